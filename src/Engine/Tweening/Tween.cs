@@ -1,6 +1,7 @@
 using System;
 using System.Threading;
 using System.Threading.Tasks;
+using Engine.Core;
 
 namespace Engine.Tweening;
 
@@ -17,6 +18,7 @@ public abstract class Tween
     private int _completedLoops;
     private TaskCompletionSource? _completion;
     private Func<bool>? _linkAlive;
+    private EngineObject? _linkObject;
 
     /// <summary>The runner that updates this tween.</summary>
     public TweenRunner? Runner { get; internal set; }
@@ -192,6 +194,12 @@ public abstract class Tween
     /// </summary>
     public void SetLinkCheck(Func<bool> isAlive) => _linkAlive = isAlive;
 
+    /// <summary>Kills the tween once <paramref name="owner"/> is destroyed (checked before every update).</summary>
+    public void SetLinkObject(EngineObject owner) => _linkObject = owner;
+
+    /// <summary>The object whose destruction kills this tween, if any.</summary>
+    public EngineObject? LinkedObject => _linkObject;
+
     /// <summary>
     /// A task that completes when the tween completes or is killed; it is cancelled when
     /// <paramref name="cancellationToken"/> fires first (the tween keeps running).
@@ -216,7 +224,7 @@ public abstract class Tween
         return _completion.Task.WaitAsync(cancellationToken);
     }
 
-    internal bool IsLinkDead => _linkAlive != null && !_linkAlive();
+    internal bool IsLinkDead => (_linkObject != null && _linkObject.IsDestroyed) || (_linkAlive != null && !_linkAlive());
 
     internal void Tick(float delta)
     {
@@ -272,6 +280,7 @@ public abstract class Tween
         _completedLoops = 0;
         _completion = null;
         _linkAlive = null;
+        _linkObject = null;
         Runner = null;
         Parent = null;
         Id = null;

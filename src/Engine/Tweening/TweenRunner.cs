@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Core;
 
 namespace Engine.Tweening;
 
@@ -14,8 +16,38 @@ public sealed class TweenRunner
     private readonly Dictionary<Type, Stack<Tween>> _pools = new();
     private uint _nextSeed = 1;
 
-    /// <summary>The runner the engine's tween shortcuts use; the host replaces it with its own.</summary>
-    public static TweenRunner Default { get; set; } = new();
+    private static readonly ConditionalWeakTable<EngineHost, TweenRunner> HostRunners = new();
+
+    /// <summary>The runner used where no engine host is current (tools, plain unit tests).</summary>
+    public static TweenRunner Fallback { get; } = new();
+
+    /// <summary>
+    /// The current host's runner (created on first use and updated at the start of every frame with the host's scaled
+    /// and unscaled frame time), or <see cref="Fallback"/> without a host.
+    /// </summary>
+    public static TweenRunner Current
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            return host == null ? Fallback : ForHost(host);
+        }
+    }
+
+    /// <summary>The runner of <paramref name="host"/>, created and hooked into its frame on first use.</summary>
+    public static TweenRunner ForHost(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (HostRunners.TryGetValue(host, out var runner))
+        {
+            return runner;
+        }
+
+        runner = new TweenRunner { ErrorHandler = e => host.Log.Exception(e) };
+        HostRunners.Add(host, runner);
+        host.EarlyUpdatePhase += () => runner.Update(host.Time.DeltaTime, host.Time.UnscaledDeltaTime);
+        return runner;
+    }
 
     /// <summary>
     /// Reuse killed tweens for new ones. Off by default: a caller that keeps a handle to a killed tween would then

@@ -1,4 +1,5 @@
 using System;
+using Engine.Core;
 
 namespace Engine.Tweening;
 
@@ -93,6 +94,14 @@ public static class TweenSettingsExtensions
         where T : Tween
     {
         tween.SetLinkCheck(isAlive);
+        return tween;
+    }
+
+    /// <summary>Kills the tween when <paramref name="owner"/> (a scene object or component) is destroyed.</summary>
+    public static T SetLink<T>(this T tween, EngineObject owner)
+        where T : Tween
+    {
+        tween.SetLinkObject(owner);
         return tween;
     }
 
