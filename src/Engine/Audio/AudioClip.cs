@@ -8,7 +8,7 @@ public sealed class AudioClip
         Path = path;
         Kind = kind;
         Length = length;
-        Native = native;
+        Handle = native;
     }
 
     /// <summary>The content-relative path it was loaded from.</summary>
@@ -22,5 +22,6 @@ public sealed class AudioClip
     /// <summary>False once released; a released clip can no longer be played.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
-    internal object Native { get; }
+    /// <summary>The handle the backend returned when it loaded the file; for backends only.</summary>
+    public object Handle { get; }
 }

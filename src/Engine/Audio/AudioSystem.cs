@@ -75,7 +75,7 @@ public sealed class AudioSystem : IDisposable
 
         clip.IsLoaded = false;
         _clips.Remove((clip.Path, clip.Kind));
-        Backend.Unload(clip.Native, clip.Kind);
+        Backend.Unload(clip.Handle, clip.Kind);
     }
 
     /// <summary>A stopped voice for <paramref name="clip"/> in <paramref name="group"/>, volume and pitch 1, no loop.</summary>
