@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltaro.Utility.UniqueIdentifier;
@@ -18,9 +19,6 @@ public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
     /// <summary>Variable classes by "Type" text, filled while reading and never cleared.</summary>
     public static IReadOnlyDictionary<string, Type> VariableTypeMap => _variableTypeMap;
 
-    /// <summary>Decides which values are engine objects and so are not written; set by the engine layer.</summary>
-    public static Func<object, bool> IsEngineObject { get; set; } = static _ => false;
-
     public override void WriteJson(JsonWriter writer, Blackboard? value, JsonSerializer serializer)
     {
         if (value is null)
@@ -34,7 +32,7 @@ public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
         foreach (var (key, variable) in value.Variables)
         {
             var content = variable.GetValue();
-            if (content != null && IsEngineObject(content))
+            if (content is EngineObject)
             {
                 continue;
             }

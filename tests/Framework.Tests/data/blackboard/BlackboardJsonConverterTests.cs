@@ -1,5 +1,6 @@
 using System;
 using System.Linq;
+using Engine.Core;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltaro.Blackboard;
@@ -41,6 +42,18 @@ public sealed class BlackboardJsonConverterTests
         Assert.True(read.HasVariable("Owner"));
         Assert.Null(read.GetValue<string?>("Owner"));
         Assert.Equal(DamageKind.Fire, read.GetValue<DamageKind>("Kind"));
+    }
+
+    [Fact]
+    public void Leaves_engine_objects_out()
+    {
+        using var host = new HeadlessHost();
+        var board = new Blackboard();
+        board.SetValue("Owner", new GameObject("Hero"));
+        board.SetValue("Hits", 2);
+
+        var tree = JObject.Parse(JsonConvert.SerializeObject(board, _settings));
+        Assert.Equal(new[] { "Hits" }, tree.Properties().Select(p => p.Name));
     }
 
     [Fact]
