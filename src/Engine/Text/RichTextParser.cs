@@ -75,6 +75,14 @@ public sealed class RichTextParser
         Flush(document, runStart, text.Length, CurrentStyle());
     }
 
+    /// <summary>Takes <paramref name="text"/> as plain characters: no tag is read.</summary>
+    public static void ParsePlain(string text, RichTextDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        document.Reset(text);
+        Flush(document, 0, text.Length, default);
+    }
+
     private static void Flush(RichTextDocument document, int start, int end, RichTextStyle style)
     {
         if (end > start)

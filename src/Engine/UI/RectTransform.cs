@@ -135,6 +135,14 @@ public sealed class RectTransform : Component
 
     internal List<ILayoutElement> LayoutElements => _layoutElements;
 
+    internal Graphic? Graphic { get; set; }
+
+    internal Canvas? Canvas { get; set; }
+
+    internal CanvasGroup? Group { get; set; }
+
+    internal RectMask? Mask { get; set; }
+
     internal List<ILayoutController> LayoutControllers => _layoutControllers;
 
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>

@@ -23,6 +23,22 @@ public abstract class UIBehaviour : Component
         {
             RectTransform.LayoutControllers.Add(controller);
         }
+
+        switch (this)
+        {
+            case Graphic graphic:
+                RectTransform.Graphic ??= graphic;
+                break;
+            case Canvas canvas:
+                RectTransform.Canvas ??= canvas;
+                break;
+            case CanvasGroup group:
+                RectTransform.Group ??= group;
+                break;
+            case RectMask mask:
+                RectTransform.Mask ??= mask;
+                break;
+        }
     }
 
     /// <inheritdoc />
@@ -44,6 +60,23 @@ public abstract class UIBehaviour : Component
             if (this is ILayoutController controller)
             {
                 _rectTransform.LayoutControllers.Remove(controller);
+            }
+
+            if (ReferenceEquals(_rectTransform.Graphic, this))
+            {
+                _rectTransform.Graphic = null;
+            }
+            else if (ReferenceEquals(_rectTransform.Canvas, this))
+            {
+                _rectTransform.Canvas = null;
+            }
+            else if (ReferenceEquals(_rectTransform.Group, this))
+            {
+                _rectTransform.Group = null;
+            }
+            else if (ReferenceEquals(_rectTransform.Mask, this))
+            {
+                _rectTransform.Mask = null;
             }
         }
 
