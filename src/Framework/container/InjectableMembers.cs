@@ -1,0 +1,75 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Reflection;
+
+namespace Veltaro.DependencyInjection;
+
+/// <summary>The injected fields, properties and methods of one class, found once and cached.</summary>
+internal sealed class InjectableMembers
+{
+    private const BindingFlags DeclaredInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<Type, InjectableMembers> _cache = new();
+
+    private InjectableMembers(List<InjectedValue> values, List<InjectedMethod> methods)
+    {
+        Values = values;
+        Methods = methods;
+    }
+
+    public List<InjectedValue> Values { get; }
+
+    public List<InjectedMethod> Methods { get; }
+
+    public bool IsEmpty => Values.Count == 0 && Methods.Count == 0;
+
+    public static InjectableMembers Get(Type type) => _cache.GetOrAdd(type, Build);
+
+    private static InjectableMembers Build(Type type)
+    {
+        var hierarchy = new List<Type>();
+        for (var current = type; current != null && current != typeof(object); current = current.BaseType)
+        {
+            hierarchy.Add(current);
+        }
+
+        hierarchy.Reverse();
+        var values = new List<InjectedValue>();
+        var methods = new List<InjectedMethod>();
+        foreach (var declaring in hierarchy)
+        {
+            foreach (var field in declaring.GetFields(DeclaredInstance))
+            {
+                if (field.GetCustomAttribute<InjectAttribute>() is { } attribute)
+                {
+                    values.Add(new InjectedValue(field.FieldType, attribute.Optional, field.SetValue, field.Name));
+                }
+            }
+
+            foreach (var property in declaring.GetProperties(DeclaredInstance))
+            {
+                if (property.GetCustomAttribute<InjectAttribute>() is { } attribute)
+                {
+                    var setter = property.GetSetMethod(true)
+                        ?? throw new InvalidOperationException($"Injected property {declaring}.{property.Name} has no setter.");
+                    values.Add(new InjectedValue(property.PropertyType, attribute.Optional, (target, value) => setter.Invoke(target, new[] { value }), property.Name));
+                }
+            }
+
+            foreach (var method in declaring.GetMethods(DeclaredInstance))
+            {
+                if (method.GetCustomAttribute<InjectAttribute>() != null)
+                {
+                    methods.Add(new InjectedMethod(method, method.GetParameters()));
+                }
+            }
+        }
+
+        return new InjectableMembers(values, methods);
+    }
+
+    internal sealed record InjectedValue(Type Type, bool IsOptional, Action<object, object?> Set, string Name);
+
+    internal sealed record InjectedMethod(MethodInfo Method, ParameterInfo[] Parameters);
+}

@@ -1,0 +1,33 @@
+using System;
+using System.Collections.Generic;
+
+namespace Veltaro.Utility.Pooling;
+
+/// <summary>
+/// One minimal pool per key, made from the key's factory on its first <see cref="Get"/>. A key without a factory,
+/// or a release before the key's first get, fails with a key-not-found error.
+/// </summary>
+public class MultiPool<TKey, T>
+    where TKey : notnull
+{
+    private readonly Dictionary<TKey, Func<T>> _factories = new();
+    private readonly Dictionary<TKey, Pool<T>> _pools = new();
+
+    public bool HasFactory(TKey key) => _factories.ContainsKey(key);
+
+    /// <summary>Stores the factory; a second registration for the key is ignored.</summary>
+    public void RegisterFactory(TKey key, Func<T> factory) => _factories.TryAdd(key, factory);
+
+    public T Get(TKey key)
+    {
+        if (!_pools.TryGetValue(key, out var pool))
+        {
+            pool = new Pool<T>(_factories[key]);
+            _pools.Add(key, pool);
+        }
+
+        return pool.Get();
+    }
+
+    public void Release(TKey key, T instance) => _pools[key].Release(instance);
+}

@@ -1,0 +1,58 @@
+using System;
+using System.Collections.Generic;
+
+namespace Veltaro.Utility.Pooling;
+
+/// <summary>
+/// Minimal pool: hands out any free object or a new one from the factory, and takes back only what it handed out.
+/// Keeps a reference to every object it knows. Main thread only.
+/// </summary>
+public class Pool<T>
+{
+    private readonly Func<T> _factory;
+    private readonly HashSet<T> _freeObjects = new();
+    private readonly HashSet<T> _occupiedObjects = new();
+
+    public Pool(Func<T> factory)
+    {
+        _factory = factory;
+    }
+
+    public int FreeCount => _freeObjects.Count;
+
+    public int OccupiedCount => _occupiedObjects.Count;
+
+    /// <summary>The live free set, not a copy.</summary>
+    public IReadOnlyCollection<T> Free => _freeObjects;
+
+    /// <summary>The live occupied set, not a copy.</summary>
+    public IReadOnlyCollection<T> Occupied => _occupiedObjects;
+
+    public T Get()
+    {
+        T item;
+        if (_freeObjects.Count > 0)
+        {
+            using var enumerator = _freeObjects.GetEnumerator();
+            enumerator.MoveNext();
+            item = enumerator.Current;
+            _freeObjects.Remove(item);
+        }
+        else
+        {
+            item = _factory();
+        }
+
+        _occupiedObjects.Add(item);
+        return item;
+    }
+
+    /// <summary>Takes an object back; one that is not handed out is ignored.</summary>
+    public void Release(T instance)
+    {
+        if (_occupiedObjects.Remove(instance))
+        {
+            _freeObjects.Add(instance);
+        }
+    }
+}

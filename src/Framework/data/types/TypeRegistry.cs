@@ -1,0 +1,232 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Threading;
+using ReflectionAssembly = System.Reflection.Assembly;
+
+namespace Veltaro.Utility.Assembly;
+
+/// <summary>
+/// The program's own code modules and the one gate through which type names read from outside data (JSON "$type",
+/// blackboard, configs, saves) become types. Only types of registered modules, primitives, enums and the
+/// collections in use are admitted, so no outside text can make the program create an arbitrary .NET type.
+/// </summary>
+/// <remarks>
+/// The engine and the framework are registered from the start; the game and test assemblies register themselves
+/// before the first look-up. The catalogue lists the types in registration order, then metadata order. Thread-safe.
+/// </remarks>
+public static class TypeRegistry
+{
+    private static readonly object _gate = new();
+    private static readonly List<ReflectionAssembly> _assemblies = new();
+    private static readonly List<Type> _catalogue = new();
+    private static readonly ConcurrentDictionary<Type, bool> _admitted = new();
+    private static readonly Dictionary<string, ReflectionAssembly> _systemAssemblies = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly HashSet<Type> _plainTypes =
+    [
+        typeof(object), typeof(string), typeof(decimal), typeof(DateTime), typeof(DateTimeOffset), typeof(TimeSpan), typeof(Guid),
+    ];
+
+    private static readonly HashSet<Type> _collections =
+    [
+        typeof(Nullable<>), typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>), typeof(KeyValuePair<,>),
+        typeof(IList<>), typeof(ICollection<>), typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>),
+        typeof(IDictionary<,>), typeof(IReadOnlyDictionary<,>), typeof(ISet<>), typeof(ValueTuple<,>), typeof(ValueTuple<,,>),
+    ];
+
+    private static ReflectionAssembly[] _assemblySnapshot = [];
+    private static Type[] _catalogueSnapshot = [];
+
+    static TypeRegistry()
+    {
+        foreach (var type in _plainTypes)
+        {
+            AddSystemAssembly(type.Assembly);
+        }
+
+        foreach (var type in _collections)
+        {
+            AddSystemAssembly(type.Assembly);
+        }
+
+        // Older saves name the core library by its .NET Framework and facade names.
+        _systemAssemblies["mscorlib"] = typeof(object).Assembly;
+        _systemAssemblies["netstandard"] = typeof(object).Assembly;
+        _systemAssemblies["System.Runtime"] = typeof(object).Assembly;
+
+        Register(typeof(Engine.Core.EngineInfo).Assembly);
+        Register(typeof(TypeRegistry).Assembly);
+    }
+
+    /// <summary>The registered modules in registration order.</summary>
+    public static IReadOnlyList<ReflectionAssembly> Assemblies => Volatile.Read(ref _assemblySnapshot);
+
+    /// <summary>Every type of the registered modules: registration order, then metadata order.</summary>
+    public static IReadOnlyList<Type> Types => Volatile.Read(ref _catalogueSnapshot);
+
+    /// <summary>Adds a module of the program's own types; a module registered again changes nothing.</summary>
+    public static void Register(ReflectionAssembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        lock (_gate)
+        {
+            if (_assemblies.Contains(assembly))
+            {
+                return;
+            }
+
+            _assemblies.Add(assembly);
+            _catalogue.AddRange(GetLoadableTypes(assembly));
+            _admitted.Clear();
+            Volatile.Write(ref _assemblySnapshot, _assemblies.ToArray());
+            Volatile.Write(ref _catalogueSnapshot, _catalogue.ToArray());
+        }
+    }
+
+    /// <summary>True when outside data may name <paramref name="type"/>.</summary>
+    public static bool IsAdmitted(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return _admitted.GetOrAdd(type, static t => Admit(t));
+    }
+
+    /// <summary>
+    /// The admitted type named by <paramref name="typeName"/> (assembly-qualified or a full name), or null when the
+    /// name names no admitted type or one that does not fit <paramref name="baseType"/>. Never loads a module.
+    /// </summary>
+    public static Type? Resolve(string typeName, Type? baseType = null, bool ignoreCase = false)
+    {
+        ArgumentNullException.ThrowIfNull(typeName);
+        Type? type;
+        try
+        {
+            type = Type.GetType(typeName, ResolveAssembly, (assembly, name, ignore) => ResolveType(assembly, name, ignore || ignoreCase), false, ignoreCase);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+        catch (TypeLoadException)
+        {
+            return null;
+        }
+        catch (BadImageFormatException)
+        {
+            return null;
+        }
+
+        if (type is null || !IsAdmitted(type) || (baseType != null && !baseType.IsAssignableFrom(type)))
+        {
+            return null;
+        }
+
+        return type;
+    }
+
+    /// <summary>True when <paramref name="type"/> is declared in a registered module.</summary>
+    public static bool IsOwn(Type type) => Array.IndexOf(Volatile.Read(ref _assemblySnapshot), type.Assembly) >= 0;
+
+    internal static ReflectionAssembly? FindSystemAssembly(string name) =>
+        _systemAssemblies.TryGetValue(name, out var assembly) ? assembly : null;
+
+    private static void AddSystemAssembly(ReflectionAssembly assembly) => _systemAssemblies[assembly.GetName().Name!] = assembly;
+
+    private static bool Admit(Type type)
+    {
+        if (type.IsByRef || type.IsPointer || type.ContainsGenericParameters)
+        {
+            return false;
+        }
+
+        if (type.IsArray)
+        {
+            return IsAdmitted(type.GetElementType()!);
+        }
+
+        if (type.IsEnum || _plainTypes.Contains(type) || (type.IsPrimitive && type != typeof(IntPtr) && type != typeof(UIntPtr)))
+        {
+            return true;
+        }
+
+        if (type.IsGenericType)
+        {
+            var definition = type.GetGenericTypeDefinition();
+            if (!_collections.Contains(definition) && !IsOwnDataType(definition))
+            {
+                return false;
+            }
+
+            foreach (var argument in type.GetGenericArguments())
+            {
+                if (!IsAdmitted(argument))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        return IsOwnDataType(type);
+    }
+
+    private static bool IsOwnDataType(Type type) =>
+        IsOwn(type)
+        && !typeof(Delegate).IsAssignableFrom(type)
+        && !type.IsDefined(typeof(CompilerGeneratedAttribute), false);
+
+    private static ReflectionAssembly? ResolveAssembly(AssemblyName name)
+    {
+        foreach (var assembly in Volatile.Read(ref _assemblySnapshot))
+        {
+            if (string.Equals(assembly.GetName().Name, name.Name, StringComparison.OrdinalIgnoreCase))
+            {
+                return assembly;
+            }
+        }
+
+        return name.Name is null ? null : FindSystemAssembly(name.Name);
+    }
+
+    private static Type? ResolveType(ReflectionAssembly? assembly, string name, bool ignoreCase)
+    {
+        if (assembly != null)
+        {
+            return assembly.GetType(name, false, ignoreCase);
+        }
+
+        foreach (var own in Volatile.Read(ref _assemblySnapshot))
+        {
+            var type = own.GetType(name, false, ignoreCase);
+            if (type != null)
+            {
+                return type;
+            }
+        }
+
+        return typeof(object).Assembly.GetType(name, false, ignoreCase);
+    }
+
+    private static Type[] GetLoadableTypes(ReflectionAssembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException exception)
+        {
+            var loaded = new List<Type>();
+            foreach (var type in exception.Types)
+            {
+                if (type != null)
+                {
+                    loaded.Add(type);
+                }
+            }
+
+            return loaded.ToArray();
+        }
+    }
+}

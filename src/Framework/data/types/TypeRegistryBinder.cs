@@ -1,0 +1,29 @@
+using System;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
+namespace Veltaro.Utility.Assembly;
+
+/// <summary>
+/// The serialiser's binder: "$type" texts resolve only to types that <see cref="TypeRegistry"/> admits; names are
+/// written exactly as the serialiser's default binder writes them.
+/// </summary>
+public sealed class TypeRegistryBinder : ISerializationBinder
+{
+    private readonly DefaultSerializationBinder _names = new();
+
+    /// <summary>The shared binder; it holds no state of its own.</summary>
+    public static TypeRegistryBinder Instance { get; } = new();
+
+    /// <inheritdoc />
+    public Type BindToType(string? assemblyName, string typeName)
+    {
+        var name = assemblyName is null ? typeName : typeName + ", " + assemblyName;
+        return TypeRegistry.Resolve(name)
+            ?? throw new JsonSerializationException("Type '" + name + "' is not a registered data type.");
+    }
+
+    /// <inheritdoc />
+    public void BindToName(Type serializedType, out string? assemblyName, out string? typeName) =>
+        _names.BindToName(serializedType, out assemblyName, out typeName);
+}

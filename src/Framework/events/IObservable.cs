@@ -1,0 +1,14 @@
+namespace Veltaro.DisposableActions;
+
+/// <summary>A parameterless event. Main thread only.</summary>
+public interface IObservable
+{
+    /// <summary>Appends a subscription; the same observer added twice is notified twice.</summary>
+    void AddListener(IObserver observer);
+
+    /// <summary>Removes the most recent subscription of this very observer; nothing when it has none.</summary>
+    void RemoveListener(IObserver observer);
+
+    /// <summary>Notifies the subscribers in subscription order over the list current when the call starts.</summary>
+    void Invoke();
+}

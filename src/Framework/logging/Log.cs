@@ -1,0 +1,94 @@
+using System;
+using System.Diagnostics;
+
+namespace Veltaro.Logs;
+
+/// <summary>
+/// Static logging facade: every line begins with its group in square brackets. The "LogConfig" filter applies only
+/// while <see cref="IsEditorFilterEnabled"/> stands in for running inside the authoring tools; otherwise every line
+/// is written. Main thread only.
+/// </summary>
+public static class Log
+{
+    /// <summary>The name of the filter resource.</summary>
+    public const string ConfigResourceName = "LogConfig";
+
+    private static LogConfig? _config;
+
+    /// <summary>
+    /// Development setting standing in for the authoring tools: when true, lines are filtered by <see cref="Config"/>.
+    /// </summary>
+    public static bool IsEditorFilterEnabled { get; set; }
+
+    /// <summary>Loads the "LogConfig" resource; answers null when there is none.</summary>
+    public static Func<LogConfig?> ConfigLoader { get; set; } = static () => null;
+
+    /// <summary>Where finished lines go; the engine's log by default.</summary>
+    public static Action<LogLevel, string> Sink { get; set; } = WriteToTrace;
+
+    /// <summary>The cached filter, loaded on first use; a fresh default one when no resource exists.</summary>
+    public static LogConfig Config
+    {
+        get
+        {
+            _config ??= ConfigLoader();
+            _config ??= new LogConfig();
+            return _config;
+        }
+    }
+
+    /// <summary>Drops the cached config so the next filtered line loads it again.</summary>
+    public static void ResetConfig() => _config = null;
+
+    public static void Info(string message, string? group = null) => Write(LogLevel.Info, message, group);
+
+    public static void Warning(string message, string? group = null) => Write(LogLevel.Warning, message, group);
+
+    public static void Error(string message, string? group = null) => Write(LogLevel.Error, message, group);
+
+    /// <summary>Whether a line of that level and group passes the config; the general level is tested first.</summary>
+    public static bool IsLogLevelAllowed(LogLevel level, string? group)
+    {
+        var config = Config;
+        if (level < config.GeneralLogLevel)
+        {
+            return false;
+        }
+
+        if (string.IsNullOrEmpty(group))
+        {
+            return true;
+        }
+
+        return !config.LogGroups.TryGetValue(group, out var settings) || level >= settings.LogLevel;
+    }
+
+    /// <summary>"[content] ", or the empty text for null or empty content.</summary>
+    public static string CreateTag(string? content) => string.IsNullOrEmpty(content) ? string.Empty : "[" + content + "] ";
+
+    private static void Write(LogLevel level, string message, string? group)
+    {
+        if (IsEditorFilterEnabled && !IsLogLevelAllowed(level, group))
+        {
+            return;
+        }
+
+        Sink(level, CreateTag(group) + message);
+    }
+
+    private static void WriteToTrace(LogLevel level, string line)
+    {
+        switch (level)
+        {
+            case LogLevel.Warning:
+                Trace.TraceWarning(line);
+                break;
+            case LogLevel.Error:
+                Trace.TraceError(line);
+                break;
+            default:
+                Trace.TraceInformation(line);
+                break;
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System;
+using System.Globalization;
+using System.Text;
+using Game.Utility.Format;
+
+namespace Scripts.Utility.Format;
+
+/// <summary>
+/// Durations as two-digit pieces with localised one-letter unit suffixes ("01h 05m 09s"). Main thread only: the
+/// counted form reuses one shared buffer.
+/// </summary>
+public static class TimeFormatter
+{
+    private static readonly StringBuilder _stringBuilder = new();
+
+    /// <summary>Up to three pieces, chosen by the largest unit present.</summary>
+    public static string ToShortTime(TimeSpan span)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        if (span.Days >= 1)
+        {
+            return string.Format(culture, "{0:00}{1} {2:00}{3} {4:00}{5}", span.Days, TextBuilder.Localize(TextBuilder.DAY_SHORT),
+                span.Hours, TextBuilder.Localize(TextBuilder.HOUR_SHORT), span.Minutes, TextBuilder.Localize(TextBuilder.MINUTE_SHORT));
+        }
+
+        if (span.Hours >= 1)
+        {
+            return string.Format(culture, "{0:00}{1} {2:00}{3} {4:00}{5}", span.Hours, TextBuilder.Localize(TextBuilder.HOUR_SHORT),
+                span.Minutes, TextBuilder.Localize(TextBuilder.MINUTE_SHORT), span.Seconds, TextBuilder.Localize(TextBuilder.SECOND_SHORT));
+        }
+
+        if (span.Minutes >= 1)
+        {
+            return string.Format(culture, "{0:00}{1} {2:00}{3}", span.Minutes, TextBuilder.Localize(TextBuilder.MINUTE_SHORT),
+                span.Seconds, TextBuilder.Localize(TextBuilder.SECOND_SHORT));
+        }
+
+        return string.Format(culture, "{0:00}{1}", span.Seconds, TextBuilder.Localize(TextBuilder.SECOND_SHORT));
+    }
+
+    /// <summary>The short form of that many seconds, taken to the nearest whole millisecond.</summary>
+    public static string ToShortTime(float seconds) => ToShortTime(FromSeconds(seconds));
+
+    /// <summary>
+    /// Up to <paramref name="maxValueCount"/> pieces, each followed by a blank: days, hours and minutes when not
+    /// zero, then seconds always while pieces remain.
+    /// </summary>
+    public static string ToShortTime(TimeSpan span, int maxValueCount)
+    {
+        _stringBuilder.Clear();
+        var remaining = maxValueCount;
+        AppendPiece(span.Days, TextBuilder.DAY_SHORT, false, ref remaining);
+        AppendPiece(span.Hours, TextBuilder.HOUR_SHORT, false, ref remaining);
+        AppendPiece(span.Minutes, TextBuilder.MINUTE_SHORT, false, ref remaining);
+        AppendPiece(span.Seconds, TextBuilder.SECOND_SHORT, true, ref remaining);
+        return _stringBuilder.ToString();
+    }
+
+    /// <summary>The minutes and seconds components as "mm:ss".</summary>
+    public static string ToFloatMinutes(TimeSpan span) => span.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>The minutes and seconds components of that many seconds as "mm:ss".</summary>
+    public static string ToFloatMinutes(float seconds) => ToFloatMinutes(FromSeconds(seconds));
+
+    /// <summary>The seconds component and truncated hundredths as "ss.ff".</summary>
+    public static string ToFloatSeconds(float seconds) => FromSeconds(seconds).ToString(@"ss\.ff", CultureInfo.InvariantCulture);
+
+    private static TimeSpan FromSeconds(float seconds) =>
+        TimeSpan.FromMilliseconds(Math.Round(seconds * 1000d, MidpointRounding.AwayFromZero));
+
+    private static void AppendPiece(int value, string suffixKey, bool always, ref int remaining)
+    {
+        if (remaining <= 0 || (!always && value <= 0))
+        {
+            return;
+        }
+
+        _stringBuilder.Append(value.ToString("00", CultureInfo.InvariantCulture))
+            .Append(TextBuilder.Localize(suffixKey))
+            .Append(' ');
+        remaining--;
+    }
+}

@@ -1,0 +1,75 @@
+using System;
+using System.Collections.Generic;
+using Veltaro.Logs;
+
+namespace Framework.Tests.Logging;
+
+[CollectionDefinition(nameof(LogTests), DisableParallelization = true)]
+public sealed class LogCollection;
+
+[Collection(nameof(LogTests))]
+public sealed class LogTests : IDisposable
+{
+    private readonly List<string> _lines = new();
+    private readonly Action<LogLevel, string> _previousSink = Log.Sink;
+
+    public LogTests()
+    {
+        Log.Sink = (level, line) => _lines.Add(level + " " + line);
+        Log.ResetConfig();
+    }
+
+    public void Dispose()
+    {
+        Log.Sink = _previousSink;
+        Log.IsEditorFilterEnabled = false;
+        Log.ConfigLoader = static () => null;
+        Log.ResetConfig();
+    }
+
+    [Theory]
+    [InlineData("Save", "Info [Save] done")]
+    [InlineData("", "Info done")]
+    [InlineData(null, "Info done")]
+    public void Lines_begin_with_the_group_tag(string? group, string expected)
+    {
+        Log.Info("done", group);
+        Assert.Equal(new[] { expected }, _lines);
+    }
+
+    [Fact]
+    public void Without_the_editor_setting_everything_is_written_and_no_config_is_loaded()
+    {
+        var loads = 0;
+        Log.ConfigLoader = () => { loads++; return new LogConfig { GeneralLogLevel = LogLevel.Error }; };
+        Log.Info("a");
+        Assert.Single(_lines);
+        Assert.Equal(0, loads);
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, null, false)]
+    [InlineData(LogLevel.Warning, null, true)]
+    [InlineData(LogLevel.Warning, "Net", false)]
+    [InlineData(LogLevel.Error, "Net", true)]
+    [InlineData(LogLevel.Warning, "Other", true)]
+    [InlineData(LogLevel.Info, "Loose", false)]
+    public void The_editor_filter_tests_the_general_level_first(LogLevel level, string? group, bool allowed)
+    {
+        var config = new LogConfig { GeneralLogLevel = LogLevel.Warning };
+        config.LogGroups["Net"] = new LogGroupSettings("Net", LogLevel.Error);
+        config.LogGroups["Loose"] = new LogGroupSettings("Loose", LogLevel.Info);
+        Log.ConfigLoader = () => config;
+        Log.IsEditorFilterEnabled = true;
+
+        Assert.Equal(allowed, Log.IsLogLevelAllowed(level, group));
+    }
+
+    [Fact]
+    public void Without_a_config_resource_the_filter_lets_everything_pass()
+    {
+        Log.IsEditorFilterEnabled = true;
+        Log.Info("a", "Any");
+        Assert.Single(_lines);
+    }
+}
