@@ -1,7 +1,7 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using System.Threading;
+using Engine.Core;
 
 namespace Desktop;
 
@@ -28,6 +28,12 @@ internal static class Program
             return BadOptions;
         }
 
+        if (options.ScreenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
+        {
+            Console.Error.WriteLine("Desktop: the folder for --screenshot does not exist: " + folder);
+            return BadOptions;
+        }
+
         try
         {
             return Run(options);
@@ -41,42 +47,35 @@ internal static class Program
 
     private static int Run(LaunchOptions options)
     {
-        using var quit = new ManualResetEventSlim();
+        using var interrupted = new ManualResetEventSlim();
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
-            quit.Set();
+            interrupted.Set();
         };
 
         using var backend = DesktopBackend.Create(options);
-        var renderer = backend.Renderer;
-        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        using var boot = new BootScreen(renderer, contentRoot, VersionText());
-        var frames = 0;
-        var clock = Stopwatch.StartNew();
-        while (!backend.CloseRequested && !quit.IsSet && (options.Frames is null || frames < options.Frames))
+        var hostOptions = new EngineHostOptions
         {
-            backend.Pointer.Update();
-            var seconds = backend.PacesFrames || options.Frames is not null ? frames / 60f : (float)clock.Elapsed.TotalSeconds;
-            renderer.BeginFrame(BootScreen.ClearColor);
-            boot.Draw(seconds, backend.Pointer);
-            renderer.EndFrame();
-            frames++;
-            if (!backend.PacesFrames && options.Frames is null)
-            {
-                var ahead = TimeSpan.FromSeconds(frames / 60.0) - clock.Elapsed;
-                if (ahead > TimeSpan.Zero)
-                {
-                    quit.Wait(ahead);
-                }
-            }
-        }
+            Seed = options.Seed,
+            DataDirectory = options.DataDirectory,
+            LogToConsole = true,
+            LogToFile = true,
+        };
+
+        // Headless frames are a fixed 1/60 s apart, so a headless run with a seed repeats exactly.
+        var clock = options.Headless ? (IFrameClock)new ManualClock(framesPerSecond: 60) : new RealClock();
+        using var host = new EngineHost(clock, hostOptions);
+        using var boot = new BootScreen(backend.Renderer, Path.Combine(AppContext.BaseDirectory, "content"), VersionText());
+        var frameLoop = new DesktopFrameLoop(host, backend, boot);
+        frameLoop.Run(options.Frames, interrupted);
 
         if (options.ScreenshotPath is { } path)
         {
-            renderer.SaveScreenshot(Path.GetFullPath(path));
+            backend.Renderer.SaveScreenshot(Path.GetFullPath(path));
         }
 
+        host.Quit();
         return 0;
     }
 

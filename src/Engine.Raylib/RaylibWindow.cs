@@ -47,6 +47,12 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("A window is already open.");
         }
 
+        // Raylib crashes rather than failing when X11 has no display to connect to.
+        if (X11Display.Problem() is { } problem)
+        {
+            throw new InvalidOperationException("Could not open a window: " + problem + "; use --headless or run under xvfb-run.");
+        }
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.AlwaysRunWindow;
         if (settings.Resizable)
