@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Input;
-using Raylib_cs;
+using RaylibMouse = Raylib_cs.MouseButton;
 
 namespace Engine.Raylib;
 
@@ -22,8 +22,8 @@ public sealed class RaylibPointerSource : IPointerSource
     public void Update()
     {
         Position = _window.Letterbox.WindowToVirtual(Raylib_cs.Raylib.GetMousePosition());
-        IsHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        WasPressed = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
-        WasReleased = Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
+        IsHeld = Raylib_cs.Raylib.IsMouseButtonDown(RaylibMouse.Left);
+        WasPressed = Raylib_cs.Raylib.IsMouseButtonPressed(RaylibMouse.Left);
+        WasReleased = Raylib_cs.Raylib.IsMouseButtonReleased(RaylibMouse.Left);
     }
 }

@@ -37,6 +37,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>How the canvas fits the window now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Size, _canvasSize);
 
+    /// <summary>Maps a window pixel (a mouse or touch position) to the canvas; hand it to <see cref="RaylibInputSource"/>.</summary>
+    public Vector2 WindowToCanvas(Vector2 window) => Letterbox.WindowToVirtual(window);
+
     /// <summary>Opens the window.</summary>
     /// <exception cref="InvalidOperationException">A window is already open, or none could be (no display or OpenGL).</exception>
     public static RaylibWindow Open(RaylibWindowSettings settings)
