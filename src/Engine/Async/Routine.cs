@@ -1,0 +1,119 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Engine.Async;
+
+/// <summary>
+/// A frame-stepped routine over an <see cref="IEnumerator"/>. Its first step runs when it is started; each yielded
+/// value then says when the next step runs: null (next frame), <see cref="WaitForFrames"/>,
+/// <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>, <see cref="WaitForEndOfFrame"/>,
+/// <see cref="CustomYieldInstruction"/> (asked once per frame), another <see cref="Routine"/>, a <see cref="Task"/>,
+/// a <see cref="SceneOperation"/>, or a nested <see cref="IEnumerator"/> (run in place). Anything else waits one frame.
+/// An exception ends the routine and is logged.
+/// </summary>
+public sealed class Routine
+{
+    private readonly EngineHost _host;
+    private readonly Stack<IEnumerator> _stack = new();
+    private object? _wait;
+    private long _target;
+
+    internal Routine(EngineHost host, IEnumerator body, Component? owner)
+    {
+        _host = host;
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    /// <summary>The component that started the routine, or null.</summary>
+    public Component? Owner { get; }
+
+    /// <summary>True until the routine has finished, failed or been stopped.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Stops the routine; it takes no further step.</summary>
+    public void Stop()
+    {
+        IsRunning = false;
+        _stack.Clear();
+        _wait = null;
+    }
+
+    internal bool WaitsForEndOfFrame => _wait is WaitForEndOfFrame;
+
+    internal bool OwnerGone => Owner is not null && (Owner.IsDestroyed || !Owner.GameObject.ActiveInHierarchy);
+
+    /// <summary>Runs steps until the routine yields a wait or ends.</summary>
+    internal void Advance()
+    {
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                _host.Log.Exception(e, Owner);
+                Stop();
+                return;
+            }
+
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+
+            SetWait(yielded);
+            return;
+        }
+
+        Stop();
+    }
+
+    /// <summary>True when the current wait is over (end-of-frame waits are handled by the runner).</summary>
+    internal bool IsReady()
+    {
+        var time = _host.Time;
+        return _wait switch
+        {
+            null => time.FrameCount >= _target,
+            WaitForFrames => time.FrameCount >= _target,
+            WaitForSeconds => time.ScaledTicks >= _target,
+            WaitForSecondsRealtime => time.UnscaledTicks >= _target,
+            CustomYieldInstruction custom => !custom.KeepWaiting,
+            Routine other => !other.IsRunning,
+            Task task => task.IsCompleted,
+            SceneOperation operation => operation.IsDone,
+            WaitForEndOfFrame => false,
+            _ => time.FrameCount >= _target,
+        };
+    }
+
+    private void SetWait(object? yielded)
+    {
+        var time = _host.Time;
+        _wait = yielded;
+        _target = yielded switch
+        {
+            WaitForFrames frames => time.FrameCount + frames.Frames,
+            WaitForSeconds seconds => time.ScaledTicks + seconds.Ticks,
+            WaitForSecondsRealtime seconds => time.UnscaledTicks + seconds.Ticks,
+            _ => time.FrameCount + 1,
+        };
+    }
+}

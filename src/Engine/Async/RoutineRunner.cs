@@ -1,0 +1,104 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Engine.Core;
+
+namespace Engine.Async;
+
+/// <summary>One host's routines, stepped once per frame at the update step and again after drawing.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly EngineHost _host;
+    private readonly List<Routine> _routines = [];
+
+    public RoutineRunner(EngineHost host)
+    {
+        _host = host;
+    }
+
+    public int Count => _routines.Count;
+
+    public Routine Start(IEnumerator body, Component? owner)
+    {
+        var routine = new Routine(_host, body, owner);
+        if (owner is not null && !owner.GameObject.ActiveInHierarchy)
+        {
+            _host.Log.Error("A routine cannot start on an inactive object.", owner);
+            routine.Stop();
+            return routine;
+        }
+
+        using (new HostScope(_host))
+        {
+            routine.Advance();
+        }
+
+        if (routine.IsRunning)
+        {
+            _routines.Add(routine);
+        }
+
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            if (ReferenceEquals(_routines[i].Owner, owner))
+            {
+                _routines[i].Stop();
+            }
+        }
+    }
+
+    public void StopEverything()
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            _routines[i].Stop();
+        }
+
+        _routines.Clear();
+    }
+
+    public void Step(bool endOfFrame)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsRunning)
+            {
+                continue;
+            }
+
+            if (routine.OwnerGone)
+            {
+                routine.Stop();
+                continue;
+            }
+
+            var ready = endOfFrame ? routine.WaitsForEndOfFrame : !routine.WaitsForEndOfFrame && Ready(routine);
+            if (ready)
+            {
+                routine.Advance();
+            }
+        }
+
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private bool Ready(Routine routine)
+    {
+        try
+        {
+            return routine.IsReady();
+        }
+        catch (Exception e)
+        {
+            _host.Log.Exception(e, routine.Owner);
+            routine.Stop();
+            return false;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using System;
+
+namespace Engine.Async;
+
+/// <summary>Suspends a routine for a span of scaled time; one instance can be yielded again and again.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    /// <summary>The wait in ticks.</summary>
+    public long Ticks { get; } = TimeSpan.FromSeconds(seconds).Ticks;
+}

@@ -1,0 +1,12 @@
+using System;
+
+namespace Engine.Async;
+
+/// <summary>Suspends a routine until the condition is true.</summary>
+public sealed class WaitUntil(Func<bool> condition) : CustomYieldInstruction
+{
+    private readonly Func<bool> _condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    /// <inheritdoc/>
+    public override bool KeepWaiting => !_condition();
+}

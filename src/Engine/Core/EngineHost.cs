@@ -1,0 +1,383 @@
+using System;
+using System.Threading;
+using System.Threading.Tasks;
+using Engine.Async;
+using Engine.Logging;
+using Engine.Scenes;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Owns one running game: its scenes, time, life cycle, frame loop, log, random generator and the rest of the
+/// engine's per-run state. A frame (<see cref="RunFrame"/>) runs, in order: scene loads, the early-update hook,
+/// Start, Update, the async pump (posted continuations, frame waits, routines), fixed steps (FixedUpdate then the
+/// fixed-step hook, as many as the accumulator holds), LateUpdate, <see cref="DrawPhase"/>, end-of-frame waits and
+/// routines, deferred destruction, then the end-of-frame hook.
+/// </summary>
+/// <remarks>
+/// Static facades (<see cref="Time"/>, <see cref="GameRandom"/>, <see cref="EngineLog"/>, the scene manager, player
+/// preferences, application facts) act on <see cref="Current"/>. A host is current on a thread while it runs a frame
+/// or any other call into it that may run game code (adding components, activation, scene loads, <c>Run</c>);
+/// outside those, the host created last in the current async flow is current. All game code and every awaited
+/// continuation run on the frame loop's thread, so parallel tests with one host each never see each other's state.
+/// A host is not thread-safe: drive it from one thread (posting to <see cref="SynchronizationContext"/> is the
+/// exception).
+/// </remarks>
+public class EngineHost : IDisposable
+{
+    [ThreadStatic]
+    private static EngineHost? _scoped;
+
+    private static readonly AsyncLocal<EngineHost?> Ambient = new();
+
+    private int _loopThreadId;
+    private bool _quitRaised;
+    private bool _disposed;
+
+    static EngineHost()
+    {
+        Async.TaskExtensions.ObserveUnobserved();
+    }
+
+    /// <summary>A host driven by <paramref name="clock"/>.</summary>
+    public EngineHost(IFrameClock clock, EngineHostOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        Options = options ?? new EngineHostOptions();
+        _loopThreadId = Environment.CurrentManagedThreadId;
+        Time = new FrameTime(clock);
+        Random = new RandomSource(Options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
+        Log = CreateLogger();
+        SynchronizationContext = new EngineSynchronizationContext(this);
+        Behaviours = new BehaviourSystem(this);
+        Waits = new FrameWaitScheduler(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneSystem(this, Options.InitialSceneName);
+        Ambient.Value = this;
+    }
+
+    /// <summary>
+    /// The host that static facades use on this thread: the one running a frame or call here, else the one created
+    /// last in this async flow; null when neither.
+    /// </summary>
+    public static EngineHost? Current
+    {
+        get
+        {
+            var host = _scoped ?? Ambient.Value;
+            return host is { _disposed: false } ? host : null;
+        }
+    }
+
+    /// <summary>The settings the host was made with.</summary>
+    public EngineHostOptions Options { get; }
+
+    /// <summary>Frame times.</summary>
+    public FrameTime Time { get; }
+
+    /// <summary>The global random generator.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>The log.</summary>
+    public EngineLogger Log { get; }
+
+    /// <summary>The loop's synchronization context, current on the loop thread during frames.</summary>
+    public EngineSynchronizationContext SynchronizationContext { get; }
+
+    /// <summary>Scenes: registration, loading, the active scene.</summary>
+    public SceneSystem Scenes { get; }
+
+    /// <summary>The active scene.</summary>
+    public Scene Scene => Scenes.ActiveScene;
+
+    /// <summary>Drawing, called once per frame after LateUpdate; the renderer sets it.</summary>
+    public Action? DrawPhase { get; set; }
+
+    /// <summary>Raised at the start of each frame before Start and Update (input polling goes here).</summary>
+    public event Action? EarlyUpdatePhase;
+
+    /// <summary>Raised after the components' FixedUpdate in each fixed step (the physics step goes here).</summary>
+    public event Action? FixedStepPhase;
+
+    /// <summary>Raised last in each frame, after destruction.</summary>
+    public event Action? EndOfFramePhase;
+
+    /// <summary>Raised with true when the application is paused and false when it resumes.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>Raised with true when the application gains focus and false when it loses it.</summary>
+    public event Action<bool>? ApplicationFocused;
+
+    /// <summary>Raised once when the application quits, after the components' OnApplicationQuit.</summary>
+    public event Action? ApplicationQuitting;
+
+    /// <summary>True once <see cref="Quit"/> was called; the window loop stops at the end of the frame.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>True while paused by <see cref="RaiseApplicationPause"/>.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True unless focus was taken away by <see cref="RaiseApplicationFocus"/>.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>True while a frame is running.</summary>
+    public bool IsInFrame { get; private set; }
+
+    /// <summary>True on the thread that runs the frames.</summary>
+    public bool IsOnLoopThread => Environment.CurrentManagedThreadId == _loopThreadId;
+
+    internal static EngineHost? Scoped
+    {
+        get => _scoped;
+        set => _scoped = value;
+    }
+
+    internal BehaviourSystem Behaviours { get; }
+
+    internal FrameWaitScheduler Waits { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>The current host, or an explanation of why there is none.</summary>
+    public static EngineHost RequireCurrent() =>
+        Current ?? throw new InvalidOperationException("No engine host is current on this thread: call from the frame loop, or create a host first.");
+
+    /// <summary>Runs one frame.</summary>
+    public void RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (IsInFrame)
+        {
+            throw new InvalidOperationException("A frame cannot be run from inside a frame.");
+        }
+
+        using var scope = new HostScope(this);
+        _loopThreadId = Environment.CurrentManagedThreadId;
+        IsInFrame = true;
+        try
+        {
+            Time.BeginFrame();
+            Scenes.Step();
+            Raise(EarlyUpdatePhase);
+            Behaviours.RunStart();
+            Behaviours.RunUpdate();
+            SynchronizationContext.Pump();
+            Waits.Poll();
+            Routines.Step(endOfFrame: false);
+            while (Time.TryTakeFixedStep())
+            {
+                Time.InFixedTimeStep = true;
+                Behaviours.RunFixedUpdate();
+                Raise(FixedStepPhase);
+                Time.InFixedTimeStep = false;
+            }
+
+            Behaviours.RunLateUpdate();
+            Raise(DrawPhase);
+            Waits.RunEndOfFrame();
+            Routines.Step(endOfFrame: true);
+            Behaviours.RunDestroyQueue();
+            Behaviours.Sweep();
+            OnEndOfFrame();
+            Raise(EndOfFramePhase);
+        }
+        finally
+        {
+            Time.InFixedTimeStep = false;
+            IsInFrame = false;
+        }
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds after one; false when <paramref name="maxFrames"/> ran out.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var i = 0; i < maxFrames; i++)
+        {
+            RunFrame();
+            if (condition())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Runs code as if on the frame loop: this host is current and its context is the thread's.</summary>
+    public void Run(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        using var scope = new HostScope(this);
+        action();
+    }
+
+    /// <summary>Runs code as if on the frame loop and returns its result.</summary>
+    public T Run<T>(Func<T> function)
+    {
+        ArgumentNullException.ThrowIfNull(function);
+        using var scope = new HostScope(this);
+        return function();
+    }
+
+    /// <summary>
+    /// Starts asynchronous code on the frame loop; its synchronous part runs now, its continuations in later frames.
+    /// </summary>
+    public Task Run(Func<Task> function)
+    {
+        ArgumentNullException.ThrowIfNull(function);
+        using var scope = new HostScope(this);
+        return function();
+    }
+
+    /// <summary>Starts a frame-stepped routine that belongs to no component.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Routines.Start(routine, null);
+    }
+
+    /// <summary>Tells components and listeners that the application was paused (true) or resumed (false).</summary>
+    public void RaiseApplicationPause(bool paused)
+    {
+        using var scope = new HostScope(this);
+        IsPaused = paused;
+        Behaviours.RaiseApplicationPause(paused);
+        RaiseSafely(ApplicationPaused, paused);
+        OnApplicationPause(paused);
+    }
+
+    /// <summary>Tells components and listeners that the application gained (true) or lost (false) focus.</summary>
+    public void RaiseApplicationFocus(bool focused)
+    {
+        using var scope = new HostScope(this);
+        IsFocused = focused;
+        Behaviours.RaiseApplicationFocus(focused);
+        RaiseSafely(ApplicationFocused, focused);
+    }
+
+    /// <summary>
+    /// Raises the quit notification once (components' OnApplicationQuit, then <see cref="ApplicationQuitting"/>) and
+    /// asks the loop to stop. Disposing the host raises it too when nobody did.
+    /// </summary>
+    public void Quit()
+    {
+        if (_quitRaised)
+        {
+            return;
+        }
+
+        _quitRaised = true;
+        IsQuitRequested = true;
+        using var scope = new HostScope(this);
+        Behaviours.RaiseApplicationQuit();
+        Raise(ApplicationQuitting);
+        OnQuit();
+    }
+
+    /// <summary>Quits (if nobody did), destroys every scene object and releases the host's files.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        Quit();
+        using (new HostScope(this))
+        {
+            Scenes.DestroyAll();
+            Routines.StopEverything();
+            Waits.CancelAll();
+            OnDisposing();
+        }
+
+        _disposed = true;
+        Log.Dispose();
+        if (ReferenceEquals(Ambient.Value, this))
+        {
+            Ambient.Value = null;
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Called at the end of every frame, after destruction.</summary>
+    protected virtual void OnEndOfFrame()
+    {
+    }
+
+    /// <summary>Called after the pause notification.</summary>
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>Called after the quit notification.</summary>
+    protected virtual void OnQuit()
+    {
+    }
+
+    /// <summary>Called while disposing, after the scenes are gone.</summary>
+    protected virtual void OnDisposing()
+    {
+    }
+
+    private EngineLogger CreateLogger()
+    {
+        var sinks = new System.Collections.Generic.List<ILogSink>();
+        if (Options.CaptureLog)
+        {
+            sinks.Add(new CaptureLogSink());
+        }
+
+        if (Options.LogToConsole)
+        {
+            sinks.Add(new ConsoleLogSink());
+        }
+
+        return new EngineLogger(sinks, () => Time.FrameCount);
+    }
+
+    private void Raise(Action? phase)
+    {
+        if (phase is null)
+        {
+            return;
+        }
+
+        try
+        {
+            phase();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private void RaiseSafely(Action<bool>? handler, bool value)
+    {
+        if (handler is null)
+        {
+            return;
+        }
+
+        try
+        {
+            handler(value);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System;
+using System.Threading;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Base of everything the engine owns and identifies: scene objects, components and data assets.
+/// </summary>
+/// <remarks>
+/// Identity is the instance id: a positive number unique in the process for the object's whole life and never
+/// reused; it reads 0 once the object has been destroyed, so lists keyed by id see every dead object as one.
+/// </remarks>
+public abstract class EngineObject
+{
+    private static int _lastInstanceId;
+
+    private readonly int _instanceId;
+    private string _name;
+
+    /// <summary>Creates the object with a fresh instance id.</summary>
+    protected EngineObject(string name)
+    {
+        _instanceId = Interlocked.Increment(ref _lastInstanceId);
+        _name = name;
+    }
+
+    /// <summary>Display name; not unique and not used for identity.</summary>
+    public virtual string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
+
+    /// <summary>True once the engine has destroyed the object (after its destroy callbacks have run).</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True between a <see cref="Destroy"/> request and the end of the frame that carries it out.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>The instance id: never 0 while the object exists, 0 after it has been destroyed.</summary>
+    public int GetInstanceID() => IsDestroyed ? 0 : _instanceId;
+
+    /// <summary>True when <paramref name="obj"/> is a live object (not null and not destroyed).</summary>
+    public static bool Exists(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>
+    /// Destroys a scene object (with its children) or a component at the end of the current frame; called between
+    /// frames it takes effect at the end of the next one. Until then the object still exists and is still found.
+    /// A template or other object outside any scene is destroyed at once, without callbacks.
+    /// </summary>
+    public static void Destroy(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDestroyPending)
+        {
+            return;
+        }
+
+        obj.RequestDestroy();
+    }
+
+    /// <summary>Destroys at once, running the disable and destroy callbacks now. Meant for tools and tear-down.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.DestroyNow();
+    }
+
+    /// <summary>Keeps a scene object (its root, with every child) alive when scenes are loaded in single mode.</summary>
+    public static void DontDestroyOnLoad(EngineObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var go = obj switch
+        {
+            GameObject g => g,
+            Component c => c.GameObject,
+            _ => throw new ArgumentException("Only scene objects and components can be kept across scene loads.", nameof(obj)),
+        };
+        go.MoveRootToPersistentScene();
+    }
+
+    /// <inheritdoc/>
+    public override string ToString() => _name;
+
+    internal abstract void RequestDestroy();
+
+    internal abstract void DestroyNow();
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        IsDestroyPending = false;
+    }
+}

@@ -1,0 +1,78 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(true, 5f, 7f, 0f)]
+    [InlineData(false, 2f, 1f, 3f)]
+    public void Reparenting_keeps_the_world_position_when_asked(bool stays, float x, float y, float localX)
+    {
+        var parent = _host.Scene.CreateObject("parent").Transform;
+        parent.Position = new Vector3(3, 4, 0);
+        parent.LocalRotation = 90f;
+        parent.LocalScale = new Vector3(2, 2, 1);
+        var child = _host.Scene.CreateObject("child").Transform;
+        child.Position = stays ? new Vector3(x, y, 0) : new Vector3(localX, 0, 0);
+
+        child.SetParent(parent, stays);
+
+        if (stays)
+        {
+            AssertClose(new Vector3(x, y, 0), child.Position);
+            Assert.Equal(-90f, child.LocalRotation, 3);
+            Assert.Equal(0.5f, child.LocalScale.X, 5);
+        }
+        else
+        {
+            Assert.Equal(new Vector3(localX, 0, 0), child.LocalPosition);
+            AssertClose(new Vector3(3, 4 + (2 * localX), 0), child.Position); // rotated 90 degrees, scaled 2
+        }
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_its_descendants()
+    {
+        var a = _host.Scene.CreateObject("a").Transform;
+        var b = _host.Scene.CreateObject("b").Transform;
+        var c = _host.Scene.CreateObject("c").Transform;
+        b.SetParent(a);
+        c.SetParent(b);
+        c.LocalPosition = new Vector3(1, 0, 0);
+        _ = c.Position;
+
+        a.Position = new Vector3(10, 0, 0);
+
+        AssertClose(new Vector3(11, 0, 0), c.Position);
+        Assert.Same(a, c.Root);
+        Assert.Same(c, a.Find("b/c"));
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(c));
+    }
+
+    [Fact]
+    public void Children_keep_sibling_order()
+    {
+        var root = _host.Scene.CreateObject("root").Transform;
+        var names = new[] { "x", "y", "z" };
+        foreach (var name in names)
+        {
+            _host.Scene.CreateObject(name).Transform.SetParent(root);
+        }
+
+        root.GetChild(2).SetAsFirstSibling();
+
+        Assert.Equal("z", root.GetChild(0).GameObject.Name);
+        Assert.Equal("x", root.GetChild(1).GameObject.Name);
+        Assert.Equal(1, root.GetChild(1).GetSiblingIndex());
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
