@@ -23,7 +23,7 @@ public sealed class CompositeConfigJsonConverter : JsonConverter<CompositeConfig
         writer.WriteStartArray();
         foreach (var part in value)
         {
-            serializer.Serialize(writer, part);
+            serializer.Serialize(writer, part, typeof(ICompositeConfigPart));
         }
 
         writer.WriteEndArray();

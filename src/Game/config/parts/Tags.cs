@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using Game.Tags;
+using Game.Tagging;
 using Veltaro.Configs;
 
 namespace Scripts.Configs;

@@ -1,5 +1,3 @@
-using Veltaro.Conditions;
-
 namespace Veltaro.Conditions.Composite;
 
 /// <summary>Minimal condition data shell until the scripting subsystem lands.</summary>
