@@ -1,0 +1,14 @@
+namespace Veltaro.SaveProgress;
+
+/// <summary>Seals the text of one storage key into the "$enc" envelope and opens it again under that key only.</summary>
+public interface IProgressFileCipher
+{
+    /// <summary>Whether the text carries the envelope (leading white space allowed).</summary>
+    bool IsProtected(string? text);
+
+    /// <summary>The envelope text of <paramref name="plainText"/>, bound to <paramref name="context"/>.</summary>
+    string Protect(string? context, string plainText);
+
+    /// <summary>Opens an envelope; every failure, tampering included, is a false answer, never an error.</summary>
+    bool TryUnprotect(string? context, string? storedContent, out string? plainText);
+}

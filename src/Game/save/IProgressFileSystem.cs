@@ -1,0 +1,32 @@
+using System.Collections.Generic;
+
+namespace Veltaro.SaveProgress;
+
+/// <summary>The file operations of the save store, so tests can fail a step on purpose.</summary>
+public interface IProgressFileSystem
+{
+    bool DirectoryExists(string path);
+
+    /// <summary>Creates the folder with its parents.</summary>
+    void CreateDirectory(string path);
+
+    /// <summary>Deletes the folder with all its content.</summary>
+    void DeleteDirectory(string path);
+
+    /// <summary>Full paths of the files directly in the folder.</summary>
+    IEnumerable<string> EnumerateFiles(string folder);
+
+    /// <summary>Full paths of the folders directly in the folder.</summary>
+    IEnumerable<string> EnumerateDirectories(string folder);
+
+    string ReadAllText(string path);
+
+    /// <summary>Creates or truncates the file, writes the UTF-8 text and flushes it to the device.</summary>
+    void WriteAllText(string path, string text);
+
+    /// <summary>Renames over the destination in one step, replacing it when present.</summary>
+    void Replace(string sourcePath, string destinationPath);
+
+    /// <summary>Deletes the file; a missing file is no error.</summary>
+    void DeleteFile(string path);
+}

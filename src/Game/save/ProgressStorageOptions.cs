@@ -1,0 +1,26 @@
+using System;
+
+namespace Veltaro.SaveProgress;
+
+/// <summary>Where the save store keeps its files and the secret that seals them.</summary>
+public sealed class ProgressStorageOptions
+{
+    public ProgressStorageOptions(string persistentDataPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(persistentDataPath);
+        PersistentDataPath = persistentDataPath.Replace('\\', '/').TrimEnd('/');
+    }
+
+    /// <summary>The application's persistent data folder, without a trailing "/".</summary>
+    public string PersistentDataPath { get; }
+
+    /// <summary>
+    /// The file of the installation secret, outside every save folder; by default
+    /// <see cref="InstallationSecretFile.DefaultFileName"/> in the persistent data folder.
+    /// </summary>
+    public string? SecretFilePath { get; set; }
+
+    public string ResolvedSecretFilePath => string.IsNullOrEmpty(SecretFilePath)
+        ? PersistentDataPath + "/" + InstallationSecretFile.DefaultFileName
+        : SecretFilePath;
+}

@@ -1,0 +1,230 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text;
+using Veltaro.Auth;
+
+namespace Veltaro.SaveProgress;
+
+/// <summary>The save folder conventions and the file enumeration shared by the stores.</summary>
+public static class ProgressUtility
+{
+    public const string SaveFolderPrefix = "Saves.";
+    public const string LegacySaveDirectory = "Saves";
+    public const string FileExtension = ".json";
+    public const string BackupSuffix = ".bak";
+    public const string FutureSuffix = ".future";
+
+    // Invalid on some platform, so save folders stay portable between devices.
+    private static readonly char[] _unsafeNameChars = BuildUnsafeNameChars();
+
+    /// <summary>The account folder of a provider: root + "/Saves." + provider id + "." + player id.</summary>
+    public static string GetSaveFolderPath(string persistentDataPath, IAuthProvider provider) =>
+        persistentDataPath + "/" + SaveFolderPrefix + EscapeIdentifier(provider.Id) + "." + EscapeIdentifier(provider.PlayerId);
+
+    public static DirectoryInfo GetSaveFolderInfo(string persistentDataPath, IAuthProvider provider) =>
+        new(GetSaveFolderPath(persistentDataPath, provider));
+
+    /// <summary>
+    /// An identifier as a folder-name part: unchanged unless it holds a character that could leave the folder
+    /// or is invalid in a file name; then those characters (and "%") become "%XX" of their UTF-8 bytes.
+    /// </summary>
+    public static string EscapeIdentifier(string? identifier)
+    {
+        if (string.IsNullOrEmpty(identifier))
+        {
+            return string.Empty;
+        }
+
+        var needsEscape = false;
+        foreach (var c in identifier)
+        {
+            if (NeedsEscape(c))
+            {
+                needsEscape = true;
+                break;
+            }
+        }
+
+        if (!needsEscape)
+        {
+            return identifier;
+        }
+
+        var builder = new StringBuilder(identifier.Length + 8);
+        Span<byte> bytes = stackalloc byte[4];
+        for (var i = 0; i < identifier.Length; i++)
+        {
+            var c = identifier[i];
+            if (!NeedsEscape(c))
+            {
+                builder.Append(c);
+                continue;
+            }
+
+            var length = Encoding.UTF8.GetBytes(identifier.AsSpan(i, 1), bytes);
+            for (var b = 0; b < length; b++)
+            {
+                builder.Append('%').Append(bytes[b].ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        return builder.ToString();
+    }
+
+    /// <summary>
+    /// Whether a storage key can name a file inside the account folder: relative, without "..", backslashes,
+    /// empty segments or characters invalid in file names. "/" separates subfolders.
+    /// </summary>
+    public static bool IsValidStorageKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key) || key.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(key))
+        {
+            return false;
+        }
+
+        var segmentLength = 0;
+        foreach (var c in key)
+        {
+            if (c == '/')
+            {
+                if (segmentLength == 0)
+                {
+                    return false;
+                }
+
+                segmentLength = 0;
+                continue;
+            }
+
+            if (Array.IndexOf(_unsafeNameChars, c) >= 0)
+            {
+                return false;
+            }
+
+            segmentLength++;
+        }
+
+        return segmentLength > 0;
+    }
+
+    /// <summary>The file of a storage key: ".json", ".json.bak" or ".json.future" after the file key.</summary>
+    public static string GetFilePath(string folder, string storageKey)
+    {
+        if (storageKey.EndsWith(BackupSuffix, StringComparison.Ordinal))
+        {
+            return folder + "/" + storageKey[..^BackupSuffix.Length] + FileExtension + BackupSuffix;
+        }
+
+        if (storageKey.EndsWith(FutureSuffix, StringComparison.Ordinal))
+        {
+            return folder + "/" + storageKey[..^FutureSuffix.Length] + FileExtension + FutureSuffix;
+        }
+
+        return folder + "/" + storageKey + FileExtension;
+    }
+
+    /// <summary>Lazily, (storage key, file path) of every save file under the folder, subfolders included.</summary>
+    public static IEnumerable<(string Key, string Path)> EnumerateFiles(string folder) =>
+        EnumerateFiles(ProgressFileSystem.Instance, folder, folder);
+
+    public static IEnumerable<(string Key, string Path)> EnumerateFiles(IProgressFileSystem fileSystem, string folder) =>
+        EnumerateFiles(fileSystem, folder, folder);
+
+    /// <summary>Lazily, (storage key, plain text) of every save file that is plain or opens with the current cipher.</summary>
+    public static IEnumerable<(string Key, string Text)> EnumerateData(string folder) =>
+        EnumerateData(ProgressFileSystem.Instance, folder);
+
+    public static IEnumerable<(string Key, string Text)> EnumerateData(IProgressFileSystem fileSystem, string folder)
+    {
+        var cipher = ProgressFileCipher.Current;
+        foreach (var (key, path) in EnumerateFiles(fileSystem, folder, folder))
+        {
+            var text = fileSystem.ReadAllText(path);
+            if (!cipher.IsProtected(text))
+            {
+                yield return (key, text);
+            }
+            else if (cipher.TryUnprotect(key, text, out var plain) && plain != null)
+            {
+                yield return (key, plain);
+            }
+        }
+    }
+
+    /// <summary>Cuts a sidecar ending (letter case ignored) off a file name.</summary>
+    public static bool TryStripSidecarSuffix(string fileName, string suffix, out string baseName)
+    {
+        if (fileName.EndsWith(suffix, StringComparison.OrdinalIgnoreCase))
+        {
+            baseName = fileName[..^suffix.Length];
+            return true;
+        }
+
+        baseName = fileName;
+        return false;
+    }
+
+    private static IEnumerable<(string Key, string Path)> EnumerateFiles(IProgressFileSystem fileSystem, string start, string target)
+    {
+        if (!fileSystem.DirectoryExists(target))
+        {
+            yield break;
+        }
+
+        var startPath = Path.GetFullPath(start).Replace('\\', '/');
+        foreach (var file in fileSystem.EnumerateFiles(target))
+        {
+            var fullPath = Path.GetFullPath(file).Replace('\\', '/');
+            var relative = fullPath.StartsWith(startPath, StringComparison.Ordinal) ? fullPath[startPath.Length..] : fullPath;
+            relative = relative.Trim('\\', '/');
+            string? key = null;
+            if (TryStripSidecarSuffix(relative, FileExtension, out var name))
+            {
+                key = name;
+            }
+            else if (TryStripSidecarSuffix(relative, FileExtension + BackupSuffix, out name))
+            {
+                key = name + BackupSuffix;
+            }
+            else if (TryStripSidecarSuffix(relative, FileExtension + FutureSuffix, out name))
+            {
+                key = name + FutureSuffix;
+            }
+
+            if (key != null)
+            {
+                yield return (key, fullPath);
+            }
+        }
+
+        foreach (var subfolder in fileSystem.EnumerateDirectories(target))
+        {
+            foreach (var item in EnumerateFiles(fileSystem, start, subfolder))
+            {
+                yield return item;
+            }
+        }
+    }
+
+    private static bool NeedsEscape(char c) => c == '%' || c < ' ' || Array.IndexOf(_unsafeNameChars, c) >= 0;
+
+    private static char[] BuildUnsafeNameChars()
+    {
+        var chars = new List<char> { '"', '<', '>', '|', ':', '*', '?', '\\', '/' };
+        for (var c = (char)0; c < ' '; c++)
+        {
+            chars.Add(c);
+        }
+
+        foreach (var c in Path.GetInvalidFileNameChars())
+        {
+            if (!chars.Contains(c))
+            {
+                chars.Add(c);
+            }
+        }
+
+        return chars.ToArray();
+    }
+}

@@ -1,0 +1,260 @@
+using System;
+using System.IO;
+using System.Linq;
+using Newtonsoft.Json.Linq;
+using Veltaro.Auth;
+using Veltaro.SaveProgress;
+
+namespace Game.Tests.Save;
+
+[Collection(SaveProgressCollection.Name)]
+public sealed class LocalProgressStorageTests : IDisposable
+{
+    private readonly TempFolder _root = new();
+    private readonly LocalAuthManager _auth = new();
+    private readonly FlakyFileSystem _fileSystem = new();
+    private readonly LogCapture _log = new();
+    public LocalProgressStorageTests()
+    {
+        ProgressFileCipher.Current = new ProgressFileCipher(new InstallationSecretFile(_root.Combine("SaveProgress.secret")));
+    }
+
+    private string Account => _root.Combine("Saves.Guest.Guest");
+
+    [Fact]
+    public void Writes_at_most_a_batch_per_late_update_and_a_repeated_key_once_with_its_last_text()
+    {
+        var storage = Start();
+        for (var i = 0; i < 25; i++)
+        {
+            storage.SetValue("K" + i, "{}");
+        }
+
+        storage.SetValue("K3", "{\"v\":1}");
+        storage.SetValue("K3", "{\"v\":3}");
+
+        var counts = new int[3];
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var before = _fileSystem.Written.Count;
+            storage.OnLateUpdate();
+            counts[frame] = _fileSystem.Written.Count - before;
+        }
+
+        Assert.Equal(new[] { 10, 10, 5 }, counts);
+        Assert.Single(_fileSystem.Written, "K3.json");
+        Assert.Equal("{\"v\":3}", File.ReadAllText(Account + "/K3.json"));
+    }
+
+    [Fact]
+    public void A_write_killed_before_the_rename_keeps_the_old_file_and_is_retried()
+    {
+        var storage = Start();
+        storage.SetValue("Wallet", "{\"Gold\":1}");
+        storage.OnLateUpdate();
+
+        _fileSystem.FailReplace = true;
+        storage.SetValue("Wallet", "{\"Gold\":2}");
+        storage.OnLateUpdate();
+        storage.OnLateUpdate();
+
+        Assert.Equal("{\"Gold\":1}", File.ReadAllText(Account + "/Wallet.json"));
+        Assert.Equal(new[] { "Wallet.json" }, Directory.GetFiles(Account).Select(Path.GetFileName));
+        Assert.Equal(1, storage.PendingCount);
+        var error = Assert.Single(_log.Lines, l => l.StartsWith("[SaveProgress] Could not write 'Wallet'", StringComparison.Ordinal));
+        Assert.DoesNotContain("Gold", error, StringComparison.Ordinal);
+
+        // A restart now still reads the last good copy.
+        Assert.True(Start().TryGetValue("Wallet", out var afterCrash));
+        Assert.Equal("{\"Gold\":1}", afterCrash);
+
+        _fileSystem.FailReplace = false;
+        storage.OnLateUpdate();
+
+        Assert.Equal("{\"Gold\":2}", File.ReadAllText(Account + "/Wallet.json"));
+        Assert.Equal(0, storage.PendingCount);
+    }
+
+    [Fact]
+    public void Loads_json_files_in_any_letter_case_with_sidecars_and_subfolders_only()
+    {
+        Directory.CreateDirectory(Account + "/Offers");
+        File.WriteAllText(Account + "/Saves.JSON", "{\"Revision\":1}");
+        File.WriteAllText(Account + "/Saves.json.bak", "old");
+        File.WriteAllText(Account + "/Saves.Json.Future", "new");
+        File.WriteAllText(Account + "/Offers/Chain.json", "chain");
+        File.WriteAllText(Account + "/notes.txt", "x");
+        File.WriteAllText(Account + "/Wallet.json.tmp", "torn");
+
+        var storage = Start();
+
+        Assert.Equal(new[] { "Offers/Chain", "Saves", "Saves.bak", "Saves.future" },
+            storage.Enumerate().Select(p => p.Key).OrderBy(k => k, StringComparer.Ordinal));
+        Assert.Equal("old", storage.TryReadSidecar("Saves", ".bak"));
+        Assert.True(storage.HasSidecar("Saves", ".future"));
+    }
+
+    [Fact]
+    public void With_encryption_plain_files_are_rewritten_sealed_and_sidecars_seal_under_their_own_key()
+    {
+        File.WriteAllText(Directory.CreateDirectory(Account).FullName + "/Wallet.json", "{\"Gold\":5}");
+        var storage = Start(encrypt: true);
+        storage.CopyActiveToSidecar("Wallet", ".bak");
+        storage.OnLateUpdate();
+
+        var sealedMain = File.ReadAllText(Account + "/Wallet.json");
+        var sealedBackup = File.ReadAllText(Account + "/Wallet.json.bak");
+        var cipher = ProgressFileCipher.Current;
+        Assert.True(cipher.IsProtected(sealedMain));
+        Assert.True(cipher.TryUnprotect("Wallet.bak", sealedBackup, out var backup));
+        Assert.Equal("{\"Gold\":5}", backup);
+        Assert.False(cipher.TryUnprotect("Wallet", sealedBackup, out _));
+
+        // Sealed files still load with encryption off, and go back to plain text when they next change.
+        var plainStorage = Start();
+        Assert.True(plainStorage.TryGetValue("Wallet", out var text));
+        Assert.Equal("{\"Gold\":5}", text);
+        Assert.Equal(0, plainStorage.PendingCount);
+        plainStorage.SetValue("Wallet", "{\"Gold\":6}");
+        plainStorage.OnLateUpdate();
+        Assert.Equal("{\"Gold\":6}", File.ReadAllText(Account + "/Wallet.json"));
+    }
+
+    [Fact]
+    public void A_tampered_or_foreign_sealed_file_is_left_out_and_kept_on_disk()
+    {
+        var sealedText = ProgressFileCipher.Current.Protect("Other", "{}");
+        Directory.CreateDirectory(Account);
+        File.WriteAllText(Account + "/Wallet.json", sealedText);
+
+        var storage = Start();
+
+        Assert.False(storage.TryGetValue("Wallet", out _));
+        Assert.Equal(sealedText, File.ReadAllText(Account + "/Wallet.json"));
+    }
+
+    [Fact]
+    public void When_sealing_fails_the_plain_text_is_written_with_a_warning()
+    {
+        File.WriteAllBytes(_root.Combine("bad.secret"), new byte[3]);
+        var storage = Start(encrypt: true, cipher: new ProgressFileCipher(new InstallationSecretFile(_root.Combine("bad.secret"))));
+        storage.SetValue("Wallet", "{\"Gold\":1}");
+        storage.OnLateUpdate();
+
+        Assert.Equal("{\"Gold\":1}", File.ReadAllText(Account + "/Wallet.json"));
+        Assert.Contains(_log.Lines, l => l.StartsWith("[SaveProgress] Could not seal 'Wallet'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Remove_deletes_the_file_at_the_next_batch_and_a_missing_file_is_silent()
+    {
+        var storage = Start();
+        storage.SetValue("Wallet", "{}");
+        storage.OnLateUpdate();
+
+        storage.Remove("Wallet");
+        storage.Remove("Never");
+        storage.OnLateUpdate();
+
+        Assert.False(File.Exists(Account + "/Wallet.json"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("../Escape")]
+    [InlineData("a/../../b")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a\\b")]
+    [InlineData("a:b")]
+    [InlineData("a//b")]
+    [InlineData("a*")]
+    [InlineData("")]
+    public void Path_like_storage_keys_are_refused(string key)
+    {
+        var storage = Start();
+
+        storage.SetValue(key, "{}");
+        storage.Remove(key);
+        storage.Push();
+
+        Assert.False(storage.TryGetValue(key, out _));
+        Assert.Equal(0, storage.PendingCount);
+        Assert.Equal(2, _log.Lines.Count(l => l.StartsWith("[SaveProgress] Refused storage key", StringComparison.Ordinal)));
+        Assert.Empty(Directory.GetFileSystemEntries(_root.Path));
+    }
+
+    [Theory]
+    [InlineData("Guest", "Guest", "Saves.Guest.Guest")]
+    [InlineData("GameServices", "a_1-B.c", "Saves.GameServices.a_1-B.c")]
+    [InlineData("GameServices", "../../x", "Saves.GameServices...%2F..%2Fx")]
+    [InlineData("Off\\line", "50%", "Saves.Off%5Cline.50%25")]
+    public void The_account_folder_escapes_only_unsafe_identifiers(string providerId, string playerId, string folder)
+    {
+        var path = ProgressUtility.GetSaveFolderPath("/data", new Provider(providerId, playerId));
+
+        Assert.Equal("/data/" + folder, path);
+    }
+
+    [Fact]
+    public void A_legacy_import_writes_every_key_and_then_deletes_the_legacy_folder()
+    {
+        Directory.CreateDirectory(_root.Combine("Saves/Levels"));
+        var loader = new Loader(JObject.Parse("{\"Levels\":{\"Index\":2},\"Wallet\":{\"Gold\":9},\"../Bad\":{}}"));
+
+        var storage = Start(loader: loader);
+
+        Assert.Equal("{\"Gold\":9}", JObject.Parse(File.ReadAllText(Account + "/Wallet.json")).ToString(Newtonsoft.Json.Formatting.None));
+        Assert.True(File.Exists(Account + "/Levels.json"));
+        Assert.False(Directory.Exists(_root.Combine("Saves")));
+        Assert.True(storage.TryGetValue("Levels", out var levels));
+        Assert.Contains("\n", levels, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_legacy_import_that_could_not_write_keeps_the_legacy_folder()
+    {
+        Directory.CreateDirectory(_root.Combine("Saves"));
+        _fileSystem.FailWrite = true;
+
+        var storage = Start(loader: new Loader(JObject.Parse("{\"Wallet\":{\"Gold\":9}}")));
+
+        Assert.True(Directory.Exists(_root.Combine("Saves")));
+        Assert.Equal(1, storage.PendingCount);
+        _fileSystem.FailWrite = false;
+        storage.OnLateUpdate();
+        Assert.True(File.Exists(Account + "/Wallet.json"));
+    }
+
+    [Fact]
+    public void A_change_of_provider_moves_later_writes_to_the_new_account()
+    {
+        var storage = Start();
+        _auth.CurrentProvider = new Provider("GameServices", "p1");
+        storage.SetValue("Wallet", "{}");
+        storage.OnLateUpdate();
+
+        Assert.True(File.Exists(_root.Combine("Saves.GameServices.p1/Wallet.json")));
+        Assert.False(Directory.Exists(Account));
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _root.Dispose();
+    }
+
+    private LocalProgressStorage Start(bool encrypt = false, ILegacySaveLoader? loader = null, IProgressFileCipher? cipher = null)
+    {
+        var storage = new LocalProgressStorage(_auth, new ProgressStorageOptions(_root.Path),
+            new ProgressConfig { EncryptSaveFiles = encrypt }, _fileSystem, loader, cipher);
+        storage.Initialize().GetAwaiter().GetResult();
+        return storage;
+    }
+
+    private sealed record Provider(string Id, string PlayerId) : IAuthProvider;
+
+    private sealed class Loader(JObject data) : ILegacySaveLoader
+    {
+        public JObject Load() => data;
+    }
+}
