@@ -33,7 +33,14 @@ public sealed class FrameAsyncTests : IDisposable
             frames.Add(Time.FrameCount);
         });
 
-        Assert.True(_host.RunUntil(() => task.IsCompleted, 100));
+        // The pool hop finishes in real time, which frames of the manual clock do not wait for: keep running frames
+        // until it is back, with a generous real-time bound for a loaded machine.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            _host.RunFrame();
+        }
+
         Assert.True(task.IsCompletedSuccessfully);
         Assert.All(threads, t => Assert.Equal(loopThread, t));
         Assert.Equal(1, frames[0]);
