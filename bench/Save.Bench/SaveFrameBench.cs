@@ -32,8 +32,8 @@ public sealed class SaveFrameBench : IDisposable
         _root = Path.Combine(Path.GetTempPath(), "save-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_root);
         ProgressFileCipher.Current = new ProgressFileCipher(new InstallationSecretFile(Path.Combine(_root, "bench.secret")));
-        _storage = new LocalProgressStorage(new LocalAuthManager(), new ProgressStorageOptions(_root),
-            new ProgressConfig { EncryptSaveFiles = sealedFiles }, new ProgressFileSystem(flushToDevice));
+        _storage = new LocalProgressStorage(new BenchConfigs(new ProgressConfig { EncryptSaveFiles = sealedFiles }),
+            new LocalAuthManager(), new ProgressStorageOptions(_root), new ProgressFileSystem(flushToDevice));
         _storage.Initialize().GetAwaiter().GetResult();
 
         for (var k = 0; k < Keys; k++)
