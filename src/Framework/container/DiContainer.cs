@@ -98,6 +98,29 @@ public sealed partial class DiContainer : IServiceProvider, IServiceProviderIsSe
         return elementType == null ? null : ResolveAll(elementType);
     }
 
+    /// <summary>
+    /// The instance bound under the class itself or, failing that, the first binding made for exactly that class
+    /// under other contracts (an interfaces-only binding); null when there is none.
+    /// </summary>
+    public object? TryResolveConcrete(Type concreteType)
+    {
+        var instance = TryResolve(concreteType);
+        if (instance != null)
+        {
+            return instance;
+        }
+
+        for (var i = 0; i < _bindings.Count; i++)
+        {
+            if (_bindings[i].ConcreteType == concreteType)
+            {
+                return GetInstance(_bindings[i]);
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Every instance bound under the contract, in binding order; empty when none is.</summary>
     public List<T> ResolveAll<T>()
     {

@@ -1,12 +1,12 @@
 using System;
-using System.Diagnostics;
+using Engine.Logging;
 
 namespace Veltaro.Logs;
 
 /// <summary>
 /// Static logging facade: every line begins with its group in square brackets. The "LogConfig" filter applies only
 /// while <see cref="IsEditorFilterEnabled"/> stands in for running inside the authoring tools; otherwise every line
-/// is written. Main thread only.
+/// is written, to the engine's log. Main thread only.
 /// </summary>
 public static class Log
 {
@@ -22,9 +22,6 @@ public static class Log
 
     /// <summary>Loads the "LogConfig" resource; answers null when there is none.</summary>
     public static Func<LogConfig?> ConfigLoader { get; set; } = static () => null;
-
-    /// <summary>Where finished lines go; the engine's log by default.</summary>
-    public static Action<LogLevel, string> Sink { get; set; } = WriteToTrace;
 
     /// <summary>The cached filter, loaded on first use; a fresh default one when no resource exists.</summary>
     public static LogConfig Config
@@ -73,21 +70,17 @@ public static class Log
             return;
         }
 
-        Sink(level, CreateTag(group) + message);
-    }
-
-    private static void WriteToTrace(LogLevel level, string line)
-    {
+        var line = CreateTag(group) + message;
         switch (level)
         {
             case LogLevel.Warning:
-                Trace.TraceWarning(line);
+                EngineLog.Warning(line);
                 break;
             case LogLevel.Error:
-                Trace.TraceError(line);
+                EngineLog.Error(line);
                 break;
             default:
-                Trace.TraceInformation(line);
+                EngineLog.Info(line);
                 break;
         }
     }

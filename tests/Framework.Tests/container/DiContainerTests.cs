@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 using Veltaro.DependencyInjection;
 
 namespace Framework.Tests.Container;
@@ -129,6 +130,39 @@ public sealed class DiContainerTests
     }
 
     [Fact]
+    public void The_ticker_drives_per_frame_services_from_the_frame_loop()
+    {
+        using var host = new HeadlessHost();
+        _container.BindInterfacesAndSelfTo<Counter>();
+        _container.CompleteInstall();
+        ContainerTicker.Attach(_container);
+
+        host.RunFrames(3);
+
+        var counter = _container.Resolve<Counter>();
+        Assert.Equal(3, counter.Ticks);
+        Assert.Equal(3, counter.LateTicks);
+    }
+
+    [Fact]
+    public void Scene_objects_get_every_component_injected()
+    {
+        using var host = new HeadlessHost();
+        _container.BindInterfacesAndSelfTo<Service>();
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.Parent = root.Transform;
+        child.SetActive(false);
+        var first = root.AddComponent<Needy>();
+        var second = child.AddComponent<Needy>();
+
+        _container.InjectGameObject(root);
+        var added = _container.InstantiateComponent<Needy>(root);
+
+        Assert.All(new[] { first, second, added }, n => Assert.NotNull(n.First));
+    }
+
+    [Fact]
     public void Circular_constructors_fail_clearly()
     {
         _container.BindSelf<LoopA>();
@@ -185,6 +219,12 @@ public sealed class DiContainerTests
             Container = container;
             Calls.Add("derived");
         }
+    }
+
+    public sealed class Needy : Component
+    {
+        [Inject]
+        public IFirst? First { get; private set; }
     }
 
     public sealed class Counter : ITickable, ILateTickable, IFixedTickable

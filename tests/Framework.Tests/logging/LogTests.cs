@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 using Veltaro.Logs;
+using LogLevel = Veltaro.Logs.LogLevel;
 
 namespace Framework.Tests.Logging;
 
@@ -10,18 +12,30 @@ public sealed class LogCollection;
 [Collection(nameof(LogTests))]
 public sealed class LogTests : IDisposable
 {
-    private readonly List<string> _lines = new();
-    private readonly Action<LogLevel, string> _previousSink = Log.Sink;
+    private readonly HeadlessHost _host = new();
 
     public LogTests()
     {
-        Log.Sink = (level, line) => _lines.Add(level + " " + line);
         Log.ResetConfig();
+    }
+
+    private List<string> Lines
+    {
+        get
+        {
+            var lines = new List<string>();
+            foreach (var entry in _host.Log.Captured!.Entries)
+            {
+                lines.Add(entry.Level + " " + entry.Message);
+            }
+
+            return lines;
+        }
     }
 
     public void Dispose()
     {
-        Log.Sink = _previousSink;
+        _host.Dispose();
         Log.IsEditorFilterEnabled = false;
         Log.ConfigLoader = static () => null;
         Log.ResetConfig();
@@ -34,7 +48,7 @@ public sealed class LogTests : IDisposable
     public void Lines_begin_with_the_group_tag(string? group, string expected)
     {
         Log.Info("done", group);
-        Assert.Equal(new[] { expected }, _lines);
+        Assert.Equal(new[] { expected }, Lines);
     }
 
     [Fact]
@@ -43,7 +57,7 @@ public sealed class LogTests : IDisposable
         var loads = 0;
         Log.ConfigLoader = () => { loads++; return new LogConfig { GeneralLogLevel = LogLevel.Error }; };
         Log.Info("a");
-        Assert.Single(_lines);
+        Assert.Single(Lines);
         Assert.Equal(0, loads);
     }
 
@@ -70,6 +84,6 @@ public sealed class LogTests : IDisposable
     {
         Log.IsEditorFilterEnabled = true;
         Log.Info("a", "Any");
-        Assert.Single(_lines);
+        Assert.Single(Lines);
     }
 }

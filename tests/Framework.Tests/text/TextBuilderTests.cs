@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Threading;
 using Game.UI.Windows.Stats;
 using Game.Utility.Format;
+using Veltaro.Currency;
+using Veltaro.Utility.UniqueIdentifier;
 
 namespace Framework.Tests.Text;
 
@@ -74,4 +76,14 @@ public sealed class TextBuilderTests : TranslatedTextTests
     [InlineData((StatFormat)9, 1.5f, false, "1.5")]
     public void Stat_formats(StatFormat format, float value, bool showSign, string expected) =>
         Assert.Equal(expected, format.Format(value, showSign));
+
+    [Theory]
+    [InlineData(true, "<size=130%><sprite name=Coins></size><voffset=0.65em>150</voffset>")]
+    [InlineData(false, "<size=130%><sprite name=Coins></size><color=#FF4144><voffset=0.65em>150</voffset></color>")]
+    public void MakeCost_writes_the_price_form(bool isEnough, string expected)
+    {
+        var coins = new CurrencyConfig { Id = new UniqueIdentifier("Coins") };
+        Assert.Equal(expected, TextBuilder.MakeCost(coins, 150, isEnough));
+        Assert.Equal(expected, TextBuilder.MakeCost(new CurrencyAmount(coins, 150), isEnough));
+    }
 }

@@ -1,0 +1,219 @@
+using System;
+using System.IO;
+using Engine.Audio;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Audio through the window library's device. Sounds are decoded once and played through aliases,
+/// one per voice; music voices each open their own stream, fed in <see cref="IAudioVoiceBackend.Update"/>.
+/// Without an audio device, everything loads and plays silently.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly bool _ownsDevice;
+
+    public RaylibAudioBackend()
+    {
+        if (!RaylibApi.IsAudioDeviceReady())
+        {
+            RaylibApi.InitAudioDevice();
+            _ownsDevice = true;
+        }
+    }
+
+    /// <summary>False when the machine has no audio device.</summary>
+    public static bool IsDeviceReady => RaylibApi.IsAudioDeviceReady();
+
+    public object Load(string fullPath, AudioClipKind kind, out float length)
+    {
+        if (!File.Exists(fullPath))
+        {
+            throw new FileNotFoundException("No audio file at the given path.", fullPath);
+        }
+
+        if (kind == AudioClipKind.Music)
+        {
+            var music = RaylibApi.LoadMusicStream(fullPath);
+            length = RaylibApi.IsMusicValid(music) ? RaylibApi.GetMusicTimeLength(music) : AudioFileInfo.ReadLength(fullPath);
+            RaylibApi.UnloadMusicStream(music);
+            return fullPath;
+        }
+
+        var sound = RaylibApi.LoadSound(fullPath);
+        length = sound.Stream.SampleRate > 0 ? (float)sound.FrameCount / sound.Stream.SampleRate : AudioFileInfo.ReadLength(fullPath);
+        return new SoundHandle(sound);
+    }
+
+    public void Unload(object native, AudioClipKind kind)
+    {
+        if (native is SoundHandle handle)
+        {
+            RaylibApi.UnloadSound(handle.Sound);
+        }
+    }
+
+    public IAudioVoiceBackend CreateVoice(AudioClip clip) =>
+        clip.Handle switch
+        {
+            SoundHandle handle => new SoundVoice(RaylibApi.LoadSoundAlias(handle.Sound), clip.Length),
+            string path => new MusicVoice(RaylibApi.LoadMusicStream(path)),
+            _ => throw new ArgumentException("The clip was not loaded by this backend.", nameof(clip)),
+        };
+
+    public void Dispose()
+    {
+        if (_ownsDevice && RaylibApi.IsAudioDeviceReady())
+        {
+            RaylibApi.CloseAudioDevice();
+        }
+    }
+
+    private sealed record SoundHandle(Sound Sound);
+
+    private sealed class SoundVoice(Sound sound, float length) : IAudioVoiceBackend
+    {
+        private bool _playing;
+        private bool _paused;
+        private bool _loop;
+        private float _pitch = 1f;
+
+        public bool IsPlaying => _playing && !_paused;
+
+        public float Time { get; private set; }
+
+        public void Play()
+        {
+            RaylibApi.PlaySound(sound);
+            Time = 0f;
+            _playing = true;
+            _paused = false;
+        }
+
+        public void Stop()
+        {
+            RaylibApi.StopSound(sound);
+            _playing = false;
+            _paused = false;
+            Time = 0f;
+        }
+
+        public void Pause()
+        {
+            RaylibApi.PauseSound(sound);
+            _paused = _playing;
+        }
+
+        public void Resume()
+        {
+            RaylibApi.ResumeSound(sound);
+            _paused = false;
+        }
+
+        public void SetVolume(float volume) => RaylibApi.SetSoundVolume(sound, volume);
+
+        public void SetPitch(float pitch)
+        {
+            _pitch = pitch;
+            RaylibApi.SetSoundPitch(sound, pitch);
+        }
+
+        public void SetLoop(bool loop) => _loop = loop;
+
+        public void Update(float dt)
+        {
+            if (!IsPlaying)
+            {
+                return;
+            }
+
+            Time += dt * _pitch;
+            // The device has no looping sounds: restart when it ran out (by its own clock or ours).
+            if (Time >= length || !RaylibApi.IsSoundPlaying(sound))
+            {
+                if (_loop)
+                {
+                    RaylibApi.PlaySound(sound);
+                    Time = length > 0f ? Time % length : 0f;
+                }
+                else
+                {
+                    _playing = false;
+                    Time = 0f;
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            RaylibApi.StopSound(sound);
+            RaylibApi.UnloadSoundAlias(sound);
+        }
+    }
+
+    private sealed class MusicVoice(Music music) : IAudioVoiceBackend
+    {
+        private Music _music = music;
+        private bool _playing;
+        private bool _paused;
+
+        public bool IsPlaying => _playing && !_paused;
+
+        public float Time => RaylibApi.GetMusicTimePlayed(_music);
+
+        public void Play()
+        {
+            RaylibApi.StopMusicStream(_music);
+            RaylibApi.PlayMusicStream(_music);
+            _playing = true;
+            _paused = false;
+        }
+
+        public void Stop()
+        {
+            RaylibApi.StopMusicStream(_music);
+            _playing = false;
+            _paused = false;
+        }
+
+        public void Pause()
+        {
+            RaylibApi.PauseMusicStream(_music);
+            _paused = _playing;
+        }
+
+        public void Resume()
+        {
+            RaylibApi.ResumeMusicStream(_music);
+            _paused = false;
+        }
+
+        public void SetVolume(float volume) => RaylibApi.SetMusicVolume(_music, volume);
+
+        public void SetPitch(float pitch) => RaylibApi.SetMusicPitch(_music, pitch);
+
+        public void SetLoop(bool loop) => _music.Looping = loop;
+
+        public void Update(float dt)
+        {
+            if (!IsPlaying)
+            {
+                return;
+            }
+
+            RaylibApi.UpdateMusicStream(_music);
+            if (!RaylibApi.IsMusicStreamPlaying(_music))
+            {
+                _playing = false;
+            }
+        }
+
+        public void Dispose()
+        {
+            RaylibApi.StopMusicStream(_music);
+            RaylibApi.UnloadMusicStream(_music);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The raw device state of one frame as a backend reports it: what is held, where. The input system
+/// turns two snapshots in a row into presses, releases and drags. Reused from frame to frame.
+/// </summary>
+public sealed class InputSnapshot
+{
+    /// <summary>Key codes below this bound are tracked.</summary>
+    public const int KeyCodeCount = 350;
+
+    private readonly bool[] _keys = new bool[KeyCodeCount];
+    private readonly bool[] _buttons = new bool[3];
+    private readonly List<(int Id, Vector2 Position)> _touches = [];
+
+    /// <summary>The mouse position in canvas pixels.</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>The touches held this frame.</summary>
+    public IReadOnlyList<(int Id, Vector2 Position)> Touches => _touches;
+
+    /// <summary>False when the window lost focus: held pointers are cancelled and keys released.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    public bool IsKeyHeld(Key key) => (uint)key < KeyCodeCount && _keys[(int)key];
+
+    public void SetKey(Key key, bool held)
+    {
+        if ((uint)key < KeyCodeCount)
+        {
+            _keys[(int)key] = held;
+        }
+    }
+
+    public bool IsButtonHeld(MouseButton button) => (uint)button < _buttons.Length && _buttons[(int)button];
+
+    public void SetButton(MouseButton button, bool held)
+    {
+        if ((uint)button < _buttons.Length)
+        {
+            _buttons[(int)button] = held;
+        }
+    }
+
+    /// <summary>Adds or moves a held touch; ids must be 0 or more.</summary>
+    public void SetTouch(int id, Vector2 position)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(id);
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Id == id)
+            {
+                _touches[i] = (id, position);
+                return;
+            }
+        }
+
+        _touches.Add((id, position));
+    }
+
+    public void RemoveTouch(int id)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Id == id)
+            {
+                _touches.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    public void ClearTouches() => _touches.Clear();
+
+    /// <summary>Releases everything: no key, button or touch held.</summary>
+    public void Clear()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_buttons);
+        _touches.Clear();
+    }
+
+    internal void CopyKeysTo(bool[] keys) => Array.Copy(_keys, keys, KeyCodeCount);
+
+    internal void CopyButtonsTo(bool[] buttons) => Array.Copy(_buttons, buttons, _buttons.Length);
+}

@@ -1,0 +1,200 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Polls an <see cref="IInputSource"/> once per frame (<see cref="Update"/>) and keeps the frame's
+/// <see cref="IInput"/> view. Allocates nothing per frame once the pointer lists have grown.
+/// </summary>
+public sealed class InputSystem : IInput
+{
+    private readonly IInputSource _source;
+    private readonly InputSnapshot _snapshot = new();
+    private readonly bool[] _keys = new bool[InputSnapshot.KeyCodeCount];
+    private readonly bool[] _previousKeys = new bool[InputSnapshot.KeyCodeCount];
+    private readonly bool[] _buttons = new bool[3];
+    private readonly bool[] _previousButtons = new bool[3];
+    private readonly List<PointerState> _pointers = [];
+    private readonly List<PointerState> _held = [];
+    private readonly List<PointerState> _nextHeld = [];
+    private int _touchStart;
+    private bool _anyDown;
+    private bool _anyHeld;
+
+    public InputSystem(IInputSource source)
+    {
+        _source = source ?? throw new ArgumentNullException(nameof(source));
+    }
+
+    public Vector2 MousePosition { get; private set; }
+
+    public int PointerCount => _pointers.Count;
+
+    public int TouchCount => _pointers.Count - _touchStart;
+
+    public bool IsAnyHeld => _anyHeld;
+
+    public bool IsAnyDown => _anyDown;
+
+    /// <summary>Samples the source and works out this frame's transitions; call once at the start of a frame.</summary>
+    public void Update()
+    {
+        _source.Poll(_snapshot);
+        var focused = _snapshot.HasFocus;
+        Array.Copy(_keys, _previousKeys, _keys.Length);
+        Array.Copy(_buttons, _previousButtons, _buttons.Length);
+        if (focused)
+        {
+            _snapshot.CopyKeysTo(_keys);
+            _snapshot.CopyButtonsTo(_buttons);
+        }
+        else
+        {
+            Array.Clear(_keys);
+            Array.Clear(_buttons);
+        }
+
+        MousePosition = _snapshot.MousePosition;
+        _pointers.Clear();
+        _nextHeld.Clear();
+
+        var mouseHeld = _buttons[(int)MouseButton.Left];
+        Track(PointerState.MouseId, mouseHeld, MousePosition, focused);
+        _touchStart = _pointers.Count;
+
+        var touches = _snapshot.Touches;
+        for (var i = 0; i < _held.Count; i++)
+        {
+            var id = _held[i].Id;
+            if (id != PointerState.MouseId && !Contains(touches, id, out _))
+            {
+                Track(id, held: false, _held[i].Position, focused);
+            }
+        }
+
+        for (var i = 0; i < touches.Count; i++)
+        {
+            Track(touches[i].Id, focused, touches[i].Position, focused);
+        }
+
+        _held.Clear();
+        _held.AddRange(_nextHeld);
+        ComputeAny();
+    }
+
+    public PointerState GetPointer(int index) => _pointers[index];
+
+    public PointerState GetTouch(int index) => _pointers[_touchStart + index];
+
+    public bool TryGetPointer(int id, out PointerState pointer)
+    {
+        for (var i = 0; i < _pointers.Count; i++)
+        {
+            if (_pointers[i].Id == id)
+            {
+                pointer = _pointers[i];
+                return true;
+            }
+        }
+
+        pointer = default;
+        return false;
+    }
+
+    public bool GetKey(Key key) => (uint)key < InputSnapshot.KeyCodeCount && _keys[(int)key];
+
+    public bool GetKeyDown(Key key) => GetKey(key) && !_previousKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => (uint)key < InputSnapshot.KeyCodeCount && !_keys[(int)key] && _previousKeys[(int)key];
+
+    public bool GetMouseButton(MouseButton button) => (uint)button < _buttons.Length && _buttons[(int)button];
+
+    public bool GetMouseButtonDown(MouseButton button) => GetMouseButton(button) && !_previousButtons[(int)button];
+
+    public bool GetMouseButtonUp(MouseButton button) =>
+        (uint)button < _buttons.Length && !_buttons[(int)button] && _previousButtons[(int)button];
+
+    private void Track(int id, bool held, Vector2 position, bool focused)
+    {
+        var wasHeld = TryGetHeld(id, out var previous);
+        if (held && !wasHeld)
+        {
+            Emit(new PointerState { Id = id, Position = position, PressPosition = position, Phase = PointerPhase.Began }, keep: true);
+        }
+        else if (held)
+        {
+            var delta = position - previous.Position;
+            var phase = delta == Vector2.Zero ? PointerPhase.Stationary : PointerPhase.Moved;
+            Emit(previous with { Position = position, Delta = delta, Phase = phase }, keep: true);
+        }
+        else if (wasHeld)
+        {
+            var phase = focused ? PointerPhase.Ended : PointerPhase.Canceled;
+            Emit(previous with { Position = position, Delta = position - previous.Position, Phase = phase }, keep: false);
+        }
+    }
+
+    private void Emit(PointerState state, bool keep)
+    {
+        _pointers.Add(state);
+        if (keep)
+        {
+            _nextHeld.Add(state);
+        }
+    }
+
+    private bool TryGetHeld(int id, out PointerState state)
+    {
+        for (var i = 0; i < _held.Count; i++)
+        {
+            if (_held[i].Id == id)
+            {
+                state = _held[i];
+                return true;
+            }
+        }
+
+        state = default;
+        return false;
+    }
+
+    private static bool Contains(IReadOnlyList<(int Id, Vector2 Position)> touches, int id, out Vector2 position)
+    {
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Id == id)
+            {
+                position = touches[i].Position;
+                return true;
+            }
+        }
+
+        position = default;
+        return false;
+    }
+
+    private void ComputeAny()
+    {
+        _anyHeld = false;
+        _anyDown = false;
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            _anyHeld |= _keys[i];
+            _anyDown |= _keys[i] && !_previousKeys[i];
+        }
+
+        for (var i = 0; i < _buttons.Length; i++)
+        {
+            _anyHeld |= _buttons[i];
+            _anyDown |= _buttons[i] && !_previousButtons[i];
+        }
+
+        for (var i = 0; i < _pointers.Count; i++)
+        {
+            _anyHeld |= _pointers[i].IsHeld;
+            _anyDown |= _pointers[i].IsDown;
+        }
+    }
+}

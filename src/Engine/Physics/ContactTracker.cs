@@ -1,0 +1,280 @@
+using System.Collections.Generic;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Turns the solver's touching contacts into enter, stay and exit events per collider pair.
+/// Events are gathered first and delivered after the bookkeeping, so handlers may change the world.
+/// </summary>
+internal sealed class ContactTracker(PhysicsWorld2D world)
+{
+    private readonly Dictionary<long, Pair> _pairs = [];
+    private readonly List<long> _stale = [];
+    private readonly List<Event> _events = [];
+    private int _stamp;
+    private bool _dispatching;
+
+    public int PairCount => _pairs.Count;
+
+    public void Collect()
+    {
+        _stamp++;
+        var head = world.Native.ContactList;
+        for (var contact = head.Next; contact != null && contact != head; contact = contact.Next)
+        {
+            if (!contact.IsTouching || !contact.Enabled)
+            {
+                continue;
+            }
+
+            if (contact.FixtureA.Tag is not PhysicsCollider2D a || contact.FixtureB.Tag is not PhysicsCollider2D b || a == b)
+            {
+                continue;
+            }
+
+            var key = Key(a, b, out var first, out var second);
+            if (_pairs.TryGetValue(key, out var pair))
+            {
+                if (pair.Stamp == _stamp)
+                {
+                    continue;
+                }
+
+                pair.Stamp = _stamp;
+                Measure(contact, first, ref pair);
+                _pairs[key] = pair;
+                _events.Add(new Event(EventKind.Stay, pair));
+            }
+            else
+            {
+                pair = new Pair { First = first, Second = second, IsTrigger = first.IsTrigger || second.IsTrigger, Stamp = _stamp };
+                Measure(contact, first, ref pair);
+                _pairs.Add(key, pair);
+                _events.Add(new Event(EventKind.Enter, pair));
+            }
+        }
+
+        foreach (var entry in _pairs)
+        {
+            if (entry.Value.Stamp != _stamp)
+            {
+                _stale.Add(entry.Key);
+            }
+        }
+
+        for (var i = 0; i < _stale.Count; i++)
+        {
+            var pair = _pairs[_stale[i]];
+            _pairs.Remove(_stale[i]);
+            pair.Point = default;
+            _events.Add(new Event(EventKind.Exit, pair));
+        }
+
+        _stale.Clear();
+    }
+
+    public void Dispatch()
+    {
+        if (_dispatching)
+        {
+            return;
+        }
+
+        // Handlers may forget pairs (and so add exit events) while we deliver; index, don't enumerate.
+        _dispatching = true;
+        try
+        {
+            for (var i = 0; i < _events.Count; i++)
+            {
+                Deliver(_events[i]);
+            }
+        }
+        finally
+        {
+            _events.Clear();
+            _dispatching = false;
+        }
+    }
+
+    public void ForgetCollider(PhysicsCollider2D collider)
+    {
+        foreach (var entry in _pairs)
+        {
+            if (entry.Value.First == collider || entry.Value.Second == collider)
+            {
+                _stale.Add(entry.Key);
+            }
+        }
+
+        DropStale();
+    }
+
+    public void ForgetBody(PhysicsBody2D body)
+    {
+        foreach (var entry in _pairs)
+        {
+            if (entry.Value.First.Body == body || entry.Value.Second.Body == body)
+            {
+                _stale.Add(entry.Key);
+            }
+        }
+
+        DropStale();
+    }
+
+    private void DropStale()
+    {
+        if (_stale.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _stale.Count; i++)
+        {
+            var pair = _pairs[_stale[i]];
+            _pairs.Remove(_stale[i]);
+            pair.Point = default;
+            _events.Add(new Event(EventKind.Exit, pair));
+        }
+
+        _stale.Clear();
+        if (!world.IsStepping)
+        {
+            Dispatch();
+        }
+    }
+
+    private static void Measure(Contact contact, PhysicsCollider2D first, ref Pair pair)
+    {
+        contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
+        var n = normal.ToNumerics();
+        // The manifold normal points from fixture A to fixture B; store it from Second toward First.
+        pair.Normal = contact.FixtureA.Tag == first ? -n : n;
+        pair.Point = contact.Manifold.PointCount > 0 ? points[0].ToNumerics() : NVector2.Zero;
+        pair.RelativeVelocity = pair.First.Body.LinearVelocity - pair.Second.Body.LinearVelocity;
+    }
+
+    private static long Key(PhysicsCollider2D a, PhysicsCollider2D b, out PhysicsCollider2D first, out PhysicsCollider2D second)
+    {
+        if (a.Id < b.Id)
+        {
+            first = a;
+            second = b;
+        }
+        else
+        {
+            first = b;
+            second = a;
+        }
+
+        return ((long)first.Id << 32) | (uint)second.Id;
+    }
+
+    private static void Deliver(in Event e)
+    {
+        var pair = e.Pair;
+        if (pair.IsTrigger)
+        {
+            DeliverTrigger(e.Kind, pair.First, pair.Second);
+            DeliverTrigger(e.Kind, pair.Second, pair.First);
+            return;
+        }
+
+        var forFirst = new Collision2D
+        {
+            Collider = pair.First,
+            OtherCollider = pair.Second,
+            Point = pair.Point,
+            Normal = pair.Normal,
+            RelativeVelocity = pair.RelativeVelocity,
+        };
+        var forSecond = new Collision2D
+        {
+            Collider = pair.Second,
+            OtherCollider = pair.First,
+            Point = pair.Point,
+            Normal = -pair.Normal,
+            RelativeVelocity = -pair.RelativeVelocity,
+        };
+        DeliverCollision(e.Kind, forFirst);
+        DeliverCollision(e.Kind, forSecond);
+    }
+
+    private static void DeliverTrigger(EventKind kind, PhysicsCollider2D self, PhysicsCollider2D other)
+    {
+        if (kind != EventKind.Exit && !self.IsAlive)
+        {
+            return;
+        }
+
+        var own = self.ContactListener;
+        var body = self.Body.ContactListener;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var listener = pass == 0 ? own : (body == own ? null : body);
+            switch (kind)
+            {
+                case EventKind.Enter:
+                    listener?.OnTriggerEnter(self, other);
+                    break;
+                case EventKind.Stay:
+                    listener?.OnTriggerStay(self, other);
+                    break;
+                default:
+                    listener?.OnTriggerExit(self, other);
+                    break;
+            }
+        }
+    }
+
+    private static void DeliverCollision(EventKind kind, in Collision2D collision)
+    {
+        var self = collision.Collider;
+        if (kind != EventKind.Exit && !self.IsAlive)
+        {
+            return;
+        }
+
+        var own = self.ContactListener;
+        var body = self.Body.ContactListener;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var listener = pass == 0 ? own : (body == own ? null : body);
+            switch (kind)
+            {
+                case EventKind.Enter:
+                    listener?.OnCollisionEnter(collision);
+                    break;
+                case EventKind.Stay:
+                    listener?.OnCollisionStay(collision);
+                    break;
+                default:
+                    listener?.OnCollisionExit(collision);
+                    break;
+            }
+        }
+    }
+
+    private enum EventKind
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private struct Pair
+    {
+        public PhysicsCollider2D First;
+        public PhysicsCollider2D Second;
+        public bool IsTrigger;
+        public int Stamp;
+        public NVector2 Point;
+        public NVector2 Normal;
+        public NVector2 RelativeVelocity;
+    }
+
+    private readonly record struct Event(EventKind Kind, Pair Pair);
+}

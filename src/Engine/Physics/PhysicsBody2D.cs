@@ -1,0 +1,312 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A rigid body of a <see cref="PhysicsWorld2D"/>. Positions are world units, angles radians
+/// counter-clockwise. Created by <see cref="PhysicsWorld2D.CreateBody"/>; main thread only.
+/// </summary>
+public sealed class PhysicsBody2D
+{
+    private readonly List<PhysicsCollider2D> _colliders = [];
+    private BodyType2D _type;
+    private bool _simulated = true;
+    private bool _hasMovePosition;
+    private bool _hasMoveRotation;
+    private Vector2 _movePosition;
+    private float _moveRotation;
+    private Vector2 _velocityBeforeMove;
+    private float _angularVelocityBeforeMove;
+
+    internal PhysicsBody2D(PhysicsWorld2D world, BodyType2D type, Vector2 position, float rotation)
+    {
+        World = world;
+        _type = type;
+        Native = world.Native.CreateBody(position.ToAether(), rotation, ToNative(type));
+        Native.IgnoreGravity = true;
+        Native.Tag = this;
+    }
+
+    /// <summary>The world that owns the body.</summary>
+    public PhysicsWorld2D World { get; }
+
+    /// <summary>Free slot for the owner (a scene component); the physics never reads it.</summary>
+    public object? Owner { get; set; }
+
+    /// <summary>Receives the contacts of every collider of this body, after the collider's own listener.</summary>
+    public IContactListener2D? ContactListener { get; set; }
+
+    /// <summary>False once <see cref="Destroy"/> ran.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>The colliders attached to the body.</summary>
+    public IReadOnlyList<PhysicsCollider2D> Colliders => _colliders;
+
+    /// <summary>Static, kinematic or dynamic; switching keeps position and velocity.</summary>
+    public BodyType2D Type
+    {
+        get => _type;
+        set
+        {
+            if (_type == value)
+            {
+                return;
+            }
+
+            _type = value;
+            Native.BodyType = ToNative(value);
+            Native.Awake = true;
+        }
+    }
+
+    /// <summary>World position of the body's origin.</summary>
+    public Vector2 Position
+    {
+        get => Native.Position.ToNumerics();
+        set => Native.SetTransform(value.ToAether(), Native.Rotation);
+    }
+
+    /// <summary>Rotation in radians, counter-clockwise.</summary>
+    public float Rotation
+    {
+        get => Native.Rotation;
+        set => Native.SetTransform(Native.Position, value);
+    }
+
+    /// <summary>Velocity in world units per second.</summary>
+    public Vector2 LinearVelocity
+    {
+        get => Native.LinearVelocity.ToNumerics();
+        set => Native.LinearVelocity = value.ToAether();
+    }
+
+    /// <summary>Angular velocity in radians per second.</summary>
+    public float AngularVelocity
+    {
+        get => Native.AngularVelocity;
+        set => Native.AngularVelocity = value;
+    }
+
+    /// <summary>Multiplier of the world's gravity for this body (1 = normal, 0 = none).</summary>
+    public float GravityScale { get; set; } = 1f;
+
+    /// <summary>Linear damping per second (0 = none).</summary>
+    public float LinearDamping
+    {
+        get => Native.LinearDamping;
+        set => Native.LinearDamping = value;
+    }
+
+    /// <summary>Angular damping per second (0 = none).</summary>
+    public float AngularDamping
+    {
+        get => Native.AngularDamping;
+        set => Native.AngularDamping = value;
+    }
+
+    /// <summary>When false the body and its colliders leave the simulation and every query.</summary>
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value)
+            {
+                return;
+            }
+
+            _simulated = value;
+            Native.Enabled = value;
+            if (!value)
+            {
+                World.Contacts.ForgetBody(this);
+            }
+        }
+    }
+
+    /// <summary>When set, contacts never turn the body.</summary>
+    public bool FixedRotation
+    {
+        get => Native.FixedRotation;
+        set => Native.FixedRotation = value;
+    }
+
+    /// <summary>Mass from the colliders' areas and densities; 0 for static and kinematic bodies.</summary>
+    public float Mass => Native.Mass;
+
+    /// <summary>Whether the body is awake (a resting body sleeps until something touches it).</summary>
+    public bool IsAwake
+    {
+        get => Native.Awake;
+        set => Native.Awake = value;
+    }
+
+    internal Body Native { get; }
+
+    /// <summary>
+    /// Moves the body to <paramref name="position"/> during the next step, sweeping through what lies
+    /// between so that it pushes dynamic bodies on the way; the move replaces an earlier one of the same step.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        _movePosition = position;
+        _hasMovePosition = true;
+    }
+
+    /// <summary>Turns the body to <paramref name="rotation"/> (radians) during the next step.</summary>
+    public void MoveRotation(float rotation)
+    {
+        _moveRotation = rotation;
+        _hasMoveRotation = true;
+    }
+
+    /// <summary>Sets position and rotation at once, without sweeping.</summary>
+    public void Teleport(Vector2 position, float rotation)
+    {
+        _hasMovePosition = false;
+        _hasMoveRotation = false;
+        Native.SetTransform(position.ToAether(), rotation);
+    }
+
+    /// <summary>A force at the centre of mass for the next step only (dynamic bodies).</summary>
+    public void AddForce(Vector2 force) => Native.ApplyForce(force.ToAether());
+
+    /// <summary>A force at a world point for the next step only (dynamic bodies).</summary>
+    public void AddForceAtPosition(Vector2 force, Vector2 point) => Native.ApplyForce(force.ToAether(), point.ToAether());
+
+    /// <summary>An instant change of momentum at the centre of mass (dynamic bodies).</summary>
+    public void AddImpulse(Vector2 impulse) => Native.ApplyLinearImpulse(impulse.ToAether());
+
+    /// <summary>A torque for the next step only (dynamic bodies).</summary>
+    public void AddTorque(float torque) => Native.ApplyTorque(torque);
+
+    /// <summary>An instant change of angular momentum (dynamic bodies).</summary>
+    public void AddTorqueImpulse(float impulse) => Native.ApplyAngularImpulse(impulse);
+
+    /// <summary>Adds a circle collider of <paramref name="radius"/> centred at <paramref name="offset"/> in body space.</summary>
+    public PhysicsCollider2D AddCircle(float radius, Vector2 offset = default)
+    {
+        var collider = new PhysicsCollider2D(this);
+        collider.SetCircle(radius, offset);
+        return Attach(collider);
+    }
+
+    /// <summary>Adds a box collider of full <paramref name="size"/>, centred at <paramref name="offset"/>, turned by <paramref name="angle"/> radians.</summary>
+    public PhysicsCollider2D AddBox(Vector2 size, Vector2 offset = default, float angle = 0f)
+    {
+        var collider = new PhysicsCollider2D(this);
+        collider.SetBox(size, offset, angle);
+        return Attach(collider);
+    }
+
+    /// <summary>Adds a convex polygon collider (3 to 8 points, any winding) shifted by <paramref name="offset"/>.</summary>
+    public PhysicsCollider2D AddPolygon(ReadOnlySpan<Vector2> points, Vector2 offset = default)
+    {
+        var collider = new PhysicsCollider2D(this);
+        collider.SetPolygon(points, offset);
+        return Attach(collider);
+    }
+
+    /// <summary>Adds a capsule of full <paramref name="size"/>; its round ends lie along the longer side.</summary>
+    public PhysicsCollider2D AddCapsule(Vector2 size, Vector2 offset = default)
+    {
+        var collider = new PhysicsCollider2D(this);
+        collider.SetCapsule(size, offset);
+        return Attach(collider);
+    }
+
+    /// <summary>Adds an open chain of line segments through <paramref name="points"/> (at least 2).</summary>
+    public PhysicsCollider2D AddEdge(ReadOnlySpan<Vector2> points, Vector2 offset = default)
+    {
+        var collider = new PhysicsCollider2D(this);
+        collider.SetEdge(points, offset);
+        return Attach(collider);
+    }
+
+    /// <summary>Removes the body and its colliders from the world; their open contacts get exit events.</summary>
+    public void Destroy()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        for (var i = _colliders.Count - 1; i >= 0; i--)
+        {
+            _colliders[i].Destroy();
+        }
+
+        IsAlive = false;
+        World.RemoveBody(this);
+    }
+
+    internal void RemoveCollider(PhysicsCollider2D collider) => _colliders.Remove(collider);
+
+    internal void PrepareStep(float dt, Vector2 gravity)
+    {
+        if (!_simulated)
+        {
+            return;
+        }
+
+        if (_type == BodyType2D.Dynamic && GravityScale != 0f && Native.Awake)
+        {
+            Native.LinearVelocity += (gravity * (GravityScale * dt)).ToAether();
+        }
+
+        if (_hasMovePosition || _hasMoveRotation)
+        {
+            _velocityBeforeMove = LinearVelocity;
+            _angularVelocityBeforeMove = AngularVelocity;
+            if (_hasMovePosition)
+            {
+                LinearVelocity = (_movePosition - Position) / dt;
+            }
+
+            if (_hasMoveRotation)
+            {
+                AngularVelocity = (_moveRotation - Rotation) / dt;
+            }
+
+            Native.Awake = true;
+        }
+    }
+
+    internal void FinishStep()
+    {
+        if (!_hasMovePosition && !_hasMoveRotation)
+        {
+            return;
+        }
+
+        var position = _hasMovePosition ? _movePosition : Position;
+        var rotation = _hasMoveRotation ? _moveRotation : Rotation;
+        if (_type != BodyType2D.Dynamic)
+        {
+            // A kinematic move lands exactly where asked; contacts never deflect it.
+            Native.SetTransform(position.ToAether(), rotation);
+        }
+
+        LinearVelocity = _hasMovePosition ? _velocityBeforeMove : LinearVelocity;
+        AngularVelocity = _hasMoveRotation ? _angularVelocityBeforeMove : AngularVelocity;
+        _hasMovePosition = false;
+        _hasMoveRotation = false;
+    }
+
+    private PhysicsCollider2D Attach(PhysicsCollider2D collider)
+    {
+        _colliders.Add(collider);
+        return collider;
+    }
+
+    private static BodyType ToNative(BodyType2D type) => type switch
+    {
+        BodyType2D.Static => BodyType.Static,
+        BodyType2D.Kinematic => BodyType.Kinematic,
+        BodyType2D.Dynamic => BodyType.Dynamic,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+    };
+}

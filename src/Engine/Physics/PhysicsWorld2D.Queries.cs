@@ -1,0 +1,351 @@
+using System;
+using System.Collections.Generic;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld2D
+{
+    // Shape casts march the shape forward by its clearance until it touches; these bound the march.
+    private const int MaxCastIterations = 64;
+    private const float CastTolerance = 1e-4f;
+
+    // With radii ignored a circle's proxy is its centre point, which is what the sweep measures from.
+    private static readonly DistanceProxy PointProxy = new(new CircleShape(0.001f, 0f), 0);
+
+    private readonly QueryReportFixtureDelegate _queryCallback;
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly List<Fixture> _candidates = [];
+    private readonly List<RaycastHit2D> _rayHits = [];
+    private readonly CircleShape _queryCircle = new(1f, 0f);
+    private readonly PolygonShape _queryBox = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
+    private ContactFilter2D _queryFilter;
+    private bool _rayCollectAll;
+    private float _rayLength;
+
+    /// <summary>
+    /// Writes the colliders overlapping the circle into <paramref name="results"/> (each once) and
+    /// returns how many; at most the buffer's length. Allocates nothing once warmed up.
+    /// </summary>
+    public int OverlapCircle(NVector2 center, float radius, ContactFilter2D filter, Span<PhysicsCollider2D> results)
+    {
+        _queryCircle.Radius = MathF.Max(radius, 0f);
+        var xf = new Transform(center.ToAether(), 0f);
+        var r = new nkast.Aether.Physics2D.Common.Vector2(radius, radius);
+        var box = new AABB(xf.p - r, xf.p + r);
+        return OverlapInto(_queryCircle, ref xf, ref box, filter, null, results, 0);
+    }
+
+    /// <summary>The first collider overlapping the circle, or null.</summary>
+    public PhysicsCollider2D? OverlapCircle(NVector2 center, float radius, ContactFilter2D filter)
+    {
+        Span<PhysicsCollider2D> one = new PhysicsCollider2D[1];
+        return OverlapCircle(center, radius, filter, one) > 0 ? one[0] : null;
+    }
+
+    /// <summary>
+    /// Writes the colliders overlapping a box of full <paramref name="size"/>, turned by
+    /// <paramref name="angle"/> radians, into <paramref name="results"/>; returns the count.
+    /// </summary>
+    public int OverlapBox(NVector2 center, NVector2 size, float angle, ContactFilter2D filter, Span<PhysicsCollider2D> results)
+    {
+        var hx = MathF.Abs(size.X) * 0.5f;
+        var hy = MathF.Abs(size.Y) * 0.5f;
+        // The query box keeps its axis-aligned normals, so resizing the corners in place is enough.
+        var corners = _queryBox.Vertices;
+        corners[0] = new nkast.Aether.Physics2D.Common.Vector2(-hx, -hy);
+        corners[1] = new nkast.Aether.Physics2D.Common.Vector2(hx, -hy);
+        corners[2] = new nkast.Aether.Physics2D.Common.Vector2(hx, hy);
+        corners[3] = new nkast.Aether.Physics2D.Common.Vector2(-hx, hy);
+        var xf = new Transform(center.ToAether(), angle);
+        _queryBox.ComputeAABB(out AABB box, ref xf, 0);
+        return OverlapInto(_queryBox, ref xf, ref box, filter, null, results, 0);
+    }
+
+    /// <summary>Writes the colliders overlapping <paramref name="collider"/> where it lies (itself excluded); returns the count.</summary>
+    public int OverlapCollider(PhysicsCollider2D collider, ContactFilter2D filter, Span<PhysicsCollider2D> results)
+    {
+        var count = 0;
+        if (!collider.IsAlive || !collider.Enabled)
+        {
+            return 0;
+        }
+
+        var xf = collider.Body.Native.GetTransform();
+        var fixtures = collider.Fixtures;
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            var shape = fixtures[i].Shape;
+            shape.ComputeAABB(out AABB box, ref xf, 0);
+            count = OverlapInto(shape, ref xf, ref box, filter, collider, results, count);
+        }
+
+        return count;
+    }
+
+    /// <summary>Writes the colliders containing <paramref name="point"/> into <paramref name="results"/>; returns the count.</summary>
+    public int OverlapPoint(NVector2 point, ContactFilter2D filter, Span<PhysicsCollider2D> results)
+    {
+        var p = point.ToAether();
+        var box = new AABB(p, p);
+        GatherCandidates(ref box, filter);
+        var count = 0;
+        for (var i = 0; i < _candidates.Count && count < results.Length; i++)
+        {
+            var fixture = _candidates[i];
+            if (fixture.TestPoint(ref p))
+            {
+                count = AddUnique((PhysicsCollider2D)fixture.Tag, results, count);
+            }
+        }
+
+        _candidates.Clear();
+        return count;
+    }
+
+    /// <summary>The closest collider along the ray within <paramref name="distance"/>; rays that start inside a shape do not hit it.</summary>
+    public bool Raycast(NVector2 origin, NVector2 direction, float distance, ContactFilter2D filter, out RaycastHit2D hit)
+    {
+        hit = default;
+        if (!CastRay(origin, direction, distance, filter, collectAll: false))
+        {
+            return false;
+        }
+
+        hit = _rayHits[0];
+        _rayHits.Clear();
+        return true;
+    }
+
+    /// <summary>Writes every collider along the ray, nearest first, into <paramref name="results"/>; returns the count.</summary>
+    public int RaycastAll(NVector2 origin, NVector2 direction, float distance, ContactFilter2D filter, Span<RaycastHit2D> results)
+    {
+        if (!CastRay(origin, direction, distance, filter, collectAll: true))
+        {
+            return 0;
+        }
+
+        _rayHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var count = Math.Min(results.Length, _rayHits.Count);
+        for (var i = 0; i < count; i++)
+        {
+            results[i] = _rayHits[i];
+        }
+
+        _rayHits.Clear();
+        return count;
+    }
+
+    /// <summary>
+    /// Sweeps a circle from <paramref name="origin"/> along <paramref name="direction"/> up to
+    /// <paramref name="distance"/> and reports the first collider it touches: the contact point on the
+    /// collider, the normal and the circle's centre at contact (<see cref="RaycastHit2D.Centroid"/>).
+    /// A circle that starts overlapping something hits it at distance 0.
+    /// </summary>
+    public bool CircleCast(NVector2 origin, float radius, NVector2 direction, float distance, ContactFilter2D filter, out RaycastHit2D hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 0f) || distance < 0f || radius < 0f)
+        {
+            return false;
+        }
+
+        var dir = direction / length;
+        var end = origin + (dir * distance);
+        var min = NVector2.Min(origin, end) - new NVector2(radius);
+        var max = NVector2.Max(origin, end) + new NVector2(radius);
+        var box = new AABB(min.ToAether(), max.ToAether());
+        GatherCandidates(ref box, filter);
+
+        var found = false;
+        var best = float.MaxValue;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var fixture = _candidates[i];
+            var collider = (PhysicsCollider2D)fixture.Tag;
+            var xf = fixture.Body.GetTransform();
+            var targetRadius = fixture.Shape is CircleShape ? fixture.Shape.Radius : 0f;
+            if (SweepCircle(origin, radius, dir, MathF.Min(distance, best), collider.ProxyOf(fixture), targetRadius, ref xf, out var t, out var point, out var normal)
+                && (!found || t < best))
+            {
+                found = true;
+                best = t;
+                hit = new RaycastHit2D
+                {
+                    Collider = collider,
+                    Point = point,
+                    Normal = normal,
+                    Distance = t,
+                    Fraction = distance > 0f ? t / distance : 0f,
+                    Centroid = origin + (dir * t),
+                };
+            }
+        }
+
+        _candidates.Clear();
+        return found;
+    }
+
+    private static bool SweepCircle(
+        NVector2 origin, float radius, NVector2 dir, float maxDistance, DistanceProxy target, float targetRadius, ref Transform xf,
+        out float t, out NVector2 point, out NVector2 normal)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = PointProxy,
+            ProxyB = target,
+            TransformB = xf,
+            UseRadii = false,
+        };
+
+        t = 0f;
+        for (var i = 0; i < MaxCastIterations; i++)
+        {
+            var centre = origin + (dir * t);
+            input.TransformA = new Transform(centre.ToAether(), 0f);
+            var cache = default(SimplexCache);
+            Distance.ComputeDistance(out DistanceOutput output, out cache, input);
+            var gap = output.Distance - radius - targetRadius;
+            if (gap <= CastTolerance)
+            {
+                var a = output.PointA.ToNumerics();
+                var b = output.PointB.ToNumerics();
+                if (output.Distance > 1e-6f)
+                {
+                    normal = (a - b) / output.Distance;
+                    point = b + (normal * targetRadius);
+                }
+                else
+                {
+                    normal = -dir;
+                    point = centre;
+                }
+
+                return true;
+            }
+
+            t += gap;
+            if (t > maxDistance)
+            {
+                break;
+            }
+        }
+
+        point = default;
+        normal = default;
+        return false;
+    }
+
+    private int OverlapInto(
+        Shape shape, ref Transform xf, ref AABB box, ContactFilter2D filter, PhysicsCollider2D? exclude,
+        Span<PhysicsCollider2D> results, int count)
+    {
+        GatherCandidates(ref box, filter);
+        for (var i = 0; i < _candidates.Count && count < results.Length; i++)
+        {
+            var fixture = _candidates[i];
+            var collider = (PhysicsCollider2D)fixture.Tag;
+            if (collider == exclude)
+            {
+                continue;
+            }
+
+            var otherXf = fixture.Body.GetTransform();
+            if (ShapeOverlap.Test(shape, ref xf, fixture.Shape, ref otherXf))
+            {
+                count = AddUnique(collider, results, count);
+            }
+        }
+
+        _candidates.Clear();
+        return count;
+    }
+
+    private static int AddUnique(PhysicsCollider2D collider, Span<PhysicsCollider2D> results, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (results[i] == collider)
+            {
+                return count;
+            }
+        }
+
+        results[count] = collider;
+        return count + 1;
+    }
+
+    private void GatherCandidates(ref AABB box, ContactFilter2D filter)
+    {
+        _candidates.Clear();
+        _queryFilter = filter;
+        Native.QueryAABB(_queryCallback, ref box);
+    }
+
+    private bool CollectQueryCandidate(Fixture fixture)
+    {
+        if (fixture.Tag is PhysicsCollider2D collider
+            && collider.Enabled
+            && collider.Body.Simulated
+            && _queryFilter.Accepts(collider.Layer, collider.IsTrigger)
+            && !_candidates.Contains(fixture))
+        {
+            _candidates.Add(fixture);
+        }
+
+        return true;
+    }
+
+    private bool CastRay(NVector2 origin, NVector2 direction, float distance, ContactFilter2D filter, bool collectAll)
+    {
+        _rayHits.Clear();
+        var length = direction.Length();
+        if (!(length > 0f) || !(distance > 0f))
+        {
+            return false;
+        }
+
+        _queryFilter = filter;
+        _rayCollectAll = collectAll;
+        _rayLength = distance;
+        var end = origin + (direction / length * distance);
+        Native.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        return _rayHits.Count > 0;
+    }
+
+    private float ReportRayHit(Fixture fixture, nkast.Aether.Physics2D.Common.Vector2 point, nkast.Aether.Physics2D.Common.Vector2 normal, float fraction)
+    {
+        if (fixture.Tag is not PhysicsCollider2D collider
+            || !collider.Enabled
+            || !_queryFilter.Accepts(collider.Layer, collider.IsTrigger))
+        {
+            return -1f;
+        }
+
+        var hit = new RaycastHit2D
+        {
+            Collider = collider,
+            Point = point.ToNumerics(),
+            Normal = normal.ToNumerics(),
+            Distance = fraction * _rayLength,
+            Fraction = fraction,
+            Centroid = point.ToNumerics(),
+        };
+
+        if (_rayCollectAll)
+        {
+            _rayHits.Add(hit);
+            return 1f;
+        }
+
+        // Clipping the ray to this hit makes later reports closer ones only.
+        _rayHits.Clear();
+        _rayHits.Add(hit);
+        return fraction;
+    }
+}

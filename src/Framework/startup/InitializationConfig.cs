@@ -1,0 +1,35 @@
+using System;
+using Korvel.StableRef;
+using Korvel.StableRef.Json;
+using Newtonsoft.Json;
+using Veltaro.Utility.Assembly;
+
+namespace Veltaro.Initialization;
+
+/// <summary>The start-up task tree, stored as the data asset "InitializationConfig".</summary>
+[Serializable]
+public sealed class InitializationConfig
+{
+    /// <summary>The name of the resource holding the tree.</summary>
+    public const string ResourceName = "InitializationConfig";
+
+    /// <summary>A switch of the authoring tools; nothing at run time depends on it.</summary>
+    public bool Debug { get; set; }
+
+    /// <summary>The top-level tasks in running order.</summary>
+    public StableRefList<InitializationTask> Tasks { get; set; } = new();
+
+    /// <summary>
+    /// Settings that read the tree: task classes named by "$type" resolve only through the type registry.
+    /// </summary>
+    public static JsonSerializerSettings CreateSerializerSettings() => new()
+    {
+        TypeNameHandling = TypeNameHandling.Auto,
+        SerializationBinder = TypeRegistryBinder.Instance,
+        Converters = { new StableRefJsonConverter() },
+    };
+
+    /// <summary>Reads a tree from its JSON text.</summary>
+    public static InitializationConfig? FromJson(string json) =>
+        JsonConvert.DeserializeObject<InitializationConfig>(json, CreateSerializerSettings());
+}

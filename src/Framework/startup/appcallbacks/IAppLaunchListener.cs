@@ -1,0 +1,7 @@
+namespace Veltaro.AppCallbacks;
+
+/// <summary>Called once, when it is registered.</summary>
+public interface IAppLaunchListener : IAppEventListener
+{
+    void OnAppLaunch();
+}

@@ -1,0 +1,7 @@
+namespace Veltaro.AppCallbacks;
+
+/// <summary>Called when the application comes back.</summary>
+public interface IAppUnpauseListener : IAppEventListener
+{
+    void OnUnpause();
+}

@@ -1,0 +1,148 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Input;
+
+namespace Engine.Tests.Input;
+
+public sealed class InputSystemTests
+{
+    private readonly ScriptedInputSource _source = new();
+    private readonly InputSystem _input;
+
+    public InputSystemTests()
+    {
+        _input = new InputSystem(_source);
+    }
+
+    [Theory]
+    [InlineData(PointerState.MouseId)]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Scripted_drag_moves_a_pointer_across_frames(int id)
+    {
+        _source.QueueDrag(id, new Vector2(10f, 100f), new Vector2(50f, 100f), moveFrames: 4);
+        var seen = new List<PointerState>();
+
+        for (var frame = 0; frame < 7; frame++)
+        {
+            _input.Update();
+            if (_input.TryGetPointer(id, out var pointer))
+            {
+                seen.Add(pointer);
+            }
+        }
+
+        Assert.Equal(6, seen.Count);
+        Assert.Equal(PointerPhase.Began, seen[0].Phase);
+        Assert.Equal(new Vector2(10f, 100f), seen[0].Position);
+        for (var i = 1; i <= 4; i++)
+        {
+            Assert.Equal(PointerPhase.Moved, seen[i].Phase);
+            Assert.True(seen[i].IsDragging);
+            Assert.Equal(new Vector2(10f, 0f), seen[i].Delta);
+            Assert.Equal(new Vector2(10f, 100f), seen[i].PressPosition);
+        }
+
+        Assert.Equal(new Vector2(50f, 100f), seen[4].Position);
+        Assert.Equal(PointerPhase.Ended, seen[5].Phase);
+        Assert.True(seen[5].IsUp);
+        Assert.Equal(0, _input.PointerCount);
+    }
+
+    [Fact]
+    public void Held_still_pointer_is_stationary_with_zero_delta()
+    {
+        _source.Touch(0, new Vector2(5f, 5f));
+        _input.Update();
+        _input.Update();
+
+        var touch = _input.GetTouch(0);
+        Assert.Equal(PointerPhase.Stationary, touch.Phase);
+        Assert.Equal(Vector2.Zero, touch.Delta);
+        Assert.False(touch.IsDragging);
+        Assert.True(touch.IsHeld);
+    }
+
+    [Fact]
+    public void Touches_are_counted_and_kept_apart_from_the_mouse()
+    {
+        _source.MoveMouse(new Vector2(1f, 1f));
+        _source.PressMouse();
+        _source.Touch(0, new Vector2(10f, 10f));
+        _source.Touch(1, new Vector2(20f, 20f));
+        _input.Update();
+
+        Assert.Equal(3, _input.PointerCount);
+        Assert.Equal(2, _input.TouchCount);
+        Assert.Equal(PointerState.MouseId, _input.GetPointer(0).Id);
+        Assert.Equal(new Vector2(20f, 20f), _input.GetTouch(1).Position);
+
+        _source.Lift(0);
+        _input.Update();
+        Assert.True(_input.TryGetPointer(0, out var lifted));
+        Assert.Equal(PointerPhase.Ended, lifted.Phase);
+        Assert.Equal(PointerPhase.Stationary, _input.GetTouch(1).Phase);
+    }
+
+    [Fact]
+    public void Keys_report_down_held_and_up_once_each()
+    {
+        var frames = new List<(bool Down, bool Held, bool Up)>();
+        _source.QueueFrame(s => s.PressKey(Key.Space));
+        _source.QueueFrame(_ => { });
+        _source.QueueFrame(s => s.ReleaseKey(Key.Space));
+        _source.QueueFrame(_ => { });
+
+        for (var i = 0; i < 4; i++)
+        {
+            _input.Update();
+            frames.Add((_input.GetKeyDown(Key.Space), _input.GetKey(Key.Space), _input.GetKeyUp(Key.Space)));
+        }
+
+        Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], frames);
+    }
+
+    [Theory]
+    [InlineData("key", true)]
+    [InlineData("button", true)]
+    [InlineData("touch", true)]
+    [InlineData("none", false)]
+    public void Any_held_covers_keys_buttons_and_touches(string what, bool expected)
+    {
+        switch (what)
+        {
+            case "key":
+                _source.PressKey(Key.A);
+                break;
+            case "button":
+                _source.PressMouse(MouseButton.Right);
+                break;
+            case "touch":
+                _source.Touch(2, Vector2.One);
+                break;
+        }
+
+        _input.Update();
+        Assert.Equal(expected, _input.IsAnyDown);
+        _input.Update();
+        Assert.Equal(expected, _input.IsAnyHeld);
+        Assert.False(_input.IsAnyDown);
+    }
+
+    [Fact]
+    public void Losing_focus_cancels_held_pointers_and_releases_keys()
+    {
+        _source.Touch(0, Vector2.One);
+        _source.PressKey(Key.Escape);
+        _input.Update();
+
+        _source.SetFocus(false);
+        _input.Update();
+
+        Assert.Equal(PointerPhase.Canceled, _input.GetTouch(0).Phase);
+        Assert.True(_input.GetKeyUp(Key.Escape));
+        _input.Update();
+        Assert.Equal(0, _input.PointerCount);
+        Assert.False(_input.IsAnyHeld);
+    }
+}

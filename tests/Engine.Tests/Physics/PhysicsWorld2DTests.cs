@@ -1,0 +1,313 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class PhysicsWorld2DTests
+{
+    private const float Dt = 1f / 60f;
+    private readonly PhysicsWorld2D _world = new();
+
+    [Fact]
+    public void Falling_body_comes_to_rest_on_a_static_box()
+    {
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+        floor.AddBox(new Vector2(10f, 1f));
+        var ball = _world.CreateBody(BodyType2D.Dynamic, new Vector2(0f, 3f));
+        ball.AddCircle(0.5f);
+
+        Run(240);
+
+        Assert.Equal(0.5f, ball.Position.Y, 0.02f);
+        Assert.True(ball.LinearVelocity.Length() < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Gravity_scale_decides_whether_a_body_falls(float scale, bool falls)
+    {
+        var body = _world.CreateBody(BodyType2D.Dynamic, new Vector2(0f, 10f));
+        body.AddCircle(0.5f);
+        body.GravityScale = scale;
+
+        Run(60);
+
+        Assert.Equal(falls, body.Position.Y < 9f);
+    }
+
+    [Fact]
+    public void Trigger_reports_enter_then_stay_each_later_step_then_exit()
+    {
+        var zone = _world.CreateBody(BodyType2D.Static);
+        var trigger = zone.AddBox(new Vector2(2f, 2f));
+        trigger.IsTrigger = true;
+        var log = new ContactLog();
+        trigger.ContactListener = log;
+        var mover = _world.CreateBody(BodyType2D.Dynamic, new Vector2(-3f, 0f));
+        mover.AddCircle(0.25f);
+        mover.GravityScale = 0f;
+        mover.LinearVelocity = new Vector2(3f, 0f);
+
+        Run(120);
+
+        Assert.Equal(1, log.Count("trigger-enter"));
+        Assert.Equal(1, log.Count("trigger-exit"));
+        // Crossing 2.5 units at 3 units/s overlaps for about 50 steps; every one after the first is a stay.
+        Assert.InRange(log.Count("trigger-stay"), 45, 52);
+        Assert.Equal("trigger-enter", log.Events[0]);
+        Assert.Equal("trigger-exit", log.Events[^1]);
+        Assert.Equal(0, log.Count("collision-enter"));
+    }
+
+    [Fact]
+    public void Destroying_an_overlapping_body_reports_exit()
+    {
+        var zone = _world.CreateBody(BodyType2D.Static);
+        var trigger = zone.AddBox(new Vector2(2f, 2f));
+        trigger.IsTrigger = true;
+        var log = new ContactLog();
+        trigger.ContactListener = log;
+        var inside = _world.CreateBody(BodyType2D.Dynamic);
+        inside.AddCircle(0.25f);
+        inside.GravityScale = 0f;
+        Run(3);
+
+        inside.Destroy();
+        Run(3);
+
+        Assert.Equal(["trigger-enter", "trigger-stay", "trigger-stay", "trigger-exit"], log.Events);
+    }
+
+    [Fact]
+    public void Collisions_reach_both_colliders_with_opposite_normals()
+    {
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+        var floorCollider = floor.AddBox(new Vector2(10f, 1f));
+        var ball = _world.CreateBody(BodyType2D.Dynamic, new Vector2(0f, 1f));
+        var ballCollider = ball.AddCircle(0.5f);
+        var floorLog = new ContactLog();
+        var ballLog = new ContactLog();
+        floorCollider.ContactListener = floorLog;
+        ballCollider.ContactListener = ballLog;
+
+        Run(60);
+
+        Assert.Equal(1, floorLog.Count("collision-enter"));
+        Assert.Equal(1, ballLog.Count("collision-enter"));
+        Assert.True(ballLog.LastNormal.Y > 0.9f, "the ball is pushed up");
+        Assert.True(floorLog.LastNormal.Y < -0.9f, "the floor is pushed down");
+    }
+
+    [Fact]
+    public void Layers_switched_off_in_the_matrix_pass_through_each_other()
+    {
+        _world.CollisionMatrix.SetCollision(3, 8, false);
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+        floor.AddBox(new Vector2(10f, 1f)).Layer = 3;
+        var ghost = _world.CreateBody(BodyType2D.Dynamic, new Vector2(-1f, 2f));
+        ghost.AddCircle(0.5f).Layer = 8;
+        var solid = _world.CreateBody(BodyType2D.Dynamic, new Vector2(1f, 2f));
+        solid.AddCircle(0.5f).Layer = 4;
+
+        Run(120);
+
+        Assert.True(ghost.Position.Y < -2f);
+        Assert.Equal(0.5f, solid.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void Query_layer_filters_and_trigger_exclusion_leave_out_what_they_should()
+    {
+        var onLayer2 = AddStaticCircle(new Vector2(0f, 0f), 0.5f, layer: 2);
+        var onLayer5 = AddStaticCircle(new Vector2(0.5f, 0f), 0.5f, layer: 5);
+        var trigger = AddStaticCircle(new Vector2(-0.5f, 0f), 0.5f, layer: 2);
+        trigger.IsTrigger = true;
+        var results = new PhysicsCollider2D[8];
+
+        var all = _world.OverlapCircle(Vector2.Zero, 1f, ContactFilter2D.NoFilter, results);
+        var layer2 = _world.OverlapCircle(Vector2.Zero, 1f, ContactFilter2D.ForLayers(LayerMask.Of(2)), results);
+        var solidLayer2 = _world.OverlapCircle(Vector2.Zero, 1f, ContactFilter2D.ForLayers(LayerMask.Of(2)) with { ExcludeTriggers = true }, results);
+
+        Assert.Equal(3, all);
+        Assert.Equal(2, layer2);
+        Assert.Equal(1, solidLayer2);
+        Assert.Same(onLayer2, results[0]);
+        Assert.False(_world.Raycast(new Vector2(0.5f, 5f), -Vector2.UnitY, 10f, ContactFilter2D.ForLayers(LayerMask.Of(7)), out _));
+        Assert.True(_world.Raycast(new Vector2(0.5f, 5f), -Vector2.UnitY, 10f, ContactFilter2D.ForLayers(LayerMask.Of(5)), out var hit));
+        Assert.Same(onLayer5, hit.Collider);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 4f, 0f, 1f)]   // the top of the 3-stack under x = 0
+    [InlineData(-2f, -2f, 1f, -2f, 1f)] // a single item
+    [InlineData(2f, 2f, 2f, 2f, 1f)]   // a 2-stack
+    public void Circle_cast_down_finds_the_highest_item_under_a_column(float x, float expectedX, float expectedTopY, float _, float radius)
+    {
+        // Columns of unit circles: 1 at x = -2, 3 at x = 0, 2 at x = 2 (tops at y = 1, 4... see below).
+        StackCircles(-2f, 1);
+        StackCircles(0f, 3);
+        StackCircles(2f, 2);
+
+        Assert.True(_world.CircleCast(new Vector2(x, 20f), radius * 0.25f, -Vector2.UnitY, 100f, ContactFilter2D.NoFilter, out var hit));
+
+        // Stacks of radius-0.5 circles start at y = 0.5, so n circles top out at y = n.
+        var top = x switch { 0f => 3f, 2f => 2f, _ => 1f };
+        Assert.Equal(expectedX, hit.Point.X, 0.01f);
+        Assert.Equal(top, hit.Point.Y, 0.01f);
+        Assert.Equal(top + (radius * 0.25f), hit.Centroid.Y, 0.01f);
+        Assert.Equal(20f - hit.Centroid.Y, hit.Distance, 0.01f);
+        Assert.True(hit.Normal.Y > 0.99f);
+        Assert.True(expectedTopY > 0f);
+    }
+
+    [Fact]
+    public void Circle_cast_touches_a_box_at_its_top_and_misses_past_the_side()
+    {
+        var box = _world.CreateBody(BodyType2D.Static, new Vector2(0f, 0f));
+        box.AddBox(new Vector2(2f, 2f));
+
+        Assert.True(_world.CircleCast(new Vector2(0.9f, 10f), 0.3f, -Vector2.UnitY, 100f, ContactFilter2D.NoFilter, out var hit));
+        Assert.Equal(1f, hit.Point.Y, 0.01f);
+        Assert.Equal(1.3f, hit.Centroid.Y, 0.01f);
+        Assert.False(_world.CircleCast(new Vector2(1.31f, 10f), 0.3f, -Vector2.UnitY, 100f, ContactFilter2D.NoFilter, out _));
+        Assert.False(_world.CircleCast(new Vector2(0f, 10f), 0.3f, -Vector2.UnitY, 5f, ContactFilter2D.NoFilter, out _));
+    }
+
+    [Fact]
+    public void Overlap_query_with_a_buffer_does_not_allocate()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            AddStaticCircle(new Vector2(i * 0.3f, 0f), 0.5f, layer: i % 4);
+        }
+
+        var results = new PhysicsCollider2D[16];
+        var filter = ContactFilter2D.ForLayers(LayerMask.Of(1) | LayerMask.Of(2));
+        for (var i = 0; i < 10; i++)
+        {
+            _world.OverlapCircle(new Vector2(2f, 0f), 1.5f, filter, results);
+            _world.OverlapBox(new Vector2(2f, 0f), new Vector2(2f, 1f), 0.3f, filter, results);
+            _world.CircleCast(new Vector2(2f, 5f), 0.2f, -Vector2.UnitY, 10f, filter, out _);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            found += _world.OverlapCircle(new Vector2(2f, 0f), 1.5f, filter, results);
+            found += _world.OverlapBox(new Vector2(2f, 0f), new Vector2(2f, 1f), 0.3f, filter, results);
+            found += _world.CircleCast(new Vector2(2f, 5f), 0.2f, -Vector2.UnitY, 10f, filter, out _) ? 1 : 0;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(found > 0);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(2, 2)] // a full buffer stops the scan at its length
+    public void Overlap_returns_at_most_the_buffer_length(int buffer, int expected)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            AddStaticCircle(new Vector2(i * 0.1f, 0f), 0.5f, layer: 0);
+        }
+
+        Assert.Equal(expected, _world.OverlapCircle(Vector2.Zero, 1f, ContactFilter2D.NoFilter, new PhysicsCollider2D[buffer]));
+    }
+
+    [Fact]
+    public void Kinematic_move_arrives_at_the_next_step_and_pushes_dynamic_bodies()
+    {
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+        floor.AddBox(new Vector2(20f, 1f));
+        var ball = _world.CreateBody(BodyType2D.Dynamic, new Vector2(1f, 0.5f));
+        ball.AddCircle(0.5f);
+        var pusher = _world.CreateBody(BodyType2D.Kinematic, new Vector2(-1f, 0.5f));
+        pusher.AddBox(new Vector2(1f, 1f));
+        Run(30);
+
+        pusher.MovePosition(new Vector2(-0.9f, 0.5f));
+        Assert.Equal(-1f, pusher.Position.X, 0.0001f);
+        Run(1);
+        Assert.Equal(-0.9f, pusher.Position.X, 0.0001f);
+        Assert.Equal(Vector2.Zero, pusher.LinearVelocity);
+
+        for (var i = 0; i < 60; i++)
+        {
+            pusher.MovePosition(pusher.Position + new Vector2(0.05f, 0f));
+            Run(1);
+        }
+
+        Assert.True(ball.Position.X > 2.3f, $"ball at {ball.Position.X}");
+    }
+
+    [Fact]
+    public void Impulse_and_simulation_switch_move_or_freeze_a_body()
+    {
+        var body = _world.CreateBody(BodyType2D.Dynamic);
+        body.AddCircle(0.5f);
+        body.GravityScale = 0f;
+        body.AddImpulse(new Vector2(body.Mass * 2f, 0f));
+        Run(30);
+        Assert.Equal(1f, body.Position.X, 0.01f);
+
+        body.Simulated = false;
+        Run(30);
+        Assert.Equal(1f, body.Position.X, 0.01f);
+        Assert.Equal(0, _world.OverlapCircle(body.Position, 0.1f, ContactFilter2D.NoFilter, new PhysicsCollider2D[1]));
+    }
+
+    private PhysicsCollider2D AddStaticCircle(Vector2 position, float radius, int layer)
+    {
+        var body = _world.CreateBody(BodyType2D.Static, position);
+        var collider = body.AddCircle(radius);
+        collider.Layer = layer;
+        return collider;
+    }
+
+    private void StackCircles(float x, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            AddStaticCircle(new Vector2(x, 0.5f + i), 0.5f, layer: 0);
+        }
+    }
+
+    private void Run(int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            _world.Step(Dt);
+        }
+    }
+
+    private sealed class ContactLog : IContactListener2D
+    {
+        public List<string> Events { get; } = [];
+
+        public Vector2 LastNormal { get; private set; }
+
+        public int Count(string name) => Events.FindAll(e => e == name).Count;
+
+        public void OnCollisionEnter(in Collision2D collision)
+        {
+            Events.Add("collision-enter");
+            LastNormal = collision.Normal;
+        }
+
+        public void OnCollisionStay(in Collision2D collision) => Events.Add("collision-stay");
+
+        public void OnCollisionExit(in Collision2D collision) => Events.Add("collision-exit");
+
+        public void OnTriggerEnter(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-enter");
+
+        public void OnTriggerStay(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-stay");
+
+        public void OnTriggerExit(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-exit");
+    }
+}
