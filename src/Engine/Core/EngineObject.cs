@@ -42,6 +42,15 @@ public abstract class EngineObject
     /// <summary>The instance id: never 0 while the object exists, 0 after it has been destroyed.</summary>
     public int GetInstanceID() => IsDestroyed ? 0 : _instanceId;
 
+    /// <summary>The instance id the object was created with; unlike <see cref="GetInstanceID"/> it survives destruction.</summary>
+    public int PermanentInstanceId => _instanceId;
+
+    /// <summary>
+    /// Takes a fresh id from the same sequence as engine objects, for plain objects that must share id-keyed lists
+    /// with them without ever colliding.
+    /// </summary>
+    public static int AllocateInstanceId() => Interlocked.Increment(ref _lastInstanceId);
+
     /// <summary>True when <paramref name="obj"/> is a live object (not null and not destroyed).</summary>
     public static bool Exists(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
