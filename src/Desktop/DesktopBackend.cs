@@ -1,0 +1,25 @@
+using System;
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Desktop;
+
+/// <summary>The display the game runs on: a native window, or nothing at all (headless).</summary>
+internal abstract class DesktopBackend : IDisposable
+{
+    public abstract IRenderer Renderer { get; }
+
+    public abstract IPointerSource Pointer { get; }
+
+    /// <summary>True once the user closed the window.</summary>
+    public abstract bool CloseRequested { get; }
+
+    /// <summary>True when <see cref="IRenderer.EndFrame"/> already waits for the next frame's turn.</summary>
+    public abstract bool PacesFrames { get; }
+
+    /// <summary>The one place that picks the backend.</summary>
+    public static DesktopBackend Create(LaunchOptions options) =>
+        options.Headless ? new HeadlessBackend() : new WindowBackend();
+
+    public abstract void Dispose();
+}
