@@ -18,7 +18,6 @@ public sealed class LifetimeTests : IDisposable
         Lifetime.AddConstructedCallback<Probe>(p => _log.Add("constructed"));
         Lifetime.AddInitializedCallback<Probe>(p => _log.Add("initialized"));
         Lifetime.AddDisposedCallback<Probe>(p => _log.Add("disposed"));
-        Lifetime.AddConstructedCallback(typeof(ILifetime), l => { });
     }
 
     public void Dispose() => _host.Dispose();
