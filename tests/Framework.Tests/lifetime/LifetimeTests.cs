@@ -185,4 +185,43 @@ public sealed class LifetimeTests : IDisposable
         b.Pick();
         Assert.False(wait.KeepWaiting);
     }
+
+    [Fact]
+    public void Warm_look_ups_walks_and_notifications_allocate_nothing()
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            Spawn<Probe>();
+        }
+
+        var action = new Veltaro.DisposableActions.DisposableAction();
+        var heard = 0;
+        for (var i = 0; i < 10; i++)
+        {
+            Veltaro.DisposableActions.ObservableExtensions.AddListener(action, () => heard++);
+        }
+
+        Run();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var seen = Run();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(101, seen);
+        Assert.Equal(20, heard);
+        return;
+
+        int Run()
+        {
+            var seen = 0;
+            action.Invoke();
+            seen += Lifetime.GetCached<Probe>() is null ? 0 : 1;
+            foreach (var probe in Lifetime.GetList<LifetimeBehaviour>()!)
+            {
+                seen += probe.IsLifetimeConstructed ? 1 : 0;
+            }
+
+            return seen;
+        }
+    }
 }
