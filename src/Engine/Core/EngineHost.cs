@@ -22,10 +22,10 @@ namespace Engine.Core;
 /// Static facades (<see cref="Time"/>, <see cref="GameRandom"/>, <see cref="EngineLog"/>, the scene manager, player
 /// preferences, application facts) act on <see cref="Current"/>. A host is current on a thread while it runs a frame
 /// or any other call into it that may run game code (adding components, activation, scene loads, <c>Run</c>);
-/// outside those, the host created last in the current async flow is current. All game code and every awaited
-/// continuation run on the frame loop's thread, so parallel tests with one host each never see each other's state.
-/// A host is not thread-safe: drive it from one thread (posting to <see cref="SynchronizationContext"/> is the
-/// exception).
+/// outside those, the host created last in the current async flow is current (threads and tasks started from that
+/// flow inherit it). All game code and every awaited continuation run on the frame loop's thread, so parallel tests
+/// with one host each never see each other's state. A host is not thread-safe: drive it from one thread; only its
+/// log and posting to its <see cref="SynchronizationContext"/> may be used from others.
 /// </remarks>
 public class EngineHost : IDisposable
 {
