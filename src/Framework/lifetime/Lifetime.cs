@@ -33,12 +33,12 @@ public sealed class Lifetime : Component
     {
         get
         {
-            if (!IsRunning)
+            var host = EngineHost.Current;
+            if (host is null || host.IsQuitRequested || ReferenceEquals(_stoppedIn, host))
             {
                 return null;
             }
 
-            var host = EngineHost.Current!;
             if (!IsAlive(_instance, host))
             {
                 _instance = host.Scenes.FindFirst<Lifetime>();

@@ -79,6 +79,14 @@ public sealed class FrameAsyncTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_condition_fails_the_wait()
+    {
+        var task = _host.Run(async () => await Awaitables.WaitUntil(() => throw new InvalidOperationException("bad")));
+        _host.RunFrame();
+        Assert.IsType<InvalidOperationException>(task.Exception!.InnerException);
+    }
+
+    [Fact]
     public void WaitWhile_and_WhenAll_combine_on_the_loop()
     {
         var open = true;

@@ -18,7 +18,6 @@ public sealed class LifetimeTests : IDisposable
         Lifetime.AddConstructedCallback<Probe>(p => _log.Add("constructed"));
         Lifetime.AddInitializedCallback<Probe>(p => _log.Add("initialized"));
         Lifetime.AddDisposedCallback<Probe>(p => _log.Add("disposed"));
-        Lifetime.AddConstructedCallback(typeof(ILifetime), l => { });
     }
 
     public void Dispose() => _host.Dispose();
@@ -185,5 +184,44 @@ public sealed class LifetimeTests : IDisposable
         Assert.True(wait.KeepWaiting);
         b.Pick();
         Assert.False(wait.KeepWaiting);
+    }
+
+    [Fact]
+    public void Warm_look_ups_walks_and_notifications_allocate_nothing()
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            Spawn<Probe>();
+        }
+
+        var action = new Veltaro.DisposableActions.DisposableAction();
+        var heard = 0;
+        for (var i = 0; i < 10; i++)
+        {
+            Veltaro.DisposableActions.ObservableExtensions.AddListener(action, () => heard++);
+        }
+
+        Run();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var seen = Run();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(101, seen);
+        Assert.Equal(20, heard);
+        return;
+
+        int Run()
+        {
+            var seen = 0;
+            action.Invoke();
+            seen += Lifetime.GetCached<Probe>() is null ? 0 : 1;
+            foreach (var probe in Lifetime.GetList<LifetimeBehaviour>()!)
+            {
+                seen += probe.IsLifetimeConstructed ? 1 : 0;
+            }
+
+            return seen;
+        }
     }
 }
