@@ -96,9 +96,9 @@ public abstract class EngineObject
     /// <summary>
     /// Clones a scene object (with its children), the object of a component (returning the copy's component), or a
     /// data asset. The copy of a tree is independent: each component's fields are copied and references into the
-    /// copied tree point to the copies (see the class notes of the engine's field copier: value types and strings
-    /// copied, lists and arrays re-made, [Serializable] plain classes deep-copied, delegates and [NonSerialized]
-    /// fields left as the constructor made them, other references shared). The root is named "Name(Clone)", keeps the
+    /// copied tree point to the copies: value types and strings are copied; arrays, lists, dictionaries and hash sets
+    /// are re-made with their elements copied by the same rules; plain classes marked [Serializable] are deep-copied;
+    /// delegates and [NonSerialized] fields keep what the copy's constructor gave them; other references are shared. The root is named "Name(Clone)", keeps the
     /// original's local position, rotation and scale, and lands at the root of the active scene; it wakes when active.
     /// </summary>
     public static T Instantiate<T>(T original)
@@ -120,6 +120,18 @@ public abstract class EngineObject
             DataAsset asset => (T)(EngineObject)Cloner.CloneAsset(asset),
             _ => throw new ArgumentException("This object cannot be cloned.", nameof(original)),
         };
+    }
+
+    /// <summary>
+    /// Clones a scene object under <paramref name="parent"/> (local values kept) and calls <paramref name="beforeWake"/>
+    /// with the copy once it is in place and its fields are copied, before any of its components wakes (injection goes
+    /// here).
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent, Action<GameObject> beforeWake)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentNullException.ThrowIfNull(beforeWake);
+        return Cloner.CloneTree(original, parent, false, null, null, beforeWake);
     }
 
     /// <summary>Clones at a world position and rotation (degrees), under <paramref name="parent"/> when given.</summary>

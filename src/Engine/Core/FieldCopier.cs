@@ -10,10 +10,12 @@ namespace Engine.Core;
 /// <summary>
 /// Copies the instance fields of one object onto another of the same type, as cloning needs:
 /// value types (structs copied as they are) and strings are copied; references to scene objects and components
-/// that were cloned are remapped to their clones, others are kept; arrays and <see cref="List{T}"/> get a new
-/// container whose elements follow the same rules; plain classes marked [Serializable] (outside the runtime library)
+/// that were cloned are remapped to their clones, others are kept; arrays, <see cref="List{T}"/>,
+/// <see cref="Dictionary{TKey,TValue}"/> and <see cref="HashSet{T}"/> get a new container (same comparer) whose
+/// elements follow the same rules; plain classes marked [Serializable] (outside the runtime library)
 /// are copied deeply by the same rules; every other reference is shared. Delegates (events) and fields marked
-/// [NonSerialized] are not copied: the clone keeps what its constructor gave it. Fields of the engine's own base
+/// [NonSerialized] (<c>[field: NonSerialized]</c> on an auto-property) are not copied: the clone keeps what its
+/// constructor gave it. Mark run-time handles (backend bodies, voices) that way. Fields of the engine's own base
 /// classes are never copied.
 /// </summary>
 internal static class FieldCopier
@@ -73,6 +75,32 @@ internal static class FieldCopier
             return copy;
         }
 
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var source = (IDictionary)value;
+            var copy = (IDictionary)Activator.CreateInstance(type, ComparerOf(value))!;
+            visited[value] = copy;
+            foreach (DictionaryEntry entry in source)
+            {
+                copy.Add(CopyValue(entry.Key, map, visited)!, CopyValue(entry.Value, map, visited));
+            }
+
+            return copy;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            var copy = Activator.CreateInstance(type, ComparerOf(value))!;
+            visited[value] = copy;
+            var add = type.GetMethod("Add")!;
+            foreach (var item in (IEnumerable)value)
+            {
+                add.Invoke(copy, [CopyValue(item, map, visited)]);
+            }
+
+            return copy;
+        }
+
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var source = (IList)value;
@@ -97,10 +125,12 @@ internal static class FieldCopier
         return value;
     }
 
+    private static object? ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection);
+
     private static FieldInfo[] FindFields(Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var t = type; t is not null && t != typeof(object) && t.Assembly != typeof(EngineObject).Assembly; t = t.BaseType)
+        for (var t = type; t is not null && !IsEngineBase(t); t = t.BaseType)
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -113,7 +143,10 @@ internal static class FieldCopier
             }
         }
 
-        // Engine types themselves (Transform, DataAsset bases) copy their state through their own code.
         return [.. fields];
     }
+
+    // The bases' own state (ids, flags, the owning object) belongs to the copy, never to the original.
+    private static bool IsEngineBase(Type t) =>
+        t == typeof(object) || t == typeof(EngineObject) || t == typeof(Component) || t == typeof(Assets.DataAsset);
 }

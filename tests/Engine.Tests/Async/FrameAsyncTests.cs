@@ -18,13 +18,14 @@ public sealed class FrameAsyncTests : IDisposable
     public void Continuations_resume_on_the_frame_loop()
     {
         var loopThread = Environment.CurrentManagedThreadId;
+        var fromAnotherThread = new TaskCompletionSource();
         var frames = new List<int>();
         var threads = new List<int>();
         var task = _host.Run(async () =>
         {
             await Awaitables.NextFrame();
             frames.Add(Time.FrameCount);
-            await Task.Run(() => { }); // hop to the pool
+            await fromAnotherThread.Task;
             threads.Add(Environment.CurrentManagedThreadId);
             frames.Add(Time.FrameCount);
             await Awaitables.DelayFrame(3);
@@ -33,12 +34,16 @@ public sealed class FrameAsyncTests : IDisposable
             frames.Add(Time.FrameCount);
         });
 
-        Assert.True(_host.RunUntil(() => task.IsCompleted, 100));
+        _host.RunFrames(2);
+        var completer = new Thread(() => fromAnotherThread.SetResult());
+        completer.Start();
+        completer.Join();
+        Assert.Equal(1, _host.SynchronizationContext.Pending);
+
+        Assert.True(_host.RunUntil(() => task.IsCompleted, 10));
         Assert.True(task.IsCompletedSuccessfully);
-        Assert.All(threads, t => Assert.Equal(loopThread, t));
-        Assert.Equal(1, frames[0]);
-        Assert.Equal(frames[1] + 3, frames[2]);
-        Assert.Equal(frames[2] + 1, frames[3]); // an awaited inner task does not cost an extra frame
+        Assert.Equal([loopThread], threads);
+        Assert.Equal([1, 3, 6, 7], frames); // an awaited inner task costs no extra frame
     }
 
     [Theory]
@@ -71,6 +76,14 @@ public sealed class FrameAsyncTests : IDisposable
         _host.RunFrame();
         Assert.True(task.IsCanceled);
         Assert.Equal(3, polls);
+    }
+
+    [Fact]
+    public void A_failing_condition_fails_the_wait()
+    {
+        var task = _host.Run(async () => await Awaitables.WaitUntil(() => throw new InvalidOperationException("bad")));
+        _host.RunFrame();
+        Assert.IsType<InvalidOperationException>(task.Exception!.InnerException);
     }
 
     [Fact]

@@ -30,11 +30,13 @@ public sealed class CloneTests : IDisposable
         brain.Stats = [1, 2];
         brain.Loadout = new Loadout { Ammo = 3, Holder = barrel };
         brain.Scratch = 99;
+        brain.ByName["gun"] = barrel;
 
         var copy = GameObject.Instantiate(brain, new Vector3(10, 0, 0), 0f);
         copy.Health = 1;
         copy.Stats.Add(3);
         copy.Loadout.Ammo = 0;
+        copy.ByName["extra"] = copy.Weapon!;
 
         Assert.Equal("enemy(Clone)", copy.GameObject.Name);
         Assert.Equal("boss", copy.Title);
@@ -49,6 +51,8 @@ public sealed class CloneTests : IDisposable
         Assert.Same(copy.Hand.Transform, copy.Parts[0]);
         Assert.Same(outsider.Transform, copy.Parts[1]);
         Assert.Equal(0, copy.Scratch); // [NonSerialized]: left as the constructor made it
+        Assert.Single(brain.ByName);
+        Assert.Same(copy.Weapon, copy.ByName["GUN"]); // same comparer, remapped value
         Assert.Equal(new Vector3(11, 2, 0), copy.Hand.Transform.Position);
         Assert.NotEqual(brain.GetInstanceID(), copy.GetInstanceID());
     }
@@ -91,6 +95,24 @@ public sealed class CloneTests : IDisposable
         Assert.Equal(1, copy.AwakeCount);
     }
 
+    [Fact]
+    public void Code_can_reach_a_clone_before_it_wakes()
+    {
+        var original = _host.Scene.Spawn<Brain>(b => b.Health = 2);
+        var sawAtWake = -1;
+        var copy = GameObject.Instantiate(original.GameObject, null, clone =>
+        {
+            var brain = clone.GetComponent<Brain>()!;
+            sawAtWake = brain.AwakeCount;
+            brain.Health = 9;
+        });
+
+        Assert.Equal(0, sawAtWake);
+        Assert.Equal(1, copy.GetComponent<Brain>()!.AwakeCount);
+        Assert.Equal(9, copy.GetComponent<Brain>()!.Health);
+        Assert.Equal(1, original.AwakeCount);
+    }
+
     [Serializable]
     public sealed class Loadout
     {
@@ -112,10 +134,12 @@ public sealed class CloneTests : IDisposable
         public Transform[] Parts = [];
         public List<int> Stats = [];
         public Loadout Loadout = new();
+        public Dictionary<string, Marker> ByName = new(StringComparer.OrdinalIgnoreCase);
 
         [NonSerialized]
         public int Scratch;
 
+        [field: NonSerialized]
         public int AwakeCount { get; private set; }
 
         public bool SawChildOnWake { get; private set; }
