@@ -1,10 +1,86 @@
+using System;
+using System.IO;
+using System.Runtime.InteropServices;
+using System.Threading;
+using Engine.Core;
+
 namespace Desktop;
 
+/// <summary>Entry point: reads the options, picks the backend, runs the frame loop.</summary>
 internal static class Program
 {
+    /// <summary>Exit code of a run that failed after starting.</summary>
+    private const int Failed = 1;
+
+    /// <summary>Exit code of a command line that cannot be run.</summary>
+    private const int BadOptions = 2;
+
     private static int Main(string[] args)
     {
-        _ = args;
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine("Desktop: " + e.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return BadOptions;
+        }
+
+        if (options.ScreenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
+        {
+            Console.Error.WriteLine("Desktop: the folder for --screenshot does not exist: " + folder);
+            return BadOptions;
+        }
+
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("Desktop: " + e.Message);
+            return Failed;
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        // Ctrl+C and a polite kill end the loop like closing the window, so quit callbacks still run.
+        using var interrupted = new ManualResetEventSlim();
+        void Interrupt(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            interrupted.Set();
+        }
+
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+
+        using var backend = DesktopBackend.Create(options);
+        var hostOptions = new EngineHostOptions
+        {
+            Seed = options.Seed,
+            DataDirectory = options.DataDirectory,
+            LogToConsole = true,
+            LogToFile = true,
+        };
+
+        // Headless frames are a fixed 1/60 s apart, so a headless run with a seed repeats exactly.
+        var clock = options.Headless ? (IFrameClock)new ManualClock(framesPerSecond: 60) : new RealClock();
+        using var host = new EngineHost(clock, hostOptions);
+        using var boot = new BootScreen(backend.Renderer, host.Application.ContentPath, host.Application.Version);
+        var frameLoop = new DesktopFrameLoop(host, backend, boot);
+        frameLoop.Run(options.Frames, interrupted);
+
+        if (options.ScreenshotPath is { } path)
+        {
+            backend.Renderer.SaveScreenshot(Path.GetFullPath(path));
+        }
+
+        host.Quit();
         return 0;
     }
 }

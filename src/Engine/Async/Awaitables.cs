@@ -44,18 +44,21 @@ public static class Awaitables
     public static FrameAwaitable Delay(float seconds, bool ignoreTimeScale = false, CancellationToken cancellationToken = default) =>
         Delay(TimeSpan.FromSeconds(seconds), ignoreTimeScale, cancellationToken);
 
-    /// <summary>Resumes at the first update step at which <paramref name="condition"/> is true (asked once per frame).</summary>
+    /// <summary>
+    /// Resumes at the first update step at which <paramref name="condition"/> is true (asked once per frame, first at
+    /// the next update step); an exception from the condition ends the wait with that exception.
+    /// </summary>
     public static FrameAwaitable WaitUntil(Func<bool> condition, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        return new FrameAwaitable(new FrameWait(EngineHost.RequireCurrent(), WaitKind.Until, 0, condition, cancellationToken));
+        return new FrameAwaitable(new FrameWait(EngineHost.RequireCurrent(), WaitKind.Until, 0, condition, cancellationToken, new WaitFault()));
     }
 
-    /// <summary>Resumes at the first update step at which <paramref name="condition"/> is false (asked once per frame).</summary>
+    /// <summary>Resumes at the first update step at which <paramref name="condition"/> is false; otherwise as <see cref="WaitUntil"/>.</summary>
     public static FrameAwaitable WaitWhile(Func<bool> condition, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        return new FrameAwaitable(new FrameWait(EngineHost.RequireCurrent(), WaitKind.While, 0, condition, cancellationToken));
+        return new FrameAwaitable(new FrameWait(EngineHost.RequireCurrent(), WaitKind.While, 0, condition, cancellationToken, new WaitFault()));
     }
 
     /// <summary>Completes when every task has; the continuation resumes on the frame loop when awaited there.</summary>

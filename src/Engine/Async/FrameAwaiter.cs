@@ -1,5 +1,6 @@
 using System;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 
 namespace Engine.Async;
 
@@ -16,8 +17,18 @@ public readonly struct FrameAwaiter : ICriticalNotifyCompletion
     /// <summary>True only when the token is already cancelled (the wait then throws at once).</summary>
     public bool IsCompleted => _wait.Token.IsCancellationRequested;
 
-    /// <summary>Throws <see cref="OperationCanceledException"/> when the wait ended by cancellation.</summary>
-    public void GetResult() => _wait.Token.ThrowIfCancellationRequested();
+    /// <summary>
+    /// Throws <see cref="OperationCanceledException"/> when the wait ended by cancellation, or the condition's own
+    /// exception when asking it failed.
+    /// </summary>
+    public void GetResult()
+    {
+        _wait.Token.ThrowIfCancellationRequested();
+        if (_wait.Fault?.Exception is { } failure)
+        {
+            ExceptionDispatchInfo.Throw(failure);
+        }
+    }
 
     /// <inheritdoc/>
     public void OnCompleted(Action continuation) => _wait.Host.Waits.Add(_wait, continuation);

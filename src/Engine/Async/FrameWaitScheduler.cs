@@ -61,11 +61,11 @@ internal sealed class FrameWaitScheduler
                     _ => true,
                 };
             }
-            catch (Exception e)
+            catch (Exception e) when (wait.Fault is not null)
             {
-                // A throwing condition would otherwise be asked forever: log it and drop the wait.
-                _host.Log.Exception(e);
-                continue;
+                // The awaiter rethrows it, so the awaiting code sees the failure instead of waiting forever.
+                wait.Fault.Exception = e;
+                ready = true;
             }
 
             if (!ready)

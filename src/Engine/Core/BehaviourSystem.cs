@@ -20,6 +20,7 @@ internal sealed class BehaviourSystem
     private readonly List<Component> _lateUpdates = [];
     private readonly List<Component> _appCallbacks = [];
     private readonly List<EngineObject> _destroyQueue = [];
+    private List<GameObject>? _activityBuffer = [];
     private bool _sweepNeeded;
 
     public BehaviourSystem(EngineHost host)
@@ -91,7 +92,18 @@ internal sealed class BehaviourSystem
     {
         var parent = go.Transform.Parent;
         var parentActive = parent is null ? go.Scene is not null : parent.GameObject.ActiveInHierarchy;
-        Apply(go, parentActive);
+
+        // First settle the whole subtree's flags, then run callbacks, so an Awake sees its children already active.
+        var changed = _activityBuffer is { Count: 0 } buffer ? buffer : new List<GameObject>();
+        _activityBuffer = null;
+        MarkActivity(go, parentActive, changed);
+        for (var i = 0; i < changed.Count; i++)
+        {
+            RunActivityCallbacks(changed[i]);
+        }
+
+        changed.Clear();
+        _activityBuffer = changed;
     }
 
     public void QueueDestroy(EngineObject obj) => _destroyQueue.Add(obj);
@@ -357,7 +369,7 @@ internal sealed class BehaviourSystem
         _sweepNeeded = true;
     }
 
-    private void Apply(GameObject go, bool parentActive)
+    private static void MarkActivity(GameObject go, bool parentActive, List<GameObject> changed)
     {
         if (go.IsDestroyed)
         {
@@ -368,39 +380,45 @@ internal sealed class BehaviourSystem
         if (active != go.ActiveInHierarchy)
         {
             go.ActiveInHierarchy = active;
-            var components = go.Components;
-
-            // A callback may switch the object again; stop once the state we are applying is gone.
-            for (var i = 0; i < components.Count && go.ActiveInHierarchy == active; i++)
-            {
-                var c = components[i];
-                if (c is Transform || c.IsDestroyed)
-                {
-                    continue;
-                }
-
-                if (active)
-                {
-                    if (!c.IsAwake)
-                    {
-                        Wake(c);
-                    }
-                    else if (c.Enabled && !c.IsEnableRaised)
-                    {
-                        RaiseEnable(c);
-                    }
-                }
-                else if (c.IsEnableRaised)
-                {
-                    RaiseDisable(c);
-                }
-            }
+            changed.Add(go);
         }
 
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Apply(children[i].GameObject, go.ActiveInHierarchy);
+            MarkActivity(children[i].GameObject, active, changed);
+        }
+    }
+
+    private void RunActivityCallbacks(GameObject go)
+    {
+        var active = go.ActiveInHierarchy;
+        var components = go.Components;
+
+        // A callback may switch the object again; stop once the state being applied is gone.
+        for (var i = 0; i < components.Count && go.ActiveInHierarchy == active && !go.IsDestroyed; i++)
+        {
+            var c = components[i];
+            if (c is Transform || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                if (!c.IsAwake)
+                {
+                    Wake(c);
+                }
+                else if (c.Enabled && !c.IsEnableRaised)
+                {
+                    RaiseEnable(c);
+                }
+            }
+            else if (c.IsEnableRaised)
+            {
+                RaiseDisable(c);
+            }
         }
     }
 

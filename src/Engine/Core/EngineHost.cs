@@ -1,8 +1,12 @@
 using System;
 using System.Threading;
 using System.Threading.Tasks;
+using System.IO;
+using Engine.Assets;
 using Engine.Async;
 using Engine.Logging;
+using Engine.Platform;
+using Engine.Preferences;
 using Engine.Scenes;
 
 namespace Engine.Core;
@@ -18,18 +22,26 @@ namespace Engine.Core;
 /// Static facades (<see cref="Time"/>, <see cref="GameRandom"/>, <see cref="EngineLog"/>, the scene manager, player
 /// preferences, application facts) act on <see cref="Current"/>. A host is current on a thread while it runs a frame
 /// or any other call into it that may run game code (adding components, activation, scene loads, <c>Run</c>);
-/// outside those, the host created last in the current async flow is current. All game code and every awaited
-/// continuation run on the frame loop's thread, so parallel tests with one host each never see each other's state.
-/// A host is not thread-safe: drive it from one thread (posting to <see cref="SynchronizationContext"/> is the
-/// exception).
+/// outside those, the host created last in the current async flow is current (threads and tasks started from that
+/// flow inherit it; disposing it makes the one before it current again). All game code and every awaited continuation run on the frame loop's thread, so parallel tests
+/// with one host each never see each other's state. A host is not thread-safe: drive it from one thread; only its
+/// log and posting to its <see cref="SynchronizationContext"/> may be used from others.
 /// </remarks>
 public class EngineHost : IDisposable
 {
+    /// <summary>The preferences file's name in the data folder.</summary>
+    public const string PreferencesFileName = "playerprefs.json";
+
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string LogFileName = "Player.log";
+
     [ThreadStatic]
     private static EngineHost? _scoped;
 
     private static readonly AsyncLocal<EngineHost?> Ambient = new();
 
+    private readonly EngineHost? _previousAmbient;
+    private IPreferencesStore? _preferences;
     private int _loopThreadId;
     private bool _quitRaised;
     private bool _disposed;
@@ -47,12 +59,19 @@ public class EngineHost : IDisposable
         _loopThreadId = Environment.CurrentManagedThreadId;
         Time = new FrameTime(clock);
         Random = new RandomSource(Options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
+        Application = new ApplicationInfo(
+            this,
+            Options.DataDirectory ?? DataPaths.DefaultPersistentDataPath(),
+            Options.ContentDirectory ?? DataPaths.DefaultContentPath(),
+            Options.Version ?? ApplicationInfo.EntryVersion());
         Log = CreateLogger();
+        Resources = new ResourceSystem(this, Application.ContentPath);
         SynchronizationContext = new EngineSynchronizationContext(this);
         Behaviours = new BehaviourSystem(this);
         Waits = new FrameWaitScheduler(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneSystem(this, Options.InitialSceneName);
+        _previousAmbient = Ambient.Value;
         Ambient.Value = this;
     }
 
@@ -89,6 +108,27 @@ public class EngineHost : IDisposable
 
     /// <summary>The active scene.</summary>
     public Scene Scene => Scenes.ActiveScene;
+
+    /// <summary>Named resources and data assets.</summary>
+    public ResourceSystem Resources { get; }
+
+    /// <summary>Templates (prefabs) registered under addresses.</summary>
+    public TemplateRegistry Templates => Resources.Templates;
+
+    /// <summary>Application facts: data folders, version, build kind, platform.</summary>
+    public ApplicationInfo Application { get; }
+
+    /// <summary>
+    /// Player preferences: in memory when the options say so, otherwise the file "playerprefs.json" in the data
+    /// folder, opened on first use. Written at the end of a frame that changed them, on pause and at quit.
+    /// </summary>
+    public IPreferencesStore Preferences
+    {
+        get => _preferences ??= Options.InMemoryPreferences
+            ? new MemoryPreferencesStore()
+            : new JsonFilePreferencesStore(Path.Combine(Application.PersistentDataPath, PreferencesFileName), message => Log.Warning(message));
+        set => _preferences = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Drawing, called once per frame after LateUpdate; the renderer sets it.</summary>
     public Action? DrawPhase { get; set; }
@@ -178,6 +218,7 @@ public class EngineHost : IDisposable
             Routines.Step(endOfFrame: true);
             Behaviours.RunDestroyQueue();
             Behaviours.Sweep();
+            FlushPreferences();
             OnEndOfFrame();
             Raise(EndOfFramePhase);
         }
@@ -253,6 +294,11 @@ public class EngineHost : IDisposable
         IsPaused = paused;
         Behaviours.RaiseApplicationPause(paused);
         RaiseSafely(ApplicationPaused, paused);
+        if (paused)
+        {
+            FlushPreferences();
+        }
+
         OnApplicationPause(paused);
     }
 
@@ -281,6 +327,7 @@ public class EngineHost : IDisposable
         using var scope = new HostScope(this);
         Behaviours.RaiseApplicationQuit();
         Raise(ApplicationQuitting);
+        FlushPreferences();
         OnQuit();
     }
 
@@ -296,6 +343,8 @@ public class EngineHost : IDisposable
         using (new HostScope(this))
         {
             Scenes.DestroyAll();
+            Resources.DisableAll();
+            FlushPreferences();
             Routines.StopEverything();
             Waits.CancelAll();
             OnDisposing();
@@ -305,7 +354,7 @@ public class EngineHost : IDisposable
         Log.Dispose();
         if (ReferenceEquals(Ambient.Value, this))
         {
-            Ambient.Value = null;
+            Ambient.Value = _previousAmbient is { _disposed: false } ? _previousAmbient : null;
         }
 
         GC.SuppressFinalize(this);
@@ -344,7 +393,38 @@ public class EngineHost : IDisposable
             sinks.Add(new ConsoleLogSink());
         }
 
+        if (Options.LogToFile)
+        {
+            try
+            {
+                sinks.Add(new FileLogSink(Path.Combine(Application.PersistentDataPath, LogFileName)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Without a writable data folder the game still runs; the other sinks carry the log.
+                EngineLogger.Fallback.Warning($"The log file could not be opened: {e.Message}");
+            }
+        }
+
         return new EngineLogger(sinks, () => Time.FrameCount);
+    }
+
+    private void FlushPreferences()
+    {
+        if (_preferences is not { IsDirty: true } store)
+        {
+            return;
+        }
+
+        try
+        {
+            store.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Stay dirty: the next frame tries again.
+            Log.Error($"Preferences could not be saved: {e.Message}");
+        }
     }
 
     private void Raise(Action? phase)

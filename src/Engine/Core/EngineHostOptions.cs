@@ -1,7 +1,7 @@
 namespace Engine.Core;
 
 /// <summary>Start-up settings of an <see cref="EngineHost"/>.</summary>
-public sealed class EngineHostOptions
+public sealed record EngineHostOptions
 {
     /// <summary>Name of the empty scene the host starts with.</summary>
     public string InitialSceneName { get; init; } = "Scene";

@@ -1,5 +1,7 @@
 using System;
+using System.Numerics;
 using System.Threading;
+using Engine.Assets;
 
 namespace Engine.Core;
 
@@ -39,6 +41,15 @@ public abstract class EngineObject
 
     /// <summary>The instance id: never 0 while the object exists, 0 after it has been destroyed.</summary>
     public int GetInstanceID() => IsDestroyed ? 0 : _instanceId;
+
+    /// <summary>The instance id the object was created with; unlike <see cref="GetInstanceID"/> it survives destruction.</summary>
+    public int PermanentInstanceId => _instanceId;
+
+    /// <summary>
+    /// Takes a fresh id from the same sequence as engine objects, for plain objects that must share id-keyed lists
+    /// with them without ever colliding.
+    /// </summary>
+    public static int AllocateInstanceId() => Interlocked.Increment(ref _lastInstanceId);
 
     /// <summary>True when <paramref name="obj"/> is a live object (not null and not destroyed).</summary>
     public static bool Exists(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
@@ -82,10 +93,70 @@ public abstract class EngineObject
         go.MoveRootToPersistentScene();
     }
 
+    /// <summary>
+    /// Clones a scene object (with its children), the object of a component (returning the copy's component), or a
+    /// data asset. The copy of a tree is independent: each component's fields are copied and references into the
+    /// copied tree point to the copies: value types and strings are copied; arrays, lists, dictionaries and hash sets
+    /// are re-made with their elements copied by the same rules; plain classes marked [Serializable] are deep-copied;
+    /// delegates and [NonSerialized] fields keep what the copy's constructor gave them; other references are shared. The root is named "Name(Clone)", keeps the
+    /// original's local position, rotation and scale, and lands at the root of the active scene; it wakes when active.
+    /// </summary>
+    public static T Instantiate<T>(T original)
+        where T : EngineObject => Instantiate(original, null, worldPositionStays: false);
+
+    /// <summary>
+    /// Clones under <paramref name="parent"/> (null: the active scene's root); with
+    /// <paramref name="worldPositionStays"/> the copy keeps the original's world position and rotation, otherwise its
+    /// local values.
+    /// </summary>
+    public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays = false)
+        where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return original switch
+        {
+            GameObject go => (T)(EngineObject)Cloner.CloneTree(go, parent, worldPositionStays, null, null),
+            Component c => (T)(EngineObject)Corresponding(c, Cloner.CloneTree(c.GameObject, parent, worldPositionStays, null, null)),
+            DataAsset asset => (T)(EngineObject)Cloner.CloneAsset(asset),
+            _ => throw new ArgumentException("This object cannot be cloned.", nameof(original)),
+        };
+    }
+
+    /// <summary>
+    /// Clones a scene object under <paramref name="parent"/> (local values kept) and calls <paramref name="beforeWake"/>
+    /// with the copy once it is in place and its fields are copied, before any of its components wakes (injection goes
+    /// here).
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent, Action<GameObject> beforeWake)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentNullException.ThrowIfNull(beforeWake);
+        return Cloner.CloneTree(original, parent, false, null, null, beforeWake);
+    }
+
+    /// <summary>Clones at a world position and rotation (degrees), under <paramref name="parent"/> when given.</summary>
+    public static T Instantiate<T>(T original, Vector3 position, float rotation, Transform? parent = null)
+        where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return original switch
+        {
+            GameObject go => (T)(EngineObject)Cloner.CloneTree(go, parent, false, position, rotation),
+            Component c => (T)(EngineObject)Corresponding(c, Cloner.CloneTree(c.GameObject, parent, false, position, rotation)),
+            _ => throw new ArgumentException("Only scene objects and components can be placed.", nameof(original)),
+        };
+    }
+
     /// <inheritdoc/>
     public override string ToString() => _name;
 
     internal abstract void RequestDestroy();
+
+    private static Component Corresponding(Component original, GameObject copy)
+    {
+        var source = original.GameObject.Components;
+        return copy.Components[source.IndexOf(original)];
+    }
 
     internal abstract void DestroyNow();
 

@@ -195,7 +195,7 @@ public sealed class GameObject : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!includeInactive && !IsActiveForLookup)
         {
             return null;
         }
@@ -232,7 +232,7 @@ public sealed class GameObject : EngineObject
     public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!includeInactive && !IsActiveForLookup)
         {
             return;
         }
@@ -255,7 +255,7 @@ public sealed class GameObject : EngineObject
         for (var t = Transform; t is not null; t = t.Parent)
         {
             var go = t.GameObject;
-            if (!includeInactive && !go.ActiveInHierarchy)
+            if (!includeInactive && !go.IsActiveForLookup)
             {
                 continue;
             }
@@ -277,7 +277,7 @@ public sealed class GameObject : EngineObject
         var results = new List<T>();
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            if (includeInactive || t.GameObject.ActiveInHierarchy)
+            if (includeInactive || t.GameObject.IsActiveForLookup)
             {
                 t.GameObject.GetComponents(results);
             }
@@ -287,6 +287,11 @@ public sealed class GameObject : EngineObject
     }
 
     internal List<Component> Components => _components;
+
+    // Templates are never active in a hierarchy; their look-ups follow the own flags up the chain instead.
+    internal bool IsActiveForLookup => Scene is not null
+        ? ActiveInHierarchy
+        : _activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.IsActiveForLookup);
 
     internal HostScope EnterHost() => new(Host);
 

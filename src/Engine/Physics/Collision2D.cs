@@ -1,22 +1,30 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
 /// <summary>A contact between two solid colliders, seen from <see cref="Collider"/>.</summary>
 public readonly record struct Collision2D
 {
-    /// <summary>The collider the receiver belongs to.</summary>
-    public PhysicsCollider2D Collider { get; init; }
+    /// <summary>The collider of the receiving object.</summary>
+    public Collider2D Collider { get; init; }
 
     /// <summary>The collider it touches.</summary>
-    public PhysicsCollider2D OtherCollider { get; init; }
+    public Collider2D OtherCollider { get; init; }
 
-    /// <summary>A world point of the contact (the first manifold point); zero on exit.</summary>
+    /// <summary>The other collider's object.</summary>
+    public GameObject GameObject => OtherCollider.GameObject;
+
+    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
+
+    public Rigidbody2D? OtherRigidbody => OtherCollider.AttachedRigidbody;
+
+    /// <summary>A world point of the contact; zero on exit.</summary>
     public Vector2 Point { get; init; }
 
-    /// <summary>The contact normal, pointing from <see cref="OtherCollider"/> toward <see cref="Collider"/>.</summary>
+    /// <summary>The normal pushing <see cref="Collider"/> away from the other.</summary>
     public Vector2 Normal { get; init; }
 
-    /// <summary>Velocity of <see cref="Collider"/>'s body relative to the other body's.</summary>
+    /// <summary>This body's velocity relative to the other's.</summary>
     public Vector2 RelativeVelocity { get; init; }
 }

@@ -183,7 +183,7 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
             return;
         }
 
-        var forFirst = new Collision2D
+        var forFirst = new PhysicsCollision2D
         {
             Collider = pair.First,
             OtherCollider = pair.Second,
@@ -191,7 +191,7 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
             Normal = pair.Normal,
             RelativeVelocity = pair.RelativeVelocity,
         };
-        var forSecond = new Collision2D
+        var forSecond = new PhysicsCollision2D
         {
             Collider = pair.Second,
             OtherCollider = pair.First,
@@ -230,7 +230,7 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         }
     }
 
-    private static void DeliverCollision(EventKind kind, in Collision2D collision)
+    private static void DeliverCollision(EventKind kind, in PhysicsCollision2D collision)
     {
         var self = collision.Collider;
         if (kind != EventKind.Exit && !self.IsAlive)

@@ -8,11 +8,11 @@ namespace Engine.Physics;
 /// </summary>
 public interface IContactListener2D
 {
-    void OnCollisionEnter(in Collision2D collision);
+    void OnCollisionEnter(in PhysicsCollision2D collision);
 
-    void OnCollisionStay(in Collision2D collision);
+    void OnCollisionStay(in PhysicsCollision2D collision);
 
-    void OnCollisionExit(in Collision2D collision);
+    void OnCollisionExit(in PhysicsCollision2D collision);
 
     void OnTriggerEnter(PhysicsCollider2D self, PhysicsCollider2D other);
 

@@ -226,6 +226,8 @@ public sealed class PhysicsBody2D
         return Attach(collider);
     }
 
+    internal PhysicsCollider2D AddEmptyCollider() => Attach(new PhysicsCollider2D(this));
+
     /// <summary>Removes the body and its colliders from the world; their open contacts get exit events.</summary>
     public void Destroy()
     {
@@ -244,6 +246,9 @@ public sealed class PhysicsBody2D
     }
 
     internal void RemoveCollider(PhysicsCollider2D collider) => _colliders.Remove(collider);
+
+    // Follows a transform moved by hand; pending position moves survive it.
+    internal void SetPose(Vector2 position, float rotation) => Native.SetTransform(position.ToAether(), rotation);
 
     internal void PrepareStep(float dt, Vector2 gravity)
     {

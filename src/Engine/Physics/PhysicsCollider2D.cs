@@ -237,8 +237,8 @@ public sealed class PhysicsCollider2D
         AddFixture(new PolygonShape(vertices, _density));
     }
 
-    /// <summary>Turns the collider into a capsule of full <paramref name="size"/>, round along the longer side.</summary>
-    public void SetCapsule(NVector2 size, NVector2 offset = default)
+    /// <summary>Turns the collider into a capsule of full <paramref name="size"/>, round along the longer side, turned by <paramref name="angle"/> radians.</summary>
+    public void SetCapsule(NVector2 size, NVector2 offset = default, float angle = 0f)
     {
         CheckPositive(size.X, nameof(size));
         CheckPositive(size.Y, nameof(size));
@@ -246,13 +246,13 @@ public sealed class PhysicsCollider2D
         var vertical = size.Y >= size.X;
         var radius = (vertical ? size.X : size.Y) * 0.5f;
         var half = ((vertical ? size.Y : size.X) * 0.5f) - radius;
-        var axis = vertical ? NVector2.UnitY : NVector2.UnitX;
+        var axis = vertical ? new NVector2(-MathF.Sin(angle), MathF.Cos(angle)) : new NVector2(MathF.Cos(angle), MathF.Sin(angle));
         AddFixture(new CircleShape(radius, _density) { Position = (offset + (axis * half)).ToAether() });
         if (half > 0f)
         {
             AddFixture(new CircleShape(radius, _density) { Position = (offset - (axis * half)).ToAether() });
             var box = vertical ? new NVector2(radius, half) : new NVector2(half, radius);
-            AddFixture(new PolygonShape(PolygonTools.CreateRectangle(box.X, box.Y, offset.ToAether(), 0f), _density));
+            AddFixture(new PolygonShape(PolygonTools.CreateRectangle(box.X, box.Y, offset.ToAether(), angle), _density));
         }
     }
 

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld2D
     private readonly QueryReportFixtureDelegate _queryCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly List<Fixture> _candidates = [];
-    private readonly List<RaycastHit2D> _rayHits = [];
+    private readonly List<PhysicsHit2D> _rayHits = [];
     private readonly CircleShape _queryCircle = new(1f, 0f);
     private readonly PolygonShape _queryBox = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
     private ContactFilter2D _queryFilter;
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>The closest collider along the ray within <paramref name="distance"/>; rays that start inside a shape do not hit it.</summary>
-    public bool Raycast(NVector2 origin, NVector2 direction, float distance, ContactFilter2D filter, out RaycastHit2D hit)
+    public bool Raycast(NVector2 origin, NVector2 direction, float distance, ContactFilter2D filter, out PhysicsHit2D hit)
     {
         hit = default;
         if (!CastRay(origin, direction, distance, filter, collectAll: false))
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Writes every collider along the ray, nearest first, into <paramref name="results"/>; returns the count.</summary>
-    public int RaycastAll(NVector2 origin, NVector2 direction, float distance, ContactFilter2D filter, Span<RaycastHit2D> results)
+    public int RaycastAll(NVector2 origin, NVector2 direction, float distance, ContactFilter2D filter, Span<PhysicsHit2D> results)
     {
         if (!CastRay(origin, direction, distance, filter, collectAll: true))
         {
@@ -143,10 +143,10 @@ public sealed partial class PhysicsWorld2D
     /// <summary>
     /// Sweeps a circle from <paramref name="origin"/> along <paramref name="direction"/> up to
     /// <paramref name="distance"/> and reports the first collider it touches: the contact point on the
-    /// collider, the normal and the circle's centre at contact (<see cref="RaycastHit2D.Centroid"/>).
+    /// collider, the normal and the circle's centre at contact (<see cref="PhysicsHit2D.Centroid"/>).
     /// A circle that starts overlapping something hits it at distance 0.
     /// </summary>
-    public bool CircleCast(NVector2 origin, float radius, NVector2 direction, float distance, ContactFilter2D filter, out RaycastHit2D hit)
+    public bool CircleCast(NVector2 origin, float radius, NVector2 direction, float distance, ContactFilter2D filter, out PhysicsHit2D hit)
     {
         hit = default;
         var length = direction.Length();
@@ -175,7 +175,7 @@ public sealed partial class PhysicsWorld2D
             {
                 found = true;
                 best = t;
-                hit = new RaycastHit2D
+                hit = new PhysicsHit2D
                 {
                     Collider = collider,
                     Point = point,
@@ -327,7 +327,7 @@ public sealed partial class PhysicsWorld2D
             return -1f;
         }
 
-        var hit = new RaycastHit2D
+        var hit = new PhysicsHit2D
         {
             Collider = collider,
             Point = point.ToNumerics(),

@@ -68,8 +68,8 @@ public sealed partial class DiContainer : IServiceProvider, IServiceProviderIsSe
     public BindingBuilder BindInstance<T>(T instance)
         where T : class => Bind(typeof(T)).FromInstance(instance);
 
-    /// <summary>Whether anything is bound under the contract.</summary>
-    public bool HasBinding(Type contract) => _bindingsByContract.ContainsKey(contract);
+    /// <summary>Whether anything is bound under the contract, here or in a parent container.</summary>
+    public bool HasBinding(Type contract) => _bindingsByContract.ContainsKey(contract) || (_parent?.HasBinding(contract) ?? false);
 
     /// <inheritdoc cref="HasBinding(Type)"/>
     public bool HasBinding<TContract>() => HasBinding(typeof(TContract));
@@ -95,7 +95,12 @@ public sealed partial class DiContainer : IServiceProvider, IServiceProviderIsSe
         }
 
         var elementType = GetSequenceElementType(contract);
-        return elementType == null ? null : ResolveAll(elementType);
+        if (elementType != null)
+        {
+            return ResolveAll(elementType);
+        }
+
+        return _parent?.TryResolve(contract);
     }
 
     /// <summary>
@@ -121,11 +126,11 @@ public sealed partial class DiContainer : IServiceProvider, IServiceProviderIsSe
         return null;
     }
 
-    /// <summary>Every instance bound under the contract, in binding order; empty when none is.</summary>
+    /// <summary>Every instance bound under the contract, in binding order (a parent's first); empty when none is.</summary>
     public List<T> ResolveAll<T>()
     {
         ThrowIfDisposed();
-        var result = new List<T>();
+        var result = _parent?.ResolveAll<T>() ?? new List<T>();
         if (_bindingsByContract.TryGetValue(typeof(T), out var bindings))
         {
             // Read the count each step: making an instance may add bindings.
@@ -142,16 +147,8 @@ public sealed partial class DiContainer : IServiceProvider, IServiceProviderIsSe
     public Array ResolveAll(Type contract)
     {
         ThrowIfDisposed();
-        if (!_bindingsByContract.TryGetValue(contract, out var bindings))
-        {
-            return Array.CreateInstance(contract, 0);
-        }
-
-        var instances = new List<object>(bindings.Count);
-        for (var i = 0; i < bindings.Count; i++)
-        {
-            instances.Add(GetInstance(bindings[i]));
-        }
+        var instances = new List<object>();
+        CollectAll(contract, instances);
 
         var result = Array.CreateInstance(contract, instances.Count);
         for (var i = 0; i < instances.Count; i++)
@@ -174,10 +171,21 @@ public sealed partial class DiContainer : IServiceProvider, IServiceProviderIsSe
         return instance;
     }
 
+    private void CollectAll(Type contract, List<object> instances)
+    {
+        _parent?.CollectAll(contract, instances);
+        if (_bindingsByContract.TryGetValue(contract, out var bindings))
+        {
+            for (var i = 0; i < bindings.Count; i++)
+            {
+                instances.Add(GetInstance(bindings[i]));
+            }
+        }
+    }
+
     object? IServiceProvider.GetService(Type serviceType) => TryResolve(serviceType);
 
-    bool IServiceProviderIsService.IsService(Type serviceType) =>
-        _bindingsByContract.ContainsKey(serviceType) || GetSequenceElementType(serviceType) != null;
+    bool IServiceProviderIsService.IsService(Type serviceType) => HasBinding(serviceType) || GetSequenceElementType(serviceType) != null;
 
     /// <summary>Disposes the instances made so far that are bound under <see cref="IDisposable"/>, last bound first.</summary>
     public void Dispose()

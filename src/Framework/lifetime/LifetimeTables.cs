@@ -35,8 +35,19 @@ internal sealed class LifetimeTables
 
     /// <summary>The tree of <typeparamref name="T"/>; a type without one is a missing-key error.</summary>
     public DelegateTree<T> Tree<T>()
-        where T : class, ILifetime =>
-        (DelegateTree<T>)_delegateTrees[typeof(T)];
+        where T : class, ILifetime
+    {
+        // One static slot per type spares the map look-up on the hot path; the pair is swapped as one reference.
+        var slot = TreeSlot<T>.Last;
+        if (slot != null && ReferenceEquals(slot.Tables, this))
+        {
+            return slot.Tree;
+        }
+
+        var tree = (DelegateTree<T>)_delegateTrees[typeof(T)];
+        TreeSlot<T>.Last = new TreeSlot<T>(this, tree);
+        return tree;
+    }
 
     public void OnConstructed(ILifetime lifetime) => Tree(lifetime.GetType()).InvokeConstructed(lifetime);
 
@@ -372,5 +383,15 @@ internal sealed class LifetimeTables
                 trees.Add(node);
             }
         }
+    }
+
+    private sealed class TreeSlot<T>(LifetimeTables tables, DelegateTree<T> tree)
+        where T : class, ILifetime
+    {
+        public static TreeSlot<T>? Last;
+
+        public LifetimeTables Tables { get; } = tables;
+
+        public DelegateTree<T> Tree { get; } = tree;
     }
 }

@@ -1,4 +1,4 @@
-using System;
+using Engine.Core;
 using Engine.Logging;
 
 namespace Veltaro.Logs;
@@ -20,17 +20,18 @@ public static class Log
     /// </summary>
     public static bool IsEditorFilterEnabled { get; set; }
 
-    /// <summary>Loads the "LogConfig" resource; answers null when there is none.</summary>
-    public static Func<LogConfig?> ConfigLoader { get; set; } = static () => null;
-
     /// <summary>The cached filter, loaded on first use; a fresh default one when no resource exists.</summary>
     public static LogConfig Config
     {
         get
         {
-            _config ??= ConfigLoader();
-            _config ??= new LogConfig();
-            return _config;
+            if (!EngineObject.Exists(_config))
+            {
+                _config = EngineHost.Current?.Resources.Load<LogConfig>(ConfigResourceName) ?? new LogConfig();
+            }
+
+
+            return _config!;
         }
     }
 

@@ -1,4 +1,7 @@
 using System;
+using Engine.Assets;
+using Engine.Core;
+using System.IO;
 using Korvel.StableRef;
 using Korvel.StableRef.Json;
 using Newtonsoft.Json;
@@ -8,7 +11,7 @@ namespace Veltaro.Initialization;
 
 /// <summary>The start-up task tree, stored as the data asset "InitializationConfig".</summary>
 [Serializable]
-public sealed class InitializationConfig
+public sealed class InitializationConfig : DataAsset
 {
     /// <summary>The name of the resource holding the tree.</summary>
     public const string ResourceName = "InitializationConfig";
@@ -28,6 +31,28 @@ public sealed class InitializationConfig
         SerializationBinder = TypeRegistryBinder.Instance,
         Converters = { new StableRefJsonConverter() },
     };
+
+    /// <summary>
+    /// The current host's "InitializationConfig": its content file read with <see cref="CreateSerializerSettings"/>
+    /// (the host's asset settings do not name task classes), else an asset registered in code; null when neither.
+    /// </summary>
+    public static InitializationConfig? LoadResource()
+    {
+        var resources = EngineHost.RequireCurrent().Resources;
+        var path = resources.ResolveContentPath(ResourceName + ".json");
+        if (path is null || !File.Exists(path))
+        {
+            return resources.Load<InitializationConfig>(ResourceName);
+        }
+
+        var config = FromJson(File.ReadAllText(path));
+        if (config != null)
+        {
+            resources.Register(ResourceName, config);
+        }
+
+        return config;
+    }
 
     /// <summary>Reads a tree from its JSON text.</summary>
     public static InitializationConfig? FromJson(string json) =>

@@ -26,7 +26,7 @@ public class InitializationManager : IInitializationManager, IInitializable
     {
         OnProgressChanged = new DisposableAction<float>();
         OnComplete = new DisposableAction();
-        _loadConfig = loadConfig ?? LoadResource;
+        _loadConfig = loadConfig ?? InitializationConfig.LoadResource;
     }
 
     public virtual DisposableAction<float> OnProgressChanged { get; }
@@ -68,8 +68,6 @@ public class InitializationManager : IInitializationManager, IInitializable
     public virtual void Initialize() => _config = _loadConfig();
 
     private static long ElapsedMilliseconds(long started) => (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-
-    private static InitializationConfig? LoadResource() => null;
 
     private void NotifyProgressChanged()
     {

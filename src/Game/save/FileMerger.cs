@@ -5,6 +5,7 @@ using System.Reflection;
 using Microsoft.Extensions.DependencyInjection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Veltaro.DependencyInjection;
 
 namespace Veltaro.SaveProgress;
 
@@ -164,7 +165,9 @@ public sealed partial class FileMerger
         object instance;
         try
         {
-            instance = ActivatorUtilities.CreateInstance(_instantiator, type);
+            instance = _instantiator is DiContainer container
+                ? container.Instantiate(type)
+                : ActivatorUtilities.CreateInstance(_instantiator, type);
         }
         catch (Exception ex)
         {

@@ -1,8 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Mireluck.TimeManagement;
 using Newtonsoft.Json;
 using Veltaro.Auth;
+using Veltaro.Configs;
+using Veltaro.Initialization;
 
 namespace Veltaro.SaveProgress;
 
@@ -11,14 +14,14 @@ namespace Veltaro.SaveProgress;
 /// key, a batch per late update. Each file is replaced atomically, so a crash mid-write leaves the old copy; a
 /// failed write is queued again. Callers never see a write error. Main thread only.
 /// </summary>
-public sealed class LocalProgressStorage : ILocalProgressStorage
+public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializableAsync, ILateUpdatable
 {
+    private readonly IConfigProvider _configProvider;
     private readonly IAuthManager _authManager;
     private readonly ILegacySaveLoader? _legacySaveLoader;
     private readonly IProgressFileCipher? _customCipher;
     private readonly IProgressFileSystem _fileSystem;
     private readonly ProgressStorageOptions _options;
-    private readonly ProgressConfig? _configSource;
     private ProgressConfig? _config;
     private IProgressFileCipher? _cipher;
     private readonly Dictionary<string, string> _data = new(StringComparer.Ordinal);
@@ -26,12 +29,14 @@ public sealed class LocalProgressStorage : ILocalProgressStorage
     private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
     private readonly List<string> _retry = new();
 
-    public LocalProgressStorage(IAuthManager authManager, ProgressStorageOptions options, ProgressConfig? config = null,
+    /// <param name="legacySaveLoader">Imports the folder of older builds once; absent when not bound.</param>
+    /// <param name="customCipher">Replaces the process-wide cipher at start-up; absent when not bound.</param>
+    public LocalProgressStorage(IConfigProvider configProvider, IAuthManager authManager, ProgressStorageOptions options,
         IProgressFileSystem? fileSystem = null, ILegacySaveLoader? legacySaveLoader = null, IProgressFileCipher? customCipher = null)
     {
+        _configProvider = configProvider;
         _authManager = authManager;
         _options = options;
-        _configSource = config;
         _fileSystem = fileSystem ?? ProgressFileSystem.Instance;
         _legacySaveLoader = legacySaveLoader;
         _customCipher = customCipher;
@@ -46,12 +51,15 @@ public sealed class LocalProgressStorage : ILocalProgressStorage
     /// <summary>Keys waiting to be written or deleted.</summary>
     public int PendingCount => _changeQueue.GetCount();
 
+    /// <summary>The hub's identity of this object.</summary>
+    public int GetInstanceID() => GetHashCode();
+
     private bool EncryptionEnabled => _cipher != null && _config != null && _config.EncryptSaveFiles;
 
     /// <summary>Loads the account's files (or imports the legacy folder once); read errors reach the caller.</summary>
     public Task Initialize()
     {
-        _config = _configSource ?? new ProgressConfig();
+        _configProvider.TryGet(out _config);
         ProgressFileCipher.DefaultSecretSource ??= new InstallationSecretFile(_options.ResolvedSecretFilePath);
         if (_customCipher != null)
         {
@@ -60,7 +68,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage
 
         _cipher = ProgressFileCipher.Current;
         Load();
-        // TODO(issue 10): register with the update hub's late updates once it has landed.
+        this.EnableLateUpdates();
         return Task.CompletedTask;
     }
 

@@ -1,7 +1,9 @@
+using Veltaro.Configs;
+
 namespace Veltaro.SaveProgress;
 
-/// <summary>Authored settings of the save store.</summary>
-public sealed class ProgressConfig
+/// <summary>Authored settings of the save store; one record.</summary>
+public sealed class ProgressConfig : Config, ISingletonConfig
 {
     /// <summary>Not read by the store.</summary>
     public int Version { get; set; }

@@ -1,3 +1,5 @@
+using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.IO;
 using System.Text;
@@ -9,7 +11,12 @@ public sealed class ProgressFileSystem : IProgressFileSystem
 {
     private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    public ProgressFileSystem(bool flushToDevice = true) => FlushToDevice = flushToDevice;
+
     public static ProgressFileSystem Instance { get; } = new();
+
+    /// <summary>Whether each write waits until the device holds the bytes (survives power loss), not just the OS.</summary>
+    public bool FlushToDevice { get; }
 
     public bool DirectoryExists(string path) => Directory.Exists(path);
 
@@ -25,13 +32,19 @@ public sealed class ProgressFileSystem : IProgressFileSystem
 
     public void WriteAllText(string path, string text)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 16 * 1024);
-        using (var writer = new StreamWriter(stream, _utf8, 16 * 1024, leaveOpen: true))
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, _utf8.GetByteCount(text)));
+        try
         {
-            writer.Write(text);
+            var length = _utf8.GetBytes(text, buffer);
+            // Unbuffered: the bytes go out in one write, with no stream buffers to allocate.
+            using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+            stream.Write(buffer, 0, length);
+            stream.Flush(FlushToDevice);
         }
-
-        stream.Flush(flushToDisk: true);
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     public void Replace(string sourcePath, string destinationPath) => File.Move(sourcePath, destinationPath, overwrite: true);

@@ -1,4 +1,5 @@
 using System;
+using Engine.Platform;
 
 namespace Veltaro.SaveProgress;
 
@@ -15,7 +16,7 @@ public sealed class ProgressStorageOptions
     public string PersistentDataPath { get; }
 
     /// <summary>
-    /// The file of the installation secret, outside every save folder; by default
+    /// A setting: the file of the installation secret, outside every save folder; by default
     /// <see cref="InstallationSecretFile.DefaultFileName"/> in the persistent data folder.
     /// </summary>
     public string? SecretFilePath { get; set; }
@@ -23,4 +24,7 @@ public sealed class ProgressStorageOptions
     public string ResolvedSecretFilePath => string.IsNullOrEmpty(SecretFilePath)
         ? PersistentDataPath + "/" + InstallationSecretFile.DefaultFileName
         : SecretFilePath;
+
+    /// <summary>The options of the running application's persistent data folder; needs a current engine host.</summary>
+    public static ProgressStorageOptions FromApplication() => new(Application.PersistentDataPath);
 }

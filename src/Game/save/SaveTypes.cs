@@ -1,19 +1,19 @@
 using System;
-using System.Collections.Generic;
-using System.Reflection;
+using Veltaro.Utility.Assembly;
 
 namespace Veltaro.SaveProgress;
 
 /// <summary>
-/// Resolves "$type" names of saved values. Only assemblies already loaded are searched, so a save file
-/// can never cause code to be loaded. The serializer's look-up may replace <see cref="Resolver"/> so both agree.
+/// Resolves "$type" names of saved values through the framework's type registry, so a save file can name only
+/// the program's own data types and never causes code to be loaded. The serializer's look-up may replace
+/// <see cref="Resolver"/> so both agree.
 /// </summary>
 public static class SaveTypes
 {
-    private static readonly Dictionary<string, Type?> _cache = new(StringComparer.Ordinal);
+    static SaveTypes() => TypeRegistry.Register(typeof(SaveTypes).Assembly);
 
     /// <summary>The look-up in use; returns null for a name that names no creatable type.</summary>
-    public static Func<string, Type?> Resolver { get; set; } = ResolveLoaded;
+    public static Func<string, Type?> Resolver { get; set; } = ResolveRegistered;
 
     /// <summary>The type named by a "$type" value, or null; a failing look-up counts as not found.</summary>
     public static Type? Resolve(string? typeName)
@@ -33,51 +33,22 @@ public static class SaveTypes
         }
     }
 
-    /// <summary>Full text first ("Full.Name, Module"), then the text before the first comma among loaded types.</summary>
-    public static Type? ResolveLoaded(string typeName)
+    /// <summary>Full text first ("Full.Name, Module"), then the text before the first comma.</summary>
+    public static Type? ResolveRegistered(string typeName)
     {
-        if (_cache.TryGetValue(typeName, out var cached) && cached != null)
-        {
-            return cached;
-        }
-
-        var type = Type.GetType(typeName, FindLoaded, null, throwOnError: false);
-        if (type == null)
-        {
-            var comma = typeName.IndexOf(',');
-            var shortName = (comma >= 0 ? typeName[..comma] : typeName).Trim();
-            if (shortName.Length > 0)
-            {
-                foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-                {
-                    type = assembly.GetType(shortName, throwOnError: false);
-                    if (type != null)
-                    {
-                        break;
-                    }
-                }
-            }
-        }
-
-        // Misses are not kept: a module loaded later may still bring the type.
+        var type = TypeRegistry.Resolve(typeName);
         if (type != null)
         {
-            _cache[typeName] = type;
+            return type;
         }
 
-        return type;
-    }
-
-    private static Assembly? FindLoaded(AssemblyName name)
-    {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        var comma = typeName.IndexOf(',');
+        if (comma < 0)
         {
-            if (string.Equals(assembly.GetName().Name, name.Name, StringComparison.OrdinalIgnoreCase))
-            {
-                return assembly;
-            }
+            return null;
         }
 
-        return null;
+        var shortName = typeName[..comma].Trim();
+        return shortName.Length > 0 ? TypeRegistry.Resolve(shortName) : null;
     }
 }

@@ -294,15 +294,15 @@ public sealed class PhysicsWorld2DTests
 
         public int Count(string name) => Events.FindAll(e => e == name).Count;
 
-        public void OnCollisionEnter(in Collision2D collision)
+        public void OnCollisionEnter(in PhysicsCollision2D collision)
         {
             Events.Add("collision-enter");
             LastNormal = collision.Normal;
         }
 
-        public void OnCollisionStay(in Collision2D collision) => Events.Add("collision-stay");
+        public void OnCollisionStay(in PhysicsCollision2D collision) => Events.Add("collision-stay");
 
-        public void OnCollisionExit(in Collision2D collision) => Events.Add("collision-exit");
+        public void OnCollisionExit(in PhysicsCollision2D collision) => Events.Add("collision-exit");
 
         public void OnTriggerEnter(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-enter");
 

@@ -163,6 +163,25 @@ public sealed class DiContainerTests
     }
 
     [Fact]
+    public void Scene_containers_fall_back_to_the_project_container()
+    {
+        using var host = new HeadlessHost();
+        _container.BindInterfacesAndSelfTo<Service>();
+        _container.Bind<IFirst>().To<OtherFirst>();
+        var scene = _container.CreateSubContainer();
+        scene.BindSelf<Counter>();
+        _container.RegisterSceneContainer(host.Scene, scene);
+
+        var found = _container.GetSceneContainer(new GameObject("placed").Scene);
+
+        Assert.Same(scene, found);
+        Assert.Same(_container.Resolve<Service>(), found.Resolve<ISecond>());
+        Assert.Equal(2, found.ResolveAll<IFirst>().Count);
+        Assert.Null(_container.TryResolve<Counter>());
+        Assert.Same(_container, _container.GetSceneContainer(null));
+    }
+
+    [Fact]
     public void Circular_constructors_fail_clearly()
     {
         _container.BindSelf<LoopA>();

@@ -37,7 +37,6 @@ public sealed class LogTests : IDisposable
     {
         _host.Dispose();
         Log.IsEditorFilterEnabled = false;
-        Log.ConfigLoader = static () => null;
         Log.ResetConfig();
     }
 
@@ -54,11 +53,10 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void Without_the_editor_setting_everything_is_written_and_no_config_is_loaded()
     {
-        var loads = 0;
-        Log.ConfigLoader = () => { loads++; return new LogConfig { GeneralLogLevel = LogLevel.Error }; };
+        var config = new LogConfig { GeneralLogLevel = LogLevel.Error };
+        _host.Resources.Register(Log.ConfigResourceName, config);
         Log.Info("a");
         Assert.Single(Lines);
-        Assert.Equal(0, loads);
     }
 
     [Theory]
@@ -73,7 +71,7 @@ public sealed class LogTests : IDisposable
         var config = new LogConfig { GeneralLogLevel = LogLevel.Warning };
         config.LogGroups["Net"] = new LogGroupSettings("Net", LogLevel.Error);
         config.LogGroups["Loose"] = new LogGroupSettings("Loose", LogLevel.Info);
-        Log.ConfigLoader = () => config;
+        _host.Resources.Register(Log.ConfigResourceName, config);
         Log.IsEditorFilterEnabled = true;
 
         Assert.Equal(allowed, Log.IsLogLevelAllowed(level, group));

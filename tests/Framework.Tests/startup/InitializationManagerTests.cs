@@ -251,6 +251,31 @@ public sealed class InitializationManagerTests
         Assert.Equal(nameof(CountingService), config.Tasks[1]!.Name);
     }
 
+    [Fact]
+    public async Task The_manager_reads_the_tree_from_the_content_folder()
+    {
+        var folder = System.IO.Directory.CreateTempSubdirectory("startup-").FullName;
+        try
+        {
+            System.IO.File.WriteAllText(System.IO.Path.Combine(folder, "InitializationConfig.json"),
+                "{\"Tasks\":[{\"$type\":\"Veltaro.Initialization.EmptyTask, Framework\"},{\"$type\":\"Veltaro.Initialization.EmptyTask, Framework\"}]}");
+            var options = new EngineHostOptions { ContentDirectory = folder, InMemoryPreferences = true, LogToConsole = false, LogToFile = false, CaptureLog = true };
+            using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), options);
+            _container.BindInterfacesAndSelfTo<InitializationManager>();
+            _container.CompleteInstall();
+            var manager = _container.Resolve<IInitializationManager>();
+            manager.OnProgressChanged.AddListener(_progress.Add);
+
+            await manager.Execute();
+
+            Assert.Equal(new[] { 0f, 0.5f, 1f }, _progress);
+        }
+        finally
+        {
+            System.IO.Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData("System.Diagnostics.Process, System.Diagnostics.Process")]
     [InlineData("Framework.Tests.Startup.ProvidedService, Framework.Tests")]

@@ -63,6 +63,7 @@ public sealed class TextBuilderTests : TranslatedTextTests
         Assert.Equal("01m 30s ", TextBuilder.MakeTimeRefreshShort(TimeSpan.FromSeconds(90)));
         Assert.Equal("Every <color=#126D00>05s</color>", TextBuilder.MakeIncomeTime(TimeSpan.FromSeconds(5)));
         Assert.Equal("12 <color=#3BCC2F>+3", TextBuilder.MakeUpgradeValueWithIncrement(12.4f, 2.5f, StatFormat.Integer));
+        Assert.Equal("<color=#3BCC0F>", TextBuilder.New().StartColor(new Engine.Rendering.Color(0x3B, 0xCC, 0x0F)).Build());
         Assert.Equal("<sprite name=Coins> \n", TextBuilder.New().AppendIcon("Coins").AppendSpace().AppendNewLine().Build());
     }
 

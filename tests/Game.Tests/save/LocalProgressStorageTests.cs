@@ -245,8 +245,8 @@ public sealed class LocalProgressStorageTests : IDisposable
 
     private LocalProgressStorage Start(bool encrypt = false, ILegacySaveLoader? loader = null, IProgressFileCipher? cipher = null)
     {
-        var storage = new LocalProgressStorage(_auth, new ProgressStorageOptions(_root.Path),
-            new ProgressConfig { EncryptSaveFiles = encrypt }, _fileSystem, loader, cipher);
+        var configs = new FakeConfigProvider().Add(new ProgressConfig { EncryptSaveFiles = encrypt });
+        var storage = new LocalProgressStorage(configs, _auth, new ProgressStorageOptions(_root.Path), _fileSystem, loader, cipher);
         storage.Initialize().GetAwaiter().GetResult();
         return storage;
     }

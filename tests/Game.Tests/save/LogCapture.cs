@@ -1,15 +1,30 @@
 using System;
 using System.Collections.Generic;
-using Veltaro.SaveProgress;
+using Engine.Core;
+using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Save;
 
-/// <summary>Collects the save store's log lines while alive.</summary>
+/// <summary>A headless host for the test's flow, whose captured log lines the test reads.</summary>
 public sealed class LogCapture : IDisposable
 {
-    public LogCapture() => SaveLog.Sink = (_, line) => Lines.Add(line);
+    static LogCapture() => TypeRegistry.Register(typeof(LogCapture).Assembly);
 
-    public List<string> Lines { get; } = new();
+    public HeadlessHost Host { get; } = new();
 
-    public void Dispose() => SaveLog.Sink = null;
+    public List<string> Lines
+    {
+        get
+        {
+            var lines = new List<string>();
+            foreach (var entry in Host.Log.Captured!.Entries)
+            {
+                lines.Add(entry.Message);
+            }
+
+            return lines;
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
 }

@@ -2,6 +2,7 @@ using System;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltaro.SaveProgress;
+using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Save;
 
@@ -11,6 +12,8 @@ public sealed class QuarantineProcessorTests : IDisposable
     private const string Later = "Later.Reward, Later";
     private readonly QuarantineProcessor _processor = new();
     private readonly LogCapture _log = new();
+
+    public QuarantineProcessorTests() => TypeRegistry.Register(typeof(QuarantineProcessorTests).Assembly);
 
     [Fact]
     public void An_unknown_member_is_cut_kept_with_its_place_and_spliced_back_by_a_build_that_knows_it()
@@ -34,7 +37,7 @@ public sealed class QuarantineProcessorTests : IDisposable
 
         // The file form round-trips, and a build that knows the type puts the value back.
         var stored = QuarantineProcessor.ReadEntries(JArray.Parse(QuarantineProcessor.WriteEntries(entries).ToString()));
-        SaveTypes.Resolver = name => name == Later ? typeof(Counter) : SaveTypes.ResolveLoaded(name);
+        SaveTypes.Resolver = name => name == Later ? typeof(Counter) : SaveTypes.ResolveRegistered(name);
         _processor.SpliceKnown(root, stored);
 
         Assert.Empty(stored);
@@ -112,6 +115,7 @@ public sealed class QuarantineProcessorTests : IDisposable
     [InlineData("Game.Tests.Save.Counter, Game.Tests", true)]
     [InlineData("Game.Tests.Save.Counter", true)]
     [InlineData("No.Such.Type, Game.Tests", false)]
+    [InlineData("System.Diagnostics.Process, System.Diagnostics.Process", false)]
     public void Type_names_resolve_among_loaded_types(string? name, bool expected)
     {
         Assert.Equal(expected, QuarantineProcessor.CanResolve(name));
@@ -119,7 +123,7 @@ public sealed class QuarantineProcessorTests : IDisposable
 
     public void Dispose()
     {
-        SaveTypes.Resolver = SaveTypes.ResolveLoaded;
+        SaveTypes.Resolver = SaveTypes.ResolveRegistered;
         _log.Dispose();
     }
 }

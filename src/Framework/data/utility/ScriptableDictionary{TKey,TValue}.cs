@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Assets;
 
 namespace Game.Utility;
 
@@ -6,7 +7,7 @@ namespace Game.Utility;
 /// Base of authored assets holding a list of values looked up by a key each value carries. The look-up table is
 /// built on first use and kept until <see cref="Clear"/>.
 /// </summary>
-public abstract class ScriptableDictionary<TKey, TValue>
+public abstract class ScriptableDictionary<TKey, TValue> : DataAsset
     where TKey : notnull
 {
     private List<TValue> _collection = new();

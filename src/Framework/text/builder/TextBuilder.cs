@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Text;
+using Engine.Rendering;
 using Game.UI.Windows.Stats;
 using Game.Utility.Pooling;
 using Scripts.Utility.Format;
@@ -90,6 +91,17 @@ public sealed partial class TextBuilder
     public TextBuilder StartColor(string hex)
     {
         _stringBuilder.Append("<color=").Append(hex).Append('>');
+        return this;
+    }
+
+    /// <summary>"&lt;color=#RRGGBB&gt;" from the colour's red, green and blue, as valid markup.</summary>
+    public TextBuilder StartColor(Color colour)
+    {
+        _stringBuilder.Append("<color=#")
+            .Append(colour.R.ToString("X2", _tagCulture))
+            .Append(colour.G.ToString("X2", _tagCulture))
+            .Append(colour.B.ToString("X2", _tagCulture))
+            .Append('>');
         return this;
     }
 

@@ -1,11 +1,14 @@
 using System;
-using Veltaro.Utility.UniqueIdentifier;
+using Veltaro.Configs;
 
 namespace Veltaro.Currency;
 
-/// <summary>A currency definition; its identifier text is also the name of its icon in the rich-text sprite set.</summary>
+/// <summary>A currency record; its identifier is its key in every wallet and the name of its icon in the rich-text sprite set.</summary>
 [Serializable]
-public class CurrencyConfig
+public class CurrencyConfig : Config, ISearchableConfig
 {
-    public UniqueIdentifier Id { get; set; } = new();
+    /// <summary>The wallet that holds this currency.</summary>
+    public string WalletId { get; set; } = "meta";
+
+    public CurrencyType Type { get; set; }
 }

@@ -96,6 +96,28 @@ public sealed class BlackboardTests
     }
 
     [Fact]
+    public void A_warm_rent_fill_dispose_cycle_allocates_nothing()
+    {
+        static void Cycle()
+        {
+            var board = Blackboard.Rent();
+            board.SetVariable("ItemConfig", Variable<int>.Rent(3));
+            _ = board.GetValue<int>("ItemConfig");
+            board.Dispose();
+        }
+
+        Cycle();
+        Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Clone_copies_the_value_only()
     {
         var variable = new Variable<string>("a");

@@ -1,0 +1,8 @@
+using Mireluck.LifetimeManagement;
+
+namespace Framework.Bench;
+
+/// <summary>A registered scene component with nothing to do.</summary>
+public sealed class BenchProbe : LifetimeBehaviour
+{
+}

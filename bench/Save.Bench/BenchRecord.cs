@@ -1,0 +1,11 @@
+using System.Collections.Generic;
+
+namespace Save.Bench;
+
+/// <summary>A saved record of about 20 KB once serialised.</summary>
+public sealed class BenchRecord
+{
+    public long Revision { get; set; }
+
+    public List<BenchItem> Items { get; } = new();
+}

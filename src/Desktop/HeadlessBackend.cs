@@ -1,0 +1,26 @@
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Desktop;
+
+/// <summary>No window: the renderer records and draws nothing, the pointer never moves.</summary>
+internal sealed class HeadlessBackend : DesktopBackend
+{
+    private readonly HeadlessRenderer _renderer = new();
+    private readonly ScriptedInputSource _input = new();
+
+    public override IRenderer Renderer => _renderer;
+
+    public override IInputSource Input => _input;
+
+    public override bool CloseRequested => false;
+
+    public override bool PacesFrames => false;
+
+    public override int TargetFramesPerSecond
+    {
+        set { }
+    }
+
+    public override void Dispose() => _renderer.Dispose();
+}

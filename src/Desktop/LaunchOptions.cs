@@ -1,0 +1,107 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>What the command line asks for.</summary>
+internal sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N]";
+
+    /// <summary>Run without a window; nothing is drawn.</summary>
+    public bool Headless { get; private init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; private init; }
+
+    /// <summary>Save the last frame here as PNG before quitting.</summary>
+    public string? ScreenshotPath { get; private init; }
+
+    /// <summary>Keep preferences and saves here instead of the per-user data folder.</summary>
+    public string? DataDirectory { get; private init; }
+
+    /// <summary>Seed of the game's random generator; null picks one.</summary>
+    public int? Seed { get; private init; }
+
+    /// <exception cref="LaunchOptionsException">An option is unknown, repeated, lacks its value or has a bad one.</exception>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var headless = false;
+        int? frames = null;
+        int? seed = null;
+        string? screenshot = null;
+        string? dataDirectory = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (!seen.Add(option))
+            {
+                throw new LaunchOptionsException(option + " is given more than once");
+            }
+
+            switch (option)
+            {
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--frames":
+                    frames = ParseInt(option, Value(args, ref i, option), minimum: 1);
+                    break;
+                case "--seed":
+                    seed = ParseInt(option, Value(args, ref i, option), minimum: int.MinValue);
+                    break;
+                case "--screenshot":
+                    screenshot = Value(args, ref i, option);
+                    break;
+                case "--data-dir":
+                    dataDirectory = Value(args, ref i, option);
+                    break;
+                default:
+                    throw new LaunchOptionsException("unknown option " + option);
+            }
+        }
+
+        if (headless && screenshot is not null)
+        {
+            throw new LaunchOptionsException("--screenshot needs a window: it cannot be used with --headless");
+        }
+
+        return new LaunchOptions
+        {
+            Headless = headless,
+            Frames = frames,
+            Seed = seed,
+            ScreenshotPath = screenshot,
+            DataDirectory = dataDirectory,
+        };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int index, string option)
+    {
+        if (index + 1 >= args.Count || args[index + 1].StartsWith("--", StringComparison.Ordinal) || args[index + 1].Length == 0)
+        {
+            throw new LaunchOptionsException(option + " needs a value");
+        }
+
+        index++;
+        return args[index];
+    }
+
+    private static int ParseInt(string option, string text, int minimum)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            throw new LaunchOptionsException(option + " needs a whole number, not '" + text + "'");
+        }
+
+        if (value < minimum)
+        {
+            throw new LaunchOptionsException(option + " must be at least " + minimum.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,314 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Puts its object under the physics: the body follows the transform when code moves the transform,
+/// and after every step the transform follows the body (x, y and rotation; z is kept). Colliders on
+/// the object and its children attach to it. Rotations are degrees, counter-clockwise.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    private const float Rad = MathF.PI / 180f;
+
+    private readonly System.Collections.Generic.List<Collider2D> _attached = [];
+    private PhysicsScene2D? _scene;
+    private BodyType2D _type = BodyType2D.Dynamic;
+    private float _gravityScale = 1f;
+    private float _linearDamping;
+    private float _angularDamping;
+    private bool _simulated = true;
+    private bool _freezeRotation;
+    private Vector2 _writtenPosition;
+    private float _writtenRotation;
+
+    /// <summary>Static, kinematic or dynamic (the default).</summary>
+    public BodyType2D BodyType
+    {
+        get => _type;
+        set
+        {
+            _type = value;
+            if (Body is not null)
+            {
+                Body.Type = value;
+            }
+        }
+    }
+
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            _gravityScale = value;
+            if (Body is not null)
+            {
+                Body.GravityScale = value;
+            }
+        }
+    }
+
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set
+        {
+            _linearDamping = value;
+            if (Body is not null)
+            {
+                Body.LinearDamping = value;
+            }
+        }
+    }
+
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            _angularDamping = value;
+            if (Body is not null)
+            {
+                Body.AngularDamping = value;
+            }
+        }
+    }
+
+    /// <summary>When false the body and its colliders leave the simulation and the queries.</summary>
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            _simulated = value;
+            if (Body is not null)
+            {
+                Body.Simulated = value;
+            }
+        }
+    }
+
+    /// <summary>When set, contacts never turn the body.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (Body is not null)
+            {
+                Body.FixedRotation = value;
+            }
+        }
+    }
+
+    /// <summary>The body's position (the transform's x and y while the component is disabled).</summary>
+    public Vector2 Position
+    {
+        get => Body?.Position ?? AsVector2(Transform.Position);
+        set
+        {
+            if (Body is null)
+            {
+                Transform.Position = new Vector3(value, Transform.Position.Z);
+                return;
+            }
+
+            Body.Position = value;
+            WriteBack();
+        }
+    }
+
+    /// <summary>The body's rotation in degrees.</summary>
+    public float Rotation
+    {
+        get => Body is null ? Transform.Rotation : Body.Rotation / Rad;
+        set
+        {
+            if (Body is null)
+            {
+                Transform.Rotation = value;
+                return;
+            }
+
+            Body.Rotation = value * Rad;
+            WriteBack();
+        }
+    }
+
+    /// <summary>Velocity in world units per second; zero while disabled.</summary>
+    public Vector2 LinearVelocity
+    {
+        get => Body?.LinearVelocity ?? Vector2.Zero;
+        set
+        {
+            if (Body is not null)
+            {
+                Body.LinearVelocity = value;
+            }
+        }
+    }
+
+    /// <summary>Angular velocity in degrees per second.</summary>
+    public float AngularVelocity
+    {
+        get => (Body?.AngularVelocity ?? 0f) / Rad;
+        set
+        {
+            if (Body is not null)
+            {
+                Body.AngularVelocity = value * Rad;
+            }
+        }
+    }
+
+    /// <summary>Mass from the attached colliders; 0 unless dynamic.</summary>
+    public float Mass => Body?.Mass ?? 0f;
+
+    /// <summary>True while the body rests asleep until something touches or wakes it.</summary>
+    public bool IsSleeping => Body is { IsAwake: false };
+
+    /// <summary>The world body while the component is enabled.</summary>
+    public PhysicsBody2D? Body { get; private set; }
+
+    /// <summary>Moves the body to <paramref name="position"/> at the next step, pushing what is in the way.</summary>
+    public void MovePosition(Vector2 position) => Body?.MovePosition(position);
+
+    /// <summary>Turns the body to <paramref name="rotation"/> degrees at the next step.</summary>
+    public void MoveRotation(float rotation) => Body?.MoveRotation(rotation * Rad);
+
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (mode == ForceMode2D.Impulse)
+        {
+            Body?.AddImpulse(force);
+        }
+        else
+        {
+            Body?.AddForce(force);
+        }
+    }
+
+    /// <summary>A torque (or torque impulse) in the body's angular units, counter-clockwise positive.</summary>
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (mode == ForceMode2D.Impulse)
+        {
+            Body?.AddTorqueImpulse(torque);
+        }
+        else
+        {
+            Body?.AddTorque(torque);
+        }
+    }
+
+    public void WakeUp()
+    {
+        if (Body is not null)
+        {
+            Body.IsAwake = true;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _scene = PhysicsScene2D.For(GameObject.Host);
+        var position = AsVector2(Transform.Position);
+        var rotation = Transform.Rotation;
+        Body = _scene.World.CreateBody(_type, position, rotation * Rad);
+        Body.Owner = this;
+        Body.GravityScale = _gravityScale;
+        Body.LinearDamping = _linearDamping;
+        Body.AngularDamping = _angularDamping;
+        Body.FixedRotation = _freezeRotation;
+        Body.Simulated = _simulated;
+        _writtenPosition = position;
+        _writtenRotation = rotation;
+        _scene.Add(this);
+
+        var colliders = GameObject.GetComponentsInChildren<Collider2D>();
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            if (colliders[i].IsActiveAndEnabled && colliders[i].FindRigidbody() == this)
+            {
+                colliders[i].Reattach();
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        var body = Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        _scene?.Remove(this);
+        var attached = _attached.ToArray();
+        _attached.Clear();
+        for (var i = 0; i < attached.Length; i++)
+        {
+            attached[i].Detach();
+        }
+
+        Body = null;
+        body.Destroy();
+        for (var i = 0; i < attached.Length; i++)
+        {
+            if (attached[i].IsActiveAndEnabled)
+            {
+                attached[i].Reattach();
+            }
+        }
+    }
+
+    internal void AddAttached(Collider2D collider) => _attached.Add(collider);
+
+    internal void RemoveAttached(Collider2D collider) => _attached.Remove(collider);
+
+    internal void SyncBeforeStep()
+    {
+        if (Body is null)
+        {
+            return;
+        }
+
+        var position = AsVector2(Transform.Position);
+        var rotation = Transform.Rotation;
+        if (position != _writtenPosition || rotation != _writtenRotation)
+        {
+            Body.SetPose(position, rotation * Rad);
+            _writtenPosition = position;
+            _writtenRotation = rotation;
+        }
+    }
+
+    internal void WriteBack()
+    {
+        if (Body is null || _type == BodyType2D.Static || !_simulated)
+        {
+            return;
+        }
+
+        var position = Body.Position;
+        var rotation = Body.Rotation / Rad;
+        if (position != _writtenPosition)
+        {
+            Transform.Position = new Vector3(position, Transform.Position.Z);
+            // Keep what the transform holds, so float round trips through parents don't count as moves.
+            _writtenPosition = AsVector2(Transform.Position);
+        }
+
+        if (rotation != _writtenRotation)
+        {
+            Transform.Rotation = rotation;
+            _writtenRotation = Transform.Rotation;
+        }
+    }
+
+    private static Vector2 AsVector2(Vector3 v) => new(v.X, v.Y);
+}

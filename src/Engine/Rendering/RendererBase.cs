@@ -1,0 +1,566 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The backend-independent half of a renderer: frame, target, clip and camera bookkeeping, and the mapping of
+/// canvas or world coordinates to the pixels of the current target. Backends draw in those pixels only.
+/// </summary>
+public abstract class RendererBase : IRenderer
+{
+    private const int MaxTargetDepth = 8;
+    private const int MaxClipDepth = 32;
+
+    private readonly TargetState[] _targets = new TargetState[MaxTargetDepth];
+    private readonly Rect[] _clips = new Rect[MaxClipDepth];
+    private readonly HashSet<IDisposable> _resources = new(ReferenceEqualityComparer.Instance);
+    private Vector2[] _points = new Vector2[16];
+    private int _targetDepth;
+    private int _clipCount;
+    private int _clipBase;
+    private Camera2D? _camera;
+    private RenderTarget? _target;
+    private float _scale;
+    private int _sprites;
+    private int _shapes;
+    private int _texts;
+    private int _characters;
+    private bool _disposed;
+
+    /// <param name="canvasSize">The virtual canvas in canvas pixels.</param>
+    /// <param name="canvasPixelScale">Backend pixels per canvas pixel (above 1 draws the canvas supersampled).</param>
+    protected RendererBase(Vector2 canvasSize, float canvasPixelScale = 1f)
+    {
+        if (!(canvasSize.X >= 1f) || !(canvasSize.Y >= 1f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(canvasSize), canvasSize, "must be at least 1 by 1");
+        }
+
+        if (!(canvasPixelScale > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(canvasPixelScale), canvasPixelScale, "must be positive");
+        }
+
+        CanvasSize = canvasSize;
+        CanvasPixelScale = canvasPixelScale;
+        _scale = canvasPixelScale;
+    }
+
+    public Vector2 CanvasSize { get; }
+
+    /// <summary>Backend pixels per canvas pixel.</summary>
+    public float CanvasPixelScale { get; }
+
+    public Vector2 TargetSize => _target is null ? CanvasSize : new Vector2(_target.Width, _target.Height);
+
+    public bool IsInFrame { get; private set; }
+
+    public RenderStats Stats => new(_sprites, _shapes, _texts, _characters);
+
+    /// <summary>The render target being drawn into, or null for the canvas.</summary>
+    public RenderTarget? CurrentTarget => _target;
+
+    /// <summary>The camera in force, if any.</summary>
+    public Camera2D? CurrentCamera => _camera;
+
+    /// <summary>Number of resources made by this renderer and not yet freed.</summary>
+    public int LiveResourceCount => _resources.Count;
+
+    public void BeginFrame(Color clearColor)
+    {
+        ThrowIfDisposed();
+        if (IsInFrame)
+        {
+            throw new InvalidOperationException("BeginFrame was called twice without EndFrame.");
+        }
+
+        IsInFrame = true;
+        _targetDepth = 0;
+        _clipCount = 0;
+        _clipBase = 0;
+        _camera = null;
+        _target = null;
+        _scale = CanvasPixelScale;
+        _sprites = _shapes = _texts = _characters = 0;
+        BeginFrameCore(clearColor);
+    }
+
+    public void EndFrame()
+    {
+        ThrowIfNotInFrame();
+        var unbalanced = _targetDepth > 0 ? "a render target" : _clipCount > 0 ? "a clip" : _camera is not null ? "a camera" : null;
+        while (_targetDepth > 0)
+        {
+            EndRenderTargetUnchecked();
+        }
+
+        _clipCount = 0;
+        _camera = null;
+        IsInFrame = false;
+        EndFrameCore();
+        if (unbalanced is not null)
+        {
+            throw new InvalidOperationException("EndFrame was called with " + unbalanced + " still begun.");
+        }
+    }
+
+    public void Clear(Color color)
+    {
+        ThrowIfNotInFrame();
+        ClearCore(color);
+    }
+
+    public Texture LoadTexture(string path)
+    {
+        ThrowIfDisposed();
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!System.IO.File.Exists(path))
+        {
+            throw new System.IO.FileNotFoundException("Texture file not found.", path);
+        }
+
+        return Track(LoadTextureCore(path));
+    }
+
+    public Texture CreateTexture(int width, int height, ReadOnlySpan<Color> pixels)
+    {
+        ThrowIfDisposed();
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "texture sides must be positive");
+        }
+
+        if (pixels.Length != width * height)
+        {
+            throw new ArgumentException("expected " + (width * height) + " pixels, got " + pixels.Length, nameof(pixels));
+        }
+
+        return Track(CreateTextureCore(width, height, pixels));
+    }
+
+    public Font LoadFont(string path)
+    {
+        ThrowIfDisposed();
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!System.IO.File.Exists(path))
+        {
+            throw new System.IO.FileNotFoundException("Font file not found.", path);
+        }
+
+        return Track(LoadFontCore(path));
+    }
+
+    public RenderTarget CreateRenderTarget(int width, int height)
+    {
+        ThrowIfDisposed();
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "render target sides must be positive");
+        }
+
+        return Track(CreateRenderTargetCore(width, height));
+    }
+
+    public void BeginRenderTarget(RenderTarget target)
+    {
+        ThrowIfNotInFrame();
+        ArgumentNullException.ThrowIfNull(target);
+        ObjectDisposedException.ThrowIf(target.IsDisposed, target);
+        if (!_resources.Contains(target))
+        {
+            throw new ArgumentException("The render target belongs to another renderer.", nameof(target));
+        }
+
+        if (_targetDepth == MaxTargetDepth)
+        {
+            throw new InvalidOperationException("Render targets are nested too deeply.");
+        }
+
+        for (var i = 0; i < _targetDepth; i++)
+        {
+            if (ReferenceEquals(_targets[i].Target, target))
+            {
+                throw new InvalidOperationException("The render target is already being drawn into.");
+            }
+        }
+
+        if (ReferenceEquals(_target, target))
+        {
+            throw new InvalidOperationException("The render target is already being drawn into.");
+        }
+
+        _targets[_targetDepth++] = new TargetState(_target, _camera, _scale, _clipBase);
+        _target = target;
+        _camera = null;
+        _scale = 1f;
+        _clipBase = _clipCount;
+        SetTargetCore(target);
+        ApplyClip();
+    }
+
+    public void EndRenderTarget()
+    {
+        ThrowIfNotInFrame();
+        if (_targetDepth == 0)
+        {
+            throw new InvalidOperationException("EndRenderTarget was called without BeginRenderTarget.");
+        }
+
+        if (_clipCount != _clipBase)
+        {
+            throw new InvalidOperationException("EndRenderTarget was called with clips still pushed inside the target.");
+        }
+
+        EndRenderTargetUnchecked();
+    }
+
+    public void PushClip(Rect rect)
+    {
+        ThrowIfNotInFrame();
+        if (_clipCount == MaxClipDepth)
+        {
+            throw new InvalidOperationException("Clips are nested too deeply.");
+        }
+
+        var pixels = MapRect(rect);
+        if (_clipCount > _clipBase)
+        {
+            pixels = Rect.Intersect(pixels, _clips[_clipCount - 1]);
+        }
+
+        _clips[_clipCount++] = pixels;
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        ThrowIfNotInFrame();
+        if (_clipCount <= _clipBase)
+        {
+            throw new InvalidOperationException("PopClip was called without a matching PushClip.");
+        }
+
+        _clipCount--;
+        ApplyClip();
+    }
+
+    public void BeginCamera(Camera2D camera)
+    {
+        ThrowIfNotInFrame();
+        ArgumentNullException.ThrowIfNull(camera);
+        if (_camera is not null)
+        {
+            throw new InvalidOperationException("A camera is already in force; cameras do not nest.");
+        }
+
+        _camera = camera;
+    }
+
+    public void EndCamera()
+    {
+        ThrowIfNotInFrame();
+        if (_camera is null)
+        {
+            throw new InvalidOperationException("EndCamera was called without BeginCamera.");
+        }
+
+        _camera = null;
+    }
+
+    public void DrawTexture(Texture texture, Rect destination, Color tint)
+    {
+        ThrowIfNotInFrame();
+        CheckTexture(texture);
+        var pixels = MapRect(destination);
+        _sprites++;
+        DrawTextureCore(texture, texture.Bounds, pixels, Vector2.Zero, 0f, tint);
+    }
+
+    public void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 pivot, float rotation, Color tint)
+    {
+        ThrowIfNotInFrame();
+        CheckTexture(texture);
+        var unit = MapLength(1f);
+        var width = size.X * unit;
+        var height = size.Y * unit;
+        if (width < 0f)
+        {
+            width = -width;
+            pivot.X = 1f - pivot.X;
+            source = new Rect(source.X, source.Y, -source.Width, source.Height);
+        }
+
+        if (height < 0f)
+        {
+            height = -height;
+            pivot.Y = 1f - pivot.Y;
+            source = new Rect(source.X, source.Y, source.Width, -source.Height);
+        }
+
+        var at = MapPoint(position);
+        _sprites++;
+        DrawTextureCore(texture, source, new Rect(at.X, at.Y, width, height), new Vector2(pivot.X * width, pivot.Y * height), MapAngle(rotation), tint);
+    }
+
+    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 scale, float rotation, Color tint)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var size = sprite.Size * scale;
+        if (_camera is not null)
+        {
+            size /= sprite.PixelsPerUnit;
+        }
+
+        DrawTexture(sprite.Texture, sprite.Source, position, size, sprite.Pivot, rotation, tint);
+    }
+
+    public void FillRectangle(Rect rect, Color color)
+    {
+        ThrowIfNotInFrame();
+        _shapes++;
+        FillRectangleCore(MapRect(rect), color);
+    }
+
+    public void StrokeRectangle(Rect rect, float thickness, Color color)
+    {
+        ThrowIfNotInFrame();
+        _shapes++;
+        StrokeRectangleCore(MapRect(rect), MapLength(thickness), color);
+    }
+
+    public void FillRoundedRectangle(Rect rect, float radius, Color color)
+    {
+        ThrowIfNotInFrame();
+        _shapes++;
+        var pixels = MapRect(rect);
+        FillRoundedRectangleCore(pixels, ClampRadius(pixels, MapLength(radius)), color);
+    }
+
+    public void StrokeRoundedRectangle(Rect rect, float radius, float thickness, Color color)
+    {
+        ThrowIfNotInFrame();
+        _shapes++;
+        var pixels = MapRect(rect);
+        StrokeRoundedRectangleCore(pixels, ClampRadius(pixels, MapLength(radius)), MapLength(thickness), color);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        ThrowIfNotInFrame();
+        _shapes++;
+        FillCircleCore(MapPoint(center), MapLength(radius), color);
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
+    {
+        ThrowIfNotInFrame();
+        _shapes++;
+        StrokeCircleCore(MapPoint(center), MapLength(radius), MapLength(thickness), color);
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        ThrowIfNotInFrame();
+        _shapes++;
+        DrawLineCore(MapPoint(from), MapPoint(to), MapLength(thickness), color);
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        ThrowIfNotInFrame();
+        _shapes++;
+        FillTriangleCore(MapPoint(a), MapPoint(b), MapPoint(c), color);
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        ThrowIfNotInFrame();
+        if (points.Length < 3)
+        {
+            throw new ArgumentException("A polygon needs at least three corners.", nameof(points));
+        }
+
+        if (_points.Length < points.Length)
+        {
+            _points = new Vector2[Math.Max(points.Length, _points.Length * 2)];
+        }
+
+        for (var i = 0; i < points.Length; i++)
+        {
+            _points[i] = MapPoint(points[i]);
+        }
+
+        _shapes++;
+        FillPolygonCore(_points.AsSpan(0, points.Length), color);
+    }
+
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
+    {
+        ThrowIfNotInFrame();
+        ArgumentNullException.ThrowIfNull(font);
+        ObjectDisposedException.ThrowIf(font.IsDisposed, font);
+        _texts++;
+        _characters += text.Length;
+        if (text.IsEmpty)
+        {
+            return;
+        }
+
+        DrawTextCore(font, text, MapPoint(position), MapLength(size), color);
+    }
+
+    public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        return font.Measure(text, size);
+    }
+
+    public abstract void SaveScreenshot(string path);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        var left = new IDisposable[_resources.Count];
+        _resources.CopyTo(left);
+        foreach (var resource in left)
+        {
+            resource.Dispose();
+        }
+
+        _resources.Clear();
+        DisposeCore();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Backends call this from a resource's release so the renderer stops tracking it.</summary>
+    protected void Forget(IDisposable resource) => _resources.Remove(resource);
+
+    protected abstract void BeginFrameCore(Color clearColor);
+
+    protected abstract void EndFrameCore();
+
+    protected abstract void ClearCore(Color color);
+
+    protected abstract Texture LoadTextureCore(string path);
+
+    protected abstract Texture CreateTextureCore(int width, int height, ReadOnlySpan<Color> pixels);
+
+    protected abstract Font LoadFontCore(string path);
+
+    protected abstract RenderTarget CreateRenderTargetCore(int width, int height);
+
+    /// <summary>Sends drawing to a target, or back to the canvas when null.</summary>
+    protected abstract void SetTargetCore(RenderTarget? target);
+
+    /// <summary>Sets the scissor in target pixels, or removes it when <paramref name="clip"/> is null.</summary>
+    protected abstract void SetClipCore(Rect? clip);
+
+    /// <param name="source">Texture pixels; a negative width or height mirrors the image.</param>
+    /// <param name="destination">Position is where <paramref name="origin"/> lands; size is positive.</param>
+    /// <param name="origin">Offset of the pivot from the destination's top-left, in target pixels.</param>
+    /// <param name="rotation">Degrees clockwise about the pivot.</param>
+    protected abstract void DrawTextureCore(Texture texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint);
+
+    protected abstract void FillRectangleCore(Rect rect, Color color);
+
+    protected abstract void StrokeRectangleCore(Rect rect, float thickness, Color color);
+
+    protected abstract void FillRoundedRectangleCore(Rect rect, float radius, Color color);
+
+    protected abstract void StrokeRoundedRectangleCore(Rect rect, float radius, float thickness, Color color);
+
+    protected abstract void FillCircleCore(Vector2 center, float radius, Color color);
+
+    protected abstract void StrokeCircleCore(Vector2 center, float radius, float thickness, Color color);
+
+    protected abstract void DrawLineCore(Vector2 from, Vector2 to, float thickness, Color color);
+
+    protected abstract void FillTriangleCore(Vector2 a, Vector2 b, Vector2 c, Color color);
+
+    protected abstract void FillPolygonCore(ReadOnlySpan<Vector2> points, Color color);
+
+    /// <param name="size">Line height in target pixels.</param>
+    protected abstract void DrawTextCore(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color);
+
+    protected virtual void DisposeCore()
+    {
+    }
+
+    private T Track<T>(T resource)
+        where T : IDisposable
+    {
+        _resources.Add(resource);
+        return resource;
+    }
+
+    private void EndRenderTargetUnchecked()
+    {
+        var previous = _targets[--_targetDepth];
+        _targets[_targetDepth] = default;
+        _clipCount = _clipBase;
+        _target = previous.Target;
+        _camera = previous.Camera;
+        _scale = previous.Scale;
+        _clipBase = previous.ClipBase;
+        SetTargetCore(_target);
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        if (_clipCount > _clipBase)
+        {
+            SetClipCore(_clips[_clipCount - 1]);
+        }
+        else
+        {
+            SetClipCore(null);
+        }
+    }
+
+    private Vector2 MapPoint(Vector2 point) => (_camera is null ? point : _camera.WorldToScreen(point)) * _scale;
+
+    private float MapLength(float length) => _camera is null ? length * _scale : length * _camera.PixelsPerUnit * _scale;
+
+    private float MapAngle(float degrees) => _camera is null ? degrees : -degrees;
+
+    private Rect MapRect(Rect rect)
+    {
+        if (_camera is null)
+        {
+            return new Rect(rect.X * _scale, rect.Y * _scale, rect.Width * _scale, rect.Height * _scale);
+        }
+
+        var topLeft = _camera.WorldToScreen(new Vector2(rect.X, rect.YMax)) * _scale;
+        var unit = _camera.PixelsPerUnit * _scale;
+        return new Rect(topLeft.X, topLeft.Y, rect.Width * unit, rect.Height * unit);
+    }
+
+    private static float ClampRadius(Rect rect, float radius) =>
+        Math.Clamp(radius, 0f, MathF.Min(MathF.Abs(rect.Width), MathF.Abs(rect.Height)) * 0.5f);
+
+    private void CheckTexture(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ObjectDisposedException.ThrowIf(texture.IsDisposed, texture);
+    }
+
+    private void ThrowIfNotInFrame()
+    {
+        if (!IsInFrame)
+        {
+            throw new InvalidOperationException("Drawing is only possible between BeginFrame and EndFrame.");
+        }
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    private readonly record struct TargetState(RenderTarget? Target, Camera2D? Camera, float Scale, int ClipBase);
+}

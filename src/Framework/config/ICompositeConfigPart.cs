@@ -1,0 +1,6 @@
+namespace Veltaro.Configs;
+
+/// <summary>Marks an extension part of a config record.</summary>
+public interface ICompositeConfigPart
+{
+}

@@ -1,0 +1,33 @@
+using Newtonsoft.Json;
+
+namespace Veltaro.Utility.PlayerPrefs;
+
+/// <summary>
+/// One object kept as JSON text under one player-preference key, in the serialiser's plain form. Change
+/// <see cref="Value"/>'s members in place and call <see cref="Save"/>. Main thread only.
+/// </summary>
+public class PlayerPrefsObject<T>
+    where T : new()
+{
+    private static readonly JsonSerializerSettings _plainSettings = new();
+
+    public PlayerPrefsObject(string key)
+    {
+        Key = key;
+    }
+
+    public string Key { get; }
+
+    /// <summary>The current object; T's default until <see cref="Load"/>.</summary>
+    public T Value { get; private set; } = default!;
+
+    /// <summary>Reads the object; an absent or empty preference gives a new T. Invalid JSON fails and keeps <see cref="Value"/>.</summary>
+    public void Load()
+    {
+        var text = Engine.Preferences.PlayerPrefs.GetString(Key, string.Empty);
+        Value = string.IsNullOrEmpty(text) ? new T() : JsonConvert.DeserializeObject<T>(text, _plainSettings)!;
+    }
+
+    /// <summary>Writes the JSON text of <see cref="Value"/>; the store flushes on its own schedule.</summary>
+    public void Save() => Engine.Preferences.PlayerPrefs.SetString(Key, JsonConvert.SerializeObject(Value, _plainSettings));
+}

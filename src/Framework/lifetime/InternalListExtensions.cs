@@ -1,0 +1,226 @@
+using System;
+using System.Collections.Generic;
+using Engine.Core;
+
+namespace Mireluck.LifetimeManagement;
+
+/// <summary>
+/// Plain-list helpers of the unit framework. The <c>ByID</c> forms compare engine instance ids (of registered objects or any engine object); the others use the
+/// element's own equality. Random picks use the engine's global generator. Nothing here catches errors.
+/// </summary>
+public static class InternalListExtensions
+{
+    /// <summary>A shuffled copy; <paramref name="source"/> is unchanged.</summary>
+    public static List<T> GetShuffledList<T>(this List<T> source)
+    {
+        var copy = new List<T>(source);
+        var result = new List<T>(source.Count);
+        while (copy.Count > 0)
+        {
+            var index = GameRandom.Range(0, copy.Count);
+            result.Add(copy[index]);
+            copy.RemoveAtSwapBack(index);
+        }
+
+        return result;
+    }
+
+    /// <summary>True when some element of <paramref name="list"/> equals some element of <paramref name="match"/>.</summary>
+    public static bool ContainsAny<T>(this List<T> list, IList<T> match)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            for (var j = 0; j < match.Count; j++)
+            {
+                if (Equals(list[i], match[j]))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>First index whose element has the instance id of <paramref name="obj"/>, else -1.</summary>
+    public static int IndexOfByID<T>(this List<T> list, T obj)
+        where T : class
+    {
+        var id = IdOf(obj);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (IdOf(list[i]) == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Whether an element has the instance id of <paramref name="obj"/>.</summary>
+    public static bool ContainsByID<T>(this List<T> list, T obj)
+        where T : class =>
+        list.IndexOfByID(obj) >= 0;
+
+    /// <summary>Appends <paramref name="obj"/> unless an element with its id is present; true when appended.</summary>
+    public static bool AddUniqueByID<T>(this List<T> list, T obj)
+        where T : class
+    {
+        if (list.IndexOfByID(obj) >= 0)
+        {
+            return false;
+        }
+
+        list.Add(obj);
+        return true;
+    }
+
+    /// <summary>Removes the first element with the id of <paramref name="obj"/>, keeping the order of the rest.</summary>
+    public static bool RemoveByID<T>(this List<T> list, T obj)
+        where T : class
+    {
+        var index = list.IndexOfByID(obj);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        list.RemoveAt(index);
+        return true;
+    }
+
+    /// <summary>Removes the first element with the id of <paramref name="obj"/> by swap-back.</summary>
+    public static bool RemoveByIDSwapBack<T>(this List<T> list, T obj)
+        where T : class
+    {
+        var index = list.IndexOfByID(obj);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        list.RemoveAtSwapBack(index);
+        return true;
+    }
+
+    /// <summary>Removes every element with the id of <paramref name="obj"/>, keeping order; returns how many.</summary>
+    public static int RemoveAllByID<T>(this List<T> list, T obj)
+        where T : class
+    {
+        var id = IdOf(obj);
+        var removed = 0;
+        for (var i = 0; i < list.Count;)
+        {
+            if (IdOf(list[i]) == id)
+            {
+                list.RemoveAt(i);
+                removed++;
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        return removed;
+    }
+
+    /// <summary>Removes the first element equal to <paramref name="item"/> by swap-back; false when none.</summary>
+    public static bool RemoveAndSwapBack<T>(this List<T> list, T item)
+    {
+        var index = list.IndexOf(item);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        list.RemoveAtSwapBack(index);
+        return true;
+    }
+
+    /// <summary>Moves the last element to <paramref name="index"/> and drops the last place.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index lies outside the list.</exception>
+    public static void RemoveAtSwapBack<T>(this List<T> list, int index)
+    {
+        var last = list.Count - 1;
+        if (index >= 0 && index < last)
+        {
+            list[index] = list[last];
+            list.RemoveAt(last);
+        }
+        else
+        {
+            list.RemoveAt(index);
+        }
+    }
+
+    /// <summary>A random element, or the default value for an empty list.</summary>
+    public static T? RandomItem<T>(this List<T> list) =>
+        list.Count == 0 ? default : list[GameRandom.Range(0, list.Count)];
+
+    /// <summary>Exchanges two elements.</summary>
+    public static void Swap<T>(this List<T> list, int first, int second) =>
+        (list[first], list[second]) = (list[second], list[first]);
+
+    /// <summary>Removes every null element, keeping order; returns how many.</summary>
+    public static int CheckEmptyItems<T>(this List<T> list)
+        where T : class? =>
+        list.RemoveAll(static item => item is null);
+
+    /// <summary>Removes, from the back, every element that <paramref name="item"/> equals; returns how many.</summary>
+    public static int RemoveAll<T>(this List<T> list, T item)
+    {
+        var removed = 0;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (Equals(item, list[i]))
+            {
+                list.RemoveAt(i);
+                removed++;
+            }
+        }
+
+        return removed;
+    }
+
+    /// <summary>Removes, from the back, every element that <paramref name="items"/> contains; returns how many.</summary>
+    public static int RemoveAll<T>(this List<T> list, ICollection<T> items)
+    {
+        var removed = 0;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (items.Contains(list[i]))
+            {
+                list.RemoveAt(i);
+                removed++;
+            }
+        }
+
+        return removed;
+    }
+
+    /// <summary>Replaces the first element equal to <paramref name="item"/>; false when none matches.</summary>
+    public static bool Replace<T>(this List<T> list, T item, T replacement)
+    {
+        var index = list.IndexOf(item);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        list[index] = replacement;
+        return true;
+    }
+
+    /// <summary>The last element; an empty list fails with the list's out-of-range error.</summary>
+    public static T LastItem<T>(this List<T> list) => list[list.Count - 1];
+
+    // Registered objects report their id through the interface; other engine objects are asked directly.
+    private static int IdOf(object obj) => obj switch
+    {
+        IEngineObject registered => registered.GetInstanceID(),
+        EngineObject engineObject => engineObject.GetInstanceID(),
+        _ => throw new ArgumentException("Only engine objects have an instance id.", nameof(obj)),
+    };
+}

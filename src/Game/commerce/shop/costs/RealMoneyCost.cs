@@ -1,0 +1,6 @@
+namespace Game.Shop;
+
+/// <summary>Minimal price shell until the shop lands.</summary>
+public class RealMoneyCost : ICost
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.Shop;
+
+/// <summary>Minimal shop offer shell until the shop lands.</summary>
+public class ReplaceOfferGroup : IShopOfferTemplate
+{
+}

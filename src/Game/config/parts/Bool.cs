@@ -1,0 +1,6 @@
+namespace Veltaro.Configs;
+
+/// <summary>A generic flag part.</summary>
+public class Bool : TypedValue<bool>
+{
+}

@@ -1,0 +1,6 @@
+namespace Veltaro.Configs;
+
+/// <summary>A generic integer part.</summary>
+public class Int : TypedValue<int>
+{
+}

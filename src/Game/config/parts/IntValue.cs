@@ -1,0 +1,6 @@
+namespace Veltaro.Configs;
+
+/// <summary>A generic integer part, found by its own class.</summary>
+public class IntValue : Int
+{
+}

@@ -1,0 +1,8 @@
+using Veltaro.Configs;
+
+namespace Game.Configs;
+
+/// <summary>The record's rarity.</summary>
+public class Rarity : TypedValue<RarityConfig>
+{
+}

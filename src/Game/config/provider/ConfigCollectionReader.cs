@@ -1,0 +1,133 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Korvel.StableRef.Json;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Scripts.Configs;
+using Veltaro.Addressables;
+using Veltaro.Utility.Assembly;
+
+namespace Veltaro.Configs;
+
+/// <summary>
+/// Reads the content's config collection: {"Configs": [record, …]}, each record naming its class by "$Type" (an
+/// alias) or "$type" (a full name of a config class of the game). Records refer to one another by identifier.
+/// Classes resolve only through the alias table and the type registry; any other name fails the load.
+/// </summary>
+public sealed class ConfigCollectionReader : IAssetReader
+{
+    private readonly ITypeMappings _typeMappings;
+    private readonly IReadOnlyList<JsonConverter> _converters;
+
+    /// <param name="typeMappings">The alias table.</param>
+    /// <param name="converters">Converters of the values inside records (sprites, rarities, …), after the built-in ones.</param>
+    public ConfigCollectionReader(ITypeMappings typeMappings, IEnumerable<JsonConverter>? converters = null)
+    {
+        ArgumentNullException.ThrowIfNull(typeMappings);
+        _typeMappings = typeMappings;
+        _converters = new List<JsonConverter>(converters ?? Array.Empty<JsonConverter>());
+        TypeRegistry.Register(typeof(ConfigCollectionReader).Assembly);
+    }
+
+    /// <inheritdoc />
+    public bool CanRead(Type type) => type == typeof(ConfigCollection);
+
+    /// <inheritdoc />
+    public object? Read(string path, Type type) => Parse(File.ReadAllText(path));
+
+    /// <summary>Builds the collection from its JSON text.</summary>
+    public ConfigCollection Parse(string text)
+    {
+        var root = JObject.Parse(text);
+        var collection = new ConfigCollection();
+        if (root["isAutoValid"] is JValue { Type: JTokenType.Boolean } autoValid)
+        {
+            collection.IsAutoValid = autoValid.Value<bool>();
+        }
+
+        if (root["Configs"] is not JArray items)
+        {
+            return collection;
+        }
+
+        // Create every record first, so that references between them resolve whatever their order.
+        var byId = new Dictionary<string, Config>(StringComparer.Ordinal);
+        var pending = new List<(Config Config, JObject Json)>();
+        foreach (var item in items)
+        {
+            if (item is not JObject json)
+            {
+                collection.Configs.Add(null);
+                continue;
+            }
+
+            var config = Create(json);
+            if (json["Id"] is JValue { Type: JTokenType.String } id)
+            {
+                byId.TryAdd(id.Value<string>()!, config);
+            }
+
+            collection.Configs.Add(config);
+            pending.Add((config, json));
+        }
+
+        var serializer = CreateSerializer(byId);
+        foreach (var (config, json) in pending)
+        {
+            json.Remove(TypeJsonConverter.AliasProperty);
+            json.Remove(TypeJsonConverter.TypeNameProperty);
+            using var reader = json.CreateReader();
+            serializer.Populate(reader, config);
+            config.Extensions.OnAfterDeserialize();
+        }
+
+        return collection;
+    }
+
+    private Config Create(JObject json)
+    {
+        Type? type;
+        string name;
+        if (json[TypeJsonConverter.AliasProperty] is JValue { Type: JTokenType.String } alias)
+        {
+            name = alias.Value<string>()!;
+            type = _typeMappings.Mappings.TryGetValue(name, out var mapped) ? mapped : null;
+        }
+        else if (json[TypeJsonConverter.TypeNameProperty] is JValue { Type: JTokenType.String } typeName)
+        {
+            name = typeName.Value<string>()!;
+            type = TypeRegistry.Resolve(name, typeof(Config));
+        }
+        else
+        {
+            throw new JsonSerializationException("A record of the config collection names no class (\"$Type\" or \"$type\").");
+        }
+
+        if (type is null || type.IsAbstract || !typeof(Config).IsAssignableFrom(type))
+        {
+            throw new JsonSerializationException("The config collection names the class '" + name + "', which is not a config record of the game.");
+        }
+
+        return (Config)Activator.CreateInstance(type)!;
+    }
+
+    private JsonSerializer CreateSerializer(Dictionary<string, Config> byId)
+    {
+        var settings = new JsonSerializerSettings
+        {
+            TypeNameHandling = TypeNameHandling.None,
+            ObjectCreationHandling = ObjectCreationHandling.Replace,
+        };
+        settings.Converters.Add(new CollectionReferenceConverter(byId));
+        settings.Converters.Add(new StableRefJsonConverter());
+        foreach (var converter in _converters)
+        {
+            settings.Converters.Add(converter);
+        }
+
+        settings.Converters.Add(new TypeJsonConverter(_typeMappings));
+        settings.Converters.Add(new UniqueIdentifierJsonConverter());
+        return JsonSerializer.Create(settings);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game.Equipment;
+
+/// <summary>Minimal merge resolver shell until the equipment lands.</summary>
+public class SameQualityMergeResolver : IEquipmentMergeResolver
+{
+}

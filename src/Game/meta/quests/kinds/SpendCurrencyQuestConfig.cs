@@ -1,0 +1,6 @@
+namespace Game.Quests;
+
+/// <summary>Minimal quest record shell until the quests land.</summary>
+public class SpendCurrencyQuestConfig : QuestConfig
+{
+}

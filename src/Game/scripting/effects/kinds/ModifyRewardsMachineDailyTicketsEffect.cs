@@ -1,0 +1,6 @@
+namespace Game.Effects;
+
+/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+public class ModifyRewardsMachineDailyTicketsEffect : Effect
+{
+}

@@ -1,0 +1,19 @@
+namespace Game.Modifiers;
+
+/// <summary>Adds <see cref="Value"/> to the current value.</summary>
+public class AddFixedFloatModifier : IFloatModifier
+{
+    public AddFixedFloatModifier()
+    {
+    }
+
+    public AddFixedFloatModifier(float value)
+    {
+        Value = value;
+    }
+
+    public float Value { get; set; }
+
+    /// <inheritdoc />
+    public float Modify(float baseValue, float currentValue) => Value + currentValue;
+}

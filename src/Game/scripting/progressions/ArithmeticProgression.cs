@@ -1,0 +1,6 @@
+namespace Game.Progressions;
+
+/// <summary>Minimal progression shell until the scripting subsystem lands.</summary>
+public class ArithmeticProgression : IProgression
+{
+}

@@ -1,0 +1,43 @@
+namespace Desktop.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var options = LaunchOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--data-dir", "/tmp/d", "--seed", "-7"]);
+
+        Assert.False(options.Headless);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal("out.png", options.ScreenshotPath);
+        Assert.Equal("/tmp/d", options.DataDirectory);
+        Assert.Equal(-7, options.Seed);
+    }
+
+    [Fact]
+    public void No_options_run_the_window_until_it_closes()
+    {
+        var options = LaunchOptions.Parse([]);
+
+        Assert.Equal((false, null, null, null, null), (options.Headless, options.Frames, options.ScreenshotPath, options.DataDirectory, options.Seed));
+    }
+
+    [Theory]
+    [InlineData("unknown option --fullscreen", "--fullscreen")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--headless")]
+    [InlineData("--frames needs a whole number, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames needs a whole number, not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--frames must be at least 1", "--frames", "0")]
+    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--screenshot needs a value", "--screenshot", "")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("--screenshot needs a window: it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    public void Refuses_a_bad_command_line_with_a_reason(string message, params string[] args)
+    {
+        var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
+
+        Assert.Equal(message, error.Message);
+    }
+}

@@ -1,0 +1,170 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using Camera2D = Engine.Rendering.Camera2D;
+using Color = Engine.Rendering.Color;
+
+namespace Engine.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class RaylibRendererTests(WindowFixture fixture) : IDisposable
+{
+    private static readonly string _fontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
+    private readonly string _dir = Directory.CreateTempSubdirectory("raylib-tests").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [DisplayFact]
+    public void Draws_shapes_clips_and_render_targets_where_asked()
+    {
+        var renderer = fixture.Window.Renderer;
+        using var target = renderer.CreateRenderTarget(40, 40);
+
+        renderer.BeginFrame(Color.Black);
+        renderer.FillRectangle(new Rect(10f, 10f, 40f, 40f), Color.Red);
+        renderer.PushClip(new Rect(100f, 0f, 50f, 50f));
+        renderer.FillRectangle(new Rect(0f, 0f, 540f, 960f), Color.Green);
+        renderer.PopClip();
+        renderer.FillTriangle(new Vector2(200f, 10f), new Vector2(260f, 10f), new Vector2(230f, 60f), Color.Blue);
+        renderer.FillTriangle(new Vector2(300f, 10f), new Vector2(330f, 60f), new Vector2(360f, 10f), Color.Blue);
+        renderer.FillCircle(new Vector2(450f, 40f), 30f, Color.Yellow);
+
+        // The top half of the target is white, the bottom half red: drawn back, it must stay upright.
+        renderer.BeginRenderTarget(target);
+        renderer.Clear(Color.Red);
+        renderer.FillRectangle(new Rect(0f, 0f, 40f, 20f), Color.White);
+        renderer.EndRenderTarget();
+        renderer.DrawTexture(target.Texture, new Rect(100f, 200f, 80f, 80f), Color.White);
+        renderer.EndFrame();
+
+        using var shot = Screenshot(renderer);
+        Assert.Equal(Color.Red, shot.At(30, 30));
+        Assert.Equal(Color.Green, shot.At(125, 25));
+        Assert.Equal(Color.Black, shot.At(125, 75)); // below the clip
+        Assert.Equal(Color.Black, shot.At(80, 25)); // left of the clip
+        Assert.Equal(Color.Blue, shot.At(230, 25)); // both windings fill
+        Assert.Equal(Color.Blue, shot.At(330, 25));
+        Assert.Equal(Color.Yellow, shot.At(450, 40));
+        Assert.Equal(Color.White, shot.At(140, 215));
+        Assert.Equal(Color.Red, shot.At(140, 265));
+    }
+
+    [DisplayFact]
+    public void A_camera_draws_world_units_with_y_up()
+    {
+        var renderer = fixture.Window.Renderer;
+        var camera = new Camera2D(renderer.CanvasSize, orthographicSize: 5f); // 96 pixels per unit
+
+        renderer.BeginFrame(Color.Black);
+        renderer.BeginCamera(camera);
+        renderer.FillRectangle(new Rect(0f, 1f, 1f, 1f), Color.Red); // world (0..1, 1..2): above the centre
+        renderer.EndCamera();
+        renderer.EndFrame();
+
+        using var shot = Screenshot(renderer);
+        Assert.Equal(Color.Red, shot.At(270 + 48, 480 - 144));
+        Assert.Equal(Color.Black, shot.At(270 + 48, 480 + 48));
+    }
+
+    [DisplayFact]
+    public void Text_in_latin_and_cyrillic_is_drawn_and_measured_alike()
+    {
+        var renderer = fixture.Window.Renderer;
+        using var font = renderer.LoadFont(_fontPath);
+
+        Assert.True(font.HasGlyph('W') && font.HasGlyph('Ж') && font.HasGlyph('ё'));
+        var latin = renderer.MeasureText(font, "WWW", 40f);
+        var cyrillic = renderer.MeasureText(font, "ЖЖЖ", 40f);
+        Assert.InRange(latin.X, 60f, 160f);
+        Assert.InRange(cyrillic.X, 60f, 160f);
+        Assert.Equal(40f, latin.Y);
+        Assert.Equal(latin.X * 2f, renderer.MeasureText(font, "WWW", 80f).X, 2);
+
+        renderer.BeginFrame(Color.Black);
+        renderer.DrawText(font, "ЖЖЖ", new Vector2(20f, 20f), 40f, Color.White);
+        renderer.DrawText(font, "ЖЖЖ", new Vector2(20f, 200f), 12f, Color.White);
+        renderer.EndFrame();
+
+        using var shot = Screenshot(renderer);
+        Assert.True(shot.CountBrighterThan(new Rect(20f, 20f, cyrillic.X, 40f), 128) > 100);
+        Assert.Equal(0, shot.CountBrighterThan(new Rect(20f + cyrillic.X + 4f, 20f, 60f, 40f), 16));
+        Assert.True(shot.CountBrighterThan(new Rect(20f, 200f, cyrillic.X * 0.3f, 12f), 64) > 10);
+    }
+
+    [DisplayFact]
+    public void Screenshots_are_png_files_of_the_canvas_size()
+    {
+        var renderer = fixture.Window.Renderer;
+        renderer.BeginFrame(Color.Blue);
+        renderer.EndFrame();
+        var path = Path.Combine(_dir, "frame.screenshot"); // PNG whatever the extension says
+
+        renderer.SaveScreenshot(path);
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, bytes[..4]);
+        var (width, height) = PngInfo.ReadSize(path);
+        Assert.Equal((540, 960), (width, height));
+        Assert.Throws<DirectoryNotFoundException>(() => renderer.SaveScreenshot(Path.Combine(_dir, "missing", "a.png")));
+    }
+
+    [DisplayFact]
+    public void Loads_and_creates_textures_and_frees_them()
+    {
+        var renderer = fixture.Window.Renderer;
+        var pixels = new Color[4 * 2];
+        Array.Fill(pixels, Color.Green);
+        var before = renderer.LiveResourceCount;
+        var created = renderer.CreateTexture(4, 2, pixels);
+        var path = Path.Combine(_dir, "made.png");
+        renderer.BeginFrame(Color.Black);
+        renderer.DrawTexture(created, new Rect(0f, 0f, 540f, 960f), Color.White);
+        renderer.EndFrame();
+        renderer.SaveScreenshot(path);
+
+        using var loaded = renderer.LoadTexture(path);
+
+        Assert.Equal((540, 960), (loaded.Width, loaded.Height));
+        created.Dispose();
+        Assert.Equal(before + 1, renderer.LiveResourceCount);
+        using var shot = Screenshot(renderer);
+        Assert.Equal(Color.Green, shot.At(270, 480));
+    }
+
+    private Pixels Screenshot(RaylibRenderer renderer)
+    {
+        var path = Path.Combine(_dir, Guid.NewGuid().ToString("N") + ".png");
+        renderer.SaveScreenshot(path);
+        return new Pixels(Raylib_cs.Raylib.LoadImage(path));
+    }
+
+    private sealed class Pixels(Image image) : IDisposable
+    {
+        public Color At(int x, int y)
+        {
+            var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+            return new Color(c.R, c.G, c.B, c.A);
+        }
+
+        public int CountBrighterThan(Rect area, int level)
+        {
+            var count = 0;
+            for (var y = (int)area.Y; y < (int)area.YMax; y++)
+            {
+                for (var x = (int)area.X; x < (int)area.XMax; x++)
+                {
+                    if (At(x, y).R > level)
+                    {
+                        count++;
+                    }
+                }
+            }
+
+            return count;
+        }
+
+        public void Dispose() => Raylib_cs.Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,185 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Threading;
+using System.Threading.Tasks;
+using Engine.Async;
+using Engine.Core;
+
+namespace Engine.Tests.Async;
+
+public sealed class FrameAsyncTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Continuations_resume_on_the_frame_loop()
+    {
+        var loopThread = Environment.CurrentManagedThreadId;
+        var fromAnotherThread = new TaskCompletionSource();
+        var frames = new List<int>();
+        var threads = new List<int>();
+        var task = _host.Run(async () =>
+        {
+            await Awaitables.NextFrame();
+            frames.Add(Time.FrameCount);
+            await fromAnotherThread.Task;
+            threads.Add(Environment.CurrentManagedThreadId);
+            frames.Add(Time.FrameCount);
+            await Awaitables.DelayFrame(3);
+            frames.Add(Time.FrameCount);
+            await Inner();
+            frames.Add(Time.FrameCount);
+        });
+
+        _host.RunFrames(2);
+        var completer = new Thread(() => fromAnotherThread.SetResult());
+        completer.Start();
+        completer.Join();
+        Assert.Equal(1, _host.SynchronizationContext.Pending);
+
+        Assert.True(_host.RunUntil(() => task.IsCompleted, 10));
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Equal([loopThread], threads);
+        Assert.Equal([1, 3, 6, 7], frames); // an awaited inner task costs no extra frame
+    }
+
+    [Theory]
+    [InlineData(1f, false, 179, false)]
+    [InlineData(1f, false, 180, true)]
+    [InlineData(0.5f, false, 359, false)]
+    [InlineData(0.5f, false, 360, true)]
+    [InlineData(0.5f, true, 180, true)]
+    [InlineData(0f, true, 180, true)]
+    public void Delay_counts_scaled_or_unscaled_time(float timeScale, bool unscaled, int frames, bool done)
+    {
+        _host.Time.TimeScale = timeScale;
+        var task = _host.Run(async () => await Awaitables.Delay(TimeSpan.FromSeconds(3), unscaled));
+        _host.RunFrames(frames);
+        Assert.Equal(done, task.IsCompleted);
+    }
+
+    [Fact]
+    public void WaitUntil_is_polled_once_per_frame_and_sees_cancellation_at_the_next_poll()
+    {
+        var polls = 0;
+        using var cts = new CancellationTokenSource();
+        var task = _host.Run(async () => await Awaitables.WaitUntil(() => ++polls > 100, cts.Token));
+
+        _host.RunFrames(3);
+        Assert.Equal(3, polls);
+        cts.Cancel();
+        Assert.False(task.IsCompleted);
+
+        _host.RunFrame();
+        Assert.True(task.IsCanceled);
+        Assert.Equal(3, polls);
+    }
+
+    [Fact]
+    public void A_failing_condition_fails_the_wait()
+    {
+        var task = _host.Run(async () => await Awaitables.WaitUntil(() => throw new InvalidOperationException("bad")));
+        _host.RunFrame();
+        Assert.IsType<InvalidOperationException>(task.Exception!.InnerException);
+    }
+
+    [Fact]
+    public void WaitWhile_and_WhenAll_combine_on_the_loop()
+    {
+        var open = true;
+        var task = _host.Run(async () =>
+        {
+            await Task.WhenAll(Awaitables.WaitWhile(() => open).AsTask(), Awaitables.DelayFrame(5).AsTask());
+        });
+
+        _host.RunFrames(6);
+        Assert.False(task.IsCompleted);
+        open = false;
+        _host.RunFrame();
+        Assert.True(task.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void End_of_frame_resumes_after_drawing()
+    {
+        var order = new List<string>();
+        _host.DrawPhase = () => order.Add("draw");
+        _host.Run(async () =>
+        {
+            await Awaitables.EndOfFrame();
+            order.Add("end");
+        }).Forget();
+
+        _host.RunFrame();
+        Assert.Equal(["draw", "end"], order);
+    }
+
+    [Fact]
+    public void Exceptions_of_async_void_and_forgotten_tasks_are_logged()
+    {
+        _host.Run(() =>
+        {
+            AsyncVoid();
+            Failing().Forget();
+        });
+        _host.RunFrames(3);
+        Assert.Equal(2, _host.Log.Captured!.Count(Engine.Logging.LogLevel.Exception));
+    }
+
+    [Fact]
+    public void Routines_wait_on_their_instructions()
+    {
+        var steps = new List<int>();
+        var go = _host.Scene.CreateObject("r");
+        var owner = go.AddComponent<Owner>();
+        var routine = owner.StartRoutine(Body(steps));
+        Assert.Equal([0], steps);
+
+        _host.RunFrames(2);
+        Assert.Equal([0, 1, 2], steps);
+        _host.RunFrames(60); // waits one second of scaled time
+        Assert.Equal([0, 1, 2, 3], steps);
+
+        go.SetActive(false);
+        _host.RunFrame();
+        Assert.False(routine.IsRunning);
+    }
+
+    private static IEnumerator Body(List<int> steps)
+    {
+        steps.Add(0);
+        yield return null;
+        steps.Add(1);
+        yield return Nested(steps);
+        yield return new WaitForSeconds(1f);
+        steps.Add(3);
+        yield return new WaitUntil(() => false);
+    }
+
+    private static IEnumerator Nested(List<int> steps)
+    {
+        yield return null;
+        steps.Add(2);
+    }
+
+    private static async Task Inner() => await Awaitables.NextFrame();
+
+    private static async void AsyncVoid()
+    {
+        await Awaitables.NextFrame();
+        throw new InvalidOperationException("void");
+    }
+
+    private static async Task Failing()
+    {
+        await Awaitables.NextFrame();
+        throw new InvalidOperationException("task");
+    }
+
+    private sealed class Owner : Component
+    {
+    }
+}
