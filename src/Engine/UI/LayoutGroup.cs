@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine.Core;
 
 namespace Engine.UI;
 

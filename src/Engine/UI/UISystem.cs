@@ -250,6 +250,12 @@ public sealed class UISystem
         {
             system._canvases[i].InvalidateParent();
         }
+
+        // Size a new root at once, so rectangles read before the first frame are already right.
+        if (canvas.IsRootCanvas)
+        {
+            system.SizeRoot(canvas);
+        }
     }
 
     internal static void Unregister(Canvas canvas)

@@ -257,6 +257,7 @@ public sealed class EventSystem : Component
         var top = _results.Count > 0 ? _results[0] : (RaycastResult?)null;
         data.CurrentRaycast = top;
         var over = top?.GameObject;
+        HandleEnterExit(data, over);
 
         if (pressedState && state.IsDown)
         {
@@ -267,8 +268,6 @@ public sealed class EventSystem : Component
         {
             ProcessDrag(data);
         }
-
-        HandleEnterExit(data, over);
 
         if (state.Id == PointerState.MouseId && _pendingScroll != Vector2.Zero)
         {
