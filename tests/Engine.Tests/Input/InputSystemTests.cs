@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core;
 using Engine.Input;
 
 namespace Engine.Tests.Input;
@@ -47,6 +48,20 @@ public sealed class InputSystemTests
         Assert.Equal(PointerPhase.Ended, seen[5].Phase);
         Assert.True(seen[5].IsUp);
         Assert.Equal(0, _input.PointerCount);
+    }
+
+    [Fact]
+    public void Attached_to_a_host_the_input_is_fresh_in_every_update()
+    {
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        _input.AttachTo(host);
+        var reader = host.Scene.CreateObject("reader").AddComponent<PointerReader>();
+        reader.Input = _input;
+        _source.QueueDrag(0, Vector2.Zero, new Vector2(30f, 0f), moveFrames: 3);
+
+        host.RunFrames(5);
+
+        Assert.Equal([0f, 10f, 20f, 30f, 30f], reader.Xs);
     }
 
     [Fact]
@@ -144,5 +159,20 @@ public sealed class InputSystemTests
         _input.Update();
         Assert.Equal(0, _input.PointerCount);
         Assert.False(_input.IsAnyHeld);
+    }
+
+    private sealed class PointerReader : Component
+    {
+        public IInput? Input { get; set; }
+
+        public List<float> Xs { get; } = [];
+
+        protected override void Update()
+        {
+            if (Input!.TryGetPointer(0, out var pointer))
+            {
+                Xs.Add(pointer.Position.X);
+            }
+        }
     }
 }
