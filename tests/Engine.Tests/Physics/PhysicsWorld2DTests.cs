@@ -200,6 +200,20 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Fact]
+    public void Raycast_all_reports_nearest_first()
+    {
+        StackCircles(0f, 3);
+        var hits = new PhysicsHit2D[8];
+
+        var count = _world.RaycastAll(new Vector2(0f, 10f), -Vector2.UnitY, 20f, ContactFilter2D.NoFilter, hits);
+
+        Assert.Equal(3, count);
+        Assert.Equal([3f, 2f, 1f], new[] { hits[0].Point.Y, hits[1].Point.Y, hits[2].Point.Y }, new ToleranceComparer(0.01f));
+        Assert.True(_world.Raycast(new Vector2(0f, 10f), -Vector2.UnitY, 20f, ContactFilter2D.NoFilter, out var first));
+        Assert.Equal(7f, first.Distance, 0.01f);
+    }
+
+    [Fact]
     public void Circle_cast_touches_a_box_at_its_top_and_misses_past_the_side()
     {
         var box = _world.CreateBody(BodyType2D.Static, new Vector2(0f, 0f));
@@ -220,22 +234,32 @@ public sealed class PhysicsWorld2DTests
             AddStaticCircle(new Vector2(i * 0.3f, 0f), 0.5f, layer: i % 4);
         }
 
+        var probe = _world.CreateBody(BodyType2D.Static, new Vector2(2f, 0f)).AddBox(new Vector2(1f, 1f));
         var results = new PhysicsCollider2D[16];
+        var hits = new PhysicsHit2D[16];
         var filter = ContactFilter2D.ForLayers(LayerMask.Of(1) | LayerMask.Of(2));
-        for (var i = 0; i < 10; i++)
-        {
-            _world.OverlapCircle(new Vector2(2f, 0f), 1.5f, filter, results);
-            _world.OverlapBox(new Vector2(2f, 0f), new Vector2(2f, 1f), 0.3f, filter, results);
-            _world.CircleCast(new Vector2(2f, 5f), 0.2f, -Vector2.UnitY, 10f, filter, out _);
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var found = 0;
-        for (var i = 0; i < 100; i++)
+        void Queries()
         {
             found += _world.OverlapCircle(new Vector2(2f, 0f), 1.5f, filter, results);
             found += _world.OverlapBox(new Vector2(2f, 0f), new Vector2(2f, 1f), 0.3f, filter, results);
+            found += _world.OverlapCollider(probe, filter, results);
+            found += _world.OverlapPoint(new Vector2(2f, 0f), filter, results);
+            found += _world.OverlapCircle(new Vector2(2f, 0f), 1.5f, filter) is null ? 0 : 1;
             found += _world.CircleCast(new Vector2(2f, 5f), 0.2f, -Vector2.UnitY, 10f, filter, out _) ? 1 : 0;
+            found += _world.Raycast(new Vector2(2f, 5f), -Vector2.UnitY, 10f, filter, out _) ? 1 : 0;
+            found += _world.RaycastAll(new Vector2(2f, 5f), -Vector2.UnitY, 10f, filter, hits);
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            Queries();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Queries();
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -320,6 +344,13 @@ public sealed class PhysicsWorld2DTests
         {
             _world.Step(Dt);
         }
+    }
+
+    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(float obj) => 0;
     }
 
     private sealed class ContactLog : IContactListener2D
