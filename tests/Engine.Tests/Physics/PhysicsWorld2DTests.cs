@@ -177,26 +177,24 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 4f, 0f, 1f)]   // the top of the 3-stack under x = 0
-    [InlineData(-2f, -2f, 1f, -2f, 1f)] // a single item
-    [InlineData(2f, 2f, 2f, 2f, 1f)]   // a 2-stack
-    public void Circle_cast_down_finds_the_highest_item_under_a_column(float x, float expectedX, float expectedTopY, float _, float radius)
+    [InlineData(-2f, 1f)] // a single item
+    [InlineData(0f, 3f)]  // the top of a 3-stack
+    [InlineData(2f, 2f)]  // a 2-stack
+    public void Circle_cast_down_finds_the_highest_item_under_a_column(float x, float top)
     {
-        // Columns of unit circles: 1 at x = -2, 3 at x = 0, 2 at x = 2 (tops at y = 1, 4... see below).
+        // Stacks of radius-0.5 circles standing on y = 0, so n circles top out at y = n.
         StackCircles(-2f, 1);
         StackCircles(0f, 3);
         StackCircles(2f, 2);
+        const float radius = 0.25f;
 
-        Assert.True(_world.CircleCast(new Vector2(x, 20f), radius * 0.25f, -Vector2.UnitY, 100f, ContactFilter2D.NoFilter, out var hit));
+        Assert.True(_world.CircleCast(new Vector2(x, 20f), radius, -Vector2.UnitY, 100f, ContactFilter2D.NoFilter, out var hit));
 
-        // Stacks of radius-0.5 circles start at y = 0.5, so n circles top out at y = n.
-        var top = x switch { 0f => 3f, 2f => 2f, _ => 1f };
-        Assert.Equal(expectedX, hit.Point.X, 0.01f);
+        Assert.Equal(x, hit.Point.X, 0.01f);
         Assert.Equal(top, hit.Point.Y, 0.01f);
-        Assert.Equal(top + (radius * 0.25f), hit.Centroid.Y, 0.01f);
+        Assert.Equal(top + radius, hit.Centroid.Y, 0.01f);
         Assert.Equal(20f - hit.Centroid.Y, hit.Distance, 0.01f);
         Assert.True(hit.Normal.Y > 0.99f);
-        Assert.True(expectedTopY > 0f);
     }
 
     [Fact]
