@@ -191,6 +191,64 @@ public sealed partial class PhysicsWorld2D
         return found;
     }
 
+    // The solver makes contacts only where a dynamic body takes part; triggers on kinematic or static
+    // bodies still report what they overlap (static against static excepted), so find those pairs here.
+    internal void CollectSensorPairs(ContactTracker tracker)
+    {
+        for (var b = 0; b < _bodies.Count; b++)
+        {
+            var body = _bodies[b];
+            if (body.Type == BodyType2D.Dynamic || !body.Simulated)
+            {
+                continue;
+            }
+
+            var colliders = body.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                var trigger = colliders[c];
+                if (trigger.IsTrigger && trigger.Enabled && trigger.IsAlive)
+                {
+                    CollectSensorPairs(trigger, tracker);
+                }
+            }
+        }
+    }
+
+    private void CollectSensorPairs(PhysicsCollider2D trigger, ContactTracker tracker)
+    {
+        var body = trigger.Body;
+        var xf = body.Native.GetTransform();
+        var fixtures = trigger.Fixtures;
+        for (var f = 0; f < fixtures.Count; f++)
+        {
+            var shape = fixtures[f].Shape;
+            shape.ComputeAABB(out AABB box, ref xf, 0);
+            GatherCandidates(ref box, ContactFilter2D.NoFilter);
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                var fixture = _candidates[i];
+                var other = (PhysicsCollider2D)fixture.Tag;
+                var otherBody = other.Body;
+                if (otherBody == body
+                    || otherBody.Type == BodyType2D.Dynamic
+                    || (body.Type == BodyType2D.Static && otherBody.Type == BodyType2D.Static)
+                    || !CollisionMatrix.Collides(trigger.Layer, other.Layer))
+                {
+                    continue;
+                }
+
+                var otherXf = otherBody.Native.GetTransform();
+                if (ShapeOverlap.Test(shape, ref xf, fixture.Shape, ref otherXf))
+                {
+                    tracker.Touch(trigger, other, null);
+                }
+            }
+
+            _candidates.Clear();
+        }
+    }
+
     private static bool SweepCircle(
         NVector2 origin, float radius, NVector2 dir, float maxDistance, DistanceProxy target, float targetRadius, ref Transform xf,
         out float t, out NVector2 point, out NVector2 normal)

@@ -62,6 +62,42 @@ public sealed class PhysicsWorld2DTests
         Assert.Equal(0, log.Count("collision-enter"));
     }
 
+    [Theory]
+    [InlineData(BodyType2D.Kinematic, BodyType2D.Kinematic, true)]
+    [InlineData(BodyType2D.Kinematic, BodyType2D.Static, true)]
+    [InlineData(BodyType2D.Static, BodyType2D.Kinematic, true)]
+    [InlineData(BodyType2D.Static, BodyType2D.Static, false)]
+    public void Triggers_without_a_dynamic_body_still_report_overlaps(BodyType2D triggerType, BodyType2D otherType, bool reports)
+    {
+        var zone = _world.CreateBody(triggerType, new Vector2(5f, 0f));
+        var trigger = zone.AddBox(new Vector2(1f, 1f));
+        trigger.IsTrigger = true;
+        var log = new ContactLog();
+        trigger.ContactListener = log;
+        var other = _world.CreateBody(otherType, new Vector2(0f, 0f));
+        other.AddCircle(0.25f);
+
+        var mover = triggerType == BodyType2D.Kinematic ? zone : other;
+        var start = mover.Position;
+        for (var i = 1; i <= 40; i++)
+        {
+            var at = start + new Vector2((mover == zone ? -10f : 10f) * i / 40f, 0f);
+            if (mover.Type == BodyType2D.Static)
+            {
+                mover.Position = at;
+            }
+            else
+            {
+                mover.MovePosition(at);
+            }
+
+            _world.Step(Dt);
+        }
+
+        Assert.Equal(reports ? 1 : 0, log.Count("trigger-enter"));
+        Assert.Equal(reports ? 1 : 0, log.Count("trigger-exit"));
+    }
+
     [Fact]
     public void Destroying_an_overlapping_body_reports_exit()
     {

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Veltaro.Addressables;
+using Veltaro.Initialization;
 using Veltaro.Utility.UniqueIdentifier;
 
 namespace Veltaro.Configs;
@@ -9,7 +10,7 @@ namespace Veltaro.Configs;
 /// <summary>
 /// Loads the content's one <see cref="ConfigCollection"/> from the group "Configs" and indexes it. Main thread only.
 /// </summary>
-public sealed class ConfigProvider : IConfigProvider
+public sealed class ConfigProvider : IConfigProvider, IInitializableAsync
 {
     /// <summary>The asset group the records stay loaded in.</summary>
     public const string Group = "Configs";
