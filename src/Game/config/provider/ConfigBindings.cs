@@ -27,6 +27,7 @@ public static class ConfigBindings
         typeof(ConfigJsonConverter),
         typeof(TypeJsonConverter),
         typeof(UniqueIdentifierJsonConverter),
+        typeof(LocalizedStringJsonConverter),
         typeof(SpriteJsonConverter),
         typeof(BlackboardJsonConverter),
     ];
