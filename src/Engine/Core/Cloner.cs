@@ -7,7 +7,7 @@ namespace Engine.Core;
 /// <summary>Makes independent copies of object trees (see <see cref="FieldCopier"/> for what is copied).</summary>
 internal static class Cloner
 {
-    public static GameObject CloneTree(GameObject source, Transform? parent, bool worldSpace, Vector3? position, float? rotation)
+    public static GameObject CloneTree(GameObject source, Transform? parent, bool worldSpace, Vector3? position, float? rotation, Action<GameObject>? beforeWake = null)
     {
         var host = source.Host;
         using var scope = new HostScope(host);
@@ -44,7 +44,8 @@ internal static class Cloner
             t.Rotation = source.Transform.Rotation;
         }
 
-        if (scene is not null)
+        beforeWake?.Invoke(root);
+        if (scene is not null && !root.IsDestroyed)
         {
             host.Behaviours.RefreshActivity(root);
         }

@@ -23,7 +23,7 @@ namespace Engine.Core;
 /// preferences, application facts) act on <see cref="Current"/>. A host is current on a thread while it runs a frame
 /// or any other call into it that may run game code (adding components, activation, scene loads, <c>Run</c>);
 /// outside those, the host created last in the current async flow is current (threads and tasks started from that
-/// flow inherit it). All game code and every awaited continuation run on the frame loop's thread, so parallel tests
+/// flow inherit it; disposing it makes the one before it current again). All game code and every awaited continuation run on the frame loop's thread, so parallel tests
 /// with one host each never see each other's state. A host is not thread-safe: drive it from one thread; only its
 /// log and posting to its <see cref="SynchronizationContext"/> may be used from others.
 /// </remarks>
@@ -40,6 +40,7 @@ public class EngineHost : IDisposable
 
     private static readonly AsyncLocal<EngineHost?> Ambient = new();
 
+    private readonly EngineHost? _previousAmbient;
     private IPreferencesStore? _preferences;
     private int _loopThreadId;
     private bool _quitRaised;
@@ -70,6 +71,7 @@ public class EngineHost : IDisposable
         Waits = new FrameWaitScheduler(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneSystem(this, Options.InitialSceneName);
+        _previousAmbient = Ambient.Value;
         Ambient.Value = this;
     }
 
@@ -352,7 +354,7 @@ public class EngineHost : IDisposable
         Log.Dispose();
         if (ReferenceEquals(Ambient.Value, this))
         {
-            Ambient.Value = null;
+            Ambient.Value = _previousAmbient is { _disposed: false } ? _previousAmbient : null;
         }
 
         GC.SuppressFinalize(this);

@@ -122,6 +122,18 @@ public abstract class EngineObject
         };
     }
 
+    /// <summary>
+    /// Clones a scene object under <paramref name="parent"/> (local values kept) and calls <paramref name="beforeWake"/>
+    /// with the copy once it is in place and its fields are copied, before any of its components wakes (injection goes
+    /// here).
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent, Action<GameObject> beforeWake)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentNullException.ThrowIfNull(beforeWake);
+        return Cloner.CloneTree(original, parent, false, null, null, beforeWake);
+    }
+
     /// <summary>Clones at a world position and rotation (degrees), under <paramref name="parent"/> when given.</summary>
     public static T Instantiate<T>(T original, Vector3 position, float rotation, Transform? parent = null)
         where T : EngineObject

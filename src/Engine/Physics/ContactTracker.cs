@@ -25,38 +25,14 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         var head = world.Native.ContactList;
         for (var contact = head.Next; contact != null && contact != head; contact = contact.Next)
         {
-            if (!contact.IsTouching || !contact.Enabled)
+            if (contact.IsTouching && contact.Enabled
+                && contact.FixtureA.Tag is PhysicsCollider2D a && contact.FixtureB.Tag is PhysicsCollider2D b)
             {
-                continue;
-            }
-
-            if (contact.FixtureA.Tag is not PhysicsCollider2D a || contact.FixtureB.Tag is not PhysicsCollider2D b || a == b)
-            {
-                continue;
-            }
-
-            var key = Key(a, b, out var first, out var second);
-            if (_pairs.TryGetValue(key, out var pair))
-            {
-                if (pair.Stamp == _stamp)
-                {
-                    continue;
-                }
-
-                pair.Stamp = _stamp;
-                Measure(contact, first, ref pair);
-                _pairs[key] = pair;
-                _events.Add(new Event(EventKind.Stay, pair));
-            }
-            else
-            {
-                pair = new Pair { First = first, Second = second, IsTrigger = first.IsTrigger || second.IsTrigger, Stamp = _stamp };
-                Measure(contact, first, ref pair);
-                _pairs.Add(key, pair);
-                _events.Add(new Event(EventKind.Enter, pair));
+                Touch(a, b, contact);
             }
         }
 
+        world.CollectSensorPairs(this);
         foreach (var entry in _pairs)
         {
             if (entry.Value.Stamp != _stamp)
@@ -74,6 +50,35 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         }
 
         _stale.Clear();
+    }
+
+    /// <summary>Marks two colliders as touching in this step; <paramref name="contact"/> gives point and normal when there is one.</summary>
+    public void Touch(PhysicsCollider2D a, PhysicsCollider2D b, Contact? contact)
+    {
+        if (a == b)
+        {
+            return;
+        }
+
+        var key = Key(a, b, out var first, out var second);
+        if (_pairs.TryGetValue(key, out var pair))
+        {
+            if (pair.Stamp == _stamp)
+            {
+                return;
+            }
+
+            pair.Stamp = _stamp;
+            Measure(contact, first, ref pair);
+            _pairs[key] = pair;
+            _events.Add(new Event(EventKind.Stay, pair));
+            return;
+        }
+
+        pair = new Pair { First = first, Second = second, IsTrigger = first.IsTrigger || second.IsTrigger, Stamp = _stamp };
+        Measure(contact, first, ref pair);
+        _pairs.Add(key, pair);
+        _events.Add(new Event(EventKind.Enter, pair));
     }
 
     public void Dispatch()
@@ -147,14 +152,21 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         }
     }
 
-    private static void Measure(Contact contact, PhysicsCollider2D first, ref Pair pair)
+    private static void Measure(Contact? contact, PhysicsCollider2D first, ref Pair pair)
     {
+        pair.RelativeVelocity = pair.First.Body.LinearVelocity - pair.Second.Body.LinearVelocity;
+        if (contact is null)
+        {
+            pair.Normal = NVector2.Zero;
+            pair.Point = (pair.First.Body.Position + pair.Second.Body.Position) * 0.5f;
+            return;
+        }
+
         contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
         var n = normal.ToNumerics();
         // The manifold normal points from fixture A to fixture B; store it from Second toward First.
         pair.Normal = contact.FixtureA.Tag == first ? -n : n;
         pair.Point = contact.Manifold.PointCount > 0 ? points[0].ToNumerics() : NVector2.Zero;
-        pair.RelativeVelocity = pair.First.Body.LinearVelocity - pair.Second.Body.LinearVelocity;
     }
 
     private static long Key(PhysicsCollider2D a, PhysicsCollider2D b, out PhysicsCollider2D first, out PhysicsCollider2D second)

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Newtonsoft.Json;
 using Veltaro.Utility.UniqueIdentifier;
 
@@ -7,7 +8,7 @@ namespace Veltaro.Configs;
 /// Base of every authored data record: an identifier and an open set of typed extension parts. Records are loaded
 /// once with the content and shared for the whole run.
 /// </summary>
-public abstract class Config
+public abstract class Config : DataAsset
 {
     /// <summary>Read only by the authoring tools that gather records into the collection.</summary>
     [JsonIgnore]

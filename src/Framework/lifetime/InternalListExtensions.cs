@@ -5,7 +5,7 @@ using Engine.Core;
 namespace Mireluck.LifetimeManagement;
 
 /// <summary>
-/// Plain-list helpers of the unit framework. The <c>ByID</c> forms compare engine instance ids; the others use the
+/// Plain-list helpers of the unit framework. The <c>ByID</c> forms compare engine instance ids (of registered objects or any engine object); the others use the
 /// element's own equality. Random picks use the engine's global generator. Nothing here catches errors.
 /// </summary>
 public static class InternalListExtensions
@@ -44,12 +44,12 @@ public static class InternalListExtensions
 
     /// <summary>First index whose element has the instance id of <paramref name="obj"/>, else -1.</summary>
     public static int IndexOfByID<T>(this List<T> list, T obj)
-        where T : IEngineObject
+        where T : class
     {
-        var id = obj.GetInstanceID();
+        var id = IdOf(obj);
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].GetInstanceID() == id)
+            if (IdOf(list[i]) == id)
             {
                 return i;
             }
@@ -60,12 +60,12 @@ public static class InternalListExtensions
 
     /// <summary>Whether an element has the instance id of <paramref name="obj"/>.</summary>
     public static bool ContainsByID<T>(this List<T> list, T obj)
-        where T : IEngineObject =>
+        where T : class =>
         list.IndexOfByID(obj) >= 0;
 
     /// <summary>Appends <paramref name="obj"/> unless an element with its id is present; true when appended.</summary>
     public static bool AddUniqueByID<T>(this List<T> list, T obj)
-        where T : IEngineObject
+        where T : class
     {
         if (list.IndexOfByID(obj) >= 0)
         {
@@ -78,7 +78,7 @@ public static class InternalListExtensions
 
     /// <summary>Removes the first element with the id of <paramref name="obj"/>, keeping the order of the rest.</summary>
     public static bool RemoveByID<T>(this List<T> list, T obj)
-        where T : IEngineObject
+        where T : class
     {
         var index = list.IndexOfByID(obj);
         if (index < 0)
@@ -92,7 +92,7 @@ public static class InternalListExtensions
 
     /// <summary>Removes the first element with the id of <paramref name="obj"/> by swap-back.</summary>
     public static bool RemoveByIDSwapBack<T>(this List<T> list, T obj)
-        where T : IEngineObject
+        where T : class
     {
         var index = list.IndexOfByID(obj);
         if (index < 0)
@@ -106,13 +106,13 @@ public static class InternalListExtensions
 
     /// <summary>Removes every element with the id of <paramref name="obj"/>, keeping order; returns how many.</summary>
     public static int RemoveAllByID<T>(this List<T> list, T obj)
-        where T : IEngineObject
+        where T : class
     {
-        var id = obj.GetInstanceID();
+        var id = IdOf(obj);
         var removed = 0;
         for (var i = 0; i < list.Count;)
         {
-            if (list[i].GetInstanceID() == id)
+            if (IdOf(list[i]) == id)
             {
                 list.RemoveAt(i);
                 removed++;
@@ -215,4 +215,12 @@ public static class InternalListExtensions
 
     /// <summary>The last element; an empty list fails with the list's out-of-range error.</summary>
     public static T LastItem<T>(this List<T> list) => list[list.Count - 1];
+
+    // Registered objects report their id through the interface; other engine objects are asked directly.
+    private static int IdOf(object obj) => obj switch
+    {
+        IEngineObject registered => registered.GetInstanceID(),
+        EngineObject engineObject => engineObject.GetInstanceID(),
+        _ => throw new ArgumentException("Only engine objects have an instance id.", nameof(obj)),
+    };
 }

@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Platform;
 
 namespace Veltaro.SaveProgress;
 
@@ -64,16 +65,17 @@ public sealed class ProgressFileCipher : IProgressFileCipher
     }
 
     /// <summary>
-    /// The process-wide cipher. Until something sets it, a default cipher over <see cref="DefaultSecretSource"/>.
+    /// The process-wide cipher. Until something sets it, a default cipher over <see cref="DefaultSecretSource"/>,
+    /// or over the installation secret in the application's persistent data folder.
     /// </summary>
     public static IProgressFileCipher Current
     {
-        get => _current ??= new ProgressFileCipher(DefaultSecretSource ?? throw new InvalidOperationException(
-            "No save secret source is set."));
+        get => _current ??= new ProgressFileCipher(DefaultSecretSource ?? new InstallationSecretFile(
+            Application.PersistentDataPath + "/" + InstallationSecretFile.DefaultFileName));
         set => _current = value;
     }
 
-    /// <summary>The installation secret used by default ciphers; set by the storage at start-up.</summary>
+    /// <summary>The installation secret used by default ciphers; the storage sets it from its options at start-up.</summary>
     public static IProgressSecretSource? DefaultSecretSource { get; set; }
 
     public bool IsProtected(string? text)

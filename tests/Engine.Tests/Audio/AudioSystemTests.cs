@@ -2,6 +2,7 @@ using System;
 using System.Buffers.Binary;
 using System.IO;
 using Engine.Audio;
+using Engine.Core;
 
 namespace Engine.Tests.Audio;
 
@@ -135,6 +136,30 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Null(voice.Clip);
         Assert.Throws<InvalidOperationException>(() => _audio.Rent(clip, AudioGroup.Effects));
         Assert.Throws<FileNotFoundException>(() => _audio.Load("missing.wav", AudioClipKind.Sound));
+    }
+
+    [Fact]
+    public void Audio_source_plays_through_the_system_attached_to_its_host()
+    {
+        WriteWav("loop.wav", seconds: 0.5f);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        _audio.AttachTo(host);
+        var source = host.Scene.CreateObject("speaker").AddComponent<AudioSource>();
+        source.Clip = _audio.Load("loop.wav", AudioClipKind.Sound);
+
+        source.Play();
+        host.RunFrames(20);
+        Assert.True(source.IsPlaying);
+        host.RunFrames(20);
+        Assert.False(source.IsPlaying);
+
+        source.Loop = true;
+        source.Play();
+        host.RunFrames(45);
+        Assert.True(source.IsPlaying);
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+        Assert.Same(_audio, AudioSystem.For(host));
     }
 
     public void Dispose()

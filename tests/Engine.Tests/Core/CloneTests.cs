@@ -95,6 +95,24 @@ public sealed class CloneTests : IDisposable
         Assert.Equal(1, copy.AwakeCount);
     }
 
+    [Fact]
+    public void Code_can_reach_a_clone_before_it_wakes()
+    {
+        var original = _host.Scene.Spawn<Brain>(b => b.Health = 2);
+        var sawAtWake = -1;
+        var copy = GameObject.Instantiate(original.GameObject, null, clone =>
+        {
+            var brain = clone.GetComponent<Brain>()!;
+            sawAtWake = brain.AwakeCount;
+            brain.Health = 9;
+        });
+
+        Assert.Equal(0, sawAtWake);
+        Assert.Equal(1, copy.GetComponent<Brain>()!.AwakeCount);
+        Assert.Equal(9, copy.GetComponent<Brain>()!.Health);
+        Assert.Equal(1, original.AwakeCount);
+    }
+
     [Serializable]
     public sealed class Loadout
     {
@@ -121,6 +139,7 @@ public sealed class CloneTests : IDisposable
         [NonSerialized]
         public int Scratch;
 
+        [field: NonSerialized]
         public int AwakeCount { get; private set; }
 
         public bool SawChildOnWake { get; private set; }

@@ -1,16 +1,16 @@
 using System;
-using System.Collections.Generic;
+using System.Collections.Concurrent;
 using Veltaro.Utility.Assembly;
 
 namespace Veltaro.Utility.UniqueIdentifier;
 
 /// <summary>
 /// Types by assembly-qualified name, each name resolved once through <see cref="TypeRegistry"/>; a name that failed
-/// once keeps failing. Main thread only.
+/// once keeps failing. Safe to call from any thread.
 /// </summary>
 public static class TypeCache
 {
-    private static readonly Dictionary<string, Type?> _typesByName = new();
+    private static readonly ConcurrentDictionary<string, Type?> _typesByName = new(StringComparer.Ordinal);
 
     /// <summary>The admitted type of that name, or null; a null name is an argument error.</summary>
     public static Type? GetTypeByName(string name)
@@ -21,7 +21,6 @@ public static class TypeCache
         }
 
         type = TypeRegistry.Resolve(name);
-        _typesByName[name] = type;
-        return type;
+        return _typesByName.GetOrAdd(name, type);
     }
 }

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Veltaro.Logs;
+using Engine.Logging;
 
 namespace Veltaro.Configs;
 
@@ -64,7 +64,7 @@ public sealed class ConfigJsonConverter : ExtendedJsonConverter<Config>
             return Fit(config, objectType);
         }
 
-        Log.Error(string.Format("Config with id '{0}' not found. Make sure the config implements ISearchableConfig.", id));
+        EngineLog.Error(string.Format("Config with id '{0}' not found. Make sure the config implements ISearchableConfig.", id));
         return null;
     }
 

@@ -1,7 +1,7 @@
 using System;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Veltaro.Logs;
+using Engine.Logging;
 using Veltaro.Utility.Assembly;
 using Veltaro.Utility.UniqueIdentifier;
 
@@ -62,7 +62,7 @@ public sealed class TypeJsonConverter : ExtendedJsonConverter
         catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException
             or System.Collections.Generic.KeyNotFoundException or InvalidCastException or FormatException or MissingMethodException)
         {
-            Log.Error(exception.Message);
+            EngineLog.Error(exception.Message);
             return null;
         }
     }

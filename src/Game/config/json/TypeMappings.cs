@@ -136,6 +136,7 @@ public sealed class TypeMappings : ITypeMappings
             ["ShopOffer.Equipment"] = typeof(EquipmentShopOfferTemplate),
             ["ShopOffer.Multiple"] = typeof(MultipleShopOfferTemplate),
             ["ShopOffer.DailyGroup"] = typeof(ReplaceOfferGroup),
+            ["Ext.Icon"] = typeof(Icon),
             ["Item.Relic"] = typeof(RelicInventoryItemConfig),
             ["Condition.IsFeatureUnlocked"] = typeof(IsFeatureUnlockedConditionData),
             ["Condition.PatchIsActive"] = typeof(PatchIsActiveConditionData),

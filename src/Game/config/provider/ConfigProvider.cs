@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Collections.ObjectModel;
 using System.Threading.Tasks;
 using Veltaro.Addressables;
+using Veltaro.Initialization;
 using Veltaro.Utility.UniqueIdentifier;
 
 namespace Veltaro.Configs;
@@ -9,7 +11,7 @@ namespace Veltaro.Configs;
 /// <summary>
 /// Loads the content's one <see cref="ConfigCollection"/> from the group "Configs" and indexes it. Main thread only.
 /// </summary>
-public sealed class ConfigProvider : IConfigProvider
+public sealed class ConfigProvider : IConfigProvider, IInitializableAsync
 {
     /// <summary>The asset group the records stay loaded in.</summary>
     public const string Group = "Configs";
@@ -24,11 +26,13 @@ public sealed class ConfigProvider : IConfigProvider
 
     // Keeps registration order for GetAll(); the id map alone does not promise it.
     private readonly List<Config> _searchableInOrder = new();
+    private readonly ReadOnlyCollection<Config> _searchableView;
 
     public ConfigProvider(IAssetManager assetManager)
     {
         ArgumentNullException.ThrowIfNull(assetManager);
         _assetManager = assetManager;
+        _searchableView = _searchableInOrder.AsReadOnly();
     }
 
     /// <summary>Loads the collection and registers every record; fails at the first duplicate.</summary>
@@ -148,5 +152,5 @@ public sealed class ConfigProvider : IConfigProvider
     }
 
     /// <inheritdoc />
-    public IEnumerable<Config> GetAll() => _searchableInOrder;
+    public IEnumerable<Config> GetAll() => _searchableView;
 }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Veltaro.Configs;
 
 namespace Game.Configs;
@@ -7,4 +8,7 @@ public class RarityConfig : Config, ISearchableConfig
 {
     /// <summary>Rank of the grade: groups by rarity are shown by ascending order.</summary>
     public int Order { get; set; }
+
+    /// <summary>Tint of the effects that show the grade.</summary>
+    public Color Color { get; set; } = Color.White;
 }

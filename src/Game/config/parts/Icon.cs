@@ -1,0 +1,8 @@
+using Engine.Rendering;
+
+namespace Veltaro.Configs;
+
+/// <summary>The record's icon, shown by nearly every view of a record.</summary>
+public class Icon : TypedValue<Sprite>
+{
+}
