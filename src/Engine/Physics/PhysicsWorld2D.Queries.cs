@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld2D
     private readonly List<PhysicsHit2D> _rayHits = [];
     private readonly CircleShape _queryCircle = new(1f, 0f);
     private readonly PolygonShape _queryBox = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
+    private readonly PhysicsCollider2D[] _single = new PhysicsCollider2D[1];
     private ContactFilter2D _queryFilter;
     private bool _rayCollectAll;
     private float _rayLength;
@@ -43,8 +44,9 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The first collider overlapping the circle, or null.</summary>
     public PhysicsCollider2D? OverlapCircle(NVector2 center, float radius, ContactFilter2D filter)
     {
-        Span<PhysicsCollider2D> one = new PhysicsCollider2D[1];
-        return OverlapCircle(center, radius, filter, one) > 0 ? one[0] : null;
+        var found = OverlapCircle(center, radius, filter, _single) > 0 ? _single[0] : null;
+        _single[0] = null!;
+        return found;
     }
 
     /// <summary>
@@ -129,7 +131,7 @@ public sealed partial class PhysicsWorld2D
             return 0;
         }
 
-        _rayHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        SortByDistance(_rayHits);
         var count = Math.Min(results.Length, _rayHits.Count);
         for (var i = 0; i < count; i++)
         {
@@ -322,6 +324,23 @@ public sealed partial class PhysicsWorld2D
 
         _candidates.Clear();
         return count;
+    }
+
+    // Insertion sort: hits are few, and the library sorts allocate a delegate per call.
+    private static void SortByDistance(List<PhysicsHit2D> hits)
+    {
+        for (var i = 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            var j = i - 1;
+            while (j >= 0 && hits[j].Distance > hit.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+
+            hits[j + 1] = hit;
+        }
     }
 
     private static int AddUnique(PhysicsCollider2D collider, Span<PhysicsCollider2D> results, int count)

@@ -146,6 +146,36 @@ public sealed class PhysicsComponentTests : IDisposable
         Assert.Equal(1f, box.Bounds.Max.X - box.Bounds.Min.X, 0.02f);
     }
 
+    [Fact]
+    public void Stepping_a_settled_scene_of_components_does_not_allocate()
+    {
+        Floor();
+        var receiver = _host.Scene.CreateObject("sensor");
+        receiver.AddComponent<BoxCollider2D>().IsTrigger = true;
+        receiver.AddComponent<TriggerRelay2D>().Stayed += _ => { };
+        for (var i = 0; i < 30; i++)
+        {
+            var item = _host.Scene.CreateObject("item");
+            item.Transform.Position = new Vector3((i % 10) - 4.5f, 0.5f + (i / 10), 0f);
+            item.AddComponent<CircleCollider2D>().Radius = 0.45f;
+            item.AddComponent<Rigidbody2D>();
+        }
+
+        var scene = PhysicsScene2D.For(_host);
+        for (var i = 0; i < 120; i++)
+        {
+            scene.Simulate(1f / 60f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Simulate(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public void Dispose() => _host.Dispose();
 
     private void Floor()
