@@ -16,6 +16,7 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
     private readonly List<Event> _events = [];
     private int _stamp;
     private bool _dispatching;
+    private int _dispatchIndex;
 
     public int PairCount => _pairs.Count;
 
@@ -92,9 +93,9 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         _dispatching = true;
         try
         {
-            for (var i = 0; i < _events.Count; i++)
+            for (_dispatchIndex = 0; _dispatchIndex < _events.Count; _dispatchIndex++)
             {
-                Deliver(_events[i]);
+                Deliver(_events[_dispatchIndex]);
             }
         }
         finally
@@ -141,8 +142,11 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         {
             var pair = _pairs[_stale[i]];
             _pairs.Remove(_stale[i]);
-            pair.Point = default;
-            _events.Add(new Event(EventKind.Exit, pair));
+            if (!CancelPendingEnter(pair))
+            {
+                pair.Point = default;
+                _events.Add(new Event(EventKind.Exit, pair));
+            }
         }
 
         _stale.Clear();
@@ -150,6 +154,27 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         {
             Dispatch();
         }
+    }
+
+    // A pair that ends before its enter was delivered is dropped whole: no enter, no exit.
+    private bool CancelPendingEnter(in Pair pair)
+    {
+        if (!_dispatching)
+        {
+            return false;
+        }
+
+        for (var i = _dispatchIndex + 1; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            if (e.Kind == EventKind.Enter && e.Pair.First == pair.First && e.Pair.Second == pair.Second)
+            {
+                _events[i] = e with { Kind = EventKind.None };
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Measure(Contact? contact, PhysicsCollider2D first, ref Pair pair)
@@ -188,6 +213,12 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
     private static void Deliver(in Event e)
     {
         var pair = e.Pair;
+        // Judged once per event, so both sides hear the same enters and exits.
+        if (e.Kind == EventKind.None || (e.Kind != EventKind.Exit && (IsGone(pair.First) || IsGone(pair.Second))))
+        {
+            return;
+        }
+
         if (pair.IsTrigger)
         {
             DeliverTrigger(e.Kind, pair.First, pair.Second);
@@ -215,13 +246,11 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         DeliverCollision(e.Kind, forSecond);
     }
 
+    // A handler earlier in the same dispatch may have disabled or destroyed either side; its exit is queued.
+    private static bool IsGone(PhysicsCollider2D collider) => !collider.IsAlive || !collider.Enabled;
+
     private static void DeliverTrigger(EventKind kind, PhysicsCollider2D self, PhysicsCollider2D other)
     {
-        if (kind != EventKind.Exit && !self.IsAlive)
-        {
-            return;
-        }
-
         var own = self.ContactListener;
         var body = self.Body.ContactListener;
         for (var pass = 0; pass < 2; pass++)
@@ -245,11 +274,6 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
     private static void DeliverCollision(EventKind kind, in PhysicsCollision2D collision)
     {
         var self = collision.Collider;
-        if (kind != EventKind.Exit && !self.IsAlive)
-        {
-            return;
-        }
-
         var own = self.ContactListener;
         var body = self.Body.ContactListener;
         for (var pass = 0; pass < 2; pass++)
@@ -272,6 +296,7 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
 
     private enum EventKind
     {
+        None,
         Enter,
         Stay,
         Exit,

@@ -118,6 +118,28 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Fact]
+    public void A_handler_that_disables_a_collider_mid_dispatch_ends_only_the_contacts_it_heard_of()
+    {
+        var zone = _world.CreateBody(BodyType2D.Static);
+        var trigger = zone.AddBox(new Vector2(4f, 4f));
+        trigger.IsTrigger = true;
+        var visitors = new List<PhysicsCollider2D>();
+        for (var i = 0; i < 3; i++)
+        {
+            var body = _world.CreateBody(BodyType2D.Dynamic, new Vector2(i * 0.5f, 0f));
+            body.GravityScale = 0f;
+            visitors.Add(body.AddCircle(0.2f));
+        }
+
+        var log = new ContactLog { OnEvent = e => { if (e == "trigger-enter") trigger.Enabled = false; } };
+        trigger.ContactListener = log;
+
+        Run(3);
+
+        Assert.Equal(["trigger-enter", "trigger-exit"], log.Events);
+    }
+
+    [Fact]
     public void Collisions_reach_both_colliders_with_opposite_normals()
     {
         var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
@@ -357,22 +379,30 @@ public sealed class PhysicsWorld2DTests
 
         public Vector2 LastNormal { get; private set; }
 
+        public Action<string>? OnEvent { get; init; }
+
         public int Count(string name) => Events.FindAll(e => e == name).Count;
+
+        private void Add(string e)
+        {
+            Events.Add(e);
+            OnEvent?.Invoke(e);
+        }
 
         public void OnCollisionEnter(in PhysicsCollision2D collision)
         {
-            Events.Add("collision-enter");
+            Add("collision-enter");
             LastNormal = collision.Normal;
         }
 
-        public void OnCollisionStay(in PhysicsCollision2D collision) => Events.Add("collision-stay");
+        public void OnCollisionStay(in PhysicsCollision2D collision) => Add("collision-stay");
 
-        public void OnCollisionExit(in PhysicsCollision2D collision) => Events.Add("collision-exit");
+        public void OnCollisionExit(in PhysicsCollision2D collision) => Add("collision-exit");
 
-        public void OnTriggerEnter(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-enter");
+        public void OnTriggerEnter(PhysicsCollider2D self, PhysicsCollider2D other) => Add("trigger-enter");
 
-        public void OnTriggerStay(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-stay");
+        public void OnTriggerStay(PhysicsCollider2D self, PhysicsCollider2D other) => Add("trigger-stay");
 
-        public void OnTriggerExit(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-exit");
+        public void OnTriggerExit(PhysicsCollider2D self, PhysicsCollider2D other) => Add("trigger-exit");
     }
 }

@@ -149,5 +149,7 @@ public sealed class MigrationTests
         }
 
         public bool HasSidecar(string key, string suffix) => false;
+
+        public bool IsWritePending(string key) => false;
     }
 }
