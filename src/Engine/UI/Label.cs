@@ -472,7 +472,7 @@ public sealed class Label : Graphic, ILayoutElement
         _version++;
         if (IsAttached)
         {
-            MarkLayoutDirty();
+            MarkLayoutDirtyIfDriven();
         }
     }
 }

@@ -224,15 +224,17 @@ public sealed class UISystem
 
     internal static void MarkLayoutDirty(Component component)
     {
-        if (component.IsDestroyed)
+        if (!component.IsDestroyed)
         {
-            return;
+            ForHost(component.GameObject.Host).MarkLayoutDirty();
         }
+    }
 
-        var system = ForHost(component.GameObject.Host);
-        if (!system._inLayout)
+    internal void MarkLayoutDirty()
+    {
+        if (!_inLayout)
         {
-            system._layoutDirty = true;
+            _layoutDirty = true;
         }
     }
 
