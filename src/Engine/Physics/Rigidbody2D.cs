@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 
@@ -13,7 +14,7 @@ public sealed class Rigidbody2D : Component
 {
     private const float Rad = MathF.PI / 180f;
 
-    private readonly System.Collections.Generic.List<Collider2D> _attached = [];
+    private readonly List<Collider2D> _attached = [];
     private PhysicsScene2D? _scene;
     private BodyType2D _type = BodyType2D.Dynamic;
     private float _gravityScale = 1f;
