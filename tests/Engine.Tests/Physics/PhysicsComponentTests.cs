@@ -146,6 +146,25 @@ public sealed class PhysicsComponentTests : IDisposable
         Assert.Equal(1f, box.Bounds.Max.X - box.Bounds.Min.X, 0.02f);
     }
 
+    [Theory]
+    [InlineData(0.2f, 1f, false, 1f)]  // mass 1 whatever the size
+    [InlineData(2f, 1f, false, 1f)]
+    [InlineData(0.5f, 2f, false, 0.5f)]
+    [InlineData(0.5f, 1f, true, 1.273f)] // from the area: 1 / (π × 0.25)
+    public void An_impulse_changes_velocity_by_the_rigidbody_mass(float radius, float mass, bool autoMass, float expectedSpeed)
+    {
+        var go = _host.Scene.CreateObject("item");
+        var body = go.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.Mass = mass;
+        body.UseAutoMass = autoMass;
+        go.AddComponent<CircleCollider2D>().Radius = radius;
+
+        body.AddForce(Vector2.UnitX, ForceMode2D.Impulse);
+
+        Assert.Equal(expectedSpeed, body.LinearVelocity.X, 3);
+    }
+
     [Fact]
     public void Stepping_a_settled_scene_of_components_does_not_allocate()
     {
