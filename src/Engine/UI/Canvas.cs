@@ -13,6 +13,7 @@ namespace Engine.UI;
 public sealed class Canvas : UIBehaviour
 {
     private Canvas? _parentCanvas;
+    private Engine.Core.Transform? _parentSeen;
     private bool _parentResolved;
 
     /// <summary>The design resolution (portrait 1080 by 1920 by default); zero or less keeps one unit per pixel.</summary>
@@ -38,9 +39,11 @@ public sealed class Canvas : UIBehaviour
     {
         get
         {
-            if (!_parentResolved)
+            var parent = Transform.Parent;
+            if (!_parentResolved || !ReferenceEquals(parent, _parentSeen))
             {
-                _parentCanvas = Transform.Parent?.GameObject.GetComponentInParent<Canvas>(includeInactive: true);
+                _parentSeen = parent;
+                _parentCanvas = parent?.GameObject.GetComponentInParent<Canvas>(includeInactive: true);
                 _parentResolved = true;
             }
 
@@ -64,6 +67,9 @@ public sealed class Canvas : UIBehaviour
     }
 
     internal int EnableOrder { get; set; }
+
+    /// <summary>Brings every canvas of the current host up to date: root sizes, pending layout and rectangles.</summary>
+    public static void ForceUpdateCanvases() => UISystem.Current.UpdateLayout();
 
     /// <summary>The scale factor that fits <see cref="ReferenceResolution"/> to a screen of <paramref name="screen"/>.</summary>
     public float ComputeScaleFactor(Vector2 screen)
