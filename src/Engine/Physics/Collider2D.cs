@@ -225,7 +225,8 @@ public abstract class Collider2D : Component, IContactListener2D
     {
         _scene = PhysicsScene2D.For(GameObject.Host);
         _scene.Add(this);
-        Attach();
+        // A rigidbody enabled first in the same activation may have attached this collider already.
+        Reattach();
     }
 
     protected override void OnDisable()
