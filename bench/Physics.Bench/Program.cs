@@ -22,6 +22,7 @@ internal static class Program
         var scenario = new SettlingBoxScenario(200, seed: 1);
         var total = 0L;
         var worst = 0L;
+        var worstSettled = 0L;
         var steadyBytes = 0L;
         var bytesAll = 0L;
         var stopwatch = new Stopwatch();
@@ -36,6 +37,7 @@ internal static class Program
             if (frame >= Frames / 2)
             {
                 steadyBytes += allocated;
+                worstSettled = Math.Max(worstSettled, stopwatch.ElapsedTicks);
             }
 
             total += stopwatch.ElapsedTicks;
@@ -46,7 +48,7 @@ internal static class Program
         var report = string.Create(
             CultureInfo.InvariantCulture,
             $"circles=200 casts/frame={SettlingBoxScenario.Columns} frames={Frames}\n" +
-            $"mean step+casts: {total * ms / Frames:F3} ms\nworst: {worst * ms:F3} ms\n" +
+            $"mean step+casts: {total * ms / Frames:F3} ms\nworst: {worst * ms:F3} ms (settled half: {worstSettled * ms:F3} ms)\n" +
             $"bytes/frame (all frames): {(double)bytesAll / Frames:F1}\n" +
             $"bytes/frame (last {Frames / 2}, settled): {(double)steadyBytes / (Frames / 2):F1}\n" +
             $"highest item: {scenario.Highest:F2}");

@@ -276,7 +276,7 @@ public abstract class Collider2D : Component, IContactListener2D
         var angle = relativeRotation * Rad;
         var center = ToBody(_offset, relative, angle, scale);
         BuildShape(physics, center, angle, scale);
-        physics.Body.Native.ResetMassData();
+        physics.Body.RefreshMass();
     }
 
     private void RelativePose(out Vector2 position, out float rotation, out Vector2 scale)

@@ -34,6 +34,7 @@ public sealed class ConfigBindingsTests : IDisposable
         var converters = container.ResolveAll<JsonConverter>();
         Assert.Equal(ConfigBindings.ConverterTypes, converters.Select(c => c.GetType()));
         Assert.Same(container.Resolve<IConfigProvider>(), ConfigLocator.Provider);
+        Assert.Equal(2, container.ResolveAll<IConfigAssetFactory>().Count);
         Assert.True(OnlineConfigSerializeExtensions.IsInitialized);
 
         var settings = new JsonSerializerSettings { Converters = converters };

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Game.Configs;
+using Game.Quests;
+using Game.Relics;
 using Korvel.StableRef.Json;
 using Newtonsoft.Json;
 using Scripts.Configs;
@@ -25,6 +27,7 @@ public static class ConfigBindings
         typeof(ConfigJsonConverter),
         typeof(TypeJsonConverter),
         typeof(UniqueIdentifierJsonConverter),
+        typeof(LocalizedStringJsonConverter),
         typeof(SpriteJsonConverter),
         typeof(BlackboardJsonConverter),
     ];
@@ -40,7 +43,7 @@ public static class ConfigBindings
 
     /// <summary>
     /// Binds the provider (under its interfaces and itself) and stores it in <see cref="Configs"/>, then the alias
-    /// table and the JSON converters in their fixed order, and builds the dump settings from them. The asset manager
+    /// table, the config asset factories and the JSON converters in their fixed order, and builds the dump settings from them. The asset manager
     /// must be bound first.
     /// </summary>
     public static void InstallConfigs(DiContainer container)
@@ -49,6 +52,8 @@ public static class ConfigBindings
         container.BindInterfacesAndSelfTo<ConfigProvider>();
         Configs.Initialize(container.Resolve<ConfigProvider>());
         container.Bind<ITypeMappings>().To<TypeMappings>();
+        container.Bind<IConfigAssetFactory>().To<QuestConfigAssetFactory>();
+        container.Bind<IConfigAssetFactory>().To<RelicConfigAssetFactory>();
         foreach (var type in ConverterTypes)
         {
             container.Bind<JsonConverter>().To(type);

@@ -154,6 +154,7 @@ public sealed class ConfigCollectionReader : IAssetReader
 
         settings.Converters.Add(new TypeJsonConverter(_typeMappings));
         settings.Converters.Add(new UniqueIdentifierJsonConverter());
+        settings.Converters.Add(new LocalizedStringJsonConverter());
         return JsonSerializer.Create(settings);
     }
 }
