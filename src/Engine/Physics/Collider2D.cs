@@ -225,7 +225,8 @@ public abstract class Collider2D : Component, IContactListener2D
     {
         _scene = PhysicsScene2D.For(GameObject.Host);
         _scene.Add(this);
-        Attach();
+        // A rigidbody enabled first in the same activation may have attached this collider already.
+        Reattach();
     }
 
     protected override void OnDisable()
@@ -276,7 +277,7 @@ public abstract class Collider2D : Component, IContactListener2D
         var angle = relativeRotation * Rad;
         var center = ToBody(_offset, relative, angle, scale);
         BuildShape(physics, center, angle, scale);
-        physics.Body.Native.ResetMassData();
+        physics.Body.RefreshMass();
     }
 
     private void RelativePose(out Vector2 position, out float rotation, out Vector2 scale)

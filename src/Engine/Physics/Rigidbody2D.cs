@@ -19,9 +19,11 @@ public sealed class Rigidbody2D : Component
     private BodyType2D _type = BodyType2D.Dynamic;
     private float _gravityScale = 1f;
     private float _linearDamping;
-    private float _angularDamping;
+    private float _angularDamping = 0.05f;
     private bool _simulated = true;
     private bool _freezeRotation;
+    private float _mass = 1f;
+    private bool _useAutoMass;
     private Vector2 _writtenPosition;
     private float _writtenRotation;
 
@@ -65,6 +67,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Angular damping per second, 0.05 unless set.</summary>
     public float AngularDamping
     {
         get => _angularDamping;
@@ -166,8 +169,32 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Mass from the attached colliders; 0 unless dynamic.</summary>
-    public float Mass => Body?.Mass ?? 0f;
+    /// <summary>The body's mass (1 unless set), whatever the size of its colliders; see <see cref="UseAutoMass"/>.</summary>
+    public float Mass
+    {
+        get => _useAutoMass ? Body?.Mass ?? 0f : _mass;
+        set
+        {
+            if (!(value > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A mass must be positive.");
+            }
+
+            _mass = value;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>When set, the mass comes from the colliders' areas and densities instead of <see cref="Mass"/>.</summary>
+    public bool UseAutoMass
+    {
+        get => _useAutoMass;
+        set
+        {
+            _useAutoMass = value;
+            ApplyMass();
+        }
+    }
 
     /// <summary>True while the body rests asleep until something touches or wakes it.</summary>
     public bool IsSleeping => Body is { IsAwake: false };
@@ -226,6 +253,7 @@ public sealed class Rigidbody2D : Component
         Body.AngularDamping = _angularDamping;
         Body.FixedRotation = _freezeRotation;
         Body.Simulated = _simulated;
+        ApplyMass();
         _writtenPosition = position;
         _writtenRotation = rotation;
         _scene.Add(this);
@@ -308,6 +336,14 @@ public sealed class Rigidbody2D : Component
         {
             Transform.Rotation = rotation;
             _writtenRotation = Transform.Rotation;
+        }
+    }
+
+    private void ApplyMass()
+    {
+        if (Body is not null)
+        {
+            Body.MassOverride = _useAutoMass ? null : _mass;
         }
     }
 
