@@ -417,7 +417,7 @@ public sealed class Label : Graphic, ILayoutElement
             metrics,
             ActiveRegistry,
             size,
-            _wordWrap ? width : float.PositiveInfinity,
+            width,
             height,
             _wordWrap,
             overflow,
