@@ -60,7 +60,7 @@ internal sealed class BootScreen : IDisposable
     public static Color ClearColor => _background;
 
     /// <summary>Draws one frame's content; the caller begins and ends the frame.</summary>
-    public void Draw(float seconds, IPointerSource pointer)
+    public void Draw(float seconds, IInput input)
     {
         var canvas = _renderer.CanvasSize;
         _renderer.DrawTexture(_gradient, new Rect(Vector2.Zero, canvas), Color.White);
@@ -69,9 +69,9 @@ internal sealed class BootScreen : IDisposable
         DrawCabinet(seconds);
         DrawLoadingBar(canvas, seconds);
         DrawCentered(_version, canvas.X * 0.5f, canvas.Y - 44f, 16f, Color.FromRgba(0x8A80A8FF));
-        if (pointer.IsHeld)
+        if (input.GetMouseButton(MouseButton.Left))
         {
-            _renderer.StrokeCircle(pointer.Position, 26f, 4f, _gold.WithAlpha(200));
+            _renderer.StrokeCircle(input.MousePosition, 26f, 4f, _gold.WithAlpha(200));
         }
     }
 

@@ -9,13 +9,17 @@ internal abstract class DesktopBackend : IDisposable
 {
     public abstract IRenderer Renderer { get; }
 
-    public abstract IPointerSource Pointer { get; }
+    /// <summary>The devices the input system polls once per frame.</summary>
+    public abstract IInputSource Input { get; }
 
     /// <summary>True once the user closed the window.</summary>
     public abstract bool CloseRequested { get; }
 
     /// <summary>True when <see cref="IRenderer.EndFrame"/> already waits for the next frame's turn.</summary>
     public abstract bool PacesFrames { get; }
+
+    /// <summary>Frames per second the backend paces to, where it paces at all.</summary>
+    public abstract int TargetFramesPerSecond { set; }
 
     /// <summary>The one place that picks the backend.</summary>
     public static DesktopBackend Create(LaunchOptions options) =>

@@ -2,52 +2,71 @@ using System;
 using System.Diagnostics;
 using System.Threading;
 using Engine.Core;
+using Engine.Input;
 
 namespace Desktop;
 
-/// <summary>Runs the engine's frames on the chosen backend and draws each one, until something says stop.</summary>
+/// <summary>Runs the engine's frames on the chosen backend: input first, drawing after late update.</summary>
 internal sealed class DesktopFrameLoop
 {
-    private static readonly TimeSpan _frameTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+    private const int DefaultFramesPerSecond = 60;
 
     private readonly EngineHost _host;
     private readonly DesktopBackend _backend;
     private readonly BootScreen _boot;
+    private int _framesPerSecond = DefaultFramesPerSecond;
 
     public DesktopFrameLoop(EngineHost host, DesktopBackend backend, BootScreen boot)
     {
         _host = host;
         _backend = backend;
         _boot = boot;
-        host.EarlyUpdatePhase += backend.Pointer.Update;
+        Input = new InputSystem(backend.Input);
+        host.EarlyUpdatePhase += Input.Update;
         host.DrawPhase = Draw;
     }
+
+    /// <summary>This frame's input, polled at the start of each frame.</summary>
+    public InputSystem Input { get; }
 
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
 
     /// <summary>
     /// Runs until <paramref name="frameLimit"/> frames ran, the window closed, the game quit or
-    /// <paramref name="interrupted"/> is set. A backend that does not pace itself is held to 60 frames per second,
+    /// <paramref name="interrupted"/> is set. A backend that does not pace itself is held to the target frame rate,
     /// unless a frame limit asks for a run as fast as possible.
     /// </summary>
     public void Run(int? frameLimit, ManualResetEventSlim interrupted)
     {
         var pace = !_backend.PacesFrames && frameLimit is null;
-        var started = Stopwatch.GetTimestamp();
+        var next = Stopwatch.GetTimestamp();
         while (!_backend.CloseRequested && !_host.IsQuitRequested && !interrupted.IsSet
                && (frameLimit is null || Frames < frameLimit))
         {
+            ApplyTargetFrameRate();
             _host.RunFrame();
             Frames++;
             if (pace)
             {
-                var ahead = (_frameTime * Frames) - Stopwatch.GetElapsedTime(started);
+                next += Stopwatch.Frequency / _framesPerSecond;
+                var ahead = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next);
                 if (ahead > TimeSpan.Zero)
                 {
                     interrupted.Wait(ahead);
                 }
             }
+        }
+    }
+
+    private void ApplyTargetFrameRate()
+    {
+        // The game asks for a rate through the application facts; -1 means the platform's default.
+        var wanted = _host.Application.TargetFrameRate > 0 ? _host.Application.TargetFrameRate : DefaultFramesPerSecond;
+        if (wanted != _framesPerSecond)
+        {
+            _framesPerSecond = wanted;
+            _backend.TargetFramesPerSecond = wanted;
         }
     }
 
@@ -57,7 +76,7 @@ internal sealed class DesktopFrameLoop
         renderer.BeginFrame(BootScreen.ClearColor);
         try
         {
-            _boot.Draw(_host.Time.UnscaledTime, _backend.Pointer);
+            _boot.Draw(_host.Time.UnscaledTime, Input);
         }
         finally
         {

@@ -7,15 +7,20 @@ namespace Desktop;
 internal sealed class HeadlessBackend : DesktopBackend
 {
     private readonly HeadlessRenderer _renderer = new();
-    private readonly ManualPointerSource _pointer = new();
+    private readonly ScriptedInputSource _input = new();
 
     public override IRenderer Renderer => _renderer;
 
-    public override IPointerSource Pointer => _pointer;
+    public override IInputSource Input => _input;
 
     public override bool CloseRequested => false;
 
     public override bool PacesFrames => false;
+
+    public override int TargetFramesPerSecond
+    {
+        set { }
+    }
 
     public override void Dispose() => _renderer.Dispose();
 }

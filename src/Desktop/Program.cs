@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Runtime.InteropServices;
 using System.Threading;
 using Engine.Core;
 
@@ -47,12 +48,16 @@ internal static class Program
 
     private static int Run(LaunchOptions options)
     {
+        // Ctrl+C and a polite kill end the loop like closing the window, so quit callbacks still run.
         using var interrupted = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) =>
+        void Interrupt(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             interrupted.Set();
-        };
+        }
+
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
 
         using var backend = DesktopBackend.Create(options);
         var hostOptions = new EngineHostOptions
@@ -66,7 +71,7 @@ internal static class Program
         // Headless frames are a fixed 1/60 s apart, so a headless run with a seed repeats exactly.
         var clock = options.Headless ? (IFrameClock)new ManualClock(framesPerSecond: 60) : new RealClock();
         using var host = new EngineHost(clock, hostOptions);
-        using var boot = new BootScreen(backend.Renderer, Path.Combine(AppContext.BaseDirectory, "content"), VersionText());
+        using var boot = new BootScreen(backend.Renderer, host.Application.ContentPath, host.Application.Version);
         var frameLoop = new DesktopFrameLoop(host, backend, boot);
         frameLoop.Run(options.Frames, interrupted);
 
@@ -77,11 +82,5 @@ internal static class Program
 
         host.Quit();
         return 0;
-    }
-
-    private static string VersionText()
-    {
-        var version = typeof(Program).Assembly.GetName().Version;
-        return version is null ? "0.0.0" : version.ToString(3);
     }
 }

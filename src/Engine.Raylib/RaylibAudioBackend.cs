@@ -9,26 +9,38 @@ namespace Engine.Raylib;
 /// <summary>
 /// Audio through the window library's device. Sounds are decoded once and played through aliases,
 /// one per voice; music voices each open their own stream, fed in <see cref="IAudioVoiceBackend.Update"/>.
-/// Without an audio device, everything loads and plays silently.
+/// Without an audio device (a server, a machine without sound) it plays silently but keeps time, as the
+/// headless backend does: the library crashes when asked to play without a device.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly bool _ownsDevice;
+    private readonly HeadlessAudioBackend? _silent;
 
     public RaylibAudioBackend()
     {
         if (!RaylibApi.IsAudioDeviceReady())
         {
             RaylibApi.InitAudioDevice();
-            _ownsDevice = true;
+            _ownsDevice = RaylibApi.IsAudioDeviceReady();
+        }
+
+        if (!RaylibApi.IsAudioDeviceReady())
+        {
+            _silent = new HeadlessAudioBackend();
         }
     }
 
-    /// <summary>False when the machine has no audio device.</summary>
-    public static bool IsDeviceReady => RaylibApi.IsAudioDeviceReady();
+    /// <summary>False when there was no audio device and sounds play silently.</summary>
+    public bool HasDevice => _silent is null;
 
     public object Load(string fullPath, AudioClipKind kind, out float length)
     {
+        if (_silent is not null)
+        {
+            return _silent.Load(fullPath, kind, out length);
+        }
+
         if (!File.Exists(fullPath))
         {
             throw new FileNotFoundException("No audio file at the given path.", fullPath);
@@ -49,14 +61,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Unload(object native, AudioClipKind kind)
     {
-        if (native is SoundHandle handle)
+        if (_silent is not null)
+        {
+            _silent.Unload(native, kind);
+        }
+        else if (native is SoundHandle handle)
         {
             RaylibApi.UnloadSound(handle.Sound);
         }
     }
 
     public IAudioVoiceBackend CreateVoice(AudioClip clip) =>
-        clip.Handle switch
+        _silent?.CreateVoice(clip) ?? clip.Handle switch
         {
             SoundHandle handle => new SoundVoice(RaylibApi.LoadSoundAlias(handle.Sound), clip.Length),
             string path => new MusicVoice(RaylibApi.LoadMusicStream(path)),

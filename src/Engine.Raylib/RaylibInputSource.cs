@@ -12,6 +12,12 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private readonly Func<Vector2, Vector2> _windowToCanvas;
 
+    /// <summary>Reads the window's devices, mapping positions through its letterbox to canvas pixels.</summary>
+    public RaylibInputSource(RaylibWindow window)
+        : this((window ?? throw new ArgumentNullException(nameof(window))).WindowToCanvas)
+    {
+    }
+
     /// <param name="windowToCanvas">Maps window pixels to canvas pixels (the letterbox); identity when null.</param>
     public RaylibInputSource(Func<Vector2, Vector2>? windowToCanvas = null)
     {

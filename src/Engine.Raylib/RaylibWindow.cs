@@ -14,10 +14,12 @@ public sealed class RaylibWindow : IDisposable
     private static bool _open;
     private readonly Vector2 _canvasSize;
     private bool _disposed;
+    private int _targetFramesPerSecond;
 
     private RaylibWindow(RaylibWindowSettings settings)
     {
         _canvasSize = settings.CanvasSize;
+        _targetFramesPerSecond = settings.TargetFramesPerSecond;
         Renderer = new RaylibRenderer(settings.CanvasSize, settings.CanvasPixelScale);
         Pointer = new RaylibPointerSource(this);
     }
@@ -36,6 +38,17 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>How the canvas fits the window now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Size, _canvasSize);
+
+    /// <summary>Frames per second <see cref="IRenderer.EndFrame"/> paces the loop to; 0 or less runs unpaced.</summary>
+    public int TargetFramesPerSecond
+    {
+        get => _targetFramesPerSecond;
+        set
+        {
+            _targetFramesPerSecond = value;
+            Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, value));
+        }
+    }
 
     /// <summary>Maps a window pixel (a mouse or touch position) to the canvas; hand it to <see cref="RaylibInputSource"/>.</summary>
     public Vector2 WindowToCanvas(Vector2 window) => Letterbox.WindowToVirtual(window);

@@ -1,6 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Core;
 
 namespace Engine.Audio;
 
@@ -10,7 +13,10 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
+    private static readonly ConditionalWeakTable<EngineHost, AudioSystem> Attached = [];
+
     private readonly string _contentRoot;
+    private EngineHost? _host;
     private readonly Dictionary<(string Path, AudioClipKind Kind), AudioClip> _clips = [];
     private readonly List<AudioVoice> _active = [];
     private readonly List<AudioVoice> _free = [];
@@ -24,10 +30,41 @@ public sealed class AudioSystem : IDisposable
 
     public AudioMixer Mixer { get; } = new();
 
+    /// <summary>Where the listener stands, for spatial voices.</summary>
+    public Vector3 ListenerPosition { get; set; }
+
     /// <summary>Voices rented out or playing one-shots.</summary>
     public int ActiveVoiceCount => _active.Count;
 
     internal IAudioBackend Backend { get; }
+
+    /// <summary>The audio system attached to <paramref name="host"/>, or null.</summary>
+    public static AudioSystem? For(EngineHost host) => Attached.TryGetValue(host, out var system) ? system : null;
+
+    /// <summary>
+    /// Ticks this system at the start of every frame of <paramref name="host"/> with unscaled time and
+    /// makes it the one <see cref="AudioSource"/> components of that host play through.
+    /// </summary>
+    public void AttachTo(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Detach();
+        _host = host;
+        Attached.AddOrUpdate(host, this);
+        host.EarlyUpdatePhase += OnFrame;
+    }
+
+    public void Detach()
+    {
+        if (_host is null)
+        {
+            return;
+        }
+
+        _host.EarlyUpdatePhase -= OnFrame;
+        Attached.Remove(_host);
+        _host = null;
+    }
 
     /// <summary>
     /// Loads a clip (once; later calls return the same clip) from <paramref name="relativePath"/> under
@@ -136,6 +173,7 @@ public sealed class AudioSystem : IDisposable
 
     public void Dispose()
     {
+        Detach();
         foreach (var clip in new List<AudioClip>(_clips.Values))
         {
             Release(clip);
@@ -144,6 +182,8 @@ public sealed class AudioSystem : IDisposable
         _active.Clear();
         _free.Clear();
     }
+
+    private void OnFrame() => Update(_host!.Time.UnscaledDeltaTime);
 
     private AudioVoice? TakeFree(AudioClip clip)
     {

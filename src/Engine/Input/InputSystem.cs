@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Input;
 
@@ -22,6 +23,7 @@ public sealed class InputSystem : IInput
     private int _touchStart;
     private bool _anyDown;
     private bool _anyHeld;
+    private EngineHost? _host;
 
     public InputSystem(IInputSource source)
     {
@@ -37,6 +39,25 @@ public sealed class InputSystem : IInput
     public bool IsAnyHeld => _anyHeld;
 
     public bool IsAnyDown => _anyDown;
+
+    /// <summary>Updates at the start of every frame of <paramref name="host"/>, before any component's update.</summary>
+    public void AttachTo(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Detach();
+        _host = host;
+        host.EarlyUpdatePhase += Update;
+    }
+
+    /// <summary>Stops the per-frame updates started by <see cref="AttachTo"/>.</summary>
+    public void Detach()
+    {
+        if (_host is not null)
+        {
+            _host.EarlyUpdatePhase -= Update;
+            _host = null;
+        }
+    }
 
     /// <summary>Samples the source and works out this frame's transitions; call once at the start of a frame.</summary>
     public void Update()

@@ -16,6 +16,7 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
     private readonly List<Event> _events = [];
     private int _stamp;
     private bool _dispatching;
+    private int _dispatchIndex;
 
     public int PairCount => _pairs.Count;
 
@@ -25,38 +26,14 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         var head = world.Native.ContactList;
         for (var contact = head.Next; contact != null && contact != head; contact = contact.Next)
         {
-            if (!contact.IsTouching || !contact.Enabled)
+            if (contact.IsTouching && contact.Enabled
+                && contact.FixtureA.Tag is PhysicsCollider2D a && contact.FixtureB.Tag is PhysicsCollider2D b)
             {
-                continue;
-            }
-
-            if (contact.FixtureA.Tag is not PhysicsCollider2D a || contact.FixtureB.Tag is not PhysicsCollider2D b || a == b)
-            {
-                continue;
-            }
-
-            var key = Key(a, b, out var first, out var second);
-            if (_pairs.TryGetValue(key, out var pair))
-            {
-                if (pair.Stamp == _stamp)
-                {
-                    continue;
-                }
-
-                pair.Stamp = _stamp;
-                Measure(contact, first, ref pair);
-                _pairs[key] = pair;
-                _events.Add(new Event(EventKind.Stay, pair));
-            }
-            else
-            {
-                pair = new Pair { First = first, Second = second, IsTrigger = first.IsTrigger || second.IsTrigger, Stamp = _stamp };
-                Measure(contact, first, ref pair);
-                _pairs.Add(key, pair);
-                _events.Add(new Event(EventKind.Enter, pair));
+                Touch(a, b, contact);
             }
         }
 
+        world.CollectSensorPairs(this);
         foreach (var entry in _pairs)
         {
             if (entry.Value.Stamp != _stamp)
@@ -76,6 +53,35 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         _stale.Clear();
     }
 
+    /// <summary>Marks two colliders as touching in this step; <paramref name="contact"/> gives point and normal when there is one.</summary>
+    public void Touch(PhysicsCollider2D a, PhysicsCollider2D b, Contact? contact)
+    {
+        if (a == b)
+        {
+            return;
+        }
+
+        var key = Key(a, b, out var first, out var second);
+        if (_pairs.TryGetValue(key, out var pair))
+        {
+            if (pair.Stamp == _stamp)
+            {
+                return;
+            }
+
+            pair.Stamp = _stamp;
+            Measure(contact, first, ref pair);
+            _pairs[key] = pair;
+            _events.Add(new Event(EventKind.Stay, pair));
+            return;
+        }
+
+        pair = new Pair { First = first, Second = second, IsTrigger = first.IsTrigger || second.IsTrigger, Stamp = _stamp };
+        Measure(contact, first, ref pair);
+        _pairs.Add(key, pair);
+        _events.Add(new Event(EventKind.Enter, pair));
+    }
+
     public void Dispatch()
     {
         if (_dispatching)
@@ -87,9 +93,9 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         _dispatching = true;
         try
         {
-            for (var i = 0; i < _events.Count; i++)
+            for (_dispatchIndex = 0; _dispatchIndex < _events.Count; _dispatchIndex++)
             {
-                Deliver(_events[i]);
+                Deliver(_events[_dispatchIndex]);
             }
         }
         finally
@@ -136,8 +142,11 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         {
             var pair = _pairs[_stale[i]];
             _pairs.Remove(_stale[i]);
-            pair.Point = default;
-            _events.Add(new Event(EventKind.Exit, pair));
+            if (!CancelPendingEnter(pair))
+            {
+                pair.Point = default;
+                _events.Add(new Event(EventKind.Exit, pair));
+            }
         }
 
         _stale.Clear();
@@ -147,14 +156,42 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         }
     }
 
-    private static void Measure(Contact contact, PhysicsCollider2D first, ref Pair pair)
+    // A pair that ends before its enter was delivered is dropped whole: no enter, no exit.
+    private bool CancelPendingEnter(in Pair pair)
     {
+        if (!_dispatching)
+        {
+            return false;
+        }
+
+        for (var i = _dispatchIndex + 1; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            if (e.Kind == EventKind.Enter && e.Pair.First == pair.First && e.Pair.Second == pair.Second)
+            {
+                _events[i] = e with { Kind = EventKind.None };
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Measure(Contact? contact, PhysicsCollider2D first, ref Pair pair)
+    {
+        pair.RelativeVelocity = pair.First.Body.LinearVelocity - pair.Second.Body.LinearVelocity;
+        if (contact is null)
+        {
+            pair.Normal = NVector2.Zero;
+            pair.Point = (pair.First.Body.Position + pair.Second.Body.Position) * 0.5f;
+            return;
+        }
+
         contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
         var n = normal.ToNumerics();
         // The manifold normal points from fixture A to fixture B; store it from Second toward First.
         pair.Normal = contact.FixtureA.Tag == first ? -n : n;
         pair.Point = contact.Manifold.PointCount > 0 ? points[0].ToNumerics() : NVector2.Zero;
-        pair.RelativeVelocity = pair.First.Body.LinearVelocity - pair.Second.Body.LinearVelocity;
     }
 
     private static long Key(PhysicsCollider2D a, PhysicsCollider2D b, out PhysicsCollider2D first, out PhysicsCollider2D second)
@@ -176,6 +213,12 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
     private static void Deliver(in Event e)
     {
         var pair = e.Pair;
+        // Judged once per event, so both sides hear the same enters and exits.
+        if (e.Kind == EventKind.None || (e.Kind != EventKind.Exit && (IsGone(pair.First) || IsGone(pair.Second))))
+        {
+            return;
+        }
+
         if (pair.IsTrigger)
         {
             DeliverTrigger(e.Kind, pair.First, pair.Second);
@@ -203,13 +246,11 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         DeliverCollision(e.Kind, forSecond);
     }
 
+    // A handler earlier in the same dispatch may have disabled or destroyed either side; its exit is queued.
+    private static bool IsGone(PhysicsCollider2D collider) => !collider.IsAlive || !collider.Enabled;
+
     private static void DeliverTrigger(EventKind kind, PhysicsCollider2D self, PhysicsCollider2D other)
     {
-        if (kind != EventKind.Exit && !self.IsAlive)
-        {
-            return;
-        }
-
         var own = self.ContactListener;
         var body = self.Body.ContactListener;
         for (var pass = 0; pass < 2; pass++)
@@ -233,11 +274,6 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
     private static void DeliverCollision(EventKind kind, in PhysicsCollision2D collision)
     {
         var self = collision.Collider;
-        if (kind != EventKind.Exit && !self.IsAlive)
-        {
-            return;
-        }
-
         var own = self.ContactListener;
         var body = self.Body.ContactListener;
         for (var pass = 0; pass < 2; pass++)
@@ -260,6 +296,7 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
 
     private enum EventKind
     {
+        None,
         Enter,
         Stay,
         Exit,

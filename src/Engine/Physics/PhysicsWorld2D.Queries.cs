@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld2D
     private readonly List<PhysicsHit2D> _rayHits = [];
     private readonly CircleShape _queryCircle = new(1f, 0f);
     private readonly PolygonShape _queryBox = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
+    private readonly PhysicsCollider2D[] _single = new PhysicsCollider2D[1];
     private ContactFilter2D _queryFilter;
     private bool _rayCollectAll;
     private float _rayLength;
@@ -43,8 +44,9 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The first collider overlapping the circle, or null.</summary>
     public PhysicsCollider2D? OverlapCircle(NVector2 center, float radius, ContactFilter2D filter)
     {
-        Span<PhysicsCollider2D> one = new PhysicsCollider2D[1];
-        return OverlapCircle(center, radius, filter, one) > 0 ? one[0] : null;
+        var found = OverlapCircle(center, radius, filter, _single) > 0 ? _single[0] : null;
+        _single[0] = null!;
+        return found;
     }
 
     /// <summary>
@@ -129,7 +131,7 @@ public sealed partial class PhysicsWorld2D
             return 0;
         }
 
-        _rayHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        SortByDistance(_rayHits);
         var count = Math.Min(results.Length, _rayHits.Count);
         for (var i = 0; i < count; i++)
         {
@@ -189,6 +191,64 @@ public sealed partial class PhysicsWorld2D
 
         _candidates.Clear();
         return found;
+    }
+
+    // The solver makes contacts only where a dynamic body takes part; triggers on kinematic or static
+    // bodies still report what they overlap (static against static excepted), so find those pairs here.
+    internal void CollectSensorPairs(ContactTracker tracker)
+    {
+        for (var b = 0; b < _bodies.Count; b++)
+        {
+            var body = _bodies[b];
+            if (body.Type == BodyType2D.Dynamic || !body.Simulated)
+            {
+                continue;
+            }
+
+            var colliders = body.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                var trigger = colliders[c];
+                if (trigger.IsTrigger && trigger.Enabled && trigger.IsAlive)
+                {
+                    CollectSensorPairs(trigger, tracker);
+                }
+            }
+        }
+    }
+
+    private void CollectSensorPairs(PhysicsCollider2D trigger, ContactTracker tracker)
+    {
+        var body = trigger.Body;
+        var xf = body.Native.GetTransform();
+        var fixtures = trigger.Fixtures;
+        for (var f = 0; f < fixtures.Count; f++)
+        {
+            var shape = fixtures[f].Shape;
+            shape.ComputeAABB(out AABB box, ref xf, 0);
+            GatherCandidates(ref box, ContactFilter2D.NoFilter);
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                var fixture = _candidates[i];
+                var other = (PhysicsCollider2D)fixture.Tag;
+                var otherBody = other.Body;
+                if (otherBody == body
+                    || otherBody.Type == BodyType2D.Dynamic
+                    || (body.Type == BodyType2D.Static && otherBody.Type == BodyType2D.Static)
+                    || !CollisionMatrix.Collides(trigger.Layer, other.Layer))
+                {
+                    continue;
+                }
+
+                var otherXf = otherBody.Native.GetTransform();
+                if (ShapeOverlap.Test(shape, ref xf, fixture.Shape, ref otherXf))
+                {
+                    tracker.Touch(trigger, other, null);
+                }
+            }
+
+            _candidates.Clear();
+        }
     }
 
     private static bool SweepCircle(
@@ -264,6 +324,23 @@ public sealed partial class PhysicsWorld2D
 
         _candidates.Clear();
         return count;
+    }
+
+    // Insertion sort: hits are few, and the library sorts allocate a delegate per call.
+    private static void SortByDistance(List<PhysicsHit2D> hits)
+    {
+        for (var i = 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            var j = i - 1;
+            while (j >= 0 && hits[j].Distance > hit.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+
+            hits[j + 1] = hit;
+        }
     }
 
     private static int AddUnique(PhysicsCollider2D collider, Span<PhysicsCollider2D> results, int count)

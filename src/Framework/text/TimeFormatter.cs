@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Text;
+using Engine.Localization;
 using Game.Utility.Format;
 
 namespace Scripts.Utility.Format;
@@ -19,23 +20,23 @@ public static class TimeFormatter
         var culture = CultureInfo.InvariantCulture;
         if (span.Days >= 1)
         {
-            return string.Format(culture, "{0:00}{1} {2:00}{3} {4:00}{5}", span.Days, TextBuilder.Localize(TextBuilder.DAY_SHORT),
-                span.Hours, TextBuilder.Localize(TextBuilder.HOUR_SHORT), span.Minutes, TextBuilder.Localize(TextBuilder.MINUTE_SHORT));
+            return string.Format(culture, "{0:00}{1} {2:00}{3} {4:00}{5}", span.Days, TextBuilder.DAY_SHORT.Value,
+                span.Hours, TextBuilder.HOUR_SHORT.Value, span.Minutes, TextBuilder.MINUTE_SHORT.Value);
         }
 
         if (span.Hours >= 1)
         {
-            return string.Format(culture, "{0:00}{1} {2:00}{3} {4:00}{5}", span.Hours, TextBuilder.Localize(TextBuilder.HOUR_SHORT),
-                span.Minutes, TextBuilder.Localize(TextBuilder.MINUTE_SHORT), span.Seconds, TextBuilder.Localize(TextBuilder.SECOND_SHORT));
+            return string.Format(culture, "{0:00}{1} {2:00}{3} {4:00}{5}", span.Hours, TextBuilder.HOUR_SHORT.Value,
+                span.Minutes, TextBuilder.MINUTE_SHORT.Value, span.Seconds, TextBuilder.SECOND_SHORT.Value);
         }
 
         if (span.Minutes >= 1)
         {
-            return string.Format(culture, "{0:00}{1} {2:00}{3}", span.Minutes, TextBuilder.Localize(TextBuilder.MINUTE_SHORT),
-                span.Seconds, TextBuilder.Localize(TextBuilder.SECOND_SHORT));
+            return string.Format(culture, "{0:00}{1} {2:00}{3}", span.Minutes, TextBuilder.MINUTE_SHORT.Value,
+                span.Seconds, TextBuilder.SECOND_SHORT.Value);
         }
 
-        return string.Format(culture, "{0:00}{1}", span.Seconds, TextBuilder.Localize(TextBuilder.SECOND_SHORT));
+        return string.Format(culture, "{0:00}{1}", span.Seconds, TextBuilder.SECOND_SHORT.Value);
     }
 
     /// <summary>The short form of that many seconds, taken to the nearest whole millisecond.</summary>
@@ -68,7 +69,7 @@ public static class TimeFormatter
     private static TimeSpan FromSeconds(float seconds) =>
         TimeSpan.FromMilliseconds(Math.Round(seconds * 1000d, MidpointRounding.AwayFromZero));
 
-    private static void AppendPiece(int value, string suffixKey, bool always, ref int remaining)
+    private static void AppendPiece(int value, LocalizedString suffix, bool always, ref int remaining)
     {
         if (remaining <= 0 || (!always && value <= 0))
         {
@@ -76,7 +77,7 @@ public static class TimeFormatter
         }
 
         _stringBuilder.Append(value.ToString("00", CultureInfo.InvariantCulture))
-            .Append(TextBuilder.Localize(suffixKey))
+            .Append(suffix.Value)
             .Append(' ');
         remaining--;
     }

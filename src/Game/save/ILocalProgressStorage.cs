@@ -11,4 +11,7 @@ public interface ILocalProgressStorage : IProgressStorage
     void DeleteSidecar(string key, string suffix);
 
     bool HasSidecar(string key, string suffix);
+
+    /// <summary>Whether the key still waits to be written (or a failed write waits to be retried).</summary>
+    bool IsWritePending(string key);
 }

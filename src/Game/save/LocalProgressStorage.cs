@@ -130,6 +130,8 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     public bool HasSidecar(string key, string suffix) => _data.ContainsKey(key + suffix);
 
+    public bool IsWritePending(string key) => _changeQueue.Contains(key);
+
     /// <summary>Writes at most <see cref="ProgressConfig.BatchSize"/> queued files.</summary>
     public void OnLateUpdate() => WriteQueued(Math.Max(1, _config?.BatchSize ?? 10));
 

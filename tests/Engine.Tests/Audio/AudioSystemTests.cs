@@ -1,7 +1,9 @@
 using System;
 using System.Buffers.Binary;
 using System.IO;
+using System.Numerics;
 using Engine.Audio;
+using Engine.Core;
 
 namespace Engine.Tests.Audio;
 
@@ -82,6 +84,29 @@ public sealed class AudioSystemTests : IDisposable
         Assert.False(voice.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(AudioRolloffMode.Linear, 0.5f, 1f)]
+    [InlineData(AudioRolloffMode.Linear, 6f, 0.5f)]
+    [InlineData(AudioRolloffMode.Linear, 20f, 0f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 4f, 0.25f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 11f, 0f)]
+    public void Spatial_voices_fade_with_distance_from_the_listener(AudioRolloffMode rolloff, float distance, float expected)
+    {
+        WriteWav("step.wav", seconds: 1f);
+        _audio.Mixer.SetVolumeDb(AudioGroup.Effects, -6.0206f);
+        var voice = _audio.Rent(_audio.Load("step.wav", AudioClipKind.Sound), AudioGroup.Effects);
+        voice.SpatialBlend = 1f;
+        voice.MinDistance = 1f;
+        voice.MaxDistance = 11f;
+        voice.Rolloff = rolloff;
+        voice.Position = new Vector3(distance, 0f, 0f);
+
+        voice.Play();
+        Tick(0.01f);
+
+        Assert.Equal(expected * 0.5f, voice.EffectiveVolume, 3);
+    }
+
     [Fact]
     public void One_shots_return_their_voice_to_the_pool_when_they_end()
     {
@@ -135,6 +160,30 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Null(voice.Clip);
         Assert.Throws<InvalidOperationException>(() => _audio.Rent(clip, AudioGroup.Effects));
         Assert.Throws<FileNotFoundException>(() => _audio.Load("missing.wav", AudioClipKind.Sound));
+    }
+
+    [Fact]
+    public void Audio_source_plays_through_the_system_attached_to_its_host()
+    {
+        WriteWav("loop.wav", seconds: 0.5f);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        _audio.AttachTo(host);
+        var source = host.Scene.CreateObject("speaker").AddComponent<AudioSource>();
+        source.Clip = _audio.Load("loop.wav", AudioClipKind.Sound);
+
+        source.Play();
+        host.RunFrames(20);
+        Assert.True(source.IsPlaying);
+        host.RunFrames(20);
+        Assert.False(source.IsPlaying);
+
+        source.Loop = true;
+        source.Play();
+        host.RunFrames(45);
+        Assert.True(source.IsPlaying);
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+        Assert.Same(_audio, AudioSystem.For(host));
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core;
 using Engine.Input;
 
 namespace Engine.Tests.Input;
@@ -47,6 +48,38 @@ public sealed class InputSystemTests
         Assert.Equal(PointerPhase.Ended, seen[5].Phase);
         Assert.True(seen[5].IsUp);
         Assert.Equal(0, _input.PointerCount);
+    }
+
+    [Fact]
+    public void Attached_to_a_host_the_input_is_fresh_in_every_update()
+    {
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        _input.AttachTo(host);
+        var reader = host.Scene.CreateObject("reader").AddComponent<PointerReader>();
+        reader.Input = _input;
+        _source.QueueDrag(0, Vector2.Zero, new Vector2(30f, 0f), moveFrames: 3);
+
+        host.RunFrames(5);
+
+        Assert.Equal([0f, 10f, 20f, 30f, 30f], reader.Xs);
+    }
+
+    [Fact]
+    public void The_first_pointer_doubles_as_a_single_pointer_source()
+    {
+        var single = new InputPointerSource(_input);
+        _source.QueueDrag(2, new Vector2(1f, 1f), new Vector2(3f, 3f), moveFrames: 1);
+        var frames = new List<(bool Pressed, bool Held, bool Released)>();
+
+        for (var i = 0; i < 4; i++)
+        {
+            _input.Update();
+            single.Update();
+            frames.Add((single.WasPressed, single.IsHeld, single.WasReleased));
+        }
+
+        Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], frames);
+        Assert.Equal(new Vector2(0f, 0f), single.Position);
     }
 
     [Fact]
@@ -144,5 +177,20 @@ public sealed class InputSystemTests
         _input.Update();
         Assert.Equal(0, _input.PointerCount);
         Assert.False(_input.IsAnyHeld);
+    }
+
+    private sealed class PointerReader : Component
+    {
+        public IInput? Input { get; set; }
+
+        public List<float> Xs { get; } = [];
+
+        protected override void Update()
+        {
+            if (Input!.TryGetPointer(0, out var pointer))
+            {
+                Xs.Add(pointer.Position.X);
+            }
+        }
     }
 }

@@ -62,6 +62,42 @@ public sealed class PhysicsWorld2DTests
         Assert.Equal(0, log.Count("collision-enter"));
     }
 
+    [Theory]
+    [InlineData(BodyType2D.Kinematic, BodyType2D.Kinematic, true)]
+    [InlineData(BodyType2D.Kinematic, BodyType2D.Static, true)]
+    [InlineData(BodyType2D.Static, BodyType2D.Kinematic, true)]
+    [InlineData(BodyType2D.Static, BodyType2D.Static, false)]
+    public void Triggers_without_a_dynamic_body_still_report_overlaps(BodyType2D triggerType, BodyType2D otherType, bool reports)
+    {
+        var zone = _world.CreateBody(triggerType, new Vector2(5f, 0f));
+        var trigger = zone.AddBox(new Vector2(1f, 1f));
+        trigger.IsTrigger = true;
+        var log = new ContactLog();
+        trigger.ContactListener = log;
+        var other = _world.CreateBody(otherType, new Vector2(0f, 0f));
+        other.AddCircle(0.25f);
+
+        var mover = triggerType == BodyType2D.Kinematic ? zone : other;
+        var start = mover.Position;
+        for (var i = 1; i <= 40; i++)
+        {
+            var at = start + new Vector2((mover == zone ? -10f : 10f) * i / 40f, 0f);
+            if (mover.Type == BodyType2D.Static)
+            {
+                mover.Position = at;
+            }
+            else
+            {
+                mover.MovePosition(at);
+            }
+
+            _world.Step(Dt);
+        }
+
+        Assert.Equal(reports ? 1 : 0, log.Count("trigger-enter"));
+        Assert.Equal(reports ? 1 : 0, log.Count("trigger-exit"));
+    }
+
     [Fact]
     public void Destroying_an_overlapping_body_reports_exit()
     {
@@ -79,6 +115,28 @@ public sealed class PhysicsWorld2DTests
         Run(3);
 
         Assert.Equal(["trigger-enter", "trigger-stay", "trigger-stay", "trigger-exit"], log.Events);
+    }
+
+    [Fact]
+    public void A_handler_that_disables_a_collider_mid_dispatch_ends_only_the_contacts_it_heard_of()
+    {
+        var zone = _world.CreateBody(BodyType2D.Static);
+        var trigger = zone.AddBox(new Vector2(4f, 4f));
+        trigger.IsTrigger = true;
+        var visitors = new List<PhysicsCollider2D>();
+        for (var i = 0; i < 3; i++)
+        {
+            var body = _world.CreateBody(BodyType2D.Dynamic, new Vector2(i * 0.5f, 0f));
+            body.GravityScale = 0f;
+            visitors.Add(body.AddCircle(0.2f));
+        }
+
+        var log = new ContactLog { OnEvent = e => { if (e == "trigger-enter") trigger.Enabled = false; } };
+        trigger.ContactListener = log;
+
+        Run(3);
+
+        Assert.Equal(["trigger-enter", "trigger-exit"], log.Events);
     }
 
     [Fact]
@@ -141,26 +199,38 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 4f, 0f, 1f)]   // the top of the 3-stack under x = 0
-    [InlineData(-2f, -2f, 1f, -2f, 1f)] // a single item
-    [InlineData(2f, 2f, 2f, 2f, 1f)]   // a 2-stack
-    public void Circle_cast_down_finds_the_highest_item_under_a_column(float x, float expectedX, float expectedTopY, float _, float radius)
+    [InlineData(-2f, 1f)] // a single item
+    [InlineData(0f, 3f)]  // the top of a 3-stack
+    [InlineData(2f, 2f)]  // a 2-stack
+    public void Circle_cast_down_finds_the_highest_item_under_a_column(float x, float top)
     {
-        // Columns of unit circles: 1 at x = -2, 3 at x = 0, 2 at x = 2 (tops at y = 1, 4... see below).
+        // Stacks of radius-0.5 circles standing on y = 0, so n circles top out at y = n.
         StackCircles(-2f, 1);
         StackCircles(0f, 3);
         StackCircles(2f, 2);
+        const float radius = 0.25f;
 
-        Assert.True(_world.CircleCast(new Vector2(x, 20f), radius * 0.25f, -Vector2.UnitY, 100f, ContactFilter2D.NoFilter, out var hit));
+        Assert.True(_world.CircleCast(new Vector2(x, 20f), radius, -Vector2.UnitY, 100f, ContactFilter2D.NoFilter, out var hit));
 
-        // Stacks of radius-0.5 circles start at y = 0.5, so n circles top out at y = n.
-        var top = x switch { 0f => 3f, 2f => 2f, _ => 1f };
-        Assert.Equal(expectedX, hit.Point.X, 0.01f);
+        Assert.Equal(x, hit.Point.X, 0.01f);
         Assert.Equal(top, hit.Point.Y, 0.01f);
-        Assert.Equal(top + (radius * 0.25f), hit.Centroid.Y, 0.01f);
+        Assert.Equal(top + radius, hit.Centroid.Y, 0.01f);
         Assert.Equal(20f - hit.Centroid.Y, hit.Distance, 0.01f);
         Assert.True(hit.Normal.Y > 0.99f);
-        Assert.True(expectedTopY > 0f);
+    }
+
+    [Fact]
+    public void Raycast_all_reports_nearest_first()
+    {
+        StackCircles(0f, 3);
+        var hits = new PhysicsHit2D[8];
+
+        var count = _world.RaycastAll(new Vector2(0f, 10f), -Vector2.UnitY, 20f, ContactFilter2D.NoFilter, hits);
+
+        Assert.Equal(3, count);
+        Assert.Equal([3f, 2f, 1f], new[] { hits[0].Point.Y, hits[1].Point.Y, hits[2].Point.Y }, new ToleranceComparer(0.01f));
+        Assert.True(_world.Raycast(new Vector2(0f, 10f), -Vector2.UnitY, 20f, ContactFilter2D.NoFilter, out var first));
+        Assert.Equal(7f, first.Distance, 0.01f);
     }
 
     [Fact]
@@ -184,22 +254,32 @@ public sealed class PhysicsWorld2DTests
             AddStaticCircle(new Vector2(i * 0.3f, 0f), 0.5f, layer: i % 4);
         }
 
+        var probe = _world.CreateBody(BodyType2D.Static, new Vector2(2f, 0f)).AddBox(new Vector2(1f, 1f));
         var results = new PhysicsCollider2D[16];
+        var hits = new PhysicsHit2D[16];
         var filter = ContactFilter2D.ForLayers(LayerMask.Of(1) | LayerMask.Of(2));
-        for (var i = 0; i < 10; i++)
-        {
-            _world.OverlapCircle(new Vector2(2f, 0f), 1.5f, filter, results);
-            _world.OverlapBox(new Vector2(2f, 0f), new Vector2(2f, 1f), 0.3f, filter, results);
-            _world.CircleCast(new Vector2(2f, 5f), 0.2f, -Vector2.UnitY, 10f, filter, out _);
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var found = 0;
-        for (var i = 0; i < 100; i++)
+        void Queries()
         {
             found += _world.OverlapCircle(new Vector2(2f, 0f), 1.5f, filter, results);
             found += _world.OverlapBox(new Vector2(2f, 0f), new Vector2(2f, 1f), 0.3f, filter, results);
+            found += _world.OverlapCollider(probe, filter, results);
+            found += _world.OverlapPoint(new Vector2(2f, 0f), filter, results);
+            found += _world.OverlapCircle(new Vector2(2f, 0f), 1.5f, filter) is null ? 0 : 1;
             found += _world.CircleCast(new Vector2(2f, 5f), 0.2f, -Vector2.UnitY, 10f, filter, out _) ? 1 : 0;
+            found += _world.Raycast(new Vector2(2f, 5f), -Vector2.UnitY, 10f, filter, out _) ? 1 : 0;
+            found += _world.RaycastAll(new Vector2(2f, 5f), -Vector2.UnitY, 10f, filter, hits);
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            Queries();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Queries();
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -286,28 +366,43 @@ public sealed class PhysicsWorld2DTests
         }
     }
 
+    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(float obj) => 0;
+    }
+
     private sealed class ContactLog : IContactListener2D
     {
         public List<string> Events { get; } = [];
 
         public Vector2 LastNormal { get; private set; }
 
+        public Action<string>? OnEvent { get; init; }
+
         public int Count(string name) => Events.FindAll(e => e == name).Count;
+
+        private void Add(string e)
+        {
+            Events.Add(e);
+            OnEvent?.Invoke(e);
+        }
 
         public void OnCollisionEnter(in PhysicsCollision2D collision)
         {
-            Events.Add("collision-enter");
+            Add("collision-enter");
             LastNormal = collision.Normal;
         }
 
-        public void OnCollisionStay(in PhysicsCollision2D collision) => Events.Add("collision-stay");
+        public void OnCollisionStay(in PhysicsCollision2D collision) => Add("collision-stay");
 
-        public void OnCollisionExit(in PhysicsCollision2D collision) => Events.Add("collision-exit");
+        public void OnCollisionExit(in PhysicsCollision2D collision) => Add("collision-exit");
 
-        public void OnTriggerEnter(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-enter");
+        public void OnTriggerEnter(PhysicsCollider2D self, PhysicsCollider2D other) => Add("trigger-enter");
 
-        public void OnTriggerStay(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-stay");
+        public void OnTriggerStay(PhysicsCollider2D self, PhysicsCollider2D other) => Add("trigger-stay");
 
-        public void OnTriggerExit(PhysicsCollider2D self, PhysicsCollider2D other) => Events.Add("trigger-exit");
+        public void OnTriggerExit(PhysicsCollider2D self, PhysicsCollider2D other) => Add("trigger-exit");
     }
 }

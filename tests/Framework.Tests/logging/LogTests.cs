@@ -78,6 +78,28 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void The_filter_reads_the_LogConfig_content_file()
+    {
+        var folder = System.IO.Directory.CreateTempSubdirectory("logconfig-").FullName;
+        try
+        {
+            System.IO.File.WriteAllText(System.IO.Path.Combine(folder, "LogConfig.json"),
+                "{\"GeneralLogLevel\":0,\"LogGroups\":{\"keyData\":[\"Net\"],\"valueData\":[{\"GroupName\":\"Net\",\"LogLevel\":2}]}}");
+            var options = new EngineHostOptions { ContentDirectory = folder, InMemoryPreferences = true, LogToConsole = false, LogToFile = false, CaptureLog = true };
+            using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), options);
+            Log.IsEditorFilterEnabled = true;
+
+            Assert.False(Log.IsLogLevelAllowed(LogLevel.Warning, "Net"));
+            Assert.True(Log.IsLogLevelAllowed(LogLevel.Error, "Net"));
+            Assert.True(Log.IsLogLevelAllowed(LogLevel.Info, "Other"));
+        }
+        finally
+        {
+            System.IO.Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void Without_a_config_resource_the_filter_lets_everything_pass()
     {
         Log.IsEditorFilterEnabled = true;

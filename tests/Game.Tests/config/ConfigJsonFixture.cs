@@ -40,6 +40,7 @@ public sealed class ConfigJsonFixture : IDisposable
             new ConfigJsonConverter(Provider, Mappings, []),
             new TypeJsonConverter(Mappings),
             new UniqueIdentifierJsonConverter(),
+            new LocalizedStringJsonConverter(),
         };
         ReadSettings = new JsonSerializerSettings { Converters = bound };
 

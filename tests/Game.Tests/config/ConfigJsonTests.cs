@@ -36,7 +36,9 @@ public sealed class ConfigJsonTests : IDisposable
             Direct = new RealMoneyCost(),
             Rarity = _json.Epic,
             Key = new UniqueIdentifier("key-1"),
-            Extensions = new CompositeConfig([new Name { Value = "Sword" }, new Rarity { Value = _json.Epic }]),
+            Counts = [1, 2],
+            Names = new Dictionary<string, int> { ["a"] = 3 },
+            Extensions = new CompositeConfig([new Name { Value = "Sword" }, new LocalizedName { Value = new("item.sword") }, new Rarity { Value = _json.Epic }]),
         };
 
         var text = _json.Write(loadout);
@@ -44,14 +46,18 @@ public sealed class ConfigJsonTests : IDisposable
 
         Assert.Contains("\"Currency\":\"Coins\"", text);
         Assert.Contains("{\"$Type\":\"Cost.Rewarded\"}", text);
+        Assert.Contains("{\"$Type\":\"Ext.Name\",\"Value\":\"item.sword\"}", text);
         Assert.Same(_json.Coins, back.Currency);
         Assert.Equal([_json.Gems, _json.Coins], back.Currencies);
         Assert.IsType<FreeCost>(back.Price.Value);
         Assert.Collection(back.Prices, p => Assert.IsType<SkipTicketCost>(p), Assert.Null, p => Assert.IsType<CurrencyCost>(p));
         Assert.IsType<RealMoneyCost>(back.Direct);
         Assert.Same(_json.Epic, back.Rarity);
+        Assert.Equal([1, 2], back.Counts!);
+        Assert.Equal(3, back.Names!["a"]);
         Assert.Equal("key-1", back.Key!.Value);
         Assert.Equal("Sword", back.Extensions.Get<Name>()!.Value);
+        Assert.Equal("item.sword", back.Extensions.Get<LocalizedName>()!.Value.Key);
         Assert.Same(_json.Epic, back.Extensions.Get<Rarity>()!.Value);
         Assert.Empty(_json.Errors);
     }
@@ -120,6 +126,7 @@ public sealed class ConfigJsonTests : IDisposable
         Assert.Equal("\"Game.Shop.FreeCost, Game\"", _json.Write(typeof(FreeCost)));
         var error = Assert.Throws<NotSupportedException>(() => write.ReadJson(null!, typeof(FreeCost), null, null!));
         Assert.Equal("TypeWriteJsonConverter is write-only; reads go through TypeJsonConverter.", error.Message);
+        Assert.Equal(131, _json.Mappings.Mappings.Count);
         Assert.Equal("AddPercent", _json.Mappings.Mappings.Keys.First());
         Assert.Equal("RewardMachineResource", _json.Mappings.Mappings.Keys.Last());
     }
@@ -183,6 +190,10 @@ public sealed class ConfigJsonTests : IDisposable
         public RarityConfig? Rarity { get; set; }
 
         public UniqueIdentifier? Key { get; set; }
+
+        public IList<int>? Counts { get; set; }
+
+        public IReadOnlyDictionary<string, int>? Names { get; set; }
 
         public CompositeConfig Extensions { get; set; } = new();
     }

@@ -39,6 +39,36 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void The_collection_loads_its_sprite_dictionary_and_names_sprites_by_identifier()
+    {
+        const string json = """
+            {"Configs": [
+              {"$type": "Game.Shop.SkipTicketCost"},
+              {"$type": "Veltaro.Configs.SpriteDictionary", "Id": "Sprites", "SpriteById": {"keyData": ["coin"], "valueData": ["art/coin.png"]}}
+            ]}
+            """;
+        var loaded = new List<string>();
+        var reader = new ConfigCollectionReader(new Game.Configs.TypeMappings(), spriteLoader: path =>
+        {
+            loaded.Add(path);
+            return NewSprite(path);
+        });
+
+        Assert.ThrowsAny<JsonException>(() => reader.Parse(json));
+
+        var collection = reader.Parse(json.Replace("{\"$type\": \"Game.Shop.SkipTicketCost\"}", """
+            {"$type": "Veltaro.Currency.CurrencyConfig", "Id": "Coins", "Extensions": [{"$Type": "Ext.Icon", "Value": "coin"}]}
+            """));
+        var sprites = Assert.IsType<SpriteDictionary>(collection.Configs[1]);
+        var coin = sprites.SpriteById["coin"];
+        Assert.Equal(["art/coin.png"], loaded);
+        Assert.Equal("coin", sprites.IdBySprite[coin]);
+        Assert.Same(coin, collection.Configs[0]!.Extensions.Get<Icon>()!.Value);
+
+        Assert.ThrowsAny<JsonException>(() => reader.Parse(json.Replace("art/coin.png", "../../etc/passwd")));
+    }
+
+    [Fact]
     public void Sprites_travel_as_their_dictionary_identifier()
     {
         var coin = NewSprite("coin");

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Text;
+using Engine.Localization;
 using Engine.Rendering;
 using Game.UI.Windows.Stats;
 using Game.Utility.Pooling;
@@ -26,30 +27,24 @@ public sealed partial class TextBuilder
     public const string UP_TIME = "+{0}/min";
     public const string INFINITY = "∞";
 
-    public const string LEVEL_SHORT_FORMAT = "Common/LevelShort";
-    public const string MAX = "Common/Max";
-    public const string UPGRADE = "Common/Upgrade";
-    public const string UNLOCK = "Common/Unlock";
-    public const string PURCHASE = "Common/Purchase";
-    public const string LEFT = "Common/LeftValue";
-    public const string REFRESH_IN = "Common/RefreshIn";
-    public const string CHAPTER_NUMBER = "Common/ChapterNumber";
-    public const string INCOME_TIME = "Common/IncomeTimeValue";
-    public const string UNLOCK_IN = "Common/UnlocksIn";
-    public const string DAY_SHORT = "Common/DayShort";
-    public const string HOUR_SHORT = "Common/HourShort";
-    public const string MINUTE_SHORT = "Common/MinuteShort";
-    public const string SECOND_SHORT = "Common/SecondShort";
+    public static readonly LocalizedString LEVEL_SHORT_FORMAT = new("Common/LevelShort");
+    public static readonly LocalizedString MAX = new("Common/Max");
+    public static readonly LocalizedString UPGRADE = new("Common/Upgrade");
+    public static readonly LocalizedString UNLOCK = new("Common/Unlock");
+    public static readonly LocalizedString PURCHASE = new("Common/Purchase");
+    public static readonly LocalizedString LEFT = new("Common/LeftValue");
+    public static readonly LocalizedString REFRESH_IN = new("Common/RefreshIn");
+    public static readonly LocalizedString CHAPTER_NUMBER = new("Common/ChapterNumber");
+    public static readonly LocalizedString INCOME_TIME = new("Common/IncomeTimeValue");
+    public static readonly LocalizedString UNLOCK_IN = new("Common/UnlocksIn");
+    public static readonly LocalizedString DAY_SHORT = new("Common/DayShort");
+    public static readonly LocalizedString HOUR_SHORT = new("Common/HourShort");
+    public static readonly LocalizedString MINUTE_SHORT = new("Common/MinuteShort");
+    public static readonly LocalizedString SECOND_SHORT = new("Common/SecondShort");
 
     private static readonly CultureInfo _tagCulture = CultureInfo.InvariantCulture;
 
     private readonly StringBuilder _stringBuilder = new();
-
-    /// <summary>Translates a localisation key into the current language; the key itself until one is set.</summary>
-    public static Func<string, string> Translator { get; set; } = static key => key;
-
-    /// <summary>The key's translation in the current language, read anew on every call.</summary>
-    public static string Localize(string key) => Translator(key);
 
     /// <summary>A builder from the pool, or a new one when none is free.</summary>
     public static TextBuilder New() => ContextPool.Get();
@@ -144,13 +139,13 @@ public sealed partial class TextBuilder
         return this;
     }
 
-    public TextBuilder AppendDayShort() => AppendText(Localize(DAY_SHORT));
+    public TextBuilder AppendDayShort() => AppendText(DAY_SHORT.Value);
 
-    public TextBuilder AppendHourShort() => AppendText(Localize(HOUR_SHORT));
+    public TextBuilder AppendHourShort() => AppendText(HOUR_SHORT.Value);
 
-    public TextBuilder AppendMinuteShort() => AppendText(Localize(MINUTE_SHORT));
+    public TextBuilder AppendMinuteShort() => AppendText(MINUTE_SHORT.Value);
 
-    public TextBuilder AppendSecondShort() => AppendText(Localize(SECOND_SHORT));
+    public TextBuilder AppendSecondShort() => AppendText(SECOND_SHORT.Value);
 
     public static string MakeAmount(long amount) => New().AppendAmount(amount).Build();
 
@@ -200,6 +195,6 @@ public sealed partial class TextBuilder
         return New().AppendText(prefix).AppendSpace().AppendText(magnitude.ToString(_tagCulture)).Build();
     }
 
-    private static string FormatLocalized(string key, object argument) =>
-        New().AppendText(string.Format(CultureInfo.CurrentCulture, Localize(key), argument)).Build();
+    private static string FormatLocalized(LocalizedString format, object argument) =>
+        New().AppendText(string.Format(CultureInfo.CurrentCulture, format.Value, argument)).Build();
 }

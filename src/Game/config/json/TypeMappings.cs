@@ -12,6 +12,7 @@ using Game.Progressions;
 using Game.Quests;
 using Game.Relics;
 using Game.Shop;
+using Scripts.Configs;
 using Veltaro.Conditions.Composite;
 using Veltaro.Conditions.Default;
 using Veltaro.Configs;
@@ -137,6 +138,7 @@ public sealed class TypeMappings : ITypeMappings
             ["ShopOffer.Multiple"] = typeof(MultipleShopOfferTemplate),
             ["ShopOffer.DailyGroup"] = typeof(ReplaceOfferGroup),
             ["Ext.Icon"] = typeof(Icon),
+            ["Ext.Name"] = typeof(LocalizedName),
             ["Item.Relic"] = typeof(RelicInventoryItemConfig),
             ["Condition.IsFeatureUnlocked"] = typeof(IsFeatureUnlockedConditionData),
             ["Condition.PatchIsActive"] = typeof(PatchIsActiveConditionData),

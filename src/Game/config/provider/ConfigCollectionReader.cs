@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Rendering;
 using Korvel.StableRef.Json;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -19,13 +20,16 @@ public sealed class ConfigCollectionReader : IAssetReader
 {
     private readonly ITypeMappings _typeMappings;
     private readonly IReadOnlyList<JsonConverter> _converters;
+    private readonly Func<string, Sprite?>? _spriteLoader;
 
     /// <param name="typeMappings">The alias table.</param>
-    /// <param name="converters">Converters of the values inside records (sprites, rarities, …), after the built-in ones.</param>
-    public ConfigCollectionReader(ITypeMappings typeMappings, IEnumerable<JsonConverter>? converters = null)
+    /// <param name="converters">Converters of further values inside records, after the built-in ones.</param>
+    /// <param name="spriteLoader">Loads a sprite of the sprite dictionary from its path below the content folder.</param>
+    public ConfigCollectionReader(ITypeMappings typeMappings, IEnumerable<JsonConverter>? converters = null, Func<string, Sprite?>? spriteLoader = null)
     {
         ArgumentNullException.ThrowIfNull(typeMappings);
         _typeMappings = typeMappings;
+        _spriteLoader = spriteLoader;
         _converters = new List<JsonConverter>(converters ?? Array.Empty<JsonConverter>());
         TypeRegistry.Register(typeof(ConfigCollectionReader).Assembly);
     }
@@ -72,17 +76,38 @@ public sealed class ConfigCollectionReader : IAssetReader
             pending.Add((config, json));
         }
 
-        var serializer = CreateSerializer(byId);
+        // The sprite dictionary first: the other records name its sprites by identifier.
+        SpriteDictionary? sprites = null;
+        var spritePaths = CreateSerializer(byId, CollectionSpriteConverter.FromPaths(_spriteLoader));
         foreach (var (config, json) in pending)
         {
-            json.Remove(TypeJsonConverter.AliasProperty);
-            json.Remove(TypeJsonConverter.TypeNameProperty);
-            using var reader = json.CreateReader();
-            serializer.Populate(reader, config);
-            config.Extensions.OnAfterDeserialize();
+            if (config is SpriteDictionary dictionary)
+            {
+                Populate(spritePaths, config, json);
+                dictionary.Validate();
+                sprites ??= dictionary;
+            }
+        }
+
+        var serializer = CreateSerializer(byId, CollectionSpriteConverter.FromIdentifiers(() => sprites));
+        foreach (var (config, json) in pending)
+        {
+            if (config is not SpriteDictionary)
+            {
+                Populate(serializer, config, json);
+            }
         }
 
         return collection;
+    }
+
+    private static void Populate(JsonSerializer serializer, Config config, JObject json)
+    {
+        json.Remove(TypeJsonConverter.AliasProperty);
+        json.Remove(TypeJsonConverter.TypeNameProperty);
+        using var reader = json.CreateReader();
+        serializer.Populate(reader, config);
+        config.Extensions.OnAfterDeserialize();
     }
 
     private Config Create(JObject json)
@@ -112,7 +137,7 @@ public sealed class ConfigCollectionReader : IAssetReader
         return (Config)Activator.CreateInstance(type)!;
     }
 
-    private JsonSerializer CreateSerializer(Dictionary<string, Config> byId)
+    private JsonSerializer CreateSerializer(Dictionary<string, Config> byId, JsonConverter sprites)
     {
         var settings = new JsonSerializerSettings
         {
@@ -121,6 +146,7 @@ public sealed class ConfigCollectionReader : IAssetReader
         };
         settings.Converters.Add(new CollectionReferenceConverter(byId));
         settings.Converters.Add(new StableRefJsonConverter());
+        settings.Converters.Add(sprites);
         foreach (var converter in _converters)
         {
             settings.Converters.Add(converter);
@@ -128,6 +154,7 @@ public sealed class ConfigCollectionReader : IAssetReader
 
         settings.Converters.Add(new TypeJsonConverter(_typeMappings));
         settings.Converters.Add(new UniqueIdentifierJsonConverter());
+        settings.Converters.Add(new LocalizedStringJsonConverter());
         return JsonSerializer.Create(settings);
     }
 }

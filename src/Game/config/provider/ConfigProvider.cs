@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Collections.ObjectModel;
 using System.Threading.Tasks;
 using Veltaro.Addressables;
 using Veltaro.Initialization;
@@ -25,11 +26,13 @@ public sealed class ConfigProvider : IConfigProvider, IInitializableAsync
 
     // Keeps registration order for GetAll(); the id map alone does not promise it.
     private readonly List<Config> _searchableInOrder = new();
+    private readonly ReadOnlyCollection<Config> _searchableView;
 
     public ConfigProvider(IAssetManager assetManager)
     {
         ArgumentNullException.ThrowIfNull(assetManager);
         _assetManager = assetManager;
+        _searchableView = _searchableInOrder.AsReadOnly();
     }
 
     /// <summary>Loads the collection and registers every record; fails at the first duplicate.</summary>
@@ -149,5 +152,5 @@ public sealed class ConfigProvider : IConfigProvider, IInitializableAsync
     }
 
     /// <inheritdoc />
-    public IEnumerable<Config> GetAll() => _searchableInOrder;
+    public IEnumerable<Config> GetAll() => _searchableView;
 }

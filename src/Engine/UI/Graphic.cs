@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A drawn UI element: a colour, a raycast-target flag and what it looked like when last drawn (rectangle in canvas
+/// pixels, y down; colour with every alpha applied), so headless tests can read the screen without pixels.
+/// </summary>
+public abstract class Graphic : UIBehaviour
+{
+    private Color _color = Color.White;
+
+    /// <summary>The tint; its alpha multiplies with the canvas groups' alpha.</summary>
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    /// <summary>The colour's alpha as 0 to 1.</summary>
+    public float Alpha
+    {
+        get => _color.A / 255f;
+        set => _color = _color.WithAlpha((byte)System.MathF.Round(System.Math.Clamp(value, 0f, 1f) * 255f));
+    }
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The draw count of the UI system when this graphic was last drawn; -1 before.</summary>
+    public int DrawnFrame { get; internal set; } = -1;
+
+    /// <summary>The rectangle last drawn, in canvas pixels (y down, origin top-left).</summary>
+    public Rect DrawnRect { get; internal set; }
+
+    /// <summary>The colour last drawn, the canvas groups' alpha applied.</summary>
+    public Color DrawnColor { get; internal set; }
+
+    /// <summary>The alpha last drawn: colour alpha times the canvas groups' alpha.</summary>
+    public float DrawnAlpha { get; internal set; }
+
+    /// <summary>True when this graphic was drawn in the UI system's last draw.</summary>
+    public bool WasDrawnLastFrame => DrawnFrame >= 0 && DrawnFrame == UISystem.ForHost(GameObject.Host).DrawCount;
+
+    /// <summary>The rectangle now, in canvas pixels (y down), from the current layout.</summary>
+    public Rect ScreenRect => UISystem.ForHost(GameObject.Host).ToScreen(RectTransform.WorldRect);
+
+    /// <summary>True when the pointer at <paramref name="world"/> (UI world space) hits this graphic.</summary>
+    public virtual bool HitTest(Vector2 world) => RectTransform.ContainsWorldPoint(world);
+
+    /// <summary>Draws the graphic; <paramref name="context"/> gives the renderer, the alpha and the screen mapping.</summary>
+    protected internal abstract void Draw(UIDrawContext context);
+
+    /// <summary>Records what was drawn for the headless model.</summary>
+    protected void RecordDrawn(UIDrawContext context, Rect screenRect, Color color)
+    {
+        DrawnFrame = context.DrawCount;
+        DrawnRect = screenRect;
+        DrawnColor = color;
+        DrawnAlpha = color.A / 255f;
+    }
+}

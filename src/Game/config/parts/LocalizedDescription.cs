@@ -1,0 +1,6 @@
+namespace Scripts.Configs;
+
+/// <summary>The record's display description.</summary>
+public class LocalizedDescription : LocalizedText
+{
+}

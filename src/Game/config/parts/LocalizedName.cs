@@ -1,0 +1,6 @@
+namespace Scripts.Configs;
+
+/// <summary>The record's display name.</summary>
+public class LocalizedName : LocalizedText
+{
+}

@@ -1,0 +1,419 @@
+using System;
+using System.Collections.Generic;
+using Newtonsoft.Json.Linq;
+
+namespace Veltaro.SaveProgress;
+
+/// <summary>
+/// One level of the tree of saved values over a part of the save document. Keeps the live values read or set,
+/// queues changed keys and stages them back into its JSON object when asked. The main container ("Main") holds
+/// one member per file key. Main thread only.
+/// </summary>
+public sealed partial class ProgressContainer
+{
+    public const string MainContainerId = "Main";
+    public const string AppVersionPropertyName = "$appVersion";
+    public const string RollbackPendingPropertyName = "$rollbackPending";
+
+    /// <summary>Marks a child entry changed in its parent while a key is walked for writing.</summary>
+    public static readonly Action<ProgressContainer, string> SetDirtyDelegate = static (container, segment) => container.Touch(segment);
+
+    private readonly IProgressSerializer _serializer;
+    private readonly IMigratorRegistry _migratorRegistry;
+    private readonly FileTypeRegistry _fileTypeRegistry;
+    private readonly FileMerger _fileMerger;
+    private readonly QuarantineProcessor _quarantineProcessor;
+    private readonly ILocalProgressStorage _localStorage;
+    private readonly Dictionary<string, object> _data = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _futureSidecarsPendingDeletion = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<QuarantineEntry>> _pendingQuarantineByKey = new(StringComparer.Ordinal);
+    private JObject? _activeMainMetadataRoot;
+    private JObject? _futureMainMetadataRoot;
+    private HashSet<string>? _recordedKeys;
+
+    public ProgressContainer(IProgressSerializer serializer, IMigratorRegistry migratorRegistry, FileTypeRegistry fileTypeRegistry,
+        FileMerger fileMerger, QuarantineProcessor quarantineProcessor, ILocalProgressStorage localStorage)
+    {
+        _serializer = serializer;
+        _migratorRegistry = migratorRegistry;
+        _fileTypeRegistry = fileTypeRegistry;
+        _fileMerger = fileMerger;
+        _quarantineProcessor = quarantineProcessor;
+        _localStorage = localStorage;
+    }
+
+    public string Id { get; private set; } = string.Empty;
+
+    /// <summary>This container's part of the document; a child's is the object under its id in the parent's.</summary>
+    public JObject Data { get; private set; } = new();
+
+    public ProgressChangeQueue ChangeQueue { get; } = new();
+
+    /// <summary>The running application's version, stamped into every file root the main container stages.</summary>
+    public string AppVersion { get; set; } = string.Empty;
+
+    /// <summary>The keys of the live values and child containers.</summary>
+    public IEnumerable<string> Keys => _data.Keys;
+
+    private bool IsMain => Id == MainContainerId;
+
+    public void Setup(string id, JObject data) => Setup(id, data, null, null);
+
+    public void Setup(string id, JObject data, JObject? activeMainMetadataRoot, JObject? futureMainMetadataRoot)
+    {
+        Id = id;
+        Data = data;
+        _activeMainMetadataRoot = activeMainMetadataRoot;
+        _futureMainMetadataRoot = futureMainMetadataRoot;
+    }
+
+    /// <summary>Whether the document holds the key; a value set since the last staging is not there yet.</summary>
+    public bool HasKey(ProgressKey key)
+    {
+        var target = GetTargetContainer(key, out var tail, null);
+        return target.Data.ContainsKey(tail);
+    }
+
+    public bool TryGetValue<T>(ProgressKey key, out T? value)
+    {
+        if (TryGetValue(key, typeof(T), out var found))
+        {
+            value = (T)found!;
+            return true;
+        }
+
+        value = default;
+        return false;
+    }
+
+    /// <summary>Reads the live value, or deserialises it once from the document; serializer errors reach the caller.</summary>
+    public bool TryGetValue(ProgressKey key, Type type, out object? value)
+    {
+        var target = GetTargetContainer(key, out var tail, null);
+        return target.TryGetOwnValue(tail, type, out value);
+    }
+
+    public T GetOrCreateValue<T>(ProgressKey key, Func<T> factory)
+    {
+        var target = GetTargetContainer(key, out var tail, null);
+        if (target.TryGetOwnValue(tail, typeof(T), out var found))
+        {
+            return (T)found!;
+        }
+
+        var created = factory();
+        target.SetOwnValue(tail, created!);
+        SetDirty(key);
+        return target._data.TryGetValue(tail, out var cached) ? (T)cached : created;
+    }
+
+    public void SetValue<T>(ProgressKey key, T value)
+    {
+        var target = GetTargetContainer(key, out var tail, SetDirtyDelegate);
+        target.SetOwnValue(tail, value!);
+    }
+
+    /// <summary>Marks a value read or set since start as changed; a value never read only marks the path.</summary>
+    public void SetDirty(ProgressKey key)
+    {
+        var target = GetTargetContainer(key, out var tail, SetDirtyDelegate);
+        if (target._data.ContainsKey(tail))
+        {
+            target.Touch(tail);
+        }
+    }
+
+    public void Remove(ProgressKey key)
+    {
+        var target = GetTargetContainer(key, out var tail, SetDirtyDelegate);
+        target._data.Remove(tail);
+        target.Data.Remove(tail);
+        target._futureSidecarsPendingDeletion.Remove(tail);
+        target._pendingQuarantineByKey.Remove(tail);
+        target.Touch(tail);
+    }
+
+    /// <summary>Queues every key held as removed and empties the container.</summary>
+    public void RemoveAll()
+    {
+        var keys = new List<string>();
+        foreach (var property in Data.Properties())
+        {
+            keys.Add(property.Name);
+        }
+
+        keys.AddRange(_data.Keys);
+        foreach (var key in keys)
+        {
+            Touch(key);
+        }
+
+        _data.Clear();
+        _futureSidecarsPendingDeletion.Clear();
+        _pendingQuarantineByKey.Clear();
+        Data.RemoveAll();
+    }
+
+    public void StageChanges()
+    {
+        if (ChangeQueue.IsEmpty)
+        {
+            return;
+        }
+
+        foreach (var key in ChangeQueue.Enumerate())
+        {
+            StageKey(key);
+        }
+
+        ChangeQueue.Clear();
+    }
+
+    public void StageChanges(string key)
+    {
+        if (!ChangeQueue.Contains(key))
+        {
+            return;
+        }
+
+        StageKey(key);
+        ChangeQueue.Remove(key);
+    }
+
+    /// <summary>Stages every value held, changed or not.</summary>
+    public void StageAll()
+    {
+        foreach (var (key, entry) in _data)
+        {
+            if (entry is ProgressContainer child)
+            {
+                child.StageAll();
+                StoreChild(key, child);
+            }
+            else
+            {
+                Stage(key, entry);
+            }
+        }
+
+        ChangeQueue.Clear();
+    }
+
+    /// <summary>Copies every key this container marks changed into <paramref name="set"/> until recording ends.</summary>
+    public void BeginRecording(HashSet<string> set) => _recordedKeys = set;
+
+    public void EndRecording() => _recordedKeys = null;
+
+    public bool ConsumeFutureSidecarDeletion(string key) => _futureSidecarsPendingDeletion.Remove(key);
+
+    /// <summary>Asks again for the key's future sidecar to be deleted at its next commit.</summary>
+    public void RequestFutureSidecarDeletion(string key) => _futureSidecarsPendingDeletion.Add(key);
+
+    public bool TryConsumePendingQuarantine(string key, out List<QuarantineEntry>? list)
+    {
+        if (_pendingQuarantineByKey.Remove(key, out var found))
+        {
+            list = found;
+            return true;
+        }
+
+        list = null;
+        return false;
+    }
+
+    /// <summary>Runs the steps a stored object of <paramref name="type"/> has not been through and stamps the count.</summary>
+    public JObject ApplyMigrations(JObject data, Type type)
+    {
+        if (!_migratorRegistry.Methods.TryGetValue(type, out var steps))
+        {
+            return data;
+        }
+
+        var version = data[MigrationConstants.VersionPropertyName]?.Value<int>() ?? 0;
+        for (var i = Math.Max(version, 0); i < steps.Length; i++)
+        {
+            data = steps[i](data);
+        }
+
+        data[MigrationConstants.VersionPropertyName] = steps.Length;
+        return data;
+    }
+
+    private void Touch(string key)
+    {
+        ChangeQueue.Enqueue(key);
+        _recordedKeys?.Add(key);
+    }
+
+    private ProgressContainer GetTargetContainer(ProgressKey key, out string tail, Action<ProgressContainer, string>? callback)
+    {
+        var current = this;
+        string? previous = null;
+        foreach (var segment in key)
+        {
+            if (previous != null)
+            {
+                var child = current.GetOrCreateChildContainer(previous);
+                callback?.Invoke(current, previous);
+                current = child;
+            }
+
+            previous = segment;
+        }
+
+        tail = previous ?? throw new ArgumentException("Invalid key");
+        return current;
+    }
+
+    private ProgressContainer GetOrCreateChildContainer(string id)
+    {
+        if (_data.TryGetValue(id, out var cached))
+        {
+            return (ProgressContainer)cached;
+        }
+
+        var token = Data[id];
+        JObject data;
+        if (token == null)
+        {
+            data = new JObject();
+            Data[id] = data;
+        }
+        else
+        {
+            data = (JObject)token;
+        }
+
+        var child = new ProgressContainer(_serializer, _migratorRegistry, _fileTypeRegistry, _fileMerger, _quarantineProcessor, _localStorage)
+        {
+            AppVersion = AppVersion,
+        };
+        child.Setup(id, data);
+        _data[id] = child;
+        return child;
+    }
+
+    private void SetOwnValue(string tail, object value)
+    {
+        _data[tail] = value;
+        Touch(tail);
+    }
+
+    private bool TryGetOwnValue(string tail, Type type, out object? value)
+    {
+        if (_data.TryGetValue(tail, out var cached))
+        {
+            value = cached;
+            return true;
+        }
+
+        if (Data[tail] is not { } member)
+        {
+            value = null;
+            return false;
+        }
+
+        JObject? merged = null;
+        var deleteFuture = false;
+        if (IsMain)
+        {
+            _fileTypeRegistry.Register(tail, type);
+            if (member is JObject active && _localStorage.HasSidecar(tail, ProgressUtility.FutureSuffix))
+            {
+                merged = TryMergeWithFuture(tail, active, type, out deleteFuture);
+                if (merged != null)
+                {
+                    Data[tail] = merged;
+                    member = merged;
+                }
+            }
+        }
+
+        value = _serializer.Deserialize(member, type);
+        _data[tail] = value!;
+
+        if (merged != null)
+        {
+            TrackPendingQuarantine(tail, merged);
+            if (deleteFuture)
+            {
+                _futureSidecarsPendingDeletion.Add(tail);
+            }
+
+            Touch(tail);
+        }
+
+        return true;
+    }
+
+    private void TrackPendingQuarantine(string key, JObject merged)
+    {
+        try
+        {
+            if (merged[QuarantineProcessor.QuarantinePropertyName] is JArray array)
+            {
+                var entries = QuarantineProcessor.ReadEntries(array);
+                if (entries.Count > 0)
+                {
+                    _pendingQuarantineByKey[key] = entries;
+                }
+
+                merged.Remove(QuarantineProcessor.QuarantinePropertyName);
+            }
+        }
+        catch (Exception ex)
+        {
+            SaveLog.Error("Failed to track pending quarantine for '" + key + "': " + ex.Message + ". Quarantine left embedded in save root.");
+        }
+    }
+
+    private void StageKey(string key)
+    {
+        if (!_data.TryGetValue(key, out var entry))
+        {
+            Data.Remove(key);
+        }
+        else if (entry is ProgressContainer child)
+        {
+            child.StageChanges();
+            StoreChild(key, child);
+        }
+        else
+        {
+            Stage(key, entry);
+        }
+    }
+
+    private void StoreChild(string key, ProgressContainer child)
+    {
+        if (!IsMain)
+        {
+            return;
+        }
+
+        child.Data[AppVersionPropertyName] = AppVersion;
+        if (!ReferenceEquals(Data[key], child.Data))
+        {
+            Data[key] = child.Data;
+        }
+    }
+
+    private void Stage(string key, object value)
+    {
+        var token = _serializer.Tokenize(value);
+        if (token is JObject obj)
+        {
+            if (_migratorRegistry.Methods.TryGetValue(value.GetType(), out var steps))
+            {
+                obj[MigrationConstants.VersionPropertyName] = steps.Length;
+            }
+
+            if (IsMain)
+            {
+                obj[AppVersionPropertyName] = AppVersion;
+            }
+        }
+
+        Data[key] = token;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Game.Tests.Config;
+
+public sealed class RecordA : BaseRecord
+{
+}

@@ -1,0 +1,7 @@
+using Veltaro.Configs;
+
+namespace Game.Tests.Config;
+
+public sealed class SingleRecord : TypedConfig
+{
+}

@@ -1,0 +1,5 @@
+namespace Game.Tests.Config;
+
+public class TestRecord : Veltaro.Configs.Config
+{
+}
