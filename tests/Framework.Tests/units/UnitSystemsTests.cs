@@ -69,6 +69,27 @@ public sealed class UnitSystemsTests : IDisposable
     }
 
     [Fact]
+    public void Warm_passive_ticks_and_ability_look_ups_allocate_nothing()
+    {
+        var unit = _scene.UnitWith(typeof(TickAbility), typeof(TickAbility), typeof(LogAbility));
+        _scene.Host.RunFrames(3);
+        unit.GetAbility<IPassiveAbility>();
+        unit.GetAbility<OtherAbility>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _scene.Host.RunFrames(10);
+        for (var i = 0; i < 100; i++)
+        {
+            unit.GetAbility<LogAbility>();
+            unit.GetAbility<IPassiveAbility>();
+            unit.GetAbility<OtherAbility>();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(13, unit.GetAbility<TickAbility>()!.Ticks);
+    }
+
+    [Fact]
     public void An_active_ability_without_activators_only_announces_its_deactivation()
     {
         var unit = _scene.UnitWith(typeof(ActiveTestAbility));
