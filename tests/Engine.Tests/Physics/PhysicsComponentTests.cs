@@ -195,6 +195,28 @@ public sealed class PhysicsComponentTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_moved_under_a_rigidbody_joins_it()
+    {
+        Floor();
+        var unit = _host.Scene.CreateObject("grab");
+        unit.Transform.Position = new Vector3(0f, 3f, 0f);
+        var body = unit.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        var view = _host.Scene.CreateObject("view");
+        view.Transform.Position = new Vector3(0f, 3f, 0f);
+        var circle = view.AddComponent<CircleCollider2D>();
+        Assert.Null(circle.AttachedRigidbody);
+
+        view.Transform.SetParent(unit.Transform);
+        body.GravityScale = 1f;
+        _host.RunFrames(120);
+
+        Assert.Same(body, circle.AttachedRigidbody);
+        Assert.Equal(0.5f, unit.Transform.Position.Y, 0.03f);
+        Assert.Equal(0.5f, view.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void Stepping_a_settled_scene_of_components_does_not_allocate()
     {
         Floor();
