@@ -60,10 +60,15 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     public Task Initialize()
     {
         _configProvider.TryGet(out _config);
-        ProgressFileCipher.DefaultSecretSource ??= new InstallationSecretFile(_options.ResolvedSecretFilePath);
         if (_customCipher != null)
         {
             ProgressFileCipher.Current = _customCipher;
+        }
+        else
+        {
+            // The default cipher over the installation secret this store's settings name.
+            ProgressFileCipher.DefaultSecretSource = new InstallationSecretFile(_options.ResolvedSecretFilePath);
+            ProgressFileCipher.Current = new ProgressFileCipher(ProgressFileCipher.DefaultSecretSource);
         }
 
         _cipher = ProgressFileCipher.Current;
