@@ -86,6 +86,15 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>0 = the same everywhere, 1 = fades fully with distance from the listener.</summary>
+    public float SpatialBlend { get; set; }
+
+    public float MinDistance { get; set; } = 1f;
+
+    public float MaxDistance { get; set; } = 500f;
+
+    public AudioRolloffMode Rolloff { get; set; }
+
     /// <summary>Whether the clip starts when the source is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -113,7 +122,11 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        System()?.PlayOneShot(clip, _group, _volume * volumeScale, _pitch);
+        var voice = System()?.PlayOneShot(clip, _group, _volume * volumeScale, _pitch);
+        if (voice is not null)
+        {
+            ApplySpatial(voice);
+        }
     }
 
     protected override void OnEnable()
@@ -125,6 +138,14 @@ public sealed class AudioSource : Component
     }
 
     protected override void OnDisable() => _voice?.Stop();
+
+    protected override void LateUpdate()
+    {
+        if (_voice is not null)
+        {
+            ApplySpatial(_voice);
+        }
+    }
 
     protected override void OnDestroy() => ReturnVoice();
 
@@ -147,7 +168,17 @@ public sealed class AudioSource : Component
         _voice.Volume = _volume;
         _voice.Pitch = _pitch;
         _voice.Loop = _loop;
+        ApplySpatial(_voice);
         return _voice;
+    }
+
+    private void ApplySpatial(AudioVoice voice)
+    {
+        voice.SpatialBlend = SpatialBlend;
+        voice.MinDistance = MinDistance;
+        voice.MaxDistance = MaxDistance;
+        voice.Rolloff = Rolloff;
+        voice.Position = Transform.Position;
     }
 
     private void ReturnVoice()

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Core;
 
@@ -28,6 +29,9 @@ public sealed class AudioSystem : IDisposable
     }
 
     public AudioMixer Mixer { get; } = new();
+
+    /// <summary>Where the listener stands, for spatial voices.</summary>
+    public Vector3 ListenerPosition { get; set; }
 
     /// <summary>Voices rented out or playing one-shots.</summary>
     public int ActiveVoiceCount => _active.Count;

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Engine.Audio;
 
@@ -58,6 +59,42 @@ public sealed class AudioVoice
         }
     }
 
+    /// <summary>0 plays at the same level everywhere; 1 fades fully with distance from the listener.</summary>
+    public float SpatialBlend
+    {
+        get => field;
+        set => field = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+    }
+
+    /// <summary>Within this distance from the listener a spatial voice plays at full volume.</summary>
+    public float MinDistance { get; set; } = 1f;
+
+    /// <summary>Beyond this distance a spatial voice is silent.</summary>
+    public float MaxDistance { get; set; } = 500f;
+
+    public AudioRolloffMode Rolloff { get; set; }
+
+    /// <summary>World position, for spatial voices.</summary>
+    public Vector3 Position { get; set; }
+
+    /// <summary>The distance gain for <paramref name="distance"/> under this voice's rolloff, 0 to 1.</summary>
+    public float Attenuation(float distance)
+    {
+        var min = MathF.Max(MinDistance, 0.0001f);
+        var max = MathF.Max(MaxDistance, min);
+        if (distance <= min)
+        {
+            return 1f;
+        }
+
+        if (distance >= max)
+        {
+            return 0f;
+        }
+
+        return Rolloff == AudioRolloffMode.Linear ? 1f - ((distance - min) / (max - min)) : min / distance;
+    }
+
     /// <summary>True while sounding (not paused, not stopped, not finished).</summary>
     public bool IsPlaying => _backend?.IsPlaying ?? false;
 
@@ -69,6 +106,9 @@ public sealed class AudioVoice
 
     /// <summary>Whether the voice is rented out.</summary>
     public bool IsRented { get; internal set; }
+
+    /// <summary>The volume last sent to the device: own volume × group gain × distance fade.</summary>
+    public float EffectiveVolume { get; private set; }
 
     internal bool IsOneShot { get; set; }
 
@@ -130,6 +170,11 @@ public sealed class AudioVoice
         _pitch = 1f;
         _loop = false;
         _mixerVersion = -1;
+        SpatialBlend = 0f;
+        MinDistance = 1f;
+        MaxDistance = 500f;
+        Rolloff = AudioRolloffMode.Logarithmic;
+        Position = Vector3.Zero;
         _backend?.SetPitch(1f);
         _backend?.SetLoop(false);
         IsOneShot = false;
@@ -150,7 +195,7 @@ public sealed class AudioVoice
             return;
         }
 
-        if (_mixerVersion != _system.Mixer.Version)
+        if (_mixerVersion != _system.Mixer.Version || SpatialBlend > 0f)
         {
             ApplyGain();
         }
@@ -161,6 +206,14 @@ public sealed class AudioVoice
     private void ApplyGain()
     {
         _mixerVersion = _system.Mixer.Version;
-        _backend?.SetVolume(_volume * _system.Mixer.GetGain(Group));
+        var gain = _volume * _system.Mixer.GetGain(Group);
+        if (SpatialBlend > 0f)
+        {
+            var attenuation = Attenuation(Vector3.Distance(Position, _system.ListenerPosition));
+            gain *= 1f + ((attenuation - 1f) * SpatialBlend);
+        }
+
+        EffectiveVolume = gain;
+        _backend?.SetVolume(gain);
     }
 }

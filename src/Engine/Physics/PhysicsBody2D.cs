@@ -20,6 +20,7 @@ public sealed class PhysicsBody2D
     private float _moveRotation;
     private Vector2 _velocityBeforeMove;
     private float _angularVelocityBeforeMove;
+    private float? _massOverride;
 
     internal PhysicsBody2D(PhysicsWorld2D world, BodyType2D type, Vector2 position, float rotation)
     {
@@ -59,6 +60,7 @@ public sealed class PhysicsBody2D
             _type = value;
             Native.BodyType = ToNative(value);
             Native.Awake = true;
+            RefreshMass();
         }
     }
 
@@ -131,11 +133,35 @@ public sealed class PhysicsBody2D
     public bool FixedRotation
     {
         get => Native.FixedRotation;
-        set => Native.FixedRotation = value;
+        set
+        {
+            Native.FixedRotation = value;
+            RefreshMass();
+        }
     }
 
-    /// <summary>Mass from the colliders' areas and densities; 0 for static and kinematic bodies.</summary>
+    /// <summary>
+    /// Mass of a dynamic body (0 for static and kinematic ones): from the colliders' areas and densities,
+    /// or the value set here, which then stays whatever the colliders (their shares of it keep their ratio).
+    /// Setting null goes back to the colliders' mass.
+    /// </summary>
     public float Mass => Native.Mass;
+
+    /// <summary>A fixed mass for a dynamic body instead of the colliders' mass; null for the colliders' mass.</summary>
+    public float? MassOverride
+    {
+        get => _massOverride;
+        set
+        {
+            if (value is { } mass && !(mass > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A mass must be positive.");
+            }
+
+            _massOverride = value;
+            RefreshMass();
+        }
+    }
 
     /// <summary>Whether the body is awake (a resting body sleeps until something touches it).</summary>
     public bool IsAwake
@@ -224,6 +250,24 @@ public sealed class PhysicsBody2D
         var collider = new PhysicsCollider2D(this);
         collider.SetEdge(points, offset);
         return Attach(collider);
+    }
+
+    // The library recomputes mass from the fixtures whenever they change; a fixed mass is put back after.
+    internal void RefreshMass()
+    {
+        Native.ResetMassData();
+        if (_massOverride is not { } mass || _type != BodyType2D.Dynamic)
+        {
+            return;
+        }
+
+        var autoMass = Native.Mass;
+        var inertia = Native.Inertia;
+        Native.Mass = mass;
+        if (autoMass > 0f && inertia > 0f && !Native.FixedRotation)
+        {
+            Native.Inertia = inertia * mass / autoMass;
+        }
     }
 
     internal PhysicsCollider2D AddEmptyCollider() => Attach(new PhysicsCollider2D(this));

@@ -78,6 +78,7 @@ public sealed class PhysicsCollider2D
                 }
             }
 
+            Body.RefreshMass();
             if (!value)
             {
                 Body.World.Contacts.ForgetCollider(this);
@@ -123,7 +124,7 @@ public sealed class PhysicsCollider2D
                 _fixtures[i].Shape.Density = value;
             }
 
-            Body.Native.ResetMassData();
+            Body.RefreshMass();
         }
     }
 
@@ -284,6 +285,7 @@ public sealed class PhysicsCollider2D
         RemoveFixtures();
         IsAlive = false;
         Body.RemoveCollider(this);
+        Body.RefreshMass();
     }
 
     internal void ApplyFilter()
@@ -327,6 +329,7 @@ public sealed class PhysicsCollider2D
         {
             Body.Native.Add(fixture);
             ApplyFilter(fixture);
+            Body.RefreshMass();
         }
     }
 

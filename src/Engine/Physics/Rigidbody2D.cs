@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 
@@ -13,14 +14,16 @@ public sealed class Rigidbody2D : Component
 {
     private const float Rad = MathF.PI / 180f;
 
-    private readonly System.Collections.Generic.List<Collider2D> _attached = [];
+    private readonly List<Collider2D> _attached = [];
     private PhysicsScene2D? _scene;
     private BodyType2D _type = BodyType2D.Dynamic;
     private float _gravityScale = 1f;
     private float _linearDamping;
-    private float _angularDamping;
+    private float _angularDamping = 0.05f;
     private bool _simulated = true;
     private bool _freezeRotation;
+    private float _mass = 1f;
+    private bool _useAutoMass;
     private Vector2 _writtenPosition;
     private float _writtenRotation;
 
@@ -64,6 +67,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Angular damping per second, 0.05 unless set.</summary>
     public float AngularDamping
     {
         get => _angularDamping;
@@ -165,8 +169,32 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Mass from the attached colliders; 0 unless dynamic.</summary>
-    public float Mass => Body?.Mass ?? 0f;
+    /// <summary>The body's mass (1 unless set), whatever the size of its colliders; see <see cref="UseAutoMass"/>.</summary>
+    public float Mass
+    {
+        get => _useAutoMass ? Body?.Mass ?? 0f : _mass;
+        set
+        {
+            if (!(value > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A mass must be positive.");
+            }
+
+            _mass = value;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>When set, the mass comes from the colliders' areas and densities instead of <see cref="Mass"/>.</summary>
+    public bool UseAutoMass
+    {
+        get => _useAutoMass;
+        set
+        {
+            _useAutoMass = value;
+            ApplyMass();
+        }
+    }
 
     /// <summary>True while the body rests asleep until something touches or wakes it.</summary>
     public bool IsSleeping => Body is { IsAwake: false };
@@ -225,6 +253,7 @@ public sealed class Rigidbody2D : Component
         Body.AngularDamping = _angularDamping;
         Body.FixedRotation = _freezeRotation;
         Body.Simulated = _simulated;
+        ApplyMass();
         _writtenPosition = position;
         _writtenRotation = rotation;
         _scene.Add(this);
@@ -307,6 +336,14 @@ public sealed class Rigidbody2D : Component
         {
             Transform.Rotation = rotation;
             _writtenRotation = Transform.Rotation;
+        }
+    }
+
+    private void ApplyMass()
+    {
+        if (Body is not null)
+        {
+            Body.MassOverride = _useAutoMass ? null : _mass;
         }
     }
 

@@ -13,6 +13,7 @@ namespace Engine.UI;
 public sealed class Canvas : UIBehaviour
 {
     private Canvas? _parentCanvas;
+    private Engine.Core.Transform? _parentSeen;
     private bool _parentResolved;
 
     /// <summary>The design resolution (portrait 1080 by 1920 by default); zero or less keeps one unit per pixel.</summary>
@@ -27,8 +28,17 @@ public sealed class Canvas : UIBehaviour
     /// <summary>For a nested canvas: draw by its own <see cref="SortingOrder"/> instead of with its parent.</summary>
     public bool OverrideSorting { get; set; }
 
+    private float _scaleFactor = 1f;
+
     /// <summary>Screen pixels per canvas unit, as set by the last layout pass (nested canvases take their root's).</summary>
-    public float ScaleFactor { get; internal set; } = 1f;
+    public float ScaleFactor
+    {
+        get => IsRootCanvas ? _scaleFactor : RootCanvas._scaleFactor;
+        internal set => _scaleFactor = value;
+    }
+
+    /// <summary>The size of the screen the canvas is drawn on, in canvas pixels.</summary>
+    public Vector2 ScreenSize => UISystem.ForHost(GameObject.Host).ScreenSize;
 
     /// <summary>True when no ancestor has a canvas.</summary>
     public bool IsRootCanvas => ParentCanvas == null;
@@ -38,9 +48,11 @@ public sealed class Canvas : UIBehaviour
     {
         get
         {
-            if (!_parentResolved)
+            var parent = Transform.Parent;
+            if (!_parentResolved || !ReferenceEquals(parent, _parentSeen))
             {
-                _parentCanvas = Transform.Parent?.GameObject.GetComponentInParent<Canvas>(includeInactive: true);
+                _parentSeen = parent;
+                _parentCanvas = parent?.GameObject.GetComponentInParent<Canvas>(includeInactive: true);
                 _parentResolved = true;
             }
 
@@ -64,6 +76,9 @@ public sealed class Canvas : UIBehaviour
     }
 
     internal int EnableOrder { get; set; }
+
+    /// <summary>Brings every canvas of the current host up to date: root sizes, pending layout and rectangles.</summary>
+    public static void ForceUpdateCanvases() => UISystem.Current.UpdateLayout();
 
     /// <summary>The scale factor that fits <see cref="ReferenceResolution"/> to a screen of <paramref name="screen"/>.</summary>
     public float ComputeScaleFactor(Vector2 screen)

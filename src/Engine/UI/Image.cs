@@ -24,7 +24,7 @@ public sealed class Image : Graphic, ILayoutElement
             if (!ReferenceEquals(_sprite, value))
             {
                 _sprite = value;
-                MarkLayoutDirty();
+                MarkLayoutDirtyIfDriven();
             }
         }
     }

@@ -32,6 +32,7 @@ public sealed class RectTransform : Component
     private bool _dirty = true;
     private Vector2 _rootSize;
     private bool _isRootSized;
+    private UISystem? _system;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMin
@@ -354,7 +355,10 @@ public sealed class RectTransform : Component
     {
         _dirty = true;
         WriteLocalPosition();
-        UISystem.MarkLayoutDirty(this);
+        if (!IsDestroyed)
+        {
+            (_system ??= UISystem.ForHost(GameObject.Host)).MarkLayoutDirty();
+        }
     }
 
     private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;

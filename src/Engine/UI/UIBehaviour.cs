@@ -6,6 +6,7 @@ namespace Engine.UI;
 public abstract class UIBehaviour : Component
 {
     private RectTransform? _rectTransform;
+    private UISystem? _system;
 
     /// <summary>The object's rectangle.</summary>
     public RectTransform RectTransform => _rectTransform ??= RectTransform.Of(GameObject);
@@ -84,7 +85,25 @@ public abstract class UIBehaviour : Component
     }
 
     /// <summary>Asks for a layout pass before the next draw.</summary>
-    protected void MarkLayoutDirty() => UISystem.MarkLayoutDirty(this);
+    protected void MarkLayoutDirty()
+    {
+        if (!IsDestroyed)
+        {
+            (_system ??= UISystem.ForHost(GameObject.Host)).MarkLayoutDirty();
+        }
+    }
+
+    /// <summary>
+    /// Asks for a layout pass only when this object's size is driven by layout: it has a size fitter, or its parent
+    /// arranges it. Content changes of free-standing elements need no pass.
+    /// </summary>
+    protected void MarkLayoutDirtyIfDriven()
+    {
+        if (RectTransform.LayoutControllers.Count > 0 || RectTransform.ParentRect is { LayoutControllers.Count: > 0 })
+        {
+            MarkLayoutDirty();
+        }
+    }
 
     /// <summary>Sets a field and asks for a layout pass when it changed.</summary>
     protected void SetLayoutProperty<T>(ref T field, T value)

@@ -155,6 +155,23 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>Runs <see cref="UpdateLayout"/> only when something asked for a layout pass.</summary>
+    public void EnsureLayout()
+    {
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            if (_groups[i].ChildrenChanged())
+            {
+                _layoutDirty = true;
+            }
+        }
+
+        if (_layoutDirty)
+        {
+            UpdateLayout();
+        }
+    }
+
     /// <summary>Lays out and draws every canvas through <paramref name="renderer"/>, or only records when it is null.</summary>
     public void Draw(IRenderer? renderer)
     {
@@ -200,7 +217,7 @@ public sealed class UISystem
     public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        UpdateLayout();
+        EnsureLayout();
         CollectBatches();
         var world = ToWorld(screenPoint);
         for (var i = _batches.Count - 1; i >= 0; i--)
@@ -224,15 +241,17 @@ public sealed class UISystem
 
     internal static void MarkLayoutDirty(Component component)
     {
-        if (component.IsDestroyed)
+        if (!component.IsDestroyed)
         {
-            return;
+            ForHost(component.GameObject.Host).MarkLayoutDirty();
         }
+    }
 
-        var system = ForHost(component.GameObject.Host);
-        if (!system._inLayout)
+    internal void MarkLayoutDirty()
+    {
+        if (!_inLayout)
         {
-            system._layoutDirty = true;
+            _layoutDirty = true;
         }
     }
 

@@ -2,13 +2,18 @@ using System;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Async;
+using Engine.UI;
+using Engine.UI.Events;
 
 namespace Veltaro.DisposableActions;
 
 public static partial class ObservableExtensions
 {
-    /// <summary>Subscribes <paramref name="action"/> to an engine UI event; disposing the result removes it.</summary>
-    public static IDisposable AddListener(this IEngineEvent engineEvent, Action action)
+    /// <summary>
+    /// Subscribes <paramref name="action"/> to an engine UI event; disposing the result removes it. Call it as
+    /// <c>ObservableExtensions.AddListener(uiEvent, action)</c>: the event's own <c>AddListener</c> wins the method syntax.
+    /// </summary>
+    public static IDisposable AddListener(this UIEvent engineEvent, Action action)
     {
         ArgumentNullException.ThrowIfNull(engineEvent);
         var observer = new EngineEventObserver(engineEvent, action);
@@ -17,15 +22,15 @@ public static partial class ObservableExtensions
     }
 
     /// <summary>Subscribes <paramref name="action"/> to the button's click.</summary>
-    public static IDisposable AddListener(this IButton button, Action action)
+    public static IDisposable AddListener(this Button button, Action action)
     {
         ArgumentNullException.ThrowIfNull(button);
-        return button.OnClick.AddListener(action);
+        return AddListener(button.OnClick, action);
     }
 
     /// <summary>Subscribes <paramref name="action"/> to one UI event type of an event-trigger component.</summary>
-    public static IDisposable AddListener<TType, TData>(this IEventTrigger<TType, TData> eventTrigger, TType triggerType, Action<TData> action) =>
-        new EventTriggerObserver<TType, TData>(eventTrigger, triggerType, action);
+    public static IDisposable AddListener(this EventTrigger eventTrigger, EventTriggerType triggerType, Action<PointerEventData> action) =>
+        new EventTriggerObserver(eventTrigger, triggerType, action);
 
     /// <summary>
     /// Completes at the first per-frame poll after the event's next notification (several notifications before a

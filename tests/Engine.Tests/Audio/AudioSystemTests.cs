@@ -1,6 +1,7 @@
 using System;
 using System.Buffers.Binary;
 using System.IO;
+using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 
@@ -81,6 +82,29 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Equal(0.2f, voice.Time, 3);
         voice.Stop();
         Assert.False(voice.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(AudioRolloffMode.Linear, 0.5f, 1f)]
+    [InlineData(AudioRolloffMode.Linear, 6f, 0.5f)]
+    [InlineData(AudioRolloffMode.Linear, 20f, 0f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 4f, 0.25f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 11f, 0f)]
+    public void Spatial_voices_fade_with_distance_from_the_listener(AudioRolloffMode rolloff, float distance, float expected)
+    {
+        WriteWav("step.wav", seconds: 1f);
+        _audio.Mixer.SetVolumeDb(AudioGroup.Effects, -6.0206f);
+        var voice = _audio.Rent(_audio.Load("step.wav", AudioClipKind.Sound), AudioGroup.Effects);
+        voice.SpatialBlend = 1f;
+        voice.MinDistance = 1f;
+        voice.MaxDistance = 11f;
+        voice.Rolloff = rolloff;
+        voice.Position = new Vector3(distance, 0f, 0f);
+
+        voice.Play();
+        Tick(0.01f);
+
+        Assert.Equal(expected * 0.5f, voice.EffectiveVolume, 3);
     }
 
     [Fact]

@@ -146,6 +146,76 @@ public sealed class PhysicsComponentTests : IDisposable
         Assert.Equal(1f, box.Bounds.Max.X - box.Bounds.Min.X, 0.02f);
     }
 
+    [Theory]
+    [InlineData(0.2f, 1f, false, 1f)]  // mass 1 whatever the size
+    [InlineData(2f, 1f, false, 1f)]
+    [InlineData(0.5f, 2f, false, 0.5f)]
+    [InlineData(0.5f, 1f, true, 1.273f)] // from the area: 1 / (π × 0.25)
+    public void An_impulse_changes_velocity_by_the_rigidbody_mass(float radius, float mass, bool autoMass, float expectedSpeed)
+    {
+        var go = _host.Scene.CreateObject("item");
+        var body = go.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.Mass = mass;
+        body.UseAutoMass = autoMass;
+        go.AddComponent<CircleCollider2D>().Radius = radius;
+
+        body.AddForce(Vector2.UnitX, ForceMode2D.Impulse);
+
+        Assert.Equal(expectedSpeed, body.LinearVelocity.X, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pooled_object_switched_off_and_on_keeps_one_collider_on_its_body(bool rigidbodyFirst)
+    {
+        var item = _host.Scene.CreateObject("item");
+        item.Transform.Position = new Vector3(0f, 5f, 0f);
+        if (rigidbodyFirst)
+        {
+            item.AddComponent<Rigidbody2D>();
+            item.AddComponent<CircleCollider2D>();
+        }
+        else
+        {
+            item.AddComponent<CircleCollider2D>();
+            item.AddComponent<Rigidbody2D>();
+        }
+
+        item.SetActive(false);
+        Assert.Equal(0, Physics2D.Scene.OverlapPoint(new Vector2(0f, 5f), ContactFilter2D.NoFilter, new Collider2D[4]));
+        item.SetActive(true);
+
+        var body = item.GetComponent<Rigidbody2D>()!;
+        Assert.Single(body.Body!.Colliders);
+        Assert.Equal(1, Physics2D.Scene.OverlapPoint(new Vector2(0f, 5f), ContactFilter2D.NoFilter, new Collider2D[4]));
+        _host.RunFrames(30);
+        Assert.True(item.Transform.Position.Y < 4.5f);
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_rigidbody_joins_it()
+    {
+        Floor();
+        var unit = _host.Scene.CreateObject("grab");
+        unit.Transform.Position = new Vector3(0f, 3f, 0f);
+        var body = unit.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        var view = _host.Scene.CreateObject("view");
+        view.Transform.Position = new Vector3(0f, 3f, 0f);
+        var circle = view.AddComponent<CircleCollider2D>();
+        Assert.Null(circle.AttachedRigidbody);
+
+        view.Transform.SetParent(unit.Transform);
+        body.GravityScale = 1f;
+        _host.RunFrames(120);
+
+        Assert.Same(body, circle.AttachedRigidbody);
+        Assert.Equal(0.5f, unit.Transform.Position.Y, 0.03f);
+        Assert.Equal(0.5f, view.Transform.Position.Y, 0.03f);
+    }
+
     [Fact]
     public void Stepping_a_settled_scene_of_components_does_not_allocate()
     {

@@ -36,6 +36,8 @@ public sealed class ConfigJsonTests : IDisposable
             Direct = new RealMoneyCost(),
             Rarity = _json.Epic,
             Key = new UniqueIdentifier("key-1"),
+            Counts = [1, 2],
+            Names = new Dictionary<string, int> { ["a"] = 3 },
             Extensions = new CompositeConfig([new Name { Value = "Sword" }, new LocalizedName { Value = new("item.sword") }, new Rarity { Value = _json.Epic }]),
         };
 
@@ -51,6 +53,8 @@ public sealed class ConfigJsonTests : IDisposable
         Assert.Collection(back.Prices, p => Assert.IsType<SkipTicketCost>(p), Assert.Null, p => Assert.IsType<CurrencyCost>(p));
         Assert.IsType<RealMoneyCost>(back.Direct);
         Assert.Same(_json.Epic, back.Rarity);
+        Assert.Equal([1, 2], back.Counts!);
+        Assert.Equal(3, back.Names!["a"]);
         Assert.Equal("key-1", back.Key!.Value);
         Assert.Equal("Sword", back.Extensions.Get<Name>()!.Value);
         Assert.Equal("item.sword", back.Extensions.Get<LocalizedName>()!.Value.Key);
@@ -186,6 +190,10 @@ public sealed class ConfigJsonTests : IDisposable
         public RarityConfig? Rarity { get; set; }
 
         public UniqueIdentifier? Key { get; set; }
+
+        public IList<int>? Counts { get; set; }
+
+        public IReadOnlyDictionary<string, int>? Names { get; set; }
 
         public CompositeConfig Extensions { get; set; } = new();
     }

@@ -34,8 +34,12 @@ public sealed class TypeJsonConverter : ExtendedJsonConverter
         _typeMappings = typeMappings;
     }
 
-    /// <inheritdoc />
-    public override bool CanConvert(Type objectType) => objectType.IsInterface || objectType.IsAbstract;
+    /// <summary>
+    /// Every interface and abstract class, except those of the runtime library: a member declared as a collection
+    /// interface (an IList of numbers in a save, say) is plain data and must not be read as a polymorphic object.
+    /// </summary>
+    public override bool CanConvert(Type objectType) =>
+        (objectType.IsInterface || objectType.IsAbstract) && !IsRuntimeType(objectType);
 
     /// <inheritdoc />
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
@@ -66,6 +70,9 @@ public sealed class TypeJsonConverter : ExtendedJsonConverter
             return null;
         }
     }
+
+    private static bool IsRuntimeType(Type type) =>
+        type.Assembly == typeof(object).Assembly || (type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false);
 
     private Type ResolveType(JObject json, Type objectType)
     {

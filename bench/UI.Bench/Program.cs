@@ -1,0 +1,159 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace UI.Bench;
+
+/// <summary>
+/// UI frame harness, headless: 500 UI nodes (panels with layout groups, images and labels), 200 running tweens and one
+/// rich-text label whose text changes every frame. Prints the mean time of a frame's update plus layout and the bytes
+/// allocated per frame, first with the changing texts made beforehand (the UI's own cost, target zero), then with the
+/// text formatted each frame (what a counter costs), then with the whole layout redone every frame (the worst case).
+/// </summary>
+internal static class Program
+{
+    private const int Panels = 10;
+    private const int ChildrenPerPanel = 49;
+    private const int Tweens = 200;
+    private const int WarmupFrames = 1_500;
+    private const int MeasuredFrames = 2_000;
+
+    private static int Main(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : MeasuredFrames;
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        var ui = UISystem.ForHost(host);
+        ui.ScreenSize = VirtualCanvas.DefaultSize;
+        var (nodes, images, counter) = Build(host);
+        StartTweens(images);
+
+        var texts = new string[64];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = "Score <color=#FFB020><b>" + (i * 37).ToString(CultureInfo.InvariantCulture) + "</b></color> <size=80%>pts";
+        }
+
+        var frame = 0;
+        void Step(bool format, bool relayout = false)
+        {
+            if (relayout)
+            {
+                UISystem.MarkLayoutForRebuild(counter.RectTransform);
+            }
+
+            counter.Text = format
+                ? "Score <color=#FFB020><b>" + frame.ToString(CultureInfo.InvariantCulture) + "</b></color> <size=80%>pts"
+                : texts[frame & 63];
+            frame++;
+            host.RunFrame();
+            ui.UpdateLayout();
+            _ = counter.Layout;
+        }
+
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            Step(format: true);
+        }
+
+        var output = Console.Out;
+        output.WriteLine($"nodes: {nodes}, running tweens: {TweenRunner.ForHost(host).ActiveCount}, frames: {frames}");
+        var pre = Measure(frames, () => Step(format: false));
+        output.WriteLine($"texts made beforehand: mean update+layout {pre.Mean:F4} ms, allocated per frame {pre.Bytes:F2} bytes");
+        var live = Measure(frames, () => Step(format: true));
+        output.WriteLine($"text formatted each frame: mean update+layout {live.Mean:F4} ms, allocated per frame {live.Bytes:F2} bytes");
+        var full = Measure(frames, () => Step(format: false, relayout: true));
+        output.WriteLine($"with a full layout pass every frame: mean update+layout {full.Mean:F4} ms, allocated per frame {full.Bytes:F2} bytes");
+        return pre.Bytes == 0 ? 0 : 1;
+    }
+
+    private static (double Mean, double Bytes) Measure(int frames, Action step)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            step();
+        }
+
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (elapsed.TotalMilliseconds / frames, (double)allocated / frames);
+    }
+
+    private static (int Nodes, Image[] Images, Label Counter) Build(HeadlessHost host)
+    {
+        var canvasObject = host.Scene.CreateObject("Canvas");
+        var root = canvasObject.AddComponent<Canvas>().RectTransform;
+        var nodes = 1;
+        var images = new Image[Panels * ((ChildrenPerPanel + 1) / 2)];
+        var imageCount = 0;
+        for (var p = 0; p < Panels; p++)
+        {
+            var panel = Node(host, "Panel", root, new Vector2(0.1f * p, 0f), new Vector2(0.1f * (p + 1), 1f));
+            panel.GameObject.AddComponent<Image>();
+            var group = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+            group.Spacing = 4;
+            group.ChildForceExpandHeight = false;
+            nodes++;
+            for (var c = 0; c < ChildrenPerPanel; c++)
+            {
+                var child = Node(host, "Item", panel, Vector2.Zero, Vector2.Zero);
+                child.GameObject.AddComponent<LayoutElement>().PreferredHeight = 30;
+                if (c % 2 == 0)
+                {
+                    var image = child.GameObject.AddComponent<Image>();
+                    image.Type = ImageType.Filled;
+                    image.FillMethod = FillMethod.Horizontal;
+                    images[imageCount++] = image;
+                }
+                else
+                {
+                    child.GameObject.AddComponent<Label>().Text = "<b>Item</b> " + c.ToString(CultureInfo.InvariantCulture);
+                }
+
+                nodes++;
+            }
+        }
+
+        var counterRect = Node(host, "Counter", root, new Vector2(0f, 1f), new Vector2(1f, 1f));
+        counterRect.SizeDelta = new Vector2(0, 100);
+        var counter = counterRect.GameObject.AddComponent<Label>();
+        counter.AutoSize = true;
+        nodes++;
+        return (nodes, images, counter);
+    }
+
+    private static void StartTweens(Image[] images)
+    {
+        for (var i = 0; i < Tweens; i++)
+        {
+            var image = images[i % images.Length];
+            Tween tween = (i % 4) switch
+            {
+                0 => image.RectTransform.TweenAnchorPosX(40f, 1f + i * 0.01f),
+                1 => image.TweenFillAmount(0f, 0.8f + i * 0.01f),
+                2 => image.TweenAlpha(0.2f, 1.2f),
+                _ => image.Transform.TweenScale(1.1f, 0.6f),
+            };
+            tween.SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        }
+    }
+
+    private static RectTransform Node(HeadlessHost host, string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var go = host.Scene.CreateObject(name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
+    }
+}

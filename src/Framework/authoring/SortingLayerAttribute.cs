@@ -1,0 +1,6 @@
+namespace EditorGUITools;
+
+/// <summary>A number or name chosen among the renderer sorting layers.</summary>
+public class SortingLayerAttribute : PropertyAttribute
+{
+}

@@ -1,0 +1,9 @@
+using System;
+
+namespace EditorGUITools;
+
+/// <summary>A check box left of its label.</summary>
+[AttributeUsage(AttributeTargets.All, AllowMultiple = true)]
+public class ToggleLeftAttribute : Attribute
+{
+}

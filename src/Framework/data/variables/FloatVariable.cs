@@ -1,0 +1,9 @@
+using System;
+
+namespace Game.Variables;
+
+/// <summary>A named holder kind, so that a polymorphic field can name it.</summary>
+[Serializable]
+public class FloatVariable : Variable<float>
+{
+}

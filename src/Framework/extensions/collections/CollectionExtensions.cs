@@ -1,0 +1,61 @@
+using System;
+using System.Collections.Generic;
+using System.Security.Cryptography;
+
+namespace Game.Utility.Extensions;
+
+/// <summary>
+/// Operations on any sequence. Main thread only. The two shuffles draw from this class's own generator, seeded once
+/// from the system's randomness; every other random pick draws from the engine's global generator.
+/// </summary>
+public static class CollectionExtensions
+{
+    private static readonly Random _random = new(RandomNumberGenerator.GetInt32(int.MaxValue));
+
+    /// <summary>Position of the first element matching <paramref name="predicate"/>, enumerating only up to it; -1 when none.</summary>
+    public static int FirstIndex<T>(this IEnumerable<T> collection, Func<T, bool> predicate)
+    {
+        var index = 0;
+        foreach (var item in collection)
+        {
+            if (predicate(item))
+            {
+                return index;
+            }
+
+            index++;
+        }
+
+        return -1;
+    }
+
+    /// <summary>The count minus one; -1 when empty.</summary>
+    public static int LastIndex<T>(this IReadOnlyCollection<T> collection) => collection.Count - 1;
+
+    /// <summary>The element at an index drawn from the engine's generator; an out-of-range error when empty.</summary>
+    public static T RandomOne<T>(this IReadOnlyList<T> collection) => SequenceOps.RandomOne(collection);
+
+    /// <summary>A random element; a sequence that is not a list is enumerated twice (count, then up to the index).</summary>
+    public static T RandomOne<T>(this IEnumerable<T> enumerable) => SequenceOps.RandomOne(enumerable);
+
+    /// <summary>A lazy uniformly shuffled view; each enumeration draws a new order. The source is unchanged.</summary>
+    public static IEnumerable<T> Shuffle<T>(this IEnumerable<T> enumerable) => SequenceOps.Shuffle(enumerable, _random);
+
+    /// <summary>
+    /// A lazy shuffle in which heavier elements tend to come first: each element's chance of the next place is its
+    /// weight over the weights left. A weight not above 0 counts as 0.0001. Each enumeration draws afresh.
+    /// </summary>
+    public static IEnumerable<T> WeightedShuffle<T>(this IEnumerable<T> source, Func<T, float> weightSelector) =>
+        SequenceOps.WeightedShuffle(source, weightSelector, _random);
+
+    /// <summary>The first element matching <paramref name="predicate"/>; false with the default value when none matches.</summary>
+    public static bool TryFirst<T>(this IEnumerable<T> list, Func<T, bool> predicate, out T? result) =>
+        SequenceOps.TryFirst(list, predicate, out result);
+
+    /// <summary>The last element matching <paramref name="predicate"/>; false with the default value when none matches.</summary>
+    public static bool TryLast<T>(this IEnumerable<T> list, Func<T, bool> predicate, out T? result) =>
+        SequenceOps.TryLast(list, predicate, out result);
+
+    /// <summary>A lazy sequence of exactly <paramref name="item"/>, once per enumeration.</summary>
+    public static IEnumerable<T> Yield<T>(this T item) => SequenceOps.Yield(item);
+}

@@ -1,0 +1,10 @@
+using System;
+
+namespace Game.YieldInstructions;
+
+/// <summary>The data of one step of a scripted sequence, naming its processor.</summary>
+public interface IYieldInstructionData
+{
+    /// <summary>The class of the processor that runs this step.</summary>
+    Type? ProcessorType { get; }
+}
