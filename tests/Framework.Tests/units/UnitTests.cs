@@ -120,6 +120,11 @@ public sealed class UnitTests : IDisposable
             ["base listener LogAbility", "create constructed=False", "newer initialized=True", "older", "AbilityAdded"],
             seen);
         Assert.True(added.IsActive);
+
+        var byType = unit.AddAbility(typeof(MarkedAbility), a => seen.Add("by type " + a.GetType().Name));
+        Assert.Same(byType, unit.GetAbility<MarkedAbility>());
+        Assert.Equal("by type MarkedAbility", seen[^2]);
+        Assert.Throws<ArgumentException>(() => unit.AddAbility(typeof(GameObject)));
     }
 
     [Fact]
