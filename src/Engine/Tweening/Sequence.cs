@@ -139,6 +139,9 @@ public sealed class Sequence : Tween
     }
 
     /// <inheritdoc />
+    protected override void OnRewound() => _lastTime = -1f;
+
+    /// <inheritdoc />
     protected override void OnKilled()
     {
         for (var i = 0; i < _entries.Count; i++)
@@ -272,7 +275,7 @@ public sealed class Sequence : Tween
 
                     child.SetTimeInParent(Math.Max(childTime, 0f));
                 }
-                else if (e.Start >= time && e.Start < previous)
+                else if (!IsRewinding && e.Start >= time && e.Start < previous)
                 {
                     e.Callback!();
                 }

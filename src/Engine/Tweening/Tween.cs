@@ -98,6 +98,9 @@ public abstract class Tween
     /// <summary>Raised when the tween is killed.</summary>
     public Action? KillCallback { get; set; }
 
+    /// <summary>True while <see cref="Rewind"/> moves the tween back; sequences fire no callbacks then.</summary>
+    protected bool IsRewinding { get; private set; }
+
     internal bool IsAtStart => !HasStarted || (_position <= 0f && _delayElapsed <= 0f);
 
     /// <summary>Pauses the tween.</summary>
@@ -171,7 +174,17 @@ public abstract class Tween
 
         if (HasStarted)
         {
-            GotoPosition(0f);
+            IsRewinding = true;
+            try
+            {
+                GotoPosition(0f);
+            }
+            finally
+            {
+                IsRewinding = false;
+            }
+
+            OnRewound();
         }
 
         _delayElapsed = 0f;
@@ -319,6 +332,11 @@ public abstract class Tween
 
     /// <summary>Shows loop <paramref name="loop"/> at <paramref name="localTime"/> seconds into it.</summary>
     protected abstract void ApplyLoop(int loop, float localTime);
+
+    /// <summary>Called after <see cref="Rewind"/> has moved the tween back to its start.</summary>
+    protected virtual void OnRewound()
+    {
+    }
 
     /// <summary>Called when the tween is killed.</summary>
     protected virtual void OnKilled()

@@ -109,6 +109,24 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void Rewinding_returns_children_to_their_start_without_callbacks()
+    {
+        var calls = 0;
+        var sequence = _runner.Sequence().AppendCallback(() => calls++).Append(X(10f, 1f)).SetAutoKill(false);
+        Step(2f, 60);
+        Assert.Equal(1, calls);
+
+        sequence.Rewind();
+        Assert.Equal(0f, _x);
+        Assert.Equal(1, calls);
+
+        sequence.Play();
+        Step(0.5f, 30);
+        Assert.Equal(2, calls);
+        Assert.Equal(5f, _x, 3);
+    }
+
+    [Fact]
     public void Killing_a_sequence_kills_its_children_without_completing()
     {
         var sequence = _runner.Sequence().Append(X(10f, 1f));
