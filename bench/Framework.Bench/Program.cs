@@ -9,7 +9,7 @@ namespace Framework.Bench;
 
 /// <summary>
 /// Times the framework's hot paths and counts what they allocate once warm: an event with 10 listeners, the
-/// registry's cached look-up, and a walk over a live list of 1,000 objects.
+/// registry's cached look-up, a walk over a live list of 1,000 objects, and the unit framework's per-frame paths.
 /// </summary>
 internal static class Program
 {
@@ -63,6 +63,7 @@ internal static class Program
                 }
             }
         });
+        UnitBench.Run();
         return 0;
     }
 

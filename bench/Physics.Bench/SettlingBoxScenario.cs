@@ -31,21 +31,13 @@ internal sealed class SettlingBoxScenario
         }
     }
 
-    public float Highest { get; private set; }
-
     public void Frame(float dt)
     {
         _world.Step(dt);
-        var highest = float.MinValue;
         for (var c = 0; c < Columns; c++)
         {
             var x = (-Width * 0.5f) + ((c + 0.5f) * Width / Columns);
-            if (_world.CircleCast(new Vector2(x, 40f), 0.3f, -Vector2.UnitY, 100f, _itemsOnly, out var hit))
-            {
-                highest = MathF.Max(highest, hit.Point.Y);
-            }
+            _world.CircleCast(new Vector2(x, 40f), 0.3f, -Vector2.UnitY, 100f, _itemsOnly, out _);
         }
-
-        Highest = highest;
     }
 }

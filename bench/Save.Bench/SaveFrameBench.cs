@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
+using System.Threading;
 using Newtonsoft.Json;
 using Veltaro.Auth;
 using Veltaro.SaveProgress;
@@ -9,31 +10,35 @@ using Veltaro.SaveProgress;
 namespace Save.Bench;
 
 /// <summary>
-/// One save frame: 10 dirty records of about 20 KB are serialised, handed to the local storage and written by
-/// its late update (atomic replace, flushed to the device), plain or sealed.
+/// One save frame: 10 dirty records of about 20 KB are staged and serialised by the save serialiser, handed to the local storage and written by
+/// its late update (atomic replace, flushed to the device), plain or sealed, on the main thread or handed to the
+/// background writer.
 /// </summary>
 public sealed class SaveFrameBench : IDisposable
 {
     public const int Keys = 10;
 
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+
     private readonly string _root;
     private readonly BenchRecord[] _records = new BenchRecord[Keys];
     private readonly string[] _keys = new string[Keys];
-    private readonly JsonSerializer _serializer = JsonSerializer.CreateDefault();
-    private readonly StringWriter _writer = new(CultureInfo.InvariantCulture);
+    private readonly ProgressSerializer _serializer = new(Array.Empty<JsonConverter>());
     private readonly LocalProgressStorage _storage;
 
     private readonly string[] _texts = new string[Keys];
+    private readonly CountingFileSystem _files = new();
+    private readonly ManualResetEventSlim _pace = new(false);
     private long _storageTicks;
     private long _storageBytes;
 
-    public SaveFrameBench(bool sealedFiles, bool flushToDevice)
+    public SaveFrameBench(bool sealedFiles, bool background)
     {
         _root = Path.Combine(Path.GetTempPath(), "save-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_root);
         ProgressFileCipher.Current = new ProgressFileCipher(new InstallationSecretFile(Path.Combine(_root, "bench.secret")));
         _storage = new LocalProgressStorage(new BenchConfigs(new ProgressConfig { EncryptSaveFiles = sealedFiles }),
-            new LocalAuthManager(), new ProgressStorageOptions(_root), new ProgressFileSystem(flushToDevice));
+            new LocalAuthManager(), new ProgressStorageOptions(_root) { WriteInBackground = background }, _files);
         _storage.Initialize().GetAwaiter().GetResult();
 
         for (var k = 0; k < Keys; k++)
@@ -74,6 +79,7 @@ public sealed class SaveFrameBench : IDisposable
         _storageBytes = 0;
         var times = new double[frames];
         var storageTimes = new double[frames];
+        var writtenBefore = _files.Written;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
@@ -81,20 +87,31 @@ public sealed class SaveFrameBench : IDisposable
             Frame(warmup + f);
             times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             storageTimes[f] = Stopwatch.GetElapsedTime(0, _storageTicks).TotalMilliseconds;
+
+            // Frames come at 60 per second, as in the game; the wait is not measured.
+            var rest = FrameBudget - Stopwatch.GetElapsedTime(start);
+            if (rest > TimeSpan.Zero)
+            {
+                _pace.Wait(rest);
+            }
         }
 
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / frames;
+        _storage.Push();
+        var writes = (double)(_files.Written - writtenBefore) / frames;
         Array.Sort(times);
         Array.Sort(storageTimes);
         return new BenchResult(Percentile(times, 0.5), Percentile(times, 0.99), times[^1],
-            Percentile(storageTimes, 0.5), Percentile(storageTimes, 0.99), bytes, _storageBytes / frames);
+            Percentile(storageTimes, 0.5), Percentile(storageTimes, 0.99), bytes, _storageBytes / frames, writes);
     }
 
     private static double Percentile(double[] sorted, double p) => sorted[(int)Math.Ceiling(sorted.Length * p) - 1];
 
     public void Dispose()
     {
-        _writer.Dispose();
+        _storage.Push();
+        _storage.Dispose();
+        _pace.Dispose();
         Directory.Delete(_root, recursive: true);
     }
 
@@ -117,16 +134,8 @@ public sealed class SaveFrameBench : IDisposable
         _storage.OnLateUpdate();
         _storageTicks = Stopwatch.GetTimestamp() - start;
         _storageBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
-        if (_storage.PendingCount != 0)
-        {
-            throw new InvalidOperationException("A save frame left files unwritten.");
-        }
     }
 
-    private string Serialize(BenchRecord record)
-    {
-        _writer.GetStringBuilder().Clear();
-        _serializer.Serialize(_writer, record);
-        return _writer.ToString();
-    }
+    // As the progress manager does it: staged into the document as a token, then written to text.
+    private string Serialize(BenchRecord record) => _serializer.Serialize(_serializer.Tokenize(record));
 }

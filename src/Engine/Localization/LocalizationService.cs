@@ -27,6 +27,12 @@ public sealed class LocalizationService : ILocalizationService
         _culture = CultureFor(language);
     }
 
+    /// <summary>Creates an empty service that warns through <paramref name="log"/>.</summary>
+    public LocalizationService(Engine.Logging.EngineLogger log, string language = "en")
+        : this(message => log.Warning(message), language)
+    {
+    }
+
     /// <inheritdoc />
     public event Action<string>? LanguageChanged;
 

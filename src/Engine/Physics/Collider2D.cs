@@ -26,6 +26,7 @@ public abstract class Collider2D : Component, IContactListener2D
     private Vector2 _builtScale;
     private Vector2 _ownPosition;
     private float _ownRotation;
+    private Transform? _attachParent;
 
     /// <summary>Whether the collider only reports overlaps instead of colliding.</summary>
     public bool IsTrigger
@@ -167,6 +168,17 @@ public abstract class Collider2D : Component, IContactListener2D
             return;
         }
 
+        if (!ReferenceEquals(Transform.Parent, _attachParent))
+        {
+            // Re-parented: the rigidbody it belongs to may have changed.
+            Reattach();
+            physics = Physics;
+            if (physics is null)
+            {
+                return;
+            }
+        }
+
         var go = GameObject;
         if (physics.Layer != go.Layer)
         {
@@ -225,7 +237,8 @@ public abstract class Collider2D : Component, IContactListener2D
     {
         _scene = PhysicsScene2D.For(GameObject.Host);
         _scene.Add(this);
-        Attach();
+        // A rigidbody enabled first in the same activation may have attached this collider already.
+        Reattach();
     }
 
     protected override void OnDisable()
@@ -236,6 +249,7 @@ public abstract class Collider2D : Component, IContactListener2D
 
     private void Attach()
     {
+        _attachParent = Transform.Parent;
         var rigidbody = FindRigidbody();
         PhysicsBody2D body;
         if (rigidbody?.Body is { } attachedBody)

@@ -19,7 +19,7 @@ public sealed class Rigidbody2D : Component
     private BodyType2D _type = BodyType2D.Dynamic;
     private float _gravityScale = 1f;
     private float _linearDamping;
-    private float _angularDamping;
+    private float _angularDamping = 0.05f;
     private bool _simulated = true;
     private bool _freezeRotation;
     private float _mass = 1f;
@@ -67,6 +67,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Angular damping per second, 0.05 unless set.</summary>
     public float AngularDamping
     {
         get => _angularDamping;

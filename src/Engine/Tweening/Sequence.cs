@@ -27,7 +27,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds <paramref name="tween"/> at the current end of the sequence.</summary>
     public Sequence Append(Tween tween) => Insert(Duration, tween);
 
-    /// <summary>Adds <paramref name="tween"/> at the start time of the tween or interval added last.</summary>
+    /// <summary>Adds <paramref name="tween"/> at the start time of the tween, interval or callback added last.</summary>
     public Sequence Join(Tween tween) => Insert(_lastInsertStart, tween);
 
     /// <summary>Adds <paramref name="tween"/> starting at <paramref name="time"/> seconds.</summary>
@@ -81,6 +81,7 @@ public sealed class Sequence : Tween
     {
         time = Math.Max(0f, time);
         _entries.Add(new Entry(time, null, callback));
+        _lastInsertStart = time;
         Grow(time);
         _sorted = false;
         return this;

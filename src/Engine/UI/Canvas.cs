@@ -28,8 +28,17 @@ public sealed class Canvas : UIBehaviour
     /// <summary>For a nested canvas: draw by its own <see cref="SortingOrder"/> instead of with its parent.</summary>
     public bool OverrideSorting { get; set; }
 
+    private float _scaleFactor = 1f;
+
     /// <summary>Screen pixels per canvas unit, as set by the last layout pass (nested canvases take their root's).</summary>
-    public float ScaleFactor { get; internal set; } = 1f;
+    public float ScaleFactor
+    {
+        get => IsRootCanvas ? _scaleFactor : RootCanvas._scaleFactor;
+        internal set => _scaleFactor = value;
+    }
+
+    /// <summary>The size of the screen the canvas is drawn on, in canvas pixels.</summary>
+    public Vector2 ScreenSize => UISystem.ForHost(GameObject.Host).ScreenSize;
 
     /// <summary>True when no ancestor has a canvas.</summary>
     public bool IsRootCanvas => ParentCanvas == null;

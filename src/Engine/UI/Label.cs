@@ -40,6 +40,11 @@ public sealed class Label : Graphic, ILayoutElement
     private Font? _measureFont;
     private float _preferredWidth;
     private float _preferredHeight;
+    private int _widthVersion = -1;
+    private Font? _widthFont;
+    private int _heightVersion = -1;
+    private float _heightWidth;
+    private Font? _heightFont;
 
     /// <summary>The text as set (before preprocessing).</summary>
     public string Text
@@ -200,7 +205,14 @@ public sealed class Label : Graphic, ILayoutElement
     public void CalculateLayoutInputHorizontal()
     {
         var font = ResolveFont();
+        if (_widthVersion == _version && ReferenceEquals(_widthFont, font))
+        {
+            return;
+        }
+
         Measure(float.PositiveInfinity, font);
+        _widthVersion = _version;
+        _widthFont = font;
         _preferredWidth = _measure.Width;
     }
 
@@ -208,8 +220,16 @@ public sealed class Label : Graphic, ILayoutElement
     public void CalculateLayoutInputVertical()
     {
         var font = ResolveFont();
-        var width = RectTransform.Size.X;
-        Measure(_wordWrap ? width : float.PositiveInfinity, font);
+        var width = _wordWrap ? RectTransform.Size.X : float.PositiveInfinity;
+        if (_heightVersion == _version && _heightWidth == width && ReferenceEquals(_heightFont, font))
+        {
+            return;
+        }
+
+        Measure(width, font);
+        _heightVersion = _version;
+        _heightWidth = width;
+        _heightFont = font;
         _preferredHeight = _measure.Height;
     }
 
@@ -417,7 +437,7 @@ public sealed class Label : Graphic, ILayoutElement
             metrics,
             ActiveRegistry,
             size,
-            _wordWrap ? width : float.PositiveInfinity,
+            width,
             height,
             _wordWrap,
             overflow,

@@ -17,9 +17,46 @@ public static class LayoutUtility
     public static float GetFlexibleSize(RectTransform rect, int axis) =>
         Property(rect, axis == 0 ? static e => e.FlexibleWidth : static e => e.FlexibleHeight, 0f);
 
-    /// <summary>All three sizes along an axis.</summary>
-    public static LayoutSizes GetSizes(RectTransform rect, int axis) =>
-        new(GetMinSize(rect, axis), GetPreferredSize(rect, axis), GetFlexibleSize(rect, axis));
+    /// <summary>All three sizes along an axis, in one pass over the object's layout elements.</summary>
+    public static LayoutSizes GetSizes(RectTransform rect, int axis)
+    {
+        float min = 0f, preferred = 0f, flexible = 0f;
+        int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
+        var elements = rect.LayoutElements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            if (element is Engine.Core.Component { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
+
+            var priority = element.LayoutPriority;
+            Take(axis == 0 ? element.MinWidth : element.MinHeight, priority, ref min, ref minPriority);
+            Take(axis == 0 ? element.PreferredWidth : element.PreferredHeight, priority, ref preferred, ref preferredPriority);
+            Take(axis == 0 ? element.FlexibleWidth : element.FlexibleHeight, priority, ref flexible, ref flexiblePriority);
+        }
+
+        return new LayoutSizes(min, Math.Max(min, preferred), flexible);
+    }
+
+    private static void Take(float value, int priority, ref float best, ref int bestPriority)
+    {
+        if (value < 0f)
+        {
+            return;
+        }
+
+        if (priority > bestPriority)
+        {
+            bestPriority = priority;
+            best = value;
+        }
+        else if (priority == bestPriority && value > best)
+        {
+            best = value;
+        }
+    }
 
     /// <summary>True when a layout element on the object asks to be left out of its parent's layout.</summary>
     public static bool IgnoresLayout(RectTransform rect)

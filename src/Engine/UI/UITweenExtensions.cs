@@ -55,8 +55,9 @@ public static class UITweenExtensions
     public static Tweener<float> TweenVerticalNormalizedPosition(this ScrollRect scroll, float end, float duration) =>
         Link(Runner(scroll).To(TweenOps.Float, scroll, static s => ((ScrollRect)s!).VerticalNormalizedPosition, static (s, v) => ((ScrollRect)s!).VerticalNormalizedPosition = v, end, duration), scroll);
 
-    /// <summary>Kills every tween targeting this component.</summary>
-    public static int KillTweens(this Component component, bool complete = false) => Runner(component).Kill(component, complete);
+    /// <summary>Kills every tween targeting this component (for a rectangle: its transform's tweens too).</summary>
+    public static int KillTweens(this Component component, bool complete = false) =>
+        Runner(component).Kill(component is RectTransform ? component.Transform : component, complete);
 
     /// <summary>A colour as 0 to 1 channels.</summary>
     public static Vector4 ToVector(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
@@ -70,6 +71,13 @@ public static class UITweenExtensions
         where T : Tween
     {
         tween.SetLinkObject(component.GameObject);
+
+        // A rectangle is its object's transform: its tweens share the transform as target, so one kill stops both.
+        if (component is RectTransform)
+        {
+            tween.Target = component.Transform;
+        }
+
         return tween;
     }
 }

@@ -14,7 +14,7 @@ namespace Veltaro.SaveProgress;
 /// key, a batch per late update. Each file is replaced atomically, so a crash mid-write leaves the old copy; a
 /// failed write is queued again. Callers never see a write error. Main thread only.
 /// </summary>
-public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializableAsync, ILateUpdatable
+public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializableAsync, ILateUpdatable, IDisposable
 {
     private readonly IConfigProvider _configProvider;
     private readonly IAuthManager _authManager;
@@ -28,6 +28,8 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     private readonly ProgressChangeQueue _changeQueue = new();
     private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
     private readonly List<string> _retry = new();
+    private readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
+    private readonly ProgressFileWriter? _writer;
 
     /// <param name="legacySaveLoader">Imports the folder of older builds once; absent when not bound.</param>
     /// <param name="customCipher">Replaces the process-wide cipher at start-up; absent when not bound.</param>
@@ -40,6 +42,10 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         _fileSystem = fileSystem ?? ProgressFileSystem.Instance;
         _legacySaveLoader = legacySaveLoader;
         _customCipher = customCipher;
+        if (options.WriteInBackground)
+        {
+            _writer = new ProgressFileWriter(Execute);
+        }
     }
 
     /// <summary>The account folder of the provider that is current now; the guest's before any sign-in.</summary>
@@ -60,10 +66,15 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     public Task Initialize()
     {
         _configProvider.TryGet(out _config);
-        ProgressFileCipher.DefaultSecretSource ??= new InstallationSecretFile(_options.ResolvedSecretFilePath);
         if (_customCipher != null)
         {
             ProgressFileCipher.Current = _customCipher;
+        }
+        else
+        {
+            // The default cipher over the installation secret this store's settings name.
+            ProgressFileCipher.DefaultSecretSource = new InstallationSecretFile(_options.ResolvedSecretFilePath);
+            ProgressFileCipher.Current = new ProgressFileCipher(ProgressFileCipher.DefaultSecretSource);
         }
 
         _cipher = ProgressFileCipher.Current;
@@ -110,9 +121,19 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         _changeQueue.Enqueue(key);
     }
 
+    /// <summary>Writes every queued key now; in background mode, waits for the writer to finish.</summary>
     public Task Push()
     {
         WriteQueued(int.MaxValue);
+        if (_writer != null)
+        {
+            // A second round for the keys that were still being written when the first one started.
+            _writer.WaitIdle();
+            WriteQueued(int.MaxValue);
+            _writer.WaitIdle();
+            DrainResults();
+        }
+
         return Task.CompletedTask;
     }
 
@@ -130,20 +151,38 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     public bool HasSidecar(string key, string suffix) => _data.ContainsKey(key + suffix);
 
-    public bool IsWritePending(string key) => _changeQueue.Contains(key);
+    public bool IsWritePending(string key) => _changeQueue.Contains(key) || _inFlight.Contains(key);
+
+    /// <summary>Ends the background writer after the operations already posted.</summary>
+    public void Dispose() => _writer?.Dispose();
 
     /// <summary>Writes at most <see cref="ProgressConfig.BatchSize"/> queued files.</summary>
     public void OnLateUpdate() => WriteQueued(Math.Max(1, _config?.BatchSize ?? 10));
 
     private void WriteQueued(int limit)
     {
+        DrainResults();
         var attempts = 0;
-        while (attempts < limit && !_changeQueue.IsEmpty)
+        var count = _changeQueue.GetCount();
+        while (attempts < limit && count-- > 0)
         {
             var key = _changeQueue.Dequeue();
-            attempts++;
-            if (!WriteKey(key))
+            if (_writer == null)
             {
+                attempts++;
+                if (!WriteKey(key))
+                {
+                    _retry.Add(key);
+                }
+            }
+            else if (_inFlight.Add(key))
+            {
+                attempts++;
+                _writer.Post(CreateJob(key));
+            }
+            else
+            {
+                // Still being written: it goes again, with its latest text, once that write has reported.
                 _retry.Add(key);
             }
         }
@@ -155,6 +194,23 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         }
 
         _retry.Clear();
+    }
+
+    private void DrainResults()
+    {
+        if (_writer == null)
+        {
+            return;
+        }
+
+        while (_writer.TryTakeResult(out var result))
+        {
+            _inFlight.Remove(result.Key);
+            if (!Report(result))
+            {
+                _changeQueue.Enqueue(result.Key);
+            }
+        }
     }
 
     private void Load()
@@ -217,49 +273,87 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         }
     }
 
-    private bool WriteKey(string key)
+    private bool WriteKey(string key) => Report(Execute(CreateJob(key)));
+
+    private FileWriteJob CreateJob(string key)
     {
         var path = ProgressUtility.GetFilePath(SaveFolderPath, key);
+        var present = _data.TryGetValue(key, out var text);
+        return new FileWriteJob(key, path, text, !present, EncryptionEnabled ? _cipher : null);
+    }
+
+    // Runs on the main thread or the writer thread: touches only the job and the file system.
+    private FileWriteResult Execute(FileWriteJob job)
+    {
+        string? sealWarning = null;
         try
         {
-            if (_data.TryGetValue(key, out var text))
+            if (job.Delete)
             {
-                var folder = System.IO.Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    _fileSystem.CreateDirectory(folder);
-                }
+                _fileSystem.DeleteFile(job.Path);
+                return new FileWriteResult(job.Key, true, null, null);
+            }
 
-                var temp = path + ".tmp";
+            var text = job.Text ?? string.Empty;
+            if (job.Cipher != null && job.Text != null)
+            {
                 try
                 {
-                    _fileSystem.WriteAllText(temp, Protect(key, text));
-                    _fileSystem.Replace(temp, path);
+                    text = job.Cipher.Protect(job.Key, job.Text);
                 }
-                catch
+                catch (Exception ex)
                 {
-                    TryDelete(temp);
-                    throw;
+                    sealWarning = "Could not seal '" + job.Key + "' (" + ex.GetType().Name + ": " + ex.Message + "); it is written as plain text.";
                 }
-            }
-            else
-            {
-                _fileSystem.DeleteFile(path);
             }
 
-            _failingKeys.Remove(key);
-            return true;
+            var folder = System.IO.Path.GetDirectoryName(job.Path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                _fileSystem.CreateDirectory(folder);
+            }
+
+            var temp = job.Path + ".tmp";
+            try
+            {
+                _fileSystem.WriteAllText(temp, text);
+                _fileSystem.Replace(temp, job.Path);
+            }
+            catch
+            {
+                TryDelete(temp);
+                throw;
+            }
+
+            return new FileWriteResult(job.Key, true, null, sealWarning);
         }
         catch (Exception ex)
         {
-            // Logged once per failing key; the text itself never goes to the log.
-            if (_failingKeys.Add(key))
-            {
-                SaveLog.Error("Could not write '" + key + "' (" + ex.GetType().Name + ": " + ex.Message + "). It is queued again.");
-            }
-
-            return false;
+            return new FileWriteResult(job.Key, false, ex.GetType().Name + ": " + ex.Message, sealWarning);
         }
+    }
+
+    /// <summary>Logs what a file operation reported (never the text) and tells whether it succeeded.</summary>
+    private bool Report(FileWriteResult result)
+    {
+        if (result.SealWarning != null)
+        {
+            SaveLog.Warning(result.SealWarning);
+        }
+
+        if (result.Success)
+        {
+            _failingKeys.Remove(result.Key);
+            return true;
+        }
+
+        // Logged once per failing key.
+        if (_failingKeys.Add(result.Key))
+        {
+            SaveLog.Error("Could not write '" + result.Key + "' (" + result.Error + "). It is queued again.");
+        }
+
+        return false;
     }
 
     private void TryDelete(string path)
@@ -271,24 +365,6 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException)
         {
             // The leftover ends in ".tmp" and is never loaded.
-        }
-    }
-
-    private string Protect(string key, string? text)
-    {
-        if (!EncryptionEnabled || text == null)
-        {
-            return text ?? string.Empty;
-        }
-
-        try
-        {
-            return _cipher!.Protect(key, text);
-        }
-        catch (Exception ex)
-        {
-            SaveLog.Warning("Could not seal '" + key + "' (" + ex.GetType().Name + ": " + ex.Message + "); it is written as plain text.");
-            return text;
         }
     }
 

@@ -21,6 +21,8 @@ public sealed class ProgressSerializer : IProgressSerializer
 
     public ProgressSerializer(IEnumerable<JsonConverter> converters)
     {
+        // Saved records are the game's own types; their module must be admitted before the first read.
+        TypeRegistry.Register(typeof(ProgressSerializer).Assembly);
         Settings = new JsonSerializerSettings
         {
 #if DEVELOPMENT_BUILD

@@ -25,6 +25,12 @@ public sealed class ProgressStorageOptions
         ? PersistentDataPath + "/" + InstallationSecretFile.DefaultFileName
         : SecretFilePath;
 
-    /// <summary>The options of the running application's persistent data folder; needs a current engine host.</summary>
-    public static ProgressStorageOptions FromApplication() => new(Application.PersistentDataPath);
+    /// <summary>
+    /// Whether files are written on a background thread, so a frame never waits for the disk; the late update then
+    /// only hands its batch over, and <see cref="IProgressStorage.Push"/> waits until the writer is done.
+    /// </summary>
+    public bool WriteInBackground { get; set; }
+
+    /// <summary>The options of the running application's persistent data folder, writing in the background; needs a current engine host.</summary>
+    public static ProgressStorageOptions FromApplication() => new(Application.PersistentDataPath) { WriteInBackground = true };
 }

@@ -165,6 +165,57 @@ public sealed class PhysicsComponentTests : IDisposable
         Assert.Equal(expectedSpeed, body.LinearVelocity.X, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pooled_object_switched_off_and_on_keeps_one_collider_on_its_body(bool rigidbodyFirst)
+    {
+        var item = _host.Scene.CreateObject("item");
+        item.Transform.Position = new Vector3(0f, 5f, 0f);
+        if (rigidbodyFirst)
+        {
+            item.AddComponent<Rigidbody2D>();
+            item.AddComponent<CircleCollider2D>();
+        }
+        else
+        {
+            item.AddComponent<CircleCollider2D>();
+            item.AddComponent<Rigidbody2D>();
+        }
+
+        item.SetActive(false);
+        Assert.Equal(0, Physics2D.Scene.OverlapPoint(new Vector2(0f, 5f), ContactFilter2D.NoFilter, new Collider2D[4]));
+        item.SetActive(true);
+
+        var body = item.GetComponent<Rigidbody2D>()!;
+        Assert.Single(body.Body!.Colliders);
+        Assert.Equal(1, Physics2D.Scene.OverlapPoint(new Vector2(0f, 5f), ContactFilter2D.NoFilter, new Collider2D[4]));
+        _host.RunFrames(30);
+        Assert.True(item.Transform.Position.Y < 4.5f);
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_rigidbody_joins_it()
+    {
+        Floor();
+        var unit = _host.Scene.CreateObject("grab");
+        unit.Transform.Position = new Vector3(0f, 3f, 0f);
+        var body = unit.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        var view = _host.Scene.CreateObject("view");
+        view.Transform.Position = new Vector3(0f, 3f, 0f);
+        var circle = view.AddComponent<CircleCollider2D>();
+        Assert.Null(circle.AttachedRigidbody);
+
+        view.Transform.SetParent(unit.Transform);
+        body.GravityScale = 1f;
+        _host.RunFrames(120);
+
+        Assert.Same(body, circle.AttachedRigidbody);
+        Assert.Equal(0.5f, unit.Transform.Position.Y, 0.03f);
+        Assert.Equal(0.5f, view.Transform.Position.Y, 0.03f);
+    }
+
     [Fact]
     public void Stepping_a_settled_scene_of_components_does_not_allocate()
     {

@@ -50,6 +50,21 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void Joining_after_a_callback_starts_when_the_earlier_steps_end()
+    {
+        var sequence = _runner.Sequence()
+            .Join(X(10f, 1f))
+            .AppendCallback(static () => { })
+            .Join(Y(5f, 0.5f));
+
+        Assert.Equal(1.5f, sequence.Duration, 4);
+        Step(1f, 60);
+        Assert.Equal(0f, _y, 3);
+        Step(0.5f, 30);
+        Assert.Equal(5f, _y, 3);
+    }
+
+    [Fact]
     public void Appended_tweens_read_their_start_when_reached()
     {
         _runner.Sequence().Append(X(10f, 1f)).Append(X(10f, 1f).SetRelative());

@@ -50,6 +50,16 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
+    public void Unwrapped_text_still_aligns_in_the_box()
+    {
+        var label = Make("hi");
+        label.WordWrap = false;
+        label.Alignment = Alignment.UpperRight;
+
+        Assert.Equal(180f, label.Layout.Runs[0].X, 3);
+    }
+
+    [Fact]
     public void Auto_size_picks_the_largest_size_that_fits()
     {
         var label = Make("abcdefghij", width: 100, height: 100);

@@ -40,6 +40,25 @@ public sealed class UiDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_disabled_graphic_hides_only_itself_while_an_inactive_object_hides_its_subtree()
+    {
+        var parent = _rig.Box("parent");
+        var child = _rig.Box("child", parent.RectTransform);
+        parent.Enabled = false;
+        _rig.Frame();
+        _rig.Ui.Draw(null);
+        Assert.False(parent.WasDrawnLastFrame);
+        Assert.True(child.WasDrawnLastFrame);
+
+        parent.Enabled = true;
+        parent.GameObject.SetActive(false);
+        _rig.Ui.Draw(null);
+        Assert.False(parent.WasDrawnLastFrame);
+        Assert.False(child.WasDrawnLastFrame);
+        Assert.True(child.Enabled);
+    }
+
+    [Fact]
     public void Tween_linked_to_a_destroyed_object_stops()
     {
         var box = _rig.Box("box");

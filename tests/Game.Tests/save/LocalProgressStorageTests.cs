@@ -76,6 +76,51 @@ public sealed class LocalProgressStorageTests : IDisposable
     }
 
     [Fact]
+    public void In_the_background_a_frame_only_hands_its_batch_over_and_a_push_waits_for_the_disk()
+    {
+        var storage = Start(background: true);
+        for (var i = 0; i < 25; i++)
+        {
+            storage.SetValue("K" + i, "{\"v\":" + i + "}");
+        }
+
+        storage.OnLateUpdate();
+        Assert.Equal(15, storage.PendingCount);
+        Assert.True(storage.IsWritePending("K0"));
+        storage.SetValue("K0", "{\"v\":99}");
+
+        storage.Push();
+
+        Assert.Equal(0, storage.PendingCount);
+        Assert.False(storage.IsWritePending("K0"));
+        Assert.Equal(25, Directory.GetFiles(Account).Length);
+        Assert.Equal("{\"v\":24}", File.ReadAllText(Account + "/K24.json"));
+        Assert.Equal("{\"v\":99}", File.ReadAllText(Account + "/K0.json"));
+        storage.Dispose();
+    }
+
+    [Fact]
+    public void In_the_background_a_killed_write_keeps_the_old_file_and_comes_back_to_the_queue()
+    {
+        var storage = Start(background: true);
+        storage.SetValue("Wallet", "{\"Gold\":1}");
+        storage.Push();
+        _fileSystem.FailReplace = true;
+
+        storage.SetValue("Wallet", "{\"Gold\":2}");
+        storage.Push();
+
+        Assert.Equal("{\"Gold\":1}", File.ReadAllText(Account + "/Wallet.json"));
+        Assert.True(storage.IsWritePending("Wallet"));
+        Assert.Single(_log.Lines, l => l.StartsWith("[SaveProgress] Could not write 'Wallet'", StringComparison.Ordinal));
+
+        _fileSystem.FailReplace = false;
+        storage.Push();
+        Assert.Equal("{\"Gold\":2}", File.ReadAllText(Account + "/Wallet.json"));
+        storage.Dispose();
+    }
+
+    [Fact]
     public void Loads_json_files_in_any_letter_case_with_sidecars_and_subfolders_only()
     {
         Directory.CreateDirectory(Account + "/Offers");
@@ -243,10 +288,12 @@ public sealed class LocalProgressStorageTests : IDisposable
         _root.Dispose();
     }
 
-    private LocalProgressStorage Start(bool encrypt = false, ILegacySaveLoader? loader = null, IProgressFileCipher? cipher = null)
+    private LocalProgressStorage Start(bool encrypt = false, ILegacySaveLoader? loader = null, IProgressFileCipher? cipher = null,
+        bool background = false)
     {
         var configs = new FakeConfigProvider().Add(new ProgressConfig { EncryptSaveFiles = encrypt });
-        var storage = new LocalProgressStorage(configs, _auth, new ProgressStorageOptions(_root.Path), _fileSystem, loader, cipher);
+        var options = new ProgressStorageOptions(_root.Path) { WriteInBackground = background };
+        var storage = new LocalProgressStorage(configs, _auth, options, _fileSystem, loader, cipher);
         storage.Initialize().GetAwaiter().GetResult();
         return storage;
     }

@@ -20,6 +20,8 @@ public sealed class SaveSession : IDisposable
         Container.Bind<IConfigProvider>().FromInstance(configs ?? new FakeConfigProvider());
         Container.Bind<ITimeManager>().FromInstance(Clock);
         Container.Bind<IAppCallbacksProvider>().FromInstance(Callbacks);
+        // Foreground writes, so a frame's files can be read right after it.
+        Container.Bind<ProgressStorageOptions>().FromInstance(new ProgressStorageOptions(dataDirectory));
         var task = new InitializeProgressTask();
         Container.Inject(task);
         task.Bind();
