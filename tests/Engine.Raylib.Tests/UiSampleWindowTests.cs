@@ -95,6 +95,9 @@ public sealed class UiSampleWindowTests(WindowFixture fixture)
         var face = buttonRect.GameObject.AddComponent<Image>();
         face.Color = Accent;
         face.CornerRadius = 50;
+        var shadow = buttonRect.GameObject.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(0, -14);
+        shadow.EffectColor = new Color(150, 90, 0);
         buttonRect.GameObject.AddComponent<Button>();
         var buttonLabel = Node(host, "Label", buttonRect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Label>();
         buttonLabel.FontSize = 60;

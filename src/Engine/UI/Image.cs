@@ -111,6 +111,11 @@ public sealed class Image : Graphic, ILayoutElement
             return;
         }
 
+        if (GetComponent<Shadow>() is { IsActiveAndEnabled: true } shadow)
+        {
+            DrawShadow(renderer, shadow, bounds, aligned, corners, context);
+        }
+
         switch (Type)
         {
             case ImageType.Sliced when _sprite != null && aligned:
@@ -142,6 +147,48 @@ public sealed class Image : Graphic, ILayoutElement
         else
         {
             renderer.FillPolygon(corners, tint);
+        }
+    }
+
+    private void DrawShadow(IRenderer renderer, Shadow shadow, Rect bounds, bool aligned, ReadOnlySpan<Vector2> corners, UIDrawContext context)
+    {
+        var scale = ScaleOf(bounds);
+        var offset = new Vector2(shadow.EffectDistance.X, -shadow.EffectDistance.Y) * scale;
+        var color = context.Apply(shadow.EffectColor);
+        if (Color.A < 255)
+        {
+            color = color.Faded(Color.A / 255f);
+        }
+
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        if (!aligned)
+        {
+            Span<Vector2> moved = stackalloc Vector2[4];
+            for (var i = 0; i < 4; i++)
+            {
+                moved[i] = corners[i] + offset;
+            }
+
+            renderer.FillPolygon(moved, color);
+            return;
+        }
+
+        var r = new Rect(bounds.Position + offset, bounds.Size);
+        if (_sprite != null && Type == ImageType.Simple)
+        {
+            renderer.DrawTexture(_sprite.Texture, _sprite.Source, r.Position, r.Size, Vector2.Zero, 0f, color);
+        }
+        else if (CornerRadius > 0f)
+        {
+            renderer.FillRoundedRectangle(r, CornerRadius * scale, color);
+        }
+        else
+        {
+            renderer.FillRectangle(r, color);
         }
     }
 

@@ -129,6 +129,28 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Without_auto_kill_a_completed_tween_stays_and_can_restart()
+    {
+        var completes = 0;
+        var tween = ValueTo(10f, 0.5f).SetAutoKill(false).OnComplete(() => completes++);
+        Run(40);
+        Assert.True(tween.IsActive);
+        Assert.True(tween.IsComplete);
+
+        tween.Restart();
+        Assert.Equal(0f, _value);
+        Run(15);
+        Assert.Equal(5f, _value, 3);
+        Run(30);
+        Assert.Equal(2, completes);
+
+        tween.Rewind();
+        Run(10);
+        Assert.Equal(0f, _value);
+        Assert.False(tween.IsPlaying);
+    }
+
+    [Fact]
     public void Kill_by_target_and_id_leave_others_running()
     {
         var target = new object();

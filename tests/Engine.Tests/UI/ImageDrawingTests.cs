@@ -63,6 +63,16 @@ public sealed class ImageDrawingTests : IDisposable
     }
 
     [Fact]
+    public void Shadow_draws_behind_the_image()
+    {
+        var image = _rig.Box("button", size: new Vector2(300, 120));
+        Assert.Equal(1, Draw().Shapes);
+        image.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0, -8);
+
+        Assert.Equal(2, Draw().Shapes);
+    }
+
+    [Fact]
     public void Rectangle_tweens_share_their_transform_as_target()
     {
         var box = _rig.Box("box");
