@@ -1,3 +1,4 @@
+using System;
 using Engine.Core;
 
 namespace Mireluck.LifetimeManagement;
@@ -10,7 +11,11 @@ namespace Mireluck.LifetimeManagement;
 /// </summary>
 public class LifetimeBehaviour : Component, ILifetime, ILifetimePoolable
 {
+    // Run-time state: a clone of a live behaviour must construct and initialise on its own.
+    [NonSerialized]
     private bool _isLifetimeConstructed;
+
+    [NonSerialized]
     private bool _isLifetimeInitialized;
 
     /// <inheritdoc />

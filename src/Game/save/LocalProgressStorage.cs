@@ -12,7 +12,8 @@ namespace Veltaro.SaveProgress;
 /// <summary>
 /// Keeps the text of every save file of the signed-in account in memory and mirrors it to one file per storage
 /// key, a batch per late update. Each file is replaced atomically, so a crash mid-write leaves the old copy; a
-/// failed write is queued again. Callers never see a write error. Main thread only.
+/// failed write is queued again. Callers never see a write error. Called on the main thread only; with
+/// <see cref="ProgressStorageOptions.WriteInBackground"/> the file operations themselves run on a writer thread.
 /// </summary>
 public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializableAsync, ILateUpdatable, IDisposable
 {

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text;
+using Engine.Platform;
 using Veltaro.Auth;
 
 namespace Veltaro.SaveProgress;
@@ -17,6 +18,11 @@ public static class ProgressUtility
 
     // Invalid on some platform, so save folders stay portable between devices.
     private static readonly char[] _unsafeNameChars = BuildUnsafeNameChars();
+
+    /// <summary>The account folder of a provider in the application's persistent data folder; needs a current engine host.</summary>
+    public static string GetSaveFolderPath(IAuthProvider provider) => GetSaveFolderPath(Application.PersistentDataPath, provider);
+
+    public static DirectoryInfo GetSaveFolderInfo(IAuthProvider provider) => new(GetSaveFolderPath(provider));
 
     /// <summary>The account folder of a provider: root + "/Saves." + provider id + "." + player id.</summary>
     public static string GetSaveFolderPath(string persistentDataPath, IAuthProvider provider) =>

@@ -69,6 +69,21 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_clone_of_a_live_behaviour_constructs_and_initialises_itself()
+    {
+        var probe = Spawn<Probe>();
+        _host.RunFrame();
+        _log.Clear();
+
+        var copy = EngineObject.Instantiate(probe.GameObject).GetComponent<Probe>()!;
+        _host.RunFrame();
+
+        Assert.True(copy.IsLifetimeConstructed);
+        Assert.True(copy.IsLifetimeInitialized);
+        Assert.Equal(["constructed", "initialized"], _log);
+    }
+
+    [Fact]
     public void Swap_back_removal_decides_which_object_is_cached()
     {
         var a = Spawn<Probe>();

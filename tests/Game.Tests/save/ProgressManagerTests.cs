@@ -177,6 +177,39 @@ public sealed class ProgressManagerTests : IDisposable
         Assert.Null(upgraded.File("Saves.json.future"));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("1.0.0", true)]
+    [InlineData("0.9.0", false)]
+    public void An_upgrade_backs_up_only_files_of_the_stable_build(string? stable, bool backedUp)
+    {
+        using (var old = Start("1.0.0"))
+        {
+            old.Manager.SetValue("Wallet", new WalletData { Gold = 5 });
+            old.Frame();
+        }
+
+        var configs = new FakeConfigProvider();
+        if (stable != null)
+        {
+            configs.Add(new StableAppVersionConfig { StableVersion = stable });
+        }
+
+        using (var newer = new SaveSession(_data.Path, "1.1.0", configs))
+        {
+            Assert.Equal(backedUp, newer.Storage.HasSidecar("Wallet", ".bak"));
+            newer.Manager.GetOrCreateValue<WalletData>("Wallet").Gold = 6;
+            newer.Manager.SetDirty("Wallet");
+            newer.Frame();
+            newer.Storage.Push();
+            Assert.Equal(backedUp, newer.File("Wallet.json.bak") != null);
+        }
+
+        // A second start of the same build leaves the sidecars as they are.
+        using var again = new SaveSession(_data.Path, "1.1.0", configs);
+        Assert.Equal(backedUp, again.Storage.HasSidecar("Wallet", ".bak"));
+    }
+
     [Fact]
     public void A_downgrade_without_a_backup_runs_degraded_on_the_newer_data()
     {

@@ -21,4 +21,11 @@ public static class FloatExtensions
     /// <summary>Rounds to <paramref name="decimals"/> in [0, 15] with midpoints away from zero; out-of-range otherwise.</summary>
     public static float RoundTo(this float value, int decimals) =>
         (float)Math.Round((double)value, decimals, MidpointRounding.AwayFromZero);
+
+    /// <summary>
+    /// Whether two reals are equal within rounding: the difference is below the larger of 1e-6 times the larger
+    /// magnitude and 8 times the smallest positive float.
+    /// </summary>
+    public static bool Approximately(this float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Particles;
+using Engine.Tweening;
+
+namespace Game.Utility.Extensions;
+
+/// <summary>One-shot particle effects.</summary>
+public static class ParticlesExtensions
+{
+    /// <summary>
+    /// A copy of <paramref name="template"/> at the position and rotation (degrees), destroyed after the system's
+    /// duration of game time; nothing for a null template.
+    /// </summary>
+    public static ParticleEmitter? Spawn(this ParticleEmitter? template, Vector3 position, float rotation)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+
+        var copy = EngineObject.Instantiate(template, position, rotation);
+        var owner = copy.GameObject;
+        TweenRunner.ForHost(owner.Host)
+            .DelayedCall(template.Settings.Duration, () => EngineObject.Destroy(owner), ignoreTimeScale: false)
+            .SetLink(owner);
+        return copy;
+    }
+}
