@@ -28,6 +28,7 @@ public sealed class RectTransform : Component
     private Transform? _parentTransform;
     private RectTransform? _parentRect;
     private Vector2 _writtenLocal;
+    private Transform? _writtenParent;
     private bool _hasWritten;
     private bool _dirty = true;
     private Vector2 _rootSize;
@@ -276,6 +277,16 @@ public sealed class RectTransform : Component
 
         var local = Transform.LocalPosition;
         var current = new Vector2(local.X, local.Y);
+        if (!ReferenceEquals(Transform.Parent, _writtenParent))
+        {
+            // Re-parented: the transform's local position holds, so the pivot is measured from the new anchors.
+            Resolve();
+            _anchoredPosition = current - LayoutMath.AnchorReference(_parentMin, _parentSize, _anchorMin, _anchorMax, _pivot);
+            _writtenLocal = current;
+            _writtenParent = Transform.Parent;
+            return;
+        }
+
         if (current != _writtenLocal)
         {
             // Something moved the transform directly (a position tween, a drag): keep the pivot where it was put.
@@ -325,6 +336,7 @@ public sealed class RectTransform : Component
         }
 
         _writtenLocal = position;
+        _writtenParent = Transform.Parent;
         _hasWritten = true;
     }
 
