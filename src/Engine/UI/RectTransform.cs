@@ -15,7 +15,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    // Run-time registries, filled by the components as they wake: a clone starts empty and fills its own.
+    [NonSerialized]
     private readonly List<ILayoutElement> _layoutElements = new(2);
+    [NonSerialized]
     private readonly List<ILayoutController> _layoutControllers = new(1);
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
@@ -137,12 +140,16 @@ public sealed class RectTransform : Component
 
     internal List<ILayoutElement> LayoutElements => _layoutElements;
 
+    [field: NonSerialized]
     internal Graphic? Graphic { get; set; }
 
+    [field: NonSerialized]
     internal Canvas? Canvas { get; set; }
 
+    [field: NonSerialized]
     internal CanvasGroup? Group { get; set; }
 
+    [field: NonSerialized]
     internal RectMask? Mask { get; set; }
 
     internal List<ILayoutController> LayoutControllers => _layoutControllers;
