@@ -1,3 +1,4 @@
+using System;
 using Engine.UI.Events;
 
 namespace Engine.UI;
@@ -6,6 +7,7 @@ namespace Engine.UI;
 public sealed class Button : Selectable, IPointerClickHandler
 {
     /// <summary>Raised on every accepted click.</summary>
+    [field: NonSerialized]
     public UIEvent OnClick { get; } = new();
 
     /// <inheritdoc />

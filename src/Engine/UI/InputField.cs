@@ -18,12 +18,15 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private bool _caretShown;
 
     /// <summary>Raised with the text after each change while editing, and when <see cref="Text"/> is set.</summary>
+    [field: NonSerialized]
     public UIEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Raised with the text when editing ends (focus lost, Enter or Escape).</summary>
+    [field: NonSerialized]
     public UIEvent<string> OnEndEdit { get; } = new();
 
     /// <summary>Raised with the text when Enter is pressed.</summary>
+    [field: NonSerialized]
     public UIEvent<string> OnSubmit { get; } = new();
 
     /// <summary>The label that shows the text; its rich text is switched off.</summary>

@@ -13,13 +13,19 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
+    // Parse and layout state belongs to each label: a clone makes its own from the copied text when it wakes.
+    [NonSerialized]
     private readonly RichTextParser _parser = new();
+    [NonSerialized]
     private readonly RichTextDocument _document = new();
+    [NonSerialized]
     private readonly TextLayout _layout = new();
+    [NonSerialized]
     private readonly TextLayout _measure = new();
     private string _text = string.Empty;
     private string _displayed = string.Empty;
     private Font? _font;
+    [NonSerialized]
     private FontMetrics? _metrics;
     private float _fontSize = 36f;
     private Alignment _alignment = Alignment.UpperLeft;
@@ -32,18 +38,29 @@ public sealed class Label : Graphic, ILayoutElement
     private float _lineSpacing;
     private RichTextRegistry? _registry;
     private int _version;
+    [NonSerialized]
     private int _layoutVersion = -1;
+    [NonSerialized]
     private Vector2 _layoutBox;
+    [NonSerialized]
     private Font? _layoutFont;
+    [NonSerialized]
     private int _measureVersion = -1;
+    [NonSerialized]
     private float _measureWidth;
+    [NonSerialized]
     private Font? _measureFont;
     private float _preferredWidth;
     private float _preferredHeight;
+    [NonSerialized]
     private int _widthVersion = -1;
+    [NonSerialized]
     private Font? _widthFont;
+    [NonSerialized]
     private int _heightVersion = -1;
+    [NonSerialized]
     private float _heightWidth;
+    [NonSerialized]
     private Font? _heightFont;
 
     /// <summary>The text as set (before preprocessing).</summary>
@@ -262,10 +279,7 @@ public sealed class Label : Graphic, ILayoutElement
     protected override void Awake()
     {
         base.Awake();
-        if (_version == 0)
-        {
-            Reparse();
-        }
+        Reparse();
     }
 
     /// <inheritdoc />

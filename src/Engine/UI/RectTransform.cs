@@ -15,7 +15,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    // Run-time registries, filled by the components as they wake: a clone starts empty and fills its own.
+    [NonSerialized]
     private readonly List<ILayoutElement> _layoutElements = new(2);
+    [NonSerialized]
     private readonly List<ILayoutController> _layoutControllers = new(1);
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
@@ -28,6 +31,7 @@ public sealed class RectTransform : Component
     private Transform? _parentTransform;
     private RectTransform? _parentRect;
     private Vector2 _writtenLocal;
+    private Transform? _writtenParent;
     private bool _hasWritten;
     private bool _dirty = true;
     private Vector2 _rootSize;
@@ -136,12 +140,16 @@ public sealed class RectTransform : Component
 
     internal List<ILayoutElement> LayoutElements => _layoutElements;
 
+    [field: NonSerialized]
     internal Graphic? Graphic { get; set; }
 
+    [field: NonSerialized]
     internal Canvas? Canvas { get; set; }
 
+    [field: NonSerialized]
     internal CanvasGroup? Group { get; set; }
 
+    [field: NonSerialized]
     internal RectMask? Mask { get; set; }
 
     internal List<ILayoutController> LayoutControllers => _layoutControllers;
@@ -276,6 +284,16 @@ public sealed class RectTransform : Component
 
         var local = Transform.LocalPosition;
         var current = new Vector2(local.X, local.Y);
+        if (!ReferenceEquals(Transform.Parent, _writtenParent))
+        {
+            // Re-parented: the transform's local position holds, so the pivot is measured from the new anchors.
+            Resolve();
+            _anchoredPosition = current - LayoutMath.AnchorReference(_parentMin, _parentSize, _anchorMin, _anchorMax, _pivot);
+            _writtenLocal = current;
+            _writtenParent = Transform.Parent;
+            return;
+        }
+
         if (current != _writtenLocal)
         {
             // Something moved the transform directly (a position tween, a drag): keep the pivot where it was put.
@@ -325,6 +343,7 @@ public sealed class RectTransform : Component
         }
 
         _writtenLocal = position;
+        _writtenParent = Transform.Parent;
         _hasWritten = true;
     }
 

@@ -56,6 +56,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     public float ScrollSensitivity { get; set; } = 1f;
 
     /// <summary>Raised with the normalised position whenever the content or the bounds move.</summary>
+    [field: NonSerialized]
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>True between begin drag and end drag.</summary>

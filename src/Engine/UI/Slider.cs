@@ -15,6 +15,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IIni
     private float _value;
 
     /// <summary>Raised with the new value whenever it changes through the slider or <see cref="Value"/>.</summary>
+    [field: NonSerialized]
     public UIEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>The rectangle stretched from the start to the value.</summary>

@@ -69,6 +69,21 @@ public sealed class RectTransformTests : System.IDisposable
         Assert.Equal(new Vector2(-30, 0), child.AnchoredPosition);
     }
 
+    [Fact]
+    public void Reparenting_keeps_the_world_place_and_measures_from_the_new_anchors()
+    {
+        var left = _rig.Node("left", position: new Vector2(-300, 0), size: new Vector2(200, 200));
+        var right = _rig.Node("right", position: new Vector2(300, 0), size: new Vector2(200, 200));
+        var item = _rig.Node("item", left, size: new Vector2(50, 50));
+        var before = item.WorldRect;
+
+        item.Transform.SetParent(right.Transform, worldPositionStays: true);
+        _rig.Frame();
+
+        Assert.Equal(before, item.WorldRect);
+        Assert.Equal(new Vector2(-600, 0), item.AnchoredPosition);
+    }
+
     [Theory]
     [InlineData(1080, 1920, 0f, 1f)]
     [InlineData(540, 960, 0f, 0.5f)]

@@ -26,9 +26,13 @@ public sealed class EventSystem : Component
     private static readonly Action<IEndDragHandler, PointerEventData> EndDragCall = static (h, e) => h.OnEndDrag(e);
     private static readonly Action<IScrollHandler, PointerEventData> ScrollCall = static (h, e) => h.OnScroll(e);
 
+    [NonSerialized]
     private readonly Dictionary<int, PointerEventData> _pointers = new();
+    [NonSerialized]
     private readonly Dictionary<int, List<GameObject>> _hovered = new();
+    [NonSerialized]
     private readonly List<int> _gone = new();
+    [NonSerialized]
     private readonly List<RaycastResult> _results = new();
     private Vector2 _pendingScroll;
     private GameObject? _selected;
