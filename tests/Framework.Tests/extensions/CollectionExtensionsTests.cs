@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Core;
 using Game.Utility.Extensions;
-using GameCollections = Game.Utility.Extensions.CollectionExtensions;
 using PackageCollections = Veltaro.Utility.FunctionalExtension.CollectionExtensions;
 
 namespace Framework.Tests.Extensions;
@@ -65,7 +64,7 @@ public sealed class CollectionExtensionsTests : IDisposable
     public void Shuffle_is_lazy_keeps_the_source_and_draws_a_new_order_each_enumeration()
     {
         var source = Enumerable.Range(0, 30).ToList();
-        var shuffled = GameCollections.Shuffle(source); // named: System.Linq has a Shuffle of its own
+        var shuffled = source.Shuffle(); // the list form wins over System.Linq's own Shuffle
         source.Add(30); // seen: nothing was read before enumeration
 
         var first = shuffled.ToList();
@@ -88,7 +87,7 @@ public sealed class CollectionExtensionsTests : IDisposable
         var firsts = new int[4];
         for (var i = 0; i < 4000; i++)
         {
-            firsts[GameCollections.Shuffle(new[] { 0, 1, 2, 3 }).First()]++;
+            firsts[new[] { 0, 1, 2, 3 }.Shuffle().First()]++;
         }
 
         Assert.All(firsts, count => Assert.InRange(count, 850, 1150));

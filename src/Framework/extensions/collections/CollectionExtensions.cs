@@ -41,6 +41,18 @@ public static class CollectionExtensions
     /// <summary>A lazy uniformly shuffled view; each enumeration draws a new order. The source is unchanged.</summary>
     public static IEnumerable<T> Shuffle<T>(this IEnumerable<T> enumerable) => SequenceOps.Shuffle(enumerable, _random);
 
+    // The list, array and read-only-list forms behave the same; being more specific than the system's own
+    // Enumerable.Shuffle, they keep the common receivers unambiguous where System.Linq is imported too.
+
+    /// <inheritdoc cref="Shuffle{T}(IEnumerable{T})"/>
+    public static IEnumerable<T> Shuffle<T>(this List<T> enumerable) => SequenceOps.Shuffle(enumerable, _random);
+
+    /// <inheritdoc cref="Shuffle{T}(IEnumerable{T})"/>
+    public static IEnumerable<T> Shuffle<T>(this T[] enumerable) => SequenceOps.Shuffle(enumerable, _random);
+
+    /// <inheritdoc cref="Shuffle{T}(IEnumerable{T})"/>
+    public static IEnumerable<T> Shuffle<T>(this IReadOnlyList<T> enumerable) => SequenceOps.Shuffle(enumerable, _random);
+
     /// <summary>
     /// A lazy shuffle in which heavier elements tend to come first: each element's chance of the next place is its
     /// weight over the weights left. A weight not above 0 counts as 0.0001. Each enumeration draws afresh.

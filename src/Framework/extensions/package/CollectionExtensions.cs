@@ -7,7 +7,7 @@ namespace Veltaro.Utility.FunctionalExtension;
 
 /// <summary>
 /// The list-wrapper package's sequence operations; each behaves as the game's operation of the same name, and
-/// <see cref="Shuffle{T}"/> draws from this class's own generator. Main thread only.
+/// <see cref="Shuffle{T}(IEnumerable{T})"/> draws from this class's own generator. Main thread only.
 /// </summary>
 public static class CollectionExtensions
 {
@@ -24,6 +24,18 @@ public static class CollectionExtensions
 
     /// <summary>A lazy uniformly shuffled view; each enumeration draws a new order. The source is unchanged.</summary>
     public static IEnumerable<T> Shuffle<T>(this IEnumerable<T> enumerable) => SequenceOps.Shuffle(enumerable, _random);
+
+    // The list, array and read-only-list forms behave the same; being more specific than the system's own
+    // Enumerable.Shuffle, they keep the common receivers unambiguous where System.Linq is imported too.
+
+    /// <inheritdoc cref="Shuffle{T}(IEnumerable{T})"/>
+    public static IEnumerable<T> Shuffle<T>(this List<T> enumerable) => SequenceOps.Shuffle(enumerable, _random);
+
+    /// <inheritdoc cref="Shuffle{T}(IEnumerable{T})"/>
+    public static IEnumerable<T> Shuffle<T>(this T[] enumerable) => SequenceOps.Shuffle(enumerable, _random);
+
+    /// <inheritdoc cref="Shuffle{T}(IEnumerable{T})"/>
+    public static IEnumerable<T> Shuffle<T>(this IReadOnlyList<T> enumerable) => SequenceOps.Shuffle(enumerable, _random);
 
     /// <summary>The first element matching <paramref name="predicate"/>; false with the default value when none matches.</summary>
     public static bool TryFirst<T>(this IEnumerable<T> list, Func<T, bool> predicate, out T? result) =>
