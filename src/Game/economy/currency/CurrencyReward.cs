@@ -5,4 +5,12 @@ namespace Veltaro.Currency;
 /// <summary>Minimal reward shell until the economy subsystem lands.</summary>
 public class CurrencyReward : IReward
 {
+    /// <inheritdoc />
+    public string? Id { get; set; }
+
+    /// <inheritdoc />
+    public IReward Clone() => (CurrencyReward)MemberwiseClone();
+
+    /// <inheritdoc />
+    public bool Merge(IReward other) => false;
 }

@@ -5,4 +5,12 @@ namespace Game;
 /// <summary>Minimal reward shell until the economy subsystem lands.</summary>
 public class RandomCurrencyReward : IReward
 {
+    /// <inheritdoc />
+    public string? Id { get; set; }
+
+    /// <inheritdoc />
+    public IReward Clone() => (RandomCurrencyReward)MemberwiseClone();
+
+    /// <inheritdoc />
+    public bool Merge(IReward other) => false;
 }

@@ -5,4 +5,12 @@ namespace Veltaro.Equipment;
 /// <summary>Minimal reward shell until the economy subsystem lands.</summary>
 public class EquipmentItemReward : IReward
 {
+    /// <inheritdoc />
+    public string? Id { get; set; }
+
+    /// <inheritdoc />
+    public IReward Clone() => (EquipmentItemReward)MemberwiseClone();
+
+    /// <inheritdoc />
+    public bool Merge(IReward other) => false;
 }

@@ -5,4 +5,12 @@ namespace Game.Equipment.Rewards;
 /// <summary>Minimal reward shell until the economy subsystem lands.</summary>
 public class RandomEquipmentItemReward : IReward
 {
+    /// <inheritdoc />
+    public string? Id { get; set; }
+
+    /// <inheritdoc />
+    public IReward Clone() => (RandomEquipmentItemReward)MemberwiseClone();
+
+    /// <inheritdoc />
+    public bool Merge(IReward other) => false;
 }

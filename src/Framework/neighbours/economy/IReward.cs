@@ -1,0 +1,14 @@
+namespace Veltaro.Rewards;
+
+/// <summary>A reward routed to its receiver; the members the framework's merging uses.</summary>
+public interface IReward
+{
+    /// <summary>The identity that merging matches rewards by (ordinal; two nulls match).</summary>
+    string? Id { get; }
+
+    /// <summary>A new independent reward with the same config, amount and extensions.</summary>
+    IReward Clone();
+
+    /// <summary>Absorbs <paramref name="other"/> into this reward; false when this reward refuses it.</summary>
+    bool Merge(IReward other);
+}

@@ -1,0 +1,11 @@
+using Mireluck.UnitFramework;
+using Veltaro.Utility.UniqueIdentifier;
+
+namespace Game.Units;
+
+/// <summary>The game's unit type.</summary>
+public class GameUnit : Unit<GameUnit>
+{
+    /// <summary>The unit's identity.</summary>
+    public UniqueIdentifier Id = new();
+}
