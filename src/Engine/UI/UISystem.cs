@@ -492,7 +492,16 @@ public sealed class UISystem
         if (rect.Graphic is { IsActiveAndEnabled: true } graphic)
         {
             _context.Alpha = alpha;
-            graphic.Draw(_context);
+            try
+            {
+                graphic.Draw(_context);
+            }
+            catch (Exception e)
+            {
+                // One broken graphic must not leave the frame half drawn (or a clip pushed).
+                _host.Log.Exception(e, graphic);
+            }
+
             _drawn.Add(graphic);
         }
 
