@@ -15,6 +15,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private string _text = string.Empty;
     private string _textAtFocus = string.Empty;
     private Label? _textComponent;
+    [NonSerialized]
     private bool _caretShown;
 
     /// <summary>Raised with the text after each change while editing, and when <see cref="Text"/> is set.</summary>
@@ -58,6 +59,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     public bool ReadOnly { get; set; }
 
     /// <summary>True while the field has keyboard focus.</summary>
+    [field: NonSerialized]
     public bool IsFocused { get; private set; }
 
     /// <summary>The text; setting it trims to the limit and raises <see cref="OnValueChanged"/> when it changed.</summary>

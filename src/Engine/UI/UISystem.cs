@@ -50,6 +50,12 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>The input event systems read when they have none of their own (the shell sets it once).</summary>
+    public Engine.Input.IInput? Input { get; set; }
+
+    /// <summary>Typed characters for input fields, used by event systems that have no source of their own.</summary>
+    public Events.ITextEntrySource? TextEntry { get; set; }
+
     /// <summary>The font of labels that have none of their own.</summary>
     public Font? DefaultFont { get; set; }
 
@@ -486,7 +492,16 @@ public sealed class UISystem
         if (rect.Graphic is { IsActiveAndEnabled: true } graphic)
         {
             _context.Alpha = alpha;
-            graphic.Draw(_context);
+            try
+            {
+                graphic.Draw(_context);
+            }
+            catch (Exception e)
+            {
+                // One broken graphic must not leave the frame half drawn (or a clip pushed).
+                _host.Log.Exception(e, graphic);
+            }
+
             _drawn.Add(graphic);
         }
 

@@ -37,10 +37,10 @@ public sealed class EventSystem : Component
     private Vector2 _pendingScroll;
     private GameObject? _selected;
 
-    /// <summary>The pointers and keys read each frame; nothing happens without it.</summary>
+    /// <summary>The pointers and keys read each frame; the UI system's input when unset. Nothing happens without one.</summary>
     public IInput? Input { get; set; }
 
-    /// <summary>Typed characters for the focused input field.</summary>
+    /// <summary>Typed characters for the focused input field; the UI system's source when unset.</summary>
     public ITextEntrySource? TextEntry { get; set; }
 
     /// <summary>How far (canvas pixels) a held pointer moves before a drag begins.</summary>
@@ -167,13 +167,13 @@ public sealed class EventSystem : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var input = Input;
+        var ui = UISystem.ForHost(GameObject.Host);
+        var input = Input ?? ui.Input;
         if (input == null)
         {
             return;
         }
 
-        var ui = UISystem.ForHost(GameObject.Host);
         var now = GameObject.Host.Time.UnscaledTime;
 
         // The mouse is a pointer all the time (for hover); touches exist from press to release.
@@ -207,7 +207,7 @@ public sealed class EventSystem : Component
         }
 
         _pendingScroll = Vector2.Zero;
-        ProcessKeys(input);
+        ProcessKeys(input, TextEntry ?? ui.TextEntry);
     }
 
     private static EventSystem? CurrentFor(EngineHost host)
@@ -450,7 +450,7 @@ public sealed class EventSystem : Component
         return null;
     }
 
-    private void ProcessKeys(IInput input)
+    private void ProcessKeys(IInput input, ITextEntrySource? text)
     {
         var selected = CurrentSelected;
         if (selected == null)
@@ -462,7 +462,7 @@ public sealed class EventSystem : Component
         {
             if (selected.GetComponentAt(i) is ITextEntryHandler handler and Component { IsActiveAndEnabled: true })
             {
-                handler.ProcessTextEntry(input, TextEntry);
+                handler.ProcessTextEntry(input, text);
             }
         }
     }
