@@ -3,15 +3,17 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Threading;
-using Newtonsoft.Json;
-using Veltaro.Auth;
+using Engine.Core;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
 using Veltaro.SaveProgress;
 
 namespace Save.Bench;
 
 /// <summary>
-/// One save frame: 10 dirty records of about 20 KB are staged and serialised by the save serialiser, handed to the local storage and written by
-/// its late update (atomic replace, flushed to the device), plain or sealed, on the main thread or handed to the
+/// One save frame as the game runs it: 10 records of about 20 KB are changed and marked dirty, the progress
+/// manager's late update stages and commits them (with the "Saves" record), and the local storage's late update
+/// writes the batch (atomic replace, flushed to the device), plain or sealed, on the main thread or handed to the
 /// background writer.
 /// </summary>
 public sealed class SaveFrameBench : IDisposable
@@ -21,30 +23,36 @@ public sealed class SaveFrameBench : IDisposable
     private static readonly TimeSpan FrameBudget = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
     private readonly string _root;
-    private readonly BenchRecord[] _records = new BenchRecord[Keys];
-    private readonly string[] _keys = new string[Keys];
-    private readonly ProgressSerializer _serializer = new(Array.Empty<JsonConverter>());
+    private readonly HeadlessHost _host;
+    private readonly DiContainer _container;
+    private readonly ProgressManager _manager;
     private readonly LocalProgressStorage _storage;
-
-    private readonly string[] _texts = new string[Keys];
+    private readonly BenchRecord[] _records = new BenchRecord[Keys];
+    private readonly ProgressKey[] _keys = new ProgressKey[Keys];
     private readonly CountingFileSystem _files = new();
     private readonly ManualResetEventSlim _pace = new(false);
-    private long _storageTicks;
-    private long _storageBytes;
 
     public SaveFrameBench(bool sealedFiles, bool background)
     {
         _root = Path.Combine(Path.GetTempPath(), "save-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_root);
-        ProgressFileCipher.Current = new ProgressFileCipher(new InstallationSecretFile(Path.Combine(_root, "bench.secret")));
-        _storage = new LocalProgressStorage(new BenchConfigs(new ProgressConfig { EncryptSaveFiles = sealedFiles }),
-            new LocalAuthManager(), new ProgressStorageOptions(_root) { WriteInBackground = background }, _files);
-        _storage.Initialize().GetAwaiter().GetResult();
+        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60),
+            HeadlessHost.DefaultOptions with { DataDirectory = _root, Version = "1.4.0" });
+        _container = new DiContainer();
+        _container.Bind<IConfigProvider>().FromInstance(new BenchConfigs(new ProgressConfig { EncryptSaveFiles = sealedFiles }));
+        _container.Bind<IProgressFileSystem>().FromInstance(_files);
+        _container.Bind<ProgressStorageOptions>().FromInstance(new ProgressStorageOptions(_root) { WriteInBackground = background });
+        var task = new InitializeProgressTask();
+        _container.Inject(task);
+        task.Bind();
+        task.Execute().GetAwaiter().GetResult();
+        _manager = _container.Resolve<ProgressManager>();
+        _storage = _container.Resolve<LocalProgressStorage>();
 
         for (var k = 0; k < Keys; k++)
         {
-            _keys[k] = "Manager" + k.ToString(CultureInfo.InvariantCulture);
-            var record = new BenchRecord();
+            _keys[k] = new ProgressKey("Manager" + k.ToString(CultureInfo.InvariantCulture));
+            var record = _manager.GetOrCreateValue<BenchRecord>(_keys[k]);
             for (var i = 0; i < 260; i++)
             {
                 record.Items.Add(new BenchItem
@@ -59,34 +67,70 @@ public sealed class SaveFrameBench : IDisposable
             _records[k] = record;
         }
 
-        TextLength = Serialize(_records[0]).Length;
+        Frame(0, out _, out _, out _);
+        _storage.Push();
+        TextLength = _storage.TryGetValue(_keys[0].Value, out var text) ? text!.Length : 0;
     }
 
-    /// <summary>Characters of one serialised record.</summary>
+    /// <summary>Characters of one committed record.</summary>
     public int TextLength { get; }
 
-    /// <summary>
-    /// Runs frames and reports per-frame times in ms (whole frame, and the storage's share: hand-over plus the
-    /// late-update write) and bytes allocated per frame.
-    /// </summary>
+    /// <summary>Time (ms) and main-thread bytes of each step of one record's commit, averaged over many runs.</summary>
+    public void Profile(Action<string, double, long> report, int runs)
+    {
+        var serializer = _container.Resolve<IProgressSerializer>();
+        var record = _records[0];
+        var text = serializer.Serialize(serializer.Tokenize(record));
+        var cipher = ProgressFileCipher.Current;
+        Measure("tokenize", () => serializer.Tokenize(record));
+        var token = serializer.Tokenize(record);
+        Measure("serialize token", () => serializer.Serialize(token));
+        Measure("tokenize + serialize", () => serializer.Serialize(serializer.Tokenize(record)));
+        Measure("seal", () => cipher.Protect(_keys[0].Value, text));
+
+        void Measure(string name, Func<object> step)
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                step();
+            }
+
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < runs; i++)
+            {
+                step();
+            }
+
+            report(name, Stopwatch.GetElapsedTime(start).TotalMilliseconds / runs, (GC.GetAllocatedBytesForCurrentThread() - bytes) / runs);
+        }
+    }
+
+    /// <summary>Runs frames at 60 per second and reports their figures.</summary>
     public BenchResult Run(int warmup, int frames)
     {
         for (var f = 0; f < warmup; f++)
         {
-            Frame(f);
+            Frame(f, out _, out _, out _);
         }
 
-        _storageBytes = 0;
+        _storage.Push();
         var times = new double[frames];
+        var commitTimes = new double[frames];
         var storageTimes = new double[frames];
+        long commitBytes = 0;
         var writtenBefore = _files.Written;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gen0Before = GC.CollectionCount(0);
+        var processBefore = GC.GetTotalAllocatedBytes(precise: false);
+        var mainBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
             var start = Stopwatch.GetTimestamp();
-            Frame(warmup + f);
+            Frame(warmup + f, out var commit, out var storage, out var bytes);
             times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            storageTimes[f] = Stopwatch.GetElapsedTime(0, _storageTicks).TotalMilliseconds;
+            commitTimes[f] = commit;
+            storageTimes[f] = storage;
+            commitBytes += bytes;
 
             // Frames come at 60 per second, as in the game; the wait is not measured.
             var rest = FrameBudget - Stopwatch.GetElapsedTime(start);
@@ -96,46 +140,46 @@ public sealed class SaveFrameBench : IDisposable
             }
         }
 
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / frames;
+        var mainBytes = (GC.GetAllocatedBytesForCurrentThread() - mainBefore) / frames;
         _storage.Push();
+        var processBytes = (GC.GetTotalAllocatedBytes(precise: false) - processBefore) / frames;
+        var gen0 = GC.CollectionCount(0) - gen0Before;
         var writes = (double)(_files.Written - writtenBefore) / frames;
         Array.Sort(times);
+        Array.Sort(commitTimes);
         Array.Sort(storageTimes);
         return new BenchResult(Percentile(times, 0.5), Percentile(times, 0.99), times[^1],
-            Percentile(storageTimes, 0.5), Percentile(storageTimes, 0.99), bytes, _storageBytes / frames, writes);
+            Percentile(commitTimes, 0.5), Percentile(commitTimes, 0.99),
+            Percentile(storageTimes, 0.5), Percentile(storageTimes, 0.99),
+            mainBytes, commitBytes / frames, processBytes, writes, gen0);
     }
-
-    private static double Percentile(double[] sorted, double p) => sorted[(int)Math.Ceiling(sorted.Length * p) - 1];
 
     public void Dispose()
     {
         _storage.Push();
-        _storage.Dispose();
+        _container.Dispose();
+        _host.Dispose();
         _pace.Dispose();
         Directory.Delete(_root, recursive: true);
     }
 
-    private void Frame(int frame)
+    private static double Percentile(double[] sorted, double p) => sorted[(int)Math.Ceiling(sorted.Length * p) - 1];
+
+    private void Frame(int frame, out double commitMs, out double storageMs, out long commitBytes)
     {
         for (var k = 0; k < Keys; k++)
         {
-            var record = _records[k];
-            record.Revision = frame;
-            _texts[k] = Serialize(record);
+            _records[k].Revision = frame;
+            _manager.SetDirty(_keys[k]);
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
-        for (var k = 0; k < Keys; k++)
-        {
-            _storage.SetValue(_keys[k], _texts[k]);
-        }
-
+        _manager.OnLateUpdate();
+        var committed = Stopwatch.GetTimestamp();
+        commitBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         _storage.OnLateUpdate();
-        _storageTicks = Stopwatch.GetTimestamp() - start;
-        _storageBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        commitMs = Stopwatch.GetElapsedTime(start, committed).TotalMilliseconds;
+        storageMs = Stopwatch.GetElapsedTime(committed).TotalMilliseconds;
     }
-
-    // As the progress manager does it: staged into the document as a token, then written to text.
-    private string Serialize(BenchRecord record) => _serializer.Serialize(_serializer.Tokenize(record));
 }

@@ -1,0 +1,193 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Core;
+using Newtonsoft.Json.Linq;
+using Veltaro.Auth;
+using Veltaro.DependencyInjection;
+using Veltaro.SaveProgress;
+using Veltaro.Utility.Assembly;
+
+namespace Game.Tests.Save;
+
+/// <summary>The exact text the manager commits for a file key: members, type names, step count, app version, quarantine.</summary>
+[Collection(SaveProgressCollection.Name)]
+public sealed class CommittedTextTests : IDisposable
+{
+    private const string Version = "1.2.0";
+    private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { Version = Version });
+    private readonly RecordingStorage _storage = new();
+
+    public CommittedTextTests() => TypeRegistry.Register(typeof(CommittedTextTests).Assembly);
+
+    [Fact]
+    public void A_small_record_is_written_with_its_type_names_then_version_then_app_version()
+    {
+        var manager = Start(new ProgressSerializer([]));
+        manager.SetValue("Stash", new Stash());
+        manager.OnLateUpdate();
+
+        Assert.Equal("""
+            {
+              "Name": "chest \"one\"",
+              "Count": 3,
+              "Prize": {
+                "$type": "Game.Tests.Save.CommittedTextTests+Gift, Game.Tests",
+                "Label": "gold"
+              },
+              "Bag": [
+                {
+                  "$type": "Game.Tests.Save.CommittedTextTests+Gift, Game.Tests",
+                  "Label": "gem"
+                },
+                7,
+                null
+              ],
+              "Counts": {
+                "a": 1,
+                "b": 2
+              },
+              "At": "2026-01-01T08:30:00Z",
+              "Ratio": 0.1,
+              "Price": 1.10,
+              "Empty": [],
+              "$Version": 2,
+              "$appVersion": "1.2.0"
+            }
+            """, _storage.Texts["Stash"].ReplaceLineEndings("\n"));
+        Assert.Equal("""
+            {
+              "Revision": 1,
+              "Timestamp": "2026-01-01T00:00:00Z",
+              "$appVersion": "1.2.0"
+            }
+            """, _storage.Texts["Saves"].ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Quarantined_values_follow_the_app_version_and_a_nested_key_gets_no_step_count()
+    {
+        _storage.Texts["Stash"] = """{"Name":"x","Lost":{"$type":"Later.Thing, Later","X":1},"$appVersion":"1.2.0"}""";
+        var manager = Start(new ProgressSerializer([]));
+        Assert.True(manager.TryGetValue<Stash>("Stash", out var stash));
+        stash!.Prize = null;
+        stash.Bag.Clear();
+        manager.SetDirty("Stash");
+        manager.SetValue("Box/Inner", new Gift { Label = "in" });
+        manager.OnLateUpdate();
+
+        Assert.Equal("""
+            {
+              "Name": "x",
+              "Count": 3,
+              "Prize": null,
+              "Bag": [],
+              "Counts": {
+                "a": 1,
+                "b": 2
+              },
+              "At": "2026-01-01T08:30:00Z",
+              "Ratio": 0.1,
+              "Price": 1.10,
+              "Empty": [],
+              "$Version": 2,
+              "$appVersion": "1.2.0",
+              "$quarantine": [
+                {
+                  "ParentPath": "",
+                  "FieldName": "Lost",
+                  "IsArrayItem": false,
+                  "Payload": {
+                    "$type": "Later.Thing, Later",
+                    "X": 1
+                  }
+                }
+              ]
+            }
+            """, _storage.Texts["Stash"].ReplaceLineEndings("\n"));
+        Assert.Equal("""
+            {
+              "Inner": {
+                "Label": "in"
+              },
+              "$appVersion": "1.2.0"
+            }
+            """, _storage.Texts["Box"].ReplaceLineEndings("\n"));
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private ProgressManager Start(IProgressSerializer serializer)
+    {
+        var merger = new FileMerger(new DiContainer());
+        var manager = new ProgressManager(new SaveSession.RecordingCallbacks(), new FakeConfigProvider(), new SaveSession.FixedClock(),
+            new LocalAuthManager(), serializer, _storage, [], new QuarantineProcessor(), new StepRegistry(), new FileTypeRegistry(), merger);
+        manager.Initialize().GetAwaiter().GetResult();
+        return manager;
+    }
+
+    public sealed class Stash
+    {
+        public string Name = "chest \"one\"";
+        public int Count = 3;
+        public object? Prize = new Gift { Label = "gold" };
+        public List<object?> Bag = [new Gift { Label = "gem" }, 7, null];
+        public Dictionary<string, int> Counts = new() { ["a"] = 1, ["b"] = 2 };
+        public DateTime At = new(2026, 1, 1, 8, 30, 0, DateTimeKind.Utc);
+        public double Ratio = 0.1;
+        public decimal Price = 1.10m;
+        public int[] Empty = [];
+    }
+
+    public sealed class Gift
+    {
+        public string Label = string.Empty;
+    }
+
+    private sealed class StepRegistry : IMigratorRegistry
+    {
+        public IReadOnlyDictionary<Type, Func<JObject, JObject>[]> Methods { get; } = new Dictionary<Type, Func<JObject, JObject>[]>
+        {
+            [typeof(Stash)] = [d => d, d => d],
+        };
+    }
+
+    /// <summary>Keeps the committed texts in memory.</summary>
+    private sealed class RecordingStorage : ILocalProgressStorage
+    {
+        public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
+
+        public bool IsActive() => true;
+
+        public IEnumerable<KeyValuePair<string, string>> Enumerate() => Texts;
+
+        public bool TryGetValue(string key, out string? text)
+        {
+            var found = Texts.TryGetValue(key, out var value);
+            text = value;
+            return found;
+        }
+
+        public void SetValue(string key, string text) => Texts[key] = text;
+
+        public void Remove(string key) => Texts.Remove(key);
+
+        public Task Push() => Task.CompletedTask;
+
+        public void CopyActiveToSidecar(string key, string suffix)
+        {
+            if (Texts.TryGetValue(key, out var text))
+            {
+                Texts[key + suffix] = text;
+            }
+        }
+
+        public string? TryReadSidecar(string key, string suffix) => Texts.TryGetValue(key + suffix, out var text) ? text : null;
+
+        public void DeleteSidecar(string key, string suffix) => Texts.Remove(key + suffix);
+
+        public bool HasSidecar(string key, string suffix) => Texts.ContainsKey(key + suffix);
+
+        public bool IsWritePending(string key) => false;
+    }
+}
