@@ -4,6 +4,8 @@ using System.Globalization;
 using System.IO;
 using System.Threading;
 using Engine.Core;
+using Game.Configs;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.SaveProgress;
@@ -14,7 +16,7 @@ namespace Save.Bench;
 /// One save frame as the game runs it: 10 records of about 20 KB are changed and marked dirty, the progress
 /// manager's late update stages and commits them (with the "Saves" record), and the local storage's late update
 /// writes the batch (atomic replace, flushed to the device), plain or sealed, on the main thread or handed to the
-/// background writer.
+/// background writer. The save serializer has the converters of the game's composition.
 /// </summary>
 public sealed class SaveFrameBench : IDisposable
 {
@@ -41,6 +43,14 @@ public sealed class SaveFrameBench : IDisposable
         _container = new DiContainer();
         _container.Bind<IConfigProvider>().FromInstance(new BenchConfigs(new ProgressConfig { EncryptSaveFiles = sealedFiles }));
         _container.Bind<IProgressFileSystem>().FromInstance(_files);
+
+        // The converters the game's composition gives the save serializer.
+        _container.Bind<ITypeMappings>().To<TypeMappings>();
+        foreach (var converter in ConfigBindings.ConverterTypes)
+        {
+            _container.Bind<JsonConverter>().To(converter);
+        }
+
         _container.Bind<ProgressStorageOptions>().FromInstance(new ProgressStorageOptions(_root) { WriteInBackground = background });
         var task = new InitializeProgressTask();
         _container.Inject(task);
@@ -86,6 +96,7 @@ public sealed class SaveFrameBench : IDisposable
         var token = serializer.Tokenize(record);
         Measure("serialize token", () => serializer.Serialize(token));
         Measure("tokenize + serialize", () => serializer.Serialize(serializer.Tokenize(record)));
+        Measure("straight to text", () => serializer.TrySerializeRoot(record, null, "1.4.0", out var root) ? root! : throw new InvalidOperationException("refused"));
         Measure("seal", () => cipher.Protect(_keys[0].Value, text));
 
         void Measure(string name, Func<object> step)

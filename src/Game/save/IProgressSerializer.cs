@@ -8,6 +8,18 @@ public interface IProgressSerializer
 {
     JToken Tokenize(object value);
 
+    /// <summary>
+    /// Writes a record straight to the text of a file root, with "$Version" (when <paramref name="version"/> is given)
+    /// and "$appVersion" (when <paramref name="appVersion"/> is given) as its last members: the very text that
+    /// <see cref="Tokenize"/>, setting those members and <see cref="Serialize(JToken)"/> would give, without the tree.
+    /// False when that cannot be assured for this value; the caller then takes the tree path.
+    /// </summary>
+    bool TrySerializeRoot(object value, int? version, string? appVersion, out string? text)
+    {
+        text = null;
+        return false;
+    }
+
     string Serialize(JToken token);
 
     object? Deserialize(JToken token, Type type);

@@ -30,6 +30,10 @@ public sealed partial class ProgressContainer
     private JObject? _activeMainMetadataRoot;
     private JObject? _futureMainMetadataRoot;
     private HashSet<string>? _recordedKeys;
+    private JObject _document = new();
+
+    // File roots of the main container staged as text, with the document member that stands for each.
+    private readonly Dictionary<string, StagedText> _stagedTexts = new(StringComparer.Ordinal);
 
     public ProgressContainer(IProgressSerializer serializer, IMigratorRegistry migratorRegistry, FileTypeRegistry fileTypeRegistry,
         FileMerger fileMerger, QuarantineProcessor quarantineProcessor, ILocalProgressStorage localStorage)
@@ -44,8 +48,18 @@ public sealed partial class ProgressContainer
 
     public string Id { get; private set; } = string.Empty;
 
-    /// <summary>This container's part of the document; a child's is the object under its id in the parent's.</summary>
-    public JObject Data { get; private set; } = new();
+    /// <summary>
+    /// This container's part of the document; a child's is the object under its id in the parent's. File roots that
+    /// the main container staged as text are parsed into objects when this is read; commits write the staged text.
+    /// </summary>
+    public JObject Data
+    {
+        get
+        {
+            ParseStagedTexts();
+            return _document;
+        }
+    }
 
     public ProgressChangeQueue ChangeQueue { get; } = new();
 
@@ -62,7 +76,8 @@ public sealed partial class ProgressContainer
     public void Setup(string id, JObject data, JObject? activeMainMetadataRoot, JObject? futureMainMetadataRoot)
     {
         Id = id;
-        Data = data;
+        _document = data;
+        _stagedTexts.Clear();
         _activeMainMetadataRoot = activeMainMetadataRoot;
         _futureMainMetadataRoot = futureMainMetadataRoot;
     }
@@ -71,7 +86,7 @@ public sealed partial class ProgressContainer
     public bool HasKey(ProgressKey key)
     {
         var target = GetTargetContainer(key, out var tail, null);
-        return target.Data.ContainsKey(tail);
+        return target._document.ContainsKey(tail);
     }
 
     public bool TryGetValue<T>(ProgressKey key, out T? value)
@@ -127,7 +142,8 @@ public sealed partial class ProgressContainer
     {
         var target = GetTargetContainer(key, out var tail, SetDirtyDelegate);
         target._data.Remove(tail);
-        target.Data.Remove(tail);
+        target._document.Remove(tail);
+        target._stagedTexts.Remove(tail);
         target._futureSidecarsPendingDeletion.Remove(tail);
         target._pendingQuarantineByKey.Remove(tail);
         target.Touch(tail);
@@ -137,7 +153,7 @@ public sealed partial class ProgressContainer
     public void RemoveAll()
     {
         var keys = new List<string>();
-        foreach (var property in Data.Properties())
+        foreach (var property in _document.Properties())
         {
             keys.Add(property.Name);
         }
@@ -151,7 +167,8 @@ public sealed partial class ProgressContainer
         _data.Clear();
         _futureSidecarsPendingDeletion.Clear();
         _pendingQuarantineByKey.Clear();
-        Data.RemoveAll();
+        _stagedTexts.Clear();
+        _document.RemoveAll();
     }
 
     public void StageChanges()
@@ -203,6 +220,22 @@ public sealed partial class ProgressContainer
     public void BeginRecording(HashSet<string> set) => _recordedKeys = set;
 
     public void EndRecording() => _recordedKeys = null;
+
+    /// <summary>The document's member under a file key as staged; a root staged as text is a raw token.</summary>
+    public JToken? GetStagedMember(string key) => _document[key];
+
+    /// <summary>The text a file root was staged as, while the document still holds what was staged.</summary>
+    public bool TryGetStagedText(string key, out string? text)
+    {
+        if (_stagedTexts.TryGetValue(key, out var staged) && ReferenceEquals(_document[key], staged.Member))
+        {
+            text = staged.Text;
+            return true;
+        }
+
+        text = null;
+        return false;
+    }
 
     public bool ConsumeFutureSidecarDeletion(string key) => _futureSidecarsPendingDeletion.Remove(key);
 
@@ -272,12 +305,12 @@ public sealed partial class ProgressContainer
             return (ProgressContainer)cached;
         }
 
-        var token = Data[id];
+        var token = _document[id];
         JObject data;
         if (token == null)
         {
             data = new JObject();
-            Data[id] = data;
+            _document[id] = data;
         }
         else
         {
@@ -307,7 +340,7 @@ public sealed partial class ProgressContainer
             return true;
         }
 
-        if (Data[tail] is not { } member)
+        if (_document[tail] is not { } member)
         {
             value = null;
             return false;
@@ -323,7 +356,8 @@ public sealed partial class ProgressContainer
                 merged = TryMergeWithFuture(tail, active, type, out deleteFuture);
                 if (merged != null)
                 {
-                    Data[tail] = merged;
+                    _document[tail] = merged;
+                    _stagedTexts.Remove(tail);
                     member = merged;
                 }
             }
@@ -371,7 +405,8 @@ public sealed partial class ProgressContainer
     {
         if (!_data.TryGetValue(key, out var entry))
         {
-            Data.Remove(key);
+            _document.Remove(key);
+            _stagedTexts.Remove(key);
         }
         else if (entry is ProgressContainer child)
         {
@@ -391,21 +426,33 @@ public sealed partial class ProgressContainer
             return;
         }
 
-        child.Data[AppVersionPropertyName] = AppVersion;
-        if (!ReferenceEquals(Data[key], child.Data))
+        _stagedTexts.Remove(key);
+        child._document[AppVersionPropertyName] = AppVersion;
+        if (!ReferenceEquals(_document[key], child._document))
         {
-            Data[key] = child.Data;
+            _document[key] = child._document;
         }
     }
 
     private void Stage(string key, object value)
     {
+        int? version = _migratorRegistry.Methods.TryGetValue(value.GetType(), out var steps) ? steps.Length : null;
+        if (IsMain && _serializer.TrySerializeRoot(value, version, AppVersion, out var text))
+        {
+            // The file's text straight from the record; the raw token keeps the key in the document.
+            var raw = new JRaw(text);
+            _document[key] = raw;
+            _stagedTexts[key] = new StagedText(text!, raw);
+            return;
+        }
+
+        _stagedTexts.Remove(key);
         var token = _serializer.Tokenize(value);
         if (token is JObject obj)
         {
-            if (_migratorRegistry.Methods.TryGetValue(value.GetType(), out var steps))
+            if (version is { } count)
             {
-                obj[MigrationConstants.VersionPropertyName] = steps.Length;
+                obj[MigrationConstants.VersionPropertyName] = count;
             }
 
             if (IsMain)
@@ -414,6 +461,26 @@ public sealed partial class ProgressContainer
             }
         }
 
-        Data[key] = token;
+        _document[key] = token;
     }
+
+    private void ParseStagedTexts()
+    {
+        if (_stagedTexts.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (key, staged) in new List<KeyValuePair<string, StagedText>>(_stagedTexts))
+        {
+            if (staged.Member is JRaw raw && ReferenceEquals(_document[key], raw) && ProgressJson.TryParseObject(staged.Text) is { } parsed)
+            {
+                _document[key] = parsed;
+                _stagedTexts[key] = staged with { Member = parsed };
+            }
+        }
+    }
+
+    /// <summary>A staged file root's text and the document member that stands for it.</summary>
+    private readonly record struct StagedText(string Text, JToken Member);
 }

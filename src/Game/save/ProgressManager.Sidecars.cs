@@ -96,9 +96,11 @@ public sealed partial class ProgressManager
 
     private void CommitKey(string key)
     {
-        if (_mainContainer.Data[key] is { } value)
+        if (_mainContainer.GetStagedMember(key) is { } value)
         {
-            var text = SerializeWithQuarantine(key, value);
+            var text = _mainContainer.TryGetStagedText(key, out var staged)
+                ? AppendQuarantine(key, staged!)
+                : SerializeWithQuarantine(key, value);
             _localStorage.SetValue(key, text);
             foreach (var storage in _externalStorages)
             {

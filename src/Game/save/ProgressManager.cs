@@ -404,6 +404,28 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
         return _serializer.Serialize(value);
     }
 
+    /// <summary>
+    /// A root staged as text with the key's "$quarantine" member appended as its last, as the tree would write it:
+    /// the member is written alone in an object with the same formatting and spliced in before the closing brace.
+    /// </summary>
+    private string AppendQuarantine(string key, string text)
+    {
+        if (!_quarantineByKey.TryGetValue(key, out var entries) || entries.Count == 0)
+        {
+            return text;
+        }
+
+        var member = _serializer.Serialize(new JObject { [QuarantineProcessor.QuarantinePropertyName] = QuarantineProcessor.WriteEntries(entries) });
+        var end = text.LastIndexOf('}');
+        while (end > 0 && char.IsWhiteSpace(text[end - 1]))
+        {
+            end--;
+        }
+
+        var separator = end > 0 && text[end - 1] == '{' ? string.Empty : ",";
+        return string.Concat(text.AsSpan(0, end), separator, member.AsSpan(member.IndexOf('{') + 1));
+    }
+
     private void RunQuarantinePass(string key, JObject root)
     {
         var entries = new List<QuarantineEntry>();

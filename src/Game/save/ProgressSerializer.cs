@@ -3,6 +3,9 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
+using System.Numerics;
+using System.Text;
+using System.Threading;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltaro.Configs;
@@ -17,9 +20,29 @@ namespace Veltaro.SaveProgress;
 /// </summary>
 public sealed class ProgressSerializer : IProgressSerializer
 {
+    // A builder that grew past this for one huge record is not kept.
+    private const int MaxKeptBuilderCapacity = 1 << 20;
+
+    // What a token tree holds in its values; a converter that writes one of these would be run a second time when the
+    // tree is written, so text written straight from the record could differ.
+    private static readonly Type[] TreeValueTypes =
+    [
+        typeof(string), typeof(bool), typeof(int), typeof(long), typeof(short), typeof(ushort), typeof(uint), typeof(ulong),
+        typeof(byte), typeof(sbyte), typeof(char), typeof(float), typeof(double), typeof(decimal), typeof(BigInteger),
+        typeof(DateTime), typeof(DateTimeOffset), typeof(Guid), typeof(TimeSpan), typeof(Uri), typeof(byte[]),
+    ];
+
     private readonly JsonSerializer _serializer;
+    private readonly JsonSerializer _rootSerializer;
+    private readonly bool _canWriteRoots;
+    private StringBuilder? _spareBuilder;
 
     public ProgressSerializer(IEnumerable<JsonConverter> converters)
+        : this(converters, null)
+    {
+    }
+
+    private ProgressSerializer(IEnumerable<JsonConverter> converters, Formatting? formatting)
     {
         // Saved records are the game's own types; their module must be admitted before the first read.
         TypeRegistry.Register(typeof(ProgressSerializer).Assembly);
@@ -37,8 +60,28 @@ public sealed class ProgressSerializer : IProgressSerializer
             // Equal orders keep their binding order: OrderBy is stable.
             Converters = converters.OrderBy(c => c is ExtendedJsonConverter extended ? extended.Order : 0).ToList(),
         };
+        if (formatting is { } chosen)
+        {
+            Settings.Formatting = chosen;
+        }
+
         _serializer = JsonSerializer.Create(Settings);
+        _canWriteRoots = !WritesTreeValues(Settings.Converters);
+
+        // The same settings with each type's converter found once, not per value written.
+        _rootSerializer = JsonSerializer.Create(new JsonSerializerSettings
+        {
+            Formatting = Settings.Formatting,
+            TypeNameHandling = Settings.TypeNameHandling,
+            TypeNameAssemblyFormatHandling = Settings.TypeNameAssemblyFormatHandling,
+            SerializationBinder = Settings.SerializationBinder,
+            Culture = Settings.Culture,
+            ContractResolver = new ConverterCachingContractResolver(Settings.Converters.ToArray()),
+        });
     }
+
+    /// <summary>A serializer that writes with the given formatting instead of the build's (tests of both forms).</summary>
+    public static ProgressSerializer WithFormatting(IEnumerable<JsonConverter> converters, Formatting formatting) => new(converters, formatting);
 
     public JsonSerializerSettings Settings { get; }
 
@@ -49,6 +92,38 @@ public sealed class ProgressSerializer : IProgressSerializer
         using var writer = new StringWriter(CultureInfo.InvariantCulture);
         _serializer.Serialize(writer, token);
         return writer.ToString();
+    }
+
+    public bool TrySerializeRoot(object value, int? version, string? appVersion, out string? text)
+    {
+        text = null;
+        if (!_canWriteRoots)
+        {
+            return false;
+        }
+
+        var builder = Interlocked.Exchange(ref _spareBuilder, null) ?? new StringBuilder(4096);
+        try
+        {
+            using var output = new StringWriter(builder, CultureInfo.InvariantCulture);
+            using var writer = new ProgressRootWriter(output, version, appVersion);
+            _rootSerializer.Serialize(writer, value);
+            writer.Flush();
+            if (writer.Equivalent)
+            {
+                text = builder.ToString();
+            }
+        }
+        finally
+        {
+            builder.Clear();
+            if (builder.Capacity <= MaxKeptBuilderCapacity)
+            {
+                Volatile.Write(ref _spareBuilder, builder);
+            }
+        }
+
+        return text != null;
     }
 
     public object? Deserialize(JToken token, Type type) => token.ToObject(type, _serializer);
@@ -69,4 +144,26 @@ public sealed class ProgressSerializer : IProgressSerializer
     }
 
     public T? Deserialize<T>(string text) => (T?)Deserialize(typeof(T), text);
+
+    // As a token's values are written: the first converter that takes the value's type decides.
+    private static bool WritesTreeValues(IList<JsonConverter> converters)
+    {
+        foreach (var type in TreeValueTypes)
+        {
+            foreach (var converter in converters)
+            {
+                if (converter.CanConvert(type))
+                {
+                    if (converter.CanWrite)
+                    {
+                        return true;
+                    }
+
+                    break;
+                }
+            }
+        }
+
+        return false;
+    }
 }

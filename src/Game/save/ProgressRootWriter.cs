@@ -1,0 +1,240 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Newtonsoft.Json;
+
+namespace Veltaro.SaveProgress;
+
+/// <summary>
+/// Writes one saved record straight to text as a file root and appends "$Version" (when given) and "$appVersion"
+/// as its last members, byte for byte what writing the record's token tree with those members set would give.
+/// Whatever the tree would write differently (a root that is not an object, a repeated member name, which the tree
+/// keeps once, in the last place; a member already named like a marker; raw text, comments or whitespace outside
+/// values; constructors) makes <see cref="Equivalent"/> false, and the caller writes the tree instead.
+/// </summary>
+internal sealed class ProgressRootWriter : JsonTextWriter
+{
+    // Objects with more members than this look names up in a set instead of a list.
+    private const int ListLimit = 8;
+
+    private readonly int? _version;
+    private readonly string? _appVersion;
+    private readonly List<Names?> _open = new();
+    private readonly List<Names> _spare = new();
+    private bool _started;
+    private bool _closed;
+    private bool _differs;
+    private bool _inRawValue;
+    private bool _markersWritten;
+
+    public ProgressRootWriter(TextWriter writer, int? version, string? appVersion)
+        : base(writer)
+    {
+        _version = version;
+        _appVersion = appVersion;
+    }
+
+    /// <summary>Whether a whole root object was written and its text is what the token tree would give.</summary>
+    public bool Equivalent => _started && _closed && _markersWritten && !_differs;
+
+    public override void WriteStartObject()
+    {
+        if (_open.Count == 0)
+        {
+            Start(isObject: true);
+        }
+
+        _open.Add(RentNames());
+        base.WriteStartObject();
+    }
+
+    public override void WriteStartArray()
+    {
+        if (_open.Count == 0)
+        {
+            Start(isObject: false);
+        }
+
+        _open.Add(null);
+        base.WriteStartArray();
+    }
+
+    public override void WriteStartConstructor(string name)
+    {
+        _differs = true;
+        _open.Add(null);
+        base.WriteStartConstructor(name);
+    }
+
+    public override void WritePropertyName(string name)
+    {
+        CheckName(name);
+        base.WritePropertyName(name);
+    }
+
+    public override void WritePropertyName(string name, bool escape)
+    {
+        CheckName(name);
+        base.WritePropertyName(name, escape);
+    }
+
+    public override void WriteEndObject()
+    {
+        AppendMarkers();
+        base.WriteEndObject();
+    }
+
+    public override void WriteEnd()
+    {
+        AppendMarkers();
+        base.WriteEnd();
+    }
+
+    public override void WriteRawValue(string? json)
+    {
+        _inRawValue = true;
+        try
+        {
+            base.WriteRawValue(json);
+        }
+        finally
+        {
+            _inRawValue = false;
+        }
+    }
+
+    public override void WriteRaw(string? json)
+    {
+        // The tree keeps raw text as a value of its own; only a raw value writes the same.
+        _differs |= !_inRawValue;
+        base.WriteRaw(json);
+    }
+
+    public override void WriteComment(string? text)
+    {
+        _differs = true;
+        base.WriteComment(text);
+    }
+
+    public override void WriteWhitespace(string ws)
+    {
+        _differs = true;
+        base.WriteWhitespace(ws);
+    }
+
+    protected override void WriteEnd(JsonToken token)
+    {
+        if (_open.Count > 0)
+        {
+            var names = _open[^1];
+            _open.RemoveAt(_open.Count - 1);
+            if (names != null)
+            {
+                names.Clear();
+                _spare.Add(names);
+            }
+
+            _closed = _open.Count == 0;
+        }
+
+        base.WriteEnd(token);
+    }
+
+    private void Start(bool isObject)
+    {
+        // A second root, or a root that is not an object, gets no markers.
+        _differs |= _started || !isObject;
+        _started = true;
+    }
+
+    private void CheckName(string name)
+    {
+        if (_open.Count == 0 || _open[^1] is not { } names)
+        {
+            return;
+        }
+
+        if (_open.Count == 1 && IsMarker(name))
+        {
+            _differs = true;
+        }
+
+        _differs |= !names.Add(name);
+    }
+
+    private void AppendMarkers()
+    {
+        if (_markersWritten || _open.Count != 1 || _open[0] == null || WriteState != WriteState.Object)
+        {
+            return;
+        }
+
+        _markersWritten = true;
+
+        if (_version is { } version)
+        {
+            base.WritePropertyName(MigrationConstants.VersionPropertyName);
+            WriteValue(version);
+        }
+
+        if (_appVersion != null)
+        {
+            base.WritePropertyName(ProgressContainer.AppVersionPropertyName);
+            WriteValue(_appVersion);
+        }
+    }
+
+    private Names RentNames()
+    {
+        if (_spare.Count == 0)
+        {
+            return new Names();
+        }
+
+        var names = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        return names;
+    }
+
+    private static bool IsMarker(string name) =>
+        name == MigrationConstants.VersionPropertyName || name == ProgressContainer.AppVersionPropertyName
+        || name == QuarantineProcessor.QuarantinePropertyName;
+
+    /// <summary>The member names of one open object.</summary>
+    private sealed class Names
+    {
+        private readonly List<string> _list = new();
+        private HashSet<string>? _set;
+
+        /// <summary>False when the object already has the name.</summary>
+        public bool Add(string name)
+        {
+            if (_set != null)
+            {
+                return _set.Add(name);
+            }
+
+            foreach (var existing in _list)
+            {
+                if (string.Equals(existing, name, StringComparison.Ordinal))
+                {
+                    return false;
+                }
+            }
+
+            _list.Add(name);
+            if (_list.Count > ListLimit)
+            {
+                _set = new HashSet<string>(_list, StringComparer.Ordinal);
+            }
+
+            return true;
+        }
+
+        public void Clear()
+        {
+            _list.Clear();
+            _set = null;
+        }
+    }
+}
