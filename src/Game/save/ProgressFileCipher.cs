@@ -33,6 +33,10 @@ public sealed class ProgressFileCipher : IProgressFileCipher
     private readonly byte[][] _secrets;
     private readonly IProgressSecretSource _packageSecret;
 
+    // One AES instance per cipher, reused by every seal; the writer thread and the main thread take turns.
+    private readonly object _aesGate = new();
+    private Aes? _aes;
+
     /// <summary>The default cipher: the installation secret alone.</summary>
     public ProgressFileCipher(IProgressSecretSource packageSecret)
     {
@@ -100,40 +104,50 @@ public sealed class ProgressFileCipher : IProgressFileCipher
 
         var plainLength = Encoding.UTF8.GetByteCount(plainText);
         var cipherLength = (plainLength / 16 + 1) * 16;
-        var sealedBytes = new byte[IvSize + cipherLength + MacSize];
-        RandomNumberGenerator.Fill(sealedBytes.AsSpan(0, IvSize));
-
+        var sealedLength = IvSize + cipherLength + MacSize;
+        var sealedBytes = ArrayPool<byte>.Shared.Rent(sealedLength);
         var rented = ArrayPool<byte>.Shared.Rent(Math.Max(plainLength, 1));
         try
         {
-            var written = Encoding.UTF8.GetBytes(plainText, rented);
-            using var aes = CreateAes();
-            aes.Key = encKey;
-            aes.EncryptCbc(rented.AsSpan(0, written), sealedBytes.AsSpan(0, IvSize),
-                sealedBytes.AsSpan(IvSize, cipherLength), PaddingMode.PKCS7);
+            RandomNumberGenerator.Fill(sealedBytes.AsSpan(0, IvSize));
+            try
+            {
+                var written = Encoding.UTF8.GetBytes(plainText, rented);
+                lock (_aesGate)
+                {
+                    _aes ??= CreateAes();
+                    _aes.Key = encKey;
+                    _aes.EncryptCbc(rented.AsSpan(0, written), sealedBytes.AsSpan(0, IvSize),
+                        sealedBytes.AsSpan(IvSize, cipherLength), PaddingMode.PKCS7);
+                }
+            }
+            finally
+            {
+                CryptographicOperations.ZeroMemory(rented.AsSpan(0, plainLength));
+                ArrayPool<byte>.Shared.Return(rented);
+            }
+
+            Span<byte> mac = stackalloc byte[32];
+            HMACSHA256.HashData(macKey, sealedBytes.AsSpan(0, IvSize + cipherLength), mac);
+            mac[..MacSize].CopyTo(sealedBytes.AsSpan(IvSize + cipherLength));
+
+            var base64Length = (sealedLength + 2) / 3 * 4;
+            var total = WrapperPrefix.Length + EnvelopePrefix.Length + base64Length + WrapperSuffix.Length;
+            return string.Create(total, (sealedBytes, sealedLength), static (chars, state) =>
+            {
+                WrapperPrefix.AsSpan().CopyTo(chars);
+                var at = WrapperPrefix.Length;
+                EnvelopePrefix.AsSpan().CopyTo(chars[at..]);
+                at += EnvelopePrefix.Length;
+                Convert.TryToBase64Chars(state.sealedBytes.AsSpan(0, state.sealedLength), chars[at..], out var written);
+                at += written;
+                WrapperSuffix.AsSpan().CopyTo(chars[at..]);
+            });
         }
         finally
         {
-            CryptographicOperations.ZeroMemory(rented.AsSpan(0, plainLength));
-            ArrayPool<byte>.Shared.Return(rented);
+            ArrayPool<byte>.Shared.Return(sealedBytes);
         }
-
-        Span<byte> mac = stackalloc byte[32];
-        HMACSHA256.HashData(macKey, sealedBytes.AsSpan(0, IvSize + cipherLength), mac);
-        mac[..MacSize].CopyTo(sealedBytes.AsSpan(IvSize + cipherLength));
-
-        var base64Length = (sealedBytes.Length + 2) / 3 * 4;
-        var total = WrapperPrefix.Length + EnvelopePrefix.Length + base64Length + WrapperSuffix.Length;
-        return string.Create(total, sealedBytes, static (chars, bytes) =>
-        {
-            WrapperPrefix.AsSpan().CopyTo(chars);
-            var at = WrapperPrefix.Length;
-            EnvelopePrefix.AsSpan().CopyTo(chars[at..]);
-            at += EnvelopePrefix.Length;
-            Convert.TryToBase64Chars(bytes, chars[at..], out var written);
-            at += written;
-            WrapperSuffix.AsSpan().CopyTo(chars[at..]);
-        });
     }
 
     public bool TryUnprotect(string? context, string? storedContent, out string? plainText)
