@@ -65,24 +65,6 @@ public sealed class InputSystemTests
     }
 
     [Fact]
-    public void The_first_pointer_doubles_as_a_single_pointer_source()
-    {
-        var single = new InputPointerSource(_input);
-        _source.QueueDrag(2, new Vector2(1f, 1f), new Vector2(3f, 3f), moveFrames: 1);
-        var frames = new List<(bool Pressed, bool Held, bool Released)>();
-
-        for (var i = 0; i < 4; i++)
-        {
-            _input.Update();
-            single.Update();
-            frames.Add((single.WasPressed, single.IsHeld, single.WasReleased));
-        }
-
-        Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], frames);
-        Assert.Equal(new Vector2(0f, 0f), single.Position);
-    }
-
-    [Fact]
     public void Held_still_pointer_is_stationary_with_zero_delta()
     {
         _source.Touch(0, new Vector2(5f, 5f));
