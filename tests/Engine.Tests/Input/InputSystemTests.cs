@@ -161,6 +161,48 @@ public sealed class InputSystemTests
         Assert.False(_input.IsAnyHeld);
     }
 
+    [Fact]
+    public void Typed_characters_and_the_wheel_last_one_frame_and_each_character_is_read_once()
+    {
+        _source.Type("hé😀");
+        _source.Scroll(new Vector2(0f, -2f));
+        _input.Update();
+
+        Assert.Equal("hé😀", ReadTyped());
+        Assert.Equal("", ReadTyped());
+        Assert.Equal(new Vector2(0f, -2f), _input.ScrollDelta);
+
+        _source.Type("x");
+        _input.Update();
+        _input.Update();
+        Assert.Equal("", ReadTyped());
+        Assert.Equal(Vector2.Zero, _input.ScrollDelta);
+    }
+
+    [Fact]
+    public void Without_focus_typing_and_the_wheel_are_ignored()
+    {
+        _source.SetFocus(false);
+        _source.Type("abc");
+        _source.Scroll(new Vector2(1f, 1f));
+
+        _input.Update();
+
+        Assert.Equal("", ReadTyped());
+        Assert.Equal(Vector2.Zero, _input.ScrollDelta);
+    }
+
+    private string ReadTyped()
+    {
+        var text = new System.Text.StringBuilder();
+        while (_input.TryReadCharacter(out var c))
+        {
+            text.Append(c);
+        }
+
+        return text.ToString();
+    }
+
     private sealed class PointerReader : Component
     {
         public IInput? Input { get; set; }
