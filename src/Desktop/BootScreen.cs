@@ -1,6 +1,5 @@
 using System;
 using System.Globalization;
-using System.IO;
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
@@ -44,10 +43,11 @@ internal sealed class BootScreen : IDisposable
     private readonly string[] _percents = new string[101];
     private readonly Vector2[] _gem = new Vector2[5];
 
-    public BootScreen(IRenderer renderer, string contentRoot, string version)
+    /// <param name="font">The shipped font, shared with the UI; the caller owns it.</param>
+    public BootScreen(IRenderer renderer, Font font, string version)
     {
         _renderer = renderer;
-        _font = renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"));
+        _font = font;
         _gradient = CreateGradient(renderer);
         _version = "v" + version;
         for (var i = 0; i < _percents.Length; i++)
@@ -75,11 +75,7 @@ internal sealed class BootScreen : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        _font.Dispose();
-        _gradient.Dispose();
-    }
+    public void Dispose() => _gradient.Dispose();
 
     private static Texture CreateGradient(IRenderer renderer)
     {

@@ -1,16 +1,20 @@
 using System;
+using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 
 namespace Desktop;
 
-/// <summary>The display the game runs on: a native window, or nothing at all (headless).</summary>
+/// <summary>The display and sound the game runs on: a native window and audio device, or nothing at all (headless).</summary>
 internal abstract class DesktopBackend : IDisposable
 {
     public abstract IRenderer Renderer { get; }
 
     /// <summary>The devices the input system polls once per frame.</summary>
     public abstract IInputSource Input { get; }
+
+    /// <summary>Sounds from the content folder; silent when headless or when the machine has no audio device.</summary>
+    public abstract AudioSystem Audio { get; }
 
     /// <summary>True once the user closed the window.</summary>
     public abstract bool CloseRequested { get; }
@@ -22,8 +26,10 @@ internal abstract class DesktopBackend : IDisposable
     public abstract int TargetFramesPerSecond { set; }
 
     /// <summary>The one place that picks the backend.</summary>
-    public static DesktopBackend Create(LaunchOptions options) =>
-        options.Headless ? new HeadlessBackend() : new WindowBackend();
+    /// <param name="contentRoot">The packaged content folder sounds are loaded from.</param>
+    public static DesktopBackend Create(LaunchOptions options, string contentRoot) =>
+        options.Headless ? new HeadlessBackend(contentRoot) : new WindowBackend(contentRoot);
 
+    /// <summary>Frees the sounds, then the audio device and the window; the host is disposed before this.</summary>
     public abstract void Dispose();
 }

@@ -3,10 +3,15 @@ using System.Diagnostics;
 using System.Threading;
 using Engine.Core;
 using Engine.Input;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Desktop;
 
-/// <summary>Runs the engine's frames on the chosen backend: input first, drawing after late update.</summary>
+/// <summary>
+/// Runs the engine's frames on the chosen backend: input and sound first, drawing after late update (the boot
+/// screen, the world, then the UI on top).
+/// </summary>
 internal sealed class DesktopFrameLoop
 {
     private const int DefaultFramesPerSecond = 60;
@@ -14,15 +19,24 @@ internal sealed class DesktopFrameLoop
     private readonly EngineHost _host;
     private readonly DesktopBackend _backend;
     private readonly BootScreen _boot;
+    private readonly WorldRenderPass _world;
+    private readonly UISystem _ui;
     private int _framesPerSecond = DefaultFramesPerSecond;
 
-    public DesktopFrameLoop(EngineHost host, DesktopBackend backend, BootScreen boot)
+    /// <param name="font">The font of labels that name none of their own.</param>
+    public DesktopFrameLoop(EngineHost host, DesktopBackend backend, BootScreen boot, Font font)
     {
         _host = host;
         _backend = backend;
         _boot = boot;
         Input = new InputSystem(backend.Input);
         host.EarlyUpdatePhase += Input.Update;
+        backend.Audio.AttachTo(host);
+        _world = WorldRenderPass.ForHost(host);
+        _ui = UISystem.ForHost(host);
+        _ui.Input = Input;
+        _ui.TextEntry = Input;
+        _ui.DefaultFont = font;
         host.DrawPhase = Draw;
     }
 
@@ -77,6 +91,8 @@ internal sealed class DesktopFrameLoop
         try
         {
             _boot.Draw(_host.Time.UnscaledTime, Input);
+            _world.Draw(renderer);
+            _ui.Draw(renderer);
         }
         finally
         {

@@ -1,17 +1,25 @@
+using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 
 namespace Desktop;
 
-/// <summary>No window: the renderer records and draws nothing, the pointer never moves.</summary>
+/// <summary>No window: the renderer records and draws nothing, the pointer never moves, sounds keep time silently.</summary>
 internal sealed class HeadlessBackend : DesktopBackend
 {
     private readonly HeadlessRenderer _renderer = new();
     private readonly ScriptedInputSource _input = new();
 
+    public HeadlessBackend(string contentRoot)
+    {
+        Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
+    }
+
     public override IRenderer Renderer => _renderer;
 
     public override IInputSource Input => _input;
+
+    public override AudioSystem Audio { get; }
 
     public override bool CloseRequested => false;
 
@@ -22,5 +30,9 @@ internal sealed class HeadlessBackend : DesktopBackend
         set { }
     }
 
-    public override void Dispose() => _renderer.Dispose();
+    public override void Dispose()
+    {
+        Audio.Dispose();
+        _renderer.Dispose();
+    }
 }

@@ -3,6 +3,7 @@ using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading;
 using Engine.Core;
+using Engine.Platform;
 
 namespace Desktop;
 
@@ -59,11 +60,13 @@ internal static class Program
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
 
-        using var backend = DesktopBackend.Create(options);
+        var contentRoot = DataPaths.DefaultContentPath();
+        using var backend = DesktopBackend.Create(options, contentRoot);
         var hostOptions = new EngineHostOptions
         {
             Seed = options.Seed,
             DataDirectory = options.DataDirectory,
+            ContentDirectory = contentRoot,
             LogToConsole = true,
             LogToFile = true,
         };
@@ -71,8 +74,9 @@ internal static class Program
         // Headless frames are a fixed 1/60 s apart, so a headless run with a seed repeats exactly.
         var clock = options.Headless ? (IFrameClock)new ManualClock(framesPerSecond: 60) : new RealClock();
         using var host = new EngineHost(clock, hostOptions);
-        using var boot = new BootScreen(backend.Renderer, host.Application.ContentPath, host.Application.Version);
-        var frameLoop = new DesktopFrameLoop(host, backend, boot);
+        using var font = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, host.Application.Version);
+        var frameLoop = new DesktopFrameLoop(host, backend, boot, font);
         frameLoop.Run(options.Frames, interrupted);
 
         if (options.ScreenshotPath is { } path)

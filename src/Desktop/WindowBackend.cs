@@ -1,24 +1,30 @@
+using Engine.Audio;
 using Engine.Input;
 using Engine.Raylib;
 using Engine.Rendering;
 
 namespace Desktop;
 
-/// <summary>The native portrait window.</summary>
+/// <summary>The native portrait window and the machine's audio device.</summary>
 internal sealed class WindowBackend : DesktopBackend
 {
     private readonly RaylibWindow _window;
     private readonly RaylibInputSource _input;
+    private readonly RaylibAudioBackend _audio;
 
-    public WindowBackend()
+    public WindowBackend(string contentRoot)
     {
         _window = RaylibWindow.Open(new RaylibWindowSettings());
         _input = new RaylibInputSource(_window.WindowToCanvas);
+        _audio = new RaylibAudioBackend();
+        Audio = new AudioSystem(_audio, contentRoot);
     }
 
     public override IRenderer Renderer => _window.Renderer;
 
     public override IInputSource Input => _input;
+
+    public override AudioSystem Audio { get; }
 
     public override bool CloseRequested => _window.CloseRequested;
 
@@ -29,5 +35,10 @@ internal sealed class WindowBackend : DesktopBackend
         set => _window.TargetFramesPerSecond = value;
     }
 
-    public override void Dispose() => _window.Dispose();
+    public override void Dispose()
+    {
+        Audio.Dispose();
+        _audio.Dispose();
+        _window.Dispose();
+    }
 }

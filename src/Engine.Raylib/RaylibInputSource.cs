@@ -1,12 +1,16 @@
 using System;
 using System.Numerics;
+using System.Text;
 using Engine.Input;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>Reads the window's keyboard, mouse and touch points once per frame. Main thread, window open.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse, wheel, typed characters and touch points once per frame. Main thread,
+/// window open.
+/// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
@@ -40,6 +44,9 @@ public sealed class RaylibInputSource : IInputSource
             }
         }
 
+        snapshot.ScrollDelta = RaylibApi.GetMouseWheelMoveV();
+        ReadTypedCharacters(snapshot);
+
         snapshot.ClearTouches();
         var count = RaylibApi.GetTouchPointCount();
         for (var i = 0; i < count; i++)
@@ -49,6 +56,26 @@ public sealed class RaylibInputSource : IInputSource
             if (id >= 0 && !(count == 1 && RaylibApi.IsMouseButtonDown(Raylib_cs.MouseButton.Left)))
             {
                 snapshot.SetTouch(id, _windowToCanvas(RaylibApi.GetTouchPosition(i)));
+            }
+        }
+    }
+
+    // The library queues the frame's typed characters as code points; those beyond the basic plane become a
+    // surrogate pair, as the input field reads UTF-16.
+    private static void ReadTypedCharacters(InputSnapshot snapshot)
+    {
+        Span<char> units = stackalloc char[2];
+        for (var codePoint = RaylibApi.GetCharPressed(); codePoint > 0; codePoint = RaylibApi.GetCharPressed())
+        {
+            if (!Rune.IsValid(codePoint))
+            {
+                continue;
+            }
+
+            var written = new Rune(codePoint).EncodeToUtf16(units);
+            for (var i = 0; i < written; i++)
+            {
+                snapshot.AddCharacter(units[i]);
             }
         }
     }

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The native game window: owns the OpenGL context, the renderer that draws into it and the mouse. Only one
+/// The native game window: owns the OpenGL context, and the renderer that draws into it. Only one
 /// can be open per process. Main thread only.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
@@ -21,14 +21,10 @@ public sealed class RaylibWindow : IDisposable
         _canvasSize = settings.CanvasSize;
         _targetFramesPerSecond = settings.TargetFramesPerSecond;
         Renderer = new RaylibRenderer(settings.CanvasSize, settings.CanvasPixelScale);
-        Pointer = new RaylibPointerSource(this);
     }
 
     /// <summary>Draws into the window; frames are shown at <see cref="IRenderer.EndFrame"/>, which also paces the loop.</summary>
     public RaylibRenderer Renderer { get; }
-
-    /// <summary>The mouse as a single touch, in canvas pixels.</summary>
-    public RaylibPointerSource Pointer { get; }
 
     /// <summary>True once the user asked to close the window.</summary>
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();

@@ -7,9 +7,10 @@ namespace Engine.Animation;
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object every frame, with scaled or unscaled time,
 /// and hands the clips' named events to the <see cref="IAnimationEventReceiver"/> components of its
-/// object. <see cref="Draw"/> shows the current frame at the object's transform.
+/// object. <see cref="Draw"/> shows the current frame at the object's transform; while enabled, the world render
+/// pass draws it untinted each frame.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IWorldRenderable
 {
     private readonly EventDispatcher _dispatcher;
     private AnimatorController? _controller;
@@ -35,6 +36,9 @@ public sealed class Animator : Component
 
     /// <summary>When set, the animator ignores the time scale (menus, pauses).</summary>
     public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Lower orders are drawn first by the world render pass.</summary>
+    public int SortingOrder { get; set; }
 
     /// <summary>Multiplier of every state's speed.</summary>
     public float Speed
@@ -73,6 +77,12 @@ public sealed class Animator : Component
         var scale = Transform.LossyScale;
         renderer.DrawSprite(sprite, new Vector2(position.X, position.Y), new Vector2(scale.X, scale.Y), Transform.Rotation, tint);
     }
+
+    void IWorldRenderable.Draw(IRenderer renderer) => Draw(renderer, Color.White);
+
+    protected override void OnEnable() => WorldRenderPass.Register(this);
+
+    protected override void OnDisable() => WorldRenderPass.Unregister(this);
 
     protected override void Update()
     {

@@ -24,6 +24,12 @@ public interface IInput
     /// <summary>True when any key, mouse button or touch went down this frame.</summary>
     bool IsAnyDown { get; }
 
+    /// <summary>
+    /// Mouse wheel movement this frame, in wheel notches: y positive when turned away from the user, x positive to
+    /// the right. Zero while the window has no focus.
+    /// </summary>
+    Vector2 ScrollDelta { get; }
+
     /// <summary>The pointer at <paramref name="index"/> (0 to <see cref="PointerCount"/> − 1).</summary>
     PointerState GetPointer(int index);
 

@@ -16,6 +16,7 @@ public sealed class InputSnapshot
     private readonly bool[] _keys = new bool[KeyCodeCount];
     private readonly bool[] _buttons = new bool[3];
     private readonly List<(int Id, Vector2 Position)> _touches = [];
+    private readonly List<char> _characters = [];
 
     /// <summary>The mouse position in canvas pixels.</summary>
     public Vector2 MousePosition { get; set; }
@@ -25,6 +26,21 @@ public sealed class InputSnapshot
 
     /// <summary>False when the window lost focus: held pointers are cancelled and keys released.</summary>
     public bool HasFocus { get; set; } = true;
+
+    /// <summary>
+    /// Mouse wheel movement since the last poll, in wheel notches: y positive when turned away from the user,
+    /// x positive to the right.
+    /// </summary>
+    public Vector2 ScrollDelta { get; set; }
+
+    /// <summary>Characters typed since the last poll (UTF-16 code units, in typing order).</summary>
+    public int CharacterCount => _characters.Count;
+
+    /// <summary>The typed character at <paramref name="index"/> (0 to <see cref="CharacterCount"/> − 1).</summary>
+    public char GetCharacter(int index) => _characters[index];
+
+    /// <summary>Adds a typed character after the ones already added this poll.</summary>
+    public void AddCharacter(char character) => _characters.Add(character);
 
     public bool IsKeyHeld(Key key) => (uint)key < KeyCodeCount && _keys[(int)key];
 
@@ -76,12 +92,20 @@ public sealed class InputSnapshot
 
     public void ClearTouches() => _touches.Clear();
 
-    /// <summary>Releases everything: no key, button or touch held.</summary>
+    /// <summary>Releases everything: no key, button or touch held, no wheel movement or typed character.</summary>
     public void Clear()
     {
         Array.Clear(_keys);
         Array.Clear(_buttons);
         _touches.Clear();
+        ClearEvents();
+    }
+
+    /// <summary>Forgets the last poll's wheel movement and typed characters, which belong to one frame only.</summary>
+    internal void ClearEvents()
+    {
+        ScrollDelta = Vector2.Zero;
+        _characters.Clear();
     }
 
     internal void CopyKeysTo(bool[] keys) => Array.Copy(_keys, keys, KeyCodeCount);

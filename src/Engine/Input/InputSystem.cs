@@ -7,9 +7,9 @@ namespace Engine.Input;
 
 /// <summary>
 /// Polls an <see cref="IInputSource"/> once per frame (<see cref="Update"/>) and keeps the frame's
-/// <see cref="IInput"/> view. Allocates nothing per frame once the pointer lists have grown.
+/// <see cref="IInput"/> view and typed characters. Allocates nothing per frame once its lists have grown.
 /// </summary>
-public sealed class InputSystem : IInput
+public sealed class InputSystem : IInput, ITextEntrySource
 {
     private readonly IInputSource _source;
     private readonly InputSnapshot _snapshot = new();
@@ -20,6 +20,8 @@ public sealed class InputSystem : IInput
     private readonly List<PointerState> _pointers = [];
     private readonly List<PointerState> _held = [];
     private readonly List<PointerState> _nextHeld = [];
+    private readonly List<char> _typed = [];
+    private int _typedRead;
     private int _touchStart;
     private bool _anyDown;
     private bool _anyHeld;
@@ -39,6 +41,8 @@ public sealed class InputSystem : IInput
     public bool IsAnyHeld => _anyHeld;
 
     public bool IsAnyDown => _anyDown;
+
+    public Vector2 ScrollDelta { get; private set; }
 
     /// <summary>Updates at the start of every frame of <paramref name="host"/>, before any component's update.</summary>
     public void AttachTo(EngineHost host)
@@ -62,8 +66,10 @@ public sealed class InputSystem : IInput
     /// <summary>Samples the source and works out this frame's transitions; call once at the start of a frame.</summary>
     public void Update()
     {
+        _snapshot.ClearEvents();
         _source.Poll(_snapshot);
         var focused = _snapshot.HasFocus;
+        ReadEvents(focused);
         Array.Copy(_keys, _previousKeys, _keys.Length);
         Array.Copy(_buttons, _previousButtons, _buttons.Length);
         if (focused)
@@ -105,6 +111,19 @@ public sealed class InputSystem : IInput
         ComputeAny();
     }
 
+    /// <summary>The next character typed this frame; characters left unread are dropped at the next <see cref="Update"/>.</summary>
+    public bool TryReadCharacter(out char character)
+    {
+        if (_typedRead < _typed.Count)
+        {
+            character = _typed[_typedRead++];
+            return true;
+        }
+
+        character = default;
+        return false;
+    }
+
     public PointerState GetPointer(int index) => _pointers[index];
 
     public PointerState GetTouch(int index) => _pointers[_touchStart + index];
@@ -136,6 +155,22 @@ public sealed class InputSystem : IInput
 
     public bool GetMouseButtonUp(MouseButton button) =>
         (uint)button < _buttons.Length && !_buttons[(int)button] && _previousButtons[(int)button];
+
+    private void ReadEvents(bool focused)
+    {
+        _typed.Clear();
+        _typedRead = 0;
+        ScrollDelta = focused ? _snapshot.ScrollDelta : Vector2.Zero;
+        if (!focused)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _snapshot.CharacterCount; i++)
+        {
+            _typed.Add(_snapshot.GetCharacter(i));
+        }
+    }
 
     private void Track(int id, bool held, Vector2 position, bool focused)
     {

@@ -14,7 +14,9 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly bool[] _buttons = new bool[3];
     private readonly List<(int Id, Vector2 Position)> _touches = [];
     private readonly Queue<Action<ScriptedInputSource>> _frames = new();
+    private readonly List<char> _typed = [];
     private Vector2 _mouse;
+    private Vector2 _scroll;
     private bool _focused = true;
 
     /// <summary>Frames queued and not yet polled.</summary>
@@ -29,6 +31,16 @@ public sealed class ScriptedInputSource : IInputSource
     public void PressKey(Key key) => _keys.Add(key);
 
     public void ReleaseKey(Key key) => _keys.Remove(key);
+
+    /// <summary>Types <paramref name="text"/>: its characters arrive at the next poll only.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        _typed.AddRange(text);
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (y positive away from the user); shows at the next poll only.</summary>
+    public void Scroll(Vector2 notches) => _scroll += notches;
 
     /// <summary>Puts touch <paramref name="id"/> down at, or moves it to, <paramref name="position"/>.</summary>
     public void Touch(int id, Vector2 position)
@@ -96,6 +108,15 @@ public sealed class ScriptedInputSource : IInputSource
         {
             snapshot.SetTouch(_touches[i].Id, _touches[i].Position);
         }
+
+        snapshot.ScrollDelta = _scroll;
+        _scroll = Vector2.Zero;
+        for (var i = 0; i < _typed.Count; i++)
+        {
+            snapshot.AddCharacter(_typed[i]);
+        }
+
+        _typed.Clear();
     }
 
     private void Put(int pointerId, Vector2 position)

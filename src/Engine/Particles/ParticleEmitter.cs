@@ -7,10 +7,10 @@ namespace Engine.Particles;
 
 /// <summary>
 /// A particle emitter on a scene object, simulated every frame at the object's position and drawn by
-/// <see cref="Draw"/>. Seeded from the host's random unless <see cref="Seed"/> is set before it wakes,
+/// <see cref="Draw"/> (by the world render pass while enabled). Seeded from the host's random unless <see cref="Seed"/> is set before it wakes,
 /// so headless runs repeat exactly. The emitter's rotation and scale do not affect its particles.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IWorldRenderable
 {
     private ParticleSimulation? _simulation;
     private ParticleEmitterSettings _settings = new();
@@ -43,6 +43,9 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>When set, the emitter ignores the time scale.</summary>
     public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Lower orders are drawn first by the world render pass.</summary>
+    public int SortingOrder { get; set; }
 
     /// <summary>The simulation, made when the emitter wakes.</summary>
     public ParticleSimulation Simulation => _simulation ??= Create();
@@ -109,6 +112,10 @@ public sealed class ParticleEmitter : Component
             _simulation!.Play();
         }
     }
+
+    protected override void OnEnable() => WorldRenderPass.Register(this);
+
+    protected override void OnDisable() => WorldRenderPass.Unregister(this);
 
     protected override void Update()
     {

@@ -8,9 +8,10 @@ namespace Engine.Particles;
 /// <summary>
 /// A fading line behind a moving object: after each frame's updates it records where the object is,
 /// drops points older than <see cref="Lifetime"/>, and <see cref="Draw"/> joins the points from the
-/// newest (start width and colour) to the oldest (end width and colour). Allocates nothing per frame.
+/// newest (start width and colour) to the oldest (end width and colour); the world render pass draws it while
+/// enabled. Allocates nothing per frame.
 /// </summary>
-public sealed class TrailRenderer : Component
+public sealed class TrailRenderer : Component, IWorldRenderable
 {
     private Vector2[] _points = new Vector2[64];
     private float[] _times = new float[64];
@@ -34,6 +35,9 @@ public sealed class TrailRenderer : Component
 
     /// <summary>While false no points are added; the existing ones fade out.</summary>
     public bool Emitting { get; set; } = true;
+
+    /// <summary>Lower orders are drawn first by the world render pass.</summary>
+    public int SortingOrder { get; set; }
 
     /// <summary>The most points kept; setting it clears the trail.</summary>
     public int MaxPoints
@@ -80,7 +84,13 @@ public sealed class TrailRenderer : Component
         }
     }
 
-    protected override void OnEnable() => Clear();
+    protected override void OnEnable()
+    {
+        Clear();
+        WorldRenderPass.Register(this);
+    }
+
+    protected override void OnDisable() => WorldRenderPass.Unregister(this);
 
     protected override void LateUpdate()
     {

@@ -54,7 +54,7 @@ public sealed class UISystem
     public Engine.Input.IInput? Input { get; set; }
 
     /// <summary>Typed characters for input fields, used by event systems that have no source of their own.</summary>
-    public Events.ITextEntrySource? TextEntry { get; set; }
+    public Engine.Input.ITextEntrySource? TextEntry { get; set; }
 
     /// <summary>The font of labels that have none of their own.</summary>
     public Font? DefaultFont { get; set; }

@@ -15,39 +15,14 @@ public class DisposableAction : IObservable
     public void AddListener(IObserver observer)
     {
         ArgumentNullException.ThrowIfNull(observer);
-        var old = _action;
-        var list = new IObserver[old.Length + 1];
-        Array.Copy(old, list, old.Length);
-        list[old.Length] = observer;
-        _action = list;
+        _action = ListenerArray.Append(_action, observer);
     }
 
     /// <inheritdoc />
     public void RemoveListener(IObserver observer)
     {
         ArgumentNullException.ThrowIfNull(observer);
-        var old = _action;
-        var index = old.Length - 1;
-        while (index >= 0 && !ReferenceEquals(old[index], observer))
-        {
-            index--;
-        }
-
-        if (index < 0)
-        {
-            return;
-        }
-
-        if (old.Length == 1)
-        {
-            _action = [];
-            return;
-        }
-
-        var list = new IObserver[old.Length - 1];
-        Array.Copy(old, 0, list, 0, index);
-        Array.Copy(old, index + 1, list, index, old.Length - index - 1);
-        _action = list;
+        _action = ListenerArray.RemoveLast(_action, observer);
     }
 
     /// <inheritdoc />

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Core;
+using Game.Utility.Extensions;
 
 namespace Mireluck.LifetimeManagement;
 
@@ -44,19 +45,8 @@ public static class InternalListExtensions
 
     /// <summary>First index whose element has the instance id of <paramref name="obj"/>, else -1.</summary>
     public static int IndexOfByID<T>(this List<T> list, T obj)
-        where T : class
-    {
-        var id = IdOf(obj);
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (IdOf(list[i]) == id)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+        where T : class =>
+        ListExtensions.IndexOfByID(list, obj);
 
     /// <summary>Whether an element has the instance id of <paramref name="obj"/>.</summary>
     public static bool ContainsByID<T>(this List<T> list, T obj)
@@ -65,66 +55,23 @@ public static class InternalListExtensions
 
     /// <summary>Appends <paramref name="obj"/> unless an element with its id is present; true when appended.</summary>
     public static bool AddUniqueByID<T>(this List<T> list, T obj)
-        where T : class
-    {
-        if (list.IndexOfByID(obj) >= 0)
-        {
-            return false;
-        }
-
-        list.Add(obj);
-        return true;
-    }
+        where T : class =>
+        ListExtensions.AddUniqueByID(list, obj);
 
     /// <summary>Removes the first element with the id of <paramref name="obj"/>, keeping the order of the rest.</summary>
     public static bool RemoveByID<T>(this List<T> list, T obj)
-        where T : class
-    {
-        var index = list.IndexOfByID(obj);
-        if (index < 0)
-        {
-            return false;
-        }
-
-        list.RemoveAt(index);
-        return true;
-    }
+        where T : class =>
+        ListExtensions.RemoveByID(list, obj);
 
     /// <summary>Removes the first element with the id of <paramref name="obj"/> by swap-back.</summary>
     public static bool RemoveByIDSwapBack<T>(this List<T> list, T obj)
-        where T : class
-    {
-        var index = list.IndexOfByID(obj);
-        if (index < 0)
-        {
-            return false;
-        }
-
-        list.RemoveAtSwapBack(index);
-        return true;
-    }
+        where T : class =>
+        ListExtensions.RemoveByIDSwapBack(list, obj);
 
     /// <summary>Removes every element with the id of <paramref name="obj"/>, keeping order; returns how many.</summary>
     public static int RemoveAllByID<T>(this List<T> list, T obj)
-        where T : class
-    {
-        var id = IdOf(obj);
-        var removed = 0;
-        for (var i = 0; i < list.Count;)
-        {
-            if (IdOf(list[i]) == id)
-            {
-                list.RemoveAt(i);
-                removed++;
-            }
-            else
-            {
-                i++;
-            }
-        }
-
-        return removed;
-    }
+        where T : class =>
+        ListExtensions.RemoveAllByID(list, obj);
 
     /// <summary>Removes the first element equal to <paramref name="item"/> by swap-back; false when none.</summary>
     public static bool RemoveAndSwapBack<T>(this List<T> list, T item)
@@ -141,19 +88,8 @@ public static class InternalListExtensions
 
     /// <summary>Moves the last element to <paramref name="index"/> and drops the last place.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The index lies outside the list.</exception>
-    public static void RemoveAtSwapBack<T>(this List<T> list, int index)
-    {
-        var last = list.Count - 1;
-        if (index >= 0 && index < last)
-        {
-            list[index] = list[last];
-            list.RemoveAt(last);
-        }
-        else
-        {
-            list.RemoveAt(index);
-        }
-    }
+    public static void RemoveAtSwapBack<T>(this List<T> list, int index) =>
+        ListExtensions.RemoveAtSwapBack(list, index);
 
     /// <summary>A random element, or the default value for an empty list.</summary>
     public static T? RandomItem<T>(this List<T> list) =>
@@ -215,12 +151,4 @@ public static class InternalListExtensions
 
     /// <summary>The last element; an empty list fails with the list's out-of-range error.</summary>
     public static T LastItem<T>(this List<T> list) => list[list.Count - 1];
-
-    // Registered objects report their id through the interface; other engine objects are asked directly.
-    private static int IdOf(object obj) => obj switch
-    {
-        IEngineObject registered => registered.GetInstanceID(),
-        EngineObject engineObject => engineObject.GetInstanceID(),
-        _ => throw new ArgumentException("Only engine objects have an instance id.", nameof(obj)),
-    };
 }

@@ -65,24 +65,6 @@ public sealed class InputSystemTests
     }
 
     [Fact]
-    public void The_first_pointer_doubles_as_a_single_pointer_source()
-    {
-        var single = new InputPointerSource(_input);
-        _source.QueueDrag(2, new Vector2(1f, 1f), new Vector2(3f, 3f), moveFrames: 1);
-        var frames = new List<(bool Pressed, bool Held, bool Released)>();
-
-        for (var i = 0; i < 4; i++)
-        {
-            _input.Update();
-            single.Update();
-            frames.Add((single.WasPressed, single.IsHeld, single.WasReleased));
-        }
-
-        Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], frames);
-        Assert.Equal(new Vector2(0f, 0f), single.Position);
-    }
-
-    [Fact]
     public void Held_still_pointer_is_stationary_with_zero_delta()
     {
         _source.Touch(0, new Vector2(5f, 5f));
@@ -177,6 +159,48 @@ public sealed class InputSystemTests
         _input.Update();
         Assert.Equal(0, _input.PointerCount);
         Assert.False(_input.IsAnyHeld);
+    }
+
+    [Fact]
+    public void Typed_characters_and_the_wheel_last_one_frame_and_each_character_is_read_once()
+    {
+        _source.Type("hé😀");
+        _source.Scroll(new Vector2(0f, -2f));
+        _input.Update();
+
+        Assert.Equal("hé😀", ReadTyped());
+        Assert.Equal("", ReadTyped());
+        Assert.Equal(new Vector2(0f, -2f), _input.ScrollDelta);
+
+        _source.Type("x");
+        _input.Update();
+        _input.Update();
+        Assert.Equal("", ReadTyped());
+        Assert.Equal(Vector2.Zero, _input.ScrollDelta);
+    }
+
+    [Fact]
+    public void Without_focus_typing_and_the_wheel_are_ignored()
+    {
+        _source.SetFocus(false);
+        _source.Type("abc");
+        _source.Scroll(new Vector2(1f, 1f));
+
+        _input.Update();
+
+        Assert.Equal("", ReadTyped());
+        Assert.Equal(Vector2.Zero, _input.ScrollDelta);
+    }
+
+    private string ReadTyped()
+    {
+        var text = new System.Text.StringBuilder();
+        while (_input.TryReadCharacter(out var c))
+        {
+            text.Append(c);
+        }
+
+        return text.ToString();
     }
 
     private sealed class PointerReader : Component

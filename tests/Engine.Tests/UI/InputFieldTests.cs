@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Input;
 using Engine.UI;
-using Engine.UI.Events;
 
 namespace Engine.Tests.UI;
 

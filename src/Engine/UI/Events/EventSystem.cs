@@ -52,7 +52,7 @@ public sealed class EventSystem : Component
     /// <summary>The event system of the current host that was enabled last.</summary>
     public static EventSystem? Current => EngineHost.Current is { } host ? CurrentFor(host) : null;
 
-    /// <summary>Adds a scroll amount to deliver to the object under the mouse this frame (wheel input).</summary>
+    /// <summary>Adds a scroll amount to deliver to the object under the mouse this frame, on top of the input's wheel.</summary>
     public void InjectScroll(Vector2 delta) => _pendingScroll += delta;
 
     /// <summary>Gives keyboard focus to <paramref name="target"/> (null clears it).</summary>
@@ -175,6 +175,7 @@ public sealed class EventSystem : Component
         }
 
         var now = GameObject.Host.Time.UnscaledTime;
+        _pendingScroll += input.ScrollDelta;
 
         // The mouse is a pointer all the time (for hover); touches exist from press to release.
         var mouseHeld = input.TryGetPointer(PointerState.MouseId, out var mouse);

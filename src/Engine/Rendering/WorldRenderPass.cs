@@ -1,0 +1,245 @@
+using System;
+using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the world renderables of one engine host: every registered, active and enabled
+/// <see cref="IWorldRenderable"/> of a loaded scene, through <see cref="Camera"/>, by sorting order and then in
+/// hierarchy order (scene, then parents before children, then siblings by index, then components by index). Call
+/// <see cref="Draw"/> from the host's draw phase, before the UI. Renderables register while enabled, so no scene is
+/// searched per frame; once warm, a frame allocates nothing. Main thread only.
+/// </summary>
+public sealed class WorldRenderPass
+{
+    /// <summary>Half the default camera's height in world units.</summary>
+    public const float DefaultOrthographicSize = 5f;
+
+    private static readonly ConditionalWeakTable<EngineHost, WorldRenderPass> Passes = new();
+
+    private readonly EngineHost _host;
+    private readonly List<Entry> _renderables = new();
+
+    private WorldRenderPass(EngineHost host)
+    {
+        _host = host;
+    }
+
+    /// <summary>The current host's pass.</summary>
+    public static WorldRenderPass Current => ForHost(EngineHost.RequireCurrent());
+
+    /// <summary>
+    /// The camera the world is drawn through; null draws through <see cref="DefaultCamera"/>. The pass leaves a camera
+    /// set here as it is.
+    /// </summary>
+    public Camera2D? Camera { get; set; }
+
+    /// <summary>Looks at the world origin with <see cref="DefaultOrthographicSize"/>; its viewport follows what is drawn into.</summary>
+    public Camera2D DefaultCamera { get; } = new(VirtualCanvas.DefaultSize, DefaultOrthographicSize);
+
+    /// <summary>Renderables registered now (enabled ones, whether or not they draw anything).</summary>
+    public int Count => _renderables.Count;
+
+    /// <summary>How many renderables the last <see cref="Draw"/> drew.</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>The pass of <paramref name="host"/>, created on first use.</summary>
+    public static WorldRenderPass ForHost(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (!Passes.TryGetValue(host, out var pass))
+        {
+            pass = new WorldRenderPass(host);
+            Passes.Add(host, pass);
+        }
+
+        return pass;
+    }
+
+    /// <summary>Adds <paramref name="renderable"/> to its host's pass; call from its OnEnable. Registering twice is harmless.</summary>
+    public static void Register<T>(T renderable)
+        where T : Component, IWorldRenderable
+    {
+        ArgumentNullException.ThrowIfNull(renderable);
+        var pass = ForHost(renderable.GameObject.Host);
+        if (pass.IndexOf(renderable) < 0)
+        {
+            pass._renderables.Add(new Entry(renderable, renderable));
+        }
+    }
+
+    /// <summary>Takes <paramref name="renderable"/> out of its host's pass; call from its OnDisable.</summary>
+    public static void Unregister<T>(T renderable)
+        where T : Component, IWorldRenderable
+    {
+        ArgumentNullException.ThrowIfNull(renderable);
+        var pass = ForHost(renderable.GameObject.Host);
+        var index = pass.IndexOf(renderable);
+        if (index >= 0)
+        {
+            pass._renderables.RemoveAt(index);
+        }
+    }
+
+    /// <summary>
+    /// Draws the renderables through the camera into what <paramref name="renderer"/> draws into now; the caller
+    /// begins and ends the frame. A renderable that throws is logged and the rest still draw.
+    /// </summary>
+    public void Draw(IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        DrawnCount = 0;
+        if (_renderables.Count == 0)
+        {
+            return;
+        }
+
+        var camera = Camera;
+        if (camera is null)
+        {
+            camera = DefaultCamera;
+            if (camera.ViewportSize != renderer.TargetSize)
+            {
+                camera.ViewportSize = renderer.TargetSize;
+            }
+        }
+
+        Sort();
+        renderer.BeginCamera(camera);
+        try
+        {
+            for (var i = 0; i < _renderables.Count; i++)
+            {
+                var entry = _renderables[i];
+                var component = entry.Component;
+                if (!component.IsActiveAndEnabled || component.GameObject.Scene is not { IsLoaded: true })
+                {
+                    continue;
+                }
+
+                try
+                {
+                    entry.Renderable.Draw(renderer);
+                    DrawnCount++;
+                }
+                catch (Exception e)
+                {
+                    _host.Log.Exception(e, component);
+                }
+            }
+        }
+        finally
+        {
+            renderer.EndCamera();
+        }
+    }
+
+    private int IndexOf(Component component)
+    {
+        for (var i = 0; i < _renderables.Count; i++)
+        {
+            if (ReferenceEquals(_renderables[i].Component, component))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // Insertion sort: stable, allocation-free and close to linear on last frame's order, which rarely changes.
+    private void Sort()
+    {
+        for (var i = 1; i < _renderables.Count; i++)
+        {
+            var item = _renderables[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(_renderables[j], item) > 0)
+            {
+                _renderables[j + 1] = _renderables[j];
+                j--;
+            }
+
+            _renderables[j + 1] = item;
+        }
+    }
+
+    private int Compare(Entry a, Entry b)
+    {
+        var order = a.Renderable.SortingOrder.CompareTo(b.Renderable.SortingOrder);
+        return order != 0 ? order : CompareHierarchy(a.Component, b.Component);
+    }
+
+    private int CompareHierarchy(Component a, Component b)
+    {
+        var goA = a.GameObject;
+        var goB = b.GameObject;
+        if (ReferenceEquals(goA, goB))
+        {
+            return goA.Components.IndexOf(a).CompareTo(goA.Components.IndexOf(b));
+        }
+
+        if (!ReferenceEquals(goA.Scene, goB.Scene))
+        {
+            return SceneIndex(goA.Scene).CompareTo(SceneIndex(goB.Scene));
+        }
+
+        var ta = goA.Transform;
+        var tb = goB.Transform;
+        var depthA = Depth(ta);
+        var depthB = Depth(tb);
+        for (var d = depthA; d > depthB; d--)
+        {
+            ta = ta.Parent!;
+        }
+
+        for (var d = depthB; d > depthA; d--)
+        {
+            tb = tb.Parent!;
+        }
+
+        // One is the other's ancestor: the parent draws first.
+        if (ReferenceEquals(ta, tb))
+        {
+            return depthA.CompareTo(depthB);
+        }
+
+        while (!ReferenceEquals(ta.Parent, tb.Parent))
+        {
+            ta = ta.Parent!;
+            tb = tb.Parent!;
+        }
+
+        return ta.GetSiblingIndex().CompareTo(tb.GetSiblingIndex());
+    }
+
+    // Loaded scenes in load order; anything else (the persistent scene among them) after them.
+    private int SceneIndex(Scenes.Scene? scene)
+    {
+        var scenes = _host.Scenes;
+        for (var i = 0; i < scenes.SceneCount; i++)
+        {
+            if (ReferenceEquals(scenes.GetSceneAt(i), scene))
+            {
+                return i;
+            }
+        }
+
+        return scenes.SceneCount;
+    }
+
+    private static int Depth(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    private readonly record struct Entry(Component Component, IWorldRenderable Renderable);
+}
