@@ -66,16 +66,14 @@ public sealed class ProgressSerializer : IProgressSerializer
         }
 
         _serializer = JsonSerializer.Create(Settings);
-        _canWriteRoots = !WritesTreeValues(Settings.Converters);
+
+        // The straight path stands on the default contracts and on converters that leave plain values alone.
+        _canWriteRoots = Settings.ContractResolver == null && !WritesTreeValues(Settings.Converters);
 
         // The same settings with each type's converter found once, not per value written.
-        _rootSerializer = JsonSerializer.Create(new JsonSerializerSettings
+        _rootSerializer = JsonSerializer.Create(new JsonSerializerSettings(Settings)
         {
-            Formatting = Settings.Formatting,
-            TypeNameHandling = Settings.TypeNameHandling,
-            TypeNameAssemblyFormatHandling = Settings.TypeNameAssemblyFormatHandling,
-            SerializationBinder = Settings.SerializationBinder,
-            Culture = Settings.Culture,
+            Converters = new List<JsonConverter>(),
             ContractResolver = new ConverterCachingContractResolver(Settings.Converters.ToArray()),
         });
     }
