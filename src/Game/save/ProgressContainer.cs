@@ -466,14 +466,24 @@ public sealed partial class ProgressContainer
 
     private void ParseStagedTexts()
     {
-        if (_stagedTexts.Count == 0)
+        List<string>? keys = null;
+        foreach (var (key, staged) in _stagedTexts)
+        {
+            if (staged.Member is JRaw && ReferenceEquals(_document[key], staged.Member))
+            {
+                (keys ??= new List<string>()).Add(key);
+            }
+        }
+
+        if (keys == null)
         {
             return;
         }
 
-        foreach (var (key, staged) in new List<KeyValuePair<string, StagedText>>(_stagedTexts))
+        foreach (var key in keys)
         {
-            if (staged.Member is JRaw raw && ReferenceEquals(_document[key], raw) && ProgressJson.TryParseObject(staged.Text) is { } parsed)
+            var staged = _stagedTexts[key];
+            if (ProgressJson.TryParseObject(staged.Text) is { } parsed)
             {
                 _document[key] = parsed;
                 _stagedTexts[key] = staged with { Member = parsed };

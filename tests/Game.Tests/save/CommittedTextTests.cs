@@ -115,6 +115,29 @@ public sealed class CommittedTextTests : IDisposable
             """, _storage.Texts["Box"].ReplaceLineEndings("\n"));
     }
 
+    [Fact]
+    public void Reading_the_document_after_staging_shows_the_record_and_keeps_the_staged_text()
+    {
+        var serializer = new ProgressSerializer([]);
+        var container = new ProgressContainer(serializer, new StepRegistry(), new FileTypeRegistry(), new FileMerger(new DiContainer()),
+            new QuarantineProcessor(), _storage);
+        container.Setup(ProgressContainer.MainContainerId, new JObject());
+        container.AppVersion = Version;
+        container.SetValue("Stash", new Stash { Count = 4 });
+        container.StageChanges();
+        Assert.True(container.TryGetStagedText("Stash", out var staged));
+
+        Assert.Equal(4, (int)container.Data["Stash"]!["Count"]!);
+        Assert.Equal("Game.Tests.Save.CommittedTextTests+Gift, Game.Tests", (string?)container.Data["Stash"]!["Prize"]!["$type"]);
+        Assert.True(container.TryGetStagedText("Stash", out var afterRead));
+        Assert.Same(staged, afterRead);
+
+        // A member replaced from outside is what the commit writes then.
+        container.Data["Stash"] = new JObject();
+        Assert.False(container.TryGetStagedText("Stash", out _));
+        Assert.True(container.HasKey("Stash"));
+    }
+
     public void Dispose() => _host.Dispose();
 
     private ProgressManager Start(IProgressSerializer serializer)
