@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace Framework.Tests.Authoring;
 
-public sealed class InspectorAnnotationsTests
+public sealed class AnnotationAttributeTests
 {
     [Fact]
     public void Button_defaults_and_colour_form()
