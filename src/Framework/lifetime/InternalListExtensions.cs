@@ -121,33 +121,12 @@ public static class InternalListExtensions
     }
 
     /// <summary>Removes, from the back, every element that <paramref name="items"/> contains; returns how many.</summary>
-    public static int RemoveAll<T>(this List<T> list, ICollection<T> items)
-    {
-        var removed = 0;
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            if (items.Contains(list[i]))
-            {
-                list.RemoveAt(i);
-                removed++;
-            }
-        }
-
-        return removed;
-    }
+    public static int RemoveAll<T>(this List<T> list, ICollection<T> items) =>
+        ListExtensions.RemoveAll(list, items);
 
     /// <summary>Replaces the first element equal to <paramref name="item"/>; false when none matches.</summary>
-    public static bool Replace<T>(this List<T> list, T item, T replacement)
-    {
-        var index = list.IndexOf(item);
-        if (index < 0)
-        {
-            return false;
-        }
-
-        list[index] = replacement;
-        return true;
-    }
+    public static bool Replace<T>(this List<T> list, T item, T replacement) =>
+        ListExtensions.Replace(list, item, replacement);
 
     /// <summary>The last element; an empty list fails with the list's out-of-range error.</summary>
     public static T LastItem<T>(this List<T> list) => list[list.Count - 1];
