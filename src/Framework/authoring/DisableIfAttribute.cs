@@ -1,23 +1,15 @@
 namespace EditorGUITools;
 
 /// <summary>A member read-only under the condition.</summary>
-public class DisableIfAttribute : PropertyAttribute
+public class DisableIfAttribute : ConditionalPropertyAttribute
 {
     public DisableIfAttribute(string condition)
+        : base(condition)
     {
-        Condition = condition;
     }
 
     public DisableIfAttribute(string condition, object? compareValue)
-        : this(condition)
+        : base(condition, compareValue)
     {
-        CompareValue = compareValue;
-        HasCompare = true;
     }
-
-    public string Condition { get; }
-
-    public object? CompareValue { get; }
-
-    public bool HasCompare { get; }
 }

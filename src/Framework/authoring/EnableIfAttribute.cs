@@ -1,23 +1,15 @@
 namespace EditorGUITools;
 
 /// <summary>A member editable only under the condition.</summary>
-public class EnableIfAttribute : PropertyAttribute
+public class EnableIfAttribute : ConditionalPropertyAttribute
 {
     public EnableIfAttribute(string condition)
+        : base(condition)
     {
-        Condition = condition;
     }
 
     public EnableIfAttribute(string condition, object? compareValue)
-        : this(condition)
+        : base(condition, compareValue)
     {
-        CompareValue = compareValue;
-        HasCompare = true;
     }
-
-    public string Condition { get; }
-
-    public object? CompareValue { get; }
-
-    public bool HasCompare { get; }
 }

@@ -1,23 +1,15 @@
 namespace EditorGUITools;
 
 /// <summary>A member hidden when the named condition member is true or equals the value.</summary>
-public class HideIfAttribute : PropertyAttribute
+public class HideIfAttribute : ConditionalPropertyAttribute
 {
     public HideIfAttribute(string condition)
+        : base(condition)
     {
-        Condition = condition;
     }
 
     public HideIfAttribute(string condition, object? compareValue)
-        : this(condition)
+        : base(condition, compareValue)
     {
-        CompareValue = compareValue;
-        HasCompare = true;
     }
-
-    public string Condition { get; }
-
-    public object? CompareValue { get; }
-
-    public bool HasCompare { get; }
 }
