@@ -1,7 +1,7 @@
 using System;
+using System.IO;
 using System.Threading;
 using System.Threading.Tasks;
-using System.IO;
 using Engine.Assets;
 using Engine.Async;
 using Engine.Logging;

@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using System;
+using Engine.Rendering;
 
 namespace EditorGUITools;
 

@@ -1,7 +1,7 @@
 using System;
+using System.IO;
 using Engine.Assets;
 using Engine.Core;
-using System.IO;
 using Korvel.StableRef;
 using Korvel.StableRef.Json;
 using Newtonsoft.Json;

@@ -1,8 +1,8 @@
 using Game.Units;
 using Mireluck.UnitFramework;
+using Veltaro.Blackboard;
 using Veltaro.DisposableActions;
 using BlackboardStore = Veltaro.Blackboard.Blackboard;
-using Veltaro.Blackboard;
 
 namespace Game.Enemies;
 

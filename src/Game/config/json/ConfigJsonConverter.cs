@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Engine.Logging;
 
 namespace Veltaro.Configs;
 

@@ -1,7 +1,7 @@
 using System;
+using Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Engine.Logging;
 using Veltaro.Utility.Assembly;
 using Veltaro.Utility.UniqueIdentifier;
 
