@@ -1,6 +1,9 @@
+using Veltaro.Configs;
+
 namespace Game.Modifiers;
 
 /// <summary>Adds <see cref="Value"/> to the current value.</summary>
+[TypeAlias("AddFixed", 2)]
 public class AddFixedFloatModifier : IFloatModifier
 {
     public AddFixedFloatModifier()

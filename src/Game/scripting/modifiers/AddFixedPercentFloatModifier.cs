@@ -1,6 +1,9 @@
+using Veltaro.Configs;
+
 namespace Game.Modifiers;
 
 /// <summary>Adds <see cref="Value"/> percentage points to the current value.</summary>
+[TypeAlias("AddFixedPercent", 3)]
 public class AddFixedPercentFloatModifier : IFloatModifier
 {
     public AddFixedPercentFloatModifier()

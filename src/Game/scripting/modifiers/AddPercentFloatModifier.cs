@@ -1,6 +1,9 @@
+using Veltaro.Configs;
+
 namespace Game.Modifiers;
 
 /// <summary>Adds <see cref="Value"/> percent of the base value.</summary>
+[TypeAlias("AddPercent", 1)]
 public class AddPercentFloatModifier : IFloatModifier
 {
     public AddPercentFloatModifier()
