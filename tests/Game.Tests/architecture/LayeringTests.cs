@@ -18,7 +18,7 @@ public sealed partial class LayeringTests
     /// <summary>The Game folders from the bottom up.</summary>
     public static readonly string[] Folders =
     [
-        "config", "content", "services", "backend", "save", "scripting", "economy", "battle", "commerce", "meta", "ui",
+        "config", "services", "content", "backend", "save", "scripting", "economy", "battle", "commerce", "meta", "ui",
         "cheats", "shell",
     ];
 
