@@ -8,7 +8,7 @@ namespace Desktop;
 internal sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Desktop [--headless] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--seed N] [--help] [--version]";
+        "usage: Desktop [--headless] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--seed N] [--pack-content OUT] [--help] [--version]";
 
     /// <summary>What <c>--help</c> prints.</summary>
     public const string Help =
@@ -19,6 +19,7 @@ internal sealed class LaunchOptions
         "                       needs the window, so not with --headless\n" +
         "  --data-dir DIR       keep preferences, saves and logs in DIR instead of the per-user data folder\n" +
         "  --seed N             seed the game's random generator (a whole number)\n" +
+        "  --pack-content OUT   pack the content into bundles and a catalogue in OUT instead of running the game\n" +
         "  -h, --help           print this help and exit\n" +
         "  --version            print the version and exit\n\n" +
         "Exit codes: 0 done, 1 could not start or run (no display, say), 2 bad command line.";
@@ -44,6 +45,9 @@ internal sealed class LaunchOptions
     /// <summary>Seed of the game's random generator; null picks one.</summary>
     public int? Seed { get; private init; }
 
+    /// <summary>Where to write the content packed into bundles and a catalogue, instead of running the game.</summary>
+    public string? PackContentPath { get; private init; }
+
     /// <exception cref="LaunchOptionsException">An option is unknown, repeated, lacks its value or has a bad one.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -61,6 +65,7 @@ internal sealed class LaunchOptions
         int? seed = null;
         string? screenshot = null;
         string? dataDirectory = null;
+        string? packContent = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
@@ -90,6 +95,9 @@ internal sealed class LaunchOptions
                 case "--data-dir":
                     dataDirectory = Value(args, ref i, option);
                     break;
+                case "--pack-content":
+                    packContent = Value(args, ref i, option);
+                    break;
                 default:
                     throw new LaunchOptionsException("unknown option " + option);
             }
@@ -108,6 +116,7 @@ internal sealed class LaunchOptions
             Seed = seed,
             ScreenshotPath = screenshot,
             DataDirectory = dataDirectory,
+            PackContentPath = packContent,
         };
     }
 

@@ -36,7 +36,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void Help_names_every_option()
     {
-        foreach (var option in (string[])["--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--help", "-h", "--version"])
+        foreach (var option in (string[])["--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--pack-content", "--help", "-h", "--version"])
         {
             Assert.Contains(option, LaunchOptions.Help, StringComparison.Ordinal);
         }
