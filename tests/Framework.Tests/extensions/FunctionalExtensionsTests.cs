@@ -100,12 +100,4 @@ public sealed class FunctionalExtensionsTests
             }
         });
     }
-
-    [Fact]
-    public void A_new_YieldInstructionList_holds_an_empty_list()
-    {
-        var list = new YieldInstructionList();
-        Assert.NotNull(list.List);
-        Assert.Empty(list.List);
-    }
 }

@@ -195,7 +195,6 @@ public sealed class LayoutExtensionsTests : IDisposable
     {
         Assert.Equal("x1", LocalizedStringExtensions.Format(new Engine.Localization.LocalizedString("x{0}"), 1));
         Assert.Null(LocalizedStringExtensions.Format(new Engine.Localization.LocalizedString("x{0}")));
-        Assert.Equal("Common/LevelShort", LocalizedStringLookup.LevelShort.Key);
     }
 
     private (ScrollRect View, RectTransform Item) VerticalView(float itemTop, float contentHeight = 1000f)

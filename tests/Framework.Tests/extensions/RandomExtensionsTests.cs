@@ -1,7 +1,6 @@
 using System;
 using System.Linq;
 using Engine.Core;
-using Game.Modifiers;
 using Game.Utility.Extensions;
 
 namespace Framework.Tests.Extensions;
@@ -26,8 +25,6 @@ public sealed class RandomExtensionsTests : IDisposable
         {
             Assert.Equal(expected, chance.IsProceed());
         }
-
-        Assert.Equal(expected, new ModifiableFloat(chance).IsProceed());
     }
 
     [Fact]

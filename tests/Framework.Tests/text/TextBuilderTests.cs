@@ -1,10 +1,7 @@
 using System;
 using System.Globalization;
 using System.Threading;
-using Game.UI.Windows.Stats;
 using Game.Utility.Format;
-using Veltaro.Currency;
-using Veltaro.Utility.UniqueIdentifier;
 
 namespace Framework.Tests.Text;
 
@@ -62,29 +59,7 @@ public sealed class TextBuilderTests : TranslatedTextTests
         Assert.Equal("Refresh in 01m 30s", TextBuilder.MakeTimeRefresh(TimeSpan.FromSeconds(90)));
         Assert.Equal("01m 30s ", TextBuilder.MakeTimeRefreshShort(TimeSpan.FromSeconds(90)));
         Assert.Equal("Every <color=#126D00>05s</color>", TextBuilder.MakeIncomeTime(TimeSpan.FromSeconds(5)));
-        Assert.Equal("12 <color=#3BCC2F>+3", TextBuilder.MakeUpgradeValueWithIncrement(12.4f, 2.5f, StatFormat.Integer));
         Assert.Equal("<color=#3BCC0F>", TextBuilder.New().StartColor(new Engine.Rendering.Color(0x3B, 0xCC, 0x0F)).Build());
         Assert.Equal("<sprite name=Coins> \n", TextBuilder.New().AppendIcon("Coins").AppendSpace().AppendNewLine().Build());
-    }
-
-    [Theory]
-    [InlineData(StatFormat.Integer, 2.5f, false, "3")]
-    [InlineData(StatFormat.Integer, -2.5f, false, "-3")]
-    [InlineData(StatFormat.Percent, 12.34f, false, "12.3%")]
-    [InlineData(StatFormat.Percent, 10f, true, "+10%")]
-    [InlineData(StatFormat.Float1, 1.25f, false, "1.2")]
-    [InlineData(StatFormat.Float2, 1f, false, "1.00")]
-    [InlineData((StatFormat)9, 1.5f, false, "1.5")]
-    public void Stat_formats(StatFormat format, float value, bool showSign, string expected) =>
-        Assert.Equal(expected, format.Format(value, showSign));
-
-    [Theory]
-    [InlineData(true, "<size=130%><sprite name=Coins></size><voffset=0.65em>150</voffset>")]
-    [InlineData(false, "<size=130%><sprite name=Coins></size><color=#FF4144><voffset=0.65em>150</voffset></color>")]
-    public void MakeCost_writes_the_price_form(bool isEnough, string expected)
-    {
-        var coins = new CurrencyConfig { Id = new UniqueIdentifier("Coins") };
-        Assert.Equal(expected, TextBuilder.MakeCost(coins, 150, isEnough));
-        Assert.Equal(expected, TextBuilder.MakeCost(new CurrencyAmount(coins, 150), isEnough));
     }
 }

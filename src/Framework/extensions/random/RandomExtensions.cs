@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using Engine.Core;
-using Game.Modifiers;
 
 namespace Game.Utility.Extensions;
 
@@ -26,9 +25,6 @@ public static class RandomExtensions
 
         return GameRandom.Value <= clamped;
     }
-
-    /// <summary>A roll against the current value of <paramref name="chance"/>, which must be given.</summary>
-    public static bool IsProceed(this ModifiableFloat chance) => chance.Value.IsProceed();
 
     /// <summary>
     /// A weighted pick: the weight at position i belongs to the item at i. <paramref name="index"/> receives the

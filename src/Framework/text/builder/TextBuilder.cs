@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text;
 using Engine.Localization;
 using Engine.Rendering;
-using Game.UI.Windows.Stats;
 using Game.Utility.Pooling;
 using Scripts.Utility.Format;
 
@@ -155,15 +154,6 @@ public sealed partial class TextBuilder
             .AppendText(INCREMENT_PREFIX)
             .AppendText(Math.Round((double)increment, MidpointRounding.AwayFromZero).ToString("F0", _tagCulture))
             .EndColor()
-            .Build();
-
-    /// <summary>The value, a blank and the green "+increment"; the colour tag is left open for callers to append to.</summary>
-    public static string MakeUpgradeValueWithIncrement(float value, float increment, StatFormat format) =>
-        New().AppendText(format.Format(value))
-            .AppendSpace()
-            .StartColor(INCREMENT_COLOR)
-            .AppendText(INCREMENT_PREFIX)
-            .AppendText(format.Format(increment))
             .Build();
 
     public static string MakeShortLevel(int level) => FormatLocalized(LEVEL_SHORT_FORMAT, level);

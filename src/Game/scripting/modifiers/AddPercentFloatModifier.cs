@@ -1,6 +1,11 @@
+using System;
+using Game.Utility.Extensions;
+using Newtonsoft.Json;
+
 namespace Game.Modifiers;
 
-/// <summary>Adds <see cref="Value"/> percent of the base value.</summary>
+/// <summary>Adds <see cref="Value"/> percent of the base value, never of the result so far.</summary>
+[Serializable]
 public class AddPercentFloatModifier : IFloatModifier
 {
     public AddPercentFloatModifier()
@@ -12,9 +17,21 @@ public class AddPercentFloatModifier : IFloatModifier
         Value = value;
     }
 
+    /// <inheritdoc />
+    [JsonIgnore]
+    public string Description => Value.GetSignedString() + "%";
+
     /// <summary>The percentage: 12 adds 12 % of the base value.</summary>
     public float Value { get; set; }
 
     /// <inheritdoc />
     public float Modify(float baseValue, float currentValue) => Value / 100f * baseValue + currentValue;
+
+    /// <inheritdoc />
+    public IModifier<float> Clone() => new AddPercentFloatModifier(Value);
+
+    /// <inheritdoc />
+    public IModifier<float> Clone(float newValue) => new AddPercentFloatModifier(newValue);
+
+    public static implicit operator float(AddPercentFloatModifier modifier) => modifier.Value;
 }

@@ -1,6 +1,31 @@
+using System;
+using Newtonsoft.Json;
+
 namespace Game.Progressions;
 
-/// <summary>Minimal progression shell until the scripting subsystem lands.</summary>
+/// <summary>Grows by <c>delta</c> per level.</summary>
+[Serializable]
 public class ArithmeticProgression : IProgression
 {
+    [JsonProperty("BaseValue")]
+    private double _baseValue;
+
+    [JsonProperty("Delta")]
+    private double _delta;
+
+    public ArithmeticProgression()
+    {
+    }
+
+    public ArithmeticProgression(double baseValue, double delta)
+    {
+        _baseValue = baseValue;
+        _delta = delta;
+    }
+
+    /// <inheritdoc />
+    public double GetValue(int level) => GetValue(_baseValue, level);
+
+    /// <inheritdoc />
+    public double GetValue(double baseValue, int level) => baseValue + (_delta * level);
 }

@@ -1,6 +1,26 @@
+using System;
+
 namespace Game.Progressions;
 
-/// <summary>Minimal progression shell until the scripting subsystem lands.</summary>
+/// <summary>Explicit values per level; levels past the end keep the last value.</summary>
+[Serializable]
 public class ArrayProgression : IProgression
 {
+    public ArrayProgression()
+    {
+    }
+
+    public ArrayProgression(double[] values)
+    {
+        Values = values;
+    }
+
+    /// <summary>The value of each level; must not be empty.</summary>
+    public double[] Values { get; set; } = Array.Empty<double>();
+
+    /// <inheritdoc />
+    public double GetValue(int level) => Values[Math.Min(level, Values.Length - 1)];
+
+    /// <inheritdoc />
+    public double GetValue(double baseValue, int level) => GetValue(level);
 }

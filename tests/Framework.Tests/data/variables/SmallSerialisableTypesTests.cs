@@ -77,8 +77,6 @@ public sealed class SmallSerialisableTypesTests : IDisposable
     {
         Assert.Empty(new ListVariable<int>().Value);
         Assert.Null(new StringVariable().Value);
-        Assert.Null(new ConditionDataVariable().GetValue());
-        Assert.NotNull(new YieldInstructionDataListVariable().Value);
 
         IVariable untyped = new IntVariable { Value = 7 };
         Assert.Equal(7, untyped.GetValue());

@@ -8,10 +8,9 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement.Tests;
 using Veltaro.Blackboard;
 
-namespace Framework.Tests.Extensions;
+namespace Game.Tests.Battle;
 
 [Collection(LifetimeCollection.Name)]
 public sealed class UnitExtensionsTests : IDisposable

@@ -4,7 +4,7 @@ using Game.Shop;
 using Scripts.Utility.Extensions;
 using Veltaro.Rewards;
 
-namespace Framework.Tests.Extensions;
+namespace Game.Tests.Economy;
 
 public sealed class MergeExtensionsTests
 {

@@ -1,0 +1,6 @@
+namespace Game.Behaviour;
+
+/// <summary>Runs <see cref="SucceededBehaviour"/>.</summary>
+public sealed class SucceededBehaviourProcessor : BehaviourProcessor<SucceededBehaviour>
+{
+}
