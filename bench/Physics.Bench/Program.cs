@@ -1,66 +1,75 @@
 using System;
-using System.Diagnostics;
-using System.Globalization;
+using Bench.Common;
 
 namespace Physics.Bench;
 
+/// <summary>
+/// The physics wrapper against raw Aether doing the same work, with bodies kept awake and once all sleep,
+/// and the claw's circle casts against a closed-form sweep. Every pair of rows runs interleaved.
+/// </summary>
 internal static class Program
 {
-    private const int Frames = 2000;
-    private const int WarmupFrames = 200;
+    private const int Circles = 200;
     private const float Dt = 1f / 60f;
 
     private static int Main()
     {
-        // Warm the JIT and the scratch buffers on throwaway runs first.
-        var warm = new SettlingBoxScenario(200, seed: 7);
-        using var warmScene = new SettlingBoxSceneScenario(200, seed: 7);
-        for (var i = 0; i < WarmupFrames; i++)
-        {
-            warm.Frame(Dt);
-            warmScene.Frame(Dt);
-        }
+        var output = Console.Out;
+        var raw = new RawBoxScenario(Circles, seed: 1);
+        var world = new SettlingBoxScenario(Circles, seed: 1);
+        using var scene = new SettlingBoxSceneScenario(Circles, seed: 1);
+        IBoxScenario[] all = [raw, world, scene];
+        var options = new BenchOptions { RoundFrames = 100, Rounds = 20 };
+        output.WriteLine($"circles={Circles} casts/frame={BoxLayout.Columns}");
 
-        var world = Measure(new SettlingBoxScenario(200, seed: 1).Frame);
-        using var scene = new SettlingBoxSceneScenario(200, seed: 1);
-        var components = Measure(scene.Frame);
-#pragma warning disable RS0030 // A benchmark reports on the console; there is no log here.
-        Console.WriteLine($"circles=200 casts/frame={SettlingBoxScenario.Columns} frames={Frames}");
-        Console.WriteLine("world:      " + world);
-        Console.WriteLine("components: " + components);
-#pragma warning restore RS0030
-        return 0;
-    }
-
-    private static string Measure(Action<float> frame)
-    {
-        var total = 0L;
-        var worst = 0L;
-        var worstSettled = 0L;
-        var steadyBytes = 0L;
-        var bytesAll = 0L;
-        var stopwatch = new Stopwatch();
-        for (var i = 0; i < Frames; i++)
+        // The pile settles first, so the awake rows time a resting pile the solver is made to keep solving.
+        foreach (var scenario in all)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            stopwatch.Restart();
-            frame(Dt);
-            stopwatch.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            bytesAll += allocated;
-            total += stopwatch.ElapsedTicks;
-            worst = Math.Max(worst, stopwatch.ElapsedTicks);
-            if (i >= Frames / 2)
+            scenario.KeepAwake = true;
+            for (var i = 0; i < 600; i++)
             {
-                steadyBytes += allocated;
-                worstSettled = Math.Max(worstSettled, stopwatch.ElapsedTicks);
+                scenario.Step(Dt);
             }
         }
 
-        var ms = 1000.0 / Stopwatch.Frequency;
-        return string.Create(
-            CultureInfo.InvariantCulture,
-            $"mean {total * ms / Frames:F3} ms, worst {worst * ms:F3} ms (settled half {worstSettled * ms:F3} ms), " +
-            $"bytes/frame {(double)bytesAll / Frames:F1} (settled half {(double)steadyBytes / (Frames / 2):F1})");
+        output.WriteLine("step, all bodies awake:");
+        Measure(all, options, output);
+
+        foreach (var scenario in all)
+        {
+            scenario.KeepAwake = false;
+            for (var i = 0; i < 5000 && !scenario.AllAsleep; i++)
+            {
+                scenario.Step(Dt);
+            }
+        }
+
+        output.WriteLine($"step, asleep (raw {raw.AllAsleep}, world {world.AllAsleep}, components {scene.AllAsleep}):");
+        Measure(all, options, output);
+
+        var sweep = new AnalyticSweep(world.Snapshot());
+        if (sweep.Casts() != world.Casts())
+        {
+            output.WriteLine("the wrapper's casts and the analytic sweep disagree on what they hit");
+            return 1;
+        }
+
+        output.WriteLine("circle casts on the settled pile:");
+        var sink = 0;
+        InterleavedBench.Run(
+            [new BenchVariant("analytic sweep", () => sink += sweep.Casts()), new BenchVariant("wrapper CircleCast", () => sink += world.Casts())],
+            options,
+            output);
+        return sink >= 0 ? 0 : 1;
     }
+
+    private static void Measure(IBoxScenario[] all, BenchOptions options, System.IO.TextWriter output) =>
+        InterleavedBench.Run(
+            [
+                new BenchVariant("raw Aether", () => all[0].Step(Dt)),
+                new BenchVariant("wrapper world", () => all[1].Step(Dt)),
+                new BenchVariant("wrapper components", () => all[2].Step(Dt)),
+            ],
+            options,
+            output);
 }

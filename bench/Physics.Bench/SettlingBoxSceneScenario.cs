@@ -5,53 +5,67 @@ using Engine.Physics;
 
 namespace Physics.Bench;
 
-/// <summary>The same box of 200 circles built from scene objects with rigidbody and collider components.</summary>
-internal sealed class SettlingBoxSceneScenario : IDisposable
+/// <summary>The same box of circles built from scene objects with rigidbody and collider components.</summary>
+internal sealed class SettlingBoxSceneScenario : IBoxScenario, IDisposable
 {
-    private const float Width = 8f;
-    private const float Radius = 0.2f;
-
     private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));
     private readonly PhysicsScene2D _physics;
-    private readonly ContactFilter2D _itemsOnly = ContactFilter2D.ForLayers(LayerMask.Of(8));
+    private readonly Rigidbody2D[] _items;
 
     public SettlingBoxSceneScenario(int circles, int seed)
     {
         _physics = PhysicsScene2D.For(_host);
         _physics.AutoSimulation = false;
-        Wall(new Vector2(0f, -0.5f), new Vector2(Width + 1f, 1f));
-        Wall(new Vector2((-Width * 0.5f) - 0.5f, 15f), new Vector2(1f, 30f));
-        Wall(new Vector2((Width * 0.5f) + 0.5f, 15f), new Vector2(1f, 30f));
+        foreach (var (centre, size) in BoxLayout.Walls)
+        {
+            var wall = _host.Scene.CreateObject("wall");
+            wall.Tag = "Wall";
+            wall.Transform.Position = new Vector3(centre, 0f);
+            wall.AddComponent<BoxCollider2D>().Size = size;
+        }
 
-        var random = new Random(seed);
-        for (var i = 0; i < circles; i++)
+        var layout = BoxLayout.Circles(circles, seed);
+        _items = new Rigidbody2D[layout.Length];
+        for (var i = 0; i < layout.Length; i++)
         {
             var item = _host.Scene.CreateObject("item");
             item.Layer = 8;
-            var x = ((float)random.NextDouble() - 0.5f) * (Width - (2f * Radius));
-            item.Transform.Position = new Vector3(x, 1f + (i * 0.12f), 0f);
-            item.AddComponent<CircleCollider2D>().Radius = Radius * (0.8f + (0.4f * (float)random.NextDouble()));
-            item.AddComponent<Rigidbody2D>();
+            item.Transform.Position = new Vector3(layout[i].Position, 0f);
+            item.AddComponent<CircleCollider2D>().Radius = layout[i].Radius;
+            _items[i] = item.AddComponent<Rigidbody2D>();
         }
     }
 
-    public void Frame(float dt)
+    public bool KeepAwake { get; set; }
+
+    public bool AllAsleep
     {
-        _physics.Simulate(dt);
-        for (var c = 0; c < SettlingBoxScenario.Columns; c++)
+        get
         {
-            var x = (-Width * 0.5f) + ((c + 0.5f) * Width / SettlingBoxScenario.Columns);
-            _physics.CircleCast(new Vector2(x, 40f), 0.3f, -Vector2.UnitY, 100f, _itemsOnly, out _);
+            foreach (var item in _items)
+            {
+                if (!item.IsSleeping)
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
+    }
+
+    public void Step(float dt)
+    {
+        if (KeepAwake)
+        {
+            foreach (var item in _items)
+            {
+                item.WakeUp();
+            }
+        }
+
+        _physics.Simulate(dt);
     }
 
     public void Dispose() => _host.Dispose();
-
-    private void Wall(Vector2 center, Vector2 size)
-    {
-        var wall = _host.Scene.CreateObject("wall");
-        wall.Tag = "Wall";
-        wall.Transform.Position = new Vector3(center, 0f);
-        wall.AddComponent<BoxCollider2D>().Size = size;
-    }
 }

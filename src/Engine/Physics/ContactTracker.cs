@@ -8,37 +8,95 @@ namespace Engine.Physics;
 /// <summary>
 /// Turns the solver's touching contacts into enter, stay and exit events per collider pair.
 /// Events are gathered first and delivered after the bookkeeping, so handlers may change the world.
+/// Pairs end when the solver reports their contact ended, so a contact between two sleeping bodies
+/// is kept as it stands and costs no look-up, manifold or stay event until one side wakes.
 /// </summary>
-internal sealed class ContactTracker(PhysicsWorld2D world)
+internal sealed class ContactTracker
 {
+    private readonly PhysicsWorld2D _world;
     private readonly Dictionary<long, Pair> _pairs = [];
     private readonly List<long> _stale = [];
+    private readonly List<long> _ended = [];
+    private readonly List<long> _sensorKeys = [];
     private readonly List<Event> _events = [];
     private int _stamp;
     private bool _dispatching;
     private int _dispatchIndex;
+
+    public ContactTracker(PhysicsWorld2D world)
+    {
+        _world = world;
+        world.Native.ContactManager.EndContact += OnNativeEnd;
+    }
 
     public int PairCount => _pairs.Count;
 
     public void Collect()
     {
         _stamp++;
-        var head = world.Native.ContactList;
-        for (var contact = head.Next; contact != null && contact != head; contact = contact.Next)
+
+        // Walked from the awake bodies, so a sleeping pile's contacts are not even visited.
+        var bodies = _world.Bodies;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            if (contact.IsTouching && contact.Enabled
-                && contact.FixtureA.Tag is PhysicsCollider2D a && contact.FixtureB.Tag is PhysicsCollider2D b)
+            var native = bodies[i].Native;
+            if (!IsActive(native))
             {
-                Touch(a, b, contact);
+                continue;
+            }
+
+            for (var edge = native.ContactList; edge != null; edge = edge.Next)
+            {
+                var contact = edge.Contact;
+                // A contact between two awake bodies is taken from its first body only.
+                if (!contact.IsTouching || (IsActive(edge.Other) && contact.FixtureA.Body != native))
+                {
+                    continue;
+                }
+
+                if (contact.FixtureA.Tag is not PhysicsCollider2D a || contact.FixtureB.Tag is not PhysicsCollider2D b)
+                {
+                    continue;
+                }
+
+                if (contact.Enabled)
+                {
+                    Touch(a, b, contact);
+                }
+                else
+                {
+                    _ended.Add(Key(a, b, out _, out _));
+                }
             }
         }
 
-        world.CollectSensorPairs(this);
-        foreach (var entry in _pairs)
+        _world.CollectSensorPairs(this);
+
+        // Contact pairs end when the solver says their contact stopped touching; only the pairs found
+        // by overlap tests have to be checked for a missed step.
+        for (var i = 0; i < _ended.Count; i++)
         {
-            if (entry.Value.Stamp != _stamp)
+            if (_pairs.TryGetValue(_ended[i], out var pair) && pair.Stamp != _stamp && !_stale.Contains(_ended[i]))
             {
-                _stale.Add(entry.Key);
+                _stale.Add(_ended[i]);
+            }
+        }
+
+        _ended.Clear();
+        for (var i = _sensorKeys.Count - 1; i >= 0; i--)
+        {
+            var key = _sensorKeys[i];
+            if (!_pairs.TryGetValue(key, out var pair) || pair.FromContact)
+            {
+                _sensorKeys.RemoveAt(i);
+            }
+            else if (pair.Stamp != _stamp)
+            {
+                _sensorKeys.RemoveAt(i);
+                if (!_stale.Contains(key))
+                {
+                    _stale.Add(key);
+                }
             }
         }
 
@@ -70,15 +128,35 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
             }
 
             pair.Stamp = _stamp;
+            pair.FromContact |= contact != null;
+            if (!HasListener(first) && !HasListener(second))
+            {
+                // Nobody hears the stay, so the manifold is not worth working out.
+                _pairs[key] = pair;
+                return;
+            }
+
             Measure(contact, first, ref pair);
             _pairs[key] = pair;
             _events.Add(new Event(EventKind.Stay, pair));
             return;
         }
 
-        pair = new Pair { First = first, Second = second, IsTrigger = first.IsTrigger || second.IsTrigger, Stamp = _stamp };
+        pair = new Pair
+        {
+            First = first,
+            Second = second,
+            IsTrigger = first.IsTrigger || second.IsTrigger,
+            Stamp = _stamp,
+            FromContact = contact != null,
+        };
         Measure(contact, first, ref pair);
         _pairs.Add(key, pair);
+        if (contact == null && !_sensorKeys.Contains(key))
+        {
+            _sensorKeys.Add(key);
+        }
+
         _events.Add(new Event(EventKind.Enter, pair));
     }
 
@@ -150,7 +228,7 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         }
 
         _stale.Clear();
-        if (!world.IsStepping)
+        if (!_world.IsStepping)
         {
             Dispatch();
         }
@@ -175,6 +253,20 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         }
 
         return false;
+    }
+
+    private static bool IsActive(nkast.Aether.Physics2D.Dynamics.Body body) =>
+        body.Awake && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
+
+    private static bool HasListener(PhysicsCollider2D collider) => collider.ContactListener != null || collider.Body.ContactListener != null;
+
+    // Called by the solver whenever a touching contact stops touching or is destroyed, asleep or not.
+    private void OnNativeEnd(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is PhysicsCollider2D a && contact.FixtureB?.Tag is PhysicsCollider2D b && a != b)
+        {
+            _ended.Add(Key(a, b, out _, out _));
+        }
     }
 
     private static void Measure(Contact? contact, PhysicsCollider2D first, ref Pair pair)
@@ -308,6 +400,7 @@ internal sealed class ContactTracker(PhysicsWorld2D world)
         public PhysicsCollider2D Second;
         public bool IsTrigger;
         public int Stamp;
+        public bool FromContact;
         public NVector2 Point;
         public NVector2 Normal;
         public NVector2 RelativeVelocity;

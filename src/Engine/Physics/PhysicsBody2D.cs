@@ -294,11 +294,12 @@ public sealed class PhysicsBody2D
     // Follows a transform moved by hand; pending position moves survive it.
     internal void SetPose(Vector2 position, float rotation) => Native.SetTransform(position.ToAether(), rotation);
 
-    internal void PrepareStep(float dt, Vector2 gravity)
+    /// <summary>Applies gravity and pending moves; true when a move is pending, for <see cref="FinishStep"/>.</summary>
+    internal bool PrepareStep(float dt, Vector2 gravity)
     {
         if (!_simulated)
         {
-            return;
+            return false;
         }
 
         if (_type == BodyType2D.Dynamic && GravityScale != 0f && Native.Awake)
@@ -321,7 +322,10 @@ public sealed class PhysicsBody2D
             }
 
             Native.Awake = true;
+            return true;
         }
+
+        return false;
     }
 
     internal void FinishStep()

@@ -171,9 +171,14 @@ public sealed partial class PhysicsWorld2D
             var fixture = _candidates[i];
             var collider = (PhysicsCollider2D)fixture.Tag;
             var xf = fixture.Body.GetTransform();
-            var targetRadius = fixture.Shape is CircleShape ? fixture.Shape.Radius : 0f;
-            if (SweepCircle(origin, radius, dir, MathF.Min(distance, best), collider.ProxyOf(fixture), targetRadius, ref xf, out var t, out var point, out var normal)
-                && (!found || t < best))
+            var reach = MathF.Min(distance, best);
+            float t;
+            NVector2 point;
+            NVector2 normal;
+            var touched = fixture.Shape is CircleShape circle
+                ? SweepCircleAgainstCircle(origin, radius, dir, reach, Transform.Multiply(circle.Position, ref xf).ToNumerics(), circle.Radius, out t, out point, out normal)
+                : SweepCircle(origin, radius, dir, reach, collider.ProxyOf(fixture), 0f, ref xf, out t, out point, out normal);
+            if (touched && (!found || t < best))
             {
                 found = true;
                 best = t;
@@ -249,6 +254,56 @@ public sealed partial class PhysicsWorld2D
 
             _candidates.Clear();
         }
+    }
+
+    // Two circles meet where the centre's path enters the circle of their summed radii: a quadratic in t.
+    private static bool SweepCircleAgainstCircle(
+        NVector2 origin, float radius, NVector2 dir, float maxDistance, NVector2 centre, float targetRadius,
+        out float t, out NVector2 point, out NVector2 normal)
+    {
+        var reach = radius + targetRadius;
+        var offset = origin - centre;
+        var c = offset.LengthSquared() - (reach * reach);
+        if (c <= 0f)
+        {
+            t = 0f;
+        }
+        else
+        {
+            var b = NVector2.Dot(offset, dir);
+            var disc = (b * b) - c;
+            if (b >= 0f || disc < 0f)
+            {
+                t = 0f;
+                point = default;
+                normal = default;
+                return false;
+            }
+
+            t = -b - MathF.Sqrt(disc);
+            if (t > maxDistance)
+            {
+                point = default;
+                normal = default;
+                return false;
+            }
+        }
+
+        var at = origin + (dir * t);
+        var apart = at - centre;
+        var length = apart.Length();
+        if (length > 1e-6f)
+        {
+            normal = apart / length;
+            point = centre + (normal * targetRadius);
+        }
+        else
+        {
+            normal = -dir;
+            point = at;
+        }
+
+        return true;
     }
 
     private static bool SweepCircle(
@@ -370,7 +425,7 @@ public sealed partial class PhysicsWorld2D
             && collider.Enabled
             && collider.Body.Simulated
             && _queryFilter.Accepts(collider.Layer, collider.IsTrigger)
-            && !_candidates.Contains(fixture))
+            && (fixture.ProxyCount == 1 || !_candidates.Contains(fixture)))
         {
             _candidates.Add(fixture);
         }

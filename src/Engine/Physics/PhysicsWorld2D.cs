@@ -68,13 +68,15 @@ public sealed partial class PhysicsWorld2D
         IsStepping = true;
         try
         {
+            var moves = false;
+            var gravity = Gravity;
             for (var i = 0; i < _bodies.Count; i++)
             {
-                _bodies[i].PrepareStep(dt, Gravity);
+                moves |= _bodies[i].PrepareStep(dt, gravity);
             }
 
             Native.Step(dt);
-            for (var i = 0; i < _bodies.Count; i++)
+            for (var i = 0; moves && i < _bodies.Count; i++)
             {
                 _bodies[i].FinishStep();
             }

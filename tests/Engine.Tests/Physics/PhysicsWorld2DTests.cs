@@ -160,6 +160,57 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Fact]
+    public void A_resting_pair_stops_staying_while_both_sleep_and_stays_again_once_woken()
+    {
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+        floor.AddBox(new Vector2(10f, 1f));
+        var ball = _world.CreateBody(BodyType2D.Dynamic, new Vector2(0f, 0.5f));
+        var log = new ContactLog();
+        ball.AddCircle(0.5f).ContactListener = log;
+
+        for (var i = 0; i < 600 && ball.IsAwake; i++)
+        {
+            _world.Step(Dt);
+        }
+
+        Assert.False(ball.IsAwake);
+        var stays = log.Count("collision-stay");
+        Run(60);
+        Assert.Equal(stays, log.Count("collision-stay"));
+        Assert.Equal(0, log.Count("collision-exit"));
+
+        ball.IsAwake = true;
+        _world.Step(Dt);
+        Assert.Equal(stays + 1, log.Count("collision-stay"));
+
+        ball.Position = new Vector2(0f, 5f);
+        ball.IsAwake = true;
+        _world.Step(Dt);
+        Assert.Equal(1, log.Count("collision-exit"));
+        Assert.Equal(1, log.Count("collision-enter"));
+    }
+
+    [Fact]
+    public void A_sleeping_pair_whose_layers_stop_colliding_reports_exit()
+    {
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+        floor.AddBox(new Vector2(10f, 1f)).Layer = 3;
+        var ball = _world.CreateBody(BodyType2D.Dynamic, new Vector2(0f, 0.5f));
+        var log = new ContactLog();
+        ball.AddCircle(0.5f).ContactListener = log;
+        for (var i = 0; i < 600 && ball.IsAwake; i++)
+        {
+            _world.Step(Dt);
+        }
+
+        Assert.False(ball.IsAwake);
+        _world.CollisionMatrix.SetCollision(0, 3, false);
+        Run(2);
+
+        Assert.Equal(1, log.Count("collision-exit"));
+    }
+
+    [Fact]
     public void Layers_switched_off_in_the_matrix_pass_through_each_other()
     {
         _world.CollisionMatrix.SetCollision(3, 8, false);
