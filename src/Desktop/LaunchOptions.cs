@@ -8,7 +8,7 @@ namespace Desktop;
 internal sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N]";
+        "usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--pack-content OUT]";
 
     /// <summary>Run without a window; nothing is drawn.</summary>
     public bool Headless { get; private init; }
@@ -25,6 +25,9 @@ internal sealed class LaunchOptions
     /// <summary>Seed of the game's random generator; null picks one.</summary>
     public int? Seed { get; private init; }
 
+    /// <summary>Where to write the content packed into bundles and a catalogue, instead of running the game.</summary>
+    public string? PackContentPath { get; private init; }
+
     /// <exception cref="LaunchOptionsException">An option is unknown, repeated, lacks its value or has a bad one.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -33,6 +36,7 @@ internal sealed class LaunchOptions
         int? seed = null;
         string? screenshot = null;
         string? dataDirectory = null;
+        string? packContent = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
@@ -59,6 +63,9 @@ internal sealed class LaunchOptions
                 case "--data-dir":
                     dataDirectory = Value(args, ref i, option);
                     break;
+                case "--pack-content":
+                    packContent = Value(args, ref i, option);
+                    break;
                 default:
                     throw new LaunchOptionsException("unknown option " + option);
             }
@@ -76,6 +83,7 @@ internal sealed class LaunchOptions
             Seed = seed,
             ScreenshotPath = screenshot,
             DataDirectory = dataDirectory,
+            PackContentPath = packContent,
         };
     }
 

@@ -36,11 +36,31 @@ internal static class Program
             return BadOptions;
         }
 
+        if (options.PackContentPath is { } packPath)
+        {
+            return PackContent(packPath);
+        }
+
         try
         {
             return Run(options);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("Desktop: " + e.Message);
+            return Failed;
+        }
+    }
+
+    private static int PackContent(string output)
+    {
+        try
+        {
+            var catalog = Veltaro.Addressables.ContentPacker.Pack(DataPaths.DefaultContentPath(), output);
+            Console.Out.WriteLine("Desktop: packed " + catalog.Entries.Count + " assets into " + catalog.Bundles.Count + " bundles in " + output);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("Desktop: " + e.Message);
             return Failed;

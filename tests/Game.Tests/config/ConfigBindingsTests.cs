@@ -26,9 +26,9 @@ public sealed class ConfigBindingsTests : IDisposable
     public async Task Converters_are_bound_in_their_fixed_order_and_read_the_shipped_records()
     {
         using var container = new DiContainer();
-        ConfigBindings.InstallContent(container, new FolderContentSystem(
+        ContentBindings.InstallContent(container, new FolderContentSystem(
             FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new Game.Configs.TypeMappings())]));
-        ConfigBindings.InstallConfigs(container);
+        GameConfigBindings.Install(container);
         await container.Resolve<ConfigProvider>().Initialize();
 
         var converters = container.ResolveAll<JsonConverter>();

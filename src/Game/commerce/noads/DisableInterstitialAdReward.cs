@@ -1,8 +1,10 @@
+using Veltaro.Configs;
 using Veltaro.Rewards;
 
 namespace Game;
 
 /// <summary>Minimal reward shell until the economy subsystem lands.</summary>
+[TypeAlias("DisableInterstitialAd", 5)]
 public class DisableInterstitialAdReward : IReward
 {
     /// <inheritdoc />

@@ -1,20 +1,16 @@
 using System;
 using System.Collections.Generic;
 using Game.Configs;
-using Game.Quests;
-using Game.Relics;
 using Korvel.StableRef.Json;
 using Newtonsoft.Json;
 using Scripts.Configs;
-using Veltaro.Addressables;
 using Veltaro.Blackboard;
 using Veltaro.DependencyInjection;
-using Veltaro.OnlineConfigs;
 
 namespace Veltaro.Configs;
 
 /// <summary>
-/// The composition root's bindings of content and configs. The order of the converters is part of the behaviour:
+/// The composition root's bindings of the config model. The order of the converters is part of the behaviour:
 /// the serialiser takes the first converter in its list that handles a class.
 /// </summary>
 public static class ConfigBindings
@@ -32,19 +28,10 @@ public static class ConfigBindings
         typeof(BlackboardJsonConverter),
     ];
 
-    /// <summary>Binds the asset manager, under its interface and itself, over <paramref name="content"/>.</summary>
-    public static void InstallContent(DiContainer container, IContentSystem content)
-    {
-        ArgumentNullException.ThrowIfNull(container);
-        ArgumentNullException.ThrowIfNull(content);
-        container.Bind<IContentSystem>().FromInstance(content);
-        container.BindInterfacesAndSelfTo<AssetManager>();
-    }
-
     /// <summary>
     /// Binds the provider (under its interfaces and itself) and stores it in <see cref="Configs"/>, then the alias
-    /// table, the config asset factories and the JSON converters in their fixed order, and builds the dump settings from them. The asset manager
-    /// must be bound first.
+    /// table and the JSON converters in their fixed order. The asset manager must be bound first; the subsystems'
+    /// config asset factories and the dump settings are bound by the game's installer after this.
     /// </summary>
     public static void InstallConfigs(DiContainer container)
     {
@@ -52,13 +39,9 @@ public static class ConfigBindings
         container.BindInterfacesAndSelfTo<ConfigProvider>();
         Configs.Initialize(container.Resolve<ConfigProvider>());
         container.Bind<ITypeMappings>().To<TypeMappings>();
-        container.Bind<IConfigAssetFactory>().To<QuestConfigAssetFactory>();
-        container.Bind<IConfigAssetFactory>().To<RelicConfigAssetFactory>();
         foreach (var type in ConverterTypes)
         {
             container.Bind<JsonConverter>().To(type);
         }
-
-        OnlineConfigSerializeExtensions.Initialize(container.ResolveAll<JsonConverter>(), container.Resolve<ITypeMappings>());
     }
 }

@@ -1,8 +1,10 @@
+using Veltaro.Configs;
 using Veltaro.Rewards;
 
 namespace Veltaro.Currency;
 
 /// <summary>Minimal reward shell until the economy subsystem lands.</summary>
+[TypeAlias("CurrencyReward", 4)]
 public class CurrencyReward : IReward
 {
     /// <inheritdoc />

@@ -1,8 +1,10 @@
+using Veltaro.Configs;
 using Veltaro.Rewards;
 
 namespace Game;
 
 /// <summary>Minimal reward shell until the economy subsystem lands.</summary>
+[TypeAlias("RandomCurrency", 11)]
 public class RandomCurrencyReward : IReward
 {
     /// <inheritdoc />

@@ -1,11 +1,13 @@
 using System;
 using Game.Utility.Extensions;
 using Newtonsoft.Json;
+using Veltaro.Configs;
 
 namespace Game.Modifiers;
 
 /// <summary>Adds <see cref="Value"/> to the current value.</summary>
 [Serializable]
+[TypeAlias("AddFixed", 2)]
 public class AddFixedFloatModifier : IFloatModifier
 {
     public AddFixedFloatModifier()

@@ -1,11 +1,13 @@
 using System;
 using Game.Utility.Extensions;
 using Newtonsoft.Json;
+using Veltaro.Configs;
 
 namespace Game.Modifiers;
 
 /// <summary>Adds <see cref="Value"/> percentage points to the current value, whatever the base; suits chances in [0, 1].</summary>
 [Serializable]
+[TypeAlias("AddFixedPercent", 3)]
 public class AddFixedPercentFloatModifier : IFloatModifier
 {
     public AddFixedPercentFloatModifier()

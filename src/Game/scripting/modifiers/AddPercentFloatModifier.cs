@@ -1,11 +1,13 @@
 using System;
 using Game.Utility.Extensions;
 using Newtonsoft.Json;
+using Veltaro.Configs;
 
 namespace Game.Modifiers;
 
 /// <summary>Adds <see cref="Value"/> percent of the base value, never of the result so far.</summary>
 [Serializable]
+[TypeAlias("AddPercent", 1)]
 public class AddPercentFloatModifier : IFloatModifier
 {
     public AddPercentFloatModifier()

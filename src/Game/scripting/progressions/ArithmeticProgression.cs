@@ -1,10 +1,12 @@
 using System;
 using Newtonsoft.Json;
+using Veltaro.Configs;
 
 namespace Game.Progressions;
 
 /// <summary>Grows by <c>delta</c> per level.</summary>
 [Serializable]
+[TypeAlias("Progression.Arithmetic", 49)]
 public class ArithmeticProgression : IProgression
 {
     [JsonProperty("BaseValue")]

@@ -1,9 +1,11 @@
 using System;
+using Veltaro.Configs;
 
 namespace Game.Progressions;
 
 /// <summary>Explicit values per level; levels past the end keep the last value.</summary>
 [Serializable]
+[TypeAlias("Progression.Array", 50)]
 public class ArrayProgression : IProgression
 {
     public ArrayProgression()

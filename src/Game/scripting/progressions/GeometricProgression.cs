@@ -1,10 +1,12 @@
 using System;
 using Newtonsoft.Json;
+using Veltaro.Configs;
 
 namespace Game.Progressions;
 
 /// <summary>Multiplies by <c>delta</c> per level.</summary>
 [Serializable]
+[TypeAlias("Progression.Geometric", 51)]
 public class GeometricProgression : IProgression
 {
     [JsonProperty("BaseValue")]

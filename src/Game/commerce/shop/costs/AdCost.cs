@@ -1,6 +1,9 @@
+using Veltaro.Configs;
+
 namespace Game.Shop;
 
 /// <summary>Minimal price shell until the shop lands.</summary>
+[TypeAlias("Cost.PureAd", 79)]
 public class AdCost : ICost
 {
     /// <inheritdoc />

@@ -1,6 +1,9 @@
+using Veltaro.Configs;
+
 namespace Game.Shop;
 
 /// <summary>Minimal price shell until the shop lands.</summary>
+[TypeAlias("Cost.Currency", 75)]
 public class CurrencyCost : ICost
 {
     /// <summary>The currency's identifier.</summary>

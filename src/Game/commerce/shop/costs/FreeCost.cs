@@ -1,6 +1,9 @@
+using Veltaro.Configs;
+
 namespace Game.Shop;
 
 /// <summary>Minimal price shell until the shop lands.</summary>
+[TypeAlias("Cost.Free", 80)]
 public class FreeCost : ICost
 {
     /// <inheritdoc />

@@ -1,6 +1,9 @@
+using Veltaro.Configs;
+
 namespace Game.Shop;
 
 /// <summary>Minimal price shell until the shop lands.</summary>
+[TypeAlias("Cost.Real", 76)]
 public class RealMoneyCost : ICost
 {
     /// <summary>The in-app product's identifier.</summary>

@@ -1,8 +1,10 @@
+using Veltaro.Configs;
 using Veltaro.Rewards;
 
 namespace Veltaro.Equipment;
 
 /// <summary>Minimal reward shell until the economy subsystem lands.</summary>
+[TypeAlias("EquipmentItemReward", 8)]
 public class EquipmentItemReward : IReward
 {
     /// <inheritdoc />

@@ -1,8 +1,10 @@
+using Veltaro.Configs;
 using Veltaro.Rewards;
 
 namespace Game.Equipment.Rewards;
 
 /// <summary>Minimal reward shell until the economy subsystem lands.</summary>
+[TypeAlias("Reward.SpetialEquipment", 10)]
 public class SpetialEquipmentReward : IReward
 {
     /// <inheritdoc />

@@ -1,8 +1,10 @@
 using Veltaro.Conditions;
+using Veltaro.Configs;
 
 namespace Game.Conditions.Default;
 
 /// <summary>Minimal condition data shell until the scripting subsystem lands.</summary>
+[TypeAlias("Condition.PlayerECPM", 125)]
 public class PlayerECPMConditionData : ConditionData
 {
 }

@@ -1,0 +1,177 @@
+using System;
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+public sealed partial class UISystem
+{
+    /// <summary>Lays out and draws every canvas through <paramref name="renderer"/>, or only records when it is null.</summary>
+    public void Draw(IRenderer? renderer)
+    {
+        if (renderer != null)
+        {
+            ScreenSize = renderer.CanvasSize;
+        }
+
+        UpdateLayout();
+        DrawCount++;
+        _drawn.Clear();
+        _context.Renderer = renderer;
+        _context.DrawCount = DrawCount;
+        _context.ScreenHeight = _screenSize.Y;
+        CollectBatches();
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var canvas = _batches[i];
+            var rect = canvas.RectTransform;
+            var alpha = canvas.IsRootCanvas ? 1f : CanvasGroup.EffectiveAlpha(canvas.Transform.Parent!.GameObject);
+            var clipped = false;
+            if (!canvas.IsRootCanvas && renderer != null && TryInheritedClip(rect, out var clip))
+            {
+                renderer.PushClip(clip);
+                clipped = true;
+            }
+
+            DrawNode(rect, alpha, renderer, isBatchRoot: true);
+            if (clipped)
+            {
+                renderer!.PopClip();
+            }
+        }
+
+        _context.Renderer = null;
+    }
+
+    private void CollectBatches()
+    {
+        _batches.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.IsActiveAndEnabled && (canvas.IsRootCanvas || canvas.OverrideSorting) && !HiddenByParentCanvas(canvas))
+            {
+                _batches.Add(canvas);
+            }
+        }
+
+        // Insertion sort: stable and allocation-free.
+        for (var i = 1; i < _batches.Count; i++)
+        {
+            var item = _batches[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(_batches[j], item) > 0)
+            {
+                _batches[j + 1] = _batches[j];
+                j--;
+            }
+
+            _batches[j + 1] = item;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        var order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : a.EnableOrder.CompareTo(b.EnableOrder);
+    }
+
+    // A nested canvas under a switched-off canvas is hidden with it.
+    private static bool HiddenByParentCanvas(Canvas canvas)
+    {
+        for (var c = canvas.ParentCanvas; c != null; c = c.ParentCanvas)
+        {
+            if (!c.Enabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void DrawNode(RectTransform rect, float alpha, IRenderer? renderer, bool isBatchRoot)
+    {
+        if (!isBatchRoot && rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting))
+        {
+            return;
+        }
+
+        if (rect.Group is { IsActiveAndEnabled: true } group)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        }
+
+        if (rect.Graphic is { IsActiveAndEnabled: true } graphic)
+        {
+            _context.Alpha = alpha;
+            try
+            {
+                graphic.Draw(_context);
+            }
+            catch (Exception e)
+            {
+                // One broken graphic must not leave the frame half drawn (or a clip pushed).
+                _host.Log.Exception(e, graphic);
+            }
+
+            _drawn.Add(graphic);
+        }
+
+        var t = rect.Transform;
+        if (t.ChildCount == 0)
+        {
+            return;
+        }
+
+        var clipped = false;
+        if (rect.Mask is { IsActiveAndEnabled: true } mask && renderer != null)
+        {
+            renderer.PushClip(MaskScreenRect(mask));
+            clipped = true;
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+            {
+                DrawNode(childRect, alpha, renderer, isBatchRoot: false);
+            }
+        }
+
+        if (clipped)
+        {
+            renderer!.PopClip();
+        }
+    }
+
+    private Rect MaskScreenRect(RectMask mask)
+    {
+        var r = mask.RectTransform.Rect;
+        var p = mask.Padding;
+        var t = mask.Transform;
+        var a = t.TransformPoint(new Vector3(r.X + p.X, r.Y + p.Y, 0f));
+        var b = t.TransformPoint(new Vector3(r.XMax - p.Z, r.YMax - p.W, 0f));
+        var sa = ToScreen(new Vector2(a.X, a.Y));
+        var sb = ToScreen(new Vector2(b.X, b.Y));
+        return Rect.FromMinMax(MathF.Min(sa.X, sb.X), MathF.Min(sa.Y, sb.Y), MathF.Max(sa.X, sb.X), MathF.Max(sa.Y, sb.Y));
+    }
+
+    private bool TryInheritedClip(RectTransform rect, out Rect clip)
+    {
+        clip = default;
+        var found = false;
+        for (var t = rect.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+            {
+                var r = MaskScreenRect(mask);
+                clip = found ? Rect.Intersect(clip, r) : r;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+}

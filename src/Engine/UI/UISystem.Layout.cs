@@ -1,0 +1,238 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.UI;
+
+public sealed partial class UISystem
+{
+    /// <summary>Asks for a layout pass before the next draw or raycast.</summary>
+    public static void MarkLayoutForRebuild(RectTransform rect) => MarkLayoutDirty(rect);
+
+    /// <summary>Runs the layout pass now, so that sizes read right after are final.</summary>
+    public static void ForceRebuildLayoutImmediate(RectTransform rect)
+    {
+        var system = ForHost(rect.GameObject.Host);
+        system._layoutDirty = true;
+        system.UpdateLayout();
+    }
+
+    /// <summary>Sizes the root canvases, runs the layout pass when something changed and places every rectangle.</summary>
+    public void UpdateLayout()
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.IsRootCanvas)
+            {
+                SizeRoot(canvas);
+            }
+        }
+
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            if (_groups[i].ChildrenChanged())
+            {
+                _layoutDirty = true;
+            }
+        }
+
+        if (_layoutDirty)
+        {
+            _layoutDirty = false;
+            _inLayout = true;
+            try
+            {
+                for (var i = 0; i < _canvases.Count; i++)
+                {
+                    if (_canvases[i].IsRootCanvas)
+                    {
+                        RunLayout(_canvases[i].RectTransform);
+                    }
+                }
+            }
+            finally
+            {
+                _inLayout = false;
+            }
+
+            LayoutPassCount++;
+        }
+
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i].IsRootCanvas)
+            {
+                RefreshTree(_canvases[i].RectTransform);
+            }
+        }
+    }
+
+    /// <summary>Runs <see cref="UpdateLayout"/> only when something asked for a layout pass.</summary>
+    public void EnsureLayout()
+    {
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            if (_groups[i].ChildrenChanged())
+            {
+                _layoutDirty = true;
+            }
+        }
+
+        if (_layoutDirty)
+        {
+            UpdateLayout();
+        }
+    }
+
+    internal static void MarkLayoutDirty(Component component)
+    {
+        if (!component.IsDestroyed)
+        {
+            ForHost(component.GameObject.Host).MarkLayoutDirty();
+        }
+    }
+
+    internal void MarkLayoutDirty()
+    {
+        if (!_inLayout)
+        {
+            _layoutDirty = true;
+        }
+    }
+
+    internal static void Register(LayoutGroup group)
+    {
+        var system = ForHost(group.GameObject.Host);
+        if (!system._groups.Contains(group))
+        {
+            system._groups.Add(group);
+        }
+    }
+
+    internal static void Unregister(LayoutGroup group) => ForHost(group.GameObject.Host)._groups.Remove(group);
+
+    private void SizeRoot(Canvas canvas)
+    {
+        var scale = canvas.ComputeScaleFactor(_screenSize);
+        canvas.ScaleFactor = scale;
+        var rect = canvas.RectTransform;
+        rect.SetRootSize(_screenSize / scale);
+        var t = canvas.Transform;
+        var position = new Vector3(_screenSize / 2f, 0f);
+        if (t.Parent == null)
+        {
+            if (t.LocalPosition != position)
+            {
+                t.LocalPosition = position;
+            }
+
+            var s = new Vector3(scale, scale, 1f);
+            if (t.LocalScale != s)
+            {
+                t.LocalScale = s;
+            }
+
+            if (t.LocalRotation != 0f)
+            {
+                t.LocalRotation = 0f;
+            }
+        }
+        else if (t.Position != position)
+        {
+            t.Position = position;
+        }
+
+        if (rect.Pivot != new Vector2(0.5f))
+        {
+            rect.Pivot = new Vector2(0.5f);
+        }
+    }
+
+    private static void RunLayout(RectTransform root)
+    {
+        CalculateInput(root, 0);
+        SetLayout(root, 0);
+        CalculateInput(root, 1);
+        SetLayout(root, 1);
+    }
+
+    private static void CalculateInput(RectTransform rect, int axis)
+    {
+        var t = rect.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+            {
+                CalculateInput(childRect, axis);
+            }
+        }
+
+        var elements = rect.LayoutElements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            if (elements[i] is Component { IsActiveAndEnabled: true })
+            {
+                if (axis == 0)
+                {
+                    elements[i].CalculateLayoutInputHorizontal();
+                }
+                else
+                {
+                    elements[i].CalculateLayoutInputVertical();
+                }
+            }
+        }
+    }
+
+    private static void SetLayout(RectTransform rect, int axis)
+    {
+        var controllers = rect.LayoutControllers;
+
+        // Size fitters first, so a group arranges its children inside its fitted size.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < controllers.Count; i++)
+            {
+                var controller = controllers[i];
+                if ((controller is ContentSizeFitter) != (pass == 0) || controller is not Component { IsActiveAndEnabled: true })
+                {
+                    continue;
+                }
+
+                if (axis == 0)
+                {
+                    controller.SetLayoutHorizontal();
+                }
+                else
+                {
+                    controller.SetLayoutVertical();
+                }
+            }
+        }
+
+        var t = rect.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+            {
+                SetLayout(childRect, axis);
+            }
+        }
+    }
+
+    private static void RefreshTree(RectTransform rect)
+    {
+        rect.Refresh();
+        var t = rect.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+            {
+                RefreshTree(childRect);
+            }
+        }
+    }
+}
