@@ -35,6 +35,9 @@ internal sealed class LoopbackContentServer : IAsyncDisposable
     /// <summary>Forced status codes by host name, e.g. the production host down while "localhost" serves.</summary>
     public ConcurrentDictionary<string, int> StatusByHost { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Forced status codes by "host/path".</summary>
+    public ConcurrentDictionary<string, int> StatusByRequest { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Paths that never answer.</summary>
     public ConcurrentDictionary<string, bool> Hanging { get; } = new(StringComparer.Ordinal);
 
@@ -91,7 +94,9 @@ internal sealed class LoopbackContentServer : IAsyncDisposable
             return;
         }
 
-        if (StatusByHost.TryGetValue(host, out var hostStatus) || StatusByPath.TryGetValue(path, out hostStatus))
+        if (StatusByRequest.TryGetValue(host + path, out var hostStatus)
+            || StatusByHost.TryGetValue(host, out hostStatus)
+            || StatusByPath.TryGetValue(path, out hostStatus))
         {
             context.Response.StatusCode = hostStatus;
             return;
