@@ -97,6 +97,7 @@ internal static class Program
         using var font = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"));
         using var boot = new BootScreen(backend.Renderer, font, host.Application.Version);
         var frameLoop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, frameLoop.Input, contentRoot);
         frameLoop.Run(options.Frames, interrupted);
 
         if (options.ScreenshotPath is { } path)
