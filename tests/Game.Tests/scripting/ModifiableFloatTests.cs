@@ -112,6 +112,18 @@ public sealed class ModifiableFloatTests : IDisposable
     }
 
     [Fact]
+    public void Authored_value_loads_with_the_value_last_computed_for_it()
+    {
+        var loaded = Newtonsoft.Json.JsonConvert.DeserializeObject<ModifiableFloat>("{\"BaseValue\":2.0,\"Value\":3.5}")!;
+
+        Assert.Equal(2f, loaded.BaseValue);
+        Assert.Equal(3.5f, loaded.Value);
+
+        loaded.AddModifier(new AddFixedFloatModifier(1));
+        Assert.Equal(3f, loaded.Value);
+    }
+
+    [Fact]
     public void Pity_chance_grows_after_failures_and_never_fails_a_tenth_time()
     {
         var chance = new IncrementalChance(0.1f, 0.1f);

@@ -64,6 +64,26 @@ public sealed class YieldInstructionLauncherTests : IDisposable
     }
 
     [Fact]
+    public void Sequence_launches_each_child_after_the_previous_has_ended()
+    {
+        var launcher = _f.NewLauncher();
+        var watcher = launcher.Launch(new SequenceYieldInstructionData
+        {
+            Children = new StableRefList<IYieldInstructionData>
+            {
+                new ProbeInstructionData { Name = "a", Log = _f.Log, Frames = 1 },
+                new ProbeInstructionData { Name = "b", Log = _f.Log, Frames = 0 },
+            },
+        });
+        _f.Host.RunFrames(5);
+
+        Assert.True(watcher.IsCompleted);
+        Assert.Equal(
+            ["a OnInitialize", "a run", "a OnFinish", "a OnDispose", "b OnInitialize", "b run", "b OnFinish", "b OnDispose"],
+            _f.Log);
+    }
+
+    [Fact]
     public void Cancel_on_an_idle_launcher_and_twice_in_a_row_does_nothing()
     {
         var launcher = _f.NewLauncher();
