@@ -22,7 +22,7 @@ public sealed class SaveFrameBench : IDisposable
 {
     public const int Keys = 10;
 
-    private static readonly TimeSpan FrameBudget = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+    private static readonly TimeSpan _frameBudget = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
     private readonly string _root;
     private readonly HeadlessHost _host;
@@ -144,7 +144,7 @@ public sealed class SaveFrameBench : IDisposable
             commitBytes += bytes;
 
             // Frames come at 60 per second, as in the game; the wait is not measured.
-            var rest = FrameBudget - Stopwatch.GetElapsedTime(start);
+            var rest = _frameBudget - Stopwatch.GetElapsedTime(start);
             if (rest > TimeSpan.Zero)
             {
                 _pace.Wait(rest);
