@@ -12,6 +12,9 @@ public sealed record BenchOptions
     /// <summary>Warm-up ends once every variant's median moves less than this between two turns.</summary>
     public double SettleTolerance { get; init; } = 0.05;
 
+    /// <summary>When set, each frame is followed by an unmeasured wait that fills its period, as the game's frames are paced.</summary>
+    public System.TimeSpan FramePeriod { get; init; }
+
     public int MinWarmupRounds { get; init; } = 5;
 
     /// <summary>Tiered JIT promotes hot loops in the background after a while; warm-up lasts at least this long.</summary>

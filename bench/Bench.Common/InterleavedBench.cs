@@ -20,7 +20,7 @@ public static class InterleavedBench
         var started = Stopwatch.GetTimestamp();
         for (; warmup < options.MaxWarmupRounds; warmup++)
         {
-            RunRound(variants, options.RoundFrames, warmup);
+            RunRound(variants, options.RoundFrames, warmup, options.FramePeriod);
             settled = warmup + 1 >= options.MinWarmupRounds
                 && Stopwatch.GetElapsedTime(started).TotalSeconds >= options.MinWarmupSeconds;
             for (var v = 0; v < variants.Count; v++)
@@ -43,7 +43,7 @@ public static class InterleavedBench
         GC.Collect();
         for (var round = 0; round < options.Rounds; round++)
         {
-            RunRound(variants, options.RoundFrames, round);
+            RunRound(variants, options.RoundFrames, round, options.FramePeriod);
         }
 
         var results = new BenchResult[variants.Count];
@@ -77,7 +77,9 @@ public static class InterleavedBench
 
     private static double Ratio(double value, double baseline) => baseline > 0 ? value / baseline : double.NaN;
 
-    private static void RunRound(IReadOnlyList<BenchVariant> variants, int frames, int round)
+    private static readonly System.Threading.ManualResetEventSlim Pace = new(false);
+
+    private static void RunRound(IReadOnlyList<BenchVariant> variants, int frames, int round, System.TimeSpan period)
     {
         for (var k = 0; k < variants.Count; k++)
         {
@@ -91,6 +93,11 @@ public static class InterleavedBench
                 frame();
                 var ticks = Stopwatch.GetTimestamp() - start;
                 variant.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - before);
+                var rest = period - Stopwatch.GetElapsedTime(start);
+                if (rest > System.TimeSpan.Zero)
+                {
+                    Pace.Wait(rest);
+                }
             }
 
             variant.Gen0 += GC.CollectionCount(0) - gen0;

@@ -22,6 +22,8 @@ public sealed class CountingFileSystem : IProgressFileSystem
 
     public IEnumerable<string> EnumerateDirectories(string folder) => _inner.EnumerateDirectories(folder);
 
+    public bool FileExists(string path) => _inner.FileExists(path);
+
     public string ReadAllText(string path) => _inner.ReadAllText(path);
 
     public void WriteAllText(string path, string text) => _inner.WriteAllText(path, text);
@@ -31,6 +33,8 @@ public sealed class CountingFileSystem : IProgressFileSystem
         _inner.Replace(sourcePath, destinationPath);
         Interlocked.Increment(ref _written);
     }
+
+    public void Move(string sourcePath, string destinationPath) => _inner.Move(sourcePath, destinationPath);
 
     public void DeleteFile(string path) => _inner.DeleteFile(path);
 }

@@ -2,7 +2,7 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
-using System.Threading;
+using Bench.Common;
 using Engine.Core;
 using Game.Configs;
 using Newtonsoft.Json;
@@ -22,8 +22,6 @@ public sealed class SaveFrameBench : IDisposable
 {
     public const int Keys = 10;
 
-    private static readonly TimeSpan _frameBudget = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
-
     private readonly string _root;
     private readonly HeadlessHost _host;
     private readonly DiContainer _container;
@@ -32,7 +30,8 @@ public sealed class SaveFrameBench : IDisposable
     private readonly BenchRecord[] _records = new BenchRecord[Keys];
     private readonly ProgressKey[] _keys = new ProgressKey[Keys];
     private readonly CountingFileSystem _files = new();
-    private readonly ManualResetEventSlim _pace = new(false);
+    private readonly Formatting _baselineFormatting;
+    private int _frame = 1;
 
     public SaveFrameBench(bool sealedFiles, bool background)
     {
@@ -51,6 +50,7 @@ public sealed class SaveFrameBench : IDisposable
             _container.Bind<JsonConverter>().To(converter);
         }
 
+        _baselineFormatting = new ProgressSerializer([]).Settings.Formatting; // the build's own: indented in development builds
         _container.Bind<ProgressStorageOptions>().FromInstance(new ProgressStorageOptions(_root) { WriteInBackground = background });
         var task = new InitializeProgressTask();
         _container.Inject(task);
@@ -85,96 +85,57 @@ public sealed class SaveFrameBench : IDisposable
     /// <summary>Characters of one committed record.</summary>
     public int TextLength { get; }
 
-    /// <summary>Time (ms) and main-thread bytes of each step of one record's commit, averaged over many runs.</summary>
-    public void Profile(Action<string, double, long> report, int runs)
+    /// <summary>Each step of one record's commit as a variant of its own, to be run interleaved.</summary>
+    public BenchVariant[] ProfileSteps()
     {
         var serializer = _container.Resolve<IProgressSerializer>();
         var record = _records[0];
         var text = serializer.Serialize(serializer.Tokenize(record));
-        var cipher = ProgressFileCipher.Current;
-        Measure("tokenize", () => serializer.Tokenize(record));
         var token = serializer.Tokenize(record);
-        Measure("serialize token", () => serializer.Serialize(token));
-        Measure("tokenize + serialize", () => serializer.Serialize(serializer.Tokenize(record)));
-        Measure("straight to text", () => serializer.TrySerializeRoot(record, null, "1.4.0", out var root) ? root! : throw new InvalidOperationException("refused"));
-        Measure("seal", () => cipher.Protect(_keys[0].Value, text));
-
-        void Measure(string name, Func<object> step)
-        {
-            for (var i = 0; i < 20; i++)
-            {
-                step();
-            }
-
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < runs; i++)
-            {
-                step();
-            }
-
-            report(name, Stopwatch.GetElapsedTime(start).TotalMilliseconds / runs, (GC.GetAllocatedBytesForCurrentThread() - bytes) / runs);
-        }
+        var cipher = ProgressFileCipher.Current;
+        var formatting = _baselineFormatting;
+        var sink = 0;
+        return
+        [
+            new BenchVariant("JsonConvert", () => sink += JsonConvert.SerializeObject(record, formatting).Length),
+            new BenchVariant("tokenize", () => sink += serializer.Tokenize(record).HasValues ? 1 : 0),
+            new BenchVariant("serialize token", () => sink += serializer.Serialize(token).Length),
+            new BenchVariant("tokenize + serialize", () => sink += serializer.Serialize(serializer.Tokenize(record)).Length),
+            new BenchVariant("straight to text", () => sink += serializer.TrySerializeRoot(record, null, "1.4.0", out var root) ? root!.Length : 0),
+            new BenchVariant("seal", () => sink += cipher.Protect(_keys[0].Value, text).Length),
+        ];
     }
 
-    /// <summary>Runs frames at 60 per second and reports their figures.</summary>
-    public BenchResult Run(int warmup, int frames)
+    /// <summary>One whole save frame: the records changed, committed and handed to the storage.</summary>
+    public void Frame()
     {
-        for (var f = 0; f < warmup; f++)
-        {
-            Frame(f, out _, out _, out _);
-        }
-
-        _storage.Push();
-        var times = new double[frames];
-        var commitTimes = new double[frames];
-        var storageTimes = new double[frames];
-        long commitBytes = 0;
-        var writtenBefore = _files.Written;
-        var gen0Before = GC.CollectionCount(0);
-        var processBefore = GC.GetTotalAllocatedBytes(precise: false);
-        var mainBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < frames; f++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Frame(warmup + f, out var commit, out var storage, out var bytes);
-            times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            commitTimes[f] = commit;
-            storageTimes[f] = storage;
-            commitBytes += bytes;
-
-            // Frames come at 60 per second, as in the game; the wait is not measured.
-            var rest = _frameBudget - Stopwatch.GetElapsedTime(start);
-            if (rest > TimeSpan.Zero)
-            {
-                _pace.Wait(rest);
-            }
-        }
-
-        var mainBytes = (GC.GetAllocatedBytesForCurrentThread() - mainBefore) / frames;
-        _storage.Push();
-        var processBytes = (GC.GetTotalAllocatedBytes(precise: false) - processBefore) / frames;
-        var gen0 = GC.CollectionCount(0) - gen0Before;
-        var writes = (double)(_files.Written - writtenBefore) / frames;
-        Array.Sort(times);
-        Array.Sort(commitTimes);
-        Array.Sort(storageTimes);
-        return new BenchResult(Percentile(times, 0.5), Percentile(times, 0.99), times[^1],
-            Percentile(commitTimes, 0.5), Percentile(commitTimes, 0.99),
-            Percentile(storageTimes, 0.5), Percentile(storageTimes, 0.99),
-            mainBytes, commitBytes / frames, processBytes, writes, gen0);
+        Frame(_frame++, out _, out _, out _);
     }
+
+    /// <summary>The baseline: the same records written by <see cref="JsonConvert"/> with default settings, as one frame.</summary>
+    public int JsonConvertFrame()
+    {
+        var length = 0;
+        for (var k = 0; k < Keys; k++)
+        {
+            _records[k].Revision = _frame;
+            length += JsonConvert.SerializeObject(_records[k], _baselineFormatting).Length;
+        }
+
+        _frame++;
+        return length;
+    }
+
+    /// <summary>Finishes the background writes still queued.</summary>
+    public void Flush() => _storage.Push();
 
     public void Dispose()
     {
         _storage.Push();
         _container.Dispose();
         _host.Dispose();
-        _pace.Dispose();
         Directory.Delete(_root, recursive: true);
     }
-
-    private static double Percentile(double[] sorted, double p) => sorted[(int)Math.Ceiling(sorted.Length * p) - 1];
 
     private void Frame(int frame, out double commitMs, out double storageMs, out long commitBytes)
     {

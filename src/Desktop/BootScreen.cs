@@ -7,15 +7,21 @@ using Engine.Rendering;
 namespace Desktop;
 
 /// <summary>
-/// The placeholder shown until the game shell takes over: title, a claw over a pile of prizes, an animated
-/// loading bar, and a Cyrillic line that proves the font. Drawn entirely from shapes and text.
+/// The placeholder shown until the game shell takes over: title, a claw over a pile of prizes and a loading line
+/// in the player's language. Drawn entirely from shapes and text. It shows no progress bar: there is no start-up
+/// work to measure yet (TODO issue 23: show the start-up tasks' progress once the shell runs them).
 /// </summary>
 internal sealed class BootScreen : IDisposable
 {
     private const string Title = "Claw Heroes";
-    private const string Loading = "Loading…";
-    private const string LoadingRussian = "Загрузка… Готовим героев";
-    private const float BarSeconds = 3.5f;
+    private const string English = "en";
+
+    // The boot screen comes before the localisation tables load, so it carries its own few words.
+    private static readonly (string Language, string Loading, string Tagline)[] _texts =
+    [
+        (English, "Loading…", "Getting the heroes ready"),
+        ("ru", "Загрузка…", "Готовим героев"),
+    ];
 
     private static readonly Color _background = Color.FromRgba(0x120A2EFF);
     private static readonly Color _steel = Color.FromRgba(0xCFD8DCFF);
@@ -40,20 +46,39 @@ internal sealed class BootScreen : IDisposable
     private readonly Font _font;
     private readonly Texture _gradient;
     private readonly string _version;
-    private readonly string[] _percents = new string[101];
+    private readonly string _loading;
+    private readonly string _tagline;
     private readonly Vector2[] _gem = new Vector2[5];
 
     /// <param name="font">The shipped font, shared with the UI; the caller owns it.</param>
-    public BootScreen(IRenderer renderer, Font font, string version)
+    /// <param name="language">A language code from <see cref="PickLanguage"/>; one it has no words for shows English.</param>
+    public BootScreen(IRenderer renderer, Font font, string version, string language = English)
     {
         _renderer = renderer;
         _font = font;
         _gradient = CreateGradient(renderer);
         _version = "v" + version;
-        for (var i = 0; i < _percents.Length; i++)
+        var texts = _texts[Math.Max(0, IndexOf(language))];
+        Language = texts.Language;
+        (_loading, _tagline) = (texts.Loading, texts.Tagline);
+    }
+
+    /// <summary>The language the screen's words are in.</summary>
+    public string Language { get; }
+
+    /// <summary>The player's chosen language where the screen has words for it, else the system's, else English.</summary>
+    /// <param name="setting">The player's language setting (a code such as "ru" or "ru-RU"), or null or empty when unset.</param>
+    public static string PickLanguage(string? setting, CultureInfo system)
+    {
+        foreach (var code in (ReadOnlySpan<string?>)[setting, system.Name])
         {
-            _percents[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+            if (!string.IsNullOrEmpty(code) && IndexOf(code) is var index and >= 0)
+            {
+                return _texts[index].Language;
+            }
         }
+
+        return English;
     }
 
     /// <summary>The colour each frame starts from.</summary>
@@ -67,7 +92,7 @@ internal sealed class BootScreen : IDisposable
         DrawSparkles(seconds);
         DrawTitle(canvas);
         DrawCabinet(seconds);
-        DrawLoadingBar(canvas, seconds);
+        DrawLoading(canvas);
         DrawCentered(_version, canvas.X * 0.5f, canvas.Y - 44f, 16f, Color.FromRgba(0x8A80A8FF));
         if (input.GetMouseButton(MouseButton.Left))
         {
@@ -76,6 +101,22 @@ internal sealed class BootScreen : IDisposable
     }
 
     public void Dispose() => _gradient.Dispose();
+
+    private static int IndexOf(string code)
+    {
+        // "ru", "ru-RU" and "ru_RU.UTF-8" all mean Russian.
+        var end = code.IndexOfAny(['-', '_', '.']);
+        var language = end < 0 ? code : code[..end];
+        for (var i = 0; i < _texts.Length; i++)
+        {
+            if (string.Equals(_texts[i].Language, language, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     private static Texture CreateGradient(IRenderer renderer)
     {
@@ -182,24 +223,10 @@ internal sealed class BootScreen : IDisposable
         _renderer.FillCircle(tip, 5f, _gold);
     }
 
-    private void DrawLoadingBar(Vector2 canvas, float seconds)
+    private void DrawLoading(Vector2 canvas)
     {
-        var progress = (seconds % BarSeconds) / BarSeconds;
-        var bar = new Rect(70f, 790f, canvas.X - 140f, 30f);
-        _renderer.DrawText(_font, Loading, new Vector2(bar.X, bar.Y - 34f), 22f, Color.White);
-        var percent = _percents[(int)(progress * 100f)];
-        var percentWidth = _renderer.MeasureText(_font, percent, 22f).X;
-        _renderer.DrawText(_font, percent, new Vector2(bar.XMax - percentWidth, bar.Y - 34f), 22f, _gold);
-
-        _renderer.FillRoundedRectangle(bar, 15f, Color.FromRgba(0x1E1440FF));
-        var inner = bar.Inflate(-5f);
-        _renderer.PushClip(new Rect(inner.X, inner.Y, inner.Width * progress, inner.Height));
-        _renderer.FillRoundedRectangle(inner, 10f, _gold);
-        _renderer.FillRoundedRectangle(new Rect(inner.X + 6f, inner.Y + 3f, inner.Width - 12f, 6f), 3f, Color.FromRgba(0xFFFFFF70));
-        _renderer.PopClip();
-        _renderer.StrokeRoundedRectangle(bar, 15f, 3f, Color.FromRgba(0x8E7CC3FF));
-
-        DrawCentered(LoadingRussian, canvas.X * 0.5f, bar.YMax + 22f, 22f, _lavender);
+        DrawCentered(_loading, canvas.X * 0.5f, 770f, 30f, Color.White);
+        DrawCentered(_tagline, canvas.X * 0.5f, 818f, 22f, _lavender);
     }
 
     private void DrawCentered(string text, float centerX, float top, float size, Color color)

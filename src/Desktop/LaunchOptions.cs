@@ -8,7 +8,27 @@ namespace Desktop;
 internal sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N]";
+        "usage: Desktop [--headless] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--seed N] [--pack-content OUT] [--help] [--version]";
+
+    /// <summary>What <c>--help</c> prints.</summary>
+    public const string Help =
+        Usage + "\n\n" +
+        "  --headless           run without a window: nothing is drawn, frames are a fixed 1/60 s apart\n" +
+        "  --frames N           quit after N frames (N >= 1); frames are then a fixed 1/60 s apart\n" +
+        "  --screenshot FILE    save the last frame as PNG (the name must end in .png) before quitting;\n" +
+        "                       needs the window, so not with --headless\n" +
+        "  --data-dir DIR       keep preferences, saves and logs in DIR instead of the per-user data folder\n" +
+        "  --seed N             seed the game's random generator (a whole number)\n" +
+        "  --pack-content OUT   pack the content into bundles and a catalogue in OUT instead of running the game\n" +
+        "  -h, --help           print this help and exit\n" +
+        "  --version            print the version and exit\n\n" +
+        "Exit codes: 0 done, 1 could not start or run (no display, say), 2 bad command line.";
+
+    /// <summary>Print the help and exit; the other options are not looked at.</summary>
+    public bool ShowHelp { get; private init; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; private init; }
 
     /// <summary>Run without a window; nothing is drawn.</summary>
     public bool Headless { get; private init; }
@@ -25,14 +45,27 @@ internal sealed class LaunchOptions
     /// <summary>Seed of the game's random generator; null picks one.</summary>
     public int? Seed { get; private init; }
 
+    /// <summary>Where to write the content packed into bundles and a catalogue, instead of running the game.</summary>
+    public string? PackContentPath { get; private init; }
+
     /// <exception cref="LaunchOptionsException">An option is unknown, repeated, lacks its value or has a bad one.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] is "--help" or "-h")
+            {
+                return new LaunchOptions { ShowHelp = true };
+            }
+        }
+
         var headless = false;
+        var version = false;
         int? frames = null;
         int? seed = null;
         string? screenshot = null;
         string? dataDirectory = null;
+        string? packContent = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
@@ -47,6 +80,9 @@ internal sealed class LaunchOptions
                 case "--headless":
                     headless = true;
                     break;
+                case "--version":
+                    version = true;
+                    break;
                 case "--frames":
                     frames = ParseInt(option, Value(args, ref i, option), minimum: 1);
                     break;
@@ -58,6 +94,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--data-dir":
                     dataDirectory = Value(args, ref i, option);
+                    break;
+                case "--pack-content":
+                    packContent = Value(args, ref i, option);
                     break;
                 default:
                     throw new LaunchOptionsException("unknown option " + option);
@@ -71,11 +110,13 @@ internal sealed class LaunchOptions
 
         return new LaunchOptions
         {
+            ShowVersion = version,
             Headless = headless,
             Frames = frames,
             Seed = seed,
             ScreenshotPath = screenshot,
             DataDirectory = dataDirectory,
+            PackContentPath = packContent,
         };
     }
 

@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading;
@@ -30,10 +31,28 @@ internal static class Program
             return BadOptions;
         }
 
-        if (options.ScreenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
+        if (options.ShowHelp)
         {
-            Console.Error.WriteLine("Desktop: the folder for --screenshot does not exist: " + folder);
+            Console.Out.WriteLine(LaunchOptions.Help);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            var version = typeof(Program).Assembly.GetName().Version ?? new Version(0, 0, 0);
+            Console.Out.WriteLine("Desktop " + version.ToString(3));
+            return 0;
+        }
+
+        if (options.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } problem)
+        {
+            Console.Error.WriteLine("Desktop: " + problem);
             return BadOptions;
+        }
+
+        if (options.PackContentPath is { } packPath)
+        {
+            return PackContent(packPath);
         }
 
         try
@@ -41,6 +60,21 @@ internal static class Program
             return Run(options);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("Desktop: " + e.Message);
+            return Failed;
+        }
+    }
+
+    private static int PackContent(string output)
+    {
+        try
+        {
+            var catalog = Veltaro.Addressables.ContentPacker.Pack(DataPaths.DefaultContentPath(), output);
+            Console.Out.WriteLine("Desktop: packed " + catalog.Entries.Count + " assets into " + catalog.Bundles.Count + " bundles in " + output);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("Desktop: " + e.Message);
             return Failed;
@@ -71,11 +105,15 @@ internal static class Program
             LogToFile = true,
         };
 
-        // Headless frames are a fixed 1/60 s apart, so a headless run with a seed repeats exactly.
-        var clock = options.Headless ? (IFrameClock)new ManualClock(framesPerSecond: 60) : new RealClock();
+        // Headless and counted runs step a fixed 1/60 s a frame, so a run with a seed repeats exactly, down to its
+        // last frame's picture.
+        var fixedSteps = options.Headless || options.Frames is not null;
+        var clock = fixedSteps ? (IFrameClock)new ManualClock(framesPerSecond: 60) : new RealClock();
         using var host = new EngineHost(clock, hostOptions);
         using var font = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, host.Application.Version);
+        // TODO issue 23: pass the player's language from saved progress once the shell loads it before the boot screen.
+        var language = BootScreen.PickLanguage(setting: null, CultureInfo.CurrentUICulture);
+        using var boot = new BootScreen(backend.Renderer, font, host.Application.Version, language);
         var frameLoop = new DesktopFrameLoop(host, backend, boot, font);
         frameLoop.Run(options.Frames, interrupted);
 

@@ -1,3 +1,4 @@
+using System;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Raylib;
@@ -17,6 +18,11 @@ internal sealed class WindowBackend : DesktopBackend
         _window = RaylibWindow.Open(new RaylibWindowSettings());
         _input = new RaylibInputSource(_window.WindowToCanvas);
         _audio = new RaylibAudioBackend();
+        if (!_audio.HasDevice)
+        {
+            Console.Error.WriteLine("Desktop: no sound device found; running silent.");
+        }
+
         Audio = new AudioSystem(_audio, contentRoot);
     }
 

@@ -21,7 +21,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!RaylibApi.IsAudioDeviceReady())
         {
-            RaylibApi.InitAudioDevice();
+            // Without a device the sound libraries print dozens of error lines; HasDevice tells the caller instead.
+            NativeErrorOutput.Muted(RaylibApi.InitAudioDevice);
             _ownsDevice = RaylibApi.IsAudioDeviceReady();
         }
 

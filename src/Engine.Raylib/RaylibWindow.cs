@@ -49,7 +49,14 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Maps a window pixel (a mouse or touch position) to the canvas; hand it to <see cref="RaylibInputSource"/>.</summary>
     public Vector2 WindowToCanvas(Vector2 window) => Letterbox.WindowToVirtual(window);
 
-    /// <summary>Opens the window.</summary>
+    /// <summary>Null when a window can be opened here, as far as can be told without opening one; else why not.</summary>
+    public static string? Problem() => X11Display.Problem();
+
+    /// <summary>
+    /// Opens the window. Should the windowing layer still fail while the window opens (the display went away, no
+    /// usable OpenGL), the process ends with exit code 1 and the reason on standard error: the library cannot go
+    /// on from there without crashing.
+    /// </summary>
     /// <exception cref="InvalidOperationException">A window is already open, or none could be (no display or OpenGL).</exception>
     public static RaylibWindow Open(RaylibWindowSettings settings)
     {
@@ -60,12 +67,13 @@ public sealed class RaylibWindow : IDisposable
         }
 
         // Raylib crashes rather than failing when X11 has no display to connect to.
-        if (X11Display.Problem() is { } problem)
+        if (Problem() is { } problem)
         {
             throw new InvalidOperationException("Could not open a window: " + problem + "; use --headless or run under xvfb-run.");
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         var flags = ConfigFlags.AlwaysRunWindow;
         if (settings.Resizable)
         {
@@ -78,7 +86,16 @@ public sealed class RaylibWindow : IDisposable
         }
 
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        RaylibTraceLog.Opening = true;
+        try
+        {
+            Raylib_cs.Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
+        finally
+        {
+            RaylibTraceLog.Opening = false;
+        }
+
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3 driver.");

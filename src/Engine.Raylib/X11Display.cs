@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
-/// <summary>Checks that an X11 display answers before Raylib is started, because Raylib crashes when none does.</summary>
+/// <summary>
+/// Checks that an X11 display answers and offers OpenGL (GLX) before Raylib is started, because Raylib crashes
+/// rather than failing when either is missing.
+/// </summary>
 internal static partial class X11Display
 {
     /// <summary>Null when the display can be reached, else why not.</summary>
@@ -28,8 +31,16 @@ internal static partial class X11Display
                 return "the display " + name + " does not answer";
             }
 
-            XCloseDisplay(display);
-            return null;
+            try
+            {
+                return XQueryExtension(display, "GLX", out _, out _, out _) == 0
+                    ? "the display " + name + " offers no OpenGL (its X server has no GLX extension)"
+                    : null;
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
         }
         catch (DllNotFoundException)
         {
@@ -42,4 +53,7 @@ internal static partial class X11Display
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -1,15 +1,15 @@
-using System;
+using Engine.Raylib;
 
 namespace Desktop.Tests;
 
-/// <summary>A fact that needs a display; skipped, with a message, where none exists (DISPLAY unset on Linux).</summary>
+/// <summary>A fact that needs a window; skipped, with the reason, where none can open (no display, no OpenGL).</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (RaylibWindow.Problem() is { } problem)
         {
-            Skip = "No display: set DISPLAY or run under xvfb-run to run the window smoke test.";
+            Skip = "No window can open here (" + problem + "): run under xvfb-run to run the window tests.";
         }
     }
 }

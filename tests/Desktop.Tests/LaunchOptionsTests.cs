@@ -1,3 +1,5 @@
+using System;
+
 namespace Desktop.Tests;
 
 public sealed class LaunchOptionsTests
@@ -20,6 +22,24 @@ public sealed class LaunchOptionsTests
         var options = LaunchOptions.Parse([]);
 
         Assert.Equal((false, null, null, null, null), (options.Headless, options.Frames, options.ScreenshotPath, options.DataDirectory, options.Seed));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "ten", "-h")] // help wins over a bad option after it
+    public void Help_is_asked_for_by_either_name_whatever_else_is_given(params string[] args)
+    {
+        Assert.True(LaunchOptions.Parse(args).ShowHelp);
+    }
+
+    [Fact]
+    public void Help_names_every_option()
+    {
+        foreach (var option in (string[])["--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--pack-content", "--help", "-h", "--version"])
+        {
+            Assert.Contains(option, LaunchOptions.Help, StringComparison.Ordinal);
+        }
     }
 
     [Theory]

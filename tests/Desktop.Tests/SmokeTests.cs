@@ -24,6 +24,48 @@ public sealed class SmokeTests : IDisposable
         var image = PngImage.Read(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.CountColours() > 50, "only " + image.CountColours() + " colours in the frame");
+
+        // A machine without sound says so once, without the sound library's own error lines.
+        Assert.DoesNotContain("ALSA lib", run.Error, StringComparison.Ordinal);
+        Assert.True(run.Error.Split("running silent").Length <= 2, run.Describe());
+    }
+
+    [DisplayFact]
+    public void Two_counted_runs_with_the_same_seed_save_the_same_picture()
+    {
+        var first = Path.Combine(_dir, "first.png");
+        var second = Path.Combine(_dir, "second.png");
+
+        var runs = new[]
+        {
+            Run("--frames", "45", "--seed", "5", "--screenshot", first, "--data-dir", Path.Combine(_dir, "data1")),
+            Run("--frames", "45", "--seed", "5", "--screenshot", second, "--data-dir", Path.Combine(_dir, "data2")),
+        };
+
+        Assert.All(runs, run => Assert.True(run.ExitCode == 0, run.Describe()));
+        Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(second));
+    }
+
+    [XvfbFact]
+    public void A_display_without_OpenGL_ends_the_run_with_code_1_and_the_reason()
+    {
+        var run = Run(["-a", "-s", "-screen 0 640x480x24 -extension GLX", "dotnet", DesktopDll(), "--frames", "1", "--data-dir", Path.Combine(_dir, "data")], "xvfb-run");
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        Assert.Contains("Could not open a window", run.Error, StringComparison.Ordinal);
+        Assert.Contains("GLX", run.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help", "--screenshot FILE")]
+    [InlineData("-h", "--data-dir DIR")]
+    [InlineData("--version", "Desktop 0.1.0")]
+    public void Help_and_version_print_and_exit_with_code_0(string option, string printed)
+    {
+        var run = Run(option);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains(printed, run.Output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -38,6 +80,8 @@ public sealed class SmokeTests : IDisposable
     [InlineData("unknown option --fly", "--headless", "--fly")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "1", "--screenshot", "x.png")]
     [InlineData("the folder for --screenshot does not exist", "--frames", "1", "--screenshot", "nowhere/x.png")]
+    [InlineData("--screenshot needs a file name, not the folder", "--frames", "1", "--screenshot", ".")]
+    [InlineData("--screenshot saves PNG only", "--frames", "1", "--screenshot", "x.jpg")]
     public void A_bad_command_line_exits_with_code_2_and_says_why(string reason, params string[] args)
     {
         var run = Run(args);
@@ -47,17 +91,18 @@ public sealed class SmokeTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, "x.png")));
     }
 
-    private RunResult Run(params string[] args)
+    private RunResult Run(params string[] args) => Run(["dotnet", DesktopDll(), .. args], null);
+
+    private RunResult Run(string[] args, string? program)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program ?? args[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = _dir,
         };
-        start.ArgumentList.Add(DesktopDll());
-        foreach (var arg in args)
+        foreach (var arg in program is null ? args[1..] : args)
         {
             start.ArgumentList.Add(arg);
         }

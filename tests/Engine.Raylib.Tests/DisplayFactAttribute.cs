@@ -1,18 +1,18 @@
-using System;
-
 namespace Engine.Raylib.Tests;
 
-/// <summary>A fact that needs a display; skipped, with a message, where none exists (DISPLAY unset on Linux).</summary>
+/// <summary>
+/// A fact that needs a window; skipped, with the reason, where none can open (no display, no OpenGL), rather than
+/// letting the window library crash the test host.
+/// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    private static readonly string? _problem = RaylibWindow.Problem();
+
     public DisplayFactAttribute()
     {
-        if (!HasDisplay)
+        if (_problem is not null)
         {
-            Skip = "No display: set DISPLAY or run under xvfb-run to test the window backend.";
+            Skip = "No window can open here (" + _problem + "): run under xvfb-run to test the window backend.";
         }
     }
-
-    public static bool HasDisplay =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

@@ -28,5 +28,7 @@ internal sealed class Binding
 
     public bool IsEager { get; set; }
 
+    public bool IsTransient { get; set; }
+
     public bool IsCreating { get; set; }
 }

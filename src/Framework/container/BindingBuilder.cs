@@ -67,4 +67,12 @@ public sealed class BindingBuilder
         _binding.IsEager = false;
         return this;
     }
+
+    /// <summary>A new instance for every request (each consumer gets its own); the container neither keeps nor disposes it.</summary>
+    public BindingBuilder AsTransient()
+    {
+        _binding.IsTransient = true;
+        _binding.IsEager = false;
+        return this;
+    }
 }

@@ -256,6 +256,11 @@ public sealed partial class DiContainer : IServiceProvider, IServiceProviderIsSe
 
     private object GetInstance(Binding binding)
     {
+        if (binding.IsTransient)
+        {
+            return CreateTransient(binding);
+        }
+
         if (binding.HasInstance)
         {
             return binding.Instance!;
@@ -299,6 +304,18 @@ public sealed partial class DiContainer : IServiceProvider, IServiceProviderIsSe
         {
             binding.IsCreating = false;
         }
+    }
+
+    private object CreateTransient(Binding binding)
+    {
+        if (binding.Factory != null)
+        {
+            return binding.Factory(this);
+        }
+
+        var instance = ActivatorUtilities.CreateInstance(this, binding.ConcreteType, binding.Arguments);
+        Inject(instance, binding.Arguments);
+        return instance;
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_isDisposed, this);

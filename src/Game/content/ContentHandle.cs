@@ -10,6 +10,8 @@ namespace Veltaro.Addressables;
 public sealed class ContentHandle
 {
     private readonly TaskCompletionSource<object?> _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Action? _finishNow;
+    private Action<ContentHandle>? _completed;
 
     /// <summary>Finished, successfully or not.</summary>
     public bool IsDone { get; private set; }
@@ -23,8 +25,49 @@ public sealed class ContentHandle
     /// <summary>Set once the content system has taken the handle back.</summary>
     public bool IsReleased { get; internal set; }
 
+    /// <summary>False once released.</summary>
+    public bool IsValid => !IsReleased;
+
+    /// <summary>Where the request stands.</summary>
+    public ContentHandleStatus Status =>
+        !IsDone ? ContentHandleStatus.None : OperationException is null ? ContentHandleStatus.Succeeded : ContentHandleStatus.Failed;
+
+    /// <summary>The failure's text; null unless failed.</summary>
+    public string? ErrorText => OperationException?.Message;
+
+    /// <summary>Bytes a download request has to fetch in all; 0 for other requests.</summary>
+    public long TotalBytes { get; internal set; }
+
+    /// <summary>Bytes a download request has fetched so far.</summary>
+    public long DownloadedBytes { get; internal set; }
+
     /// <summary>Completes with the result, or fails with <see cref="OperationException"/>.</summary>
     public Task<object?> Task => _completion.Task;
+
+    /// <summary>
+    /// Raised once when the request finishes; a listener added after that runs at once. Runs on the thread that
+    /// finished the request.
+    /// </summary>
+    public event Action<ContentHandle>? Completed
+    {
+        add
+        {
+            if (value is null)
+            {
+                return;
+            }
+
+            if (IsDone)
+            {
+                value(this);
+                return;
+            }
+
+            _completed += value;
+        }
+
+        remove => _completed -= value;
+    }
 
     /// <summary>A handle that is already finished with <paramref name="result"/>.</summary>
     public static ContentHandle FromResult(object? result)
@@ -52,7 +95,9 @@ public sealed class ContentHandle
 
         Result = result;
         IsDone = true;
+        _finishNow = null;
         _completion.TrySetResult(result);
+        RaiseCompleted();
     }
 
     /// <summary>Finishes the load as failed; later calls change nothing.</summary>
@@ -66,6 +111,37 @@ public sealed class ContentHandle
 
         OperationException = exception;
         IsDone = true;
+        _finishNow = null;
         _completion.TrySetException(exception);
+        RaiseCompleted();
+    }
+
+    /// <summary>
+    /// Finishes the request on the calling thread, doing its remaining I/O here, and gives back the result (null after
+    /// a failure). The main thread can call it without waiting on itself.
+    /// </summary>
+    public object? WaitForCompletion()
+    {
+        if (!IsDone)
+        {
+            _finishNow?.Invoke();
+        }
+
+        if (!IsDone)
+        {
+            Fail(new InvalidOperationException("The request cannot finish synchronously."));
+        }
+
+        return Result;
+    }
+
+    /// <summary>Sets the synchronous way to finish a pending request, used by <see cref="WaitForCompletion"/>.</summary>
+    internal void SetSynchronousFinish(Action finish) => _finishNow = finish;
+
+    private void RaiseCompleted()
+    {
+        var completed = _completed;
+        _completed = null;
+        completed?.Invoke(this);
     }
 }

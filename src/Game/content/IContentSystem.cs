@@ -10,6 +10,12 @@ public interface IContentSystem
     /// <summary>Every location of assets of any type that <paramref name="key"/> (an address or an <see cref="AssetReference"/>) names.</summary>
     Task<IList<IResourceLocation>> LoadResourceLocations(object key);
 
+    /// <summary>
+    /// The locations <paramref name="key"/> (an address, a label or an <see cref="AssetReference"/>) names that hold
+    /// assets of <paramref name="type"/>; any type when it is null.
+    /// </summary>
+    Task<IList<IResourceLocation>> LoadResourceLocations(object key, Type? type) => LoadResourceLocations(key);
+
     /// <summary>Starts loading an asset of <paramref name="type"/> at <paramref name="location"/>; the handle comes back at once.</summary>
     ContentHandle LoadAsset(Type type, IResourceLocation location);
 

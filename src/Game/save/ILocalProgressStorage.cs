@@ -14,4 +14,11 @@ public interface ILocalProgressStorage : IProgressStorage
 
     /// <summary>Whether the key still waits to be written (or a failed write waits to be retried).</summary>
     bool IsWritePending(string key);
+
+    /// <summary>
+    /// Renames the key's file aside (NAME.damaged, NAME.damaged-2, ...) and logs an error naming it, so no later
+    /// write replaces what could not be read. The map and the write queue are left as they are.
+    /// </summary>
+    /// <returns>The kept file's path; null when there was no file or it could not be renamed.</returns>
+    string? KeepDamaged(string key, string reason);
 }

@@ -19,6 +19,9 @@ public interface IProgressFileSystem
     /// <summary>Full paths of the folders directly in the folder.</summary>
     IEnumerable<string> EnumerateDirectories(string folder);
 
+    bool FileExists(string path);
+
+    /// <summary>Reads the file as UTF-8; bytes that are not valid UTF-8 throw rather than read as U+FFFD.</summary>
     string ReadAllText(string path);
 
     /// <summary>Creates or truncates the file, writes the UTF-8 text and flushes it to the device.</summary>
@@ -26,6 +29,9 @@ public interface IProgressFileSystem
 
     /// <summary>Renames over the destination in one step, replacing it when present.</summary>
     void Replace(string sourcePath, string destinationPath);
+
+    /// <summary>Renames the file; fails when the destination exists.</summary>
+    void Move(string sourcePath, string destinationPath);
 
     /// <summary>Deletes the file; a missing file is no error.</summary>
     void DeleteFile(string path);

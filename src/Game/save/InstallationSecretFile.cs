@@ -18,6 +18,7 @@ public sealed class InstallationSecretFile : IProgressSecretSource
 
     private readonly object _gate = new();
     private byte[]? _secret;
+    private Exception? _failure;
 
     /// <param name="path">Where the secret lives; a setting, by default <see cref="DefaultFileName"/> in the persistent data folder.</param>
     public InstallationSecretFile(string path)
@@ -32,15 +33,30 @@ public sealed class InstallationSecretFile : IProgressSecretSource
     {
         lock (_gate)
         {
-            return _secret ??= LoadOrCreate(Path);
+            // A secret that cannot be had fails every later call the same way, with one log line.
+            if (_failure != null)
+            {
+                throw new InvalidDataException("The save secret is not available: " + _failure.Message, _failure);
+            }
+
+            try
+            {
+                return _secret ??= LoadOrCreate(Path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _failure = ex;
+                SaveLog.Error("The save secret '" + Path + "' cannot be had (" + ex.Message + "); nothing is sealed this run.");
+                throw;
+            }
         }
     }
 
     private static byte[] LoadOrCreate(string path)
     {
-        if (File.Exists(path))
+        if (File.Exists(path) && TryRead(path, out var existing))
         {
-            return Read(path);
+            return existing;
         }
 
         var folder = System.IO.Path.GetDirectoryName(path);
@@ -50,7 +66,7 @@ public sealed class InstallationSecretFile : IProgressSecretSource
         }
 
         var secret = RandomNumberGenerator.GetBytes(SecretSize);
-        var temp = path + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(4)) + ".tmp";
+        var temp = Engine.Platform.DamagedFiles.TemporaryPath(path);
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
@@ -69,9 +85,9 @@ public sealed class InstallationSecretFile : IProgressSecretSource
             File.Move(temp, path, overwrite: false);
             return secret;
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException) when (File.Exists(path) && TryRead(path, out existing))
         {
-            return Read(path);
+            return existing;
         }
         finally
         {
@@ -82,15 +98,51 @@ public sealed class InstallationSecretFile : IProgressSecretSource
         }
     }
 
-    private static byte[] Read(string path)
+    /// <summary>
+    /// Reads a whole, readable secret. A damaged one (wrong length, unreadable) is never reused nor written over:
+    /// it is renamed aside, so a new secret can be made and the files sealed with the old one stay recoverable.
+    /// </summary>
+    private static bool TryRead(string path, out byte[] secret)
     {
-        var bytes = File.ReadAllBytes(path);
-        // A damaged secret is never replaced: files sealed with it would become unreadable for good.
-        if (bytes.Length != SecretSize)
+        string problem;
+        try
         {
-            throw new InvalidDataException("The save secret file has an unexpected length.");
+            var bytes = File.ReadAllBytes(path);
+            if (bytes.Length == SecretSize)
+            {
+                NarrowToOwner(path);
+                secret = bytes;
+                return true;
+            }
+
+            problem = "it holds " + bytes.Length + " bytes instead of " + SecretSize;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = "it cannot be read: " + ex.Message;
         }
 
-        return bytes;
+        // Renamed, or the new secret could not take its place; without that no file may be sealed.
+        var kept = Engine.Platform.DamagedFiles.KeepAside(path);
+        SaveLog.Error("The save secret '" + path + "' is damaged (" + problem + "); it is kept as '" + kept
+            + "' and a new secret is made. Sealed saves that do not open with the new one are kept aside.");
+        secret = [];
+        return false;
+    }
+
+    private static void NarrowToOwner(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var mode = File.GetUnixFileMode(path);
+        if ((mode & ~ownerOnly) != 0)
+        {
+            File.SetUnixFileMode(path, mode & ownerOnly);
+            SaveLog.Warning("The save secret '" + path + "' was readable by others; it is now readable by its owner only.");
+        }
     }
 }

@@ -28,6 +28,9 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     private readonly Dictionary<string, string> _data = new(StringComparer.Ordinal);
     private readonly ProgressChangeQueue _changeQueue = new();
     private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
+
+    // Damaged files that could not be renamed: never written over this run.
+    private readonly HashSet<string> _unwritable = new(StringComparer.Ordinal);
     private readonly List<string> _retry = new();
     private readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
     private readonly ProgressFileWriter? _writer;
@@ -176,6 +179,10 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                     _retry.Add(key);
                 }
             }
+            else if (_unwritable.Contains(key))
+            {
+                // A damaged file that stayed in place: dropped from the queue, never written over.
+            }
             else if (_inFlight.Add(key))
             {
                 attempts++;
@@ -229,10 +236,21 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 continue;
             }
 
-            var text = _fileSystem.ReadAllText(path);
+            string text;
+            try
+            {
+                text = _fileSystem.ReadAllText(path);
+            }
+            catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+            {
+                KeepDamaged(key, ex is System.Text.DecoderFallbackException ? "it is not valid UTF-8" : "it cannot be read: " + ex.Message);
+                continue;
+            }
+
             if (!TryReadStoredValue(key, text, out var plain))
             {
-                SaveLog.Warning("Sealed file '" + key + "' could not be opened; it is left out and kept on disk.");
+                // Left out of the map and renamed, so no later write of the key can replace it.
+                KeepDamaged(key, "it is sealed and does not open with this installation's secret");
                 continue;
             }
 
@@ -241,6 +259,34 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
             {
                 _changeQueue.Enqueue(key);
             }
+        }
+    }
+
+    /// <summary>
+    /// Renames the key's file to the next free kept name beside it and logs an error naming both; the map and the
+    /// queue are left as they are. Null when there was no file or it could not be renamed.
+    /// </summary>
+    public string? KeepDamaged(string key, string reason)
+    {
+        var path = ProgressUtility.GetFilePath(SaveFolderPath, key);
+        try
+        {
+            if (!_fileSystem.FileExists(path))
+            {
+                SaveLog.Error("Save file '" + path + "' is damaged (" + reason + "); '" + key + "' starts from its default.");
+                return null;
+            }
+
+            var kept = Engine.Platform.DamagedFiles.NextFreePath(path, _fileSystem.FileExists);
+            _fileSystem.Move(path, kept);
+            SaveLog.Error("Save file '" + path + "' is damaged (" + reason + "); it is kept as '" + kept + "' and '" + key + "' starts from its default.");
+            return kept;
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException)
+        {
+            SaveLog.Error("Save file '" + path + "' is damaged (" + reason + ") and could not be kept aside (" + ex.Message + "); '" + key + "' is not written this run.");
+            _unwritable.Add(key);
+            return null;
         }
     }
 
@@ -274,7 +320,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         }
     }
 
-    private bool WriteKey(string key) => Report(Execute(CreateJob(key)));
+    private bool WriteKey(string key) => _unwritable.Contains(key) || Report(Execute(CreateJob(key)));
 
     private FileWriteJob CreateJob(string key)
     {
@@ -314,7 +360,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 _fileSystem.CreateDirectory(folder);
             }
 
-            var temp = job.Path + ".tmp";
+            var temp = Engine.Platform.DamagedFiles.TemporaryPath(job.Path);
             try
             {
                 _fileSystem.WriteAllText(temp, text);

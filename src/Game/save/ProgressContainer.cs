@@ -66,6 +66,9 @@ public sealed partial class ProgressContainer
     /// <summary>The running application's version, stamped into every file root the main container stages.</summary>
     public string AppVersion { get; set; } = string.Empty;
 
+    /// <summary>The file key this container's values are saved in; null for the main container, whose members are file keys.</summary>
+    public string? FileKey { get; private init; }
+
     /// <summary>The keys of the live values and child containers.</summary>
     public IEnumerable<string> Keys => _data.Keys;
 
@@ -320,6 +323,7 @@ public sealed partial class ProgressContainer
         var child = new ProgressContainer(_serializer, _migratorRegistry, _fileTypeRegistry, _fileMerger, _quarantineProcessor, _localStorage)
         {
             AppVersion = AppVersion,
+            FileKey = FileKey ?? id,
         };
         child.Setup(id, data);
         _data[id] = child;
@@ -363,7 +367,17 @@ public sealed partial class ProgressContainer
             }
         }
 
-        value = _serializer.Deserialize(member, type);
+        try
+        {
+            value = _serializer.Deserialize(member, type);
+        }
+        catch (Exception ex)
+        {
+            DropDamaged(tail, type, ex);
+            value = null;
+            return false;
+        }
+
         _data[tail] = value!;
 
         if (merged != null)
@@ -378,6 +392,27 @@ public sealed partial class ProgressContainer
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// A member that does not read as its type: its file is kept aside as it is on disk, the member leaves the
+    /// document, and the key starts from its default. Other members of the same file are written again at once.
+    /// </summary>
+    private void DropDamaged(string tail, Type type, Exception error)
+    {
+        _document.Remove(tail);
+        _stagedTexts.Remove(tail);
+        var fileKey = FileKey ?? tail;
+        var reason = "'" + tail + "' does not read as " + type.Name + ": " + error.Message;
+        _localStorage.KeepDamaged(fileKey, reason);
+        if (FileKey == null)
+        {
+            _localStorage.Remove(fileKey);
+        }
+        else if (_localStorage.TryGetValue(fileKey, out var text) && text != null)
+        {
+            _localStorage.SetValue(fileKey, text);
+        }
     }
 
     private void TrackPendingQuarantine(string key, JObject merged)

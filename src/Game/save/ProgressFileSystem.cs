@@ -11,6 +11,9 @@ public sealed class ProgressFileSystem : IProgressFileSystem
 {
     private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    // Reading refuses broken bytes: a file read with replacement characters would be written back changed.
+    private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public ProgressFileSystem(bool flushToDevice = true) => FlushToDevice = flushToDevice;
 
     public static ProgressFileSystem Instance { get; } = new();
@@ -28,7 +31,9 @@ public sealed class ProgressFileSystem : IProgressFileSystem
 
     public IEnumerable<string> EnumerateDirectories(string folder) => Directory.EnumerateDirectories(folder);
 
-    public string ReadAllText(string path) => File.ReadAllText(path, _utf8);
+    public bool FileExists(string path) => File.Exists(path);
+
+    public string ReadAllText(string path) => File.ReadAllText(path, _strictUtf8);
 
     public void WriteAllText(string path, string text)
     {
@@ -48,6 +53,8 @@ public sealed class ProgressFileSystem : IProgressFileSystem
     }
 
     public void Replace(string sourcePath, string destinationPath) => File.Move(sourcePath, destinationPath, overwrite: true);
+
+    public void Move(string sourcePath, string destinationPath) => File.Move(sourcePath, destinationPath, overwrite: false);
 
     public void DeleteFile(string path) => File.Delete(path);
 }

@@ -13,7 +13,8 @@ public static class ProgressJson
     /// </summary>
     public static JObject? TryParseObject(string? text)
     {
-        if (string.IsNullOrWhiteSpace(text))
+        // The reader skips NUL characters, which no JSON text holds: UTF-16 read as UTF-8 would otherwise parse.
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('\0'))
         {
             return null;
         }

@@ -34,6 +34,7 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
     private readonly Dictionary<string, List<QuarantineEntry>> _quarantineByKey = new(StringComparer.Ordinal);
     private readonly HashSet<string> _degradedKeys = new(StringComparer.Ordinal);
     private readonly HashSet<string> _commitScopeKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _acceptedFileKeys = new(StringComparer.Ordinal);
     private PersistentData _persistentData = new();
     private ProgressContainer _mainContainer = null!;
     private bool _commitScopeActive;
@@ -83,6 +84,12 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
                 RunQuarantinePass(key, root);
                 document[key] = root;
             }
+            else
+            {
+                // Kept aside before the key may start from its default and be written over.
+                _localStorage.KeepDamaged(key, "it is not a JSON object");
+                _localStorage.Remove(key);
+            }
         }
 
         var activeMetadata = document[PersistentData.Key] is JObject saves ? (JObject)saves.DeepClone() : null;
@@ -112,11 +119,11 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
 
     public int GetInstanceID() => GetHashCode();
 
-    public bool HasKey(ProgressKey key) => _mainContainer.HasKey(key);
+    public bool HasKey(ProgressKey key) => _mainContainer.HasKey(CheckFileKey(key));
 
-    public bool TryGetValue<T>(ProgressKey key, out T? value) => _mainContainer.TryGetValue(key, out value);
+    public bool TryGetValue<T>(ProgressKey key, out T? value) => _mainContainer.TryGetValue(CheckFileKey(key), out value);
 
-    public bool TryGetValue(ProgressKey key, Type type, out object? value) => _mainContainer.TryGetValue(key, type, out value);
+    public bool TryGetValue(ProgressKey key, Type type, out object? value) => _mainContainer.TryGetValue(CheckFileKey(key), type, out value);
 
     public bool HasQuarantinedData(string fileKey) => _quarantineByKey.TryGetValue(fileKey, out var list) && list.Count > 0;
 
@@ -136,16 +143,16 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
         return false;
     }
 
-    public T GetOrCreateValue<T>(ProgressKey key, Func<T> factory) => _mainContainer.GetOrCreateValue(key, factory);
+    public T GetOrCreateValue<T>(ProgressKey key, Func<T> factory) => _mainContainer.GetOrCreateValue(CheckFileKey(key), factory);
 
     public T GetOrCreateValue<T>(ProgressKey key)
-        where T : new() => _mainContainer.GetOrCreateValue(key, static () => new T());
+        where T : new() => _mainContainer.GetOrCreateValue(CheckFileKey(key), static () => new T());
 
-    public void SetValue<T>(ProgressKey key, T value) => _mainContainer.SetValue(key, value);
+    public void SetValue<T>(ProgressKey key, T value) => _mainContainer.SetValue(CheckFileKey(key), value);
 
-    public void SetDirty(ProgressKey key) => _mainContainer.SetDirty(key);
+    public void SetDirty(ProgressKey key) => _mainContainer.SetDirty(CheckFileKey(key));
 
-    public void Remove(ProgressKey key) => _mainContainer.Remove(key);
+    public void Remove(ProgressKey key) => _mainContainer.Remove(CheckFileKey(key));
 
     public void OnLateUpdate()
     {
@@ -453,6 +460,36 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
         {
             _quarantineByKey.Remove(key);
         }
+    }
+
+    /// <summary>
+    /// Refuses a key whose file key would collide with a sidecar, a file being written, the save set's record or a
+    /// device name, or could leave the save folder; its value would be lost or break the save set. Accepted file
+    /// keys are remembered, so a known key costs one look-up.
+    /// </summary>
+    private ProgressKey CheckFileKey(ProgressKey key)
+    {
+        string? fileKey = null;
+        foreach (var segment in key)
+        {
+            fileKey = segment;
+            break;
+        }
+
+        if (fileKey != null && _acceptedFileKeys.Contains(fileKey))
+        {
+            return key;
+        }
+
+        if (!ProgressUtility.IsValidFileKey(fileKey))
+        {
+            throw new ArgumentException("Progress key '" + key.Value + "' is refused: a file key must be a relative name without '..', "
+                + "'\\' or characters invalid in file names, must not end in \".bak\", \".future\" or \".tmp\", be \"Saves\" "
+                + "or name a device reserved on Windows.", nameof(key));
+        }
+
+        _acceptedFileKeys.Add(fileKey!);
+        return key;
     }
 
     private static bool IsSidecarKey(string key) =>

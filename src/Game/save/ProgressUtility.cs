@@ -16,6 +16,17 @@ public static class ProgressUtility
     public const string BackupSuffix = ".bak";
     public const string FutureSuffix = ".future";
 
+    /// <summary>The ending of a file being written before it is renamed into place; never loaded.</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    // Device names that Windows refuses as file names, with any extension.
+    private static readonly string[] _reservedNames =
+    [
+        "CON", "PRN", "AUX", "NUL", "CONIN$", "CONOUT$",
+        "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9", "COM\u00B9", "COM\u00B2", "COM\u00B3",
+        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9", "LPT\u00B9", "LPT\u00B2", "LPT\u00B3",
+    ];
+
     // Invalid on some platform, so save folders stay portable between devices.
     private static readonly char[] _unsafeNameChars = BuildUnsafeNameChars();
 
@@ -84,34 +95,65 @@ public static class ProgressUtility
     /// </summary>
     public static bool IsValidStorageKey(string? key)
     {
-        if (string.IsNullOrEmpty(key) || key.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(key))
+        if (string.IsNullOrEmpty(key) || key.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(key)
+            || key.EndsWith(TemporarySuffix, StringComparison.OrdinalIgnoreCase))
         {
             return false;
         }
 
-        var segmentLength = 0;
-        foreach (var c in key)
+        var segmentStart = 0;
+        for (var i = 0; i <= key.Length; i++)
         {
-            if (c == '/')
+            if (i == key.Length || key[i] == '/')
             {
-                if (segmentLength == 0)
+                if (!IsPortableSegment(key.AsSpan(segmentStart, i - segmentStart)))
                 {
                     return false;
                 }
 
-                segmentLength = 0;
+                segmentStart = i + 1;
                 continue;
             }
 
-            if (Array.IndexOf(_unsafeNameChars, c) >= 0)
+            if (Array.IndexOf(_unsafeNameChars, key[i]) >= 0)
             {
                 return false;
             }
-
-            segmentLength++;
         }
 
-        return segmentLength > 0;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a key can name a file key of the save document: a valid storage key that cannot be taken for a
+    /// sidecar (".bak", ".future"), a file being written (".tmp") or the save set's own record ("Saves"), letter
+    /// case ignored, so no value is lost to them on a system that ignores case.
+    /// </summary>
+    public static bool IsValidFileKey(string? key) =>
+        IsValidStorageKey(key)
+        && !key!.EndsWith(BackupSuffix, StringComparison.OrdinalIgnoreCase)
+        && !key.EndsWith(FutureSuffix, StringComparison.OrdinalIgnoreCase)
+        && !string.Equals(key, LegacySaveDirectory, StringComparison.OrdinalIgnoreCase);
+
+    // A name Windows accepts too: not empty, not ending in "." or " ", not a device name (with or without extension).
+    private static bool IsPortableSegment(ReadOnlySpan<char> segment)
+    {
+        if (segment.Length == 0 || segment[^1] == '.' || segment[^1] == ' ')
+        {
+            return false;
+        }
+
+        var dot = segment.IndexOf('.');
+        var stem = (dot < 0 ? segment : segment[..dot]).TrimEnd(' ');
+        foreach (var reserved in _reservedNames)
+        {
+            if (stem.Equals(reserved, StringComparison.OrdinalIgnoreCase))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The file of a storage key: ".json", ".json.bak" or ".json.future" after the file key.</summary>

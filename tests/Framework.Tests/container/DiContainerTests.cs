@@ -20,6 +20,17 @@ public sealed class DiContainerTests
     }
 
     [Fact]
+    public void Transient_binding_gives_every_consumer_its_own_instance()
+    {
+        _container.BindInterfacesAndSelfTo<Service>().AsTransient();
+
+        var first = _container.Resolve<IFirst>();
+        Assert.NotSame(first, _container.Resolve<IFirst>());
+        Assert.NotSame(first, _container.Resolve<Service>());
+        Assert.IsType<Service>(first);
+    }
+
+    [Fact]
     public void Contract_interfaces_only_and_self_only_answer_for_their_contracts()
     {
         _container.Bind<IFirst>().To<Service>();

@@ -213,5 +213,7 @@ public sealed class CommittedTextTests : IDisposable
         public bool HasSidecar(string key, string suffix) => Texts.ContainsKey(key + suffix);
 
         public bool IsWritePending(string key) => false;
+
+        public string? KeepDamaged(string key, string reason) => null;
     }
 }

@@ -25,6 +25,8 @@ public sealed class FlakyFileSystem : IProgressFileSystem
 
     public IEnumerable<string> EnumerateDirectories(string folder) => _inner.EnumerateDirectories(folder);
 
+    public bool FileExists(string path) => _inner.FileExists(path);
+
     public string ReadAllText(string path) => _inner.ReadAllText(path);
 
     public void WriteAllText(string path, string text)
@@ -47,6 +49,8 @@ public sealed class FlakyFileSystem : IProgressFileSystem
         _inner.Replace(sourcePath, destinationPath);
         Written.Add(Path.GetFileName(destinationPath));
     }
+
+    public void Move(string sourcePath, string destinationPath) => _inner.Move(sourcePath, destinationPath);
 
     public void DeleteFile(string path) => _inner.DeleteFile(path);
 }

@@ -166,23 +166,46 @@ public sealed class LocalProgressStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_tampered_or_foreign_sealed_file_is_left_out_and_kept_on_disk()
+    public void A_tampered_or_foreign_sealed_file_is_left_out_and_kept_aside_from_later_writes()
     {
         var sealedText = ProgressFileCipher.Current.Protect("Other", "{}");
         Directory.CreateDirectory(Account);
         File.WriteAllText(Account + "/Wallet.json", sealedText);
 
         var storage = Start();
-
         Assert.False(storage.TryGetValue("Wallet", out _));
-        Assert.Equal(sealedText, File.ReadAllText(Account + "/Wallet.json"));
+        storage.SetValue("Wallet", "{\"Gold\":1}");
+        storage.OnLateUpdate();
+
+        Assert.Equal(sealedText, File.ReadAllText(Account + "/Wallet.json.damaged"));
+        Assert.Equal("{\"Gold\":1}", File.ReadAllText(Account + "/Wallet.json"));
+    }
+
+    [Fact]
+    public void Sealed_files_stay_kept_when_the_secret_is_lost_or_replaced()
+    {
+        var secret = _root.Combine("SaveProgress.secret");
+        var storage = Start(encrypt: true);
+        storage.SetValue("Wallet", "{\"Gold\":9}");
+        storage.OnLateUpdate();
+        var sealedText = File.ReadAllText(Account + "/Wallet.json");
+
+        File.WriteAllBytes(secret, new byte[7]);
+        var restarted = Start(encrypt: true);
+        restarted.SetValue("Wallet", "{\"Gold\":0}");
+        restarted.OnLateUpdate();
+
+        Assert.Equal(sealedText, File.ReadAllText(Account + "/Wallet.json.damaged"));
+        Assert.Equal(7, File.ReadAllBytes(secret + ".damaged").Length);
+        Assert.True(ProgressFileCipher.Current.IsProtected(File.ReadAllText(Account + "/Wallet.json")));
     }
 
     [Fact]
     public void When_sealing_fails_the_plain_text_is_written_with_a_warning()
     {
-        File.WriteAllBytes(_root.Combine("bad.secret"), new byte[3]);
-        var storage = Start(encrypt: true, cipher: new ProgressFileCipher(new InstallationSecretFile(_root.Combine("bad.secret"))));
+        // A secret that cannot be made: its folder is a file.
+        File.WriteAllText(_root.Combine("blocked"), "");
+        var storage = Start(encrypt: true, cipher: new ProgressFileCipher(new InstallationSecretFile(_root.Combine("blocked/bad.secret"))));
         storage.SetValue("Wallet", "{\"Gold\":1}");
         storage.OnLateUpdate();
 

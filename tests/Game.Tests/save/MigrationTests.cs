@@ -151,5 +151,7 @@ public sealed class MigrationTests
         public bool HasSidecar(string key, string suffix) => false;
 
         public bool IsWritePending(string key) => false;
+
+        public string? KeepDamaged(string key, string reason) => null;
     }
 }

@@ -125,16 +125,39 @@ public sealed class ProgressFileCipherTests : IDisposable
         Assert.False(new ProgressFileCipher(new InstallationSecretFile(_folder.Combine("other.bin"))).TryUnprotect("k", sealedText, out _));
     }
 
-    [Fact]
-    public void A_damaged_secret_is_kept_and_refuses_sealing()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)]
+    [InlineData(33)]
+    public void A_damaged_secret_is_kept_aside_and_a_new_one_seals(int length)
     {
         var path = _folder.Combine("bad.bin");
-        File.WriteAllBytes(path, new byte[5]);
+        File.WriteAllBytes(path, new byte[length]);
         var cipher = new ProgressFileCipher(new InstallationSecretFile(path));
 
-        Assert.Throws<InvalidDataException>(() => cipher.Protect("k", "v"));
-        Assert.False(cipher.TryUnprotect("k", _cipher.Protect("k", "v"), out _));
-        Assert.Equal(5, File.ReadAllBytes(path).Length);
+        Assert.True(cipher.TryUnprotect("k", cipher.Protect("k", "v"), out var plain));
+        Assert.Equal("v", plain);
+        Assert.Equal(length, File.ReadAllBytes(path + ".damaged").Length);
+        Assert.Equal(InstallationSecretFile.SecretSize, File.ReadAllBytes(path).Length);
+    }
+
+    [Fact]
+    public void A_secret_readable_by_others_is_narrowed_to_its_owner()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var path = _folder.Combine("open.secret");
+        File.WriteAllBytes(path, new byte[InstallationSecretFile.SecretSize]);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        using var log = new LogCapture();
+
+        new InstallationSecretFile(path).GetSecret();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Contains(log.Lines, l => l.Contains("readable by others", StringComparison.Ordinal));
     }
 
     public void Dispose() => _folder.Dispose();

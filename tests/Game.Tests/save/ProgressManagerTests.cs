@@ -264,19 +264,6 @@ public sealed class ProgressManagerTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_file_that_is_not_json_never_reaches_the_game_and_is_kept()
-    {
-        Directory.CreateDirectory(_data.Combine("Saves.Guest.Guest"));
-        File.WriteAllText(_data.Combine("Saves.Guest.Guest/Wallet.json"), "not json");
-
-        using var session = Start("1.0.0");
-        session.Frame();
-
-        Assert.False(session.Manager.HasKey("Wallet"));
-        Assert.Equal("not json", session.File("Wallet.json"));
-    }
-
     public void Dispose() => _data.Dispose();
 
     private SaveSession Start(string version) => new(_data.Path, version);

@@ -10,7 +10,10 @@ public static class RandomExtensions
     /// A roll against <paramref name="chance"/> clamped to [0, 1]: false without a draw for 0 (or not a number),
     /// otherwise one real r in [0, 1] and r ≤ chance, so 1 always succeeds.
     /// </summary>
-    public static bool IsProceed(this float chance)
+    public static bool IsProceed(this float chance) => chance.IsProceed(EngineHost.RequireCurrent().Random);
+
+    /// <summary>As <see cref="IsProceed(float)"/>, drawing from <paramref name="random"/>.</summary>
+    public static bool IsProceed(this float chance, RandomSource random)
     {
         if (float.IsNaN(chance))
         {
@@ -23,7 +26,7 @@ public static class RandomExtensions
             return false;
         }
 
-        return GameRandom.Value <= clamped;
+        return random.Value <= clamped;
     }
 
     /// <summary>

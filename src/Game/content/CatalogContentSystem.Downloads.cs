@@ -1,0 +1,167 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+
+namespace Veltaro.Addressables;
+
+public sealed partial class CatalogContentSystem
+{
+    /// <summary>Bytes still to download for the assets <paramref name="key"/> names; answered from the catalogue and the cache.</summary>
+    public long GetDownloadSize(object key)
+    {
+        var total = 0L;
+        foreach (var bundle in BundlesOf([key]))
+        {
+            total += bundle.Size;
+        }
+
+        return total;
+    }
+
+    /// <summary>
+    /// Downloads every bundle that the assets of <paramref name="keys"/> need and the cache lacks, each once; the
+    /// handle counts total and downloaded bytes.
+    /// </summary>
+    public ContentHandle DownloadDependencies(IEnumerable<object> keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        var missing = BundlesOf(keys);
+        var handle = new ContentHandle();
+        foreach (var bundle in missing)
+        {
+            handle.TotalBytes += bundle.Size;
+        }
+
+        _ = RunAsync(handle, async () =>
+        {
+            foreach (var bundle in missing)
+            {
+                await EnsureBundleAsync(bundle);
+                handle.DownloadedBytes += bundle.Size;
+            }
+
+            return null;
+        });
+        return handle;
+    }
+
+    /// <summary>Deletes the cached bundles that the catalogue in use no longer names.</summary>
+    public void CleanBundleCache() => Bundles.Clean(Catalog?.Bundles ?? new List<CatalogBundle>());
+
+    private List<CatalogBundle> BundlesOf(IEnumerable<object> keys)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var missing = new List<CatalogBundle>();
+        lock (_gate)
+        {
+            foreach (var key in keys)
+            {
+                var text = key is AssetReference reference ? reference.RuntimeKey : key?.ToString() ?? string.Empty;
+                if (!_index.TryGetValue(text, out var locations))
+                {
+                    continue;
+                }
+
+                foreach (var location in locations)
+                {
+                    if (seen.Add(location.Bundle.Name) && !Bundles.Contains(location.Bundle))
+                    {
+                        missing.Add(location.Bundle);
+                    }
+                }
+            }
+        }
+
+        return missing;
+    }
+
+    private async Task EnsureBundleAsync(CatalogBundle bundle)
+    {
+        if (!Bundles.Contains(bundle))
+        {
+            Bundles.Store(bundle, await FetchCachedAsync(BundleRequestKey(bundle), bundle.Name));
+        }
+    }
+
+    private void EnsureBundle(CatalogBundle bundle)
+    {
+        if (Bundles.Contains(bundle))
+        {
+            return;
+        }
+
+        var key = BundleRequestKey(bundle);
+        if (TryCached(key, out var cached))
+        {
+            Bundles.Store(bundle, cached);
+            return;
+        }
+
+        var request = Prepare(bundle.Name);
+        Bundles.Store(bundle, Remember(key, _web.Get(request.Url, _settings.RequestTimeout), request.Url));
+    }
+
+    private static string BundleRequestKey(CatalogBundle bundle) => bundle.Name + "#" + bundle.Sha256;
+
+    private async Task<byte[]> FetchCachedAsync(string key, string fileName)
+    {
+        if (TryCached(key, out var cached))
+        {
+            return cached;
+        }
+
+        var request = Prepare(fileName);
+        return Remember(key, await _web.GetAsync(request.Url, _settings.RequestTimeout), request.Url);
+    }
+
+    private async Task<byte[]> FetchAsync(string fileName)
+    {
+        var request = Prepare(fileName);
+        var result = await _web.GetAsync(request.Url, _settings.RequestTimeout);
+        return result.IsSuccess ? result.Body : throw Failure(request.Url, result);
+    }
+
+    private ContentWebRequest Prepare(string fileName)
+    {
+        var request = new ContentWebRequest(_settings.RemoteRoot.TrimEnd('/') + "/" + fileName);
+        WebRequestOverride?.Invoke(request);
+        return request;
+    }
+
+    private bool TryCached(string key, out byte[] bytes)
+    {
+        ContentHandle? cached;
+        lock (_gate)
+        {
+            OperationCache.TryGetValue(key, out cached);
+        }
+
+        if (cached is { OperationException: { } failure })
+        {
+            throw failure;
+        }
+
+        bytes = cached?.Result as byte[] ?? Array.Empty<byte>();
+        return cached != null && cached.Result is byte[];
+    }
+
+    private byte[] Remember(string key, Game.Services.Network.WebResult result, string url)
+    {
+        var operation = result.IsSuccess ? ContentHandle.FromResult(null) : ContentHandle.FromException(Failure(url, result));
+        if (!result.IsSuccess)
+        {
+            // Only failures are kept: a success is on disk already and the bytes are not held twice.
+            lock (_gate)
+            {
+                OperationCache[key] = operation;
+            }
+
+            throw operation.OperationException!;
+        }
+
+        return result.Body;
+    }
+
+    private static ContentOperationException Failure(string url, Game.Services.Network.WebResult result) =>
+        new("Request to '" + url + "' failed: " + result.Error, result.StatusCode);
+}

@@ -1,0 +1,22 @@
+using System;
+using System.Collections;
+
+namespace Game.YieldInstructions;
+
+/// <summary>Ends at the first step, starting at launch, at which the predicate is true.</summary>
+public sealed class WaitUntilInstructionProcessor : YieldInstructionProcessor
+{
+    private Func<bool>? _predicate;
+
+    public void Setup(Func<bool> predicate) => _predicate = predicate;
+
+    /// <inheritdoc />
+    public override IEnumerator Process()
+    {
+        var predicate = _predicate ?? throw new InvalidOperationException("The wait has no predicate.");
+        while (!predicate())
+        {
+            yield return null;
+        }
+    }
+}

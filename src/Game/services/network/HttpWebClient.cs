@@ -1,0 +1,84 @@
+using System;
+using System.IO;
+using System.Net.Http;
+using System.Threading;
+using System.Threading.Tasks;
+
+namespace Game.Services.Network;
+
+/// <summary><see cref="IWebClient"/> over one shared <see cref="HttpClient"/>.</summary>
+public sealed class HttpWebClient : IWebClient, IDisposable
+{
+    private readonly HttpClient _client;
+    private readonly bool _ownsClient;
+
+    public HttpWebClient()
+        : this(new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan }, ownsClient: true)
+    {
+    }
+
+    public HttpWebClient(HttpClient client, bool ownsClient = false)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        _client = client;
+        _ownsClient = ownsClient;
+    }
+
+    /// <inheritdoc />
+    public async Task<WebResult> GetAsync(string url, TimeSpan timeout, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        limit.CancelAfter(timeout);
+        try
+        {
+            using var response = await _client.GetAsync(url, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
+            return Result((int)response.StatusCode, body);
+        }
+        catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
+        {
+            return WebResult.Timeout(timeout);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        {
+            return WebResult.ConnectionError(exception.Message);
+        }
+    }
+
+    /// <inheritdoc />
+    public WebResult Get(string url, TimeSpan timeout)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        using var limit = new CancellationTokenSource(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            using var response = _client.Send(request, HttpCompletionOption.ResponseContentRead, limit.Token);
+            using var stream = response.Content.ReadAsStream(limit.Token);
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            return Result((int)response.StatusCode, copy.ToArray());
+        }
+        catch (OperationCanceledException)
+        {
+            return WebResult.Timeout(timeout);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        {
+            return WebResult.ConnectionError(exception.Message);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_ownsClient)
+        {
+            _client.Dispose();
+        }
+    }
+
+    private static WebResult Result(int status, byte[] body) =>
+        status is >= 200 and < 300 ? WebResult.Success(status, body) : WebResult.HttpError(status, body);
+}
