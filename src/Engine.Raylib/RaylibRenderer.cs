@@ -91,6 +91,7 @@ public sealed unsafe class RaylibRenderer : RendererBase
     protected override void EndFrameCore()
     {
         SetClipCore(null);
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
         Raylib_cs.Raylib.EndTextureMode();
 
         var window = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
@@ -273,6 +274,12 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     protected override void DrawTextCore(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color) =>
         ((RaylibFont)font).Draw(text, position, size, ToRaylib(color));
+
+    protected override void SetBlendModeCore(Engine.Rendering.BlendMode mode) =>
+        Raylib_cs.Raylib.BeginBlendMode(mode == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+
+    protected override void SetTextureWrapCore(Texture texture, Engine.Rendering.TextureWrap wrap) =>
+        Raylib_cs.Raylib.SetTextureWrap(((RaylibTexture)texture).Native, wrap == Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
 
     protected override void DisposeCore() => Raylib_cs.Raylib.UnloadRenderTexture(_canvas);
 

@@ -17,6 +17,7 @@ public sealed class HeadlessRenderer : RendererBase
 
     private readonly List<DrawnText> _texts = new(64);
     private readonly List<string> _textCache = new(64);
+    private readonly List<DrawnSprite> _sprites = new(64);
 
     public HeadlessRenderer()
         : this(VirtualCanvas.DefaultSize)
@@ -36,6 +37,9 @@ public sealed class HeadlessRenderer : RendererBase
 
     /// <summary>Texts drawn in the current (or last) frame, in drawing order.</summary>
     public IReadOnlyList<DrawnText> Texts => _texts;
+
+    /// <summary>Texture and sprite draws of the current (or last) frame, in drawing order.</summary>
+    public IReadOnlyList<DrawnSprite> Sprites => _sprites;
 
     /// <summary>The scissor in force, in target pixels, or null.</summary>
     public Rect? Clip { get; private set; }
@@ -61,6 +65,7 @@ public sealed class HeadlessRenderer : RendererBase
     {
         LastClearColor = clearColor;
         _texts.Clear();
+        _sprites.Clear();
         Clip = null;
     }
 
@@ -104,9 +109,8 @@ public sealed class HeadlessRenderer : RendererBase
 
     protected override void SetClipCore(Rect? clip) => Clip = clip;
 
-    protected override void DrawTextureCore(Texture texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint)
-    {
-    }
+    protected override void DrawTextureCore(Texture texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint) =>
+        _sprites.Add(new DrawnSprite(texture, source, destination, rotation, tint, BlendMode, CurrentTarget));
 
     protected override void FillRectangleCore(Rect rect, Color color)
     {

@@ -65,6 +65,12 @@ public interface IRenderer : IDisposable
 
     void EndCamera();
 
+    /// <summary>How the next draws blend into the target; every frame and render target starts with <see cref="BlendMode.Alpha"/>.</summary>
+    BlendMode BlendMode { get; set; }
+
+    /// <summary>Sets what <paramref name="texture"/> shows outside its pixels; a texture starts clamped.</summary>
+    void SetTextureWrap(Texture texture, TextureWrap wrap);
+
     /// <summary>Draws the whole texture stretched over <paramref name="destination"/>.</summary>
     void DrawTexture(Texture texture, Rect destination, Color tint);
 

@@ -7,6 +7,9 @@ namespace Engine.Rendering;
 /// </summary>
 public interface IWorldRenderable
 {
+    /// <summary>Lower layers are drawn first, whatever their orders; a sorting group's layer stands for its children.</summary>
+    int SortingLayer => 0;
+
     /// <summary>Lower orders are drawn first (behind); equal orders are drawn in hierarchy order.</summary>
     int SortingOrder { get; }
 

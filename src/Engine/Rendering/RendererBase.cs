@@ -28,6 +28,7 @@ public abstract class RendererBase : IRenderer
     private int _texts;
     private int _characters;
     private bool _disposed;
+    private BlendMode _blendMode;
 
     /// <param name="canvasSize">The virtual canvas in canvas pixels.</param>
     /// <param name="canvasPixelScale">Backend pixels per canvas pixel (above 1 draws the canvas supersampled).</param>
@@ -84,7 +85,9 @@ public abstract class RendererBase : IRenderer
         _target = null;
         _scale = CanvasPixelScale;
         _sprites = _shapes = _texts = _characters = 0;
+        _blendMode = BlendMode.Alpha;
         BeginFrameCore(clearColor);
+        SetBlendModeCore(BlendMode.Alpha);
     }
 
     public void EndFrame()
@@ -191,13 +194,14 @@ public abstract class RendererBase : IRenderer
             throw new InvalidOperationException("The render target is already being drawn into.");
         }
 
-        _targets[_targetDepth++] = new TargetState(_target, _camera, _scale, _clipBase);
+        _targets[_targetDepth++] = new TargetState(_target, _camera, _scale, _clipBase, _blendMode);
         _target = target;
         _camera = null;
         _scale = 1f;
         _clipBase = _clipCount;
         SetTargetCore(target);
         ApplyClip();
+        ResetBlendMode(BlendMode.Alpha);
     }
 
     public void EndRenderTarget()
@@ -267,6 +271,34 @@ public abstract class RendererBase : IRenderer
         }
 
         _camera = null;
+    }
+
+    public BlendMode BlendMode
+    {
+        get => _blendMode;
+        set
+        {
+            ThrowIfNotInFrame();
+            if (value == _blendMode)
+            {
+                return;
+            }
+
+            _blendMode = value;
+            SetBlendModeCore(value);
+        }
+    }
+
+    public void SetTextureWrap(Texture texture, TextureWrap wrap)
+    {
+        CheckTexture(texture);
+        if (texture.Wrap == wrap)
+        {
+            return;
+        }
+
+        texture.Wrap = wrap;
+        SetTextureWrapCore(texture, wrap);
     }
 
     public void DrawTexture(Texture texture, Rect destination, Color tint)
@@ -493,6 +525,16 @@ public abstract class RendererBase : IRenderer
     {
     }
 
+    /// <summary>Switches the blending of the draws that follow.</summary>
+    protected virtual void SetBlendModeCore(BlendMode mode)
+    {
+    }
+
+    /// <summary>Applies a texture's wrap to the backend resource.</summary>
+    protected virtual void SetTextureWrapCore(Texture texture, TextureWrap wrap)
+    {
+    }
+
     private T Track<T>(T resource)
         where T : IDisposable
     {
@@ -511,6 +553,7 @@ public abstract class RendererBase : IRenderer
         _clipBase = previous.ClipBase;
         SetTargetCore(_target);
         ApplyClip();
+        ResetBlendMode(previous.Blend);
     }
 
     private void ApplyClip()
@@ -562,5 +605,11 @@ public abstract class RendererBase : IRenderer
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
-    private readonly record struct TargetState(RenderTarget? Target, Camera2D? Camera, float Scale, int ClipBase);
+    private void ResetBlendMode(BlendMode mode)
+    {
+        _blendMode = mode;
+        SetBlendModeCore(mode);
+    }
+
+    private readonly record struct TargetState(RenderTarget? Target, Camera2D? Camera, float Scale, int ClipBase, BlendMode Blend);
 }

@@ -28,6 +28,9 @@ public abstract class Texture : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>What the texture shows outside its pixels; set through <see cref="IRenderer.SetTextureWrap"/>.</summary>
+    public TextureWrap Wrap { get; internal set; }
+
     /// <summary>Frees the texture. A render target's texture is freed with its target, so this does nothing there.</summary>
     public void Dispose()
     {

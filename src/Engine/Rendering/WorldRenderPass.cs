@@ -21,6 +21,7 @@ public sealed class WorldRenderPass
 
     private readonly EngineHost _host;
     private readonly List<Entry> _renderables = new();
+    private readonly List<Camera> _cameras = new();
 
     private WorldRenderPass(EngineHost host)
     {
@@ -31,10 +32,30 @@ public sealed class WorldRenderPass
     public static WorldRenderPass Current => ForHost(EngineHost.RequireCurrent());
 
     /// <summary>
-    /// The camera the world is drawn through; null draws through <see cref="DefaultCamera"/>. The pass leaves a camera
-    /// set here as it is.
+    /// The camera the world is drawn through; null draws through the <see cref="MainCamera"/>, or without one through
+    /// <see cref="DefaultCamera"/>. The pass leaves a camera set here as it is.
     /// </summary>
     public Camera2D? Camera { get; set; }
+
+    /// <summary>The first enabled camera component marked main, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                if (_cameras[i].IsMain && _cameras[i].IsActiveAndEnabled)
+                {
+                    return _cameras[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The camera the next <see cref="Draw"/> would use: <see cref="Camera"/>, the main camera's view, or the default.</summary>
+    public Camera2D ActiveCamera => Camera ?? MainCamera?.Sync() ?? DefaultCamera;
 
     /// <summary>Looks at the world origin with <see cref="DefaultOrthographicSize"/>; its viewport follows what is drawn into.</summary>
     public Camera2D DefaultCamera { get; } = new(VirtualCanvas.DefaultSize, DefaultOrthographicSize);
@@ -66,7 +87,7 @@ public sealed class WorldRenderPass
         var pass = ForHost(renderable.GameObject.Host);
         if (pass.IndexOf(renderable) < 0)
         {
-            pass._renderables.Add(new Entry(renderable, renderable));
+            pass._renderables.Add(new Entry(renderable, renderable, null));
         }
     }
 
@@ -87,7 +108,30 @@ public sealed class WorldRenderPass
     /// Draws the renderables through the camera into what <paramref name="renderer"/> draws into now; the caller
     /// begins and ends the frame. A renderable that throws is logged and the rest still draw.
     /// </summary>
-    public void Draw(IRenderer renderer)
+    public void Draw(IRenderer renderer) => DrawCore(renderer, null, null);
+
+    /// <summary>
+    /// Draws only the renderables on <paramref name="root"/> and below, through <paramref name="camera"/>, into what
+    /// <paramref name="renderer"/> draws into now (a render target for a preview, say).
+    /// </summary>
+    public void DrawSubtree(IRenderer renderer, Transform root, Camera2D camera)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(camera);
+        DrawCore(renderer, root, camera);
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    private void DrawCore(IRenderer renderer, Transform? root, Camera2D? camera)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         DrawnCount = 0;
@@ -96,10 +140,10 @@ public sealed class WorldRenderPass
             return;
         }
 
-        var camera = Camera;
+        camera ??= Camera;
         if (camera is null)
         {
-            camera = DefaultCamera;
+            camera = MainCamera?.Sync() ?? DefaultCamera;
             if (camera.ViewportSize != renderer.TargetSize)
             {
                 camera.ViewportSize = renderer.TargetSize;
@@ -115,6 +159,11 @@ public sealed class WorldRenderPass
                 var entry = _renderables[i];
                 var component = entry.Component;
                 if (!component.IsActiveAndEnabled || component.GameObject.Scene is not { IsLoaded: true })
+                {
+                    continue;
+                }
+
+                if (root is not null && !component.Transform.IsChildOf(root))
                 {
                     continue;
                 }
@@ -152,6 +201,12 @@ public sealed class WorldRenderPass
     // Insertion sort: stable, allocation-free and close to linear on last frame's order, which rarely changes.
     private void Sort()
     {
+        for (var i = 0; i < _renderables.Count; i++)
+        {
+            var entry = _renderables[i];
+            _renderables[i] = entry with { Group = GroupAbove(entry.Component.Transform) };
+        }
+
         for (var i = 1; i < _renderables.Count; i++)
         {
             var item = _renderables[i];
@@ -166,10 +221,73 @@ public sealed class WorldRenderPass
         }
     }
 
+    // Two renderables sort by the units they fall into under their closest common sorting group (or the world):
+    // each side is the renderable itself or the outermost group below that common one.
     private int Compare(Entry a, Entry b)
     {
-        var order = a.Renderable.SortingOrder.CompareTo(b.Renderable.SortingOrder);
-        return order != 0 ? order : CompareHierarchy(a.Component, b.Component);
+        var keyA = new SortKey(a.Component, a.Renderable.SortingLayer, a.Renderable.SortingOrder);
+        var keyB = new SortKey(b.Component, b.Renderable.SortingLayer, b.Renderable.SortingOrder);
+        var groupA = a.Group;
+        var groupB = b.Group;
+        var depthA = GroupDepth(groupA);
+        var depthB = GroupDepth(groupB);
+        for (; depthA > depthB; depthA--)
+        {
+            keyA = Key(groupA!);
+            groupA = ParentGroup(groupA!);
+        }
+
+        for (; depthB > depthA; depthB--)
+        {
+            keyB = Key(groupB!);
+            groupB = ParentGroup(groupB!);
+        }
+
+        while (!ReferenceEquals(groupA, groupB))
+        {
+            keyA = Key(groupA!);
+            groupA = ParentGroup(groupA!);
+            keyB = Key(groupB!);
+            groupB = ParentGroup(groupB!);
+        }
+
+        var layer = keyA.Layer.CompareTo(keyB.Layer);
+        if (layer != 0)
+        {
+            return layer;
+        }
+
+        var order = keyA.Order.CompareTo(keyB.Order);
+        return order != 0 ? order : CompareHierarchy(keyA.Component, keyB.Component);
+    }
+
+    private static SortKey Key(SortingGroup group) => new(group, group.SortingLayer, group.SortingOrder);
+
+    private static SortingGroup? GroupAbove(Transform? transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var group = t.GameObject.GetComponent<SortingGroup>();
+            if (group is not null && group.IsActiveAndEnabled)
+            {
+                return group;
+            }
+        }
+
+        return null;
+    }
+
+    private static SortingGroup? ParentGroup(SortingGroup group) => GroupAbove(group.Transform.Parent);
+
+    private static int GroupDepth(SortingGroup? group)
+    {
+        var depth = 0;
+        for (var g = group; g is not null; g = ParentGroup(g))
+        {
+            depth++;
+        }
+
+        return depth;
     }
 
     private int CompareHierarchy(Component a, Component b)
@@ -241,5 +359,7 @@ public sealed class WorldRenderPass
         return depth;
     }
 
-    private readonly record struct Entry(Component Component, IWorldRenderable Renderable);
+    private readonly record struct Entry(Component Component, IWorldRenderable Renderable, SortingGroup? Group);
+
+    private readonly record struct SortKey(Component Component, int Layer, int Order);
 }

@@ -245,8 +245,7 @@ public sealed partial class CatalogContentSystem : IContentSystem
             return handle;
         }
 
-        handle.Fail(exception);
-        ExceptionHandler?.Invoke(handle, exception);
+        handle.Fail(exception, ExceptionHandler);
         return handle;
     }
 

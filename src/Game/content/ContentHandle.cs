@@ -101,7 +101,13 @@ public sealed class ContentHandle
     }
 
     /// <summary>Finishes the load as failed; later calls change nothing.</summary>
-    public void Fail(Exception exception)
+    public void Fail(Exception exception) => Fail(exception, null);
+
+    /// <summary>
+    /// Finishes the load as failed and tells <paramref name="report"/> once the handle reads as failed but before any
+    /// waiter resumes, so a failure is always reported before the code awaiting it goes on.
+    /// </summary>
+    public void Fail(Exception exception, Action<ContentHandle, Exception>? report)
     {
         ArgumentNullException.ThrowIfNull(exception);
         if (IsDone)
@@ -112,8 +118,16 @@ public sealed class ContentHandle
         OperationException = exception;
         IsDone = true;
         _finishNow = null;
-        _completion.TrySetException(exception);
-        RaiseCompleted();
+        try
+        {
+            report?.Invoke(this, exception);
+        }
+        finally
+        {
+            // A throwing hook must not leave the waiters hanging.
+            _completion.TrySetException(exception);
+            RaiseCompleted();
+        }
     }
 
     /// <summary>

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera on a scene object: it looks from its object's position, or follows
+/// <see cref="Follow"/> after every update. The main camera is the one the world pass draws through when none is set,
+/// and the one pointer mapping and floating UI use. Its viewport follows what the world is drawn into.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>The mapping the camera draws with; its position is the object's, updated before each draw.</summary>
+    public Camera2D View { get; } = new(VirtualCanvas.DefaultSize, WorldRenderPass.DefaultOrthographicSize);
+
+    /// <summary>Half the view's height in world units.</summary>
+    public float OrthographicSize
+    {
+        get => View.OrthographicSize;
+        set => View.OrthographicSize = value;
+    }
+
+    /// <summary>Whether this is a main camera; the first enabled one is the host's.</summary>
+    public bool IsMain { get; set; } = true;
+
+    /// <summary>A transform the camera moves to after every update, plus <see cref="FollowOffset"/>.</summary>
+    public Transform? Follow { get; set; }
+
+    public Vector2 FollowOffset { get; set; }
+
+    public Vector2 ScreenToWorld(Vector2 screen) => Sync().ScreenToWorld(screen);
+
+    public Vector2 WorldToScreen(Vector2 world) => Sync().WorldToScreen(world);
+
+    public Vector2 ViewportToWorld(Vector2 viewport) => Sync().ViewportToWorld(viewport);
+
+    public Vector2 WorldToViewport(Vector2 world) => Sync().WorldToViewport(world);
+
+    /// <summary>Brings <see cref="View"/> to the object's position and returns it.</summary>
+    public Camera2D Sync()
+    {
+        var position = Transform.Position;
+        View.Position = new Vector2(position.X, position.Y);
+        return View;
+    }
+
+    protected override void OnEnable() => WorldRenderPass.ForHost(GameObject.Host).AddCamera(this);
+
+    protected override void OnDisable() => WorldRenderPass.ForHost(GameObject.Host).RemoveCamera(this);
+
+    protected override void LateUpdate()
+    {
+        if (Follow is { IsDestroyed: false } target)
+        {
+            var at = target.Position;
+            Transform.Position = new Vector3(at.X + FollowOffset.X, at.Y + FollowOffset.Y, Transform.Position.Z);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Sorts every world renderer on its object and below as one unit: the unit takes this group's layer and order
+/// among its siblings in sorting, and inside it the renderers sort by their own layers and orders. Groups nest.
+/// </summary>
+public sealed class SortingGroup : Component
+{
+    public int SortingLayer { get; set; }
+
+    /// <summary>The unit's order; changing it moves the whole subtree in front of or behind its neighbours.</summary>
+    public int SortingOrder { get; set; }
+}

@@ -1,0 +1,128 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Mono.Cecil;
+using NetArchTest.Rules;
+
+namespace Game.Tests.Architecture;
+
+/// <summary>
+/// The allowed arrows: Engine ← Framework ← Game ← Desktop between the projects, and inside Game each folder uses
+/// only the folders below it. Namespaces do not follow the folders, so a type's folder is read from the source.
+/// </summary>
+public sealed partial class LayeringTests
+{
+    /// <summary>The Game folders from the bottom up.</summary>
+    public static readonly string[] Folders =
+    [
+        "config", "services", "content", "backend", "save", "scripting", "economy", "battle", "commerce", "meta", "ui",
+        "cheats", "shell",
+    ];
+
+    private static readonly Assembly _game = typeof(Game.Configs.TypeMappings).Assembly;
+
+    [Fact]
+    public void Projects_reference_only_the_layers_below_them()
+    {
+        var allowed = new Dictionary<Assembly, string[]>
+        {
+            [typeof(Engine.Core.EngineInfo).Assembly] = [],
+            [typeof(Veltaro.Utility.Assembly.TypeRegistry).Assembly] = ["Engine"],
+            [_game] = ["Engine", "Framework"],
+        };
+        string[] own = ["Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Desktop"];
+        foreach (var (assembly, below) in allowed)
+        {
+            var references = assembly.GetReferencedAssemblies().Select(a => a.Name!).Where(own.Contains);
+            Assert.All(references, name => Assert.Contains(name, below));
+        }
+    }
+
+    [Fact]
+    public void Every_Game_source_folder_has_its_place_in_the_order()
+    {
+        var folders = Directory.GetDirectories(SourceRoot()).Select(Path.GetFileName).Where(f => f is not ("bin" or "obj"));
+        Assert.All(folders, folder => Assert.Contains(folder, Folders));
+    }
+
+    [Theory]
+    [MemberData(nameof(FolderNames))]
+    public void A_Game_folder_uses_no_folder_above_it(string folder)
+    {
+        var owners = TypeFolders();
+        var index = Array.IndexOf(Folders, folder);
+        var above = owners.Where(o => Array.IndexOf(Folders, o.Value) > index).Select(o => o.Key).ToArray();
+        if (above.Length == 0)
+        {
+            return;
+        }
+
+        var result = Types.InAssembly(_game)
+            .That().MeetCustomRule(new InFolder(owners, folder))
+            .ShouldNot().HaveDependencyOnAny(above)
+            .GetResult();
+
+        Assert.True(result.IsSuccessful, folder + " uses a folder above it: " + string.Join(", ", result.FailingTypeNames ?? []));
+    }
+
+    public static TheoryData<string> FolderNames() => new(Folders);
+
+    /// <summary>Full name of each top-level type declared under src/Game, to the folder it lives in.</summary>
+    private static Dictionary<string, string> TypeFolders()
+    {
+        var root = SourceRoot();
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (!relative.Contains('/') || relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var text = File.ReadAllText(file);
+            var space = NamespacePattern().Match(text).Groups[1].Value;
+            foreach (Match type in TypePattern().Matches(text))
+            {
+                var name = type.Groups[1].Value + (type.Groups[2].Success ? "`" + (type.Groups[2].Value.Count(c => c == ',') + 1) : string.Empty);
+                owners[space + "." + name] = relative[..relative.IndexOf('/')];
+            }
+        }
+
+        return owners;
+    }
+
+    private static string SourceRoot()
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Game.sln")))
+        {
+            directory = directory.Parent;
+        }
+
+        return Path.Combine(directory?.FullName ?? throw new DirectoryNotFoundException("Game.sln"), "src", "Game");
+    }
+
+    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex NamespacePattern();
+
+    // Top-level declarations only: at the start of a line, where file-scoped namespaces put them.
+    [GeneratedRegex(@"^(?:\[[^\n]*\]\s*)*(?:public|internal)\s+(?:(?:sealed|abstract|static|partial|readonly|ref|record)\s+)*(?:class|interface|struct|enum|record)\s+(\w+)(?:<([^>]*)>)?", RegexOptions.Multiline)]
+    private static partial Regex TypePattern();
+
+    private sealed class InFolder(Dictionary<string, string> owners, string folder) : ICustomRule
+    {
+        public bool MeetsRule(TypeDefinition type)
+        {
+            while (type.DeclaringType is not null)
+            {
+                type = type.DeclaringType;
+            }
+
+            return owners.TryGetValue(type.FullName, out var owner) && owner == folder;
+        }
+    }
+}
