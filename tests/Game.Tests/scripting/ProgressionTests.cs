@@ -62,6 +62,16 @@ public sealed class ProgressionTests
         Assert.True(double.IsNaN(new CompositeProgression(1, [new ProgressionBorder { Value = 5 }]).GetValue(0)));
     }
 
+    [Fact]
+    public void Authored_json_fills_the_stored_fields()
+    {
+        var arithmetic = Newtonsoft.Json.JsonConvert.DeserializeObject<ArithmeticProgression>("{\"BaseValue\":100,\"Delta\":5}")!;
+        var array = Newtonsoft.Json.JsonConvert.DeserializeObject<ArrayProgression>("{\"Values\":[5,8,13]}")!;
+
+        Assert.Equal(115d, arithmetic.GetValue(3));
+        Assert.Equal(13d, array.GetValue(2));
+    }
+
     [Theory]
     [InlineData("ArithmeticProgression", typeof(ArithmeticProgression))]
     [InlineData("GeometricProgression", typeof(GeometricProgression))]

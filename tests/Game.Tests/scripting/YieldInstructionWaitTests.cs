@@ -101,6 +101,21 @@ public sealed class YieldInstructionWaitTests : IDisposable
     }
 
     [Fact]
+    public void Child_left_running_by_an_earlier_wait_any_does_not_end_a_later_run_of_the_same_processor()
+    {
+        var fast = YieldInstructionsUtility.WaitForSeconds(_launcher, 0.25f);
+        var slow = YieldInstructionsUtility.WaitForSeconds(_launcher, 1f);
+        var first = YieldInstructionsUtility.WaitAny(_launcher, fast, slow);
+        FramesUntil(first);
+
+        var second = YieldInstructionsUtility.WaitAny(_launcher, YieldInstructionsUtility.WaitForSeconds(_launcher, 3f));
+        _f.Host.RunFrames(12);
+
+        Assert.True(slow.IsCompleted);
+        Assert.False(second.IsCompleted);
+    }
+
+    [Fact]
     public void Empty_wait_all_and_wait_any_end_without_waiting_on_anything()
     {
         var all = YieldInstructionsUtility.WaitAll(_launcher, Array.Empty<RoutineAwaitable>());
