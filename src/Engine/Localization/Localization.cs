@@ -8,13 +8,13 @@ namespace Engine.Localization;
 /// </summary>
 public static class Localization
 {
-    private static readonly HostLocal<ILocalizationService> Service = new();
+    private static readonly HostLocal<ILocalizationService> _service = new();
 
     /// <summary>The current host's translation service, or null before start-up.</summary>
     public static ILocalizationService? Current
     {
-        get => Service.Value;
-        set => Service.Value = value;
+        get => _service.Value;
+        set => _service.Value = value;
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, or the key without a service.</summary>

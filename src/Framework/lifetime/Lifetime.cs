@@ -19,7 +19,7 @@ namespace Mireluck.LifetimeManagement;
 public sealed class Lifetime : Component
 {
     // One registration per host, so hosts on parallel threads never share a registry; a fresh host is a fresh run.
-    private static readonly ConditionalWeakTable<EngineHost, Registration> Registrations = [];
+    private static readonly ConditionalWeakTable<EngineHost, Registration> _registrations = [];
 
     private LifetimeTables? _tables;
 
@@ -238,7 +238,7 @@ public sealed class Lifetime : Component
     private static bool IsAlive(Lifetime? registry, EngineHost host) =>
         registry is { IsDestroyed: false } && ReferenceEquals(registry.GameObject.Host, host);
 
-    private static Registration RegistrationOf(EngineHost host) => Registrations.GetOrCreateValue(host);
+    private static Registration RegistrationOf(EngineHost host) => _registrations.GetOrCreateValue(host);
 
     private static LifetimeTables BuildTables() =>
         LifetimeTables.Build(TypeRegistry.Types, static e => EngineLog.Exception(e));

@@ -29,8 +29,8 @@ public sealed class ProgressFileCipher : IProgressFileCipher
 
     private const int MinSealedSize = IvSize + 16 + MacSize;
 
-    private static readonly HostLocal<IProgressFileCipher> CurrentCipher = new();
-    private static readonly HostLocal<IProgressSecretSource> DefaultSecret = new();
+    private static readonly HostLocal<IProgressFileCipher> _currentCipher = new();
+    private static readonly HostLocal<IProgressSecretSource> _defaultSecret = new();
 
     private readonly byte[][] _secrets;
     private readonly IProgressSecretSource _packageSecret;
@@ -77,21 +77,21 @@ public sealed class ProgressFileCipher : IProgressFileCipher
     /// </summary>
     public static IProgressFileCipher Current
     {
-        get => CurrentCipher.Value ??= new ProgressFileCipher(DefaultSecretSource ?? new InstallationSecretFile(
+        get => _currentCipher.Value ??= new ProgressFileCipher(DefaultSecretSource ?? new InstallationSecretFile(
             Application.PersistentDataPath + "/" + InstallationSecretFile.DefaultFileName));
-        set => CurrentCipher.Value = value;
+        set => _currentCipher.Value = value;
     }
 
     /// <summary>The cipher set for the current host (or flow), null when none was set yet; never makes a default.</summary>
-    public static IProgressFileCipher? Assigned => CurrentCipher.Value;
+    public static IProgressFileCipher? Assigned => _currentCipher.Value;
 
     /// <summary>
     /// The current host's installation secret for default ciphers; the storage sets it from its options at start-up.
     /// </summary>
     public static IProgressSecretSource? DefaultSecretSource
     {
-        get => DefaultSecret.Value;
-        set => DefaultSecret.Value = value;
+        get => _defaultSecret.Value;
+        set => _defaultSecret.Value = value;
     }
 
     public bool IsProtected(string? text)

@@ -12,8 +12,8 @@ namespace Game.Tests.Architecture;
 /// <summary>A run's draws come from its host's seed alone: the same seed replays, another seed does not.</summary>
 public sealed class SeededRunTests
 {
-    private static readonly List<int> Items = Enumerable.Range(0, 24).ToList();
-    private static readonly float[] Weights = Items.Select(i => 1f + (i % 5)).ToArray();
+    private static readonly List<int> _items = Enumerable.Range(0, 24).ToList();
+    private static readonly float[] _weights = _items.Select(i => 1f + (i % 5)).ToArray();
 
     [Fact]
     public void The_same_seed_replays_shuffles_picks_and_particles_and_another_seed_differs()
@@ -41,17 +41,17 @@ public sealed class SeededRunTests
         var random = host.Random;
         var draws = new List<string>
         {
-            string.Join(",", Items.Shuffle(random)),
-            string.Join(",", Items.WeightedShuffle(i => Weights[i], random)),
-            Items.RandomOne(random).ToString(),
-            Items.RandomOne(Weights, random).ToString(),
-            string.Join(",", Items.RandomMany(Weights, 6, random)),
-            string.Join(",", Items.GetRandomElements(5, random)),
+            string.Join(",", _items.Shuffle(random)),
+            string.Join(",", _items.WeightedShuffle(i => _weights[i], random)),
+            _items.RandomOne(random).ToString(),
+            _items.RandomOne(_weights, random).ToString(),
+            string.Join(",", _items.RandomMany(_weights, 6, random)),
+            string.Join(",", _items.GetRandomElements(5, random)),
             new ModifiableFloat(0.5f).IsProceed(random).ToString(),
         };
 
         // The forms that take no generator draw from the current host's.
-        draws.Add(host.Run(() => string.Join(",", Items.Shuffle()) + "|" + Items.RandomOne() + "|" + Items.RandomItem()));
+        draws.Add(host.Run(() => string.Join(",", _items.Shuffle()) + "|" + _items.RandomOne() + "|" + _items.RandomItem()));
 
         var emitter = host.Scene.Spawn<ParticleEmitter>(e => e.Settings = new ParticleEmitterSettings
         {
