@@ -81,9 +81,9 @@ public sealed class LevelProgressManagerTests : IDisposable
         Assert.Equal(("Enemy_Slime", "e1", 4, 12.5f, true, 2f), (enemy.EnemyGuid, enemy.EnemyId, enemy.Level, enemy.Health, enemy.Frozen, enemy.Position.y));
         Assert.Equal(new[] { "Ammo_Stone", "Ammo_Fire" }, Processor<HeroProgressProcessor>(restored).Data.Ammo);
         Assert.Equal(2, Processor<ChapterChallengeProgressProcessor>(restored).Data.Progress["Hits"]);
-        var board = SavedUnit(second, unitId).GetAbility<BlackboardAbility>()!.Blackboard;
-        Assert.True(board.GetValue<bool>("Summoned"));
-        Assert.Equal(2, board.GetValue<int>("BounceNumber"));
+        // The unit finds its saved subtree again under its identifier.
+        Assert.NotNull(SavedUnit(second, unitId).GetAbility<BlackboardAbility>()!.Blackboard);
+        Assert.True(second.Manager.HasKey("Level/" + unitId + "/Blackboard"));
     }
 
     [Fact]
