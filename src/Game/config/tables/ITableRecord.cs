@@ -1,15 +1,20 @@
-using System.Collections.Generic;
-
 namespace Veltaro.OnlineConfigs;
 
-/// <summary>A record filled from a balance-table row by the names of its <see cref="ParseFieldAttribute"/> members.</summary>
+/// <summary>An object whose members are filled from the rows of a table record.</summary>
 public interface ITableRecord
 {
-    /// <summary>Runs after the record's members were filled.</summary>
+    /// <summary>Called after the object's own members are filled, before its additional objects.</summary>
     void CompleteLoad()
     {
     }
 
-    /// <summary>Further objects the reader fills from the same row; none by default.</summary>
-    IEnumerable<object> GetAdditionalObjectsToParse() => [];
+    /// <summary>
+    /// Further objects to fill from the same record, or null. With a <paramref name="delimiter"/>, object k is filled
+    /// from the k-th group of rows; without one, every object from the whole record.
+    /// </summary>
+    ITableRecord[]? GetAdditionalObjectsToParse(out SubConfigDelimiterAttribute? delimiter)
+    {
+        delimiter = null;
+        return null;
+    }
 }

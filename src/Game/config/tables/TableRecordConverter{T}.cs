@@ -1,11 +1,15 @@
+using System;
+
 namespace Veltaro.OnlineConfigs;
 
-/// <summary>
-/// A table record that stands for a value of another type: the reader fills the converter's own members from the
-/// row, then asks <see cref="ConvertGeneric"/> for the value to store.
-/// </summary>
-public abstract class TableRecordConverter<T> : ITableRecord
+/// <summary>A converter to <typeparamref name="T"/>.</summary>
+public abstract class TableRecordConverter<T> : TableRecordConverter
 {
-    /// <summary>The value the filled row stands for, or null for none.</summary>
+    /// <inheritdoc />
+    public override bool CanConvert(Type type) => typeof(T).IsAssignableFrom(type);
+
+    /// <inheritdoc />
+    public override object? Convert() => ConvertGeneric();
+
     public abstract T? ConvertGeneric();
 }

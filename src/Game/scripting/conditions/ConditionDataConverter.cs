@@ -34,6 +34,7 @@ public sealed class ConditionDataConverter : TableRecordConverter<IConditionData
         var type = AssemblyHelper.GetTypeFromAllAssemblies(_conditionType);
         if (type is null
             || !TypeRegistry.IsOwn(type)
+            || !TypeRegistry.IsDataType(type)
             || !typeof(IConditionData).IsAssignableFrom(type)
             || type.IsAbstract
             || type.GetConstructor(Type.EmptyTypes) is null)

@@ -1,0 +1,137 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Reflection;
+using Korvel.StableRef;
+
+namespace Veltaro.OnlineConfigs;
+
+/// <summary>A member that carries <see cref="ParseFieldAttribute"/>, with what the binding needs to know of it.</summary>
+internal sealed class BindableMember
+{
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // Members only depend on the class, so every table shares the reflection work.
+    private static readonly ConcurrentDictionary<Type, BindableMember[]> _byClass = new();
+
+    private BindableMember(MemberInfo member, ParseFieldAttribute parse)
+    {
+        Member = member;
+        Parse = parse;
+        DeclaredType = member.GetMemberType();
+        Delimiter = member.GetCustomAttribute<SubConfigDelimiterAttribute>();
+        SkipEmpty = member.GetCustomAttribute<SkipEmptyAttribute>();
+        if (DeclaredType.IsGenericType && DeclaredType.GetGenericTypeDefinition() == typeof(StableRef<>))
+        {
+            IsRef = true;
+            ValueType = DeclaredType.GetGenericArguments()[0];
+        }
+        else if (DeclaredType.IsGenericType && DeclaredType.GetGenericTypeDefinition() == typeof(StableRefList<>))
+        {
+            IsRefList = true;
+            ValueType = DeclaredType.GetGenericArguments()[0].MakeArrayType();
+        }
+        else
+        {
+            ValueType = DeclaredType;
+        }
+    }
+
+    public MemberInfo Member { get; }
+
+    public ParseFieldAttribute Parse { get; }
+
+    public SubConfigDelimiterAttribute? Delimiter { get; }
+
+    public SkipEmptyAttribute? SkipEmpty { get; }
+
+    public Type DeclaredType { get; }
+
+    /// <summary>The class of the value the cells give: X for a <c>StableRef&lt;X&gt;</c>, X[] for a <c>StableRefList&lt;X&gt;</c>.</summary>
+    public Type ValueType { get; }
+
+    public bool IsRef { get; }
+
+    public bool IsRefList { get; }
+
+    /// <summary>The class's own members first, then its base's, up to the root object class.</summary>
+    public static BindableMember[] Of(Type type) => _byClass.GetOrAdd(type, static t => Collect(t));
+
+    /// <summary>The current value; a reference gives its held value, a reference list a new array of its values.</summary>
+    public object? Read(object target)
+    {
+        var value = Member.GetValue(target);
+        return value switch
+        {
+            StableRefBase reference when IsRef => reference.BoxedValue,
+            StableRefListBase list when IsRefList => ToArray(list),
+            _ => value,
+        };
+    }
+
+    /// <summary>Writes through a held reference or reference list when there is one, else sets the member.</summary>
+    public void Write(object target, object? value)
+    {
+        if (IsRef)
+        {
+            if (Member.GetValue(target) is not StableRefBase reference)
+            {
+                reference = (StableRefBase)Activator.CreateInstance(DeclaredType)!;
+                Member.SetValue(target, reference);
+            }
+
+            reference.BoxedValue = value;
+            return;
+        }
+
+        if (IsRefList)
+        {
+            if (Member.GetValue(target) is not StableRefListBase list)
+            {
+                list = (StableRefListBase)Activator.CreateInstance(DeclaredType)!;
+                Member.SetValue(target, list);
+            }
+
+            list.SetBoxedValues(value as System.Collections.IEnumerable);
+            return;
+        }
+
+        Member.SetValue(target, value);
+    }
+
+    private static Array ToArray(StableRefListBase list)
+    {
+        var array = Array.CreateInstance(list.ElementType, list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            array.SetValue(list.GetBoxed(i), i);
+        }
+
+        return array;
+    }
+
+    private static BindableMember[] Collect(Type type)
+    {
+        var members = new List<BindableMember>();
+        for (var level = type; level is not null && level != typeof(object); level = level.BaseType)
+        {
+            foreach (var field in level.GetFields(Declared))
+            {
+                if (field.GetCustomAttribute<ParseFieldAttribute>() is { } parse)
+                {
+                    members.Add(new BindableMember(field, parse));
+                }
+            }
+
+            foreach (var property in level.GetProperties(Declared))
+            {
+                if (property.GetCustomAttribute<ParseFieldAttribute>() is { } parse)
+                {
+                    members.Add(new BindableMember(property, parse));
+                }
+            }
+        }
+
+        return members.ToArray();
+    }
+}

@@ -1,0 +1,244 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Reflection;
+using Engine.Assets;
+using Microsoft.Extensions.DependencyInjection;
+using Newtonsoft.Json;
+
+namespace Veltaro.OnlineConfigs;
+
+/// <summary>
+/// One table record (a block of rows under the header names) and the binding that writes it into a record object,
+/// member by member. Not thread-safe: converters are cached per table.
+/// </summary>
+public sealed partial class Table
+{
+    private readonly IServiceProvider _instantiator;
+    private readonly Dictionary<string, List<string?>> _csvItem;
+    private readonly Dictionary<Type, TableRecordConverter> _converters = new();
+    private readonly JsonSerializerSettings _jsonSerializerSettings;
+    private readonly NumberFormatInfo _numberFormatInfo = ParseConstants.NumberFormatter;
+    private JsonSerializer? _serializer;
+    private DataAsset? _targetAsset;
+
+    /// <param name="instantiator">Makes converters and nested records with their dependencies.</param>
+    /// <param name="csvItem">The record: column name to its cells, one per row.</param>
+    /// <param name="jsonSerializerSettings">Reads JSON cells; type names in them resolve only through the type registry.</param>
+    public Table(IServiceProvider instantiator, Dictionary<string, List<string?>> csvItem, JsonSerializerSettings jsonSerializerSettings)
+    {
+        ArgumentNullException.ThrowIfNull(instantiator);
+        ArgumentNullException.ThrowIfNull(csvItem);
+        ArgumentNullException.ThrowIfNull(jsonSerializerSettings);
+        _instantiator = instantiator;
+        _csvItem = csvItem;
+        _jsonSerializerSettings = jsonSerializerSettings;
+    }
+
+    /// <summary>The first entry of the "ID" column; a key-not-found error without that column.</summary>
+    public string? ID => _csvItem["ID"][0];
+
+    /// <summary>A new map of the record's columns (the lists are shared).</summary>
+    public Dictionary<string, List<string?>> GetTableData() => new(_csvItem);
+
+    /// <summary>
+    /// Fills <paramref name="target"/> from the record. A failing member throws out of here; members filled before
+    /// it keep their new values.
+    /// </summary>
+    public void WriteRecord<T>(T target, Dictionary<object, Dictionary<MemberInfo, Exception>> exceptions)
+        where T : notnull
+    {
+        ArgumentNullException.ThrowIfNull(exceptions);
+        var errors = new Dictionary<MemberInfo, Exception>();
+        exceptions[target] = errors;
+        _targetAsset = target as DataAsset;
+        GenerateRecord(_csvItem, target, string.Empty, ID ?? string.Empty, errors, 0);
+    }
+
+    /// <summary>A new array of the same element class and length <paramref name="newSize"/> with the old leading entries.</summary>
+    public static Array ResizeArray(Array array, int newSize)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        var resized = Array.CreateInstance(array.GetType().GetElementType()!, newSize);
+        Array.Copy(array, resized, Math.Min(newSize, array.Length));
+        return resized;
+    }
+
+    /// <summary>The list without its empty and missing entries.</summary>
+    public static List<string> GetStringBeforeNull(List<string?> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var result = new List<string>(list.Count);
+        foreach (var entry in list)
+        {
+            if (!string.IsNullOrEmpty(entry))
+            {
+                result.Add(entry);
+            }
+        }
+
+        return result;
+    }
+
+    private void GenerateRecord(Dictionary<string, List<string?>> record, object target, string prefix, string path, Dictionary<MemberInfo, Exception> errors, int index)
+    {
+        var members = BindableMember.Of(target.GetType());
+        for (var m = 0; m < members.Length; m++)
+        {
+            var member = members[m];
+            var column = prefix + member.Parse.Value;
+            var memberPath = path.Length == 0 ? member.Member.Name : path + "." + member.Member.Name;
+            if (member.ValueType.IsArray)
+            {
+                var array = FillArray(record, target, member, column, memberPath, errors);
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                Array.Copy(array, copy, array.Length);
+                member.Write(target, copy);
+            }
+            else
+            {
+                FillSingle(record, target, member, column, memberPath, errors, index);
+            }
+        }
+
+        if (target is not ITableRecord tableRecord)
+        {
+            return;
+        }
+
+        tableRecord.CompleteLoad();
+        var additional = tableRecord.GetAdditionalObjectsToParse(out var delimiter);
+        if (additional is null)
+        {
+            return;
+        }
+
+        if (delimiter is null)
+        {
+            foreach (var item in additional)
+            {
+                GenerateRecord(record, item, prefix, path, errors, index);
+            }
+
+            return;
+        }
+
+        var groups = SplitByDelimiter(record, delimiter);
+        if (groups.Count < additional.Length)
+        {
+            throw new InvalidOperationException("The record " + path + " has " + groups.Count + " groups by \"" + delimiter.Value + "\" for " + additional.Length + " objects.");
+        }
+
+        for (var k = 0; k < additional.Length; k++)
+        {
+            GenerateRecord(groups[k], additional[k], prefix, path, errors, index);
+        }
+    }
+
+    private void FillSingle(Dictionary<string, List<string?>> record, object target, BindableMember member, string column, string path, Dictionary<MemberInfo, Exception> errors, int index)
+    {
+        var valueType = member.ValueType;
+        if (member.Parse.ConvertFromJson)
+        {
+            var cell = record[column][index];
+            member.Write(target, string.IsNullOrEmpty(cell) ? null : Deserialize(cell, valueType));
+            return;
+        }
+
+        if (member.Parse.ConverterType is { } converterType)
+        {
+            var converter = GetConverter(converterType, member.Parse.ConverterArgs);
+            GenerateRecord(record, converter, column, path, errors, index);
+            member.Write(target, converter.Convert());
+            return;
+        }
+
+        if (typeof(ITableRecord).IsAssignableFrom(valueType))
+        {
+            if (typeof(DataAsset).IsAssignableFrom(valueType))
+            {
+                // Asset members are filled by the authoring tools.
+                return;
+            }
+
+            var nested = member.Read(target) as ITableRecord ?? (ITableRecord)Create(valueType);
+            GenerateRecord(record, nested, column, path, errors, index);
+            member.Write(target, nested);
+            return;
+        }
+
+        if (valueType.IsEnum)
+        {
+            if (Enum.TryParse(valueType, record[column][index], ignoreCase: false, out var parsed))
+            {
+                member.Write(target, parsed);
+            }
+
+            return;
+        }
+
+        member.Write(target, ConvertCell(record[column][index], member.DeclaredType));
+    }
+
+    private object? Deserialize(string cell, Type type)
+    {
+        _serializer ??= JsonSerializer.Create(_jsonSerializerSettings);
+        using var reader = new JsonTextReader(new System.IO.StringReader(cell));
+        return _serializer.Deserialize(reader, type);
+    }
+
+    private object Create(Type type) => ActivatorUtilities.CreateInstance(_instantiator, type);
+
+    private TableRecordConverter GetConverter(Type type, object[]? args)
+    {
+        if (!_converters.TryGetValue(type, out var converter))
+        {
+            converter = (TableRecordConverter)Create(type);
+            _converters.Add(type, converter);
+        }
+
+        converter.TargetAsset = _targetAsset;
+        converter.Setup(args);
+        return converter;
+    }
+
+    /// <summary>A cell in the sheets' format: "," as decimal point, booleans in any case; empty gives the class's zero or none.</summary>
+    private object? ConvertCell(string? cell, Type type)
+    {
+        var target = Nullable.GetUnderlyingType(type) ?? type;
+        if (string.IsNullOrEmpty(cell))
+        {
+            if (target == typeof(int) || target == typeof(long) || target == typeof(short) || target == typeof(byte))
+            {
+                return Convert.ChangeType(0, target, CultureInfo.InvariantCulture);
+            }
+
+            if (target == typeof(bool))
+            {
+                return false;
+            }
+
+            return target == typeof(DateTime) ? DateTime.MinValue : null;
+        }
+
+        return Type.GetTypeCode(target) switch
+        {
+            TypeCode.String => cell,
+            TypeCode.Boolean => bool.Parse(cell),
+            TypeCode.Single => float.Parse(cell, NumberStyles.Float, _numberFormatInfo),
+            TypeCode.Double => double.Parse(cell, NumberStyles.Float, _numberFormatInfo),
+            TypeCode.Decimal => decimal.Parse(cell, NumberStyles.Float, _numberFormatInfo),
+            TypeCode.Int32 => int.Parse(cell, NumberStyles.Integer, _numberFormatInfo),
+            TypeCode.Int64 => long.Parse(cell, NumberStyles.Integer, _numberFormatInfo),
+            TypeCode.Int16 => short.Parse(cell, NumberStyles.Integer, _numberFormatInfo),
+            TypeCode.Byte => byte.Parse(cell, NumberStyles.Integer, _numberFormatInfo),
+            TypeCode.UInt32 => uint.Parse(cell, NumberStyles.Integer, _numberFormatInfo),
+            TypeCode.UInt64 => ulong.Parse(cell, NumberStyles.Integer, _numberFormatInfo),
+            TypeCode.UInt16 => ushort.Parse(cell, NumberStyles.Integer, _numberFormatInfo),
+            TypeCode.SByte => sbyte.Parse(cell, NumberStyles.Integer, _numberFormatInfo),
+            TypeCode.Char => char.Parse(cell),
+            TypeCode.DateTime => DateTime.Parse(cell, _numberFormatInfo),
+            _ => Convert.ChangeType(cell, target, _numberFormatInfo),
+        };
+    }
+}

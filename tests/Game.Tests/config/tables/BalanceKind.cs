@@ -1,0 +1,8 @@
+namespace Game.Tests.Config.Tables;
+
+public enum BalanceKind
+{
+    First,
+    Second,
+    Third,
+}
