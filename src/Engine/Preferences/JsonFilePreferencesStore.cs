@@ -20,7 +20,7 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
     private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Action<string>? _report;
     private bool _keepOffDisk;
@@ -135,7 +135,7 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
         string text;
         try
         {
-            text = StrictUtf8.GetString(File.ReadAllBytes(Path));
+            text = _strictUtf8.GetString(File.ReadAllBytes(Path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

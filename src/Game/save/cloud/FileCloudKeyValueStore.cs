@@ -20,7 +20,7 @@ public sealed class FileCloudKeyValueStore : ICloudKeyValueStore
     public const string FileName = "cloud-store.json";
 
     private readonly string _path;
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly List<KeyValuePair<string, string>> _pairs = new();
     private bool _keepOffDisk;
@@ -123,7 +123,7 @@ public sealed class FileCloudKeyValueStore : ICloudKeyValueStore
 
         try
         {
-            var text = StrictUtf8.GetString(File.ReadAllBytes(_path));
+            var text = _strictUtf8.GetString(File.ReadAllBytes(_path));
             var stored = JsonConvert.DeserializeObject<List<KeyValuePair<string, string>>>(text);
             if (stored is null)
             {
