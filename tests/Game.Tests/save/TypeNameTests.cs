@@ -30,5 +30,7 @@ public sealed class TypeNameTests : IDisposable
 
         Assert.Equal("a", record.Name);
         Assert.Null(record.Resource);
+        Assert.Contains(session.Lines, l => l.Contains(typeName.Split(',')[0], StringComparison.Ordinal));
+        Assert.False(File.Exists(Folder + "/Handle.json.damaged"));
     }
 }
