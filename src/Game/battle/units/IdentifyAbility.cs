@@ -1,38 +1,40 @@
-using System;
 using Game.Utility.Extensions;
 using Mireluck.UnitFramework;
 using Veltaro.DisposableActions;
+using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Units;
 
 /// <summary>
-/// The identity of one unit instance, apart from its template's <see cref="GameUnit.Id"/>. A stored id passed to
-/// <see cref="Identify"/> marks the unit as restored from a saved run until its next frame.
+/// A unit's identity in the saved run: a fresh identifier when created, the saved one when restored. A restored
+/// unit also carries a <see cref="LoadedAbility"/> until its next frame.
 /// </summary>
-public sealed class IdentifyAbility : Ability<GameUnit>
+public class IdentifyAbility : Ability<GameUnit>
 {
     public IdentifyAbility()
     {
+        Id = UniqueIdentifier.NewGuid();
         OnIdentified = new DisposableAction();
-        Id = NewId();
     }
 
-    /// <summary>Raised after every <see cref="Identify"/>.</summary>
-    public DisposableAction OnIdentified { get; }
-
-    /// <summary>A GUID in its 8-4-4-4-12 text form, or the stored id of a restored unit.</summary>
     public string Id { get; private set; }
 
-    /// <summary>Takes the stored id of a restored unit, or a fresh one when <paramref name="value"/> is empty.</summary>
+    /// <summary>True once the unit was identified with an identifier from the saved run.</summary>
+    public bool IsLoaded { get; private set; }
+
+    public DisposableAction OnIdentified { get; }
+
+    /// <summary>Takes the saved identifier; an empty one draws a new identifier instead.</summary>
     public void Identify(string? value)
     {
         if (string.IsNullOrEmpty(value))
         {
-            Id = NewId();
+            Id = UniqueIdentifier.NewGuid();
         }
         else
         {
             Id = value;
+            IsLoaded = true;
             Unit?.GetOrAddAbility<LoadedAbility>();
         }
 
@@ -42,8 +44,6 @@ public sealed class IdentifyAbility : Ability<GameUnit>
     protected override void Construct()
     {
         base.Construct();
-        Id = NewId();
+        Id = UniqueIdentifier.NewGuid();
     }
-
-    private static string NewId() => Guid.NewGuid().ToString("D");
 }
