@@ -16,7 +16,7 @@ internal sealed class ContentLoadFixture : IAsyncDisposable
 {
     private readonly HttpWebClient _web = new();
 
-    private ContentLoadFixture(LoopbackContentServer server, PackedContent content, SceneSystem? scenes)
+    private ContentLoadFixture(LoopbackContentServer server, PackedContent content, SceneSystem? scenes, IContentSystem? loaderContent)
     {
         Server = server;
         Packed = content;
@@ -33,7 +33,7 @@ internal sealed class ContentLoadFixture : IAsyncDisposable
             Content, paths, _web, new MemoryPreferencesStore(), "1.2.3", Errors, () => Internet.IsConnected, () => Task.CompletedTask);
         Downloader = new AddressablesDownloader(new DefaultDownloadHandler(Content, Loop), Errors, Service, Content, Internet, Loop);
         WithPopup = new AddressablesDownloaderWithPopup(Downloader);
-        Loader = new AddressablesLoader(WithPopup, Service, Content, Loop);
+        Loader = new AddressablesLoader(WithPopup, Service, loaderContent ?? Content, Loop);
         Scenes = scenes ?? new Engine.Core.HeadlessHost().Scenes;
         Instances = new AddressablesInstancesManager(Loader, Scenes);
     }
@@ -64,13 +64,13 @@ internal sealed class ContentLoadFixture : IAsyncDisposable
 
     public AddressablesInstancesManager Instances { get; }
 
-    public static async Task<ContentLoadFixture> StartAsync(SceneSystem? scenes = null, bool updateCatalogs = true)
+    public static async Task<ContentLoadFixture> StartAsync(SceneSystem? scenes = null, bool updateCatalogs = true, IContentSystem? loaderContent = null)
     {
         var server = await LoopbackContentServer.StartAsync();
         var packed = new PackedContent();
         server.Serve("/prod", packed.Files);
         server.Serve("/stage", packed.Files);
-        var fixture = new ContentLoadFixture(server, packed, scenes);
+        var fixture = new ContentLoadFixture(server, packed, scenes, loaderContent);
         if (updateCatalogs)
         {
             await fixture.Service.UpdateCatalogsAsync();

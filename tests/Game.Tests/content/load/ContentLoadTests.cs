@@ -8,7 +8,7 @@ namespace Game.Tests.Content.Load;
 
 public sealed class ContentLoadTests : IAsyncLifetime
 {
-    private static readonly TestKey Remote = new("experiments/first");
+    private static TestKey Remote => new("experiments/first");
     private ContentLoadFixture _fixture = null!;
 
     public async Task InitializeAsync() => _fixture = await ContentLoadFixture.StartAsync();

@@ -267,7 +267,7 @@ public sealed class AddressablesDownloader
             return (operation.Status, false);
         }
 
-        switch (result.status)
+        switch (result.Status)
         {
             case ContentHandleStatus.Succeeded:
                 foreach (var key in downloadSet)
@@ -287,7 +287,7 @@ public sealed class AddressablesDownloader
                 operation.Status = DownloadAssetsStatus.Success;
                 return (operation.Status, false);
             case ContentHandleStatus.Failed:
-                return await OnHandlerFailedAsync(result.exception, downloadSet, cancellationToken, operation);
+                return await OnHandlerFailedAsync(result.Exception, downloadSet, cancellationToken, operation);
             default:
                 return (null, false);
         }

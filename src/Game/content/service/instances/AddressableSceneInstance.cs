@@ -6,7 +6,7 @@ namespace Ostrell.AddressablesManager;
 /// <summary>A scene loaded by reference together with its pending activation.</summary>
 public sealed class AddressableSceneInstance
 {
-    internal AddressableSceneInstance(AddressablesSceneHandle sceneHandle, bool isActivated, IContentLoop loop)
+    public AddressableSceneInstance(AddressablesSceneHandle sceneHandle, bool isActivated, IContentLoop loop)
     {
         SceneHandle = sceneHandle;
         IsActivated = isActivated;

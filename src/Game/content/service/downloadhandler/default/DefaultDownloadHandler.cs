@@ -83,7 +83,7 @@ public sealed class DefaultDownloadHandler : IDownloadHandler
         var result = new DownloadOperationStatus(handle.Status, handle.OperationException);
         EngineLog.Info("@" + Name + ": Releasing content handle");
         _content.Release(handle);
-        EngineLog.Info(Format("@{0}: Returning download operation status: {1}", Name, result.status));
+        EngineLog.Info(Format("@{0}: Returning download operation status: {1}", Name, result.Status));
         return result;
     }
 
