@@ -12,10 +12,12 @@ public sealed class AnimationClip
 {
     private readonly Sprite[] _frames;
     private readonly AnimationEvent[] _events;
+    private readonly AnimationCurveBinding[] _curves;
 
     /// <param name="frames">The frames in order; may be empty for a clip that only times events.</param>
-    /// <param name="length">Duration in seconds; null for frame count ÷ frame rate.</param>
-    public AnimationClip(string name, IReadOnlyList<Sprite> frames, float frameRate, bool loop, IReadOnlyList<AnimationEvent>? events = null, float? length = null)
+    /// <param name="length">Duration in seconds; null for frame count ÷ frame rate, or the last curve key without frames.</param>
+    /// <param name="curves">Curves that move child transforms and tint sprite renderers while the clip plays.</param>
+    public AnimationClip(string name, IReadOnlyList<Sprite> frames, float frameRate, bool loop, IReadOnlyList<AnimationEvent>? events = null, float? length = null, IReadOnlyList<AnimationCurveBinding>? curves = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (!(frameRate > 0f) || float.IsInfinity(frameRate))
@@ -27,7 +29,8 @@ public sealed class AnimationClip
         FrameRate = frameRate;
         Loop = loop;
         _frames = [.. frames];
-        Length = length ?? (_frames.Length / frameRate);
+        _curves = curves is null ? [] : [.. curves];
+        Length = length ?? (_frames.Length > 0 ? _frames.Length / frameRate : LastKeyTime(_curves));
         if (Length < 0f || float.IsNaN(Length))
         {
             throw new ArgumentOutOfRangeException(nameof(length), length, "The length must not be negative.");
@@ -49,8 +52,13 @@ public sealed class AnimationClip
 
     public IReadOnlyList<Sprite> Frames => _frames;
 
+    public IReadOnlyList<AnimationCurveBinding> Curves => _curves;
+
     /// <summary>The events, earliest first.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
+
+    /// <summary>The clip time that <paramref name="time"/> seconds of playing show: wrapped when looping, else held at the end.</summary>
+    public float ClipTime(float time) => Loop && Length > 0f ? time % Length : Math.Min(time, Length);
 
     /// <summary>The frame index shown <paramref name="time"/> seconds into the clip (wrapped when looping); −1 without frames.</summary>
     public int FrameAt(float time)
@@ -62,5 +70,20 @@ public sealed class AnimationClip
 
         var t = Loop && Length > 0f ? time % Length : Math.Min(time, Length);
         return Math.Clamp((int)(t * FrameRate), 0, _frames.Length - 1);
+    }
+
+    private static float LastKeyTime(AnimationCurveBinding[] curves)
+    {
+        var last = 0f;
+        foreach (var binding in curves)
+        {
+            var keys = binding.Curve.Keys;
+            if (keys.Count > 0)
+            {
+                last = Math.Max(last, keys[keys.Count - 1].Time);
+            }
+        }
+
+        return last;
     }
 }

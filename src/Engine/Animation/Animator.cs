@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -13,6 +15,7 @@ namespace Engine.Animation;
 public sealed class Animator : Component, IWorldRenderable
 {
     private readonly EventDispatcher _dispatcher;
+    private readonly Dictionary<AnimationClip, Transform?[]> _targets = new(ReferenceEqualityComparer.Instance);
     private AnimatorController? _controller;
 
     public Animator()
@@ -27,6 +30,7 @@ public sealed class Animator : Component, IWorldRenderable
         set
         {
             _controller = value;
+            _targets.Clear();
             Playback = value is null ? null : new AnimatorPlayback(value) { Speed = Speed };
         }
     }
@@ -55,6 +59,12 @@ public sealed class Animator : Component, IWorldRenderable
     } = 1f;
 
     public bool Play(string state) => Playback?.Play(state) ?? false;
+
+    /// <summary>Switches to <paramref name="state"/>, blending curves from the current one over <paramref name="duration"/> seconds.</summary>
+    public bool CrossFadeInFixedTime(string state, float duration) => Playback?.CrossFadeInFixedTime(state, duration) ?? false;
+
+    /// <summary>The length of the controller's first clip named <paramref name="clipName"/>; 0 when there is none.</summary>
+    public float GetClipLength(string clipName) => _controller?.GetClipLength(clipName) ?? 0f;
 
     public bool SetTrigger(string name) => Playback?.SetTrigger(name) ?? false;
 
@@ -87,7 +97,119 @@ public sealed class Animator : Component, IWorldRenderable
     protected override void Update()
     {
         var host = GameObject.Host;
-        Playback?.Update(UseUnscaledTime ? host.Time.UnscaledDeltaTime : host.Time.DeltaTime, _dispatcher);
+        if (Playback is not { } playback)
+        {
+            return;
+        }
+
+        playback.Update(UseUnscaledTime ? host.Time.UnscaledDeltaTime : host.Time.DeltaTime, _dispatcher);
+        ApplyCurves(playback);
+    }
+
+    private void ApplyCurves(AnimatorPlayback playback)
+    {
+        var clip = playback.CurrentState.Clip;
+        var curves = clip.Curves;
+        if (curves.Count == 0)
+        {
+            return;
+        }
+
+        var targets = Targets(clip);
+        var time = clip.ClipTime(playback.StateTime);
+        var previous = playback.PreviousState?.Clip;
+        var weight = playback.FadeWeight;
+        for (var i = 0; i < curves.Count; i++)
+        {
+            var binding = curves[i];
+            var value = binding.Curve.Evaluate(time);
+            if (previous is not null && weight < 1f)
+            {
+                var from = FindCurve(previous, binding);
+                if (from is not null)
+                {
+                    value += (from.Curve.Evaluate(previous.ClipTime(playback.PreviousStateTime)) - value) * (1f - weight);
+                }
+            }
+
+            if (targets[i] is { IsDestroyed: false } target)
+            {
+                Apply(target, binding.Property, value);
+            }
+        }
+    }
+
+    // Child paths are looked up once per clip; a missing child stays missing until the controller changes.
+    private Transform?[] Targets(AnimationClip clip)
+    {
+        if (!_targets.TryGetValue(clip, out var targets))
+        {
+            var curves = clip.Curves;
+            targets = new Transform?[curves.Count];
+            for (var i = 0; i < targets.Length; i++)
+            {
+                targets[i] = curves[i].Path.Length == 0 ? Transform : Transform.Find(curves[i].Path);
+            }
+
+            _targets.Add(clip, targets);
+        }
+
+        return targets;
+    }
+
+    private static AnimationCurveBinding? FindCurve(AnimationClip clip, AnimationCurveBinding like)
+    {
+        var curves = clip.Curves;
+        for (var i = 0; i < curves.Count; i++)
+        {
+            if (curves[i].Property == like.Property && string.Equals(curves[i].Path, like.Path, StringComparison.Ordinal))
+            {
+                return curves[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static void Apply(Transform target, AnimatedProperty property, float value)
+    {
+        switch (property)
+        {
+            case AnimatedProperty.LocalPositionX:
+                target.LocalPosition = target.LocalPosition with { X = value };
+                break;
+            case AnimatedProperty.LocalPositionY:
+                target.LocalPosition = target.LocalPosition with { Y = value };
+                break;
+            case AnimatedProperty.LocalRotation:
+                target.LocalRotation = value;
+                break;
+            case AnimatedProperty.LocalScaleX:
+                target.LocalScale = target.LocalScale with { X = value };
+                break;
+            case AnimatedProperty.LocalScaleY:
+                target.LocalScale = target.LocalScale with { Y = value };
+                break;
+            default:
+                if (target.GameObject.GetComponent<SpriteRenderer>() is { } sprite)
+                {
+                    sprite.Color = Tint(sprite.Color, property, value);
+                }
+
+                break;
+        }
+    }
+
+    private static Color Tint(Color color, AnimatedProperty property, float value)
+    {
+        var channel = (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+        return property switch
+        {
+            AnimatedProperty.Alpha => color.WithAlpha(channel),
+            AnimatedProperty.ColorR => new Color(channel, color.G, color.B, color.A),
+            AnimatedProperty.ColorG => new Color(color.R, channel, color.B, color.A),
+            _ => new Color(color.R, color.G, channel, color.A),
+        };
     }
 
     private sealed class EventDispatcher(Animator owner) : IAnimationEventReceiver
@@ -100,6 +222,18 @@ public sealed class Animator : Component, IWorldRenderable
                 if (go.GetComponentAt(i) is IAnimationEventReceiver receiver && ((Component)receiver).IsActiveAndEnabled)
                 {
                     receiver.OnAnimationEvent(name);
+                }
+            }
+        }
+
+        public void OnAnimationEvent(string name, string? argument)
+        {
+            var go = owner.GameObject;
+            for (var i = 0; i < go.ComponentCount; i++)
+            {
+                if (go.GetComponentAt(i) is IAnimationEventReceiver receiver && ((Component)receiver).IsActiveAndEnabled)
+                {
+                    receiver.OnAnimationEvent(name, argument);
                 }
             }
         }

@@ -13,6 +13,7 @@ public sealed class AnimatorController
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> _transitions = [];
+    private readonly List<AnimatorState> _stateOrder = [];
 
     /// <summary>The state an animator starts in: the first one added unless set.</summary>
     public string? DefaultState { get; set; }
@@ -30,6 +31,7 @@ public sealed class AnimatorController
             throw new ArgumentException($"The state \"{name}\" exists already.", nameof(name));
         }
 
+        _stateOrder.Add(_states[name]);
         DefaultState ??= name;
         return this;
     }
@@ -72,6 +74,20 @@ public sealed class AnimatorController
 
         _transitions.Add(transition);
         return this;
+    }
+
+    /// <summary>The length in seconds of the first clip named <paramref name="clipName"/> (in the order states were added); 0 when none is.</summary>
+    public float GetClipLength(string clipName)
+    {
+        foreach (var state in _stateOrder)
+        {
+            if (string.Equals(state.Clip.Name, clipName, StringComparison.Ordinal))
+            {
+                return state.Clip.Length;
+            }
+        }
+
+        return 0f;
     }
 
     public bool TryGetState(string name, out AnimatorState state) => _states.TryGetValue(name, out state!);

@@ -19,6 +19,8 @@ public sealed class AnimatorPlayback
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private int _entries;
+    private float _fadeDuration;
+    private float _fadeTime;
 
     public AnimatorPlayback(AnimatorController controller)
     {
@@ -61,6 +63,40 @@ public sealed class AnimatorPlayback
 
     /// <summary>Multiplier of every state's speed.</summary>
     public float Speed { get; set; } = 1f;
+
+    /// <summary>The state being faded out by a cross-fade, or null.</summary>
+    public AnimatorState? PreviousState { get; private set; }
+
+    /// <summary>Seconds played in <see cref="PreviousState"/>.</summary>
+    public float PreviousStateTime { get; private set; }
+
+    /// <summary>How far the cross-fade has come: 0 shows the previous state's curves, 1 only the current state's.</summary>
+    public float FadeWeight => PreviousState is null || _fadeDuration <= 0f ? 1f : Math.Min(1f, _fadeTime / _fadeDuration);
+
+    /// <summary>
+    /// Switches to <paramref name="stateName"/> from its start, blending the clips' curves from the current state
+    /// over <paramref name="duration"/> seconds (scaled like the states' time).
+    /// </summary>
+    /// <returns>False when the controller has no such state (nothing changes).</returns>
+    public bool CrossFadeInFixedTime(string stateName, float duration)
+    {
+        if (!_controller.TryGetState(stateName, out var state))
+        {
+            return false;
+        }
+
+        var previous = CurrentState;
+        var previousTime = StateTime;
+        Enter(state);
+        if (duration > 0f)
+        {
+            PreviousState = previous;
+            PreviousStateTime = previousTime;
+            _fadeDuration = duration;
+        }
+
+        return true;
+    }
 
     /// <summary>Switches to <paramref name="stateName"/> and plays it from the start, even when it is the current state.</summary>
     /// <returns>False when the controller has no such state (nothing changes).</returns>
@@ -113,6 +149,16 @@ public sealed class AnimatorPlayback
         if (!(step > 0f))
         {
             return;
+        }
+
+        if (PreviousState is { } previous)
+        {
+            _fadeTime += dt * Speed;
+            PreviousStateTime += dt * Speed * previous.Speed;
+            if (_fadeTime >= _fadeDuration)
+            {
+                PreviousState = null;
+            }
         }
 
         var from = StateTime;
@@ -194,6 +240,9 @@ public sealed class AnimatorPlayback
     {
         CurrentState = state;
         StateTime = 0f;
+        PreviousState = null;
+        _fadeTime = 0f;
+        _fadeDuration = 0f;
         _entries++;
     }
 
@@ -221,7 +270,7 @@ public sealed class AnimatorPlayback
                 var t = events[i].Time;
                 if (t >= from && (t < to || (to >= length && t <= length)))
                 {
-                    receiver.OnAnimationEvent(events[i].Name);
+                    receiver.OnAnimationEvent(events[i].Name, events[i].Argument);
                 }
             }
 
@@ -238,7 +287,7 @@ public sealed class AnimatorPlayback
                 var t = events[i].Time;
                 if (t < length && t >= localFrom && t < localTo)
                 {
-                    receiver.OnAnimationEvent(events[i].Name);
+                    receiver.OnAnimationEvent(events[i].Name, events[i].Argument);
                 }
             }
         }

@@ -4,4 +4,7 @@ namespace Engine.Animation;
 public interface IAnimationEventReceiver
 {
     void OnAnimationEvent(string name);
+
+    /// <summary>An event that carries a text; receivers that ignore texts hear only its name.</summary>
+    void OnAnimationEvent(string name, string? argument) => OnAnimationEvent(name);
 }

@@ -15,6 +15,7 @@ public sealed class ParticleEmitter : Component, IWorldRenderable
     private ParticleSimulation? _simulation;
     private ParticleEmitterSettings _settings = new();
     private int? _seed;
+    private float _age;
 
     /// <summary>How particles spawn and move; setting it starts the simulation over (playing on if it played).</summary>
     public ParticleEmitterSettings Settings
@@ -40,6 +41,9 @@ public sealed class ParticleEmitter : Component, IWorldRenderable
 
     /// <summary>Whether the emitter starts playing when it wakes.</summary>
     public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>When set, the emitter's object is destroyed once it has played for the settings' duration (a one-shot effect).</summary>
+    public bool DestroyAfterDuration { get; set; }
 
     /// <summary>When set, the emitter ignores the time scale.</summary>
     public bool UseUnscaledTime { get; set; }
@@ -120,7 +124,16 @@ public sealed class ParticleEmitter : Component, IWorldRenderable
     protected override void Update()
     {
         var time = GameObject.Host.Time;
-        Simulation.Simulate(UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime, Position2D());
+        var dt = UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime;
+        Simulation.Simulate(dt, Position2D());
+        if (DestroyAfterDuration)
+        {
+            _age += dt;
+            if (_age >= _settings.Duration)
+            {
+                Destroy(GameObject);
+            }
+        }
     }
 
     private void Restart()

@@ -38,6 +38,12 @@ public sealed class HeadlessRenderer : RendererBase
     /// <summary>Texts drawn in the current (or last) frame, in drawing order.</summary>
     public IReadOnlyList<DrawnText> Texts => _texts;
 
+    /// <summary>
+    /// Whether texts and texture draws are kept for reading back (on by default). Off, only the counts are kept, so
+    /// texts that change every frame cost no strings; benchmarks switch it off.
+    /// </summary>
+    public bool RecordsDraws { get; set; } = true;
+
     /// <summary>Texture and sprite draws of the current (or last) frame, in drawing order.</summary>
     public IReadOnlyList<DrawnSprite> Sprites => _sprites;
 
@@ -109,8 +115,13 @@ public sealed class HeadlessRenderer : RendererBase
 
     protected override void SetClipCore(Rect? clip) => Clip = clip;
 
-    protected override void DrawTextureCore(Texture texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint) =>
-        _sprites.Add(new DrawnSprite(texture, source, destination, rotation, tint, BlendMode, CurrentTarget));
+    protected override void DrawTextureCore(Texture texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint)
+    {
+        if (RecordsDraws)
+        {
+            _sprites.Add(new DrawnSprite(texture, source, destination, rotation, tint, BlendMode, CurrentTarget));
+        }
+    }
 
     protected override void FillRectangleCore(Rect rect, Color color)
     {
@@ -150,6 +161,11 @@ public sealed class HeadlessRenderer : RendererBase
 
     protected override void DrawTextCore(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
     {
+        if (!RecordsDraws)
+        {
+            return;
+        }
+
         // Reuse the string of the same slot from earlier frames, so a steady screen records without allocating.
         var index = _texts.Count;
         string value;

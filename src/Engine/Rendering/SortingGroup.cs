@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// Sorts every world renderer on its object and below as one unit: the unit takes this group's layer and order
 /// among its siblings in sorting, and inside it the renderers sort by their own layers and orders. Groups nest.
 /// </summary>
-public sealed class SortingGroup : Component
+public sealed class SortingGroup : Component, ISortingGroup
 {
     public int SortingLayer { get; set; }
 

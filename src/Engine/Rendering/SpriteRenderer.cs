@@ -11,11 +11,11 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component, IWorldRenderable
 {
-    /// <summary>The colour a fully frozen sprite is tinted with.</summary>
-    public static readonly Color FrozenTint = new(150, 205, 255);
+    /// <summary>The ice colour a frozen sprite moves towards.</summary>
+    public static readonly Color FrozenColor = new(80, 170, 255);
 
-    /// <summary>The glow added over a fully frozen sprite.</summary>
-    public static readonly Color FrozenGlow = new(70, 110, 150);
+    /// <summary>How much of the sprite's own colour a full freeze replaces by ice.</summary>
+    public const float FrozenStrength = 0.7f;
 
     private float _frozenAmount;
 
@@ -89,8 +89,10 @@ public sealed class SpriteRenderer : Component, IWorldRenderable
             return;
         }
 
-        var tint = _frozenAmount > 0f ? Multiply(Color, Color.Lerp(Color.White, FrozenTint, _frozenAmount)) : Color;
-        var glow = Add(EmissionColor, _frozenAmount > 0f ? Color.Lerp(Color.Black, FrozenGlow, _frozenAmount) : Color.Black);
+        // Without shaders the freeze is a darker body plus an additive ice pass: together a blend towards ice.
+        var frost = _frozenAmount * FrozenStrength;
+        var tint = frost > 0f ? Multiply(Color, Color.Lerp(Color.White, Color.Black, frost)) : Color;
+        var glow = Add(EmissionColor, frost > 0f ? Color.Lerp(Color.Black, FrozenColor, frost) : Color.Black);
         var scrolled = TextureOffset != Vector2.Zero;
         if (scrolled)
         {

@@ -261,14 +261,14 @@ public sealed class WorldRenderPass
         return order != 0 ? order : CompareHierarchy(keyA.Component, keyB.Component);
     }
 
-    private static SortKey Key(SortingGroup group) => new(group, group.SortingLayer, group.SortingOrder);
+    private static SortKey Key(ISortingGroup group) => new((Component)group, group.SortingLayer, group.SortingOrder);
 
-    private static SortingGroup? GroupAbove(Transform? transform)
+    private static ISortingGroup? GroupAbove(Transform? transform)
     {
         for (var t = transform; t is not null; t = t.Parent)
         {
-            var group = t.GameObject.GetComponent<SortingGroup>();
-            if (group is not null && group.IsActiveAndEnabled)
+            var group = t.GameObject.GetComponent<ISortingGroup>();
+            if (group is not null && ((Component)group).IsActiveAndEnabled)
             {
                 return group;
             }
@@ -277,9 +277,9 @@ public sealed class WorldRenderPass
         return null;
     }
 
-    private static SortingGroup? ParentGroup(SortingGroup group) => GroupAbove(group.Transform.Parent);
+    private static ISortingGroup? ParentGroup(ISortingGroup group) => GroupAbove(((Component)group).Transform.Parent);
 
-    private static int GroupDepth(SortingGroup? group)
+    private static int GroupDepth(ISortingGroup? group)
     {
         var depth = 0;
         for (var g = group; g is not null; g = ParentGroup(g))
@@ -359,7 +359,7 @@ public sealed class WorldRenderPass
         return depth;
     }
 
-    private readonly record struct Entry(Component Component, IWorldRenderable Renderable, SortingGroup? Group);
+    private readonly record struct Entry(Component Component, IWorldRenderable Renderable, ISortingGroup? Group);
 
     private readonly record struct SortKey(Component Component, int Layer, int Order);
 }

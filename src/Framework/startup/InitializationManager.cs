@@ -9,7 +9,8 @@ namespace Veltaro.Initialization;
 /// <summary>
 /// Runs the start-up task tree of the resource "InitializationConfig": injects and binds every top-level task (and
 /// through the composites the whole tree) first, then executes the top-level tasks one by one, reporting progress
-/// after each. Catches nothing: a failing task ends the run and <see cref="OnComplete"/> is never raised.
+/// after each. Catches nothing: a failing task ends the run and <see cref="OnComplete"/> is not raised. Calling
+/// <see cref="Execute"/> again after a failure retries from the failed task, without binding the tree a second time.
 /// </summary>
 public class InitializationManager : IInitializationManager, IInitializable
 {
@@ -20,6 +21,7 @@ public class InitializationManager : IInitializationManager, IInitializable
 
     private InitializationConfig? _config;
     private int _completedGroupCount;
+    private bool _isBound;
 
     /// <param name="loadConfig">Reads the tree; the engine's named resource by default.</param>
     public InitializationManager(Func<InitializationConfig?>? loadConfig = null)
@@ -39,18 +41,28 @@ public class InitializationManager : IInitializationManager, IInitializable
         var container = _diContainer ?? throw new InvalidOperationException("InitializationManager was not injected.");
         var started = Stopwatch.GetTimestamp();
 
-        _completedGroupCount = 0;
+        // A finished run starts over; a failed one resumes at the task that failed.
+        if (_completedGroupCount >= config.Tasks.Count)
+        {
+            _completedGroupCount = 0;
+        }
+
         NotifyProgressChanged();
 
-        // Inject and bind task by task, so a task can use what every earlier one bound.
-        foreach (var task in config.Tasks)
+        // Inject and bind task by task, so a task can use what every earlier one bound; once per manager, as the
+        // services bound stay bound.
+        if (!_isBound)
         {
-            container.Inject(task!);
-            task!.Bind();
+            _isBound = true;
+            foreach (var task in config.Tasks)
+            {
+                container.Inject(task!);
+                task!.Bind();
+            }
         }
 
         var total = config.Tasks.Count;
-        for (var i = 0; i < total; i++)
+        for (var i = _completedGroupCount; i < total; i++)
         {
             var task = config.Tasks[i]!;
             var taskStarted = Stopwatch.GetTimestamp();

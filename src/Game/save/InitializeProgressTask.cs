@@ -1,11 +1,8 @@
 using System;
 using System.Threading.Tasks;
 using Newtonsoft.Json;
-using Veltaro.AppCallbacks;
-using Veltaro.Auth;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
-using Veltaro.Time;
 
 namespace Veltaro.SaveProgress;
 
@@ -34,39 +31,17 @@ public sealed class InitializeProgressTask : InitializationTask
         await Container.Resolve<ProgressManager>().Initialize();
     }
 
-    /// <summary>The services every progress start-up binds before its manager and storages, in this order.</summary>
+    /// <summary>
+    /// The services every progress start-up binds before its manager and storages, in this order. The storage options,
+    /// sign-in, clock and application callbacks come from the composition root.
+    /// </summary>
     public static void BindServices(DiContainer container)
     {
-        BindStandIns(container);
         container.Bind<JsonConverter>().To<MigrationJsonConverter>();
         container.BindInterfacesAndSelfTo<MigratorRegistry>();
         container.BindInterfacesAndSelfTo<QuarantineProcessor>();
         container.BindInterfacesAndSelfTo<FileTypeRegistry>();
         container.BindInterfacesAndSelfTo<FileMerger>();
         container.BindInterfacesAndSelfTo<ProgressSerializer>();
-    }
-
-    // Until the sign-in, online time and platform services bind their own, the device-only stand-ins serve.
-    private static void BindStandIns(DiContainer container)
-    {
-        if (!container.HasBinding<ProgressStorageOptions>())
-        {
-            container.Bind<ProgressStorageOptions>().FromMethod(static _ => ProgressStorageOptions.FromApplication());
-        }
-
-        if (!container.HasBinding<IAuthManager>())
-        {
-            container.BindInterfacesAndSelfTo<LocalAuthManager>();
-        }
-
-        if (!container.HasBinding<ITimeManager>())
-        {
-            container.BindInterfacesAndSelfTo<LocalTimeManager>();
-        }
-
-        if (!container.HasBinding<IAppCallbacksProvider>())
-        {
-            container.BindInterfacesAndSelfTo<AppCallbacksProvider>();
-        }
     }
 }

@@ -139,6 +139,25 @@ public sealed class ParticleEmitterTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    [Fact]
+    public void An_emitter_asked_to_is_removed_after_its_main_duration()
+    {
+        var settings = Settings(burst: 5);
+        settings.Duration = 0.5f;
+        var kept = _host.Scene.CreateObject("kept").AddComponent<ParticleEmitter>();
+        kept.Settings = settings;
+        var oneShot = _host.Scene.CreateObject("hit").AddComponent<ParticleEmitter>();
+        oneShot.Settings = settings;
+        oneShot.DestroyAfterDuration = true;
+
+        _host.RunFrames(29);
+        Assert.False(oneShot.GameObject.IsDestroyed);
+
+        _host.RunFrames(3);
+        Assert.True(oneShot.GameObject.IsDestroyed);
+        Assert.False(kept.GameObject.IsDestroyed);
+    }
+
     private static ParticleEmitterSettings Settings(int burst, int max = 256) => new()
     {
         Bursts = burst > 0 ? [new ParticleBurst(0f, burst)] : [],

@@ -131,9 +131,11 @@ public sealed class SpriteRendererTests : IDisposable
         Assert.Equal(2, _renderer.Sprites.Count);
         var body = _renderer.Sprites[0];
         var glow = _renderer.Sprites[1];
-        Assert.Equal((BlendMode.Alpha, SpriteRenderer.FrozenTint), (body.Blend, body.Tint));
+        Assert.Equal(BlendMode.Alpha, body.Blend);
+        Assert.InRange(body.Tint.R, 70, 85);
         Assert.Equal(BlendMode.Additive, glow.Blend);
-        Assert.Equal(255, glow.Tint.R);
+        Assert.Equal((255, 255), (glow.Tint.R, glow.Tint.A));
+        Assert.InRange(glow.Tint.B, 170, 185);
         Assert.Equal(BlendMode.Alpha, _renderer.BlendMode);
 
         sprite.FrozenAmount = 7f;

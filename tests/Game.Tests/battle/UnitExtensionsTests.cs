@@ -6,6 +6,7 @@ using Engine.Physics;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
+using Game.Modifiers;
 using Game.Units;
 using Game.Utility.Extensions;
 using Veltaro.Blackboard;
@@ -67,7 +68,7 @@ public sealed class UnitExtensionsTests : IDisposable
     [InlineData(float.NaN, false, true)]
     public void Alive_and_dead_follow_the_health(float health, bool alive, bool dead)
     {
-        var unit = Unit("hero", Vector3.Zero, build: root => Child<HealthAbility>(root).CurrentValue = health);
+        var unit = WithHealth("hero", health);
 
         Assert.Equal(alive, unit.IsAlive());
         Assert.Equal(dead, unit.IsDead());
@@ -76,9 +77,9 @@ public sealed class UnitExtensionsTests : IDisposable
     [Fact]
     public void Inactive_destroyed_and_healthless_units_are_neither_alive_nor_dead()
     {
-        var deactivated = Unit("off", Vector3.Zero, build: root => Child<HealthAbility>(root).CurrentValue = 0f);
+        var deactivated = WithHealth("off", 0f);
         deactivated.AddDeactivator(this);
-        var destroyed = Unit("gone", Vector3.Zero, build: root => Child<HealthAbility>(root).CurrentValue = 3f);
+        var destroyed = WithHealth("gone", 3f);
         EngineObject.DestroyImmediate(destroyed.GameObject);
         var healthless = Unit("plain", Vector3.Zero);
 
@@ -181,6 +182,18 @@ public sealed class UnitExtensionsTests : IDisposable
         build?.Invoke(root);
         root.SetActive(true);
         _host.RunFrame();
+        return unit;
+    }
+
+    private GameUnit WithHealth(string name, float health)
+    {
+        var maximum = new HealthParameterConfig();
+        var unit = Unit(name, Vector3.Zero, build: root =>
+        {
+            Child<ParametersAbility>(root).parameters.Add(maximum, new ModifiableFloat(10f));
+            Child<HealthAbility>(root).MaxValue.parameterConfig = maximum;
+        });
+        unit.GetAbility<HealthAbility>()!.LoadValue(health);
         return unit;
     }
 

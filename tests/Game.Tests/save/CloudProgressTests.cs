@@ -186,6 +186,8 @@ public sealed class CloudProgressTests : IDisposable
         container.Bind<ITimeManager>().FromInstance(new SaveSession.FixedClock());
         container.Bind<IAppCallbacksProvider>().FromInstance(new SaveSession.RecordingCallbacks());
         container.Bind<ICloudKeyValueStore>().FromInstance(_store);
+        container.Bind<ProgressStorageOptions>().FromMethod(static _ => ProgressStorageOptions.FromApplication());
+        container.BindInterfacesAndSelfTo<LocalInternetConnectionManager>();
         var task = new InitializeCloudProgressTask();
         container.Inject(task);
         task.Bind();

@@ -1,6 +1,6 @@
 namespace Game.Tagging;
 
-/// <summary>An authored identity used as a tag; compared by reference. Minimal until the tag service lands.</summary>
+/// <summary>An authored asset with no fields that serves only as an identity: tags are compared by reference.</summary>
 public class TagConfig
 {
 }

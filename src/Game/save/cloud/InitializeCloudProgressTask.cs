@@ -2,16 +2,18 @@ using System;
 using System.Threading.Tasks;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
-using Veltaro.Network;
 using Veltaro.SaveProgress;
 
 namespace Veltaro.CloudSaveProgress;
 
-/// <summary>The saved progress with its cloud copy: binds the whole stack and starts storage, cloud, copy and manager in turn.</summary>
+/// <summary>
+/// The saved progress with its cloud copy: binds the whole stack and starts storage, cloud, copy and manager in turn.
+/// The cloud store and the connection check come from the composition root.
+/// </summary>
 [Serializable]
 public sealed class InitializeCloudProgressTask : InitializationTask
 {
-    /// <summary>The stand-in cloud store's folder inside the persistent data folder, apart from every save folder.</summary>
+    /// <summary>The desktop cloud store's folder inside the persistent data folder, apart from every save folder.</summary>
     public const string StandInFolderName = "CloudStore";
 
     [Inject]
@@ -25,17 +27,6 @@ public sealed class InitializeCloudProgressTask : InitializationTask
     {
         var container = Container;
         InitializeProgressTask.BindServices(container);
-        if (!container.HasBinding<IInternetConnectionManager>())
-        {
-            container.BindInterfacesAndSelfTo<LocalInternetConnectionManager>();
-        }
-
-        if (!container.HasBinding<ICloudKeyValueStore>())
-        {
-            container.Bind<ICloudKeyValueStore>().FromMethod(static c =>
-                new FileCloudKeyValueStore(c.Resolve<ProgressStorageOptions>().PersistentDataPath + "/" + StandInFolderName));
-        }
-
         container.BindInterfacesAndSelfTo<ProgressManager>();
         container.BindInterfacesAndSelfTo<LocalProgressStorage>();
         container.BindInterfacesAndSelfTo<CloudProgressStorage>();

@@ -1,0 +1,75 @@
+using System;
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI.Events;
+using Game;
+using Game.Configs;
+using Game.States;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
+
+namespace Desktop;
+
+/// <summary>
+/// Composes the game on a host: the container with the project installer, its per-frame ticker, the UI's event
+/// system and the bootstrap whose first frame enters the boot state.
+/// </summary>
+internal sealed class GameComposition : IDisposable
+{
+    private readonly DiContainer _container;
+    private readonly long _started;
+    private bool _menuReported;
+
+    private GameComposition(DiContainer container, long started)
+    {
+        _container = container;
+        _started = started;
+    }
+
+    /// <summary>The composed container; it owns every service of the game.</summary>
+    public DiContainer Container => _container;
+
+    /// <summary>The top-level state machine.</summary>
+    public GameStateMachine StateMachine => _container.Resolve<GameStateMachine>();
+
+    /// <summary>The content of <paramref name="contentRoot"/> is read from the folder as shipped.</summary>
+    public static GameComposition Compose(EngineHost host, IInput input, string contentRoot)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var started = Stopwatch.GetTimestamp();
+        return host.Run(() =>
+        {
+            var events = new GameObject("EventSystem");
+            GameObject.DontDestroyOnLoad(events);
+            events.AddComponent<EventSystem>().Input = input;
+
+            var content = new FolderContentSystem(contentRoot, [new ConfigCollectionReader(new TypeMappings())]);
+            var container = new DiContainer();
+            container.Install(new ProjectInstaller(content));
+            container.CompleteInstall();
+            ContainerTicker.Attach(container);
+            var composition = new GameComposition(container, started);
+            composition.StateMachine.StateChanged.AddListener(composition.OnStateChanged);
+            ProjectInstaller.AddBootstrap(container);
+            return composition;
+        });
+    }
+
+    public void Dispose() => _container.Dispose();
+
+    // The benchmark reads this line to time the boot.
+    private void OnStateChanged()
+    {
+        if (_menuReported || StateMachine.CurrentState is not MetaState)
+        {
+            return;
+        }
+
+        _menuReported = true;
+        var elapsed = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
+        Console.Out.WriteLine("Desktop: menu reached " + elapsed.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after composing the game");
+    }
+}

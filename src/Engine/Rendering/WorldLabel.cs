@@ -1,0 +1,102 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Text drawn in the world pass, centred on its anchor (the object, or <see cref="Anchor"/> plus
+/// <see cref="Offset"/>). The text lives in a buffer of its own, so <see cref="SetText"/> with a span changes it
+/// without allocating.
+/// </summary>
+public sealed class WorldLabel : Component, IWorldRenderable
+{
+    private char[] _buffer = new char[16];
+    private int _length;
+    private string? _text;
+
+    public Font? Font { get; set; }
+
+    /// <summary>Line height in world units.</summary>
+    public float Size { get; set; } = 0.5f;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Opacity 0-1, kept in <see cref="Color"/>.</summary>
+    public float Alpha
+    {
+        get => Color.A / 255f;
+        set => Color = Color.WithAlpha((byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f));
+    }
+
+    /// <summary>A transform to stand over instead of the label's own.</summary>
+    public Transform? Anchor { get; set; }
+
+    /// <summary>Added to the anchor's world position.</summary>
+    public Vector2 Offset { get; set; }
+
+    public int SortingLayer { get; set; }
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>The text; reading it after a span was set makes a string once.</summary>
+    public string Text
+    {
+        get => _text ??= new string(_buffer, 0, _length);
+        set
+        {
+            SetText(value);
+            _text = value;
+        }
+    }
+
+    public ReadOnlySpan<char> TextSpan => _buffer.AsSpan(0, _length);
+
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_buffer.Length < text.Length)
+        {
+            _buffer = new char[Math.Max(text.Length, _buffer.Length * 2)];
+        }
+
+        text.CopyTo(_buffer);
+        _length = text.Length;
+        _text = null;
+    }
+
+    /// <summary>Shows a whole number without allocating.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[24];
+        value.TryFormat(digits, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetText(digits[..written]);
+    }
+
+    /// <summary>Where the label is centred, in world units.</summary>
+    public Vector2 WorldPosition
+    {
+        get
+        {
+            var at = (Anchor is { IsDestroyed: false } anchor ? anchor : Transform).Position;
+            return new Vector2(at.X, at.Y) + Offset;
+        }
+    }
+
+    public void Draw(IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (Font is not { IsDisposed: false } font || _length == 0 || Color.A == 0)
+        {
+            return;
+        }
+
+        var text = TextSpan;
+        var size = renderer.MeasureText(font, text, Size);
+        var centre = WorldPosition;
+        renderer.DrawText(font, text, new Vector2(centre.X - (size.X * 0.5f), centre.Y + (size.Y * 0.5f)), Size, Color);
+    }
+
+    protected override void OnEnable() => WorldRenderPass.Register(this);
+
+    protected override void OnDisable() => WorldRenderPass.Unregister(this);
+}

@@ -1,0 +1,6 @@
+namespace Game.Heroes;
+
+/// <summary>The parameter record of the hero's damage; the upgrade manager finds the hero's value by this kind.</summary>
+public class DamageParameterConfig : ParameterConfig
+{
+}

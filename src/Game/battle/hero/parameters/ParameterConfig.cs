@@ -1,0 +1,12 @@
+using Engine.Rendering;
+using Veltaro.Configs;
+
+namespace Game.Heroes;
+
+/// <summary>An authored parameter record; units key their modifiable parameters by the record itself.</summary>
+public class ParameterConfig : Config, ISearchableConfig
+{
+    public string Title { get; set; } = string.Empty;
+
+    public Sprite? Icon { get; set; }
+}

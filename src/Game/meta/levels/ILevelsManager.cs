@@ -1,0 +1,31 @@
+using System.Collections.Generic;
+using Game.Levels;
+using Veltaro.Rewards;
+
+namespace Game.Meta.Levels;
+
+/// <summary>Starts and ends chapter runs and keeps the progress of both modes.</summary>
+public interface ILevelsManager
+{
+    LevelMode LevelMode { get; }
+
+    /// <summary>True from <see cref="Run"/> until the run is finished by <see cref="HandleLevelFinish"/>.</summary>
+    bool RunInProgress { get; }
+
+    /// <summary>The first level of the current mode; null while no level is authored.</summary>
+    LevelConfig? FirstLevel { get; }
+
+    ModeProgress GetProgress(LevelMode mode);
+
+    /// <summary>True when the application's version differs from the one saved when the current run started.</summary>
+    bool HasGameVersionChanged();
+
+    /// <summary>Starts a run of the level and enters the battle.</summary>
+    void Run(LevelConfig level);
+
+    /// <summary>Finishes the current run, counting it and granting the rewards.</summary>
+    void HandleLevelFinish(LevelFinishType result, IReadOnlyList<IReward> rewards);
+
+    /// <summary>Leaves the run for the menu's lobby page.</summary>
+    void ExitRun();
+}

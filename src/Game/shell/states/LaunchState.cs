@@ -1,0 +1,53 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Async;
+using Game.Battle;
+using Game.Meta.Levels;
+using Veltaro.Configs;
+using Veltaro.Rewards;
+
+namespace Game.States;
+
+/// <summary>
+/// Decides where the game goes after boot: back into a saved run, into the menu, or on the very first launch into
+/// the first level. Its entry returns at once.
+/// </summary>
+public sealed class LaunchState(ILevelsManager levelsManager, GameStateMachine stateMachine, IConfigProvider configProvider) : IDefaultState
+{
+    public Task OnEnter()
+    {
+        Decide();
+        return Task.CompletedTask;
+    }
+
+    private void Decide()
+    {
+        var runCount = levelsManager.GetProgress(LevelMode.Classic).OverallRunCount;
+        if (levelsManager.RunInProgress)
+        {
+            if (levelsManager.HasGameVersionChanged())
+            {
+                // Counted before the finish, which adds the closed run itself.
+                levelsManager.HandleLevelFinish(LevelFinishType.GameClosed, runCount > 1 ? [] : TutorialRewards());
+                levelsManager.ExitRun();
+                return;
+            }
+
+            stateMachine.Enter(typeof(CoreState)).Forget();
+            return;
+        }
+
+        // With no level authored there is nothing to play yet, so even a first launch opens the menu.
+        if (runCount != 0 || levelsManager.FirstLevel is not { } firstLevel)
+        {
+            stateMachine.Enter<MetaState, MetaState.Payload>(new MetaState.Payload(null, MetaState.LobbyPage)).Forget();
+            return;
+        }
+
+        levelsManager.Run(firstLevel);
+    }
+
+    private IReadOnlyList<IReward> TutorialRewards() =>
+        configProvider.TryGet<TutorialRewardsConfig>(out var config) && config != null ? config.Rewards : Array.Empty<IReward>();
+}

@@ -1,0 +1,40 @@
+using System.Threading.Tasks;
+using Game.UI.Loading;
+using Game.UI.Menu;
+
+namespace Game.States;
+
+/// <summary>The menu. Shows the menu screen, then hides the loading screen.</summary>
+public sealed class MetaState(ILoadingScreen loadingScreen) : IDefaultState, IPayloadState<MetaState.Payload>
+{
+    /// <summary>The lobby page of the menu, opened after boot and after a run.</summary>
+    public const int LobbyPage = 2;
+
+    private MenuScreen? _menu;
+
+    /// <summary>The page the menu opened on last.</summary>
+    public int StartPage { get; private set; } = LobbyPage;
+
+    public Task OnEnter() => OnEnter(new Payload(null, LobbyPage));
+
+    public async Task OnEnter(Payload payload)
+    {
+        StartPage = payload.StartPage;
+        _menu ??= MenuScreen.Create();
+        _menu.GameObject.SetActive(true);
+        await loadingScreen.Hide(immediate: false);
+        if (payload.EnteredTask is { } task)
+        {
+            await task();
+        }
+    }
+
+    public Task OnExit()
+    {
+        _menu?.GameObject.SetActive(false);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>How the menu opens: work to run once it is shown, and the page to open.</summary>
+    public sealed record Payload(System.Func<Task>? EnteredTask, int StartPage);
+}

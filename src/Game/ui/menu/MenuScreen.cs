@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.UI.Menu;
+
+/// <summary>The menu's screen: for now a plain title over the menu background.</summary>
+public sealed class MenuScreen : Component
+{
+    public const string ObjectName = "Menu";
+    public const string TitleText = "Menu";
+
+    /// <summary>Builds the screen as a new persistent object.</summary>
+    public static MenuScreen Create()
+    {
+        var root = new GameObject(ObjectName);
+        DontDestroyOnLoad(root);
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        var background = Child("Background", canvas.RectTransform, Vector2.Zero, Vector2.One);
+        background.GameObject.AddComponent<Image>().Color = Color.FromRgba(0x22174AFF);
+
+        var title = Child("Title", canvas.RectTransform, new Vector2(0.05f, 0.8f), new Vector2(0.95f, 0.92f)).GameObject.AddComponent<Label>();
+        title.Text = GameInfo.Title;
+        title.FontSize = 110f;
+        title.Color = Color.FromRgba(0xFFC940FF);
+        title.Alignment = Alignment.MiddleCenter;
+
+        var caption = Child("Caption", canvas.RectTransform, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.55f)).GameObject.AddComponent<Label>();
+        caption.Text = TitleText;
+        caption.FontSize = 72f;
+        caption.Color = Color.White;
+        caption.Alignment = Alignment.MiddleCenter;
+        return root.AddComponent<MenuScreen>();
+    }
+
+    private static RectTransform Child(string name, RectTransform parent, Vector2 min, Vector2 max)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
+    }
+}

@@ -1,0 +1,135 @@
+using System;
+using System.IO;
+using System.Numerics;
+using System.Threading.Tasks;
+using Engine.Core;
+using Engine.UI;
+using Game.Configs;
+using Game.States;
+using Game.Tests.Config;
+using Game.UI.Loading;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.Initialization;
+using Veltaro.OnlineConfigs;
+using ConfigLocator = Veltaro.Configs.Configs;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The game from its bootstrap to the menu, composed with the real installer on a headless host.</summary>
+[Collection(ConfigStaticsCollection.Name)]
+public sealed class BootTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("boot-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly DiContainer _container = new();
+
+    public BootTests()
+    {
+        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+    }
+
+    public void Dispose()
+    {
+        _container.Dispose();
+        _host.Dispose();
+        OnlineConfigSerializeExtensions.Reset();
+        ConfigLocator.Initialize(null);
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void The_bootstrap_runs_the_start_up_tree_behind_the_loading_screen_and_arrives_in_the_menu()
+    {
+        Compose();
+        var machine = _container.Resolve<GameStateMachine>();
+        var screen = _container.Resolve<LoadingScreen>();
+        var partialFrames = 0;
+
+        Assert.True(_host.RunUntil(() =>
+        {
+            // The bar moves over frames rather than jumping to full.
+            partialFrames += screen.Progress is > 0f and < 1f ? 1 : 0;
+            return machine.CurrentState is MetaState && screen.Alpha == 0f;
+        }, maxFrames: 600));
+
+        Assert.Equal(60, _host.Application.TargetFrameRate);
+        Assert.True(partialFrames > 10, partialFrames + " frames with a partial bar");
+        Assert.Equal(1f, screen.Progress);
+        Assert.False(machine.IsTransitioning);
+        Assert.NotNull(ConfigLocator.Provider);
+        Assert.NotNull(_container.TryResolve<Veltaro.SaveProgress.IProgressManager>());
+    }
+
+    [Fact]
+    public void A_failed_start_up_shows_the_error_and_retry_runs_the_rest_of_the_tree()
+    {
+        var failing = new FailingOnceTask();
+        var config = new InitializationConfig();
+        config.Tasks.Add(new EmptyTask());
+        config.Tasks.Add(failing);
+        Compose(new InitializationManager(() => config));
+        var machine = _container.Resolve<GameStateMachine>();
+        var screen = _container.Resolve<LoadingScreen>();
+
+        Assert.True(_host.RunUntil(() => screen.IsShowingError, maxFrames: 300));
+        _host.RunFrames(60);
+        Assert.IsType<BootState>(machine.CurrentState);
+        Assert.True(screen.Progress <= 0.5f);
+
+        screen.Choose(LoadingErrorChoice.Retry);
+
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState, maxFrames: 600));
+        Assert.Equal(2, failing.Runs);
+        Assert.False(screen.IsShowingError);
+    }
+
+    [Fact]
+    public void Quit_on_the_error_quits_the_game()
+    {
+        var config = new InitializationConfig();
+        config.Tasks.Add(new FailingOnceTask());
+        Compose(new InitializationManager(() => config));
+        var screen = _container.Resolve<LoadingScreen>();
+        Assert.True(_host.RunUntil(() => screen.IsShowingError, maxFrames: 300));
+
+        screen.Choose(LoadingErrorChoice.Quit);
+
+        Assert.True(_host.RunUntil(() => _host.IsQuitRequested, maxFrames: 5));
+    }
+
+    private void Compose(InitializationManager? manager = null)
+    {
+        _host.Run(() =>
+        {
+            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
+            _container.Install(new ProjectInstaller(content));
+            if (manager != null)
+            {
+                _container.BindInterfacesAndSelfTo<InitializationManager>().FromInstance(manager);
+                _container.Inject(manager);
+            }
+
+            _container.CompleteInstall();
+            ContainerTicker.Attach(_container);
+            ProjectInstaller.AddBootstrap(_container);
+        });
+    }
+
+    private sealed class FailingOnceTask : InitializationTask
+    {
+        public int Runs { get; private set; }
+
+        public override void Bind()
+        {
+        }
+
+        public override Task Execute()
+        {
+            Runs++;
+            return Runs == 1 ? Task.FromException(new IOException("the disk is gone")) : Task.CompletedTask;
+        }
+    }
+}
