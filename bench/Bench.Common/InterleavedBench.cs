@@ -77,7 +77,7 @@ public static class InterleavedBench
 
     private static double Ratio(double value, double baseline) => baseline > 0 ? value / baseline : double.NaN;
 
-    private static readonly System.Threading.ManualResetEventSlim Pace = new(false);
+    private static readonly System.Threading.ManualResetEventSlim _pace = new(false);
 
     private static void RunRound(IReadOnlyList<BenchVariant> variants, int frames, int round, System.TimeSpan period)
     {
@@ -96,7 +96,7 @@ public static class InterleavedBench
                 var rest = period - Stopwatch.GetElapsedTime(start);
                 if (rest > System.TimeSpan.Zero)
                 {
-                    Pace.Wait(rest);
+                    _pace.Wait(rest);
                 }
             }
 

@@ -13,7 +13,7 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
-    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly Key[] _keys = Enum.GetValues<Key>();
     private readonly Func<Vector2, Vector2> _windowToCanvas;
 
     /// <summary>Reads the window's devices, mapping positions through its letterbox to canvas pixels.</summary>
@@ -35,9 +35,9 @@ public sealed class RaylibInputSource : IInputSource
         snapshot.SetButton(Engine.Input.MouseButton.Left, RaylibApi.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         snapshot.SetButton(Engine.Input.MouseButton.Right, RaylibApi.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         snapshot.SetButton(Engine.Input.MouseButton.Middle, RaylibApi.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-        for (var i = 0; i < Keys.Length; i++)
+        for (var i = 0; i < _keys.Length; i++)
         {
-            var key = Keys[i];
+            var key = _keys[i];
             if (key != Key.None)
             {
                 snapshot.SetKey(key, RaylibApi.IsKeyDown((KeyboardKey)(int)key));

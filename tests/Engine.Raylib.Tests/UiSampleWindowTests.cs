@@ -13,17 +13,17 @@ namespace Engine.Raylib.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class UiSampleWindowTests(WindowFixture fixture)
 {
-    private static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
+    private static readonly string _fontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
 
-    private static readonly Color Background = new(24, 28, 40);
-    private static readonly Color Panel = new(44, 52, 74);
-    private static readonly Color Accent = new(255, 176, 32);
+    private static readonly Color _background = new(24, 28, 40);
+    private static readonly Color _panel = new(44, 52, 74);
+    private static readonly Color _accent = new(255, 176, 32);
 
     [DisplayFact]
     public void Sample_window_draws_a_button_a_layout_group_a_scroll_list_and_rich_text()
     {
         var renderer = fixture.Window.Renderer;
-        using var font = renderer.LoadFont(FontPath);
+        using var font = renderer.LoadFont(_fontPath);
         using var coin = renderer.CreateTexture(16, 16, CoinPixels());
         using var host = new HeadlessHost();
         var ui = UISystem.ForHost(host);
@@ -37,7 +37,7 @@ public sealed class UiSampleWindowTests(WindowFixture fixture)
         canvasObject.AddComponent<Canvas>();
         var root = canvasObject.GetComponent<RectTransform>()!;
         var backdrop = Node(host, "Backdrop", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Image>();
-        backdrop.Color = Background;
+        backdrop.Color = _background;
 
         var title = Node(host, "Title", root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -40), new Vector2(-80, 200), pivot: new Vector2(0.5f, 1f)).GameObject.AddComponent<Label>();
         title.Registry = registry;
@@ -65,7 +65,7 @@ public sealed class UiSampleWindowTests(WindowFixture fixture)
         // A scroll list: a masked viewport, a content column sized to its rows, scrolled part way down.
         var view = Node(host, "Scroll", root, new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, -30), new Vector2(-80, -940));
         var viewImage = view.GameObject.AddComponent<Image>();
-        viewImage.Color = Panel;
+        viewImage.Color = _panel;
         viewImage.CornerRadius = 30;
         view.GameObject.AddComponent<RectMask>().Padding = new Vector4(20, 20, 20, 20);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -93,7 +93,7 @@ public sealed class UiSampleWindowTests(WindowFixture fixture)
         // A button with a rounded face and a label, near the bottom.
         var buttonRect = Node(host, "Button", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 150));
         var face = buttonRect.GameObject.AddComponent<Image>();
-        face.Color = Accent;
+        face.Color = _accent;
         face.CornerRadius = 50;
         var shadow = buttonRect.GameObject.AddComponent<Shadow>();
         shadow.EffectDistance = new Vector2(0, -14);
@@ -107,7 +107,7 @@ public sealed class UiSampleWindowTests(WindowFixture fixture)
 
         // A progress bar filled to 70 %.
         var barBack = Node(host, "Bar", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(800, 40)).GameObject.AddComponent<Image>();
-        barBack.Color = Panel;
+        barBack.Color = _panel;
         var bar = Node(host, "Fill", barBack.RectTransform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Image>();
         bar.Color = new Color(80, 200, 120);
         bar.Type = ImageType.Filled;
@@ -128,12 +128,12 @@ public sealed class UiSampleWindowTests(WindowFixture fixture)
         try
         {
             var buttonCenter = ui.ToScreen(buttonRect.WorldRect.Center);
-            Assert.Equal(Accent, At(image, (int)buttonCenter.X - 100, (int)buttonCenter.Y));
+            Assert.Equal(_accent, At(image, (int)buttonCenter.X - 100, (int)buttonCenter.Y));
             var tile = ui.ToScreen(row.GetComponentInChildren<Image>()!.RectTransform.WorldRect.Center);
             Assert.Equal(tileColors[0], At(image, (int)tile.X - 15, (int)tile.Y + 15));
             var barRect = bar.DrawnRect;
             Assert.Equal(new Color(80, 200, 120), At(image, (int)(barRect.X + barRect.Width * 0.65f), (int)barRect.Center.Y));
-            Assert.Equal(Panel, At(image, (int)(barRect.X + barRect.Width * 0.75f), (int)barRect.Center.Y));
+            Assert.Equal(_panel, At(image, (int)(barRect.X + barRect.Width * 0.75f), (int)barRect.Center.Y));
             Assert.True(content.Size.Y > view.Size.Y);
             Assert.True(title.WasDrawnLastFrame);
         }

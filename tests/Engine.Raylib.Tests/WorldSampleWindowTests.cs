@@ -11,13 +11,13 @@ namespace Engine.Raylib.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WorldSampleWindowTests(WindowFixture fixture)
 {
-    private static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
+    private static readonly string _fontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
 
     [DisplayFact]
     public void Sample_world_draws_sorted_sprites_a_frozen_tint_a_label_a_line_and_a_shaken_camera()
     {
         var renderer = fixture.Window.Renderer;
-        using var font = renderer.LoadFont(FontPath);
+        using var font = renderer.LoadFont(_fontPath);
         using var white = renderer.CreateTexture(8, 8, Solid(Color.White));
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
         var pass = WorldRenderPass.ForHost(host);

@@ -13,7 +13,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    private static readonly ConditionalWeakTable<EngineHost, AudioSystem> Attached = [];
+    private static readonly ConditionalWeakTable<EngineHost, AudioSystem> _attached = [];
 
     private readonly string _contentRoot;
     private EngineHost? _host;
@@ -39,7 +39,7 @@ public sealed class AudioSystem : IDisposable
     internal IAudioBackend Backend { get; }
 
     /// <summary>The audio system attached to <paramref name="host"/>, or null.</summary>
-    public static AudioSystem? For(EngineHost host) => Attached.TryGetValue(host, out var system) ? system : null;
+    public static AudioSystem? For(EngineHost host) => _attached.TryGetValue(host, out var system) ? system : null;
 
     /// <summary>
     /// Ticks this system at the start of every frame of <paramref name="host"/> with unscaled time and
@@ -50,7 +50,7 @@ public sealed class AudioSystem : IDisposable
         ArgumentNullException.ThrowIfNull(host);
         Detach();
         _host = host;
-        Attached.AddOrUpdate(host, this);
+        _attached.AddOrUpdate(host, this);
         host.EarlyUpdatePhase += OnFrame;
     }
 
@@ -62,7 +62,7 @@ public sealed class AudioSystem : IDisposable
         }
 
         _host.EarlyUpdatePhase -= OnFrame;
-        Attached.Remove(_host);
+        _attached.Remove(_host);
         _host = null;
     }
 

@@ -7,9 +7,9 @@ namespace Engine.Core;
 /// <summary>Cache of <see cref="ComponentCallbacks"/> by component type.</summary>
 internal static class ComponentCallbacksCache
 {
-    private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
+    private static readonly ConcurrentDictionary<Type, ComponentCallbacks> _cache = new();
 
-    public static ComponentCallbacks Of(Type type) => Cache.GetOrAdd(type, Find);
+    public static ComponentCallbacks Of(Type type) => _cache.GetOrAdd(type, Find);
 
     private static ComponentCallbacks Find(Type type)
     {

@@ -38,7 +38,7 @@ public class EngineHost : IDisposable
     [ThreadStatic]
     private static EngineHost? _scoped;
 
-    private static readonly AsyncLocal<EngineHost?> Ambient = new();
+    private static readonly AsyncLocal<EngineHost?> _ambient = new();
 
     private readonly EngineHost? _previousAmbient;
     private IPreferencesStore? _preferences;
@@ -71,8 +71,8 @@ public class EngineHost : IDisposable
         Waits = new FrameWaitScheduler(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneSystem(this, Options.InitialSceneName);
-        _previousAmbient = Ambient.Value;
-        Ambient.Value = this;
+        _previousAmbient = _ambient.Value;
+        _ambient.Value = this;
     }
 
     /// <summary>
@@ -83,7 +83,7 @@ public class EngineHost : IDisposable
     {
         get
         {
-            var host = _scoped ?? Ambient.Value;
+            var host = _scoped ?? _ambient.Value;
             return host is { _disposed: false } ? host : null;
         }
     }
@@ -352,9 +352,9 @@ public class EngineHost : IDisposable
 
         _disposed = true;
         Log.Dispose();
-        if (ReferenceEquals(Ambient.Value, this))
+        if (ReferenceEquals(_ambient.Value, this))
         {
-            Ambient.Value = _previousAmbient is { _disposed: false } ? _previousAmbient : null;
+            _ambient.Value = _previousAmbient is { _disposed: false } ? _previousAmbient : null;
         }
 
         GC.SuppressFinalize(this);

@@ -20,7 +20,7 @@ namespace Engine.Core;
 /// </summary>
 internal static class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _plans = new();
 
     public static void Copy(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map)
     {
@@ -30,7 +30,7 @@ internal static class FieldCopier
 
     private static void CopyFields(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited)
     {
-        var fields = Plans.GetOrAdd(source.GetType(), FindFields);
+        var fields = _plans.GetOrAdd(source.GetType(), FindFields);
         for (var i = 0; i < fields.Length; i++)
         {
             var field = fields[i];

@@ -8,7 +8,7 @@ namespace Engine.Logging;
 /// </summary>
 public sealed class EngineLogger : IDisposable
 {
-    private static readonly Lazy<EngineLogger> FallbackLogger = new(() => new EngineLogger([new ConsoleLogSink()], () => 0));
+    private static readonly Lazy<EngineLogger> _fallbackLogger = new(() => new EngineLogger([new ConsoleLogSink()], () => 0));
 
     private readonly object _gate = new();
     private readonly List<ILogSink> _sinks;
@@ -26,7 +26,7 @@ public sealed class EngineLogger : IDisposable
     }
 
     /// <summary>The console logger used by threads that have no current host.</summary>
-    public static EngineLogger Fallback => FallbackLogger.Value;
+    public static EngineLogger Fallback => _fallbackLogger.Value;
 
     /// <summary>The capture sink, when the host keeps entries for tests.</summary>
     public CaptureLogSink? Captured { get; }

@@ -13,7 +13,7 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsScene2D
 {
-    private static readonly ConditionalWeakTable<EngineHost, PhysicsScene2D> Scenes = [];
+    private static readonly ConditionalWeakTable<EngineHost, PhysicsScene2D> _scenes = [];
 
     private readonly EngineHost _host;
     private readonly List<Rigidbody2D> _rigidbodies = [];
@@ -47,7 +47,7 @@ public sealed class PhysicsScene2D
     public static PhysicsScene2D For(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return Scenes.GetValue(host, static h => new PhysicsScene2D(h));
+        return _scenes.GetValue(host, static h => new PhysicsScene2D(h));
     }
 
     /// <summary>Moves bodies to hand-moved transforms, steps by <paramref name="dt"/> seconds, writes bodies back to transforms.</summary>

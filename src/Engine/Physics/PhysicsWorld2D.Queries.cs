@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld2D
     private const float CastTolerance = 1e-4f;
 
     // With radii ignored a circle's proxy is its centre point, which is what the sweep measures from.
-    private static readonly DistanceProxy PointProxy = new(new CircleShape(0.001f, 0f), 0);
+    private static readonly DistanceProxy _pointProxy = new(new CircleShape(0.001f, 0f), 0);
 
     private readonly QueryReportFixtureDelegate _queryCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
@@ -312,7 +312,7 @@ public sealed partial class PhysicsWorld2D
     {
         var input = new DistanceInput
         {
-            ProxyA = PointProxy,
+            ProxyA = _pointProxy,
             ProxyB = target,
             TransformB = xf,
             UseRadii = false,

@@ -11,7 +11,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteSheet : IDisposable
 {
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonSerializerOptions _options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     private readonly Dictionary<string, Sprite> _byName;
     private readonly Sprite[] _sprites;
@@ -37,7 +37,7 @@ public sealed class SpriteSheet : IDisposable
         SpriteSheetData? data;
         try
         {
-            data = JsonSerializer.Deserialize<SpriteSheetData>(File.ReadAllText(jsonPath), Options);
+            data = JsonSerializer.Deserialize<SpriteSheetData>(File.ReadAllText(jsonPath), _options);
         }
         catch (JsonException e)
         {

@@ -17,7 +17,7 @@ public sealed class WorldRenderPass
     /// <summary>Half the default camera's height in world units.</summary>
     public const float DefaultOrthographicSize = 5f;
 
-    private static readonly ConditionalWeakTable<EngineHost, WorldRenderPass> Passes = new();
+    private static readonly ConditionalWeakTable<EngineHost, WorldRenderPass> _passes = new();
 
     private readonly EngineHost _host;
     private readonly List<Entry> _renderables = new();
@@ -70,10 +70,10 @@ public sealed class WorldRenderPass
     public static WorldRenderPass ForHost(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (!Passes.TryGetValue(host, out var pass))
+        if (!_passes.TryGetValue(host, out var pass))
         {
             pass = new WorldRenderPass(host);
-            Passes.Add(host, pass);
+            _passes.Add(host, pass);
         }
 
         return pass;

@@ -16,7 +16,7 @@ public sealed class TweenRunner
     private readonly Dictionary<Type, Stack<Tween>> _pools = new();
     private uint _nextSeed = 1;
 
-    private static readonly ConditionalWeakTable<EngineHost, TweenRunner> HostRunners = new();
+    private static readonly ConditionalWeakTable<EngineHost, TweenRunner> _hostRunners = new();
 
     /// <summary>The runner used where no engine host is current (tools, plain unit tests).</summary>
     public static TweenRunner Fallback { get; } = new();
@@ -38,13 +38,13 @@ public sealed class TweenRunner
     public static TweenRunner ForHost(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (HostRunners.TryGetValue(host, out var runner))
+        if (_hostRunners.TryGetValue(host, out var runner))
         {
             return runner;
         }
 
         runner = new TweenRunner { ErrorHandler = e => host.Log.Exception(e) };
-        HostRunners.Add(host, runner);
+        _hostRunners.Add(host, runner);
         host.EarlyUpdatePhase += () => runner.Update(host.Time.DeltaTime, host.Time.UnscaledDeltaTime);
         return runner;
     }

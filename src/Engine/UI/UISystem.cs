@@ -15,7 +15,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed partial class UISystem
 {
-    private static readonly ConditionalWeakTable<EngineHost, UISystem> Systems = new();
+    private static readonly ConditionalWeakTable<EngineHost, UISystem> _systems = new();
 
     private readonly EngineHost _host;
     private readonly List<Canvas> _canvases = new();
@@ -81,10 +81,10 @@ public sealed partial class UISystem
     public static UISystem ForHost(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (!Systems.TryGetValue(host, out var system))
+        if (!_systems.TryGetValue(host, out var system))
         {
             system = new UISystem(host);
-            Systems.Add(host, system);
+            _systems.Add(host, system);
         }
 
         return system;

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Newtonsoft.Json;
+using Veltaro.Utility.Assembly;
 using Veltaro.Utility.UniqueIdentifier;
 
 namespace Veltaro.Configs;
@@ -8,6 +9,7 @@ namespace Veltaro.Configs;
 /// Base of every authored data record: an identifier and an open set of typed extension parts. Records are loaded
 /// once with the content and shared for the whole run.
 /// </summary>
+[DataType]
 public abstract class Config : DataAsset
 {
     /// <summary>Read only by the authoring tools that gather records into the collection.</summary>

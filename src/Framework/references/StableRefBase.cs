@@ -1,5 +1,6 @@
 using System;
 using Newtonsoft.Json;
+using Veltaro.Utility.Assembly;
 
 namespace Korvel.StableRef;
 
@@ -8,6 +9,7 @@ namespace Korvel.StableRef;
 /// class kept beside it. <see cref="TypeId"/> is written by the authoring tools and only emptied or copied at run time.
 /// </summary>
 [Serializable]
+[DataType]
 public abstract class StableRefBase
 {
     /// <summary>Stable identifier of the value's class; empty once the value's class changes.</summary>

@@ -1,9 +1,11 @@
 using System;
 using System.Collections;
+using Veltaro.Utility.Assembly;
 
 namespace Korvel.StableRef;
 
 /// <summary>Untyped access to a <see cref="StableRefList{T}"/> for reflection-driven code.</summary>
+[DataType]
 public abstract class StableRefListBase
 {
     /// <summary>The declared element type.</summary>

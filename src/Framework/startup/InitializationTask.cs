@@ -1,5 +1,6 @@
 using System;
 using System.Threading.Tasks;
+using Veltaro.Utility.Assembly;
 
 namespace Veltaro.Initialization;
 
@@ -8,6 +9,7 @@ namespace Veltaro.Initialization;
 /// executes.
 /// </summary>
 [Serializable]
+[DataType]
 public abstract class InitializationTask
 {
     /// <summary>Display name used instead of the class name when not empty.</summary>

@@ -16,7 +16,7 @@ namespace Veltaro.Addressables;
 public static class ContentPacker
 {
     // Fixed entry times keep the archives, and so their hashes, the same for the same files.
-    private static readonly DateTimeOffset EntryTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset _entryTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     /// <summary>Writes the bundles, "catalog.json" and "catalog.hash" into <paramref name="output"/>; answers the catalogue.</summary>
     public static ContentCatalog Pack(string contentRoot, string output, string version = "")
@@ -92,7 +92,7 @@ public static class ContentPacker
             foreach (var relative in members)
             {
                 var entry = archive.CreateEntry(relative, CompressionLevel.Optimal);
-                entry.LastWriteTime = EntryTime;
+                entry.LastWriteTime = _entryTime;
                 using var target = entry.Open();
                 using var source = File.OpenRead(Path.Combine(root, relative));
                 source.CopyTo(target);

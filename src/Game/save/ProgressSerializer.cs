@@ -25,7 +25,7 @@ public sealed class ProgressSerializer : IProgressSerializer
 
     // What a token tree holds in its values; a converter that writes one of these would be run a second time when the
     // tree is written, so text written straight from the record could differ.
-    private static readonly Type[] TreeValueTypes =
+    private static readonly Type[] _treeValueTypes =
     [
         typeof(string), typeof(bool), typeof(int), typeof(long), typeof(short), typeof(ushort), typeof(uint), typeof(ulong),
         typeof(byte), typeof(sbyte), typeof(char), typeof(float), typeof(double), typeof(decimal), typeof(BigInteger),
@@ -146,7 +146,7 @@ public sealed class ProgressSerializer : IProgressSerializer
     // As a token's values are written: the first converter that takes the value's type decides.
     private static bool WritesTreeValues(IList<JsonConverter> converters)
     {
-        foreach (var type in TreeValueTypes)
+        foreach (var type in _treeValueTypes)
         {
             foreach (var converter in converters)
             {

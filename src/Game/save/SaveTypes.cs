@@ -36,7 +36,7 @@ public static class SaveTypes
     /// <summary>Full text first ("Full.Name, Module"), then the text before the first comma.</summary>
     public static Type? ResolveRegistered(string typeName)
     {
-        var type = TypeRegistry.Resolve(typeName);
+        var type = TypeRegistry.ResolveData(typeName);
         if (type != null)
         {
             return type;
@@ -49,6 +49,6 @@ public static class SaveTypes
         }
 
         var shortName = typeName[..comma].Trim();
-        return shortName.Length > 0 ? TypeRegistry.Resolve(shortName) : null;
+        return shortName.Length > 0 ? TypeRegistry.ResolveData(shortName) : null;
     }
 }

@@ -8,8 +8,8 @@ namespace Korvel.StableRef.Tests;
 
 public sealed class StableRefJsonConverterTests
 {
-    private static readonly string Coin = typeof(CoinReward).FullName + ", " + typeof(CoinReward).Assembly.GetName().Name;
-    private static readonly string Gem = typeof(GemReward).FullName + ", " + typeof(GemReward).Assembly.GetName().Name;
+    private static readonly string _coin = typeof(CoinReward).FullName + ", " + typeof(CoinReward).Assembly.GetName().Name;
+    private static readonly string _gem = typeof(GemReward).FullName + ", " + typeof(GemReward).Assembly.GetName().Name;
 
     private readonly JsonSerializerSettings _settings = new()
     {
@@ -25,7 +25,7 @@ public sealed class StableRefJsonConverterTests
 
     private RewardHolder Read(string json, RewardHolder? into = null)
     {
-        json = json.Replace('\'', '"').Replace("COIN", Coin, StringComparison.Ordinal).Replace("GEM", Gem, StringComparison.Ordinal);
+        json = json.Replace('\'', '"').Replace("COIN", _coin, StringComparison.Ordinal).Replace("GEM", _gem, StringComparison.Ordinal);
         if (into is null)
         {
             return JsonConvert.DeserializeObject<RewardHolder>(json, _settings)!;
@@ -45,7 +45,7 @@ public sealed class StableRefJsonConverterTests
         var json = JsonConvert.SerializeObject(holder, _settings);
         var back = JsonConvert.DeserializeObject<RewardHolder>(json, _settings)!;
 
-        Assert.Equal("{\"Main\":{\"$type\":\"" + Coin + "\",\"Amount\":2,\"Note\":null},\"All\":[{\"$type\":\"" + Gem + "\",\"Gems\":5},null]}", json);
+        Assert.Equal("{\"Main\":{\"$type\":\"" + _coin + "\",\"Amount\":2,\"Note\":null},\"All\":[{\"$type\":\"" + _gem + "\",\"Gems\":5},null]}", json);
         Assert.Equal(2, Assert.IsType<CoinReward>(back.Main.Value).Amount);
         Assert.Equal(5, Assert.IsType<GemReward>(back.All[0]).Gems);
         Assert.Null(back.All[1]);

@@ -6,14 +6,14 @@ namespace Korvel.StableRef.Tests;
 
 public sealed class StableRefListTests
 {
-    private static readonly FieldInfo ItemsField =
+    private static readonly FieldInfo _itemsField =
         typeof(StableRefList<IReward>).GetField("_items", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
     // Stored data as the engine's serialiser leaves it: no entry list at all, or entries that are missing.
     private static StableRefList<IReward> Stored(params StableRef<IReward>?[]? entries)
     {
         var list = new StableRefList<IReward>();
-        ItemsField.SetValue(list, entries is null ? null : new List<StableRef<IReward>?>(entries));
+        _itemsField.SetValue(list, entries is null ? null : new List<StableRef<IReward>?>(entries));
         return list;
     }
 
@@ -24,7 +24,7 @@ public sealed class StableRefListTests
 
         var count = list.Count;
         Assert.Equal(0, count);
-        Assert.Null(ItemsField.GetValue(list));
+        Assert.Null(_itemsField.GetValue(list));
         Assert.Empty(list);
         list.Add(new CoinReward());
         Assert.Single(list);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
@@ -184,7 +185,10 @@ public sealed class InitializationManagerTests
         Assert.Equal(1, _container.Resolve<CountingService>().Initialized);
         Assert.Equal(1, ((HiddenService)_container.Resolve<IDisposable>()).Initialized);
         Assert.Equal(1, _completions);
-        Assert.Contains(host.Log.Captured!.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(nameof(UnboundService)));
+
+        // The warning for a task without a binding is a development aid, compiled out of release builds.
+        var warned = host.Log.Captured!.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains(nameof(UnboundService)));
+        Assert.Equal(EngineInfo.IsDevelopmentBuild, warned);
     }
 
     [Fact]

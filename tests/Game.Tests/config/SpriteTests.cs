@@ -10,9 +10,9 @@ namespace Game.Tests.Config;
 
 public sealed class SpriteTests
 {
-    private static readonly Texture Texture = new HeadlessRenderer().CreateTexture(1, 1, [Color.White]);
+    private static readonly Texture _texture = new HeadlessRenderer().CreateTexture(1, 1, [Color.White]);
 
-    private static Sprite NewSprite(string name) => new(Texture, name);
+    private static Sprite NewSprite(string name) => new(_texture, name);
 
     [Theory]
     [InlineData(500, 2)]

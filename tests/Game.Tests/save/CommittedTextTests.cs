@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Core;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltaro.Auth;
 using Veltaro.DependencyInjection;
@@ -23,7 +24,7 @@ public sealed class CommittedTextTests : IDisposable
     [Fact]
     public void A_small_record_is_written_with_its_type_names_then_version_then_app_version()
     {
-        var manager = Start(new ProgressSerializer([]));
+        var manager = Start(ProgressSerializer.WithFormatting([], Formatting.Indented));
         manager.SetValue("Stash", new Stash());
         manager.OnLateUpdate();
 
@@ -68,7 +69,7 @@ public sealed class CommittedTextTests : IDisposable
     public void Quarantined_values_follow_the_app_version_and_a_nested_key_gets_no_step_count()
     {
         _storage.Texts["Stash"] = """{"Name":"x","Lost":{"$type":"Later.Thing, Later","X":1},"$appVersion":"1.2.0"}""";
-        var manager = Start(new ProgressSerializer([]));
+        var manager = Start(ProgressSerializer.WithFormatting([], Formatting.Indented));
         Assert.True(manager.TryGetValue<Stash>("Stash", out var stash));
         stash!.Prize = null;
         stash.Bag.Clear();

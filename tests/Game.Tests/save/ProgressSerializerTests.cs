@@ -19,7 +19,7 @@ public sealed class ProgressSerializerTests
         var data = new TheoryData<string, Formatting, int?, string?>();
         foreach (var formatting in new[] { Formatting.Indented, Formatting.None })
         {
-            foreach (var name in Samples.Keys)
+            foreach (var name in _samples.Keys)
             {
                 data.Add(name, formatting, 2, "1.2.0");
             }
@@ -37,7 +37,7 @@ public sealed class ProgressSerializerTests
     public void A_root_written_straight_equals_its_tree_with_the_markers(string sample, Formatting formatting, int? version, string? appVersion)
     {
         var serializer = ProgressSerializer.WithFormatting([], formatting);
-        var value = Samples[sample]();
+        var value = _samples[sample]();
 
         Assert.True(serializer.TrySerializeRoot(value, version, appVersion, out var text));
         Assert.Equal(TreeText(serializer, value, version, appVersion), text);
@@ -93,7 +93,7 @@ public sealed class ProgressSerializerTests
         Assert.Equal("A", (string?)JObject.Parse(serializer.Serialize(serializer.Tokenize(new CommittedTextTests.Gift { Label = "a" })))["Label"]);
     }
 
-    private static readonly Dictionary<string, Func<object>> Samples = new()
+    private static readonly Dictionary<string, Func<object>> _samples = new()
     {
         ["stash"] = () => new CommittedTextTests.Stash(),
         ["wallet"] = () => new WalletData { Gold = 5, Items = ["a", "b"], Extra = new OfferData { Name = "o" } },

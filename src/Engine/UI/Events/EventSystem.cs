@@ -15,16 +15,16 @@ namespace Engine.UI.Events;
 /// </summary>
 public sealed class EventSystem : Component
 {
-    private static readonly Action<IPointerEnterHandler, PointerEventData> EnterCall = static (h, e) => h.OnPointerEnter(e);
-    private static readonly Action<IPointerExitHandler, PointerEventData> ExitCall = static (h, e) => h.OnPointerExit(e);
-    private static readonly Action<IPointerDownHandler, PointerEventData> DownCall = static (h, e) => h.OnPointerDown(e);
-    private static readonly Action<IPointerUpHandler, PointerEventData> UpCall = static (h, e) => h.OnPointerUp(e);
-    private static readonly Action<IPointerClickHandler, PointerEventData> ClickCall = static (h, e) => h.OnPointerClick(e);
-    private static readonly Action<IInitializePotentialDragHandler, PointerEventData> PotentialDragCall = static (h, e) => h.OnInitializePotentialDrag(e);
-    private static readonly Action<IBeginDragHandler, PointerEventData> BeginDragCall = static (h, e) => h.OnBeginDrag(e);
-    private static readonly Action<IDragHandler, PointerEventData> DragCall = static (h, e) => h.OnDrag(e);
-    private static readonly Action<IEndDragHandler, PointerEventData> EndDragCall = static (h, e) => h.OnEndDrag(e);
-    private static readonly Action<IScrollHandler, PointerEventData> ScrollCall = static (h, e) => h.OnScroll(e);
+    private static readonly Action<IPointerEnterHandler, PointerEventData> _enterCall = static (h, e) => h.OnPointerEnter(e);
+    private static readonly Action<IPointerExitHandler, PointerEventData> _exitCall = static (h, e) => h.OnPointerExit(e);
+    private static readonly Action<IPointerDownHandler, PointerEventData> _downCall = static (h, e) => h.OnPointerDown(e);
+    private static readonly Action<IPointerUpHandler, PointerEventData> _upCall = static (h, e) => h.OnPointerUp(e);
+    private static readonly Action<IPointerClickHandler, PointerEventData> _clickCall = static (h, e) => h.OnPointerClick(e);
+    private static readonly Action<IInitializePotentialDragHandler, PointerEventData> _potentialDragCall = static (h, e) => h.OnInitializePotentialDrag(e);
+    private static readonly Action<IBeginDragHandler, PointerEventData> _beginDragCall = static (h, e) => h.OnBeginDrag(e);
+    private static readonly Action<IDragHandler, PointerEventData> _dragCall = static (h, e) => h.OnDrag(e);
+    private static readonly Action<IEndDragHandler, PointerEventData> _endDragCall = static (h, e) => h.OnEndDrag(e);
+    private static readonly Action<IScrollHandler, PointerEventData> _scrollCall = static (h, e) => h.OnScroll(e);
 
     [NonSerialized]
     private readonly Dictionary<int, PointerEventData> _pointers = new();
@@ -277,7 +277,7 @@ public sealed class EventSystem : Component
         if (state.Id == PointerState.MouseId && _pendingScroll != Vector2.Zero)
         {
             data.ScrollDelta = _pendingScroll;
-            ExecuteHierarchy(over, data, ScrollCall);
+            ExecuteHierarchy(over, data, _scrollCall);
             data.ScrollDelta = Vector2.Zero;
         }
 
@@ -300,12 +300,12 @@ public sealed class EventSystem : Component
             SetSelectedGameObject(null);
         }
 
-        var pressed = ExecuteHierarchy(over, data, DownCall);
+        var pressed = ExecuteHierarchy(over, data, _downCall);
         var click = GetEventHandler<IPointerClickHandler>(over);
         data.PointerPress = pressed ?? click;
         data.PointerClick = click;
         data.PointerDrag = GetEventHandler<IDragHandler>(over);
-        Execute(data.PointerDrag, data, PotentialDragCall);
+        Execute(data.PointerDrag, data, _potentialDragCall);
     }
 
     private void ProcessDrag(PointerEventData data)
@@ -317,7 +317,7 @@ public sealed class EventSystem : Component
 
         if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
         {
-            Execute(data.PointerDrag, data, BeginDragCall);
+            Execute(data.PointerDrag, data, _beginDragCall);
             data.Dragging = true;
         }
 
@@ -328,29 +328,29 @@ public sealed class EventSystem : Component
 
         if (data.PointerPress != null && !ReferenceEquals(data.PointerPress, data.PointerDrag))
         {
-            Execute(data.PointerPress, data, UpCall);
+            Execute(data.PointerPress, data, _upCall);
             data.EligibleForClick = false;
             data.PointerPress = null;
         }
 
         if (data.Delta != Vector2.Zero)
         {
-            Execute(data.PointerDrag, data, DragCall);
+            Execute(data.PointerDrag, data, _dragCall);
         }
     }
 
     private void PressEnd(PointerEventData data, GameObject? over)
     {
-        Execute(data.PointerPress, data, UpCall);
+        Execute(data.PointerPress, data, _upCall);
         var click = GetEventHandler<IPointerClickHandler>(over);
         if (data.EligibleForClick && data.PointerClick != null && ReferenceEquals(click, data.PointerClick))
         {
-            Execute(data.PointerClick, data, ClickCall);
+            Execute(data.PointerClick, data, _clickCall);
         }
 
         if (data.Dragging)
         {
-            Execute(data.PointerDrag, data, EndDragCall);
+            Execute(data.PointerDrag, data, _endDragCall);
         }
 
         data.PointerPress = null;
@@ -365,10 +365,10 @@ public sealed class EventSystem : Component
     {
         if (data.IsPressed)
         {
-            Execute(data.PointerPress, data, UpCall);
+            Execute(data.PointerPress, data, _upCall);
             if (data.Dragging)
             {
-                Execute(data.PointerDrag, data, EndDragCall);
+                Execute(data.PointerDrag, data, _endDragCall);
             }
         }
 
@@ -388,7 +388,7 @@ public sealed class EventSystem : Component
         {
             for (var i = hovered.Count - 1; i >= 0; i--)
             {
-                Execute(hovered[i], data, ExitCall);
+                Execute(hovered[i], data, _exitCall);
             }
 
             hovered.Clear();
@@ -414,7 +414,7 @@ public sealed class EventSystem : Component
                 continue;
             }
 
-            Execute(go, data, ExitCall);
+            Execute(go, data, _exitCall);
             hovered.RemoveAt(i);
         }
 
@@ -429,7 +429,7 @@ public sealed class EventSystem : Component
             }
 
             hovered.Insert(insertAt, go);
-            Execute(go, data, EnterCall);
+            Execute(go, data, _enterCall);
         }
     }
 

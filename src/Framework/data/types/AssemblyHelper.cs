@@ -12,7 +12,7 @@ namespace Veltaro.Utility.Assembly;
 /// </summary>
 public static class AssemblyHelper
 {
-    private static readonly ConcurrentDictionary<string, Type> TypeCache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Type> _typeCache = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The admitted type of that full name from the first registered module that has it, or null (and an error line,
@@ -26,7 +26,7 @@ public static class AssemblyHelper
             throw new ArgumentException("Имя типа не должно быть пустым или содержать только пробелы.", nameof(typeName));
         }
 
-        if (TypeCache.TryGetValue(typeName, out var cached))
+        if (_typeCache.TryGetValue(typeName, out var cached))
         {
             return cached;
         }
@@ -38,7 +38,7 @@ public static class AssemblyHelper
                 var type = assembly.GetType(typeName, false, ignoreCase);
                 if (type != null && TypeRegistry.IsAdmitted(type))
                 {
-                    TypeCache[typeName] = type;
+                    _typeCache[typeName] = type;
                     return type;
                 }
             }

@@ -23,6 +23,7 @@ public static class TypeRegistry
     private static readonly List<ReflectionAssembly> _assemblies = new();
     private static readonly List<Type> _catalogue = new();
     private static readonly ConcurrentDictionary<Type, bool> _admitted = new();
+    private static readonly ConcurrentDictionary<Type, bool> _data = new();
     private static readonly Dictionary<string, ReflectionAssembly> _systemAssemblies = new(StringComparer.OrdinalIgnoreCase);
     private static readonly HashSet<Type> _plainTypes =
     [
@@ -35,6 +36,8 @@ public static class TypeRegistry
         typeof(IList<>), typeof(ICollection<>), typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>),
         typeof(IDictionary<,>), typeof(IReadOnlyDictionary<,>), typeof(ISet<>), typeof(ValueTuple<,>), typeof(ValueTuple<,,>),
     ];
+
+    private static readonly HashSet<Type> _registeredData = new();
 
     private static ReflectionAssembly[] _assemblySnapshot = [];
     private static Type[] _catalogueSnapshot = [];
@@ -80,6 +83,7 @@ public static class TypeRegistry
             _assemblies.Add(assembly);
             _catalogue.AddRange(GetLoadableTypes(assembly));
             _admitted.Clear();
+            _data.Clear();
             Volatile.Write(ref _assemblySnapshot, _assemblies.ToArray());
             Volatile.Write(ref _catalogueSnapshot, _catalogue.ToArray());
         }
@@ -123,6 +127,39 @@ public static class TypeRegistry
         }
 
         return type;
+    }
+
+    /// <summary>
+    /// True when outside text may create <paramref name="type"/>: an admitted type that is data all the way down
+    /// (array elements and generic arguments too). Value types, enums and the plain system types are data; a class
+    /// of the engine, the framework or a module marked <see cref="CodeModuleAttribute"/> only when it is marked
+    /// <see cref="DataTypeAttribute"/> or registered with <see cref="RegisterDataType"/>; a disposable class never.
+    /// </summary>
+    public static bool IsDataType(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return _data.GetOrAdd(type, static t => IsAdmitted(t) && IsData(t));
+    }
+
+    /// <summary>Lets outside text create <paramref name="type"/>, a class of a code module that carries no mark.</summary>
+    public static void RegisterDataType(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        lock (_gate)
+        {
+            _registeredData.Add(type);
+            _data.Clear();
+        }
+    }
+
+    /// <summary>
+    /// The type that a "$type" text may create, or null: as <see cref="Resolve"/>, and only when the type is
+    /// <see cref="IsDataType">data</see>.
+    /// </summary>
+    public static Type? ResolveData(string typeName, Type? baseType = null)
+    {
+        var type = Resolve(typeName, baseType);
+        return type != null && IsDataType(type) ? type : null;
     }
 
     /// <summary>True when <paramref name="type"/> is declared in a registered module.</summary>
@@ -171,6 +208,77 @@ public static class TypeRegistry
 
         return IsOwnDataType(type);
     }
+
+    private static bool IsData(Type type)
+    {
+        if (type.IsArray)
+        {
+            return IsDataType(type.GetElementType()!);
+        }
+
+        if (type.IsGenericType)
+        {
+            foreach (var argument in type.GetGenericArguments())
+            {
+                if (!IsDataType(argument))
+                {
+                    return false;
+                }
+            }
+
+            var definition = type.GetGenericTypeDefinition();
+            return _collections.Contains(definition) || IsDataClass(type);
+        }
+
+        return type.IsValueType || _plainTypes.Contains(type) || IsDataClass(type);
+    }
+
+    // A live object (a host, a sink, a store) is disposable or unmarked in a module of services.
+    private static bool IsDataClass(Type type)
+    {
+        if (type.IsValueType)
+        {
+            return true;
+        }
+
+        if (typeof(IDisposable).IsAssignableFrom(type) || typeof(IAsyncDisposable).IsAssignableFrom(type))
+        {
+            return false;
+        }
+
+        lock (_gate)
+        {
+            if (_registeredData.Contains(type))
+            {
+                return true;
+            }
+        }
+
+        if (!IsCodeModule(type.Assembly))
+        {
+            return true;
+        }
+
+        if (type.IsDefined(typeof(DataTypeAttribute), inherit: true))
+        {
+            return true;
+        }
+
+        foreach (var contract in type.GetInterfaces())
+        {
+            if (contract.IsDefined(typeof(DataTypeAttribute), inherit: false))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsCodeModule(ReflectionAssembly assembly) =>
+        assembly == typeof(Engine.Core.EngineInfo).Assembly
+        || assembly == typeof(TypeRegistry).Assembly
+        || assembly.IsDefined(typeof(CodeModuleAttribute), false);
 
     private static bool IsOwnDataType(Type type) =>
         IsOwn(type)

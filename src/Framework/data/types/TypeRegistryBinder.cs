@@ -5,7 +5,7 @@ using Newtonsoft.Json.Serialization;
 namespace Veltaro.Utility.Assembly;
 
 /// <summary>
-/// The serialiser's binder: "$type" texts resolve only to types that <see cref="TypeRegistry"/> admits; names are
+/// The serialiser's binder: "$type" texts resolve only to data types that <see cref="TypeRegistry"/> admits; names are
 /// written exactly as the serialiser's default binder writes them.
 /// </summary>
 public sealed class TypeRegistryBinder : ISerializationBinder
@@ -19,7 +19,7 @@ public sealed class TypeRegistryBinder : ISerializationBinder
     public Type BindToType(string? assemblyName, string typeName)
     {
         var name = assemblyName is null ? typeName : typeName + ", " + assemblyName;
-        return TypeRegistry.Resolve(name)
+        return TypeRegistry.ResolveData(name)
             ?? throw new JsonSerializationException("Type '" + name + "' is not a registered data type.");
     }
 

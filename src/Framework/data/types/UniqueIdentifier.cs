@@ -1,4 +1,5 @@
 using System;
+using Veltaro.Utility.Assembly;
 
 namespace Veltaro.Utility.UniqueIdentifier;
 
@@ -7,6 +8,7 @@ namespace Veltaro.Utility.UniqueIdentifier;
 /// text equality. An empty identifier gets a GUID the first time it is read as text.
 /// </summary>
 [Serializable]
+[DataType]
 public class UniqueIdentifier : IEquatable<UniqueIdentifier>
 {
     public UniqueIdentifier()

@@ -11,9 +11,9 @@ namespace Game.Utility;
 public sealed class MaxSizeLayoutElement : UIBehaviour, ILayoutElement
 {
     private readonly List<ILayoutElement> _components = new(4);
-    private float maxWidth = -1f;
-    private float maxHeight = -1f;
-    private int priority = 1;
+    private float _maxWidth = -1f;
+    private float _maxHeight = -1f;
+    private int _priority = 1;
     private float _calcMinWidth;
     private float _calcMinHeight;
     private float _calcPrefWidth;
@@ -24,15 +24,15 @@ public sealed class MaxSizeLayoutElement : UIBehaviour, ILayoutElement
     /// <summary>The width cap; negative for none.</summary>
     public float MaxWidth
     {
-        get => maxWidth;
+        get => _maxWidth;
         set
         {
-            if (value.Approximately(maxWidth))
+            if (value.Approximately(_maxWidth))
             {
                 return;
             }
 
-            maxWidth = value;
+            _maxWidth = value;
             SetDirty();
         }
     }
@@ -40,15 +40,15 @@ public sealed class MaxSizeLayoutElement : UIBehaviour, ILayoutElement
     /// <summary>The height cap; negative for none.</summary>
     public float MaxHeight
     {
-        get => maxHeight;
+        get => _maxHeight;
         set
         {
-            if (value.Approximately(maxHeight))
+            if (value.Approximately(_maxHeight))
             {
                 return;
             }
 
-            maxHeight = value;
+            _maxHeight = value;
             SetDirty();
         }
     }
@@ -56,15 +56,15 @@ public sealed class MaxSizeLayoutElement : UIBehaviour, ILayoutElement
     /// <summary>The layout priority reported.</summary>
     public int Priority
     {
-        get => priority;
+        get => _priority;
         set
         {
-            if (value == priority)
+            if (value == _priority)
             {
                 return;
             }
 
-            priority = value;
+            _priority = value;
             SetDirty();
         }
     }
@@ -73,22 +73,22 @@ public sealed class MaxSizeLayoutElement : UIBehaviour, ILayoutElement
     public float MinWidth => _calcMinWidth;
 
     /// <inheritdoc/>
-    public float PreferredWidth => maxWidth >= 0f && maxWidth < _calcPrefWidth ? maxWidth : _calcPrefWidth;
+    public float PreferredWidth => _maxWidth >= 0f && _maxWidth < _calcPrefWidth ? _maxWidth : _calcPrefWidth;
 
     /// <inheritdoc/>
-    public float FlexibleWidth => maxWidth >= 0f ? 0f : _calcFlexWidth;
+    public float FlexibleWidth => _maxWidth >= 0f ? 0f : _calcFlexWidth;
 
     /// <inheritdoc/>
     public float MinHeight => _calcMinHeight;
 
     /// <inheritdoc/>
-    public float PreferredHeight => maxHeight >= 0f && maxHeight < _calcPrefHeight ? maxHeight : _calcPrefHeight;
+    public float PreferredHeight => _maxHeight >= 0f && _maxHeight < _calcPrefHeight ? _maxHeight : _calcPrefHeight;
 
     /// <inheritdoc/>
-    public float FlexibleHeight => maxHeight >= 0f ? 0f : _calcFlexHeight;
+    public float FlexibleHeight => _maxHeight >= 0f ? 0f : _calcFlexHeight;
 
     /// <inheritdoc/>
-    public int LayoutPriority => priority;
+    public int LayoutPriority => _priority;
 
     /// <inheritdoc/>
     public void CalculateLayoutInputHorizontal()

@@ -11,7 +11,7 @@ namespace Game.Utility.Extensions;
 /// </summary>
 public static class ScrollViewExtensions
 {
-    private static readonly Vector3[] Corners = new Vector3[4];
+    private static readonly Vector3[] _corners = new Vector3[4];
 
     /// <summary>
     /// The normalised position that shows <paramref name="item"/> aligned as asked; false (position 0) when the
@@ -41,9 +41,9 @@ public static class ScrollViewExtensions
             return false;
         }
 
-        item.GetWorldCorners(Corners);
-        var bottomLeft = content.Transform.InverseTransformPoint(Corners[0]);
-        var topRight = content.Transform.InverseTransformPoint(Corners[2]);
+        item.GetWorldCorners(_corners);
+        var bottomLeft = content.Transform.InverseTransformPoint(_corners[0]);
+        var topRight = content.Transform.InverseTransformPoint(_corners[2]);
 
         float start;
         float end;

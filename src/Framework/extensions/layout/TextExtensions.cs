@@ -9,7 +9,7 @@ namespace Game.Utility.Extensions;
 public static class TextExtensions
 {
     private const float AmountDuration = 0.5f;
-    private static readonly TweenValueOps<double> DoubleOps = new DoubleValueOps();
+    private static readonly TweenValueOps<double> _doubleOps = new DoubleValueOps();
 
     /// <summary>
     /// Counts from <paramref name="start"/> to <paramref name="end"/> over 0.5 s; each update writes
@@ -21,7 +21,7 @@ public static class TextExtensions
         var current = (double)start;
         var write = format ?? TextBuilder.MakeAmount;
         var tween = TweenRunner.ForHost(label.GameObject.Host).To(
-            DoubleOps,
+            _doubleOps,
             () => current,
             value =>
             {

@@ -7,8 +7,8 @@ namespace Game.Utility.Extensions;
 /// <summary>Shared looping animations.</summary>
 public static class TweenTemplateAnimation
 {
-    private static readonly Vector3 Squash = new(1.2f, 0.85f, 1f);
-    private static readonly Vector3 Stretch = new(0.9f, 1.2f, 1f);
+    private static readonly Vector3 _squash = new(1.2f, 0.85f, 1f);
+    private static readonly Vector3 _stretch = new(0.9f, 1.2f, 1f);
 
     /// <summary>
     /// A squash-and-jump loop of 1.7 s along local y, relative to where the target stands, ending where it started.
@@ -17,12 +17,12 @@ public static class TweenTemplateAnimation
     public static Sequence BubbleAnimation(Transform target, float jumpHeight)
     {
         var sequence = TweenRunner.ForHost(target.GameObject.Host).Sequence();
-        sequence.Insert(0f, Scale(target, Squash, 0.2f));
+        sequence.Insert(0f, Scale(target, _squash, 0.2f));
         sequence.Insert(0f, Move(target, -0.5f * jumpHeight, 0.2f));
         sequence.Insert(0.2f, Move(target, 2.5f * jumpHeight, 0.2f));
-        sequence.Insert(0.2f, Scale(target, Stretch, 0.4f));
+        sequence.Insert(0.2f, Scale(target, _stretch, 0.4f));
         sequence.Insert(0.6f, Move(target, -2f * jumpHeight, 0.2f));
-        sequence.Insert(0.7f, Scale(target, Squash, 0.1f));
+        sequence.Insert(0.7f, Scale(target, _squash, 0.1f));
         sequence.Insert(0.8f, Scale(target, Vector3.One, 0.2f));
         sequence.AppendInterval(0.7f);
         return sequence

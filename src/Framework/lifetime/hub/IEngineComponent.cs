@@ -10,7 +10,7 @@ namespace Mireluck.TimeManagement;
 /// </remarks>
 public interface IEngineComponent
 {
-    private static readonly ConditionalWeakTable<object, object> PlainIds = new();
+    private static readonly ConditionalWeakTable<object, object> _plainIds = new();
 
     /// <summary>The object's id in the hub's lists.</summary>
     int GetInstanceID() => IdOf(this);
@@ -23,5 +23,5 @@ public interface IEngineComponent
         component is EngineObject engineObject ? engineObject.PermanentInstanceId : component.GetInstanceID();
 
     private static int IdOf(object obj) =>
-        (int)PlainIds.GetValue(obj, static _ => EngineObject.AllocateInstanceId());
+        (int)_plainIds.GetValue(obj, static _ => EngineObject.AllocateInstanceId());
 }

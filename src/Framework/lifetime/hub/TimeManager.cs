@@ -21,7 +21,7 @@ public sealed class TimeManager : Component
     /// <summary>Longest step the hand-driven physics takes in one frame.</summary>
     public const float MaxPhysicsStep = 1f / 15f;
 
-    private static readonly ConditionalWeakTable<EngineHost, HubState> States = new();
+    private static readonly ConditionalWeakTable<EngineHost, HubState> _states = new();
 
     private readonly List<ITimeScaleModifier> _modifiers = [];
     private readonly ComponentsList<IUpdatable> _updatables = new();
@@ -84,7 +84,7 @@ public sealed class TimeManager : Component
         get
         {
             var host = EngineHost.Current;
-            return host is null ? null : States.GetValue(host, static _ => new HubState());
+            return host is null ? null : _states.GetValue(host, static _ => new HubState());
         }
     }
 
@@ -135,7 +135,7 @@ public sealed class TimeManager : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        var state = States.GetValue(GameObject.Host, static _ => new HubState());
+        var state = _states.GetValue(GameObject.Host, static _ => new HubState());
         if (state.Instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
         {
             Destroy(GameObject);
@@ -176,7 +176,7 @@ public sealed class TimeManager : Component
     /// <inheritdoc/>
     protected override void OnApplicationQuit()
     {
-        if (States.TryGetValue(GameObject.Host, out var state) && ReferenceEquals(state.Instance, this))
+        if (_states.TryGetValue(GameObject.Host, out var state) && ReferenceEquals(state.Instance, this))
         {
             state.IsRunning = false;
         }

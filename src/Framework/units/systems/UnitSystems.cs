@@ -10,7 +10,7 @@ namespace Mireluck.UnitFramework;
 /// <remarks>The systems and their running flags belong to one host, so hosts side by side (tests) never share them.</remarks>
 public static class UnitSystems
 {
-    private static readonly ConditionalWeakTable<EngineHost, HostSystems> States = new();
+    private static readonly ConditionalWeakTable<EngineHost, HostSystems> _states = new();
 
     /// <summary>Creates the three systems in the host unless that was done; nothing after the host's quit.</summary>
     public static void EnsureCreated(EngineHost host)
@@ -27,7 +27,7 @@ public static class UnitSystems
 
     internal static HostSystems? Current => EngineHost.Current is { } host ? Of(host) : null;
 
-    internal static HostSystems Of(EngineHost host) => States.GetValue(host, static _ => new HostSystems());
+    internal static HostSystems Of(EngineHost host) => _states.GetValue(host, static _ => new HostSystems());
 
     private static void CreateAll()
     {

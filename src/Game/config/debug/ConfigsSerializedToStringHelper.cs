@@ -12,7 +12,9 @@ namespace Game;
 public sealed class ConfigsSerializedToStringHelper : Component
 {
     /// <summary>The record to show.</summary>
+#pragma warning disable IDE1006 // Kept lower case: its callers know it by this name.
     public OnlineConfigBase? config { get; set; }
+#pragma warning restore IDE1006
 
     /// <summary>Where <see cref="CopyJsonToClipboard"/> puts its text; nothing is copied without one.</summary>
     public IClipboard? Clipboard { get; set; }

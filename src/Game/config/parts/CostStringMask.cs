@@ -13,7 +13,9 @@ public class CostStringMask : ICompositeConfigPart
     private const string SameMarker = "|same:";
 
     [JsonProperty("mask")]
+#pragma warning disable IDE1006 // The lower-case name is the key of stored and authored text.
     public string mask { get; set; } = string.Empty;
+#pragma warning restore IDE1006
 
     /// <summary>The mask with the arguments substituted ({0}, {1}, …).</summary>
     public string Format(params object?[] args)

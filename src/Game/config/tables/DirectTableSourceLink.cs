@@ -2,6 +2,7 @@ using System.Threading.Tasks;
 
 namespace Veltaro.OnlineConfigs;
 
+#pragma warning disable IDE1006 // The lower-case names are the keys of the stored and authored records.
 /// <summary>A link that holds its source.</summary>
 public sealed class DirectTableSourceLink : TableSourceLink
 {
@@ -25,3 +26,4 @@ public sealed class DirectTableSourceLink : TableSourceLink
     /// <inheritdoc />
     public override Task<TableSourceConfig?> LoadAsync() => Task.FromResult(source);
 }
+#pragma warning restore IDE1006

@@ -1,5 +1,6 @@
 namespace Veltaro.OnlineConfigs;
 
+#pragma warning disable IDE1006 // The lower-case names are the keys of the stored and authored records.
 /// <summary>One baked sheet: its name, version as its source reported it, and whole text.</summary>
 public sealed class SheetSnapshot
 {
@@ -9,3 +10,4 @@ public sealed class SheetSnapshot
 
     public string? csv { get; set; }
 }
+#pragma warning restore IDE1006

@@ -2,6 +2,7 @@ using Engine.Assets;
 
 namespace Veltaro.OnlineConfigs;
 
+#pragma warning disable IDE1006 // The lower-case names are the keys of the stored and authored records.
 /// <summary>Where the sheets of one spreadsheet come from, with a baked snapshot of every sheet for offline starts.</summary>
 public abstract class TableSourceConfig : DataAsset
 {
@@ -14,3 +15,4 @@ public abstract class TableSourceConfig : DataAsset
     /// <summary>The snapshot is baked and was baked from this source.</summary>
     public bool HasValidSnapshot => snapshot is { IsBaked: true } baked && baked.SourceCacheId == CacheId;
 }
+#pragma warning restore IDE1006

@@ -4,6 +4,7 @@ using Engine.Assets;
 
 namespace Veltaro.OnlineConfigs;
 
+#pragma warning disable IDE1006 // The lower-case names are the keys of the stored and authored records.
 /// <summary>The sheets of a source as they were when the content was built.</summary>
 public class TableSourceSnapshot : DataAsset
 {
@@ -67,3 +68,4 @@ public class TableSourceSnapshot : DataAsset
         return null;
     }
 }
+#pragma warning restore IDE1006

@@ -16,8 +16,8 @@ public sealed class AddressablesErrorsGui
     /// <summary>The letters' height in canvas pixels.</summary>
     public const float FontSize = 32f;
 
-    private static readonly Color ErrorColor = new(255, 0, 0);
-    private static readonly Vector2 Margin = new(8f, 8f);
+    private static readonly Color _errorColor = new(255, 0, 0);
+    private static readonly Vector2 _margin = new(8f, 8f);
 
     private readonly Func<float> _realtimeSinceStartup;
     private float _lastErrorTime;
@@ -50,6 +50,6 @@ public sealed class AddressablesErrorsGui
             return;
         }
 
-        renderer.DrawText(font, _lastErrorMessage, Margin, FontSize, ErrorColor);
+        renderer.DrawText(font, _lastErrorMessage, _margin, FontSize, _errorColor);
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class AddressablesService
     /// <summary>The preference holding the application version for which the cached bundles were last cleared.</summary>
     public const string SavedVersionKey = "AddressablesCache_SavedVersion";
 
-    private static readonly TimeSpan PingTimeout = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan _pingTimeout = TimeSpan.FromSeconds(3);
 
     private readonly CatalogContentSystem _content;
     private readonly IWebClient _web;
@@ -190,7 +190,7 @@ public sealed partial class AddressablesService
             return;
         }
 
-        var result = await _web.GetAsync(url, PingTimeout);
+        var result = await _web.GetAsync(url, _pingTimeout);
         if (result.IsSuccess && result.Body is [(byte)'1'])
         {
             return;

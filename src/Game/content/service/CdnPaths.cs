@@ -1,6 +1,7 @@
 namespace Ostrell.AddressablesManager;
 
 /// <summary>The content network's endpoints (authored data).</summary>
+#pragma warning disable IDE1006 // The lower-case names are the keys of the authored records.
 public sealed class CdnPaths
 {
     /// <summary>URL fetched by the ping at start-up; empty: no ping.</summary>
@@ -18,3 +19,4 @@ public sealed class CdnPaths
     /// <summary>Scheme, host and folder put before the file name of every content request otherwise.</summary>
     public string productionPath { get; set; } = string.Empty;
 }
+#pragma warning restore IDE1006

@@ -1,6 +1,9 @@
+using Veltaro.Utility.Assembly;
+
 namespace Veltaro.Rewards;
 
 /// <summary>A reward routed to its receiver; the members the framework's merging uses.</summary>
+[DataType]
 public interface IReward
 {
     /// <summary>The identity that merging matches rewards by (ordinal; two nulls match).</summary>

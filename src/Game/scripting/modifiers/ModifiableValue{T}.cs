@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Newtonsoft.Json;
 using Veltaro.DisposableActions;
+using Veltaro.Utility.Assembly;
 
 namespace Game.Modifiers;
 
@@ -11,6 +12,7 @@ namespace Game.Modifiers;
 /// Main thread only; listeners run inside the operation that changed the value.
 /// </summary>
 [Serializable]
+[DataType]
 public abstract class ModifiableValue<T> : IModifiableValue<T>
 {
     private readonly DisposableAction _changedAction = new();

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Logging;
 using Mireluck.TimeManagement;
 
-namespace Framework.Tests.lifetime.hub;
+namespace Framework.Tests.Lifetime.Hub;
 
 public sealed class TimeManagerTests : IDisposable
 {

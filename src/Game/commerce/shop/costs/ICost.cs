@@ -1,6 +1,9 @@
+using Veltaro.Utility.Assembly;
+
 namespace Game.Shop;
 
 /// <summary>A price of one of five kinds; the members the framework's merging uses.</summary>
+[DataType]
 public interface ICost
 {
     /// <summary>An independent copy.</summary>
