@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Veltaro.OnlineConfigs;
@@ -16,7 +17,8 @@ public class OnlineConfigSettings : Config, ISingletonConfig
     public List<ConfigExperiment> Experiments { get; set; } = new();
 
     /// <summary>Read only by the authoring tools.</summary>
-    public bool isAutoValid { get; set; } = true;
+    [JsonProperty("isAutoValid")]
+    public bool IsAutoValid { get; set; } = true;
 
     public TableConfig? TableConfig { get; set; }
 }

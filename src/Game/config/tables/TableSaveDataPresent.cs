@@ -19,7 +19,7 @@ public sealed class TableSaveDataPresent
     public const string LAST_UPDATE_PREFIX = "table_update_";
     public const string LEGACY_TABLE_DATA_PREFIX = "table_data_";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding _utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly IPreferencesStore _preferences;
     private readonly string _rootDirectory;
@@ -170,7 +170,7 @@ public sealed class TableSaveDataPresent
     {
         Directory.CreateDirectory(_rootDirectory);
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, content, Utf8NoBom);
+        File.WriteAllText(temporary, content, _utf8NoBom);
 
         // One rename replaces the old file, so a failure never leaves the sheet without a cache.
         File.Move(temporary, path, overwrite: true);
