@@ -149,14 +149,16 @@ public sealed class CatalogContentSystemTests : IAsyncLifetime
     public async Task A_404_and_a_time_out_fail_with_their_own_texts()
     {
         _server.StatusByPath["/cdn/catalog.hash"] = 404;
-        var system = _content.Create(_web, _server.Root("/cdn"), TimeSpan.FromMilliseconds(200));
+        // A generous limit for the answered request, so a loaded machine cannot turn the 404 into a time-out.
+        var system = _content.Create(_web, _server.Root("/cdn"), TimeSpan.FromSeconds(30));
         var missing = system.CheckForCatalogUpdates();
         await Assert.ThrowsAsync<ContentOperationException>(() => missing.Task);
         Assert.Contains("ResponseCode : 404", missing.ErrorText);
 
         _server.StatusByPath.Clear();
         _server.Hanging["/cdn/catalog.hash"] = true;
-        var slow = system.CheckForCatalogUpdates();
+        var impatient = _content.Create(_web, _server.Root("/cdn"), TimeSpan.FromMilliseconds(200));
+        var slow = impatient.CheckForCatalogUpdates();
         await Assert.ThrowsAsync<ContentOperationException>(() => slow.Task);
         Assert.Contains("timeout", slow.ErrorText, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("ResponseCode", slow.ErrorText);

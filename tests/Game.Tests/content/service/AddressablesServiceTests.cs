@@ -157,6 +157,8 @@ public sealed class AddressablesServiceTests : IAsyncLifetime
         var first = service.UpdateCatalogsAsync();
         var second = service.UpdateCatalogsAsync();
         var initialize = service.InitializeAsync();
+        // The ping fails only once all three callers wait on the one run; else a pool thread could end it first.
+        ping.Release.SetResult();
 
         var error = await Assert.ThrowsAsync<IOException>(() => first);
         Assert.Same(error, await Assert.ThrowsAsync<IOException>(() => second));
@@ -272,9 +274,11 @@ public sealed class AddressablesServiceTests : IAsyncLifetime
     {
         public bool Fail { get; set; } = true;
 
+        public TaskCompletionSource Release { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
         public async Task<WebResult> GetAsync(string url, TimeSpan timeout, System.Threading.CancellationToken cancellationToken = default)
         {
-            await Task.Yield();
+            await Release.Task;
             return Fail ? throw new IOException("The network stack failed.") : await inner.GetAsync(url, timeout, cancellationToken);
         }
 
