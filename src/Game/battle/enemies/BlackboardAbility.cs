@@ -1,3 +1,4 @@
+using Game.Flow;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.Blackboard;
@@ -6,13 +7,19 @@ using BlackboardStore = Veltaro.Blackboard.Blackboard;
 
 namespace Game.Enemies;
 
-/// <summary>The unit's own blackboard, rented from the pool on first use and returned when the ability is destroyed.</summary>
+/// <summary>
+/// The unit's blackboard. A unit with saved progress takes the board saved with the run under its key
+/// "Blackboard" once it is identified, and every write marks it for the next save; other units keep the board of
+/// their template, or one rented on first use and returned when the ability is destroyed.
+/// </summary>
 public class BlackboardAbility : Ability<GameUnit>
 {
     /// <summary>The key under which the unit's progress stores the board.</summary>
     public string BlackboardKey = "Blackboard";
 
     private BlackboardStore? _blackboard;
+    private bool _rented;
+    private ProgressAbility? _progress;
 
     public BlackboardAbility()
     {
@@ -30,24 +37,76 @@ public class BlackboardAbility : Ability<GameUnit>
             if (_blackboard is null)
             {
                 _blackboard = BlackboardStore.Rent();
+                _rented = true;
                 OnBlackboardAvailable.Invoke();
             }
 
             return _blackboard;
         }
+
+        set => _blackboard = value;
     }
 
-    /// <summary>Sets a value on the board.</summary>
-    public void SetValue<T>(string key, T value) => Blackboard.SetValue(key, value);
+    public void SetValue<T>(string key, T value)
+    {
+        Blackboard.SetValue(key, value);
+        SetDirty();
+    }
 
-    /// <summary>Sets a value on the board.</summary>
-    public void SetValue<T>(VariableDefinition<T> definition, T value) => Blackboard.SetValue(definition, value);
+    public void SetValue<T>(VariableDefinition<T> definition, T value)
+    {
+        Blackboard.SetValue(definition, value);
+        SetDirty();
+    }
 
-    /// <inheritdoc/>
+    public void SetVariable(string key, IVariable variable)
+    {
+        Blackboard.SetVariable(key, variable);
+        SetDirty();
+    }
+
+    public void Clear()
+    {
+        Blackboard.Clear();
+        SetDirty();
+    }
+
+    /// <inheritdoc />
+    protected override void Construct()
+    {
+        _progress = Unit!.GetAbility<ProgressAbility>();
+        _progress?.OnProgressAvailable.AddListener(TakeSavedBoard);
+    }
+
+    /// <inheritdoc />
     protected override void Destroy()
     {
-        _blackboard?.Dispose();
+        if (_rented)
+        {
+            _blackboard?.Dispose();
+        }
+
         _blackboard = null;
         base.Destroy();
+    }
+
+    private void TakeSavedBoard()
+    {
+        if (_rented)
+        {
+            _blackboard?.Dispose();
+            _rented = false;
+        }
+
+        _blackboard = _progress!.GetOrCreateValue<BlackboardStore>(BlackboardKey);
+        OnBlackboardAvailable.Invoke();
+    }
+
+    private void SetDirty()
+    {
+        if (_progress is { HasProgress: true })
+        {
+            _progress.SetDirty(BlackboardKey);
+        }
     }
 }

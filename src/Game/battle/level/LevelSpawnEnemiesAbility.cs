@@ -1,6 +1,8 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
+using Game.Enemies;
 using Game.Units;
 using Mireluck.UnitFramework;
 
@@ -22,6 +24,9 @@ public class LevelSpawnEnemiesAbility : Ability<GameUnit>
 
     /// <summary>The hero end of the strip.</summary>
     public Transform? target;
+
+    /// <summary>The enemies on the field in spawn order: added on spawn, removed on despawn.</summary>
+    public readonly List<EnemyUnit> Enemies = new();
 
     /// <summary>Spacing between lanes, indexed by the lane count.</summary>
     public float[] lineSpacings = Array.Empty<float>();

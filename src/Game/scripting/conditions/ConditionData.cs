@@ -2,7 +2,7 @@ using System;
 
 namespace Veltaro.Conditions;
 
-/// <summary>Base of condition data. Minimal until the scripting subsystem lands: no processor is named yet.</summary>
+/// <summary>Base of condition data classes.</summary>
 public abstract class ConditionData : IConditionData
 {
     /// <inheritdoc />

@@ -1,9 +1,11 @@
+using Korvel.StableRef;
 using Veltaro.Configs;
 
 namespace Veltaro.Conditions.Composite;
 
-/// <summary>Minimal condition data shell until the scripting subsystem lands.</summary>
+/// <summary>Met when every child is met; met without children.</summary>
 [TypeAlias("Condition.All", 120)]
-public class AllCompositeConditionData : ConditionData
+[RefTypeId("veltaro.conditions.all")]
+public class AllCompositeConditionData : CompositeConditionData<AllCompositeConditionProcessor>
 {
 }

@@ -1,9 +1,11 @@
+using Korvel.StableRef;
 using Veltaro.Configs;
 
 namespace Veltaro.Conditions.Composite;
 
-/// <summary>Minimal condition data shell until the scripting subsystem lands.</summary>
+/// <summary>Met when some child is met; not met without children.</summary>
 [TypeAlias("Condition.Any", 121)]
-public class AnyCompositeConditionData : ConditionData
+[RefTypeId("veltaro.conditions.any")]
+public class AnyCompositeConditionData : CompositeConditionData<AnyCompositeConditionProcessor>
 {
 }

@@ -1,0 +1,23 @@
+using System;
+using Veltaro.DependencyInjection;
+using Veltaro.Factory;
+
+namespace Game.Flow;
+
+/// <summary>The battle's services, for the composition root to bind in its ordered list.</summary>
+public static class BattleBindings
+{
+    /// <summary>Binds the run store and the task and condition locators; the locators are made at once.</summary>
+    public static void Install(DiContainer container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        if (!container.HasBinding<IObjectCreator>())
+        {
+            container.BindInterfacesAndSelfTo<ObjectCreator>();
+        }
+
+        container.BindInterfacesAndSelfTo<LevelProgressManager>();
+        container.BindInterfacesAndSelfTo<GameTasks>().NonLazy();
+        container.BindInterfacesAndSelfTo<GameConditions>().NonLazy();
+    }
+}

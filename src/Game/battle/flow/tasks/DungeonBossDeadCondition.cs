@@ -1,0 +1,30 @@
+using Game.Enemies;
+using Game.Levels;
+using Mireluck.LifetimeManagement;
+
+namespace Game.Flow;
+
+/// <summary>No enemy of <see cref="BossConfig"/> (by identity) is on the field; true before the boss spawns.</summary>
+public sealed class DungeonBossDeadCondition : GameCondition
+{
+    public EnemyConfig? BossConfig;
+
+    public override bool IsMet()
+    {
+        var enemies = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies;
+        if (enemies is null)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (ReferenceEquals(enemies[i].Config, BossConfig))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
