@@ -33,6 +33,9 @@ public sealed class RandomSource
         _random = new Random(seed);
     }
 
+    /// <summary>A real in [0, 1), 1 excluded, at full double precision.</summary>
+    public double NextDouble() => _random.NextDouble();
+
     /// <summary>An integer in [min, max); min when max is not above min.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 

@@ -7,18 +7,21 @@ namespace Mireluck.LifetimeManagement;
 
 /// <summary>
 /// Plain-list helpers of the unit framework. The <c>ByID</c> forms compare engine instance ids (of registered objects or any engine object); the others use the
-/// element's own equality. Random picks use the engine's global generator. Nothing here catches errors.
+/// element's own equality. Random picks use the generator handed in, else the current host's. Nothing here catches errors.
 /// </summary>
 public static class InternalListExtensions
 {
     /// <summary>A shuffled copy; <paramref name="source"/> is unchanged.</summary>
-    public static List<T> GetShuffledList<T>(this List<T> source)
+    public static List<T> GetShuffledList<T>(this List<T> source) => GetShuffledList(source, EngineHost.RequireCurrent().Random);
+
+    /// <summary>A shuffled copy drawn from <paramref name="random"/>.</summary>
+    public static List<T> GetShuffledList<T>(this List<T> source, RandomSource random)
     {
         var copy = new List<T>(source);
         var result = new List<T>(source.Count);
         while (copy.Count > 0)
         {
-            var index = GameRandom.Range(0, copy.Count);
+            var index = random.Range(0, copy.Count);
             result.Add(copy[index]);
             copy.RemoveAtSwapBack(index);
         }
@@ -92,8 +95,11 @@ public static class InternalListExtensions
         ListExtensions.RemoveAtSwapBack(list, index);
 
     /// <summary>A random element, or the default value for an empty list.</summary>
-    public static T? RandomItem<T>(this List<T> list) =>
-        list.Count == 0 ? default : list[GameRandom.Range(0, list.Count)];
+    public static T? RandomItem<T>(this List<T> list) => RandomItem(list, EngineHost.RequireCurrent().Random);
+
+    /// <summary>A random element drawn from <paramref name="random"/>, or the default value for an empty list.</summary>
+    public static T? RandomItem<T>(this List<T> list, RandomSource random) =>
+        list.Count == 0 ? default : list[random.Range(0, list.Count)];
 
     /// <summary>Exchanges two elements.</summary>
     public static void Swap<T>(this List<T> list, int first, int second) =>

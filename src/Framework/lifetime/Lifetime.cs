@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
 using Veltaro.Utility.Assembly;
@@ -7,7 +8,7 @@ namespace Mireluck.LifetimeManagement;
 
 /// <summary>
 /// The registry of live objects by type, and the game's service look-up inside scenes. All operations are static and
-/// act on the one registry component, found in the loaded scenes or created at first use as the scene object
+/// act on the current host's registry component, found in the loaded scenes or created at first use as the scene object
 /// "Lifetime", which survives scene loads. After the application's quit (or the registry's destruction) every call
 /// is ignored: look-ups answer null and reports do nothing. Main thread only.
 /// </summary>
@@ -17,16 +18,14 @@ namespace Mireluck.LifetimeManagement;
 /// </remarks>
 public sealed class Lifetime : Component
 {
-    private static Lifetime? _instance;
-
-    // The host in which the registry stopped (destroyed or quit); a fresh host is a fresh run.
-    private static EngineHost? _stoppedIn;
+    // One registration per host, so hosts on parallel threads never share a registry; a fresh host is a fresh run.
+    private static readonly ConditionalWeakTable<EngineHost, Registration> _registrations = [];
 
     private LifetimeTables? _tables;
 
     /// <summary>True while the registry may be used: a host is running, has not quit, and its registry was not destroyed.</summary>
     public static bool IsRunning =>
-        EngineHost.Current is { IsQuitRequested: false } host && !ReferenceEquals(_stoppedIn, host);
+        EngineHost.Current is { IsQuitRequested: false } host && !RegistrationOf(host).Stopped;
 
     /// <summary>The registry, found or created on demand; null while not running.</summary>
     public static Lifetime? Instance
@@ -34,23 +33,30 @@ public sealed class Lifetime : Component
         get
         {
             var host = EngineHost.Current;
-            if (host is null || host.IsQuitRequested || ReferenceEquals(_stoppedIn, host))
+            if (host is null || host.IsQuitRequested)
             {
                 return null;
             }
 
-            if (!IsAlive(_instance, host))
+            var registration = RegistrationOf(host);
+            if (registration.Stopped)
             {
-                _instance = host.Scenes.FindFirst<Lifetime>();
-                if (_instance is null)
+                return null;
+            }
+
+            if (!IsAlive(registration.Instance, host))
+            {
+                registration.Instance = host.Scenes.FindFirst<Lifetime>();
+                if (registration.Instance is null)
                 {
                     var created = new GameObject("Lifetime").AddComponent<Lifetime>();
-                    _instance = created;
+                    registration.Instance = created;
                 }
             }
 
-            _instance!._tables ??= BuildTables();
-            return _instance;
+            var instance = registration.Instance!;
+            instance._tables ??= BuildTables();
+            return instance;
         }
     }
 
@@ -68,7 +74,8 @@ public sealed class Lifetime : Component
     /// <summary>Reports a destruction (never creates a registry); fails for an object that is still initialized.</summary>
     public static void OnDestroyed(ILifetime lifetime)
     {
-        if (IsRunning && IsAlive(_instance, EngineHost.Current!) && _instance!._tables is { } tables)
+        if (IsRunning && RegistrationOf(EngineHost.Current!).Instance is { } instance
+            && IsAlive(instance, EngineHost.Current!) && instance._tables is { } tables)
         {
             tables.OnDestroyed(lifetime);
         }
@@ -205,18 +212,19 @@ public sealed class Lifetime : Component
     protected override void Awake()
     {
         var host = GameObject.Host;
-        if (ReferenceEquals(_stoppedIn, host) && !host.IsQuitRequested)
+        var registration = RegistrationOf(host);
+        if (registration.Stopped && !host.IsQuitRequested)
         {
-            _stoppedIn = null;
+            registration.Stopped = false;
         }
 
-        if (IsAlive(_instance, host) && !ReferenceEquals(_instance, this))
+        if (IsAlive(registration.Instance, host) && !ReferenceEquals(registration.Instance, this))
         {
             Destroy(GameObject);
             return;
         }
 
-        _instance = this;
+        registration.Instance = this;
         DontDestroyOnLoad(GameObject);
         _tables ??= BuildTables();
     }
@@ -230,14 +238,25 @@ public sealed class Lifetime : Component
     private static bool IsAlive(Lifetime? registry, EngineHost host) =>
         registry is { IsDestroyed: false } && ReferenceEquals(registry.GameObject.Host, host);
 
+    private static Registration RegistrationOf(EngineHost host) => _registrations.GetOrCreateValue(host);
+
     private static LifetimeTables BuildTables() =>
         LifetimeTables.Build(TypeRegistry.Types, static e => EngineLog.Exception(e));
 
     private void Stop()
     {
-        if (ReferenceEquals(_instance, this))
+        var registration = RegistrationOf(GameObject.Host);
+        if (ReferenceEquals(registration.Instance, this))
         {
-            _stoppedIn = GameObject.Host;
+            registration.Stopped = true;
         }
+    }
+
+    private sealed class Registration
+    {
+        public Lifetime? Instance { get; set; }
+
+        // Set once the registry stopped (destroyed or quit) in this host.
+        public bool Stopped { get; set; }
     }
 }

@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Core;
 using Engine.Platform;
 
 namespace Veltaro.SaveProgress;
@@ -28,7 +29,8 @@ public sealed class ProgressFileCipher : IProgressFileCipher
 
     private const int MinSealedSize = IvSize + 16 + MacSize;
 
-    private static IProgressFileCipher? _current;
+    private static readonly HostLocal<IProgressFileCipher> _currentCipher = new();
+    private static readonly HostLocal<IProgressSecretSource> _defaultSecret = new();
 
     private readonly byte[][] _secrets;
     private readonly IProgressSecretSource _packageSecret;
@@ -69,18 +71,28 @@ public sealed class ProgressFileCipher : IProgressFileCipher
     }
 
     /// <summary>
-    /// The process-wide cipher. Until something sets it, a default cipher over <see cref="DefaultSecretSource"/>,
-    /// or over the installation secret in the application's persistent data folder.
+    /// The current engine host's cipher (see <see cref="HostLocal{T}"/>). Until something sets it, a default cipher
+    /// over <see cref="DefaultSecretSource"/>, or over the installation secret in the application's persistent data
+    /// folder.
     /// </summary>
     public static IProgressFileCipher Current
     {
-        get => _current ??= new ProgressFileCipher(DefaultSecretSource ?? new InstallationSecretFile(
+        get => _currentCipher.Value ??= new ProgressFileCipher(DefaultSecretSource ?? new InstallationSecretFile(
             Application.PersistentDataPath + "/" + InstallationSecretFile.DefaultFileName));
-        set => _current = value;
+        set => _currentCipher.Value = value;
     }
 
-    /// <summary>The installation secret used by default ciphers; the storage sets it from its options at start-up.</summary>
-    public static IProgressSecretSource? DefaultSecretSource { get; set; }
+    /// <summary>The cipher set for the current host (or flow), null when none was set yet; never makes a default.</summary>
+    public static IProgressFileCipher? Assigned => _currentCipher.Value;
+
+    /// <summary>
+    /// The current host's installation secret for default ciphers; the storage sets it from its options at start-up.
+    /// </summary>
+    public static IProgressSecretSource? DefaultSecretSource
+    {
+        get => _defaultSecret.Value;
+        set => _defaultSecret.Value = value;
+    }
 
     public bool IsProtected(string? text)
     {

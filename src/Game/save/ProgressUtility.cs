@@ -183,9 +183,12 @@ public static class ProgressUtility
     public static IEnumerable<(string Key, string Text)> EnumerateData(string folder) =>
         EnumerateData(ProgressFileSystem.Instance, folder);
 
-    public static IEnumerable<(string Key, string Text)> EnumerateData(IProgressFileSystem fileSystem, string folder)
+    public static IEnumerable<(string Key, string Text)> EnumerateData(IProgressFileSystem fileSystem, string folder) =>
+        EnumerateData(fileSystem, folder, ProgressFileCipher.Current);
+
+    /// <summary>Lazily, (storage key, plain text) of every save file that is plain or opens with <paramref name="cipher"/>.</summary>
+    public static IEnumerable<(string Key, string Text)> EnumerateData(IProgressFileSystem fileSystem, string folder, IProgressFileCipher cipher)
     {
-        var cipher = ProgressFileCipher.Current;
         foreach (var (key, path) in EnumerateFiles(fileSystem, folder, folder))
         {
             var text = fileSystem.ReadAllText(path);

@@ -8,7 +8,7 @@ namespace Game.Utility.Extensions;
 /// <summary>
 /// Operations on growable lists. Equality is the element's own (a null equals only null); the <c>ByID</c> forms
 /// compare engine instance ids, so every destroyed object (id 0) matches every other. Swap-back removals are
-/// constant time and do not keep order. Random picks draw from the engine's global generator. Main thread only.
+/// constant time and do not keep order. Random picks draw from the generator handed in, else the current host's. Main thread only.
 /// </summary>
 public static class ListExtensions
 {
@@ -238,17 +238,23 @@ public static class ListExtensions
     public static T LastItem<T>(this List<T> list) => list[list.Count - 1];
 
     /// <summary>A random element; the default value for an empty list.</summary>
-    public static T? RandomItem<T>(this List<T> list) =>
-        list.Count == 0 ? default : list[GameRandom.Range(0, list.Count)];
+    public static T? RandomItem<T>(this List<T> list) => RandomItem(list, SequenceOps.HostRandom);
+
+    /// <summary>A random element drawn from <paramref name="random"/>; the default value for an empty list.</summary>
+    public static T? RandomItem<T>(this List<T> list, RandomSource random) =>
+        list.Count == 0 ? default : list[random.Range(0, list.Count)];
 
     /// <summary>A new list of every element in uniformly random order; the source is unchanged.</summary>
-    public static List<T> GetShuffledList<T>(this IEnumerable<T> sourceList)
+    public static List<T> GetShuffledList<T>(this IEnumerable<T> sourceList) => GetShuffledList(sourceList, SequenceOps.HostRandom);
+
+    /// <summary>The shuffled list drawn from <paramref name="random"/>.</summary>
+    public static List<T> GetShuffledList<T>(this IEnumerable<T> sourceList, RandomSource random)
     {
         var working = new List<T>(sourceList);
         var result = new List<T>(working.Count);
         while (working.Count > 0)
         {
-            var index = GameRandom.Range(0, working.Count);
+            var index = random.Range(0, working.Count);
             result.Add(working[index]);
             working.RemoveAtSwapBack(index);
         }
@@ -263,6 +269,10 @@ public static class ListExtensions
     /// <summary>That many distinct positions of the source in random order; all when the count is reached, none for 0 or less.</summary>
     public static List<T> GetRandomElements<T>(this IEnumerable<T> list, int elementsCount) =>
         TakeFirst(list.GetShuffledList(), elementsCount);
+
+    /// <summary>The random elements drawn from <paramref name="random"/>.</summary>
+    public static List<T> GetRandomElements<T>(this IEnumerable<T> list, int elementsCount, RandomSource random) =>
+        TakeFirst(GetShuffledList(list, random), elementsCount);
 
     /// <summary>Whether some element of <paramref name="list"/> equals some element of <paramref name="match"/>.</summary>
     public static bool ContainsAny<T>(this List<T> list, IList<T> match)

@@ -4,18 +4,18 @@ using Engine.Core;
 
 namespace Game.Utility.Extensions;
 
-/// <summary>The shared bodies of the two collection-extension classes; each passes in its own generator.</summary>
+/// <summary>The shared bodies of the two collection-extension classes; every draw comes from the generator handed in.</summary>
 internal static class SequenceOps
 {
     private const float MinimumWeight = 0.0001f;
 
-    public static T RandomOne<T>(IReadOnlyList<T> collection) => collection[GameRandom.Range(0, collection.Count)];
+    public static T RandomOne<T>(IReadOnlyList<T> collection, RandomSource random) => collection[random.Range(0, collection.Count)];
 
-    public static T RandomOne<T>(IEnumerable<T> enumerable)
+    public static T RandomOne<T>(IEnumerable<T> enumerable, RandomSource random)
     {
         if (enumerable is IReadOnlyList<T> list)
         {
-            return RandomOne(list);
+            return RandomOne(list, random);
         }
 
         var count = 0;
@@ -24,7 +24,7 @@ internal static class SequenceOps
             count++;
         }
 
-        var index = GameRandom.Range(0, count);
+        var index = random.Range(0, count);
         if (index < 0 || index >= count)
         {
             throw new ArgumentOutOfRangeException(nameof(enumerable), "The sequence is empty.");
@@ -44,13 +44,13 @@ internal static class SequenceOps
         throw new ArgumentOutOfRangeException(nameof(enumerable), "The sequence changed between its enumerations.");
     }
 
-    public static IEnumerable<T> Shuffle<T>(IEnumerable<T> source, Random random)
+    public static IEnumerable<T> Shuffle<T>(IEnumerable<T> source, RandomSource random)
     {
         var items = new List<T>(source);
         var keys = new double[items.Count];
         for (var i = 0; i < keys.Length; i++)
         {
-            keys[i] = random.Next();
+            keys[i] = random.Range(0, int.MaxValue);
         }
 
         foreach (var index in StableOrder(keys))
@@ -59,7 +59,7 @@ internal static class SequenceOps
         }
     }
 
-    public static IEnumerable<T> WeightedShuffle<T>(IEnumerable<T> source, Func<T, float> weightSelector, Random random)
+    public static IEnumerable<T> WeightedShuffle<T>(IEnumerable<T> source, Func<T, float> weightSelector, RandomSource random)
     {
         var items = new List<T>(source);
         var keys = new double[items.Count];
@@ -80,6 +80,9 @@ internal static class SequenceOps
             yield return items[index];
         }
     }
+
+    /// <summary>The current host's generator, for the forms that take none.</summary>
+    public static RandomSource HostRandom => EngineHost.RequireCurrent().Random;
 
     public static bool TryFirst<T>(IEnumerable<T> list, Func<T, bool> predicate, out T? result)
     {

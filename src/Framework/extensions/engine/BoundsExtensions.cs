@@ -8,14 +8,17 @@ namespace Game.Utility.Extensions;
 /// <summary>Random points in boxes, their size, and corner-bracket drawings.</summary>
 public static class BoundsExtensions
 {
-    /// <summary>A point drawn uniformly inside the box (ends included), x then y then z, from the engine's generator.</summary>
-    public static Vector3 RandomPointInBounds(this Bounds box)
+    /// <summary>A point drawn uniformly inside the box (ends included), x then y then z, from the current host's generator.</summary>
+    public static Vector3 RandomPointInBounds(this Bounds box) => box.RandomPointInBounds(EngineHost.RequireCurrent().Random);
+
+    /// <summary>The random point drawn from <paramref name="random"/>.</summary>
+    public static Vector3 RandomPointInBounds(this Bounds box, RandomSource random)
     {
         var min = box.Min;
         var max = box.Max;
-        var x = GameRandom.Range(min.X, max.X);
-        var y = GameRandom.Range(min.Y, max.Y);
-        var z = GameRandom.Range(min.Z, max.Z);
+        var x = random.Range(min.X, max.X);
+        var y = random.Range(min.Y, max.Y);
+        var z = random.Range(min.Z, max.Z);
         return new Vector3(x, y, z);
     }
 

@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace Game.Utility.Extensions;
 
-/// <summary>Chance rolls and weighted picks over the engine's global generator. Main thread only.</summary>
+/// <summary>Chance rolls and weighted picks over the generator handed in, else the current host's. Main thread only.</summary>
 public static class RandomExtensions
 {
     /// <summary>
@@ -35,7 +35,11 @@ public static class RandomExtensions
     /// unless the threshold is 0; positions beyond <paramref name="items"/> fail with its out-of-range error.
     /// </summary>
     public static T? RandomOne<T>(this IReadOnlyList<T> items, IReadOnlyList<float> weights, out int index) =>
-        Pick(items, weights, GameRandom.Value, out index);
+        items.RandomOne(weights, EngineHost.RequireCurrent().Random, out index);
+
+    /// <summary>The weighted pick drawn from <paramref name="random"/>.</summary>
+    public static T? RandomOne<T>(this IReadOnlyList<T> items, IReadOnlyList<float> weights, RandomSource random, out int index) =>
+        Pick(items, weights, random.Value, out index);
 
     /// <summary>The weighted pick for a drawn real <paramref name="r"/> in [0, 1].</summary>
     internal static T? Pick<T>(IReadOnlyList<T> items, IReadOnlyList<float> weights, float r, out int index)
@@ -80,6 +84,10 @@ public static class RandomExtensions
     public static T? RandomOne<T>(this IReadOnlyList<T> items, IReadOnlyList<float> weights) =>
         items.RandomOne(weights, out _);
 
+    /// <summary>A weighted pick from <paramref name="random"/>, without its position.</summary>
+    public static T? RandomOne<T>(this IReadOnlyList<T> items, IReadOnlyList<float> weights, RandomSource random) =>
+        items.RandomOne(weights, random, out _);
+
     /// <summary>
     /// A lazy sequence of <paramref name="count"/> independent weighted picks (repeats possible); every enumeration
     /// picks afresh, and nothing is drawn before it.
@@ -89,6 +97,15 @@ public static class RandomExtensions
         for (var i = 0; i < count; i++)
         {
             yield return items.RandomOne(weights, out _);
+        }
+    }
+
+    /// <summary>The lazy weighted picks drawn from <paramref name="random"/>.</summary>
+    public static IEnumerable<T?> RandomMany<T>(this IReadOnlyList<T> items, IReadOnlyList<float> weights, int count, RandomSource random)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return items.RandomOne(weights, random, out _);
         }
     }
 }

@@ -23,7 +23,7 @@ public static class UnitExtensions
 
     /// <summary>
     /// A lazy sequence of the <typeparamref name="T"/> components on the objects of the 2D colliders overlapping the
-    /// circle around the transform's world x and y, on the mask's layers, in the physics engine's order. The query
+    /// circle around the transform's world x and y, on the mask's layers, in its host's physics, in the physics engine's order. The query
     /// runs on each enumeration; a unit with two colliders in the circle comes up twice.
     /// </summary>
     public static IEnumerable<T> GetUnitsInRadius<T>(this Transform transform, float radius, LayerMask layerMask)
@@ -31,12 +31,13 @@ public static class UnitExtensions
     {
         var center = Center(transform);
         var filter = ContactFilter2D.ForLayers(layerMask);
+        var physics = PhysicsOf(transform);
         var buffer = new Collider2D[InitialHits];
-        var count = Physics2D.OverlapCircle(center, radius, filter, buffer);
+        var count = physics.OverlapCircle(center, radius, filter, buffer);
         while (count == buffer.Length)
         {
             buffer = new Collider2D[buffer.Length * 2];
-            count = Physics2D.OverlapCircle(center, radius, filter, buffer);
+            count = physics.OverlapCircle(center, radius, filter, buffer);
         }
 
         for (var i = 0; i < count; i++)
@@ -56,7 +57,7 @@ public static class UnitExtensions
     public static IEnumerable<T> GetUnitsInRadiusNonAlloc<T>(this Transform transform, float radius, Collider2D[] buffer, LayerMask layerMask)
         where T : class
     {
-        var count = Physics2D.OverlapCircle(Center(transform), radius, ContactFilter2D.ForLayers(layerMask), buffer);
+        var count = PhysicsOf(transform).OverlapCircle(Center(transform), radius, ContactFilter2D.ForLayers(layerMask), buffer);
         for (var i = 0; i < count; i++)
         {
             var found = buffer[i].GameObject.GetComponent<T>();
@@ -136,6 +137,9 @@ public static class UnitExtensions
 
     private static LevelSpawnEnemiesAbility Spawner() =>
         Lifetime.GetCached<LevelSpawnEnemiesAbility>() ?? throw new InvalidOperationException("No level enemy spawner is alive.");
+
+    // The physics of the transform's own host, not of whichever host is current.
+    private static PhysicsScene2D PhysicsOf(Transform transform) => PhysicsScene2D.For(transform.GameObject.Host);
 
     private static Vector2 Center(Transform transform)
     {

@@ -12,20 +12,29 @@ namespace Game.Migrators;
 public sealed class LegacySaveLoader : ILegacySaveLoader
 {
     private readonly IProgressFileSystem _fileSystem;
-    private readonly string? _persistentDataPath;
+    private readonly ProgressStorageOptions? _options;
+    private readonly IProgressFileCipher? _cipher;
 
-    public LegacySaveLoader(IProgressFileSystem? fileSystem = null, ProgressStorageOptions? options = null)
+    /// <summary>
+    /// Reads through <paramref name="cipher"/>; without one, through the host's cipher when one was set, else the
+    /// default cipher over the installation secret the options name.
+    /// </summary>
+    public LegacySaveLoader(IProgressFileSystem? fileSystem = null, ProgressStorageOptions? options = null, IProgressFileCipher? cipher = null)
     {
         _fileSystem = fileSystem ?? ProgressFileSystem.Instance;
-        _persistentDataPath = options?.PersistentDataPath;
+        _options = options;
+        _cipher = cipher;
     }
 
     /// <summary>Raises the first error it meets; nothing is returned then.</summary>
     public JObject Load()
     {
-        var folder = (_persistentDataPath ?? Application.PersistentDataPath) + "/" + ProgressUtility.LegacySaveDirectory;
+        var folder = (_options?.PersistentDataPath ?? Application.PersistentDataPath) + "/" + ProgressUtility.LegacySaveDirectory;
+        var cipher = _cipher ?? ProgressFileCipher.Assigned ?? (_options is null
+            ? ProgressFileCipher.Current
+            : new ProgressFileCipher(ProgressFileCipher.DefaultSecretSource ?? new InstallationSecretFile(_options.ResolvedSecretFilePath)));
         var result = new JObject();
-        foreach (var (storageKey, text) in ProgressUtility.EnumerateData(_fileSystem, folder))
+        foreach (var (storageKey, text) in ProgressUtility.EnumerateData(_fileSystem, folder, cipher))
         {
             if (storageKey.StartsWith("Level/", StringComparison.Ordinal))
             {

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.Modifiers;
 
 namespace Game.Utility.Extensions;
@@ -7,4 +8,7 @@ public static class ModifiableFloatExtensions
 {
     /// <summary>A roll against the current value of <paramref name="chance"/>, which must be given.</summary>
     public static bool IsProceed(this ModifiableFloat chance) => chance.Value.IsProceed();
+
+    /// <summary>The roll drawn from <paramref name="random"/>.</summary>
+    public static bool IsProceed(this ModifiableFloat chance, RandomSource random) => chance.Value.IsProceed(random);
 }

@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+using System.Threading;
+
+namespace Engine.Core;
+
+/// <summary>
+/// A value that belongs to the current engine host (see <see cref="EngineHost.Current"/>), for the few services a
+/// static look-up still reaches. While a host is current, reads and writes go to that host's slot, and a host whose
+/// slot was never written reads what its async flow set before it existed. Without a host, the value belongs to the
+/// current async flow. Nothing is shared between hosts or between flows, so parallel tests never see each other's.
+/// </summary>
+public sealed class HostLocal<T>
+    where T : class
+{
+    private readonly ConditionalWeakTable<EngineHost, Slot> _hosts = [];
+    private readonly AsyncLocal<T?> _flow = new();
+
+    /// <summary>The value of the current host (or flow); null when none was set.</summary>
+    public T? Value
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            return host is not null && _hosts.TryGetValue(host, out var slot) ? slot.Value : _flow.Value;
+        }
+
+        set
+        {
+            var host = EngineHost.Current;
+            if (host is null)
+            {
+                _flow.Value = value;
+            }
+            else
+            {
+                _hosts.GetOrCreateValue(host).Value = value;
+            }
+        }
+    }
+
+    /// <summary>The value of <paramref name="host"/> alone, null when it has none of its own.</summary>
+    public T? For(EngineHost host) => _hosts.TryGetValue(host, out var slot) ? slot.Value : null;
+
+    private sealed class Slot
+    {
+        public T? Value { get; set; }
+    }
+}

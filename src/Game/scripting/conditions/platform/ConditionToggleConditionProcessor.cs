@@ -1,0 +1,18 @@
+using System;
+using Veltaro.Conditions;
+using Veltaro.DisposableActions;
+
+namespace Game.Conditions.Default;
+
+/// <summary>Answers <see cref="InactiveConditionConditionData"/>: never met, never notifies.</summary>
+public sealed class ConditionToggleConditionProcessor(IConditionManager conditionManager)
+    : DefaultConditionProcessor<InactiveConditionConditionData>(conditionManager)
+{
+    /// <inheritdoc />
+    public override bool IsMet(Veltaro.Blackboard.Blackboard? context = null) => false;
+
+    /// <inheritdoc />
+    public override void AddListener(Action<bool> listener, IGroupedDisposable group)
+    {
+    }
+}
