@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Net.Http;
 using System.Threading;
@@ -35,6 +36,56 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             using var response = await _client.GetAsync(url, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
             return Result((int)response.StatusCode, body);
+        }
+        catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
+        {
+            return WebResult.Timeout(timeout);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        {
+            return WebResult.ConnectionError(exception.Message);
+        }
+    }
+
+    /// <inheritdoc />
+    public async Task<WebResult> GetAsync(
+        string url, IReadOnlyDictionary<string, string>? headers, IReadOnlyList<string>? responseHeaderNames, TimeSpan timeout, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        limit.CancelAfter(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            if (headers is not null)
+            {
+                foreach (var (name, value) in headers)
+                {
+                    request.Headers.TryAddWithoutValidation(name, value);
+                }
+            }
+
+            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (status is < 200 or >= 300)
+            {
+                return WebResult.HttpError(status, body);
+            }
+
+            var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (responseHeaderNames is not null)
+            {
+                foreach (var name in responseHeaderNames)
+                {
+                    if (response.Headers.TryGetValues(name, out var values) || response.Content.Headers.TryGetValues(name, out values))
+                    {
+                        kept[name] = string.Join(",", values);
+                    }
+                }
+            }
+
+            return WebResult.Success(status, body, kept);
         }
         catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
         {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Threading;
 using System.Threading.Tasks;
 
@@ -17,4 +18,14 @@ public interface IWebClient
     /// Fetches <paramref name="url"/> on the calling thread, for loads that must finish before the caller goes on.
     /// </summary>
     WebResult Get(string url, TimeSpan timeout);
+
+    /// <summary>
+    /// Fetches <paramref name="url"/> with request headers, keeping the named response headers that the answer has.
+    /// A client that cannot send headers refuses rather than drop them.
+    /// </summary>
+    Task<WebResult> GetAsync(
+        string url, IReadOnlyDictionary<string, string>? headers, IReadOnlyList<string>? responseHeaderNames, TimeSpan timeout, CancellationToken cancellationToken = default) =>
+        headers is null or { Count: 0 } && responseHeaderNames is null or { Count: 0 }
+            ? GetAsync(url, timeout, cancellationToken)
+            : throw new NotSupportedException(GetType().Name + " cannot send request headers.");
 }

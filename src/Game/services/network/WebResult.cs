@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Game.Services.Network;
 
@@ -24,11 +25,18 @@ public sealed class WebResult
     /// <summary>True on a 2xx answer.</summary>
     public bool IsSuccess => Error is null;
 
+    /// <summary>The response headers that were asked for and present, by the asked name.</summary>
+    public IReadOnlyDictionary<string, string> Headers { get; private init; } = new Dictionary<string, string>();
+
     /// <summary>True when the request ran out of time.</summary>
     public bool IsTimeout { get; private init; }
 
     /// <summary>A 2xx answer with its body.</summary>
     public static WebResult Success(int statusCode, byte[] body) => new(statusCode, body, null);
+
+    /// <summary>A 2xx answer with its body and the response headers asked for.</summary>
+    public static WebResult Success(int statusCode, byte[] body, IReadOnlyDictionary<string, string> headers) =>
+        new(statusCode, body, null) { Headers = headers };
 
     /// <summary>An answer outside 2xx.</summary>
     public static WebResult HttpError(int statusCode, byte[] body) =>
