@@ -55,7 +55,8 @@ public sealed class ProgressSerializer : IProgressSerializer
 #endif
             TypeNameHandling = TypeNameHandling.Auto,
             TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
-            SerializationBinder = TypeRegistryBinder.Instance,
+            SerializationBinder = SaveTypesBinder.Instance,
+            Error = SkipRefusedType,
             Culture = CultureInfo.InvariantCulture,
             // Equal orders keep their binding order: OrderBy is stable.
             Converters = converters.OrderBy(c => c is ExtendedJsonConverter extended ? extended.Order : 0).ToList(),
@@ -163,5 +164,26 @@ public sealed class ProgressSerializer : IProgressSerializer
         }
 
         return false;
+    }
+
+    // A "$type" that names a class the member cannot hold (or none the registry admits) leaves that member null, like a
+    // quarantined value, instead of making the whole record unreadable.
+    private static void SkipRefusedType(object? sender, Newtonsoft.Json.Serialization.ErrorEventArgs args)
+    {
+        var error = args.ErrorContext.Error;
+        if (error is not JsonSerializationException
+            || !(error.Message.StartsWith("Type specified in JSON '", StringComparison.Ordinal) && error.Message.Contains("' is not compatible with '", StringComparison.Ordinal))
+            && !error.Message.StartsWith("Error resolving type specified in JSON '", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (args.ErrorContext.Member is null)
+        {
+            return;
+        }
+
+        SaveLog.Error("A saved value at '" + args.ErrorContext.Path + "' names a type it cannot hold (" + error.Message + "); it reads as empty.");
+        args.ErrorContext.Handled = true;
     }
 }
