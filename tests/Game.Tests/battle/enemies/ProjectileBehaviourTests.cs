@@ -197,6 +197,28 @@ public sealed class ProjectileBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void Particles_appear_unturned_at_the_projectile_and_remove_themselves()
+    {
+        var template = _scene.Host.Scene.CreateObject("burst");
+        template.SetActive(false);
+        var emitter = template.AddComponent<Engine.Particles.ParticleEmitter>();
+        template.Transform.Rotation = 30f;
+        var spawn = new SpawnParticlesBehaviour { Particles = emitter };
+        var projectile = Projectile(new Vector3(2f, 3f, 0f), new StableRefList<IBehaviour>(new IBehaviour[] { spawn }));
+        var ability = projectile.GetAbility<ProjectileBehaviourAbility>()!;
+        ability.AddDeactivator(this);
+        ability.Launch();
+
+        spawn.Execute();
+
+        var found = new List<Engine.Particles.ParticleEmitter>();
+        _scene.Host.Scene.FindAll(true, found);
+        var copy = Assert.Single(found, e => !ReferenceEquals(e, emitter));
+        Assert.Equal((new Vector3(2f, 3f, 0f), 0f, true), (copy.Transform.Position, copy.Transform.Rotation, copy.DestroyAfterDuration));
+        Assert.True(copy.GameObject.ActiveSelf && copy.IsEmitting);
+    }
+
+    [Fact]
     public void Variable_kinds_clone_into_their_own_kind()
     {
         var unit = _scene.Unit("unit");

@@ -36,6 +36,9 @@ public class SpawnParticlesBehaviour : Behaviour
         copy.Transform.Position = Projectile.Transform.Position;
         copy.Transform.Rotation = 0f;
         copy.DestroyAfterDuration = true;
+
+        // Templates are kept switched off; the copy is what shows.
+        copy.GameObject.SetActive(true);
         copy.Play();
     }
 }
