@@ -35,6 +35,10 @@ public sealed class ProgressSerializer : IProgressSerializer
     private readonly JsonSerializer _serializer;
     private readonly JsonSerializer _rootSerializer;
     private readonly bool _canWriteRoots;
+    private readonly SaveWriteContext _writeContext;
+#if DEVELOPMENT_BUILD
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> _slowTypes = new();
+#endif
     private StringBuilder? _spareBuilder;
 
     public ProgressSerializer(IEnumerable<JsonConverter> converters)
@@ -77,6 +81,7 @@ public sealed class ProgressSerializer : IProgressSerializer
             Converters = new List<JsonConverter>(),
             ContractResolver = new ConverterCachingContractResolver(Settings.Converters.ToArray()),
         });
+        _writeContext = new SaveWriteContext(_rootSerializer);
     }
 
     /// <summary>A serializer that writes with the given formatting instead of the build's (tests of both forms).</summary>
@@ -98,6 +103,7 @@ public sealed class ProgressSerializer : IProgressSerializer
         text = null;
         if (!_canWriteRoots)
         {
+            NoteSlowPath(value.GetType());
             return false;
         }
 
@@ -106,7 +112,20 @@ public sealed class ProgressSerializer : IProgressSerializer
         {
             using var output = new StringWriter(builder, CultureInfo.InvariantCulture);
             using var writer = new ProgressRootWriter(output, version, appVersion);
-            _rootSerializer.Serialize(writer, value);
+            var type = value.GetType();
+            if (SaveRecordWriters.Find(type) is { } generated && _writeContext.IsPlain(type))
+            {
+                // What the serializer would set on the writer before writing.
+                writer.Formatting = Settings.Formatting;
+                writer.Culture = CultureInfo.InvariantCulture;
+                generated.Write(writer, value, _writeContext);
+            }
+            else
+            {
+                NoteSlowPath(type);
+                _rootSerializer.Serialize(writer, value);
+            }
+
             writer.Flush();
             if (writer.Equivalent)
             {
@@ -143,6 +162,18 @@ public sealed class ProgressSerializer : IProgressSerializer
     }
 
     public T? Deserialize<T>(string text) => (T?)Deserialize(typeof(T), text);
+
+    /// <summary>In development builds, a record type written by reflection is named once, so it can be marked for a generated writer.</summary>
+    [System.Diagnostics.Conditional("DEVELOPMENT_BUILD")]
+    private void NoteSlowPath(Type type)
+    {
+#if DEVELOPMENT_BUILD
+        if (_slowTypes.TryAdd(type, true))
+        {
+            SaveLog.Info($"{type.FullName} is saved through the reflection path; mark it [SavedRecord] for a generated writer.");
+        }
+#endif
+    }
 
     // As a token's values are written: the first converter that takes the value's type decides.
     private static bool WritesTreeValues(IList<JsonConverter> converters)
