@@ -6,9 +6,12 @@ using Bench.Common;
 using Engine.Core;
 using Game.Configs;
 using Newtonsoft.Json;
+using Veltaro.AppCallbacks;
+using Veltaro.Auth;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.SaveProgress;
+using Veltaro.Time;
 
 namespace Save.Bench;
 
@@ -42,6 +45,9 @@ public sealed class SaveFrameBench : IDisposable
         _container = new DiContainer();
         _container.Bind<IConfigProvider>().FromInstance(new BenchConfigs(new ProgressConfig { EncryptSaveFiles = sealedFiles }));
         _container.Bind<IProgressFileSystem>().FromInstance(_files);
+        _container.Bind<IAuthManager>().FromInstance(new LocalAuthManager());
+        _container.Bind<ITimeManager>().FromInstance(new LocalTimeManager());
+        _container.Bind<IAppCallbacksProvider>().FromInstance(new AppCallbacksProvider());
 
         // The converters the game's composition gives the save serializer.
         _container.Bind<ITypeMappings>().To<TypeMappings>();

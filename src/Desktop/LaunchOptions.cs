@@ -135,6 +135,12 @@ internal sealed class LaunchOptions
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
         {
+            if (System.Numerics.BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var big))
+            {
+                throw new LaunchOptionsException(option + " is out of range: '" + text + "' is "
+                    + (big.Sign < 0 ? "less than " + minimum.ToString(CultureInfo.InvariantCulture) : "more than " + int.MaxValue.ToString(CultureInfo.InvariantCulture)));
+            }
+
             throw new LaunchOptionsException(option + " needs a whole number, not '" + text + "'");
         }
 

@@ -59,7 +59,7 @@ internal static class Program
         {
             return Run(options);
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or DataFolderException)
         {
             Console.Error.WriteLine("Desktop: " + e.Message);
             return Failed;
@@ -94,12 +94,14 @@ internal static class Program
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
 
+        // Held before the log opens: a second instance must not touch the first one's files, its live log included.
+        using var dataFolder = DataFolder.Open(options.DataDirectory, Environment.GetEnvironmentVariable);
         var contentRoot = DataPaths.DefaultContentPath();
         using var backend = DesktopBackend.Create(options, contentRoot);
         var hostOptions = new EngineHostOptions
         {
             Seed = options.Seed,
-            DataDirectory = options.DataDirectory,
+            DataDirectory = dataFolder.Path,
             ContentDirectory = contentRoot,
             LogToConsole = true,
             LogToFile = true,

@@ -92,73 +92,64 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private sealed class SoundVoice(Sound sound, float length) : IAudioVoiceBackend
     {
-        private bool _playing;
-        private bool _paused;
-        private bool _loop;
-        private float _pitch = 1f;
+        private readonly AudioVoiceState _state = new();
 
-        public bool IsPlaying => _playing && !_paused;
+        public bool IsPlaying => _state.IsPlaying;
 
-        public float Time { get; private set; }
+        public float Time => _state.Time;
 
         public void Play()
         {
             RaylibApi.PlaySound(sound);
-            Time = 0f;
-            _playing = true;
-            _paused = false;
+            _state.Play();
         }
 
         public void Stop()
         {
             RaylibApi.StopSound(sound);
-            _playing = false;
-            _paused = false;
-            Time = 0f;
+            _state.Stop();
         }
 
         public void Pause()
         {
             RaylibApi.PauseSound(sound);
-            _paused = _playing;
+            _state.Pause();
         }
 
         public void Resume()
         {
             RaylibApi.ResumeSound(sound);
-            _paused = false;
+            _state.Resume();
         }
 
         public void SetVolume(float volume) => RaylibApi.SetSoundVolume(sound, volume);
 
         public void SetPitch(float pitch)
         {
-            _pitch = pitch;
+            _state.Pitch = pitch;
             RaylibApi.SetSoundPitch(sound, pitch);
         }
 
-        public void SetLoop(bool loop) => _loop = loop;
+        public void SetLoop(bool loop) => _state.Loop = loop;
 
         public void Update(float dt)
         {
-            if (!IsPlaying)
+            if (!_state.IsPlaying)
             {
                 return;
             }
 
-            Time += dt * _pitch;
             // The device has no looping sounds: restart when it ran out (by its own clock or ours).
-            if (Time >= length || !RaylibApi.IsSoundPlaying(sound))
+            if (_state.Advance(dt, length) || !RaylibApi.IsSoundPlaying(sound))
             {
-                if (_loop)
+                if (_state.Loop)
                 {
                     RaylibApi.PlaySound(sound);
-                    Time = length > 0f ? Time % length : 0f;
+                    _state.Wrap(length);
                 }
                 else
                 {
-                    _playing = false;
-                    Time = 0f;
+                    _state.Stop();
                 }
             }
         }
@@ -172,11 +163,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private sealed class MusicVoice(Music music) : IAudioVoiceBackend
     {
+        // The stream keeps its own clock and looping; only the play flags live here.
+        private readonly AudioVoiceState _state = new();
         private Music _music = music;
-        private bool _playing;
-        private bool _paused;
 
-        public bool IsPlaying => _playing && !_paused;
+        public bool IsPlaying => _state.IsPlaying;
 
         public float Time => RaylibApi.GetMusicTimePlayed(_music);
 
@@ -184,27 +175,25 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             RaylibApi.StopMusicStream(_music);
             RaylibApi.PlayMusicStream(_music);
-            _playing = true;
-            _paused = false;
+            _state.Play();
         }
 
         public void Stop()
         {
             RaylibApi.StopMusicStream(_music);
-            _playing = false;
-            _paused = false;
+            _state.Stop();
         }
 
         public void Pause()
         {
             RaylibApi.PauseMusicStream(_music);
-            _paused = _playing;
+            _state.Pause();
         }
 
         public void Resume()
         {
             RaylibApi.ResumeMusicStream(_music);
-            _paused = false;
+            _state.Resume();
         }
 
         public void SetVolume(float volume) => RaylibApi.SetMusicVolume(_music, volume);
@@ -215,7 +204,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public void Update(float dt)
         {
-            if (!IsPlaying)
+            if (!_state.IsPlaying)
             {
                 return;
             }
@@ -223,7 +212,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             RaylibApi.UpdateMusicStream(_music);
             if (!RaylibApi.IsMusicStreamPlaying(_music))
             {
-                _playing = false;
+                _state.Stop();
             }
         }
 

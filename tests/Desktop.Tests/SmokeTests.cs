@@ -91,9 +91,41 @@ public sealed class SmokeTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, "x.png")));
     }
 
+    [Fact]
+    public void A_second_instance_on_the_same_data_folder_exits_with_code_1_and_leaves_the_first_ones_log_alone()
+    {
+        var data = Path.Combine(_dir, "data");
+        using var first = DataFolder.Open(data, static _ => null);
+        var log = Path.Combine(data, "Player.log");
+        File.WriteAllText(log, "the first instance's live log");
+
+        var run = Run("--headless", "--frames", "1", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        Assert.Contains("already running with this data folder", run.Error, StringComparison.Ordinal);
+        Assert.Equal("the first instance's live log", File.ReadAllText(log));
+        Assert.False(File.Exists(Path.Combine(data, "Player-prev.log")));
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_a_file_or_a_missing_home_folder_stops_the_start_with_code_1()
+    {
+        var file = Path.Combine(_dir, "not a folder");
+        File.WriteAllText(file, "x");
+
+        var onFile = Run("--headless", "--frames", "1", "--data-dir", file);
+        var homeless = Run(["dotnet", DesktopDll(), "--headless", "--frames", "1"], null, new() { ["HOME"] = "nowhere", ["XDG_DATA_HOME"] = null });
+
+        Assert.True(onFile.ExitCode == 1, onFile.Describe());
+        Assert.Contains("is a file, not a folder", onFile.Error, StringComparison.Ordinal);
+        Assert.True(homeless.ExitCode == 1, homeless.Describe());
+        Assert.Contains("no home folder", homeless.Error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "nowhere")));
+    }
+
     private RunResult Run(params string[] args) => Run(["dotnet", DesktopDll(), .. args], null);
 
-    private RunResult Run(string[] args, string? program)
+    private RunResult Run(string[] args, string? program, System.Collections.Generic.Dictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(program ?? args[0])
         {
@@ -105,6 +137,18 @@ public sealed class SmokeTests : IDisposable
         foreach (var arg in program is null ? args[1..] : args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment ?? [])
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         using var process = Process.Start(start)!;

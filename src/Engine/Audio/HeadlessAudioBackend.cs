@@ -27,64 +27,46 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     private sealed class HeadlessVoice(float length) : IAudioVoiceBackend
     {
-        private bool _playing;
-        private bool _paused;
-        private bool _loop;
-        private float _pitch = 1f;
+        private readonly AudioVoiceState _state = new();
 
-        public bool IsPlaying => _playing && !_paused;
+        public bool IsPlaying => _state.IsPlaying;
 
-        public float Time { get; private set; }
+        public float Time => _state.Time;
 
-        public void Play()
-        {
-            Time = 0f;
-            _playing = true;
-            _paused = false;
-        }
+        public void Play() => _state.Play();
 
-        public void Stop()
-        {
-            _playing = false;
-            _paused = false;
-            Time = 0f;
-        }
+        public void Stop() => _state.Stop();
 
-        public void Pause() => _paused = _playing;
+        public void Pause() => _state.Pause();
 
-        public void Resume() => _paused = false;
+        public void Resume() => _state.Resume();
 
         public void SetVolume(float volume)
         {
         }
 
-        public void SetPitch(float pitch) => _pitch = pitch;
+        public void SetPitch(float pitch) => _state.Pitch = pitch;
 
-        public void SetLoop(bool loop) => _loop = loop;
+        public void SetLoop(bool loop) => _state.Loop = loop;
 
         public void Update(float dt)
         {
-            if (!IsPlaying)
+            if (!_state.IsPlaying || !_state.Advance(dt, length))
             {
                 return;
             }
 
-            Time += dt * _pitch;
-            if (Time < length)
+            // An empty clip cannot loop: it ends.
+            if (_state.Loop && length > 0f)
             {
-                return;
-            }
-
-            if (_loop && length > 0f)
-            {
-                Time %= length;
+                _state.Wrap(length);
             }
             else
             {
-                Stop();
+                _state.Stop();
             }
         }
 
-        public void Dispose() => Stop();
+        public void Dispose() => _state.Stop();
     }
 }

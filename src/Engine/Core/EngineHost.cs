@@ -44,6 +44,7 @@ public class EngineHost : IDisposable
     private IPreferencesStore? _preferences;
     private int _loopThreadId;
     private bool _quitRaised;
+    private bool _preferencesSaveFailing;
     private bool _disposed;
 
     static EngineHost()
@@ -126,7 +127,7 @@ public class EngineHost : IDisposable
     {
         get => _preferences ??= Options.InMemoryPreferences
             ? new MemoryPreferencesStore()
-            : new JsonFilePreferencesStore(Path.Combine(Application.PersistentDataPath, PreferencesFileName), message => Log.Warning(message));
+            : new JsonFilePreferencesStore(Path.Combine(Application.PersistentDataPath, PreferencesFileName), message => Log.Error(message));
         set => _preferences = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -419,11 +420,16 @@ public class EngineHost : IDisposable
         try
         {
             store.Save();
+            _preferencesSaveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Stay dirty: the next frame tries again.
-            Log.Error($"Preferences could not be saved: {e.Message}");
+            // Stay dirty: the next frame tries again, but says so only once until a save works again.
+            if (!_preferencesSaveFailing)
+            {
+                _preferencesSaveFailing = true;
+                Log.Error($"Preferences could not be saved (tried again each frame): {e.Message}");
+            }
         }
     }
 

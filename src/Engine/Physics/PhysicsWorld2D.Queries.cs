@@ -23,6 +23,9 @@ public sealed partial class PhysicsWorld2D
     private readonly List<PhysicsHit2D> _rayHits = [];
     private readonly CircleShape _queryCircle = new(1f, 0f);
     private readonly PolygonShape _queryBox = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
+
+    // The sign of each corner of the query box as the library ordered them; a box of size 0 would lose them.
+    private NVector2[]? _queryBoxQuadrants;
     private readonly PhysicsCollider2D[] _single = new PhysicsCollider2D[1];
     private ContactFilter2D _queryFilter;
     private bool _rayCollectAll;
@@ -57,12 +60,15 @@ public sealed partial class PhysicsWorld2D
     {
         var hx = MathF.Abs(size.X) * 0.5f;
         var hy = MathF.Abs(size.Y) * 0.5f;
-        // The query box keeps its axis-aligned normals, so resizing the corners in place is enough.
+        // The query box keeps its axis-aligned normals, so resizing the corners in place is enough. The library
+        // reorders a polygon's points when it builds the shape, so each corner keeps its own quadrant rather than
+        // an assumed index, or the edges would no longer match their normals.
         var corners = _queryBox.Vertices;
-        corners[0] = new nkast.Aether.Physics2D.Common.Vector2(-hx, -hy);
-        corners[1] = new nkast.Aether.Physics2D.Common.Vector2(hx, -hy);
-        corners[2] = new nkast.Aether.Physics2D.Common.Vector2(hx, hy);
-        corners[3] = new nkast.Aether.Physics2D.Common.Vector2(-hx, hy);
+        var quadrants = _queryBoxQuadrants ??= QuadrantsOf(corners);
+        for (var i = 0; i < corners.Count; i++)
+        {
+            corners[i] = new nkast.Aether.Physics2D.Common.Vector2(quadrants[i].X * hx, quadrants[i].Y * hy);
+        }
         var xf = new Transform(center.ToAether(), angle);
         _queryBox.ComputeAABB(out AABB box, ref xf, 0);
         return OverlapInto(_queryBox, ref xf, ref box, filter, null, results, 0);
@@ -354,6 +360,17 @@ public sealed partial class PhysicsWorld2D
         point = default;
         normal = default;
         return false;
+    }
+
+    private static NVector2[] QuadrantsOf(nkast.Aether.Physics2D.Common.Vertices corners)
+    {
+        var quadrants = new NVector2[corners.Count];
+        for (var i = 0; i < corners.Count; i++)
+        {
+            quadrants[i] = new NVector2(MathF.Sign(corners[i].X), MathF.Sign(corners[i].Y));
+        }
+
+        return quadrants;
     }
 
     private int OverlapInto(

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text;
+using Engine.Platform;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -9,34 +10,44 @@ namespace Engine.Preferences;
 
 /// <summary>
 /// Preferences in one JSON file: <c>{"strings":{…},"ints":{…},"floats":{…}}</c>. Saving writes a temporary file
-/// readable by the owner only, flushes it to disk and renames it over the old file, so a crash mid-write leaves the
-/// previous file whole. A file that cannot be read is moved aside (".corrupt") and the store starts empty.
+/// of its own name, readable by the owner only, flushes it to disk and renames it over the old file, so a crash or a
+/// stray writer mid-write leaves the previous file whole. A file that cannot be read in full is kept beside it
+/// (NAME.damaged, NAME.damaged-2, …), reported once, and the store goes on with what it could read; one that cannot
+/// even be kept aside is never written over this run. Opening never throws.
 /// </summary>
 public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
 {
     private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    private readonly Action<string>? _warn;
+    private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly Action<string>? _report;
+    private bool _keepOffDisk;
 
     /// <summary>Opens the store at <paramref name="path"/>, reading the file when it exists.</summary>
-    public JsonFilePreferencesStore(string path, Action<string>? warn = null)
+    /// <param name="report">Hears, once, that the file was damaged and where it is kept.</param>
+    public JsonFilePreferencesStore(string path, Action<string>? report = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = path;
-        _warn = warn;
+        _report = report;
         Load();
     }
 
     /// <summary>The preferences file.</summary>
     public string Path { get; }
 
-    /// <summary>The temporary file a save writes before renaming it.</summary>
-    public string TemporaryPath => Path + ".tmp";
-
     /// <inheritdoc/>
     public override void Save()
     {
+        if (_keepOffDisk)
+        {
+            // The file there could not be read nor kept aside: writing would lose it.
+            IsDirty = false;
+            return;
+        }
+
         if (!IsDirty && File.Exists(Path))
         {
             return;
@@ -56,25 +67,31 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
         }
 
         var bytes = new UTF8Encoding(false).GetBytes(Serialize());
-
-        // A leftover from an interrupted save may carry other permissions; start it afresh.
-        File.Delete(TemporaryPath);
+        var temporary = DamagedFiles.TemporaryPath(Path);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = OwnerOnlyFile;
         }
 
-        using (var stream = new FileStream(TemporaryPath, options))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
         }
 
-        File.Move(TemporaryPath, Path, overwrite: true);
         IsDirty = false;
     }
-
     private string Serialize()
     {
         var strings = new JObject();
@@ -102,10 +119,11 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
 
     private void Load()
     {
-        if (File.Exists(TemporaryPath))
+        DeleteLeftovers();
+        if (Directory.Exists(Path))
         {
-            // Only a save that never reached its rename leaves this behind; the main file is the last whole one.
-            TryDelete(TemporaryPath);
+            Damaged("a folder stands in its place", []);
+            return;
         }
 
         if (!File.Exists(Path))
@@ -113,33 +131,123 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
             return;
         }
 
+        var values = new List<KeyValuePair<string, PreferenceValue>>();
+        string text;
         try
         {
-            var root = JObject.Parse(File.ReadAllText(Path));
-            var values = new List<KeyValuePair<string, PreferenceValue>>();
-            Read(root["strings"], values, static t => new PreferenceValue(PreferenceKind.String, (string?)t ?? string.Empty, 0, 0f));
-            Read(root["ints"], values, static t => new PreferenceValue(PreferenceKind.Int, null, (int)t, 0f));
-            Read(root["floats"], values, static t => new PreferenceValue(PreferenceKind.Float, null, 0, (float)t));
+            text = _strictUtf8.GetString(File.ReadAllBytes(Path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Damaged("it cannot be read: " + e.Message, values);
+            return;
+        }
+        catch (DecoderFallbackException)
+        {
+            Damaged("it is not valid UTF-8", values);
+            return;
+        }
+
+        try
+        {
+            var root = JObject.Parse(text);
+            var problems = new List<string>();
+            Read(root, "strings", JTokenType.String, values, problems, static t => new PreferenceValue(PreferenceKind.String, (string)t!, 0, 0f));
+            Read(root, "ints", JTokenType.Integer, values, problems, static t => new PreferenceValue(PreferenceKind.Int, null, (int)t, 0f));
+            Read(root, "floats", JTokenType.Float, values, problems, static t => new PreferenceValue(PreferenceKind.Float, null, 0, (float)t));
+            if (problems.Count > 0)
+            {
+                Damaged(string.Join("; ", problems), values);
+                return;
+            }
+
             Replace(values);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException)
+        catch (JsonException e)
         {
-            var aside = Path + ".corrupt";
-            _warn?.Invoke($"Preferences file '{Path}' could not be read ({e.Message}); it was moved to '{aside}' and preferences start empty.");
-            File.Move(Path, aside, overwrite: true);
+            Damaged(e.Message, values);
         }
     }
 
-    private static void Read(JToken? section, List<KeyValuePair<string, PreferenceValue>> values, Func<JToken, PreferenceValue> convert)
+    /// <summary>Keeps the file aside and goes on with what could be read, written to a fresh file at the next save.</summary>
+    private void Damaged(string reason, List<KeyValuePair<string, PreferenceValue>> readable)
     {
+        Replace(readable);
+        try
+        {
+            var kept = DamagedFiles.KeepAside(Path);
+            IsDirty = readable.Count > 0;
+            _report?.Invoke($"Preferences file '{Path}' is damaged ({reason}); it is kept as '{kept}' and "
+                + (readable.Count > 0 ? "the values that could be read are kept." : "preferences start empty."));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepOffDisk = true;
+            _report?.Invoke($"Preferences file '{Path}' is damaged ({reason}) and could not be kept aside ({e.Message}); "
+                + "it is left as it is and preferences are not saved this run.");
+        }
+    }
+
+    private static void Read(
+        JObject root,
+        string name,
+        JTokenType type,
+        List<KeyValuePair<string, PreferenceValue>> values,
+        List<string> problems,
+        Func<JToken, PreferenceValue> convert)
+    {
+        var section = root[name];
+        if (section is null)
+        {
+            return;
+        }
+
         if (section is not JObject obj)
         {
+            problems.Add("\"" + name + "\" is not an object");
             return;
         }
 
         foreach (var property in obj.Properties())
         {
-            values.Add(new KeyValuePair<string, PreferenceValue>(property.Name, convert(property.Value)));
+            var value = property.Value;
+            // A whole number reads as a float too; nothing else converts.
+            var fits = value.Type == type || (type == JTokenType.Float && value.Type == JTokenType.Integer);
+            try
+            {
+                if (fits)
+                {
+                    values.Add(new KeyValuePair<string, PreferenceValue>(property.Name, convert(value)));
+                    continue;
+                }
+            }
+            catch (OverflowException)
+            {
+            }
+
+            problems.Add("\"" + name + "\" holds a bad value under '" + property.Name + "'");
+        }
+    }
+
+    private void DeleteLeftovers()
+    {
+        // Only a save that never reached its rename leaves one behind; the main file is the last whole one.
+        var directory = System.IO.Path.GetDirectoryName(Path);
+        if (string.IsNullOrEmpty(directory) || !Directory.Exists(directory))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(directory, System.IO.Path.GetFileName(Path) + ".*.tmp"))
+            {
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: leftovers are never read.
         }
     }
 
@@ -149,9 +257,9 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
         {
             File.Delete(path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Harmless: the next save replaces it.
+            // Harmless: leftovers are never read.
         }
     }
 }

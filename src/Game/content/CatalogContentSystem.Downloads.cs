@@ -27,9 +27,15 @@ public sealed partial class CatalogContentSystem
         ArgumentNullException.ThrowIfNull(keys);
         var missing = BundlesOf(keys);
         var handle = new ContentHandle();
-        foreach (var bundle in missing)
+        lock (_gate)
         {
-            handle.TotalBytes += bundle.Size;
+            foreach (var bundle in missing)
+            {
+                handle.TotalBytes += bundle.Size;
+
+                // An explicit download asks the server again rather than answering an earlier failure.
+                OperationCache.Remove(BundleRequestKey(bundle));
+            }
         }
 
         _ = RunAsync(handle, async () =>

@@ -41,6 +41,9 @@ public sealed class ContentHandle
     /// <summary>Bytes a download request has fetched so far.</summary>
     public long DownloadedBytes { get; internal set; }
 
+    /// <summary>0 to 1: the share of <see cref="TotalBytes"/> fetched; 1 once done.</summary>
+    public float PercentComplete => IsDone ? 1f : TotalBytes <= 0 ? 0f : (float)DownloadedBytes / TotalBytes;
+
     /// <summary>Completes with the result, or fails with <see cref="OperationException"/>.</summary>
     public Task<object?> Task => _completion.Task;
 

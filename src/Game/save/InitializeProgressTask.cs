@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Newtonsoft.Json;
+using Veltaro.Blackboard;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
 
@@ -38,6 +39,9 @@ public sealed class InitializeProgressTask : InitializationTask
     public static void BindServices(DiContainer container)
     {
         container.Bind<JsonConverter>().To<MigrationJsonConverter>();
+
+        // Boards hold variables of any data type; their own form names the value type, which the registry resolves.
+        container.Bind<JsonConverter>().To<BlackboardJsonConverter>();
         container.BindInterfacesAndSelfTo<MigratorRegistry>();
         container.BindInterfacesAndSelfTo<QuarantineProcessor>();
         container.BindInterfacesAndSelfTo<FileTypeRegistry>();

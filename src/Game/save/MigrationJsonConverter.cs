@@ -2,7 +2,6 @@ using System;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltaro.Configs;
-using Veltaro.Utility.UniqueIdentifier;
 
 namespace Veltaro.SaveProgress;
 
@@ -55,8 +54,10 @@ public sealed class MigrationJsonConverter : ExtendedJsonConverter
                 throw new JsonSerializationException("Type is not defined");
             }
 
-            type = TypeCache.GetTypeByName(typeName)
-                ?? throw new JsonSerializationException("Type '" + typeName + "' is not a registered data type.");
+            // The quarantine's rule, so a migrated name ("…, Veltaro.Currency") resolves wherever the class lives.
+            type = SaveTypes.Resolve(typeName) is { } named && objectType.IsAssignableFrom(named)
+                ? named
+                : throw new JsonSerializationException("Type '" + typeName + "' is not a registered data type.");
         }
 
         var value = existingValue;

@@ -5,6 +5,7 @@ namespace Veltaro.SaveProgress;
 public sealed partial class ProgressManager
 {
     /// <summary>The save set's record under "Saves": how many stagings were made and when the last one was.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public const string Key = "Saves";

@@ -210,17 +210,7 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
             throw new ArgumentException("Invalid progress key '" + key.Value + "'");
         }
 
-        if (_mainContainer.ChangeQueue.Contains(fileKey))
-        {
-            IncrementRevision();
-            _changeQueue.Enqueue(fileKey);
-            _changeQueue.Enqueue(PersistentData.Key);
-            MovePendingQuarantine(fileKey);
-            MovePendingQuarantine(PersistentData.Key);
-            _mainContainer.StageChanges(fileKey);
-            _mainContainer.StageChanges(PersistentData.Key);
-        }
-
+        StageFileChanges(fileKey);
         CommitQueued(fileKey);
         CommitQueued(PersistentData.Key);
     }
@@ -290,16 +280,7 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
         _commitScopeKeys.Clear();
         foreach (var key in keys)
         {
-            if (_mainContainer.ChangeQueue.Contains(key))
-            {
-                IncrementRevision();
-                _changeQueue.Enqueue(key);
-                _changeQueue.Enqueue(PersistentData.Key);
-                MovePendingQuarantine(key);
-                MovePendingQuarantine(PersistentData.Key);
-                _mainContainer.StageChanges(key);
-                _mainContainer.StageChanges(PersistentData.Key);
-            }
+            StageFileChanges(key);
         }
 
         foreach (var key in keys)
@@ -308,6 +289,23 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
         }
 
         CommitQueued(PersistentData.Key);
+    }
+
+    // Stages one file with the persistent data beside it, when the file has changes; nothing otherwise.
+    private void StageFileChanges(string key)
+    {
+        if (!_mainContainer.ChangeQueue.Contains(key))
+        {
+            return;
+        }
+
+        IncrementRevision();
+        _changeQueue.Enqueue(key);
+        _changeQueue.Enqueue(PersistentData.Key);
+        MovePendingQuarantine(key);
+        MovePendingQuarantine(PersistentData.Key);
+        _mainContainer.StageChanges(key);
+        _mainContainer.StageChanges(PersistentData.Key);
     }
 
     private void IncrementRevision()

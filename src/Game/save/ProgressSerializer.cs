@@ -35,6 +35,10 @@ public sealed class ProgressSerializer : IProgressSerializer
     private readonly JsonSerializer _serializer;
     private readonly JsonSerializer _rootSerializer;
     private readonly bool _canWriteRoots;
+    private readonly SaveWriteContext _writeContext;
+#if DEVELOPMENT_BUILD
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> _slowTypes = new();
+#endif
     private StringBuilder? _spareBuilder;
 
     public ProgressSerializer(IEnumerable<JsonConverter> converters)
@@ -55,7 +59,8 @@ public sealed class ProgressSerializer : IProgressSerializer
 #endif
             TypeNameHandling = TypeNameHandling.Auto,
             TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
-            SerializationBinder = TypeRegistryBinder.Instance,
+            SerializationBinder = SaveTypesBinder.Instance,
+            Error = SkipRefusedType,
             Culture = CultureInfo.InvariantCulture,
             // Equal orders keep their binding order: OrderBy is stable.
             Converters = converters.OrderBy(c => c is ExtendedJsonConverter extended ? extended.Order : 0).ToList(),
@@ -76,6 +81,7 @@ public sealed class ProgressSerializer : IProgressSerializer
             Converters = new List<JsonConverter>(),
             ContractResolver = new ConverterCachingContractResolver(Settings.Converters.ToArray()),
         });
+        _writeContext = new SaveWriteContext(_rootSerializer);
     }
 
     /// <summary>A serializer that writes with the given formatting instead of the build's (tests of both forms).</summary>
@@ -97,6 +103,7 @@ public sealed class ProgressSerializer : IProgressSerializer
         text = null;
         if (!_canWriteRoots)
         {
+            NoteSlowPath(value.GetType());
             return false;
         }
 
@@ -105,7 +112,20 @@ public sealed class ProgressSerializer : IProgressSerializer
         {
             using var output = new StringWriter(builder, CultureInfo.InvariantCulture);
             using var writer = new ProgressRootWriter(output, version, appVersion);
-            _rootSerializer.Serialize(writer, value);
+            var type = value.GetType();
+            if (SaveRecordWriters.Find(type) is { } generated && _writeContext.IsPlain(type))
+            {
+                // What the serializer would set on the writer before writing.
+                writer.Formatting = Settings.Formatting;
+                writer.Culture = CultureInfo.InvariantCulture;
+                generated.Write(writer, value, _writeContext);
+            }
+            else
+            {
+                NoteSlowPath(type);
+                _rootSerializer.Serialize(writer, value);
+            }
+
             writer.Flush();
             if (writer.Equivalent)
             {
@@ -143,6 +163,18 @@ public sealed class ProgressSerializer : IProgressSerializer
 
     public T? Deserialize<T>(string text) => (T?)Deserialize(typeof(T), text);
 
+    /// <summary>In development builds, a record type written by reflection is named once, so it can be marked for a generated writer.</summary>
+    [System.Diagnostics.Conditional("DEVELOPMENT_BUILD")]
+    private void NoteSlowPath(Type type)
+    {
+#if DEVELOPMENT_BUILD
+        if (_slowTypes.TryAdd(type, true))
+        {
+            SaveLog.Info($"{type.FullName} is saved through the reflection path; mark it [SavedRecord] for a generated writer.");
+        }
+#endif
+    }
+
     // As a token's values are written: the first converter that takes the value's type decides.
     private static bool WritesTreeValues(IList<JsonConverter> converters)
     {
@@ -163,5 +195,26 @@ public sealed class ProgressSerializer : IProgressSerializer
         }
 
         return false;
+    }
+
+    // A "$type" that names a class the member cannot hold (or none the registry admits) leaves that member null, like a
+    // quarantined value, instead of making the whole record unreadable.
+    private static void SkipRefusedType(object? sender, Newtonsoft.Json.Serialization.ErrorEventArgs args)
+    {
+        var error = args.ErrorContext.Error;
+        if (error is not JsonSerializationException
+            || !(error.Message.StartsWith("Type specified in JSON '", StringComparison.Ordinal) && error.Message.Contains("' is not compatible with '", StringComparison.Ordinal))
+            && !error.Message.StartsWith("Error resolving type specified in JSON '", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (args.ErrorContext.Member is null)
+        {
+            return;
+        }
+
+        SaveLog.Error("A saved value at '" + args.ErrorContext.Path + "' names a type it cannot hold (" + error.Message + "); it reads as empty.");
+        args.ErrorContext.Handled = true;
     }
 }

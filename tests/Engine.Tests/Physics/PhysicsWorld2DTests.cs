@@ -284,6 +284,34 @@ public sealed class PhysicsWorld2DTests
         Assert.Equal(7f, first.Distance, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f, 1f, 0f, true)]
+    [InlineData(1.5f, 4f, 4f, 0f, true)]
+    [InlineData(1.5f, 2f, 2f, 0f, false)]
+    [InlineData(1.5f, 0.2f, 4f, 0f, false)]
+    [InlineData(1.5f, 0.2f, 4f, 90f, true)] // the long side turned onto x
+    public void A_box_query_finds_what_lies_inside_its_full_turned_size(float x, float width, float height, float degrees, bool found)
+    {
+        var item = _world.CreateBody(BodyType2D.Static, new Vector2(x, 0f));
+        item.AddCircle(0.1f);
+
+        var count = _world.OverlapBox(Vector2.Zero, new Vector2(width, height), degrees * MathF.PI / 180f, ContactFilter2D.NoFilter, new PhysicsCollider2D[4]);
+
+        Assert.Equal(found ? 1 : 0, count);
+    }
+
+    [Fact]
+    public void A_box_query_of_size_zero_leaves_later_queries_their_shape()
+    {
+        var item = _world.CreateBody(BodyType2D.Static, new Vector2(0.5f, 0f));
+        item.AddCircle(0.1f);
+        var results = new PhysicsCollider2D[4];
+
+        _world.OverlapBox(new Vector2(10f, 0f), Vector2.Zero, 0f, ContactFilter2D.NoFilter, results);
+
+        Assert.Equal(1, _world.OverlapBox(Vector2.Zero, new Vector2(2f, 2f), 0f, ContactFilter2D.NoFilter, results));
+    }
+
     [Fact]
     public void Circle_cast_touches_a_box_at_its_top_and_misses_past_the_side()
     {

@@ -1,6 +1,9 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Engine.Core;
+using Engine.Logging;
+using Engine.Platform;
 using Engine.Preferences;
 
 namespace Engine.Tests.Preferences;
@@ -60,26 +63,90 @@ public sealed class PreferencesTests : IDisposable
         var store = new JsonFilePreferencesStore(FilePath);
         store.SetInt("level", 5);
         store.Save();
-        File.WriteAllText(store.TemporaryPath, torn);
+        var leftover = DamagedFiles.TemporaryPath(FilePath);
+        File.WriteAllText(leftover, torn);
 
         var reopened = new JsonFilePreferencesStore(FilePath);
 
         Assert.Equal(5, reopened.GetInt("level"));
-        Assert.False(File.Exists(store.TemporaryPath));
+        Assert.False(File.Exists(leftover));
+        Assert.Single(Directory.GetFiles(_folder));
+    }
+
+    [Theory]
+    [InlineData("{ not json", false)]
+    [InlineData("[1,2]", false)]
+    [InlineData("{\"strings\":{\"name\":\"Ann\"},\"ints\":[5]}", true)]
+    [InlineData("{\"strings\":{\"name\":\"Ann\"},\"ints\":{\"level\":\"x\"}}", true)]
+    [InlineData("{\"strings\":{\"name\":\"Ann\"},\"ints\":{\"level\":99999999999}}", true)]
+    public void A_damaged_file_is_kept_aside_once_per_damage_and_the_readable_values_stay(string text, bool nameReadable)
+    {
+        Directory.CreateDirectory(_folder);
+        var reports = new List<string>();
+        for (var round = 1; round <= 2; round++)
+        {
+            File.WriteAllText(FilePath, text);
+
+            var store = new JsonFilePreferencesStore(FilePath, reports.Add);
+            store.Save();
+
+            Assert.Equal(round, reports.Count);
+            Assert.Contains("is damaged", reports[^1], StringComparison.Ordinal);
+            Assert.Equal(nameReadable ? "Ann" : "", store.GetString("name"));
+            Assert.Equal(nameReadable ? "Ann" : "", new JsonFilePreferencesStore(FilePath).GetString("name"));
+        }
+
+        // The second damage did not overwrite the first copy.
+        Assert.Equal(text, File.ReadAllText(FilePath + ".damaged"));
+        Assert.Equal(text, File.ReadAllText(FilePath + ".damaged-2"));
     }
 
     [Fact]
-    public void An_unreadable_file_is_set_aside_and_the_store_starts_empty()
+    public void Invalid_UTF_8_and_a_file_that_cannot_be_read_are_damage_not_an_exception()
     {
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(FilePath, "{ not json");
-        string? warning = null;
+        byte[] invalid = [.. "{\"strings\":{\"name\":\""u8, 0xC3, 0x28, .. "\"}}"u8];
+        File.WriteAllBytes(FilePath, invalid);
+        var reports = new List<string>();
 
-        var store = new JsonFilePreferencesStore(FilePath, w => warning = w);
+        var store = new JsonFilePreferencesStore(FilePath, reports.Add);
 
-        Assert.False(store.HasKey("level"));
-        Assert.NotNull(warning);
-        Assert.True(File.Exists(FilePath + ".corrupt"));
+        Assert.Contains("not valid UTF-8", Assert.Single(reports), StringComparison.Ordinal);
+        Assert.Equal(invalid, File.ReadAllBytes(FilePath + ".damaged"));
+        Assert.False(store.HasKey("name"));
+
+        File.WriteAllText(FilePath, "{\"ints\":{\"level\":3}}");
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = new JsonFilePreferencesStore(FilePath, reports.Add);
+        }
+
+        Assert.Contains("cannot be read", reports[^1], StringComparison.Ordinal);
+        Assert.Equal("{\"ints\":{\"level\":3}}", File.ReadAllText(FilePath + ".damaged-2"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_moved_aside_and_a_failing_save_is_logged_once()
+    {
+        Directory.CreateDirectory(FilePath);
+        using var host = NewHost();
+
+        Assert.False(host.Preferences.HasKey("level"));
+        Assert.True(Directory.Exists(FilePath + ".damaged"));
+        Assert.Equal(1, host.Log.Captured!.Count(LogLevel.Error));
+
+        // A folder that appears later makes every save fail: said once, tried each frame, written when it is gone.
+        Directory.CreateDirectory(FilePath);
+        host.Preferences.SetInt("level", 4);
+        for (var i = 0; i < 5; i++)
+        {
+            host.RunFrame();
+        }
+
+        Assert.Equal(2, host.Log.Captured.Count(LogLevel.Error));
+        Directory.Delete(FilePath);
+        host.RunFrame();
+        Assert.Equal(4, new JsonFilePreferencesStore(FilePath).GetInt("level"));
     }
 
     private HeadlessHost NewHost() =>

@@ -178,6 +178,25 @@ public sealed class UnitSystemsTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_active_unit_system_is_made_again_and_keeps_serving_units()
+    {
+        var root = _scene.Root();
+        var unit = _scene.AddUnit<ActiveTestUnit>(root);
+        root.SetActive(true);
+        _scene.Host.RunFrame();
+        var first = ActiveUnitSystem.Instance!;
+
+        EngineObject.DestroyImmediate(first.GameObject);
+        unit.AddActivator(root);
+
+        var again = ActiveUnitSystem.Instance;
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+        Assert.True(again.IsLifetimeInitialized);
+        Assert.True(unit.IsActive);
+    }
+
+    [Fact]
     public void Active_unit_activators_are_ignored_while_the_system_is_not_running()
     {
         var root = _scene.Root();

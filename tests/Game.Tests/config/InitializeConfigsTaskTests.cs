@@ -8,6 +8,7 @@ using Veltaro.DependencyInjection;
 
 namespace Game.Tests.Config;
 
+[Collection(ConfigStaticsCollection.Name)]
 public sealed class InitializeConfigsTaskTests
 {
     [Fact]
@@ -34,6 +35,7 @@ public sealed class InitializeConfigsTaskTests
         Assert.Equal("Initialize configs", task.Name);
         var provider = container.Resolve<IConfigProvider>();
         Assert.Same(container.Resolve<ConfigProvider>(), provider);
+        Assert.Same(provider, Veltaro.Configs.Configs.Provider); // the rarity converter reads through it
         Assert.NotNull(provider.Get<CurrencyConfig>("Gems"));
         Assert.Collection(
             container.ResolveAll<JsonConverter>(),

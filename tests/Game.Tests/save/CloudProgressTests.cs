@@ -210,6 +210,46 @@ public sealed class CloudProgressTests : IDisposable
         _data.Dispose();
     }
 
+    [Theory]
+    [InlineData("truncated", "[{\"Key\":\"Wallet\",\"Val")]
+    [InlineData("garbled", "zz\u0001")]
+    [InlineData("empty", "")]
+    [InlineData("null", "null")]
+    [InlineData("a pair without its value", "[{\"Key\":\"Wallet\"}]")]
+    [InlineData("folder", null)]
+    public void A_damaged_stand_in_file_is_kept_aside_logged_and_the_cloud_starts_empty(string _, string? text)
+    {
+        var folder = _data.Combine("Damaged");
+        var path = folder + "/" + FileCloudKeyValueStore.FileName;
+        Directory.CreateDirectory(folder);
+        if (text is null)
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllText(path, text);
+        }
+
+        var store = _host.Run(() => new FileCloudKeyValueStore(folder));
+        store.SetString("Wallet", "{}");
+        _host.Run(() => store.Synchronize(static _ => { }));
+
+        Assert.Equal("Wallet", Assert.Single(store.GetAll()).Key);
+        Assert.Contains(Lines(), l => l.Contains("'" + path + "' is damaged", StringComparison.Ordinal)
+            && l.Contains("kept as '" + path + ".damaged'", StringComparison.Ordinal));
+        if (text is null)
+        {
+            Assert.True(Directory.Exists(path + ".damaged"));
+        }
+        else
+        {
+            Assert.Equal(text, File.ReadAllText(path + ".damaged"));
+        }
+
+        Assert.Contains("Wallet", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
     private CloudProgressStorage StartCloud()
     {
         var cloud = new CloudProgressStorage(_auth, new LocalInternetConnectionManager(), _store);

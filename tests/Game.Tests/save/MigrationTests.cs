@@ -64,6 +64,22 @@ public sealed class MigrationTests
     }
 
     [Theory]
+    [InlineData("Currency.CurrencyReward, Currency")]
+    [InlineData("Veltaro.Currency.CurrencyReward, Veltaro.Currency")]
+    [InlineData("Veltaro.Currency.CurrencyReward, Game")] // written before names carried their module
+    public void A_saved_currency_reward_reads_under_each_name_and_is_written_with_its_module(string name)
+    {
+        var registry = new RewardSteps();
+        var serializer = new ProgressSerializer(new JsonConverter[] { new MigrationJsonConverter(registry) });
+
+        var reward = serializer.Deserialize<RewardHolder>(JObject.Parse("{\"Reward\":{\"$type\":\"" + name + "\",\"Id\":\"Gold\"}}"))!.Reward;
+
+        Assert.Equal("Gold", Assert.IsType<Veltaro.Currency.CurrencyReward>(reward).Id);
+        var written = JObject.Parse(serializer.Serialize(new RewardHolder { Reward = reward }));
+        Assert.Equal("Veltaro.Currency.CurrencyReward, Veltaro.Currency", (string?)written["Reward"]!["$type"]);
+    }
+
+    [Theory]
     [InlineData("[\"monthly_kay_patch\",\"X\",\"monthly_key_patch\"]", "[\"X\",\"monthly_key_patch\"]")]
     [InlineData("[\"a\",\"b\",\"a\"]", "[\"b\",\"a\"]")]
     [InlineData("[1,{\"a\":1},\"monthly_kay_patch\"]", "[1,{\"a\":1},\"monthly_key_patch\"]")]
@@ -99,6 +115,19 @@ public sealed class MigrationTests
         Assert.Equal(1, (int)legacy["B"]!["D"]!["d"]!);
         Assert.Equal(1, (int)legacy["Encyclopedia"]!["EnemiesManager"]!["e"]!);
         Assert.Null(legacy["Level"]);
+    }
+
+    public sealed class RewardHolder
+    {
+        public IReward? Reward { get; set; }
+    }
+
+    private sealed class RewardSteps : IMigratorRegistry
+    {
+        public IReadOnlyDictionary<Type, Func<JObject, JObject>[]> Methods { get; } = new Dictionary<Type, Func<JObject, JObject>[]>
+        {
+            [typeof(IReward)] = [new RewardMigrator().ToVersion1],
+        };
     }
 
     private sealed class StepRegistry : IMigratorRegistry

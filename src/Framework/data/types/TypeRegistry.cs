@@ -162,6 +162,27 @@ public static class TypeRegistry
         return type != null && IsDataType(type) ? type : null;
     }
 
+    /// <summary>
+    /// The module a "$type" name gives for <paramref name="type"/>: the package namespace it belongs to, when its
+    /// assembly names one with <see cref="ModuleNamespaceAttribute"/>, else its assembly's name.
+    /// </summary>
+    public static string ModuleName(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        var ns = type.Namespace ?? string.Empty;
+        string? best = null;
+        foreach (var module in type.Assembly.GetCustomAttributes<ModuleNamespaceAttribute>())
+        {
+            var fits = ns == module.Name || ns.StartsWith(module.Name + ".", StringComparison.Ordinal);
+            if (fits && (best is null || module.Name.Length > best.Length))
+            {
+                best = module.Name;
+            }
+        }
+
+        return best ?? type.Assembly.GetName().Name!;
+    }
+
     /// <summary>True when <paramref name="type"/> is declared in a registered module.</summary>
     public static bool IsOwn(Type type) => Array.IndexOf(Volatile.Read(ref _assemblySnapshot), type.Assembly) >= 0;
 
@@ -292,6 +313,17 @@ public static class TypeRegistry
             if (string.Equals(assembly.GetName().Name, name.Name, StringComparison.OrdinalIgnoreCase))
             {
                 return assembly;
+            }
+        }
+
+        foreach (var assembly in Volatile.Read(ref _assemblySnapshot))
+        {
+            foreach (var module in assembly.GetCustomAttributes<ModuleNamespaceAttribute>())
+            {
+                if (string.Equals(module.Name, name.Name, StringComparison.OrdinalIgnoreCase))
+                {
+                    return assembly;
+                }
             }
         }
 

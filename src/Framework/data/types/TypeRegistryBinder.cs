@@ -6,7 +6,8 @@ namespace Veltaro.Utility.Assembly;
 
 /// <summary>
 /// The serialiser's binder: "$type" texts resolve only to data types that <see cref="TypeRegistry"/> admits; names are
-/// written exactly as the serialiser's default binder writes them.
+/// written as the serialiser's default binder writes them, with a class's module (<see cref="TypeRegistry.ModuleName(Type)"/>)
+/// in place of its assembly.
 /// </summary>
 public sealed class TypeRegistryBinder : ISerializationBinder
 {
@@ -24,6 +25,12 @@ public sealed class TypeRegistryBinder : ISerializationBinder
     }
 
     /// <inheritdoc />
-    public void BindToName(Type serializedType, out string? assemblyName, out string? typeName) =>
+    public void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
+    {
         _names.BindToName(serializedType, out assemblyName, out typeName);
+        if (assemblyName != null && !serializedType.IsGenericType && !serializedType.IsArray)
+        {
+            assemblyName = TypeRegistry.ModuleName(serializedType);
+        }
+    }
 }

@@ -1,8 +1,3 @@
-using System;
-using System.Collections.Generic;
-using Engine.Core;
-using Mireluck.LifetimeManagement;
-
 namespace Mireluck.UnitFramework;
 
 /// <summary>
@@ -10,19 +5,13 @@ namespace Mireluck.UnitFramework;
 /// while it holds no activator. Engine-object activators are dropped when the ability is disposed; other activators
 /// stay and count again at the next initialization.
 /// </summary>
-public class ActiveComponent : Component, IAbilityComponent, ILifetimeObserver<IActiveAbility>
+public class ActiveComponent : ActivationComponent<IActiveAbility, ActiveComponent>, IAbilityComponent
 {
-    [NonSerialized]
-    private readonly DeactivatorSet _activators = new(keepOrder: true);
-
-    [NonSerialized]
-    private IActiveAbility? _ability;
-
-    /// <summary>Raised after an activator is registered.</summary>
-    public event Action<ActiveComponent, object?>? ActivatorAdded;
-
-    /// <summary>Raised after an activator is removed.</summary>
-    public event Action<ActiveComponent, object?>? ActivatorRemoved;
+    // An ability is brought up to date by its own initialization, not when it is bound.
+    public ActiveComponent()
+        : base(updateWhenBound: false)
+    {
+    }
 
     /// <summary>
     /// The ability served. Setting another ability stops observing the old one (which, if initialized, loses this
@@ -30,89 +19,13 @@ public class ActiveComponent : Component, IAbilityComponent, ILifetimeObserver<I
     /// </summary>
     public IActiveAbility? Ability
     {
-        get => _ability;
-        set
-        {
-            if (ReferenceEquals(value, _ability))
-            {
-                return;
-            }
-
-            _ability?.RemoveObserver(this, forceCachedEvents: true);
-            _ability = value;
-            value?.AddObserver(this, forceCachedEvents: true);
-        }
+        get => Target;
+        set => Target = value;
     }
 
-    /// <summary>Number of activators held.</summary>
-    public int ActivatorsCount => _activators.Count;
+    private protected override void AddDeactivator(IActiveAbility target) => target.AddDeactivator(this);
 
-    /// <summary>The type names of the activators that are not engine objects, for inspection.</summary>
-    public IReadOnlyList<string> ObjectActivators => _activators.SystemObjectTypeNames();
+    private protected override void RemoveDeactivator(IActiveAbility target) => target.RemoveDeactivator(this);
 
-    /// <summary>Registers an activator (engine objects by instance id, others by equality); a repeat changes nothing.</summary>
-    public void AddActivator(object? activator)
-    {
-        if (!_activators.Add(activator))
-        {
-            return;
-        }
-
-        UpdateState();
-        ActivatorAdded?.Invoke(this, activator);
-    }
-
-    /// <summary>Removes an activator; false when it was not held.</summary>
-    public bool RemoveActivator(object? activator)
-    {
-        if (!_activators.Remove(activator))
-        {
-            return false;
-        }
-
-        UpdateState();
-        ActivatorRemoved?.Invoke(this, activator);
-        return true;
-    }
-
-    /// <inheritdoc />
-    public virtual void OnConstructed(IActiveAbility constructed)
-    {
-    }
-
-    /// <inheritdoc />
-    public virtual void OnInitialized(IActiveAbility constructed) => UpdateState();
-
-    /// <inheritdoc />
-    public virtual void OnDisposed(IActiveAbility disposed)
-    {
-        _activators.ClearEngineObjects();
-        disposed.RemoveDeactivator(this);
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (_ability != null)
-        {
-            ActiveAbilitySystem.Remove(_ability);
-        }
-    }
-
-    private void UpdateState()
-    {
-        if (_ability is null)
-        {
-            return;
-        }
-
-        if (_activators.Count == 0)
-        {
-            _ability.AddDeactivator(this);
-        }
-        else
-        {
-            _ability.RemoveDeactivator(this);
-        }
-    }
+    private protected override void Forget(IActiveAbility target) => ActiveAbilitySystem.Remove(target);
 }

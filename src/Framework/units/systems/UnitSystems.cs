@@ -25,9 +25,7 @@ public static class UnitSystems
         host.Run(CreateAll);
     }
 
-    internal static HostSystems? Current => EngineHost.Current is { } host ? Of(host) : null;
-
-    internal static HostSystems Of(EngineHost host) => _states.GetValue(host, static _ => new HostSystems());
+    private static HostSystems Of(EngineHost host) => _states.GetValue(host, static _ => new HostSystems());
 
     private static void CreateAll()
     {
@@ -36,12 +34,8 @@ public static class UnitSystems
         ActiveUnitSystem.Create();
     }
 
-    internal sealed class HostSystems
+    private sealed class HostSystems
     {
         public bool Created;
-        public ActiveAbilitySystem? ActiveAbilitySystem;
-        public bool ActiveAbilitySystemRunning;
-        public ActiveUnitSystem? ActiveUnitSystem;
-        public bool ActiveUnitSystemRunning;
     }
 }

@@ -1,10 +1,14 @@
+using Game.Utility.Extensions;
 using Mireluck.UnitFramework;
 using Veltaro.DisposableActions;
 using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Units;
 
-/// <summary>A unit's identity in the saved run: a fresh identifier when created, the saved one when restored.</summary>
+/// <summary>
+/// A unit's identity in the saved run: a fresh identifier when created, the saved one when restored. A restored
+/// unit also carries a <see cref="LoadedAbility"/> until its next frame.
+/// </summary>
 public class IdentifyAbility : Ability<GameUnit>
 {
     public IdentifyAbility()
@@ -31,8 +35,15 @@ public class IdentifyAbility : Ability<GameUnit>
         {
             Id = value;
             IsLoaded = true;
+            Unit?.GetOrAddAbility<LoadedAbility>();
         }
 
         OnIdentified.Invoke();
+    }
+
+    protected override void Construct()
+    {
+        base.Construct();
+        Id = UniqueIdentifier.NewGuid();
     }
 }

@@ -38,7 +38,27 @@ public sealed class ConfigCollectionReader : IAssetReader
     public bool CanRead(Type type) => type == typeof(ConfigCollection);
 
     /// <inheritdoc />
-    public object? Read(string path, Type type) => Parse(File.ReadAllText(path));
+    /// <exception cref="InvalidDataException">The file does not parse or a record does not read; the message names the file, line and position.</exception>
+    public object? Read(string path, Type type)
+    {
+        var text = File.ReadAllText(path);
+        try
+        {
+            return Parse(text);
+        }
+        catch (JsonReaderException e)
+        {
+            throw new InvalidDataException(Where(path, e.LineNumber, e.LinePosition) + " is not valid JSON: " + e.Message, e);
+        }
+        catch (JsonSerializationException e)
+        {
+            throw new InvalidDataException(Where(path, e.LineNumber, e.LinePosition) + " holds a record that does not read: " + e.Message, e);
+        }
+    }
+
+    private static string Where(string path, int line, int position) =>
+        "Config file '" + path + "' (line " + line.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + ", position " + position.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
 
     /// <summary>Builds the collection from its JSON text.</summary>
     public ConfigCollection Parse(string text)

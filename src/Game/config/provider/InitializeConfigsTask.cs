@@ -9,7 +9,7 @@ namespace Veltaro.Configs;
 
 /// <summary>
 /// Start-up task of the configs: binds the alias table, the config asset factories, the JSON converters and the
-/// provider named by its lists, then loads the provider. The lists only name classes; the container makes the
+/// provider named by its lists, then stores the provider in <see cref="Configs"/> and loads it. The lists only name classes; the container makes the
 /// instances.
 /// </summary>
 [Serializable]
@@ -58,5 +58,11 @@ public sealed class InitializeConfigsTask : InitializationTask
     }
 
     /// <inheritdoc />
-    public override Task Execute() => Container.Resolve<ConfigProvider>().Initialize();
+    public override Task Execute()
+    {
+        // Stored before loading, as the installer does: converters that cannot be injected (rarities) read through it.
+        var provider = Container.Resolve<ConfigProvider>();
+        Configs.Initialize(provider);
+        return provider.Initialize();
+    }
 }

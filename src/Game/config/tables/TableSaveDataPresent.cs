@@ -37,22 +37,24 @@ public sealed class TableSaveDataPresent
     /// <summary>The cache folder.</summary>
     public string RootDirectory => _rootDirectory;
 
-    /// <summary>Writes the text through a temporary file; an empty text changes nothing.</summary>
-    public void SaveCsv(string cacheKey, string suffix, string? csv)
+    /// <summary>Writes the text through a temporary file; an empty text changes nothing. False when nothing was written.</summary>
+    public bool SaveCsv(string cacheKey, string suffix, string? csv)
     {
         if (string.IsNullOrEmpty(csv))
         {
-            return;
+            return false;
         }
 
         try
         {
             WriteFile(GetFilePath(cacheKey, suffix), csv);
             DropLegacyKey(cacheKey, suffix);
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // The previous file stays; the next start reads it or the snapshot.
+            return false;
         }
     }
 

@@ -9,6 +9,9 @@ namespace Ostrell.AddressablesManager;
 
 public sealed partial class AddressablesService
 {
+    /// <summary>Raised after each catalogue update that ends with success; the downloader forgets what it knew to be on the device.</summary>
+    public event Action? CatalogUpdateSucceeded;
+
     /// <summary>
     /// Prepares the content system and updates its catalogues; callers that arrive while a run is going share its
     /// result. Catalogue failures end in <see cref="CatalogUpdateStatus.Failed"/>; only a failed preparation throws.
@@ -29,6 +32,11 @@ public sealed partial class AddressablesService
             var result = await UpdateCatalogsAsyncInternal();
             CatalogUpdateStatus = result;
             _catalogUpdateCompletionSource = null;
+            if (result == CatalogUpdateStatus.Succeeded)
+            {
+                CatalogUpdateSucceeded?.Invoke();
+            }
+
             completion.TrySetResult(result);
             return result;
         }
@@ -149,7 +157,7 @@ public sealed partial class AddressablesService
         await _nextFrame();
     }
 
-    private void ForgetCachedFailures()
+    internal void ForgetCachedFailures()
     {
         try
         {

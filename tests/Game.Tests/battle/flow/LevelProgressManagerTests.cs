@@ -70,7 +70,8 @@ public sealed class LevelProgressManagerTests : IDisposable
             Assert.Equal(2, (int)JObject.Parse(first.File("LevelProgressManager.json")!)["State"]!);
             Assert.Equal(3, (int)run["Level"]!["CurrentStage"]!);
             Assert.Equal(1.5f, (float)run["Enemies"]!["Enemies"]![0]!["Position"]!["x"]!);
-            Assert.NotNull(run[unitId]!["Blackboard"]);
+            Assert.Equal("System.Boolean,System.Private.CoreLib", (string)run[unitId]!["Blackboard"]!["Summoned"]!["Type"]!);
+            Assert.Equal(2, (int)run[unitId]!["Blackboard"]!["BounceNumber"]!["Value"]!);
         }
 
         using var second = Start();
@@ -81,8 +82,10 @@ public sealed class LevelProgressManagerTests : IDisposable
         Assert.Equal(("Enemy_Slime", "e1", 4, 12.5f, true, 2f), (enemy.EnemyGuid, enemy.EnemyId, enemy.Level, enemy.Health, enemy.Frozen, enemy.Position.y));
         Assert.Equal(new[] { "Ammo_Stone", "Ammo_Fire" }, Processor<HeroProgressProcessor>(restored).Data.Ammo);
         Assert.Equal(2, Processor<ChapterChallengeProgressProcessor>(restored).Data.Progress["Hits"]);
-        // The unit finds its saved subtree again under its identifier.
-        Assert.NotNull(SavedUnit(second, unitId).GetAbility<BlackboardAbility>()!.Blackboard);
+        // The unit finds its saved board again under its identifier, values and all.
+        var board = SavedUnit(second, unitId).GetAbility<BlackboardAbility>()!.Blackboard;
+        Assert.True(board.GetValue<bool>("Summoned"));
+        Assert.Equal(2, board.GetValue<int>("BounceNumber"));
         Assert.True(second.Manager.HasKey("Level/" + unitId + "/Blackboard"));
     }
 

@@ -1,0 +1,18 @@
+using System;
+using System.Numerics;
+using Engine.Physics;
+
+namespace Game.Sensors;
+
+/// <summary>Scans a circle of <see cref="Radius"/>; the scale is not applied.</summary>
+[Serializable]
+public class OverlapCircleSensor : Sensor
+{
+    public float Radius = 0.5f;
+
+    public override int Scan(PhysicsScene2D physics, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(physics);
+        return physics.OverlapCircle(Center(position), Radius, ContactFilter, Buffer);
+    }
+}

@@ -1,0 +1,36 @@
+using System;
+using System.Collections.Concurrent;
+using Newtonsoft.Json;
+
+namespace Veltaro.SaveProgress;
+
+/// <summary>
+/// What generated record writers ask of the serializer they stand in for: whether a type is written by the default
+/// contract (no converter takes it), and the serializer itself for every value they do not write themselves.
+/// </summary>
+public sealed class SaveWriteContext
+{
+    /// <summary>
+    /// Generated writers call each other up to this depth, then hand the rest to the serializer, whose own stack finds a
+    /// reference loop (which nested calls alone would not notice before the stack overflows).
+    /// </summary>
+    public const int MaxDirectDepth = 32;
+
+    private readonly JsonSerializer _serializer;
+    private readonly ConcurrentDictionary<Type, bool> _plain = new();
+    private readonly Func<Type, bool> _findPlain;
+
+    public SaveWriteContext(JsonSerializer serializer)
+    {
+        _serializer = serializer;
+        _findPlain = FindPlain;
+    }
+
+    /// <summary>Whether the serializer writes the type with its default contract, so a generated writer may instead.</summary>
+    public bool IsPlain(Type type) => _plain.GetOrAdd(type, _findPlain);
+
+    /// <summary>Writes a member's value as the serializer would for a member of the declared type.</summary>
+    public void Fallback(JsonWriter writer, object? value, Type declaredType) => _serializer.Serialize(writer, value, declaredType);
+
+    private bool FindPlain(Type type) => _serializer.ContractResolver.ResolveContract(type).Converter == null;
+}

@@ -1,0 +1,177 @@
+using System;
+using System.Collections.Generic;
+using System.Reflection;
+using Game.Configs;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.SaveProgress;
+using Veltaro.Utility.Assembly;
+
+namespace Game.Tests.Save;
+
+/// <summary>Every record with a generated writer is saved byte for byte as the reflection path writes it.</summary>
+[Collection(SaveProgressCollection.Name)]
+public sealed class SaveRecordWriterTests
+{
+    public SaveRecordWriterTests() => TypeRegistry.Register(typeof(SaveRecordWriterTests).Assembly);
+
+    /// <summary>The marked records of the game and of these tests, and every type their writers reach.</summary>
+    public static TheoryData<Type, Formatting> WrittenTypes()
+    {
+        var data = new TheoryData<Type, Formatting>();
+        foreach (var assembly in new[] { typeof(ProgressManager).Assembly, typeof(SaveRecordWriterTests).Assembly })
+        {
+            var types = new List<Type>();
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.GetCustomAttribute<SavedRecordAttribute>() != null)
+                {
+                    types.Add(type);
+                }
+            }
+
+            foreach (var attribute in assembly.GetCustomAttributes<SaveRecordWritersAttribute>())
+            {
+                foreach (var writer in ((ISaveRecordWriterTable)Activator.CreateInstance(attribute.Table)!).Writers)
+                {
+                    if (!types.Contains(writer.Type))
+                    {
+                        types.Add(writer.Type);
+                    }
+                }
+            }
+
+            foreach (var type in types)
+            {
+                data.Add(type, Formatting.None);
+                data.Add(type, Formatting.Indented);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WrittenTypes))]
+    public void A_generated_writer_writes_the_reflection_text(Type type, Formatting formatting)
+    {
+        var serializer = GameSerializer(formatting);
+        var value = Sample(type);
+
+        Assert.NotNull(SaveRecordWriters.Find(type));
+        Assert.True(serializer.TrySerializeRoot(value, 3, "1.4.0", out var text));
+        Assert.Equal(TreeText(serializer, value, 3, "1.4.0"), text);
+    }
+
+    [Fact]
+    public void A_reference_loop_fails_as_on_the_reflection_path_instead_of_overflowing_the_stack()
+    {
+        var serializer = GameSerializer(Formatting.None);
+        var part = new WrittenPart();
+        part.Next = new WrittenPart { Next = part };
+
+        Assert.Throws<JsonSerializationException>(() => serializer.Tokenize(part));
+        Assert.Throws<JsonSerializationException>(() => serializer.TrySerializeRoot(part, null, "1.4.0", out _));
+    }
+
+    [Fact]
+    public void A_record_without_a_generated_writer_is_named_once_in_development_builds()
+    {
+        using var log = new LogCapture();
+        var serializer = GameSerializer(Formatting.None);
+
+        Assert.True(serializer.TrySerializeRoot(new WrittenPartPlus(), null, "1.4.0", out _));
+        Assert.True(serializer.TrySerializeRoot(new WrittenPartPlus(), null, "1.4.0", out _));
+        Assert.True(serializer.TrySerializeRoot(new WrittenRecord(), null, "1.4.0", out _));
+
+        var named = log.Lines.FindAll(line => line.Contains(typeof(WrittenPartPlus).FullName!, StringComparison.Ordinal));
+#if DEVELOPMENT_BUILD
+        Assert.Single(named);
+#else
+        Assert.Empty(named);
+#endif
+        Assert.DoesNotContain(log.Lines, line => line.Contains(typeof(WrittenRecord).FullName!, StringComparison.Ordinal));
+    }
+
+    // The converters the game's composition gives the save serializer.
+    private static ProgressSerializer GameSerializer(Formatting formatting)
+    {
+        using var container = new DiContainer();
+        container.Bind<IConfigProvider>().FromInstance(new FakeConfigProvider());
+        container.Bind<ITypeMappings>().To<TypeMappings>();
+        var converters = new List<JsonConverter>();
+        foreach (var type in ConfigBindings.ConverterTypes)
+        {
+            converters.Add((JsonConverter)container.Instantiate(type));
+        }
+
+        return ProgressSerializer.WithFormatting(converters, formatting);
+    }
+
+    // A value of the type with its plain members set away from their defaults.
+    private static object Sample(Type type)
+    {
+        var value = Activator.CreateInstance(type)!;
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.CanWrite && property.SetMethod!.IsPublic && SampleOf(property.PropertyType) is { } sample)
+            {
+                property.SetValue(value, sample);
+            }
+        }
+
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!field.IsInitOnly && SampleOf(field.FieldType) is { } sample)
+            {
+                field.SetValue(value, sample);
+            }
+        }
+
+        return value;
+    }
+
+    private static object? SampleOf(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.Boolean => true,
+        TypeCode.Int32 => 42,
+        TypeCode.Int64 => 1L << 40,
+        TypeCode.Double => 0.3,
+        TypeCode.String => "text \"quoted\"",
+        TypeCode.DateTime => new DateTime(2024, 5, 6, 7, 8, 9, 123, DateTimeKind.Utc),
+        _ => null,
+    };
+
+    private static string TreeText(ProgressSerializer serializer, object value, int? version, string? appVersion)
+    {
+        var token = serializer.Tokenize(value);
+        var root = Assert.IsType<JObject>(token);
+        if (version is { } count)
+        {
+            root[MigrationConstants.VersionPropertyName] = count;
+        }
+
+        if (appVersion != null)
+        {
+            root[ProgressContainer.AppVersionPropertyName] = appVersion;
+        }
+
+        return serializer.Serialize(token);
+    }
+
+    [Fact]
+    public void The_sample_record_is_written_with_type_names_where_the_tree_writes_them()
+    {
+        var serializer = GameSerializer(Formatting.None);
+
+        Assert.True(serializer.TrySerializeRoot(new WrittenRecord(), null, null, out var text));
+        var written = JObject.Parse(text!);
+        Assert.StartsWith("Game.Tests.Save.WrittenPartPlus", (string?)written["Derived"]!["$type"], StringComparison.Ordinal);
+        Assert.Equal(JTokenType.Null, written["Parts"]![1]!.Type);
+        Assert.StartsWith("{\"Field\":\"field first\",\"Event\":3,", text, StringComparison.Ordinal);
+        Assert.Equal(7, (int)written["ReadOnly"]!);
+        Assert.Null(written["Hidden"]);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.Tests.Save;
+
+public struct WrittenPoint
+{
+    public int X;
+
+    public int Y;
+}
