@@ -87,7 +87,7 @@ public sealed partial class Table
         {
             var member = members[m];
             var column = prefix + member.Parse.Value;
-            if (member.ValueType.IsArray)
+            if (member.IsArray)
             {
                 var array = FillArray(record, target, member, column, MemberPath(path, member), errors);
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
@@ -156,9 +156,9 @@ public sealed partial class Table
             return;
         }
 
-        if (typeof(ITableRecord).IsAssignableFrom(valueType))
+        if (member.IsTableRecord)
         {
-            if (typeof(DataAsset).IsAssignableFrom(valueType))
+            if (member.IsDataAsset)
             {
                 // Asset members are filled by the authoring tools.
                 return;
@@ -170,7 +170,7 @@ public sealed partial class Table
             return;
         }
 
-        if (valueType.IsEnum)
+        if (member.IsEnum)
         {
             if (Enum.TryParse(valueType, record[column][index], ignoreCase: false, out var parsed))
             {
@@ -180,7 +180,7 @@ public sealed partial class Table
             return;
         }
 
-        member.Write(target, ConvertCell(record[column][index], member.DeclaredType));
+        member.Write(target, ConvertCell(record[column][index], member.CellType, member.CellTypeCode));
     }
 
     private object? Deserialize(string cell, Type type)
@@ -209,6 +209,12 @@ public sealed partial class Table
     private object? ConvertCell(string? cell, Type type)
     {
         var target = Nullable.GetUnderlyingType(type) ?? type;
+        return ConvertCell(cell, target, Type.GetTypeCode(target));
+    }
+
+    /// <summary>The same conversion for a class already without its nullable wrapper, with its type code.</summary>
+    private object? ConvertCell(string? cell, Type target, TypeCode code)
+    {
         if (string.IsNullOrEmpty(cell))
         {
             if (target == typeof(int) || target == typeof(long) || target == typeof(short) || target == typeof(byte))
@@ -224,7 +230,7 @@ public sealed partial class Table
             return target == typeof(DateTime) ? DateTime.MinValue : null;
         }
 
-        return Type.GetTypeCode(target) switch
+        return code switch
         {
             TypeCode.String => cell,
             TypeCode.Boolean => bool.Parse(cell),
