@@ -39,7 +39,8 @@ public static partial class CSVReader
         var lineCount = text.Count('\n') + 1;
 
         // First pass: cell bounds only (absolute offsets into the text), no strings.
-        var bounds = new List<int>(lineCount * 16);
+        // Most lines have one cell more than commas; the list still grows for the odd line with more.
+        var bounds = new List<int>(2 * (text.Count(',') + lineCount));
         var rowEnds = new int[lineCount];
         var width = 0;
         var lineStart = 0;
