@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Veltaro.Addressables;
 using Veltaro.Configs;
 
 namespace Game.Levels;
@@ -8,4 +9,7 @@ public class AmmoItemConfig : Config
 {
     /// <summary>The kind's picture, shown on its flying projectile.</summary>
     public Sprite? Icon { get; set; }
+
+    /// <summary>The template of the kind's flying object, an ammunition unit.</summary>
+    public AssetReference ProjectileTemplate { get; set; } = new();
 }
