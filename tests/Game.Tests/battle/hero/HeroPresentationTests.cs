@@ -87,6 +87,34 @@ public sealed class HeroPresentationTests : IDisposable
         Assert.Equal(shakes, shaken.LocalPosition != Vector3.Zero);
     }
 
+    [Fact]
+    public void The_hero_view_topples_on_death_and_stands_exactly_at_its_living_pose_on_revive()
+    {
+        var view = _scene.Host.Scene.CreateObject("view").AddComponent<HeroView>();
+        view.Transform.Position = new Vector3(1f, -2f, 0f);
+        view.Transform.Rotation = 10f;
+        var record = new HealthParameterConfig();
+        var hero = _scene.Unit("hero", root =>
+        {
+            _scene.Child<ParametersAbility>(root).AddParameter(record, new ModifiableFloat(100f));
+            _scene.Child<HealthAbility>(root).MaxValue.parameterConfig = record;
+            _scene.Child<HeroViewAbility>(root).HeroView = view;
+            _scene.Child<HeroDeathAnimationAbility>(root);
+        });
+        var health = hero.GetAbility<HealthAbility>()!;
+
+        health.TakeDamage(null, 100f);
+        _scene.Host.RunFrames(40);
+        Assert.Equal(1.3f, view.Transform.Position.X, 4);
+        Assert.Equal(-1.8f, view.Transform.Position.Y, 4);
+        Assert.Equal(100f, view.Transform.Rotation, 3);
+
+        health.Revive(100f);
+        _scene.Host.RunFrames(40);
+        Assert.Equal(new Vector3(1f, -2f, 0f), view.Transform.Position);
+        Assert.Equal(10f, view.Transform.Rotation);
+    }
+
     private sealed class OneAsset(GameObject template) : IAssetManager
     {
         public Task<T?> LoadAsset<T>(string group, string address)
