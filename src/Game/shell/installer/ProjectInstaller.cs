@@ -1,14 +1,20 @@
 using System;
 using Engine.Core;
 using Engine.Platform;
+using Game.Ads;
+using Game.Audio;
 using Game.Behaviour;
+using Game.DailyReset;
 using Game.Meta.Levels;
 using Game.Migrators;
+using Game.Settings;
 using Game.States;
 using Game.Tagging;
 using Game.UI.Loading;
 using Veltaro.Addressables;
+using Veltaro.Ads;
 using Veltaro.AppCallbacks;
+using Veltaro.Attribution;
 using Veltaro.Auth;
 using Veltaro.CloudSaveProgress;
 using Veltaro.DependencyInjection;
@@ -16,6 +22,7 @@ using Veltaro.Initialization;
 using Veltaro.Network;
 using Veltaro.SaveProgress;
 using Veltaro.Time;
+using Veltaro.UserConsent;
 using Veltaro.Utility.Assembly;
 
 namespace Game;
@@ -58,7 +65,13 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LocalAuthManager>();
         container.BindInterfacesAndSelfTo<LocalTimeManager>();
         container.BindInterfacesAndSelfTo<LocalInternetConnectionManager>();
+        BindPlatformStandIns(container);
+        container.Bind<EngineHost>().FromMethod(static _ => EngineHost.RequireCurrent());
+        container.BindInterfacesAndSelfTo<AudioManager>();
+        container.BindInterfacesAndSelfTo<SettingsManager>();
         container.BindInterfacesAndSelfTo<TagManager>();
+        container.BindInterfacesAndSelfTo<DailyResetManager>();
+        container.BindInterfacesAndSelfTo<AdDataManager>();
         container.BindInterfacesAndSelfTo<LevelsManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
@@ -73,6 +86,16 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         var host = new GameObject(GameBootstrap.ObjectName);
         GameObject.DontDestroyOnLoad(host);
         return container.InstantiateComponent<GameBootstrap>(host);
+    }
+
+    // No consent, advertisement, push or attribution platform exists on the desktop yet.
+    private static void BindPlatformStandIns(DiContainer container)
+    {
+        container.BindInterfacesAndSelfTo<LocalUserConsentManager>();
+        container.BindInterfacesAndSelfTo<LocalAdMediationService>();
+        container.BindInterfacesAndSelfTo<LocalAdManager>();
+        container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
+        container.BindInterfacesAndSelfTo<LocalAttributionService>();
     }
 
     private static void BindSaves(DiContainer container)
