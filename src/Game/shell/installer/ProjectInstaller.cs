@@ -5,6 +5,7 @@ using Game.Ads;
 using Game.Audio;
 using Game.Behaviour;
 using Game.DailyReset;
+using Game.FirebaseRemoteConfig;
 using Game.Meta.Levels;
 using Game.Migrators;
 using Game.Settings;
@@ -66,6 +67,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LocalTimeManager>();
         container.BindInterfacesAndSelfTo<LocalInternetConnectionManager>();
         BindPlatformStandIns(container);
+
+        // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
+        RemoteConfigBindings.Install(container, Application.PersistentDataPath);
+
         container.Bind<EngineHost>().FromMethod(static _ => EngineHost.RequireCurrent());
         container.BindInterfacesAndSelfTo<AudioManager>();
         container.BindInterfacesAndSelfTo<SettingsManager>();

@@ -1,16 +1,18 @@
 using System.Threading.Tasks;
+using Game.Audio;
 using Game.UI.Loading;
 using Game.UI.Menu;
 
 namespace Game.States;
 
-/// <summary>The menu. Shows the menu screen, then hides the loading screen.</summary>
-public sealed class MetaState(ILoadingScreen loadingScreen) : IDefaultState, IPayloadState<MetaState.Payload>
+/// <summary>The menu. Shows the menu screen, starts the lobby music, then hides the loading screen.</summary>
+public sealed class MetaState(ILoadingScreen loadingScreen, IAudioManager audio) : IDefaultState, IPayloadState<MetaState.Payload>
 {
     /// <summary>The lobby page of the menu, opened after boot and after a run.</summary>
     public const int LobbyPage = 2;
 
     private MenuScreen? _menu;
+    private IAudioSourceHandle? _music;
 
     /// <summary>The page the menu opened on last.</summary>
     public int StartPage { get; private set; } = LobbyPage;
@@ -22,6 +24,11 @@ public sealed class MetaState(ILoadingScreen loadingScreen) : IDefaultState, IPa
         StartPage = payload.StartPage;
         _menu ??= MenuScreen.Create();
         _menu.GameObject.SetActive(true);
+        if (audio.AudioTrackList.LobbyMusic is { } music)
+        {
+            _music = audio.PlayLoop(music);
+        }
+
         await loadingScreen.Hide(immediate: false);
         if (payload.EnteredTask is { } task)
         {
@@ -31,6 +38,12 @@ public sealed class MetaState(ILoadingScreen loadingScreen) : IDefaultState, IPa
 
     public Task OnExit()
     {
+        if (_music is not null)
+        {
+            audio.Stop(_music, fadeDuration: 0.5f);
+            _music = null;
+        }
+
         _menu?.GameObject.SetActive(false);
         return Task.CompletedTask;
     }
