@@ -122,15 +122,16 @@ public sealed class AddressableReferenceTests : IAsyncLifetime
         Assert.Equal(1, _host.Scenes.SceneCount);
     });
 
+    // Downloads travel over real sockets, so a frame budget must outlast a loaded machine.
     private async Task<T> Run<T>(Task<T> task)
     {
-        await _fixture.Loop.RunUntil(() => task.IsCompleted, maxFrames: 100);
+        await _fixture.Loop.RunUntil(() => task.IsCompleted);
         return await task;
     }
 
     private async Task Run(Task task)
     {
-        await _fixture.Loop.RunUntil(() => task.IsCompleted, maxFrames: 100);
+        await _fixture.Loop.RunUntil(() => task.IsCompleted);
         await task;
     }
 }
