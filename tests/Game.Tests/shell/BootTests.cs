@@ -56,6 +56,7 @@ public sealed class BootTests : IDisposable
         }, maxFrames: 600));
 
         Assert.Equal(60, _host.Application.TargetFrameRate);
+        Assert.Equal(Game.Scenes.GameScenes.Meta, _host.Scenes.ActiveScene.Name);
         Assert.True(partialFrames > 10, partialFrames + " frames with a partial bar");
         Assert.Equal(1f, screen.Progress);
         Assert.False(machine.IsTransitioning);

@@ -1,12 +1,15 @@
 using System;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Scenes;
 using Game.Behaviour;
 using Game.Meta.Levels;
 using Game.Migrators;
+using Game.Scenes;
 using Game.States;
 using Game.Tagging;
 using Game.UI.Loading;
+using Ostrell.AddressablesManager;
 using Veltaro.Addressables;
 using Veltaro.AppCallbacks;
 using Veltaro.Auth;
@@ -51,13 +54,19 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.Inject(loadingScreen);
 
         container.BindInterfacesAndSelfTo<InitializationManager>();
+        var host = EngineHost.RequireCurrent();
+        container.Bind<SceneSystem>().FromInstance(host.Scenes);
+        GameScenes.Register(host.Scenes);
         ContentBindings.InstallContent(container, content);
+        container.Bind<IContentLoop>().FromInstance(new EngineContentLoop(host));
+        container.BindInterfacesAndSelfTo<AddressablesScenes>();
         GameConfigBindings.Install(container);
         BindSaves(container);
 
         container.BindInterfacesAndSelfTo<LocalAuthManager>();
         container.BindInterfacesAndSelfTo<LocalTimeManager>();
         container.BindInterfacesAndSelfTo<LocalInternetConnectionManager>();
+        container.BindInterfacesAndSelfTo<Game.Scenes.SceneManager>();
         container.BindInterfacesAndSelfTo<TagManager>();
         container.BindInterfacesAndSelfTo<LevelsManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();

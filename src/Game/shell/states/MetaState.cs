@@ -1,11 +1,14 @@
 using System.Threading.Tasks;
+using Game.Scenes;
 using Game.UI.Loading;
 using Game.UI.Menu;
+using Veltaro.Configs;
 
 namespace Game.States;
 
-/// <summary>The menu. Shows the menu screen, then hides the loading screen.</summary>
-public sealed class MetaState(ILoadingScreen loadingScreen) : IDefaultState, IPayloadState<MetaState.Payload>
+/// <summary>The menu. Shows the menu screen, loads the menu scene set, then hides the loading screen.</summary>
+public sealed class MetaState(ILoadingScreen loadingScreen, ISceneManager sceneManager, IConfigProvider configProvider)
+    : IDefaultState, IPayloadState<MetaState.Payload>
 {
     /// <summary>The lobby page of the menu, opened after boot and after a run.</summary>
     public const int LobbyPage = 2;
@@ -22,6 +25,7 @@ public sealed class MetaState(ILoadingScreen loadingScreen) : IDefaultState, IPa
         StartPage = payload.StartPage;
         _menu ??= MenuScreen.Create();
         _menu.GameObject.SetActive(true);
+        await sceneManager.Load(configProvider.Get<SceneList>().MetaScene, allowSceneActivation: true);
         await loadingScreen.Hide(immediate: false);
         if (payload.EnteredTask is { } task)
         {
