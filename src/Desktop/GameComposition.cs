@@ -21,19 +21,21 @@ internal sealed class GameComposition : IDisposable
 {
     private readonly DiContainer _container;
     private readonly long _started;
+    private IDisposable? _stateChanges;
     private bool _menuReported;
 
     private GameComposition(DiContainer container, long started)
     {
         _container = container;
         _started = started;
+        StateMachine = container.Resolve<GameStateMachine>();
     }
 
     /// <summary>The composed container; it owns every service of the game.</summary>
     public DiContainer Container => _container;
 
     /// <summary>The top-level state machine.</summary>
-    public GameStateMachine StateMachine => _container.Resolve<GameStateMachine>();
+    public GameStateMachine StateMachine { get; }
 
     /// <summary>The content of <paramref name="contentRoot"/> is read from the folder as shipped.</summary>
     public static GameComposition Compose(EngineHost host, IInput input, string contentRoot)
@@ -52,13 +54,18 @@ internal sealed class GameComposition : IDisposable
             container.CompleteInstall();
             ContainerTicker.Attach(container);
             var composition = new GameComposition(container, started);
-            composition.StateMachine.StateChanged.AddListener(composition.OnStateChanged);
+            composition._stateChanges = composition.StateMachine.StateChanged.AddListener(composition.OnStateChanged);
             ProjectInstaller.AddBootstrap(container);
             return composition;
         });
     }
 
-    public void Dispose() => _container.Dispose();
+    // A quit during a transition lets the transition finish after the container is gone: stop listening first.
+    public void Dispose()
+    {
+        _stateChanges?.Dispose();
+        _container.Dispose();
+    }
 
     // The benchmark reads this line to time the boot.
     private void OnStateChanged()

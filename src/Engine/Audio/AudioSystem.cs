@@ -86,6 +86,32 @@ public sealed class AudioSystem : IDisposable
         return clip;
     }
 
+    /// <summary>
+    /// Loads a clip (once) from a file a content system has already found and checked, such as one unpacked from a
+    /// downloaded bundle outside the content folder. Its <see cref="AudioClip.Path"/> is the full path.
+    /// </summary>
+    /// <exception cref="ArgumentException">The path is not absolute.</exception>
+    /// <exception cref="FileNotFoundException">The file does not exist.</exception>
+    public AudioClip LoadFile(string fullPath, AudioClipKind kind)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fullPath);
+        if (!Path.IsPathRooted(fullPath))
+        {
+            throw new ArgumentException("A clip file is named by its full path.", nameof(fullPath));
+        }
+
+        var key = (Path.GetFullPath(fullPath), kind);
+        if (_clips.TryGetValue(key, out var clip))
+        {
+            return clip;
+        }
+
+        var native = Backend.Load(key.Item1, kind, out var length);
+        clip = new AudioClip(key.Item1, kind, length, native);
+        _clips.Add(key, clip);
+        return clip;
+    }
+
     /// <summary>Stops every voice on the clip and frees it; voices rented for it stay rented, silent.</summary>
     public void Release(AudioClip clip)
     {

@@ -147,7 +147,8 @@ public sealed class AssetManager : IAssetManager
             return View<T>(await existing.Task);
         }
 
-        var locations = await _content.LoadResourceLocations(key);
+        // Asking by type lets a template and a file share an address.
+        var locations = await _content.LoadResourceLocations(key, IsComponentType(typeof(T)) ? typeof(GameObject) : typeof(T));
         if (locations.Count == 0)
         {
             throw new ArgumentException(string.Format("Asset with key '{0}' not found", key));

@@ -3,6 +3,7 @@ using System.Linq;
 using Engine.Core;
 using Game.Enemies;
 using Game.Flow;
+using Game.Heroes;
 using Game.Tests.Save;
 using Game.Units;
 using Newtonsoft.Json.Linq;
@@ -139,6 +140,22 @@ public sealed class LevelProgressManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_unit_going_back_to_its_pool_drops_its_saved_subtree()
+    {
+        using var session = Start();
+        var unit = SavedUnit(session, "", typeof(PoolableAbility), typeof(ClearProgressOnDespawnAbility));
+        var progress = unit.GetAbility<ProgressAbility>()!;
+        unit.GetAbility<BlackboardAbility>()!.SetValue("Summoned", true);
+        session.Frame();
+        Assert.True(session.Manager.HasKey(progress.CreateProgressKey("Blackboard")));
+
+        unit.GetAbility<PoolableAbility>()!.Despawn();
+        session.Frame();
+
+        Assert.False(session.Manager.HasKey(progress.CreateProgressKey("Blackboard")));
+    }
+
+    [Fact]
     public void A_saved_id_that_names_no_config_is_skipped_with_a_warning()
     {
         using var session = Start();
@@ -167,12 +184,12 @@ public sealed class LevelProgressManagerTests : IDisposable
 
     private static T Processor<T>(LevelProgressManager store) => store.Processors.OfType<T>().Single();
 
-    private static GameUnit SavedUnit(SaveSession session, string? identify = "")
+    private static GameUnit SavedUnit(SaveSession session, string? identify = "", params Type[] more)
     {
         var root = session.Host.Scene.CreateObject("unit");
         root.SetActive(false);
         var unit = root.AddComponent<GameUnit>();
-        foreach (var type in new[] { typeof(IdentifyAbility), typeof(ProgressAbility), typeof(BlackboardAbility) })
+        foreach (var type in new[] { typeof(IdentifyAbility), typeof(ProgressAbility), typeof(BlackboardAbility) }.Concat(more))
         {
             var child = session.Host.Scene.CreateObject(type.Name);
             child.Transform.SetParent(root.Transform, worldPositionStays: false);

@@ -132,6 +132,23 @@ public sealed class SensorsTests : IDisposable
         Assert.Equal("floor", landed!.Value.OtherCollider.GameObject.Name);
     }
 
+    [Fact]
+    public void A_sensor_reads_back_from_its_stored_form()
+    {
+        const string stored = """
+            { "$type": "Game.Sensors.OverlapBoxSensor, Game", "Size": { "X": 3.0, "Y": 1.0 }, "Angle": 45.0, "Scale": 2.0, "BufferSize": 4,
+              "Offset": { "X": 1.0, "Y": 0.5, "Z": 0.0 }, "ContactFilter": { "UseLayerMask": true, "LayerMask": { "Bits": 256 } } }
+            """;
+        Veltaro.Utility.Assembly.TypeRegistry.Register(typeof(ISensor).Assembly);
+
+        var sensor = Newtonsoft.Json.JsonConvert.DeserializeObject<Korvel.StableRef.StableRef<ISensor>>(stored, Veltaro.Initialization.InitializationConfig.CreateSerializerSettings())!.Value;
+
+        var box = Assert.IsType<OverlapBoxSensor>(sensor);
+        Assert.Equal((new Vector2(3f, 1f), 45f, 2f, 4, new Vector3(1f, 0.5f, 0f)), (box.Size, box.Angle, box.Scale, box.Buffer.Length, box.Offset));
+        Assert.True(box.ContactFilter.Accepts(8, isTrigger: false));
+        Assert.False(box.ContactFilter.Accepts(3, isTrigger: false));
+    }
+
     private Collider2D Item(Vector2 at, int layer = 0)
     {
         var item = _host.Scene.CreateObject("item");

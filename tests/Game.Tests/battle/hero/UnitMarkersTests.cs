@@ -151,6 +151,30 @@ public sealed class UnitMarkersTests : IDisposable
         Assert.Equal(new Vector3(1f, 2f, 0f), follower.Transform.Position);
     }
 
+    [Fact]
+    public void A_body_marker_without_its_own_anchor_takes_its_views()
+    {
+        var anchor = _scene.Host.Scene.CreateObject("anchor").Transform;
+        var shadow = _scene.Host.Scene.CreateObject("shadow").Transform;
+        var view = _scene.Unit("view", root =>
+        {
+            var marker = _scene.Child<BodyMarkerAbility>(root);
+            marker.Anchor = anchor;
+            marker.Shadow = shadow;
+        });
+        var enemy = _scene.Unit("enemy", root =>
+        {
+            _scene.Child<Game.Enemies.EnemyViewAbility>(root).View = view;
+            _scene.Child<BodyMarkerAbility>(root);
+        });
+        var bare = _scene.Unit("bare", root => _scene.Child<BodyMarkerAbility>(root));
+
+        var body = enemy.GetAbility<BodyMarkerAbility>()!;
+        Assert.Same(anchor, body.Anchor);
+        Assert.Same(shadow, body.Shadow);
+        Assert.Null(bare.GetAbility<BodyMarkerAbility>()!.Anchor);
+    }
+
     public sealed class RecordingBehaviour : UnitBehaviour
     {
         public List<string>? Log;

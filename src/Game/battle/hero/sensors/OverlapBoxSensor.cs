@@ -3,11 +3,13 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Utility.Extensions;
+using Veltaro.Utility.Assembly;
 
 namespace Game.Sensors;
 
 /// <summary>Scans a box of <see cref="Size"/> × <see cref="Sensor.Scale"/>, turned by <see cref="Angle"/> degrees.</summary>
 [Serializable]
+[DataType]
 public class OverlapBoxSensor : Sensor
 {
     public Vector2 Size = Vector2.One;

@@ -2,11 +2,13 @@ using System;
 using System.Numerics;
 using Engine.Physics;
 using Newtonsoft.Json;
+using Veltaro.Utility.Assembly;
 
 namespace Game.Sensors;
 
 /// <summary>Scans the shape of <see cref="Collider"/> where that collider is; the position and offset are ignored.</summary>
 [Serializable]
+[DataType]
 public class OverlapColliderSensor : Sensor
 {
     // Set on the template that owns the collider, not through stored text.

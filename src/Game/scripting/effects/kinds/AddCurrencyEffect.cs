@@ -2,8 +2,14 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A skill, reward or meta bonus.</summary>
 [TypeAlias("AddCurrency", 92)]
 public class AddCurrencyEffect : Effect
 {
+    public Config? Currency { get; set; }
+
+    public int Amount { get; set; }
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(Amount, EffectText.InlineIcon(Currency));
 }

@@ -2,7 +2,7 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A skill, reward or meta bonus.</summary>
 [TypeAlias("AddSuperSkill", 88)]
 public class AddSuperSkillEffect : Effect
 {

@@ -2,8 +2,16 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A freeze, explosion, knockback or retaliation rule.</summary>
 [TypeAlias("AmmoExplodeOnKillEnemies", 91)]
 public class AmmoExplodeOnKillEnemiesEffect : Effect
 {
+    public Config? Ammo { get; set; }
+
+    public float Radius { get; set; }
+
+    public float DamageRatio { get; set; }
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(EffectText.Title(Ammo), DamageRatio * 100f);
 }

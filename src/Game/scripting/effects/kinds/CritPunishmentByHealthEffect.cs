@@ -1,9 +1,16 @@
+using System.Collections.Generic;
 using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A rule of the hero's damage calculation, read by the damage roll.</summary>
 [TypeAlias("CritPunishmentByHealth", 16)]
 public class CritPunishmentByHealthEffect : Effect
 {
+    public List<Config> EnemyTypes { get; set; } = new();
+
+    public float HealthPercent { get; set; }
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(HealthPercent);
 }

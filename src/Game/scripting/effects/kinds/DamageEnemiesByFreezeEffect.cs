@@ -2,8 +2,12 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A freeze, explosion, knockback or retaliation rule.</summary>
 [TypeAlias("DamageEnemiesByFreeze", 87)]
 public class DamageEnemiesByFreezeEffect : Effect
 {
+    public float Ratio { get; set; }
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(Ratio * 100f);
 }

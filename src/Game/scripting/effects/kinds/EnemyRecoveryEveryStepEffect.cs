@@ -2,8 +2,12 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A trait of the enemies.</summary>
 [TypeAlias("EnemyRecoveryEveryStep", 95)]
 public class EnemyRecoveryEveryStepEffect : Effect
 {
+    public float HealthPercent { get; set; } = 5f;
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(HealthPercent);
 }

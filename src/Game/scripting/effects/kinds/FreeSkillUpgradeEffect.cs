@@ -2,8 +2,12 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A skill, reward or meta bonus.</summary>
 [TypeAlias("FreeSkillUpgrade", 19)]
 public class FreeSkillUpgradeEffect : Effect
 {
+    public int Count { get; set; }
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(Count);
 }

@@ -2,7 +2,7 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A rule of the hero's damage calculation, read by the damage roll.</summary>
 [TypeAlias("GuaranteedCritDamageOnFirstHit", 15)]
 public class GuaranteedCritDamageOnFirstHitEffect : Effect
 {

@@ -2,8 +2,12 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A hero parameter, healing or defence bonus.</summary>
 [TypeAlias("HealOnce", 81)]
 public class HealOnceEffect : Effect
 {
+    public float Ratio { get; set; }
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(Ratio * 100f);
 }

@@ -1,9 +1,21 @@
+using Engine.Rendering;
+using Game.Modifiers;
+using Korvel.StableRef;
 using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A skill, reward or meta bonus.</summary>
 [TypeAlias("ModifyAdventureReward", 27)]
 public class ModifyAdventureRewardEffect : Effect
 {
+    public StableRef<IDescribedReward> Reward { get; set; } = new();
+
+    public StableRef<IFloatModifier> Modifier { get; set; } = new();
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(Reward.Value?.Name, EffectText.Describe(Modifier));
+
+    /// <inheritdoc />
+    public override Sprite? GetIcon() => Icon ?? Reward.Value?.Icon;
 }

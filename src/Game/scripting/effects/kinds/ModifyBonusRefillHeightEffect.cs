@@ -1,9 +1,15 @@
+using Game.Modifiers;
+using Korvel.StableRef;
 using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A tuning of the claw machine.</summary>
 [TypeAlias("ModifyBonusRefillHeight", 84)]
 public class ModifyBonusRefillHeightEffect : Effect
 {
+    public StableRef<IFloatModifier> Modifier { get; set; } = new();
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(EffectText.Describe(Modifier));
 }

@@ -2,7 +2,7 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A tuning of the claw machine.</summary>
 [TypeAlias("ModifyBonusRefillMultiplicator", 85)]
 public class ModifyBonusRefillMultiplicatorEffect : Effect
 {

@@ -1,9 +1,18 @@
+using System.Collections.Generic;
+using Game.Modifiers;
+using Korvel.StableRef;
 using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A rule of the hero's damage calculation, read by the damage roll.</summary>
 [TypeAlias("ModifyCritDamage", 24)]
 public class ModifyCritDamageEffect : Effect
 {
+    public List<Config> EnemyTypes { get; set; } = new();
+
+    public StableRef<IFloatModifier> Modifier { get; set; } = new();
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(EffectText.Describe(Modifier));
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A hero parameter bonus on the parameter's starting value; queried under its own class only.</summary>
 [TypeAlias("ModifyBaseParameter", 13)]
-public class ModifyHeroBaseParameterEffect : Effect
+public class ModifyHeroBaseParameterEffect : ModifyHeroParameterEffect
 {
 }

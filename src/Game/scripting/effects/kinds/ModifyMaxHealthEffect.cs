@@ -1,9 +1,24 @@
+using Game.Modifiers;
+using Korvel.StableRef;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A hero parameter, healing or defence bonus.</summary>
 [TypeAlias("ModifyMaxHealth", 21)]
-public class ModifyMaxHealthEffect : Effect
+public class ModifyMaxHealthEffect : Effect, ITemplateEffect<float>
 {
+    public StableRef<IFloatModifier> Modifier { get; set; } = new();
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(EffectText.Describe(Modifier));
+
+    /// <inheritdoc />
+    [JsonIgnore]
+    public float BaseValue => Modifier.Value?.Value ?? 0f;
+
+    /// <inheritdoc />
+    public Effect Clone(float newBaseValue) =>
+        new ModifyMaxHealthEffect { Icon = Icon, ExtraIcon = ExtraIcon, Title = Title, Description = Description, IsGlobal = IsGlobal, Modifier = new StableRef<IFloatModifier>((IFloatModifier?)Modifier.Value?.Clone(newBaseValue)) };
 }

@@ -1,9 +1,16 @@
 using Veltaro.Configs;
+using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A hero parameter, healing or defence bonus.</summary>
 [TypeAlias("Revive", 93)]
 public class ReviveEffect : Effect
 {
+    public UniqueIdentifier Id { get; set; } = new();
+
+    public float HealthRatio { get; set; }
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(HealthRatio * 100f);
 }

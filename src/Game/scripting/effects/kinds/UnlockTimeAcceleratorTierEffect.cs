@@ -2,8 +2,9 @@ using Veltaro.Configs;
 
 namespace Game.Effects;
 
-/// <summary>Minimal effect shell until the scripting subsystem lands.</summary>
+/// <summary>A skill, reward or meta bonus.</summary>
 [TypeAlias("UnlockTimeAcceleratorTier", 43)]
 public class UnlockTimeAcceleratorTierEffect : Effect
 {
+    public Config? Tier { get; set; }
 }

@@ -1,0 +1,10 @@
+using System.Collections.Generic;
+using Veltaro.Configs;
+
+namespace Game.Effects;
+
+/// <summary>A shot or ammunition rule.</summary>
+public class AmmoDuplicateEffect : Effect
+{
+    public List<Config> AmmoConfigs { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace Game.Effects;
+
+/// <summary>A shot or ammunition rule.</summary>
+public class DisableCriticalDamageEffect : Effect
+{
+}

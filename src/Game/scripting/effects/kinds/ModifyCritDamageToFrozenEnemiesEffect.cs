@@ -1,0 +1,13 @@
+using Game.Modifiers;
+using Korvel.StableRef;
+
+namespace Game.Effects;
+
+/// <summary>A rule of the hero's damage calculation, read by the damage roll.</summary>
+public class ModifyCritDamageToFrozenEnemiesEffect : Effect
+{
+    public StableRef<IFloatModifier> Modifier { get; set; } = new();
+
+    /// <inheritdoc />
+    public override string GetDescription() => FormatDescription(EffectText.Describe(Modifier));
+}
