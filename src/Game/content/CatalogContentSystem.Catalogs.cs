@@ -218,7 +218,8 @@ public sealed partial class CatalogContentSystem
             index[key] = list;
         }
 
-        list.Add(new CatalogLocation(key, entry.InternalId, entry, bundle));
+        // Found by a GUID or a label, the location still names the asset by its address.
+        list.Add(new CatalogLocation(entry.Key, entry.InternalId, entry, bundle));
     }
 
     private async Task RunAsync(ContentHandle handle, Func<Task<object?>> work)

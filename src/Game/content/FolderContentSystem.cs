@@ -98,11 +98,11 @@ public sealed class FolderContentSystem : IContentSystem
                 var relative = Path.GetRelativePath(_root, file).Replace('\\', '/');
                 var extension = Path.GetExtension(relative);
                 var address = relative[..^extension.Length];
-                Add(index, address, file);
+                Add(index, address, address, file);
                 var name = Path.GetFileNameWithoutExtension(file);
                 if (!string.Equals(name, address, StringComparison.Ordinal))
                 {
-                    Add(index, name, file);
+                    Add(index, name, address, file);
                 }
             }
         }
@@ -111,7 +111,7 @@ public sealed class FolderContentSystem : IContentSystem
         return index;
     }
 
-    private static void Add(Dictionary<string, List<IResourceLocation>> index, string key, string path)
+    private static void Add(Dictionary<string, List<IResourceLocation>> index, string key, string address, string path)
     {
         if (!index.TryGetValue(key, out var list))
         {
@@ -119,6 +119,7 @@ public sealed class FolderContentSystem : IContentSystem
             index[key] = list;
         }
 
-        list.Add(new ResourceLocation(key, path));
+        // Found by its bare name, the location still names the asset by its address.
+        list.Add(new ResourceLocation(address, path));
     }
 }

@@ -78,6 +78,8 @@ public sealed class SaveSession : IDisposable
     public sealed class FixedClock : ITimeManager
     {
         public DateTime CurrentDateTime { get; set; } = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+        public Veltaro.DisposableActions.DisposableAction MinuteTickAction { get; } = new();
     }
 
     public sealed class RecordingCallbacks : IAppCallbacksProvider

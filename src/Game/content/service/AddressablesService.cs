@@ -114,6 +114,9 @@ public sealed partial class AddressablesService
     /// <summary>A fallback host is authored.</summary>
     public bool CanUseFallbackCdn() => Paths is { } paths && !string.IsNullOrEmpty(paths.fallbackDomainPath);
 
+    /// <summary>The content system the service prepares.</summary>
+    internal CatalogContentSystem Content => _content;
+
     /// <summary>Logs an alert about the content.</summary>
     public void SendAlert(string message, string info) => EngineLog.Error(LogTag + " " + message + "; " + info);
 

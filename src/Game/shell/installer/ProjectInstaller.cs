@@ -5,13 +5,17 @@ using Engine.Physics;
 using Engine.Platform;
 using Engine.Preferences;
 using Engine.Scenes;
+using Game.Ads;
+using Game.Audio;
 using Game.Behaviour;
 using Game.Configs;
+using Game.DailyReset;
 using Game.Flow;
 using Game.Meta.Levels;
 using Game.Migrators;
 using Game.Scenes;
 using Game.Services.Network;
+using Game.Settings;
 using Game.States;
 using Game.Tagging;
 using Game.UI.Loading;
@@ -19,7 +23,9 @@ using Game.YieldInstructions;
 using Ostrell.AddressablesManager;
 using Ostrell.AddressablesManager.DownloadHandler.Default;
 using Veltaro.Addressables;
+using Veltaro.Ads;
 using Veltaro.AppCallbacks;
+using Veltaro.Attribution;
 using Veltaro.Auth;
 using Veltaro.CloudSaveProgress;
 using Veltaro.Conditions;
@@ -30,6 +36,7 @@ using Veltaro.Network;
 using Veltaro.Platform;
 using Veltaro.SaveProgress;
 using Veltaro.Time;
+using Veltaro.UserConsent;
 using Veltaro.Utility.Assembly;
 
 namespace Game;
@@ -78,8 +85,14 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LocalAuthManager>();
         container.BindInterfacesAndSelfTo<LocalTimeManager>();
         container.BindInterfacesAndSelfTo<LocalInternetConnectionManager>();
+        BindPlatformStandIns(container);
+        container.Bind<EngineHost>().FromMethod(static _ => EngineHost.RequireCurrent());
+        container.BindInterfacesAndSelfTo<AudioManager>();
         container.BindInterfacesAndSelfTo<Game.Scenes.SceneManager>();
+        container.BindInterfacesAndSelfTo<SettingsManager>();
         container.BindInterfacesAndSelfTo<TagManager>();
+        container.BindInterfacesAndSelfTo<DailyResetManager>();
+        container.BindInterfacesAndSelfTo<AdDataManager>();
         container.BindInterfacesAndSelfTo<LevelsManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
@@ -136,6 +149,16 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<AddressablesInstancesManager>();
         container.BindInterfacesAndSelfTo<AddressablesScenes>();
         container.BindInterfacesAndSelfTo<AddressablesServices>().NonLazy();
+    }
+
+    // No consent, advertisement, push or attribution platform exists on the desktop yet.
+    private static void BindPlatformStandIns(DiContainer container)
+    {
+        container.BindInterfacesAndSelfTo<LocalUserConsentManager>();
+        container.BindInterfacesAndSelfTo<LocalAdMediationService>();
+        container.BindInterfacesAndSelfTo<LocalAdManager>();
+        container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
+        container.BindInterfacesAndSelfTo<LocalAttributionService>();
     }
 
     private static void BindSaves(DiContainer container)

@@ -1,0 +1,4 @@
+namespace Ostrell.FirebaseTools;
+
+/// <summary>Told whether the SDK reported its dependencies available.</summary>
+public delegate void FirebaseInitializationDelegate(bool success);

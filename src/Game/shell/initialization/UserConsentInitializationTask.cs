@@ -1,0 +1,43 @@
+using System;
+using System.Threading.Tasks;
+using Engine.Async;
+using Veltaro.Ads;
+using Veltaro.DependencyInjection;
+using Veltaro.Initialization;
+using Veltaro.UserConsent;
+
+namespace Game.Initialization;
+
+/// <summary>Runs the consent flow and hands its answer to the advertisement mediation; waits as long as the flow runs.</summary>
+[Serializable]
+public sealed class UserConsentInitializationTask : InitializationTask
+{
+    [Inject]
+    private IUserConsentManager? _consent = null;
+
+    [Inject]
+    private IAdMediationService? _mediation = null;
+
+    private bool _isFinished;
+
+    public override string Name => "User Consent";
+
+    public override void Bind()
+    {
+    }
+
+    public override Task Execute()
+    {
+        var consent = _consent ?? throw new InvalidOperationException("UserConsentInitializationTask was not injected.");
+        var mediation = _mediation ?? throw new InvalidOperationException("UserConsentInitializationTask was not injected.");
+        _isFinished = false;
+        consent.StartFlow(() =>
+        {
+            mediation.SetHasUserConsent(consent.GdprConsent);
+            _isFinished = true;
+        }, isGpp: false);
+
+        // Checked once per frame, so the tree moves on at a frame's update step as every other wait does.
+        return Awaitables.WaitUntil(() => _isFinished).AsTask();
+    }
+}
