@@ -1,7 +1,7 @@
 using System;
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Bench.Common;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -11,21 +11,20 @@ namespace UI.Bench;
 
 /// <summary>
 /// UI frame harness, headless: 500 UI nodes (panels with layout groups, images and labels), 200 running tweens and one
-/// rich-text label whose text changes every frame. Prints the mean time of a frame's update plus layout and the bytes
-/// allocated per frame, first with the changing texts made beforehand (the UI's own cost, target zero), then with the
-/// text formatted each frame (what a counter costs), then with the whole layout redone every frame (the worst case).
+/// rich-text label whose text changes every frame. Times a frame's update plus layout, in turns: with the changing
+/// texts made beforehand (the UI's own cost, target zero bytes, and the baseline), with the text formatted each frame
+/// (what a counter costs), and with the whole layout redone every frame (the worst case). Exits 1 if the baseline
+/// allocates. An optional argument sets the measured turns per variant.
 /// </summary>
 internal static class Program
 {
     private const int Panels = 10;
     private const int ChildrenPerPanel = 49;
     private const int Tweens = 200;
-    private const int WarmupFrames = 1_500;
-    private const int MeasuredFrames = 2_000;
 
     private static int Main(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : MeasuredFrames;
+        var rounds = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 20;
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
         var ui = UISystem.ForHost(host);
         ui.ScreenSize = VirtualCanvas.DefaultSize;
@@ -39,7 +38,7 @@ internal static class Program
         }
 
         var frame = 0;
-        void Step(bool format, bool relayout = false)
+        void Step(bool format, bool relayout)
         {
             if (relayout)
             {
@@ -55,36 +54,17 @@ internal static class Program
             _ = counter.Layout;
         }
 
-        for (var i = 0; i < WarmupFrames; i++)
-        {
-            Step(format: true);
-        }
-
         var output = Console.Out;
-        output.WriteLine($"nodes: {nodes}, running tweens: {TweenRunner.ForHost(host).ActiveCount}, frames: {frames}");
-        var pre = Measure(frames, () => Step(format: false));
-        output.WriteLine($"texts made beforehand: mean update+layout {pre.Mean:F4} ms, allocated per frame {pre.Bytes:F2} bytes");
-        var live = Measure(frames, () => Step(format: true));
-        output.WriteLine($"text formatted each frame: mean update+layout {live.Mean:F4} ms, allocated per frame {live.Bytes:F2} bytes");
-        var full = Measure(frames, () => Step(format: false, relayout: true));
-        output.WriteLine($"with a full layout pass every frame: mean update+layout {full.Mean:F4} ms, allocated per frame {full.Bytes:F2} bytes");
-        return pre.Bytes == 0 ? 0 : 1;
-    }
-
-    private static (double Mean, double Bytes) Measure(int frames, Action step)
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-        {
-            step();
-        }
-
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (elapsed.TotalMilliseconds / frames, (double)allocated / frames);
+        output.WriteLine($"nodes: {nodes}, running tweens: {TweenRunner.ForHost(host).ActiveCount}");
+        var results = InterleavedBench.Run(
+            [
+                new BenchVariant("texts made beforehand", () => Step(format: false, relayout: false)),
+                new BenchVariant("text formatted each frame", () => Step(format: true, relayout: false)),
+                new BenchVariant("full layout every frame", () => Step(format: false, relayout: true)),
+            ],
+            new BenchOptions { RoundFrames = 100, Rounds = rounds },
+            output);
+        return results[0].MaxBytes == 0 ? 0 : 1;
     }
 
     private static (int Nodes, Image[] Images, Label Counter) Build(HeadlessHost host)

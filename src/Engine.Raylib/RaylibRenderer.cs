@@ -10,27 +10,20 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws with Raylib into an offscreen canvas (supersampled by <see cref="RendererBase.CanvasPixelScale"/>, which
-/// smooths the edges of shapes), then letterboxes the canvas into the window at the end of each frame.
+/// Draws with Raylib into an offscreen canvas as many pixels across as the canvas covers in the window (so a small
+/// window pays for a small target; it is made again when the window is resized), then letterboxes the canvas into
+/// the window at the end of each frame.
 /// Made by <see cref="RaylibWindow"/>; needs its OpenGL context.
 /// </summary>
 public sealed unsafe class RaylibRenderer : RendererBase
 {
-    private readonly RenderTexture2D _canvas;
+    private RenderTexture2D _canvas;
     private bool _scissor;
 
-    internal RaylibRenderer(Vector2 canvasSize, float canvasPixelScale)
-        : base(canvasSize, canvasPixelScale)
+    internal RaylibRenderer(Vector2 canvasSize)
+        : base(canvasSize)
     {
-        _canvas = Raylib_cs.Raylib.LoadRenderTexture(
-            (int)MathF.Round(canvasSize.X * canvasPixelScale),
-            (int)MathF.Round(canvasSize.Y * canvasPixelScale));
-        if (_canvas.Id == 0)
-        {
-            throw new InvalidOperationException("Could not create the canvas framebuffer.");
-        }
-
-        Raylib_cs.Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        FitCanvasToWindow();
     }
 
     /// <summary>Colour of the bars around the letterboxed canvas.</summary>
@@ -38,6 +31,9 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     /// <summary>Where the canvas was shown in the window in the last frame.</summary>
     public Letterbox Letterbox { get; private set; }
+
+    /// <summary>Size of the framebuffer the canvas is drawn into, in pixels.</summary>
+    public (int Width, int Height) CanvasTargetSize => (_canvas.Texture.Width, _canvas.Texture.Height);
 
     public override void SaveScreenshot(string path)
     {
@@ -108,6 +104,9 @@ public sealed unsafe class RaylibRenderer : RendererBase
             0f,
             RlColor.White);
         Raylib_cs.Raylib.EndDrawing();
+
+        // Resizes arrive while the frame is shown; the next frame draws at the new size.
+        FitCanvasToWindow();
     }
 
     protected override void ClearCore(Color color) => Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
@@ -282,6 +281,33 @@ public sealed unsafe class RaylibRenderer : RendererBase
         Raylib_cs.Raylib.SetTextureWrap(((RaylibTexture)texture).Native, wrap == Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
 
     protected override void DisposeCore() => Raylib_cs.Raylib.UnloadRenderTexture(_canvas);
+
+    private void FitCanvasToWindow()
+    {
+        var window = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        var scale = Letterbox.Fit(window, CanvasSize).Scale;
+        var width = Math.Max(1, (int)MathF.Round(CanvasSize.X * scale));
+        var height = Math.Max(1, (int)MathF.Round(CanvasSize.Y * scale));
+        if (_canvas.Id != 0 && _canvas.Texture.Width == width && _canvas.Texture.Height == height)
+        {
+            return;
+        }
+
+        var canvas = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        if (canvas.Id == 0)
+        {
+            throw new InvalidOperationException("Could not create the canvas framebuffer.");
+        }
+
+        Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        if (_canvas.Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(_canvas);
+        }
+
+        _canvas = canvas;
+        CanvasPixelScale = width / CanvasSize.X;
+    }
 
     private static float Roundness(Rect rect, float radius)
     {

@@ -20,7 +20,7 @@ public sealed class RaylibWindow : IDisposable
     {
         _canvasSize = settings.CanvasSize;
         _targetFramesPerSecond = settings.TargetFramesPerSecond;
-        Renderer = new RaylibRenderer(settings.CanvasSize, settings.CanvasPixelScale);
+        Renderer = new RaylibRenderer(settings.CanvasSize);
     }
 
     /// <summary>Draws into the window; frames are shown at <see cref="IRenderer.EndFrame"/>, which also paces the loop.</summary>

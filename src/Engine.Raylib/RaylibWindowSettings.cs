@@ -22,9 +22,6 @@ public sealed class RaylibWindowSettings
     /// <summary>The virtual canvas the game draws on.</summary>
     public Vector2 CanvasSize { get; init; } = VirtualCanvas.DefaultSize;
 
-    /// <summary>Framebuffer pixels per canvas pixel; 2 gives smooth edges and sharp text up to twice the canvas size.</summary>
-    public float CanvasPixelScale { get; init; } = 2f;
-
     /// <summary>Opens the window hidden (tests that only need the OpenGL context).</summary>
     public bool Hidden { get; init; }
 }

@@ -219,14 +219,29 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
                 code.AppendLine($"{indent}if ({local} == null) writer.WriteNull();");
                 code.AppendLine($"{indent}else if ({exact}context.IsPlain(typeof({full})))");
                 code.AppendLine($"{indent}{{");
-                code.AppendLine($"{indent}    writer.WriteStartArray();");
+                var inner = indent + "    ";
+                if (CompactElement(element) is { } compact)
+                {
+                    // Compact output takes the whole collection in one go.
+                    var span = type is IArrayTypeSymbol ? local : $"global::System.Runtime.InteropServices.CollectionsMarshal.AsSpan({local})";
+                    code.AppendLine($"{inner}if (!context.TryWriteCompact(writer, (global::System.ReadOnlySpan<{compact}>){span}))");
+                    code.AppendLine($"{inner}{{");
+                    inner += "    ";
+                }
+
+                code.AppendLine($"{inner}writer.WriteStartArray();");
                 var index = "i" + _local++;
                 var count = type is IArrayTypeSymbol ? "Length" : "Count";
-                code.AppendLine($"{indent}    for (var {index} = 0; {index} < {local}.{count}; {index}++)");
-                code.AppendLine($"{indent}    {{");
-                WriteValue(code, indent + "        ", $"{local}[{index}]", element);
-                code.AppendLine($"{indent}    }}");
-                code.AppendLine($"{indent}    writer.WriteEndArray();");
+                code.AppendLine($"{inner}for (var {index} = 0; {index} < {local}.{count}; {index}++)");
+                code.AppendLine($"{inner}{{");
+                WriteValue(code, inner + "    ", $"{local}[{index}]", element);
+                code.AppendLine($"{inner}}}");
+                code.AppendLine($"{inner}writer.WriteEndArray();");
+                if (CompactElement(element) is not null)
+                {
+                    code.AppendLine($"{indent}    }}");
+                }
+
                 code.AppendLine($"{indent}}}");
                 code.AppendLine($"{indent}else context.Fallback(writer, {local}, typeof({full}));");
                 return;
@@ -234,6 +249,14 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
 
             code.AppendLine($"{indent}context.Fallback(writer, {local}, typeof({full}));");
         }
+
+        private static string? CompactElement(ITypeSymbol element) => element.SpecialType switch
+        {
+            SpecialType.System_Int32 => "int",
+            SpecialType.System_Boolean => "bool",
+            SpecialType.System_String => "string?",
+            _ => null,
+        };
 
         // A one-dimensional array or a list of what is written in place.
         private ITypeSymbol? ElementOf(ITypeSymbol type)

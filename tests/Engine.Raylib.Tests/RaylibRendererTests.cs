@@ -111,6 +111,40 @@ public sealed class RaylibRendererTests(WindowFixture fixture) : IDisposable
     }
 
     [DisplayFact]
+    public void The_canvas_is_drawn_at_the_size_it_takes_in_the_window_and_saved_at_its_own_size()
+    {
+        var renderer = fixture.Window.Renderer;
+        Assert.Equal((540, 960), renderer.CanvasTargetSize);
+        try
+        {
+            // A wide window letterboxes the canvas to 300 by 533 pixels: the target follows after one frame.
+            Raylib_cs.Raylib.SetWindowSize(600, 533);
+            renderer.BeginFrame(Color.Black);
+            renderer.EndFrame();
+            Assert.Equal((300, 533), renderer.CanvasTargetSize);
+            Assert.Equal(300f / 540f, renderer.CanvasPixelScale, 5);
+
+            renderer.BeginFrame(Color.Black);
+            renderer.FillRectangle(new Rect(0f, 480f, 270f, 480f), Color.Red);
+            renderer.EndFrame();
+            using var shot = Screenshot(renderer);
+
+            Assert.Equal(Color.Red, shot.At(100, 800));
+            Assert.Equal(Color.Black, shot.At(400, 800));
+            Assert.Equal(Color.Black, shot.At(100, 300));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(540, 960);
+            renderer.BeginFrame(Color.Black);
+            renderer.EndFrame();
+        }
+
+        Assert.Equal((540, 960), renderer.CanvasTargetSize);
+        Assert.Equal(1f, renderer.CanvasPixelScale);
+    }
+
+    [DisplayFact]
     public void Loads_and_creates_textures_and_frees_them()
     {
         var renderer = fixture.Window.Renderer;

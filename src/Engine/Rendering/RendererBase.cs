@@ -23,6 +23,7 @@ public abstract class RendererBase : IRenderer
     private Camera2D? _camera;
     private RenderTarget? _target;
     private float _scale;
+    private float _canvasPixelScale;
     private int _sprites;
     private int _shapes;
     private int _texts;
@@ -51,8 +52,25 @@ public abstract class RendererBase : IRenderer
 
     public Vector2 CanvasSize { get; }
 
-    /// <summary>Backend pixels per canvas pixel.</summary>
-    public float CanvasPixelScale { get; }
+    /// <summary>Backend pixels per canvas pixel; a backend may change it between frames (its window was resized).</summary>
+    public float CanvasPixelScale
+    {
+        get => _canvasPixelScale;
+        protected set
+        {
+            if (!(value > 0f) || float.IsPositiveInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "must be positive");
+            }
+
+            if (IsInFrame)
+            {
+                throw new InvalidOperationException("The canvas scale cannot change during a frame.");
+            }
+
+            _canvasPixelScale = value;
+        }
+    }
 
     public Vector2 TargetSize => _target is null ? CanvasSize : new Vector2(_target.Width, _target.Height);
 

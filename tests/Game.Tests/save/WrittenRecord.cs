@@ -50,6 +50,17 @@ public sealed class WrittenRecord
 
     public bool[]? NoFlags { get; set; }
 
+    // Copied straight into compact text: nothing in them needs escaping.
+    public List<string?> PlainWords { get; set; } = ["plain", null, string.Empty, "it's \u007f é /"];
+
+    public bool[] Flags { get; set; } = [true, false];
+
+    public List<bool> FlagList { get; set; } = [false];
+
+    public List<int> NoNumbers { get; set; } = [];
+
+    public int[] Extremes { get; set; } = [int.MinValue, 0];
+
     public Dictionary<string, int> Counts { get; set; } = new() { ["b"] = 2, ["a"] = 1 };
 
     public object Boxed { get; set; } = new WrittenPart { Name = "boxed" };

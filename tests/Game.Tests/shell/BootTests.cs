@@ -2,8 +2,10 @@ using System;
 using System.IO;
 using System.Numerics;
 using System.Threading.Tasks;
+using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
+using Game.Audio;
 using Game.Configs;
 using Game.States;
 using Game.Tests.Config;
@@ -62,6 +64,27 @@ public sealed class BootTests : IDisposable
         Assert.False(machine.IsTransitioning);
         Assert.NotNull(ConfigLocator.Provider);
         Assert.NotNull(_container.TryResolve<Veltaro.SaveProgress.IProgressManager>());
+    }
+
+    [Fact]
+    public void The_menu_loops_the_lobby_music_from_the_content_and_fades_it_out_on_leaving()
+    {
+        using var audio = new AudioSystem(new HeadlessAudioBackend(), FolderContentSystem.DefaultRoot);
+        audio.AttachTo(_host);
+        Compose();
+        var machine = _container.Resolve<GameStateMachine>();
+        var manager = _container.Resolve<AudioManager>();
+
+        // The menu's entry loads its scene over frames before the music starts.
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        Assert.Equal(1, manager.ActiveCount);
+
+        var meta = (MetaState)machine.CurrentState!;
+        _host.Run(() => meta.OnExit());
+        _host.RunFrames(20);
+        Assert.Equal(1, manager.ActiveCount);
+        _host.RunFrames(20);
+        Assert.Equal(0, manager.ActiveCount);
     }
 
     [Fact]

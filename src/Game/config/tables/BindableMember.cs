@@ -2,6 +2,7 @@ using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Reflection;
+using Engine.Assets;
 using Korvel.StableRef;
 
 namespace Veltaro.OnlineConfigs;
@@ -35,6 +36,13 @@ internal sealed class BindableMember
         {
             ValueType = DeclaredType;
         }
+
+        IsArray = ValueType.IsArray;
+        IsTableRecord = typeof(ITableRecord).IsAssignableFrom(ValueType);
+        IsDataAsset = typeof(DataAsset).IsAssignableFrom(ValueType);
+        IsEnum = ValueType.IsEnum;
+        CellType = Nullable.GetUnderlyingType(DeclaredType) ?? DeclaredType;
+        CellTypeCode = Type.GetTypeCode(CellType);
     }
 
     public MemberInfo Member { get; }
@@ -53,6 +61,24 @@ internal sealed class BindableMember
     public bool IsRef { get; }
 
     public bool IsRefList { get; }
+
+    /// <summary>Whether <see cref="ValueType"/> is an array.</summary>
+    public bool IsArray { get; }
+
+    /// <summary>Whether <see cref="ValueType"/> is a table record.</summary>
+    public bool IsTableRecord { get; }
+
+    /// <summary>Whether <see cref="ValueType"/> is a data asset.</summary>
+    public bool IsDataAsset { get; }
+
+    /// <summary>Whether <see cref="ValueType"/> is an enumeration.</summary>
+    public bool IsEnum { get; }
+
+    /// <summary>The class a single cell converts to: <see cref="DeclaredType"/> without its nullable wrapper.</summary>
+    public Type CellType { get; }
+
+    /// <summary>The type code of <see cref="CellType"/>.</summary>
+    public TypeCode CellTypeCode { get; }
 
     /// <summary>The class's own members first, then its base's, up to the root object class.</summary>
     public static BindableMember[] Of(Type type) => _byClass.GetOrAdd(type, static t => Collect(t));

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Text.RegularExpressions;
 
@@ -16,8 +17,14 @@ public static partial class CSVReader
     /// </summary>
     public static string[] SplitCsvLine(string line)
     {
+        ArgumentNullException.ThrowIfNull(line);
         var cells = new List<string>();
-        AddCells(line, cells);
+        foreach (var match in CellPattern().EnumerateMatches(line))
+        {
+            var (start, length) = CellOf(line, match.Index, match.Length);
+            cells.Add(line.Substring(start, length));
+        }
+
         return cells.ToArray();
     }
 
@@ -27,39 +34,136 @@ public static partial class CSVReader
     /// </summary>
     public static string?[,] SplitCsvGrid(string csvText)
     {
-        var lines = csvText.Split('\n');
-        var rows = new List<string>[lines.Length];
+        ArgumentNullException.ThrowIfNull(csvText);
+        var text = csvText.AsSpan();
+        var lineCount = text.Count('\n') + 1;
+
+        // First pass: cell bounds only (absolute offsets into the text), no strings.
+        // Most lines have one cell more than commas; the list still grows for the odd line with more.
+        var bounds = new List<int>(2 * (text.Count(',') + lineCount));
+        var rowEnds = new int[lineCount];
         var width = 0;
-        for (var y = 0; y < lines.Length; y++)
+        var lineStart = 0;
+        var pattern = CellPattern();
+        for (var y = 0; y < lineCount; y++)
         {
-            var cells = new List<string>();
-            AddCells(lines[y], cells);
-            rows[y] = cells;
-            if (cells.Count > width)
+            var rest = text.Slice(lineStart);
+            var feed = rest.IndexOf('\n');
+            var line = feed < 0 ? rest : rest.Slice(0, feed);
+            var before = bounds.Count;
+            foreach (var match in pattern.EnumerateMatches(line))
             {
-                width = cells.Count;
+                var (start, length) = CellOf(line, match.Index, match.Length);
+                bounds.Add(lineStart + start);
+                bounds.Add(length);
             }
+
+            rowEnds[y] = bounds.Count;
+            var cells = (bounds.Count - before) / 2;
+            if (cells > width)
+            {
+                width = cells;
+            }
+
+            lineStart += line.Length + 1;
         }
 
-        var grid = new string?[width, lines.Length];
-        for (var y = 0; y < rows.Length; y++)
+        var grid = new string?[width, lineCount];
+        var at = 0;
+        for (var y = 0; y < lineCount; y++)
         {
-            var cells = rows[y];
-            for (var x = 0; x < cells.Count; x++)
+            for (var x = 0; at < rowEnds[y]; x++, at += 2)
             {
-                grid[x, y] = cells[x].Replace("\"\"", "\"");
+                grid[x, y] = Unquote(text.Slice(bounds[at], bounds[at + 1]));
             }
         }
 
         return grid;
     }
 
-    private static void AddCells(string line, List<string> cells)
+    /// <summary>The captured cell of a whole match: the match without its comma, and without the quotes when quoted.</summary>
+    private static (int Start, int Length) CellOf(ReadOnlySpan<char> line, int index, int length)
     {
-        // Matches moves past an empty match by one character, which is how a cell before "\r" ends the scan.
-        for (var match = CellPattern().Match(line); match.Success; match = match.NextMatch())
+        // A plain cell holds no comma and a quoted one ends at its quote, so a last comma is the separator.
+        if (length > 0 && line[index + length - 1] == ',')
         {
-            cells.Add(match.Groups["x"].Value);
+            length--;
         }
+
+        if (length == 0)
+        {
+            return (index, 0);
+        }
+
+        return line[index] == '"' && QuotedMatchesAt(line, index) ? (index + 1, length - 2) : (index, length);
+    }
+
+    /// <summary>
+    /// Whether the quoted alternative matches at <paramref name="index"/> (it is tried before the plain one): a quote,
+    /// then a non-empty run of non-quotes and quote pairs, then a quote.
+    /// </summary>
+    private static bool QuotedMatchesAt(ReadOnlySpan<char> line, int index)
+    {
+        var p = index + 1;
+        if (p < line.Length && line[p] == '"')
+        {
+            // Only a pair can open the content; any quote after it then closes the cell.
+            if (p + 1 >= line.Length || line[p + 1] != '"')
+            {
+                return false;
+            }
+
+            p += 2;
+        }
+        else if (p < line.Length)
+        {
+            p++;
+        }
+        else
+        {
+            return false;
+        }
+
+        return line.Slice(p).Contains('"');
+    }
+
+    private static string Unquote(ReadOnlySpan<char> cell)
+    {
+        var pair = cell.IndexOf("\"\"");
+        if (pair < 0)
+        {
+            return cell.Length == 0 ? string.Empty : new string(cell);
+        }
+
+        return string.Create(cell.Length - CountPairs(cell), cell.ToString(), static (destination, source) =>
+        {
+            var written = 0;
+            var i = 0;
+            while (i < source.Length)
+            {
+                destination[written++] = source[i];
+                i += source[i] == '"' && i + 1 < source.Length && source[i + 1] == '"' ? 2 : 1;
+            }
+        });
+    }
+
+    private static int CountPairs(ReadOnlySpan<char> cell)
+    {
+        var pairs = 0;
+        var i = 0;
+        while (i < cell.Length)
+        {
+            if (cell[i] == '"' && i + 1 < cell.Length && cell[i + 1] == '"')
+            {
+                pairs++;
+                i += 2;
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        return pairs;
     }
 }

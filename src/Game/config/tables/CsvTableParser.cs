@@ -29,7 +29,7 @@ public static class CsvTableParser
             headers[j] = grid[j, firstRowNumber];
         }
 
-        var record = new Dictionary<string, List<string?>>();
+        var record = new Dictionary<string, List<string?>>(width);
         for (var i = firstRowNumber + 1; i < height; i++)
         {
             if (string.IsNullOrEmpty(grid[0, i]))
@@ -54,7 +54,7 @@ public static class CsvTableParser
             }
 
             result.Add(record);
-            record = new Dictionary<string, List<string?>>();
+            record = new Dictionary<string, List<string?>>(width);
         }
 
         return result;

@@ -87,17 +87,17 @@ public sealed partial class Table
         {
             var member = members[m];
             var column = prefix + member.Parse.Value;
-            var memberPath = path.Length == 0 ? member.Member.Name : path + "." + member.Member.Name;
-            if (member.ValueType.IsArray)
+            if (member.IsArray)
             {
-                var array = FillArray(record, target, member, column, memberPath, errors);
+                var array = FillArray(record, target, member, column, MemberPath(path, member), errors);
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                 Array.Copy(array, copy, array.Length);
                 member.Write(target, copy);
             }
             else
             {
-                FillSingle(record, target, member, column, memberPath, errors, index);
+                // The member's path is built only where a nested record needs it, not for every plain cell.
+                FillSingle(record, target, member, column, path, errors, index);
             }
         }
 
@@ -135,7 +135,10 @@ public sealed partial class Table
         }
     }
 
-    private void FillSingle(Dictionary<string, List<string?>> record, object target, BindableMember member, string column, string path, Dictionary<MemberInfo, Exception> errors, int index)
+    private static string MemberPath(string path, BindableMember member) =>
+        path.Length == 0 ? member.Member.Name : path + "." + member.Member.Name;
+
+    private void FillSingle(Dictionary<string, List<string?>> record, object target, BindableMember member, string column, string parentPath, Dictionary<MemberInfo, Exception> errors, int index)
     {
         var valueType = member.ValueType;
         if (member.Parse.ConvertFromJson)
@@ -148,26 +151,26 @@ public sealed partial class Table
         if (member.Parse.ConverterType is { } converterType)
         {
             var converter = GetConverter(converterType, member.Parse.ConverterArgs);
-            GenerateRecord(record, converter, column, path, errors, index);
+            GenerateRecord(record, converter, column, MemberPath(parentPath, member), errors, index);
             member.Write(target, converter.Convert());
             return;
         }
 
-        if (typeof(ITableRecord).IsAssignableFrom(valueType))
+        if (member.IsTableRecord)
         {
-            if (typeof(DataAsset).IsAssignableFrom(valueType))
+            if (member.IsDataAsset)
             {
                 // Asset members are filled by the authoring tools.
                 return;
             }
 
             var nested = member.Read(target) as ITableRecord ?? (ITableRecord)Create(valueType);
-            GenerateRecord(record, nested, column, path, errors, index);
+            GenerateRecord(record, nested, column, MemberPath(parentPath, member), errors, index);
             member.Write(target, nested);
             return;
         }
 
-        if (valueType.IsEnum)
+        if (member.IsEnum)
         {
             if (Enum.TryParse(valueType, record[column][index], ignoreCase: false, out var parsed))
             {
@@ -177,7 +180,7 @@ public sealed partial class Table
             return;
         }
 
-        member.Write(target, ConvertCell(record[column][index], member.DeclaredType));
+        member.Write(target, ConvertCell(record[column][index], member.CellType, member.CellTypeCode));
     }
 
     private object? Deserialize(string cell, Type type)
@@ -206,6 +209,12 @@ public sealed partial class Table
     private object? ConvertCell(string? cell, Type type)
     {
         var target = Nullable.GetUnderlyingType(type) ?? type;
+        return ConvertCell(cell, target, Type.GetTypeCode(target));
+    }
+
+    /// <summary>The same conversion for a class already without its nullable wrapper, with its type code.</summary>
+    private object? ConvertCell(string? cell, Type target, TypeCode code)
+    {
         if (string.IsNullOrEmpty(cell))
         {
             if (target == typeof(int) || target == typeof(long) || target == typeof(short) || target == typeof(byte))
@@ -221,7 +230,7 @@ public sealed partial class Table
             return target == typeof(DateTime) ? DateTime.MinValue : null;
         }
 
-        return Type.GetTypeCode(target) switch
+        return code switch
         {
             TypeCode.String => cell,
             TypeCode.Boolean => bool.Parse(cell),

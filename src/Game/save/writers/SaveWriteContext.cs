@@ -32,5 +32,14 @@ public sealed class SaveWriteContext
     /// <summary>Writes a member's value as the serializer would for a member of the declared type.</summary>
     public void Fallback(JsonWriter writer, object? value, Type declaredType) => _serializer.Serialize(writer, value, declaredType);
 
+    /// <summary>Writes a whole array of ints straight into compact output; false (nothing written) when the writer is not of that kind.</summary>
+    public bool TryWriteCompact(JsonWriter writer, ReadOnlySpan<int> values) => writer is ProgressRootWriter root && root.TryWriteCompact(values);
+
+    /// <inheritdoc cref="TryWriteCompact(JsonWriter, ReadOnlySpan{int})"/>
+    public bool TryWriteCompact(JsonWriter writer, ReadOnlySpan<bool> values) => writer is ProgressRootWriter root && root.TryWriteCompact(values);
+
+    /// <summary>As for ints; also false when a string needs escaping.</summary>
+    public bool TryWriteCompact(JsonWriter writer, ReadOnlySpan<string?> values) => writer is ProgressRootWriter root && root.TryWriteCompact(values);
+
     private bool FindPlain(Type type) => _serializer.ContractResolver.ResolveContract(type).Converter == null;
 }

@@ -10,6 +10,7 @@ using Game.Audio;
 using Game.Behaviour;
 using Game.Configs;
 using Game.DailyReset;
+using Game.FirebaseRemoteConfig;
 using Game.Flow;
 using Game.Meta.Levels;
 using Game.Migrators;
@@ -86,6 +87,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LocalTimeManager>();
         container.BindInterfacesAndSelfTo<LocalInternetConnectionManager>();
         BindPlatformStandIns(container);
+
+        // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
+        RemoteConfigBindings.Install(container, Application.PersistentDataPath);
+
         container.Bind<EngineHost>().FromMethod(static _ => EngineHost.RequireCurrent());
         container.BindInterfacesAndSelfTo<AudioManager>();
         container.BindInterfacesAndSelfTo<Game.Scenes.SceneManager>();

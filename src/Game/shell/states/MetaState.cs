@@ -1,4 +1,5 @@
 using System.Threading.Tasks;
+using Game.Audio;
 using Game.Scenes;
 using Game.UI.Loading;
 using Game.UI.Menu;
@@ -6,14 +7,15 @@ using Veltaro.Configs;
 
 namespace Game.States;
 
-/// <summary>The menu. Shows the menu screen, loads the menu scene set, then hides the loading screen.</summary>
-public sealed class MetaState(ILoadingScreen loadingScreen, ISceneManager sceneManager, IConfigProvider configProvider)
+/// <summary>The menu. Shows the menu screen, loads the menu scene set, starts the lobby music, then hides the loading screen.</summary>
+public sealed class MetaState(ILoadingScreen loadingScreen, ISceneManager sceneManager, IAudioManager audio, IConfigProvider configProvider)
     : IDefaultState, IPayloadState<MetaState.Payload>
 {
     /// <summary>The lobby page of the menu, opened after boot and after a run.</summary>
     public const int LobbyPage = 2;
 
     private MenuScreen? _menu;
+    private IAudioSourceHandle? _music;
 
     /// <summary>The page the menu opened on last.</summary>
     public int StartPage { get; private set; } = LobbyPage;
@@ -26,6 +28,11 @@ public sealed class MetaState(ILoadingScreen loadingScreen, ISceneManager sceneM
         _menu ??= MenuScreen.Create();
         _menu.GameObject.SetActive(true);
         await sceneManager.Load(configProvider.Get<SceneList>().MetaScene, allowSceneActivation: true);
+        if (audio.AudioTrackList.LobbyMusic is { } music)
+        {
+            _music = audio.PlayLoop(music);
+        }
+
         await loadingScreen.Hide(immediate: false);
         if (payload.EnteredTask is { } task)
         {
@@ -35,6 +42,12 @@ public sealed class MetaState(ILoadingScreen loadingScreen, ISceneManager sceneM
 
     public Task OnExit()
     {
+        if (_music is not null)
+        {
+            audio.Stop(_music, fadeDuration: 0.5f);
+            _music = null;
+        }
+
         _menu?.GameObject.SetActive(false);
         return Task.CompletedTask;
     }

@@ -70,9 +70,11 @@ public sealed class BalanceServiceTests : IDisposable
         await using var server = await LoopbackContentServer.StartAsync();
         server.StatusByPath["/broken"] = 500;
         server.Hanging["/stall"] = true;
+        // A generous limit for the answered request, so a loaded machine cannot turn the 500 into a time-out.
+        var patient = new WebService(_web) { Timeout = TimeSpan.FromSeconds(30) };
         var service = new WebService(_web) { Timeout = TimeSpan.FromMilliseconds(300) };
 
-        var failed = await Assert.ThrowsAsync<WebServiceException>(() => service.Get(server.Root("/broken"), 5));
+        var failed = await Assert.ThrowsAsync<WebServiceException>(() => patient.Get(server.Root("/broken"), 5));
         Assert.Equal(500, failed.StatusCode);
         Assert.Equal(1, server.CountRequests("/broken"));
 

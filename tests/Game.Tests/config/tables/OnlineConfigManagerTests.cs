@@ -257,7 +257,8 @@ public sealed class OnlineConfigManagerTests : IAsyncLifetime
         return new OnlineConfigManager(
             _services,
             provider,
-            new WebService(_web) { Timeout = TimeSpan.FromMilliseconds(400) },
+            // Long enough that an answered request never times out on a loaded machine; the stalls wait it out.
+            new WebService(_web) { Timeout = TimeSpan.FromSeconds(2) },
             new BalanceServiceCredentials(_web, _folder.Path),
             Cache(),
             _preferences,

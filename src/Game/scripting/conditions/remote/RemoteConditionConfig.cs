@@ -1,7 +1,6 @@
 using System;
 using Korvel.StableRef;
 using Newtonsoft.Json;
-using Veltaro.Configs;
 using Veltaro.Logs;
 
 namespace Veltaro.Conditions.Remote;
@@ -11,7 +10,7 @@ namespace Veltaro.Conditions.Remote;
 /// (<see cref="RemoteJson"/>, bound at boot under <see cref="RemoteKey"/>), parsed when it changes, else the
 /// authored <see cref="Fallback"/>.
 /// </summary>
-public abstract class RemoteConditionConfig : Config
+public abstract class RemoteConditionConfig : Game.FirebaseRemoteConfig.FirebaseRemoteConfig
 {
     private string? _parsedJson;
     private IConditionData? _parsed;

@@ -1,8 +1,20 @@
+using Ostrell.FirebaseTools;
+
 namespace Veltaro.Conditions.Remote;
 
 /// <summary>The remote condition under "RerollForGemsCondition".</summary>
 public sealed class RerollForGemsConditionConfig : RemoteConditionConfig
 {
+    private const string Key = "RerollForGemsCondition";
+
     /// <inheritdoc />
-    public override string RemoteKey => "RerollForGemsCondition";
+    public override string RemoteKey => Key;
+
+    // Remote configuration writes the value here; the condition reads it through RemoteJson.
+    [RemoteConfig(Key)]
+    private string Json
+    {
+        get => RemoteJson ?? string.Empty;
+        set => RemoteJson = value;
+    }
 }

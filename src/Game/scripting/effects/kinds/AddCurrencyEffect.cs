@@ -1,3 +1,5 @@
+using System;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Game.Effects;
@@ -6,6 +8,10 @@ namespace Game.Effects;
 [TypeAlias("AddCurrency", 92)]
 public class AddCurrencyEffect : Effect
 {
+    /// <inheritdoc />
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(AddCurrencyEffectProcessor);
+
     public Config? Currency { get; set; }
 
     public int Amount { get; set; }

@@ -1,3 +1,5 @@
+using System;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Game.Effects;
@@ -6,4 +8,7 @@ namespace Game.Effects;
 [TypeAlias("AddSuperSkill", 88)]
 public class AddSuperSkillEffect : Effect
 {
+    /// <inheritdoc />
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(AddSuperSkillEffectProcessor);
 }

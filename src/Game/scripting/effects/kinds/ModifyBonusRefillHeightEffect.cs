@@ -1,5 +1,7 @@
+using System;
 using Game.Modifiers;
 using Korvel.StableRef;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Game.Effects;
@@ -8,6 +10,10 @@ namespace Game.Effects;
 [TypeAlias("ModifyBonusRefillHeight", 84)]
 public class ModifyBonusRefillHeightEffect : Effect
 {
+    /// <inheritdoc />
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(ModifyBonusRefillHeightEffectProcessor);
+
     public StableRef<IFloatModifier> Modifier { get; set; } = new();
 
     /// <inheritdoc />

@@ -1,3 +1,4 @@
+using System;
 using Game.Modifiers;
 using Korvel.StableRef;
 using Newtonsoft.Json;
@@ -9,6 +10,10 @@ namespace Game.Effects;
 [TypeAlias("ModifyMaxEnergy", 44)]
 public class ModifyMaxEnergyEffect : Effect, IFloatModifierEffect
 {
+    /// <inheritdoc />
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(ModifyMaxEnergyProcessor);
+
     public StableRef<IFloatModifier> Modifier { get; set; } = new();
 
     /// <inheritdoc />

@@ -1,4 +1,6 @@
+using System;
 using Engine.Rendering;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Game.Effects;
@@ -7,6 +9,10 @@ namespace Game.Effects;
 [TypeAlias("UnlockSkill", 48)]
 public class UnlockSkillEffect : Effect
 {
+    /// <inheritdoc />
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(UnlockSkillEffectProcessor);
+
     public Config? SkillConfig { get; set; }
 
     /// <inheritdoc />

@@ -1,0 +1,9 @@
+using Game.Modifiers;
+
+namespace Game.Effects;
+
+/// <summary>The meta energy limit, reached by the max-energy effect.</summary>
+public interface IMaxEnergyTarget
+{
+    IModifiableValue<float> MaxEnergy { get; }
+}
