@@ -3,12 +3,12 @@
 # fixed 1/60 s a frame, so the same build draws the same picture. Needs xvfb-run (see .ci/run for the packages).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-# The boot screen speaks the system's language; the picture is the English one.
+# The boot screen speaks the system's language; the picture is the English one. By frame 300 the menu is up.
 export LC_ALL=C.UTF-8
 
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
-xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet src/Desktop/bin/Release/net10.0/Desktop.dll --frames 90 --seed 1 --data-dir "$data" --screenshot docs/screenshot.png
+xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
+    dotnet src/Desktop/bin/Release/net10.0/Desktop.dll --frames 300 --seed 1 --data-dir "$data" --screenshot docs/screenshot.png
 echo "wrote docs/screenshot.png"

@@ -15,6 +15,7 @@ internal static unsafe partial class RaylibTraceLog
 {
     private const int ExitFailed = 1;
     private const string GlfwError = "GLFW: Error: ";
+    private const string GlfwInitFailed = "GLFW: Failed to initialize GLFW";
 
     // GLFW's codes for "no such API", "version unavailable", "platform error" and "format unavailable": what
     // window or context creation reports when it returns no window.
@@ -61,6 +62,20 @@ internal static unsafe partial class RaylibTraceLog
     /// <summary>True for a GLFW error that means the window was not created.</summary>
     public static bool IsFatalWhileOpening(int code) => Array.IndexOf(_fatalCodes, code) >= 0;
 
+    /// <summary>
+    /// Why the window cannot open, for a log line that says so while it opens; null for any other line. The library
+    /// only warns when GLFW itself fails to start (the display went away after the first check), then crashes.
+    /// </summary>
+    public static string? FatalReason(string line)
+    {
+        if (ParseGlfwError(line) is { } error)
+        {
+            return IsFatalWhileOpening(error.Code) ? error.Description : null;
+        }
+
+        return line.StartsWith(GlfwInitFailed, StringComparison.Ordinal) ? "the windowing library could not start" : null;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Receive(int level, sbyte* format, sbyte* args)
     {
@@ -70,9 +85,9 @@ internal static unsafe partial class RaylibTraceLog
         }
 
         var line = Format(format, args);
-        if (Opening && ParseGlfwError(line) is { } error && IsFatalWhileOpening(error.Code))
+        if (Opening && FatalReason(line) is { } reason)
         {
-            Console.Error.WriteLine("Could not open a window: " + error.Description + "; use --headless or run under xvfb-run.");
+            Console.Error.WriteLine("Could not open a window: " + reason + "; use --headless or run under xvfb-run.");
             Console.Error.Flush();
             Environment.Exit(ExitFailed);
         }

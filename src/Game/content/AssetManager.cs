@@ -124,15 +124,27 @@ public sealed class AssetManager : IAssetManager
         return set;
     }
 
+    // A load that succeeded wins over one that failed in another group, so a failure there cannot hide the asset.
     private ContentHandle GetFirstDoneHandle(string id)
     {
         var set = _handles[id];
+        ContentHandle? failed = null;
         foreach (var handle in set)
         {
-            if (handle.IsDone)
+            if (handle.Status == ContentHandleStatus.Succeeded)
             {
                 return handle;
             }
+
+            if (handle.IsDone)
+            {
+                failed ??= handle;
+            }
+        }
+
+        if (failed != null)
+        {
+            return failed;
         }
 
         throw new InvalidOperationException("No completed load handle was found for the asset '" + id + "'.");

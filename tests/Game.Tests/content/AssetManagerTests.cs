@@ -91,6 +91,18 @@ public sealed class AssetManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_load_that_failed_in_one_group_does_not_hide_the_same_asset_loaded_in_another()
+    {
+        var fail = true;
+        _content.Add("Hero", () => fail ? throw new InvalidOperationException("not yet") : "hero");
+        await Assert.ThrowsAsync<InvalidOperationException>(() => _manager.LoadAsset<string>("Meta", "Hero"));
+        fail = false;
+        await _manager.LoadAsset<string>("Core", "Hero");
+
+        Assert.Equal("hero", _manager.GetAsset<string>("Hero"));
+    }
+
+    [Fact]
     public async Task The_current_group_is_only_a_name()
     {
         _content.Add("View", () => "view");
