@@ -10,6 +10,9 @@ public sealed class ContainerTicker : Component
 
     private DiContainer? _container;
 
+    /// <summary>The container this ticker drives; null until attached.</summary>
+    public DiContainer? Container => _container;
+
     /// <summary>A persistent scene object that ticks <paramref name="container"/> every frame from now on.</summary>
     public static ContainerTicker Attach(DiContainer container)
     {

@@ -58,6 +58,7 @@ public sealed class BootTests : IDisposable
         }, maxFrames: 600));
 
         Assert.Equal(60, _host.Application.TargetFrameRate);
+        Assert.Equal(Game.Scenes.GameScenes.Meta, _host.Scenes.ActiveScene.Name);
         Assert.True(partialFrames > 10, partialFrames + " frames with a partial bar");
         Assert.Equal(1f, screen.Progress);
         Assert.False(machine.IsTransitioning);
@@ -73,7 +74,9 @@ public sealed class BootTests : IDisposable
         Compose();
         var machine = _container.Resolve<GameStateMachine>();
         var manager = _container.Resolve<AudioManager>();
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState, maxFrames: 600));
+
+        // The menu's entry loads its scene over frames before the music starts.
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
         Assert.Equal(1, manager.ActiveCount);
 
         var meta = (MetaState)machine.CurrentState!;

@@ -1,26 +1,40 @@
 using System;
+using Engine.Assets;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Platform;
+using Engine.Preferences;
+using Engine.Scenes;
 using Game.Ads;
 using Game.Audio;
 using Game.Behaviour;
+using Game.Configs;
 using Game.DailyReset;
 using Game.FirebaseRemoteConfig;
+using Game.Flow;
 using Game.Meta.Levels;
 using Game.Migrators;
+using Game.Scenes;
+using Game.Services.Network;
 using Game.Settings;
 using Game.States;
 using Game.Tagging;
 using Game.UI.Loading;
+using Game.YieldInstructions;
+using Ostrell.AddressablesManager;
+using Ostrell.AddressablesManager.DownloadHandler.Default;
 using Veltaro.Addressables;
 using Veltaro.Ads;
 using Veltaro.AppCallbacks;
 using Veltaro.Attribution;
 using Veltaro.Auth;
 using Veltaro.CloudSaveProgress;
+using Veltaro.Conditions;
+using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
 using Veltaro.Network;
+using Veltaro.Platform;
 using Veltaro.SaveProgress;
 using Veltaro.Time;
 using Veltaro.UserConsent;
@@ -59,9 +73,15 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.Inject(loadingScreen);
 
         container.BindInterfacesAndSelfTo<InitializationManager>();
-        ContentBindings.InstallContent(container, content);
+        var host = EngineHost.RequireCurrent();
+        BindHost(container, host);
+        BindContent(container, host, content);
         GameConfigBindings.Install(container);
         BindSaves(container);
+        YieldInstructionsUtility.BindYieldInstructions(container, Root.Transform);
+        ConditionsUtility.BindConditions(container);
+        container.Bind<IPlatformInfo>().FromInstance(new ApplicationPlatformInfo(host.Application));
+        BattleBindings.Install(container);
 
         container.BindInterfacesAndSelfTo<LocalAuthManager>();
         container.BindInterfacesAndSelfTo<LocalTimeManager>();
@@ -73,6 +93,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         container.Bind<EngineHost>().FromMethod(static _ => EngineHost.RequireCurrent());
         container.BindInterfacesAndSelfTo<AudioManager>();
+        container.BindInterfacesAndSelfTo<Game.Scenes.SceneManager>();
         container.BindInterfacesAndSelfTo<SettingsManager>();
         container.BindInterfacesAndSelfTo<TagManager>();
         container.BindInterfacesAndSelfTo<DailyResetManager>();
@@ -91,6 +112,48 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         var host = new GameObject(GameBootstrap.ObjectName);
         GameObject.DontDestroyOnLoad(host);
         return container.InstantiateComponent<GameBootstrap>(host);
+    }
+
+    // The host's own services, which game code takes from here rather than from the engine's static facades.
+    private static void BindHost(DiContainer container, EngineHost host)
+    {
+        container.Bind<SceneSystem>().FromInstance(host.Scenes);
+        GameScenes.Register(host.Scenes);
+        container.Bind<RandomSource>().FromInstance(host.Random);
+        container.Bind<FrameTime>().FromInstance(host.Time);
+        container.Bind<PhysicsScene2D>().FromInstance(PhysicsScene2D.For(host));
+        container.Bind<IPreferencesStore>().FromInstance(host.Preferences);
+        container.Bind<ResourceSystem>().FromInstance(host.Resources);
+    }
+
+    // The catalogue's content over the built-in folder: with no catalogue reachable every key comes from the build.
+    private static void BindContent(DiContainer container, EngineHost host, IContentSystem builtIn)
+    {
+        var web = new HttpWebClient();
+        container.Bind<IWebClient>().FromInstance(web);
+        var catalog = new CatalogContentSystem(
+            new ContentSettings(), web, builtIn, [new ConfigCollectionReader(new TypeMappings())], host.Application.PersistentDataPath);
+        container.Bind<CatalogContentSystem>().FromInstance(catalog);
+        ContentBindings.InstallContent(container, catalog);
+        var loop = new EngineContentLoop(host);
+        container.Bind<IContentLoop>().FromInstance(loop);
+        var errors = new ErrorsHandler(new DebugErrorReporter(null));
+        container.Bind<ErrorsHandler>().FromInstance(errors);
+        container.Bind<AddressablesService>().FromMethod(c =>
+        {
+            // No CDN is configured for this build, so there is nothing to reach: the boot goes on with the built-in content.
+            CdnPaths? paths = null;
+            var internet = c.Resolve<IInternetConnectionManager>();
+            return new AddressablesService(
+                catalog, paths, web, host.Preferences, host.Application.Version, errors, () => paths != null && internet.IsConnected, () => loop.NextFrame());
+        });
+        container.BindInterfacesAndSelfTo<DefaultDownloadHandler>();
+        container.BindInterfacesAndSelfTo<AddressablesDownloader>();
+        container.BindInterfacesAndSelfTo<AddressablesDownloaderWithPopup>();
+        container.BindInterfacesAndSelfTo<AddressablesLoader>();
+        container.BindInterfacesAndSelfTo<AddressablesInstancesManager>();
+        container.BindInterfacesAndSelfTo<AddressablesScenes>();
+        container.BindInterfacesAndSelfTo<AddressablesServices>().NonLazy();
     }
 
     // No consent, advertisement, push or attribution platform exists on the desktop yet.

@@ -1,12 +1,15 @@
 using System.Threading.Tasks;
 using Game.Audio;
+using Game.Scenes;
 using Game.UI.Loading;
 using Game.UI.Menu;
+using Veltaro.Configs;
 
 namespace Game.States;
 
-/// <summary>The menu. Shows the menu screen, starts the lobby music, then hides the loading screen.</summary>
-public sealed class MetaState(ILoadingScreen loadingScreen, IAudioManager audio) : IDefaultState, IPayloadState<MetaState.Payload>
+/// <summary>The menu. Shows the menu screen, loads the menu scene set, starts the lobby music, then hides the loading screen.</summary>
+public sealed class MetaState(ILoadingScreen loadingScreen, ISceneManager sceneManager, IAudioManager audio, IConfigProvider configProvider)
+    : IDefaultState, IPayloadState<MetaState.Payload>
 {
     /// <summary>The lobby page of the menu, opened after boot and after a run.</summary>
     public const int LobbyPage = 2;
@@ -24,6 +27,7 @@ public sealed class MetaState(ILoadingScreen loadingScreen, IAudioManager audio)
         StartPage = payload.StartPage;
         _menu ??= MenuScreen.Create();
         _menu.GameObject.SetActive(true);
+        await sceneManager.Load(configProvider.Get<SceneList>().MetaScene, allowSceneActivation: true);
         if (audio.AudioTrackList.LobbyMusic is { } music)
         {
             _music = audio.PlayLoop(music);
