@@ -2,14 +2,9 @@ using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Linq;
-using System.Net;
 using System.Threading.Tasks;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 
 namespace Game.Tests.Content;
 
@@ -48,17 +43,13 @@ internal sealed class LoopbackContentServer : IAsyncDisposable
 
     public static async Task<LoopbackContentServer> StartAsync()
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, 0));
-        var app = builder.Build();
-        var server = new LoopbackContentServer(app);
-        app.Run(server.Handle);
-        await app.StartAsync();
-        var address = app.Services.GetService(typeof(IServer)) is IServer s
-            ? s.Features.Get<IServerAddressesFeature>()!.Addresses.First()
-            : throw new InvalidOperationException("No server.");
-        server.Port = new Uri(address).Port;
+        LoopbackContentServer? server = null;
+        var (_, port) = await LoopbackHost.StartAsync(app =>
+        {
+            server = new LoopbackContentServer(app);
+            return server.Handle;
+        });
+        server!.Port = port;
         return server;
     }
 

@@ -1,15 +1,10 @@
 using System;
 using System.Collections.Concurrent;
 using System.Linq;
-using System.Net;
 using System.Text;
 using System.Threading.Tasks;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 
 namespace Game.Tests.Config.Tables;
 
@@ -51,17 +46,13 @@ internal sealed class LoopbackBalanceServer : IAsyncDisposable
 
     public static async Task<LoopbackBalanceServer> StartAsync()
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, 0));
-        var app = builder.Build();
-        var server = new LoopbackBalanceServer(app);
-        app.Run(server.Handle);
-        await app.StartAsync();
-        var address = app.Services.GetService(typeof(IServer)) is IServer s
-            ? s.Features.Get<IServerAddressesFeature>()!.Addresses.First()
-            : throw new InvalidOperationException("No server.");
-        server.Port = new Uri(address).Port;
+        LoopbackBalanceServer? server = null;
+        var (_, port) = await LoopbackHost.StartAsync(app =>
+        {
+            server = new LoopbackBalanceServer(app);
+            return server.Handle;
+        });
+        server!.Port = port;
         return server;
     }
 
