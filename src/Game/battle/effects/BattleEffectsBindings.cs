@@ -12,6 +12,10 @@ public static class BattleEffectsBindings
         ArgumentNullException.ThrowIfNull(container);
         container.BindInterfacesAndSelfTo<HeroDamageRules>();
         container.BindInterfacesAndSelfTo<HeroDefenceRules>();
+        container.BindInterfacesAndSelfTo<ShotRules>();
+        container.BindInterfacesAndSelfTo<ExplosionRules>();
+        container.BindInterfacesAndSelfTo<RetaliationRules>();
+        container.BindInterfacesAndSelfTo<EnemyEffectRules>();
         Processor<ModifyDamageFromHealthEffect, ModifyDamageFromHealthEffectProcessor>(container);
         Processor<ModifyMaxHealthEffect, ModifyMaxHealthEffectProcessor>(container);
         Processor<HealOnceEffect, HealOnceEffectProcessor>(container);
