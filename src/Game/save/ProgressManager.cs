@@ -413,6 +413,8 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
     /// A root staged as text with the key's "$quarantine" member appended as its last, as the tree would write it:
     /// the member is written alone in an object with the same formatting and spliced in before the closing brace.
     /// </summary>
+    private bool HasQuarantine(string key) => _quarantineByKey.TryGetValue(key, out var entries) && entries.Count > 0;
+
     private string AppendQuarantine(string key, string text)
     {
         if (!_quarantineByKey.TryGetValue(key, out var entries) || entries.Count == 0)

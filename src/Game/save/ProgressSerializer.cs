@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
@@ -39,7 +40,7 @@ public sealed class ProgressSerializer : IProgressSerializer
 #if DEVELOPMENT_BUILD
     private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> _slowTypes = new();
 #endif
-    private StringBuilder? _spareBuilder;
+    private RootSpare? _spare;
 
     public ProgressSerializer(IEnumerable<JsonConverter> converters)
         : this(converters, null)
@@ -101,47 +102,88 @@ public sealed class ProgressSerializer : IProgressSerializer
     public bool TrySerializeRoot(object value, int? version, string? appVersion, out string? text)
     {
         text = null;
+        var spare = TakeSpare();
+        try
+        {
+            if (WriteRoot(value, version, appVersion, spare.Builder))
+            {
+                text = spare.Builder.ToString();
+            }
+        }
+        finally
+        {
+            KeepSpare(spare);
+        }
+
+        return text != null;
+    }
+
+    public bool TrySerializeRoot(object value, int? version, string? appVersion, IBufferWriter<byte> output)
+    {
+        var spare = TakeSpare();
+        try
+        {
+            if (!WriteRoot(value, version, appVersion, spare.Builder))
+            {
+                return false;
+            }
+
+            // The builder's chunks straight to UTF-8, with no string of the whole text in between.
+            var encoder = spare.Encoder;
+            encoder.Reset();
+            foreach (var chunk in spare.Builder.GetChunks())
+            {
+                var span = output.GetSpan(encoder.GetByteCount(chunk.Span, flush: false));
+                output.Advance(encoder.GetBytes(chunk.Span, span, flush: false));
+            }
+
+            var tail = output.GetSpan(encoder.GetByteCount(ReadOnlySpan<char>.Empty, flush: true));
+            output.Advance(encoder.GetBytes(ReadOnlySpan<char>.Empty, tail, flush: true));
+            return true;
+        }
+        finally
+        {
+            KeepSpare(spare);
+        }
+    }
+
+    private bool WriteRoot(object value, int? version, string? appVersion, StringBuilder builder)
+    {
         if (!_canWriteRoots)
         {
             NoteSlowPath(value.GetType());
             return false;
         }
 
-        var builder = Interlocked.Exchange(ref _spareBuilder, null) ?? new StringBuilder(4096);
-        try
+        using var output = new StringWriter(builder, CultureInfo.InvariantCulture);
+        using var writer = new ProgressRootWriter(output, version, appVersion);
+        var type = value.GetType();
+        if (SaveRecordWriters.Find(type) is { } generated && _writeContext.IsPlain(type))
         {
-            using var output = new StringWriter(builder, CultureInfo.InvariantCulture);
-            using var writer = new ProgressRootWriter(output, version, appVersion);
-            var type = value.GetType();
-            if (SaveRecordWriters.Find(type) is { } generated && _writeContext.IsPlain(type))
-            {
-                // What the serializer would set on the writer before writing.
-                writer.Formatting = Settings.Formatting;
-                writer.Culture = CultureInfo.InvariantCulture;
-                generated.Write(writer, value, _writeContext);
-            }
-            else
-            {
-                NoteSlowPath(type);
-                _rootSerializer.Serialize(writer, value);
-            }
-
-            writer.Flush();
-            if (writer.Equivalent)
-            {
-                text = builder.ToString();
-            }
+            // What the serializer would set on the writer before writing.
+            writer.Formatting = Settings.Formatting;
+            writer.Culture = CultureInfo.InvariantCulture;
+            generated.Write(writer, value, _writeContext);
         }
-        finally
+        else
         {
-            builder.Clear();
-            if (builder.Capacity <= MaxKeptBuilderCapacity)
-            {
-                Volatile.Write(ref _spareBuilder, builder);
-            }
+            NoteSlowPath(type);
+            _rootSerializer.Serialize(writer, value);
         }
 
-        return text != null;
+        writer.Flush();
+        return writer.Equivalent;
+    }
+
+    private RootSpare TakeSpare() => Interlocked.Exchange(ref _spare, null) ?? new RootSpare();
+
+    private void KeepSpare(RootSpare spare)
+    {
+        spare.Builder.Clear();
+        if (spare.Builder.Capacity <= MaxKeptBuilderCapacity)
+        {
+            Volatile.Write(ref _spare, spare);
+        }
     }
 
     public object? Deserialize(JToken token, Type type) => token.ToObject(type, _serializer);
@@ -216,5 +258,13 @@ public sealed class ProgressSerializer : IProgressSerializer
 
         SaveLog.Error("A saved value at '" + args.ErrorContext.Path + "' names a type it cannot hold (" + error.Message + "); it reads as empty.");
         args.ErrorContext.Handled = true;
+    }
+
+    /// <summary>The text builder and encoder of one straight write, kept for the next.</summary>
+    private sealed class RootSpare
+    {
+        public StringBuilder Builder { get; } = new(4096);
+
+        public Encoder Encoder { get; } = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetEncoder();
     }
 }

@@ -131,7 +131,11 @@ public sealed class CommittedTextTests : IDisposable
         Assert.Equal(4, (int)container.Data["Stash"]!["Count"]!);
         Assert.Equal("Game.Tests.Save.CommittedTextTests+Gift, Game.Tests", (string?)container.Data["Stash"]!["Prize"]!["$type"]);
         Assert.True(container.TryGetStagedText("Stash", out var afterRead));
-        Assert.Same(staged, afterRead);
+        Assert.Equal(staged, afterRead);
+        Assert.True(container.TryGetStagedUtf8("Stash", out var before));
+        container.Data["Stash"]!["Count"]!.ToString();
+        Assert.True(container.TryGetStagedUtf8("Stash", out var after));
+        Assert.True(before == after, "the staged bytes are kept, not written again");
 
         // A member replaced from outside is what the commit writes then.
         container.Data["Stash"] = new JObject();
