@@ -43,6 +43,11 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     // The folder the last write made sure of; forgotten when a write fails, so a folder removed meanwhile is made again.
     private volatile string? _knownFolder;
 
+    private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+    private IAuthProvider? _pathProvider;
+    private string? _pathProviderId;
+    private string? _pathPlayerId;
+
     /// <param name="legacySaveLoader">Imports the folder of older builds once; absent when not bound.</param>
     /// <param name="customCipher">Replaces the process-wide cipher at start-up; absent when not bound.</param>
     public LocalProgressStorage(IConfigProvider configProvider, IAuthManager authManager, ProgressStorageOptions options,
@@ -362,7 +367,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     private FileWriteJob CreateJob(string key)
     {
-        var path = ProgressUtility.GetFilePath(SaveFolderPath, key);
+        var path = CachedFilePath(key);
         if (!_data.TryGetValue(key, out var entry))
         {
             return new FileWriteJob(key, path, null, null, 0, true, null);
@@ -379,6 +384,28 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         }
 
         return new FileWriteJob(key, path, bytes == null ? entry.Text : null, bytes, length, false, EncryptionEnabled ? _cipher : null);
+    }
+
+    // The account's file paths, made again only when the signed-in account changes.
+    private string CachedFilePath(string key)
+    {
+        var provider = _authManager.CurrentProvider ?? _authManager.GuestProvider;
+        if (!ReferenceEquals(provider, _pathProvider) || !string.Equals(provider.Id, _pathProviderId, StringComparison.Ordinal)
+            || !string.Equals(provider.PlayerId, _pathPlayerId, StringComparison.Ordinal))
+        {
+            _paths.Clear();
+            _pathProvider = provider;
+            _pathProviderId = provider.Id;
+            _pathPlayerId = provider.PlayerId;
+        }
+
+        if (!_paths.TryGetValue(key, out var path))
+        {
+            path = ProgressUtility.GetFilePath(SaveFolderPath, key);
+            _paths[key] = path;
+        }
+
+        return path;
     }
 
     private StoredText Entry(string key)

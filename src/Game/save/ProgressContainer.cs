@@ -183,7 +183,7 @@ public sealed partial class ProgressContainer
             return;
         }
 
-        foreach (var key in ChangeQueue.Enumerate())
+        foreach (var key in ChangeQueue)
         {
             StageKey(key);
         }

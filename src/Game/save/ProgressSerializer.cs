@@ -103,16 +103,18 @@ public sealed class ProgressSerializer : IProgressSerializer
     {
         text = null;
         var spare = TakeSpare();
+        var reusable = false;
         try
         {
-            if (WriteRoot(value, version, appVersion, spare.Builder))
+            reusable = WriteRoot(value, version, appVersion, spare);
+            if (reusable)
             {
                 text = spare.Builder.ToString();
             }
         }
         finally
         {
-            KeepSpare(spare);
+            KeepSpare(spare, reusable);
         }
 
         return text != null;
@@ -121,9 +123,11 @@ public sealed class ProgressSerializer : IProgressSerializer
     public bool TrySerializeRoot(object value, int? version, string? appVersion, IBufferWriter<byte> output)
     {
         var spare = TakeSpare();
+        var reusable = false;
         try
         {
-            if (!WriteRoot(value, version, appVersion, spare.Builder))
+            reusable = WriteRoot(value, version, appVersion, spare);
+            if (!reusable)
             {
                 return false;
             }
@@ -143,11 +147,12 @@ public sealed class ProgressSerializer : IProgressSerializer
         }
         finally
         {
-            KeepSpare(spare);
+            KeepSpare(spare, reusable);
         }
     }
 
-    private bool WriteRoot(object value, int? version, string? appVersion, StringBuilder builder)
+    // Writes into the spare's builder; true when the text is the tree's, which also leaves the writer fit for reuse.
+    private bool WriteRoot(object value, int? version, string? appVersion, RootSpare spare)
     {
         if (!_canWriteRoots)
         {
@@ -155,8 +160,8 @@ public sealed class ProgressSerializer : IProgressSerializer
             return false;
         }
 
-        using var output = new StringWriter(builder, CultureInfo.InvariantCulture);
-        using var writer = new ProgressRootWriter(output, version, appVersion);
+        var writer = spare.Writer;
+        writer.Restart(version, appVersion);
         var type = value.GetType();
         if (SaveRecordWriters.Find(type) is { } generated && _writeContext.IsPlain(type))
         {
@@ -177,10 +182,11 @@ public sealed class ProgressSerializer : IProgressSerializer
 
     private RootSpare TakeSpare() => Interlocked.Exchange(ref _spare, null) ?? new RootSpare();
 
-    private void KeepSpare(RootSpare spare)
+    // A writer left mid-text by an error or an odd root is not trusted with the next one.
+    private void KeepSpare(RootSpare spare, bool reusable)
     {
         spare.Builder.Clear();
-        if (spare.Builder.Capacity <= MaxKeptBuilderCapacity)
+        if (reusable && spare.Builder.Capacity <= MaxKeptBuilderCapacity)
         {
             Volatile.Write(ref _spare, spare);
         }
@@ -260,10 +266,18 @@ public sealed class ProgressSerializer : IProgressSerializer
         args.ErrorContext.Handled = true;
     }
 
-    /// <summary>The text builder and encoder of one straight write, kept for the next.</summary>
+    /// <summary>The text builder, writer and encoder of one straight write, kept for the next.</summary>
     private sealed class RootSpare
     {
-        public StringBuilder Builder { get; } = new(4096);
+        public RootSpare()
+        {
+            Builder = new StringBuilder(4096);
+            Writer = new ProgressRootWriter(new StringWriter(Builder, CultureInfo.InvariantCulture), null, null);
+        }
+
+        public StringBuilder Builder { get; }
+
+        public ProgressRootWriter Writer { get; }
 
         public Encoder Encoder { get; } = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetEncoder();
     }
