@@ -116,18 +116,7 @@ public sealed class SaveFrameBench : IDisposable
                 utf8.Clear();
                 sink += serializer.TrySerializeRoot(record, null, "1.4.0", utf8) ? utf8.Length : 0;
             }),
-            new BenchVariant("straight to UTF-8", () =>
-            {
-                utf8.Clear();
-                sink += serializer.TrySerializeRoot(record, null, "1.4.0", utf8) ? utf8.Length : 0;
-            }),
             new BenchVariant("seal", () => sink += cipher.Protect(_keys[0].Value, text).Length),
-            new BenchVariant("seal UTF-8", () =>
-            {
-                sealedUtf8.Clear();
-                cipher.Protect(_keys[0].Value, utf8.WrittenSpan, sealedUtf8);
-                sink += sealedUtf8.Length;
-            }),
             new BenchVariant("seal UTF-8", () =>
             {
                 sealedUtf8.Clear();
