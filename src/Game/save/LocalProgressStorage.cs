@@ -423,6 +423,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     private FileWriteResult Execute(FileWriteJob job)
     {
         string? sealWarning = null;
+        Utf8Buffer? spare = null;
         Utf8Buffer? sealedText = null;
         try
         {
@@ -440,9 +441,10 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 {
                     if (job.Utf8 != null)
                     {
-                        sealedText = Interlocked.Exchange(ref _spareSealed, null) ?? new Utf8Buffer();
-                        sealedText.Clear();
-                        job.Cipher.Protect(job.Key, plain, sealedText);
+                        spare = Interlocked.Exchange(ref _spareSealed, null) ?? new Utf8Buffer();
+                        spare.Clear();
+                        job.Cipher.Protect(job.Key, plain, spare);
+                        sealedText = spare;
                     }
                     else if (job.Text != null)
                     {
@@ -451,8 +453,6 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 }
                 catch (Exception ex)
                 {
-                    sealedText?.Clear();
-                    sealedText = null;
                     sealWarning = "Could not seal '" + job.Key + "' (" + ex.GetType().Name + ": " + ex.Message + "); it is written as plain text.";
                 }
             }
@@ -501,9 +501,9 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 ArrayPool<byte>.Shared.Return(job.Utf8);
             }
 
-            if (sealedText != null)
+            if (spare != null)
             {
-                Interlocked.Exchange(ref _spareSealed, sealedText)?.Dispose();
+                Interlocked.Exchange(ref _spareSealed, spare)?.Dispose();
             }
         }
     }

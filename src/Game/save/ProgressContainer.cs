@@ -505,7 +505,18 @@ public sealed partial class ProgressContainer
                 // The file's text straight from the record; the raw token keeps the key in the document.
                 if (!ReferenceEquals(_document[key], staged.Raw))
                 {
+                    if (staged.Raw.Parent != null)
+                    {
+                        staged.Raw = new JRaw(string.Empty);
+                    }
+
                     _document[key] = staged.Raw;
+                    if (!ReferenceEquals(_document[key], staged.Raw))
+                    {
+                        // The document keeps a member whose value equals the new one, so an equal raw token stays put.
+                        _document.Remove(key);
+                        _document[key] = staged.Raw;
+                    }
                 }
 
                 staged.Member = staged.Raw;
@@ -589,7 +600,7 @@ public sealed partial class ProgressContainer
         public Utf8Buffer Text { get; } = new();
 
         // Stands for the text in the document until something reads the document; it is never written itself.
-        public JRaw Raw { get; } = new(string.Empty);
+        public JRaw Raw { get; set; } = new(string.Empty);
 
         public JToken? Member { get; set; }
     }

@@ -141,6 +141,17 @@ public sealed class CommittedTextTests : IDisposable
         container.Data["Stash"] = new JObject();
         Assert.False(container.TryGetStagedText("Stash", out _));
         Assert.True(container.HasKey("Stash"));
+
+        // Staged again, the key stands for its text once more, whatever stood there meanwhile.
+        container.SetDirty("Stash");
+        container.StageChanges();
+        Assert.True(container.TryGetStagedText("Stash", out var again));
+        Assert.Equal(staged, again);
+        Assert.Equal(4, (int)container.Data["Stash"]!["Count"]!);
+        container.SetDirty("Stash");
+        container.StageChanges();
+        Assert.True(container.TryGetStagedText("Stash", out var third));
+        Assert.Equal(staged, third);
     }
 
     public void Dispose() => _host.Dispose();
