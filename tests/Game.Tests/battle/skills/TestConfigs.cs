@@ -26,6 +26,8 @@ public sealed class TestConfigs : IConfigProvider
         return this;
     }
 
+    public void Remove(ConfigRecord config) => _records.Remove(config);
+
     public ConfigRecord? Get(string? id) =>
         string.IsNullOrEmpty(id) ? null : TryGet(id, out var found) ? found : throw new KeyNotFoundException(id);
 
