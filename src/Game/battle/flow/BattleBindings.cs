@@ -1,5 +1,6 @@
 using System;
 using Game.BattleEffects;
+using Game.Skills;
 using Veltaro.DependencyInjection;
 using Veltaro.Factory;
 
@@ -21,5 +22,6 @@ public static class BattleBindings
         container.BindInterfacesAndSelfTo<GameTasks>().NonLazy();
         container.BindInterfacesAndSelfTo<GameConditions>().NonLazy();
         BattleEffectsBindings.Install(container);
+        SkillsBindings.Install(container);
     }
 }
