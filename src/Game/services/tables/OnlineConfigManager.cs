@@ -1,12 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Reflection;
 using System.Text;
 using System.Threading.Tasks;
 using Engine.Logging;
 using Engine.Preferences;
 using Newtonsoft.Json;
+using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DisposableActions;
 using Veltaro.Initialization;
@@ -32,6 +34,7 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
     private readonly TimeProvider _clock;
     private readonly IExperimentGroupProvider? _experimentGroupProvider;
     private readonly IRemoteExperimentProvider? _contentProvider;
+    private readonly string? _packagedFolder;
     private readonly Dictionary<SheetConfig, List<OnlineConfigBase>> _sheets = new();
     private readonly Dictionary<SheetConfig, TableSourceConfig?> _activeSources = new();
     private readonly Dictionary<object, TableSourceConfig?> _resolvedSources = new();
@@ -51,6 +54,7 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
     /// <param name="clock">Wall-clock time of the once-a-day web-service check.</param>
     /// <param name="experimentGroupProvider">The player's A/B groups; none takes part in no experiment.</param>
     /// <param name="contentProvider">Experiments delivered as content; none keeps the built-in list.</param>
+    /// <param name="packagedFolder">The read-only packaged folder that snapshot sheets naming a file are read from.</param>
     public OnlineConfigManager(
         IServiceProvider instantiator,
         IConfigProvider configProvider,
@@ -62,7 +66,8 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
         IReadOnlyList<JsonConverter> jsonConverters,
         TimeProvider clock,
         IExperimentGroupProvider? experimentGroupProvider = null,
-        IRemoteExperimentProvider? contentProvider = null)
+        IRemoteExperimentProvider? contentProvider = null,
+        string? packagedFolder = null)
     {
         _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
         _configProvider = configProvider ?? throw new ArgumentNullException(nameof(configProvider));
@@ -75,6 +80,7 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _experimentGroupProvider = experimentGroupProvider;
         _contentProvider = contentProvider;
+        _packagedFolder = packagedFolder;
         JsonSerializerSettings = BuildJsonSettings();
     }
 
@@ -119,6 +125,7 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
         BuildSheetMap();
         _experiments = await LoadExperiments().ConfigureAwait(true);
         await ResolveAllSources().ConfigureAwait(true);
+        ReadPackagedSnapshots();
         _sourceResolver = new ConfigSourceResolver(_experiments, _experimentGroupProvider, ResolveSource);
         _sourceResolver.Resolve();
         BuildActiveSources();
@@ -378,6 +385,37 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
             if (!_resolvedSources.ContainsKey(key))
             {
                 _resolvedSources[key] = await LoadSourceAsset(link).ConfigureAwait(true);
+            }
+        }
+    }
+
+    // Snapshot sheets may keep their text in a packaged CSV file; a missing or unreadable one leaves that sheet without a snapshot.
+    private void ReadPackagedSnapshots()
+    {
+        foreach (var source in _resolvedSources.Values)
+        {
+            var sheets = source?.snapshot?.sheets;
+            if (sheets is null)
+            {
+                continue;
+            }
+
+            foreach (var sheet in sheets)
+            {
+                if (sheet is null || !string.IsNullOrEmpty(sheet.csv) || string.IsNullOrEmpty(sheet.csvFile))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    var root = _packagedFolder ?? throw new InvalidOperationException("no packaged folder is set");
+                    sheet.csv = File.ReadAllText(ContentPaths.Below(root, sheet.csvFile));
+                }
+                catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException)
+                {
+                    EngineLog.Warning(LogTag + " Snapshot of " + sheet.sheetName + " not read from '" + sheet.csvFile + "': " + exception.Message);
+                }
             }
         }
     }

@@ -34,6 +34,7 @@ using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
 using Veltaro.Network;
+using Veltaro.OnlineConfigs;
 using Veltaro.Platform;
 using Veltaro.SaveProgress;
 using Veltaro.Time;
@@ -90,6 +91,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
         RemoteConfigBindings.Install(container, Application.PersistentDataPath);
+        OnlineConfigsBindings.InstallOnlineConfigs(
+            container, content is FolderContentSystem folder ? folder.Root : FolderContentSystem.DefaultRoot, Application.PersistentDataPath);
 
         container.Bind<EngineHost>().FromMethod(static _ => EngineHost.RequireCurrent());
         container.BindInterfacesAndSelfTo<AudioManager>();
