@@ -41,6 +41,26 @@ public sealed partial class LayeringTests
         }
     }
 
+    // Read from the project files, so the executable, the tools and the window backend are held to the arrows too
+    // without the tests referencing them.
+    [Theory]
+    [InlineData("Engine", new string[0])]
+    [InlineData("Engine.Raylib", new[] { "Engine" })]
+    [InlineData("Framework", new[] { "Engine" })]
+    [InlineData("Game.Generators", new string[0])]
+    [InlineData("Game", new[] { "Engine", "Framework", "Game.Generators" })]
+    [InlineData("Tools", new[] { "Engine", "Framework" })]
+    [InlineData("Desktop", new[] { "Engine", "Engine.Raylib", "Framework", "Game", "Tools" })]
+    public void Project_files_reference_only_the_layers_below_them(string project, string[] below)
+    {
+        var file = Path.Combine(SourceRoot(), "..", project, project + ".csproj");
+        var text = File.ReadAllText(file);
+        var references = ProjectReferencePattern().Matches(text).Select(m => m.Groups[1].Value).ToArray();
+        Assert.All(references, name => Assert.Contains(name, below));
+        Assert.Equal(below.Length > 0, references.Length > 0);
+        Assert.Equal(project == "Engine.Raylib", text.Contains("\"Raylib-cs\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Every_Game_source_folder_has_its_place_in_the_order()
     {
@@ -105,6 +125,9 @@ public sealed partial class LayeringTests
 
         return Path.Combine(directory?.FullName ?? throw new DirectoryNotFoundException("Game.sln"), "src", "Game");
     }
+
+    [GeneratedRegex(@"<ProjectReference\s+Include=""\.\./[^/""]+/([^/""]+)\.csproj""")]
+    private static partial Regex ProjectReferencePattern();
 
     [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex NamespacePattern();
