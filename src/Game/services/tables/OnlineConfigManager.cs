@@ -8,7 +8,6 @@ using System.Threading.Tasks;
 using Engine.Logging;
 using Engine.Preferences;
 using Newtonsoft.Json;
-using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DisposableActions;
 using Veltaro.Initialization;
@@ -410,7 +409,7 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
                 try
                 {
                     var root = _packagedFolder ?? throw new InvalidOperationException("no packaged folder is set");
-                    sheet.csv = File.ReadAllText(ContentPaths.Below(root, sheet.csvFile));
+                    sheet.csv = File.ReadAllText(PackagedPath(root, sheet.csvFile));
                 }
                 catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException)
                 {
@@ -418,6 +417,16 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
                 }
             }
         }
+    }
+
+    // A relative path that stays inside the packaged folder.
+    private static string PackagedPath(string root, string relative)
+    {
+        var fullRoot = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(Path.Combine(fullRoot, relative));
+        return !Path.IsPathRooted(relative) && full.StartsWith(fullRoot, StringComparison.Ordinal)
+            ? full
+            : throw new InvalidDataException("the path leaves the packaged folder");
     }
 
     private static void AddReference(List<TableSourceLink> links, TableSourceLink? link)

@@ -152,7 +152,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         });
         container.BindInterfacesAndSelfTo<DefaultDownloadHandler>();
         container.BindInterfacesAndSelfTo<AddressablesDownloader>();
-        container.BindInterfacesAndSelfTo<AddressablesDownloaderWithPopup>();
+        // Downloads that need the player show the popup; without it they would run silently.
+        var popup = DownloadAssetsPopupWindow.Create();
+        container.Bind<IDownloadAssetsPopup>().FromInstance(popup);
+        container.BindInterfacesAndSelfTo<AddressablesDownloaderWithPopup>().FromMethod(c =>
+            new AddressablesDownloaderWithPopup(c.Resolve<AddressablesDownloader>()) { Popup = popup });
         container.BindInterfacesAndSelfTo<AddressablesLoader>();
         container.BindInterfacesAndSelfTo<AddressablesInstancesManager>();
         container.BindInterfacesAndSelfTo<AddressablesScenes>();
