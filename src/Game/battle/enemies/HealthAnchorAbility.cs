@@ -4,8 +4,8 @@ using Mireluck.UnitFramework;
 
 namespace Game.Enemies;
 
-/// <summary>On an enemy's view: where the unit's world canvas with its health bar goes.</summary>
+/// <summary>On an enemy's view: where the unit's world-space canvas with its health bar is placed.</summary>
 public class HealthAnchorAbility : Ability<GameUnit>
 {
-    public Transform? Anchor { get; set; }
+    public Transform? Anchor;
 }

@@ -10,6 +10,7 @@ using Game.Audio;
 using Game.Behaviour;
 using Game.Configs;
 using Game.DailyReset;
+using Game.Effects;
 using Game.FirebaseRemoteConfig;
 using Game.Flow;
 using Game.Meta.Levels;
@@ -81,6 +82,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         YieldInstructionsUtility.BindYieldInstructions(container, Root.Transform);
         ConditionsUtility.BindConditions(container);
         container.Bind<IPlatformInfo>().FromInstance(new ApplicationPlatformInfo(host.Application));
+        if (!container.HasBinding<IEffectManager>())
+        {
+            EffectsUtility.BindEffects(container);
+        }
+
         BattleBindings.Install(container);
 
         container.BindInterfacesAndSelfTo<LocalAuthManager>();

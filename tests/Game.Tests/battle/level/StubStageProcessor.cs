@@ -1,4 +1,3 @@
-using System;
 using System.Collections.Generic;
 using Game.Levels;
 using Game.Units;
@@ -16,7 +15,9 @@ public abstract class StubStageProcessor : Ability<GameUnit>, IStageProcessor
 
     public DisposableAction PreOnStageComplete { get; } = new();
 
-    public IEnumerable<GameUnit> SpawnedObjects => Array.Empty<GameUnit>();
+    public List<GameUnit> Spawned { get; } = new();
+
+    public IEnumerable<GameUnit> SpawnedObjects => Spawned;
 
     protected abstract string Kind { get; }
 
