@@ -35,7 +35,7 @@ public sealed class EnemyMovementTests : IDisposable
         var tween = move.MoveTween();
         _rig.Host.RunFrames(40);
 
-        Assert.Equal(end, move.Transform.Position.X, 4);
+        Assert.Equal(end, move.Unit!.Transform.Position.X, 4);
         Assert.Equal(new[] { "start", "end" }, _events.FindAll(e => !e.StartsWith("tick", StringComparison.Ordinal)));
         Assert.False(tween.IsActive);
 
@@ -57,7 +57,7 @@ public sealed class EnemyMovementTests : IDisposable
         Assert.True(tween.IsComplete);
         _rig.Host.RunFrames(5);
         Assert.Empty(_events);
-        Assert.Equal(start, move.Transform.Position.X);
+        Assert.Equal(start, move.Unit!.Transform.Position.X);
         Assert.Equal(0f, move.GetRemainingDistance(), 5);
     }
 
@@ -74,7 +74,7 @@ public sealed class EnemyMovementTests : IDisposable
         Assert.Equal(5.5f, move.GetRemainingUnits());
 
         // Pushed left of the destination: nothing left to walk, yet still in front of the hero.
-        move.Transform.Position = move.Transform.Position with { X = 1.5f };
+        move.Unit!.Transform.Position = move.Unit!.Transform.Position with { X = 1.5f };
         Assert.Equal(0f, move.GetRemainingDistance());
         Assert.Equal(1f, move.GetRemainingUnits());
     }
@@ -91,7 +91,7 @@ public sealed class EnemyMovementTests : IDisposable
 
         Assert.True(task.IsCompleted);
         Assert.Equal("end", _events[^1]);
-        Assert.InRange(move.Transform.Position.X, 6.01f, 7.99f);
+        Assert.InRange(move.Unit!.Transform.Position.X, 6.01f, 7.99f);
     }
 
     private EnemyMoveAbility Move(float x, float length, float attackRange, float stoppingDistance = 0f)

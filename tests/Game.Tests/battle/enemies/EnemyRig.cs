@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
 using Engine.Core;
+using Game.Effects;
 using Game.Enemies;
+using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 
@@ -15,7 +17,12 @@ public sealed class EnemyRig : IDisposable
 {
     public EnemyRig()
     {
-        Hero = Scene.Unit("hero");
+        Scene.Container.Bind<IEffectManager>().FromInstance(Effects);
+        Hero = Scene.Unit("hero", root =>
+        {
+            Scene.Child<HeroMarkerAbility>(root);
+            HeroDamage = Scene.Child<FixedHeroDamage>(root);
+        });
         Scene.Unit("level", root =>
         {
             Spawner = Scene.Child<LevelSpawnEnemiesAbility>(root);
@@ -28,6 +35,10 @@ public sealed class EnemyRig : IDisposable
     }
 
     public BattleScene Scene { get; } = new();
+
+    public FakeEffects Effects { get; } = new();
+
+    public FixedHeroDamage HeroDamage { get; private set; } = null!;
 
     public GameUnit Hero { get; }
 

@@ -80,16 +80,16 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
     /// <summary>At or left of the destination, or right of it within float tolerance.</summary>
     public bool IsTargetReached()
     {
-        var x = Transform.Position.X;
+        var x = Body.Position.X;
         var destination = GetDestinationPosition();
         return x <= destination || x.Approximately(destination);
     }
 
     /// <summary>How far the enemy still walks; never below 0.</summary>
-    public float GetRemainingDistance() => MathF.Max(0f, Transform.Position.X - GetDestinationPosition());
+    public float GetRemainingDistance() => MathF.Max(0f, Body.Position.X - GetDestinationPosition());
 
     /// <summary>The gap between the front of the enemy's body and the hero's anchor, without the attack range.</summary>
-    public float GetDistanceToTarget() => Transform.Position.X - _stoppingDistance - TargetX;
+    public float GetDistanceToTarget() => Body.Position.X - _stoppingDistance - TargetX;
 
     /// <summary><see cref="GetDistanceToTarget"/> in field units; needs the level's spawner.</summary>
     public float GetRemainingUnits() => GetDistanceToTarget() / Spawner.UnitDistance;
@@ -111,10 +111,10 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
         }
 
         var destination = GetDestinationPosition();
-        var x = MathF.Max(destination, Transform.Position.X - (_moveDistance * SpeedMultiplier.Value));
-        _tween = runner.To(TweenOps.Float, Transform, static t => ((Transform)t!).Position.X, static (t, v) => SetX((Transform)t!, v), x, _duration)
+        var x = MathF.Max(destination, Body.Position.X - (_moveDistance * SpeedMultiplier.Value));
+        _tween = runner.To(TweenOps.Float, Body, static t => ((Transform)t!).Position.X, static (t, v) => SetX((Transform)t!, v), x, _duration)
             .SetEase(ease)
-            .SetTarget(Transform)
+            .SetTarget(Body)
             .SetLink(GameObject)
             .OnStart(OnMoveStart.Invoke)
             .OnUpdate(RaiseTick)
@@ -151,6 +151,9 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
 
     /// <inheritdoc />
     protected override void Destroy() => _tween?.Kill();
+
+    // The unit's own transform: the ability may sit on a child object.
+    private Transform Body => Unit!.Transform;
 
     private float TargetX => (Target ?? throw new InvalidOperationException("The enemy's walk has no target.")).Position.X;
 
