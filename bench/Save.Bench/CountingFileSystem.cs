@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Threading;
 using Veltaro.SaveProgress;
@@ -27,6 +28,8 @@ public sealed class CountingFileSystem : IProgressFileSystem
     public string ReadAllText(string path) => _inner.ReadAllText(path);
 
     public void WriteAllText(string path, string text) => _inner.WriteAllText(path, text);
+
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> utf8) => _inner.WriteAllBytes(path, utf8);
 
     public void Replace(string sourcePath, string destinationPath)
     {

@@ -100,6 +100,9 @@ public sealed class SaveFrameBench : IDisposable
         var token = serializer.Tokenize(record);
         var cipher = ProgressFileCipher.Current;
         var formatting = _baselineFormatting;
+        var utf8 = new Utf8Buffer();
+        var sealedUtf8 = new Utf8Buffer();
+        serializer.TrySerializeRoot(record, null, "1.4.0", utf8);
         var sink = 0;
         return
         [
@@ -108,7 +111,18 @@ public sealed class SaveFrameBench : IDisposable
             new BenchVariant("serialize token", () => sink += serializer.Serialize(token).Length),
             new BenchVariant("tokenize + serialize", () => sink += serializer.Serialize(serializer.Tokenize(record)).Length),
             new BenchVariant("straight to text", () => sink += serializer.TrySerializeRoot(record, null, "1.4.0", out var root) ? root!.Length : 0),
+            new BenchVariant("straight to UTF-8", () =>
+            {
+                utf8.Clear();
+                sink += serializer.TrySerializeRoot(record, null, "1.4.0", utf8) ? utf8.Length : 0;
+            }),
             new BenchVariant("seal", () => sink += cipher.Protect(_keys[0].Value, text).Length),
+            new BenchVariant("seal UTF-8", () =>
+            {
+                sealedUtf8.Clear();
+                cipher.Protect(_keys[0].Value, utf8.WrittenSpan, sealedUtf8);
+                sink += sealedUtf8.Length;
+            }),
         ];
     }
 

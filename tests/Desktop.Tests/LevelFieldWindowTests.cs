@@ -14,6 +14,7 @@ using Color = Engine.Rendering.Color;
 
 namespace Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class LevelFieldWindowTests
 {
     [DisplayFact]

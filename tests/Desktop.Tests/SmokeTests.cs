@@ -49,9 +49,12 @@ public sealed class SmokeTests : IDisposable
     [XvfbFact]
     public void A_display_without_OpenGL_ends_the_run_with_code_1_and_the_reason()
     {
-        var run = Run(["-a", "-s", "-screen 0 640x480x24 -extension GLX", "dotnet", DesktopDll(), "--frames", "1", "--data-dir", Path.Combine(_dir, "data")], "xvfb-run");
+        // The program's own code is echoed from inside: xvfb-run replaces it with its own when its clean-up races
+        // another server's on a loaded machine.
+        const string Script = "dotnet \"$0\" --frames 1 --data-dir \"$1\"; echo \"desktop exit code: $?\" >&2";
+        var run = Run(["-a", "-s", "-screen 0 640x480x24 -extension GLX", "sh", "-c", Script, DesktopDll(), Path.Combine(_dir, "data")], "xvfb-run");
 
-        Assert.True(run.ExitCode == 1, run.Describe());
+        Assert.Contains("desktop exit code: 1", run.Error, StringComparison.Ordinal);
         Assert.Contains("Could not open a window", run.Error, StringComparison.Ordinal);
         Assert.Contains("GLX", run.Error, StringComparison.Ordinal);
     }

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld2D
 
     private readonly QueryReportFixtureDelegate _queryCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly RayCastReportFixtureDelegate _boundCallback;
     private readonly List<Fixture> _candidates = [];
     private readonly List<PhysicsHit2D> _rayHits = [];
     private readonly CircleShape _queryCircle = new(1f, 0f);
@@ -30,6 +31,7 @@ public sealed partial class PhysicsWorld2D
     private ContactFilter2D _queryFilter;
     private bool _rayCollectAll;
     private float _rayLength;
+    private float _boundFraction;
 
     /// <summary>
     /// Writes the colliders overlapping the circle into <paramref name="results"/> (each once) and
@@ -165,6 +167,17 @@ public sealed partial class PhysicsWorld2D
 
         var dir = direction / length;
         var end = origin + (dir * distance);
+
+        // Where the centre's own path first meets a shape, the circle has touched something already; so only shapes
+        // near the path up to there can come first, and a long cast into a pile need not gather the pile's far side.
+        _queryFilter = filter;
+        _boundFraction = 1f;
+        Native.RayCast(_boundCallback, origin.ToAether(), end.ToAether());
+        if (_boundFraction < 1f)
+        {
+            end = origin + (dir * (distance * _boundFraction));
+        }
+
         var min = NVector2.Min(origin, end) - new NVector2(radius);
         var max = NVector2.Max(origin, end) + new NVector2(radius);
         var box = new AABB(min.ToAether(), max.ToAether());
@@ -448,6 +461,20 @@ public sealed partial class PhysicsWorld2D
         }
 
         return true;
+    }
+
+    private float ClipBound(Fixture fixture, nkast.Aether.Physics2D.Common.Vector2 point, nkast.Aether.Physics2D.Common.Vector2 normal, float fraction)
+    {
+        if (fixture.Tag is not PhysicsCollider2D collider
+            || !collider.Enabled
+            || !collider.Body.Simulated
+            || !_queryFilter.Accepts(collider.Layer, collider.IsTrigger))
+        {
+            return -1f;
+        }
+
+        _boundFraction = MathF.Min(_boundFraction, fraction);
+        return fraction;
     }
 
     private bool CastRay(NVector2 origin, NVector2 direction, float distance, ContactFilter2D filter, bool collectAll)

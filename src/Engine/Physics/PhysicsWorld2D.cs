@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld2D
         Contacts = new ContactTracker(this);
         _queryCallback = CollectQueryCandidate;
         _rayCallback = ReportRayHit;
+        _boundCallback = ClipBound;
     }
 
     /// <summary>Acceleration applied to every dynamic body, scaled by its <see cref="PhysicsBody2D.GravityScale"/>.</summary>

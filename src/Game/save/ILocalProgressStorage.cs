@@ -1,8 +1,14 @@
+using System;
+using System.Text;
+
 namespace Veltaro.SaveProgress;
 
 /// <summary>The device store, with the sidecar operations of version changes.</summary>
 public interface ILocalProgressStorage : IProgressStorage
 {
+    /// <summary><see cref="IProgressStorage.SetValue"/> with the text as UTF-8, copied before this returns.</summary>
+    void SetValueUtf8(string key, ReadOnlySpan<byte> utf8) => SetValue(key, Encoding.UTF8.GetString(utf8));
+
     /// <summary>When the key is held: stores the same text under key + suffix.</summary>
     void CopyActiveToSidecar(string key, string suffix);
 

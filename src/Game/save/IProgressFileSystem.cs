@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Text;
 
 namespace Veltaro.SaveProgress;
 
@@ -26,6 +28,9 @@ public interface IProgressFileSystem
 
     /// <summary>Creates or truncates the file, writes the UTF-8 text and flushes it to the device.</summary>
     void WriteAllText(string path, string text);
+
+    /// <summary>As <see cref="WriteAllText"/>, with the text already encoded as UTF-8.</summary>
+    void WriteAllBytes(string path, ReadOnlySpan<byte> utf8) => WriteAllText(path, Encoding.UTF8.GetString(utf8));
 
     /// <summary>Renames over the destination in one step, replacing it when present.</summary>
     void Replace(string sourcePath, string destinationPath);

@@ -1,4 +1,6 @@
 using System;
+using System.Buffers;
+using System.Text;
 using Newtonsoft.Json.Linq;
 
 namespace Veltaro.SaveProgress;
@@ -18,6 +20,21 @@ public interface IProgressSerializer
     {
         text = null;
         return false;
+    }
+
+    /// <summary>
+    /// As <see cref="TrySerializeRoot(object, int?, string?, out string?)"/>, appending the text as UTF-8 to
+    /// <paramref name="output"/>; nothing is appended when false.
+    /// </summary>
+    bool TrySerializeRoot(object value, int? version, string? appVersion, IBufferWriter<byte> output)
+    {
+        if (!TrySerializeRoot(value, version, appVersion, out string? text))
+        {
+            return false;
+        }
+
+        Encoding.UTF8.GetBytes(text.AsSpan(), output);
+        return true;
     }
 
     string Serialize(JToken token);

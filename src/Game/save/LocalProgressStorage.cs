@@ -1,5 +1,7 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
+using System.Threading;
 using System.Threading.Tasks;
 using Mireluck.TimeManagement;
 using Newtonsoft.Json;
@@ -25,7 +27,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     private readonly ProgressStorageOptions _options;
     private ProgressConfig? _config;
     private IProgressFileCipher? _cipher;
-    private readonly Dictionary<string, string> _data = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredText> _data = new(StringComparer.Ordinal);
     private readonly ProgressChangeQueue _changeQueue = new();
     private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
 
@@ -34,6 +36,17 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     private readonly List<string> _retry = new();
     private readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
     private readonly ProgressFileWriter? _writer;
+
+    // The sealed text of one write, kept for the next; taken by whichever thread writes.
+    private Utf8Buffer? _spareSealed;
+
+    // The folder the last write made sure of; forgotten when a write fails, so a folder removed meanwhile is made again.
+    private volatile string? _knownFolder;
+
+    private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+    private IAuthProvider? _pathProvider;
+    private string? _pathProviderId;
+    private string? _pathPlayerId;
 
     /// <param name="legacySaveLoader">Imports the folder of older builds once; absent when not bound.</param>
     /// <param name="customCipher">Replaces the process-wide cipher at start-up; absent when not bound.</param>
@@ -89,13 +102,19 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     public bool IsActive() => true;
 
-    public IEnumerable<KeyValuePair<string, string>> Enumerate() => _data;
+    public IEnumerable<KeyValuePair<string, string>> Enumerate()
+    {
+        foreach (var (key, value) in _data)
+        {
+            yield return new KeyValuePair<string, string>(key, value.Text);
+        }
+    }
 
     public bool TryGetValue(string key, out string? text)
     {
         if (_data.TryGetValue(key, out var value))
         {
-            text = value;
+            text = value.Text;
             return true;
         }
 
@@ -110,7 +129,18 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
             return;
         }
 
-        _data[key] = text;
+        Entry(key).Set(text);
+        _changeQueue.Enqueue(key);
+    }
+
+    public void SetValueUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        if (!CheckKey(key))
+        {
+            return;
+        }
+
+        Entry(key).Set(utf8);
         _changeQueue.Enqueue(key);
     }
 
@@ -121,7 +151,11 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
             return;
         }
 
-        _data.Remove(key);
+        if (_data.Remove(key, out var removed))
+        {
+            removed.Dispose();
+        }
+
         _changeQueue.Enqueue(key);
     }
 
@@ -145,11 +179,11 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     {
         if (_data.TryGetValue(key, out var text))
         {
-            SetValue(key + suffix, text);
+            SetValue(key + suffix, text.Text);
         }
     }
 
-    public string? TryReadSidecar(string key, string suffix) => _data.TryGetValue(key + suffix, out var text) ? text : null;
+    public string? TryReadSidecar(string key, string suffix) => _data.TryGetValue(key + suffix, out var text) ? text.Text : null;
 
     public void DeleteSidecar(string key, string suffix) => Remove(key + suffix);
 
@@ -158,7 +192,16 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     public bool IsWritePending(string key) => _changeQueue.Contains(key) || _inFlight.Contains(key);
 
     /// <summary>Ends the background writer after the operations already posted.</summary>
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose()
+    {
+        _writer?.Dispose();
+        foreach (var entry in _data.Values)
+        {
+            entry.Dispose();
+        }
+
+        _spareSealed?.Dispose();
+    }
 
     /// <summary>Writes at most <see cref="ProgressConfig.BatchSize"/> queued files.</summary>
     public void OnLateUpdate() => WriteQueued(Math.Max(1, _config?.BatchSize ?? 10));
@@ -254,7 +297,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 continue;
             }
 
-            _data[key] = plain;
+            Entry(key).Set(plain);
             if (EncryptionEnabled && !_cipher!.IsProtected(text))
             {
                 _changeQueue.Enqueue(key);
@@ -301,7 +344,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 continue;
             }
 
-            _data[property.Name] = property.Value.ToString(Formatting.Indented);
+            Entry(property.Name).Set(property.Value.ToString(Formatting.Indented));
             if (!WriteKey(property.Name))
             {
                 _changeQueue.Enqueue(property.Name);
@@ -324,15 +367,64 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     private FileWriteJob CreateJob(string key)
     {
-        var path = ProgressUtility.GetFilePath(SaveFolderPath, key);
-        var present = _data.TryGetValue(key, out var text);
-        return new FileWriteJob(key, path, text, !present, EncryptionEnabled ? _cipher : null);
+        var path = CachedFilePath(key);
+        if (!_data.TryGetValue(key, out var entry))
+        {
+            return new FileWriteJob(key, path, null, null, 0, true, null);
+        }
+
+        // The job writes its own copy of the bytes: the key may be set again while the writer thread still works.
+        byte[]? bytes = null;
+        var length = 0;
+        if (entry.HasBytes)
+        {
+            length = entry.Bytes.Length;
+            bytes = ArrayPool<byte>.Shared.Rent(Math.Max(1, length));
+            entry.Bytes.CopyTo(bytes);
+        }
+
+        return new FileWriteJob(key, path, bytes == null ? entry.Text : null, bytes, length, false, EncryptionEnabled ? _cipher : null);
     }
 
-    // Runs on the main thread or the writer thread: touches only the job and the file system.
+    // The account's file paths, made again only when the signed-in account changes.
+    private string CachedFilePath(string key)
+    {
+        var provider = _authManager.CurrentProvider ?? _authManager.GuestProvider;
+        if (!ReferenceEquals(provider, _pathProvider) || !string.Equals(provider.Id, _pathProviderId, StringComparison.Ordinal)
+            || !string.Equals(provider.PlayerId, _pathPlayerId, StringComparison.Ordinal))
+        {
+            _paths.Clear();
+            _pathProvider = provider;
+            _pathProviderId = provider.Id;
+            _pathPlayerId = provider.PlayerId;
+        }
+
+        if (!_paths.TryGetValue(key, out var path))
+        {
+            path = ProgressUtility.GetFilePath(SaveFolderPath, key);
+            _paths[key] = path;
+        }
+
+        return path;
+    }
+
+    private StoredText Entry(string key)
+    {
+        if (!_data.TryGetValue(key, out var entry))
+        {
+            entry = new StoredText();
+            _data[key] = entry;
+        }
+
+        return entry;
+    }
+
+    // Runs on the main thread or the writer thread: touches only the job, the file system and the spare buffer.
     private FileWriteResult Execute(FileWriteJob job)
     {
         string? sealWarning = null;
+        Utf8Buffer? spare = null;
+        Utf8Buffer? sealedText = null;
         try
         {
             if (job.Delete)
@@ -341,12 +433,23 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 return new FileWriteResult(job.Key, true, null, null);
             }
 
+            var plain = job.Utf8 != null ? job.Utf8.AsSpan(0, job.Utf8Length) : default;
             var text = job.Text ?? string.Empty;
-            if (job.Cipher != null && job.Text != null)
+            if (job.Cipher != null)
             {
                 try
                 {
-                    text = job.Cipher.Protect(job.Key, job.Text);
+                    if (job.Utf8 != null)
+                    {
+                        spare = Interlocked.Exchange(ref _spareSealed, null) ?? new Utf8Buffer();
+                        spare.Clear();
+                        job.Cipher.Protect(job.Key, plain, spare);
+                        sealedText = spare;
+                    }
+                    else if (job.Text != null)
+                    {
+                        text = job.Cipher.Protect(job.Key, job.Text);
+                    }
                 }
                 catch (Exception ex)
                 {
@@ -354,16 +457,28 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 }
             }
 
-            var folder = System.IO.Path.GetDirectoryName(job.Path);
-            if (!string.IsNullOrEmpty(folder))
+            var folder = System.IO.Path.GetDirectoryName(job.Path.AsSpan());
+            if (!folder.IsEmpty && !folder.SequenceEqual(_knownFolder))
             {
-                _fileSystem.CreateDirectory(folder);
+                var made = folder.ToString();
+                _fileSystem.CreateDirectory(made);
+                _knownFolder = made;
             }
 
             var temp = Engine.Platform.DamagedFiles.TemporaryPath(job.Path);
             try
             {
-                _fileSystem.WriteAllText(temp, text);
+                try
+                {
+                    WriteTemporary(job, temp, sealedText, text);
+                }
+                catch (System.IO.DirectoryNotFoundException) when (!folder.IsEmpty)
+                {
+                    // The folder went away since it was last made.
+                    _fileSystem.CreateDirectory(folder.ToString());
+                    WriteTemporary(job, temp, sealedText, text);
+                }
+
                 _fileSystem.Replace(temp, job.Path);
             }
             catch
@@ -376,7 +491,36 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         }
         catch (Exception ex)
         {
+            _knownFolder = null;
             return new FileWriteResult(job.Key, false, ex.GetType().Name + ": " + ex.Message, sealWarning);
+        }
+        finally
+        {
+            if (job.Utf8 != null)
+            {
+                ArrayPool<byte>.Shared.Return(job.Utf8);
+            }
+
+            if (spare != null)
+            {
+                Interlocked.Exchange(ref _spareSealed, spare)?.Dispose();
+            }
+        }
+    }
+
+    private void WriteTemporary(FileWriteJob job, string temp, Utf8Buffer? sealedText, string text)
+    {
+        if (sealedText != null)
+        {
+            _fileSystem.WriteAllBytes(temp, sealedText.WrittenSpan);
+        }
+        else if (job.Utf8 != null)
+        {
+            _fileSystem.WriteAllBytes(temp, job.Utf8.AsSpan(0, job.Utf8Length));
+        }
+        else
+        {
+            _fileSystem.WriteAllText(temp, text);
         }
     }
 
@@ -437,5 +581,35 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
         SaveLog.Error("Refused storage key '" + key + "': it must be a relative name without '..', '\\' or invalid characters.");
         return false;
+    }
+
+    /// <summary>One key's text: set as a string, or as UTF-8 bytes turned into a string only when one is asked for.</summary>
+    private sealed class StoredText : IDisposable
+    {
+        private readonly Utf8Buffer _bytes = new();
+        private string? _text;
+
+        public bool HasBytes { get; private set; }
+
+        public ReadOnlySpan<byte> Bytes => _bytes.WrittenSpan;
+
+        public string Text => _text ??= System.Text.Encoding.UTF8.GetString(_bytes.WrittenSpan);
+
+        public void Set(string text)
+        {
+            _text = text;
+            HasBytes = false;
+            _bytes.Dispose();
+        }
+
+        public void Set(ReadOnlySpan<byte> utf8)
+        {
+            _bytes.Clear();
+            _bytes.Write(utf8);
+            HasBytes = true;
+            _text = null;
+        }
+
+        public void Dispose() => _bytes.Dispose();
     }
 }

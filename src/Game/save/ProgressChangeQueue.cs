@@ -8,6 +8,9 @@ public sealed class ProgressChangeQueue
     private readonly LinkedList<string> _queue = new();
     private readonly Dictionary<string, LinkedListNode<string>> _index = new(System.StringComparer.Ordinal);
 
+    // Nodes of keys that left the queue, for the next keys: a key queued every frame allocates nothing.
+    private readonly Stack<LinkedListNode<string>> _spare = new();
+
     /// <summary>No keys are queued.</summary>
     public bool IsEmpty => _index.Count == 0;
 
@@ -22,7 +25,19 @@ public sealed class ProgressChangeQueue
             return;
         }
 
-        _index.Add(key, _queue.AddLast(key));
+        LinkedListNode<string> node;
+        if (_spare.TryPop(out var spare))
+        {
+            spare.Value = key;
+            node = spare;
+        }
+        else
+        {
+            node = new LinkedListNode<string>(key);
+        }
+
+        _queue.AddLast(node);
+        _index.Add(key, node);
     }
 
     public void Enqueue(IEnumerable<string> keys)
@@ -39,6 +54,7 @@ public sealed class ProgressChangeQueue
         if (_index.Remove(key, out var node))
         {
             _queue.Remove(node);
+            Keep(node);
         }
     }
 
@@ -46,9 +62,11 @@ public sealed class ProgressChangeQueue
     public string Dequeue()
     {
         var node = _queue.First!;
+        var key = node.Value;
         _queue.RemoveFirst();
-        _index.Remove(node.Value);
-        return node.Value;
+        _index.Remove(key);
+        Keep(node);
+        return key;
     }
 
     public bool Contains(string key) => _index.ContainsKey(key);
@@ -58,9 +76,23 @@ public sealed class ProgressChangeQueue
     /// <summary>The keys in queue order.</summary>
     public IEnumerable<string> Enumerate() => _queue;
 
+    /// <summary>The keys in queue order, without an enumerator on the heap.</summary>
+    public LinkedList<string>.Enumerator GetEnumerator() => _queue.GetEnumerator();
+
     public void Clear()
     {
-        _queue.Clear();
+        while (_queue.First is { } node)
+        {
+            _queue.RemoveFirst();
+            Keep(node);
+        }
+
         _index.Clear();
+    }
+
+    private void Keep(LinkedListNode<string> node)
+    {
+        node.Value = string.Empty;
+        _spare.Push(node);
     }
 }

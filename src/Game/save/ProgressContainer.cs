@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Text;
 using Newtonsoft.Json.Linq;
 
 namespace Veltaro.SaveProgress;
@@ -32,8 +33,9 @@ public sealed partial class ProgressContainer
     private HashSet<string>? _recordedKeys;
     private JObject _document = new();
 
-    // File roots of the main container staged as text, with the document member that stands for each.
-    private readonly Dictionary<string, StagedText> _stagedTexts = new(StringComparer.Ordinal);
+    // File roots of the main container staged as UTF-8 text, with the document member that stands for each; the
+    // entries and their buffers are kept for the key's next staging.
+    private readonly Dictionary<string, StagedRoot> _stagedTexts = new(StringComparer.Ordinal);
 
     public ProgressContainer(IProgressSerializer serializer, IMigratorRegistry migratorRegistry, FileTypeRegistry fileTypeRegistry,
         FileMerger fileMerger, QuarantineProcessor quarantineProcessor, ILocalProgressStorage localStorage)
@@ -80,7 +82,7 @@ public sealed partial class ProgressContainer
     {
         Id = id;
         _document = data;
-        _stagedTexts.Clear();
+        ClearStaged();
         _activeMainMetadataRoot = activeMainMetadataRoot;
         _futureMainMetadataRoot = futureMainMetadataRoot;
     }
@@ -146,7 +148,7 @@ public sealed partial class ProgressContainer
         var target = GetTargetContainer(key, out var tail, SetDirtyDelegate);
         target._data.Remove(tail);
         target._document.Remove(tail);
-        target._stagedTexts.Remove(tail);
+        target.DropStaged(tail);
         target._futureSidecarsPendingDeletion.Remove(tail);
         target._pendingQuarantineByKey.Remove(tail);
         target.Touch(tail);
@@ -170,7 +172,7 @@ public sealed partial class ProgressContainer
         _data.Clear();
         _futureSidecarsPendingDeletion.Clear();
         _pendingQuarantineByKey.Clear();
-        _stagedTexts.Clear();
+        ClearStaged();
         _document.RemoveAll();
     }
 
@@ -181,7 +183,7 @@ public sealed partial class ProgressContainer
             return;
         }
 
-        foreach (var key in ChangeQueue.Enumerate())
+        foreach (var key in ChangeQueue)
         {
             StageKey(key);
         }
@@ -230,13 +232,29 @@ public sealed partial class ProgressContainer
     /// <summary>The text a file root was staged as, while the document still holds what was staged.</summary>
     public bool TryGetStagedText(string key, out string? text)
     {
-        if (_stagedTexts.TryGetValue(key, out var staged) && ReferenceEquals(_document[key], staged.Member))
+        if (TryGetStagedUtf8(key, out var utf8))
         {
-            text = staged.Text;
+            text = Encoding.UTF8.GetString(utf8);
             return true;
         }
 
         text = null;
+        return false;
+    }
+
+    /// <summary>
+    /// <see cref="TryGetStagedText"/> as the UTF-8 bytes the container holds; valid until the key is staged or
+    /// removed again.
+    /// </summary>
+    public bool TryGetStagedUtf8(string key, out ReadOnlySpan<byte> utf8)
+    {
+        if (_stagedTexts.TryGetValue(key, out var staged) && staged.Member != null && ReferenceEquals(_document[key], staged.Member))
+        {
+            utf8 = staged.Text.WrittenSpan;
+            return true;
+        }
+
+        utf8 = default;
         return false;
     }
 
@@ -344,6 +362,7 @@ public sealed partial class ProgressContainer
             return true;
         }
 
+        ParseStagedText(tail);
         if (_document[tail] is not { } member)
         {
             value = null;
@@ -361,7 +380,7 @@ public sealed partial class ProgressContainer
                 if (merged != null)
                 {
                     _document[tail] = merged;
-                    _stagedTexts.Remove(tail);
+                    DropStaged(tail);
                     member = merged;
                 }
             }
@@ -401,7 +420,7 @@ public sealed partial class ProgressContainer
     private void DropDamaged(string tail, Type type, Exception error)
     {
         _document.Remove(tail);
-        _stagedTexts.Remove(tail);
+        DropStaged(tail);
         var fileKey = FileKey ?? tail;
         var reason = "'" + tail + "' does not read as " + type.Name + ": " + error.Message;
         _localStorage.KeepDamaged(fileKey, reason);
@@ -441,7 +460,7 @@ public sealed partial class ProgressContainer
         if (!_data.TryGetValue(key, out var entry))
         {
             _document.Remove(key);
-            _stagedTexts.Remove(key);
+            DropStaged(key);
         }
         else if (entry is ProgressContainer child)
         {
@@ -461,7 +480,7 @@ public sealed partial class ProgressContainer
             return;
         }
 
-        _stagedTexts.Remove(key);
+        DropStaged(key);
         child._document[AppVersionPropertyName] = AppVersion;
         if (!ReferenceEquals(_document[key], child._document))
         {
@@ -472,16 +491,41 @@ public sealed partial class ProgressContainer
     private void Stage(string key, object value)
     {
         int? version = _migratorRegistry.Methods.TryGetValue(value.GetType(), out var steps) ? steps.Length : null;
-        if (IsMain && _serializer.TrySerializeRoot(value, version, AppVersion, out var text))
+        if (IsMain)
         {
-            // The file's text straight from the record; the raw token keeps the key in the document.
-            var raw = new JRaw(text);
-            _document[key] = raw;
-            _stagedTexts[key] = new StagedText(text!, raw);
-            return;
+            if (!_stagedTexts.TryGetValue(key, out var staged))
+            {
+                staged = new StagedRoot();
+                _stagedTexts[key] = staged;
+            }
+
+            staged.Text.Clear();
+            if (_serializer.TrySerializeRoot(value, version, AppVersion, staged.Text))
+            {
+                // The file's text straight from the record; the raw token keeps the key in the document.
+                if (!ReferenceEquals(_document[key], staged.Raw))
+                {
+                    if (staged.Raw.Parent != null)
+                    {
+                        staged.Raw = new JRaw(string.Empty);
+                    }
+
+                    _document[key] = staged.Raw;
+                    if (!ReferenceEquals(_document[key], staged.Raw))
+                    {
+                        // The document keeps a member whose value equals the new one, so an equal raw token stays put.
+                        _document.Remove(key);
+                        _document[key] = staged.Raw;
+                    }
+                }
+
+                staged.Member = staged.Raw;
+                return;
+            }
+
+            DropStaged(key);
         }
 
-        _stagedTexts.Remove(key);
         var token = _serializer.Tokenize(value);
         if (token is JObject obj)
         {
@@ -517,15 +561,47 @@ public sealed partial class ProgressContainer
 
         foreach (var key in keys)
         {
-            var staged = _stagedTexts[key];
-            if (ProgressJson.TryParseObject(staged.Text) is { } parsed)
-            {
-                _document[key] = parsed;
-                _stagedTexts[key] = staged with { Member = parsed };
-            }
+            ParseStagedText(key);
         }
     }
 
-    /// <summary>A staged file root's text and the document member that stands for it.</summary>
-    private readonly record struct StagedText(string Text, JToken Member);
+    // A root staged as text becomes its object in the document; the staged text stays valid, as the object says the same.
+    private void ParseStagedText(string key)
+    {
+        if (_stagedTexts.TryGetValue(key, out var staged) && staged.Member is JRaw && ReferenceEquals(_document[key], staged.Member)
+            && ProgressJson.TryParseObject(Encoding.UTF8.GetString(staged.Text.WrittenSpan)) is { } parsed)
+        {
+            _document[key] = parsed;
+            staged.Member = parsed;
+        }
+    }
+
+    private void DropStaged(string key)
+    {
+        if (_stagedTexts.Remove(key, out var staged))
+        {
+            staged.Text.Dispose();
+        }
+    }
+
+    private void ClearStaged()
+    {
+        foreach (var staged in _stagedTexts.Values)
+        {
+            staged.Text.Dispose();
+        }
+
+        _stagedTexts.Clear();
+    }
+
+    /// <summary>A staged file root's text and the document member that stands for it (null once it does not).</summary>
+    private sealed class StagedRoot
+    {
+        public Utf8Buffer Text { get; } = new();
+
+        // Stands for the text in the document until something reads the document; it is never written itself.
+        public JRaw Raw { get; set; } = new(string.Empty);
+
+        public JToken? Member { get; set; }
+    }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Buffers;
+using System.Buffers.Text;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Security.Cryptography;
@@ -38,6 +39,8 @@ public sealed class ProgressFileCipher : IProgressFileCipher
     // One AES instance per cipher, reused by every seal; the writer thread and the main thread take turns.
     private readonly object _aesGate = new();
     private Aes? _aes;
+    private readonly Dictionary<string, DerivedKeys> _writeKeys = new(StringComparer.Ordinal);
+    private byte[]? _writeSecret;
 
     /// <summary>The default cipher: the installation secret alone.</summary>
     public ProgressFileCipher(IProgressSecretSource packageSecret)
@@ -110,39 +113,13 @@ public sealed class ProgressFileCipher : IProgressFileCipher
     {
         ArgumentNullException.ThrowIfNull(plainText);
 
-        var secret = _secrets.Length > 0 ? _secrets[0] : _packageSecret.GetSecret();
-        var encKey = DeriveKey(secret, EncryptionKeyLabel, context);
-        var macKey = DeriveKey(secret, MacKeyLabel, context);
-
         var plainLength = Encoding.UTF8.GetByteCount(plainText);
-        var cipherLength = (plainLength / 16 + 1) * 16;
-        var sealedLength = IvSize + cipherLength + MacSize;
-        var sealedBytes = ArrayPool<byte>.Shared.Rent(sealedLength);
         var rented = ArrayPool<byte>.Shared.Rent(Math.Max(plainLength, 1));
+        var sealedBytes = ArrayPool<byte>.Shared.Rent(SealedLength(plainLength));
         try
         {
-            RandomNumberGenerator.Fill(sealedBytes.AsSpan(0, IvSize));
-            try
-            {
-                var written = Encoding.UTF8.GetBytes(plainText, rented);
-                lock (_aesGate)
-                {
-                    _aes ??= CreateAes();
-                    _aes.Key = encKey;
-                    _aes.EncryptCbc(rented.AsSpan(0, written), sealedBytes.AsSpan(0, IvSize),
-                        sealedBytes.AsSpan(IvSize, cipherLength), PaddingMode.PKCS7);
-                }
-            }
-            finally
-            {
-                CryptographicOperations.ZeroMemory(rented.AsSpan(0, plainLength));
-                ArrayPool<byte>.Shared.Return(rented);
-            }
-
-            Span<byte> mac = stackalloc byte[32];
-            HMACSHA256.HashData(macKey, sealedBytes.AsSpan(0, IvSize + cipherLength), mac);
-            mac[..MacSize].CopyTo(sealedBytes.AsSpan(IvSize + cipherLength));
-
+            var written = Encoding.UTF8.GetBytes(plainText, rented);
+            var sealedLength = Seal(context, rented.AsSpan(0, written), sealedBytes);
             var base64Length = (sealedLength + 2) / 3 * 4;
             var total = WrapperPrefix.Length + EnvelopePrefix.Length + base64Length + WrapperSuffix.Length;
             return string.Create(total, (sealedBytes, sealedLength), static (chars, state) =>
@@ -158,8 +135,79 @@ public sealed class ProgressFileCipher : IProgressFileCipher
         }
         finally
         {
+            CryptographicOperations.ZeroMemory(rented.AsSpan(0, plainLength));
+            ArrayPool<byte>.Shared.Return(rented);
             ArrayPool<byte>.Shared.Return(sealedBytes);
         }
+    }
+
+    public void Protect(string? context, ReadOnlySpan<byte> plainUtf8, IBufferWriter<byte> output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+
+        var sealedBytes = ArrayPool<byte>.Shared.Rent(SealedLength(plainUtf8.Length));
+        try
+        {
+            var sealedLength = Seal(context, plainUtf8, sealedBytes);
+            var base64Length = (sealedLength + 2) / 3 * 4;
+            var total = WrapperPrefix.Length + EnvelopePrefix.Length + base64Length + WrapperSuffix.Length;
+            var span = output.GetSpan(total);
+
+            // The envelope is ASCII throughout: one byte per character of the text form.
+            var at = Encoding.ASCII.GetBytes(WrapperPrefix, span);
+            at += Encoding.ASCII.GetBytes(EnvelopePrefix, span[at..]);
+            Base64.EncodeToUtf8(sealedBytes.AsSpan(0, sealedLength), span[at..], out _, out var encoded);
+            at += encoded;
+            at += Encoding.ASCII.GetBytes(WrapperSuffix, span[at..]);
+            output.Advance(at);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(sealedBytes);
+        }
+    }
+
+    private static int SealedLength(int plainLength) => IvSize + (plainLength / 16 + 1) * 16 + MacSize;
+
+    // Vector, ciphertext and truncated MAC into the destination; returns their length.
+    private int Seal(string? context, ReadOnlySpan<byte> plain, byte[] destination)
+    {
+        var cipherLength = (plain.Length / 16 + 1) * 16;
+        var secret = _secrets.Length > 0 ? _secrets[0] : _packageSecret.GetSecret();
+        RandomNumberGenerator.Fill(destination.AsSpan(0, IvSize));
+        byte[] macKey;
+        lock (_aesGate)
+        {
+            var keys = WriteKeys(secret, context);
+            macKey = keys.Mac;
+            _aes ??= CreateAes();
+            _aes.Key = keys.Encryption;
+            _aes.EncryptCbc(plain, destination.AsSpan(0, IvSize), destination.AsSpan(IvSize, cipherLength), PaddingMode.PKCS7);
+        }
+
+        Span<byte> mac = stackalloc byte[32];
+        HMACSHA256.HashData(macKey, destination.AsSpan(0, IvSize + cipherLength), mac);
+        mac[..MacSize].CopyTo(destination.AsSpan(IvSize + cipherLength));
+        return IvSize + cipherLength + MacSize;
+    }
+
+    // The derived keys of the writing secret, made once per storage key; called under the AES lock.
+    private DerivedKeys WriteKeys(byte[] secret, string? context)
+    {
+        var name = context ?? string.Empty;
+        if (!ReferenceEquals(secret, _writeSecret))
+        {
+            _writeKeys.Clear();
+            _writeSecret = secret;
+        }
+
+        if (!_writeKeys.TryGetValue(name, out var keys))
+        {
+            keys = new DerivedKeys(DeriveKey(secret, EncryptionKeyLabel, context), DeriveKey(secret, MacKeyLabel, context));
+            _writeKeys[name] = keys;
+        }
+
+        return keys;
     }
 
     public bool TryUnprotect(string? context, string? storedContent, out string? plainText)
@@ -292,4 +340,6 @@ public sealed class ProgressFileCipher : IProgressFileCipher
             return false;
         }
     }
+
+    private readonly record struct DerivedKeys(byte[] Encryption, byte[] Mac);
 }

@@ -41,14 +41,22 @@ public sealed class ProgressFileSystem : IProgressFileSystem
         try
         {
             var length = _utf8.GetBytes(text, buffer);
-            // Unbuffered: the bytes go out in one write, with no stream buffers to allocate.
-            using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-            stream.Write(buffer, 0, length);
-            stream.Flush(FlushToDevice);
+            WriteAllBytes(path, buffer.AsSpan(0, length));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> utf8)
+    {
+        // A bare handle: the bytes go out in one write, with no stream or buffers to allocate.
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, utf8, 0);
+        if (FlushToDevice)
+        {
+            RandomAccess.FlushToDisk(handle);
         }
     }
 

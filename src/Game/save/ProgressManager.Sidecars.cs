@@ -1,4 +1,5 @@
 using System;
+using System.Text;
 using Newtonsoft.Json.Linq;
 
 namespace Veltaro.SaveProgress;
@@ -98,13 +99,29 @@ public sealed partial class ProgressManager
     {
         if (_mainContainer.GetStagedMember(key) is { } value)
         {
-            var text = _mainContainer.TryGetStagedText(key, out var staged)
-                ? AppendQuarantine(key, staged!)
-                : SerializeWithQuarantine(key, value);
-            _localStorage.SetValue(key, text);
-            foreach (var storage in _externalStorages)
+            if (_mainContainer.TryGetStagedUtf8(key, out var utf8) && !HasQuarantine(key))
             {
-                storage.SetValue(key, text);
+                // The staged bytes go to the store as they are; a string is made only for the external stores.
+                _localStorage.SetValueUtf8(key, utf8);
+                if (_externalStorages.Length > 0)
+                {
+                    var copy = Encoding.UTF8.GetString(utf8);
+                    foreach (var storage in _externalStorages)
+                    {
+                        storage.SetValue(key, copy);
+                    }
+                }
+            }
+            else
+            {
+                var text = _mainContainer.TryGetStagedText(key, out var staged)
+                    ? AppendQuarantine(key, staged!)
+                    : SerializeWithQuarantine(key, value);
+                _localStorage.SetValue(key, text);
+                foreach (var storage in _externalStorages)
+                {
+                    storage.SetValue(key, text);
+                }
             }
 
             if (_mainContainer.ConsumeFutureSidecarDeletion(key))

@@ -36,6 +36,7 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
     private readonly HashSet<string> _commitScopeKeys = new(StringComparer.Ordinal);
     private readonly HashSet<string> _acceptedFileKeys = new(StringComparer.Ordinal);
     private PersistentData _persistentData = new();
+    private List<string>? _spareKeys;
     private ProgressContainer _mainContainer = null!;
     private bool _commitScopeActive;
     private string _appVersionText = string.Empty;
@@ -327,11 +328,19 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
         }
 
         IncrementRevision();
-        var keys = new List<string>(_mainContainer.ChangeQueue.Keys);
-        _changeQueue.Enqueue(keys);
-        foreach (var key in keys)
+        var keys = TakeKeyList();
+        try
         {
-            MovePendingQuarantine(key);
+            keys.AddRange(_mainContainer.ChangeQueue.Keys);
+            foreach (var key in keys)
+            {
+                _changeQueue.Enqueue(key);
+                MovePendingQuarantine(key);
+            }
+        }
+        finally
+        {
+            KeepKeyList(keys);
         }
 
         _mainContainer.StageChanges();
@@ -358,12 +367,35 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
         }
 
         // A throw leaves the queue as it is, so the next commit writes these keys again.
-        foreach (var key in new List<string>(_changeQueue.Keys))
+        var keys = TakeKeyList();
+        try
         {
-            CommitKey(key);
+            keys.AddRange(_changeQueue.Keys);
+            foreach (var key in keys)
+            {
+                CommitKey(key);
+            }
+        }
+        finally
+        {
+            KeepKeyList(keys);
         }
 
         _changeQueue.Clear();
+    }
+
+    // A copy of queued keys to walk while the queue changes; one list reused, a fresh one when nested.
+    private List<string> TakeKeyList()
+    {
+        var keys = _spareKeys ?? new List<string>();
+        _spareKeys = null;
+        return keys;
+    }
+
+    private void KeepKeyList(List<string> keys)
+    {
+        keys.Clear();
+        _spareKeys = keys;
     }
 
     private void CommitQueued(string key)
@@ -413,6 +445,8 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
     /// A root staged as text with the key's "$quarantine" member appended as its last, as the tree would write it:
     /// the member is written alone in an object with the same formatting and spliced in before the closing brace.
     /// </summary>
+    private bool HasQuarantine(string key) => _quarantineByKey.TryGetValue(key, out var entries) && entries.Count > 0;
+
     private string AppendQuarantine(string key, string text)
     {
         if (!_quarantineByKey.TryGetValue(key, out var entries) || entries.Count == 0)

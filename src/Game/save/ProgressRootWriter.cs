@@ -23,8 +23,8 @@ internal sealed class ProgressRootWriter : JsonTextWriter
         "\u0000\u0001\u0002\u0003\u0004\u0005\u0006\u0007\b\t\n\u000B\f\r\u000E\u000F\u0010\u0011\u0012\u0013\u0014\u0015\u0016\u0017\u0018\u0019\u001A\u001B\u001C\u001D\u001E\u001F\"\\\u0085\u2028\u2029");
 
     private readonly TextWriter _output;
-    private readonly int? _version;
-    private readonly string? _appVersion;
+    private int? _version;
+    private string? _appVersion;
     private readonly List<Names?> _open = new();
     private readonly List<Names> _spare = new();
     private bool _started;
@@ -39,6 +39,21 @@ internal sealed class ProgressRootWriter : JsonTextWriter
         _output = writer;
         _version = version;
         _appVersion = appVersion;
+    }
+
+    /// <summary>
+    /// Readies the writer for the next root after one that came out <see cref="Equivalent"/>: the base writer takes a
+    /// further root as the start of a new text, with no separator, and the output was emptied by the caller.
+    /// </summary>
+    public void Restart(int? version, string? appVersion)
+    {
+        _version = version;
+        _appVersion = appVersion;
+        _started = false;
+        _closed = false;
+        _differs = false;
+        _inRawValue = false;
+        _markersWritten = false;
     }
 
     /// <summary>Whether a whole root object was written and its text is what the token tree would give.</summary>

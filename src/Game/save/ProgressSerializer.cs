@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
@@ -39,7 +40,7 @@ public sealed class ProgressSerializer : IProgressSerializer
 #if DEVELOPMENT_BUILD
     private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> _slowTypes = new();
 #endif
-    private StringBuilder? _spareBuilder;
+    private RootSpare? _spare;
 
     public ProgressSerializer(IEnumerable<JsonConverter> converters)
         : this(converters, null)
@@ -101,47 +102,94 @@ public sealed class ProgressSerializer : IProgressSerializer
     public bool TrySerializeRoot(object value, int? version, string? appVersion, out string? text)
     {
         text = null;
+        var spare = TakeSpare();
+        var reusable = false;
+        try
+        {
+            reusable = WriteRoot(value, version, appVersion, spare);
+            if (reusable)
+            {
+                text = spare.Builder.ToString();
+            }
+        }
+        finally
+        {
+            KeepSpare(spare, reusable);
+        }
+
+        return text != null;
+    }
+
+    public bool TrySerializeRoot(object value, int? version, string? appVersion, IBufferWriter<byte> output)
+    {
+        var spare = TakeSpare();
+        var reusable = false;
+        try
+        {
+            reusable = WriteRoot(value, version, appVersion, spare);
+            if (!reusable)
+            {
+                return false;
+            }
+
+            // The builder's chunks straight to UTF-8, with no string of the whole text in between.
+            var encoder = spare.Encoder;
+            encoder.Reset();
+            foreach (var chunk in spare.Builder.GetChunks())
+            {
+                var span = output.GetSpan(encoder.GetByteCount(chunk.Span, flush: false));
+                output.Advance(encoder.GetBytes(chunk.Span, span, flush: false));
+            }
+
+            var tail = output.GetSpan(encoder.GetByteCount(ReadOnlySpan<char>.Empty, flush: true));
+            output.Advance(encoder.GetBytes(ReadOnlySpan<char>.Empty, tail, flush: true));
+            return true;
+        }
+        finally
+        {
+            KeepSpare(spare, reusable);
+        }
+    }
+
+    // Writes into the spare's builder; true when the text is the tree's, which also leaves the writer fit for reuse.
+    private bool WriteRoot(object value, int? version, string? appVersion, RootSpare spare)
+    {
         if (!_canWriteRoots)
         {
             NoteSlowPath(value.GetType());
             return false;
         }
 
-        var builder = Interlocked.Exchange(ref _spareBuilder, null) ?? new StringBuilder(4096);
-        try
+        var writer = spare.Writer;
+        writer.Restart(version, appVersion);
+        var type = value.GetType();
+        if (SaveRecordWriters.Find(type) is { } generated && _writeContext.IsPlain(type))
         {
-            using var output = new StringWriter(builder, CultureInfo.InvariantCulture);
-            using var writer = new ProgressRootWriter(output, version, appVersion);
-            var type = value.GetType();
-            if (SaveRecordWriters.Find(type) is { } generated && _writeContext.IsPlain(type))
-            {
-                // What the serializer would set on the writer before writing.
-                writer.Formatting = Settings.Formatting;
-                writer.Culture = CultureInfo.InvariantCulture;
-                generated.Write(writer, value, _writeContext);
-            }
-            else
-            {
-                NoteSlowPath(type);
-                _rootSerializer.Serialize(writer, value);
-            }
-
-            writer.Flush();
-            if (writer.Equivalent)
-            {
-                text = builder.ToString();
-            }
+            // What the serializer would set on the writer before writing.
+            writer.Formatting = Settings.Formatting;
+            writer.Culture = CultureInfo.InvariantCulture;
+            generated.Write(writer, value, _writeContext);
         }
-        finally
+        else
         {
-            builder.Clear();
-            if (builder.Capacity <= MaxKeptBuilderCapacity)
-            {
-                Volatile.Write(ref _spareBuilder, builder);
-            }
+            NoteSlowPath(type);
+            _rootSerializer.Serialize(writer, value);
         }
 
-        return text != null;
+        writer.Flush();
+        return writer.Equivalent;
+    }
+
+    private RootSpare TakeSpare() => Interlocked.Exchange(ref _spare, null) ?? new RootSpare();
+
+    // A writer left mid-text by an error or an odd root is not trusted with the next one.
+    private void KeepSpare(RootSpare spare, bool reusable)
+    {
+        spare.Builder.Clear();
+        if (reusable && spare.Builder.Capacity <= MaxKeptBuilderCapacity)
+        {
+            Volatile.Write(ref _spare, spare);
+        }
     }
 
     public object? Deserialize(JToken token, Type type) => token.ToObject(type, _serializer);
@@ -216,5 +264,21 @@ public sealed class ProgressSerializer : IProgressSerializer
 
         SaveLog.Error("A saved value at '" + args.ErrorContext.Path + "' names a type it cannot hold (" + error.Message + "); it reads as empty.");
         args.ErrorContext.Handled = true;
+    }
+
+    /// <summary>The text builder, writer and encoder of one straight write, kept for the next.</summary>
+    private sealed class RootSpare
+    {
+        public RootSpare()
+        {
+            Builder = new StringBuilder(4096);
+            Writer = new ProgressRootWriter(new StringWriter(Builder, CultureInfo.InvariantCulture), null, null);
+        }
+
+        public StringBuilder Builder { get; }
+
+        public ProgressRootWriter Writer { get; }
+
+        public Encoder Encoder { get; } = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetEncoder();
     }
 }

@@ -270,6 +270,64 @@ public sealed class PhysicsWorld2DTests
         Assert.True(hit.Normal.Y > 0.99f);
     }
 
+    [Theory]
+    [InlineData(0f, -1f, 0.3f)]   // down into the pile
+    [InlineData(0.6f, -1f, 0.3f)] // down on a slant
+    [InlineData(1f, 0f, 0.25f)]   // sideways through it
+    [InlineData(0f, 1f, 0.3f)]    // up from below
+    [InlineData(0f, -1f, 0f)]     // a bare point
+    public void Circle_cast_hits_what_a_sweep_against_every_circle_finds_first(float dx, float dy, float radius)
+    {
+        // A loose pile on two layers, with triggers among them: the cast sees layer 1 without triggers only, so the
+        // nearest circle on the centre's path is often one it must look past.
+        var random = new Random(7);
+        var targets = new List<(PhysicsCollider2D Collider, Vector2 Centre, float Radius)>();
+        for (var i = 0; i < 150; i++)
+        {
+            var centre = new Vector2(((float)random.NextDouble() - 0.5f) * 8f, (float)random.NextDouble() * 6f);
+            var size = 0.1f + ((float)random.NextDouble() * 0.3f);
+            var collider = AddStaticCircle(centre, size, layer: i % 3 == 0 ? 2 : 1);
+            collider.IsTrigger = i % 5 == 0;
+            if (collider.Layer == 1 && !collider.IsTrigger)
+            {
+                targets.Add((collider, centre, size));
+            }
+        }
+
+        var filter = ContactFilter2D.ForLayers(LayerMask.Of(1)) with { ExcludeTriggers = true };
+        var dir = Vector2.Normalize(new Vector2(dx, dy));
+        for (var k = 0; k < 40; k++)
+        {
+            // Starts all round the pile, some inside it.
+            var origin = (new Vector2(((float)random.NextDouble() - 0.5f) * 8f, ((float)random.NextDouble() * 6f) - 3f)) - (dir * 6f);
+            var best = 20f;
+            var touches = new List<(PhysicsCollider2D Collider, float T)>();
+            foreach (var (collider, centre, size) in targets)
+            {
+                var offset = origin - centre;
+                var reach = radius + size;
+                var c = offset.LengthSquared() - (reach * reach);
+                var b = Vector2.Dot(offset, dir);
+                var t = c <= 0f ? 0f : (b < 0f && (b * b) - c >= 0f ? -b - MathF.Sqrt((b * b) - c) : float.MaxValue);
+                if (t <= 20f)
+                {
+                    touches.Add((collider, t));
+                    best = MathF.Min(best, t);
+                }
+            }
+
+            var found = _world.CircleCast(origin, radius, dir, 20f, filter, out var hit);
+
+            Assert.Equal(touches.Count > 0, found);
+            if (found)
+            {
+                // Starting inside several circles touches them all at 0: any of those will do.
+                Assert.Contains(touches, touch => touch.T <= best + 0.001f && ReferenceEquals(touch.Collider, hit.Collider));
+                Assert.Equal(best, hit.Distance, 0.001f);
+            }
+        }
+    }
+
     [Fact]
     public void Raycast_all_reports_nearest_first()
     {

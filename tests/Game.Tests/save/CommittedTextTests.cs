@@ -131,12 +131,27 @@ public sealed class CommittedTextTests : IDisposable
         Assert.Equal(4, (int)container.Data["Stash"]!["Count"]!);
         Assert.Equal("Game.Tests.Save.CommittedTextTests+Gift, Game.Tests", (string?)container.Data["Stash"]!["Prize"]!["$type"]);
         Assert.True(container.TryGetStagedText("Stash", out var afterRead));
-        Assert.Same(staged, afterRead);
+        Assert.Equal(staged, afterRead);
+        Assert.True(container.TryGetStagedUtf8("Stash", out var before));
+        container.Data["Stash"]!["Count"]!.ToString();
+        Assert.True(container.TryGetStagedUtf8("Stash", out var after));
+        Assert.True(before == after, "the staged bytes are kept, not written again");
 
         // A member replaced from outside is what the commit writes then.
         container.Data["Stash"] = new JObject();
         Assert.False(container.TryGetStagedText("Stash", out _));
         Assert.True(container.HasKey("Stash"));
+
+        // Staged again, the key stands for its text once more, whatever stood there meanwhile.
+        container.SetDirty("Stash");
+        container.StageChanges();
+        Assert.True(container.TryGetStagedText("Stash", out var again));
+        Assert.Equal(staged, again);
+        Assert.Equal(4, (int)container.Data["Stash"]!["Count"]!);
+        container.SetDirty("Stash");
+        container.StageChanges();
+        Assert.True(container.TryGetStagedText("Stash", out var third));
+        Assert.Equal(staged, third);
     }
 
     public void Dispose() => _host.Dispose();

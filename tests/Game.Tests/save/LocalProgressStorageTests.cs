@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using System.Text;
 using Newtonsoft.Json.Linq;
 using Veltaro.Auth;
 using Veltaro.SaveProgress;
@@ -118,6 +119,56 @@ public sealed class LocalProgressStorageTests : IDisposable
         storage.Push();
         Assert.Equal("{\"Gold\":2}", File.ReadAllText(Account + "/Wallet.json"));
         storage.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Utf8_text_is_copied_when_set_and_written_byte_for_byte(bool background, bool encrypt)
+    {
+        var storage = Start(encrypt, background: background);
+        var buffer = Encoding.UTF8.GetBytes("{\"Name\":\"caf\u00e9\"}");
+        storage.SetValueUtf8("Wallet", buffer);
+        buffer.AsSpan().Fill((byte)'x');
+        storage.SetValueUtf8("Empty", ReadOnlySpan<byte>.Empty);
+        storage.Push();
+
+        var onDisk = File.ReadAllBytes(Account + "/Wallet.json");
+        if (encrypt)
+        {
+            Assert.True(ProgressFileCipher.Current.TryUnprotect("Wallet", Encoding.UTF8.GetString(onDisk), out var opened));
+            Assert.Equal("{\"Name\":\"caf\u00e9\"}", opened);
+        }
+        else
+        {
+            Assert.Equal(Encoding.UTF8.GetBytes("{\"Name\":\"caf\u00e9\"}"), onDisk);
+            Assert.Empty(File.ReadAllBytes(Account + "/Empty.json"));
+        }
+
+        Assert.True(storage.TryGetValue("Wallet", out var text));
+        Assert.Equal("{\"Name\":\"caf\u00e9\"}", text);
+        Assert.Contains(storage.Enumerate(), p => p.Key == "Empty" && p.Value.Length == 0);
+        storage.Dispose();
+        Assert.True(Start(encrypt).TryGetValue("Wallet", out var reloaded));
+        Assert.Equal(text, reloaded);
+    }
+
+    [Fact]
+    public void A_save_folder_removed_between_writes_is_made_again()
+    {
+        var storage = Start();
+        storage.SetValueUtf8("Wallet", "{\"Gold\":1}"u8);
+        storage.OnLateUpdate();
+        Directory.Delete(Account, recursive: true);
+
+        storage.SetValueUtf8("Wallet", "{\"Gold\":2}"u8);
+        storage.OnLateUpdate();
+
+        Assert.Equal("{\"Gold\":2}", File.ReadAllText(Account + "/Wallet.json"));
+        Assert.Equal(0, storage.PendingCount);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("Could not write", StringComparison.Ordinal));
     }
 
     [Fact]

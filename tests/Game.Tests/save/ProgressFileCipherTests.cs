@@ -1,5 +1,7 @@
 using System;
+using System.Buffers;
 using System.IO;
+using System.Text;
 using Veltaro.SaveProgress;
 
 namespace Game.Tests.Save;
@@ -28,6 +30,34 @@ public sealed class ProgressFileCipherTests : IDisposable
         Assert.True(_cipher.TryUnprotect("Saves", second, out _));
         Assert.False(_cipher.TryUnprotect("Wallet", first, out _));
         Assert.False(_cipher.TryUnprotect("Saves.bak", first, out _));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Gold\":1}")]
+    [InlineData("{\"Name\":\"caf\u00e9 \u2713 \ud83d\ude00\"}")]
+    [InlineData(null)]
+    public void Sealing_utf8_bytes_gives_the_text_form_of_the_envelope_under_each_key(string? plain)
+    {
+        plain ??= new string('x', 1000) + "\u00e9";
+        var utf8 = Encoding.UTF8.GetBytes(plain);
+        var output = new ArrayBufferWriter<byte>();
+
+        // Keys interleaved, so each seal must use its own key's derived keys.
+        foreach (var key in new[] { "Saves", "Wallet", "Saves" })
+        {
+            output.ResetWrittenCount();
+            output.Write("junk"u8);
+            _cipher.Protect(key, utf8, output);
+            var written = Encoding.UTF8.GetString(output.WrittenSpan[4..]);
+
+            Assert.Equal(_cipher.Protect(key, plain).Length, written.Length);
+            Assert.StartsWith("{\"$enc\":\"QVPK1:", written, StringComparison.Ordinal);
+            Assert.EndsWith("\"}", written, StringComparison.Ordinal);
+            Assert.True(_cipher.TryUnprotect(key, written, out var opened));
+            Assert.Equal(plain, opened);
+            Assert.False(_cipher.TryUnprotect(key == "Saves" ? "Wallet" : "Saves", written, out _));
+        }
     }
 
     [Fact]

@@ -88,6 +88,23 @@ public sealed class ProgressKeyTests
         Assert.True(queue.Contains("a"));
         Assert.False(queue.Contains("b"));
         Assert.Equal(1, queue.GetCount());
+
+        // Keys that left by any way come back in order, alone, and a dequeued key is not dropped by a later reuse.
+        queue.Clear();
+        queue.Enqueue(new[] { "c", "d", "e" });
+        var first = queue.Dequeue();
+        queue.Remove("e");
+        queue.Enqueue(new[] { "f", "c", "g" });
+        Assert.Equal("c", first);
+        Assert.Equal(new[] { "d", "f", "c", "g" }, queue.Enumerate());
+        var walked = new List<string>();
+        foreach (var key in queue)
+        {
+            walked.Add(key);
+        }
+
+        Assert.Equal(new[] { "d", "f", "c", "g" }, walked);
+        Assert.False(queue.Contains("a") || queue.Contains("e"));
     }
 
     private static List<string> Segments(ProgressKey key)

@@ -65,6 +65,30 @@ public sealed class SaveRecordWriterTests
         Assert.Equal(TreeText(serializer, value, 3, "1.4.0"), text);
     }
 
+    [Theory]
+    [InlineData(Formatting.None)]
+    [InlineData(Formatting.Indented)]
+    public void One_serializer_writes_each_root_in_turn_as_a_fresh_one_would_and_as_utf8_bytes(Formatting formatting)
+    {
+        var serializer = GameSerializer(formatting);
+        var loop = new WrittenPart();
+        loop.Next = new WrittenPart { Next = loop };
+        var bytes = new System.Buffers.ArrayBufferWriter<byte>();
+
+        foreach (var value in new object[] { new WrittenRecord(), Sample(typeof(WrittenRecord)), new WrittenPartPlus(), Sample(typeof(WrittenPart)) })
+        {
+            // A write that failed half-way must not leave anything behind for the next one.
+            Assert.Throws<JsonSerializationException>(() => serializer.TrySerializeRoot(loop, null, "1.4.0", bytes));
+            Assert.Equal(0, bytes.WrittenCount);
+
+            Assert.True(serializer.TrySerializeRoot(value, 2, "1.4.0", out var text));
+            Assert.Equal(GameSerializer(formatting).TrySerializeRoot(value, 2, "1.4.0", out var fresh) ? fresh : null, text);
+            Assert.True(serializer.TrySerializeRoot(value, 2, "1.4.0", bytes));
+            Assert.Equal(text, System.Text.Encoding.UTF8.GetString(bytes.WrittenSpan));
+            bytes.ResetWrittenCount();
+        }
+    }
+
     [Fact]
     public void A_reference_loop_fails_as_on_the_reflection_path_instead_of_overflowing_the_stack()
     {

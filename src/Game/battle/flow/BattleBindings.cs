@@ -1,4 +1,6 @@
 using System;
+using Game.BattleEffects;
+using Game.Skills;
 using Veltaro.DependencyInjection;
 using Veltaro.Factory;
 
@@ -19,5 +21,7 @@ public static class BattleBindings
         container.BindInterfacesAndSelfTo<LevelProgressManager>();
         container.BindInterfacesAndSelfTo<GameTasks>().NonLazy();
         container.BindInterfacesAndSelfTo<GameConditions>().NonLazy();
+        BattleEffectsBindings.Install(container);
+        SkillsBindings.Install(container);
     }
 }

@@ -176,6 +176,7 @@ public sealed class LevelProgressManagerTests : IDisposable
     {
         var session = new SaveSession(_data.Path, "1.0.0");
         session.Container.Bind<IObjectCreator>().FromInstance(new ObjectCreator(session.Container));
+        Game.Effects.EffectsUtility.BindEffects(session.Container);
         BattleBindings.Install(session.Container);
         return session;
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Tweening;
 using Game.Units;
 using Mireluck.UnitFramework;
@@ -12,6 +13,9 @@ namespace Game.Heroes;
 public class HeroDeathAnimationAbility : Ability<GameUnit>
 {
     private const float StepDuration = 0.5f;
+
+    /// <summary>Optional: played when the hero dies.</summary>
+    public ParticleEmitter? Particles;
 
     private HealthAbility? _healthAbility;
     private Transform? _animationAnchor;
@@ -47,6 +51,7 @@ public class HeroDeathAnimationAbility : Ability<GameUnit>
 
     private void OnDeath()
     {
+        Particles?.Play();
         if (_animationAnchor is { } anchor)
         {
             var position = anchor.Position;

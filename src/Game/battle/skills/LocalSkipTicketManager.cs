@@ -1,0 +1,11 @@
+using System;
+
+namespace Game.Skills;
+
+/// <summary>The stand-in until skip tickets land: there are no tickets and no advertisement to show.</summary>
+public sealed class LocalSkipTicketManager : ISkipTicketManager
+{
+    /// <inheritdoc />
+    public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback) =>
+        (notReadyCallback ?? failedCallback)?.Invoke();
+}

@@ -1,0 +1,11 @@
+using System;
+using Veltaro.Analytics;
+
+namespace Game.Shop;
+
+/// <summary>Pays prices through the processor of their kind.</summary>
+public interface ICostManager
+{
+    /// <summary>Exactly one of the callbacks follows, now or when the payment has been settled.</summary>
+    void TryPay(Placement placement, ICost cost, Action? successCallback, Action? failedCallback);
+}

@@ -1,0 +1,109 @@
+using System;
+using System.IO;
+using System.Numerics;
+using System.Threading.Tasks;
+using Engine.Core;
+using Engine.Raylib;
+using Engine.Rendering;
+using Game.Effects;
+using Game.Heroes;
+using Game.Levels;
+using Game.Units;
+using Veltaro.Addressables;
+using Veltaro.Conditions;
+using Veltaro.DependencyInjection;
+using Veltaro.Utility.Assembly;
+using Color = Engine.Rendering.Color;
+
+namespace Desktop.Tests;
+
+/// <summary>The hero drawn in a real window from its code-built template and generated art.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class HeroWindowTests
+{
+    private static readonly Color _background = new(24, 28, 40);
+
+    [DisplayFact]
+    public void The_hero_stands_with_its_bow_and_the_queued_ammunition_beside_it()
+    {
+        TypeRegistry.Register(typeof(GameUnit).Assembly);
+        using var window = RaylibWindow.Open(new RaylibWindowSettings { Title = "Hero", Resizable = false });
+        var renderer = window.Renderer;
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        using var container = new DiContainer();
+        container.BindInstance<IEffectManager>(new EffectManager(container));
+        container.BindInstance<IConditionManager>(new ConditionManager(container));
+        container.BindInstance(container);
+        container.BindInstance<IAssetManager>(new NoAssets());
+        var camera = host.Scene.CreateObject("Camera").AddComponent<Camera>();
+        var art = HeroArt.Create(renderer);
+        var hero = HeroTemplate.Spawn(host.Scene, container, art, new Vector3(-0.5f, -1f, 0f));
+        host.RunFrame();
+
+        var queue = hero.GetAbility<HeroContainAmmoAbility>()!;
+        var stone = new AmmoItemConfig { Icon = art.Ammo };
+        for (var i = 0; i < 3; i++)
+        {
+            queue.AddAmmo(stone);
+        }
+
+        host.RunFrame();
+        renderer.BeginFrame(_background);
+        WorldRenderPass.ForHost(host).Draw(renderer);
+        renderer.EndFrame();
+        var path = Path.Combine(AppContext.BaseDirectory, "hero-window.png");
+        renderer.SaveScreenshot(path);
+
+        var image = PngImage.Read(path);
+        var root = hero.Transform.Position;
+        Assert.Equal(new Color(40, 130, 80), At(image, camera, root + new Vector3(0f, -0.15f, 0f))); // tunic
+        Assert.Equal(new Color(240, 200, 160), At(image, camera, root + new Vector3(0f, 0.55f, 0f))); // face
+        var row = root + new Vector3(0.7f, -0.3f, 0f);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(new Color(130, 135, 150), At(image, camera, row + new Vector3((i * 0.3f) + 0.05f, -0.05f, 0f)));
+        }
+
+        Assert.Equal(_background, At(image, camera, row + new Vector3(3 * 0.3f, 0f, 0f))); // a fourth slot stays empty
+    }
+
+    private static Color At(PngImage image, Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreen(new Vector2(world.X, world.Y));
+        var pixel = image.Pixels[((int)screen.Y * image.Width) + (int)screen.X];
+        return new Color((byte)(pixel >> 24), (byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel);
+    }
+
+    private sealed class NoAssets : IAssetManager
+    {
+        public Task<T?> LoadAsset<T>(string group, string address)
+            where T : class => throw new NotSupportedException();
+
+        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
+            where T : class => throw new NotSupportedException();
+
+        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
+            where T : class => throw new NotSupportedException();
+
+        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
+            where T : class => throw new NotSupportedException();
+
+        public T? GetAsset<T>(string id)
+            where T : class => null;
+
+        public T? GetAsset<T>(AssetReference assetReference)
+            where T : class => null;
+
+        public void ReleaseGroup(string group)
+        {
+        }
+
+        public void ReleaseCurrentGroup()
+        {
+        }
+
+        public void SetCurrentGroup(string id)
+        {
+        }
+    }
+}

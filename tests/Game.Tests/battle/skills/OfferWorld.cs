@@ -1,0 +1,136 @@
+using System;
+using System.Linq;
+using Engine.Core;
+using Game.Effects;
+using Game.Flow;
+using Game.Heroes;
+using Game.Shop;
+using Game.Skills;
+using Game.Tests.Save;
+using Game.Units;
+using Korvel.StableRef;
+using Veltaro.Analytics;
+using Veltaro.Currency;
+using Veltaro.Utility.Assembly;
+
+namespace Game.Tests.Battle.Skills;
+
+/// <summary>
+/// Skill records over a data folder that outlives each start of the game; every start is a new process with the
+/// skill services, a seeded random source and a hero with a run wallet.
+/// </summary>
+public sealed class OfferWorld : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public OfferWorld()
+    {
+        TypeRegistry.Register(typeof(GameUnit).Assembly);
+        TypeRegistry.Register(typeof(OfferWorld).Assembly);
+        Configs.Add(Manager, singleton: true).Add(Generator, singleton: true).Add(Vendor, singleton: true);
+    }
+
+    public TestConfigs Configs { get; } = new();
+
+    public SkillManagerConfig Manager { get; } = new();
+
+    public SkillOfferGeneratorConfig Generator { get; } = new();
+
+    public VendorConfig Vendor { get; } = new();
+
+    public CurrencyConfig Coins { get; } = new() { Id = new("Coins") };
+
+    public SkillConfig Skill(string id, int levels = 4, bool unlocked = true, int priority = 0)
+    {
+        var config = new SkillConfig
+        {
+            Id = new(id),
+            UnlockedByDefault = unlocked,
+            Priority = priority,
+            Levels = Enumerable.Range(0, levels)
+                .Select(_ => new SkillLevelData { Effects = new StableRefList<IEffect>([new SharedSkillEffect { Name = id }]) })
+                .ToArray(),
+        };
+        Manager.Skills = [.. Manager.Skills, config];
+        Configs.Add(config);
+        return config;
+    }
+
+    public void Costs(params long[] amounts) =>
+        Manager.SkillUpgradeCostsConfig.Costs = amounts.Select(a => new CurrencyAmount(Coins, a)).ToArray();
+
+    public Run Start(int seed = 1, int runCount = 1, long balance = 1000) => new(this, seed, runCount, balance);
+
+    public void Dispose() => _data.Dispose();
+
+    /// <summary>One start of the game.</summary>
+    public sealed class Run : IDisposable
+    {
+        internal Run(OfferWorld world, int seed, int runCount, long balance)
+        {
+            Session = new SaveSession(world._data.Path, "1.0.0", world.Configs);
+            var container = Session.Container;
+            container.Bind<RandomSource>().FromInstance(new RandomSource(seed));
+            container.Bind<ICostManager>().FromInstance(Costs);
+            container.Bind<ISkipTicketManager>().FromInstance(SkipTickets);
+            container.Bind<ISkillRunContext>().FromInstance(Context);
+            container.Bind<IAnalyticsManager>().FromInstance(Analytics);
+            Context.ClassicOverallRunCount = runCount;
+            EffectsUtility.BindEffects(container);
+            Veltaro.Conditions.ConditionsUtility.BindConditions(container);
+            BattleBindings.Install(container);
+
+            var hero = Session.Host.Scene.CreateObject("hero");
+            hero.SetActive(false);
+            hero.AddComponent<GameUnit>();
+            Child<HeroMarkerAbility>(hero);
+            Wallet = Child<HeroWalletAbility>(hero).Wallet;
+            Wallet.IncreaseCurrencyAmount(new CurrencyAmount(world.Coins, balance), "test");
+            hero.SetActive(true);
+            Session.Host.RunFrame();
+        }
+
+        public SaveSession Session { get; }
+
+        public RecordingCostManager Costs { get; } = new();
+
+        public RecordingSkipTickets SkipTickets { get; } = new();
+
+        public LocalSkillRunContext Context { get; } = new();
+
+        public LocalAnalyticsManager Analytics { get; } = new();
+
+        public Wallet Wallet { get; }
+
+        public SkillManager Skills => Session.Container.Resolve<SkillManager>();
+
+        public SkillOfferGenerator Offers => Session.Container.Resolve<SkillOfferGenerator>();
+
+        public VendorManager Vendor => Session.Container.Resolve<VendorManager>();
+
+        /// <summary>Owns each skill at the given level index.</summary>
+        public void Own(params (SkillConfig Skill, int Level)[] skills)
+        {
+            foreach (var (skill, level) in skills)
+            {
+                Skills.SetSkillLevel(skill, level);
+            }
+        }
+
+        /// <summary>Ends the process the way a restart does: what was committed is on disk.</summary>
+        public void Dispose()
+        {
+            Session.Frame();
+            Session.Storage.Push();
+            Session.Dispose();
+        }
+
+        private T Child<T>(GameObject root)
+            where T : Component, new()
+        {
+            var child = Session.Host.Scene.CreateObject(typeof(T).Name);
+            child.Transform.SetParent(root.Transform, worldPositionStays: false);
+            return child.AddComponent<T>();
+        }
+    }
+}

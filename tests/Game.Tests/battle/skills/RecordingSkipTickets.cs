@@ -1,0 +1,27 @@
+using System;
+using System.Collections.Generic;
+using Game.Skills;
+
+namespace Game.Tests.Battle.Skills;
+
+/// <summary>Spends a ticket while any is left, else fails; records each placement asked for.</summary>
+public sealed class RecordingSkipTickets : ISkipTicketManager
+{
+    public List<string> Placements { get; } = new();
+
+    public int Tickets { get; set; }
+
+    public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback)
+    {
+        Placements.Add(placement);
+        if (Tickets > 0)
+        {
+            Tickets--;
+            successCallback();
+        }
+        else
+        {
+            failedCallback?.Invoke();
+        }
+    }
+}
