@@ -110,7 +110,7 @@ public sealed class ConfigProviderTests
         Assert.Equal(3, provider.GetAll<CurrencyConfig>().Count());
         var hero = provider.Get<HeroConfig>("Hero_Archer")!;
         Assert.Same(provider.Get("Rarity_Common"), hero.Extensions.Get<Rarity>()!.Value);
-        Assert.Same(provider.Get("Enemy_Slime"), Assert.Single(provider.Get<LevelConfig>("Level_1")!.Enemies));
+        Assert.Same(provider.Get("Enemy_Slime"), provider.Get<LevelConfig>("Level_1")!.EnemyWaves!.EnemyWaves[0].Enemies[0].EnemyConfig);
     }
 
     [Theory]

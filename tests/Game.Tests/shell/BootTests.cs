@@ -64,6 +64,7 @@ public sealed class BootTests : IDisposable
         Assert.False(machine.IsTransitioning);
         Assert.NotNull(ConfigLocator.Provider);
         Assert.NotNull(_container.TryResolve<Veltaro.SaveProgress.IProgressManager>());
+        Assert.IsType<BattleAudioAdapter>(_container.TryResolve<Game.Heroes.IBattleAudio>());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System;
+using Game.BattleEffects;
 using Veltaro.DependencyInjection;
 using Veltaro.Factory;
 
@@ -19,5 +20,6 @@ public static class BattleBindings
         container.BindInterfacesAndSelfTo<LevelProgressManager>();
         container.BindInterfacesAndSelfTo<GameTasks>().NonLazy();
         container.BindInterfacesAndSelfTo<GameConditions>().NonLazy();
+        BattleEffectsBindings.Install(container);
     }
 }

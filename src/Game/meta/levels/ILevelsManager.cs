@@ -5,10 +5,8 @@ using Veltaro.Rewards;
 namespace Game.Meta.Levels;
 
 /// <summary>Starts and ends chapter runs and keeps the progress of both modes.</summary>
-public interface ILevelsManager
+public interface ILevelsManager : ILevelStagesManager
 {
-    LevelMode LevelMode { get; }
-
     /// <summary>True from <see cref="Run"/> until the run is finished by <see cref="HandleLevelFinish"/>.</summary>
     bool RunInProgress { get; }
 

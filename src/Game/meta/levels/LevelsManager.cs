@@ -21,6 +21,17 @@ public sealed class LevelsManager : ILevelsManager
 
     public ModeProgress GetProgress(LevelMode mode) => _progress[(int)mode];
 
+    /// <summary>No level list yet: nothing is selected.</summary>
+    public LevelConfig? GetCurrentLevel(LevelMode mode) => null;
+
+    public void HandleStagePreComplete()
+    {
+    }
+
+    public void HandleStageComplete(int stageIndex)
+    {
+    }
+
     public bool HasGameVersionChanged() => false;
 
     public void Run(LevelConfig level)

@@ -153,9 +153,22 @@ public sealed class EffectManager : IEffectManager
             throw new InvalidCastException("The effect " + effectType.FullName + " names " + processorType.FullName + ", which is not an effect processor.");
         }
 
-        processor = (IEffectProcessor)_diContainer.Instantiate(processorType);
+        processor = (IEffectProcessor)Create(processorType, effectType);
         processor.Initialize();
         _processors[effectType] = processor;
         return processor;
+    }
+
+    // A kind that names an abstract processor leaves the concrete one to a higher layer's binding, so scripting
+    // records can be served by battle code without knowing it.
+    private object Create(Type processorType, Type effectType)
+    {
+        if (!processorType.IsAbstract)
+        {
+            return _diContainer.Instantiate(processorType);
+        }
+
+        return _diContainer.TryResolve(processorType) ?? throw new InvalidOperationException(
+            "No processor is bound for " + processorType.FullName + ", which the effect " + effectType.FullName + " needs.");
     }
 }

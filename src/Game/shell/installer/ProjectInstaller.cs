@@ -93,6 +93,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         container.Bind<EngineHost>().FromMethod(static _ => EngineHost.RequireCurrent());
         container.BindInterfacesAndSelfTo<AudioManager>();
+        container.BindInterfacesAndSelfTo<BattleAudioAdapter>();
         container.BindInterfacesAndSelfTo<Game.Scenes.SceneManager>();
         container.BindInterfacesAndSelfTo<SettingsManager>();
         container.BindInterfacesAndSelfTo<TagManager>();

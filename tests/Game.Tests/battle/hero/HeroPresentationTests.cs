@@ -61,6 +61,27 @@ public sealed class HeroPresentationTests : IDisposable
         Assert.Equal(2, created);
     }
 
+    [Fact]
+    public void Each_ammunition_kind_flies_as_its_own_template()
+    {
+        var arrow = Template("arrow");
+        var stone = Template("stone");
+        _scene.Container.BindInstance<IAssetManager>(new OneAsset(arrow.Template, stone.Template));
+        _scene.Container.BindInstance(_scene.Container);
+        var hero = _scene.Unit("hero", root => _scene.Child<HeroSpawnAmmoAbility>(root));
+        var spawner = hero.GetAbility<HeroSpawnAmmoAbility>()!;
+
+        var first = spawner.SpawnAmmo(arrow.Config);
+        var second = spawner.SpawnAmmo(stone.Config);
+        spawner.DespawnAmmo(first);
+        var third = spawner.SpawnAmmo(stone.Config);
+
+        Assert.Same(arrow.Config, first.Config);
+        Assert.Same(stone.Config, second.Config);
+        Assert.Same(stone.Config, third.Config);
+        Assert.NotSame(first, third);
+    }
+
     [Theory]
     [InlineData(25f, true)]
     [InlineData(24f, false)]
@@ -115,7 +136,17 @@ public sealed class HeroPresentationTests : IDisposable
         Assert.Equal(10f, view.Transform.Rotation);
     }
 
-    private sealed class OneAsset(GameObject template) : IAssetManager
+    private (GameObject Template, AmmoItemConfig Config) Template(string name)
+    {
+        var template = _scene.Host.Scene.CreateObject(name);
+        template.SetActive(false);
+        var config = new AmmoItemConfig { ProjectileTemplate = new AssetReference(name) };
+        template.AddComponent<AmmoUnit>().Config = config;
+        _scene.Child<BlackboardAbility>(template);
+        return (template, config);
+    }
+
+    private sealed class OneAsset(params GameObject[] templates) : IAssetManager
     {
         public Task<T?> LoadAsset<T>(string group, string address)
             where T : class => throw new NotSupportedException();
@@ -130,7 +161,7 @@ public sealed class HeroPresentationTests : IDisposable
             where T : class => throw new NotSupportedException();
 
         public T? GetAsset<T>(string id)
-            where T : class => id == "arrow" ? template as T : null;
+            where T : class => Array.Find(templates, t => t.Name == id) as T;
 
         public T? GetAsset<T>(AssetReference assetReference)
             where T : class => GetAsset<T>(assetReference.RuntimeKey);

@@ -55,7 +55,7 @@ public class HeroSpawnAmmoAbility : Ability<GameUnit>
         ArgumentNullException.ThrowIfNull(ammoUnit);
         ammoUnit.GameObject.SetActive(false);
         ammoUnit.AddDeactivator(this);
-        if (ammoUnit.Config is not null && _ammoPools.TryGetValue(ammoUnit.Config.Id.ToString() ?? string.Empty, out var pool))
+        if (ammoUnit.Config is not null && _ammoPools.TryGetValue(ammoUnit.Config.Id?.Value ?? string.Empty, out var pool))
         {
             pool.Release(ammoUnit);
         }
@@ -66,7 +66,7 @@ public class HeroSpawnAmmoAbility : Ability<GameUnit>
 
     private Pool<AmmoUnit> GetPool(AmmoItemConfig ammoItemConfig)
     {
-        var key = ammoItemConfig.Id.ToString() ?? string.Empty;
+        var key = ammoItemConfig.Id?.Value ?? string.Empty;
         if (_ammoPools.TryGetValue(key, out var pool))
         {
             return pool;

@@ -1,3 +1,5 @@
+using System;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Game.Effects;
@@ -6,6 +8,10 @@ namespace Game.Effects;
 [TypeAlias("AddAmmo", 82)]
 public class AddAmmoEffect : Effect
 {
+    /// <summary>Served by the battle's processor, bound where the battle's services are.</summary>
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(EffectProcessor<AddAmmoEffect>);
+
     public Config? Ammo { get; set; }
 
     public int Amount { get; set; }

@@ -1,3 +1,5 @@
+using System;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Game.Effects;
@@ -6,6 +8,10 @@ namespace Game.Effects;
 [TypeAlias("ConvertAllAmmoInBandolier", 86)]
 public class ConvertAllAmmoInBandolierEffect : Effect
 {
+    /// <summary>Served by the battle's processor, bound where the battle's services are.</summary>
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(EffectProcessor<ConvertAllAmmoInBandolierEffect>);
+
     public Config? Source { get; set; }
 
     public Config? Target { get; set; }

@@ -1,3 +1,4 @@
+using System;
 using Game.Modifiers;
 using Korvel.StableRef;
 using Newtonsoft.Json;
@@ -9,6 +10,10 @@ namespace Game.Effects;
 [TypeAlias("ModifyMaxHealth", 21)]
 public class ModifyMaxHealthEffect : Effect, ITemplateEffect<float>
 {
+    /// <summary>Served by the battle's processor, bound where the battle's services are.</summary>
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(EffectProcessor<ModifyMaxHealthEffect>);
+
     public StableRef<IFloatModifier> Modifier { get; set; } = new();
 
     /// <inheritdoc />

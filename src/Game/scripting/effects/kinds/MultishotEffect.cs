@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Game.Effects;
@@ -6,6 +8,10 @@ namespace Game.Effects;
 /// <summary>A shot or ammunition rule.</summary>
 public class MultishotEffect : Effect
 {
+    /// <summary>Served by the battle's processor, bound where the battle's services are.</summary>
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(EffectProcessor<MultishotEffect>);
+
     public int Count { get; set; }
 
     public float DamageRatio { get; set; }

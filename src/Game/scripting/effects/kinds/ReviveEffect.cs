@@ -1,3 +1,5 @@
+using System;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 using Veltaro.Utility.UniqueIdentifier;
 
@@ -7,6 +9,10 @@ namespace Game.Effects;
 [TypeAlias("Revive", 93)]
 public class ReviveEffect : Effect
 {
+    /// <summary>Served by the battle's processor, bound where the battle's services are.</summary>
+    [JsonIgnore]
+    public override Type? ProcessorType => typeof(EffectProcessor<ReviveEffect>);
+
     public UniqueIdentifier Id { get; set; } = new();
 
     public float HealthRatio { get; set; }

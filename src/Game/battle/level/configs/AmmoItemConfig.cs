@@ -1,11 +1,10 @@
 using Engine.Rendering;
 using Veltaro.Addressables;
-using Veltaro.Configs;
 
 namespace Game.Levels;
 
 /// <summary>An ammunition kind the claw releases into the hero. Minimal until the claw's item records land.</summary>
-public class AmmoItemConfig : Config
+public class AmmoItemConfig : ItemConfig
 {
     /// <summary>The kind's picture, shown on its flying projectile.</summary>
     public Sprite? Icon { get; set; }

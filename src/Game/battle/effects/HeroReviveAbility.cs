@@ -1,0 +1,96 @@
+using System;
+using System.Collections.Generic;
+using Game.Effects;
+using Game.Heroes;
+using Game.Units;
+using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
+
+namespace Game.BattleEffects;
+
+/// <summary>
+/// The revive effects the hero holds and the identifiers already spent in this run; an effect revives once per
+/// run, however often it is applied again.
+/// </summary>
+public class HeroReviveAbility : Ability<GameUnit>
+{
+    private readonly List<ReviveEffect> _effects = new();
+
+    [Inject]
+    private IEffectManager? _effectManager = null;
+
+    [Inject(Optional = true)]
+    private HeroDefenceRules? _rules = null;
+
+    /// <summary>The identifiers spent, saved with the run.</summary>
+    public List<string> ReviveEffectsUsed { get; } = new();
+
+    public DisposableAction<ReviveEffect> OnRevive { get; } = new();
+
+    public IReadOnlyList<ReviveEffect> Effects => _effects;
+
+    public bool IsSpent(ReviveEffect effect) => ReviveEffectsUsed.Contains(Key(effect));
+
+    /// <summary>Adds once; a spent one is not added.</summary>
+    public bool AddEffect(ReviveEffect effect)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        if (IsSpent(effect))
+        {
+            return false;
+        }
+
+        if (!_effects.Contains(effect))
+        {
+            _effects.Add(effect);
+        }
+
+        return true;
+    }
+
+    public void RemoveEffect(ReviveEffect effect) => _effects.Remove(effect);
+
+    public float CalculateReviveHealth(float ratio)
+    {
+        var max = GetAbility<HealthAbility>()?.MaxValue.Value ?? 0f;
+        return _rules?.ReviveHealth(max, ratio) ?? max * ratio;
+    }
+
+    /// <summary>
+    /// Revives the dead hero from the first held effect: spends its identifier, restores the revive health and
+    /// cancels the effect. False when the hero holds none or lives.
+    /// </summary>
+    public bool TryRevive()
+    {
+        var health = GetAbility<HealthAbility>();
+        if (health is null || health.IsAlive || _effects.Count == 0)
+        {
+            return false;
+        }
+
+        var effect = _effects[0];
+        var key = Key(effect);
+        if (ReviveEffectsUsed.Contains(key))
+        {
+            _effects.RemoveAt(0);
+            return false;
+        }
+
+        ReviveEffectsUsed.Add(key);
+        health.Revive(CalculateReviveHealth(effect.HealthRatio));
+        if (_effectManager is not null)
+        {
+            _effectManager.Cancel(effect);
+        }
+        else
+        {
+            _effects.Remove(effect);
+        }
+
+        OnRevive.Invoke(effect);
+        return true;
+    }
+
+    private static string Key(ReviveEffect effect) => effect.Id?.Value ?? string.Empty;
+}

@@ -1,0 +1,23 @@
+using Engine.Localization;
+using Veltaro.Configs;
+
+namespace Game.Levels;
+
+/// <summary>A chapter level: its stages, its hard-mode effects and its looks.</summary>
+public class LevelConfig : Config, ISearchableConfig
+{
+    /// <summary>The level's name in menus.</summary>
+    public LocalizedString Title { get; set; }
+
+    /// <summary>The stages of the level, in order.</summary>
+    public EnemyWavesConfig? EnemyWaves { get; set; }
+
+    /// <summary>Effects applied when the level is played in hard mode.</summary>
+    public HardModeModificationsConfig? HardModeModifications { get; set; }
+
+    /// <summary>The level's look in the menu.</summary>
+    public LevelMetaVisualConfig? MetaVisual { get; set; }
+
+    /// <summary>The level's look in battle.</summary>
+    public LevelCoreVisualConfig? CoreVisual { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Game.Levels;
+
+/// <summary>Marks the level's runner of the vendor stage.</summary>
+public interface IVendorStageProcessor : IStageProcessor
+{
+}
