@@ -1,3 +1,4 @@
+using Game.Levels;
 using Game.Units;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
@@ -33,7 +34,7 @@ public class ClawControlStatCollectorAbility : Ability<GameUnit>
 
         DropSubscriptions();
         _startGrabDisposable = GetAbility<ClawControlAbility>()?.StartGrabAction.AddListener(OnStartGrab);
-        _stageCompleteDisposable = Lifetime.GetCached<ILevelStagesEvents>()?.OnStageStarted.AddListener(OnStageStarted);
+        _stageCompleteDisposable = Lifetime.GetCached<LevelStagesAbility>()?.OnStageStarted.AddListener(OnStageStarted);
     }
 
     /// <inheritdoc />

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Game.Claw;
 using Game.Levels;
+using Game.Meta.Levels;
 using Game.Tests.Save;
 using Game.Units;
 using Mireluck.UnitFramework;
@@ -83,10 +84,19 @@ public sealed class ClawStatsTests : IDisposable
         Assert.Equal("2", label.countText.Text);
     }
 
-    private static StageEvents Stages(SaveSession session)
+    private static LevelStagesAbility Stages(SaveSession session)
     {
-        var go = session.Host.Scene.CreateObject("level");
-        return go.AddComponent<StageEvents>();
+        session.Container.BindInstance<ILevelStagesManager>(new NoLevels());
+        var root = session.Host.Scene.CreateObject("level");
+        root.SetActive(false);
+        root.AddComponent<GameUnit>();
+        var child = session.Host.Scene.CreateObject("stages");
+        child.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var stages = child.AddComponent<LevelStagesAbility>();
+        session.Container.InjectGameObject(root);
+        root.SetActive(true);
+        session.Host.RunFrame();
+        return stages;
     }
 
     private static (GameUnit Unit, ClawControlAbility Control, ClawGrabAbility Grab, ClawControlStatCollectorAbility Stats) Claw(SaveSession session)
@@ -124,9 +134,18 @@ public sealed class ClawStatsTests : IDisposable
         return (unit, control, grab, stats);
     }
 
-    /// <summary>The level's stage events, as the level's stages ability raises them.</summary>
-    private sealed class StageEvents : Mireluck.LifetimeManagement.LifetimeBehaviour, ILevelStagesEvents
+    private sealed class NoLevels : ILevelStagesManager
     {
-        public DisposableAction OnStageStarted { get; } = new();
+        public LevelMode LevelMode => default;
+
+        public LevelConfig? GetCurrentLevel(LevelMode mode) => null;
+
+        public void HandleStagePreComplete()
+        {
+        }
+
+        public void HandleStageComplete(int stageIndex)
+        {
+        }
     }
 }
