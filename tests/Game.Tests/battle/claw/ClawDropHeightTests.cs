@@ -1,12 +1,12 @@
 using System;
 using System.Linq;
 using System.Numerics;
-using Mireluck.UnitFramework;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Physics;
 using Game.Claw;
 using Game.Levels;
+using Mireluck.UnitFramework;
 
 namespace Game.Tests.Battle.Claw;
 
