@@ -18,6 +18,7 @@ using Color = Engine.Rendering.Color;
 namespace Desktop.Tests;
 
 /// <summary>The hero drawn in a real window from its code-built template and generated art.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HeroWindowTests
 {
     private static readonly Color _background = new(24, 28, 40);

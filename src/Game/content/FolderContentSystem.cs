@@ -24,6 +24,9 @@ public sealed class FolderContentSystem : IContentSystem
         _readers = new List<IAssetReader>(readers);
     }
 
+    /// <summary>The full path of the folder.</summary>
+    public string Root => _root;
+
     /// <summary>The packaged read-only content folder beside the executable.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -65,6 +65,17 @@ public sealed class BootTests : IDisposable
         Assert.NotNull(ConfigLocator.Provider);
         Assert.NotNull(_container.TryResolve<Veltaro.SaveProgress.IProgressManager>());
         Assert.IsType<BattleAudioAdapter>(_container.TryResolve<Game.Heroes.IBattleAudio>());
+
+        // The balance tables started from the packaged snapshot, without a service and without a warning.
+        var tables = _container.Resolve<OnlineConfigManager>();
+        Assert.True(tables.IsComplete);
+        var daily = ConfigLocator.Provider!.Get<Game.DailyReset.DailyResetConfig>();
+        var snapshot = tables.GetSource(daily.OnlineConfigSheet)?.snapshot;
+        Assert.NotNull(snapshot);
+        Assert.True(snapshot.TryGetCsv("DailyReset", out var csv));
+        Assert.Equal(File.ReadAllText(Path.Combine(FolderContentSystem.DefaultRoot, "tables", "DailyReset.csv")), csv);
+        Assert.DoesNotContain(_host.Log.Captured!.Entries, e => e.Message.Contains("No balance tables are bound", StringComparison.Ordinal));
+        Assert.DoesNotContain(_host.Log.Captured!.Entries, e => e.Message.Contains(OnlineConfigManager.LogTag, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Game.Claw;
 /// </summary>
 public class ClawControlAbility : Ability<GameUnit>, IActiveAbility, IPassiveAbility
 {
-    [Inject]
+    [Inject(Optional = true)]
     private IUIManager? _uiManager = null;
 
     [Inject]

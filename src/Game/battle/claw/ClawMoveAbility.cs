@@ -17,6 +17,7 @@ public class ClawMoveAbility : Ability<GameUnit>
     private ISettingsManager? _settings = null;
 
     private HashSet<int>? _reportedLevels;
+    private float _multiplier = 1f;
 
     /// <summary>The claw's x stays within [-maxDistance, +maxDistance].</summary>
     public float maxDistance;
@@ -32,12 +33,15 @@ public class ClawMoveAbility : Ability<GameUnit>
 
     public float Width => 2f * maxDistance;
 
-    /// <summary>Moves by a drag step scaled by the player's sensitivity; nothing while the control holds the claw still.</summary>
+    /// <summary>
+    /// Moves by a drag step scaled by the player's sensitivity, as set when the claw was last handed to the player;
+    /// nothing while the control holds the claw still.
+    /// </summary>
     public void MovePosition(float delta)
     {
         if (IsActive)
         {
-            Move(SensitivityMultiplier() * delta);
+            Move(_multiplier * delta);
         }
     }
 
@@ -57,6 +61,10 @@ public class ClawMoveAbility : Ability<GameUnit>
         var position = body.Transform.Position;
         body.Transform.Position = position with { X = 0f, Z = 0f };
     }
+
+    // Read when the control hands the claw over, so a drag never goes to the settings store (its reads allocate).
+    /// <inheritdoc />
+    protected override void OnActivated() => _multiplier = SensitivityMultiplier();
 
     private void Move(float delta)
     {

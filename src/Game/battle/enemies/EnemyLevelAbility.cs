@@ -3,7 +3,7 @@ using Mireluck.UnitFramework;
 
 namespace Game.Enemies;
 
-/// <summary>An enemy's level.</summary>
+/// <summary>The level an enemy was spawned at; the spawner writes it, summons pass it on and the run save keeps it.</summary>
 public class EnemyLevelAbility : Ability<GameUnit>
 {
     public int Level;

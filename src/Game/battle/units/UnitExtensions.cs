@@ -73,12 +73,7 @@ public static class UnitExtensions
         unit.TryGetAbility<BodyMarkerAbility>(out var marker) && marker!.Anchor is { } anchor ? anchor : unit.Transform;
 
     /// <summary>The stopping distance of the unit's view; 0 without a view or without the view's distance ability.</summary>
-    public static float GetStoppingDistance(this GameUnit unit)
-    {
-        var view = unit.GetAbility<EnemyViewAbility>()?.View;
-        var stopping = view is null ? null : view.GetAbility<EnemyViewStoppingDistanceAbility>();
-        return stopping?.GetValue() ?? 0f;
-    }
+    public static float GetStoppingDistance(this GameUnit unit) => unit.GetAbility<EnemyViewAbility>()?.GetStoppingDistance() ?? 0f;
 
     /// <summary>The unit's world x less its view's stopping distance.</summary>
     public static float GetHorizontalPosition(this GameUnit unit) => unit.Transform.Position.X - unit.GetStoppingDistance();

@@ -9,5 +9,8 @@ public sealed class SheetSnapshot
     public string? version { get; set; }
 
     public string? csv { get; set; }
+
+    /// <summary>A packaged file, relative to the packaged folder, that holds the text when <see cref="csv"/> is empty.</summary>
+    public string? csvFile { get; set; }
 }
 #pragma warning restore IDE1006

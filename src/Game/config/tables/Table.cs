@@ -247,6 +247,7 @@ public sealed partial class Table
             TypeCode.SByte => sbyte.Parse(cell, NumberStyles.Integer, _numberFormatInfo),
             TypeCode.Char => char.Parse(cell),
             TypeCode.DateTime => DateTime.Parse(cell, _numberFormatInfo),
+            _ when target == typeof(TimeSpan) => TimeSpan.Parse(cell, CultureInfo.InvariantCulture),
             _ => Convert.ChangeType(cell, target, _numberFormatInfo),
         };
     }

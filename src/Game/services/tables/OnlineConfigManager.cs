@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Reflection;
 using System.Text;
 using System.Threading.Tasks;
@@ -32,6 +33,7 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
     private readonly TimeProvider _clock;
     private readonly IExperimentGroupProvider? _experimentGroupProvider;
     private readonly IRemoteExperimentProvider? _contentProvider;
+    private readonly string? _packagedFolder;
     private readonly Dictionary<SheetConfig, List<OnlineConfigBase>> _sheets = new();
     private readonly Dictionary<SheetConfig, TableSourceConfig?> _activeSources = new();
     private readonly Dictionary<object, TableSourceConfig?> _resolvedSources = new();
@@ -51,6 +53,7 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
     /// <param name="clock">Wall-clock time of the once-a-day web-service check.</param>
     /// <param name="experimentGroupProvider">The player's A/B groups; none takes part in no experiment.</param>
     /// <param name="contentProvider">Experiments delivered as content; none keeps the built-in list.</param>
+    /// <param name="packagedFolder">The read-only packaged folder that snapshot sheets naming a file are read from.</param>
     public OnlineConfigManager(
         IServiceProvider instantiator,
         IConfigProvider configProvider,
@@ -62,7 +65,8 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
         IReadOnlyList<JsonConverter> jsonConverters,
         TimeProvider clock,
         IExperimentGroupProvider? experimentGroupProvider = null,
-        IRemoteExperimentProvider? contentProvider = null)
+        IRemoteExperimentProvider? contentProvider = null,
+        string? packagedFolder = null)
     {
         _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
         _configProvider = configProvider ?? throw new ArgumentNullException(nameof(configProvider));
@@ -75,6 +79,7 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _experimentGroupProvider = experimentGroupProvider;
         _contentProvider = contentProvider;
+        _packagedFolder = packagedFolder;
         JsonSerializerSettings = BuildJsonSettings();
     }
 
@@ -119,6 +124,7 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
         BuildSheetMap();
         _experiments = await LoadExperiments().ConfigureAwait(true);
         await ResolveAllSources().ConfigureAwait(true);
+        ReadPackagedSnapshots();
         _sourceResolver = new ConfigSourceResolver(_experiments, _experimentGroupProvider, ResolveSource);
         _sourceResolver.Resolve();
         BuildActiveSources();
@@ -380,6 +386,47 @@ public sealed partial class OnlineConfigManager : IOnlineConfigManager, IInitial
                 _resolvedSources[key] = await LoadSourceAsset(link).ConfigureAwait(true);
             }
         }
+    }
+
+    // Snapshot sheets may keep their text in a packaged CSV file; a missing or unreadable one leaves that sheet without a snapshot.
+    private void ReadPackagedSnapshots()
+    {
+        foreach (var source in _resolvedSources.Values)
+        {
+            var sheets = source?.snapshot?.sheets;
+            if (sheets is null)
+            {
+                continue;
+            }
+
+            foreach (var sheet in sheets)
+            {
+                if (sheet is null || !string.IsNullOrEmpty(sheet.csv) || string.IsNullOrEmpty(sheet.csvFile))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    var root = _packagedFolder ?? throw new InvalidOperationException("no packaged folder is set");
+                    sheet.csv = File.ReadAllText(PackagedPath(root, sheet.csvFile));
+                }
+                catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException)
+                {
+                    EngineLog.Warning(LogTag + " Snapshot of " + sheet.sheetName + " not read from '" + sheet.csvFile + "': " + exception.Message);
+                }
+            }
+        }
+    }
+
+    // A relative path that stays inside the packaged folder.
+    private static string PackagedPath(string root, string relative)
+    {
+        var fullRoot = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(Path.Combine(fullRoot, relative));
+        return !Path.IsPathRooted(relative) && full.StartsWith(fullRoot, StringComparison.Ordinal)
+            ? full
+            : throw new InvalidDataException("the path leaves the packaged folder");
     }
 
     private static void AddReference(List<TableSourceLink> links, TableSourceLink? link)

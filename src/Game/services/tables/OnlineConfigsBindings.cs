@@ -42,6 +42,7 @@ public static class OnlineConfigsBindings
             c.ResolveAll<JsonConverter>(),
             c.TryResolve<TimeProvider>() ?? TimeProvider.System,
             c.TryResolve<IExperimentGroupProvider>(),
-            c.TryResolve<IRemoteExperimentProvider>()));
+            c.TryResolve<IRemoteExperimentProvider>(),
+            Path.GetFullPath(packagedFolder)));
     }
 }

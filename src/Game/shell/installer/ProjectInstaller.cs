@@ -35,6 +35,7 @@ using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
 using Veltaro.Network;
+using Veltaro.OnlineConfigs;
 using Veltaro.Platform;
 using Veltaro.SaveProgress;
 using Veltaro.Time;
@@ -96,6 +97,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
         RemoteConfigBindings.Install(container, Application.PersistentDataPath);
+        OnlineConfigsBindings.InstallOnlineConfigs(
+            container, content is FolderContentSystem folder ? folder.Root : FolderContentSystem.DefaultRoot, Application.PersistentDataPath);
 
         container.Bind<EngineHost>().FromMethod(static _ => EngineHost.RequireCurrent());
         container.BindInterfacesAndSelfTo<AudioManager>();
@@ -156,7 +159,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         });
         container.BindInterfacesAndSelfTo<DefaultDownloadHandler>();
         container.BindInterfacesAndSelfTo<AddressablesDownloader>();
-        container.BindInterfacesAndSelfTo<AddressablesDownloaderWithPopup>();
+        // Downloads that need the player show the popup; without it they would run silently.
+        var popup = DownloadAssetsPopupWindow.Create();
+        container.Bind<IDownloadAssetsPopup>().FromInstance(popup);
+        container.BindInterfacesAndSelfTo<AddressablesDownloaderWithPopup>().FromMethod(c =>
+            new AddressablesDownloaderWithPopup(c.Resolve<AddressablesDownloader>()) { Popup = popup });
         container.BindInterfacesAndSelfTo<AddressablesLoader>();
         container.BindInterfacesAndSelfTo<AddressablesInstancesManager>();
         container.BindInterfacesAndSelfTo<AddressablesScenes>();

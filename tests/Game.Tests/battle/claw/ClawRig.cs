@@ -26,7 +26,7 @@ internal sealed class ClawRig : IDisposable
     public const float PixelsPerUnit = 96f;
     public static readonly Vector2 ScreenCenter = new(270f, 480f);
 
-    public ClawRig(Action<GameObject>? build = null, float sensitivity = 1f)
+    public ClawRig(Action<ClawRig, GameObject>? build = null, float sensitivity = 1f)
     {
         Settings.Value = sensitivity;
         Ui = UISystem.ForHost(Scene.Host);
@@ -82,7 +82,7 @@ internal sealed class ClawRig : IDisposable
             Control = Scene.Child<ClawControlAbility>(root);
             Control.clawInputAreaTemplate = areaTemplate;
             Control.clawInputAreaLayer = layerConfig;
-            build?.Invoke(root);
+            build?.Invoke(this, root);
         }, new Vector3(0f, 3f, 0f));
         Control.StartGrabAction.AddListener(() => Grabs++);
         Move.OnMove.AddListener(args => Moves.Add(args.PositionDelta));

@@ -210,6 +210,27 @@ public sealed class OnlineConfigManagerTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("tables/Hero.csv", 4.5f)]
+    [InlineData("tables/Missing.csv", -1f)]
+    [InlineData("../outside/Hero.csv", -1f)] // refused: it leaves the packaged folder
+    public async Task A_snapshot_sheet_may_keep_its_text_in_a_packaged_file(string file, float expected)
+    {
+        var packaged = Path.Combine(_folder.Path, "packaged");
+        Directory.CreateDirectory(Path.Combine(packaged, "tables"));
+        Directory.CreateDirectory(Path.Combine(_folder.Path, "outside"));
+        File.WriteAllText(Path.Combine(packaged, "tables", "Hero.csv"), "ID,Speed\nhero,\"4,5\"\n");
+        File.WriteAllText(Path.Combine(_folder.Path, "outside", "Hero.csv"), "ID,Speed\nhero,9\n");
+        var snapshot = Snapshot("r@main", "Hero", SnapshotSha, string.Empty);
+        snapshot.sheets[0].csvFile = file;
+        _balance.snapshot = snapshot;
+        _settings.UpdateFromRemote = false;
+
+        await Manager(packaged).Initialize();
+
+        Assert.Equal(expected, _record.Speed);
+    }
+
+    [Theory]
     [InlineData("", "5", true)]
     [InlineData("5", "", false)]
     [InlineData("5", "6", true)]
@@ -250,7 +271,7 @@ public sealed class OnlineConfigManagerTests : IAsyncLifetime
 
     private TableSaveDataPresent Cache() => new(_preferences, _folder.Path);
 
-    private OnlineConfigManager Manager()
+    private OnlineConfigManager Manager(string? packagedFolder = null)
     {
         var provider = new ConfigProvider(new AssetManager(new FolderContentSystem("/nonexistent", [])));
         provider.Register(new ConfigCollection { Configs = [_settings] });
@@ -264,7 +285,8 @@ public sealed class OnlineConfigManagerTests : IAsyncLifetime
             _preferences,
             _connection,
             new List<JsonConverter>(),
-            _clock);
+            _clock,
+            packagedFolder: packagedFolder);
     }
 
     private sealed class ManualTimeProvider : TimeProvider

@@ -48,6 +48,19 @@ public sealed class TableBindingTests : IDisposable
     public void Booleans_read_in_any_case(string cell, bool expected) =>
         Assert.Equal(expected, Write(Row(("Flag", cell), ("Speed", "1"))).Flag);
 
+    [Theory]
+    [InlineData("04:30:00", 4, 30)]
+    [InlineData("1.02:00:00", 26, 0)]
+    public void Time_span_cells_read_as_days_hours_minutes(string cell, int hours, int minutes)
+    {
+        var record = new Game.DailyReset.DailyResetConfig();
+
+        Table(new Dictionary<string, List<string?>> { ["ID"] = ["daily"], ["DailyResetTime"] = [cell] })
+            .WriteRecord(record, new Dictionary<object, Dictionary<MemberInfo, Exception>>());
+
+        Assert.Equal(new TimeSpan(hours, minutes, 0), record.DailyResetTime);
+    }
+
     [Fact]
     public void Empty_cells_give_zero_or_none_and_unknown_enum_names_leave_the_member()
     {

@@ -1,0 +1,88 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+using Game.Units;
+using Mireluck.UnitFramework;
+
+namespace Game.Claw;
+
+/// <summary>Markers at the drop-height probes, each as wide as its probe; a probe that touched nothing is shown below the machine.</summary>
+public class ClawCastPointsAbility : Ability<GameUnit>, IActiveAbility, IPassiveAbility
+{
+    private readonly List<GameObject> _castPoints = new();
+    private ClawChangeSizeAbility? _changeSizeAbility;
+    private ClawCalculateDropValuesAbility? _calculateDropValuesAbility;
+
+    /// <summary>The template of one marker.</summary>
+    public GameObject? castPointTemplate;
+
+    /// <summary>The markers, one per probe.</summary>
+    public IReadOnlyList<GameObject> CastPoints => _castPoints;
+
+    /// <summary>Makes one marker per probe afresh.</summary>
+    public void UpdatePoints()
+    {
+        DestroyPoints();
+        if (castPointTemplate is null || _calculateDropValuesAbility is not { } drop)
+        {
+            return;
+        }
+
+        for (var i = 0; i < drop.castCount; i++)
+        {
+            var point = Instantiate(castPointTemplate);
+            point.SetActive(true);
+            _castPoints.Add(point);
+        }
+    }
+
+    /// <inheritdoc />
+    public void PassiveAct()
+    {
+        if (_calculateDropValuesAbility is not { } drop)
+        {
+            return;
+        }
+
+        if (_castPoints.Count != drop.castCount)
+        {
+            UpdatePoints();
+        }
+
+        var size = _changeSizeAbility?.Size ?? drop.Size;
+        var diameter = drop.castRadius * size * 2f;
+        var positions = drop.Positions;
+        for (var i = 0; i < _castPoints.Count && i < positions.Length; i++)
+        {
+            var point = _castPoints[i].Transform;
+            point.Position = positions[i];
+            point.LocalScale = new Vector3(diameter);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Initialize()
+    {
+        _changeSizeAbility = GetAbility<ClawChangeSizeAbility>();
+        _calculateDropValuesAbility = GetAbility<ClawCalculateDropValuesAbility>();
+    }
+
+    /// <inheritdoc />
+    protected override void OnActivated() => UpdatePoints();
+
+    /// <inheritdoc />
+    protected override void OnDeactivated() => DestroyPoints();
+
+    /// <inheritdoc />
+    protected override void Dispose() => DestroyPoints();
+
+    private void DestroyPoints()
+    {
+        for (var i = 0; i < _castPoints.Count; i++)
+        {
+            EngineObject.Destroy(_castPoints[i]);
+        }
+
+        _castPoints.Clear();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Units;
+using Mireluck.UnitFramework;
+
+namespace Game.Claw;
+
+/// <summary>A ghost claw standing where the claw would stop if dropped now; made on first use and reused.</summary>
+public class ClawGhostAbility : Ability<GameUnit>, IActiveAbility, IPassiveAbility
+{
+    /// <summary>The ghost, once made.</summary>
+    public ClawGhostView? GhostView;
+
+    public Transform? ghostParent;
+
+    public ClawGhostView? ghostTemplate;
+
+    /// <summary>Switches the ghost on or off, making it first when there is a template.</summary>
+    public void SetActive(bool value)
+    {
+        if (GhostView is not { IsDestroyed: false } && ghostTemplate is not null)
+        {
+            GhostView = Instantiate(ghostTemplate, ghostParent);
+        }
+
+        if (GhostView is { IsDestroyed: false } ghost)
+        {
+            ghost.GameObject.SetActive(value);
+        }
+    }
+
+    /// <inheritdoc />
+    public void PassiveAct()
+    {
+        if (GhostView is not { IsDestroyed: false } ghost
+            || GetAbility<PhysicsBodyAbility>()?.Body is not { } body
+            || GetAbility<ClawCalculateDropValuesAbility>() is not { } drop)
+        {
+            return;
+        }
+
+        var size = GetAbility<ClawChangeSizeAbility>()?.Size ?? drop.Size;
+        var position = body.Transform.Position;
+        ghost.Transform.LocalScale = body.Transform.LocalScale;
+        ghost.Transform.Position = new Vector3(position.X, drop.TargetDropHeight + (drop.castHeightOffset * size), position.Z);
+    }
+
+    /// <inheritdoc />
+    protected override void OnActivated() => SetActive(true);
+
+    /// <inheritdoc />
+    protected override void OnDeactivated() => SetActive(false);
+}

@@ -1,0 +1,43 @@
+using System;
+using System.Numerics;
+using Game.Units;
+using Mireluck.UnitFramework;
+
+namespace Game.Claw;
+
+/// <summary>Tilts the claw against its direction of travel and lets it settle back when it stops.</summary>
+public class ClawLeanAbility : Ability<GameUnit>, IPassiveAbility
+{
+    private float _currentAngle;
+    private float _targetAngle;
+    private Vector2 _lastPosition;
+
+    /// <summary>The tilt while moving, in degrees.</summary>
+    public float leanAngle = 10f;
+
+    /// <summary>How fast the tilt follows its target, per second.</summary>
+    public float leanSpeed = 10f;
+
+    /// <inheritdoc />
+    public void PassiveAct()
+    {
+        if (GetAbility<PhysicsBodyAbility>()?.Body is not { } body)
+        {
+            return;
+        }
+
+        var position = body.Position;
+        var dx = position.X - _lastPosition.X;
+        _targetAngle = dx > 0f ? -leanAngle : dx < 0f ? leanAngle : 0f;
+        _currentAngle += (_targetAngle - _currentAngle) * Math.Clamp(leanSpeed * GameObject.Host.Time.DeltaTime, 0f, 1f);
+        body.MoveRotation(_currentAngle);
+        _lastPosition = position;
+    }
+
+    /// <inheritdoc />
+    protected override void OnActivated()
+    {
+        _currentAngle = 0f;
+        _lastPosition = GetAbility<PhysicsBodyAbility>()?.Body?.Position ?? Vector2.Zero;
+    }
+}

@@ -1,0 +1,129 @@
+using System;
+using Engine.Particles;
+using Game.Effects;
+using Game.Heroes;
+using Game.Levels;
+using Game.Units;
+using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
+
+namespace Game.Enemies;
+
+/// <summary>
+/// While a knock-back damage effect is applied, a pushed enemy takes a step of damage for every
+/// <see cref="DamageDistanceRatio"/> units pushed, and at least one step per push. The amount is not made whole.
+/// </summary>
+public class EnemyKnockbackDamageAbility : Ability<GameUnit>, IActiveAbility
+{
+    /// <summary>Authored: played while pushed.</summary>
+    public ParticleEmitter? Particles;
+
+    /// <summary>The length of one damage step in units, and its factor of the hero's base damage.</summary>
+    public float DamageDistanceRatio = 0.2f;
+
+    [Inject(Optional = true)]
+    private IEffectManager? _effectManager = null;
+
+    private readonly CompositeDisposable _effectSubscriptions = new();
+    private readonly CompositeDisposable _knockbackSubscriptions = new();
+    private EnemyKnockbackAbility? _knockback;
+    private HealthAbility? _health;
+    private float _accumulatedDistance;
+
+    /// <inheritdoc />
+    protected override void Initialize()
+    {
+        _knockback = Unit!.GetAbility<EnemyKnockbackAbility>();
+        _health = Unit.GetAbility<HealthAbility>();
+        if (_effectManager is null)
+        {
+            return;
+        }
+
+        foreach (var effect in _effectManager.GetEffects<KnockbackDamageEffect>())
+        {
+            this.AddActivator(effect);
+        }
+
+        _effectManager.OnEffectApplied.AddListener(OnApplied).AddTo(_effectSubscriptions);
+        _effectManager.OnEffectCancelled.AddListener(OnCancelled).AddTo(_effectSubscriptions);
+    }
+
+    /// <inheritdoc />
+    protected override void Dispose() => _effectSubscriptions.Dispose();
+
+    /// <inheritdoc />
+    protected override void OnActivated()
+    {
+        _knockbackSubscriptions.Dispose();
+        if (_knockback is null)
+        {
+            return;
+        }
+
+        _knockback.OnKnockbackStart.AddListener(OnStart).AddTo(_knockbackSubscriptions);
+        _knockback.OnKnockbackTick.AddListener(OnTick).AddTo(_knockbackSubscriptions);
+        _knockback.OnKnockbackEnd.AddListener(OnEnd).AddTo(_knockbackSubscriptions);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDeactivated() => _knockbackSubscriptions.Dispose();
+
+    private void OnApplied(IEffect effect)
+    {
+        if (effect is KnockbackDamageEffect)
+        {
+            this.AddActivator(effect);
+        }
+    }
+
+    private void OnCancelled(IEffect effect)
+    {
+        if (effect is KnockbackDamageEffect)
+        {
+            this.RemoveActivator(effect);
+        }
+    }
+
+    private float Step => DamageDistanceRatio * (Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f);
+
+    private void OnStart() => Particles?.Play();
+
+    private void OnTick(float distance)
+    {
+        _accumulatedDistance += distance;
+        if (_accumulatedDistance >= Step)
+        {
+            _accumulatedDistance = 0f;
+            DealStep();
+        }
+    }
+
+    private void OnEnd()
+    {
+        Particles?.Stop();
+        if (_accumulatedDistance < Step)
+        {
+            _accumulatedDistance = 0f;
+            DealStep();
+        }
+    }
+
+    private void DealStep()
+    {
+        var ratio = 0f;
+        if (_effectManager is not null)
+        {
+            foreach (var effect in _effectManager.GetEffects<KnockbackDamageEffect>())
+            {
+                ratio = MathF.Max(ratio, effect.DamageRatio);
+            }
+        }
+
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        var baseDamage = hero?.GetAbility<IHeroBaseDamage>()?.CalculateBaseDamage(Unit!) ?? 0f;
+        _health?.TakeDamage(hero, ratio * baseDamage * DamageDistanceRatio, DamageType.Default, 0, false);
+    }
+}

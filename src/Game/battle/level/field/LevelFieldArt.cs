@@ -1,0 +1,13 @@
+using Engine.Rendering;
+
+namespace Game.Levels;
+
+/// <summary>The shapes the built field draws where a level's look names no sprite: a plain square and a banded one.</summary>
+public sealed class LevelFieldArt
+{
+    /// <summary>A one-unit square, tinted per layer.</summary>
+    public required Sprite Square { get; init; }
+
+    /// <summary>A one-unit square with bands, so that scrolling shows.</summary>
+    public required Sprite Bands { get; init; }
+}

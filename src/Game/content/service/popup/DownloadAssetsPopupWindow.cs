@@ -1,0 +1,266 @@
+using System;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Ostrell.AddressablesManager;
+
+/// <summary>
+/// The desktop download popup: a panel over the game with no-internet, permission and progress states. Progress
+/// shows the bytes and a bar, redrawn each frame from the operation and rebuilt as text only when the bytes change.
+/// Built in code by <see cref="Create"/>; lives across scenes, hidden until asked.
+/// </summary>
+public sealed class DownloadAssetsPopupWindow : Component, IDownloadAssetsPopup
+{
+    /// <summary>The name of the popup's persistent object.</summary>
+    public const string ObjectName = "DownloadAssetsPopup";
+
+    /// <summary>Above the game's canvases, below the loading screen.</summary>
+    public const int SortingOrder = 9_000;
+
+    public const string NoInternetTitle = "No internet connection";
+    public const string NoInternetMessage = "Connect to the internet to download the game's content.";
+    public const string PermissionTitle = "Download content";
+    public const string PermissionMessage = "More content is needed to go on. Download it now?";
+    public const string ProgressTitle = "Downloading…";
+    public const string DownloadText = "Download";
+    public const string LaterText = "Not now";
+    public const string CloseText = "Close";
+
+    private static readonly Color _shade = Color.FromRgba(0x000000AA);
+    private static readonly Color _panel = Color.FromRgba(0x1A0F3AFF);
+    private static readonly Color _gold = Color.FromRgba(0xFFC940FF);
+    private static readonly Color _track = Color.FromRgba(0x2E2060FF);
+
+    private GameObject _window = null!;
+    private Label _title = null!;
+    private Label _message = null!;
+    private Label _bytes = null!;
+    private GameObject _bar = null!;
+    private RectTransform _fill = null!;
+    private GameObject _confirm = null!;
+    private GameObject _decline = null!;
+    private GameObject _close = null!;
+    private Action<bool>? _permission;
+    private DownloadAssetsOperation? _operation;
+    private long _shownDownloaded = -1;
+    private long _shownTotal = -1;
+
+    public event Action? Closed;
+
+    public DownloadPopupState State { get; private set; }
+
+    public string Title => _title.Text;
+
+    public string Message => _message.Text;
+
+    /// <summary>The bytes line of the progress state, e.g. "1.5 / 4.0 MB".</summary>
+    public string BytesText => _bytes.Text;
+
+    /// <summary>The bar's filled share, 0 to 1.</summary>
+    public float BarFill => _fill.AnchorMax.X;
+
+    /// <summary>Whether the close button is shown.</summary>
+    public bool CanClose => _close.ActiveSelf;
+
+    /// <summary>Builds the popup as a new persistent root object, hidden.</summary>
+    public static DownloadAssetsPopupWindow Create()
+    {
+        var root = new GameObject(ObjectName);
+        DontDestroyOnLoad(root);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.OverrideSorting = true;
+        root.AddComponent<GraphicRaycaster>();
+        var popup = root.AddComponent<DownloadAssetsPopupWindow>();
+        popup.Build(canvas.RectTransform);
+        return popup;
+    }
+
+    public void ShowInternetErrorPopup(bool canClose)
+    {
+        Show(DownloadPopupState.NoInternet, NoInternetTitle, NoInternetMessage, canClose);
+    }
+
+    public void ShowDownloadRequestPopup(Action<bool> onUserPermissionCallback, bool canClose)
+    {
+        ArgumentNullException.ThrowIfNull(onUserPermissionCallback);
+
+        // A question still open is answered "no" so that its caller is never left waiting.
+        AnswerPermission(false);
+        _permission = onUserPermissionCallback;
+        Show(DownloadPopupState.Permission, PermissionTitle, PermissionMessage, canClose);
+    }
+
+    public void ShowDownloadPopup(DownloadAssetsOperation downloadAssetsOperation, bool canClose)
+    {
+        ArgumentNullException.ThrowIfNull(downloadAssetsOperation);
+        _operation = downloadAssetsOperation;
+        _shownDownloaded = -1;
+        _shownTotal = -1;
+        Show(DownloadPopupState.Progress, ProgressTitle, string.Empty, canClose);
+        RedrawProgress();
+    }
+
+    public void HidePopup()
+    {
+        AnswerPermission(false);
+        _operation = null;
+        State = DownloadPopupState.Hidden;
+        _window.SetActive(false);
+    }
+
+    /// <summary>Presses a button as the player would; nothing when that button is not shown.</summary>
+    public void Press(DownloadPopupButton button)
+    {
+        switch (button)
+        {
+            case DownloadPopupButton.Download when State == DownloadPopupState.Permission:
+                AnswerPermission(true);
+                break;
+            case DownloadPopupButton.Later when State == DownloadPopupState.Permission:
+                AnswerPermission(false);
+                break;
+            case DownloadPopupButton.Close when State != DownloadPopupState.Hidden && _close.ActiveSelf:
+                AnswerPermission(false);
+                HidePopup();
+                Closed?.Invoke();
+                break;
+        }
+    }
+
+    /// <summary>Megabytes with one decimal.</summary>
+    public static string FormatBytes(long downloaded, long total) =>
+        Megabytes(downloaded) + " / " + Megabytes(total) + " MB";
+
+    protected override void Update()
+    {
+        if (State == DownloadPopupState.Progress)
+        {
+            RedrawProgress();
+        }
+    }
+
+    private static string Megabytes(long bytes) => (bytes / (1024d * 1024d)).ToString("0.0", CultureInfo.InvariantCulture);
+
+    private void AnswerPermission(bool granted)
+    {
+        var pending = _permission;
+        _permission = null;
+        pending?.Invoke(granted);
+    }
+
+    private void Show(DownloadPopupState state, string title, string message, bool canClose)
+    {
+        State = state;
+        _title.Text = title;
+        _message.Text = message;
+        _bar.SetActive(state == DownloadPopupState.Progress);
+        _bytes.GameObject.SetActive(state == DownloadPopupState.Progress);
+        _confirm.SetActive(state == DownloadPopupState.Permission);
+        _decline.SetActive(state == DownloadPopupState.Permission);
+        _close.SetActive(canClose);
+        _window.SetActive(true);
+    }
+
+    private void RedrawProgress()
+    {
+        var operation = _operation;
+        if (operation is null)
+        {
+            return;
+        }
+
+        var downloaded = operation.DownloadedBytes;
+        var total = operation.TotalBytes;
+        var share = total > 0 ? Math.Clamp((float)((double)downloaded / total), 0f, 1f) : Math.Clamp(operation.PercentComplete, 0f, 1f);
+        _fill.AnchorMax = new Vector2(share, 1f);
+        if (downloaded != _shownDownloaded || total != _shownTotal)
+        {
+            _shownDownloaded = downloaded;
+            _shownTotal = total;
+            _bytes.Text = FormatBytes(downloaded, total);
+        }
+    }
+
+    private void Build(RectTransform root)
+    {
+        var window = Node("Window", root);
+        Place(window, Vector2.Zero, Vector2.One);
+        window.GameObject.AddComponent<Image>().Color = _shade;
+        _window = window.GameObject;
+
+        var panel = Node("Panel", window);
+        Place(panel, new Vector2(0.08f, 0.35f), new Vector2(0.92f, 0.65f));
+        var panelImage = panel.GameObject.AddComponent<Image>();
+        panelImage.Color = _panel;
+        panelImage.CornerRadius = 24f;
+
+        _title = Text("Title", panel, string.Empty, 52f, _gold);
+        Place(_title.RectTransform, new Vector2(0.05f, 0.78f), new Vector2(0.95f, 0.95f));
+        _message = Text("Message", panel, string.Empty, 36f, Color.White);
+        _message.WordWrap = true;
+        Place(_message.RectTransform, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.76f));
+
+        // The bar as the loading screen draws its own: a rounded track and a fill stretched by its anchor.
+        var track = Node("Bar", panel);
+        Place(track, new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.5f));
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Color = _track;
+        trackImage.CornerRadius = 20f;
+        _bar = track.GameObject;
+        _fill = Node("Fill", track);
+        Place(_fill, Vector2.Zero, new Vector2(0f, 1f));
+        var fillImage = _fill.GameObject.AddComponent<Image>();
+        fillImage.Color = _gold;
+        fillImage.CornerRadius = 20f;
+        _bytes = Text("Bytes", panel, string.Empty, 36f, _gold);
+        Place(_bytes.RectTransform, new Vector2(0.08f, 0.26f), new Vector2(0.92f, 0.38f));
+
+        _confirm = AddButton(panel, DownloadText, new Vector2(0.06f, 0.06f), new Vector2(0.34f, 0.24f), () => Press(DownloadPopupButton.Download));
+        _decline = AddButton(panel, LaterText, new Vector2(0.36f, 0.06f), new Vector2(0.64f, 0.24f), () => Press(DownloadPopupButton.Later));
+        _close = AddButton(panel, CloseText, new Vector2(0.66f, 0.06f), new Vector2(0.94f, 0.24f), () => Press(DownloadPopupButton.Close));
+        HidePopup();
+    }
+
+    private static GameObject AddButton(RectTransform parent, string text, Vector2 min, Vector2 max, Action onClick)
+    {
+        var node = Node(text, parent);
+        Place(node, min, max);
+        var image = node.GameObject.AddComponent<Image>();
+        image.Color = _gold;
+        image.CornerRadius = 18f;
+        node.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        var label = Text("Label", node, text, 40f, _panel);
+        Place(label.RectTransform, Vector2.Zero, Vector2.One);
+        return node.GameObject;
+    }
+
+    private static Label Text(string name, RectTransform parent, string text, float size, Color color)
+    {
+        var label = Node(name, parent).GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = Alignment.MiddleCenter;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    private static RectTransform Node(string name, RectTransform parent)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return node.AddComponent<RectTransform>();
+    }
+
+    private static void Place(RectTransform rect, Vector2 min, Vector2 max)
+    {
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+}

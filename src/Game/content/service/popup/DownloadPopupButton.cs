@@ -1,0 +1,9 @@
+namespace Ostrell.AddressablesManager;
+
+/// <summary>The buttons of the download popup.</summary>
+public enum DownloadPopupButton
+{
+    Download,
+    Later,
+    Close,
+}
