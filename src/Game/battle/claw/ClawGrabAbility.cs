@@ -18,7 +18,8 @@ namespace Game.Claw;
 /// </summary>
 public class ClawGrabAbility : Ability<GameUnit>, IActiveAbility
 {
-    [Inject]
+    // Optional so a claw can be built without the grab machinery; a grab then fails clearly.
+    [Inject(Optional = true)]
     private IYieldInstructionLauncher? _yieldInstructionLauncher = null;
 
     private ClawControlAbility? _controlAbility;
