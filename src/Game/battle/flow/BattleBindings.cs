@@ -23,5 +23,6 @@ public static class BattleBindings
         container.BindInterfacesAndSelfTo<GameConditions>().NonLazy();
         BattleEffectsBindings.Install(container);
         SkillsBindings.Install(container);
+        FlowBindings.Install(container);
     }
 }
