@@ -1,6 +1,6 @@
 using System.Collections.Generic;
-using Game.Units;
 using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
 using Veltaro.Configs;
 using Veltaro.DisposableActions;
 
@@ -10,20 +10,20 @@ namespace Game.Effects;
 public interface IEnemyDropsSource : ILifetime
 {
     /// <summary>Raised with every spawned enemy.</summary>
-    DisposableAction<GameUnit> EnemySpawnedAction { get; }
+    DisposableAction<IUnitBase> EnemySpawnedAction { get; }
 
     /// <summary>The enemies on the field now.</summary>
-    IReadOnlyList<GameUnit> SpawnedEnemies { get; }
+    IReadOnlyList<IUnitBase> SpawnedEnemies { get; }
 
     /// <summary>The record the enemy was spawned from; none when unknown.</summary>
-    Config? GetEnemyConfig(GameUnit enemy);
+    Config? GetEnemyConfig(IUnitBase enemy);
 
     /// <summary>The enemy's type record; none when unknown.</summary>
-    Config? GetEnemyType(GameUnit enemy);
+    Config? GetEnemyType(IUnitBase enemy);
 
     /// <summary>Adds <paramref name="count"/> to what the enemy drops of <paramref name="item"/> when it dies.</summary>
-    void AddDrop(GameUnit enemy, Config item, int count);
+    void AddDrop(IUnitBase enemy, Config item, int count);
 
     /// <summary>Takes <paramref name="count"/> back; an item the enemy holds no entry for is ignored.</summary>
-    void RemoveDrop(GameUnit enemy, Config item, int count);
+    void RemoveDrop(IUnitBase enemy, Config item, int count);
 }

@@ -79,13 +79,13 @@ public sealed class EnemyDropsEffectTests : IDisposable
     /// <summary>Enemies as plain units with a type each, and the drop counts asked for.</summary>
     public sealed class FakeDrops : Ability<GameUnit>, IEnemyDropsSource
     {
-        private readonly List<GameUnit> _enemies = new();
-        private readonly Dictionary<GameUnit, ConfigRecord> _types = new();
-        private readonly Dictionary<GameUnit, Dictionary<ConfigRecord, int>> _drops = new();
+        private readonly List<IUnitBase> _enemies = new();
+        private readonly Dictionary<IUnitBase, ConfigRecord> _types = new();
+        private readonly Dictionary<IUnitBase, Dictionary<ConfigRecord, int>> _drops = new();
 
-        public DisposableAction<GameUnit> EnemySpawnedAction { get; } = new();
+        public DisposableAction<IUnitBase> EnemySpawnedAction { get; } = new();
 
-        public IReadOnlyList<GameUnit> SpawnedEnemies => _enemies;
+        public IReadOnlyList<IUnitBase> SpawnedEnemies => _enemies;
 
         public int Changes { get; private set; }
 
@@ -103,17 +103,17 @@ public sealed class EnemyDropsEffectTests : IDisposable
 
         public Dictionary<ConfigRecord, int> Of(GameUnit enemy) => _drops[enemy];
 
-        public ConfigRecord? GetEnemyConfig(GameUnit enemy) => null;
+        public ConfigRecord? GetEnemyConfig(IUnitBase enemy) => null;
 
-        public ConfigRecord? GetEnemyType(GameUnit enemy) => _types[enemy];
+        public ConfigRecord? GetEnemyType(IUnitBase enemy) => _types[enemy];
 
-        public void AddDrop(GameUnit enemy, ConfigRecord item, int count)
+        public void AddDrop(IUnitBase enemy, ConfigRecord item, int count)
         {
             Changes++;
             _drops[enemy][item] = _drops[enemy].GetValueOrDefault(item) + count;
         }
 
-        public void RemoveDrop(GameUnit enemy, ConfigRecord item, int count)
+        public void RemoveDrop(IUnitBase enemy, ConfigRecord item, int count)
         {
             Changes++;
             if (_drops[enemy].TryGetValue(item, out var held))

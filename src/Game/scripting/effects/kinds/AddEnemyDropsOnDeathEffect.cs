@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
-using Game.Units;
 using Korvel.StableRef;
 using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
 using Veltaro.Configs;
 using Veltaro.DisposableActions;
 
@@ -73,10 +73,10 @@ public class AddEnemyDropsOnDeathEffect : Effect
 
     private static bool Matches(List<Config>? list, Config? value) => list is null || list.Count == 0 || (value is not null && list.Contains(value));
 
-    private bool IsMatch(GameUnit enemy) =>
+    private bool IsMatch(IUnitBase enemy) =>
         Matches(EnemyConfigs, _source!.GetEnemyConfig(enemy)) && Matches(EnemyTypes, _source.GetEnemyType(enemy));
 
-    private void AddDrops(GameUnit enemy)
+    private void AddDrops(IUnitBase enemy)
     {
         if (_source is null || !IsMatch(enemy))
         {
@@ -92,7 +92,7 @@ public class AddEnemyDropsOnDeathEffect : Effect
         }
     }
 
-    private void RemoveDrops(GameUnit enemy)
+    private void RemoveDrops(IUnitBase enemy)
     {
         if (!IsMatch(enemy))
         {
