@@ -38,14 +38,18 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
     private float _moveDistance;
     private float _duration;
     private float _stopDistance;
+    private float _attackRange;
     private Tween? _tween;
 
+    [field: NonSerialized]
     public DisposableAction OnMoveStart { get; } = new();
 
     /// <summary>The walk length per turn times the frame's delta time, every frame of a walk (speed multiplier not applied).</summary>
+    [field: NonSerialized]
     public DisposableAction<float> OnMoveTick { get; } = new();
 
     /// <summary>Raised when a walk finishes or is killed.</summary>
+    [field: NonSerialized]
     public DisposableAction OnMoveEnd { get; } = new();
 
     /// <summary>The hero's anchor walked toward.</summary>
@@ -69,6 +73,7 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
         Target = target;
         _moveDistance = moveDistance;
         _duration = duration;
+        _attackRange = stopDistance;
         _stopDistance = _stoppingDistance + stopDistance;
     }
 
@@ -147,7 +152,13 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
     }
 
     /// <inheritdoc />
-    protected override void Construct() => _stoppingDistance = Unit!.GetAbility<EnemyViewAbility>()?.GetStoppingDistance() ?? 0f;
+    protected override void Construct()
+    {
+        _stoppingDistance = Unit!.GetAbility<EnemyViewAbility>()?.GetStoppingDistance() ?? 0f;
+
+        // The spawner may call Setup on a fresh copy before the unit has gathered its abilities.
+        _stopDistance = _stoppingDistance + _attackRange;
+    }
 
     /// <inheritdoc />
     protected override void Destroy() => _tween?.Kill();
