@@ -5,7 +5,6 @@ using System.Text;
 using Engine.Logging;
 using Game.Effects;
 using Game.Levels;
-using Game.Meta.Levels;
 
 namespace Game.Grabs.Refill;
 
@@ -46,7 +45,7 @@ public partial class LevelRefillGrabsAbility
         _weights.Clear();
         var config = itemsRefillConfig;
         var stage = CurrentStageData();
-        var firstRun = (_levelsManager?.GetProgress(LevelMode.Classic).OverallRunCount ?? 1) == 0;
+        var firstRun = _runHistory is { ClassicRunCount: 0 };
         if (firstRun && stage is not null)
         {
             AddDrops(stage.TutorialRequiredDrops);

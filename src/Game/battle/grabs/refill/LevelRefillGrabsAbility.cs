@@ -7,7 +7,6 @@ using Engine.Tweening;
 using Game.Effects;
 using Game.Flow;
 using Game.Levels;
-using Game.Meta.Levels;
 using Game.Modifiers;
 using Game.Units;
 using Game.YieldInstructions;
@@ -44,7 +43,7 @@ public partial class LevelRefillGrabsAbility : Ability<GameUnit>, IGrabRefill
     private IEffectManager? _effectManager = null;
 
     [Inject(Optional = true)]
-    private ILevelsManager? _levelsManager = null;
+    private IRunHistory? _runHistory = null;
 
     [Inject(Optional = true)]
     private IProgressManager? _progressManager = null;

@@ -189,14 +189,14 @@ public sealed class GrabRefillTests
     }
 
     [Theory]
-    [InlineData(5.1f, true)]
-    [InlineData(5.2f, false)]
+    [InlineData(5f, true)] // exactly at the half width
+    [InlineData(5.25f, false)]
     public void Grabs_outside_the_machine_are_removed_with_a_warning(float x, bool inside)
     {
-        using var world = new RefillWorld();
+        using var world = new RefillWorld(setup: (r, _) => r.lostGrabHalfWidth = 5f);
         var spawner = world.World.Spawner;
         var grab = spawner.Spawn(world.World.Stone, new System.Numerics.Vector3(x, -7f, 0f), null, true);
-        var below = spawner.Spawn(world.World.Stone, new System.Numerics.Vector3(0f, ClawMachine.FloorY - 3.01f, 0f), null, true);
+        var below = spawner.Spawn(world.World.Stone, new System.Numerics.Vector3(0f, ClawMachine.FloorY - 3.25f, 0f), null, true);
         grab.GetAbility<PhysicsBodyAbility>()!.Body!.BodyType = Engine.Physics.BodyType2D.Kinematic;
 
         world.Refill.PrepareRefill();

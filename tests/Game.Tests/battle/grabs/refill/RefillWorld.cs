@@ -7,7 +7,7 @@ using Engine.Tweening;
 using Game.Grabs;
 using Game.Grabs.Refill;
 using Game.Levels;
-using Game.Meta.Levels;
+using Game.Flow;
 using Game.Tests.Battle.Level;
 using Game.YieldInstructions;
 using NSubstitute;
@@ -26,11 +26,11 @@ internal sealed class RefillWorld : IDisposable
     public RefillWorld(int runCount = 3, Action<LevelRefillGrabsAbility, GrabWorld>? setup = null)
     {
         SetWaves(new EnemyWaveData { WaveId = "1" });
-        var levels = Substitute.For<ILevelsManager>();
-        levels.GetProgress(LevelMode.Classic).Returns(new ModeProgress { OverallRunCount = runCount });
+        var history = Substitute.For<IRunHistory>();
+        history.ClassicRunCount.Returns(runCount);
         var container = World.Scene.Container;
         container.BindInstance<ILevelStagesManager>(Levels);
-        container.BindInstance(levels);
+        container.BindInstance(history);
         Config = new ItemsRefillConfig { TargetAmount = 10, BonusHeight = 0.2f, Items = [World.Stone, World.Coin, World.Bomb], Weights = [1f, 1f, 0f] };
 
         World.Scene.Unit("refill level", root =>
