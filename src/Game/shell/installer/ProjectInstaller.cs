@@ -14,6 +14,7 @@ using Game.DailyReset;
 using Game.Effects;
 using Game.FirebaseRemoteConfig;
 using Game.Flow;
+using Game.Meta.Heroes;
 using Game.Meta.Levels;
 using Game.Migrators;
 using Game.Prewarm;
@@ -116,6 +117,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<AdDataManager>();
         container.BindInterfacesAndSelfTo<LevelRunStates>();
         container.BindInterfacesAndSelfTo<LevelsManager>();
+        container.BindInterfacesAndSelfTo<SelectHeroManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
         BindCheats(container);
@@ -152,7 +154,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         var catalog = new CatalogContentSystem(
             new ContentSettings(), web, builtIn, [new ConfigCollectionReader(new TypeMappings())], host.Application.PersistentDataPath);
         container.Bind<CatalogContentSystem>().FromInstance(catalog);
-        ContentBindings.InstallContent(container, catalog);
+        // Templates and scenes built in code answer through the asset manager like any file.
+        ContentBindings.InstallContent(container, new EngineContentSystem(catalog, host.Templates, host.Scenes));
         var loop = new EngineContentLoop(host);
         container.Bind<IContentLoop>().FromInstance(loop);
         var errors = new ErrorsHandler(new DebugErrorReporter(null));
