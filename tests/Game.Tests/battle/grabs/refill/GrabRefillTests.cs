@@ -195,7 +195,7 @@ public sealed class GrabRefillTests
     {
         using var world = new RefillWorld(setup: (r, _) => r.lostGrabHalfWidth = 5f);
         var spawner = world.World.Spawner;
-        var grab = spawner.Spawn(world.World.Stone, new System.Numerics.Vector3(x, -7f, 0f), null, true);
+        var grab = spawner.Spawn(world.World.Stone, new System.Numerics.Vector3(x, -6.5f, 0f), null, true);
         var below = spawner.Spawn(world.World.Stone, new System.Numerics.Vector3(0f, ClawMachine.FloorY - 3.25f, 0f), null, true);
         grab.GetAbility<PhysicsBodyAbility>()!.Body!.BodyType = Engine.Physics.BodyType2D.Kinematic;
 
