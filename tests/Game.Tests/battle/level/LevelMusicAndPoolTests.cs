@@ -53,6 +53,7 @@ public sealed class LevelMusicAndPoolTests : IDisposable
 
         pool.Despawn(first, deactivate: true);
         Assert.False(first.GameObject.ActiveSelf);
+        Assert.NotSame(first, pool.Spawn(other, activate: false)); // each template has its own pool
         Assert.Same(first, pool.Spawn(template, activate: false));
         Assert.NotSame(first, pool.Spawn(template, activate: false));
     }

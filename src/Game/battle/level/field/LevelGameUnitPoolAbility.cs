@@ -48,7 +48,9 @@ public class LevelGameUnitPoolAbility : Ability<GameUnit>
         _pool.Release(Key(instance), instance);
     }
 
-    private static string Key(GameUnit unit) => unit.Id.ToString() ?? string.Empty;
+    // The identifier's text, not the identifier itself: its ToString is the class name, which would put every
+    // template in one pool.
+    private static string Key(GameUnit unit) => unit.Id.Value ?? string.Empty;
 
     private GameUnit Create(GameUnit template)
     {
