@@ -1,5 +1,6 @@
 using System;
 using Game.BattleEffects;
+using Game.Conditions;
 using Game.Skills;
 using Veltaro.DependencyInjection;
 using Veltaro.Factory;
@@ -23,5 +24,6 @@ public static class BattleBindings
         container.BindInterfacesAndSelfTo<GameConditions>().NonLazy();
         BattleEffectsBindings.Install(container);
         SkillsBindings.Install(container);
+        BattleConditionsBindings.Install(container);
     }
 }

@@ -1,0 +1,173 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Game.Conditions;
+using Game.Conditions.Default;
+using Game.Meta.Levels;
+using Game.States;
+using Game.Utility.Comparison;
+using Korvel.StableRef;
+using Veltaro.Conditions;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
+
+namespace Game.Tests.Battle.Conditions;
+
+public sealed class LevelAndStateConditionsTests : IDisposable
+{
+    private readonly DiContainer _container = new();
+    private readonly FakeLevelsProgress _levels = new();
+    private readonly Machines _machines;
+    private readonly IConditionManager _manager;
+    private readonly CompositeDisposable _group = new();
+    private readonly List<bool> _heard = new();
+
+    public LevelAndStateConditionsTests()
+    {
+        // Classic reached index 4, hard 7: the furthest of either mode counts.
+        _levels.Classic.MaxReachedLevelIndex = 4;
+        _levels.Classic.SelectedLevelIndex = 2;
+        _levels.Classic.OverallRunCount = 5;
+        _levels.Hard.MaxReachedLevelIndex = 7;
+        _levels.Hard.SelectedLevelIndex = 7;
+        _levels.Stats = new LevelRunStats(RunCount: 3, LoseCount: 2);
+        _machines = new Machines(_container);
+        _container.BindInstance<ILevelsProgress>(_levels);
+        _container.BindInstance<IBattleStateMachines>(_machines);
+        _container.BindInstance(new GameStateMachine(_container));
+        ConditionsUtility.BindConditions(_container);
+        _manager = _container.Resolve<IConditionManager>();
+    }
+
+    public void Dispose()
+    {
+        _group.Dispose();
+        _container.Dispose();
+    }
+
+    public static TheoryData<string, IConditionData, bool> LevelCases() => new()
+    {
+        { "completed count sees hard's 7", new CompletedLevelCountConditionData { TargetResult = ComparisonResult.Equals, TargetValue = 7 }, true },
+        { "completed count below", new CompletedLevelCountConditionData { TargetResult = ComparisonResult.Less, TargetValue = 7 }, false },
+        { "comparison left at none", new CompletedLevelCountConditionData { TargetValue = 7 }, false },
+        { "current level is the next one", new CurrentLevelConditionData { TargetResult = ComparisonResult.Equals, TargetValue = 8 }, true },
+        { "run count", new CurrentLevelRunCountConditionData { TargetResult = ComparisonResult.Greater | ComparisonResult.Equals, TargetValue = 3 }, true },
+        { "lose count at most one", new CurrentLevelLoseCountConditionData { Result = ComparisonResultFull.LessOrEquals, Count = 1 }, false },
+        { "lose count at least two", new CurrentLevelLoseCountConditionData { Result = ComparisonResultFull.GreaterOrEquals, Count = 2 }, true },
+        { "no stage completed: stage 1", new CurrentStageConditionData { TargetResult = ComparisonResult.Equals, TargetValue = 1 }, true },
+        { "overall runs", new OverallLevelRunCountConditionData { TargetResult = ComparisonResult.Equals, TargetValue = 5 }, true },
+        { "played levels", new PlayedLevelCountConditionData { TargetResult = ComparisonResult.Greater, TargetValue = 5 }, false },
+        { "selected before the furthest", new IsCompletedLevelConditionData(), true },
+        { "classic mode", new IsHardModeConditionData(), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelCases))]
+    public void Level_kinds_answer_from_the_levels_progress(string name, IConditionData data, bool expected)
+    {
+        Assert.True(expected == _manager.IsMet(data, null), name);
+    }
+
+    [Fact]
+    public void Mode_and_stage_kinds_follow_the_progress()
+    {
+        var stage = new CurrentStageConditionData { TargetResult = ComparisonResult.Equals, TargetValue = 3 };
+        _levels.LastCompletedStage = 2;
+        Assert.True(_manager.IsMet(stage, null));
+
+        _levels.LevelMode = LevelMode.Hard;
+        Assert.True(_manager.IsMet(new IsHardModeConditionData(), null));
+        Assert.False(_manager.IsMet(new IsCompletedLevelConditionData(), null)); // hard's selected level is its furthest
+        Assert.True(_manager.IsMet(new CurrentLevelLoseCountConditionData { Result = ComparisonResultFull.Equals, Count = 2 }, null));
+    }
+
+    public static TheoryData<IConditionData, string> NotifyCases() => new()
+    {
+        { new CompletedLevelCountConditionData(), nameof(ILevelsProgress.LevelCompletedAction) },
+        { new CurrentLevelConditionData(), nameof(ILevelsProgress.LevelCompletedAction) },
+        { new CurrentLevelRunCountConditionData(), nameof(ILevelsProgress.RunCompletedAction) },
+        { new CurrentLevelLoseCountConditionData(), nameof(ILevelsProgress.RunCompletedAction) },
+        { new CurrentStageConditionData(), nameof(ILevelsProgress.StageCompleteAction) },
+        { new OverallLevelRunCountConditionData(), nameof(ILevelsProgress.RunCompletedAction) },
+        { new PlayedLevelCountConditionData(), nameof(ILevelsProgress.RunCompletedAction) },
+        { new IsCompletedLevelConditionData(), nameof(ILevelsProgress.ChangeLevelIndexAction) + " " + nameof(ILevelsProgress.ChangeLevelModeAction) },
+        { new IsHardModeConditionData(), nameof(ILevelsProgress.ChangeLevelModeAction) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotifyCases))]
+    public void Level_kinds_re_evaluate_on_their_events_only(IConditionData data, string eventNames)
+    {
+        using var processor = _manager.BuildConditionProcessor(data);
+        processor.AddListener(_heard.Add, _group);
+        var events = new[]
+        {
+            _levels.LevelCompletedAction, _levels.RunCompletedAction, _levels.StageCompleteAction,
+            _levels.StagePreCompleteAction, _levels.ChangeLevelIndexAction, _levels.ChangeLevelModeAction,
+        };
+        var names = new[]
+        {
+            nameof(ILevelsProgress.LevelCompletedAction), nameof(ILevelsProgress.RunCompletedAction), nameof(ILevelsProgress.StageCompleteAction),
+            nameof(ILevelsProgress.StagePreCompleteAction), nameof(ILevelsProgress.ChangeLevelIndexAction), nameof(ILevelsProgress.ChangeLevelModeAction),
+        };
+        var expected = 0;
+        for (var i = 0; i < events.Length; i++)
+        {
+            events[i].Invoke();
+            expected += Array.IndexOf(eventNames.Split(' '), names[i]) >= 0 ? 1 : 0;
+            Assert.Equal(expected, _heard.Count);
+        }
+
+        Assert.Equal(processor.IsMet(), _heard[0]);
+    }
+
+    [Fact]
+    public async Task State_kinds_test_the_current_state_by_class_and_hear_every_change()
+    {
+        var grab = _manager.BuildConditionProcessor(new IsInPlayerGrabStateConditionData());
+        var battle = _manager.BuildConditionProcessor(new IsInBattleStateConditionData());
+        var exactlyTurn = _manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData { State = new StableRef<IState>(new PlayerTurn()) });
+        var noState = _manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData());
+        var startStage = _manager.BuildConditionProcessor(new IsInStartStageStateConditionData());
+        var meta = _manager.BuildConditionProcessor(new IsInMetaStateConditionData());
+        battle.AddListener(_heard.Add, _group);
+
+        Assert.Equal([false, false, false, true, false, false], Answers());
+
+        await _machines.Battle.Enter<Grab>();
+        Assert.Equal([true, false, false, false, false, false], Answers());
+
+        await _machines.Battle.Enter<PlayerTurn>();
+        Assert.Equal([false, true, true, false, false, false], Answers());
+
+        await _machines.Battle.Enter<EnemyTurn>(); // a subclass is a battle turn, but not exactly the player's turn
+        Assert.Equal([false, true, false, false, false, false], Answers());
+
+        await _machines.Core.Enter<StartStage>();
+        Assert.True(startStage.IsMet());
+        Assert.Equal([false, true, true], _heard);
+
+        bool[] Answers() => [grab.IsMet(), battle.IsMet(), exactlyTurn.IsMet(), noState.IsMet(), startStage.IsMet(), meta.IsMet()];
+    }
+
+    private sealed class Machines(DiContainer container) : IBattleStateMachines
+    {
+        public TestMachine Core { get; } = new(container);
+
+        public TestMachine Battle { get; } = new(container);
+
+        StateMachine? IBattleStateMachines.Core => Core;
+
+        StateMachine? IBattleStateMachines.Battle => Battle;
+    }
+
+    private sealed class TestMachine(DiContainer container) : StateMachine(container);
+
+    private sealed class Grab : IPlayerGrabState, IDefaultState;
+
+    private class PlayerTurn : IBattleTurnState, IDefaultState;
+
+    private sealed class EnemyTurn : PlayerTurn;
+
+    private sealed class StartStage : IStartStageState, IDefaultState;
+}
