@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bench.Common;
+using Veltaro.OnlineConfigs;
 
 namespace Tables.Bench;
 
@@ -19,12 +20,13 @@ internal static class Program
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("string.Split, same text", () => sink += bench.SplitFrame()),
+                new BenchVariant("grid only", () => sink += CSVReader.SplitCsvGrid(bench.Csv).Length),
                 new BenchVariant("parse only", () => sink += bench.ParseFrame()),
                 new BenchVariant("parse + bind", () => sink += bench.ParseAndBindFrame()),
             ],
             new BenchOptions { RoundFrames = 5, Rounds = 20, MinWarmupRounds = 3 },
             output);
-        var p50 = results[2].P50Ms;
+        var p50 = results[3].P50Ms;
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "target p50 < 20 ms: {0}", p50 < 20 ? "met" : "missed"));
         return sink >= 0 ? 0 : 1;
     }

@@ -65,6 +65,12 @@ public sealed class Routine
                 return;
             }
 
+            // The step may have stopped this very routine (a state leaving cancels its own routine).
+            if (!IsRunning)
+            {
+                return;
+            }
+
             if (!moved)
             {
                 _stack.Pop();

@@ -148,6 +148,32 @@ public sealed class FrameAsyncTests : IDisposable
         Assert.False(routine.IsRunning);
     }
 
+    [Theory]
+    [InlineData(false)] // its last step
+    [InlineData(true)] // a nested routine's last step
+    public void A_routine_that_stops_itself_ends_quietly(bool nested)
+    {
+        var owner = _host.Scene.CreateObject("r").AddComponent<Owner>();
+        Routine? routine = null;
+        IEnumerator Stopping()
+        {
+            yield return null;
+            routine!.Stop();
+        }
+
+        IEnumerator Outer()
+        {
+            yield return Stopping();
+            yield return null;
+        }
+
+        routine = owner.StartRoutine(nested ? Outer() : Stopping());
+        _host.RunFrames(2);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, _host.Log.Captured!.Count(Engine.Logging.LogLevel.Exception));
+    }
+
     private static IEnumerator Body(List<int> steps)
     {
         steps.Add(0);

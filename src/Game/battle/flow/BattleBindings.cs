@@ -24,6 +24,7 @@ public static class BattleBindings
         container.BindInterfacesAndSelfTo<GameConditions>().NonLazy();
         BattleEffectsBindings.Install(container);
         SkillsBindings.Install(container);
+        FlowBindings.Install(container);
         BattleConditionsBindings.Install(container);
     }
 }

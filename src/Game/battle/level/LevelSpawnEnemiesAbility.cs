@@ -287,7 +287,8 @@ public class LevelSpawnEnemiesAbility : Ability<GameUnit>
         enemy.Config = config;
         Find<HealthAbility>(enemy)?.SetMaxValue(config.Health);
 
-        // TODO(#38): set up the enemy's walk and knockback limit once its move and knockback abilities exist.
+        Find<EnemyMoveAbility>(enemy)?.Setup(Target, UnitDistance * config.MoveSpeed, UnitDistance * config.AttackRange, duration: 0.5f);
+        Find<EnemyKnockbackAbility>(enemy)?.SetLimit(StartPosition);
         return enemy;
     }
 }

@@ -5,7 +5,7 @@ using Veltaro.Configs;
 namespace Game.Skills;
 
 /// <summary>How skill offers are put together, and the prices of taking them all and of rerolls.</summary>
-public class SkillOfferGeneratorConfig : Config
+public class SkillOfferGeneratorConfig : Config, ISingletonConfig
 {
     public int OfferSkillCount { get; set; } = 3;
 

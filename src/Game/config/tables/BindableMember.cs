@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Reflection;
 using Engine.Assets;
 using Korvel.StableRef;
@@ -14,6 +15,8 @@ internal sealed class BindableMember
 
     // Members only depend on the class, so every table shares the reflection work.
     private static readonly ConcurrentDictionary<Type, BindableMember[]> _byClass = new();
+
+    private readonly MemberAccessor _access;
 
     private BindableMember(MemberInfo member, ParseFieldAttribute parse)
     {
@@ -43,6 +46,7 @@ internal sealed class BindableMember
         IsEnum = ValueType.IsEnum;
         CellType = Nullable.GetUnderlyingType(DeclaredType) ?? DeclaredType;
         CellTypeCode = Type.GetTypeCode(CellType);
+        _access = MemberAccessor.Create(member, DeclaredType);
     }
 
     public MemberInfo Member { get; }
@@ -86,7 +90,7 @@ internal sealed class BindableMember
     /// <summary>The current value; a reference gives its held value, a reference list a new array of its values.</summary>
     public object? Read(object target)
     {
-        var value = Member.GetValue(target);
+        var value = _access.Get(target);
         return value switch
         {
             StableRefBase reference when IsRef => reference.BoxedValue,
@@ -100,10 +104,10 @@ internal sealed class BindableMember
     {
         if (IsRef)
         {
-            if (Member.GetValue(target) is not StableRefBase reference)
+            if (_access.Get(target) is not StableRefBase reference)
             {
                 reference = (StableRefBase)Activator.CreateInstance(DeclaredType)!;
-                Member.SetValue(target, reference);
+                _access.Set(target, reference);
             }
 
             reference.BoxedValue = value;
@@ -112,18 +116,25 @@ internal sealed class BindableMember
 
         if (IsRefList)
         {
-            if (Member.GetValue(target) is not StableRefListBase list)
+            if (_access.Get(target) is not StableRefListBase list)
             {
                 list = (StableRefListBase)Activator.CreateInstance(DeclaredType)!;
-                Member.SetValue(target, list);
+                _access.Set(target, list);
             }
 
             list.SetBoxedValues(value as System.Collections.IEnumerable);
             return;
         }
 
-        Member.SetValue(target, value);
+        _access.Set(target, value);
     }
+
+    /// <summary>
+    /// Converts and stores a single cell without boxing when the member is a plain string, boolean or number;
+    /// false, with nothing done, for any other member.
+    /// </summary>
+    public bool TryWriteCell(object target, string? cell, NumberFormatInfo format) =>
+        !IsRef && !IsRefList && _access.TrySetCell(target, cell, format);
 
     private static Array ToArray(StableRefListBase list)
     {

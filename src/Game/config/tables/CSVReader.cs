@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Text.RegularExpressions;
 
@@ -35,13 +36,30 @@ public static partial class CSVReader
     public static string?[,] SplitCsvGrid(string csvText)
     {
         ArgumentNullException.ThrowIfNull(csvText);
-        var text = csvText.AsSpan();
+        using var cells = ScanCells(csvText.AsMemory());
+        var grid = new string?[cells.Width, cells.LineCount];
+        for (var y = 0; y < cells.LineCount; y++)
+        {
+            var count = cells.CellCount(y);
+            for (var x = 0; x < count; x++)
+            {
+                grid[x, y] = cells.Cell(x, y);
+            }
+        }
+
+        return grid;
+    }
+
+    /// <summary>The bounds of every cell of the text split at line feeds, found in one pass; no strings yet.</summary>
+    internal static CsvCells ScanCells(ReadOnlyMemory<char> csvText)
+    {
+        var text = csvText.Span;
         var lineCount = text.Count('\n') + 1;
 
-        // First pass: cell bounds only (absolute offsets into the text), no strings.
-        // Most lines have one cell more than commas; the list still grows for the odd line with more.
-        var bounds = new List<int>(2 * (text.Count(',') + lineCount));
-        var rowEnds = new int[lineCount];
+        // Most lines have one cell more than commas; the buffer still grows for the odd line with more.
+        var bounds = ArrayPool<int>.Shared.Rent(2 * (text.Count(',') + lineCount));
+        var used = 0;
+        var lineEnds = new int[lineCount];
         var width = 0;
         var lineStart = 0;
         var pattern = CellPattern();
@@ -50,35 +68,54 @@ public static partial class CSVReader
             var rest = text.Slice(lineStart);
             var feed = rest.IndexOf('\n');
             var line = feed < 0 ? rest : rest.Slice(0, feed);
-            var before = bounds.Count;
+            var before = used;
             foreach (var match in pattern.EnumerateMatches(line))
             {
+                if (used + 2 > bounds.Length)
+                {
+                    var larger = ArrayPool<int>.Shared.Rent(bounds.Length * 2);
+                    bounds.AsSpan(0, used).CopyTo(larger);
+                    ArrayPool<int>.Shared.Return(bounds);
+                    bounds = larger;
+                }
+
                 var (start, length) = CellOf(line, match.Index, match.Length);
-                bounds.Add(lineStart + start);
-                bounds.Add(length);
+                bounds[used++] = lineStart + start;
+                bounds[used++] = length;
             }
 
-            rowEnds[y] = bounds.Count;
-            var cells = (bounds.Count - before) / 2;
-            if (cells > width)
-            {
-                width = cells;
-            }
-
+            lineEnds[y] = used;
+            width = Math.Max(width, (used - before) / 2);
             lineStart += line.Length + 1;
         }
 
-        var grid = new string?[width, lineCount];
-        var at = 0;
-        for (var y = 0; y < lineCount; y++)
+        return new CsvCells(csvText, bounds, lineEnds, width);
+    }
+
+    /// <summary>The cell's text with every doubled quote made one.</summary>
+    internal static string Unquote(ReadOnlySpan<char> cell)
+    {
+        if (cell.Length == 0)
         {
-            for (var x = 0; at < rowEnds[y]; x++, at += 2)
-            {
-                grid[x, y] = Unquote(text.Slice(bounds[at], bounds[at + 1]));
-            }
+            return string.Empty;
         }
 
-        return grid;
+        var pair = cell.IndexOf("\"\"");
+        if (pair < 0)
+        {
+            return new string(cell);
+        }
+
+        Span<char> buffer = cell.Length <= 256 ? stackalloc char[cell.Length] : new char[cell.Length];
+        var written = 0;
+        var i = 0;
+        while (i < cell.Length)
+        {
+            buffer[written++] = cell[i];
+            i += cell[i] == '"' && i + 1 < cell.Length && cell[i + 1] == '"' ? 2 : 1;
+        }
+
+        return new string(buffer.Slice(0, written));
     }
 
     /// <summary>The captured cell of a whole match: the match without its comma, and without the quotes when quoted.</summary>
@@ -125,45 +162,5 @@ public static partial class CSVReader
         }
 
         return line.Slice(p).Contains('"');
-    }
-
-    private static string Unquote(ReadOnlySpan<char> cell)
-    {
-        var pair = cell.IndexOf("\"\"");
-        if (pair < 0)
-        {
-            return cell.Length == 0 ? string.Empty : new string(cell);
-        }
-
-        return string.Create(cell.Length - CountPairs(cell), cell.ToString(), static (destination, source) =>
-        {
-            var written = 0;
-            var i = 0;
-            while (i < source.Length)
-            {
-                destination[written++] = source[i];
-                i += source[i] == '"' && i + 1 < source.Length && source[i + 1] == '"' ? 2 : 1;
-            }
-        });
-    }
-
-    private static int CountPairs(ReadOnlySpan<char> cell)
-    {
-        var pairs = 0;
-        var i = 0;
-        while (i < cell.Length)
-        {
-            if (cell[i] == '"' && i + 1 < cell.Length && cell[i + 1] == '"')
-            {
-                pairs++;
-                i += 2;
-            }
-            else
-            {
-                i++;
-            }
-        }
-
-        return pairs;
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Veltaro.OnlineConfigs;
@@ -14,9 +15,12 @@ public static class CsvTableParser
     /// </summary>
     public static List<Dictionary<string, List<string?>>> Parse(string csvText, int firstRowNumber)
     {
-        var grid = CSVReader.SplitCsvGrid(TrimLeadingMarks(csvText));
-        var width = grid.GetLength(0);
-        var height = grid.GetLength(1);
+        ArgumentNullException.ThrowIfNull(csvText);
+
+        // Read the cells straight from their bounds, line by line; no grid in between.
+        using var cells = CSVReader.ScanCells(csvText.AsMemory(LeadingMarks(csvText)));
+        var width = cells.Width;
+        var height = cells.LineCount;
         var result = new List<Dictionary<string, List<string?>>>();
         if (firstRowNumber + 1 >= height)
         {
@@ -26,17 +30,17 @@ public static class CsvTableParser
         var headers = new string?[width];
         for (var j = 0; j < width; j++)
         {
-            headers[j] = grid[j, firstRowNumber];
+            headers[j] = cells.Cell(j, firstRowNumber);
         }
 
         var record = new Dictionary<string, List<string?>>(width);
         for (var i = firstRowNumber + 1; i < height; i++)
         {
-            if (string.IsNullOrEmpty(grid[0, i]))
+            if (cells.IsBlank(0, i))
             {
                 for (var j = 0; j < width; j++)
                 {
-                    record[headers[j]!].Add(grid[j, i]);
+                    record[headers[j]!].Add(cells.Cell(j, i));
                 }
             }
             else
@@ -44,11 +48,11 @@ public static class CsvTableParser
                 for (var j = 0; j < width; j++)
                 {
                     // A repeated header: the first column of that name wins on the starting line.
-                    record.TryAdd(headers[j]!, new List<string?>(1) { grid[j, i] });
+                    record.TryAdd(headers[j]!, new List<string?>(1) { cells.Cell(j, i) });
                 }
             }
 
-            if (i + 1 < height && string.IsNullOrEmpty(grid[0, i + 1]))
+            if (i + 1 < height && cells.IsBlank(0, i + 1))
             {
                 continue;
             }
@@ -60,7 +64,8 @@ public static class CsvTableParser
         return result;
     }
 
-    private static string TrimLeadingMarks(string text)
+    /// <summary>How many byte-order marks and zero-width spaces open the text.</summary>
+    private static int LeadingMarks(string text)
     {
         var start = 0;
         while (start < text.Length && (text[start] == '\uFEFF' || text[start] == '\u200B'))
@@ -68,6 +73,6 @@ public static class CsvTableParser
             start++;
         }
 
-        return start == 0 ? text : text.Substring(start);
+        return start;
     }
 }

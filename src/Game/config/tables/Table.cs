@@ -180,7 +180,11 @@ public sealed partial class Table
             return;
         }
 
-        member.Write(target, ConvertCell(record[column][index], member.CellType, member.CellTypeCode));
+        var text = record[column][index];
+        if (!member.TryWriteCell(target, text, _numberFormatInfo))
+        {
+            member.Write(target, ConvertCell(text, member.CellType, member.CellTypeCode));
+        }
     }
 
     private object? Deserialize(string cell, Type type)

@@ -3,8 +3,10 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Game.Conditions;
 using Game.Conditions.Default;
+using Game.Flow;
 using Game.Meta.Levels;
 using Game.States;
+using Game.Tests.Scripting;
 using Game.Utility.Comparison;
 using Korvel.StableRef;
 using Veltaro.Conditions;
@@ -13,11 +15,11 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Conditions;
 
+[Collection(LifetimeCollection.Name)]
 public sealed class LevelAndStateConditionsTests : IDisposable
 {
     private readonly DiContainer _container = new();
     private readonly FakeLevelsProgress _levels = new();
-    private readonly Machines _machines;
     private readonly IConditionManager _manager;
     private readonly CompositeDisposable _group = new();
     private readonly List<bool> _heard = new();
@@ -31,10 +33,7 @@ public sealed class LevelAndStateConditionsTests : IDisposable
         _levels.Hard.MaxReachedLevelIndex = 7;
         _levels.Hard.SelectedLevelIndex = 7;
         _levels.Stats = new LevelRunStats(RunCount: 3, LoseCount: 2);
-        _machines = new Machines(_container);
         _container.BindInstance<ILevelsProgress>(_levels);
-        _container.BindInstance<IBattleStateMachines>(_machines);
-        _container.BindInstance(new GameStateMachine(_container));
         ConditionsUtility.BindConditions(_container);
         _manager = _container.Resolve<IConditionManager>();
     }
@@ -124,50 +123,68 @@ public sealed class LevelAndStateConditionsTests : IDisposable
     [Fact]
     public async Task State_kinds_test_the_current_state_by_class_and_hear_every_change()
     {
-        var grab = _manager.BuildConditionProcessor(new IsInPlayerGrabStateConditionData());
-        var battle = _manager.BuildConditionProcessor(new IsInBattleStateConditionData());
-        var exactlyTurn = _manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData { State = new StableRef<IState>(new PlayerTurn()) });
-        var noState = _manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData());
-        var startStage = _manager.BuildConditionProcessor(new IsInStartStageStateConditionData());
-        var meta = _manager.BuildConditionProcessor(new IsInMetaStateConditionData());
+        using var launcher = new LauncherFixture();
+        var container = launcher.Container;
+        container.BindInstance<ILevelProgressManager>(new NoSave());
+        FlowBindings.Install(container);
+        container.BindInstance(new GameStateMachine(container));
+        ConditionsUtility.BindConditions(container);
+        var manager = container.Resolve<IConditionManager>();
+        var battleMachine = container.Resolve<BattleStateMachine>();
+        var grab = manager.BuildConditionProcessor(new IsInPlayerGrabStateConditionData());
+        var battle = manager.BuildConditionProcessor(new IsInBattleStateConditionData());
+        var exactlyEnemyTurn = manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData { State = new StableRef<IState>(new EnemyTurnState(battleMachine)) });
+        var noState = manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData());
+        var startStage = manager.BuildConditionProcessor(new IsInStartStageStateConditionData());
+        var meta = manager.BuildConditionProcessor(new IsInMetaStateConditionData());
+        var seen = new List<string>();
         battle.AddListener(_heard.Add, _group);
+        battleMachine.StateChanged.AddListener(() => seen.Add(
+            battleMachine.CurrentState!.GetType().Name + " " + string.Join(",", Answers()))).AddTo(_group);
 
         Assert.Equal([false, false, false, true, false, false], Answers());
+        Assert.False(meta.IsMet()); // the game machine has not entered any state
 
-        await _machines.Battle.Enter<Grab>();
-        Assert.Equal([true, false, false, false, false, false], Answers());
+        // The turns pass on by themselves: player turn, enemies' turn, save, then the next grab.
+        await battleMachine.Enter<PlayerTurnState>();
+        launcher.Host.RunFrames(2);
+        await container.Resolve<CoreStateMachine>().Enter<IdleState>();
 
-        await _machines.Battle.Enter<PlayerTurn>();
-        Assert.Equal([false, true, true, false, false, false], Answers());
+        Assert.Equal(
+            [
+                "PlayerTurnState False,True,False,False,False,False",
+                "EnemyTurnState False,True,True,False,False,False",
+                "SaveBattleState False,False,False,False,False,False",
+                "PlayerGrabState True,False,False,False,False,False",
+            ],
+            seen);
+        Assert.Equal([true, true, false, false], _heard);
 
-        await _machines.Battle.Enter<EnemyTurn>(); // a subclass is a battle turn, but not exactly the player's turn
-        Assert.Equal([false, true, false, false, false, false], Answers());
-
-        await _machines.Core.Enter<StartStage>();
-        Assert.True(startStage.IsMet());
-        Assert.Equal([false, true, true], _heard);
-
-        bool[] Answers() => [grab.IsMet(), battle.IsMet(), exactlyTurn.IsMet(), noState.IsMet(), startStage.IsMet(), meta.IsMet()];
+        bool[] Answers() => [grab.IsMet(), battle.IsMet(), exactlyEnemyTurn.IsMet(), noState.IsMet(), startStage.IsMet(), meta.IsMet()];
     }
 
-    private sealed class Machines(DiContainer container) : IBattleStateMachines
+    private sealed class NoSave : ILevelProgressManager
     {
-        public TestMachine Core { get; } = new(container);
+        public LevelState State { get; set; }
 
-        public TestMachine Battle { get; } = new(container);
+        public void SaveLevelProgress()
+        {
+        }
 
-        StateMachine? IBattleStateMachines.Core => Core;
+        public void LoadLevelProgress()
+        {
+        }
 
-        StateMachine? IBattleStateMachines.Battle => Battle;
+        public void ClearLevelProgress()
+        {
+        }
+
+        public T Get<T>(string key, Func<T> factory) => factory();
+
+        public void Set<T>(string key, T data)
+        {
+        }
+
+        public Task Prewarm() => Task.CompletedTask;
     }
-
-    private sealed class TestMachine(DiContainer container) : StateMachine(container);
-
-    private sealed class Grab : IPlayerGrabState, IDefaultState;
-
-    private class PlayerTurn : IBattleTurnState, IDefaultState;
-
-    private sealed class EnemyTurn : PlayerTurn;
-
-    private sealed class StartStage : IStartStageState, IDefaultState;
 }

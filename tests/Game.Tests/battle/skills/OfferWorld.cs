@@ -27,7 +27,7 @@ public sealed class OfferWorld : IDisposable
     {
         TypeRegistry.Register(typeof(GameUnit).Assembly);
         TypeRegistry.Register(typeof(OfferWorld).Assembly);
-        Configs.Add(Manager, singleton: true).Add(Generator, singleton: true).Add(Vendor, singleton: true);
+        Configs.Add(Manager).Add(Generator).Add(Vendor);
     }
 
     public TestConfigs Configs { get; } = new();

@@ -23,7 +23,7 @@ public sealed class SkillsProgressProcessorTests : IDisposable
     {
         TypeRegistry.Register(typeof(GameUnit).Assembly);
         TypeRegistry.Register(typeof(SkillsProgressProcessorTests).Assembly);
-        _configs.Add(new SkillManagerConfig { Skills = [_a, _b] }, singleton: true).Add(_a).Add(_b);
+        _configs.Add(new SkillManagerConfig { Skills = [_a, _b] }).Add(_a).Add(_b);
     }
 
     public void Dispose() => _data.Dispose();

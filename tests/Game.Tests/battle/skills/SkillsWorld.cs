@@ -19,7 +19,7 @@ public sealed class SkillsWorld : IDisposable
     public SkillsWorld(bool withHero = true)
     {
         TypeRegistry.Register(typeof(SkillsWorld).Assembly);
-        Configs.Add(ManagerConfig, singleton: true);
+        Configs.Add(ManagerConfig);
         Scene.Container.Bind<IConfigProvider>().FromInstance(Configs);
         EffectsUtility.BindEffects(Scene.Container);
         SkillsBindings.Install(Scene.Container);

@@ -6,15 +6,18 @@ using ConfigRecord = Veltaro.Configs.Config;
 
 namespace Game.Tests.Battle.Skills;
 
-/// <summary>Singleton records by class and searchable ones by identifier, registered by hand.</summary>
+/// <summary>
+/// Records registered by hand; like the real provider, a record is found by its class only when it is a singleton
+/// record, so a config class that forgot the mark fails here too.
+/// </summary>
 public sealed class TestConfigs : IConfigProvider
 {
     private readonly Dictionary<Type, ConfigRecord> _singletons = new();
     private readonly List<ConfigRecord> _records = new();
 
-    public TestConfigs Add(ConfigRecord config, bool singleton = false)
+    public TestConfigs Add(ConfigRecord config)
     {
-        if (singleton)
+        if (config is ISingletonConfig)
         {
             _singletons[config.GetType()] = config;
         }

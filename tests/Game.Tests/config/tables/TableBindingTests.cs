@@ -61,6 +61,23 @@ public sealed class TableBindingTests : IDisposable
         Assert.Equal(new TimeSpan(hours, minutes, 0), record.DailyResetTime);
     }
 
+    [Theory]
+    [InlineData("", "", "", 0, null, 0L)]
+    [InlineData("3", "1,5", "9000000000", 3, 1.5f, 9000000000L)]
+    public void Nullable_and_private_inherited_members_bind_like_plain_ones(string bonus, string scale, string stamp, int? expectedBonus, float? expectedScale, long expectedStamp)
+    {
+        var record = new OptionalRow();
+
+        var data = new Dictionary<string, List<string?>> { ["ID"] = ["r"], ["Bonus"] = [bonus], ["Scale"] = [scale], ["Stamp"] = [stamp] };
+        Table(data).WriteRecord(record, new Dictionary<object, Dictionary<MemberInfo, Exception>>());
+
+        // An empty integer cell gives zero even when the member could hold none; an empty float gives none.
+        Assert.Equal(expectedBonus, record.Bonus);
+        Assert.Equal(expectedScale, record.Scale);
+        Assert.Equal(expectedStamp, record.Stamp);
+        Assert.Equal("r", record.Name);
+    }
+
     [Fact]
     public void Empty_cells_give_zero_or_none_and_unknown_enum_names_leave_the_member()
     {

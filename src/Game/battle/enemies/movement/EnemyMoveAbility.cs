@@ -38,6 +38,7 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
     private float _moveDistance;
     private float _duration;
     private float _stopDistance;
+    private float _attackRange;
     private Tween? _tween;
 
     public DisposableAction OnMoveStart { get; } = new();
@@ -69,6 +70,7 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
         Target = target;
         _moveDistance = moveDistance;
         _duration = duration;
+        _attackRange = stopDistance;
         _stopDistance = _stoppingDistance + stopDistance;
     }
 
@@ -147,7 +149,13 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
     }
 
     /// <inheritdoc />
-    protected override void Construct() => _stoppingDistance = Unit!.GetAbility<EnemyViewAbility>()?.GetStoppingDistance() ?? 0f;
+    protected override void Construct()
+    {
+        _stoppingDistance = Unit!.GetAbility<EnemyViewAbility>()?.GetStoppingDistance() ?? 0f;
+
+        // The spawner may call Setup on a fresh copy before the unit has gathered its abilities.
+        _stopDistance = _stoppingDistance + _attackRange;
+    }
 
     /// <inheritdoc />
     protected override void Destroy() => _tween?.Kill();

@@ -34,6 +34,7 @@ public class EnemyKnockbackAbility : Ability<GameUnit>
     public float wallKnockbackDuration = 0.1f;
 
     private float _limit = float.PositiveInfinity;
+    private float? _limitOffset;
     private float _startY;
     private float _distance;
     private Tween? _tween;
@@ -53,8 +54,11 @@ public class EnemyKnockbackAbility : Ability<GameUnit>
     public float Limit => _limit;
 
     /// <summary>The limit is <paramref name="value"/> (the spawn line's x) beyond the enemy's stopping distance.</summary>
-    public void SetLimit(float value) =>
-        _limit = (Unit?.GetAbility<EnemyMoveAbility>()?.StoppingDistance ?? 0f) + value;
+    public void SetLimit(float value)
+    {
+        _limitOffset = value;
+        _limit = LimitFrom(value);
+    }
 
     /// <summary>Whether the hop is running.</summary>
     public bool IsAirborne() => _verticalMoveTween is { IsActive: true, IsComplete: false };
@@ -111,6 +115,12 @@ public class EnemyKnockbackAbility : Ability<GameUnit>
         _spawnSubscription?.Dispose();
         _spawnSubscription = Unit!.GetAbility<PoolableAbility>()?.OnSpawn.AddListener(() => _startY = Body.Position.Y);
         _startY = Body.Position.Y;
+
+        // The spawner may set the limit before the unit has gathered its abilities, when the stopping distance is unknown.
+        if (_limitOffset is { } offset)
+        {
+            _limit = LimitFrom(offset);
+        }
     }
 
     /// <inheritdoc />
@@ -119,6 +129,8 @@ public class EnemyKnockbackAbility : Ability<GameUnit>
         _spawnSubscription?.Dispose();
         _spawnSubscription = null;
     }
+
+    private float LimitFrom(float value) => (Unit?.GetAbility<EnemyMoveAbility>()?.StoppingDistance ?? 0f) + value;
 
     private Tween TweenX(TweenRunner runner, float x, float seconds) =>
         runner.To(TweenOps.Float, Body, static t => ((Transform)t!).Position.X, static (t, v) => SetX((Transform)t!, v), x, seconds)

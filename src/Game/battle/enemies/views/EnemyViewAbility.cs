@@ -29,7 +29,22 @@ public class EnemyViewAbility : ViewAbility
     public float GetStoppingDistance()
     {
         EnsureView();
-        return View?.GameObject.GetComponentInChildren<EnemyViewStoppingDistanceAbility>(includeInactive: true)?.GetValue() ?? 0f;
+        return FindViewAbility<EnemyViewStoppingDistanceAbility>()?.GetValue() ?? 0f;
+    }
+
+    /// <summary>
+    /// An ability of the view, also before the view unit has gathered its abilities (its enemy may ask first).
+    /// </summary>
+    public T? FindViewAbility<T>()
+        where T : class
+    {
+        EnsureView();
+        if (View is not { } view)
+        {
+            return null;
+        }
+
+        return view.GetAbility<T>() ?? view.GameObject.GetComponentInChildren<T>(includeInactive: true);
     }
 
     /// <summary>Creates the view on first call; later calls keep it.</summary>

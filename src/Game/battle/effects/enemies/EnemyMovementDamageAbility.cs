@@ -1,0 +1,141 @@
+using Engine.Particles;
+using Game.Effects;
+using Game.Enemies;
+using Game.Heroes;
+using Game.Levels;
+using Game.Units;
+using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
+
+namespace Game.BattleEffects;
+
+/// <summary>
+/// While a movement damage effect is applied, a wounded enemy takes the hero's damage × interval × multiplier for
+/// every <see cref="Interval"/> units it walks. A full-health enemy walks free and its count does not grow.
+/// </summary>
+public class EnemyMovementDamageAbility : Ability<GameUnit>, IActiveAbility
+{
+    /// <summary>Authored: the units walked per damage step.</summary>
+    public float Interval = 1f;
+
+    /// <summary>Authored: played while a wounded enemy walks.</summary>
+    public ParticleEmitter? Particles;
+
+    [Inject(Optional = true)]
+    private IEffectManager? _effectManager = null;
+
+    private readonly CompositeDisposable _effectSubscriptions = new();
+    private readonly CompositeDisposable _moveSubscriptions = new();
+    private EnemyMoveAbility? _move;
+    private HealthAbility? _health;
+    private float _accumulated;
+
+    /// <summary>The last applied effect's multiplier.</summary>
+    public float Multiplier { get; private set; }
+
+    /// <summary>World distance walked toward the next step.</summary>
+    public float Accumulated => _accumulated;
+
+    /// <inheritdoc />
+    protected override void Initialize()
+    {
+        _move = Unit!.GetAbility<EnemyMoveAbility>();
+        _health = Unit.GetAbility<HealthAbility>();
+        if (_effectManager is null)
+        {
+            return;
+        }
+
+        foreach (var effect in _effectManager.GetEffects<MovementDamageToWoundedEnemyEffect>())
+        {
+            OnApplied(effect);
+        }
+
+        _effectManager.OnEffectApplied.AddListener(OnApplied).AddTo(_effectSubscriptions);
+        _effectManager.OnEffectCancelled.AddListener(OnCancelled).AddTo(_effectSubscriptions);
+    }
+
+    /// <inheritdoc />
+    protected override void Dispose()
+    {
+        _effectSubscriptions.Dispose();
+        _moveSubscriptions.Dispose();
+    }
+
+    /// <inheritdoc />
+    protected override void OnActivated()
+    {
+        _moveSubscriptions.Dispose();
+        _accumulated = 0f;
+        if (_move is null)
+        {
+            return;
+        }
+
+        _move.OnMoveStart.AddListener(OnMoveStart).AddTo(_moveSubscriptions);
+        _move.OnMoveTick.AddListener(OnMoveTick).AddTo(_moveSubscriptions);
+        _move.OnMoveEnd.AddListener(OnMoveEnd).AddTo(_moveSubscriptions);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDeactivated()
+    {
+        _moveSubscriptions.Dispose();
+        Particles?.Stop();
+    }
+
+    private bool IsWounded => _health is { IsAlive: true } health && health.CurrentValue < health.MaxValue.Value;
+
+    private void OnApplied(IEffect effect)
+    {
+        if (effect is MovementDamageToWoundedEnemyEffect movement)
+        {
+            Multiplier = movement.DamageMultiplier;
+            this.AddActivator(effect);
+        }
+    }
+
+    private void OnCancelled(IEffect effect)
+    {
+        if (effect is MovementDamageToWoundedEnemyEffect)
+        {
+            this.RemoveActivator(effect);
+        }
+    }
+
+    private void OnMoveStart()
+    {
+        if (IsWounded)
+        {
+            Particles?.Play();
+        }
+    }
+
+    private void OnMoveEnd() => Particles?.Stop();
+
+    private void OnMoveTick(float distance)
+    {
+        if (!IsWounded)
+        {
+            return;
+        }
+
+        var unitDistance = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
+        _accumulated += distance;
+        if (_accumulated < Interval * unitDistance)
+        {
+            return;
+        }
+
+        _accumulated = 0f;
+        var hero = BattleHero.Unit;
+        var heroDamage = hero?.GetAbility<IHeroDamageStats>()?.Damage ?? 0f;
+        var amount = EnemyEffectRules.MovementDamage(heroDamage, Interval, Multiplier);
+        if (amount > 0f && float.IsFinite(amount))
+        {
+            _health!.TakeDamage(hero, amount, DamageType.Default);
+        }
+    }
+}

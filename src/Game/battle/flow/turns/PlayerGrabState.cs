@@ -1,0 +1,168 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Async;
+using Engine.UI;
+using Game.Claw;
+using Game.Heroes;
+using Game.Levels;
+using Game.UI;
+using Game.YieldInstructions;
+using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The grab turn: the claw and its area come in, the hook points run, the machine is refilled, and once every grab
+/// has come to rest the player may drop the claw. The turn ends when the grab has been released into the hero.
+/// </summary>
+public sealed class PlayerGrabState(
+    BattleStateMachine machine,
+    IYieldInstructionLauncher launcher,
+    IUIManager? uiManager = null,
+    IRunHistory? runHistory = null) : LevelRoutineState(launcher)
+{
+    /// <summary>Seconds without a touch before the controls hint shows, except on the very first grab of a new player.</summary>
+    public const float TutorialDelay = 15f;
+
+    private readonly List<IGrabTurnAbility> _activated = new();
+    private TimeScaleAbility? _timeScale;
+    private bool _controlsTutorialFirstShown;
+    // Bumped to drop the pending hint of an earlier grab.
+    private int _showTutorialTween;
+
+    public override Task OnExit()
+    {
+        for (var i = 0; i < _activated.Count; i++)
+        {
+            _activated[i].RemoveActivator(this);
+        }
+
+        _activated.Clear();
+        _timeScale?.RemoveActivator(this);
+        _timeScale = null;
+        StopTutorial();
+        return base.OnExit();
+    }
+
+    protected override IEnumerator Execute()
+    {
+        _timeScale = Lifetime.GetCached<TimeScaleAbility>();
+        _timeScale?.AddActivator(this);
+        Lifetime.GetCached<LevelMusicAbility>()?.SwitchToGrab();
+
+        var claw = Lifetime.GetCached<IClawVisibility>();
+        var clawWasShown = claw?.IsShown ?? false;
+        if (clawWasShown)
+        {
+            yield return YieldInstructionsUtility.WaitForTween(Launcher, claw!.ShowTween());
+        }
+        else
+        {
+            claw?.HideImmediate();
+        }
+
+        var grabs = Lifetime.GetCached<ILevelGrabs>();
+        var refill = Lifetime.GetCached<IGrabRefill>();
+        var actions = Lifetime.GetCached<LevelDynamicActionsAbility>();
+        Lifetime.GetCached<LevelStagesAbility>()?.NextTurn();
+
+        yield return RunHook(actions, LevelDynamicActionPlacements.BeforeClawAreaShown);
+
+        var showArea = YieldInstructionsUtility.WaitAll(
+            Launcher,
+            YieldInstructionsUtility.WaitForTween(Launcher, Lifetime.GetCached<ClawAreaVisibility>()?.ShowTween()),
+            YieldInstructionsUtility.WaitForTween(Launcher, Lifetime.GetCached<CameraMoveAbility>()?.ShiftToBottomTween()));
+        var refilled = refill is null ? Launcher.Launch(Nothing()) : Launcher.Launch(refill.PerformRefillGrabs(), refill.Cancel);
+        yield return YieldInstructionsUtility.WaitAll(Launcher, showArea, refilled);
+
+        yield return RunHook(actions, LevelDynamicActionPlacements.AfterClawAreaShown);
+
+        if (grabs is not null)
+        {
+            yield return YieldInstructionsUtility.WaitUntil(Launcher, () => grabs.AllGrabsFallen);
+        }
+
+        if (!clawWasShown && claw is not null)
+        {
+            Lifetime.GetCached<ClawMoveAbility>()?.Center();
+            yield return YieldInstructionsUtility.WaitForTween(Launcher, claw.ShowTween());
+        }
+
+        yield return RunHook(actions, LevelDynamicActionPlacements.AfterClawShown);
+
+        var grab = Lifetime.GetCached<IClawGrab>();
+        var finished = grab is null ? null : YieldInstructionsUtility.WaitForObservableInvoke(Launcher, grab.OnGrabFinish);
+        ActivateClaw();
+        ShowTutorial();
+        if (finished is null)
+        {
+            yield break;
+        }
+
+        yield return finished;
+
+        StopTutorial();
+        machine.Enter<SwitchToBattleState>().Forget();
+    }
+
+    private static IEnumerator Nothing()
+    {
+        yield break;
+    }
+
+    private RoutineAwaitable RunHook(LevelDynamicActionsAbility? actions, string placement) =>
+        actions is null ? Launcher.Launch(Nothing()) : Launcher.Launch(actions.Invoke(placement), actions.Cancel);
+
+    private void ActivateClaw()
+    {
+        var abilities = Lifetime.GetList<IGrabTurnAbility>();
+        if (abilities is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < abilities.Count; i++)
+        {
+            var ability = abilities[i];
+            ability.AddActivator(this);
+            _activated.Add(ability);
+        }
+    }
+
+    private void ShowTutorial()
+    {
+        var delay = (runHistory?.ClassicRunCount ?? 0) != 0 || _controlsTutorialFirstShown ? TutorialDelay : 0f;
+        StopTutorial();
+        Launcher.Launch(ShowTutorialAfter(delay, _showTutorialTween));
+        _controlsTutorialFirstShown = true;
+    }
+
+    private void StopTutorial() => _showTutorialTween++;
+
+    // Counted in real time, so the battle speed does not shorten it; any held touch or key cancels it for this grab.
+    private IEnumerator ShowTutorialAfter(float delay, int call)
+    {
+        var host = Launcher.RoutineRunner.GameObject.Host;
+        var time = host.Time;
+        var due = time.UnscaledTicks + (long)Math.Round(delay * TimeSpan.TicksPerSecond);
+        while (true)
+        {
+            if (call != _showTutorialTween || UISystem.ForHost(host).Input is { IsAnyHeld: true })
+            {
+                yield break;
+            }
+
+            if (time.UnscaledTicks >= due)
+            {
+                break;
+            }
+
+            yield return null;
+        }
+
+        uiManager?.GetGroup<ICoreGameplayUI>()?.ShowControlsTutorial();
+    }
+}

@@ -1,0 +1,7 @@
+using Game.Levels;
+
+namespace Game.Grabs;
+
+public class RewardItemConfig : ItemConfig
+{
+}

@@ -1,0 +1,104 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Scenes;
+using Game.Levels;
+using Game.PhysicsEvents;
+using Game.Units;
+using Veltaro.DependencyInjection;
+
+namespace Game.Grabs;
+
+/// <summary>
+/// The claw machine built in code: a floor, two walls, the opening grabs fall in through, and a level unit with the
+/// grab spawner and the hook placements. The machine is <see cref="Width"/> wide, centred on x = 0.
+/// </summary>
+public sealed class ClawMachine
+{
+    public const float Width = 6f;
+    public const float FloorY = -4f;
+    public const float WallHeight = 9f;
+    public const float SpawnY = 1.5f;
+    public const float SpawnRadius = 1.2f;
+
+    /// <summary>Where the opening's trigger ends; a grab below it has fallen in.</summary>
+    public const float OpeningBottom = 0.2f;
+
+    public const int FloorLayer = 9;
+
+    private ClawMachine(GameUnit level, LevelSpawnGrabsAbility spawner, LevelDynamicActionsAbility actions)
+    {
+        Level = level;
+        Spawner = spawner;
+        Actions = actions;
+    }
+
+    public GameUnit Level { get; }
+
+    public LevelSpawnGrabsAbility Spawner { get; }
+
+    public LevelDynamicActionsAbility Actions { get; }
+
+    /// <summary>
+    /// Builds the machine in <paramref name="scene"/> and injects it from <paramref name="container"/>, which must serve
+    /// the container itself, an asset manager, the run's random source and the yield-instruction launcher.
+    /// </summary>
+    public static ClawMachine Build(Scene scene, DiContainer container, Action<GameObject>? build = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(container);
+        Wall(scene, "Floor", new Vector2(0f, FloorY - 0.5f), new Vector2(Width + 2f, 1f));
+        Wall(scene, "Left wall", new Vector2(-(Width / 2f) - 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));
+        Wall(scene, "Right wall", new Vector2((Width / 2f) + 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));
+
+        var root = scene.CreateObject("Level");
+        root.SetActive(false);
+        var level = root.AddComponent<GameUnit>();
+        var grabs = scene.CreateObject("Grabs").Transform;
+        grabs.SetParent(root.Transform, worldPositionStays: false);
+        grabs.LocalPosition = new Vector3(0f, SpawnY, 0f);
+        var views = scene.CreateObject("Grab views").Transform;
+        views.SetParent(root.Transform, worldPositionStays: false);
+        views.LocalPosition = new Vector3(0f, 50f, 0f);
+
+        var opening = scene.CreateObject("Opening");
+        opening.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var openingBottom = OpeningBottom;
+        var openingTop = SpawnY + SpawnRadius + 1f;
+        opening.Transform.Position = new Vector3(0f, (openingBottom + openingTop) / 2f, 0f);
+        var trigger = opening.AddComponent<BoxCollider2D>();
+        trigger.Size = new Vector2(Width, openingTop - openingBottom);
+        trigger.IsTrigger = true;
+        var triggerEvents = opening.AddComponent<TriggerEvents2DProvider>();
+
+        var spawner = Child<LevelSpawnGrabsAbility>(scene, root);
+        spawner.grabParent = grabs;
+        spawner.grabViewParent = views;
+        spawner.radius = SpawnRadius;
+        spawner.force = 5f;
+        spawner.TriggerEventsProvider = triggerEvents;
+        var actions = Child<LevelDynamicActionsAbility>(scene, root);
+        build?.Invoke(root);
+
+        container.InjectGameObject(root);
+        root.SetActive(true);
+        return new ClawMachine(level, spawner, actions);
+    }
+
+    private static void Wall(Scene scene, string name, Vector2 center, Vector2 size)
+    {
+        var wall = scene.CreateObject(name);
+        wall.Layer = FloorLayer;
+        wall.Transform.Position = new Vector3(center, 0f);
+        wall.AddComponent<BoxCollider2D>().Size = size;
+    }
+
+    private static T Child<T>(Scene scene, GameObject root)
+        where T : Component, new()
+    {
+        var child = scene.CreateObject(typeof(T).Name);
+        child.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return child.AddComponent<T>();
+    }
+}

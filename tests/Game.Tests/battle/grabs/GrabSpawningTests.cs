@@ -1,0 +1,110 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Game.Grabs;
+using Game.Units;
+using Game.Utility.Extensions;
+
+namespace Game.Tests.Battle.Grabs;
+
+[Collection(LifetimeCollection.Name)]
+public sealed class GrabSpawningTests : IDisposable
+{
+    private readonly GrabWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_prewarm_makes_a_few_grabs_a_frame_and_leaves_them_all_pooled()
+    {
+        _world.Stone.StartPoolCount = 12;
+
+        var task = _world.Spawner.Prewarm(_world.Stone);
+        var made = new[] { Live(), Next(), Next(), Next() };
+
+        Assert.Equal([5, 10, 12, 0], made);
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Empty(_world.Spawner.Grabs);
+        var pooled = _world.Machine.Level.GetComponentsInChildren<Grab>(includeInactive: true);
+        Assert.Equal(12, pooled.Length);
+
+        // Later spawns take the pooled instances.
+        for (var i = 0; i < 12; i++)
+        {
+            Assert.Contains(_world.Spawner.Spawn(_world.Stone, null, true), pooled);
+        }
+    }
+
+    [Fact]
+    public void Random_spawns_land_in_the_disc_fall_in_through_the_opening_and_then_ring_on_landing()
+    {
+        var grabs = new List<GameUnit>();
+        for (var i = 0; i < 4; i++)
+        {
+            var grab = _world.Spawner.Spawn(_world.Stone, null, true);
+            var offset = grab.Transform.Position - new Vector3(0f, ClawMachine.SpawnY, 0f);
+            Assert.True(offset.Length() <= ClawMachine.SpawnRadius + 1e-4f);
+            Assert.False(_world.Spawner.AllGrabsFallen);
+            grabs.Add(grab);
+            _world.Host.RunFrames(90);
+        }
+
+        _world.Host.RunFrames(120);
+
+        Assert.True(_world.Spawner.AllGrabsFallen);
+        Assert.Equal(4, _world.Spawner.Grabs.Count);
+        Assert.All(grabs, g => Assert.True(g.Transform.Position.Y < ClawMachine.OpeningBottom));
+        Assert.All(grabs, g => Assert.True(g.GetAbility<GrabPlaySoundOnFellAbility>()!.IsActive));
+        Assert.Equal(["fall", "fall", "fall", "fall"], _world.Audio.Played);
+        Assert.All(_world.Audio.Spacings, s => Assert.Equal(0.1f, s));
+
+        // The activator stays: the same instance rings again after a later spawn from the pool.
+        _world.Spawner.Despawn(grabs[0]);
+        Assert.Same(grabs[0], _world.Spawner.Spawn(_world.Stone, new Vector3(0f, -2f, 0f), null, true));
+        _world.Host.RunFrames(120);
+        Assert.Equal(5, _world.Audio.Played.Count);
+    }
+
+    [Fact]
+    public void A_grab_placed_at_a_point_stays_silent_and_out_of_the_falling_set()
+    {
+        var grab = _world.Spawner.Spawn(_world.Coin, new Vector3(1f, -3f, 0f), "saved", false);
+        _world.Host.RunFrames(60);
+
+        Assert.True(_world.Spawner.AllGrabsFallen);
+        Assert.Empty(_world.Spawner.Grabs);
+        Assert.Equal("saved", grab.GetAbility<IdentifyAbility>()!.Id);
+        Assert.False(grab.GetAbility<GrabPlaySoundOnFellAbility>()!.IsActive);
+        Assert.Empty(_world.Audio.Played);
+    }
+
+    [Fact]
+    public void A_despawned_grab_and_its_view_go_back_to_their_pools_and_come_back_clean()
+    {
+        var grab = _world.Spawner.Spawn(_world.Stone, null, true);
+        var view = grab.GetAbility<GrabViewAbility>()!.View!;
+        grab.GetOrAddAbility<GrabbedAbility>();
+
+        _world.Spawner.Despawn(grab);
+
+        Assert.False(grab.GameObject.ActiveSelf);
+        Assert.False(view.GameObject.ActiveSelf);
+        Assert.Null(grab.GetAbility<GrabViewAbility>()!.View);
+        Assert.Empty(_world.Spawner.Grabs);
+        Assert.True(_world.Spawner.AllGrabsFallen);
+
+        var again = _world.Spawner.Spawn(_world.Stone, null, true);
+        Assert.Same(grab, again);
+        Assert.Same(view, again.GetAbility<GrabViewAbility>()!.View);
+        Assert.Null(again.GetAbility<GrabbedAbility>());
+        Assert.True(view.Collider!.Enabled);
+    }
+
+    private int Live() => _world.Machine.Level.GetComponentsInChildren<Grab>().Length;
+
+    private int Next()
+    {
+        _world.Host.RunFrame();
+        return Live();
+    }
+}

@@ -1,0 +1,115 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Game.Enemies;
+using Game.Heroes;
+using Game.Levels;
+using Game.Modifiers;
+using Game.Tests.Battle.Effects;
+using Game.Units;
+
+namespace Game.Tests.Battle.Hero.Attack;
+
+/// <summary>
+/// The real effect manager and rules with a seeded source, a hero with its damage, aim and dealing abilities at
+/// x 0, and a field ten world units long (one world unit per distance unit) to spawn enemies on.
+/// </summary>
+public sealed class AttackRig : IDisposable
+{
+    public AttackRig(float damage = 10f, float critChance = 0f, float critDamage = 2f, Action<GameObject>? buildHero = null)
+    {
+        Scene.Container.BindInstance<ISelectHeroManager>(new Selection(new HeroConfig { CritDamageChance = critChance, CritDamageMultiplier = critDamage }));
+        Scene.Container.BindInstance<IHeroesUpgradeManager>(new Upgrades(damage));
+        Hero = Scene.Unit("hero", root =>
+        {
+            Scene.Child<HeroMarkerAbility>(root);
+            var parameters = Scene.Child<HeroParametersAbility>(root);
+            parameters.Health.parameterConfig = new HealthParameterConfig();
+            parameters.Damage.parameterConfig = new DamageParameterConfig();
+            parameters.Armor.parameterConfig = new ArmorParameterConfig();
+            parameters.CritChance.parameterConfig = new ParameterConfig();
+            parameters.CritDamage.parameterConfig = new ParameterConfig();
+            parameters.ClawSize.parameterConfig = new ParameterConfig();
+            Scene.Child<HeroWalletAbility>(root);
+            Calculate = Scene.Child<HeroCalculateDamageAbility>(root);
+            Deal = Scene.Child<HeroDealDamageAbility>(root);
+            Aim = Scene.Child<HeroAimAbility>(root);
+            buildHero?.Invoke(root);
+        });
+        Scene.Unit("level", root =>
+        {
+            Spawner = Scene.Child<LevelSpawnEnemiesAbility>(root);
+            Spawner.target = Hero.Transform;
+            Spawner.parent = Scene.Host.Scene.CreateObject("spawn line").Transform;
+            Spawner.parent.Position = new Vector3(10f, 0f, 0f);
+            Spawner.lineSpacings = new[] { 0f, 0f, 1f, 1f };
+            Spawner.LineCount = 1;
+        });
+    }
+
+    public EffectFixture Effects { get; } = new();
+
+    public BattleScene Scene => Effects.Scene;
+
+    public HeadlessHost Host => Scene.Host;
+
+    public GameUnit Hero { get; }
+
+    public HeroCalculateDamageAbility Calculate { get; private set; } = null!;
+
+    public HeroDealDamageAbility Deal { get; private set; } = null!;
+
+    public HeroAimAbility Aim { get; private set; } = null!;
+
+    public LevelSpawnEnemiesAbility Spawner { get; private set; } = null!;
+
+    /// <summary>An enemy of <paramref name="type"/> at (<paramref name="x"/>, <paramref name="y"/>) with <paramref name="health"/>, walking to the hero and freezable, in the spawner's list.</summary>
+    public EnemyUnit Enemy(float x, float health = 100f, EnemyTypeConfig? type = null, float y = 0f, Action<GameObject>? build = null)
+    {
+        var root = Host.Scene.CreateObject("enemy");
+        root.SetActive(false);
+        root.Transform.Position = new Vector3(x, y, 0f);
+        var enemy = root.AddComponent<EnemyUnit>();
+        enemy.Config = new EnemyConfig { TypeConfig = type };
+        var maximum = new ParameterConfig();
+        Scene.Child<ParametersAbility>(root).AddParameter(maximum, new ModifiableFloat(health));
+        Scene.Child<HealthAbility>(root).MaxValue.parameterConfig = maximum;
+        Scene.Child<EnemyMoveAbility>(root);
+        Scene.Child<EnemyFreezeAbility>(root);
+        build?.Invoke(root);
+        Scene.Container.InjectGameObject(root);
+        root.SetActive(true);
+        Host.RunFrame();
+        enemy.GetAbility<EnemyMoveAbility>()!.Setup(Hero.Transform, 1f, 0f, 0.5f);
+        Spawner.Enemies.Add(enemy);
+        return enemy;
+    }
+
+    /// <summary>A projectile of <paramref name="config"/> with a blackboard, awake.</summary>
+    public AmmoUnit Ammo(AmmoItemConfig config, Action<GameObject>? build = null)
+    {
+        var root = Host.Scene.CreateObject("ammo");
+        root.SetActive(false);
+        var ammo = root.AddComponent<AmmoUnit>();
+        ammo.Config = config;
+        Scene.Child<BlackboardAbility>(root);
+        build?.Invoke(root);
+        Scene.Container.InjectGameObject(root);
+        root.SetActive(true);
+        Host.RunFrame();
+        return ammo;
+    }
+
+    public void Dispose() => Effects.Dispose();
+
+    private sealed class Selection(HeroConfig hero) : ISelectHeroManager
+    {
+        public HeroConfig DefaultHeroConfig => hero;
+    }
+
+    private sealed class Upgrades(float damage) : IHeroesUpgradeManager
+    {
+        public float GetGeneralHeroParam<T>(HeroConfig heroConfig)
+            where T : ParameterConfig => typeof(T) == typeof(DamageParameterConfig) ? damage : 100f;
+    }
+}
