@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.UI.Events;
 using Game;
 using Game.Configs;
@@ -37,8 +38,8 @@ internal sealed class GameComposition : IDisposable
     /// <summary>The top-level state machine.</summary>
     public GameStateMachine StateMachine { get; }
 
-    /// <summary>The content of <paramref name="contentRoot"/> is read from the folder as shipped.</summary>
-    public static GameComposition Compose(EngineHost host, IInput input, string contentRoot)
+    /// <summary>The content of <paramref name="contentRoot"/> is read from the folder as shipped; the battle paints its shapes on <paramref name="renderer"/>.</summary>
+    public static GameComposition Compose(EngineHost host, IInput input, string contentRoot, IRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(host);
         var started = Stopwatch.GetTimestamp();
@@ -50,6 +51,7 @@ internal sealed class GameComposition : IDisposable
 
             var content = new FolderContentSystem(contentRoot, [new ConfigCollectionReader(new TypeMappings())]);
             var container = new DiContainer();
+            container.Bind<IRenderer>().FromInstance(renderer);
             container.Install(new ProjectInstaller(content));
             container.CompleteInstall();
             ContainerTicker.Attach(container);

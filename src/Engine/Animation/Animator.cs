@@ -14,7 +14,12 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Animator : Component, IWorldRenderable
 {
+    // A copy gets its own dispatcher, child look-ups and playback: shared ones would play the original's state and
+    // hand the copy's events to the original's receivers.
+    [NonSerialized]
     private readonly EventDispatcher _dispatcher;
+
+    [NonSerialized]
     private readonly Dictionary<AnimationClip, Transform?[]> _targets = new(ReferenceEqualityComparer.Instance);
     private AnimatorController? _controller;
 
@@ -36,6 +41,7 @@ public sealed class Animator : Component, IWorldRenderable
     }
 
     /// <summary>The running state, or null without a controller.</summary>
+    [field: NonSerialized]
     public AnimatorPlayback? Playback { get; private set; }
 
     /// <summary>When set, the animator ignores the time scale (menus, pauses).</summary>
@@ -89,6 +95,15 @@ public sealed class Animator : Component, IWorldRenderable
     }
 
     void IWorldRenderable.Draw(IRenderer renderer) => Draw(renderer, Color.White);
+
+    /// <summary>A copy starts its controller afresh in the default state.</summary>
+    protected override void Awake()
+    {
+        if (Playback is null && _controller is not null)
+        {
+            Playback = new AnimatorPlayback(_controller) { Speed = Speed };
+        }
+    }
 
     protected override void OnEnable() => WorldRenderPass.Register(this);
 

@@ -54,6 +54,23 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_plays_on_its_own_and_hands_its_events_to_its_own_receivers()
+    {
+        var (original, originalLog) = Spawn(Controller(loop: true));
+        var copy = EngineObject.Instantiate(original.GameObject, null);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+
+        Assert.True(copyAnimator.SetTrigger("Attack"));
+        _host.RunFrames(1);
+        Assert.Equal("attack", copyAnimator.Playback!.CurrentState.Name);
+        Assert.Equal("idle", original.Playback!.CurrentState.Name);
+
+        _host.RunFrames(40);
+        Assert.Contains("End", copy.GetComponent<EventLog>()!.Names);
+        Assert.DoesNotContain("End", originalLog.Names);
+    }
+
+    [Fact]
     public void Bool_parameter_switches_states_both_ways()
     {
         var (animator, _) = Spawn(Controller(loop: true));

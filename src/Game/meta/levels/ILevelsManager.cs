@@ -24,6 +24,12 @@ public interface ILevelsManager : ILevelStagesManager
     /// <summary>Finishes the current run, counting it and granting the rewards.</summary>
     void HandleLevelFinish(LevelFinishType result, IReadOnlyList<IReward> rewards);
 
+    /// <summary>The rewards of the last finished run not yet granted.</summary>
+    IReadOnlyList<IReward> LastRunRewards { get; }
+
+    /// <summary>Grants <see cref="LastRunRewards"/> and forgets them.</summary>
+    void ClaimRewards();
+
     /// <summary>Leaves the run for the menu's lobby page.</summary>
     void ExitRun();
 }

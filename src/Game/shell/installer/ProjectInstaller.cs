@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Preferences;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Ads;
 using Game.Audio;
@@ -15,12 +16,16 @@ using Game.FirebaseRemoteConfig;
 using Game.Flow;
 using Game.Meta.Levels;
 using Game.Migrators;
+using Game.Prewarm;
 using Game.Scenes;
 using Game.Services.Network;
 using Game.Settings;
+using Game.Stages;
 using Game.States;
 using Game.Tagging;
+using Game.UI.Groups;
 using Game.UI.Loading;
+using Game.UI.Windows;
 using Game.YieldInstructions;
 using Ostrell.AddressablesManager;
 using Ostrell.AddressablesManager.DownloadHandler.Default;
@@ -104,15 +109,18 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<AudioManager>();
         container.BindInterfacesAndSelfTo<BattleAudioAdapter>();
         container.BindInterfacesAndSelfTo<Game.Scenes.SceneManager>();
+        BindUI(container);
         container.BindInterfacesAndSelfTo<SettingsManager>();
         container.BindInterfacesAndSelfTo<TagManager>();
         container.BindInterfacesAndSelfTo<DailyResetManager>();
         container.BindInterfacesAndSelfTo<AdDataManager>();
+        container.BindInterfacesAndSelfTo<LevelRunStates>();
         container.BindInterfacesAndSelfTo<LevelsManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();
+        container.BindInterfacesAndSelfTo<LocalCoreLevelMachine>();
     }
 
     /// <summary>Adds the object whose first frame starts the game; call after installation has completed.</summary>
@@ -168,6 +176,20 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<AddressablesInstancesManager>();
         container.BindInterfacesAndSelfTo<AddressablesScenes>();
         container.BindInterfacesAndSelfTo<AddressablesServices>().NonLazy();
+    }
+
+    // The screens are built in code; a host without a window paints the battle's shapes on the headless renderer.
+    private static void BindUI(DiContainer container)
+    {
+        if (!container.HasBinding<IRenderer>())
+        {
+            container.Bind<IRenderer>().FromInstance(new HeadlessRenderer());
+        }
+
+        container.BindInterfacesAndSelfTo<WindowManager>();
+        container.BindInterfacesAndSelfTo<UIManager>();
+        container.BindInterfacesAndSelfTo<PrewarmManager>();
+        container.BindInterfacesAndSelfTo<CoreField>();
     }
 
     // No consent, advertisement, push or attribution platform exists on the desktop yet.

@@ -1,20 +1,45 @@
+using System;
 using System.Threading.Tasks;
 using Game.Audio;
+using Game.Meta.Levels;
 using Game.Scenes;
+using Game.UI;
+using Game.UI.Groups;
 using Game.UI.Loading;
-using Game.UI.Menu;
+using Game.UI.Prewarm;
+using Game.UI.Windows;
+using Veltaro.Addressables;
 using Veltaro.Configs;
 
 namespace Game.States;
 
-/// <summary>The menu. Shows the menu screen, loads the menu scene set, starts the lobby music, then hides the loading screen.</summary>
-public sealed class MetaState(ILoadingScreen loadingScreen, ISceneManager sceneManager, IAudioManager audio, IConfigProvider configProvider)
+/// <summary>
+/// The menu. Entry loads the menu's assets behind the opaque loading screen, switches to the menu's UI group, opens
+/// the start page, loads the menu scene, runs the one-shot prewarm work, starts the lobby music, runs the caller's
+/// task, fades the loading screen out and only then grants the last run's rewards, so their flight plays over the
+/// visible menu. A failed step ends the entry and reaches whoever awaits the transition.
+/// </summary>
+public sealed class MetaState(
+    ILoadingScreen loadingScreen,
+    IUIGroupManager uiManager,
+    ISceneManager sceneManager,
+    IAudioManager audioManager,
+    IConfigProvider configProvider,
+    IGameWindowManager windowManager,
+    IPrewarmManager prewarmManager,
+    IAssetManager assetManager,
+    ILevelsManager levelsManager)
     : IDefaultState, IPayloadState<MetaState.Payload>
 {
     /// <summary>The lobby page of the menu, opened after boot and after a run.</summary>
     public const int LobbyPage = 2;
 
-    private MenuScreen? _menu;
+    /// <summary>The asset group of everything the menu loads.</summary>
+    public const string AssetGroup = "Meta";
+
+    /// <summary>Seconds over which the lobby music fades out on exit.</summary>
+    public const float MusicFadeOut = 0.5f;
+
     private IAudioSourceHandle? _music;
 
     /// <summary>The page the menu opened on last.</summary>
@@ -24,34 +49,51 @@ public sealed class MetaState(ILoadingScreen loadingScreen, ISceneManager sceneM
 
     public async Task OnEnter(Payload payload)
     {
+        ArgumentNullException.ThrowIfNull(payload);
         StartPage = payload.StartPage;
-        _menu ??= MenuScreen.Create();
-        _menu.GameObject.SetActive(true);
-        await sceneManager.Load(configProvider.Get<SceneList>().MetaScene, allowSceneActivation: true);
-        if (audio.AudioTrackList.LobbyMusic is { } music)
+        assetManager.SetCurrentGroup(AssetGroup);
+        loadingScreen.SetProgress(1f);
+        loadingScreen.ShowImmediate();
+        windowManager.CloseAllImmediate();
+
+        // Hero configs name no preview assets yet, so there is nothing to preload before the group switch.
+        await uiManager.ChangeGroup(UIGroupType.Meta);
+        if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is IMenuPages pages)
         {
-            _music = audio.PlayLoop(music);
+            await pages.StartOpenPage(payload.StartPage);
         }
 
-        await loadingScreen.Hide(immediate: false);
-        if (payload.EnteredTask is { } task)
+        await sceneManager.Load(configProvider.Get<SceneList>().MetaScene, allowSceneActivation: true);
+        await prewarmManager.Execute();
+        if (audioManager.AudioTrackList.LobbyMusic is { } music)
+        {
+            _music = audioManager.PlayLoop(music);
+        }
+
+        if (payload.OnEnteredTask is { } task)
         {
             await task();
         }
+
+        await loadingScreen.Hide(immediate: false);
+        if (levelsManager.LastRunRewards.Count > 0)
+        {
+            levelsManager.ClaimRewards();
+        }
     }
 
-    public Task OnExit()
+    public async Task OnExit()
     {
         if (_music is not null)
         {
-            audio.Stop(_music, fadeDuration: 0.5f);
+            audioManager.Stop(_music, MusicFadeOut);
             _music = null;
         }
 
-        _menu?.GameObject.SetActive(false);
-        return Task.CompletedTask;
+        await loadingScreen.Show(0f, immediate: false);
+        assetManager.ReleaseCurrentGroup();
     }
 
-    /// <summary>How the menu opens: work to run once it is shown, and the page to open.</summary>
-    public sealed record Payload(System.Func<Task>? EnteredTask, int StartPage);
+    /// <summary>How the menu opens: work to run before the loading screen fades, and the page to open.</summary>
+    public sealed record Payload(Func<Task>? OnEnteredTask, int StartPage);
 }

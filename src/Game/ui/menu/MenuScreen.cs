@@ -5,11 +5,15 @@ using Engine.UI;
 
 namespace Game.UI.Menu;
 
-/// <summary>The menu's screen: for now a plain title over the menu background.</summary>
+/// <summary>The menu's screen: for now the title over the menu background and a button that starts the selected level.</summary>
 public sealed class MenuScreen : Component
 {
     public const string ObjectName = "Menu";
     public const string TitleText = "Menu";
+    public const string PlayText = "Play";
+
+    /// <summary>Starts the selected level.</summary>
+    public Button PlayButton { get; private set; } = null!;
 
     /// <summary>Builds the screen as a new persistent object.</summary>
     public static MenuScreen Create()
@@ -32,7 +36,21 @@ public sealed class MenuScreen : Component
         caption.FontSize = 72f;
         caption.Color = Color.White;
         caption.Alignment = Alignment.MiddleCenter;
-        return root.AddComponent<MenuScreen>();
+
+        var play = Child("PlayButton", canvas.RectTransform, new Vector2(0.25f, 0.2f), new Vector2(0.75f, 0.3f));
+        var face = play.GameObject.AddComponent<Image>();
+        face.Color = Color.FromRgba(0x3FA34DFF);
+        var button = play.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var label = Child("Label", play, Vector2.Zero, Vector2.One).GameObject.AddComponent<Label>();
+        label.Text = PlayText;
+        label.FontSize = 64f;
+        label.Color = Color.White;
+        label.Alignment = Alignment.MiddleCenter;
+
+        var screen = root.AddComponent<MenuScreen>();
+        screen.PlayButton = button;
+        return screen;
     }
 
     private static RectTransform Child(string name, RectTransform parent, Vector2 min, Vector2 max)

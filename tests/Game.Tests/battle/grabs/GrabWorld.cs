@@ -6,15 +6,22 @@ using Engine.Core;
 using Engine.Tweening;
 using Game.Audio;
 using Game.BattleEffects;
+using Game.Claw;
 using Game.Effects;
 using Game.Grabs;
 using Game.Heroes;
 using Game.Levels;
+using Game.Settings;
+using Game.Tests.Battle.Claw;
+using Game.UI;
 using Game.Units;
 using Game.YieldInstructions;
+using Mireluck.UnitFramework;
 using Veltaro.Addressables;
 using Veltaro.Conditions;
 using Veltaro.Currency;
+using Veltaro.DisposableActions;
+using Veltaro.Factory;
 using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Tests.Battle.Grabs;
@@ -40,6 +47,11 @@ internal sealed class GrabWorld : IDisposable
         container.BindInstance<IBattleAudio>(Audio);
         container.BindInstance(new HeroDefenceRules(Effects, Random));
         YieldInstructionsUtility.BindYieldInstructions(container, null);
+
+        // The claw takes no input here: tests ask for the grab through its start event.
+        container.BindInstance<ISettingsManager>(new ClawRig.FixedSettings { Value = 1f });
+        container.BindInstance<IUIManager>(new NoUi());
+        container.BindInstance<IObjectCreator>(new ObjectCreator(container));
 
         Stone = Item(new AmmoItemConfig(), "stone");
         Arrow = Item(new AmmoItemConfig(), "arrow");
@@ -125,6 +137,15 @@ internal sealed class GrabWorld : IDisposable
         return grabs;
     }
 
+    /// <summary>The claw over the machine, switched on for one grab.</summary>
+    public GameUnit SpawnClaw(ClawTemplateOptions? options = null)
+    {
+        var claw = ClawTemplate.Spawn(Host.Scene, Scene.Container, options);
+        claw.GetAbility<ClawGrabAbility>()!.AddActivator(this);
+        Host.RunFrame();
+        return claw;
+    }
+
     public void Dispose() => Scene.Dispose();
 
     internal sealed class RecordingAudio : IBattleAudio
@@ -139,6 +160,16 @@ internal sealed class GrabWorld : IDisposable
             Played.Add(((DefaultAudioTrack)track).Clip ?? string.Empty);
             Spacings.Add(delay);
         }
+    }
+
+    private sealed class NoUi : IUIManager
+    {
+        public object? Group => null;
+
+        public DisposableAction GroupChanged { get; } = new();
+
+        public T? GetGroup<T>()
+            where T : class => null;
     }
 
     private sealed class RegistryAssets(HeadlessHost host) : IAssetManager

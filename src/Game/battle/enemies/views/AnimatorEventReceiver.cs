@@ -1,3 +1,4 @@
+using System;
 using Engine.Animation;
 using Engine.Core;
 using Veltaro.DisposableActions;
@@ -6,14 +7,16 @@ namespace Game.Enemies;
 
 /// <summary>
 /// Turns the animation events of the animator on its object into events. An event's text is its argument when it
-/// carries one, else its name.
+/// carries one, else its name. Each copy of a view gets its own events.
 /// </summary>
 public sealed class AnimatorEventReceiver : Component, IAnimationEventReceiver
 {
     /// <summary>Raised with the text of every event.</summary>
+    [field: NonSerialized]
     public DisposableAction<string> EventReceivedAction { get; } = new();
 
     /// <summary>One event per text, raised after <see cref="EventReceivedAction"/>.</summary>
+    [field: NonSerialized]
     public DisposableActionDictionary<string> OnSpecificEventReceived { get; } = new();
 
     /// <summary>Raises the events of <paramref name="eventId"/>; nothing happens for a text no one listens to.</summary>

@@ -48,7 +48,7 @@ public sealed class ClawMachine
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(container);
-        Wall(scene, "Floor", new Vector2(0f, FloorY - 0.5f), new Vector2(Width + 2f, 1f));
+        Wall(scene, "Floor", new Vector2(0f, FloorY - 0.5f), new Vector2(Width + 2f, 1f)).Tag = "Floor";
         Wall(scene, "Left wall", new Vector2(-(Width / 2f) - 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));
         Wall(scene, "Right wall", new Vector2((Width / 2f) + 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));
 
@@ -86,12 +86,14 @@ public sealed class ClawMachine
         return new ClawMachine(level, spawner, actions);
     }
 
-    private static void Wall(Scene scene, string name, Vector2 center, Vector2 size)
+    private static GameObject Wall(Scene scene, string name, Vector2 center, Vector2 size)
     {
         var wall = scene.CreateObject(name);
         wall.Layer = FloorLayer;
+        wall.Tag = Claw.ClawCalculateDropValuesAbility.WallTag;
         wall.Transform.Position = new Vector3(center, 0f);
         wall.AddComponent<BoxCollider2D>().Size = size;
+        return wall;
     }
 
     private static T Child<T>(Scene scene, GameObject root)

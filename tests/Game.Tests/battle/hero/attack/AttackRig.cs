@@ -1,12 +1,15 @@
 using System;
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
+using Game.Core.Projectiles;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
 using Game.Tests.Battle.Effects;
 using Game.Units;
+using Game.YieldInstructions;
 
 namespace Game.Tests.Battle.Hero.Attack;
 
@@ -16,8 +19,10 @@ namespace Game.Tests.Battle.Hero.Attack;
 /// </summary>
 public sealed class AttackRig : IDisposable
 {
-    public AttackRig(float damage = 10f, float critChance = 0f, float critDamage = 2f, Action<GameObject>? buildHero = null)
+    public AttackRig(float damage = 10f, float critChance = 0f, float critDamage = 2f, Action<GameObject>? buildHero = null, Action<AttackRig>? bind = null)
     {
+        bind?.Invoke(this);
+        YieldInstructionsUtility.BindYieldInstructions(Scene.Container, null);
         Scene.Container.BindInstance<ISelectHeroManager>(new Selection(new HeroConfig { CritDamageChance = critChance, CritDamageMultiplier = critDamage }));
         Scene.Container.BindInstance<IHeroesUpgradeManager>(new Upgrades(damage));
         Hero = Scene.Unit("hero", root =>
@@ -34,6 +39,7 @@ public sealed class AttackRig : IDisposable
             Calculate = Scene.Child<HeroCalculateDamageAbility>(root);
             Deal = Scene.Child<HeroDealDamageAbility>(root);
             Aim = Scene.Child<HeroAimAbility>(root);
+            LaunchAmmo = Scene.Child<HeroLaunchAmmoAbility>(root);
             buildHero?.Invoke(root);
         });
         Scene.Unit("level", root =>
@@ -61,7 +67,12 @@ public sealed class AttackRig : IDisposable
 
     public HeroAimAbility Aim { get; private set; } = null!;
 
+    public HeroLaunchAmmoAbility LaunchAmmo { get; private set; } = null!;
+
     public LevelSpawnEnemiesAbility Spawner { get; private set; } = null!;
+
+    /// <summary>The physics layer of the enemies' bodies.</summary>
+    public const int EnemyLayer = 7;
 
     /// <summary>An enemy of <paramref name="type"/> at (<paramref name="x"/>, <paramref name="y"/>) with <paramref name="health"/>, walking to the hero and freezable, in the spawner's list.</summary>
     public EnemyUnit Enemy(float x, float health = 100f, EnemyTypeConfig? type = null, float y = 0f, Action<GameObject>? build = null)
@@ -76,6 +87,8 @@ public sealed class AttackRig : IDisposable
         Scene.Child<HealthAbility>(root).MaxValue.parameterConfig = maximum;
         Scene.Child<EnemyMoveAbility>(root);
         Scene.Child<EnemyFreezeAbility>(root);
+        root.Layer = EnemyLayer;
+        root.AddComponent<CircleCollider2D>().Radius = 0.2f;
         build?.Invoke(root);
         Scene.Container.InjectGameObject(root);
         root.SetActive(true);
@@ -83,6 +96,33 @@ public sealed class AttackRig : IDisposable
         enemy.GetAbility<EnemyMoveAbility>()!.Setup(Hero.Transform, 1f, 0f, 0.5f);
         Spawner.Enemies.Add(enemy);
         return enemy;
+    }
+
+    /// <summary>A flying projectile of <paramref name="config"/> at the hero, with both movers at <paramref name="speed"/> world units a second.</summary>
+    public AmmoUnit Projectile(AmmoItemConfig config, float radius = 0f, float speed = 30f) =>
+        Ammo(config, root =>
+        {
+            var behaviour = Scene.Child<HeroProjectileBehaviourAbility>(root);
+            behaviour.damageRadius = radius;
+            behaviour.enemyLayer = LayerMask.Of(EnemyLayer);
+            Scene.Child<StraightMoveToTargetAbility>(root).Speed = speed;
+            Scene.Child<CurvedMoveToTargetAbility>(root).Speed = speed;
+        });
+
+    /// <summary>A launcher of the container's own, for routines a test starts.</summary>
+    public IYieldInstructionLauncher NewLauncher() => Scene.Container.Resolve<IYieldInstructionLauncher>();
+
+    /// <summary>Runs frames until <paramref name="done"/> or 600 frames; answers the frames run.</summary>
+    public int RunUntil(Func<bool> done)
+    {
+        var frames = 0;
+        while (!done() && frames < 600)
+        {
+            Host.RunFrame();
+            frames++;
+        }
+
+        return frames;
     }
 
     /// <summary>A projectile of <paramref name="config"/> with a blackboard, awake.</summary>

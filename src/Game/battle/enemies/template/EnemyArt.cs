@@ -1,0 +1,77 @@
+using System;
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Game.Enemies;
+
+/// <summary>The pictures of the stock enemy, a slime, drawn from simple shapes at start-up so the battle needs no art files.</summary>
+public sealed class EnemyArt
+{
+    /// <summary>The slime's body colour, for checks of what is drawn.</summary>
+    public static readonly Color BodyColor = new(150, 70, 180);
+
+    private const int PixelsPerUnit = 64;
+
+    private static readonly Color _clear = new(0, 0, 0, 0);
+    private static readonly Color _eye = new(250, 250, 250);
+    private static readonly Color _pupil = new(20, 20, 30);
+
+    private EnemyArt(Sprite[] walk, Sprite attack)
+    {
+        Walk = walk;
+        Attack = attack;
+    }
+
+    /// <summary>The walk cycle: resting, then squashed.</summary>
+    public Sprite[] Walk { get; }
+
+    /// <summary>The lunge of an attack: stretched toward the hero.</summary>
+    public Sprite Attack { get; }
+
+    public static EnemyArt Create(IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        return new EnemyArt(
+            [Paint(renderer, 1f, 1f, "slime"), Paint(renderer, 1.1f, 0.85f, "slime squashed")],
+            Paint(renderer, 1.25f, 0.8f, "slime attack"));
+    }
+
+    // A dome wider than tall, eyes on the side facing the hero (left).
+    private static Sprite Paint(IRenderer renderer, float stretchX, float stretchY, string name)
+    {
+        const int Width = 56;
+        const int Height = 48;
+        var pixels = new Color[Width * Height];
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                // Textures run top-down; the shape is written with y up, centred at the bottom middle.
+                var u = (((x + 0.5f) / Width) - 0.5f) * 2f / stretchX;
+                var v = (1f - ((y + 0.5f) / Height)) / stretchY;
+                pixels[(y * Width) + x] = Shade(u, v);
+            }
+        }
+
+        var texture = renderer.CreateTexture(Width, Height, pixels);
+        return new Sprite(texture, texture.Bounds, new Vector2(0.5f, 1f), PixelsPerUnit, name);
+    }
+
+    private static Color Shade(float u, float v)
+    {
+        if (v < 0f || (u * u * 0.8f) + (v * v) > 0.8f)
+        {
+            return _clear;
+        }
+
+        var eye = Distance(u, v, -0.35f, 0.5f);
+        if (eye < 0.1f)
+        {
+            return Distance(u, v, -0.4f, 0.5f) < 0.05f ? _pupil : _eye;
+        }
+
+        return v > 0.6f && u > 0f && u < 0.3f ? new Color(190, 120, 215) : BodyColor;
+    }
+
+    private static float Distance(float u, float v, float cu, float cv) => MathF.Sqrt(((u - cu) * (u - cu)) + ((v - cv) * (v - cv)));
+}

@@ -1,0 +1,130 @@
+using System;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Heroes;
+using Game.Units;
+
+namespace Game.Enemies;
+
+/// <summary>
+/// Builds the stock enemy in code: a logic unit carrying every ability the battle fetches from an enemy, and a
+/// separate view with an animated slime, its stopping distance, renderers and health anchor.
+/// </summary>
+public static class EnemyTemplate
+{
+    /// <summary>How far in front of its body the slime stops, at view scale 1.</summary>
+    public const float StoppingDistance = 0.4f;
+
+    /// <summary>
+    /// Registers the unit and view templates of <paramref name="config"/> at the addresses of its two asset
+    /// references.
+    /// </summary>
+    public static void Register(TemplateRegistry templates, EnemyArt art, EnemyConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(config);
+        templates.Register(config.UnitTemplate.RuntimeKey, root => BuildUnit(root, config));
+        templates.Register(config.View.RuntimeKey, root => BuildView(root, art));
+    }
+
+    /// <summary>
+    /// Fills <paramref name="root"/> with the enemy unit of <paramref name="config"/> and its abilities, each on its
+    /// own child. The template carries its record because a copy builds its view as it wakes, before the spawner can
+    /// hand it one.
+    /// </summary>
+    public static void BuildUnit(GameObject root, EnemyConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(config);
+        root.AddComponent<EnemyUnit>().Config = config;
+        Child<IdentifyAbility>(root);
+        Child<PoolableAbility>(root);
+        Child<HealthAbility>(root);
+        Child<BlackboardAbility>(root);
+        Child<EnemyConfigAbility>(root);
+        Child<EnemyLevelAbility>(root);
+        Child<EnemyDamageAbility>(root);
+        Child<EnemyViewAbility>(root);
+        Child<EnemyMoveAbility>(root).ease = Engine.Tweening.Ease.InOutQuad;
+        Child<EnemyAnimationAbility>(root);
+        Child<EnemyRenderPriorityAbility>(root);
+        Child<EnemyFreezeAbility>(root);
+        Child<EnemyKnockbackAbility>(root);
+        Child<EnemyMoveBackAfterAttackAbility>(root);
+    }
+
+    /// <summary>Fills <paramref name="root"/> with the slime's view unit.</summary>
+    public static void BuildView(GameObject root, EnemyArt art)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(art);
+        root.AddComponent<GameUnit>();
+        var group = root.AddComponent<SortingGroup>();
+
+        var body = Attach(root, new GameObject("Body"));
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = CreateController(art);
+        animator.SortingOrder = 5;
+        body.AddComponent<AnimatorEventReceiver>();
+
+        var anchor = Attach(root, new GameObject("Health anchor"));
+        anchor.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+
+        Child<EnemyViewStoppingDistanceAbility>(root).StoppingDistance = StoppingDistance;
+        Child<HealthAnchorAbility>(root).Anchor = anchor.Transform;
+        var renderers = Child<EnemyViewRenderersAbility>(root);
+        renderers.SortingGroup = group;
+        renderers.GatherRenderers();
+        Child<EnemyViewAnimationAbility>(root).GatherReferences();
+    }
+
+    /// <summary>
+    /// Idle, walking while "Move" is set, an attack with its "Hit" and "End" moments, a flinch on "Hit" and the
+    /// fall on "Dead".
+    /// </summary>
+    public static AnimatorController CreateController(EnemyArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        var rest = art.Walk[0];
+        var idle = new AnimationClip("Idle", [rest], 1f, loop: true);
+        var walk = new AnimationClip("Walk", art.Walk, 6f, loop: true);
+        var attack = new AnimationClip(
+            "Attack",
+            [rest, art.Attack, art.Attack, rest],
+            8f,
+            loop: false,
+            [new AnimationEvent(0.2f, EnemyAnimationAbility.HitEvent), new AnimationEvent(0.45f, EnemyAnimationAbility.EndEvent)]);
+        var hit = new AnimationClip("Hit", [art.Walk[1]], 6f, loop: false);
+        var dead = new AnimationClip("Dead", [art.Walk[1]], 1f, loop: false);
+        return new AnimatorController()
+            .AddState("Idle", idle)
+            .AddState("Walk", walk)
+            .AddState("Attack", attack)
+            .AddState("Hit", hit)
+            .AddState("Dead", dead)
+            .AddBool(EnemyAnimationAbility.MoveVariableId)
+            .AddTrigger(EnemyAnimationAbility.AttackVariableId)
+            .AddTrigger(EnemyAnimationAbility.HitVariableId)
+            .AddBool(EnemyAnimationAbility.DeadVariableId)
+            .AddTransition(new AnimatorTransition(null, "Dead", [new AnimatorCondition(EnemyAnimationAbility.DeadVariableId)]))
+            .AddTransition(new AnimatorTransition(null, "Attack", [new AnimatorCondition(EnemyAnimationAbility.AttackVariableId)]))
+            .AddTransition(new AnimatorTransition(null, "Hit", [new AnimatorCondition(EnemyAnimationAbility.HitVariableId)]))
+            .AddTransition(new AnimatorTransition("Idle", "Walk", [new AnimatorCondition(EnemyAnimationAbility.MoveVariableId)]))
+            .AddTransition(new AnimatorTransition("Walk", "Idle", [new AnimatorCondition(EnemyAnimationAbility.MoveVariableId, false)]))
+            .AddTransition(new AnimatorTransition("Attack", "Idle", [], HasExitTime: true))
+            .AddTransition(new AnimatorTransition("Hit", "Idle", [], HasExitTime: true));
+    }
+
+    private static GameObject Attach(GameObject parent, GameObject child)
+    {
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
+    }
+
+    private static T Child<T>(GameObject root)
+        where T : Component, new() => Attach(root, new GameObject(typeof(T).Name)).AddComponent<T>();
+}

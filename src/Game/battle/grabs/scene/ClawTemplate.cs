@@ -1,0 +1,138 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Claw;
+using Game.Levels;
+using Game.Sensors;
+using Game.Units;
+using Veltaro.DependencyInjection;
+
+namespace Game.Grabs;
+
+/// <summary>
+/// Builds the claw unit in code over a <see cref="ClawMachine"/>: a kinematic body at <see cref="RestHeight"/>, two
+/// jaw halves and a sight, the control, movement, animations, drop depth, the grab sequence, falling out and the
+/// release into the hero.
+/// </summary>
+public static class ClawTemplate
+{
+    public const float RestHeight = 3.6f;
+
+    /// <summary>How far below the body the centre point sits, where grabs are taken.</summary>
+    public const float CenterDepth = 0.6f;
+
+    /// <summary>
+    /// Spawns the claw, injects it from <paramref name="container"/> and switches it on. The container serves what the
+    /// machine asks for; with an input area template and layer it also needs the UI manager and the object creator.
+    /// </summary>
+    public static GameUnit Spawn(Scene scene, DiContainer container, ClawTemplateOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(container);
+        var settings = options ?? new ClawTemplateOptions();
+        var root = scene.CreateObject("Claw");
+        root.SetActive(false);
+        root.Transform.Position = new Vector3(0f, RestHeight, 0f);
+        var unit = root.AddComponent<GameUnit>();
+        var body = root.AddComponent<Rigidbody2D>();
+        body.BodyType = BodyType2D.Kinematic;
+        Child<PhysicsBodyAbility>(scene, root).Body = body;
+
+        var viewAbility = Child<ClawViewAbility>(scene, root);
+        var view = BuildView(scene, viewAbility.Transform, settings);
+        viewAbility.ClawView = view.Transform;
+
+        var move = Child<ClawMoveAbility>(scene, root);
+        move.maxDistance = (ClawMachine.Width / 2f) - 0.5f;
+        move.clawSensitivityValues = new Dictionary<int, float> { [0] = 0.5f, [1] = 1f, [2] = 1.5f };
+        var manipulate = Child<ClawManipulateAbility>(scene, root);
+        manipulate.openAngle = 35f;
+        manipulate.closeAngle = 5f;
+        manipulate.dropDuration = settings.DropDuration;
+        manipulate.liftDuration = settings.LiftDuration;
+
+        var control = Child<ClawControlAbility>(scene, root);
+        control.clawInputAreaTemplate = settings.InputAreaTemplate;
+        control.clawInputAreaLayer = settings.InputLayer;
+
+        var depth = Child<ClawCalculateDropValuesAbility>(scene, root);
+        depth.castCount = 3;
+        depth.castRange = 0.6f;
+        depth.castRadius = 0.15f;
+        depth.castHeightOffset = CenterDepth - 0.2f;
+        depth.castLayerMask = LayerMask.Of(settings.GrabLayer).With(ClawMachine.FloorLayer);
+        depth.dropType = ClawDropType.Highest;
+        depth.minDropHeight = ClawMachine.FloorY + CenterDepth + 0.1f;
+
+        var release = Child<ClawReleaseItemAbility>(scene, root);
+        release.processors = new List<IItemReleaseProcessor> { new SummonReleaseProcessor(), new DefaultReleaseProcessor() };
+        release.sensor = new OverlapBoxSensor
+        {
+            Size = new Vector2(0.9f, 0.7f),
+            ContactFilter = ContactFilter2D.ForLayers(LayerMask.Of(settings.GrabLayer)),
+            BufferSize = 32,
+        };
+        var drop = Child<ClawDropAbility>(scene, root);
+        drop.Chance = new Modifiers.ModifiableFloat(settings.DropChance);
+        drop.Force = 40f;
+        drop.ammoItemConfig = settings.DroppingAmmo;
+
+        var grab = Child<ClawGrabAbility>(scene, root);
+        grab.liftDelay = settings.LiftDelay;
+
+        container.InjectGameObject(root);
+        root.SetActive(true);
+        return unit;
+    }
+
+    private static ClawView BuildView(Scene scene, Transform parent, ClawTemplateOptions settings)
+    {
+        var viewObject = scene.CreateObject("Claw view");
+        viewObject.Transform.SetParent(parent, worldPositionStays: false);
+        var view = viewObject.AddComponent<ClawView>();
+        view.LeftPart = Jaw(scene, viewObject.Transform, "Left jaw", -0.25f, settings.JawSprite);
+        view.RightPart = Jaw(scene, viewObject.Transform, "Right jaw", 0.25f, settings.JawSprite);
+        var center = scene.CreateObject("Center").Transform;
+        center.SetParent(viewObject.Transform, worldPositionStays: false);
+        center.LocalPosition = new Vector3(0f, -CenterDepth, 0f);
+        view.Center = center;
+        var sight = scene.CreateObject("Sight");
+        sight.Transform.SetParent(viewObject.Transform, worldPositionStays: false);
+        sight.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        view.sight = sight.AddComponent<SpriteRenderer>();
+        view.sight.Sprite = settings.SightSprite;
+        view.sight.Alpha = 0f;
+        view.sightAlpha = 0.6f;
+        return view;
+    }
+
+    private static Transform Jaw(Scene scene, Transform parent, string name, float x, Sprite? sprite)
+    {
+        var jaw = scene.CreateObject(name);
+        jaw.Transform.SetParent(parent, worldPositionStays: false);
+        jaw.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        if (sprite is not null)
+        {
+            var picture = scene.CreateObject(name + " picture");
+            picture.Transform.SetParent(jaw.Transform, worldPositionStays: false);
+            picture.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
+            var renderer = picture.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = 30;
+        }
+
+        return jaw.Transform;
+    }
+
+    private static T Child<T>(Scene scene, GameObject root)
+        where T : Component, new()
+    {
+        var child = scene.CreateObject(typeof(T).Name);
+        child.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return child.AddComponent<T>();
+    }
+}

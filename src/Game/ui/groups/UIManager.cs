@@ -1,0 +1,95 @@
+using System.Threading.Tasks;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Meta.Levels;
+using Game.UI.Menu;
+using Game.UI.Windows;
+using Veltaro.DisposableActions;
+
+namespace Game.UI.Groups;
+
+/// <summary>
+/// Keeps one UI group on screen, built in code: the menu with its play button, or the battle overlay. Groups
+/// without a screen yet (the dungeon and the tower) are empty.
+/// </summary>
+public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager levelsManager) : IUIGroupManager
+{
+    private UIGroup? _group;
+
+    public object? Group => _group;
+
+    public DisposableAction GroupChanged { get; } = new();
+
+    /// <summary>The type of the group on screen; null before the first change.</summary>
+    public UIGroupType? GroupType { get; private set; }
+
+    public T? GetGroup<T>()
+        where T : class => _group as T;
+
+    public Task ChangeGroup(UIGroupType type)
+    {
+        windowManager.CloseAllImmediate();
+        if (_group is not null)
+        {
+            GameObject.Destroy(_group.GameObject);
+        }
+
+        _group = type switch
+        {
+            UIGroupType.Meta => BuildMeta(),
+            UIGroupType.Core => BuildCore(),
+            _ => BuildEmpty(type.ToString()),
+        };
+        GroupType = type;
+        GroupChanged.Invoke();
+        return Task.CompletedTask;
+    }
+
+    private MetaGameplayUI BuildMeta()
+    {
+        var screen = MenuScreen.Create();
+        var group = screen.GameObject.AddComponent<MetaGameplayUI>();
+        group.PlayButton = screen.PlayButton;
+        screen.PlayButton.OnClick.AddListener(Play);
+        return group;
+    }
+
+    private void Play()
+    {
+        if (levelsManager.RunInProgress || levelsManager.GetCurrentLevel(levelsManager.LevelMode) is not { } level)
+        {
+            return;
+        }
+
+        levelsManager.Run(level);
+    }
+
+    private static CoreGameplayUI BuildCore()
+    {
+        var root = new GameObject("CoreGameplayUI");
+        GameObject.DontDestroyOnLoad(root);
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        var node = new GameObject("StageLabel");
+        node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = new System.Numerics.Vector2(0.05f, 0.93f);
+        rect.AnchorMax = new System.Numerics.Vector2(0.95f, 0.99f);
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        var label = node.AddComponent<Label>();
+        label.FontSize = 40f;
+        label.Color = Color.White;
+        label.Alignment = Alignment.MiddleCenter;
+        var group = root.AddComponent<CoreGameplayUI>();
+        group.StageLabel = label;
+        return group;
+    }
+
+    private static UIGroup BuildEmpty(string name)
+    {
+        var root = new GameObject(name + "GameplayUI");
+        GameObject.DontDestroyOnLoad(root);
+        return root.AddComponent<UIGroup>();
+    }
+}

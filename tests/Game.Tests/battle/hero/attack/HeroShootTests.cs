@@ -1,0 +1,191 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Core;
+using Engine.Physics;
+using Game.Core.Projectiles;
+using Game.Enemies;
+using Game.Heroes;
+using Game.Levels;
+using Game.Units;
+using Mireluck.UnitFramework;
+using Veltaro.Addressables;
+using Veltaro.Conditions;
+using Veltaro.DisposableActions;
+using BlackboardStore = Veltaro.Blackboard.Blackboard;
+
+namespace Game.Tests.Battle.Hero.Attack;
+
+[Collection(LifetimeCollection.Name)]
+public sealed class HeroShootTests : IDisposable
+{
+    private readonly AmmoItemConfig _arrow = new() { ProjectileTemplate = new AssetReference("arrow") };
+    private readonly AttackRig _rig;
+    private readonly List<AmmoItemConfig> _shots = new();
+    private readonly IDisposable _shotSubscription;
+
+    public HeroShootTests()
+    {
+        _rig = new AttackRig(
+            damage: 10f,
+            bind: rig =>
+            {
+                rig.Scene.Container.BindInstance<IConditionManager>(new NoConditions());
+                rig.Scene.Container.BindInstance(rig.Scene.Container);
+                rig.Scene.Container.BindInstance<IAssetManager>(new Templates(Template(rig)));
+            },
+            buildHero: root =>
+            {
+                Queue = Child<HeroContainAmmoAbility>(root);
+                Child<HeroSpawnAmmoAbility>(root);
+                Shoot = Child<HeroShootAbility>(root);
+            });
+        _shotSubscription = Shoot.OnShotAction.AddListener(_shots.Add);
+    }
+
+    private HeroContainAmmoAbility Queue { get; set; } = null!;
+
+    private HeroShootAbility Shoot { get; set; } = null!;
+
+    public void Dispose()
+    {
+        _shotSubscription.Dispose();
+        _rig.Dispose();
+    }
+
+    [Fact]
+    public void A_volley_kills_the_nearest_first_and_moves_on_past_targets_already_booked()
+    {
+        var near = _rig.Enemy(3f, health: 10f);
+        var middle = _rig.Enemy(5f, health: 10f);
+        var far = _rig.Enemy(8f, health: 100f);
+        Start(ammo: 4);
+
+        _rig.RunUntil(() => Queue.AmmoCount == 0 && !Shoot.IsShooting && !_rig.LaunchAmmo.HasFlyingProjectiles);
+
+        Assert.Equal((0f, 0f, 80f), (Health(near), Health(middle), Health(far)));
+        Assert.Equal(4, _shots.Count);
+    }
+
+    [Fact]
+    public void With_the_only_enemy_fully_booked_the_next_ammunition_stays_queued()
+    {
+        var enemy = _rig.Enemy(9f, health: 10f);
+        Start(ammo: 2);
+
+        _rig.Host.RunFrames(20);
+        Assert.Equal((1, 1, 0f), (_shots.Count, Queue.AmmoCount, enemy.GetAbility<HealthAbility>()!.PredictedValue));
+        _rig.RunUntil(() => !_rig.LaunchAmmo.HasFlyingProjectiles);
+        _rig.Host.RunFrames(20);
+
+        Assert.Equal((1, 1, 0f), (_shots.Count, Queue.AmmoCount, Health(enemy)));
+    }
+
+    [Fact]
+    public void Cancel_stops_the_flights_and_no_shot_starts_until_the_timer_is_finished_again()
+    {
+        var enemy = _rig.Enemy(9f, health: 100f);
+        Start(ammo: 3);
+        _rig.Host.RunFrames(3);
+        Assert.True(_rig.LaunchAmmo.HasFlyingProjectiles);
+
+        Shoot.Cancel();
+        _rig.Host.RunFrames(30);
+
+        Assert.Equal((false, false, 1, 100f), (Shoot.IsShooting, _rig.LaunchAmmo.HasFlyingProjectiles, _shots.Count, enemy.GetAbility<HealthAbility>()!.PredictedValue));
+        Shoot.FinishTimer();
+        _rig.Host.RunFrames(3);
+        Assert.Equal(2, _shots.Count);
+    }
+
+    [Fact]
+    public void Among_enemies_in_one_column_the_hero_keeps_its_target()
+    {
+        var first = _rig.Enemy(5f);
+        var second = _rig.Enemy(4f);
+        Assert.Same(second, _rig.Aim.GetClosestEnemy());
+
+        second.Transform.Position = first.Transform.Position;
+        Assert.Same(second, _rig.Aim.GetClosestEnemy());
+
+        second.Transform.Position = second.Transform.Position with { X = 6f };
+        Assert.Same(first, _rig.Aim.GetClosestEnemy());
+    }
+
+    private static T Child<T>(GameObject root)
+        where T : Component, new()
+    {
+        var child = root.Host.Scene.CreateObject(typeof(T).Name);
+        child.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return child.AddComponent<T>();
+    }
+
+    private static float Health(GameUnit unit) => unit.GetAbility<HealthAbility>()!.CurrentValue;
+
+    private GameObject Template(AttackRig rig)
+    {
+        var template = rig.Host.Scene.CreateObject("arrow");
+        template.SetActive(false);
+        template.AddComponent<AmmoUnit>().Config = _arrow;
+        rig.Scene.Child<BlackboardAbility>(template);
+        var behaviour = rig.Scene.Child<HeroProjectileBehaviourAbility>(template);
+        behaviour.enemyLayer = LayerMask.Of(AttackRig.EnemyLayer);
+        rig.Scene.Child<StraightMoveToTargetAbility>(template).Speed = 20f;
+        rig.Scene.Child<CurvedMoveToTargetAbility>(template).Speed = 20f;
+        return template;
+    }
+
+    private void Start(int ammo)
+    {
+        for (var i = 0; i < ammo; i++)
+        {
+            Queue.AddAmmo(_arrow);
+        }
+
+        Shoot.CooldownOverride = 0.1f;
+        Shoot.AddActivator(this);
+        Shoot.FinishTimer();
+    }
+
+    private sealed class NoConditions : IConditionManager
+    {
+        public IConditionProcessor BuildConditionProcessor(IConditionData? data) => throw new NotSupportedException();
+
+        public void ReleaseConditionProcessor(IConditionProcessor processor) => throw new NotSupportedException();
+
+        public bool IsMet(IConditionData? data, BlackboardStore? context = null) => true;
+    }
+
+    private sealed class Templates(GameObject template) : IAssetManager
+    {
+        public Task<T?> LoadAsset<T>(string group, string address)
+            where T : class => throw new NotSupportedException();
+
+        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
+            where T : class => throw new NotSupportedException();
+
+        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
+            where T : class => throw new NotSupportedException();
+
+        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
+            where T : class => throw new NotSupportedException();
+
+        public T? GetAsset<T>(string id)
+            where T : class => template.Name == id ? template as T : null;
+
+        public T? GetAsset<T>(AssetReference assetReference)
+            where T : class => GetAsset<T>(assetReference.RuntimeKey);
+
+        public void ReleaseGroup(string group)
+        {
+        }
+
+        public void ReleaseCurrentGroup()
+        {
+        }
+
+        public void SetCurrentGroup(string id)
+        {
+        }
+    }
+}
