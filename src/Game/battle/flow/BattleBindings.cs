@@ -1,6 +1,5 @@
 using System;
 using Game.BattleEffects;
-using Game.Conditions;
 using Game.Skills;
 using Veltaro.DependencyInjection;
 using Veltaro.Factory;
@@ -25,6 +24,5 @@ public static class BattleBindings
         BattleEffectsBindings.Install(container);
         SkillsBindings.Install(container);
         FlowBindings.Install(container);
-        BattleConditionsBindings.Install(container);
     }
 }

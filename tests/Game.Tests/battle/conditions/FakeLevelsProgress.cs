@@ -34,7 +34,11 @@ public sealed class FakeLevelsProgress : ILevelsProgress
 
     public DisposableAction ChangeLevelModeAction { get; } = new();
 
-    public ModeProgress GetProgress(LevelMode mode) => mode == LevelMode.Hard ? Hard : Classic;
+    public LevelModeProgress GetProgress(LevelMode mode)
+    {
+        var progress = mode == LevelMode.Hard ? Hard : Classic;
+        return new LevelModeProgress(progress.SelectedLevelIndex, progress.MaxReachedLevelIndex, progress.OverallRunCount);
+    }
 
     public LevelRunStats GetCurrentLevelStats(LevelMode mode) => mode == LevelMode ? Stats : default;
 

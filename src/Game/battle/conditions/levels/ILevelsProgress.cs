@@ -15,7 +15,7 @@ public interface ILevelsProgress
     /// <summary>The larger of the two modes' highest reached level index.</summary>
     int CompletedLevelCount { get; }
 
-    ModeProgress GetProgress(LevelMode mode);
+    LevelModeProgress GetProgress(LevelMode mode);
 
     /// <summary>The run and lose counts of the selected level of <paramref name="mode"/>.</summary>
     LevelRunStats GetCurrentLevelStats(LevelMode mode);

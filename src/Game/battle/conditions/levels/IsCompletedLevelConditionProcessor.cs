@@ -10,7 +10,7 @@ public sealed class IsCompletedLevelConditionProcessor(IConditionManager conditi
 {
     /// <inheritdoc />
     public override bool IsMet(Veltaro.Blackboard.Blackboard? context = null) =>
-        Data is not null && Levels.GetProgress(Levels.LevelMode) is { } progress && progress.SelectedLevelIndex < progress.MaxReachedLevelIndex;
+        Data is not null && Levels.GetProgress(Levels.LevelMode) is var progress && progress.SelectedLevelIndex < progress.MaxReachedLevelIndex;
 
     /// <inheritdoc />
     public override void AddListener(Action<bool> listener, IGroupedDisposable group)

@@ -28,7 +28,11 @@ public sealed class LevelsManagerProgress(ILevelsManager levels) : ILevelsProgre
 
     public DisposableAction ChangeLevelModeAction { get; } = new();
 
-    public ModeProgress GetProgress(LevelMode mode) => levels.GetProgress(mode);
+    public LevelModeProgress GetProgress(LevelMode mode)
+    {
+        var progress = levels.GetProgress(mode);
+        return new LevelModeProgress(progress.SelectedLevelIndex, progress.MaxReachedLevelIndex, progress.OverallRunCount);
+    }
 
     public LevelRunStats GetCurrentLevelStats(LevelMode mode) => default;
 
