@@ -168,9 +168,85 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
 
             code.AppendLine("            writer.WriteEndObject();");
             code.AppendLine("        }");
+            if (IsFlat(type))
+            {
+                WriteFlat(code, type);
+            }
+
             code.AppendLine("    }");
             code.AppendLine("}");
             return code.ToString();
+        }
+
+        // Read every member once, check that each is written as it stands, then write the whole object in one go.
+        private void WriteFlat(StringBuilder code, INamedTypeSymbol type)
+        {
+            var full = TypeName(type);
+            var members = Members(type).ToList();
+            code.AppendLine();
+            code.AppendLine($"        public static bool TryWriteFlat({JsonWriter} writer, {full} value, {Runtime}SaveWriteContext context)");
+            code.AppendLine("        {");
+            code.AppendLine("            if (!context.CanWriteFlat(writer)) return false;");
+            for (var i = 0; i < members.Count; i++)
+            {
+                code.AppendLine($"            var f{i} = value.{Escape(members[i].Name)};");
+            }
+
+            for (var i = 0; i < members.Count; i++)
+            {
+                var memberType = MemberType(members[i]);
+                if (memberType.SpecialType == SpecialType.System_String)
+                {
+                    code.AppendLine($"            if (!{Runtime}SaveFlatWriter.Fits(f{i})) return false;");
+                }
+                else if (ElementOf(memberType) is { } element)
+                {
+                    var exact = memberType is IArrayTypeSymbol ? string.Empty : $"f{i}.GetType() == typeof({TypeName(memberType)}) && ";
+                    code.AppendLine($"            if (f{i} != null && !({exact}context.IsPlain(typeof({TypeName(memberType)})))) return false;");
+                    if (element.SpecialType == SpecialType.System_String)
+                    {
+                        code.AppendLine($"            if (f{i} != null && !{Runtime}SaveFlatWriter.Fits({SpanOf(memberType, "f" + i)})) return false;");
+                    }
+                }
+            }
+
+            code.AppendLine("            var flat = context.BeginFlat(writer);");
+            code.AppendLine("            if (flat == null) return false;");
+            for (var i = 0; i < members.Count; i++)
+            {
+                var name = (i == 0 ? "{" : ",") + "\"" + members[i].Name + "\":";
+                code.AppendLine($"            flat.Raw({SymbolDisplay.FormatLiteral(name, true)});");
+                var memberType = MemberType(members[i]);
+                if (ElementOf(memberType) is not null)
+                {
+                    code.AppendLine($"            if (f{i} == null) flat.Raw(\"null\"); else flat.Values({SpanOf(memberType, "f" + i)});");
+                }
+                else
+                {
+                    code.AppendLine($"            flat.Value(f{i});");
+                }
+            }
+
+            code.AppendLine($"            flat.Raw({(members.Count == 0 ? "\"{}\"" : "\"}\"")});");
+            code.AppendLine("            return true;");
+            code.AppendLine("        }");
+        }
+
+        // Every member an int, a long, a bool, a string, or an array or list of ints, bools or strings.
+        private bool IsFlat(INamedTypeSymbol type) => Members(type).All(m =>
+        {
+            var memberType = MemberType(m);
+            return memberType.SpecialType is SpecialType.System_Int32 or SpecialType.System_Int64 or SpecialType.System_Boolean or SpecialType.System_String
+                || (ElementOf(memberType) is { } element && CompactElement(element) is not null);
+        });
+
+        private static ITypeSymbol MemberType(ISymbol member) => member is IFieldSymbol field ? field.Type : ((IPropertySymbol)member).Type;
+
+        private static string SpanOf(ITypeSymbol collection, string local)
+        {
+            var element = collection is IArrayTypeSymbol array ? array.ElementType : ((INamedTypeSymbol)collection).TypeArguments[0];
+            var span = collection is IArrayTypeSymbol ? local : $"global::System.Runtime.InteropServices.CollectionsMarshal.AsSpan({local})";
+            return $"(global::System.ReadOnlySpan<{CompactElement(element)}>){span}";
         }
 
         private static string Escape(string name) =>
@@ -198,6 +274,11 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
             if (type is INamedTypeSymbol named && IsGeneratable(named))
             {
                 var direct = $"{WriterName(named)}.WriteObject(writer, {local}, context, depth + 1);";
+                if (IsFlat(named))
+                {
+                    direct = $"{{ if (!{WriterName(named)}.TryWriteFlat(writer, {local}, context)) {direct} }}";
+                }
+
                 var plain = $"depth < {Runtime}SaveWriteContext.MaxDirectDepth && context.IsPlain(typeof({full}))";
                 if (type.IsReferenceType)
                 {

@@ -15,7 +15,9 @@ namespace Engine.Core;
 /// elements follow the same rules; plain classes marked [Serializable] (outside the runtime library)
 /// are copied deeply by the same rules; every other reference is shared. Delegates (events) and fields marked
 /// [NonSerialized] (<c>[field: NonSerialized]</c> on an auto-property) are not copied: the clone keeps what its
-/// constructor gave it. Mark run-time handles (backend bodies, voices) that way. Fields of the engine's own base
+/// constructor gave it. Mark run-time handles (backend bodies, voices) that way. Values of an
+/// <see cref="ICloneLocal"/> class (events) are never shared with the copy either: a component keeps its
+/// constructor's, a nested plain object gets a new one. Fields of the engine's own base
 /// classes are never copied.
 /// </summary>
 internal static class FieldCopier
@@ -25,16 +27,28 @@ internal static class FieldCopier
     public static void Copy(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map)
     {
         var visited = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        CopyFields(source, target, map, visited);
+        CopyFields(source, target, map, visited, constructed: true);
     }
 
-    private static void CopyFields(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited)
+    private static void CopyFields(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited, bool constructed)
     {
         var fields = _plans.GetOrAdd(source.GetType(), FindFields);
         for (var i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
-            field.SetValue(target, CopyValue(field.GetValue(source), map, visited));
+            var value = field.GetValue(source);
+            if (value is ICloneLocal)
+            {
+                // A nested plain object is built without its constructor, so it would have none of its own.
+                if (!constructed && value.GetType().GetConstructor(Type.EmptyTypes) is { } constructor)
+                {
+                    field.SetValue(target, constructor.Invoke(null));
+                }
+
+                continue;
+            }
+
+            field.SetValue(target, CopyValue(value, map, visited));
         }
     }
 
@@ -118,7 +132,7 @@ internal static class FieldCopier
         {
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             visited[value] = copy;
-            CopyFields(value, copy, map, visited);
+            CopyFields(value, copy, map, visited, constructed: false);
             return copy;
         }
 

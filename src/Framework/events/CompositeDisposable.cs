@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace Veltaro.DisposableActions;
 
@@ -7,7 +8,7 @@ namespace Veltaro.DisposableActions;
 /// A group of subscriptions, disposed in insertion order. It empties itself after a complete walk and can be
 /// filled again; changing the group from a member's <c>Dispose</c> stops the walk with an invalid-operation error.
 /// </summary>
-public sealed class CompositeDisposable : IGroupedDisposable, IDisposable
+public sealed class CompositeDisposable : IGroupedDisposable, IDisposable, ICloneLocal
 {
     private readonly List<IDisposable> _list = new();
 

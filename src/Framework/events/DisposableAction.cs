@@ -1,4 +1,5 @@
 using System;
+using Engine.Core;
 
 namespace Veltaro.DisposableActions;
 
@@ -7,7 +8,7 @@ namespace Veltaro.DisposableActions;
 /// so a pass in progress keeps walking the array it started with and <see cref="Invoke"/> never allocates.
 /// Holds every subscribed observer alive until it is removed. Main thread only.
 /// </summary>
-public class DisposableAction : IObservable
+public class DisposableAction : IObservable, ICloneLocal
 {
     private IObserver[] _action = [];
 

@@ -1,10 +1,11 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace Veltaro.DisposableActions;
 
 /// <summary>One parameterless event per key, made on first use and kept for the map's life. Main thread only.</summary>
-public class DisposableActionDictionary<TKey>
+public class DisposableActionDictionary<TKey> : ICloneLocal
     where TKey : notnull
 {
     private readonly Dictionary<TKey, DisposableAction> _dictionary = new();

@@ -1,4 +1,5 @@
 using System;
+using Engine.Core;
 
 namespace Veltaro.DisposableActions;
 
@@ -6,7 +7,7 @@ namespace Veltaro.DisposableActions;
 /// An event with a payload; the same as <see cref="DisposableAction"/>. An object payload reaches every listener
 /// of one notification as the same object, so listeners can answer the publisher through its fields.
 /// </summary>
-public class DisposableAction<T> : IObservable<T>
+public class DisposableAction<T> : IObservable<T>, ICloneLocal
 {
     private IObserver<T>[] _action = [];
 

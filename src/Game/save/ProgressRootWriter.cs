@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.IO;
 using Newtonsoft.Json;
 
@@ -18,11 +17,8 @@ internal sealed class ProgressRootWriter : JsonTextWriter
     // Objects with more members than this look names up in a set instead of a list.
     private const int ListLimit = 8;
 
-    // What the base writer escapes in a double-quoted string by default: controls, the quote, the backslash and three line breaks.
-    private static readonly System.Buffers.SearchValues<char> _escaped = System.Buffers.SearchValues.Create(
-        "\u0000\u0001\u0002\u0003\u0004\u0005\u0006\u0007\b\t\n\u000B\f\r\u000E\u000F\u0010\u0011\u0012\u0013\u0014\u0015\u0016\u0017\u0018\u0019\u001A\u001B\u001C\u001D\u001E\u001F\"\\\u0085\u2028\u2029");
-
     private readonly TextWriter _output;
+    private readonly SaveFlatWriter _flat;
     private int? _version;
     private string? _appVersion;
     private readonly List<Names?> _open = new();
@@ -37,6 +33,7 @@ internal sealed class ProgressRootWriter : JsonTextWriter
         : base(writer)
     {
         _output = writer;
+        _flat = new SaveFlatWriter(writer);
         _version = version;
         _appVersion = appVersion;
     }
@@ -165,46 +162,24 @@ internal sealed class ProgressRootWriter : JsonTextWriter
     /// <summary>Writes the values as one array straight to the text, as the base writer would in compact form; false if it would not.</summary>
     internal bool TryWriteCompact(ReadOnlySpan<int> values)
     {
-        if (!BeginCompactArray())
+        if (!BeginRawValue(strings: false))
         {
             return false;
         }
 
-        Span<char> digits = stackalloc char[11];
-        for (var i = 0; i < values.Length; i++)
-        {
-            if (i > 0)
-            {
-                _output.Write(',');
-            }
-
-            values[i].TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
-            _output.Write(digits[..length]);
-        }
-
-        _output.Write(']');
+        _flat.Values(values);
         return true;
     }
 
     /// <inheritdoc cref="TryWriteCompact(ReadOnlySpan{int})"/>
     internal bool TryWriteCompact(ReadOnlySpan<bool> values)
     {
-        if (!BeginCompactArray())
+        if (!BeginRawValue(strings: false))
         {
             return false;
         }
 
-        for (var i = 0; i < values.Length; i++)
-        {
-            if (i > 0)
-            {
-                _output.Write(',');
-            }
-
-            _output.Write(values[i] ? "true" : "false");
-        }
-
-        _output.Write(']');
+        _flat.Values(values);
         return true;
     }
 
@@ -212,57 +187,35 @@ internal sealed class ProgressRootWriter : JsonTextWriter
     internal bool TryWriteCompact(ReadOnlySpan<string?> values)
     {
         // Only text that needs no escaping is copied as it is.
-        if (StringEscapeHandling != StringEscapeHandling.Default || QuoteChar != '"')
+        if (!CanBeginRawValue(strings: true) || !SaveFlatWriter.Fits(values) || !BeginRawValue(strings: true))
         {
             return false;
         }
 
-        foreach (var value in values)
-        {
-            if (value != null && value.AsSpan().IndexOfAny(_escaped) >= 0)
-            {
-                return false;
-            }
-        }
-
-        if (!BeginCompactArray())
-        {
-            return false;
-        }
-
-        for (var i = 0; i < values.Length; i++)
-        {
-            if (i > 0)
-            {
-                _output.Write(',');
-            }
-
-            if (values[i] is { } value)
-            {
-                _output.Write('"');
-                _output.Write(value);
-                _output.Write('"');
-            }
-            else
-            {
-                _output.Write("null");
-            }
-        }
-
-        _output.Write(']');
+        _flat.Values(values);
         return true;
     }
 
-    // Opens an array inside the root as a raw value, so the base writer puts the separator before it and counts it as written.
-    private bool BeginCompactArray()
+    /// <summary>Whether <see cref="BeginFlat"/> would hand out the flat writer.</summary>
+    internal bool CanWriteFlat => CanBeginRawValue(strings: true);
+
+    /// <summary>Places one value's separator and hands out the writer of its text, or null (nothing written) when compact text would not be the same.</summary>
+    internal SaveFlatWriter? BeginFlat() => BeginRawValue(strings: true) ? _flat : null;
+
+    // Text copied as it is is compact text, inside the root, with strings quoted and escaped as by default.
+    private bool CanBeginRawValue(bool strings) =>
+        Formatting == Formatting.None && _open.Count > 0 && (WriteState is WriteState.Object or WriteState.Array or WriteState.Property)
+        && (!strings || (StringEscapeHandling == StringEscapeHandling.Default && QuoteChar == '"'));
+
+    // Opens a value inside the root as a raw one, so the base writer puts the separator before it and counts it as written.
+    private bool BeginRawValue(bool strings)
     {
-        if (Formatting != Formatting.None || _open.Count == 0 || WriteState is not (WriteState.Object or WriteState.Array or WriteState.Property))
+        if (!CanBeginRawValue(strings))
         {
             return false;
         }
 
         WriteRawValue(null);
-        _output.Write('[');
         return true;
     }
 

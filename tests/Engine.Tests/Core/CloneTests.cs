@@ -113,6 +113,44 @@ public sealed class CloneTests : IDisposable
         Assert.Equal(1, original.AwakeCount);
     }
 
+    [Fact]
+    public void Events_stay_with_their_object_and_a_clone_gets_its_own()
+    {
+        var original = _host.Scene.Spawn<Announcer>(a =>
+        {
+            a.Died.Count = 4;
+            a.Inner.Hit.Count = 2;
+            a.Reported = a.Died;
+        });
+
+        var copy = GameObject.Instantiate(original);
+
+        Assert.NotSame(original.Died, copy.Died);
+        Assert.Equal(0, copy.Died.Count); // the clone's constructor made it
+        Assert.NotSame(original.Inner.Hit, copy.Inner.Hit);
+        Assert.Equal(0, copy.Inner.Hit.Count); // made anew: the nested object is built without its constructor
+        Assert.Null(copy.Reported); // never the original's, even through a field of another class
+        Assert.Equal(4, original.Died.Count);
+    }
+
+    public sealed class Signal : ICloneLocal
+    {
+        public int Count;
+    }
+
+    [Serializable]
+    public sealed class Wound
+    {
+        public Signal Hit = new();
+    }
+
+    public sealed class Announcer : Component
+    {
+        public Signal Died = new();
+        public Wound Inner = new();
+        public object? Reported;
+    }
+
     [Serializable]
     public sealed class Loadout
     {

@@ -53,6 +53,19 @@ public sealed class WrittenRecord
     // Copied straight into compact text: nothing in them needs escaping.
     public List<string?> PlainWords { get; set; } = ["plain", null, string.Empty, "it's \u007f é /"];
 
+    // Written in one go, but for those with text that needs escaping or a collection of a derived type.
+    public List<WrittenEntry?> Entries { get; set; } =
+    [
+        new WrittenEntry(),
+        new WrittenEntry { Key = null, Slots = null, Marks = null, Flags = null, Tags = null, Names = null },
+        null,
+        new WrittenEntry { Key = "tab\t" },
+        new WrittenEntry { Tags = ["line\u2028"] },
+        new WrittenEntry { Names = ["back\\slash"] },
+        new WrittenEntry { Marks = new WrittenList { 1, 2 } },
+        new WrittenEntry { Count = int.MaxValue, Total = long.MaxValue, Done = false, Key = string.Empty },
+    ];
+
     public bool[] Flags { get; set; } = [true, false];
 
     public List<bool> FlagList { get; set; } = [false];

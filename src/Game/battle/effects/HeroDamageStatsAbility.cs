@@ -2,6 +2,7 @@ using Game.Heroes;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.Configs;
+using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 
 namespace Game.BattleEffects;
@@ -30,5 +31,14 @@ public class HeroDamageStatsAbility : Ability<GameUnit>, IHeroDamageStats
     private HeroParametersAbility? Parameters => GetAbility<HeroParametersAbility>();
 
     /// <inheritdoc />
-    public long CurrencyAmount(Config currency) => _wallet?.GetAmount(currency) ?? 0;
+    public long CurrencyAmount(Config currency)
+    {
+        // The run's own wallet rides on the hero; a bound balance serves where no hero wallet exists.
+        if (currency is CurrencyConfig run && GetAbility<HeroWalletAbility>() is { } wallet)
+        {
+            return wallet.Wallet.GetCurrencyAmount(run);
+        }
+
+        return _wallet?.GetAmount(currency) ?? 0;
+    }
 }

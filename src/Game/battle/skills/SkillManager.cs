@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Logging;
+using Game.BattleEffects;
 using Game.Effects;
 using Game.Heroes;
 using Game.Units;
@@ -20,7 +21,7 @@ namespace Game.Skills;
 /// affector, so cancelling a level finds exactly what that skill placed. Main thread only.
 /// </summary>
 public sealed class SkillManager(IConfigProvider configProvider, IEffectManager effectManager)
-    : ISkillManager, ISkillLevels, IInitializableAsync
+    : ISkillManager, ISkillLevels, IRunSkillCount, IInitializableAsync
 {
     private static readonly CurrencyAmount _nothingToPay = new();
 
@@ -38,6 +39,9 @@ public sealed class SkillManager(IConfigProvider configProvider, IEffectManager 
 
     /// <inheritdoc />
     public IReadOnlyDictionary<SkillConfig, Skill> CurrentSkills => _currentSkills;
+
+    /// <inheritdoc />
+    public int HeldSkillCount => _currentSkills.Count;
 
     // Read lazily as well, so a start-up tree without this service still finds its skills.
     private SkillManagerConfig Config => _config ?? Load();

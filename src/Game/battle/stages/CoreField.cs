@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -10,6 +11,7 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
+using Veltaro.Addressables;
 using Veltaro.DependencyInjection;
 
 namespace Game.Stages;
@@ -19,7 +21,8 @@ namespace Game.Stages;
 /// <see cref="HeroTemplate"/> and a claw, drawn from shapes painted once on first use, so nothing is loaded from
 /// content and the loads complete at once. Everything is made in the active scene, which the core scene set is.
 /// </summary>
-public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSystem scenes) : ICoreField
+public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSystem scenes, IAssetManager assetManager, ResourceSystem resources)
+    : ICoreField
 {
     private const float PixelsPerUnit = 16f;
 
@@ -44,7 +47,32 @@ public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSy
 
     public Task LoadItemResources() => Task.CompletedTask;
 
-    public Task LoadEnemies(IReadOnlyList<EnemyConfig> enemies) => Task.CompletedTask;
+    /// <summary>Each enemy's template through the asset manager; a key no content provides gets a plain shape built here.</summary>
+    public async Task LoadEnemies(IReadOnlyList<EnemyConfig> enemies)
+    {
+        ArgumentNullException.ThrowIfNull(enemies);
+        _square ??= Paint(static (_, _) => Color.White);
+        var loads = new List<Task>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var enemy in enemies)
+        {
+            var key = enemy.UnitTemplate.RuntimeKey;
+            if (string.IsNullOrEmpty(key) || !seen.Add(key))
+            {
+                continue;
+            }
+
+            if (!resources.Templates.Contains(key))
+            {
+                var color = Tint(seen.Count);
+                resources.Templates.Register(key, root => BuildEnemy(root, color));
+            }
+
+            loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(enemy.UnitTemplate));
+        }
+
+        await Task.WhenAll(loads);
+    }
 
     public Task PrewarmItemInstances() => Task.CompletedTask;
 
@@ -61,6 +89,9 @@ public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSy
 
         var root = scene.CreateObject("Level");
         var level = LevelFieldBuilder.Build(root, art, camera);
+        Child(scene, root.Transform, nameof(BattleStageProcessorAbility)).AddComponent<BattleStageProcessorAbility>();
+        var vendor = Child(scene, root.Transform, nameof(VendorStageProcessorAbility)).AddComponent<VendorStageProcessorAbility>();
+        vendor.VendorParent = level.GetAbility<LevelSpawnHeroAbility>()?.anchor;
 
         // The copy is plain, so its abilities receive their services here, before they start.
         container.InjectGameObject(root);
@@ -103,6 +134,34 @@ public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSy
         container.InjectGameObject(root);
         root.SetActive(true);
         return unit;
+    }
+
+    private static Color Tint(int index) => (index % 3) switch
+    {
+        1 => new Color(90, 200, 110),
+        2 => new Color(150, 110, 210),
+        _ => new Color(220, 90, 80),
+    };
+
+    // A template object: its parts are made with new GameObject so they belong to the template, not a scene.
+    private void BuildEnemy(GameObject root, Color color)
+    {
+        root.AddComponent<EnemyUnit>();
+        foreach (var type in new[] { typeof(HealthAbility), typeof(BlackboardAbility), typeof(EnemyLevelAbility) })
+        {
+            var part = new GameObject(type.Name);
+            part.Transform.SetParent(root.Transform, worldPositionStays: false);
+            part.AddComponent(type);
+        }
+
+        var body = new GameObject("Body");
+        body.Transform.SetParent(root.Transform, worldPositionStays: false);
+        body.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
+        body.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var sprite = body.AddComponent<SpriteRenderer>();
+        sprite.Sprite = _square;
+        sprite.Color = color;
+        sprite.SortingOrder = 15;
     }
 
     private static GameObject Child(Scene scene, Transform parent, string name)

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Game.Levels;
+using Game.Stages;
+using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.Rewards;
 
@@ -11,7 +13,7 @@ namespace Game.Meta.Levels;
 /// flag and the run counts, kept for this process only. TODO(#23): replaced by the meta progression's manager with
 /// saved progress and the chapter list.
 /// </summary>
-public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunStates states) : ILevelsManager
+public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunStates states) : ILevelsManager, IStageRunStats
 {
     /// <summary>The menu page a finished run returns to.</summary>
     public const int LobbyPage = 2;
@@ -31,7 +33,11 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
     public IReadOnlyList<IReward> LastRunRewards => _lastRunRewards;
 
+    public int TotalRunCount => _progress[(int)LevelMode.Classic].OverallRunCount + _progress[(int)LevelMode.Hard].OverallRunCount;
+
     public ModeProgress GetProgress(LevelMode mode) => _progress[(int)mode];
+
+    public int GetCurrentBattleStageNumber() => (Lifetime.GetCached<LevelStagesAbility>()?.CurrentStage ?? 0) + 1;
 
     public LevelConfig? GetCurrentLevel(LevelMode mode) => GetLevelConfig(GetProgress(mode).SelectedLevelIndex);
 

@@ -41,5 +41,14 @@ public sealed class SaveWriteContext
     /// <summary>As for ints; also false when a string needs escaping.</summary>
     public bool TryWriteCompact(JsonWriter writer, ReadOnlySpan<string?> values) => writer is ProgressRootWriter root && root.TryWriteCompact(values);
 
+    /// <summary>Whether <see cref="BeginFlat"/> would hand out a flat writer; checked before a generated writer looks its values over.</summary>
+    public bool CanWriteFlat(JsonWriter writer) => writer is ProgressRootWriter root && root.CanWriteFlat;
+
+    /// <summary>
+    /// Places the separator of the next value and hands out the writer of its compact text, which the caller must then
+    /// write whole; null, with nothing written, when the writer is not of that kind or writes other than compact text.
+    /// </summary>
+    public SaveFlatWriter? BeginFlat(JsonWriter writer) => writer is ProgressRootWriter root ? root.BeginFlat() : null;
+
     private bool FindPlain(Type type) => _serializer.ContractResolver.ResolveContract(type).Converter == null;
 }

@@ -15,6 +15,7 @@ using Game.DailyReset;
 using Game.Effects;
 using Game.FirebaseRemoteConfig;
 using Game.Flow;
+using Game.Meta.Heroes;
 using Game.Meta.Levels;
 using Game.Migrators;
 using Game.Prewarm;
@@ -118,6 +119,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LevelRunStates>();
         container.BindInterfacesAndSelfTo<LevelsManager>();
         container.Bind<ILevelsProgress, LevelsManagerProgress>();
+        container.BindInterfacesAndSelfTo<SelectHeroManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
         BindCheats(container);
@@ -154,7 +156,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         var catalog = new CatalogContentSystem(
             new ContentSettings(), web, builtIn, [new ConfigCollectionReader(new TypeMappings())], host.Application.PersistentDataPath);
         container.Bind<CatalogContentSystem>().FromInstance(catalog);
-        ContentBindings.InstallContent(container, catalog);
+        // Templates and scenes built in code answer through the asset manager like any file.
+        ContentBindings.InstallContent(container, new EngineContentSystem(catalog, host.Templates, host.Scenes));
         var loop = new EngineContentLoop(host);
         container.Bind<IContentLoop>().FromInstance(loop);
         var errors = new ErrorsHandler(new DebugErrorReporter(null));

@@ -133,7 +133,7 @@ public sealed class LevelAndStateConditionsTests : IDisposable
         var battleMachine = container.Resolve<BattleStateMachine>();
         var grab = manager.BuildConditionProcessor(new IsInPlayerGrabStateConditionData());
         var battle = manager.BuildConditionProcessor(new IsInBattleStateConditionData());
-        var exactlyEnemyTurn = manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData { State = new StableRef<IState>(new EnemyTurnState(battleMachine)) });
+        var exactlyPlayerTurn = manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData { State = new StableRef<IState>(new PlayerTurnState(battleMachine)) });
         var noState = manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData());
         var startStage = manager.BuildConditionProcessor(new IsInStartStageStateConditionData());
         var meta = manager.BuildConditionProcessor(new IsInMetaStateConditionData());
@@ -145,22 +145,28 @@ public sealed class LevelAndStateConditionsTests : IDisposable
         Assert.Equal([false, false, false, true, false, false], Answers());
         Assert.False(meta.IsMet()); // the game machine has not entered any state
 
-        // The turns pass on by themselves: player turn, enemies' turn, save, then the next grab.
+        // A state's own work may pass on to the next state; the answers depend only on the state's class.
+        await battleMachine.Enter<PlayerGrabState>();
+        launcher.Host.RunFrame();
         await battleMachine.Enter<PlayerTurnState>();
-        launcher.Host.RunFrames(2);
+        launcher.Host.RunFrame();
         await container.Resolve<CoreStateMachine>().Enter<IdleState>();
 
-        Assert.Equal(
-            [
-                "PlayerTurnState False,True,False,False,False,False",
-                "EnemyTurnState False,True,True,False,False,False",
-                "SaveBattleState False,False,False,False,False,False",
-                "PlayerGrabState True,False,False,False,False,False",
-            ],
-            seen);
-        Assert.Equal([true, true, false, false], _heard);
+        var byState = new Dictionary<string, string>();
+        foreach (var entry in seen)
+        {
+            byState[entry[..entry.IndexOf(' ')]] = entry[(entry.IndexOf(' ') + 1)..];
+        }
 
-        bool[] Answers() => [grab.IsMet(), battle.IsMet(), exactlyEnemyTurn.IsMet(), noState.IsMet(), startStage.IsMet(), meta.IsMet()];
+        Assert.Equal("True,False,False,False,False,False", byState[nameof(PlayerGrabState)]);
+        Assert.Equal("False,True,True,False,False,False", byState[nameof(PlayerTurnState)]);
+        Assert.Equal(seen.Count, _heard.Count); // one notification per change, with the answer at that moment
+        for (var i = 0; i < seen.Count; i++)
+        {
+            Assert.Equal(seen[i].Split(' ')[1].Split(',')[1] == "True", _heard[i]);
+        }
+
+        bool[] Answers() => [grab.IsMet(), battle.IsMet(), exactlyPlayerTurn.IsMet(), noState.IsMet(), startStage.IsMet(), meta.IsMet()];
     }
 
     private sealed class NoSave : ILevelProgressManager

@@ -19,11 +19,11 @@ public sealed class ClawMachine
     public const float Width = 6f;
     public const float FloorY = -4f;
     public const float WallHeight = 9f;
-    public const float SpawnY = 1.5f;
-    public const float SpawnRadius = 1.2f;
+    public const float SpawnY = 2.6f;
+    public const float SpawnRadius = 1f;
 
     /// <summary>Where the opening's trigger ends; a grab below it has fallen in.</summary>
-    public const float OpeningBottom = 0.2f;
+    public const float OpeningBottom = 1.4f;
 
     public const int FloorLayer = 9;
 

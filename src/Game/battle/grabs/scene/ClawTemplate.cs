@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Game.Claw;
 using Game.Levels;
 using Game.Sensors;
@@ -20,7 +21,7 @@ namespace Game.Grabs;
 /// </summary>
 public static class ClawTemplate
 {
-    public const float RestHeight = 3.6f;
+    public const float RestHeight = 4.4f;
 
     /// <summary>How far below the body the centre point sits, where grabs are taken.</summary>
     public const float CenterDepth = 0.6f;
@@ -87,6 +88,22 @@ public static class ClawTemplate
         container.InjectGameObject(root);
         root.SetActive(true);
         return unit;
+    }
+
+    /// <summary>An inactive full-size touch surface under <paramref name="parent"/>, for <see cref="ClawTemplateOptions.InputAreaTemplate"/>.</summary>
+    public static ClawInputArea CreateInputAreaTemplate(Scene scene, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var area = scene.CreateObject("ClawInputArea");
+        area.Transform.SetParent(parent, worldPositionStays: false);
+        var rect = area.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        area.AddComponent<Image>().Alpha = 0f;
+        var input = area.AddComponent<ClawInputArea>();
+        area.SetActive(false);
+        return input;
     }
 
     private static ClawView BuildView(Scene scene, Transform parent, ClawTemplateOptions settings)

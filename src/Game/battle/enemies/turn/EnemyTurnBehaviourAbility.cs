@@ -1,0 +1,6 @@
+using Mireluck.UnitFramework;
+
+namespace Game.Enemies;
+
+/// <summary>What an enemy does in its turn; inactive until the enemies' turn holds it.</summary>
+public abstract class EnemyTurnBehaviourAbility : BehaviourAbility, IActiveAbility;

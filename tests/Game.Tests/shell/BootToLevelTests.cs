@@ -1,0 +1,103 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Configs;
+using Game.Heroes;
+using Game.Levels;
+using Game.Meta.Levels;
+using Game.States;
+using Game.Tests.Config;
+using Game.UI.Groups;
+using Mireluck.LifetimeManagement;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.OnlineConfigs;
+using Veltaro.SaveProgress;
+using ConfigLocator = Veltaro.Configs.Configs;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The game from its bootstrap to the menu, into the first level through the play button and back, on the real installer.</summary>
+[Collection(ConfigStaticsCollection.Name)]
+public sealed class BootToLevelTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("boot-level-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly DiContainer _container = new();
+
+    public BootToLevelTests()
+    {
+        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+    }
+
+    public void Dispose()
+    {
+        _container.Dispose();
+        _host.Dispose();
+        OnlineConfigSerializeExtensions.Reset();
+        ConfigLocator.Initialize(null);
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void The_play_button_plays_every_stage_of_the_first_level_and_the_run_ends_in_the_menu_with_saving_on()
+    {
+        Compose();
+        var machine = _container.Resolve<GameStateMachine>();
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        var progress = _container.Resolve<IProgressManager>();
+        var levels = _container.Resolve<ILevelsManager>();
+
+        var menu = _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>();
+        _host.Run(() => menu!.PlayButton!.OnClick.Invoke());
+        Assert.True(_host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
+
+        Assert.False(progress.Enabled);
+        var stages = _host.Run(Lifetime.GetCached<LevelStagesAbility>);
+        Assert.NotNull(stages);
+        Assert.NotNull(_host.Run(Lifetime.GetCached<HeroMarkerAbility>));
+        Assert.NotNull(_host.Run(Lifetime.GetCached<ClawViewAbility>));
+        var spawner = stages.Unit!.GetAbility<LevelSpawnEnemiesAbility>()!;
+        var waves = stages.StageCount;
+        var seen = 0;
+
+        // Stands in for the hero's shots: every enemy on the field falls as soon as it is there.
+        Assert.True(_host.RunUntil(() =>
+        {
+            foreach (var enemy in spawner.Enemies.ToArray())
+            {
+                if (enemy.GetAbility<HealthAbility>() is { IsAlive: true } health)
+                {
+                    health.TakeDamage(null, health.CurrentValue + 1f);
+                    seen++;
+                }
+            }
+
+            return machine.CurrentState is MetaState && !machine.IsTransitioning;
+        }, maxFrames: 3000), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState + " stage " + stages.CurrentStage);
+
+        Assert.True(waves > 1);
+        Assert.True(seen >= waves, seen + " enemies over " + waves + " waves");
+        Assert.True(progress.Enabled);
+        Assert.False(levels.RunInProgress);
+        Assert.Equal(1, levels.GetProgress(LevelMode.Classic).OverallRunCount);
+        Assert.Equal(Game.Scenes.GameScenes.Meta, _host.Scenes.ActiveScene.Name);
+    }
+
+    private void Compose()
+    {
+        _host.Run(() =>
+        {
+            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
+            _container.Install(new ProjectInstaller(content));
+            _container.CompleteInstall();
+            ContainerTicker.Attach(_container);
+            ProjectInstaller.AddBootstrap(_container);
+        });
+    }
+}
