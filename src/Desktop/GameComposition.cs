@@ -7,6 +7,7 @@ using Engine.UI.Events;
 using Game;
 using Game.Configs;
 using Game.States;
+using Game.UI.Groups;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -24,6 +25,8 @@ internal sealed class GameComposition : IDisposable
     private readonly long _started;
     private IDisposable? _stateChanges;
     private bool _menuReported;
+    private bool _stageReported;
+    private bool _play;
 
     private GameComposition(DiContainer container, long started)
     {
@@ -39,7 +42,7 @@ internal sealed class GameComposition : IDisposable
     public GameStateMachine StateMachine { get; }
 
     /// <summary>The content of <paramref name="contentRoot"/> is read from the folder as shipped; the battle paints its shapes on <paramref name="renderer"/>.</summary>
-    public static GameComposition Compose(EngineHost host, IInput input, string contentRoot, IRenderer renderer)
+    public static GameComposition Compose(EngineHost host, IInput input, string contentRoot, IRenderer renderer, bool play = false)
     {
         ArgumentNullException.ThrowIfNull(host);
         var started = Stopwatch.GetTimestamp();
@@ -55,7 +58,7 @@ internal sealed class GameComposition : IDisposable
             container.Install(new ProjectInstaller(content));
             container.CompleteInstall();
             ContainerTicker.Attach(container);
-            var composition = new GameComposition(container, started);
+            var composition = new GameComposition(container, started) { _play = play };
             composition._stateChanges = composition.StateMachine.StateChanged.AddListener(composition.OnStateChanged);
             ProjectInstaller.AddBootstrap(container);
             return composition;
@@ -69,16 +72,32 @@ internal sealed class GameComposition : IDisposable
         _container.Dispose();
     }
 
-    // The benchmark reads this line to time the boot.
+    // The benchmark reads these lines to time the boot and the way into the first stage.
     private void OnStateChanged()
     {
+        if (!_stageReported && _menuReported && StateMachine.CurrentState is CoreState)
+        {
+            _stageReported = true;
+            Report("first stage reached");
+            return;
+        }
+
         if (_menuReported || StateMachine.CurrentState is not MetaState)
         {
             return;
         }
 
         _menuReported = true;
+        Report("menu reached");
+        if (_play)
+        {
+            _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.PlayButton?.OnClick.Invoke();
+        }
+    }
+
+    private void Report(string what)
+    {
         var elapsed = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
-        Console.Out.WriteLine("Desktop: menu reached " + elapsed.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after composing the game");
+        Console.Out.WriteLine("Desktop: " + what + " " + elapsed.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after composing the game");
     }
 }

@@ -8,7 +8,7 @@ namespace Desktop;
 internal sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Desktop [--headless] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--seed N] [--pack-content OUT] [--help] [--version]";
+        "usage: Desktop [--headless] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--seed N] [--play] [--pack-content OUT] [--help] [--version]";
 
     /// <summary>What <c>--help</c> prints.</summary>
     public const string Help =
@@ -19,6 +19,7 @@ internal sealed class LaunchOptions
         "                       needs the window, so not with --headless\n" +
         "  --data-dir DIR       keep preferences, saves and logs in DIR instead of the per-user data folder\n" +
         "  --seed N             seed the game's random generator (a whole number)\n" +
+        "  --play               press the menu's play button once the menu is up, starting the first level\n" +
         "  --pack-content OUT   pack the content into bundles and a catalogue in OUT instead of running the game\n" +
         "  -h, --help           print this help and exit\n" +
         "  --version            print the version and exit\n\n" +
@@ -35,6 +36,9 @@ internal sealed class LaunchOptions
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
+
+    /// <summary>Start the first level from the menu without a touch (for runs under a script).</summary>
+    public bool Play { get; private init; }
 
     /// <summary>Save the last frame here as PNG before quitting.</summary>
     public string? ScreenshotPath { get; private init; }
@@ -61,6 +65,7 @@ internal sealed class LaunchOptions
 
         var headless = false;
         var version = false;
+        var play = false;
         int? frames = null;
         int? seed = null;
         string? screenshot = null;
@@ -82,6 +87,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--version":
                     version = true;
+                    break;
+                case "--play":
+                    play = true;
                     break;
                 case "--frames":
                     frames = ParseInt(option, Value(args, ref i, option), minimum: 1);
@@ -113,6 +121,7 @@ internal sealed class LaunchOptions
             ShowVersion = version,
             Headless = headless,
             Frames = frames,
+            Play = play,
             Seed = seed,
             ScreenshotPath = screenshot,
             DataDirectory = dataDirectory,

@@ -60,6 +60,7 @@ public sealed class PhysicsBody2D
             _type = value;
             Native.BodyType = ToNative(value);
             Native.Awake = true;
+            World.ShapesChanged();
             RefreshMass();
         }
     }
@@ -68,14 +69,14 @@ public sealed class PhysicsBody2D
     public Vector2 Position
     {
         get => Native.Position.ToNumerics();
-        set => Native.SetTransform(value.ToAether(), Native.Rotation);
+        set => SetNativeTransform(value.ToAether(), Native.Rotation);
     }
 
     /// <summary>Rotation in radians, counter-clockwise.</summary>
     public float Rotation
     {
         get => Native.Rotation;
-        set => Native.SetTransform(Native.Position, value);
+        set => SetNativeTransform(Native.Position, value);
     }
 
     /// <summary>Velocity in world units per second.</summary>
@@ -122,6 +123,7 @@ public sealed class PhysicsBody2D
 
             _simulated = value;
             Native.Enabled = value;
+            World.ShapesChanged();
             if (!value)
             {
                 World.Contacts.ForgetBody(this);
@@ -194,7 +196,7 @@ public sealed class PhysicsBody2D
     {
         _hasMovePosition = false;
         _hasMoveRotation = false;
-        Native.SetTransform(position.ToAether(), rotation);
+        SetNativeTransform(position.ToAether(), rotation);
     }
 
     /// <summary>A force at the centre of mass for the next step only (dynamic bodies).</summary>
@@ -292,7 +294,13 @@ public sealed class PhysicsBody2D
     internal void RemoveCollider(PhysicsCollider2D collider) => _colliders.Remove(collider);
 
     // Follows a transform moved by hand; pending position moves survive it.
-    internal void SetPose(Vector2 position, float rotation) => Native.SetTransform(position.ToAether(), rotation);
+    internal void SetPose(Vector2 position, float rotation) => SetNativeTransform(position.ToAether(), rotation);
+
+    private void SetNativeTransform(nkast.Aether.Physics2D.Common.Vector2 position, float rotation)
+    {
+        Native.SetTransform(position, rotation);
+        World.ShapesChanged();
+    }
 
     /// <summary>Applies gravity and pending moves; true when a move is pending, for <see cref="FinishStep"/>.</summary>
     internal bool PrepareStep(float dt, Vector2 gravity)
@@ -340,7 +348,7 @@ public sealed class PhysicsBody2D
         if (_type != BodyType2D.Dynamic)
         {
             // A kinematic move lands exactly where asked; contacts never deflect it.
-            Native.SetTransform(position.ToAether(), rotation);
+            SetNativeTransform(position.ToAether(), rotation);
         }
 
         LinearVelocity = _hasMovePosition ? _velocityBeforeMove : LinearVelocity;

@@ -65,6 +65,7 @@ public sealed class PhysicsCollider2D
             }
 
             _enabled = value;
+            Body.World.ShapesChanged();
             for (var i = 0; i < _fixtures.Count; i++)
             {
                 if (value)
@@ -325,6 +326,7 @@ public sealed class PhysicsCollider2D
         };
         _fixtures.Add(fixture);
         _proxies.Add(new DistanceProxy(shape, 0));
+        Body.World.ShapesChanged();
         if (_enabled)
         {
             Body.Native.Add(fixture);
@@ -342,6 +344,7 @@ public sealed class PhysicsCollider2D
 
     private void RemoveFixtures()
     {
+        Body.World.ShapesChanged();
         if (_enabled)
         {
             for (var i = 0; i < _fixtures.Count; i++)

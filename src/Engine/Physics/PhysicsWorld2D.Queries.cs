@@ -166,6 +166,18 @@ public sealed partial class PhysicsWorld2D
         }
 
         var dir = direction / length;
+        if (!_bodiesMoved || _castTreeBuilt)
+        {
+            // Shapes that stand still are cast against through a tree of their own, walked nearest first.
+            if (!_castTreeBuilt)
+            {
+                _castTree.Build(_bodies);
+                _castTreeBuilt = true;
+            }
+
+            return _castTree.Cast(origin, radius, dir, distance, filter, out hit);
+        }
+
         var end = origin + (dir * distance);
 
         // Where the centre's own path first meets a shape, the circle has touched something already; so only shapes
@@ -197,7 +209,7 @@ public sealed partial class PhysicsWorld2D
             var touched = fixture.Shape is CircleShape circle
                 ? SweepCircleAgainstCircle(origin, radius, dir, reach, Transform.Multiply(circle.Position, ref xf).ToNumerics(), circle.Radius, out t, out point, out normal)
                 : SweepCircle(origin, radius, dir, reach, collider.ProxyOf(fixture), 0f, ref xf, out t, out point, out normal);
-            if (touched && (!found || t < best))
+            if (touched && (!found || FirstOf(t, collider, best, hit.Collider)))
             {
                 found = true;
                 best = t;
@@ -216,6 +228,10 @@ public sealed partial class PhysicsWorld2D
         _candidates.Clear();
         return found;
     }
+
+    /// <summary>Whether a touch at <paramref name="t"/> comes before the best so far; equal ones go to the older collider, whatever order they were met in.</summary>
+    internal static bool FirstOf(float t, PhysicsCollider2D collider, float best, PhysicsCollider2D bestCollider) =>
+        t < best || (t == best && collider.Id < bestCollider.Id);
 
     // The solver makes contacts only where a dynamic body takes part; triggers on kinematic or static
     // bodies still report what they overlap (static against static excepted), so find those pairs here.
@@ -276,7 +292,7 @@ public sealed partial class PhysicsWorld2D
     }
 
     // Two circles meet where the centre's path enters the circle of their summed radii: a quadratic in t.
-    private static bool SweepCircleAgainstCircle(
+    internal static bool SweepCircleAgainstCircle(
         NVector2 origin, float radius, NVector2 dir, float maxDistance, NVector2 centre, float targetRadius,
         out float t, out NVector2 point, out NVector2 normal)
     {
@@ -325,7 +341,7 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
-    private static bool SweepCircle(
+    internal static bool SweepCircle(
         NVector2 origin, float radius, NVector2 dir, float maxDistance, DistanceProxy target, float targetRadius, ref Transform xf,
         out float t, out NVector2 point, out NVector2 normal)
     {

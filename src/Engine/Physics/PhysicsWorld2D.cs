@@ -12,7 +12,12 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld2D
 {
     private readonly List<PhysicsBody2D> _bodies = [];
+    private readonly CircleCastTree _castTree = new();
     private int _nextColliderId;
+
+    // The cast tree matches the shapes only until one moves or changes; while bodies move every step it is not rebuilt.
+    private bool _castTreeBuilt;
+    private bool _bodiesMoved;
 
     /// <summary>Creates an empty world with gravity (0, −9.81) and a matrix where every layer collides.</summary>
     public PhysicsWorld2D(LayerCollisionMatrix? collisionMatrix = null)
@@ -47,6 +52,7 @@ public sealed partial class PhysicsWorld2D
     {
         var body = new PhysicsBody2D(this, type, position, rotation);
         _bodies.Add(body);
+        ShapesChanged();
         return body;
     }
 
@@ -70,10 +76,21 @@ public sealed partial class PhysicsWorld2D
         try
         {
             var moves = false;
+            var awake = false;
             var gravity = Gravity;
             for (var i = 0; i < _bodies.Count; i++)
             {
-                moves |= _bodies[i].PrepareStep(dt, gravity);
+                var body = _bodies[i];
+                moves |= body.PrepareStep(dt, gravity);
+
+                // Only bodies awake as the step starts move in it (they wake the ones they push).
+                awake |= body.Type != BodyType2D.Static && body.Native.Awake;
+            }
+
+            _bodiesMoved = awake || moves;
+            if (_bodiesMoved)
+            {
+                ShapesChanged();
             }
 
             Native.Step(dt);
@@ -94,11 +111,15 @@ public sealed partial class PhysicsWorld2D
 
     internal int NextColliderId() => ++_nextColliderId;
 
+    /// <summary>A body or collider moved, turned, changed its shapes or left or joined the simulation.</summary>
+    internal void ShapesChanged() => _castTreeBuilt = false;
+
     internal void RemoveBody(PhysicsBody2D body)
     {
         Contacts.ForgetBody(body);
         _bodies.Remove(body);
         Native.Remove(body.Native);
+        ShapesChanged();
     }
 
     private void RefilterAll()

@@ -271,12 +271,17 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Theory]
-    [InlineData(0f, -1f, 0.3f)]   // down into the pile
-    [InlineData(0.6f, -1f, 0.3f)] // down on a slant
-    [InlineData(1f, 0f, 0.25f)]   // sideways through it
-    [InlineData(0f, 1f, 0.3f)]    // up from below
-    [InlineData(0f, -1f, 0f)]     // a bare point
-    public void Circle_cast_hits_what_a_sweep_against_every_circle_finds_first(float dx, float dy, float radius)
+    [InlineData(0f, -1f, 0.3f, false)]   // down into the pile
+    [InlineData(0.6f, -1f, 0.3f, false)] // down on a slant
+    [InlineData(1f, 0f, 0.25f, false)]   // sideways through it
+    [InlineData(0f, 1f, 0.3f, false)]    // up from below
+    [InlineData(0f, -1f, 0f, false)]     // a bare point
+    [InlineData(0f, -1f, 0.3f, true)]    // the same while a body moves, so the casts go through the library's tree
+    [InlineData(0.6f, -1f, 0.3f, true)]
+    [InlineData(1f, 0f, 0.25f, true)]
+    [InlineData(0f, 1f, 0.3f, true)]
+    [InlineData(0f, -1f, 0f, true)]
+    public void Circle_cast_hits_what_a_sweep_against_every_circle_finds_first(float dx, float dy, float radius, bool moving)
     {
         // A loose pile on two layers, with triggers among them: the cast sees layer 1 without triggers only, so the
         // nearest circle on the centre's path is often one it must look past.
@@ -292,6 +297,13 @@ public sealed class PhysicsWorld2DTests
             {
                 targets.Add((collider, centre, size));
             }
+        }
+
+        if (moving)
+        {
+            var mover = _world.CreateBody(BodyType2D.Dynamic, new Vector2(50f, 50f));
+            mover.AddCircle(0.5f).Layer = 1;
+            _world.Step(1f / 60f);
         }
 
         var filter = ContactFilter2D.ForLayers(LayerMask.Of(1)) with { ExcludeTriggers = true };
@@ -326,6 +338,67 @@ public sealed class PhysicsWorld2DTests
                 Assert.Equal(best, hit.Distance, 0.001f);
             }
         }
+    }
+
+    [Fact]
+    public void Circle_cast_sees_shapes_where_they_are_after_moves_steps_and_changes()
+    {
+        var item = AddStaticCircle(new Vector2(0f, 0f), 0.5f, layer: 0);
+        var filter = ContactFilter2D.NoFilter;
+        float Top(float x) => _world.CircleCast(new Vector2(x, 10f), 0.25f, -Vector2.UnitY, 20f, filter, out var hit) ? hit.Point.Y : float.NaN;
+
+        Assert.Equal(0.5f, Top(0f), 0.01f);
+        item.Body.Position = new Vector2(3f, 1f);
+        Assert.Equal(float.NaN, Top(0f));
+        Assert.Equal(1.5f, Top(3f), 0.01f);
+
+        var other = AddStaticCircle(new Vector2(0f, 2f), 0.5f, layer: 0);
+        Assert.Equal(2.5f, Top(0f), 0.01f);
+        other.Layer = 4;
+        Assert.False(_world.CircleCast(new Vector2(0f, 10f), 0.25f, -Vector2.UnitY, 20f, ContactFilter2D.ForLayers(LayerMask.Of(0)), out _));
+        other.Enabled = false;
+        Assert.Equal(float.NaN, Top(0f));
+        other.Enabled = true;
+        other.Body.Simulated = false;
+        Assert.Equal(float.NaN, Top(0f));
+        other.Body.Simulated = true;
+        other.Body.Destroy();
+        Assert.Equal(float.NaN, Top(0f));
+
+        // A body that falls and comes to rest is found where it lies, while it moves and once it sleeps.
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(-3f, -0.5f));
+        floor.AddBox(new Vector2(2f, 1f));
+        var ball = _world.CreateBody(BodyType2D.Dynamic, new Vector2(-3f, 6f));
+        ball.AddCircle(0.5f);
+        Run(20);
+        Assert.Equal(ball.Position.Y + 0.5f, Top(-3f), 0.01f);
+        Run(600);
+        Assert.False(ball.IsAwake);
+        Assert.Equal(0.5f, ball.Position.Y, 0.05f);
+        Assert.Equal(ball.Position.Y + 0.5f, Top(-3f), 0.01f);
+        ball.Teleport(new Vector2(-3f, 4f), 0f);
+        Assert.Equal(4.5f, Top(-3f), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // while a body moves
+    public void Circle_cast_starting_inside_two_shapes_hits_the_older_at_distance_zero(bool moving)
+    {
+        var older = _world.CreateBody(BodyType2D.Static, new Vector2(-0.2f, 0f)).AddBox(new Vector2(1f, 1f));
+        AddStaticCircle(new Vector2(0.2f, 0f), 0.5f, layer: 0);
+        AddStaticCircle(new Vector2(0f, -3f), 0.5f, layer: 0);
+        if (moving)
+        {
+            _world.CreateBody(BodyType2D.Dynamic, new Vector2(50f, 50f)).AddCircle(0.5f);
+            _world.Step(Dt);
+        }
+
+        Assert.True(_world.CircleCast(Vector2.Zero, 0.1f, -Vector2.UnitY, 10f, ContactFilter2D.NoFilter, out var hit));
+
+        Assert.Same(older, hit.Collider);
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(Vector2.Zero, hit.Centroid);
     }
 
     [Fact]

@@ -26,14 +26,10 @@ namespace Game.Tests.Shell;
 public sealed class BootToLevelTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("boot-level-").FullName;
-    private readonly HeadlessHost _host;
-    private readonly DiContainer _container = new();
+    private HeadlessHost _host;
+    private DiContainer _container = new();
 
-    public BootToLevelTests()
-    {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
-    }
+    public BootToLevelTests() => _host = NewHost();
 
     public void Dispose()
     {
@@ -45,7 +41,7 @@ public sealed class BootToLevelTests : IDisposable
     }
 
     [Fact]
-    public void The_play_button_plays_every_stage_of_the_first_level_and_the_run_ends_in_the_menu_with_saving_on()
+    public void The_play_button_plays_every_stage_of_the_first_level_the_run_ends_in_the_menu_with_saving_on_and_is_read_after_a_restart()
     {
         Compose();
         var machine = _container.Resolve<GameStateMachine>();
@@ -87,6 +83,27 @@ public sealed class BootToLevelTests : IDisposable
         Assert.False(levels.RunInProgress);
         Assert.Equal(1, levels.GetProgress(LevelMode.Classic).OverallRunCount);
         Assert.Equal(Game.Scenes.GameScenes.Meta, _host.Scenes.ActiveScene.Name);
+
+        // The finished run is on disk: a new process reads it back.
+        _host.RunFrames(5);
+        _host.Quit();
+        _container.Dispose();
+        _host.Dispose();
+        OnlineConfigSerializeExtensions.Reset();
+        ConfigLocator.Initialize(null);
+        _container = new DiContainer();
+        _host = NewHost();
+        Compose();
+        machine = _container.Resolve<GameStateMachine>();
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        Assert.Equal(1, _container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic).OverallRunCount);
+    }
+
+    private HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
+        return host;
     }
 
     private void Compose()

@@ -24,5 +24,6 @@ public static class BattleBindings
         BattleEffectsBindings.Install(container);
         SkillsBindings.Install(container);
         FlowBindings.Install(container);
+        Game.Grabs.Refill.RefillBindings.Install(container);
     }
 }

@@ -26,6 +26,7 @@ public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSy
 {
     private const float PixelsPerUnit = 16f;
 
+    private readonly HealthParameterConfig _enemyHealth = new();
     private LevelFieldArt? _levelArt;
     private HeroArt? _heroArt;
     private Sprite? _square;
@@ -147,11 +148,14 @@ public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSy
     private void BuildEnemy(GameObject root, Color color)
     {
         root.AddComponent<EnemyUnit>();
-        foreach (var type in new[] { typeof(HealthAbility), typeof(BlackboardAbility), typeof(EnemyLevelAbility) })
+        foreach (var type in new[] { typeof(ParametersAbility), typeof(HealthAbility), typeof(BlackboardAbility), typeof(EnemyLevelAbility) })
         {
             var part = new GameObject(type.Name);
             part.Transform.SetParent(root.Transform, worldPositionStays: false);
-            part.AddComponent(type);
+            if (part.AddComponent(type) is HealthAbility health)
+            {
+                health.MaxValue.parameterConfig = _enemyHealth;
+            }
         }
 
         var body = new GameObject("Body");

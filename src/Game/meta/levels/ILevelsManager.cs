@@ -15,6 +15,9 @@ public interface ILevelsManager : ILevelStagesManager
 
     ModeProgress GetProgress(LevelMode mode);
 
+    /// <summary>The level of the list at <paramref name="index"/> (a negative index gives the first); null while none is authored.</summary>
+    LevelConfig? GetLevelConfig(int index);
+
     /// <summary>True when the application's version differs from the one saved when the current run started.</summary>
     bool HasGameVersionChanged();
 

@@ -4,22 +4,28 @@ using Game.Levels;
 using Game.Stages;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
+using Veltaro.DependencyInjection;
 using Veltaro.Rewards;
+using Veltaro.SaveProgress;
 
 namespace Game.Meta.Levels;
 
 /// <summary>
 /// The least the battle needs of the levels: the authored level list in provider order, the selected level, a run
-/// flag and the run counts, kept for this process only. TODO(#23): replaced by the meta progression's manager with
-/// saved progress and the chapter list.
+/// flag and the run counts of both modes, saved under "LevelsManager". The run flag and the last run's rewards stay
+/// in this process. TODO(#23): replaced by the meta progression's manager with the chapter list.
 /// </summary>
-public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunStates states) : ILevelsManager, IStageRunStats
+public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunStates states, DiContainer container)
+    : ILevelsManager, IStageRunStats
 {
     /// <summary>The menu page a finished run returns to.</summary>
     public const int LobbyPage = 2;
 
-    private readonly ModeProgress[] _progress = [new(), new()];
+    /// <summary>The progress key of the modes' saved progress.</summary>
+    public const string SaveKey = "LevelsManager";
+
     private readonly List<IReward> _lastRunRewards = new();
+    private PersistentData? _data;
 
     public LevelMode LevelMode => LevelMode.Classic;
 
@@ -33,9 +39,14 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
     public IReadOnlyList<IReward> LastRunRewards => _lastRunRewards;
 
-    public int TotalRunCount => _progress[(int)LevelMode.Classic].OverallRunCount + _progress[(int)LevelMode.Hard].OverallRunCount;
+    public int TotalRunCount => Data.Classic.OverallRunCount + Data.Hard.OverallRunCount;
 
-    public ModeProgress GetProgress(LevelMode mode) => _progress[(int)mode];
+    // Read on first use: saved progress is bound by the start-up tasks, after this manager may have been made.
+    private PersistentData Data => _data ??= Progress?.GetOrCreateValue<PersistentData>(SaveKey) ?? new PersistentData();
+
+    private IProgressManager? Progress => container.TryResolve<IProgressManager>();
+
+    public ModeProgress GetProgress(LevelMode mode) => mode == LevelMode.Hard ? Data.Hard : Data.Classic;
 
     public int GetCurrentBattleStageNumber() => (Lifetime.GetCached<LevelStagesAbility>()?.CurrentStage ?? 0) + 1;
 
@@ -87,9 +98,18 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
         _lastRunRewards.Clear();
         _lastRunRewards.AddRange(rewards);
         GetProgress(LevelMode).OverallRunCount++;
+        Progress?.SetDirty(SaveKey);
     }
 
     public void ClaimRewards() => _lastRunRewards.Clear();
 
     public void ExitRun() => states.EnterMeta(LobbyPage);
+
+    /// <summary>The record under "LevelsManager".</summary>
+    public sealed class PersistentData
+    {
+        public ModeProgress Classic { get; set; } = new();
+
+        public ModeProgress Hard { get; set; } = new();
+    }
 }

@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Game.Effects;
 using Game.Grabs;
+using Game.Modifiers;
 using Game.Units;
 using Game.Utility.Extensions;
 
@@ -98,6 +100,31 @@ public sealed class GrabSpawningTests : IDisposable
         Assert.Same(view, again.GetAbility<GrabViewAbility>()!.View);
         Assert.Null(again.GetAbility<GrabbedAbility>());
         Assert.True(view.Collider!.Enabled);
+    }
+
+    [Fact]
+    public void Item_size_effects_scale_the_views_of_their_item_only_and_a_view_given_back_loses_the_scale()
+    {
+        var stone = _world.Spawner.Spawn(_world.Stone, null, true);
+        var coin = _world.Spawner.Spawn(_world.Coin, null, true);
+        var effect = new ModifyItemSize { Item = _world.Stone };
+        effect.Modifier.Value = new AddFixedFloatModifier(0.5f);
+        _world.Host.RunFrame();
+
+        _world.Effects.Apply(effect);
+        var view = stone.GetAbility<GrabViewAbility>()!.View!;
+        Assert.Equal(1.5f, view.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, coin.GetAbility<GrabViewAbility>()!.View!.Transform.LocalScale.X, 3);
+
+        // The old view comes back plain; a later spawn of the item is scaled as it wakes.
+        _world.Spawner.Despawn(stone);
+        Assert.Equal(1f, view.Transform.LocalScale.X, 3);
+        var again = _world.Spawner.Spawn(_world.Stone, null, true);
+        _world.Host.RunFrame();
+        Assert.Equal(1.5f, again.GetAbility<GrabViewAbility>()!.View!.Transform.LocalScale.X, 3);
+
+        _world.Effects.Cancel(effect);
+        Assert.Equal(1f, again.GetAbility<GrabViewAbility>()!.View!.Transform.LocalScale.X, 3);
     }
 
     private int Live() => _world.Machine.Level.GetComponentsInChildren<Grab>().Length;

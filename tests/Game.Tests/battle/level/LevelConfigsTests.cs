@@ -6,6 +6,8 @@ using Game.Effects;
 using Game.Enemies;
 using Game.Levels;
 using Game.Meta.Levels;
+using Game.Shop;
+using Game.Skills;
 using Korvel.StableRef;
 using Veltaro.Addressables;
 using Veltaro.Configs;
@@ -44,6 +46,12 @@ public sealed class LevelConfigsTests
         Assert.Equal(Color.White, new LevelCoreVisualConfig().ContainerMainColor);
         Assert.Equal(new Color(30, 50, 90), level.MetaVisual!.GradientBottomColor);
         Assert.Equal("level_1_title", level.Title.Key);
+
+        // The vendor comes after the rolled wave of a level of this size.
+        var vendor = Assert.Single(provider.Get<VendorConfig>().Ranges!, range => range.WaveCount == waves.Length);
+        Assert.InRange(vendor.MinWave, 1, vendor.MaxWave);
+        Assert.InRange(vendor.MaxWave, vendor.MinWave, waves.Length - 1);
+        Assert.IsType<CurrencyCost>(vendor.FisrtCost.Value);
     }
 
     [Theory]

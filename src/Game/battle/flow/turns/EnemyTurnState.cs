@@ -1,10 +1,8 @@
-using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Async;
-using Engine.Core;
 using Engine.Logging;
 using Game.Behaviour;
 using Game.Enemies;
@@ -35,8 +33,7 @@ public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYield
     private readonly List<EnemyUnit> _order = new();
     private readonly List<float> _distances = new();
     private string _stage = "не начат";
-    private long _progressTicks;
-    private long _lastTicks;
+    private readonly TurnStepClock _clock = new(yieldInstructionLauncher);
     private bool _turnHandled;
     private bool _executeFailed;
     private bool _stepInterruptible;
@@ -58,8 +55,7 @@ public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYield
         _skipStep = false;
         _currentEnemyUnit = null;
         _stage = "старт";
-        _progressTicks = 0;
-        _lastTicks = Time.ScaledTicks;
+        _clock.Restart();
         yieldInstructionLauncher.Launch(Execute());
         yieldInstructionLauncher.Launch(WatchTurn());
         return Task.CompletedTask;
@@ -74,10 +70,7 @@ public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYield
         return Task.CompletedTask;
     }
 
-    private FrameTime Time => yieldInstructionLauncher.RoutineRunner.GameObject.Host.Time;
-
-    private static bool HeroDead =>
-        Lifetime.GetCached<IHeroDeath>() is { } death ? death.IsDead : Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HealthAbility>() is { IsDead: true };
+    private static bool HeroDead => TurnStepClock.HeroDead;
 
     private IEnumerator Execute()
     {
@@ -180,19 +173,13 @@ public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYield
             }
             else
             {
-                var now = Time.ScaledTicks;
-                if (!HeroDead)
-                {
-                    _progressTicks += now - _lastTicks;
-                }
-
-                _lastTicks = now;
+                _clock.Sample(!HeroDead);
                 if (_turnHandled)
                 {
                     yield break;
                 }
 
-                if (_progressTicks < (long)(StepTimeout * TimeSpan.TicksPerSecond))
+                if (!_clock.Reached(StepTimeout))
                 {
                     yield return null;
                     continue;
@@ -201,7 +188,7 @@ public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYield
                 if (_stepInterruptible && !_skipStep)
                 {
                     EngineLog.Error(LogPrefix + "Шаг «" + _stage + "» не завершился за " + StepTimeout + " с. " + EnemiesOnField + " Пропускаю этого врага и продолжаю ход.");
-                    _progressTicks = 0;
+                    _clock.Restart();
                     _skipStep = true;
                     yield return null;
                     continue;
@@ -225,7 +212,7 @@ public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYield
     private void SetStage(string stage, bool interruptible)
     {
         _stage = stage;
-        _progressTicks = 0;
+        _clock.Restart();
         _stepInterruptible = interruptible;
         _skipStep = false;
     }

@@ -185,6 +185,15 @@ public class ClawReleaseItemAbility : Ability<GameUnit>
         }
     }
 
+    /// <summary>Adds a grab to the held set as it is, so it is released with the others.</summary>
+    public void Hold(GameUnit grab)
+    {
+        if (_held.Add(grab))
+        {
+            _grabs.Add(grab);
+        }
+    }
+
     /// <summary>Lets go of a held grab without releasing it (it fell out of the claw).</summary>
     public void Forget(GameUnit grab)
     {

@@ -72,6 +72,7 @@ public static class GrabTemplates
         viewAbility.parent = root.Transform;
         Child<GrabFallAbility>(root).floorLayerMask = options.FloorLayers;
         Child<GrabPlaySoundOnFellAbility>(root).sound = options.FallSound;
+        Child<GrabChangeSizeAbility>(root);
         var layer = Child<GrabChangeLayerOnFellAbility>(root);
         layer.initialLayer = options.FallingLayer;
         layer.targetLayer = options.GrabLayer;

@@ -72,7 +72,8 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
             return;
         }
 
-        if (_containAmmoAbility is { HasAmmo: true })
+        // Without a target the attempt would end at once; skipping it spares a routine every frame of waiting.
+        if (_containAmmoAbility is { HasAmmo: true } && _aimAbility is { HasAvailableTargets: true })
         {
             Launcher.Launch(Shot(), disposeCallback: EndShot);
         }

@@ -18,4 +18,7 @@ public class EnemyWaveData : ITableRecord
 
     /// <summary>Items the refill must add in the first classic run.</summary>
     public EnemyDropData[] TutorialRequiredDrops { get; set; } = Array.Empty<EnemyDropData>();
+
+    /// <summary>Carriers that fly in holding one of this stage's drops each.</summary>
+    public GrabCarrierConfig[] GrabCarriers { get; set; } = Array.Empty<GrabCarrierConfig>();
 }

@@ -29,7 +29,8 @@ public sealed class EnemyMeleeAttackTests : IDisposable
             seen++;
         });
 
-        var task = attack.Attack();
+        // Started on the loop, as a turn does: its continuations then resume in frames, not on the thread pool.
+        var task = _rig.Host.Run(attack.Attack);
         Assert.Equal(!animated, task.IsCompleted);
         Assert.True(_rig.Host.RunUntil(() => task.IsCompleted, 120));
 

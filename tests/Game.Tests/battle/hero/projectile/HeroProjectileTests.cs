@@ -147,6 +147,24 @@ public sealed class HeroProjectileTests : IDisposable
         Assert.False(_rig.LaunchAmmo.HasFlyingProjectiles);
     }
 
+    [Fact]
+    public void Frames_of_projectiles_in_flight_allocate_nothing()
+    {
+        var target = _rig.Enemy(9f);
+        var launcher = _rig.NewLauncher();
+        for (var i = 0; i < 5; i++)
+        {
+            _rig.LaunchAmmo.Launch(launcher, _rig.Projectile(_arrow, radius: 1f, speed: 0.5f), target, 10f);
+        }
+
+        _rig.Host.RunFrames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _rig.Host.RunFrames(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, _rig.LaunchAmmo.FlyingProjectileCount);
+    }
+
     private static float Health(GameUnit unit) => unit.GetAbility<HealthAbility>()!.CurrentValue;
 
     private static float Predicted(GameUnit unit) => unit.GetAbility<HealthAbility>()!.PredictedValue;

@@ -1,0 +1,332 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Threading.Tasks;
+using Bench.Common;
+using Engine.Core;
+using Engine.Physics;
+using Game.BattleEffects;
+using Game.Core.Projectiles;
+using Game.Effects;
+using Game.Enemies;
+using Game.Heroes;
+using Game.Levels;
+using Game.Modifiers;
+using Game.Units;
+using Game.YieldInstructions;
+using Korvel.StableRef;
+using Veltaro.Addressables;
+using Veltaro.Currency;
+using Veltaro.DependencyInjection;
+using Veltaro.Utility.Assembly;
+
+namespace Battle.Bench;
+
+/// <summary>
+/// A headless battle frame: 30 enemies on 5 lines, 20 hero projectiles kept in flight (each finished one is
+/// relaunched at once), with 10 effects active (bounce 2, explode radius 2, chain lightning, multishot 3 and six
+/// damage folds), against the bare update and physics step of the same scene without projectiles, in the same run:
+/// p50, p99 and bytes per frame. Then the hero's base damage with five folds and a currency effect applied
+/// 10,000 times, per call.
+/// </summary>
+internal static class Program
+{
+    private const int Lines = 5;
+    private const int EnemiesPerLine = 6;
+    private const int InFlight = 20;
+    private const int EnemyLayer = 7;
+    private const int CurrencyTimes = 10_000;
+    private const int DamageCalls = 2_000;
+
+    private static float _sink;
+
+    private static int Main()
+    {
+        var output = Console.Out;
+        TypeRegistry.Register(typeof(GameUnit).Assembly);
+        using var bare = new Battle(projectiles: false);
+        using var battle = new Battle(projectiles: true);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"enemies: {Lines * EnemiesPerLine} on {Lines} lines, projectiles in flight: {InFlight}, active effects: {battle.EffectCount}"));
+        output.WriteLine("stand-ins: chain lightning and multishot are active effects only (their perks do not fire yet); bounce and explosion run in full");
+        var results = InterleavedBench.Run(
+            [
+                new BenchVariant("bare update + physics", bare.Frame),
+                new BenchVariant("battle frame", battle.Frame),
+            ],
+            new BenchOptions(),
+            output);
+
+        var damage = BaseDamage(battle, output);
+        var perFrame = (double)battle.Finished / Math.Max(1, battle.Frames);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"shots finished: {battle.Finished} in {battle.Frames} frames ({perFrame:F2} a frame); about {results[1].BytesPerFrame / Math.Max(perFrame, 1e-9):F0} bytes per shot launched, none in a frame of flights alone"));
+        var frame = results[1];
+        return frame.P99Ms < 2.0 && damage < 50.0 ? 0 : 1;
+    }
+
+    // Microseconds per call, median of batches.
+    private static double BaseDamage(Battle battle, System.IO.TextWriter output)
+    {
+        var calculate = battle.Calculate;
+        var target = battle.Enemies[0];
+        var batches = new double[21];
+        for (var b = 0; b < batches.Length + 5; b++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < DamageCalls / 20; i++)
+            {
+                _sink += calculate.CalculateBaseDamage(target);
+            }
+
+            if (b >= 5)
+            {
+                batches[b - 5] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0 / (DamageCalls / 20);
+            }
+        }
+
+        Array.Sort(batches);
+        var median = batches[batches.Length / 2];
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"CalculateBaseDamage, 5 folds + currency x{CurrencyTimes}: p50 {median:F2} us, p95 {batches[^2]:F2} us per call (= {calculate.CalculateBaseDamage(target):F1})"));
+        return median;
+    }
+
+    private sealed class Battle : IDisposable
+    {
+        private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));
+        private readonly DiContainer _container = new();
+        private readonly List<AmmoUnit> _projectiles = new();
+        private readonly List<RoutineAwaitable?> _flights = new();
+        private readonly IYieldInstructionLauncher _launcher;
+        private readonly HeroLaunchAmmoAbility _launch;
+        private readonly HeroSpawnAmmoAbility _spawn;
+        private readonly AmmoItemConfig _arrow = new();
+        private readonly bool _withProjectiles;
+
+        public Battle(bool projectiles)
+        {
+            _withProjectiles = projectiles;
+            var root = _host.Run(() => new GameObject("Root"));
+            YieldInstructionsUtility.BindYieldInstructions(_container, root.Transform);
+            _container.BindInstance(new RandomSource(1234));
+            EffectsUtility.BindEffects(_container);
+            BattleEffectsBindings.Install(_container);
+            _container.BindInstance<ISelectHeroManager>(new Selection());
+            _container.BindInstance<IHeroesUpgradeManager>(new Upgrades());
+            _container.BindInstance(_container);
+            _container.BindInstance<IAssetManager>(new NoAssets());
+
+            var coin = new CurrencyConfig();
+            var hero = Unit<GameUnit>("hero", Vector3.Zero, o =>
+            {
+                Child<HeroMarkerAbility>(o);
+                var parameters = Child<HeroParametersAbility>(o);
+                parameters.Health.parameterConfig = new HealthParameterConfig();
+                parameters.Damage.parameterConfig = new DamageParameterConfig();
+                parameters.Armor.parameterConfig = new ArmorParameterConfig();
+                parameters.CritChance.parameterConfig = new ParameterConfig();
+                parameters.CritDamage.parameterConfig = new ParameterConfig();
+                parameters.ClawSize.parameterConfig = new ParameterConfig();
+                Child<HeroWalletAbility>(o);
+                Child<HeroCalculateDamageAbility>(o);
+                Child<HeroDealDamageAbility>(o);
+                Child<HeroAimAbility>(o);
+                Child<HeroLaunchAmmoAbility>(o);
+                Child<HeroSpawnAmmoAbility>(o);
+                Child<HeroMultishotAbility>(o);
+                Child<HeroKnockbackAbility>(o);
+            });
+            hero.GetAbility<HeroWalletAbility>()!.Wallet.IncreaseCurrencyAmount(new CurrencyAmount(coin, CurrencyTimes), "bench");
+            Calculate = hero.GetAbility<HeroCalculateDamageAbility>()!;
+            _launch = hero.GetAbility<HeroLaunchAmmoAbility>()!;
+            _spawn = hero.GetAbility<HeroSpawnAmmoAbility>()!;
+
+            var spawner = Unit<GameUnit>("level", Vector3.Zero, o => Child<LevelSpawnEnemiesAbility>(o)).GetAbility<LevelSpawnEnemiesAbility>()!;
+            spawner.target = hero.Transform;
+            spawner.parent = _host.Run(() => new GameObject("spawn line")).Transform;
+            spawner.parent.Position = new Vector3(10f, 0f, 0f);
+            spawner.LineCount = Lines;
+            for (var line = 0; line < Lines; line++)
+            {
+                for (var i = 0; i < EnemiesPerLine; i++)
+                {
+                    var enemy = Unit<EnemyUnit>("enemy", new Vector3(3f + i, line - 2f, 0f), o =>
+                    {
+                        var maximum = new ParameterConfig();
+                        Child<ParametersAbility>(o).AddParameter(maximum, new ModifiableFloat(1e9f));
+                        Child<HealthAbility>(o).MaxValue.parameterConfig = maximum;
+                        Child<EnemyMoveAbility>(o);
+                        Child<EnemyFreezeAbility>(o);
+                        o.Layer = EnemyLayer;
+                        o.AddComponent<CircleCollider2D>().Radius = 0.3f;
+                    });
+                    enemy.GetAbility<EnemyMoveAbility>()!.Setup(hero.Transform, 1f, 0f, 0.5f);
+                    spawner.Enemies.Add(enemy);
+                    Enemies.Add(enemy);
+                }
+            }
+
+            var effects = _container.Resolve<IEffectManager>();
+            Apply(effects, new BounceEffect { Count = 2, DamageRatio = 0.5f });
+            Apply(effects, new AmmoExplodeEffect { AmmoConfigs = new() { _arrow }, Radius = 2f, Multiplier = 0.5f });
+            Apply(effects, new ChainLightningEffect { AmmoConfigs = new() { _arrow }, Chance = 0f });
+            Apply(effects, new MultishotEffect { Count = 3, DamageRatio = 0.5f });
+            Apply(effects, new ModifyDamageEffect { Modifier = new StableRef<IFloatModifier>(new AddPercentFloatModifier(10f)) });
+            Apply(effects, new ModifyDamageByDistanceEffect { DamagePerUnit = 2f });
+            Apply(effects, new ModifyDamagePerSkillEffect { DamagePerSkill = 5f });
+            Apply(effects, new ModifyDamageToFrozenEnemiesEffect { Modifier = new StableRef<IFloatModifier>(new AddPercentFloatModifier(20f)) });
+            Apply(effects, new ModifyDamageByCurrencyEffect { Currency = coin, MaxAmount = 0, Modifier = new StableRef<IFloatModifier>(new AddPercentFloatModifier(0.01f)) });
+            Apply(effects, new ModifyBounceDamageEffect { Modifier = new StableRef<IFloatModifier>(new AddPercentFloatModifier(10f)) });
+            _launcher = _container.Resolve<IYieldInstructionLauncher>();
+
+            if (projectiles)
+            {
+                for (var i = 0; i < InFlight; i++)
+                {
+                    _projectiles.Add(Projectile(i));
+                    _flights.Add(null);
+                }
+            }
+
+            // Short flights so that relaunches fall inside the measured frames too.
+            for (var i = 0; i < 30; i++)
+            {
+                Frame();
+            }
+        }
+
+        public HeroCalculateDamageAbility Calculate { get; }
+
+        public List<EnemyUnit> Enemies { get; } = new();
+
+        public int EffectCount { get; private set; }
+
+        public int Finished { get; private set; }
+
+        public int Frames { get; private set; }
+
+        public void Frame()
+        {
+            Frames++;
+            if (_withProjectiles)
+            {
+                for (var i = 0; i < _projectiles.Count; i++)
+                {
+                    if (_flights[i] is { IsCompleted: false })
+                    {
+                        continue;
+                    }
+
+                    if (_flights[i] is not null)
+                    {
+                        Finished++;
+                    }
+
+                    var projectile = _projectiles[i];
+                    // Back from the hero's pool, as the spawner hands it out.
+                    projectile.GameObject.SetActive(true);
+                    projectile.RemoveDeactivator(_spawn);
+                    projectile.Transform.Position = Vector3.Zero;
+                    var target = Enemies[i % Enemies.Count];
+                    target.GetAbility<HealthAbility>()!.Refill();
+                    _flights[i] = _launch.Launch(_launcher, projectile, target, 10f);
+                }
+            }
+
+            _host.RunFrame();
+        }
+
+        public void Dispose()
+        {
+            _container.Dispose();
+            _host.Dispose();
+        }
+
+        private void Apply(IEffectManager effects, IEffect effect)
+        {
+            effects.Apply(effect);
+            EffectCount++;
+        }
+
+        private AmmoUnit Projectile(int index) =>
+            Unit<AmmoUnit>("arrow " + index.ToString(CultureInfo.InvariantCulture), Vector3.Zero, o =>
+            {
+                o.GetComponent<AmmoUnit>()!.Config = _arrow;
+                Child<BlackboardAbility>(o);
+                var behaviour = Child<HeroProjectileBehaviourAbility>(o);
+                behaviour.enemyLayer = LayerMask.Of(EnemyLayer);
+                Child<StraightMoveToTargetAbility>(o).Speed = 20f;
+                Child<CurvedMoveToTargetAbility>(o).Speed = 20f;
+            });
+
+        private T Unit<T>(string name, Vector3 position, Action<GameObject> build)
+            where T : GameUnit, new()
+        {
+            var unit = _host.Run(() =>
+            {
+                var o = new GameObject(name);
+                o.SetActive(false);
+                o.Transform.Position = position;
+                var u = o.AddComponent<T>();
+                build(o);
+                _container.InjectGameObject(o);
+                o.SetActive(true);
+                return u;
+            });
+            _host.RunFrame();
+            return unit;
+        }
+
+        private T Child<T>(GameObject parent)
+            where T : Component, new()
+        {
+            var child = new GameObject(typeof(T).Name);
+            child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+            return child.AddComponent<T>();
+        }
+    }
+
+    private sealed class NoAssets : IAssetManager
+    {
+        public Task<T?> LoadAsset<T>(string group, string address)
+            where T : class => throw new NotSupportedException();
+
+        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
+            where T : class => throw new NotSupportedException();
+
+        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
+            where T : class => throw new NotSupportedException();
+
+        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
+            where T : class => throw new NotSupportedException();
+
+        public T? GetAsset<T>(string id)
+            where T : class => null;
+
+        public T? GetAsset<T>(AssetReference assetReference)
+            where T : class => null;
+
+        public void ReleaseGroup(string group)
+        {
+        }
+
+        public void ReleaseCurrentGroup()
+        {
+        }
+
+        public void SetCurrentGroup(string id)
+        {
+        }
+    }
+
+    private sealed class Selection : ISelectHeroManager
+    {
+        public HeroConfig DefaultHeroConfig { get; } = new() { CritDamageChance = 0.1f, CritDamageMultiplier = 2f };
+    }
+
+    private sealed class Upgrades : IHeroesUpgradeManager
+    {
+        public float GetGeneralHeroParam<T>(HeroConfig heroConfig)
+            where T : ParameterConfig => typeof(T) == typeof(DamageParameterConfig) ? 10f : 100f;
+    }
+}

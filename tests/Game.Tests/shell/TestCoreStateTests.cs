@@ -1,0 +1,131 @@
+using System;
+using System.IO;
+using System.Linq;
+using Engine.Core;
+using Game.Configs;
+using Game.Effects;
+using Game.Flow;
+using Game.Heroes;
+using Game.Levels;
+using Game.Meta.Levels;
+using Game.Scenes;
+using Game.Skills;
+using Game.Stages;
+using Game.States;
+using Game.Tests.Battle.Flow;
+using Game.UI.Groups;
+using Game.UI.Loading;
+using Game.Units;
+using Newtonsoft.Json;
+using NSubstitute;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+
+namespace Game.Tests.Shell;
+
+public sealed class TestCoreStateTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("test-core-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly DiContainer _container = new();
+    private readonly ISkillManager _skills = Substitute.For<ISkillManager>();
+    private readonly ILevelProgressManager _run = Substitute.For<ILevelProgressManager>();
+    private readonly ILevelsManager _levels = Substitute.For<ILevelsManager>();
+    private readonly ICoreField _field = Substitute.For<ICoreField>();
+    private readonly ICoreLevelMachine _machine = Substitute.For<ICoreLevelMachine>();
+    private readonly ILevelRunStates _states = Substitute.For<ILevelRunStates>();
+    private readonly EnemyWavesConfig _ownWaves = new() { EnemyWaves = [new EnemyWaveData { WaveId = "1" }] };
+    private readonly LevelConfig _level;
+    private readonly SkillConfig _dash = new() { Id = new("Skill_Dash") };
+    private readonly SkillConfig _shield = new() { Id = new("Skill_Shield") };
+    private readonly TestCoreState _state;
+
+    public TestCoreStateTests()
+    {
+        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        _level = new LevelConfig { EnemyWaves = _ownWaves };
+        var configs = new IdConfigProvider(_dash, _shield, new SceneList());
+        _container.Bind<JsonConverter>().FromInstance(new ConfigJsonConverter(configs, new TypeMappings(), []));
+        _levels.GetCurrentLevel(Arg.Any<LevelMode>()).Returns(_level);
+        _levels.GetLevelConfig(0).Returns(_level);
+        _levels.GetProgress(Arg.Any<LevelMode>()).Returns(new ModeProgress());
+        var heroes = Substitute.For<ISelectHeroManager>();
+        heroes.DefaultHeroConfig.Returns(new HeroConfig());
+        _field.SpawnLevel().Returns(_ => Unit("Level"));
+        _field.SpawnHero(Arg.Any<GameUnit>(), Arg.Any<HeroConfig>()).Returns(_ => Unit("Hero"));
+        _state = new TestCoreState(
+            Substitute.For<ILoadingScreen>(), Substitute.For<IUIGroupManager>(), Substitute.For<ISceneManager>(), configs, _skills,
+            Substitute.For<ISkillOfferGenerator>(), _run, _levels, Substitute.For<IAssetManager>(), heroes, Substitute.For<IEffectManager>(),
+            _field, _machine, _host.Time, _states, _container, _host);
+    }
+
+    public void Dispose()
+    {
+        _container.Dispose();
+        _host.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void The_file_s_waves_replace_the_level_s_while_it_is_played_and_skills_are_given_per_entry()
+    {
+        Write("""
+            {
+              "Enemies": [
+                { "WaveId": "boss", "Drops": [ { } ] },
+                { "WaveId": "7" },
+                { "WaveId": "x", "TutorialPossibleDrops": [ null ] }
+              ],
+              "Skills": [ { "Skill": "Skill_Dash", "Level": 3 }, { "Skill": "Skill_Shield" }, { "Skill": "Skill_Dash" } ]
+            }
+            """);
+
+        Enter();
+
+        var waves = _level.EnemyWaves!.EnemyWaves;
+        Assert.Equal(["1", "2", "3"], waves.Select(w => w.WaveId));
+        Assert.All(waves, w => Assert.Empty(w.Drops));
+        Assert.All(waves, w => Assert.Empty(w.TutorialPossibleDrops));
+        _skills.Received(4).UpgradeSkill(_dash);
+        _skills.Received(1).UpgradeSkill(_shield);
+        _machine.Received(1).EnterStartLevel();
+        _run.Received(1).ClearLevelProgress();
+
+        Assert.True(_host.Run(() => _state.OnExit()).IsCompletedSuccessfully);
+
+        Assert.Same(_ownWaves, _level.EnemyWaves);
+        _run.Received(2).ClearLevelProgress();
+    }
+
+    [Fact]
+    public void A_missing_file_on_the_first_entry_is_logged_and_the_game_returns_to_the_menu()
+    {
+        Enter();
+
+        Assert.Contains(_host.Log.Captured!.Entries, e => e.Message.Contains("File not found: " + _data, StringComparison.Ordinal));
+        _states.Received(1).EnterMeta(MetaState.LobbyPage);
+        _machine.DidNotReceive().EnterStartLevel();
+        Assert.Same(_ownWaves, _level.EnemyWaves);
+    }
+
+    [Fact]
+    public void A_type_name_outside_the_registry_is_refused()
+    {
+        Write("""
+            { "$type": "System.IO.FileInfo, System.Private.CoreLib", "Enemies": [], "Skills": [] }
+            """);
+
+        Enter();
+
+        Assert.Null(_state.Data);
+        Assert.Contains(_host.Log.Captured!.Entries, e => e.Message.Contains("is not a registered data type", StringComparison.Ordinal));
+        _states.Received(1).EnterMeta(MetaState.LobbyPage);
+    }
+
+    private void Write(string json) => File.WriteAllText(Path.Combine(_host.Application.PersistentDataPath, TestCoreState.FileName), json);
+
+    private void Enter() => Assert.True(_host.Run(() => _state.OnEnter()).IsCompletedSuccessfully);
+
+    private GameUnit Unit(string name) => _host.Run(() => _host.Scene.CreateObject(name).AddComponent<GameUnit>());
+}
