@@ -133,7 +133,7 @@ public sealed class LevelAndStateConditionsTests : IDisposable
         var battleMachine = container.Resolve<BattleStateMachine>();
         var grab = manager.BuildConditionProcessor(new IsInPlayerGrabStateConditionData());
         var battle = manager.BuildConditionProcessor(new IsInBattleStateConditionData());
-        var exactlyPlayerTurn = manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData { State = new StableRef<IState>(new PlayerTurnState(battleMachine)) });
+        var exactlyPlayerTurn = manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData { State = new StableRef<IState>(new PlayerTurnState(battleMachine, launcher.NewLauncher())) });
         var noState = manager.BuildConditionProcessor(new IsCurrentBattleStateConditionData());
         var startStage = manager.BuildConditionProcessor(new IsInStartStageStateConditionData());
         var meta = manager.BuildConditionProcessor(new IsInMetaStateConditionData());
