@@ -103,6 +103,18 @@ public abstract class Tween
 
     internal bool IsAtStart => !HasStarted || (_position <= 0f && _delayElapsed <= 0f);
 
+    /// <summary>
+    /// Advances a tween that its owner drives itself (<see cref="TweenUpdateType.Manual"/>) by <paramref name="delta"/>
+    /// seconds, leaving the runner's other tweens alone; a tween inside a sequence is left to its sequence.
+    /// </summary>
+    public void ManualUpdate(float delta)
+    {
+        if (Parent == null)
+        {
+            Tick(delta);
+        }
+    }
+
     /// <summary>Pauses the tween.</summary>
     public void Pause() => IsPlaying = false;
 

@@ -9,6 +9,7 @@ using Engine.Scenes;
 using Game.Ads;
 using Game.Audio;
 using Game.Behaviour;
+using Game.Conditions;
 using Game.Configs;
 using Game.DailyReset;
 using Game.Effects;
@@ -117,6 +118,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<AdDataManager>();
         container.BindInterfacesAndSelfTo<LevelRunStates>();
         container.BindInterfacesAndSelfTo<LevelsManager>();
+        container.Bind<ILevelsProgress, LevelsManagerProgress>();
         container.BindInterfacesAndSelfTo<SelectHeroManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();

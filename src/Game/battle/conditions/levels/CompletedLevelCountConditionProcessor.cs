@@ -1,0 +1,21 @@
+using System;
+using Game.Utility.Comparison;
+using Veltaro.Conditions;
+using Veltaro.DisposableActions;
+
+namespace Game.Conditions.Default;
+
+/// <summary>Answers <see cref="CompletedLevelCountConditionData"/>.</summary>
+public sealed class CompletedLevelCountConditionProcessor(IConditionManager conditionManager, ILevelsProgress levels)
+    : LevelsConditionProcessor<CompletedLevelCountConditionData>(conditionManager, levels)
+{
+    /// <inheritdoc />
+    public override bool IsMet(Veltaro.Blackboard.Blackboard? context = null) =>
+        Data is { } data && Levels.CompletedLevelCount.CompareTo(data.TargetValue).ResultIs(data.TargetResult);
+
+    /// <inheritdoc />
+    public override void AddListener(Action<bool> listener, IGroupedDisposable group)
+    {
+        Levels.LevelCompletedAction.AddListener(() => listener(IsMet())).AddTo(group);
+    }
+}

@@ -1,0 +1,12 @@
+using Game.Utility.Comparison;
+using Veltaro.Conditions;
+
+namespace Game.Conditions.Default;
+
+/// <summary>Every classic run finished so far, compared with a target.</summary>
+public sealed class OverallLevelRunCountConditionData : ConditionData<OverallLevelRunCountConditionProcessor>
+{
+    public ComparisonResult TargetResult { get; init; }
+
+    public int TargetValue { get; init; }
+}

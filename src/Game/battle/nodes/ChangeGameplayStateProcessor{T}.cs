@@ -1,0 +1,14 @@
+using Game.States;
+
+namespace Game.Behaviour;
+
+/// <summary>Runs <see cref="ChangeGameplayState{T}"/>.</summary>
+public sealed class ChangeGameplayStateProcessor<T> : BehaviourProcessor<ChangeGameplayState<T>>
+    where T : IState
+{
+    protected override BehaviourStatus OnTick()
+    {
+        _ = Settings.StateMachine?.Enter<T>();
+        return BehaviourStatus.Success;
+    }
+}

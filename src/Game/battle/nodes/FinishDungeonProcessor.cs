@@ -1,0 +1,73 @@
+using Game.Enemies;
+using Game.Heroes;
+using Game.Levels;
+using Mireluck.LifetimeManagement;
+using Veltaro.DisposableActions;
+
+namespace Game.Behaviour;
+
+/// <summary>
+/// Runs <see cref="FinishDungeon"/>. The boss may be gone when the level ends (killed, or despawned with the field),
+/// so the node follows every boss spawned while its tree lives and keeps its last health, 0 once it died; with no
+/// boss ever seen it logs and finishes with the health the event saved.
+/// </summary>
+public sealed class FinishDungeonProcessor(IDungeonFinish? dungeon = null) : BehaviourProcessor<FinishDungeon>
+{
+    private readonly CompositeDisposable _subscriptions = new();
+    private bool _bossSeen;
+    private float _lastBossHealth;
+
+    protected override void OnInitialize()
+    {
+        base.OnInitialize();
+        Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.OnEnemySpawn.AddListener(Follow).AddTo(_subscriptions);
+    }
+
+    protected override BehaviourStatus OnTick()
+    {
+        var health = LiveBossHealth();
+        if (health is null && !_bossSeen)
+        {
+            Veltaro.Logs.Log.Warning("The dungeon finished without a boss seen; the saved boss health is kept.");
+        }
+
+        if (dungeon is not null)
+        {
+            dungeon.FinishLevel(health ?? (_bossSeen ? _lastBossHealth : dungeon.SavedBossHealth));
+        }
+
+        return BehaviourStatus.Success;
+    }
+
+    protected override void OnDispose() => _subscriptions.Dispose();
+
+    private static bool IsBoss(EnemyUnit enemy) => enemy.Config?.TypeConfig?.Id.Value == FinishDungeon.BossTypeId;
+
+    private float? LiveBossHealth()
+    {
+        var enemies = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies;
+        for (var i = 0; enemies is not null && i < enemies.Count; i++)
+        {
+            if (IsBoss(enemies[i]) && enemies[i].GetAbility<HealthAbility>() is { IsAlive: true } health)
+            {
+                _bossSeen = true;
+                _lastBossHealth = health.CurrentValue;
+                return health.CurrentValue;
+            }
+        }
+
+        return null;
+    }
+
+    private void Follow(EnemyUnit enemy)
+    {
+        if (!IsBoss(enemy) || enemy.GetAbility<HealthAbility>() is not { } health)
+        {
+            return;
+        }
+
+        _bossSeen = true;
+        _lastBossHealth = health.CurrentValue;
+        health.CurrentValueChangedAction.AddListener(() => _lastBossHealth = health.CurrentValue).AddTo(_subscriptions);
+    }
+}

@@ -1,0 +1,30 @@
+using Game.Flow;
+using Mireluck.LifetimeManagement;
+
+namespace Game.Behaviour;
+
+/// <summary>Runs <see cref="RefillGrabs"/>; stopping it before the refill has finished cancels the refill.</summary>
+public sealed class RefillGrabsProcessor : WrapperProcessor<RefillGrabs>
+{
+    private IGrabRefill? _refill;
+
+    protected override void OnStart()
+    {
+        Inner = null;
+        _refill = Lifetime.GetCached<IGrabRefill>();
+        if (_refill is { } refill)
+        {
+            Wrap(new WaitForYieldInstruction(launcher => launcher.Launch(refill.PerformRefillGrabs(), refill.Cancel)));
+        }
+    }
+
+    protected override void OnStop()
+    {
+        if (Inner is { Status: BehaviourStatus.Pending })
+        {
+            _refill?.Cancel();
+        }
+
+        Inner?.Stop();
+    }
+}

@@ -1,0 +1,17 @@
+using Game.Enemies;
+
+namespace Game.Behaviour;
+
+/// <summary>An enemy's summon: spawns a lackey at a chosen position that grows in and is marked as summoned.</summary>
+public sealed class SpawnEnemyBehaviour : BehaviourSettings<SpawnLackeysBehaviourProcessor>
+{
+    public const string SummonedKey = "Summoned";
+
+    public const float GrowDuration = 0.5f;
+
+    public EnemyConfig? EnemyConfig { get; init; }
+
+    public IPositionProvider? SpawnPositionProvider { get; init; }
+
+    public int Level { get; init; }
+}

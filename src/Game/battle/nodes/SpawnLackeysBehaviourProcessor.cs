@@ -1,0 +1,28 @@
+using System.Numerics;
+using Engine.Tweening;
+using Game.Enemies;
+using Game.Levels;
+using Mireluck.LifetimeManagement;
+
+namespace Game.Behaviour;
+
+/// <summary>Runs <see cref="SpawnEnemyBehaviour"/>.</summary>
+public sealed class SpawnLackeysBehaviourProcessor : BehaviourProcessor<SpawnEnemyBehaviour>
+{
+    protected override BehaviourStatus OnTick()
+    {
+        if (Settings.EnemyConfig is not { } config
+            || Settings.SpawnPositionProvider is not { } provider
+            || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+        {
+            return BehaviourStatus.Success;
+        }
+
+        var (line, distance) = provider.Provide();
+        var enemy = spawner.Spawn(config, line, distance, Settings.Level);
+        enemy.Transform.LocalScale = Vector3.Zero;
+        enemy.Transform.TweenScale(1f, SpawnEnemyBehaviour.GrowDuration).SetEase(Ease.OutCubic);
+        enemy.GetAbility<BlackboardAbility>()?.SetValue(SpawnEnemyBehaviour.SummonedKey, true);
+        return BehaviourStatus.Success;
+    }
+}

@@ -1,0 +1,27 @@
+using Game.Levels;
+using Mireluck.LifetimeManagement;
+
+namespace Game.Behaviour;
+
+/// <summary>Runs <see cref="SwitchMusic"/> on the live level's music.</summary>
+public sealed class SwitchMusicProcessor : BehaviourProcessor<SwitchMusic>
+{
+    protected override BehaviourStatus OnTick()
+    {
+        var music = Lifetime.GetCached<LevelMusicAbility>();
+        switch (Settings.Type)
+        {
+            case SwitchMusic.MusicType.Grab:
+                music?.SwitchToGrab();
+                break;
+            case SwitchMusic.MusicType.Battle:
+                music?.SwitchToBattle();
+                break;
+            default:
+                music?.Stop();
+                break;
+        }
+
+        return BehaviourStatus.Success;
+    }
+}
