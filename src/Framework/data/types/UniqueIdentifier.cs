@@ -56,4 +56,7 @@ public class UniqueIdentifier : IEquatable<UniqueIdentifier>
 
     /// <inheritdoc />
     public override int GetHashCode() => Value is null ? 0 : StringComparer.Ordinal.GetHashCode(Value);
+
+    /// <summary>The identifier's text (empty when it has none), so text keys and log lines carry the identifier, not the class name.</summary>
+    public override string ToString() => Value ?? string.Empty;
 }

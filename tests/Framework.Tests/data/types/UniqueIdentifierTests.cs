@@ -45,4 +45,16 @@ public sealed class UniqueIdentifierTests
         Assert.Null((string?)none);
         Assert.Equal(0, new UniqueIdentifier { Value = null }.GetHashCode());
     }
+
+    [Theory]
+    [InlineData("Enemy_Slime", "Enemy_Slime")]
+    [InlineData("", "")]
+    [InlineData(null, "")]
+    public void The_text_form_is_the_identifier_and_reading_it_assigns_nothing(string? value, string text)
+    {
+        var id = new UniqueIdentifier { Value = value };
+
+        Assert.Equal(text, id.ToString());
+        Assert.Equal(value, id.Value);
+    }
 }
