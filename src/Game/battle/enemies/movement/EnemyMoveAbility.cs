@@ -41,15 +41,12 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
     private float _attackRange;
     private Tween? _tween;
 
-    [field: NonSerialized]
     public DisposableAction OnMoveStart { get; } = new();
 
     /// <summary>The walk length per turn times the frame's delta time, every frame of a walk (speed multiplier not applied).</summary>
-    [field: NonSerialized]
     public DisposableAction<float> OnMoveTick { get; } = new();
 
     /// <summary>Raised when a walk finishes or is killed.</summary>
-    [field: NonSerialized]
     public DisposableAction OnMoveEnd { get; } = new();
 
     /// <summary>The hero's anchor walked toward.</summary>

@@ -39,7 +39,6 @@ public class EnemyFreezeAbility : Ability<GameUnit>, IStatusEffectAbility
     public float MinFreezeAmount { get; set; }
 
     /// <summary>Raised when a freeze ends by thawing (not by clearing).</summary>
-    [field: NonSerialized]
     public DisposableAction UnfrozenAction { get; } = new();
 
     /// <inheritdoc />

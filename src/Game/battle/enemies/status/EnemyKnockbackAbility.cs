@@ -42,15 +42,12 @@ public class EnemyKnockbackAbility : Ability<GameUnit>
     private Tween? _verticalMoveTween;
     private IDisposable? _spawnSubscription;
 
-    [field: NonSerialized]
     public DisposableAction OnKnockbackStart { get; } = new();
 
     /// <summary>The pushed distance times the frame's delta time, every frame of a push.</summary>
-    [field: NonSerialized]
     public DisposableAction<float> OnKnockbackTick { get; } = new();
 
     /// <summary>Raised when a push finishes or is killed.</summary>
-    [field: NonSerialized]
     public DisposableAction OnKnockbackEnd { get; } = new();
 
     /// <summary>The largest x a push may reach.</summary>

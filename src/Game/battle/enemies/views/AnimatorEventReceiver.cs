@@ -1,4 +1,3 @@
-using System;
 using Engine.Animation;
 using Engine.Core;
 using Veltaro.DisposableActions;
@@ -12,11 +11,9 @@ namespace Game.Enemies;
 public sealed class AnimatorEventReceiver : Component, IAnimationEventReceiver
 {
     /// <summary>Raised with the text of every event.</summary>
-    [field: NonSerialized]
     public DisposableAction<string> EventReceivedAction { get; } = new();
 
     /// <summary>One event per text, raised after <see cref="EventReceivedAction"/>.</summary>
-    [field: NonSerialized]
     public DisposableActionDictionary<string> OnSpecificEventReceived { get; } = new();
 
     /// <summary>Raises the events of <paramref name="eventId"/>; nothing happens for a text no one listens to.</summary>

@@ -30,11 +30,9 @@ public class EnemyAnimationAbility : Ability<GameUnit>, IPassiveAbility
     private IDisposable? _disposable;
 
     /// <summary>Raised at each damage moment of an attack.</summary>
-    [field: NonSerialized]
     public DisposableAction AttackHitAction { get; } = new();
 
     /// <summary>Raised at the end of each attack.</summary>
-    [field: NonSerialized]
     public DisposableAction AttackEndAction { get; } = new();
 
     /// <summary>The view has an animator that is active and enabled.</summary>

@@ -1,4 +1,3 @@
-using System;
 using System.Collections.Generic;
 using Game.Levels;
 using Game.Units;
@@ -12,8 +11,6 @@ public class ContainItemsAbility : Ability<GameUnit>
 {
     private readonly Dictionary<ItemConfig, int> _items = new();
 
-    // Each clone of a template needs its own event.
-    [field: NonSerialized]
     public DisposableAction CountChanged { get; } = new();
 
     public IReadOnlyDictionary<ItemConfig, int> Items => _items;

@@ -14,8 +14,6 @@ public class GrabFallAbility : Ability<GameUnit>
     /// <summary>The layers that count as floor.</summary>
     public LayerMask floorLayerMask = LayerMask.Everything;
 
-    // Each clone of a template needs its own event.
-    [field: NonSerialized]
     public DisposableAction FellAction { get; } = new();
 
     public bool Fell { get; private set; }

@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
@@ -15,8 +14,6 @@ public class GrabViewAbility : Ability<GameUnit>
     public Transform? parent;
 
     /// <summary>Raised with true when a view is assigned and false when it is taken away.</summary>
-    // Each clone of a template needs its own event.
-    [field: NonSerialized]
     public DisposableAction<bool> OnViewChanged { get; } = new();
 
     public GrabView? View { get; private set; }

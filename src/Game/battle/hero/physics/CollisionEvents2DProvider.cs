@@ -1,4 +1,3 @@
-using System;
 using Engine.Core;
 using Engine.Physics;
 using Veltaro.DisposableActions;
@@ -8,14 +7,10 @@ namespace Game.PhysicsEvents;
 /// <summary>Turns the collision callbacks of its object into events.</summary>
 public sealed class CollisionEvents2DProvider : Component, ICollisionReceiver2D
 {
-    // Each clone of a template needs its own events.
-    [field: NonSerialized]
     public DisposableAction<Collision2D> OnEnter { get; } = new();
 
-    [field: NonSerialized]
     public DisposableAction<Collision2D> OnStay { get; } = new();
 
-    [field: NonSerialized]
     public DisposableAction<Collision2D> OnExit { get; } = new();
 
     void ICollisionReceiver2D.OnCollisionEnter2D(in Collision2D collision) => OnEnter.Invoke(collision);

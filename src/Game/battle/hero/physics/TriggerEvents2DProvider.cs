@@ -1,4 +1,3 @@
-using System;
 using Engine.Core;
 using Engine.Physics;
 using Veltaro.DisposableActions;
@@ -8,14 +7,10 @@ namespace Game.PhysicsEvents;
 /// <summary>Turns the trigger callbacks of its object into events carrying the other collider.</summary>
 public sealed class TriggerEvents2DProvider : Component, ITriggerReceiver2D
 {
-    // Each clone of a template needs its own events.
-    [field: NonSerialized]
     public DisposableAction<Collider2D> OnEnter { get; } = new();
 
-    [field: NonSerialized]
     public DisposableAction<Collider2D> OnStay { get; } = new();
 
-    [field: NonSerialized]
     public DisposableAction<Collider2D> OnExit { get; } = new();
 
     void ITriggerReceiver2D.OnTriggerEnter2D(Collider2D other) => OnEnter.Invoke(other);

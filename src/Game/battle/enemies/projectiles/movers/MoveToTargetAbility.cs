@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Game.Units;
 using Mireluck.UnitFramework;
@@ -15,7 +14,6 @@ public abstract class MoveToTargetAbility : Ability<GameUnit>, IPassiveAbility, 
     private bool _isFinished;
 
     /// <summary>Raised once when the target is reached.</summary>
-    [field: NonSerialized]
     public DisposableAction TargetReachedAction { get; } = new();
 
     /// <summary>The world point flown to; writing it alone does not restart a finished flight.</summary>
