@@ -28,6 +28,25 @@ public sealed class Canvas : UIBehaviour
     /// <summary>For a nested canvas: draw by its own <see cref="SortingOrder"/> instead of with its parent.</summary>
     public bool OverrideSorting { get; set; }
 
+    /// <summary>
+    /// A new root object that survives scene loads, holding a screen-sized canvas that takes the pointer; with
+    /// <paramref name="sortingOrder"/>, it draws at that order above or below the other canvases.
+    /// </summary>
+    public static Canvas CreatePersistentRoot(string name, int? sortingOrder = null)
+    {
+        var root = new Engine.Core.GameObject(name);
+        DontDestroyOnLoad(root);
+        var canvas = root.AddComponent<Canvas>();
+        if (sortingOrder is { } order)
+        {
+            canvas.SortingOrder = order;
+            canvas.OverrideSorting = true;
+        }
+
+        root.AddComponent<GraphicRaycaster>();
+        return canvas;
+    }
+
     private float _scaleFactor = 1f;
 
     /// <summary>Screen pixels per canvas unit, as set by the last layout pass (nested canvases take their root's).</summary>

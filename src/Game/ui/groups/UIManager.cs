@@ -67,10 +67,8 @@ public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager l
 
     private static CoreGameplayUI BuildCore()
     {
-        var root = new GameObject("CoreGameplayUI");
-        GameObject.DontDestroyOnLoad(root);
-        var canvas = root.AddComponent<Canvas>();
-        root.AddComponent<GraphicRaycaster>();
+        var canvas = Canvas.CreatePersistentRoot("CoreGameplayUI");
+        var root = canvas.GameObject;
         var node = new GameObject("StageLabel");
         node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var rect = node.AddComponent<RectTransform>();

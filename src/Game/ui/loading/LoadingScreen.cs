@@ -70,14 +70,8 @@ public sealed class LoadingScreen : Component, ILoadingScreen
     /// <summary>Builds the screen as a new persistent root object: a canvas under another object is not sized to the screen.</summary>
     public static LoadingScreen Create()
     {
-        var root = new GameObject(ObjectName);
-        DontDestroyOnLoad(root);
-
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        canvas.OverrideSorting = true;
-        root.AddComponent<GraphicRaycaster>();
-        var screen = root.AddComponent<LoadingScreen>();
+        var canvas = Canvas.CreatePersistentRoot(ObjectName, SortingOrder);
+        var screen = canvas.GameObject.AddComponent<LoadingScreen>();
         screen.Build(canvas.RectTransform);
         return screen;
     }

@@ -18,10 +18,8 @@ public sealed class MenuScreen : Component
     /// <summary>Builds the screen as a new persistent object.</summary>
     public static MenuScreen Create()
     {
-        var root = new GameObject(ObjectName);
-        DontDestroyOnLoad(root);
-        var canvas = root.AddComponent<Canvas>();
-        root.AddComponent<GraphicRaycaster>();
+        var canvas = Canvas.CreatePersistentRoot(ObjectName);
+        var root = canvas.GameObject;
         var background = Child("Background", canvas.RectTransform, Vector2.Zero, Vector2.One);
         background.GameObject.AddComponent<Image>().Color = Color.FromRgba(0x22174AFF);
 

@@ -68,13 +68,8 @@ public sealed class DownloadAssetsPopupWindow : Component, IDownloadAssetsPopup
     /// <summary>Builds the popup as a new persistent root object, hidden.</summary>
     public static DownloadAssetsPopupWindow Create()
     {
-        var root = new GameObject(ObjectName);
-        DontDestroyOnLoad(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        canvas.OverrideSorting = true;
-        root.AddComponent<GraphicRaycaster>();
-        var popup = root.AddComponent<DownloadAssetsPopupWindow>();
+        var canvas = Canvas.CreatePersistentRoot(ObjectName, SortingOrder);
+        var popup = canvas.GameObject.AddComponent<DownloadAssetsPopupWindow>();
         popup.Build(canvas.RectTransform);
         return popup;
     }
