@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Threading.Tasks;
 using Bench.Common;
 using Engine.Core;
 using Engine.Physics;
@@ -14,6 +13,7 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
+using Game.Testing;
 using Game.Units;
 using Game.YieldInstructions;
 using Korvel.StableRef;
@@ -114,7 +114,7 @@ internal static class Program
             _container.BindInstance<ISelectHeroManager>(new Selection());
             _container.BindInstance<IHeroesUpgradeManager>(new Upgrades());
             _container.BindInstance(_container);
-            _container.BindInstance<IAssetManager>(new NoAssets());
+            _container.BindInstance<IAssetManager>(new TestAssets());
 
             var coin = new CurrencyConfig();
             var hero = Unit<GameUnit>("hero", Vector3.Zero, o =>
@@ -283,39 +283,6 @@ internal static class Program
             var child = new GameObject(typeof(T).Name);
             child.Transform.SetParent(parent.Transform, worldPositionStays: false);
             return child.AddComponent<T>();
-        }
-    }
-
-    private sealed class NoAssets : IAssetManager
-    {
-        public Task<T?> LoadAsset<T>(string group, string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public T? GetAsset<T>(string id)
-            where T : class => null;
-
-        public T? GetAsset<T>(AssetReference assetReference)
-            where T : class => null;
-
-        public void ReleaseGroup(string group)
-        {
-        }
-
-        public void ReleaseCurrentGroup()
-        {
-        }
-
-        public void SetCurrentGroup(string id)
-        {
         }
     }
 
