@@ -25,5 +25,6 @@ public static class BattleBindings
         SkillsBindings.Install(container);
         FlowBindings.Install(container);
         Game.Grabs.Refill.RefillBindings.Install(container);
+        Game.Stages.StagesBindings.Install(container);
     }
 }

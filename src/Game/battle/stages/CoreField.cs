@@ -6,30 +6,59 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Physics;
 using Game.Claw;
+using Game.Grabs;
+using Game.Grabs.Refill;
+using Game.UI;
+using Game.UI.Groups;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.Currency;
 using Veltaro.DependencyInjection;
+using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Stages;
 
 /// <summary>
-/// The battle field built in code: the level from <see cref="LevelFieldBuilder"/>, the hero from
-/// <see cref="HeroTemplate"/> and a claw, drawn from shapes painted once on first use, so nothing is loaded from
+/// The battle field built in code: the level from <see cref="LevelFieldBuilder"/> raised to <see cref="BattleHeight"/>,
+/// the claw machine with its grabs and refill around the origin below it, the hero from <see cref="HeroTemplate"/> and
+/// the claw from <see cref="ClawTemplate"/>, drawn from shapes painted once on first use, so nothing is loaded from
 /// content and the loads complete at once. Everything is made in the active scene, which the core scene set is.
 /// </summary>
-public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSystem scenes, IAssetManager assetManager, ResourceSystem resources)
-    : ICoreField
+public sealed class CoreField(
+    DiContainer container,
+    IRenderer renderer,
+    SceneSystem scenes,
+    IAssetManager assetManager,
+    ResourceSystem resources,
+    IConfigProvider configProvider,
+    IUIManager? uiManager = null) : ICoreField
 {
+    /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
+    public const float BattleHeight = 9f;
+
+    /// <summary>The grab volume a stage's refill brings the machine up to, in stones.</summary>
+    public const int RefillVolume = 30;
+
+    /// <summary>The currency the machine's coins pay.</summary>
+    public const string CoinCurrencyId = "Coins";
+
     private const float PixelsPerUnit = 16f;
 
     private readonly HealthParameterConfig _enemyHealth = new();
     private LevelFieldArt? _levelArt;
     private HeroArt? _heroArt;
+    private GrabArt? _grabArt;
+    private IReadOnlyList<ItemConfig>? _items;
     private Sprite? _square;
+
+    /// <summary>The machine's items, made on the first item load: see <see cref="ClawField.Items"/>.</summary>
+    public IReadOnlyList<ItemConfig> Items => _items ?? Array.Empty<ItemConfig>();
 
     public Task LoadLevel()
     {
@@ -46,7 +75,12 @@ public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSy
 
     public Task LoadCoreVisual(LevelConfig level) => Task.CompletedTask;
 
-    public Task LoadItemResources() => Task.CompletedTask;
+    public Task LoadItemResources()
+    {
+        _grabArt ??= GrabArt.Create(renderer);
+        _items ??= ClawField.CreateItems(resources.Templates, _grabArt, configProvider.Get<CurrencyConfig>(CoinCurrencyId) ?? new CurrencyConfig { Id = new UniqueIdentifier(CoinCurrencyId) });
+        return Task.CompletedTask;
+    }
 
     /// <summary>Each enemy's template through the asset manager; a key no content provides gets a plain shape built here.</summary>
     public async Task LoadEnemies(IReadOnlyList<EnemyConfig> enemies)
@@ -90,9 +124,15 @@ public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSy
 
         var root = scene.CreateObject("Level");
         var level = LevelFieldBuilder.Build(root, art, camera);
+        root.Transform.Position = new Vector3(0f, BattleHeight, 0f);
         Child(scene, root.Transform, nameof(BattleStageProcessorAbility)).AddComponent<BattleStageProcessorAbility>();
         var vendor = Child(scene, root.Transform, nameof(VendorStageProcessorAbility)).AddComponent<VendorStageProcessorAbility>();
         vendor.VendorParent = level.GetAbility<LevelSpawnHeroAbility>()?.anchor;
+        var move = Child(scene, root.Transform, nameof(CameraMoveAbility)).AddComponent<CameraMoveAbility>();
+        move.Anchor = camera.Transform;
+        move.TopHeight = BattleHeight;
+        move.BottomHeight = 0f;
+        ClawMachine.Build(level, BuildMachine);
 
         // The copy is plain, so its abilities receive their services here, before they start.
         container.InjectGameObject(root);
@@ -116,25 +156,69 @@ public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSy
         return unit;
     }
 
+    /// <summary>
+    /// The claw over the machine, its touch surface on the battle UI's claw layer when that group is current, and the
+    /// turn's view of it: visibility and a grab switched on only by the grab turn.
+    /// </summary>
     public GameUnit SpawnClaw(GameUnit level, HeroConfig hero)
     {
         ArgumentNullException.ThrowIfNull(level);
-        var anchor = level.GetAbility<LevelSpawnClawAbility>()?.anchor ?? level.Transform;
+        if (_items is null || _grabArt is null)
+        {
+            throw new InvalidOperationException("The item resources are not loaded.");
+        }
+
         var scene = level.GameObject.Scene!;
-        var root = scene.CreateObject("Claw");
-        root.SetActive(false);
-        root.Transform.SetParent(anchor, worldPositionStays: false);
-        var unit = root.AddComponent<GameUnit>();
-        var viewAbility = Child(scene, root.Transform, "ClawViewAbility").AddComponent<ClawViewAbility>();
-        var view = Child(scene, viewAbility.Transform, "ClawView").AddComponent<ClawView>();
-        viewAbility.ClawView = view.Transform;
-        view.Center = Part(scene, view.Transform, "Center", new Vector3(0f, 0.2f, 0f), new Vector2(0.7f, 0.18f)).Transform;
-        view.LeftPart = Part(scene, view.Transform, "Left", new Vector3(-0.3f, -0.1f, 0f), new Vector2(0.12f, 0.5f)).Transform;
-        view.RightPart = Part(scene, view.Transform, "Right", new Vector3(0.3f, -0.1f, 0f), new Vector2(0.12f, 0.5f)).Transform;
-        Part(scene, view.Transform, "Cable", new Vector3(0f, 1.2f, 0f), new Vector2(0.05f, 2f));
-        container.InjectGameObject(root);
-        root.SetActive(true);
-        return unit;
+        ClawInputArea? area = null;
+        UILayerConfig? layer = null;
+        if (uiManager?.GetGroup<CoreGameplayUI>() is { } ui)
+        {
+            area = ClawTemplate.CreateInputAreaTemplate(scene, level.Transform);
+            layer = CoreGameplayUI.ClawInputLayer;
+        }
+
+        var claw = ClawTemplate.Spawn(scene, container, ClawField.ClawOptions(_items, _grabArt, area, layer, BuildClaw));
+        claw.Transform.SetParent(level.Transform, worldPositionStays: true);
+        return claw;
+    }
+
+    private static void BuildClaw(GameObject root)
+    {
+        Child(root.Scene!, root.Transform, nameof(ClawVisibility)).AddComponent<ClawVisibility>();
+        Child(root.Scene!, root.Transform, nameof(ClawTurnAdapter)).AddComponent<ClawTurnAdapter>();
+    }
+
+    // The refill lowers a stage's grabs in a container from above the walls onto the pile.
+    private void BuildMachine(GameObject root)
+    {
+        var scene = root.Scene!;
+        Child(scene, root.Transform, nameof(MachineGrabsAdapter)).AddComponent<MachineGrabsAdapter>();
+        var items = _items ?? throw new InvalidOperationException("The item resources are not loaded.");
+        var refill = Child(scene, root.Transform, nameof(LevelRefillGrabsAbility)).AddComponent<LevelRefillGrabsAbility>();
+        var body = Child(scene, root.Transform, "Refill container");
+        body.Transform.Position = new Vector3(0f, RefillStart, 0f);
+        var rigidbody = body.AddComponent<Rigidbody2D>();
+        rigidbody.BodyType = BodyType2D.Kinematic;
+        var floor = Child(scene, body.Transform, "Refill floor");
+        floor.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(ClawMachine.Width - 0.2f, 0.2f);
+        refill.itemsRefillConfig = new ItemsRefillConfig { TargetAmount = RefillVolume, BonusHeight = 0.2f, Items = [.. items], Weights = [4f, 2f, 2f, 1f, 1f] };
+        refill.container = rigidbody;
+        refill.spawnPoint = At(scene, root, "Refill spawn", RefillStart);
+        refill.spawnDistance = 1f;
+        refill.containerStartHeight = RefillStart;
+        refill.referenceVolumeItem = items[0];
+        refill.bonusRefillBottomAnchor = At(scene, root, "Refill bottom", ClawMachine.FloorY);
+        refill.bonusRefillTopAnchor = At(scene, root, "Refill top", ClawMachine.FloorY + 5f);
+    }
+
+    private const float RefillStart = 6f;
+
+    private static Transform At(Scene scene, GameObject root, string name, float y)
+    {
+        var anchor = Child(scene, root.Transform, name);
+        anchor.Transform.Position = new Vector3(0f, y, 0f);
+        return anchor.Transform;
     }
 
     private static Color Tint(int index) => (index % 3) switch
@@ -173,18 +257,6 @@ public sealed class CoreField(DiContainer container, IRenderer renderer, SceneSy
         var node = scene.CreateObject(name);
         node.Transform.SetParent(parent, worldPositionStays: false);
         return node;
-    }
-
-    private SpriteRenderer Part(Scene scene, Transform parent, string name, Vector3 position, Vector2 size)
-    {
-        var node = Child(scene, parent, name);
-        node.Transform.LocalPosition = position;
-        node.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
-        var part = node.AddComponent<SpriteRenderer>();
-        part.Sprite = _square;
-        part.Color = new Color(200, 200, 215);
-        part.SortingOrder = 20;
-        return part;
     }
 
     private Sprite Paint(Func<int, int, Color> shade)

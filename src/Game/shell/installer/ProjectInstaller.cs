@@ -124,7 +124,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesTo<AppCallbacksProvider>();
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();
-        container.BindInterfacesAndSelfTo<LocalCoreLevelMachine>();
+        container.BindInterfacesAndSelfTo<CoreLevelMachineAdapter>();
     }
 
     /// <summary>Adds the object whose first frame starts the game; call after installation has completed.</summary>

@@ -69,6 +69,12 @@ public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager l
     {
         var canvas = Canvas.CreatePersistentRoot("CoreGameplayUI");
         var root = canvas.GameObject;
+        var clawLayer = new GameObject("ClawInputLayer");
+        clawLayer.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var layerRect = clawLayer.AddComponent<RectTransform>();
+        layerRect.AnchorMin = System.Numerics.Vector2.Zero;
+        layerRect.AnchorMax = System.Numerics.Vector2.One;
+        layerRect.SizeDelta = System.Numerics.Vector2.Zero;
         var node = new GameObject("StageLabel");
         node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var rect = node.AddComponent<RectTransform>();
@@ -81,6 +87,7 @@ public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager l
         label.Alignment = Alignment.MiddleCenter;
         var group = root.AddComponent<CoreGameplayUI>();
         group.StageLabel = label;
+        group.Layers[CoreGameplayUI.ClawInputLayer] = clawLayer.Transform;
         return group;
     }
 

@@ -44,12 +44,28 @@ public sealed class ClawField
     /// </summary>
     public static ClawField Build(Scene scene, DiContainer container, TemplateRegistry templates, GrabArt art, CurrencyConfig coinCurrency, int grabs, ClawInputArea? inputAreaTemplate = null, UILayerConfig? inputLayer = null)
     {
+        var items = CreateItems(templates, art, coinCurrency);
+        var machine = ClawMachine.Build(scene, container);
+        var random = container.Resolve<RandomSource>();
+        for (var i = 0; i < grabs; i++)
+        {
+            // Mostly ammunition, as a battle's refill would give.
+            var pick = random.Range(0, 10);
+            machine.Spawner.Spawn(items[pick < 4 ? 0 : pick < 6 ? 1 : pick < 8 ? 2 : pick < 9 ? 3 : 4], null, true);
+        }
+
+        var claw = ClawTemplate.Spawn(scene, container, ClawOptions(items, art, inputAreaTemplate, inputLayer));
+        return new ClawField(machine, claw, items);
+    }
+
+    /// <summary>The default items, their grab templates registered in <paramref name="templates"/>: see <see cref="Items"/>.</summary>
+    public static IReadOnlyList<ItemConfig> CreateItems(TemplateRegistry templates, GrabArt art, CurrencyConfig coinCurrency)
+    {
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(art);
-        var stone = new AmmoItemConfig { Icon = art.Stone };
         ItemConfig[] items =
         [
-            stone,
+            new AmmoItemConfig { Icon = art.Stone },
             new AmmoItemConfig { Icon = art.Arrow },
             new CurrencyItemConfig { Icon = art.Coin, CurrencyConfig = coinCurrency },
             new HealItemConfig { Icon = art.Heart, Ratio = 0.1f },
@@ -63,25 +79,24 @@ public sealed class ClawField
             GrabTemplates.Register(templates, items[i], GrabRadius);
         }
 
-        var machine = ClawMachine.Build(scene, container);
-        var random = container.Resolve<RandomSource>();
-        for (var i = 0; i < grabs; i++)
-        {
-            // Mostly ammunition, as a battle's refill would give.
-            var pick = random.Range(0, 10);
-            machine.Spawner.Spawn(items[pick < 4 ? 0 : pick < 6 ? 1 : pick < 8 ? 2 : pick < 9 ? 3 : 4], null, true);
-        }
+        return items;
+    }
 
-        var claw = ClawTemplate.Spawn(scene, container, new ClawTemplateOptions
+    /// <summary>The claw over the default items: the stone may fall out of it; with a template and layer it takes touches.</summary>
+    public static ClawTemplateOptions ClawOptions(IReadOnlyList<ItemConfig> items, GrabArt art, ClawInputArea? inputAreaTemplate = null, UILayerConfig? inputLayer = null, Action<GameObject>? build = null)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        ArgumentNullException.ThrowIfNull(art);
+        return new ClawTemplateOptions
         {
             InputAreaTemplate = inputAreaTemplate,
             InputLayer = inputLayer,
-            DroppingAmmo = stone,
+            DroppingAmmo = items[0] as AmmoItemConfig,
             DropChance = 0.2f,
             JawSprite = art.Jaw,
             SightSprite = art.Sight,
-        });
-        return new ClawField(machine, claw, items);
+            Build = build,
+        };
     }
 
     /// <summary>Hands the claw to the player for one grab; call again after <see cref="ClawGrabAbility.OnGrabFinish"/>.</summary>

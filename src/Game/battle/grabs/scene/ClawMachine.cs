@@ -48,19 +48,33 @@ public sealed class ClawMachine
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(container);
+        var root = scene.CreateObject("Level");
+        root.SetActive(false);
+        var machine = Build(root.AddComponent<GameUnit>(), build);
+        container.InjectGameObject(root);
+        root.SetActive(true);
+        return machine;
+    }
+
+    /// <summary>
+    /// Builds the machine into the inactive <paramref name="level"/>, around the world's origin, reusing its hook
+    /// placements when it has them; the level's owner injects and switches it on.
+    /// </summary>
+    public static ClawMachine Build(GameUnit level, Action<GameObject>? build = null)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var root = level.GameObject;
+        var scene = root.Scene ?? throw new ArgumentException("The level is not in a scene.", nameof(level));
         Wall(scene, "Floor", new Vector2(0f, FloorY - 0.5f), new Vector2(Width + 2f, 1f)).Tag = "Floor";
         Wall(scene, "Left wall", new Vector2(-(Width / 2f) - 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));
         Wall(scene, "Right wall", new Vector2((Width / 2f) + 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));
 
-        var root = scene.CreateObject("Level");
-        root.SetActive(false);
-        var level = root.AddComponent<GameUnit>();
         var grabs = scene.CreateObject("Grabs").Transform;
         grabs.SetParent(root.Transform, worldPositionStays: false);
-        grabs.LocalPosition = new Vector3(0f, SpawnY, 0f);
+        grabs.Position = new Vector3(0f, SpawnY, 0f);
         var views = scene.CreateObject("Grab views").Transform;
         views.SetParent(root.Transform, worldPositionStays: false);
-        views.LocalPosition = new Vector3(0f, 50f, 0f);
+        views.Position = new Vector3(0f, 50f, 0f);
 
         var opening = scene.CreateObject("Opening");
         opening.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -78,11 +92,8 @@ public sealed class ClawMachine
         spawner.radius = SpawnRadius;
         spawner.force = 5f;
         spawner.TriggerEventsProvider = triggerEvents;
-        var actions = Child<LevelDynamicActionsAbility>(scene, root);
+        var actions = root.GetComponentInChildren<LevelDynamicActionsAbility>(includeInactive: true) ?? Child<LevelDynamicActionsAbility>(scene, root);
         build?.Invoke(root);
-
-        container.InjectGameObject(root);
-        root.SetActive(true);
         return new ClawMachine(level, spawner, actions);
     }
 

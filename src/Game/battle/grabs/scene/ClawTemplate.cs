@@ -84,6 +84,7 @@ public static class ClawTemplate
 
         var grab = Child<ClawGrabAbility>(scene, root);
         grab.liftDelay = settings.LiftDelay;
+        settings.Build?.Invoke(root);
 
         container.InjectGameObject(root);
         root.SetActive(true);

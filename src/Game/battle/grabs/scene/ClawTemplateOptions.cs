@@ -1,3 +1,5 @@
+using System;
+using Engine.Core;
 using Engine.Rendering;
 using Game.Claw;
 using Game.Levels;
@@ -29,4 +31,7 @@ public sealed class ClawTemplateOptions
     public Sprite? JawSprite { get; init; }
 
     public Sprite? SightSprite { get; init; }
+
+    /// <summary>Adds the caller's abilities to the claw's root before it is injected and switched on.</summary>
+    public Action<GameObject>? Build { get; init; }
 }
