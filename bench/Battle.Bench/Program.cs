@@ -42,12 +42,17 @@ internal static class Program
 
     private static float _sink;
 
-    private static int Main()
+    private static int Main(string[] args)
     {
         var output = Console.Out;
         TypeRegistry.Register(typeof(GameUnit).Assembly);
         using var bare = new Battle(projectiles: false);
         using var battle = new Battle(projectiles: true);
+        if (Array.IndexOf(args, "--allocations") >= 0)
+        {
+            return SampleAllocations(battle, output);
+        }
+
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"enemies: {Lines * EnemiesPerLine} on {Lines} lines, projectiles in flight: {InFlight}, active effects: {battle.EffectCount}"));
         output.WriteLine("stand-ins: chain lightning and multishot are active effects only (their perks do not fire yet); bounce and explosion run in full");
         var results = InterleavedBench.Run(
@@ -63,6 +68,27 @@ internal static class Program
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"shots finished: {battle.Finished} in {battle.Frames} frames ({perFrame:F2} a frame); about {results[1].BytesPerFrame / Math.Max(perFrame, 1e-9):F0} bytes per shot launched, none in a frame of flights alone"));
         var frame = results[1];
         return frame.P99Ms < 2.0 && damage < 50.0 ? 0 : 1;
+    }
+
+    // Which types the battle frame allocates, once warm.
+    private static int SampleAllocations(Battle battle, System.IO.TextWriter output)
+    {
+        for (var i = 0; i < 3_000; i++)
+        {
+            battle.Frame();
+        }
+
+        using var sampler = new AllocationSampler();
+        sampler.IsOn = true;
+        for (var i = 0; i < 60_000; i++)
+        {
+            battle.Frame();
+        }
+
+        sampler.IsOn = false;
+        output.WriteLine("allocation samples by type over 60000 battle frames (one sample is about 100 KB):");
+        sampler.Print(output, 20);
+        return 0;
     }
 
     // Microseconds per call, median of batches.
