@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Claw;
+using Game.Core.Projectiles;
 using Game.Enemies;
 using Game.Grabs;
 using Game.Grabs.Refill;
@@ -16,6 +17,7 @@ using Game.Levels;
 using Game.UI;
 using Game.UI.Groups;
 using Game.Units;
+using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -50,7 +52,19 @@ public sealed class CoreField(
 
     private const float PixelsPerUnit = 16f;
 
+    /// <summary>The physics layer of the enemies' bodies, which splash damage looks for.</summary>
+    public const int EnemyLayer = 7;
+
+    private const float ProjectileSpeed = 14f;
+
     private readonly HealthParameterConfig _enemyHealth = new();
+    private readonly HealthParameterConfig _heroHealth = new();
+    private readonly DamageParameterConfig _heroDamage = new();
+    private readonly ArmorParameterConfig _heroArmor = new();
+    private readonly ParameterConfig _heroCritChance = new();
+    private readonly ParameterConfig _heroCritDamage = new();
+    private readonly ParameterConfig _heroClawSize = new();
+    private EnemyArt? _enemyArt;
     private LevelFieldArt? _levelArt;
     private HeroArt? _heroArt;
     private GrabArt? _grabArt;
@@ -75,18 +89,40 @@ public sealed class CoreField(
 
     public Task LoadCoreVisual(LevelConfig level) => Task.CompletedTask;
 
-    public Task LoadItemResources()
+    /// <summary>The machine's items, their templates made on the first call, and their grabs and views loaded into the current group.</summary>
+    public async Task LoadItemResources()
     {
         _grabArt ??= GrabArt.Create(renderer);
         _items ??= ClawField.CreateItems(resources.Templates, _grabArt, configProvider.Get<CurrencyConfig>(CoinCurrencyId) ?? new CurrencyConfig { Id = new UniqueIdentifier(CoinCurrencyId) });
-        return Task.CompletedTask;
+        var loads = new List<Task>();
+        foreach (var item in _items)
+        {
+            loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.GrabTemplate));
+            loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.GrabView));
+            if (item is AmmoItemConfig ammo)
+            {
+                if (string.IsNullOrEmpty(ammo.ProjectileTemplate.RuntimeKey))
+                {
+                    ammo.ProjectileTemplate = new AssetReference(ammo.Id?.Value + ".projectile");
+                }
+
+                if (!resources.Templates.Contains(ammo.ProjectileTemplate.RuntimeKey))
+                {
+                    var kind = ammo;
+                    resources.Templates.Register(ammo.ProjectileTemplate.RuntimeKey, root => BuildProjectile(root, kind));
+                }
+
+                loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(ammo.ProjectileTemplate));
+            }
+        }
+
+        await Task.WhenAll(loads);
     }
 
     /// <summary>Each enemy's template through the asset manager; a key no content provides gets a plain shape built here.</summary>
     public async Task LoadEnemies(IReadOnlyList<EnemyConfig> enemies)
     {
         ArgumentNullException.ThrowIfNull(enemies);
-        _square ??= Paint(static (_, _) => Color.White);
         var loads = new List<Task>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var enemy in enemies)
@@ -97,19 +133,43 @@ public sealed class CoreField(
                 continue;
             }
 
+            if (string.IsNullOrEmpty(enemy.View.RuntimeKey))
+            {
+                enemy.View = new AssetReference(key + ".view");
+            }
+
             if (!resources.Templates.Contains(key))
             {
-                var color = Tint(seen.Count);
-                resources.Templates.Register(key, root => BuildEnemy(root, color));
+                var config = enemy;
+                resources.Templates.Register(key, root => BuildEnemy(root, config));
+            }
+
+            if (!resources.Templates.Contains(enemy.View.RuntimeKey))
+            {
+                var art = _enemyArt ??= EnemyArt.Create(renderer);
+                resources.Templates.Register(enemy.View.RuntimeKey, root => EnemyTemplate.BuildView(root, art));
             }
 
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(enemy.UnitTemplate));
+            loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(enemy.View));
         }
 
         await Task.WhenAll(loads);
     }
 
-    public Task PrewarmItemInstances() => Task.CompletedTask;
+    /// <summary>Fills the machine's grab pools of every item.</summary>
+    public async Task PrewarmItemInstances()
+    {
+        if (Lifetime.GetCached<LevelSpawnGrabsAbility>() is not { } spawner)
+        {
+            return;
+        }
+
+        foreach (var item in Items)
+        {
+            await spawner.Prewarm(item);
+        }
+    }
 
     public GameUnit SpawnLevel()
     {
@@ -144,7 +204,7 @@ public sealed class CoreField(
     {
         ArgumentNullException.ThrowIfNull(level);
         var anchor = level.GetAbility<LevelSpawnHeroAbility>()?.anchor ?? level.Transform;
-        var unit = HeroTemplate.Spawn(level.GameObject.Scene!, container, _heroArt ?? HeroArt.Create(renderer), anchor.Position);
+        var unit = HeroTemplate.Spawn(level.GameObject.Scene!, container, _heroArt ?? HeroArt.Create(renderer), anchor.Position, BuildHero);
         unit.Transform.SetParent(anchor, worldPositionStays: true);
         if (unit.GetAbility<HealthAbility>() is { } health && unit.GetAbility<HeroParametersAbility>() is { } parameters
             && !float.IsNaN(parameters.Health.Value))
@@ -221,35 +281,65 @@ public sealed class CoreField(
         return anchor.Transform;
     }
 
-    private static Color Tint(int index) => (index % 3) switch
-    {
-        1 => new Color(90, 200, 110),
-        2 => new Color(150, 110, 210),
-        _ => new Color(220, 90, 80),
-    };
-
     // A template object: its parts are made with new GameObject so they belong to the template, not a scene.
-    private void BuildEnemy(GameObject root, Color color)
+    private void BuildEnemy(GameObject root, EnemyConfig config)
     {
-        root.AddComponent<EnemyUnit>();
-        foreach (var type in new[] { typeof(ParametersAbility), typeof(HealthAbility), typeof(BlackboardAbility), typeof(EnemyLevelAbility) })
-        {
-            var part = new GameObject(type.Name);
-            part.Transform.SetParent(root.Transform, worldPositionStays: false);
-            if (part.AddComponent(type) is HealthAbility health)
-            {
-                health.MaxValue.parameterConfig = _enemyHealth;
-            }
-        }
+        EnemyTemplate.BuildUnit(root, config);
+        Part<ParametersAbility>(root);
+        root.GetComponentInChildren<HealthAbility>(includeInactive: true)!.MaxValue.parameterConfig = _enemyHealth;
+        Part<DefaultEnemyTurnBehaviourAbility>(root);
+        Part<EnemyMeleeAttackAbility>(root);
+        root.Layer = EnemyLayer;
+        root.AddComponent<CircleCollider2D>().Radius = 0.3f;
+    }
 
-        var body = new GameObject("Body");
-        body.Transform.SetParent(root.Transform, worldPositionStays: false);
-        body.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
-        body.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        var sprite = body.AddComponent<SpriteRenderer>();
-        sprite.Sprite = _square;
-        sprite.Color = color;
-        sprite.SortingOrder = 15;
+    // The hero's fighting parts: its parameters and health, the damage it takes and deals, aiming and shooting.
+    private void BuildHero(GameObject root)
+    {
+        var scene = root.Scene!;
+        var parameters = Child(scene, root.Transform, nameof(HeroParametersAbility)).AddComponent<HeroParametersAbility>();
+        parameters.Health.parameterConfig = _heroHealth;
+        parameters.Damage.parameterConfig = _heroDamage;
+        parameters.Armor.parameterConfig = _heroArmor;
+        parameters.CritChance.parameterConfig = _heroCritChance;
+        parameters.CritDamage.parameterConfig = _heroCritDamage;
+        parameters.ClawSize.parameterConfig = _heroClawSize;
+        Child(scene, root.Transform, nameof(HealthAbility)).AddComponent<HealthAbility>().MaxValue.parameterConfig = _heroHealth;
+        Child(scene, root.Transform, nameof(HeroTakeDamageAbility)).AddComponent<HeroTakeDamageAbility>();
+        Child(scene, root.Transform, nameof(HeroCalculateDamageAbility)).AddComponent<HeroCalculateDamageAbility>();
+        Child(scene, root.Transform, nameof(HeroDealDamageAbility)).AddComponent<HeroDealDamageAbility>();
+        Child(scene, root.Transform, nameof(HeroAimAbility)).AddComponent<HeroAimAbility>();
+        Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>();
+        Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
+    }
+
+    // A template object: the flying shot, straight on its first flight and arched on bounces.
+    private void BuildProjectile(GameObject root, AmmoItemConfig config)
+    {
+        var ammo = root.AddComponent<AmmoUnit>();
+        ammo.Config = config;
+        Part<BlackboardAbility>(root);
+        var behaviour = Part<HeroProjectileBehaviourAbility>(root);
+        behaviour.enemyLayer = LayerMask.Of(EnemyLayer);
+        var straight = Part<StraightMoveToTargetAbility>(root);
+        straight.Speed = ProjectileSpeed;
+
+        // The destination passes through the parents' transforms, so an exact arrival may never compare equal.
+        straight.StopDistance = 0.01f;
+        Part<CurvedMoveToTargetAbility>(root).Speed = ProjectileSpeed;
+        var picture = new GameObject("Picture");
+        picture.Transform.SetParent(root.Transform, worldPositionStays: false);
+        picture.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        ammo.SpriteRenderer = picture.AddComponent<SpriteRenderer>();
+        ammo.SpriteRenderer.SortingOrder = 20;
+    }
+
+    private static T Part<T>(GameObject root)
+        where T : Component, new()
+    {
+        var part = new GameObject(typeof(T).Name);
+        part.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return part.AddComponent<T>();
     }
 
     private static GameObject Child(Scene scene, Transform parent, string name)

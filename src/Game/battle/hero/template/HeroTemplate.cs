@@ -21,7 +21,7 @@ public static class HeroTemplate
     /// Spawns the hero at <paramref name="position"/>, injects it from <paramref name="container"/> and switches it
     /// on. The container must serve what the queue asks for (effects and conditions).
     /// </summary>
-    public static GameUnit Spawn(Scene scene, DiContainer container, HeroArt art, Vector3 position)
+    public static GameUnit Spawn(Scene scene, DiContainer container, HeroArt art, Vector3 position, Action<GameObject>? build = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(container);
@@ -48,6 +48,8 @@ public static class HeroTemplate
         row.Transform.SetParent(root.Transform, worldPositionStays: false);
         row.Transform.LocalPosition = new Vector3(0.7f, -0.3f, 0f);
         var rowView = row.AddComponent<HeroAmmoQueueView>();
+
+        build?.Invoke(root);
 
         container.InjectGameObject(root);
         root.SetActive(true);
