@@ -71,7 +71,7 @@ public class HeroBombExplodeCounterAbility : Ability<GameUnit>, IBombCounter
             return;
         }
 
-        foreach (var effect in _effectManager.GetEffects<ReduceDamagePerBombEffect>())
+        foreach (var effect in _effectManager.EnumerateEffects<ReduceDamagePerBombEffect>())
         {
             if (effect.BombAmmoConfigs is not null && EffectRules.Matches(effect.BombAmmoConfigs, ammo))
             {

@@ -62,7 +62,7 @@ public class HeroDropHealHeartOnFrozenHitAbility : Ability<GameUnit>
         }
 
         var percent = 0f;
-        foreach (var effect in _effectManager.GetEffects<DropHealHeartOnFrozenHitEffect>())
+        foreach (var effect in _effectManager.EnumerateEffects<DropHealHeartOnFrozenHitEffect>())
         {
             if (EffectRules.Matches(effect.AmmoConfigs, projectile.Config))
             {

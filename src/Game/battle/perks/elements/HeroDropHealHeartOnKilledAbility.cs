@@ -65,7 +65,7 @@ public class HeroDropHealHeartOnKilledAbility : Ability<GameUnit>
 
         var chance = 0f;
         var percent = 0f;
-        foreach (var effect in _effectManager.GetEffects<DropHealHeartOnKilledEffect>())
+        foreach (var effect in _effectManager.EnumerateEffects<DropHealHeartOnKilledEffect>())
         {
             chance += effect.Chance;
             percent += effect.HealPercent;
