@@ -5,8 +5,8 @@ using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
 using Mireluck.LifetimeManagement;
-using Blackboard = Veltaro.Blackboard.Blackboard;
 using Veltaro.Utility.Assembly;
+using Blackboard = Veltaro.Blackboard.Blackboard;
 
 namespace Game.Enemies;
 

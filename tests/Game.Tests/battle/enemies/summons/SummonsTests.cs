@@ -4,8 +4,8 @@ using System.Numerics;
 using Engine.Core;
 using Game.Enemies;
 using Game.Heroes;
+using Game.Testing;
 using Game.Tests.Battle.Effects;
-using Game.Tests.Battle.Level;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
@@ -21,7 +21,7 @@ public sealed class SummonsTests : IDisposable
 
     public SummonsTests()
     {
-        var assets = new TemplateAssets();
+        var assets = new TestAssets();
         assets.Templates["imp"] = Template("imp");
         _field.Scene.Container.BindInstance<IAssetManager>(assets);
         _field.Scene.Container.BindInstance(_field.Scene.Container);
