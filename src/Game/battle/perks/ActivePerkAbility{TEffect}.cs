@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Game.Effects;
-using Veltaro.DisposableActions;
 using Mireluck.UnitFramework;
+using Veltaro.DisposableActions;
 
 namespace Game.Heroes;
 

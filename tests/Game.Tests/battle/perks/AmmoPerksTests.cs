@@ -7,10 +7,10 @@ using Game.Levels;
 using Game.Tests.Battle.Flow;
 using NSubstitute;
 using Veltaro.Configs;
-using ConfigRecord = Veltaro.Configs.Config;
 using Veltaro.SaveProgress;
 using static Game.Tests.Battle.Effects.EffectFixture;
 using static Game.Tests.Battle.Perks.ShotRig;
+using ConfigRecord = Veltaro.Configs.Config;
 
 namespace Game.Tests.Battle.Perks;
 
