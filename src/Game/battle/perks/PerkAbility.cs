@@ -54,6 +54,17 @@ public abstract class PerkAbility : Ability<GameUnit>
     protected static void RegisterRoutine(string placement, string id, Func<IYieldInstructionLauncher, IEnumerator> routine, int order = 0) =>
         Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(placement, id, routine, order);
 
+    /// <summary>Waits <paramref name="seconds"/> of scaled game time.</summary>
+    protected IEnumerator WaitSeconds(float seconds)
+    {
+        var elapsed = 0f;
+        while (elapsed < seconds)
+        {
+            yield return null;
+            elapsed += GameObject.Host.Time.DeltaTime;
+        }
+    }
+
     /// <inheritdoc />
     protected override void Dispose()
     {
