@@ -5,6 +5,9 @@ namespace Game.Heroes;
 /// <summary>A hero's record. Minimal until the hero subsystems land.</summary>
 public class HeroConfig : Config, ISearchableConfig
 {
+    /// <summary>The hero's levels, entry 0 = level 0.</summary>
+    public HeroLevelData[] LevelsData { get; set; } = [];
+
     /// <summary>Seconds between shots.</summary>
     public float Cooldown { get; set; }
 
@@ -15,18 +18,17 @@ public class HeroConfig : Config, ISearchableConfig
     /// <summary>Seconds between the extra shots of a multishot.</summary>
     public float MultishotCooldown { get; set; }
 
-    /// <summary>The hero's levels, entry 0 = level 0.</summary>
-    public HeroLevelData[] LevelsData { get; set; } = [];
-
-    /// <summary>The value of <paramref name="parameterConfig"/> at <paramref name="level"/>: -1 past the table or for a kind other than health, damage or armour.</summary>
+    /// <summary>
+    /// The base value of <paramref name="parameterConfig"/> at <paramref name="level"/>; -1 for no parameter, a level
+    /// the hero does not have, or a parameter kind the levels do not carry.
+    /// </summary>
     public float GetParameterValue(int level, ParameterConfig? parameterConfig)
     {
-        if (parameterConfig is null || level < 0 || level >= LevelsData.Length)
+        if (parameterConfig is null || level < 0 || level >= LevelsData.Length || LevelsData[level] is not { } data)
         {
             return -1f;
         }
 
-        var data = LevelsData[level];
         return parameterConfig switch
         {
             HealthParameterConfig => data.Health,
@@ -35,14 +37,4 @@ public class HeroConfig : Config, ISearchableConfig
             _ => -1f,
         };
     }
-}
-
-/// <summary>One level of a hero: its base parameters.</summary>
-public sealed class HeroLevelData
-{
-    public float Health { get; set; }
-
-    public float Damage { get; set; }
-
-    public float Armor { get; set; }
 }
