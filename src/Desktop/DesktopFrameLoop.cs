@@ -90,7 +90,12 @@ internal sealed class DesktopFrameLoop
         renderer.BeginFrame(BootScreen.ClearColor);
         try
         {
-            _boot.Draw(_host.Time.UnscaledTime, Input);
+            // The boot picture stands behind the menu's UI, but a battle's world covers only part of the screen.
+            if (_world.MainCamera is null)
+            {
+                _boot.Draw(_host.Time.UnscaledTime, Input);
+            }
+
             _world.Draw(renderer);
             _ui.Draw(renderer);
         }

@@ -42,7 +42,7 @@ public sealed class CoreField(
     IUIManager? uiManager = null) : ICoreField
 {
     /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
-    public const float BattleHeight = 9f;
+    public const float BattleHeight = 12f;
 
     /// <summary>The grab volume a stage's refill brings the machine up to, in stones.</summary>
     public const int RefillVolume = 30;
@@ -252,6 +252,7 @@ public sealed class CoreField(
     private void BuildMachine(GameObject root)
     {
         var scene = root.Scene!;
+        DrawMachine(scene, root);
         Child(scene, root.Transform, nameof(MachineGrabsAdapter)).AddComponent<MachineGrabsAdapter>();
         var items = _items ?? throw new InvalidOperationException("The item resources are not loaded.");
         var refill = Child(scene, root.Transform, nameof(LevelRefillGrabsAbility)).AddComponent<LevelRefillGrabsAbility>();
@@ -273,6 +274,30 @@ public sealed class CoreField(
     }
 
     private const float RefillStart = 6f;
+
+    // The machine's glass walls and floor, drawn where its colliders stand.
+    private void DrawMachine(Scene scene, GameObject root)
+    {
+        var square = _square ??= Paint(static (_, _) => Color.White);
+        var glass = new Color(197, 184, 240, 200);
+        const float Thickness = 0.12f;
+        var height = ClawTemplate.RestHeight + 0.6f - ClawMachine.FloorY;
+        Pane(scene, root, square, glass, new Vector2(0f, ClawMachine.FloorY - (Thickness / 2f)), new Vector2(ClawMachine.Width + (2f * Thickness), Thickness));
+        Pane(scene, root, square, glass, new Vector2(-(ClawMachine.Width + Thickness) / 2f, ClawMachine.FloorY + (height / 2f)), new Vector2(Thickness, height));
+        Pane(scene, root, square, glass, new Vector2((ClawMachine.Width + Thickness) / 2f, ClawMachine.FloorY + (height / 2f)), new Vector2(Thickness, height));
+        Pane(scene, root, square, new Color(40, 30, 80, 255), new Vector2(0f, ClawMachine.FloorY + (height / 2f)), new Vector2(ClawMachine.Width, height), order: -5);
+    }
+
+    private static void Pane(Scene scene, GameObject root, Sprite square, Color color, Vector2 center, Vector2 size, int order = 2)
+    {
+        var pane = Child(scene, root.Transform, "Machine pane");
+        pane.Transform.Position = new Vector3(center, 0f);
+        pane.Transform.LocalScale = new Vector3(size, 1f);
+        var picture = pane.AddComponent<SpriteRenderer>();
+        picture.Sprite = square;
+        picture.Color = color;
+        picture.SortingOrder = order;
+    }
 
     private static Transform At(Scene scene, GameObject root, string name, float y)
     {

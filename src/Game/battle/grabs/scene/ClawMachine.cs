@@ -16,7 +16,7 @@ namespace Game.Grabs;
 /// </summary>
 public sealed class ClawMachine
 {
-    public const float Width = 6f;
+    public const float Width = 5f;
     public const float FloorY = -4f;
     public const float WallHeight = 9f;
     public const float SpawnY = 2.6f;
