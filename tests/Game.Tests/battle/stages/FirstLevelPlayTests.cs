@@ -47,6 +47,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.True(first.Ended, first.Trace);
         Assert.True(first.Result is FinishResult.Win or FinishResult.Lose, first.Trace);
         Assert.True(first.Grabs > 0, first.Trace);
+        Assert.True(first.Touchable, "the claw had no touch surface on the battle UI");
         Close();
 
         var second = Play(Path.Combine(_data, "second"));
@@ -95,6 +96,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         var grabs = 0;
         var aimedAt = -1L;
         var dropped = false;
+        var touchable = true;
         var left = int.MaxValue;
         float? aimX = null;
         var misses = new List<float>();
@@ -124,6 +126,7 @@ public sealed class FirstLevelPlayTests : IDisposable
                 else if (host.Time.FrameCount - aimedAt > 10)
                 {
                     grabs++;
+                    touchable &= grab.GetAbility<ClawControlAbility>()!.InputArea is { IsActiveAndEnabled: true };
                     aimedAt = -1;
                     dropped = true;
                     trace.Add(host.Time.FrameCount + " drop at " + claw.Transform.Position.X + ", ammo " + Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount);
@@ -146,7 +149,7 @@ public sealed class FirstLevelPlayTests : IDisposable
             "reached " + progress.MaxReachedLevelIndex,
             "rewards " + container.Resolve<ILevelsManager>().LastRunRewards.Count,
             coins);
-        return new Outcome(ended, finish.Result, grabs, progress.MaxReachedLevelIndex, summary, summary + "\n" + string.Join("\n", trace.TakeLast(40)) + "\n" + string.Join("\n", host.Log.Captured!.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message)));
+        return new Outcome(ended, finish.Result, grabs, touchable, progress.MaxReachedLevelIndex, summary, summary + "\n" + string.Join("\n", trace.TakeLast(40)) + "\n" + string.Join("\n", host.Log.Captured!.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message)));
     }
 
     // The x over which most grabs lie within the claw's reach.
@@ -178,5 +181,5 @@ public sealed class FirstLevelPlayTests : IDisposable
         _host = null;
     }
 
-    private sealed record Outcome(bool Ended, FinishResult Result, int Grabs, int Reached, string Summary, string Trace);
+    private sealed record Outcome(bool Ended, FinishResult Result, int Grabs, bool Touchable, int Reached, string Summary, string Trace);
 }
