@@ -46,6 +46,26 @@ public sealed class SmokeTests : IDisposable
         Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(second));
     }
 
+    [DisplayFact]
+    public void Play_goes_from_the_menu_into_the_first_level_and_draws_its_claw_machine()
+    {
+        // Kept in the test output for a look: the grab turn over the machine.
+        var shot = Path.Combine(AppContext.BaseDirectory, "first-level-claw.png");
+
+        var run = Run("--play", "--frames", "700", "--seed", "7", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("first stage reached", run.Error + run.Output, StringComparison.Ordinal);
+        var image = PngImage.Read(shot);
+
+        // The machine's glass walls stand at both screen edges, halfway down.
+        foreach (var x in new[] { 24, image.Width - 25 })
+        {
+            var pixel = image.Pixels[(image.Height / 2 * image.Width) + x];
+            Assert.True((pixel >> 8 & 0xFF) > 150 && (pixel >> 24) > 120, "no glass wall at x " + x + ": " + pixel.ToString("X8", System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
     [XvfbFact]
     public void A_display_without_OpenGL_ends_the_run_with_code_1_and_the_reason()
     {
