@@ -15,7 +15,6 @@ using Game.Grabs.Refill;
 using Game.Heroes;
 using Game.Levels;
 using Game.UI;
-using Game.UI.Groups;
 using Game.Units;
 using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
@@ -231,10 +230,10 @@ public sealed class CoreField(
         var scene = level.GameObject.Scene!;
         ClawInputArea? area = null;
         UILayerConfig? layer = null;
-        if (uiManager?.GetGroup<CoreGameplayUI>() is { } ui)
+        if (uiManager?.GetGroup<UIGroup>() is { } ui && ui.Layers.ContainsKey(ClawTemplate.InputLayer))
         {
             area = ClawTemplate.CreateInputAreaTemplate(scene, level.Transform);
-            layer = CoreGameplayUI.ClawInputLayer;
+            layer = ClawTemplate.InputLayer;
         }
 
         var claw = ClawTemplate.Spawn(scene, container, ClawField.ClawOptions(_items, _grabArt, area, layer, BuildClaw));

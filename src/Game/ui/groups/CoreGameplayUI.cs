@@ -6,7 +6,7 @@ namespace Game.UI.Groups;
 public sealed class CoreGameplayUI : UIGroup
 {
     /// <summary>The full-screen layer under the captions that receives the claw's touch surface.</summary>
-    public static readonly UILayerConfig ClawInputLayer = new() { Name = "ClawInput" };
+    public static readonly UILayerConfig ClawInputLayer = Grabs.ClawTemplate.InputLayer;
 
     /// <summary>The caption naming the stage being played.</summary>
     public Label? StageLabel { get; set; }

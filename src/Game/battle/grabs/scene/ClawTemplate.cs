@@ -9,6 +9,7 @@ using Engine.UI;
 using Game.Claw;
 using Game.Levels;
 using Game.Sensors;
+using Game.UI;
 using Game.Units;
 using Veltaro.DependencyInjection;
 
@@ -22,6 +23,9 @@ namespace Game.Grabs;
 public static class ClawTemplate
 {
     public const float RestHeight = 4.4f;
+
+    /// <summary>The full-screen layer of the battle's UI group that receives the claw's touch surface.</summary>
+    public static readonly UILayerConfig InputLayer = new() { Name = "ClawInput" };
 
     /// <summary>How far below the body the centre point sits, where grabs are taken.</summary>
     public const float CenterDepth = 0.6f;
