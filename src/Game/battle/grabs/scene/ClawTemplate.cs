@@ -118,6 +118,13 @@ public static class ClawTemplate
         var view = viewObject.AddComponent<ClawView>();
         view.LeftPart = Jaw(scene, viewObject.Transform, "Left jaw", -0.25f, settings.JawSprite);
         view.RightPart = Jaw(scene, viewObject.Transform, "Right jaw", 0.25f, settings.JawSprite);
+        if (settings.JawSprite is { } bar)
+        {
+            // The head joining the jaws and the cable it hangs from, drawn with the jaw's bar.
+            Bar(scene, viewObject.Transform, "Head", bar, new Vector3(0f, 0.05f, 0f), new Vector3(5f, 0.3f, 1f));
+            Bar(scene, viewObject.Transform, "Cable", bar, new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 8f, 1f));
+        }
+
         var center = scene.CreateObject("Center").Transform;
         center.SetParent(viewObject.Transform, worldPositionStays: false);
         center.LocalPosition = new Vector3(0f, -CenterDepth, 0f);
@@ -130,6 +137,17 @@ public static class ClawTemplate
         view.sight.Alpha = 0f;
         view.sightAlpha = 0.6f;
         return view;
+    }
+
+    private static void Bar(Scene scene, Transform parent, string name, Sprite sprite, Vector3 position, Vector3 scale)
+    {
+        var picture = scene.CreateObject(name);
+        picture.Transform.SetParent(parent, worldPositionStays: false);
+        picture.Transform.LocalPosition = position;
+        picture.Transform.LocalScale = scale;
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = 30;
     }
 
     private static Transform Jaw(Scene scene, Transform parent, string name, float x, Sprite? sprite)
