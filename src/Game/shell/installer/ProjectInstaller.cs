@@ -191,6 +191,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
             container.Bind<IRenderer>().FromInstance(new HeadlessRenderer());
         }
 
+        container.BindInstance(GameWindows.CreateConfig());
         container.BindInterfacesAndSelfTo<WindowManager>();
         container.BindInterfacesAndSelfTo<UIManager>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();

@@ -1,8 +1,10 @@
 namespace Game.UI.Groups;
 
 /// <summary>The menu's UI group: the menu screen with its play button and its page strip.</summary>
-public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
+public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI, ICurrencyCountersGroup
 {
+    public CurrencyCountersPanel CurrencyCountersPanel { get; } = new();
+
     private readonly MenuPages _pages = new();
 
     public IMenuPagesController MenuPagesController => _pages;

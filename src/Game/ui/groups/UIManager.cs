@@ -30,6 +30,7 @@ public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager l
     public Task ChangeGroup(UIGroupType type)
     {
         windowManager.CloseAllImmediate();
+        windowManager.DestroyPolledWindows();
         if (_group is not null)
         {
             GameObject.Destroy(_group.GameObject);
@@ -41,6 +42,7 @@ public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager l
             UIGroupType.Core => BuildCore(),
             _ => BuildEmpty(type.ToString()),
         };
+        AddWindowsLayer(_group);
         GroupType = type;
         GroupChanged.Invoke();
         return Task.CompletedTask;
@@ -84,10 +86,17 @@ public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager l
         return group;
     }
 
-    private static UIGroup BuildEmpty(string name)
+    private static UIGroup BuildEmpty(string name) => Canvas.CreatePersistentRoot(name + "GameplayUI").GameObject.AddComponent<UIGroup>();
+
+    // Windows draw above everything else of the group: the layer is its canvas's last child.
+    private void AddWindowsLayer(UIGroup group)
     {
-        var root = new GameObject(name + "GameplayUI");
-        GameObject.DontDestroyOnLoad(root);
-        return root.AddComponent<UIGroup>();
+        var layer = new GameObject("Windows");
+        layer.Transform.SetParent(group.Transform, worldPositionStays: false);
+        var rect = layer.AddComponent<RectTransform>();
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        group.Layers[windowManager.Config.Layer] = layer.Transform;
     }
 }
