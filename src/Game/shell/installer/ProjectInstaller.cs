@@ -193,6 +193,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         container.BindInstance(GameWindows.CreateConfig());
         container.BindInterfacesAndSelfTo<WindowManager>();
+        container.BindInterfacesAndSelfTo<BattleWindows>();
         container.BindInterfacesAndSelfTo<UIManager>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();
         container.BindInterfacesAndSelfTo<CoreField>();

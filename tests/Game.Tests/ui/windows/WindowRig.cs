@@ -47,6 +47,7 @@ internal sealed class WindowRig : IDisposable
                 w.CloseOthersOnOpen = false;
                 w.baseAnimationBehaviourPopup.Set(new ScalingAnimationBehaviourPopup());
             }));
+        Config.Register(BattleResultWindow.CreateTemplate);
         register?.Invoke(Config);
         Container.BindInstance<IUIManager>(new FixedUIManager(Group));
         Container.BindInstance<IObjectCreator>(new ObjectCreator(Container));
