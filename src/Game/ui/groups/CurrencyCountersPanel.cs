@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 using Veltaro.Currency;
 using Veltaro.DisposableActions;
 
@@ -7,9 +8,9 @@ namespace Game.UI.Groups;
 
 /// <summary>
 /// The currencies a group's counter strip shows: windows and pages push the list they want while they are shown
-/// and pop it when they go; the list pushed last is the one shown.
+/// and pop it when they go; the list pushed last is the one shown. It sits on the group's object.
 /// </summary>
-public sealed class CurrencyCountersPanel
+public sealed class CurrencyCountersPanel : Component
 {
     private readonly List<IReadOnlyList<CurrencyConfig>> _stack = new();
 

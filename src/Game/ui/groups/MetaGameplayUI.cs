@@ -1,10 +1,8 @@
 namespace Game.UI.Groups;
 
 /// <summary>The menu's UI group: the menu screen with its play button and its page strip.</summary>
-public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI, ICurrencyCountersGroup
+public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
 {
-    public CurrencyCountersPanel CurrencyCountersPanel { get; } = new();
-
     private readonly MenuPages _pages = new();
 
     public IMenuPagesController MenuPagesController => _pages;

@@ -96,9 +96,10 @@ public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
 
     private static UIGroup BuildEmpty(string name) => Canvas.CreatePersistentRoot(name + "GameplayUI").GameObject.AddComponent<UIGroup>();
 
-    // Windows draw above everything else of the group: the layer is its canvas's last child.
+    // Windows draw above everything else of the group (the layer is its canvas's last child) and may ask for its currency counters.
     private static void AddWindowsLayer(UIGroup group, UILayerConfig windowsLayer)
     {
+        group.GameObject.AddComponent<CurrencyCountersPanel>();
         var layer = new GameObject("Windows");
         layer.Transform.SetParent(group.Transform, worldPositionStays: false);
         var rect = layer.AddComponent<RectTransform>();

@@ -204,7 +204,7 @@ public abstract class Window : Component, IWindow
         SubscribeCloseButtons();
     }
 
-    private CurrencyCountersPanel? CountersPanel => UIManager.GetGroup<ICurrencyCountersGroup>()?.CurrencyCountersPanel;
+    private CurrencyCountersPanel? CountersPanel => UIManager.GetGroup<UIGroup>()?.GameObject.GetComponent<CurrencyCountersPanel>();
 
     private void SubscribeCloseButtons()
     {

@@ -71,7 +71,7 @@ public sealed class WindowLifeCycleTests
         using var rig = new WindowRig(c => c.Register(static () => WindowTemplate.Build<StayingWindow>(static (w, _) =>
             w.activeCurrencyCounters.Add(new CurrencyConfig()))));
         rig.Manager.Open<StayingWindow>();
-        Assert.Equal(1, rig.Group.CurrencyCountersPanel.Depth);
+        Assert.Equal(1, rig.Counters.Depth);
         if (immediate)
         {
             rig.Manager.CloseImmediate<StayingWindow>();
@@ -83,7 +83,7 @@ public sealed class WindowLifeCycleTests
 
         rig.Host.RunFrames(2);
         Assert.False(rig.Manager.IsOpenAny());
-        Assert.Equal(depthAfter, rig.Group.CurrencyCountersPanel.Depth);
+        Assert.Equal(depthAfter, rig.Counters.Depth);
     }
 
     [Theory]

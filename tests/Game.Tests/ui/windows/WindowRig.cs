@@ -30,6 +30,7 @@ internal sealed class WindowRig : IDisposable
         SynchronizationContext.SetSynchronizationContext(Host.SynchronizationContext);
         var canvas = Canvas.CreatePersistentRoot("Group");
         Group = canvas.GameObject.AddComponent<CoreGameplayUI>();
+        Counters = canvas.GameObject.AddComponent<CurrencyCountersPanel>();
         var layer = new GameObject("Windows");
         layer.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         layer.AddComponent<RectTransform>();
@@ -65,6 +66,8 @@ internal sealed class WindowRig : IDisposable
     public CoreGameplayUI Group { get; }
 
     public WindowsConfig Config { get; }
+
+    public CurrencyCountersPanel Counters { get; }
 
     public WindowManager Manager { get; }
 
