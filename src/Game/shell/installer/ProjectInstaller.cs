@@ -192,7 +192,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
             container.Bind<IRenderer>().FromInstance(new HeadlessRenderer());
         }
 
+        container.BindInstance(GameWindows.CreateConfig());
         container.BindInterfacesAndSelfTo<WindowManager>();
+        container.BindInterfacesAndSelfTo<BattleWindows>();
         container.BindInterfacesAndSelfTo<UIManager>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();
         container.BindInterfacesAndSelfTo<CoreField>();
