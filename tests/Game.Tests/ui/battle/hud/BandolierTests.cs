@@ -7,9 +7,9 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Tests.Battle;
 using Game.Tests.Battle.Effects;
+using Game.UI;
 using NSubstitute;
 using Veltaro.Conditions;
-using Game.UI;
 
 namespace Game.Tests.UI.Battle.Hud;
 
