@@ -17,6 +17,9 @@ namespace Game.UI.Groups;
 /// </summary>
 public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
 {
+    public const string ControlsHint = "Drag to steer the claw, release to grab";
+    public const string BossWarningText = "Boss incoming!";
+
     private UIGroup? _group;
     private IGameWindowManager? _windowManager;
 
@@ -91,6 +94,30 @@ public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
         label.Alignment = Alignment.MiddleCenter;
         var group = root.AddComponent<CoreGameplayUI>();
         group.StageLabel = label;
+        group.ControlsTutorialWidget = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new System.Numerics.Vector2(0.1f, 0.12f), new System.Numerics.Vector2(0.9f, 0.18f));
+        group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new System.Numerics.Vector2(0.05f, 0.55f), new System.Numerics.Vector2(0.95f, 0.65f));
+        root.AddComponent<HeroHudView>();
+        return group;
+    }
+
+    // Both start out of sight; the battle fades them in when it needs them.
+    private static CanvasGroup BuildBanner(Canvas canvas, string name, string text, System.Numerics.Vector2 min, System.Numerics.Vector2 max)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        var label = node.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = 48f;
+        label.Color = Color.White;
+        label.Alignment = Alignment.MiddleCenter;
+        label.RaycastTarget = false;
+        var group = node.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
         return group;
     }
 
