@@ -82,6 +82,8 @@ public sealed class MergeExtensionsTests
 
         public bool Fails { get; init; }
 
+        public void SetAmount(long value) => Amount = value;
+
         public IReward Clone() => new Coins(Id, Amount);
 
         public bool Merge(IReward other)
@@ -104,6 +106,12 @@ public sealed class MergeExtensionsTests
     private sealed class Refusing(string id) : IReward
     {
         public string? Id { get; } = id;
+
+        public long Amount => 1;
+
+        public void SetAmount(long amount)
+        {
+        }
 
         public IReward Clone() => new Refusing(Id!);
 
