@@ -1,5 +1,5 @@
-using System.Collections.Generic;
 using System;
+using System.Collections.Generic;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;

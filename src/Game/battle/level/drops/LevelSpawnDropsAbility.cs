@@ -1,6 +1,6 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System;
 using Engine.Core;
 using Game.Enemies;
 using Game.Grabs;
