@@ -28,7 +28,7 @@ public sealed class DeathRig : IDisposable
 
     private readonly TestAssets _assets = new();
 
-    public DeathRig(ILevelProgressManager? progress = null, Action<BattleScene, GameObject>? template = null)
+    public DeathRig(ILevelProgressManager? progress = null, Action<BattleScene, GameObject>? template = null, params Veltaro.Configs.Config[] configs)
     {
         Coins = new CurrencyConfig { Id = new("Coins") };
         SlimeType = new EnemyTypeConfig { Id = new("Slime") };
@@ -44,7 +44,7 @@ public sealed class DeathRig : IDisposable
 
         var container = Scene.Container;
         container.BindInstance<IAssetManager>(_assets);
-        container.BindInstance<IConfigProvider>(new Flow.IdConfigProvider(Coins, Gem, RewardItem));
+        container.BindInstance<IConfigProvider>(new Flow.IdConfigProvider([Coins, Gem, RewardItem, .. configs]));
         container.BindInstance<ILevelStagesManager>(Levels);
         container.BindInstance(progress ?? Progress);
         container.BindInterfacesAndSelfTo<CoreStateMachine>();
