@@ -20,7 +20,7 @@ public class LevelRewardsAbility : Ability<GameUnit>
     private IConfigProvider? _configProvider = null;
 
     [Inject(Optional = true)]
-    private IRunHistory? _levelsManager = null;
+    private ILevelRunResults? _levelsManager = null;
 
     [Inject(Optional = true)]
     private IEffectManager? _effectManager = null;

@@ -5,8 +5,11 @@ using Veltaro.Rewards;
 namespace Game.Flow;
 
 /// <summary>What the end of a run needs of the levels manager; the levels manager implements it.</summary>
-public interface ILevelRunResults : IRunHistory
+public interface ILevelRunResults
 {
+    /// <summary>Finished runs of the classic mode.</summary>
+    int ClassicRunCount { get; }
+
     /// <summary>Finished runs of both modes together.</summary>
     int TotalRunCount { get; }
 
