@@ -1,10 +1,10 @@
 using System;
-using Game.Utility.Extensions;
 using System.Linq;
 using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
+using Game.Utility.Extensions;
 using static Game.Tests.Battle.Perks.Elements.PerkRig;
 
 namespace Game.Tests.Battle.Perks.Elements;
