@@ -5,6 +5,9 @@ namespace Game.Heroes;
 /// <summary>A hero's record. Minimal until the hero subsystems land.</summary>
 public class HeroConfig : Config, ISearchableConfig
 {
+    /// <summary>The hero's levels, entry 0 = level 0.</summary>
+    public HeroLevelData[] LevelsData { get; set; } = [];
+
     /// <summary>Seconds between shots.</summary>
     public float Cooldown { get; set; }
 
@@ -14,4 +17,24 @@ public class HeroConfig : Config, ISearchableConfig
 
     /// <summary>Seconds between the extra shots of a multishot.</summary>
     public float MultishotCooldown { get; set; }
+
+    /// <summary>
+    /// The base value of <paramref name="parameterConfig"/> at <paramref name="level"/>; -1 for no parameter, a level
+    /// the hero does not have, or a parameter kind the levels do not carry.
+    /// </summary>
+    public float GetParameterValue(int level, ParameterConfig? parameterConfig)
+    {
+        if (parameterConfig is null || level < 0 || level >= LevelsData.Length || LevelsData[level] is not { } data)
+        {
+            return -1f;
+        }
+
+        return parameterConfig switch
+        {
+            HealthParameterConfig => data.Health,
+            DamageParameterConfig => data.Damage,
+            ArmorParameterConfig => data.Armor,
+            _ => -1f,
+        };
+    }
 }

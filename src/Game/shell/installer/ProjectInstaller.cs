@@ -120,6 +120,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LevelsManager>();
         container.Bind<ILevelsProgress, LevelsManagerProgress>();
         container.BindInterfacesAndSelfTo<SelectHeroManager>();
+        container.BindInterfacesAndSelfTo<HeroesUpgradeManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
         BindCheats(container);

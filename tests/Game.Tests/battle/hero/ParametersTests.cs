@@ -120,6 +120,38 @@ public sealed class ParametersTests : IDisposable
         Assert.Equal(150f, new ParameterReference { parameterConfig = health }.Initialize(unit).Value);
     }
 
+    // Levels 0 and 1 of a two-level hero; -1 past the last level, below the first, and for what the levels do not carry.
+    [Theory]
+    [InlineData(0, "health", 100f)]
+    [InlineData(1, "health", 120f)]
+    [InlineData(1, "damage", 12f)]
+    [InlineData(0, "armor", 1f)]
+    [InlineData(2, "health", -1f)]
+    [InlineData(-1, "damage", -1f)]
+    [InlineData(0, "other", -1f)]
+    [InlineData(0, null, -1f)]
+    public void A_hero_gives_the_base_value_of_a_parameter_at_its_level(int level, string? parameter, float expected)
+    {
+        var hero = new HeroConfig
+        {
+            LevelsData =
+            [
+                new HeroLevelData { Health = 100f, Damage = 10f, Armor = 1f },
+                new HeroLevelData { Health = 120f, Damage = 12f, Armor = 2f },
+            ],
+        };
+        ParameterConfig? config = parameter switch
+        {
+            "health" => new HealthParameterConfig(),
+            "damage" => new DamageParameterConfig(),
+            "armor" => new ArmorParameterConfig(),
+            "other" => _speed,
+            _ => null,
+        };
+
+        Assert.Equal(expected, hero.GetParameterValue(level, config));
+    }
+
     private sealed class FixedSelection(HeroConfig hero) : ISelectHeroManager
     {
         public HeroConfig DefaultHeroConfig => hero;

@@ -1,11 +1,12 @@
 using System;
 using Game.Levels;
+using Veltaro.Configs;
 using Veltaro.OnlineConfigs;
 
 namespace Game.Grabs.Refill;
 
 /// <summary>The refill's balance: the target volume, the bonus threshold, the weighted items and the per-stage cap of special items.</summary>
-public class ItemsRefillConfig : OnlineConfigBase
+public class ItemsRefillConfig : OnlineConfigBase, ISearchableConfig
 {
     /// <summary>Target volume of the machine, in volumes of the reference item.</summary>
     public int TargetAmount { get; set; }
