@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Threading.Tasks;
 using Bench.Common;
 using Engine.Core;
 using Engine.Physics;
@@ -14,6 +13,7 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
+using Game.Testing;
 using Game.Units;
 using Game.YieldInstructions;
 using Korvel.StableRef;
@@ -42,12 +42,17 @@ internal static class Program
 
     private static float _sink;
 
-    private static int Main()
+    private static int Main(string[] args)
     {
         var output = Console.Out;
         TypeRegistry.Register(typeof(GameUnit).Assembly);
         using var bare = new Battle(projectiles: false);
         using var battle = new Battle(projectiles: true);
+        if (Array.IndexOf(args, "--allocations") >= 0)
+        {
+            return SampleAllocations(battle, output);
+        }
+
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"enemies: {Lines * EnemiesPerLine} on {Lines} lines, projectiles in flight: {InFlight}, active effects: {battle.EffectCount}"));
         output.WriteLine("stand-ins: chain lightning and multishot are active effects only (their perks do not fire yet); bounce and explosion run in full");
         var results = InterleavedBench.Run(
@@ -63,6 +68,27 @@ internal static class Program
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"shots finished: {battle.Finished} in {battle.Frames} frames ({perFrame:F2} a frame); about {results[1].BytesPerFrame / Math.Max(perFrame, 1e-9):F0} bytes per shot launched, none in a frame of flights alone"));
         var frame = results[1];
         return frame.P99Ms < 2.0 && damage < 50.0 ? 0 : 1;
+    }
+
+    // Which types the battle frame allocates, once warm.
+    private static int SampleAllocations(Battle battle, System.IO.TextWriter output)
+    {
+        for (var i = 0; i < 3_000; i++)
+        {
+            battle.Frame();
+        }
+
+        using var sampler = new AllocationSampler();
+        sampler.IsOn = true;
+        for (var i = 0; i < 60_000; i++)
+        {
+            battle.Frame();
+        }
+
+        sampler.IsOn = false;
+        output.WriteLine("allocation samples by type over 60000 battle frames (one sample is about 100 KB):");
+        sampler.Print(output, 20);
+        return 0;
     }
 
     // Microseconds per call, median of batches.
@@ -114,7 +140,7 @@ internal static class Program
             _container.BindInstance<ISelectHeroManager>(new Selection());
             _container.BindInstance<IHeroesUpgradeManager>(new Upgrades());
             _container.BindInstance(_container);
-            _container.BindInstance<IAssetManager>(new NoAssets());
+            _container.BindInstance<IAssetManager>(new TestAssets());
 
             var coin = new CurrencyConfig();
             var hero = Unit<GameUnit>("hero", Vector3.Zero, o =>
@@ -283,39 +309,6 @@ internal static class Program
             var child = new GameObject(typeof(T).Name);
             child.Transform.SetParent(parent.Transform, worldPositionStays: false);
             return child.AddComponent<T>();
-        }
-    }
-
-    private sealed class NoAssets : IAssetManager
-    {
-        public Task<T?> LoadAsset<T>(string group, string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public T? GetAsset<T>(string id)
-            where T : class => null;
-
-        public T? GetAsset<T>(AssetReference assetReference)
-            where T : class => null;
-
-        public void ReleaseGroup(string group)
-        {
-        }
-
-        public void ReleaseCurrentGroup()
-        {
-        }
-
-        public void SetCurrentGroup(string id)
-        {
         }
     }
 

@@ -1,7 +1,5 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
-using System.Threading.Tasks;
 using Engine.Core;
 using Game.BattleEffects;
 using Game.Claw;
@@ -10,6 +8,7 @@ using Game.Grabs;
 using Game.Heroes;
 using Game.Levels;
 using Game.Settings;
+using Game.Testing;
 using Game.UI;
 using Game.Units;
 using Game.YieldInstructions;
@@ -50,13 +49,13 @@ internal sealed class BenchField : IDisposable
         _target = grabs;
         var effects = new EffectManager(_container);
         _container.BindInstance(_container);
-        _container.BindInstance<IAssetManager>(new RegistryAssets(_host));
+        _container.BindInstance<IAssetManager>(TestAssets.From(_host.Resources.Templates));
         _container.BindInstance(_random);
         _container.BindInstance<IEffectManager>(effects);
         _container.BindInstance<IConditionManager>(new ConditionManager(_container));
         _container.BindInstance(new HeroDefenceRules(effects, _random));
-        _container.BindInstance<ISettingsManager>(new FixedSettings());
-        _container.BindInstance<IUIManager>(new NoUi());
+        _container.BindInstance<ISettingsManager>(new FixedSettings(1f));
+        _container.BindInstance<IUIManager>(new FixedUIManager());
         _container.BindInstance<IObjectCreator>(new ObjectCreator(_container));
         YieldInstructionsUtility.BindYieldInstructions(_container, null);
 
@@ -157,63 +156,5 @@ internal sealed class BenchField : IDisposable
         var child = _host.Scene.CreateObject(typeof(T).Name);
         child.Transform.SetParent(root.Transform, worldPositionStays: false);
         return child.AddComponent<T>();
-    }
-
-    private sealed class FixedSettings : ISettingsManager
-    {
-        public object? GetParameterValue(SettingsParameterType type) => 1f;
-
-        public void SetParameterValue(SettingsParameterType type, object? value)
-        {
-        }
-
-        public object? GetDefaultValue(SettingsParameterType type) => null;
-
-        public T? GetParameterValue<T>(SettingsParameterType type) => (T?)GetParameterValue(type);
-
-        public T GetDefaultValue<T>(SettingsParameterType type) => default!;
-    }
-
-    private sealed class NoUi : IUIManager
-    {
-        public object? Group => null;
-
-        public DisposableAction GroupChanged { get; } = new();
-
-        public T? GetGroup<T>()
-            where T : class => null;
-    }
-
-    private sealed class RegistryAssets(HeadlessHost host) : IAssetManager
-    {
-        public Task<T?> LoadAsset<T>(string group, string address)
-            where T : class => Task.FromResult(GetAsset<T>(address));
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
-            where T : class => Task.FromResult(GetAsset<T>(address));
-
-        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
-            where T : class => Task.FromResult(GetAsset<T>(assetReference));
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
-            where T : class => Task.FromResult(GetAsset<T>(assetReference));
-
-        public T? GetAsset<T>(string id)
-            where T : class => host.Resources.Templates.Get(id) as T ?? throw new KeyNotFoundException(id);
-
-        public T? GetAsset<T>(AssetReference assetReference)
-            where T : class => GetAsset<T>(assetReference.RuntimeKey);
-
-        public void ReleaseGroup(string group)
-        {
-        }
-
-        public void ReleaseCurrentGroup()
-        {
-        }
-
-        public void SetCurrentGroup(string id)
-        {
-        }
     }
 }

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
-using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Raylib;
 using Engine.Rendering;
@@ -10,6 +9,7 @@ using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
+using Game.Testing;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.Addressables;
@@ -34,7 +34,7 @@ public sealed class EnemyWindowTests
         var renderer = window.Renderer;
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
         using var container = new DiContainer();
-        var assets = new Templates(host);
+        var assets = new TestAssets(host.Templates.Get);
         container.BindInstance(container);
         container.BindInstance<IEffectManager>(new EffectManager(container));
         container.BindInstance<IConditionManager>(new ConditionManager(container));
@@ -120,38 +120,5 @@ public sealed class EnemyWindowTests
         var screen = camera.WorldToScreen(new Vector2(world.X, world.Y));
         var pixel = image.Pixels[((int)screen.Y * image.Width) + (int)screen.X];
         return new Color((byte)(pixel >> 24), (byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel);
-    }
-
-    private sealed class Templates(EngineHost host) : IAssetManager
-    {
-        public Task<T?> LoadAsset<T>(string group, string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public T? GetAsset<T>(string id)
-            where T : class => host.Templates.Get(id) as T;
-
-        public T? GetAsset<T>(AssetReference assetReference)
-            where T : class => GetAsset<T>(assetReference.RuntimeKey);
-
-        public void ReleaseGroup(string group)
-        {
-        }
-
-        public void ReleaseCurrentGroup()
-        {
-        }
-
-        public void SetCurrentGroup(string id)
-        {
-        }
     }
 }

@@ -1,13 +1,13 @@
 using System;
 using System.IO;
 using System.Numerics;
-using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Raylib;
 using Engine.Rendering;
 using Game.Effects;
 using Game.Heroes;
 using Game.Levels;
+using Game.Testing;
 using Game.Units;
 using Veltaro.Addressables;
 using Veltaro.Conditions;
@@ -34,7 +34,7 @@ public sealed class HeroWindowTests
         container.BindInstance<IEffectManager>(new EffectManager(container));
         container.BindInstance<IConditionManager>(new ConditionManager(container));
         container.BindInstance(container);
-        container.BindInstance<IAssetManager>(new NoAssets());
+        container.BindInstance<IAssetManager>(new TestAssets());
         var camera = host.Scene.CreateObject("Camera").AddComponent<Camera>();
         var art = HeroArt.Create(renderer);
         var hero = HeroTemplate.Spawn(host.Scene, container, art, new Vector3(-0.5f, -1f, 0f));
@@ -72,38 +72,5 @@ public sealed class HeroWindowTests
         var screen = camera.WorldToScreen(new Vector2(world.X, world.Y));
         var pixel = image.Pixels[((int)screen.Y * image.Width) + (int)screen.X];
         return new Color((byte)(pixel >> 24), (byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel);
-    }
-
-    private sealed class NoAssets : IAssetManager
-    {
-        public Task<T?> LoadAsset<T>(string group, string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public T? GetAsset<T>(string id)
-            where T : class => null;
-
-        public T? GetAsset<T>(AssetReference assetReference)
-            where T : class => null;
-
-        public void ReleaseGroup(string group)
-        {
-        }
-
-        public void ReleaseCurrentGroup()
-        {
-        }
-
-        public void SetCurrentGroup(string id)
-        {
-        }
     }
 }

@@ -3,11 +3,11 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
+using Game.Testing;
 using Game.UI;
 using Game.UI.Floating;
 using Game.Units;
 using Veltaro.DependencyInjection;
-using Veltaro.DisposableActions;
 using Veltaro.Factory;
 using Veltaro.Utility.Assembly;
 
@@ -19,7 +19,7 @@ public sealed class GameUnitViewAbilityTests : IDisposable
     private readonly HeadlessHost _host;
     private readonly DiContainer _container = new();
     private readonly UILayerConfig _layer = new() { Name = "Overlay" };
-    private readonly FakeUIManager _ui = new();
+    private readonly FixedUIManager _ui = new();
 
     public GameUnitViewAbilityTests()
     {
@@ -121,7 +121,7 @@ public sealed class GameUnitViewAbilityTests : IDisposable
     public void An_authored_object_is_injected_from_the_container_of_its_scene()
     {
         var sceneContainer = _container.CreateSubContainer();
-        var sceneUi = new FakeUIManager();
+        var sceneUi = new FixedUIManager();
         sceneContainer.Bind<IUIManager>().FromInstance(sceneUi);
         sceneContainer.CompleteInstall();
         var needs = _host.Run(() =>
@@ -174,15 +174,5 @@ public sealed class GameUnitViewAbilityTests : IDisposable
         private IUIManager? _uiManager = null;
 
         public IUIManager? UIManager => _uiManager;
-    }
-
-    private sealed class FakeUIManager : IUIManager
-    {
-        public object? Group { get; set; }
-
-        public DisposableAction GroupChanged { get; } = new();
-
-        public T? GetGroup<T>()
-            where T : class => Group as T;
     }
 }

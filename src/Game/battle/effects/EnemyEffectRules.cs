@@ -20,7 +20,7 @@ public sealed class EnemyEffectRules(IEffectManager effects, RandomSource random
     public float UnfreezeDamage(float baseDamage)
     {
         var percent = 0f;
-        foreach (var effect in effects.GetEffects<DamageOnUnfreezeEffect>())
+        foreach (var effect in effects.EnumerateEffects<DamageOnUnfreezeEffect>())
         {
             percent += effect.DamagePercent;
         }
@@ -37,7 +37,7 @@ public sealed class EnemyEffectRules(IEffectManager effects, RandomSource random
         }
 
         var percent = 0f;
-        foreach (var effect in effects.GetEffects<SlowAfterFreezeEffect>())
+        foreach (var effect in effects.EnumerateEffects<SlowAfterFreezeEffect>())
         {
             percent += effect.SlowPercent;
         }
@@ -53,7 +53,7 @@ public sealed class EnemyEffectRules(IEffectManager effects, RandomSource random
     {
         var ratio = 0f;
         var any = false;
-        foreach (var effect in effects.GetEffects<KnockbackDamageEffect>())
+        foreach (var effect in effects.EnumerateEffects<KnockbackDamageEffect>())
         {
             ratio = any ? MathF.Max(ratio, effect.DamageRatio) : effect.DamageRatio;
             any = true;
@@ -77,7 +77,7 @@ public sealed class EnemyEffectRules(IEffectManager effects, RandomSource random
             return null;
         }
 
-        foreach (var effect in effects.GetEffects<EnemyRevivalEffect>())
+        foreach (var effect in effects.EnumerateEffects<EnemyRevivalEffect>())
         {
             if (EffectRules.Matches(effect.EnemyTypes, enemyType))
             {

@@ -38,7 +38,7 @@ public sealed class ExplosionRules(IEffectManager effects, RandomSource random, 
         }
 
         var start = r;
-        foreach (var effect in effects.GetEffects<ModifyAmmoRadiusEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyAmmoRadiusEffect>())
         {
             if (EffectRules.Matches(effect.Items, ammo))
             {
@@ -67,7 +67,7 @@ public sealed class ExplosionRules(IEffectManager effects, RandomSource random, 
         var w = shotRules.AmmoDamage(d, shot.Ammo);
         if (radius > 0f)
         {
-            foreach (var effect in effects.GetEffects<ModifyAmmoExplosionDamageEffect>())
+            foreach (var effect in effects.EnumerateEffects<ModifyAmmoExplosionDamageEffect>())
             {
                 w = EffectRules.Modify(effect.Modifier, d, w);
             }
@@ -159,13 +159,13 @@ public sealed class ExplosionRules(IEffectManager effects, RandomSource random, 
     public float KnockbackForce(float additional)
     {
         var force = additional;
-        foreach (var effect in effects.GetEffects<KnockbackEffect>())
+        foreach (var effect in effects.EnumerateEffects<KnockbackEffect>())
         {
             force += effect.Force;
         }
 
         var start = force;
-        foreach (var effect in effects.GetEffects<ModifyKnockbackForceEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyKnockbackForceEffect>())
         {
             force = EffectRules.Modify(effect.Modifier, start, force);
         }
@@ -177,7 +177,7 @@ public sealed class ExplosionRules(IEffectManager effects, RandomSource random, 
     public float AmmoKnockback(Config? ammo, Config? victimType)
     {
         var force = 0f;
-        foreach (var effect in effects.GetEffects<AmmoKnockbackToEnemiesEffect>())
+        foreach (var effect in effects.EnumerateEffects<AmmoKnockbackToEnemiesEffect>())
         {
             if (SameAmmo(effect.Ammo, ammo) && EffectRules.Contains(effect.EnemyTypes, victimType))
             {
@@ -228,7 +228,7 @@ public sealed class ExplosionRules(IEffectManager effects, RandomSource random, 
         ArgumentNullException.ThrowIfNull(angles);
         angles.Clear();
         SpawnSmallBombsOnExplodeEffect? found = null;
-        foreach (var effect in effects.GetEffects<SpawnSmallBombsOnExplodeEffect>())
+        foreach (var effect in effects.EnumerateEffects<SpawnSmallBombsOnExplodeEffect>())
         {
             if (SameAmmo(effect.BombAmmo, ammo))
             {
@@ -340,7 +340,7 @@ public sealed class ExplosionRules(IEffectManager effects, RandomSource random, 
             return total;
         }
 
-        foreach (var effect in effects.GetEffects<ModifyExplosionDamageToFullHealthEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyExplosionDamageToFullHealthEffect>())
         {
             total += total * effect.DamagePercent / 100f;
         }
@@ -351,7 +351,7 @@ public sealed class ExplosionRules(IEffectManager effects, RandomSource random, 
     private float SumFreezeRatio()
     {
         var q = 0f;
-        foreach (var effect in effects.GetEffects<DamageEnemiesByFreezeEffect>())
+        foreach (var effect in effects.EnumerateEffects<DamageEnemiesByFreezeEffect>())
         {
             q += effect.Ratio;
         }
@@ -362,7 +362,7 @@ public sealed class ExplosionRules(IEffectManager effects, RandomSource random, 
     private float SumOnFreezeRatio()
     {
         var q = 0f;
-        foreach (var effect in effects.GetEffects<DamageOnFreezeEffect>())
+        foreach (var effect in effects.EnumerateEffects<DamageOnFreezeEffect>())
         {
             q += effect.Ratio;
         }

@@ -16,7 +16,7 @@ public sealed class GuaranteedCritTrigger(IEffectManager effects)
     {
         get
         {
-            foreach (var effect in effects.GetEffects<GuaranteedCritDamageEffect>())
+            foreach (var effect in effects.EnumerateEffects<GuaranteedCritDamageEffect>())
             {
                 if (ReferenceEquals(effect, Effect))
                 {

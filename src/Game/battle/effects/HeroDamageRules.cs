@@ -2,6 +2,7 @@ using System;
 using Engine.Core;
 using Game.Effects;
 using Game.Heroes;
+using Game.Modifiers;
 using Veltaro.Configs;
 
 namespace Game.BattleEffects;
@@ -22,7 +23,7 @@ public sealed class HeroDamageRules(IEffectManager effects, RandomSource random)
         ArgumentNullException.ThrowIfNull(target);
         var damage = hero.Damage;
         var current = damage;
-        foreach (var effect in effects.GetEffects<ModifyDamageEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyDamageEffect>())
         {
             if (EffectRules.Matches(effect.EnemyTypes, target.EnemyType)
                 && EffectRules.PassesDistance(effect.Distance, effect.DistanceComparisonResult, target.RemainingDistance))
@@ -31,25 +32,25 @@ public sealed class HeroDamageRules(IEffectManager effects, RandomSource random)
             }
         }
 
-        foreach (var effect in effects.GetEffects<ModifyDamageByDistanceEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyDamageByDistanceEffect>())
         {
             current += target.RemainingDistance * damage * effect.DamagePerUnit / 100f;
         }
 
-        foreach (var effect in effects.GetEffects<ModifyDamagePerSkillEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyDamagePerSkillEffect>())
         {
             current += damage * effect.DamagePerSkill / 100f * hero.SkillCount;
         }
 
         if (target.IsFrozenOrPending)
         {
-            foreach (var effect in effects.GetEffects<ModifyDamageToFrozenEnemiesEffect>())
+            foreach (var effect in effects.EnumerateEffects<ModifyDamageToFrozenEnemiesEffect>())
             {
                 current = EffectRules.Modify(effect.Modifier, damage, current);
             }
         }
 
-        foreach (var effect in effects.GetEffects<ModifyDamageByCurrencyEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyDamageByCurrencyEffect>())
         {
             if (effect.Currency is null || effect.Modifier.Value is not { } modifier)
             {
@@ -63,10 +64,7 @@ public sealed class HeroDamageRules(IEffectManager effects, RandomSource random)
             }
 
             var times = effect.MaxAmount < 1 ? amount : Math.Min(amount, effect.MaxAmount);
-            for (long i = 0; i < times; i++)
-            {
-                current = modifier.Modify(damage, current);
-            }
+            current = modifier.ModifyTimes(damage, current, times);
         }
 
         return current;
@@ -97,7 +95,7 @@ public sealed class HeroDamageRules(IEffectManager effects, RandomSource random)
         ArgumentNullException.ThrowIfNull(target);
         var chance = hero.CritChance;
         var current = chance;
-        foreach (var effect in effects.GetEffects<ModifyCritChanceEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyCritChanceEffect>())
         {
             if (EffectRules.Matches(effect.EnemyTypes, target.EnemyType))
             {
@@ -114,7 +112,7 @@ public sealed class HeroDamageRules(IEffectManager effects, RandomSource random)
         ArgumentNullException.ThrowIfNull(hero);
         ArgumentNullException.ThrowIfNull(target);
         var current = damage * hero.CritDamage;
-        foreach (var effect in effects.GetEffects<ModifyCritDamageEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyCritDamageEffect>())
         {
             if (EffectRules.Matches(effect.EnemyTypes, target.EnemyType))
             {
@@ -124,7 +122,7 @@ public sealed class HeroDamageRules(IEffectManager effects, RandomSource random)
 
         if (target.IsFrozenOrPending)
         {
-            foreach (var effect in effects.GetEffects<ModifyCritDamageToFrozenEnemiesEffect>())
+            foreach (var effect in effects.EnumerateEffects<ModifyCritDamageToFrozenEnemiesEffect>())
             {
                 current = EffectRules.Modify(effect.Modifier, damage, current);
             }

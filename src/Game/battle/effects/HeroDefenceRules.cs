@@ -17,7 +17,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
     {
         ArgumentNullException.ThrowIfNull(parameter);
         var upgraded = start;
-        foreach (var effect in effects.GetEffects<ModifyHeroBaseParameterEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyHeroBaseParameterEffect>())
         {
             if (ReferenceEquals(effect.Parameter, parameter))
             {
@@ -26,7 +26,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
         }
 
         var result = upgraded;
-        foreach (var effect in effects.GetEffects<ModifyHeroParameterEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyHeroParameterEffect>())
         {
             if (ReferenceEquals(effect.Parameter, parameter))
             {
@@ -48,7 +48,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
         {
             var distance = hit.AttackerRemainingDistance * unitDistance;
             var start = d;
-            foreach (var effect in effects.GetEffects<ModifyReceivedDamageEffect>())
+            foreach (var effect in effects.EnumerateEffects<ModifyReceivedDamageEffect>())
             {
                 if (EffectRules.PassesDistance(effect.Distance, effect.DistanceComparisonResult, distance)
                     && (effect.HealthThreshold <= 0f || EffectRules.Holds(heroNormalizedHealth, effect.HealthThreshold / 100f, effect.HealthComparisonResult))
@@ -62,7 +62,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
         if (frozenEnemies > 0 && effects.HasEffect<ReduceDamagePerFrozenEnemyEffect>())
         {
             var perUnit = 0f;
-            foreach (var effect in effects.GetEffects<ReduceDamagePerFrozenEnemyEffect>())
+            foreach (var effect in effects.EnumerateEffects<ReduceDamagePerFrozenEnemyEffect>())
             {
                 perUnit += effect.ReductionPerUnit;
             }
@@ -72,7 +72,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
 
         if (bombs is not null)
         {
-            foreach (var effect in effects.GetEffects<ReduceDamagePerBombEffect>())
+            foreach (var effect in effects.EnumerateEffects<ReduceDamagePerBombEffect>())
             {
                 if (effect.BombAmmoConfigs is not { Count: > 0 })
                 {
@@ -102,7 +102,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
     public float ReviveHealth(float maxHealth, float ratio)
     {
         var current = maxHealth * ratio;
-        foreach (var effect in effects.GetEffects<ModifyReviveHealthEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyReviveHealthEffect>())
         {
             current = EffectRules.Modify(effect.Modifier, maxHealth, current);
         }
@@ -114,7 +114,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
     public float WaveStartHeal(float maxHealth)
     {
         var percent = 0f;
-        foreach (var effect in effects.GetEffects<HealOnWaveStartEffect>())
+        foreach (var effect in effects.EnumerateEffects<HealOnWaveStartEffect>())
         {
             percent += effect.HealPercent;
         }
@@ -126,7 +126,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
     public float HealItemAmount(float maxHealth, float itemRatio, Config item)
     {
         var bonus = 0f;
-        foreach (var effect in effects.GetEffects<ModifyHealItemsEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyHealItemsEffect>())
         {
             if (EffectRules.Matches(effect.Items, item))
             {
@@ -166,7 +166,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
 
         var chance = 0f;
         var heal = 0f;
-        foreach (var effect in effects.GetEffects<DropHealHeartOnKilledEffect>())
+        foreach (var effect in effects.EnumerateEffects<DropHealHeartOnKilledEffect>())
         {
             chance += effect.Chance;
             heal += effect.HealPercent;
@@ -179,7 +179,7 @@ public sealed class HeroDefenceRules(IEffectManager effects, RandomSource random
     public float FrozenHitHeart(Config? ammo, float maxHealth)
     {
         var percent = 0f;
-        foreach (var effect in effects.GetEffects<DropHealHeartOnFrozenHitEffect>())
+        foreach (var effect in effects.EnumerateEffects<DropHealHeartOnFrozenHitEffect>())
         {
             if (EffectRules.Matches(effect.AmmoConfigs, ammo))
             {

@@ -30,7 +30,7 @@ public class HeroLifestealAbility : Ability<GameUnit>
             return;
         }
 
-        foreach (var effect in _effectManager.GetEffects<ModifyLifestealEffect>())
+        foreach (var effect in _effectManager.EnumerateEffects<ModifyLifestealEffect>())
         {
             if (effect.Modifier.Value is { } modifier)
             {

@@ -29,7 +29,7 @@ public class HeroModifyDamageOnEnemyTurnAbility : Ability<GameUnit>
         var percent = 0f;
         if (_effectManager is not null)
         {
-            foreach (var effect in _effectManager.GetEffects<ModifyDamageOnEnemyTurnEffect>())
+            foreach (var effect in _effectManager.EnumerateEffects<ModifyDamageOnEnemyTurnEffect>())
             {
                 percent += effect.DamagePercent;
             }

@@ -17,7 +17,7 @@ public sealed class RetaliationRules(IEffectManager effects, RandomSource random
     {
         ArgumentNullException.ThrowIfNull(forces);
         forces.Clear();
-        foreach (var effect in effects.GetEffects<KnockbackOnDamageTakenEffect>())
+        foreach (var effect in effects.EnumerateEffects<KnockbackOnDamageTakenEffect>())
         {
             if (EffectRules.Matches(effect.EnemyTypes, attackerType)
                 && EffectRules.PassesDistance(effect.Distance, effect.DistanceComparisonResult, remainingDistance)
@@ -33,7 +33,7 @@ public sealed class RetaliationRules(IEffectManager effects, RandomSource random
     {
         ArgumentNullException.ThrowIfNull(damagePercents);
         damagePercents.Clear();
-        foreach (var effect in effects.GetEffects<LightningOnMeleeAttackEffect>())
+        foreach (var effect in effects.EnumerateEffects<LightningOnMeleeAttackEffect>())
         {
             if (EffectRules.PassesDistance(effect.Distance, effect.DistanceComparisonResult, remainingDistance)
                 && EffectRules.RollPercent(random, effect.Chance))
@@ -51,7 +51,7 @@ public sealed class RetaliationRules(IEffectManager effects, RandomSource random
     {
         ArgumentNullException.ThrowIfNull(ammo);
         ammo.Clear();
-        foreach (var effect in effects.GetEffects<RetaliateAmmoOnDamageTakenEffect>())
+        foreach (var effect in effects.EnumerateEffects<RetaliateAmmoOnDamageTakenEffect>())
         {
             if (!EffectRules.Contains(effect.ExcludeEnemyTypes, attackerType)
                 && EffectRules.RollPercent(random, effect.Chance)
@@ -96,7 +96,7 @@ public sealed class RetaliationRules(IEffectManager effects, RandomSource random
             return null;
         }
 
-        foreach (var effect in effects.GetEffects<FrostCastOnShotEffect>())
+        foreach (var effect in effects.EnumerateEffects<FrostCastOnShotEffect>())
         {
             if (EffectRules.Matches(effect.AmmoConfigs, ammo))
             {

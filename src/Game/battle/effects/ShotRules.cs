@@ -19,7 +19,7 @@ public sealed class ShotRules(IEffectManager effects, RandomSource random)
     public float AmmoDamage(float damage, Config? ammo)
     {
         var current = damage;
-        foreach (var effect in effects.GetEffects<ModifyAmmoDamageEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyAmmoDamageEffect>())
         {
             if (EffectRules.Matches(effect.Items, ammo))
             {
@@ -42,7 +42,7 @@ public sealed class ShotRules(IEffectManager effects, RandomSource random)
     {
         ArgumentNullException.ThrowIfNull(bounce);
         var current = damage * bounce.DamageRatio;
-        foreach (var effect in effects.GetEffects<ModifyBounceDamageEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyBounceDamageEffect>())
         {
             current = EffectRules.Modify(effect.Modifier, damage, current);
         }
@@ -55,7 +55,7 @@ public sealed class ShotRules(IEffectManager effects, RandomSource random)
     {
         ArgumentNullException.ThrowIfNull(multishot);
         var current = baseDamage * multishot.DamageRatio;
-        foreach (var effect in effects.GetEffects<ModifyMultishotDamageEffect>())
+        foreach (var effect in effects.EnumerateEffects<ModifyMultishotDamageEffect>())
         {
             if (EffectRules.Matches(effect.EnemyTypes, targetType))
             {
@@ -76,7 +76,7 @@ public sealed class ShotRules(IEffectManager effects, RandomSource random)
     /// <summary>The duplicate a shot of <paramref name="ammo"/> launches: the first active effect with a list that matches; a missing list duplicates nothing.</summary>
     public AmmoDuplicateEffect? DuplicateFor(Config? ammo)
     {
-        foreach (var effect in effects.GetEffects<AmmoDuplicateEffect>())
+        foreach (var effect in effects.EnumerateEffects<AmmoDuplicateEffect>())
         {
             if (effect.AmmoConfigs is not null && EffectRules.Matches(effect.AmmoConfigs, ammo))
             {
@@ -108,7 +108,7 @@ public sealed class ShotRules(IEffectManager effects, RandomSource random)
             return null;
         }
 
-        foreach (var effect in effects.GetEffects<ChainLightningEffect>())
+        foreach (var effect in effects.EnumerateEffects<ChainLightningEffect>())
         {
             if (EffectRules.Matches(effect.AmmoConfigs, ammo))
             {

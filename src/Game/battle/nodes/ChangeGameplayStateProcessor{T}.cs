@@ -4,11 +4,11 @@ namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="ChangeGameplayState{T}"/>.</summary>
 public sealed class ChangeGameplayStateProcessor<T> : BehaviourProcessor<ChangeGameplayState<T>>
-    where T : IState
+    where T : GameplayState
 {
     protected override BehaviourStatus OnTick()
     {
-        _ = Settings.StateMachine?.Enter<T>();
+        Settings.StateMachine?.Enter<T>();
         return BehaviourStatus.Success;
     }
 }

@@ -2,9 +2,9 @@ using Game.States;
 
 namespace Game.Behaviour;
 
-/// <summary>Switches a dungeon or tower machine to state <typeparamref name="T"/> without waiting.</summary>
+/// <summary>Enters state <typeparamref name="T"/> of a dungeon or tower machine without waiting.</summary>
 public sealed class ChangeGameplayState<T> : BehaviourSettings<ChangeGameplayStateProcessor<T>>
-    where T : IState
+    where T : GameplayState
 {
-    public StateMachine? StateMachine { get; init; }
+    public GameplayStateMachine? StateMachine { get; init; }
 }

@@ -103,6 +103,10 @@ public sealed class EffectManager : IEffectManager
     }
 
     /// <inheritdoc />
+    public EffectEnumerable<T> EnumerateEffects<T>()
+        where T : class, IEffect => new(GetSet(typeof(T)));
+
+    /// <inheritdoc />
     public bool HasEffect<T>()
         where T : class, IEffect => TryGetEffect<T>(out _);
 

@@ -36,6 +36,13 @@ public interface IEffectManager
     IEnumerable<T> GetEffects<T>()
         where T : class, IEffect;
 
+    /// <summary>
+    /// The same effects in the same order as <see cref="GetEffects{T}"/>, walked without allocating where the
+    /// manager supports it: the form for per-frame callers.
+    /// </summary>
+    EffectEnumerable<T> EnumerateEffects<T>()
+        where T : class, IEffect => new(GetEffects<T>());
+
     bool HasEffect<T>()
         where T : class, IEffect;
 

@@ -10,6 +10,7 @@ using Engine.UI.Events;
 using Game.Claw;
 using Game.Levels;
 using Game.Settings;
+using Game.Testing;
 using Game.UI;
 using Game.Units;
 using Veltaro.DisposableActions;
@@ -49,7 +50,7 @@ internal sealed class ClawRig : IDisposable
         var areaTemplate = template.GameObject.AddComponent<ClawInputArea>();
         template.GameObject.SetActive(false);
 
-        Scene.Container.BindInstance<IUIManager>(new FixedUi(group));
+        Scene.Container.BindInstance<IUIManager>(new FixedUIManager(group));
         Scene.Container.BindInstance<IObjectCreator>(new ObjectCreator(Scene.Container));
         Scene.Container.BindInstance<ISettingsManager>(Settings);
 
@@ -97,7 +98,7 @@ internal sealed class ClawRig : IDisposable
 
     public InputSystem Input { get; }
 
-    public FixedSettings Settings { get; } = new();
+    public FixedSettings Settings { get; } = new(0f);
 
     public GameUnit Unit { get; }
 
@@ -173,30 +174,5 @@ internal sealed class ClawRig : IDisposable
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
         return rect;
-    }
-
-    internal sealed class FixedSettings : ISettingsManager
-    {
-        public float Value { get; set; }
-
-        public object? GetParameterValue(SettingsParameterType type) => type == SettingsParameterType.ClawSensitivity ? Value : null;
-
-        public void SetParameterValue(SettingsParameterType type, object? value) => Value = Convert.ToSingle(value, System.Globalization.CultureInfo.InvariantCulture);
-
-        public object? GetDefaultValue(SettingsParameterType type) => null;
-
-        public T? GetParameterValue<T>(SettingsParameterType type) => (T?)GetParameterValue(type);
-
-        public T GetDefaultValue<T>(SettingsParameterType type) => default!;
-    }
-
-    private sealed class FixedUi(UIGroup group) : IUIManager
-    {
-        public object? Group => group;
-
-        public DisposableAction GroupChanged { get; } = new();
-
-        public T? GetGroup<T>()
-            where T : class => group as T;
     }
 }

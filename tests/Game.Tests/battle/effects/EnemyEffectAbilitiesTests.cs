@@ -7,7 +7,7 @@ using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
-using Game.Tests.Battle.Level;
+using Game.Testing;
 using Game.Units;
 using Game.Utility.Extensions;
 using Veltaro.Addressables;
@@ -190,7 +190,7 @@ public sealed class EnemyEffectAbilitiesTests : IDisposable
     [Fact]
     public void A_dying_enemy_leaves_summoned_offspring_that_leave_none()
     {
-        var assets = new TemplateAssets();
+        var assets = new TestAssets();
         assets.Templates["imp"] = Template("imp");
         _field.Scene.Container.BindInstance<IAssetManager>(assets);
         _field.Scene.Container.BindInstance(_field.Scene.Container);

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Game.Enemies;
 using Game.Levels;
-using Game.Tests.Battle.Level;
+using Game.Testing;
 using Game.YieldInstructions;
 using Mireluck.UnitFramework;
 using Veltaro.Addressables;
@@ -17,7 +17,7 @@ namespace Game.Tests.Battle.Enemies;
 public sealed class EnemyTemplateTests : IDisposable
 {
     private readonly BattleScene _scene = new();
-    private readonly TemplateAssets _assets = new();
+    private readonly TestAssets _assets = new();
     private readonly HeadlessRenderer _renderer = new();
     private readonly EnemyConfig _slime = new()
     {

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Tweening;
 using Game.Audio;
@@ -12,7 +11,7 @@ using Game.Grabs;
 using Game.Heroes;
 using Game.Levels;
 using Game.Settings;
-using Game.Tests.Battle.Claw;
+using Game.Testing;
 using Game.UI;
 using Game.Units;
 using Game.YieldInstructions;
@@ -20,7 +19,6 @@ using Mireluck.UnitFramework;
 using Veltaro.Addressables;
 using Veltaro.Conditions;
 using Veltaro.Currency;
-using Veltaro.DisposableActions;
 using Veltaro.Factory;
 using Veltaro.Utility.UniqueIdentifier;
 
@@ -40,7 +38,7 @@ internal sealed class GrabWorld : IDisposable
         Effects = new EffectManager(Scene.Container);
         var container = Scene.Container;
         container.BindInstance(container);
-        container.BindInstance<IAssetManager>(new RegistryAssets(Scene.Host));
+        container.BindInstance<IAssetManager>(TestAssets.From(Scene.Host.Resources.Templates));
         container.BindInstance(Random);
         container.BindInstance<IEffectManager>(Effects);
         container.BindInstance<IConditionManager>(new ConditionManager(container));
@@ -49,8 +47,8 @@ internal sealed class GrabWorld : IDisposable
         YieldInstructionsUtility.BindYieldInstructions(container, null);
 
         // The claw takes no input here: tests ask for the grab through its start event.
-        container.BindInstance<ISettingsManager>(new ClawRig.FixedSettings { Value = 1f });
-        container.BindInstance<IUIManager>(new NoUi());
+        container.BindInstance<ISettingsManager>(new FixedSettings(1f));
+        container.BindInstance<IUIManager>(new FixedUIManager());
         container.BindInstance<IObjectCreator>(new ObjectCreator(container));
 
         Stone = Item(new AmmoItemConfig(), "stone");
@@ -159,49 +157,6 @@ internal sealed class GrabWorld : IDisposable
         {
             Played.Add(((DefaultAudioTrack)track).Clip ?? string.Empty);
             Spacings.Add(delay);
-        }
-    }
-
-    private sealed class NoUi : IUIManager
-    {
-        public object? Group => null;
-
-        public DisposableAction GroupChanged { get; } = new();
-
-        public T? GetGroup<T>()
-            where T : class => null;
-    }
-
-    private sealed class RegistryAssets(HeadlessHost host) : IAssetManager
-    {
-        public Task<T?> LoadAsset<T>(string group, string address)
-            where T : class => Task.FromResult(GetAsset<T>(address));
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
-            where T : class => Task.FromResult(GetAsset<T>(address));
-
-        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
-            where T : class => Task.FromResult(GetAsset<T>(assetReference));
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
-            where T : class => Task.FromResult(GetAsset<T>(assetReference));
-
-        public T? GetAsset<T>(string id)
-            where T : class => host.Resources.Templates.Get(id) as T ?? throw new KeyNotFoundException(id);
-
-        public T? GetAsset<T>(AssetReference assetReference)
-            where T : class => GetAsset<T>(assetReference.RuntimeKey);
-
-        public void ReleaseGroup(string group)
-        {
-        }
-
-        public void ReleaseCurrentGroup()
-        {
-        }
-
-        public void SetCurrentGroup(string id)
-        {
         }
     }
 }

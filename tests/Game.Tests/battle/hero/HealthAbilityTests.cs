@@ -78,6 +78,30 @@ public sealed class HealthAbilityTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_dealt_from_inside_an_intercept_does_not_overwrite_the_question_being_asked()
+    {
+        var health = Health(100f);
+        var attacker = _scene.Unit("attacker");
+        var seen = new List<string>();
+        using var _ = health.DamageInterceptAction.AddListener(args =>
+        {
+            if (args.Amount == 40f)
+            {
+                health.TakeDamage(null, 5f); // a thorn answering the hit
+            }
+
+            seen.Add(args.Amount + " from " + (args.Owner == attacker ? "attacker" : "self"));
+            args.Absorbed = args.Owner == attacker;
+        });
+
+        health.TakeDamage(attacker, 40f);
+        health.TakeDamage(attacker, 7f);
+
+        Assert.Equal(["5 from self", "40 from attacker", "7 from attacker"], seen);
+        Assert.Equal(95f, health.CurrentValue);
+    }
+
+    [Fact]
     public void Bookings_add_up_per_attacker_and_the_real_hit_removes_them()
     {
         var health = Health(100f);

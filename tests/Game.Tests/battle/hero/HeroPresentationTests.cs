@@ -1,11 +1,11 @@
 using System;
 using System.Numerics;
-using System.Threading.Tasks;
 using Engine.Core;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
+using Game.Testing;
 using Veltaro.Addressables;
 using Veltaro.DisposableActions;
 
@@ -26,7 +26,7 @@ public sealed class HeroPresentationTests : IDisposable
         var config = new AmmoItemConfig { ProjectileTemplate = new AssetReference("arrow") };
         template.AddComponent<AmmoUnit>().Config = config;
         _scene.Child<BlackboardAbility>(template);
-        _scene.Container.BindInstance<IAssetManager>(new OneAsset(template));
+        _scene.Container.BindInstance<IAssetManager>(TestAssets.Named(template));
         _scene.Container.BindInstance(_scene.Container);
 
         var view = _scene.Host.Scene.CreateObject("view").AddComponent<HeroView>();
@@ -66,7 +66,7 @@ public sealed class HeroPresentationTests : IDisposable
     {
         var arrow = Template("arrow");
         var stone = Template("stone");
-        _scene.Container.BindInstance<IAssetManager>(new OneAsset(arrow.Template, stone.Template));
+        _scene.Container.BindInstance<IAssetManager>(TestAssets.Named(arrow.Template, stone.Template));
         _scene.Container.BindInstance(_scene.Container);
         var hero = _scene.Unit("hero", root => _scene.Child<HeroSpawnAmmoAbility>(root));
         var spawner = hero.GetAbility<HeroSpawnAmmoAbility>()!;
@@ -144,38 +144,5 @@ public sealed class HeroPresentationTests : IDisposable
         template.AddComponent<AmmoUnit>().Config = config;
         _scene.Child<BlackboardAbility>(template);
         return (template, config);
-    }
-
-    private sealed class OneAsset(params GameObject[] templates) : IAssetManager
-    {
-        public Task<T?> LoadAsset<T>(string group, string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public T? GetAsset<T>(string id)
-            where T : class => Array.Find(templates, t => t.Name == id) as T;
-
-        public T? GetAsset<T>(AssetReference assetReference)
-            where T : class => GetAsset<T>(assetReference.RuntimeKey);
-
-        public void ReleaseGroup(string group)
-        {
-        }
-
-        public void ReleaseCurrentGroup()
-        {
-        }
-
-        public void SetCurrentGroup(string id)
-        {
-        }
     }
 }

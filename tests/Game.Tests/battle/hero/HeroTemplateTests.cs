@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Game.Effects;
 using Game.Heroes;
 using Game.Levels;
+using Game.Testing;
 using Veltaro.Addressables;
 using Veltaro.Conditions;
 
@@ -20,7 +21,7 @@ public sealed class HeroTemplateTests : IDisposable
         _scene.Container.BindInstance<IEffectManager>(new EffectManager(_scene.Container));
         _scene.Container.BindInstance<IConditionManager>(new ConditionManager(_scene.Container));
         _scene.Container.BindInstance(_scene.Container);
-        _scene.Container.BindInstance<IAssetManager>(new NoAssets());
+        _scene.Container.BindInstance<IAssetManager>(new TestAssets());
     }
 
     public void Dispose()

@@ -5,6 +5,7 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
+using Game.Testing;
 using Game.Units;
 using Game.Utility.Extensions;
 using Veltaro.Addressables;
@@ -17,7 +18,7 @@ namespace Game.Tests.Battle.Level;
 public sealed class EnemySpawningTests : IDisposable
 {
     private readonly BattleScene _scene = new();
-    private readonly TemplateAssets _assets = new();
+    private readonly TestAssets _assets = new();
     private readonly EnemyConfig _slime;
 
     public EnemySpawningTests()

@@ -9,6 +9,7 @@ using Game.FirebaseRemoteConfig;
 using Game.Heroes;
 using Game.Levels;
 using Game.Stages;
+using Game.Testing;
 using Game.Tests.Battle.Level;
 using Game.Units;
 using Game.YieldInstructions;
@@ -26,7 +27,7 @@ namespace Game.Tests.Battle.Stages;
 public sealed class StageRunnerTests : IDisposable
 {
     private readonly BattleScene _scene = new();
-    private readonly TemplateAssets _assets = new();
+    private readonly TestAssets _assets = new();
     private readonly StubLevels _levels = new();
     private readonly Turns _turns = new();
     private readonly IEffectManager _effects = Substitute.For<IEffectManager>();

@@ -105,19 +105,83 @@ public sealed class EffectManagerTests : IDisposable
         Assert.Equal(created + 2, ProbeEffectProcessor.Created);
     }
 
-    [Fact]
-    public void A_live_walk_breaks_when_its_class_changes_under_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the allocation-free walk
+    public void A_live_walk_breaks_when_its_class_changes_under_it(bool enumerate)
     {
         _manager.Apply(new PlainEffect());
         _manager.Apply(new PlainEffect());
 
         Assert.Throws<InvalidOperationException>(() =>
         {
-            foreach (var effect in _manager.GetEffects<PlainEffect>())
+            if (enumerate)
             {
-                _manager.Apply(new PlainEffect());
+                foreach (var effect in _manager.EnumerateEffects<PlainEffect>())
+                {
+                    _manager.Apply(new PlainEffect());
+                }
+            }
+            else
+            {
+                foreach (var effect in _manager.GetEffects<PlainEffect>())
+                {
+                    _manager.Apply(new PlainEffect());
+                }
             }
         });
+    }
+
+    [Fact]
+    public void The_allocation_free_walk_keeps_the_order_of_the_query_and_allocates_nothing()
+    {
+        var effects = new List<PlainEffect>();
+        for (var i = 0; i < 6; i++)
+        {
+            effects.Add(new PlainEffect());
+            _manager.Apply(effects[^1]);
+        }
+
+        // Freed slots are reused by later effects, so the order is no longer the order of applying.
+        _manager.Cancel(effects[1]);
+        _manager.Cancel(effects[4]);
+        _manager.Apply(new PlainEffect());
+        _manager.Apply(effects[1]);
+
+        var walked = new List<PlainEffect>();
+        foreach (var effect in _manager.EnumerateEffects<PlainEffect>())
+        {
+            walked.Add(effect);
+        }
+
+        Assert.Equal(_manager.GetEffects<PlainEffect>().ToList(), walked);
+        Assert.Empty(((IEffectManager)_manager).EnumerateEffects<ProbeEffect>());
+
+        var count = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            foreach (var effect in _manager.EnumerateEffects<PlainEffect>())
+            {
+                count++;
+            }
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(600, count);
+    }
+
+    [Fact]
+    public void A_manager_without_its_own_walk_hands_over_its_query()
+    {
+        IEffectManager fake = new Game.Tests.Battle.Enemies.FakeEffects();
+        var first = new PlainEffect();
+        var second = new PlainEffect();
+        fake.Apply(first);
+        fake.Apply(new ProbeEffect());
+        fake.Apply(second);
+
+        Assert.Equal([first, second], fake.EnumerateEffects<PlainEffect>());
     }
 
     [Theory]

@@ -48,7 +48,7 @@ public class EnemyMovementDamageAbility : Ability<GameUnit>, IActiveAbility
             return;
         }
 
-        foreach (var effect in _effectManager.GetEffects<MovementDamageToWoundedEnemyEffect>())
+        foreach (var effect in _effectManager.EnumerateEffects<MovementDamageToWoundedEnemyEffect>())
         {
             OnApplied(effect);
         }

@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Game.Enemies;
 
-/// <summary>The pictures of the stock enemy, a slime, drawn from simple shapes at start-up so the battle needs no art files.</summary>
+/// <summary>An enemy's pictures: from the art sheet, or the stock slime drawn from simple shapes at start-up where there is none.</summary>
 public sealed class EnemyArt
 {
     /// <summary>The slime's body colour, for checks of what is drawn.</summary>
@@ -16,8 +16,15 @@ public sealed class EnemyArt
     private static readonly Color _eye = new(250, 250, 250);
     private static readonly Color _pupil = new(20, 20, 30);
 
-    private EnemyArt(Sprite[] walk, Sprite attack)
+    public EnemyArt(Sprite[] walk, Sprite attack)
     {
+        ArgumentNullException.ThrowIfNull(walk);
+        ArgumentNullException.ThrowIfNull(attack);
+        if (walk.Length < 2)
+        {
+            throw new ArgumentException("An enemy needs two walk frames: its hit and death show the second.", nameof(walk));
+        }
+
         Walk = walk;
         Attack = attack;
     }

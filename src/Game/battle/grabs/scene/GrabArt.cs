@@ -3,12 +3,24 @@ using Engine.Rendering;
 
 namespace Game.Grabs;
 
-/// <summary>The machine's pictures, painted from simple shapes at start-up so the claw screen needs no art files.</summary>
+/// <summary>The machine's pictures: from the art sheet, or painted from simple shapes at start-up where there is none.</summary>
 public sealed class GrabArt
 {
     private const int PixelsPerUnit = 64;
 
     private static readonly Color _clear = new(0, 0, 0, 0);
+
+    public GrabArt(Sprite stone, Sprite arrow, Sprite coin, Sprite heart, Sprite bomb, Sprite pebble, Sprite jaw, Sprite sight)
+    {
+        Stone = stone ?? throw new ArgumentNullException(nameof(stone));
+        Arrow = arrow ?? throw new ArgumentNullException(nameof(arrow));
+        Coin = coin ?? throw new ArgumentNullException(nameof(coin));
+        Heart = heart ?? throw new ArgumentNullException(nameof(heart));
+        Bomb = bomb ?? throw new ArgumentNullException(nameof(bomb));
+        Pebble = pebble ?? throw new ArgumentNullException(nameof(pebble));
+        Jaw = jaw ?? throw new ArgumentNullException(nameof(jaw));
+        Sight = sight ?? throw new ArgumentNullException(nameof(sight));
+    }
 
     private GrabArt(IRenderer renderer)
     {

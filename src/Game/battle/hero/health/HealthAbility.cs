@@ -23,6 +23,10 @@ public class HealthAbility : Ability<GameUnit>
 
     private readonly Dictionary<GameUnit, float> _predictedDamage = new();
     private readonly Dictionary<GameUnit, float> _absorbedPredictedDamage = new();
+
+    // Never carried to a clone: two healths sharing it would hand one question to both.
+    [NonSerialized]
+    private DamageInterceptArgs? _spareIntercept;
     private IObserver? _maxValueDisposable;
 
     public HealthAbility()
@@ -146,9 +150,11 @@ public class HealthAbility : Ability<GameUnit>
         var attacker = owner ?? Self;
         if (amount > 0f)
         {
-            var intercept = new DamageInterceptArgs(amount, attacker);
+            var intercept = RentIntercept(amount, attacker);
             DamageInterceptAction.Invoke(intercept);
-            if (intercept.Absorbed)
+            var absorbed = intercept.Absorbed;
+            _spareIntercept = intercept;
+            if (absorbed)
             {
                 PredictedDamageTakenAction.Invoke();
                 return;
@@ -263,9 +269,25 @@ public class HealthAbility : Ability<GameUnit>
             return true;
         }
 
-        var intercept = new DamageInterceptArgs(amount, owner);
+        var intercept = RentIntercept(amount, owner);
         PredictedDamageInterceptAction.Invoke(intercept);
-        return intercept.Absorbed;
+        var absorbed = intercept.Absorbed;
+        _spareIntercept = intercept;
+        return absorbed;
+    }
+
+    // One question object per health, taken while asked: a hit dealt from inside a listener gets a new one.
+    private DamageInterceptArgs RentIntercept(float amount, GameUnit owner)
+    {
+        var intercept = _spareIntercept;
+        if (intercept is null)
+        {
+            return new DamageInterceptArgs(amount, owner);
+        }
+
+        _spareIntercept = null;
+        intercept.Reset(amount, owner);
+        return intercept;
     }
 
     private float Normalize(float value)

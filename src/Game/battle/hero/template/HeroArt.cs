@@ -3,15 +3,19 @@ using Engine.Rendering;
 
 namespace Game.Heroes;
 
-/// <summary>The hero's pictures, drawn from simple shapes at start-up so the battle needs no art files.</summary>
+/// <summary>The hero's pictures: from the art sheet, or drawn from simple shapes at start-up where there is none.</summary>
 public sealed class HeroArt
 {
     private const int PixelsPerUnit = 64;
 
     private static readonly Color _clear = new(0, 0, 0, 0);
 
-    private HeroArt(Sprite body, Sprite head, Sprite bow, Sprite ammo)
+    public HeroArt(Sprite body, Sprite head, Sprite bow, Sprite ammo)
     {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(head);
+        ArgumentNullException.ThrowIfNull(bow);
+        ArgumentNullException.ThrowIfNull(ammo);
         Body = body;
         Head = head;
         Bow = bow;

@@ -7,6 +7,7 @@ using Game.Flow;
 using Game.Levels;
 using Game.Skills;
 using Game.States;
+using Game.Testing;
 using Game.Tests.Battle.Enemies;
 using Game.Tests.Battle.Level;
 using Game.UI;
@@ -29,7 +30,7 @@ public sealed class FlowRig : IDisposable
         Scene.Container.BindInstance<IEffectManager>(Effects);
         Scene.Container.BindInstance<ISkillOfferGenerator>(Offers);
         Scene.Container.BindInstance<ICoreWindows>(Windows);
-        Scene.Container.BindInstance<IUIManager>(new FakeUIManager(UI));
+        Scene.Container.BindInstance<IUIManager>(new FixedUIManager(UI));
         FlowBindings.Install(Scene.Container);
         Core = Scene.Container.Resolve<CoreStateMachine>();
         Battle = Scene.Container.Resolve<BattleStateMachine>();

@@ -19,10 +19,16 @@ namespace Game.Tests.Battle.Hero.Attack;
 /// </summary>
 public sealed class AttackRig : IDisposable
 {
-    public AttackRig(float damage = 10f, float critChance = 0f, float critDamage = 2f, Action<GameObject>? buildHero = null, Action<AttackRig>? bind = null)
+    public AttackRig(float damage = 10f, float critChance = 0f, float critDamage = 2f, Action<GameObject>? buildHero = null, Action<AttackRig>? bind = null, bool withLevelActions = false)
     {
         bind?.Invoke(this);
         YieldInstructionsUtility.BindYieldInstructions(Scene.Container, null);
+        if (withLevelActions)
+        {
+            // Before the hero, whose abilities register their hook routines as they come up.
+            Scene.Unit("level actions", root => Actions = Scene.Child<LevelDynamicActionsAbility>(root));
+        }
+
         Scene.Container.BindInstance<ISelectHeroManager>(new Selection(new HeroConfig { CritDamageChance = critChance, CritDamageMultiplier = critDamage }));
         Scene.Container.BindInstance<IHeroesUpgradeManager>(new Upgrades(damage));
         Hero = Scene.Unit("hero", root =>
@@ -70,6 +76,16 @@ public sealed class AttackRig : IDisposable
     public HeroLaunchAmmoAbility LaunchAmmo { get; private set; } = null!;
 
     public LevelSpawnEnemiesAbility Spawner { get; private set; } = null!;
+
+    /// <summary>The level's hook placements; only with <c>withLevelActions</c>.</summary>
+    public LevelDynamicActionsAbility Actions { get; private set; } = null!;
+
+    /// <summary>Runs the routines of <paramref name="placement"/> until they have all finished or 600 frames; answers the frames run.</summary>
+    public int RunHook(string placement)
+    {
+        var hook = Actions.Invoke(placement);
+        return RunUntil(() => hook.IsCompleted);
+    }
 
     /// <summary>The physics layer of the enemies' bodies.</summary>
     public const int EnemyLayer = 7;

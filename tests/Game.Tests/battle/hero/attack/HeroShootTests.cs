@@ -1,12 +1,12 @@
 using System;
 using System.Collections.Generic;
-using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Physics;
 using Game.Core.Projectiles;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
+using Game.Testing;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.Addressables;
@@ -32,7 +32,7 @@ public sealed class HeroShootTests : IDisposable
             {
                 rig.Scene.Container.BindInstance<IConditionManager>(new NoConditions());
                 rig.Scene.Container.BindInstance(rig.Scene.Container);
-                rig.Scene.Container.BindInstance<IAssetManager>(new Templates(Template(rig)));
+                rig.Scene.Container.BindInstance<IAssetManager>(TestAssets.Named(Template(rig)));
             },
             buildHero: root =>
             {
@@ -154,38 +154,5 @@ public sealed class HeroShootTests : IDisposable
         public void ReleaseConditionProcessor(IConditionProcessor processor) => throw new NotSupportedException();
 
         public bool IsMet(IConditionData? data, BlackboardStore? context = null) => true;
-    }
-
-    private sealed class Templates(GameObject template) : IAssetManager
-    {
-        public Task<T?> LoadAsset<T>(string group, string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(string address)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAsset<T>(string group, AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public Task<T?> LoadAssetToCurrentGroup<T>(AssetReference assetReference)
-            where T : class => throw new NotSupportedException();
-
-        public T? GetAsset<T>(string id)
-            where T : class => template.Name == id ? template as T : null;
-
-        public T? GetAsset<T>(AssetReference assetReference)
-            where T : class => GetAsset<T>(assetReference.RuntimeKey);
-
-        public void ReleaseGroup(string group)
-        {
-        }
-
-        public void ReleaseCurrentGroup()
-        {
-        }
-
-        public void SetCurrentGroup(string id)
-        {
-        }
     }
 }

@@ -67,6 +67,12 @@ public sealed class DefaultDownloadHandler : IDownloadHandler
             }
         }
 
+        // A small download can finish between two polls: it still started, and the start is reported before the end.
+        if (!operation.Status.HasLoadStarted && handle.TotalBytes >= 1 && !cancellationToken.IsCancellationRequested)
+        {
+            operation.Status = DownloadAssetsStatus.LoadStarted;
+        }
+
         if (cancellationToken.IsCancellationRequested)
         {
             EngineLog.Info("@" + Name + ": Download was cancelled");
