@@ -7,7 +7,6 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
-using Game.Meta.Levels;
 using Game.Skills;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
@@ -57,7 +56,7 @@ public partial class HeroReviveAbility
     private ISkipTicketManager? _skipTicketManager = null;
 
     [Inject(Optional = true)]
-    private ILevelsManager? _levelsManager = null;
+    private IRunHistory? _runHistory = null;
 
     [Inject(Optional = true)]
     private IYieldInstructionLauncher? _yieldInstructionLauncher = null;
@@ -95,7 +94,7 @@ public partial class HeroReviveAbility
     /// </summary>
     public bool ReviveAvailable =>
         !ReviveUsed
-        && (_levelsManager?.GetProgress(LevelMode.Classic).OverallRunCount ?? 0) >= 1
+        && (_runHistory?.ClassicRunCount ?? 0) >= 1
         && (EnoughCurrencyForRevive || EnoughDiamondsForRevive || _skipTicketManager is { IsRewardedActionReady: true });
 
     public CurrencyAmount ReviveCost => reviveCost;

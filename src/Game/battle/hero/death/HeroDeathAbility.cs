@@ -4,7 +4,6 @@ using Game.BattleEffects;
 using Game.Claw;
 using Game.Flow;
 using Game.Levels;
-using Game.Meta.Levels;
 using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
@@ -34,7 +33,7 @@ public class HeroDeathAbility : Ability<GameUnit>, IHeroDeath
     private IYieldInstructionLauncher? _yieldInstructionLauncher = null;
 
     [Inject(Optional = true)]
-    private ILevelsManager? _levelsManager = null;
+    private IRunHistory? _runHistory = null;
 
     private IObserver<HealthActionArgs>? _disposable;
     private HealthAbility? _healthAbility;
@@ -72,7 +71,7 @@ public class HeroDeathAbility : Ability<GameUnit>, IHeroDeath
 
     private IEnumerator DeathRoutine()
     {
-        if (IsDead || _levelsManager is { RunInProgress: false } || _yieldInstructionLauncher is not { } launcher)
+        if (IsDead || _runHistory is { RunInProgress: false } || _yieldInstructionLauncher is not { } launcher)
         {
             yield break;
         }

@@ -3,7 +3,6 @@ using Game.BattleEffects;
 using Game.Claw;
 using Game.Flow;
 using Game.Heroes;
-using Game.Meta.Levels;
 using Game.Tests.Battle.Flow.Turns;
 using Game.Tests.Battle.Skills;
 using Game.YieldInstructions;
@@ -21,11 +20,11 @@ public sealed class DeathRig : IDisposable
     {
         var container = Flow.Scene.Container;
         _ = new GameTasks(new ObjectCreator(container));
-        Levels.RunInProgress.Returns(true);
-        Levels.GetProgress(LevelMode.Classic).Returns(new ModeProgress { OverallRunCount = classicRuns });
+        Runs.RunInProgress.Returns(true);
+        Runs.ClassicRunCount.Returns(classicRuns);
         var wallets = Substitute.For<IWalletManager>();
         wallets.GetWallet("meta").Returns(Wallet);
-        container.BindInstance(Levels);
+        container.BindInstance(Runs);
         container.BindInstance(wallets);
         container.BindInstance<Game.Skills.ISkipTicketManager>(Tickets);
         Windows = new ReviveWindows(container.Resolve<IYieldInstructionLauncher>());
@@ -49,7 +48,7 @@ public sealed class DeathRig : IDisposable
 
     public FlowRig Flow { get; } = new();
 
-    public ILevelsManager Levels { get; } = Substitute.For<ILevelsManager>();
+    public IRunHistory Runs { get; } = Substitute.For<IRunHistory>();
 
     public Wallet Wallet { get; } = new("meta");
 
