@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Game.Flow;
 using Game.Levels;
 using Game.Stages;
 using Mireluck.LifetimeManagement;
@@ -17,7 +16,7 @@ namespace Game.Meta.Levels;
 /// in this process. TODO(#23): replaced by the meta progression's manager with the chapter list.
 /// </summary>
 public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunStates states, DiContainer container)
-    : ILevelsManager, IStageRunStats, IRunHistory
+    : ILevelsManager, IStageRunStats
 {
     /// <summary>The menu page a finished run returns to.</summary>
     public const int LobbyPage = 2;
@@ -31,8 +30,6 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
     public LevelMode LevelMode => LevelMode.Classic;
 
     public bool RunInProgress { get; private set; }
-
-    public int ClassicRunCount => Data.Classic.OverallRunCount;
 
     /// <summary>
     /// None for now, so a first launch opens the menu rather than the level: the first chapter has no tutorial yet
