@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 using System.Numerics;
+using System.Threading;
 using Engine.Core;
 using Engine.UI;
 using Game.Configs;
@@ -95,8 +96,17 @@ public sealed class BootToLevelTests : IDisposable
         _host = NewHost();
         Compose();
         machine = _container.Resolve<GameStateMachine>();
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState);
+
+        // The saved files are read from disk on other threads now; frames on the manual clock outrun them, so each
+        // frame waits a little real time.
+        Assert.True(_host.RunUntil(() => (machine.CurrentState is MetaState && !machine.IsTransitioning) || Rest(), maxFrames: 3000), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState);
         Assert.Equal(1, _container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic).OverallRunCount);
+    }
+
+    private static bool Rest()
+    {
+        Thread.Sleep(1);
+        return false;
     }
 
     private HeadlessHost NewHost()
