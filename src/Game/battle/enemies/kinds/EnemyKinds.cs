@@ -22,7 +22,10 @@ public static class EnemyKinds
         // Each bat it calls costs it a fifth of its health, so a shaman left alone fades after a few turns.
         new EnemyKind("Enemy_Shaman")
         {
-            Ranged = true, ShotSprite = "enemy.orb", ShotSpeed = 7f, Tint = new Color(60, 150, 200),
+            Ranged = true,
+            ShotSprite = "enemy.orb",
+            ShotSpeed = 7f,
+            Tint = new Color(60, 150, 200),
             Lackeys = new EnemyLackeys("Enemy_Bat", 1, DamageOnSummonRatio: 0.2f),
         },
         new EnemyKind("Enemy_SlimeKing") { Lackeys = new EnemyLackeys("Enemy_Slime", 2), Tint = new Color(40, 140, 80), Size = 1.7f });
