@@ -57,6 +57,18 @@ public sealed class MergeExtensionsTests
     }
 
     [Fact]
+    public void Currency_prices_of_one_currency_add_up_and_others_stay_apart()
+    {
+        var coins = new CurrencyCost { CurrencyId = "Coins", Amount = 25 };
+        var list = new List<ICost>();
+
+        list.Merge(new ICost[] { coins, new CurrencyCost { CurrencyId = "Gems", Amount = 5 }, new CurrencyCost { CurrencyId = "Coins", Amount = 10 } });
+
+        Assert.Equal(new[] { 35L, 5L }, list.ConvertAll(c => ((CurrencyCost)c).Amount));
+        Assert.Equal(25, coins.Amount);
+    }
+
+    [Fact]
     public void A_failing_merge_keeps_the_entries_handled_so_far()
     {
         var list = new List<IReward>();
