@@ -2,7 +2,6 @@ using System;
 using System.IO;
 using System.Linq;
 using System.Numerics;
-using System.Threading;
 using Engine.Core;
 using Engine.UI;
 using Game.Configs;
@@ -10,6 +9,7 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
 using Game.States;
+using Game.Testing;
 using Game.Tests.Config;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
@@ -46,13 +46,13 @@ public sealed class BootToLevelTests : IDisposable
     {
         Compose();
         var machine = _container.Resolve<GameStateMachine>();
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
         var progress = _container.Resolve<IProgressManager>();
         var levels = _container.Resolve<ILevelsManager>();
 
         var menu = _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>();
         _host.Run(() => menu!.PlayButton!.OnClick.Invoke());
-        Assert.True(_host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
 
         Assert.False(progress.Enabled);
         var stages = _host.Run(Lifetime.GetCached<LevelStagesAbility>);
@@ -96,17 +96,8 @@ public sealed class BootToLevelTests : IDisposable
         _host = NewHost();
         Compose();
         machine = _container.Resolve<GameStateMachine>();
-
-        // The saved files are read from disk on other threads now; frames on the manual clock outrun them, so each
-        // frame waits a little real time.
-        Assert.True(_host.RunUntil(() => (machine.CurrentState is MetaState && !machine.IsTransitioning) || Rest(), maxFrames: 3000), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState);
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState);
         Assert.Equal(1, _container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic).OverallRunCount);
-    }
-
-    private static bool Rest()
-    {
-        Thread.Sleep(1);
-        return false;
     }
 
     private HeadlessHost NewHost()
