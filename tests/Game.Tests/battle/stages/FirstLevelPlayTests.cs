@@ -13,6 +13,7 @@ using Game.Grabs;
 using Game.Heroes;
 using Game.Meta.Levels;
 using Game.States;
+using Game.Testing;
 using Game.Tests.Config;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
@@ -77,7 +78,9 @@ public sealed class FirstLevelPlayTests : IDisposable
             ProjectInstaller.AddBootstrap(container);
         });
         var machine = container.Resolve<GameStateMachine>();
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+
+        // A session over saved files reads them on other threads, which frames on the manual clock would outrun.
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
         return machine;
     }
 
