@@ -93,6 +93,15 @@ public sealed class SettingsManagerTests : IDisposable
         Assert.Single(_session.Lines, l => l.Contains("ClawSensitivity cannot be read", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_setting_never_saved_and_without_a_default_reads_as_the_type_default_and_logs_nothing()
+    {
+        var settings = _session.Host.Run(() => Start());
+
+        Assert.Equal(0f, _session.Host.Run(() => settings.GetParameterValue<float>(SettingsParameterType.ClawSensitivity)));
+        Assert.DoesNotContain(_session.Lines, l => l.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
     private SettingsManager Start(SettingsConfig? config = null)
     {
         var container = new DiContainer();

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Assets;
@@ -7,6 +8,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Art;
 using Game.Claw;
 using Game.Core.Projectiles;
 using Game.Enemies;
@@ -56,6 +58,9 @@ public sealed class CoreField(
 
     private const float ProjectileSpeed = 14f;
 
+    /// <summary>The refill record whose items and weights fill the machine.</summary>
+    public const string RefillId = "ItemsRefill_Level_1";
+
     private readonly HealthParameterConfig _enemyHealth = new();
     private readonly HealthParameterConfig _heroHealth = new();
     private readonly DamageParameterConfig _heroDamage = new();
@@ -63,11 +68,12 @@ public sealed class CoreField(
     private readonly ParameterConfig _heroCritChance = new();
     private readonly ParameterConfig _heroCritDamage = new();
     private readonly ParameterConfig _heroClawSize = new();
-    private EnemyArt? _enemyArt;
+    private Task<BattleArtSheet?>? _sheet;
     private LevelFieldArt? _levelArt;
     private HeroArt? _heroArt;
     private GrabArt? _grabArt;
     private IReadOnlyList<ItemConfig>? _items;
+    private ItemsRefillConfig? _refill;
     private Sprite? _square;
 
     /// <summary>The machine's items, made on the first item load: see <see cref="ClawField.Items"/>.</summary>
@@ -80,19 +86,29 @@ public sealed class CoreField(
         return Task.CompletedTask;
     }
 
-    public Task LoadHero(HeroConfig hero)
+    public async Task LoadHero(HeroConfig hero)
     {
-        _heroArt ??= HeroArt.Create(renderer);
-        return Task.CompletedTask;
+        _heroArt ??= BattleArt.Hero(await Sheet(), renderer);
     }
 
     public Task LoadCoreVisual(LevelConfig level) => Task.CompletedTask;
 
-    /// <summary>The machine's items, their templates made on the first call, and their grabs and views loaded into the current group.</summary>
+    /// <summary>
+    /// The machine's items, their templates made on the first call, and their grabs and views loaded into the current
+    /// group: the refill record's items when the content has it, else the claw field's default five.
+    /// </summary>
     public async Task LoadItemResources()
     {
-        _grabArt ??= GrabArt.Create(renderer);
-        _items ??= ClawField.CreateItems(resources.Templates, _grabArt, configProvider.Get<CurrencyConfig>(CoinCurrencyId) ?? new CurrencyConfig { Id = new UniqueIdentifier(CoinCurrencyId) });
+        var sheet = await Sheet();
+        _grabArt ??= BattleArt.Grabs(sheet, renderer);
+        if (_items is null)
+        {
+            _refill = configProvider.TryGet(RefillId, out var record) && record is ItemsRefillConfig { Items.Length: > 0 } authored ? authored : null;
+            _items = _refill is null
+                ? ClawField.CreateItems(resources.Templates, _grabArt, configProvider.Get<CurrencyConfig>(CoinCurrencyId) ?? new CurrencyConfig { Id = new UniqueIdentifier(CoinCurrencyId) })
+                : AuthoredItems(_refill, sheet, _grabArt);
+        }
+
         var loads = new List<Task>();
         foreach (var item in _items)
         {
@@ -118,13 +134,27 @@ public sealed class CoreField(
         await Task.WhenAll(loads);
     }
 
-    /// <summary>Each enemy's template through the asset manager; a key no content provides gets a plain shape built here.</summary>
+    /// <summary>
+    /// Each enemy's template, and those of the lackeys its kind calls, through the asset manager; a key no content
+    /// provides is built here from its kind and its pictures on the art sheet.
+    /// </summary>
     public async Task LoadEnemies(IReadOnlyList<EnemyConfig> enemies)
     {
         ArgumentNullException.ThrowIfNull(enemies);
+        var sheet = await Sheet();
+        var all = new List<EnemyConfig>(enemies);
+        foreach (var enemy in enemies)
+        {
+            if (EnemyKinds.TryGet(enemy.UnitTemplate.RuntimeKey ?? string.Empty, out var summoner) && summoner.Lackeys is { } lackeys
+                && FindEnemy(lackeys.TemplateKey) is { } lackey)
+            {
+                all.Add(lackey);
+            }
+        }
+
         var loads = new List<Task>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var enemy in enemies)
+        foreach (var enemy in all)
         {
             var key = enemy.UnitTemplate.RuntimeKey;
             if (string.IsNullOrEmpty(key) || !seen.Add(key))
@@ -137,16 +167,17 @@ public sealed class CoreField(
                 enemy.View = new AssetReference(key + ".view");
             }
 
+            var kind = EnemyKinds.For(key);
+            var art = EnemyKinds.Art(kind, sheet, renderer);
             if (!resources.Templates.Contains(key))
             {
                 var config = enemy;
-                resources.Templates.Register(key, root => BuildEnemy(root, config));
+                resources.Templates.Register(key, root => BuildEnemy(root, config, kind, art.Call));
             }
 
             if (!resources.Templates.Contains(enemy.View.RuntimeKey))
             {
-                var art = _enemyArt ??= EnemyArt.Create(renderer);
-                resources.Templates.Register(enemy.View.RuntimeKey, root => EnemyTemplate.BuildView(root, art));
+                resources.Templates.Register(enemy.View.RuntimeKey, root => kind.BuildView(root, art.Body, art.Shot));
             }
 
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(enemy.UnitTemplate));
@@ -262,7 +293,7 @@ public sealed class CoreField(
         var floor = Child(scene, body.Transform, "Refill floor");
         floor.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
         floor.AddComponent<BoxCollider2D>().Size = new Vector2(ClawMachine.Width - 0.2f, 0.2f);
-        refill.itemsRefillConfig = new ItemsRefillConfig { TargetAmount = RefillVolume, BonusHeight = 0.2f, Items = [.. items], Weights = [4f, 2f, 2f, 1f, 1f] };
+        refill.itemsRefillConfig = _refill ?? new ItemsRefillConfig { TargetAmount = RefillVolume, BonusHeight = 0.2f, Items = [.. items], Weights = [4f, 2f, 2f, 1f, 1f] };
         refill.container = rigidbody;
         refill.spawnPoint = At(scene, root, "Refill spawn", RefillStart);
         refill.spawnDistance = 1f;
@@ -306,13 +337,13 @@ public sealed class CoreField(
     }
 
     // A template object: its parts are made with new GameObject so they belong to the template, not a scene.
-    private void BuildEnemy(GameObject root, EnemyConfig config)
+    private void BuildEnemy(GameObject root, EnemyConfig config, EnemyKind kind, Sprite? callSprite)
     {
         EnemyTemplate.BuildUnit(root, config);
         Part<ParametersAbility>(root);
         root.GetComponentInChildren<HealthAbility>(includeInactive: true)!.MaxValue.parameterConfig = _enemyHealth;
         Part<DefaultEnemyTurnBehaviourAbility>(root);
-        Part<EnemyMeleeAttackAbility>(root);
+        kind.BuildUnit(root, FindEnemy, callSprite);
         root.Layer = EnemyLayer;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
     }
@@ -356,6 +387,45 @@ public sealed class CoreField(
         picture.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         ammo.SpriteRenderer = picture.AddComponent<SpriteRenderer>();
         ammo.SpriteRenderer.SortingOrder = 20;
+    }
+
+    private EnemyConfig? FindEnemy(string templateKey) =>
+        configProvider.GetAll<EnemyConfig>().FirstOrDefault(c => string.Equals(c.UnitTemplate.RuntimeKey, templateKey, StringComparison.Ordinal));
+
+    // Loaded once and kept for the session; without it the painted shapes stand in.
+    private Task<BattleArtSheet?> Sheet() => _sheet ??= BattleArtSheet.Load(assetManager);
+
+    // The refill's items first, then the content's other items a stage may bring (a tutorial's chest), with their
+    // pictures from the sheet, or the painted one of their kind, and their grab templates.
+    private List<ItemConfig> AuthoredItems(ItemsRefillConfig refill, BattleArtSheet? sheet, GrabArt art)
+    {
+        var items = new List<ItemConfig>(refill.Items.Length);
+        foreach (var item in refill.Items.Concat(configProvider.GetAll().OfType<ItemConfig>()).Distinct())
+        {
+            if (item?.Id?.Value is not { Length: > 0 } id)
+            {
+                continue;
+            }
+
+            sheet?.ApplyIcons([item]);
+            item.Icon ??= BattleArtSheet.ItemKind(id) switch
+            {
+                "arrow" => art.Arrow,
+                "coin" or "gem" => art.Coin,
+                "heart" => art.Heart,
+                "bomb" => art.Bomb,
+                "pebble" => art.Pebble,
+                _ => art.Stone,
+            };
+            if (!resources.Templates.Contains(GrabTemplates.GrabPrefix + id))
+            {
+                GrabTemplates.Register(resources.Templates, item, ClawField.GrabRadius);
+            }
+
+            items.Add(item);
+        }
+
+        return items;
     }
 
     private static T Part<T>(GameObject root)

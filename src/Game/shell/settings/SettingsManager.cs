@@ -95,7 +95,8 @@ public sealed class SettingsManager(IConfigProvider configs, IProgressManager pr
         }
 
         // A damaged save would otherwise fail every read of the setting; the default serves until it is set again.
-        if (_reportedUnreadable.Add(type))
+        // A setting never saved and without a default is not damaged: it reads as the type's default, unreported.
+        if (value is not null && _reportedUnreadable.Add(type))
         {
             EngineLog.Error("Settings: the saved " + type + " cannot be read as " + typeof(T).Name + "; using its default.");
         }

@@ -8,9 +8,12 @@ using Engine.Logging;
 using Engine.UI;
 using Game.Claw;
 using Game.Configs;
+using Game.Enemies;
 using Game.Flow;
 using Game.Grabs;
+using Game.Grabs.Refill;
 using Game.Heroes;
+using Game.Levels;
 using Game.Meta.Levels;
 using Game.States;
 using Game.Testing;
@@ -49,6 +52,12 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.True(first.Result is FinishResult.Win or FinishResult.Lose, first.Trace);
         Assert.True(first.Grabs > 0, first.Trace);
         Assert.True(first.Touchable, "the claw had no touch surface on the battle UI");
+
+        // The machine fills from the chapter's refill record, and each enemy fights as its kind does.
+        Assert.Equal("ItemsRefill_Level_1", first.Refill);
+        Assert.Contains("Enemy_Slime EnemyMeleeAttackAbility", first.Kinds);
+        Assert.Contains("Enemy_Goblin EnemyRangedAttackAbility", first.Kinds);
+        Assert.Contains("Enemy_SlimeKing EnemyMeleeAttackAbility+summons", first.Kinds);
         Close();
 
         var second = Play(Path.Combine(_data, "second"));
@@ -103,8 +112,17 @@ public sealed class FirstLevelPlayTests : IDisposable
         var left = int.MaxValue;
         float? aimX = null;
         var misses = new List<float>();
+        var refill = Lifetime.GetCached<LevelRefillGrabsAbility>()?.itemsRefillConfig;
+        var kinds = new HashSet<string>();
         var ended = host.RunUntil(() =>
         {
+            foreach (var enemy in Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies ?? [])
+            {
+                var attack = enemy.GetAbility<EnemyAttackAbility>()?.GetType().Name;
+                var summons = enemy.GetAbility<EnemySummonLackeysAbility>() is null ? string.Empty : "+summons";
+                kinds.Add(enemy.Config?.UnitTemplate.RuntimeKey + " " + attack + summons);
+            }
+
             if (turns.CurrentState is not PlayerGrabState)
             {
                 dropped = false;
@@ -132,13 +150,15 @@ public sealed class FirstLevelPlayTests : IDisposable
                     touchable &= grab.GetAbility<ClawControlAbility>()!.InputArea is { IsActiveAndEnabled: true };
                     aimedAt = -1;
                     dropped = true;
-                    trace.Add(host.Time.FrameCount + " drop at " + claw.Transform.Position.X + ", ammo " + Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount);
+                    trace.Add(host.Time.FrameCount + " drop at " + claw.Transform.Position.X + ", ammo " + Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount
+                        + ", stage " + Lifetime.GetCached<LevelStagesAbility>()?.CurrentStage + ", enemies " + Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies.Count(e => e.GetAbility<HealthAbility>() is { IsAlive: true }) + "/" + Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies.Count
+                        + ", hero " + Lifetime.GetCached<HeroTakeDamageAbility>()?.Unit?.GetAbility<HealthAbility>()?.CurrentValue);
                     grab.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke();
                 }
             }
 
             return machine.CurrentState is MetaState && !machine.IsTransitioning;
-        }, maxFrames: 60 * 60 * 10);
+        }, maxFrames: 60 * 60 * 25);
 
         var progress = container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic);
         var wallet = container.TryResolve<IWalletManager>()?.GetWallet("meta");
@@ -152,7 +172,7 @@ public sealed class FirstLevelPlayTests : IDisposable
             "reached " + progress.MaxReachedLevelIndex,
             "rewards " + container.Resolve<ILevelsManager>().LastRunRewards.Count,
             coins);
-        return new Outcome(ended, finish.Result, grabs, touchable, progress.MaxReachedLevelIndex, summary, summary + "\n" + string.Join("\n", trace.TakeLast(40)) + "\n" + string.Join("\n", host.Log.Captured!.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message)));
+        return new Outcome(ended, finish.Result, grabs, touchable, progress.MaxReachedLevelIndex, refill?.Id?.Value, kinds, summary, summary + "\n" + string.Join("\n", trace.TakeLast(40)) + "\n" + string.Join("\n", host.Log.Captured!.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message + e.Exception)));
     }
 
     // The x over which most grabs lie within the claw's reach.
@@ -184,5 +204,5 @@ public sealed class FirstLevelPlayTests : IDisposable
         _host = null;
     }
 
-    private sealed record Outcome(bool Ended, FinishResult Result, int Grabs, bool Touchable, int Reached, string Summary, string Trace);
+    private sealed record Outcome(bool Ended, FinishResult Result, int Grabs, bool Touchable, int Reached, string? Refill, ISet<string> Kinds, string Summary, string Trace);
 }
