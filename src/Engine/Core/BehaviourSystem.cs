@@ -363,6 +363,7 @@ internal sealed class BehaviourSystem
         if (detach)
         {
             component.GameObject.Components.Remove(component);
+            GameObject.OnComponentsChanged();
         }
 
         component.MarkDestroyed();

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using Engine.Scenes;
 
 namespace Engine.Core;
@@ -19,6 +20,8 @@ public sealed class GameObject : EngineObject
 
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private static int _componentsEpoch;
+
     private int _layer;
     private string _tag = UntaggedTag;
 
@@ -62,7 +65,11 @@ public sealed class GameObject : EngineObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                Transform.NotifyWatchers();
+            }
         }
     }
 
@@ -70,7 +77,15 @@ public sealed class GameObject : EngineObject
     public string Tag
     {
         get => _tag;
-        set => _tag = string.IsNullOrEmpty(value) ? UntaggedTag : value;
+        set
+        {
+            var tag = string.IsNullOrEmpty(value) ? UntaggedTag : value;
+            if (!ReferenceEquals(_tag, tag))
+            {
+                _tag = tag;
+                Transform.NotifyWatchers();
+            }
+        }
     }
 
     /// <summary>Number of components, the transform included.</summary>
@@ -288,6 +303,14 @@ public sealed class GameObject : EngineObject
 
     internal List<Component> Components => _components;
 
+    /// <summary>
+    /// Moves on whenever a component joins or leaves any object, for readers that cache what objects have: one
+    /// number to compare, however many objects the answer came from.
+    /// </summary>
+    internal static int ComponentsEpoch => Volatile.Read(ref _componentsEpoch);
+
+    internal static void OnComponentsChanged() => Interlocked.Increment(ref _componentsEpoch);
+
     // Templates are never active in a hierarchy; their look-ups follow the own flags up the chain instead.
     internal bool IsActiveForLookup => Scene is not null
         ? ActiveInHierarchy
@@ -356,6 +379,7 @@ public sealed class GameObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
+        OnComponentsChanged();
         if (ActiveInHierarchy)
         {
             using var scope = EnterHost();

@@ -20,6 +20,8 @@ public sealed class Transform : Component
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private bool _dirty = true;
+    private int _version;
+    private ITransformWatcher[]? _watchers;
     private Matrix3x2 _localToWorld;
     private float _worldZ;
     private float _worldRotation;
@@ -334,6 +336,57 @@ public sealed class Transform : Component
 
     internal List<Transform> Children => _children;
 
+    /// <summary>
+    /// Moves on whenever the world pose or scale may have changed since it was last read: a reader that notes it
+    /// after reading the pose needs to look again only when it differs.
+    /// </summary>
+    internal int Version => _version;
+
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        var old = _watchers ?? [];
+        var grown = new ITransformWatcher[old.Length + 1];
+        old.CopyTo(grown, 0);
+        grown[^1] = watcher;
+        _watchers = grown;
+    }
+
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        var old = _watchers;
+        var index = old is null ? -1 : Array.IndexOf(old, watcher);
+        if (index < 0)
+        {
+            return;
+        }
+
+        if (old!.Length == 1)
+        {
+            _watchers = null;
+            return;
+        }
+
+        var shrunk = new ITransformWatcher[old.Length - 1];
+        Array.Copy(old, 0, shrunk, 0, index);
+        Array.Copy(old, index + 1, shrunk, index, old.Length - index - 1);
+        _watchers = shrunk;
+    }
+
+    /// <summary>Tells the watchers of a change that leaves the pose as it is (the object's layer or tag).</summary>
+    internal void NotifyWatchers()
+    {
+        var watchers = _watchers;
+        if (watchers is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < watchers.Length; i++)
+        {
+            watchers[i].OnTransformChanged();
+        }
+    }
+
     internal void DetachFromParentSilently()
     {
         _parent?._children.Remove(this);
@@ -364,7 +417,10 @@ public sealed class Transform : Component
             return;
         }
 
+        // A clean transform has clean parents, so every later change anywhere up the chain comes through here.
         _dirty = true;
+        _version++;
+        NotifyWatchers();
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

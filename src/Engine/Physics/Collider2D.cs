@@ -10,7 +10,7 @@ namespace Engine.Physics;
 /// and tag are its object's. Contacts reach <see cref="ICollisionReceiver2D"/> and
 /// <see cref="ITriggerReceiver2D"/> components on its object and on its rigidbody's object.
 /// </summary>
-public abstract class Collider2D : Component, IContactListener2D
+public abstract class Collider2D : Component, IContactListener2D, IPhysicsSynced, ITransformWatcher
 {
     private const float Rad = MathF.PI / 180f;
 
@@ -27,6 +27,18 @@ public abstract class Collider2D : Component, IContactListener2D
     private Vector2 _ownPosition;
     private float _ownRotation;
     private Transform? _attachParent;
+    [NonSerialized]
+    private int _seenVersion;
+    [NonSerialized]
+    private int _seenBodyVersion;
+    [NonSerialized]
+    private bool _poseSeen;
+    [NonSerialized]
+    private bool _receiversKnown;
+    [NonSerialized]
+    private bool _hearsStay;
+    [NonSerialized]
+    private int _receiversEpoch;
 
     /// <summary>Whether the collider only reports overlaps instead of colliding.</summary>
     public bool IsTrigger
@@ -114,6 +126,35 @@ public abstract class Collider2D : Component, IContactListener2D
     /// <summary>The world collider while enabled.</summary>
     public PhysicsCollider2D? Physics { get; private set; }
 
+    // Run-time bookkeeping of this instance's scene: a clone starts without it.
+    [field: NonSerialized]
+    internal long SyncOrder { get; set; }
+
+    [field: NonSerialized]
+    internal bool IsQueued { get; set; }
+
+    long IPhysicsSynced.SyncOrder => SyncOrder;
+
+    bool IPhysicsSynced.IsQueued
+    {
+        get => IsQueued;
+        set => IsQueued = value;
+    }
+
+    void ITransformWatcher.OnTransformChanged()
+    {
+        // Its own object carried by its body: the shape sits where it did on the body, and the write-back reads
+        // the transform clean again. A shape on a child object is still looked at, which also cleans its transform.
+        if (AttachedRigidbody is { IsWritingBack: true } body && ReferenceEquals(body.Transform, Transform))
+        {
+            return;
+        }
+
+        _scene?.Queue(this);
+    }
+
+    void IPhysicsSynced.SyncBeforeStep() => SyncBeforeStep();
+
     void IContactListener2D.OnCollisionEnter(in PhysicsCollision2D collision) => Deliver(0, collision);
 
     void IContactListener2D.OnCollisionStay(in PhysicsCollision2D collision) => Deliver(1, collision);
@@ -125,6 +166,28 @@ public abstract class Collider2D : Component, IContactListener2D
     void IContactListener2D.OnTriggerStay(PhysicsCollider2D self, PhysicsCollider2D other) => Deliver(1, other);
 
     void IContactListener2D.OnTriggerExit(PhysicsCollider2D self, PhysicsCollider2D other) => Deliver(2, other);
+
+    // Stays go only to receiver components here or on the rigidbody's object; a pile of plain bodies has none.
+    // Asked for every touching pair each step, so the answer is kept until components change anywhere or the
+    // collider is attached anew.
+    bool IContactListener2D.HearsStay
+    {
+        get
+        {
+            var epoch = GameObject.ComponentsEpoch;
+            if (_receiversKnown && epoch == _receiversEpoch)
+            {
+                return _hearsStay;
+            }
+
+            var own = GameObject;
+            var bodyObject = AttachedRigidbody?.GameObject;
+            _hearsStay = HasReceiver(own) || (bodyObject is not null && bodyObject != own && HasReceiver(bodyObject));
+            _receiversKnown = true;
+            _receiversEpoch = epoch;
+            return _hearsStay;
+        }
+    }
 
     internal Rigidbody2D? FindRigidbody()
     {
@@ -190,6 +253,14 @@ public abstract class Collider2D : Component, IContactListener2D
             physics.Tag = go.Tag;
         }
 
+        // Neither it nor its rigidbody's object moved or scaled since the last look: nothing to rebuild.
+        var rigidbody = AttachedRigidbody;
+        var bodyTransform = rigidbody is null || rigidbody.GameObject == GameObject ? null : rigidbody.Transform;
+        if (_poseSeen && Transform.Version == _seenVersion && (bodyTransform?.Version ?? 0) == _seenBodyVersion)
+        {
+            return;
+        }
+
         if (_ownBody is not null)
         {
             var position = new Vector2(Transform.Position.X, Transform.Position.Y);
@@ -207,6 +278,10 @@ public abstract class Collider2D : Component, IContactListener2D
         {
             BuildInto(physics);
         }
+
+        _seenVersion = Transform.Version;
+        _seenBodyVersion = bodyTransform?.Version ?? 0;
+        _poseSeen = true;
     }
 
     /// <summary>
@@ -237,6 +312,8 @@ public abstract class Collider2D : Component, IContactListener2D
     {
         _scene = PhysicsScene2D.For(GameObject.Host);
         _scene.Add(this);
+        Transform.AddWatcher(this);
+        _scene.Queue(this);
         // A rigidbody enabled first in the same activation may have attached this collider already.
         Reattach();
     }
@@ -244,11 +321,14 @@ public abstract class Collider2D : Component, IContactListener2D
     protected override void OnDisable()
     {
         Detach();
+        Transform.RemoveWatcher(this);
         _scene?.Remove(this);
     }
 
     private void Attach()
     {
+        _poseSeen = false;
+        _receiversKnown = false;
         _attachParent = Transform.Parent;
         var rigidbody = FindRigidbody();
         PhysicsBody2D body;
@@ -350,6 +430,19 @@ public abstract class Collider2D : Component, IContactListener2D
         {
             DeliverTrigger(bodyObject, phase, other);
         }
+    }
+
+    private static bool HasReceiver(GameObject target)
+    {
+        for (var i = 0; i < target.ComponentCount; i++)
+        {
+            if (target.GetComponentAt(i) is ICollisionReceiver2D or ITriggerReceiver2D)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void DeliverCollision(GameObject target, int phase, in Collision2D collision)

@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using NVector2 = System.Numerics.Vector2;
@@ -120,29 +122,29 @@ internal sealed class ContactTracker
         }
 
         var key = Key(a, b, out var first, out var second);
-        if (_pairs.TryGetValue(key, out var pair))
+        // One look-up, updated where it lies: this runs for every touching contact of every awake body.
+        ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        if (!Unsafe.IsNullRef(ref known))
         {
-            if (pair.Stamp == _stamp)
+            if (known.Stamp == _stamp)
             {
                 return;
             }
 
-            pair.Stamp = _stamp;
-            pair.FromContact |= contact != null;
-            if (!HasListener(first) && !HasListener(second))
+            known.Stamp = _stamp;
+            known.FromContact |= contact != null;
+            if (!HearsStay(first) && !HearsStay(second))
             {
                 // Nobody hears the stay, so the manifold is not worth working out.
-                _pairs[key] = pair;
                 return;
             }
 
-            Measure(contact, first, ref pair);
-            _pairs[key] = pair;
-            _events.Add(new Event(EventKind.Stay, pair));
+            Measure(contact, first, ref known);
+            _events.Add(new Event(EventKind.Stay, known));
             return;
         }
 
-        pair = new Pair
+        var pair = new Pair
         {
             First = first,
             Second = second,
@@ -258,7 +260,8 @@ internal sealed class ContactTracker
     private static bool IsActive(nkast.Aether.Physics2D.Dynamics.Body body) =>
         body.Awake && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
 
-    private static bool HasListener(PhysicsCollider2D collider) => collider.ContactListener != null || collider.Body.ContactListener != null;
+    private static bool HearsStay(PhysicsCollider2D collider) =>
+        collider.ContactListener is { HearsStay: true } || collider.Body.ContactListener is { HearsStay: true };
 
     // Called by the solver whenever a touching contact stops touching or is destroyed, asleep or not.
     private void OnNativeEnd(Contact contact)

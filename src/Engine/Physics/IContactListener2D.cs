@@ -19,4 +19,10 @@ public interface IContactListener2D
     void OnTriggerStay(PhysicsCollider2D self, PhysicsCollider2D other);
 
     void OnTriggerExit(PhysicsCollider2D self, PhysicsCollider2D other);
+
+    /// <summary>
+    /// Whether stay events reach anyone now; when false the step skips working out the contact for them. Enters
+    /// and exits come whatever it answers.
+    /// </summary>
+    bool HearsStay => true;
 }

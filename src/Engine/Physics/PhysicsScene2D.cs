@@ -18,6 +18,9 @@ public sealed class PhysicsScene2D
     private readonly EngineHost _host;
     private readonly List<Rigidbody2D> _rigidbodies = [];
     private readonly List<Collider2D> _colliders = [];
+    private readonly List<Collider2D> _changedColliders = [];
+    private readonly List<Rigidbody2D> _changedRigidbodies = [];
+    private long _nextSyncOrder;
     private PhysicsCollider2D[] _scratch = new PhysicsCollider2D[16];
     private PhysicsHit2D[] _hitScratch = new PhysicsHit2D[16];
 
@@ -58,16 +61,10 @@ public sealed class PhysicsScene2D
             return;
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            _colliders[i].SyncBeforeStep();
-        }
-
-        for (var i = 0; i < _rigidbodies.Count; i++)
-        {
-            _rigidbodies[i].SyncBeforeStep();
-        }
-
+        // Only what changed since the last step is synced, in the order the components joined, as a walk over
+        // all of them would meet it.
+        SyncChanged(_changedColliders, _colliders);
+        SyncChanged(_changedRigidbodies, _rigidbodies);
         World.Step(dt);
         for (var i = 0; i < _rigidbodies.Count; i++)
         {
@@ -144,13 +141,110 @@ public sealed class PhysicsScene2D
         return World.CircleCast(origin, radius, direction, distance, filter, out var raw) && TryMap(raw, out hit);
     }
 
-    internal void Add(Rigidbody2D body) => _rigidbodies.Add(body);
+    internal void Add(Rigidbody2D body)
+    {
+        body.SyncOrder = _nextSyncOrder++;
+        _rigidbodies.Add(body);
+    }
 
-    internal void Remove(Rigidbody2D body) => _rigidbodies.Remove(body);
+    internal void Remove(Rigidbody2D body)
+    {
+        _rigidbodies.Remove(body);
+        if (body.IsQueued)
+        {
+            body.IsQueued = false;
+            _changedRigidbodies.Remove(body);
+        }
+    }
 
-    internal void Add(Collider2D collider) => _colliders.Add(collider);
+    internal void Add(Collider2D collider)
+    {
+        collider.SyncOrder = _nextSyncOrder++;
+        _colliders.Add(collider);
+    }
 
-    internal void Remove(Collider2D collider) => _colliders.Remove(collider);
+    internal void Remove(Collider2D collider)
+    {
+        _colliders.Remove(collider);
+        if (collider.IsQueued)
+        {
+            collider.IsQueued = false;
+            _changedColliders.Remove(collider);
+        }
+    }
+
+    /// <summary>Syncs <paramref name="body"/> before the next step.</summary>
+    internal void Queue(Rigidbody2D body)
+    {
+        if (!body.IsQueued)
+        {
+            body.IsQueued = true;
+            _changedRigidbodies.Add(body);
+        }
+    }
+
+    /// <summary>Syncs <paramref name="collider"/> before the next step.</summary>
+    internal void Queue(Collider2D collider)
+    {
+        if (!collider.IsQueued)
+        {
+            collider.IsQueued = true;
+            _changedColliders.Add(collider);
+        }
+    }
+
+    private static void SyncChanged<T>(List<T> changed, List<T> all)
+        where T : class, IPhysicsSynced
+    {
+        if (changed.Count == 0)
+        {
+            return;
+        }
+
+        if (changed.Count * 4 >= all.Count)
+        {
+            // Most of them: walking them all in order is cheaper than sorting.
+            changed.Clear();
+            for (var i = 0; i < all.Count; i++)
+            {
+                var item = all[i];
+                if (item.IsQueued)
+                {
+                    item.IsQueued = false;
+                    item.SyncBeforeStep();
+                }
+            }
+
+            return;
+        }
+
+        // Few: an insertion sort by joining order, allocation-free and quick on a nearly sorted list.
+        for (var i = 1; i < changed.Count; i++)
+        {
+            var item = changed[i];
+            var j = i - 1;
+            while (j >= 0 && changed[j].SyncOrder > item.SyncOrder)
+            {
+                changed[j + 1] = changed[j];
+                j--;
+            }
+
+            changed[j + 1] = item;
+        }
+
+        // A sync never moves a transform, so nothing joins the list while it is walked.
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var item = changed[i];
+            if (item.IsQueued)
+            {
+                item.IsQueued = false;
+                item.SyncBeforeStep();
+            }
+        }
+
+        changed.Clear();
+    }
 
     private void OnFixedStep()
     {

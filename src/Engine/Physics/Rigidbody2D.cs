@@ -10,7 +10,7 @@ namespace Engine.Physics;
 /// and after every step the transform follows the body (x, y and rotation; z is kept). Colliders on
 /// the object and its children attach to it. Rotations are degrees, counter-clockwise.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
 {
     private const float Rad = MathF.PI / 180f;
 
@@ -26,6 +26,12 @@ public sealed class Rigidbody2D : Component
     private bool _useAutoMass;
     private Vector2 _writtenPosition;
     private float _writtenRotation;
+    [NonSerialized]
+    private int _seenVersion;
+    [NonSerialized]
+    private bool _poseSeen;
+    [NonSerialized]
+    private bool _writingBack;
 
     /// <summary>Static, kinematic or dynamic (the default).</summary>
     public BodyType2D BodyType
@@ -202,6 +208,21 @@ public sealed class Rigidbody2D : Component
     /// <summary>The world body while the component is enabled.</summary>
     public PhysicsBody2D? Body { get; private set; }
 
+    // Run-time bookkeeping of this instance's scene: a clone starts without it.
+    [field: NonSerialized]
+    internal long SyncOrder { get; set; }
+
+    [field: NonSerialized]
+    internal bool IsQueued { get; set; }
+
+    long IPhysicsSynced.SyncOrder => SyncOrder;
+
+    bool IPhysicsSynced.IsQueued
+    {
+        get => IsQueued;
+        set => IsQueued = value;
+    }
+
     /// <summary>Moves the body to <paramref name="position"/> at the next step, pushing what is in the way.</summary>
     public void MovePosition(Vector2 position) => Body?.MovePosition(position);
 
@@ -241,6 +262,17 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    void ITransformWatcher.OnTransformChanged()
+    {
+        // Its own write-back reads the transform straight after, so there is nothing to carry back into the body.
+        if (!_writingBack)
+        {
+            _scene?.Queue(this);
+        }
+    }
+
+    void IPhysicsSynced.SyncBeforeStep() => SyncBeforeStep();
+
     protected override void OnEnable()
     {
         _scene = PhysicsScene2D.For(GameObject.Host);
@@ -256,7 +288,10 @@ public sealed class Rigidbody2D : Component
         ApplyMass();
         _writtenPosition = position;
         _writtenRotation = rotation;
+        _poseSeen = false;
         _scene.Add(this);
+        Transform.AddWatcher(this);
+        _scene.Queue(this);
 
         var colliders = GameObject.GetComponentsInChildren<Collider2D>();
         for (var i = 0; i < colliders.Length; i++)
@@ -277,6 +312,7 @@ public sealed class Rigidbody2D : Component
         }
 
         _scene?.Remove(this);
+        Transform.RemoveWatcher(this);
         var attached = _attached.ToArray();
         _attached.Clear();
         for (var i = 0; i < attached.Length; i++)
@@ -295,6 +331,9 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>True while the body's pose is being written into the transform after a step.</summary>
+    internal bool IsWritingBack => _writingBack;
+
     internal void AddAttached(Collider2D collider) => _attached.Add(collider);
 
     internal void RemoveAttached(Collider2D collider) => _attached.Remove(collider);
@@ -302,6 +341,12 @@ public sealed class Rigidbody2D : Component
     internal void SyncBeforeStep()
     {
         if (Body is null)
+        {
+            return;
+        }
+
+        // Untouched since its pose was last read here: it still holds what the body was given or gave.
+        if (_poseSeen && Transform.Version == _seenVersion)
         {
             return;
         }
@@ -314,6 +359,9 @@ public sealed class Rigidbody2D : Component
             _writtenPosition = position;
             _writtenRotation = rotation;
         }
+
+        _seenVersion = Transform.Version;
+        _poseSeen = true;
     }
 
     internal void WriteBack()
@@ -325,17 +373,50 @@ public sealed class Rigidbody2D : Component
 
         var position = Body.Position;
         var rotation = Body.Rotation / Rad;
-        if (position != _writtenPosition)
+        var moved = position != _writtenPosition;
+        var turned = rotation != _writtenRotation;
+        if (!moved && !turned)
         {
-            Transform.Position = new Vector3(position, Transform.Position.Z);
-            // Keep what the transform holds, so float round trips through parents don't count as moves.
+            return;
+        }
+
+        // Moved by nobody else since the last read, so what is written now is all it holds.
+        var untouched = _poseSeen && Transform.Version == _seenVersion;
+
+        // Both are set before either is read back, so the world pose is worked out once. A world position does
+        // not depend on the object's own rotation, so this reads back what setting them one by one did.
+        _writingBack = true;
+        try
+        {
+            if (moved)
+            {
+                Transform.Position = new Vector3(position, Transform.Position.Z);
+            }
+
+            if (turned)
+            {
+                Transform.Rotation = rotation;
+            }
+        }
+        finally
+        {
+            _writingBack = false;
+        }
+
+        // Keep what the transform holds, so float round trips through parents don't count as moves.
+        if (moved)
+        {
             _writtenPosition = AsVector2(Transform.Position);
         }
 
-        if (rotation != _writtenRotation)
+        if (turned)
         {
-            Transform.Rotation = rotation;
             _writtenRotation = Transform.Rotation;
+        }
+
+        if (untouched)
+        {
+            _seenVersion = Transform.Version;
         }
     }
 

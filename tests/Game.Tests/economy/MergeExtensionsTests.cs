@@ -94,6 +94,8 @@ public sealed class MergeExtensionsTests
 
         public bool Fails { get; init; }
 
+        public void SetAmount(long value) => Amount = value;
+
         public IReward Clone() => new Coins(Id, Amount);
 
         public bool Merge(IReward other)
@@ -116,6 +118,12 @@ public sealed class MergeExtensionsTests
     private sealed class Refusing(string id) : IReward
     {
         public string? Id { get; } = id;
+
+        public long Amount => 1;
+
+        public void SetAmount(long amount)
+        {
+        }
 
         public IReward Clone() => new Refusing(Id!);
 

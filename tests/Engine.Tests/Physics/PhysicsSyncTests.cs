@@ -1,0 +1,205 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>Only changed objects are carried into the world before a step; every kind of change must still get there.</summary>
+public sealed class PhysicsSyncTests : IDisposable
+{
+    private const float Skin = 0.01f;
+
+    private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));
+
+    public PhysicsSyncTests()
+    {
+        _host.Time.FixedDeltaTime = 1f / 60f;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("moved twice between steps")]
+    [InlineData("parent moved")]
+    [InlineData("parent scaled")]
+    [InlineData("parent turned")]
+    [InlineData("re-parented")]
+    [InlineData("moved under its rigidbody")]
+    [InlineData("rigidbody moved")]
+    public void A_pose_change_between_steps_reaches_the_world(string change)
+    {
+        var parent = _host.Scene.CreateObject("parent");
+        var other = _host.Scene.CreateObject("other");
+        other.Transform.Position = new Vector3(5f, 0f, 0f);
+        var shape = _host.Scene.CreateObject("shape");
+        shape.Transform.SetParent(parent.Transform);
+        var box = shape.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 1f);
+        Rigidbody2D? body = null;
+        if (change.Contains("rigidbody", StringComparison.Ordinal))
+        {
+            body = parent.AddComponent<Rigidbody2D>();
+            body.BodyType = BodyType2D.Kinematic;
+        }
+
+        _host.RunFrames(3);
+        // Read back here so the transforms are clean, as a game reading positions each frame leaves them.
+        Assert.Equal((new Vector2(-0.5f, -0.5f), new Vector2(0.5f, 0.5f)), Rounded(box.Bounds));
+
+        var expected = change switch
+        {
+            "moved twice between steps" => Move(shape, new Vector2(2f, 3f), new Vector2(1f, 0f), new Vector2(2f, 3f)),
+            "parent moved" => Move(parent, new Vector2(2f, 0f), new Vector2(2f, 0f)),
+            "parent scaled" => Scale(parent, 3f),
+            "parent turned" => Turn(parent),
+            "re-parented" => Reparent(shape, other),
+            "moved under its rigidbody" => Move(shape, new Vector2(0f, -2f), new Vector2(0f, -2f)),
+            "rigidbody moved" => Move(parent, new Vector2(-3f, 1f), new Vector2(-3f, 1f)),
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        _host.RunFrames(1);
+
+        Assert.Equal(expected, Rounded(box.Bounds));
+        if (body is not null)
+        {
+            Assert.Same(body, box.AttachedRigidbody);
+        }
+    }
+
+    [Theory]
+    [InlineData("own object scaled", false)]
+    [InlineData("child scaled", true)]
+    [InlineData("child moved", true)]
+    public void A_change_after_steps_that_moved_the_body_reaches_the_world(string change, bool onChild)
+    {
+        var carrier = _host.Scene.CreateObject("carrier");
+        var shape = carrier;
+        if (onChild)
+        {
+            shape = _host.Scene.CreateObject("shape");
+            shape.Transform.SetParent(carrier.Transform);
+        }
+
+        var box = shape.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 1f);
+        var body = carrier.AddComponent<Rigidbody2D>();
+        body.BodyType = BodyType2D.Kinematic;
+        body.LinearVelocity = new Vector2(6f, 0f);
+        // Nothing reads the transforms between these steps: only the write-backs touch them.
+        _host.RunFrames(4);
+
+        var size = 1f;
+        var offset = Vector2.Zero;
+        switch (change)
+        {
+            case "own object scaled":
+            case "child scaled":
+                shape.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+                size = 2f;
+                break;
+            default:
+                shape.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+                offset = new Vector2(0f, 3f);
+                break;
+        }
+
+        _host.RunFrames(1);
+
+        var centre = body.Body!.Position + offset;
+        var half = new Vector2(size / 2f);
+        Assert.Equal((Round(centre - half), Round(centre + half)), Rounded(box.Bounds));
+    }
+
+    [Fact]
+    public void Layer_and_tag_changes_reach_a_collider_that_did_not_move()
+    {
+        var wall = _host.Scene.CreateObject("wall");
+        var box = wall.AddComponent<BoxCollider2D>();
+        _host.RunFrames(2);
+
+        wall.Layer = 9;
+        wall.Tag = "Wall";
+        _host.RunFrames(1);
+
+        Assert.Equal(9, box.Physics!.Layer);
+        Assert.Equal("Wall", box.Physics.Tag);
+    }
+
+    [Fact]
+    public void A_clone_of_a_synced_object_follows_its_own_transform()
+    {
+        var original = _host.Scene.CreateObject("crate");
+        original.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        var body = original.AddComponent<Rigidbody2D>();
+        body.BodyType = BodyType2D.Kinematic;
+        _host.RunFrames(2);
+        original.Transform.Position = new Vector3(1f, 0f, 0f); // queued, not yet synced
+
+        var clone = EngineObject.Instantiate(original);
+        _host.RunFrames(1);
+        clone.Transform.Position = new Vector3(-4f, 2f, 0f);
+        _host.RunFrames(1);
+
+        Assert.Equal(new Vector2(1f, 0f), body.Body!.Position);
+        Assert.Equal(new Vector2(-4f, 2f), clone.GetComponent<Rigidbody2D>()!.Body!.Position);
+        Assert.Equal((new Vector2(-4.5f, 1.5f), new Vector2(-3.5f, 2.5f)), Rounded(clone.GetComponent<BoxCollider2D>()!.Bounds));
+    }
+
+    [Fact]
+    public void A_receiver_added_during_a_contact_hears_its_stays_from_the_next_step()
+    {
+        var zone = _host.Scene.CreateObject("zone");
+        var area = zone.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(10f, 10f);
+        area.IsTrigger = true;
+        var mover = _host.Scene.CreateObject("mover");
+        mover.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        var body = mover.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.LinearVelocity = new Vector2(0.5f, 0f);
+        _host.RunFrames(5);
+
+        var stays = 0;
+        zone.AddComponent<TriggerRelay2D>().Stayed += _ => stays++;
+        _host.RunFrames(10);
+
+        Assert.Equal(10, stays);
+    }
+
+    // Without the solver's skin of 0.01 around polygons.
+    private static (Vector2 Min, Vector2 Max) Rounded((Vector2 Min, Vector2 Max) bounds) =>
+        (Round(bounds.Min + new Vector2(Skin)), Round(bounds.Max - new Vector2(Skin)));
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3) + 0f, MathF.Round(v.Y, 3) + 0f);
+
+    // Every write after the first lands on a transform already changed and not read since.
+    private static (Vector2, Vector2) Move(GameObject target, Vector2 shapeAt, params Vector2[] positions)
+    {
+        foreach (var position in positions)
+        {
+            target.Transform.Position = new Vector3(position, 0f);
+        }
+
+        return (shapeAt - new Vector2(0.5f, 0.5f), shapeAt + new Vector2(0.5f, 0.5f));
+    }
+
+    private static (Vector2, Vector2) Scale(GameObject target, float by)
+    {
+        target.Transform.LocalScale = new Vector3(by, by, 1f);
+        return (new Vector2(-by / 2f, -by / 2f), new Vector2(by / 2f, by / 2f));
+    }
+
+    private static (Vector2, Vector2) Turn(GameObject target)
+    {
+        target.Transform.LocalRotation = 45f;
+        var half = MathF.Sqrt(2f) / 2f;
+        return (Round(new Vector2(-half, -half)), Round(new Vector2(half, half)));
+    }
+
+    private static (Vector2, Vector2) Reparent(GameObject shape, GameObject other)
+    {
+        shape.Transform.SetParent(other.Transform, worldPositionStays: false);
+        return (new Vector2(4.5f, -0.5f), new Vector2(5.5f, 0.5f));
+    }
+}
