@@ -192,7 +192,7 @@ public sealed class EnemyEffectAbilitiesTests : IDisposable
     }
 
     [Fact]
-    public void A_revived_enemy_is_a_ghost_until_the_next_enemy_turn_and_then_dies_for_good()
+    public void A_revived_enemy_is_a_ghost_until_the_next_enemy_turn_acts_from_the_one_after_and_then_dies_for_good()
     {
         Fixture.Apply(new EnemyRevivalEffect { EnemyTypes = [_boss], HealthPercent = 90f });
         Fixture.Apply(new EnemyRevivalEffect { EnemyTypes = [_goblin], HealthPercent = 30f, AppearDuration = 0.5f });
@@ -208,10 +208,20 @@ public sealed class EnemyEffectAbilitiesTests : IDisposable
         life.TakeDamage(null, 10f); // a ghost takes nothing
         Assert.Equal(30f, life.CurrentValue);
 
+        var settling = _field.Actions.Invoke(LevelDynamicActionPlacements.EnemyTurnStart);
+        _field.Host.RunFrames(20);
+        Assert.False(settling.IsCompleted); // the turn waits for it to settle
+        Assert.True(enemy.GetAbility<EnemyRevivalAbility>()!.IsGhost);
+        _field.Host.RunFrames(12);
+        Assert.True(settling.IsCompleted);
+        Assert.False(enemy.GetAbility<EnemyRevivalAbility>()!.IsGhost);
+        Assert.False(enemy.HasActive<ExcludeFromTargetSearchAbility>());
+        Assert.True(enemy.HasActive<ExcludeFromTurnAbility>()); // it sits out the turn it settles in
+
         _field.Actions.Invoke(LevelDynamicActionPlacements.EnemyTurnStart);
         _field.Host.RunFrame();
-        Assert.False(enemy.HasActive<ExcludeFromTargetSearchAbility>());
         Assert.False(enemy.HasActive<ExcludeFromTurnAbility>());
+        Assert.Equal(RevivalTurnStage.None, enemy.GetAbility<EnemyRevivalAbility>()!.TurnStage);
 
         life.TakeDamage(null, 30f);
         Assert.Equal(0f, life.CurrentValue);
