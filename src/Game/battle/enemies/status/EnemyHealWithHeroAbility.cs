@@ -2,11 +2,11 @@ using System;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Tweening;
-using Game.BattleEffects;
 using Game.Heroes;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.Utility.Pooling;
+using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DisposableActions;
 
@@ -37,7 +37,7 @@ public class EnemyHealWithHeroAbility : Ability<GameUnit>
     {
         _subscriptions.Dispose();
         _health = Unit!.GetAbility<HealthAbility>();
-        _heroHealth = BattleHero.Find<HealthAbility>();
+        _heroHealth = Hero?.GetAbility<HealthAbility>();
         _heroHealth?.HealTakenAction.AddListener(OnHeroHealed).AddTo(_subscriptions);
         if (trailPrefab is not null && _trailPool is null)
         {
@@ -49,6 +49,8 @@ public class EnemyHealWithHeroAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void Dispose() => _subscriptions.Dispose();
 
+    private static GameUnit? Hero => Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+
     private ParticleEmitter CreateTrail()
     {
         var trail = EngineObject.Instantiate(trailPrefab!, trailRoot);
@@ -58,7 +60,7 @@ public class EnemyHealWithHeroAbility : Ability<GameUnit>
 
     private void OnHeroHealed(HealthActionArgs args)
     {
-        if (_trailPool is null || _heroHealth is null || _health is null || BattleHero.Unit is not { } hero)
+        if (_trailPool is null || _heroHealth is null || _health is null || Hero is not { } hero)
         {
             return;
         }
