@@ -13,6 +13,7 @@ using Game.Grabs;
 using Game.Grabs.Refill;
 using Game.Heroes;
 using Game.Levels;
+using Game.Shop;
 using Game.Skills;
 using Game.Tests.Config;
 using Veltaro.Addressables;
@@ -58,7 +59,8 @@ public sealed class ChapterContentTests : IAsyncLifetime
 
         // Nine battle waves with the boss in the last, and the vendor's stage between two of them: ten stages.
         Assert.Equal(9, Waves.Length);
-        Assert.Single(_provider.Get<VendorConfig>().Ranges!, r => r.WaveCount == Waves.Length);
+        var vendor = Assert.Single(_provider.Get<VendorConfig>().Ranges!, r => r.WaveCount == Waves.Length);
+        Assert.All(new[] { vendor.FisrtCost.Value, vendor.SuperCost.Value }, c => Assert.True(Assert.IsType<CurrencyCost>(c).Amount > 0));
         Assert.All(Waves.SelectMany(w => w.Drops), d => Assert.NotNull(d.ItemConfig));
 
         // Every kind has a template of its own: the template carries what the record cannot, such as summoning.

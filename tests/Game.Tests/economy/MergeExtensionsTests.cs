@@ -57,6 +57,18 @@ public sealed class MergeExtensionsTests
     }
 
     [Fact]
+    public void Currency_prices_of_one_currency_add_up_and_others_stay_apart()
+    {
+        var coins = new CurrencyCost { CurrencyId = "Coins", Amount = 25 };
+        var list = new List<ICost>();
+
+        list.Merge(new ICost[] { coins, new CurrencyCost { CurrencyId = "Gems", Amount = 5 }, new CurrencyCost { CurrencyId = "Coins", Amount = 10 } });
+
+        Assert.Equal(new[] { 35L, 5L }, list.ConvertAll(c => ((CurrencyCost)c).Amount));
+        Assert.Equal(25, coins.Amount);
+    }
+
+    [Fact]
     public void A_failing_merge_keeps_the_entries_handled_so_far()
     {
         var list = new List<IReward>();
@@ -82,6 +94,8 @@ public sealed class MergeExtensionsTests
 
         public bool Fails { get; init; }
 
+        public void SetAmount(long value) => Amount = value;
+
         public IReward Clone() => new Coins(Id, Amount);
 
         public bool Merge(IReward other)
@@ -104,6 +118,12 @@ public sealed class MergeExtensionsTests
     private sealed class Refusing(string id) : IReward
     {
         public string? Id { get; } = id;
+
+        public long Amount => 1;
+
+        public void SetAmount(long amount)
+        {
+        }
 
         public IReward Clone() => new Refusing(Id!);
 

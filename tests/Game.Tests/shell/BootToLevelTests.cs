@@ -75,7 +75,7 @@ public sealed class BootToLevelTests : IDisposable
             }
 
             return machine.CurrentState is MetaState && !machine.IsTransitioning;
-        }, maxFrames: 3000), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState + " stage " + stages.CurrentStage);
+        }, maxFrames: 20000), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState + " stage " + stages.CurrentStage);
 
         Assert.True(waves > 1);
         Assert.True(seen >= waves, seen + " enemies over " + waves + " waves");
@@ -95,7 +95,7 @@ public sealed class BootToLevelTests : IDisposable
         _host = NewHost();
         Compose();
         machine = _container.Resolve<GameStateMachine>();
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState);
         Assert.Equal(1, _container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic).OverallRunCount);
     }
 

@@ -1,5 +1,6 @@
 using Game.Effects;
 using Game.Heroes;
+using Game.Levels;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
@@ -7,8 +8,8 @@ using Veltaro.DisposableActions;
 
 namespace Game.BattleEffects;
 
-/// <summary>Makes the hero's next shot critical each time the hero takes damage while the perk is active.</summary>
-public class GuaranteedCritDamageAfterTakeDamageAbility : Ability<GameUnit>
+/// <summary>Makes the hero's next crit-capable shot critical each time the hero takes damage while the perk is active.</summary>
+public class GuaranteedCritDamageAfterTakeDamageAbility : Ability<GameUnit>, IActiveAbility
 {
     private readonly CompositeDisposable _subscriptions = new();
 
@@ -20,19 +21,28 @@ public class GuaranteedCritDamageAfterTakeDamageAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void Construct()
     {
-        if (_effectManager is null)
+        if (_effectManager is not null)
+        {
+            Trigger = new GuaranteedCritTrigger(_effectManager);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Initialize()
+    {
+        if (Trigger is not { } trigger)
         {
             return;
         }
 
-        Trigger = new GuaranteedCritTrigger(_effectManager);
         GetAbility<HealthAbility>()?.DamageTakenAction.AddListener(_ =>
         {
-            if (_effectManager.HasEffect<GuaranteedCritDamageAfterTakeDamageEffect>())
+            if (_effectManager!.HasEffect<GuaranteedCritDamageAfterTakeDamageEffect>())
             {
-                Trigger.Arm();
+                trigger.Arm();
             }
         }).AddTo(_subscriptions);
+        GetAbility<HeroShootAbility>()?.OnShotAction.AddListener((AmmoItemConfig ammo) => trigger.OnShot(ammo.Effects)).AddTo(_subscriptions);
     }
 
     /// <inheritdoc />

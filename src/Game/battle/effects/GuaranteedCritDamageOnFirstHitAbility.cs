@@ -1,15 +1,23 @@
+using System.Collections;
 using Game.Effects;
+using Game.Heroes;
+using Game.Levels;
 using Game.Units;
+using Game.YieldInstructions;
+using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
 
 namespace Game.BattleEffects;
 
-/// <summary>Makes the hero's first shot after the claw area shows critical while the perk is active.</summary>
-public class GuaranteedCritDamageOnFirstHitAbility : Ability<GameUnit>
+/// <summary>Makes the hero's first crit-capable shot after the claw area shows critical while the perk is active.</summary>
+public class GuaranteedCritDamageOnFirstHitAbility : Ability<GameUnit>, IActiveAbility
 {
     /// <summary>The routine registered at the claw-area-shown hook.</summary>
     public const string RoutineName = "ResetGuaranteedCritDamageOnFirstHit";
+
+    private readonly CompositeDisposable _subscriptions = new();
 
     [Inject]
     private IEffectManager? _effectManager = null;
@@ -32,5 +40,26 @@ public class GuaranteedCritDamageOnFirstHitAbility : Ability<GameUnit>
         {
             Trigger = new GuaranteedCritTrigger(_effectManager);
         }
+    }
+
+    /// <inheritdoc />
+    protected override void Initialize()
+    {
+        if (Trigger is not { } trigger)
+        {
+            return;
+        }
+
+        GetAbility<HeroShootAbility>()?.OnShotAction.AddListener((AmmoItemConfig ammo) => trigger.OnShot(ammo.Effects)).AddTo(_subscriptions);
+        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineName, ClawAreaShown, 0);
+    }
+
+    /// <inheritdoc />
+    protected override void Dispose() => _subscriptions.Dispose();
+
+    private IEnumerator ClawAreaShown(IYieldInstructionLauncher launcher)
+    {
+        OnClawAreaShown();
+        yield break;
     }
 }

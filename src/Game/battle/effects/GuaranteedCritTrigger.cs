@@ -31,7 +31,7 @@ public sealed class GuaranteedCritTrigger(IEffectManager effects)
     public void Arm() => effects.Apply(Effect);
 
     /// <summary>A shot of ammunition whose own list is <paramref name="ammoEffects"/> was fired.</summary>
-    public void OnShot(IReadOnlyList<IEffect>? ammoEffects)
+    public void OnShot(IReadOnlyList<IEffect?>? ammoEffects)
     {
         if (Holds<DisableDamageEffect>(ammoEffects) || Holds<DisableCriticalDamageEffect>(ammoEffects))
         {
@@ -41,7 +41,7 @@ public sealed class GuaranteedCritTrigger(IEffectManager effects)
         effects.Cancel(Effect);
     }
 
-    private static bool Holds<T>(IReadOnlyList<IEffect>? list)
+    private static bool Holds<T>(IReadOnlyList<IEffect?>? list)
         where T : class, IEffect
     {
         if (list is null)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Particles;
 using Game.Effects;
 using Game.Heroes;
 using Game.Units;
@@ -16,6 +17,9 @@ public class HeroIncreaseDamageFromHealthAbility : Ability<GameUnit>
 {
     /// <summary>Authored: the hero's damage parameter.</summary>
     public ParameterReference Damage = new();
+
+    /// <summary>Authored: shown while any bonus is in force.</summary>
+    public ParticleEmitter? particles;
 
     private readonly List<ModifyDamageFromHealthEffect> _effects = new();
     private readonly CompositeDisposable _subscriptions = new();
@@ -51,6 +55,11 @@ public class HeroIncreaseDamageFromHealthAbility : Ability<GameUnit>
     protected override void Construct()
     {
         var unit = Unit ?? throw new InvalidOperationException("The health-dependent damage has no unit.");
+        if (Damage.parameterConfig is null && GetAbility<HeroParametersAbility>() is { } parameters)
+        {
+            Damage = parameters.Damage;
+        }
+
         Damage.Initialize(unit);
         _health = unit.GetAbility<HealthAbility>();
         if (_health is not null)
@@ -88,5 +97,18 @@ public class HeroIncreaseDamageFromHealthAbility : Ability<GameUnit>
         }
 
         ActiveCount = active;
+        if (particles is null)
+        {
+            return;
+        }
+
+        if (active > 0 && !particles.IsEmitting)
+        {
+            particles.Play();
+        }
+        else if (active == 0 && particles.IsEmitting)
+        {
+            particles.Stop();
+        }
     }
 }

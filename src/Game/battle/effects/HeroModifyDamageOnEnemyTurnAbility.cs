@@ -1,8 +1,11 @@
 using System;
+using System.Collections;
 using Game.Effects;
 using Game.Heroes;
+using Game.Levels;
 using Game.Modifiers;
 using Game.Units;
+using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 
@@ -53,5 +56,33 @@ public class HeroModifyDamageOnEnemyTurnAbility : Ability<GameUnit>
     }
 
     /// <inheritdoc />
-    protected override void Construct() => Damage.Initialize(Unit ?? throw new InvalidOperationException("The enemy-turn damage has no unit."));
+    protected override void Construct()
+    {
+        // Without an authored reference the perk works on the hero's own damage.
+        if (Damage.parameterConfig is null && GetAbility<HeroParametersAbility>() is { } parameters)
+        {
+            Damage = parameters.Damage;
+        }
+
+        Damage.Initialize(Unit ?? throw new InvalidOperationException("The enemy-turn damage has no unit."));
+    }
+
+    /// <inheritdoc />
+    protected override void Initialize()
+    {
+        if (Lifetime.GetCached<LevelDynamicActionsAbility>() is not { } actions)
+        {
+            return;
+        }
+
+        actions.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineName, _ => Once(OnEnemyTurnStart), 0);
+        actions.AddRoutine(LevelDynamicActionPlacements.EnemyTurnEnd, RoutineName, _ => Once(OnTurnEnd), 0);
+        actions.AddRoutine(LevelDynamicActionPlacements.PlayerTurnStart, RoutineName, _ => Once(OnTurnEnd), 0);
+    }
+
+    private static IEnumerator Once(Action step)
+    {
+        step();
+        yield break;
+    }
 }

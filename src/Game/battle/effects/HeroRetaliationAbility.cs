@@ -60,17 +60,25 @@ public class HeroRetaliationAbility : Ability<GameUnit>
                 if (!spikes.Effects[i].IsSuper)
                 {
                     var damage = RetaliationRules.SpikeDamage(spikes.Effects[i], _damage.BaseDamage(stats, target));
-                    attacker.GetAbility<HealthAbility>()?.TakeDamage(Unit, damage, DamageType.Default);
+                    if (GetAbility<HeroDealDamageAbility>() is { } dealer)
+                    {
+                        // Through the dealer, so the strike counts as a hero hit for every listener.
+                        dealer.DealDamage(attacker, damage, DamageType.Default, 0, false);
+                    }
+                    else
+                    {
+                        attacker.GetAbility<HealthAbility>()?.TakeDamage(Unit, damage, DamageType.Default);
+                    }
                 }
             }
         }
 
         rules.KnockbackOnDamageTaken(target.EnemyType, target.RemainingDistance, _forces);
-        if (_forces.Count > 0 && attacker.GetAbility<IEnemyKnockback>() is { } knockback && _explosions is not null)
+        if (_forces.Count > 0 && _explosions is not null)
         {
             for (var i = 0; i < _forces.Count; i++)
             {
-                knockback.Knockback(_explosions.KnockbackForce(_forces[i]));
+                HeroKnockbackAbility.Push(attacker, _explosions.KnockbackForce(_forces[i]));
             }
         }
 

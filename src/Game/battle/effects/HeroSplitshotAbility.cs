@@ -61,7 +61,7 @@ public class HeroSplitshotAbility : ActivePerkAbility<SplitshotEffect>
 
     /// <summary>The split planned for a shot with <paramref name="otherEnemies"/> other enemies to visit; none while off.</summary>
     public SplitPlan? Plan(int otherEnemies) =>
-        IsOn && Effects!.TryGetEffect<SplitshotEffect>(out var split) ? ShotRules.PlanSplit(split!, otherEnemies) : null;
+        IsOn && EffectManager!.TryGetEffect<SplitshotEffect>(out var split) ? ShotRules.PlanSplit(split!, otherEnemies) : null;
 
     /// <summary>A fragment's speed, scale and mark.</summary>
     public void SetupProjectile(AmmoUnit ammo)
@@ -129,7 +129,7 @@ public class HeroSplitshotAbility : ActivePerkAbility<SplitshotEffect>
 
     private void HandleShot(AmmoItemConfig ammo)
     {
-        if (!ReferenceEquals(ammo, TargetAmmoConfig) || Effects is null || !Effects.TryGetEffect<SplitshotEffect>(out var split)
+        if (!ReferenceEquals(ammo, TargetAmmoConfig) || EffectManager is null || !EffectManager.TryGetEffect<SplitshotEffect>(out var split)
             || _aimAbility?.Target is not { } target)
         {
             return;

@@ -21,7 +21,7 @@ public abstract class ActivePerkAbility<TEffect> : PerkAbility, IActiveAbility
     /// <inheritdoc />
     protected override void Initialize()
     {
-        if (Effects is not { } effects)
+        if (EffectManager is not { } effects)
         {
             return;
         }

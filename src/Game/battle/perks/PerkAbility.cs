@@ -33,7 +33,7 @@ public abstract class PerkAbility : Ability<GameUnit>
     private IYieldInstructionLauncher? _launcher = null;
 
     /// <summary>The effects in force; a perk without a manager never acts.</summary>
-    protected IEffectManager? Effects => _effectManager;
+    protected IEffectManager? EffectManager => _effectManager;
 
     /// <summary>The perk's own routine launcher; its routines are cancelled with the disposal.</summary>
     protected IYieldInstructionLauncher Launcher =>

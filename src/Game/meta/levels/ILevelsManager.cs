@@ -1,11 +1,12 @@
 using System.Collections.Generic;
+using Game.Flow;
 using Game.Levels;
 using Veltaro.Rewards;
 
 namespace Game.Meta.Levels;
 
 /// <summary>Starts and ends chapter runs and keeps the progress of both modes.</summary>
-public interface ILevelsManager : ILevelStagesManager
+public interface ILevelsManager : ILevelStagesManager, ILevelRunResults
 {
     /// <summary>True from <see cref="Run"/> until the run is finished by <see cref="HandleLevelFinish"/>.</summary>
     bool RunInProgress { get; }
@@ -33,6 +34,4 @@ public interface ILevelsManager : ILevelStagesManager
     /// <summary>Grants <see cref="LastRunRewards"/> and forgets them.</summary>
     void ClaimRewards();
 
-    /// <summary>Leaves the run for the menu's lobby page.</summary>
-    void ExitRun();
 }

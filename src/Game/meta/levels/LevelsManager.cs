@@ -1,10 +1,12 @@
 using System;
 using System.Collections.Generic;
+using Game.Flow;
 using Game.Levels;
 using Game.Stages;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
 using Veltaro.Rewards;
 using Veltaro.SaveProgress;
 
@@ -12,8 +14,8 @@ namespace Game.Meta.Levels;
 
 /// <summary>
 /// The least the battle needs of the levels: the authored level list in provider order, the selected level, a run
-/// flag and the run counts of both modes, saved under "LevelsManager". The run flag and the last run's rewards stay
-/// in this process. TODO(#23): replaced by the meta progression's manager with the chapter list.
+/// flag and the run counts of both modes and the last run's unclaimed rewards, saved under "LevelsManager". The run
+/// flag stays in this process. TODO(#23): replaced by the meta progression's manager with the chapter list.
 /// </summary>
 public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunStates states, DiContainer container)
     : ILevelsManager, IStageRunStats
@@ -24,7 +26,6 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
     /// <summary>The progress key of the modes' saved progress.</summary>
     public const string SaveKey = "LevelsManager";
 
-    private readonly List<IReward> _lastRunRewards = new();
     private PersistentData? _data;
 
     public LevelMode LevelMode => LevelMode.Classic;
@@ -37,9 +38,13 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
     /// </summary>
     public LevelConfig? FirstLevel => null;
 
-    public IReadOnlyList<IReward> LastRunRewards => _lastRunRewards;
+    public IReadOnlyList<IReward> LastRunRewards => Data.LastRunRewards;
+
+    public DisposableAction<FinishResult> RunCompletedAction { get; } = new();
 
     public int TotalRunCount => Data.Classic.OverallRunCount + Data.Hard.OverallRunCount;
+
+    public int ClassicRunCount => Data.Classic.OverallRunCount;
 
     // Read on first use: saved progress is bound by the start-up tasks, after this manager may have been made.
     private PersistentData Data => _data ??= Progress?.GetOrCreateValue<PersistentData>(SaveKey) ?? new PersistentData();
@@ -95,13 +100,30 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
         }
 
         RunInProgress = false;
-        _lastRunRewards.Clear();
-        _lastRunRewards.AddRange(rewards);
+
+        // The same objects, not copies: the result window multiplies them in place after this.
+        Data.LastRunRewards.Clear();
+        Data.LastRunRewards.AddRange(rewards);
         GetProgress(LevelMode).OverallRunCount++;
         Progress?.SetDirty(SaveKey);
+        RunCompletedAction.Invoke(result switch
+        {
+            LevelFinishType.Win => FinishResult.Win,
+            LevelFinishType.GameClosed => FinishResult.GameClosed,
+            _ => FinishResult.Lose,
+        });
     }
 
-    public void ClaimRewards() => _lastRunRewards.Clear();
+    public void HandleLevelFinish(FinishResult result, IReadOnlyList<IReward> rewards) =>
+        HandleLevelFinish(result == FinishResult.Win ? LevelFinishType.Win : result == FinishResult.GameClosed ? LevelFinishType.GameClosed : LevelFinishType.Lose, rewards);
+
+    public void MarkRewardsDirty() => Progress?.SetDirty(SaveKey);
+
+    public void ClaimRewards()
+    {
+        Data.LastRunRewards.Clear();
+        Progress?.SetDirty(SaveKey);
+    }
 
     public void ExitRun() => states.EnterMeta(LobbyPage);
 
@@ -111,5 +133,7 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
         public ModeProgress Classic { get; set; } = new();
 
         public ModeProgress Hard { get; set; } = new();
+
+        public List<IReward> LastRunRewards { get; set; } = new();
     }
 }

@@ -25,6 +25,7 @@ using Game.Settings;
 using Game.Stages;
 using Game.States;
 using Game.Tagging;
+using Game.UI;
 using Game.UI.Groups;
 using Game.UI.Loading;
 using Game.UI.Windows;
@@ -192,8 +193,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
             container.Bind<IRenderer>().FromInstance(new HeadlessRenderer());
         }
 
+        container.BindInstance(GameWindows.CreateConfig());
         container.BindInterfacesAndSelfTo<WindowManager>();
+        container.BindInterfacesAndSelfTo<BattleWindows>();
         container.BindInterfacesAndSelfTo<UIManager>();
+        container.BindInterfacesAndSelfTo<BattleHud>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();
         container.BindInterfacesAndSelfTo<CoreField>();
     }

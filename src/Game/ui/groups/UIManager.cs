@@ -1,3 +1,4 @@
+using System;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Rendering;
@@ -5,6 +6,7 @@ using Engine.UI;
 using Game.Meta.Levels;
 using Game.UI.Menu;
 using Game.UI.Windows;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.UI.Groups;
@@ -13,9 +15,13 @@ namespace Game.UI.Groups;
 /// Keeps one UI group on screen, built in code: the menu with its play button, or the battle overlay. Groups
 /// without a screen yet (the dungeon and the tower) are empty.
 /// </summary>
-public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager levelsManager) : IUIGroupManager
+public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
 {
+    public const string ControlsHint = "Drag to steer the claw, release to grab";
+    public const string BossWarningText = "Boss incoming!";
+
     private UIGroup? _group;
+    private IGameWindowManager? _windowManager;
 
     public object? Group => _group;
 
@@ -24,12 +30,18 @@ public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager l
     /// <summary>The type of the group on screen; null before the first change.</summary>
     public UIGroupType? GroupType { get; private set; }
 
+    // By member: the window manager places windows in this manager's groups and so needs it too.
+    [Inject]
+    public void Construct(IGameWindowManager windowManager) => _windowManager = windowManager;
+
     public T? GetGroup<T>()
         where T : class => _group as T;
 
     public Task ChangeGroup(UIGroupType type)
     {
+        var windowManager = _windowManager ?? throw new InvalidOperationException("The UI manager was not injected.");
         windowManager.CloseAllImmediate();
+        windowManager.DestroyPolledWindows();
         if (_group is not null)
         {
             GameObject.Destroy(_group.GameObject);
@@ -41,6 +53,7 @@ public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager l
             UIGroupType.Core => BuildCore(),
             _ => BuildEmpty(type.ToString()),
         };
+        AddWindowsLayer(_group, windowManager.Config.Layer);
         GroupType = type;
         GroupChanged.Invoke();
         return Task.CompletedTask;
@@ -81,13 +94,45 @@ public sealed class UIManager(IGameWindowManager windowManager, ILevelsManager l
         label.Alignment = Alignment.MiddleCenter;
         var group = root.AddComponent<CoreGameplayUI>();
         group.StageLabel = label;
+        group.ControlsTutorialWidget = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new System.Numerics.Vector2(0.1f, 0.12f), new System.Numerics.Vector2(0.9f, 0.18f));
+        group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new System.Numerics.Vector2(0.05f, 0.55f), new System.Numerics.Vector2(0.95f, 0.65f));
+        root.AddComponent<HeroHudView>();
         return group;
     }
 
-    private static UIGroup BuildEmpty(string name)
+    // Both start out of sight; the battle fades them in when it needs them.
+    private static CanvasGroup BuildBanner(Canvas canvas, string name, string text, System.Numerics.Vector2 min, System.Numerics.Vector2 max)
     {
-        var root = new GameObject(name + "GameplayUI");
-        GameObject.DontDestroyOnLoad(root);
-        return root.AddComponent<UIGroup>();
+        var node = new GameObject(name);
+        node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        var label = node.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = 48f;
+        label.Color = Color.White;
+        label.Alignment = Alignment.MiddleCenter;
+        label.RaycastTarget = false;
+        var group = node.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        return group;
+    }
+
+    private static UIGroup BuildEmpty(string name) => Canvas.CreatePersistentRoot(name + "GameplayUI").GameObject.AddComponent<UIGroup>();
+
+    // Windows draw above everything else of the group (the layer is its canvas's last child) and may ask for its currency counters.
+    private static void AddWindowsLayer(UIGroup group, UILayerConfig windowsLayer)
+    {
+        group.GameObject.AddComponent<CurrencyCountersPanel>();
+        var layer = new GameObject("Windows");
+        layer.Transform.SetParent(group.Transform, worldPositionStays: false);
+        var rect = layer.AddComponent<RectTransform>();
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        group.Layers[windowsLayer] = layer.Transform;
     }
 }

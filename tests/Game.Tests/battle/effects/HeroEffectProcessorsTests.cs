@@ -85,6 +85,25 @@ public sealed class HeroEffectProcessorsTests : IDisposable
     }
 
     [Fact]
+    public void A_restored_queue_is_exactly_the_saved_one_whatever_receive_effects_are_active()
+    {
+        _fixture.Apply(new ModifyItemReceiveCountEffect { Modifier = Fixed(1f) });
+        var arrow = new AmmoItemConfig();
+        var fire = new AmmoItemConfig();
+        var queue = _hero.GetAbility<HeroContainAmmoAbility>()!;
+        queue.AddAmmo(fire);
+        var changes = 0;
+        var adds = 0;
+        using var counted = queue.CountChangedAction.AddListener(() => changes++);
+        using var added = queue.AddAmmoAction.AddListener(_ => adds++);
+
+        queue.RestoreAmmo([arrow, fire, arrow]);
+
+        Assert.Equal(new[] { arrow, fire, arrow }, queue.AmmoQueue);
+        Assert.Equal((1, 0), (changes, adds));
+    }
+
+    [Fact]
     public void The_last_lifesteal_wins_and_stays_after_either_cancel()
     {
         var lifesteal = _hero.GetAbility<HeroLifestealAbility>()!;

@@ -48,6 +48,7 @@ public sealed class LevelProgressManagerTests : IDisposable
             var store = Store(first);
             store.State = LevelState.PlayStage;
             Processor<LevelProgressProcessor>(store).Data.CurrentStage = 3;
+            Processor<LevelProgressProcessor>(store).Data.Rewards.Add(new Veltaro.Currency.CurrencyReward { Id = "Coins", Amount = 7 });
             Processor<EnemiesProgressProcessor>(store).Data.Enemies.Add(new EnemiesProgressProcessor.EnemyPersistentData
             {
                 EnemyGuid = "Enemy_Slime",
@@ -79,6 +80,9 @@ public sealed class LevelProgressManagerTests : IDisposable
         var restored = Store(second);
         Assert.Equal(LevelState.PlayStage, restored.State);
         Assert.Equal(3, Processor<LevelProgressProcessor>(restored).Data.CurrentStage);
+        // The rewards are a list of an interface: each comes back as its own kind.
+        var coins = Assert.IsType<Veltaro.Currency.CurrencyReward>(Assert.Single(Processor<LevelProgressProcessor>(restored).Data.Rewards));
+        Assert.Equal(("Coins", 7L), (coins.Id, coins.Amount));
         var enemy = Assert.Single(Processor<EnemiesProgressProcessor>(restored).Data.Enemies);
         Assert.Equal(("Enemy_Slime", "e1", 4, 12.5f, true, 2f), (enemy.EnemyGuid, enemy.EnemyId, enemy.Level, enemy.Health, enemy.Frozen, enemy.Position.y));
         Assert.Equal(new[] { "Ammo_Stone", "Ammo_Fire" }, Processor<HeroProgressProcessor>(restored).Data.Ammo);

@@ -55,6 +55,10 @@ public static class EnemyTemplate
         Child<EnemyFreezeAbility>(root);
         Child<EnemyKnockbackAbility>(root);
         Child<EnemyMoveBackAfterAttackAbility>(root);
+        Child<EnemyDropAbility>(root);
+        Child<EnemyDropOnDeathAbility>(root);
+        Child<EnemyRewardDropAbility>(root);
+        Child<EnemyDeathAbility>(root);
     }
 
     /// <summary>Fills <paramref name="root"/> with the slime's view unit.</summary>

@@ -17,6 +17,7 @@ public sealed class LoadLevelState(
 {
     protected override IEnumerator Execute()
     {
+        machine.GetState<FinishLevelState>().ClearLockers();
         progress.LoadLevelProgress();
         vendorManager?.Load();
         timeAccelerator?.ApplyAccelerator();

@@ -14,6 +14,7 @@ public sealed class StartLevelState(
 {
     protected override IEnumerator Execute()
     {
+        machine.GetState<FinishLevelState>().ClearLockers();
         vendorManager?.HardReset();
         timeAccelerator?.ApplyAccelerator();
         LevelSetup.ShowBattleField();

@@ -123,6 +123,18 @@ public class HeroContainAmmoAbility : Ability<GameUnit>
         AddAmmoAction.Invoke(ammoItemConfig);
     }
 
+    /// <summary>
+    /// Puts back the queue of a saved run exactly: the saved entries were already multiplied when received, so no
+    /// receive effect or add sound applies again, and the count changes once.
+    /// </summary>
+    public void RestoreAmmo(IEnumerable<AmmoItemConfig> queue)
+    {
+        ArgumentNullException.ThrowIfNull(queue);
+        _ammoQueue.Clear();
+        _ammoQueue.AddRange(queue);
+        CountChangedAction.Invoke();
+    }
+
     /// <summary>Takes the front entry; the caller checks <see cref="HasAmmo"/> first.</summary>
     public AmmoItemConfig GetAmmo()
     {

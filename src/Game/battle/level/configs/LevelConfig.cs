@@ -1,4 +1,5 @@
 using Engine.Localization;
+using Game.Flow;
 using Veltaro.Configs;
 
 namespace Game.Levels;
@@ -20,4 +21,7 @@ public class LevelConfig : Config, ISearchableConfig
 
     /// <summary>The level's look in battle.</summary>
     public LevelCoreVisualConfig? CoreVisual { get; set; }
+
+    /// <summary>The fixed rewards of the level's enemy types.</summary>
+    public EnemyRewardsConfig? EnemyRewards { get; set; }
 }

@@ -73,6 +73,10 @@ public static class LevelFieldBuilder
         Ability<SpeedUpTimeOnHeroShoot>(root);
         Ability<LevelMusicAbility>(root);
         Ability<LevelGameUnitPoolAbility>(root);
+        Ability<LevelSpawnDropsAbility>(root);
+        Ability<Enemies.LevelEnemyDropsAbility>(root);
+        Ability<Flow.LevelRewardsAbility>(root);
+        Ability<Flow.LevelDefeatEnemiesRewardsAbility>(root);
         Ability<LevelSpawnHeroAbility>(root).anchor = hero.Transform;
         Ability<LevelSpawnClawAbility>(root).anchor = claw.Transform;
         return unit;

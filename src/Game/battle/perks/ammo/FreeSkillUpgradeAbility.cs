@@ -29,7 +29,7 @@ public class FreeSkillUpgradeAbility : PerkAbility
     {
         // Counted afresh at every initialisation, a resumed run included.
         Count = 0;
-        if (Effects is not { } effects)
+        if (EffectManager is not { } effects)
         {
             return;
         }

@@ -43,7 +43,7 @@ public class HeroAmmoDuplicateAbility : PerkAbility
 
     private void OnShot(AmmoItemConfig ammo)
     {
-        if (Effects is null || !HasDuplicate(ammo) || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+        if (EffectManager is null || !HasDuplicate(ammo) || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return;
         }
@@ -70,7 +70,7 @@ public class HeroAmmoDuplicateAbility : PerkAbility
 
     private bool HasDuplicate(AmmoItemConfig ammo)
     {
-        foreach (var effect in Effects!.EnumerateEffects<AmmoDuplicateEffect>())
+        foreach (var effect in EffectManager!.EnumerateEffects<AmmoDuplicateEffect>())
         {
             // A missing list never matches; an empty one matches every ammunition.
             if (effect.AmmoConfigs is not null && EffectRules.Matches(effect.AmmoConfigs, ammo))

@@ -38,7 +38,7 @@ public class HeroRetaliateAmmoAbility : PerkAbility
 
     private void OnDamageTaken(HealthActionArgs args)
     {
-        if (args.Owner is not EnemyUnit attacker || !attacker.IsAlive() || Effects is not { } effects)
+        if (args.Owner is not EnemyUnit attacker || !attacker.IsAlive() || EffectManager is not { } effects)
         {
             return;
         }

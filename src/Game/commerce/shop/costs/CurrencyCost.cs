@@ -9,11 +9,22 @@ public class CurrencyCost : ICost
     /// <summary>The currency's identifier.</summary>
     public string? CurrencyId { get; set; }
 
+    public long Amount { get; set; }
+
     /// <inheritdoc />
     public ICost Clone() => (CurrencyCost)MemberwiseClone();
 
     /// <inheritdoc />
-    public bool Merge(ICost other) => other.GetCostUniqueKey() == GetCostUniqueKey();
+    public bool Merge(ICost other)
+    {
+        if (other is not CurrencyCost same || same.GetCostUniqueKey() != GetCostUniqueKey())
+        {
+            return false;
+        }
+
+        Amount += same.Amount;
+        return true;
+    }
 
     /// <inheritdoc />
     public string GetCostUniqueKey() => "Currency_" + CurrencyId;

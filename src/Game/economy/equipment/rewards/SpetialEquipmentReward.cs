@@ -11,6 +11,12 @@ public class SpetialEquipmentReward : IReward
     public string? Id { get; set; }
 
     /// <inheritdoc />
+    public long Amount { get; set; } = 1;
+
+    /// <inheritdoc />
+    public void SetAmount(long amount) => Amount = amount;
+
+    /// <inheritdoc />
     public IReward Clone() => (SpetialEquipmentReward)MemberwiseClone();
 
     /// <inheritdoc />

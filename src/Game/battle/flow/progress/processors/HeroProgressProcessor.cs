@@ -1,20 +1,78 @@
 using System.Collections.Generic;
+using Game.BattleEffects;
+using Game.Heroes;
+using Game.Levels;
+using Mireluck.LifetimeManagement;
+using Veltaro.Configs;
+using Veltaro.Currency;
 
 namespace Game.Flow;
 
-/// <summary>The hero's health, revive and ammunition.</summary>
-public sealed class HeroProgressProcessor : BaseLevelProgressProcessor<HeroProgressProcessor.PersistentData>
+/// <summary>The hero's health, revive, run wallet and ammunition.</summary>
+public sealed class HeroProgressProcessor(IConfigProvider configProvider)
+    : BaseLevelProgressProcessor<HeroProgressProcessor.PersistentData>
 {
     public override string Key => "Hero";
 
-    // TODO(issue 36): the live battle objects this record reads and restores land with the run records; until then
-    // a save keeps what was read, so nothing of a resumed run is lost.
     protected override void OnLoad()
     {
+        if (Lifetime.GetCached<HeroMarkerAbility>()?.Unit is not { } hero)
+        {
+            return;
+        }
+
+        hero.GetAbility<HealthAbility>()?.LoadValue(Data.Health);
+        if (hero.GetAbility<HeroContainAmmoAbility>() is { } ammo)
+        {
+            var queue = new List<AmmoItemConfig>(Data.Ammo.Count);
+            foreach (var id in Data.Ammo)
+            {
+                if (TryResolveConfig<AmmoItemConfig>(configProvider, id, out var config) && config is not null)
+                {
+                    queue.Add(config);
+                }
+            }
+
+            ammo.RestoreAmmo(queue);
+        }
+
+        hero.GetAbility<HeroWalletAbility>()?.Wallet.SetData(Data.Wallet);
+        if (hero.GetAbility<HeroReviveAbility>() is { } revive)
+        {
+            revive.ReviveEffectsUsed.Clear();
+            revive.ReviveEffectsUsed.AddRange(Data.ReviveEffectsUsed);
+        }
     }
 
     protected override void OnSave()
     {
+        // Without a hero in the scene the record read is kept, so nothing of a resumed run is lost.
+        if (Lifetime.GetCached<HeroMarkerAbility>()?.Unit is not { } hero)
+        {
+            return;
+        }
+
+        Data.ReviveEffectsUsed.Clear();
+        Data.Ammo.Clear();
+
+        Data.Health = hero.GetAbility<HealthAbility>()?.CurrentValue ?? Data.Health;
+        if (hero.GetAbility<HeroReviveAbility>() is { } revive)
+        {
+            Data.ReviveEffectsUsed.AddRange(revive.ReviveEffectsUsed);
+        }
+
+        if (hero.GetAbility<HeroWalletAbility>() is { } wallet)
+        {
+            Data.Wallet.CopyFrom(wallet.Wallet.Data);
+        }
+
+        if (hero.GetAbility<HeroContainAmmoAbility>() is { } ammo)
+        {
+            foreach (var entry in ammo.AmmoQueue)
+            {
+                Data.Ammo.Add(entry.Id.Value ?? string.Empty);
+            }
+        }
     }
 
     public sealed class PersistentData
@@ -22,6 +80,7 @@ public sealed class HeroProgressProcessor : BaseLevelProgressProcessor<HeroProgr
         public float Health;
         public bool ReviveUsed;
         public List<string> ReviveEffectsUsed = new();
+        public WalletData Wallet = new();
         public List<string> Ammo = new();
     }
 }

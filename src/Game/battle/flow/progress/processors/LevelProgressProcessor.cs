@@ -1,3 +1,8 @@
+using System.Collections.Generic;
+using Game.Levels;
+using Mireluck.LifetimeManagement;
+using Veltaro.Rewards;
+
 namespace Game.Flow;
 
 /// <summary>The run's stage and collected rewards.</summary>
@@ -5,18 +10,29 @@ public sealed class LevelProgressProcessor : BaseLevelProgressProcessor<LevelPro
 {
     public override string Key => "Level";
 
-    // TODO(issue 36): the live battle objects this record reads and restores land with the run records; until then
-    // a save keeps what was read, so nothing of a resumed run is lost.
     protected override void OnLoad()
     {
+        Lifetime.GetCached<LevelStagesAbility>()?.LoadStage(Data.CurrentStage);
+        Lifetime.GetCached<LevelRewardsAbility>()?.SetRewards(Data.Rewards);
     }
 
     protected override void OnSave()
     {
+        if (Lifetime.GetCached<LevelStagesAbility>() is { } stages)
+        {
+            Data.CurrentStage = stages.CurrentStage;
+        }
+
+        if (Lifetime.GetCached<LevelRewardsAbility>() is { } rewards)
+        {
+            Data.Rewards.Clear();
+            Data.Rewards.AddRange(rewards.GetRewards());
+        }
     }
 
     public sealed class PersistentData
     {
         public int CurrentStage;
+        public List<IReward> Rewards = new();
     }
 }

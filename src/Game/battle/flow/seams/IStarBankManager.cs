@@ -1,0 +1,11 @@
+using System.Collections.Generic;
+using Veltaro.Rewards;
+
+namespace Game.Flow;
+
+/// <summary>The star bank's points a finished chapter run adds to its rewards.</summary>
+public interface IStarBankManager
+{
+    /// <summary>The points earned from the currencies the hero collected in the run; empty while locked.</summary>
+    IReadOnlyList<IReward> GetCoreRewardPoints();
+}

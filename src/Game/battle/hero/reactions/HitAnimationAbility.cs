@@ -1,0 +1,63 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+using Game.Units;
+using Mireluck.UnitFramework;
+using Veltaro.DisposableActions;
+
+namespace Game.Heroes;
+
+/// <summary>A scale punch of <see cref="scaleTarget"/> on every hit while active; a new hit restarts it from the initial scale.</summary>
+public class HitAnimationAbility : Ability<GameUnit>
+{
+    public Transform? scaleTarget;
+
+    public float scaleMultiplier = 1.2f;
+
+    /// <summary>Seconds back to the initial scale.</summary>
+    public float scaleDuration = 0.15f;
+
+    private HealthAbility? _healthAbility;
+    private IDisposable? _disposable;
+    private Vector3 _initialScale = Vector3.One;
+    private Tween? _tween;
+
+    /// <inheritdoc />
+    protected override void Construct() => _healthAbility = GetAbility<HealthAbility>();
+
+    /// <inheritdoc />
+    protected override void Initialize()
+    {
+        if (scaleTarget is not null)
+        {
+            _initialScale = scaleTarget.LocalScale;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnActivated()
+    {
+        _disposable?.Dispose();
+        _disposable = _healthAbility?.DamageTakenAction.AddListener(OnDamageTaken);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDeactivated()
+    {
+        _disposable?.Dispose();
+        _disposable = null;
+    }
+
+    private void OnDamageTaken(HealthActionArgs args)
+    {
+        if (scaleTarget is null)
+        {
+            return;
+        }
+
+        _tween?.Kill();
+        scaleTarget.LocalScale = _initialScale * scaleMultiplier;
+        _tween = scaleTarget.TweenScale(_initialScale, scaleDuration).SetLink(scaleTarget.GameObject);
+    }
+}

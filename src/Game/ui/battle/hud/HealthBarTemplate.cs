@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.UI;
+
+/// <summary>The unit health bar's template, drawn from plain shapes: a dark track, a pale trailing fill, a red fill, the number and a shield rim.</summary>
+public static class HealthBarTemplate
+{
+    /// <summary>A new inactive template of <paramref name="size"/> (in its canvas's units); copies wake when placed under a unit.</summary>
+    public static GameObject Create(Vector2 size, bool disableWhenFull = true)
+    {
+        var root = new GameObject("HealthBar");
+        root.SetActive(false);
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        var group = root.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+
+        var shield = HudNodes.Node("Shield", root.Transform, new Vector2(-0.04f, -0.2f), new Vector2(1.04f, 1.2f));
+        shield.GameObject.AddComponent<Image>().Color = Color.FromRgba(0x7FD4FFFF);
+        var shieldGroup = shield.GameObject.AddComponent<CanvasGroup>();
+        shieldGroup.Alpha = 0f;
+
+        HudNodes.Box("Track", root.Transform, Vector2.Zero, Vector2.One, Color.FromRgba(0x1B1B26E6));
+        var bottom = HudNodes.Fill("BottomFill", root.Transform, Color.FromRgba(0xFFE7B0FF));
+        var top = HudNodes.Fill("TopFill", root.Transform, Color.FromRgba(0xE0413AFF));
+        var label = HudNodes.Text("Label", root.Transform, Vector2.Zero, Vector2.One, size.Y * 0.8f, Color.White);
+
+        var bar = root.AddComponent<HealthBar>();
+        bar.Group = group;
+        bar.BottomFill = bottom;
+        bar.TopFill = top;
+        bar.Label = label;
+        bar.Shield = shieldGroup;
+        bar.DisableWhenFull = disableWhenFull;
+        bar.MinFillViewValue = 0.02f;
+        return root;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Heroes;
+using Mireluck.LifetimeManagement;
+
+namespace Game.UI;
+
+/// <summary>
+/// The hero's part of the battle HUD: the ammunition count and the bandolier, built for the hero's ammunition when
+/// it initialises and taken down when it is disposed.
+/// </summary>
+public sealed class HeroHudView : Component
+{
+    private const int RowSlots = 5;
+
+    private GameObject? _view;
+    private HeroContainAmmoAbility? _ammo;
+
+    /// <summary>The ammunition label of the hero on screen; null without one.</summary>
+    public AmmoLabel? AmmoLabel { get; private set; }
+
+    /// <summary>The bandolier of the hero on screen; null without one.</summary>
+    public Bandolier? Bandolier { get; private set; }
+
+    protected override void Awake() => Lifetime.AddCallbacks<HeroContainAmmoAbility>(OnAmmoInitialized, OnAmmoDisposed, useCached: true);
+
+    protected override void OnDestroy()
+    {
+        Lifetime.RemoveCallbacks<HeroContainAmmoAbility>(OnAmmoInitialized, OnAmmoDisposed, forceDisposed: false);
+        TakeDown();
+    }
+
+    private void OnAmmoInitialized(HeroContainAmmoAbility ammo)
+    {
+        TakeDown();
+        _ammo = ammo;
+        _view = new GameObject("HeroHud");
+        _view.SetActive(false);
+        _view.Transform.SetParent(Transform, worldPositionStays: false);
+        var rect = _view.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.05f, 0.02f);
+        rect.AnchorMax = new Vector2(0.95f, 0.09f);
+        rect.SizeDelta = Vector2.Zero;
+
+        var count = HudNodes.Text("AmmoCount", _view.Transform, new Vector2(0f, 0f), new Vector2(0.14f, 1f), 44f, Color.White);
+        var chamber = HudNodes.Box("Chamber", _view.Transform, new Vector2(0.22f, 0.5f), new Vector2(0.22f, 0.5f), Color.White);
+        chamber.RectTransform.SizeDelta = new Vector2(80f, 80f);
+        var row = HudNodes.Node("Row", _view.Transform, new Vector2(0.32f, 0.15f), new Vector2(1f, 0.85f));
+        var slotSize = HudNodes.Node("SlotSize", row.Transform, Vector2.Zero, Vector2.Zero);
+        slotSize.SizeDelta = new Vector2(56f, 56f);
+        var bullets = new Image[RowSlots];
+        for (var i = 0; i < RowSlots; i++)
+        {
+            var slot = HudNodes.Box("Slot" + i, row.Transform, Vector2.Zero, Vector2.Zero, Color.White);
+            slot.RectTransform.AnchorMin = slot.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
+            slot.RectTransform.SizeDelta = slotSize.SizeDelta;
+            slot.RectTransform.AnchoredPosition = new Vector2(36f + (i * 72f), 0f);
+            bullets[i] = slot;
+        }
+
+        AmmoLabel = _view.AddComponent<AmmoLabel>();
+        AmmoLabel.ContainAmmoAbility = ammo;
+        AmmoLabel.Label = count;
+        Bandolier = _view.AddComponent<Bandolier>();
+        Bandolier.ContainAmmoAbility = ammo;
+        Bandolier.FirstBullet = chamber;
+        Bandolier.Bullets = bullets;
+        Bandolier.BlockPoints = row;
+        Bandolier.DefaultBulletRectTransform = slotSize;
+        Bandolier.DeltaMove = -72f;
+        _view.SetActive(true);
+    }
+
+    private void OnAmmoDisposed(HeroContainAmmoAbility ammo)
+    {
+        if (ReferenceEquals(ammo, _ammo))
+        {
+            TakeDown();
+        }
+    }
+
+    private void TakeDown()
+    {
+        if (_view is { IsDestroyed: false } view)
+        {
+            Destroy(view);
+        }
+
+        _view = null;
+        _ammo = null;
+        AmmoLabel = null;
+        Bandolier = null;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Game.UI.Windows;
+
+/// <summary>Every window the game opens, each with the builder of its template.</summary>
+public static class GameWindows
+{
+    public static WindowsConfig CreateConfig() =>
+        new WindowsConfig()
+            .Register(static () => WindowTemplate.Build<WaitWindow>())
+            .Register(BattleResultWindow.CreateTemplate);
+}

@@ -1,0 +1,73 @@
+using System;
+using System.Collections.Generic;
+
+namespace Game.UI.Windows;
+
+/// <summary>
+/// The window templates and the layer windows go on when their template names none. Templates are built in code:
+/// a window type is registered with its builder and built on its first look-up.
+/// </summary>
+public sealed class WindowsConfig
+{
+    private readonly Dictionary<Type, Window> _windows = new();
+    private readonly Dictionary<Type, Func<Window>> _builders = new();
+
+    public UILayerConfig Layer { get; set; } = new() { Name = "Windows" };
+
+    /// <summary>The templates built so far.</summary>
+    public List<Window> Windows { get; } = new();
+
+    /// <summary>Registers (or replaces) the builder of a window type's template.</summary>
+    public WindowsConfig Register<TWindow>(Func<TWindow> build)
+        where TWindow : Window
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        _builders[typeof(TWindow)] = build;
+        return this;
+    }
+
+    /// <summary>True when a template of that type is built or can be.</summary>
+    public bool Has(Type type) => _builders.ContainsKey(type) || Windows.Exists(w => w is not null && w.GetType() == type);
+
+    /// <summary>The template of a window type; a type without template fails with a key-not-found error.</summary>
+    public Window GetWindowTemplate(Type type)
+    {
+        // Rebuilt at every look-up, so the list may change at run time.
+        Rebuild();
+        if (!_windows.TryGetValue(type, out var template) || template.IsDestroyed)
+        {
+            if (!_builders.TryGetValue(type, out var build))
+            {
+                throw new KeyNotFoundException($"No window template of type {type.FullName}.");
+            }
+
+            template = build();
+            if (template.GetType() != type)
+            {
+                throw new InvalidOperationException($"The builder of {type.FullName} made a {template.GetType().FullName}.");
+            }
+
+            Windows.RemoveAll(w => w is not null && w.GetType() == type);
+            Windows.Add(template);
+            _windows[type] = template;
+        }
+
+        return template;
+    }
+
+    public void ForceClearDictionary() => _windows.Clear();
+
+    private void Rebuild()
+    {
+        _windows.Clear();
+        foreach (var window in Windows)
+        {
+            if (window is null)
+            {
+                throw new InvalidOperationException("The window template list holds an empty entry.");
+            }
+
+            _windows.Add(window.GetType(), window);
+        }
+    }
+}
