@@ -52,7 +52,7 @@ internal sealed class GameComposition : IDisposable
             GameObject.DontDestroyOnLoad(events);
             events.AddComponent<EventSystem>().Input = input;
 
-            var content = new FolderContentSystem(contentRoot, [new ConfigCollectionReader(new TypeMappings())]);
+            var content = new FolderContentSystem(contentRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
             var container = new DiContainer();
             container.Bind<IRenderer>().FromInstance(renderer);
             container.Install(new ProjectInstaller(content));
