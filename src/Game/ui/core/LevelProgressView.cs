@@ -10,9 +10,9 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Levels;
 using Game.UI.Progress;
+using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 using Veltaro.DisposableActions;
-using Game.YieldInstructions;
 
 namespace Game.UI.Windows;
 

@@ -6,8 +6,8 @@ using Game.Levels;
 using Game.Tests.Battle;
 using Game.Tests.Battle.Level;
 using Game.UI;
-using Game.Units;
 using Game.UI.Windows;
+using Game.Units;
 using Game.YieldInstructions;
 
 namespace Game.Tests.UI.Battle.Core;
