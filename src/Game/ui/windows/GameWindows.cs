@@ -6,5 +6,7 @@ public static class GameWindows
     public static WindowsConfig CreateConfig() =>
         new WindowsConfig()
             .Register(static () => WindowTemplate.Build<WaitWindow>())
-            .Register(BattleResultWindow.CreateTemplate);
+            .Register(BattleResultWindow.CreateTemplate)
+            .Register(SkillUpgradeWindow.CreateTemplate)
+            .Register(VendorWindow.CreateTemplate);
 }
