@@ -5,15 +5,14 @@ using Game.Heroes;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
-using Veltaro.DisposableActions;
 
 namespace Game.BattleEffects;
 
 /// <summary>
-/// The revive effects the hero holds and the identifiers already spent in this run; an effect revives once per
-/// run, however often it is applied again.
+/// The hero's ways back: the revive effects it holds (each identifier revives once per run, however often it is
+/// applied again) and the run's one bought revive (item, diamonds or advertisement).
 /// </summary>
-public class HeroReviveAbility : Ability<GameUnit>
+public partial class HeroReviveAbility : Ability<GameUnit>
 {
     private readonly List<ReviveEffect> _effects = new();
 
@@ -25,8 +24,6 @@ public class HeroReviveAbility : Ability<GameUnit>
 
     /// <summary>The identifiers spent, saved with the run.</summary>
     public List<string> ReviveEffectsUsed { get; } = new();
-
-    public DisposableAction<ReviveEffect> OnRevive { get; } = new();
 
     public IReadOnlyList<ReviveEffect> Effects => _effects;
 
@@ -79,16 +76,14 @@ public class HeroReviveAbility : Ability<GameUnit>
 
         ReviveEffectsUsed.Add(key);
         health.Revive(CalculateReviveHealth(effect.HealthRatio));
-        if (_effectManager is not null)
-        {
-            _effectManager.Cancel(effect);
-        }
-        else
-        {
-            _effects.Remove(effect);
-        }
+        _effectManager?.Cancel(effect);
 
-        OnRevive.Invoke(effect);
+        // The manager's cancel removes it through the processor; a manager without one must not leave it first in line.
+        _effects.Remove(effect);
+
+        PlayPresentation();
+        OnReviveAction.Invoke();
+        _levelProgressManager?.SaveLevelProgress();
         return true;
     }
 

@@ -24,6 +24,7 @@ public static class BattleBindings
         BattleEffectsBindings.Install(container);
         SkillsBindings.Install(container);
         FlowBindings.Install(container);
+        ReviveBindings.Install(container);
         Game.Grabs.Refill.RefillBindings.Install(container);
     }
 }

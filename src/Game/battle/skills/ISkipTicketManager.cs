@@ -5,5 +5,8 @@ namespace Game.Skills;
 /// <summary>A free reroll: a skip ticket when one can be used, otherwise a rewarded advertisement.</summary>
 public interface ISkipTicketManager
 {
+    /// <summary>A skip ticket can be spent, or a rewarded advertisement is loaded and the device is online.</summary>
+    bool IsRewardedActionReady { get; }
+
     void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback);
 }

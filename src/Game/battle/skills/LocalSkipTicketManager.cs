@@ -6,6 +6,9 @@ namespace Game.Skills;
 public sealed class LocalSkipTicketManager : ISkipTicketManager
 {
     /// <inheritdoc />
+    public bool IsRewardedActionReady => false;
+
+    /// <inheritdoc />
     public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback) =>
         (notReadyCallback ?? failedCallback)?.Invoke();
 }

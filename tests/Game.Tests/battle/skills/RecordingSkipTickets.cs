@@ -11,6 +11,8 @@ public sealed class RecordingSkipTickets : ISkipTicketManager
 
     public int Tickets { get; set; }
 
+    public bool IsRewardedActionReady => Tickets > 0;
+
     public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback)
     {
         Placements.Add(placement);

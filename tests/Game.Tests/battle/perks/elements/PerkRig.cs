@@ -5,8 +5,10 @@ using Engine.Physics;
 using Game.Bombs;
 using Game.Effects;
 using Game.Heroes;
+using Game.Testing;
 using Game.Tests.Battle.Hero.Attack;
 using Game.Units;
+using Veltaro.Addressables;
 using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Perks.Elements;
@@ -21,7 +23,11 @@ public sealed class PerkRig : IDisposable
 
     public PerkRig(Action<GameObject>? buildHero = null, float damage = 10f)
     {
-        Attack = new AttackRig(damage: damage, withLevelActions: true, bind: rig => rig.Scene.Container.BindInstance(rig.Scene.Container), buildHero: buildHero);
+        Attack = new AttackRig(damage: damage, withLevelActions: true, bind: rig =>
+        {
+            rig.Scene.Container.BindInstance(rig.Scene.Container);
+            rig.Scene.Container.BindInstance<IAssetManager>(new TestAssets()); // for the hero's ammunition spawner
+        }, buildHero: buildHero);
         _dealtSubscription = Attack.Deal.DamageDealtAction.AddListener(Dealt.Add);
     }
 

@@ -1,0 +1,23 @@
+using Game.Levels;
+using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
+
+namespace Game.Flow;
+
+/// <summary>Holds the level's battle speed on for an activator, or lets it go.</summary>
+public sealed class SetActiveTimeScaleTask : GameTask
+{
+    private readonly TimeScaleAbility? _timeScaleAbility = Lifetime.GetCached<TimeScaleAbility>();
+
+    public void Execute(bool active, object activator)
+    {
+        if (active)
+        {
+            _timeScaleAbility?.AddActivator(activator);
+        }
+        else
+        {
+            _timeScaleAbility?.RemoveActivator(activator);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Game.Levels;
+using Mireluck.LifetimeManagement;
+
+namespace Game.Flow;
+
+/// <summary>Switches the level music between the claw's track and the battle track.</summary>
+public sealed class SwitchMusicTask : GameTask
+{
+    public enum MusicType
+    {
+        Grab = 0,
+        Battle = 1,
+    }
+
+    public void Execute(MusicType type)
+    {
+        var music = Lifetime.GetCached<LevelMusicAbility>();
+        if (type == MusicType.Battle)
+        {
+            music?.SwitchToBattle();
+        }
+        else
+        {
+            music?.SwitchToGrab();
+        }
+    }
+}
