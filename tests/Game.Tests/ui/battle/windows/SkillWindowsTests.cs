@@ -1,12 +1,12 @@
 using System;
 using System.Linq;
 using Game.Skills;
-using Game.Tests.Battle;
 using Game.Stages;
+using Game.Tests.Battle;
 using Game.UI.Windows;
 using Game.Units;
-using Veltaro.DisposableActions;
 using Veltaro.Currency;
+using Veltaro.DisposableActions;
 
 namespace Game.Tests.UI.Battle.Windows;
 
