@@ -9,6 +9,7 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
 using Game.States;
+using Game.Testing;
 using Game.Tests.Config;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
@@ -45,13 +46,13 @@ public sealed class BootToLevelTests : IDisposable
     {
         Compose();
         var machine = _container.Resolve<GameStateMachine>();
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
         var progress = _container.Resolve<IProgressManager>();
         var levels = _container.Resolve<ILevelsManager>();
 
         var menu = _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>();
         _host.Run(() => menu!.PlayButton!.OnClick.Invoke());
-        Assert.True(_host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
 
         Assert.False(progress.Enabled);
         var stages = _host.Run(Lifetime.GetCached<LevelStagesAbility>);
@@ -95,7 +96,7 @@ public sealed class BootToLevelTests : IDisposable
         _host = NewHost();
         Compose();
         machine = _container.Resolve<GameStateMachine>();
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState);
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState);
         Assert.Equal(1, _container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic).OverallRunCount);
     }
 

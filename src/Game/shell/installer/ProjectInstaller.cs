@@ -99,6 +99,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
         container.BindInterfacesAndSelfTo<WalletCostManager>();
+
+        // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
+        container.BindInterfacesAndSelfTo<ReviveWindowOpener>();
         BattleBindings.Install(container);
 
         container.BindInterfacesAndSelfTo<LocalAuthManager>();

@@ -8,5 +8,6 @@ public static class GameWindows
             .Register(static () => WindowTemplate.Build<WaitWindow>())
             .Register(BattleResultWindow.CreateTemplate)
             .Register(SkillUpgradeWindow.CreateTemplate)
-            .Register(VendorWindow.CreateTemplate);
+            .Register(VendorWindow.CreateTemplate)
+            .Register(ReviveWindow.CreateTemplate);
 }
