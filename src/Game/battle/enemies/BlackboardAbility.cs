@@ -76,6 +76,10 @@ public class BlackboardAbility : Ability<GameUnit>
     {
         _progress = Unit!.GetAbility<ProgressAbility>();
         _progress?.OnProgressAvailable.AddListener(TakeSavedBoard);
+        if (_progress is { HasProgress: true })
+        {
+            TakeSavedBoard();
+        }
     }
 
     /// <inheritdoc />
@@ -92,13 +96,27 @@ public class BlackboardAbility : Ability<GameUnit>
 
     private void TakeSavedBoard()
     {
+        var hasSaved = _progress!.TryGetValue<BlackboardStore>(BlackboardKey, out _);
+        var board = _progress.GetOrCreateValue<BlackboardStore>(BlackboardKey);
         if (_rented)
         {
+            // Values written before the unit first woke (its spawn damage) belong to the board of its new identity.
+            if (!hasSaved && _blackboard is { } early)
+            {
+                foreach (var (key, variable) in early.Variables)
+                {
+                    board.SetVariable(key, variable);
+                }
+
+                early.Clear();
+                _progress.SetDirty(BlackboardKey);
+            }
+
             _blackboard?.Dispose();
             _rented = false;
         }
 
-        _blackboard = _progress!.GetOrCreateValue<BlackboardStore>(BlackboardKey);
+        _blackboard = board;
         OnBlackboardAvailable.Invoke();
     }
 

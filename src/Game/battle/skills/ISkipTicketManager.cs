@@ -1,4 +1,5 @@
 using System;
+using Veltaro.DisposableActions;
 
 namespace Game.Skills;
 
@@ -7,6 +8,9 @@ public interface ISkipTicketManager
 {
     /// <summary>A skip ticket can be spent, or a rewarded advertisement is loaded and the device is online.</summary>
     bool IsRewardedActionReady { get; }
+
+    /// <summary>Raised when <see cref="IsRewardedActionReady"/> may have changed.</summary>
+    DisposableAction RewardedActionReadyStateChanged { get; }
 
     void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback);
 }

@@ -1,4 +1,5 @@
 using System;
+using Veltaro.DisposableActions;
 
 namespace Game.Skills;
 
@@ -7,6 +8,9 @@ public sealed class LocalSkipTicketManager : ISkipTicketManager
 {
     /// <inheritdoc />
     public bool IsRewardedActionReady => false;
+
+    /// <inheritdoc />
+    public DisposableAction RewardedActionReadyStateChanged { get; } = new();
 
     /// <inheritdoc />
     public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback) =>

@@ -22,6 +22,9 @@ public class IdentifyAbility : Ability<GameUnit>
     /// <summary>True once the unit was identified with an identifier from the saved run.</summary>
     public bool IsLoaded { get; private set; }
 
+    /// <summary>True once <see cref="Identify"/> was called.</summary>
+    public bool IsIdentified { get; private set; }
+
     public DisposableAction OnIdentified { get; }
 
     /// <summary>Takes the saved identifier; an empty one draws a new identifier instead.</summary>
@@ -38,12 +41,18 @@ public class IdentifyAbility : Ability<GameUnit>
             Unit?.GetOrAddAbility<LoadedAbility>();
         }
 
+        IsIdentified = true;
         OnIdentified.Invoke();
     }
 
     protected override void Construct()
     {
         base.Construct();
-        Id = UniqueIdentifier.NewGuid();
+
+        // A pooled unit is identified before it first wakes; the identifier given then must survive waking.
+        if (!IsIdentified)
+        {
+            Id = UniqueIdentifier.NewGuid();
+        }
     }
 }

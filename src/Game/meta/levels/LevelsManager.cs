@@ -18,7 +18,7 @@ namespace Game.Meta.Levels;
 /// flag stays in this process. TODO(#23): replaced by the meta progression's manager with the chapter list.
 /// </summary>
 public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunStates states, DiContainer container)
-    : ILevelsManager, IStageRunStats
+    : ILevelsManager, IStageRunStats, IRunHistory
 {
     /// <summary>The menu page a finished run returns to.</summary>
     public const int LobbyPage = 2;

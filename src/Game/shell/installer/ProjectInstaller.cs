@@ -96,6 +96,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
             EffectsUtility.BindEffects(container);
         }
 
+        // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
+        container.BindInterfacesAndSelfTo<ReviveWindowOpener>();
         BattleBindings.Install(container);
 
         container.BindInterfacesAndSelfTo<LocalAuthManager>();

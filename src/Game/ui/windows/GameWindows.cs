@@ -6,5 +6,6 @@ public static class GameWindows
     public static WindowsConfig CreateConfig() =>
         new WindowsConfig()
             .Register(static () => WindowTemplate.Build<WaitWindow>())
-            .Register(BattleResultWindow.CreateTemplate);
+            .Register(BattleResultWindow.CreateTemplate)
+            .Register(ReviveWindow.CreateTemplate);
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Game.Skills;
+using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Skills;
 
@@ -12,6 +13,8 @@ public sealed class RecordingSkipTickets : ISkipTicketManager
     public int Tickets { get; set; }
 
     public bool IsRewardedActionReady => Tickets > 0;
+
+    public DisposableAction RewardedActionReadyStateChanged { get; } = new();
 
     public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback)
     {

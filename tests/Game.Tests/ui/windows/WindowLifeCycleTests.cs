@@ -92,7 +92,7 @@ public sealed class WindowLifeCycleTests
     public void The_result_window_shows_its_payload_and_its_get_button_signals_the_opener(bool win)
     {
         using var rig = new WindowRig();
-        var rewards = new List<IReward> { new Veltaro.Currency.CurrencyReward { Id = "coins" } };
+        var rewards = new List<IReward> { new Veltaro.Currency.CurrencyReward { Id = "coins", Amount = 5 } };
         var signal = new BattleWindows(rig.Manager).ShowLevelResult(win, rewards, canMultiplyRewards: true);
         var pressed = 0;
         signal.AddListener(() => pressed++);
@@ -100,7 +100,7 @@ public sealed class WindowLifeCycleTests
         Assert.Equal(new BattleResultWindow.Payload(win, rewards, true), window!.Current);
         Assert.Equal(win, window.winPanel!.ActiveSelf);
         Assert.Equal(!win, window.losePanel!.ActiveSelf);
-        Assert.Equal("coins", window.rewardsLabel!.Text);
+        Assert.Equal("coins x5", window.rewardsLabel!.Text);
 
         window.getButton!.OnClick.Invoke();
         rig.Host.RunFrames(2);

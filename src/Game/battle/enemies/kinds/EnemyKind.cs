@@ -46,6 +46,12 @@ public sealed class EnemyKind
 
     public EnemyLackeys? Lackeys { get; init; }
 
+    /// <summary>The body of the painted stand-in where the art sheet is missing.</summary>
+    public Color Tint { get; init; } = EnemyArt.BodyColor;
+
+    /// <summary>The painted stand-in's size against the stock slime.</summary>
+    public float Size { get; init; } = 1f;
+
     /// <summary>The identifier of the shot template, one per kind so each keeps its own pool.</summary>
     public string ShotId => TemplateKey + ".shot";
 

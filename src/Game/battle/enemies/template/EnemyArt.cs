@@ -35,16 +35,19 @@ public sealed class EnemyArt
     /// <summary>The lunge of an attack: stretched toward the hero.</summary>
     public Sprite Attack { get; }
 
-    public static EnemyArt Create(IRenderer renderer)
+    public static EnemyArt Create(IRenderer renderer) => Create(renderer, BodyColor, 1f);
+
+    /// <summary>The stock slime in <paramref name="body"/>, <paramref name="size"/> times as large.</summary>
+    public static EnemyArt Create(IRenderer renderer, Color body, float size)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         return new EnemyArt(
-            [Paint(renderer, 1f, 1f, "slime"), Paint(renderer, 1.1f, 0.85f, "slime squashed")],
-            Paint(renderer, 1.25f, 0.8f, "slime attack"));
+            [Paint(renderer, 1f, 1f, body, size, "slime"), Paint(renderer, 1.1f, 0.85f, body, size, "slime squashed")],
+            Paint(renderer, 1.25f, 0.8f, body, size, "slime attack"));
     }
 
     // A dome wider than tall, eyes on the side facing the hero (left).
-    private static Sprite Paint(IRenderer renderer, float stretchX, float stretchY, string name)
+    private static Sprite Paint(IRenderer renderer, float stretchX, float stretchY, Color body, float size, string name)
     {
         const int Width = 56;
         const int Height = 48;
@@ -56,15 +59,15 @@ public sealed class EnemyArt
                 // Textures run top-down; the shape is written with y up, centred at the bottom middle.
                 var u = (((x + 0.5f) / Width) - 0.5f) * 2f / stretchX;
                 var v = (1f - ((y + 0.5f) / Height)) / stretchY;
-                pixels[(y * Width) + x] = Shade(u, v);
+                pixels[(y * Width) + x] = Shade(u, v, body);
             }
         }
 
         var texture = renderer.CreateTexture(Width, Height, pixels);
-        return new Sprite(texture, texture.Bounds, new Vector2(0.5f, 1f), PixelsPerUnit, name);
+        return new Sprite(texture, texture.Bounds, new Vector2(0.5f, 1f), PixelsPerUnit / size, name);
     }
 
-    private static Color Shade(float u, float v)
+    private static Color Shade(float u, float v, Color body)
     {
         if (v < 0f || (u * u * 0.8f) + (v * v) > 0.8f)
         {
@@ -77,8 +80,11 @@ public sealed class EnemyArt
             return Distance(u, v, -0.4f, 0.5f) < 0.05f ? _pupil : _eye;
         }
 
-        return v > 0.6f && u > 0f && u < 0.3f ? new Color(190, 120, 215) : BodyColor;
+        return v > 0.6f && u > 0f && u < 0.3f ? Lighter(body) : body;
     }
+
+    // The stock slime's highlight is its body lifted by these steps.
+    private static Color Lighter(Color c) => new((byte)Math.Min(255, c.R + 40), (byte)Math.Min(255, c.G + 50), (byte)Math.Min(255, c.B + 35), c.A);
 
     private static float Distance(float u, float v, float cu, float cv) => MathF.Sqrt(((u - cu) * (u - cu)) + ((v - cv) * (v - cv)));
 }

@@ -61,6 +61,12 @@ public class ProgressAbility : Ability<GameUnit>
     {
         _identifyAbility = Unit!.GetAbility<IdentifyAbility>();
         _identifyAbility?.OnIdentified.AddListener(OnIdentified);
+
+        // Identified before it first woke: the identification was raised before anyone listened.
+        if (_identifyAbility is { IsIdentified: true })
+        {
+            OnIdentified();
+        }
     }
 
     /// <inheritdoc />

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.BattleEffects;
 using Game.Units;
 using Veltaro.DependencyInjection;
 
@@ -43,6 +44,12 @@ public static class HeroTemplate
         queue.AttractorTransform = attractor;
         Child<HeroSpawnAmmoAbility>(scene, root.Transform);
         Child<HeroWalletAbility>(scene, root.Transform);
+
+        // A death holds the battle and offers the revive; without them a hero at 0 health would fight on.
+        Child<HeroReviveAbility>(scene, root.Transform);
+        Child<HeroDeathAbility>(scene, root.Transform);
+        Child<HeroReviveStatCollectorAbility>(scene, root.Transform);
+        Child<HeroShootStatCollectorAbility>(scene, root.Transform);
 
         var row = scene.CreateObject("Ammo queue");
         row.Transform.SetParent(root.Transform, worldPositionStays: false);

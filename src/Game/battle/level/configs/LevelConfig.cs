@@ -24,4 +24,7 @@ public class LevelConfig : Config, ISearchableConfig
 
     /// <summary>The fixed rewards of the level's enemy types.</summary>
     public EnemyRewardsConfig? EnemyRewards { get; set; }
+
+    /// <summary>The challenges of a replay of the completed level.</summary>
+    public ChapterChallengesConfig? ChapterChallenges { get; set; }
 }

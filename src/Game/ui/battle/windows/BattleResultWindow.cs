@@ -1,74 +1,389 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
+using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
+using Game.FirebaseRemoteConfig;
+using Game.Flow;
+using Game.Meta.Levels;
+using Game.Skills;
+using Game.Stages;
+using Game.Utility.Extensions;
+using Game.Utility.Format;
+using Veltaro.Analytics;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 using Veltaro.Rewards;
 
 namespace Game.UI.Windows;
 
 /// <summary>
-/// The last screen of a battle: victory or defeat and the run's rewards. Its get button raises the window's own
-/// close-initiated event; the window stays until its opener leaves the battle.
+/// The last screen of a battle: victory or defeat and the run's rewards, which a rewarded action may multiply in
+/// place once. Its get button raises the window's own close-initiated event; the window stays until its opener
+/// leaves the battle.
 /// </summary>
 public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWindow.Payload>
 {
     public const string WinText = "Victory!";
     public const string LoseText = "Defeat";
     public const string GetText = "Get";
+    public const string MultiplyAllText = "Multiply all rewards";
+    public const string MultiplyCoinsText = "Multiply coins";
+    public const string WaveTitle = "Wave";
+    public const string MultiplyPlacement = "multiply_level_reward";
+    public const string AnalyticsEvent = "result_window";
+
+    private const float PanelShow = 0.2f;
+    private const float RewardsFade = 0.2f;
+    private const float RevealPause = 0.2f;
+    private const float AdButtonHold = 3f;
+    private const float AdButtonShow = 0.2f;
+    private const float AdButtonHide = 0.5f;
 
     public GameObject? winPanel;
     public GameObject? losePanel;
+    public Label? chapterLabel;
+    public Label? waveLabel;
+    public string waveTitle = WaveTitle;
+    public Label? waveIndexLabel;
+    public CanvasGroup? rewardsTitle;
     public Label? rewardsLabel;
+    public Button? adButton;
+    public CanvasGroup? getLabel;
     public Button? getButton;
+    public long adRewardMultiplier = 2;
+    public Label? multiplyRewardLabel;
+    public string multiplyAllRewardLocalize = MultiplyAllText;
+    public string multiplyCoinRewardLocalize = MultiplyCoinsText;
+
+    /// <summary>The rewards multiplied when not all are; matched by id.</summary>
+    public List<IReward> allowedRewards = new();
+
+    [Inject(Optional = true)]
+    private ISkipTicketManager? _skipTicketManager = null;
+
+    [Inject(Optional = true)]
+    private ILevelsManager? _levelsManager = null;
+
+    [Inject(Optional = true)]
+    private IStageRunStats? _runStats = null;
+
+    [Inject(Optional = true)]
+    private IAnalyticsManager? _analyticsManager = null;
+
+    [Inject(Optional = true)]
+    private IConfigProvider? _configProvider = null;
+
+    private IObserver? _adsReadyDisposable;
+    private BattleResultWindowConfig _battleResultWindowConfig = new();
+    private bool _isRewardMultiply;
+    private System.IDisposable? _adClick;
 
     /// <summary>Raised on each press of the get button; the base's close-initiated event is not.</summary>
     public new DisposableAction CloseInitiatedAction { get; } = new();
 
     public Payload? Current { get; private set; }
 
+    /// <summary>True once the multiplier was granted.</summary>
+    public bool IsRewardMultiply => _isRewardMultiply;
+
+    /// <summary>True once the reveal has enabled the get button.</summary>
+    public bool IsRevealed { get; private set; }
+
     /// <summary>The builder of the window's template.</summary>
     public static BattleResultWindow CreateTemplate() => WindowTemplate.Build<BattleResultWindow>(static (window, root) =>
     {
         window.CloseOthersOnOpen = true;
         WindowTemplate.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
-        var panel = WindowTemplate.Panel("Panel", root, new Vector2(0.08f, 0.25f), new Vector2(0.92f, 0.75f), WindowTemplate.PanelColor).RectTransform;
+        var panel = WindowTemplate.Panel("Panel", root, new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.8f), WindowTemplate.PanelColor).RectTransform;
         window.windowRectTransform = panel;
-        var win = WindowTemplate.Text("Win", panel, new Vector2(0f, 0.78f), new Vector2(1f, 0.95f), 96f, WindowTemplate.Gold);
+        var win = WindowTemplate.Text("Win", panel, new Vector2(0f, 0.82f), new Vector2(1f, 0.96f), 96f, WindowTemplate.Gold);
         win.Text = WinText;
         window.winPanel = win.GameObject;
-        var lose = WindowTemplate.Text("Lose", panel, new Vector2(0f, 0.78f), new Vector2(1f, 0.95f), 96f, WindowTemplate.Grey);
+        var lose = WindowTemplate.Text("Lose", panel, new Vector2(0f, 0.82f), new Vector2(1f, 0.96f), 96f, WindowTemplate.Grey);
         lose.Text = LoseText;
         window.losePanel = lose.GameObject;
-        window.rewardsLabel = WindowTemplate.Text("Rewards", panel, new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.75f), 48f, Color.White);
-        window.getButton = WindowTemplate.TextButton("GetButton", panel, new Vector2(0.25f, 0.06f), new Vector2(0.75f, 0.22f), WindowTemplate.Green);
-        WindowTemplate.Caption(window.getButton).Text = GetText;
+        window.chapterLabel = WindowTemplate.Text("Chapter", panel, new Vector2(0f, 0.74f), new Vector2(1f, 0.81f), 44f, Color.White);
+        window.waveLabel = WindowTemplate.Text("Wave", panel, new Vector2(0f, 0.67f), new Vector2(0.6f, 0.74f), 40f, Color.White);
+        window.waveIndexLabel = WindowTemplate.Text("WaveIndex", panel, new Vector2(0.6f, 0.67f), new Vector2(0.8f, 0.74f), 40f, WindowTemplate.Gold);
+        window.rewardsTitle = WindowTemplate.Child("RewardsTitle", panel, new Vector2(0.05f, 0.36f), new Vector2(0.95f, 0.66f)).GameObject.AddComponent<CanvasGroup>();
+        window.rewardsLabel = WindowTemplate.Text("Rewards", window.rewardsTitle.GetComponent<RectTransform>()!, Vector2.Zero, Vector2.One, 48f, Color.White);
+        window.adButton = WindowTemplate.TextButton("AdButton", panel, new Vector2(0.15f, 0.22f), new Vector2(0.85f, 0.34f), WindowTemplate.Gold, 44f);
+        window.multiplyRewardLabel = WindowTemplate.Caption(window.adButton);
+        window.getButton = WindowTemplate.TextButton("GetButton", panel, new Vector2(0.25f, 0.05f), new Vector2(0.75f, 0.19f), WindowTemplate.Green);
+        var caption = WindowTemplate.Caption(window.getButton);
+        caption.Text = GetText;
+        window.getLabel = caption.GameObject.AddComponent<CanvasGroup>();
     });
 
     public void Initialize(Payload payload)
     {
         Current = payload;
+        IsRevealed = false;
+        _battleResultWindowConfig = _configProvider is not null && _configProvider.TryGet<BattleResultWindowConfig>(out var config) && config is not null
+            ? config
+            : new BattleResultWindowConfig();
+
         winPanel?.SetActive(payload.Win);
         losePanel?.SetActive(!payload.Win);
+        var panel = payload.Win ? winPanel : losePanel;
+        if (panel is not null)
+        {
+            panel.Transform.LocalScale = Vector3.Zero;
+        }
+
+        if (rewardsTitle is not null)
+        {
+            rewardsTitle.Alpha = 0f;
+        }
+
         if (rewardsLabel is not null)
         {
             rewardsLabel.Text = Describe(payload.Rewards);
         }
 
-        getButton?.AddListener(CloseInitiatedAction.Invoke).AddTo(Disposable);
+        if (adButton is not null)
+        {
+            adButton.Transform.LocalScale = Vector3.Zero;
+            adButton.Interactable = false;
+        }
+
+        if (getButton is not null)
+        {
+            getButton.Interactable = false;
+            getButton.AddListener(Get).AddTo(Disposable);
+        }
+
+        if (getLabel is not null)
+        {
+            getLabel.Alpha = 0f;
+        }
+
+        if (multiplyRewardLabel is not null)
+        {
+            multiplyRewardLabel.Text = MultipliesAll ? multiplyAllRewardLocalize : multiplyCoinRewardLocalize;
+        }
+
+        if (!payload.Win)
+        {
+            FillDefeatLabels();
+        }
     }
 
-    /// <summary>The rewards one a line, by id.</summary>
+    /// <summary>The rewards one a line: the id and "x" with the amount.</summary>
     public static string Describe(IReadOnlyList<IReward> rewards)
     {
         var lines = new string[rewards.Count];
         for (var i = 0; i < rewards.Count; i++)
         {
-            lines[i] = rewards[i].Id ?? rewards[i].GetType().Name;
+            lines[i] = (rewards[i].Id ?? rewards[i].GetType().Name) + " x" + rewards[i].Amount.ToString(CultureInfo.InvariantCulture);
         }
 
         return string.Join("\n", lines);
+    }
+
+    /// <summary>The rewards as the analytics report them: "id:amount" joined by "/".</summary>
+    public static string DescribeForAnalytics(IReadOnlyList<IReward> rewards)
+    {
+        var parts = new string[rewards.Count];
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            parts[i] = (rewards[i].Id ?? rewards[i].GetType().Name) + ":" + rewards[i].Amount.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return string.Join("/", parts);
+    }
+
+    protected override async Task OnOpenAnimationComplete()
+    {
+        if (Current is not { } payload)
+        {
+            return;
+        }
+
+        var runner = TweenRunner.ForHost(GameObject.Host);
+        if ((payload.Win ? winPanel : losePanel) is { } panel)
+        {
+            await panel.Transform.TweenScale(1f, PanelShow).SetEase(Ease.OutBack).SetLink(panel).AwaitCompletion();
+        }
+
+        if (payload.Rewards.Count > 0 && rewardsTitle is not null)
+        {
+            await rewardsTitle.TweenFade(1f, RewardsFade).SetEase(Ease.OutCubic).SetLink(rewardsTitle.GameObject).AwaitCompletion();
+        }
+
+        await Wait(runner, RevealPause);
+        if (IsMultiplierOffered(payload))
+        {
+            if (_skipTicketManager!.IsRewardedActionReady)
+            {
+                await ShowAdButton();
+                await Wait(runner, AdButtonHold);
+            }
+            else
+            {
+                _adsReadyDisposable = _skipTicketManager.RewardedActionReadyStateChanged.AddListener(() =>
+                {
+                    if (_skipTicketManager.IsRewardedActionReady)
+                    {
+                        _adsReadyDisposable?.Dispose();
+                        _adsReadyDisposable = null;
+                        _ = ShowAdButton();
+                    }
+                });
+            }
+        }
+
+        if (getLabel is not null)
+        {
+            getLabel.TweenFade(1f, RewardsFade).SetLink(getLabel.GameObject);
+        }
+
+        if (getButton is not null)
+        {
+            getButton.Interactable = true;
+        }
+
+        IsRevealed = true;
+    }
+
+    protected override void OnDispose()
+    {
+        _adsReadyDisposable?.Dispose();
+        _adsReadyDisposable = null;
+    }
+
+    private bool MultipliesAll => _battleResultWindowConfig.MultiplyAllReward != 0;
+
+    // The first classic run never offers it; the finished run is already counted.
+    private bool IsMultiplierOffered(Payload payload) =>
+        payload.CanMultiplyRewards && _skipTicketManager is not null && adButton is not null
+        && _levelsManager is not null && _levelsManager.GetProgress(LevelMode.Classic).OverallRunCount > 1;
+
+    private static Task Wait(TweenRunner runner, float seconds)
+    {
+        var completion = new TaskCompletionSource();
+        runner.DelayedCall(seconds, completion.SetResult, ignoreTimeScale: false);
+        return completion.Task;
+    }
+
+    private async Task ShowAdButton()
+    {
+        if (adButton is not { } button || _isRewardMultiply)
+        {
+            return;
+        }
+
+        await button.Transform.TweenScale(1f, AdButtonShow).SetEase(Ease.OutBack).SetLink(button.GameObject).AwaitCompletion();
+        if (_isRewardMultiply || _adClick is not null)
+        {
+            return;
+        }
+
+        _adClick = button.AddListener(RequestMultiplier);
+        _adClick.AddTo(Disposable);
+        button.Interactable = true;
+    }
+
+    private void RequestMultiplier()
+    {
+        if (_isRewardMultiply || _skipTicketManager is null)
+        {
+            return;
+        }
+
+        _skipTicketManager.ShowRewardedOrSkip(MultiplyPlacement, OnMultiplierGranted, null, null);
+    }
+
+    private void OnMultiplierGranted()
+    {
+        // A second grant (a late callback) must not multiply again.
+        if (_isRewardMultiply || Current is not { } payload)
+        {
+            return;
+        }
+
+        _isRewardMultiply = true;
+        if (adButton is { } button)
+        {
+            button.Interactable = false;
+            button.Transform.KillTweens(complete: true);
+            button.Transform.TweenScale(0f, AdButtonHide).SetEase(Ease.InBack).SetLink(button.GameObject);
+        }
+
+        foreach (var reward in payload.Rewards)
+        {
+            if (MultipliesAll || IsAllowed(reward))
+            {
+                reward.SetAmount(reward.Amount * adRewardMultiplier);
+            }
+        }
+
+        if (rewardsLabel is not null)
+        {
+            rewardsLabel.Text = Describe(payload.Rewards);
+        }
+
+        // The kept rewards changed after the levels manager stored them.
+        _levelsManager?.MarkRewardsDirty();
+    }
+
+    private bool IsAllowed(IReward reward)
+    {
+        foreach (var allowed in allowedRewards)
+        {
+            if (string.Equals(reward.Id, allowed.Id, System.StringComparison.Ordinal) && reward.GetType() == allowed.GetType())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void FillDefeatLabels()
+    {
+        // A chapter battle is the one played under the battle group.
+        if (_levelsManager is null || UIManager.GetGroup<ICoreGameplayUI>() is null)
+        {
+            return;
+        }
+
+        var index = _levelsManager.GetProgress(_levelsManager.LevelMode).SelectedLevelIndex;
+        if (chapterLabel is not null)
+        {
+            chapterLabel.Text = LocalizedStringExtensions.Format(TextBuilder.CHAPTER_NUMBER, index + 1) ?? string.Empty;
+        }
+
+        if (waveIndexLabel is not null)
+        {
+            waveIndexLabel.Text = (_runStats?.GetCurrentBattleStageNumber() ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (waveLabel is not null)
+        {
+            waveLabel.Text = waveTitle;
+        }
+    }
+
+    private void Get()
+    {
+        if (Current is not { } payload)
+        {
+            return;
+        }
+
+        _analyticsManager?.ReportEvent(AnalyticsEvent, new Dictionary<string, object>
+        {
+            ["result"] = payload.Win ? 1 : 2,
+            ["reward"] = DescribeForAnalytics(payload.Rewards),
+            ["isMultiply"] = _isRewardMultiply,
+        });
+        CloseInitiatedAction.Invoke();
     }
 
     /// <summary>What the window shows: the result, the run's rewards and whether a multiplier may be offered.</summary>

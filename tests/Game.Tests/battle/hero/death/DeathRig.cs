@@ -8,6 +8,7 @@ using Game.Tests.Battle.Skills;
 using Game.YieldInstructions;
 using NSubstitute;
 using Veltaro.Currency;
+using Veltaro.DependencyInjection;
 using Veltaro.Factory;
 using Veltaro.Utility.UniqueIdentifier;
 
@@ -16,7 +17,8 @@ namespace Game.Tests.Battle.Hero.Death;
 /// <summary>The level machines with a hero that can die and be revived, a meta wallet, skip tickets and the revive window.</summary>
 public sealed class DeathRig : IDisposable
 {
-    public DeathRig(int classicRuns = 1)
+    /// <param name="windows">Makes the revive window opener bound instead of <see cref="Windows"/>.</param>
+    public DeathRig(int classicRuns = 1, Func<DiContainer, IReviveWindows>? windows = null)
     {
         var container = Flow.Scene.Container;
         _ = new GameTasks(new ObjectCreator(container));
@@ -28,7 +30,7 @@ public sealed class DeathRig : IDisposable
         container.BindInstance(wallets);
         container.BindInstance<Game.Skills.ISkipTicketManager>(Tickets);
         Windows = new ReviveWindows(container.Resolve<IYieldInstructionLauncher>());
-        container.BindInstance<IReviveWindows>(Windows);
+        container.BindInstance<IReviveWindows>(windows?.Invoke(container) ?? Windows);
         Flow.BuildLevel("1");
         Claw = Flow.Scene.Unit("claw", root => Flow.Scene.Child<ClawManipulateAbility>(root)).GetAbility<ClawManipulateAbility>()!;
         Flow.Scene.Unit("hero", root =>

@@ -39,6 +39,7 @@ public sealed class HeroProgressProcessor(IConfigProvider configProvider)
         hero.GetAbility<HeroWalletAbility>()?.Wallet.SetData(Data.Wallet);
         if (hero.GetAbility<HeroReviveAbility>() is { } revive)
         {
+            revive.ReviveUsed = Data.ReviveUsed;
             revive.ReviveEffectsUsed.Clear();
             revive.ReviveEffectsUsed.AddRange(Data.ReviveEffectsUsed);
         }
@@ -58,6 +59,7 @@ public sealed class HeroProgressProcessor(IConfigProvider configProvider)
         Data.Health = hero.GetAbility<HealthAbility>()?.CurrentValue ?? Data.Health;
         if (hero.GetAbility<HeroReviveAbility>() is { } revive)
         {
+            Data.ReviveUsed = revive.ReviveUsed;
             Data.ReviveEffectsUsed.AddRange(revive.ReviveEffectsUsed);
         }
 
