@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Text drawn in the world pass, centred on its anchor (the object, or <see cref="Anchor"/> plus
-/// <see cref="Offset"/>). The text lives in a buffer of its own, so <see cref="SetText"/> with a span changes it
+/// <see cref="Offset"/>), its line height <see cref="Size"/> times the object's vertical scale. The text lives in a buffer of its own, so <see cref="SetText"/> with a span changes it
 /// without allocating.
 /// </summary>
 public sealed class WorldLabel : Component, IWorldRenderable
@@ -90,10 +90,12 @@ public sealed class WorldLabel : Component, IWorldRenderable
             return;
         }
 
+        // The line grows with the object's scale, so a scale tween on the label shows.
         var text = TextSpan;
-        var size = renderer.MeasureText(font, text, Size);
+        var height = Size * MathF.Abs(Transform.LossyScale.Y);
+        var size = renderer.MeasureText(font, text, height);
         var centre = WorldPosition;
-        renderer.DrawText(font, text, new Vector2(centre.X - (size.X * 0.5f), centre.Y + (size.Y * 0.5f)), Size, Color);
+        renderer.DrawText(font, text, new Vector2(centre.X - (size.X * 0.5f), centre.Y + (size.Y * 0.5f)), height, Color);
     }
 
     protected override void OnEnable() => WorldRenderPass.Register(this);

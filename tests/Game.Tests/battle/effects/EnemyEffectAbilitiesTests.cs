@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
+using Engine.Particles;
 using Game.BattleEffects;
 using Game.Effects;
 using Game.Enemies;
@@ -89,6 +90,71 @@ public sealed class EnemyEffectAbilitiesTests : IDisposable
         Assert.Equal(60f, life.CurrentValue);
     }
 
+    [Theory]
+    [InlineData(true, 70f, 70f)] // the holder breaks it: the other booking already counted
+    [InlineData(false, 60f, 60f)] // the other breaks it: the holder's booking counts again
+    public void Of_two_bookings_the_first_is_the_shields_and_the_first_hit_breaks_it(bool holderHitsFirst, float predictedAfterBreak, float healthAtEnd)
+    {
+        Fixture.Apply(new EnemyInvulnerabilityEffect());
+        var enemy = _field.Enemy(5f, build: root => _field.Child<EnemyInvulnerabilityAbility>(root));
+        var life = enemy.GetAbility<HealthAbility>()!;
+        var shield = enemy.GetAbility<EnemyInvulnerabilityAbility>()!;
+        var holder = _field.Scene.Unit("holder");
+        var other = _field.Scene.Unit("other");
+        life.AddPredictedDamage(holder, 40f);
+        life.AddPredictedDamage(other, 30f);
+        Assert.Equal(70f, life.PredictedValue);
+
+        var (first, firstAmount, second, secondAmount) = holderHitsFirst ? (holder, 40f, other, 30f) : (other, 30f, holder, 40f);
+        life.TakeDamage(first, firstAmount);
+        Assert.Equal(100f, life.CurrentValue);
+        Assert.Equal(predictedAfterBreak, life.PredictedValue);
+        Assert.True(shield.IsShieldConsumed());
+        Assert.True(enemy.GetAbility<BlackboardAbility>()!.Blackboard.GetValue<bool>(EnemyInvulnerabilityAbility.ShieldConsumedKey));
+
+        life.TakeDamage(second, secondAmount);
+        Assert.Equal(healthAtEnd, life.CurrentValue);
+    }
+
+    [Fact]
+    public void A_shield_broken_in_a_saved_run_stays_broken_when_resumed()
+    {
+        Fixture.Apply(new EnemyInvulnerabilityEffect());
+        var enemy = _field.Enemy(5f, build: root =>
+        {
+            _field.Child<EnemyInvulnerabilityAbility>(root);
+            root.GetComponentInChildren<BlackboardAbility>(includeInactive: true)!.Blackboard.SetValue(EnemyInvulnerabilityAbility.ShieldConsumedKey, true);
+        });
+        var life = enemy.GetAbility<HealthAbility>()!;
+        var booker = _field.Scene.Unit("booker");
+
+        Assert.False(enemy.GetAbility<EnemyInvulnerabilityAbility>()!.IsShieldShown);
+        life.AddPredictedDamage(booker, 40f);
+        Assert.Equal(60f, life.PredictedValue);
+        life.TakeDamage(booker, 40f);
+        Assert.Equal(60f, life.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData(20f, 200f, 100f, 29, 100f)] // still in flight
+    [InlineData(20f, 200f, 100f, 31, 140f)] // the same share of its own maximum on arrival
+    [InlineData(50f, 40f, 10f, 31, 40f)] // never above its maximum
+    public void An_enemy_heals_the_share_the_hero_heals_when_the_trail_arrives(float heroHeal, float enemyMax, float enemyWound, int frames, float expected)
+    {
+        var trail = _field.Host.Scene.CreateObject("trail").AddComponent<ParticleEmitter>();
+        trail.GameObject.SetActive(false);
+        var enemy = _field.Enemy(5f, enemyMax, build: root => _field.Child<EnemyHealWithHeroAbility>(root).trailPrefab = trail);
+        var life = enemy.GetAbility<HealthAbility>()!;
+        life.TakeDamage(null, enemyWound);
+        var hero = _field.Hero.GetAbility<HealthAbility>()!;
+        hero.TakeDamage(null, 60f);
+
+        hero.Heal(_field.Hero, heroHeal);
+        _field.Host.RunFrames(frames);
+
+        Assert.Equal(expected, life.CurrentValue, 3);
+    }
+
     [Fact]
     public void No_shield_without_the_effect_and_none_once_it_is_cancelled()
     {
@@ -126,7 +192,7 @@ public sealed class EnemyEffectAbilitiesTests : IDisposable
     }
 
     [Fact]
-    public void A_revived_enemy_is_a_ghost_until_the_next_enemy_turn_and_then_dies_for_good()
+    public void A_revived_enemy_is_a_ghost_until_the_next_enemy_turn_acts_from_the_one_after_and_then_dies_for_good()
     {
         Fixture.Apply(new EnemyRevivalEffect { EnemyTypes = [_boss], HealthPercent = 90f });
         Fixture.Apply(new EnemyRevivalEffect { EnemyTypes = [_goblin], HealthPercent = 30f, AppearDuration = 0.5f });
@@ -142,10 +208,20 @@ public sealed class EnemyEffectAbilitiesTests : IDisposable
         life.TakeDamage(null, 10f); // a ghost takes nothing
         Assert.Equal(30f, life.CurrentValue);
 
+        var settling = _field.Actions.Invoke(LevelDynamicActionPlacements.EnemyTurnStart);
+        _field.Host.RunFrames(20);
+        Assert.False(settling.IsCompleted); // the turn waits for it to settle
+        Assert.True(enemy.GetAbility<EnemyRevivalAbility>()!.IsGhost);
+        _field.Host.RunFrames(12);
+        Assert.True(settling.IsCompleted);
+        Assert.False(enemy.GetAbility<EnemyRevivalAbility>()!.IsGhost);
+        Assert.False(enemy.HasActive<ExcludeFromTargetSearchAbility>());
+        Assert.True(enemy.HasActive<ExcludeFromTurnAbility>()); // it sits out the turn it settles in
+
         _field.Actions.Invoke(LevelDynamicActionPlacements.EnemyTurnStart);
         _field.Host.RunFrame();
-        Assert.False(enemy.HasActive<ExcludeFromTargetSearchAbility>());
         Assert.False(enemy.HasActive<ExcludeFromTurnAbility>());
+        Assert.Equal(RevivalTurnStage.None, enemy.GetAbility<EnemyRevivalAbility>()!.TurnStage);
 
         life.TakeDamage(null, 30f);
         Assert.Equal(0f, life.CurrentValue);
@@ -236,7 +312,7 @@ public sealed class EnemyEffectAbilitiesTests : IDisposable
         var enemy = _field.Enemy(8f, build: root =>
         {
             walk = _field.Child<EnemyMoveAbility>(root);
-            _field.Child<EnemyMovementDamageAbility>(root);
+            _field.Child<EnemyMovementDamageAbility>(root).DamageInterval = 1f;
             build?.Invoke(root);
         });
         move = walk!;

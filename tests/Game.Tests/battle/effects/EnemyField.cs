@@ -18,10 +18,15 @@ namespace Game.Tests.Battle.Effects;
 /// </summary>
 public sealed class EnemyField : IDisposable
 {
-    public EnemyField()
+    /// <param name="heroBuild">Adds abilities to the hero before it wakes.</param>
+    public EnemyField(Action<GameObject>? heroBuild = null)
     {
         YieldInstructionsUtility.BindYieldInstructions(Scene.Container, null);
-        Hero = Fixture.Hero(build: root => HeroStats = Scene.Child<StatsAbility>(root));
+        Hero = Fixture.Hero(build: root =>
+        {
+            HeroStats = Scene.Child<StatsAbility>(root);
+            heroBuild?.Invoke(root);
+        });
         Scene.Unit("level", root =>
         {
             Actions = Scene.Child<LevelDynamicActionsAbility>(root);

@@ -2,7 +2,6 @@ using System;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 using Game.Heroes;
 using Game.Tests.Battle.Hero.Attack;
 
@@ -41,7 +40,7 @@ public sealed class FloatingTextTests : IDisposable
         RunSeconds(0.1f);
         Assert.False(label.ActiveSelf);
         Assert.Equal(Vector3.One, label.Transform.LocalScale);
-        Assert.Equal(Color.Red, label.GetComponent<Label>()!.Color);
+        Assert.Equal(Color.Red, label.GetComponent<WorldLabel>()!.Color);
     }
 
     [Fact]
@@ -52,10 +51,10 @@ public sealed class FloatingTextTests : IDisposable
         Spawn(false, Template("damage"), "2", 0.2f);
 
         Assert.Equal(1, _parent.ChildCount);
-        Assert.Equal("2", _parent.GetChild(0).GameObject.GetComponent<Label>()!.Text);
+        Assert.Equal("2", _parent.GetChild(0).GameObject.GetComponent<WorldLabel>()!.Text);
     }
 
-    private void Spawn(bool chaotic, Label template, string text, float duration)
+    private void Spawn(bool chaotic, WorldLabel template, string text, float duration)
     {
         if (chaotic)
         {
@@ -69,11 +68,11 @@ public sealed class FloatingTextTests : IDisposable
         _rig.Host.RunFrame();
     }
 
-    private Label Template(string name)
+    private WorldLabel Template(string name)
     {
         var template = _rig.Host.Scene.CreateObject(name);
         template.SetActive(false);
-        return template.AddComponent<Label>();
+        return template.AddComponent<WorldLabel>();
     }
 
     private void RunSeconds(float seconds) => _rig.Host.RunFrames((int)MathF.Round(seconds * 60f));

@@ -13,12 +13,12 @@ namespace Game.BattleEffects;
 
 /// <summary>
 /// While a movement damage effect is applied, a wounded enemy takes the hero's damage × interval × multiplier for
-/// every <see cref="Interval"/> units it walks. A full-health enemy walks free and its count does not grow.
+/// every <see cref="DamageInterval"/> distance units it walks. A full-health enemy walks free and its count does not grow.
 /// </summary>
 public class EnemyMovementDamageAbility : Ability<GameUnit>, IActiveAbility
 {
-    /// <summary>Authored: the units walked per damage step.</summary>
-    public float Interval = 1f;
+    /// <summary>Authored: the distance units walked per damage step.</summary>
+    public float DamageInterval = 0.2f;
 
     /// <summary>Authored: played while a wounded enemy walks.</summary>
     public ParticleEmitter? Particles;
@@ -124,7 +124,7 @@ public class EnemyMovementDamageAbility : Ability<GameUnit>, IActiveAbility
 
         var unitDistance = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
         _accumulated += distance;
-        if (_accumulated < Interval * unitDistance)
+        if (_accumulated < DamageInterval * unitDistance)
         {
             return;
         }
@@ -132,7 +132,7 @@ public class EnemyMovementDamageAbility : Ability<GameUnit>, IActiveAbility
         _accumulated = 0f;
         var hero = BattleHero.Unit;
         var heroDamage = hero?.GetAbility<IHeroDamageStats>()?.Damage ?? 0f;
-        var amount = EnemyEffectRules.MovementDamage(heroDamage, Interval, Multiplier);
+        var amount = EnemyEffectRules.MovementDamage(heroDamage, DamageInterval, Multiplier);
         if (amount > 0f && float.IsFinite(amount))
         {
             _health!.TakeDamage(hero, amount, DamageType.Default);

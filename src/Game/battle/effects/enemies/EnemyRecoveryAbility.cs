@@ -45,7 +45,7 @@ public class EnemyRecoveryAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void Construct()
     {
-        _routineId = "EnemyRecovery " + Unit!.GameObject.GetInstanceID();
+        _routineId = "Recovery " + Unit!.GameObject.GetInstanceID();
         Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.BeforeEnemyTurnStart, _routineId, Recover, 0);
     }
 

@@ -1,9 +1,10 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using Engine.Animation;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
-using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
@@ -19,8 +20,9 @@ namespace Game.BattleEffects;
 
 /// <summary>
 /// Catches the first lethal hit while a revival effect for the enemy's type is applied: the enemy keeps a share of its
-/// health and turns into a ghost (no statuses, no target, no turn, every hit absorbed) until the next enemy turn
-/// starts. An enemy revives at most once; a hit a shield takes is not lethal.
+/// health and turns into a floating ghost that takes no hits and is no target. At the next enemy turn it settles back
+/// and can be hit again, but it skips that turn and acts from the one after. An enemy revives at most once; a hit a
+/// shield takes is not lethal.
 /// </summary>
 public class EnemyRevivalAbility : Ability<GameUnit>
 {
@@ -28,65 +30,79 @@ public class EnemyRevivalAbility : Ability<GameUnit>
     public const string RevivedKey = "revived";
 
     /// <summary>Authored: the ghost's opacity.</summary>
-    public float GhostAlpha = 0.5f;
+    public float ghostAlpha = 0.3f;
 
-    /// <summary>Authored: how far the ghost rises, in world units.</summary>
-    public float RiseHeight = 0.5f;
+    /// <summary>Authored: how far the ghost's body rises, in world units.</summary>
+    public float ghostRiseHeight = 0.4f;
+
+    /// <summary>Authored: half the height of the ghost's wobble, in world units.</summary>
+    public float ghostWobbleHeight = 0.105f;
+
+    /// <summary>Authored: seconds of one wobble leg.</summary>
+    public float ghostWobbleDuration = 0.7f;
 
     [Inject(Optional = true)]
     private EnemyEffectRules? _rules = null;
 
-    private readonly CompositeDisposable _subscriptions = new();
+    private readonly CompositeDisposable _damageSubscription = new();
     private readonly List<SpriteRenderer> _renderers = new();
-    private HealthAbility? _health;
-    private Tween? _tween;
-    private float _restY;
+    private HealthAbility? _healthAbility;
+    private Transform? _bodyAnchor;
+    private float _baseAnchorY;
+    private Animator? _animator;
+    private Tween? _wobbleTween;
+    private Tween? _alphaTween;
+    private float _appearDuration;
+    private bool _viewCached;
+    private RevivalTurnStage _turnStage;
     private string? _routineId;
 
-    /// <summary>Raised when the enemy turns into a ghost and when it reappears.</summary>
+    /// <summary>Raised when the enemy turns into a ghost and when it is solid again.</summary>
     public DisposableAction GhostChangedAction { get; } = new();
 
+    /// <summary>The enemy rises as a ghost: every hit is absorbed and it is no target.</summary>
     public bool IsGhost { get; private set; }
 
-    /// <summary>Turns the ghost back into a target that takes turns; nothing for an enemy that is no ghost.</summary>
-    public void Reappear()
-    {
-        if (!IsGhost)
-        {
-            return;
-        }
-
-        IsGhost = false;
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId);
-        _tween?.Kill();
-        SetAlpha(1f);
-        Unit!.Transform.Position = Unit.Transform.Position with { Y = _restY };
-        Unit.GetAbility<ExcludeFromTargetSearchAbility>()?.RemoveActivator(this);
-        Unit.GetAbility<ExcludeFromTurnAbility>()?.RemoveActivator(this);
-        GhostChangedAction.Invoke();
-    }
+    /// <summary>Where the revival stands across its two enemy turns.</summary>
+    public RevivalTurnStage TurnStage => _turnStage;
 
     /// <inheritdoc />
-    protected override void Initialize()
-    {
-        _subscriptions.Dispose();
-        _health = Unit!.GetAbility<HealthAbility>();
-        _health?.DamageInterceptAction.AddListener(OnDamage).AddTo(_subscriptions);
-    }
+    protected override void Construct() => _healthAbility = Unit!.GetAbility<HealthAbility>();
 
     /// <inheritdoc />
-    protected override void Dispose() => _subscriptions.Dispose();
+    protected override void OnActivated()
+    {
+        _damageSubscription.Dispose();
+        _healthAbility?.DamageInterceptAction.AddListener(OnDamage).AddTo(_damageSubscription);
+    }
 
     /// <inheritdoc />
     protected override void OnDeactivated()
     {
-        if (IsGhost && Unit is not null)
+        _damageSubscription.Dispose();
+        _wobbleTween?.Kill();
+        _alphaTween?.Kill();
+        var wasGhost = IsGhost;
+        IsGhost = false;
+        if (_turnStage != RevivalTurnStage.None)
         {
-            Reappear();
+            Restore();
+            _turnStage = RevivalTurnStage.None;
+            Unit!.GetAbility<ExcludeFromTargetSearchAbility>()?.RemoveActivator(this);
+            Unit.GetAbility<ExcludeFromTurnAbility>()?.RemoveActivator(this);
+            Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId);
+        }
+
+        if (wasGhost)
+        {
+            GhostChangedAction.Invoke();
         }
     }
 
-    private string RoutineId => _routineId ??= "EnemyRevival " + Unit!.GameObject.GetInstanceID();
+    /// <inheritdoc />
+    protected override void Dispose() => _damageSubscription.Dispose();
+
+    private string RoutineId => _routineId ??= "RevivalAppear " + Unit!.GameObject.GetInstanceID();
 
     private void OnDamage(DamageInterceptArgs args)
     {
@@ -101,8 +117,8 @@ public class EnemyRevivalAbility : Ability<GameUnit>
             return;
         }
 
-        var health = _health!;
-        if (_rules is null || health.CurrentValue - args.Amount > 0f || Unit!.GetAbility<EnemyInvulnerabilityAbility>()?.Absorbs(args.Owner) == true)
+        var health = _healthAbility!;
+        if (_rules is null || health.CurrentValue - args.Amount > 0f || Unit!.GetAbility<EnemyInvulnerabilityAbility>()?.AbsorbsDamage == true)
         {
             return;
         }
@@ -116,50 +132,145 @@ public class EnemyRevivalAbility : Ability<GameUnit>
 
         args.Absorbed = true;
         Unit.SetValue(RevivedKey, true);
-        health.LoadValue(EnemyEffectRules.RevivalHealth(revival, health.MaxValue.Value));
-        BecomeGhost(revival);
+        health.LoadValue(Math.Clamp(EnemyEffectRules.RevivalHealth(revival, health.MaxValue.Value), 0f, health.MaxValue.Value));
+        BecomeGhost(MathF.Max(0f, revival.AppearDuration));
     }
 
-    private void BecomeGhost(EnemyRevivalEffect revival)
+    private void BecomeGhost(float appearDuration)
     {
         var unit = Unit!;
+        unit.GetOrAddAbility<UnitStatusEffectsAbility>().ClearAll();
         IsGhost = true;
-        unit.GetAbility<UnitStatusEffectsAbility>()?.ClearAll();
+        _turnStage = RevivalTurnStage.Rising;
+        _appearDuration = appearDuration;
+        CacheView();
+        if (_animator is not null)
+        {
+            _animator.Enabled = false;
+        }
+
         unit.GetOrAddAbility<ExcludeFromTargetSearchAbility>().AddActivator(this);
         unit.GetOrAddAbility<ExcludeFromTurnAbility>().AddActivator(this);
-        _renderers.Clear();
-        unit.GameObject.GetComponentsInChildren(true, _renderers);
-        _restY = unit.Transform.Position.Y;
-        _tween?.Kill();
-        Progress = 0f;
-        var runner = TweenRunner.ForHost(GameObject.Host);
-        _tween = runner.To(TweenOps.Float, this, static a => ((EnemyRevivalAbility)a!).Progress, static (a, v) => ((EnemyRevivalAbility)a!).SetProgress(v), 1f, MathF.Max(0f, revival.AppearDuration))
-            .SetEase(Ease.OutQuad)
-            .SetLink(GameObject);
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId, ReappearRoutine, 0);
         GhostChangedAction.Invoke();
+
+        SetAlpha(1f);
+        TweenAlpha(1f, ghostAlpha);
+        if (_bodyAnchor is { } anchor)
+        {
+            _wobbleTween?.Kill();
+            var top = _baseAnchorY + ghostRiseHeight + ghostWobbleHeight;
+            var bottom = _baseAnchorY + ghostRiseHeight - ghostWobbleHeight;
+            _wobbleTween = anchor.TweenLocalPositionY(top, _appearDuration)
+                .SetEase(Ease.OutSine)
+                .SetLink(anchor.GameObject)
+                .OnComplete(() => Wobble(anchor, bottom));
+        }
+
+        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId, AppearRoutine, 0);
     }
 
-    private float Progress { get; set; }
-
-    private void SetProgress(float value)
+    private void Wobble(Transform anchor, float bottom)
     {
-        Progress = value;
-        SetAlpha(1f + ((GhostAlpha - 1f) * value));
-        Unit!.Transform.Position = Unit.Transform.Position with { Y = _restY + (RiseHeight * value) };
+        if (!IsGhost)
+        {
+            return;
+        }
+
+        _wobbleTween = anchor.TweenLocalPositionY(bottom, ghostWobbleDuration)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetLink(anchor.GameObject);
     }
+
+    private IEnumerator AppearRoutine(IYieldInstructionLauncher launcher)
+    {
+        if (_turnStage == RevivalTurnStage.Rising)
+        {
+            _wobbleTween?.Kill();
+            if (_bodyAnchor is { } anchor)
+            {
+                _wobbleTween = anchor.TweenLocalPositionY(_baseAnchorY, _appearDuration).SetEase(Ease.InOutSine).SetLink(anchor.GameObject);
+            }
+
+            TweenAlpha(ghostAlpha, 1f);
+            yield return YieldInstructionsUtility.WaitForSeconds(launcher, _appearDuration);
+            _alphaTween?.Kill();
+            Restore();
+            IsGhost = false;
+            Unit!.GetAbility<ExcludeFromTargetSearchAbility>()?.RemoveActivator(this);
+            _turnStage = RevivalTurnStage.WaitingToSettle;
+            GhostChangedAction.Invoke();
+            yield break;
+        }
+
+        if (_turnStage == RevivalTurnStage.WaitingToSettle)
+        {
+            _turnStage = RevivalTurnStage.None;
+            Unit!.GetAbility<ExcludeFromTurnAbility>()?.RemoveActivator(this);
+            Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId);
+        }
+    }
+
+    private void CacheView()
+    {
+        if (_viewCached)
+        {
+            return;
+        }
+
+        _viewCached = true;
+        if (Unit!.GetAbility<EnemyViewAbility>() is not { } view)
+        {
+            return;
+        }
+
+        _bodyAnchor = view.FindViewAbility<BodyMarkerAbility>()?.Anchor;
+        _baseAnchorY = _bodyAnchor?.LocalPosition.Y ?? 0f;
+        if (view.FindViewAbility<EnemyViewRenderersAbility>() is { } renderers)
+        {
+            _renderers.AddRange(renderers.Renderers);
+        }
+
+        _animator = view.FindViewAbility<EnemyViewAnimationAbility>()?.Animator;
+    }
+
+    private void Restore()
+    {
+        _wobbleTween?.Kill();
+        SetAlpha(1f);
+        if (_bodyAnchor is { } anchor)
+        {
+            anchor.LocalPosition = anchor.LocalPosition with { Y = _baseAnchorY };
+        }
+
+        if (_animator is not null)
+        {
+            _animator.Enabled = true;
+        }
+    }
+
+    private void TweenAlpha(float from, float to)
+    {
+        _alphaTween?.Kill();
+        if (_renderers.Count == 0)
+        {
+            return;
+        }
+
+        var runner = TweenRunner.ForHost(GameObject.Host);
+        Alpha = from;
+        _alphaTween = runner.To(TweenOps.Float, this, static a => ((EnemyRevivalAbility)a!).Alpha, static (a, v) => ((EnemyRevivalAbility)a!).SetAlpha(v), to, _appearDuration)
+            .SetLink(GameObject);
+    }
+
+    private float Alpha { get; set; } = 1f;
 
     private void SetAlpha(float alpha)
     {
+        Alpha = alpha;
         for (var i = 0; i < _renderers.Count; i++)
         {
             _renderers[i].Alpha = alpha;
         }
-    }
-
-    private IEnumerator ReappearRoutine(IYieldInstructionLauncher launcher)
-    {
-        Reappear();
-        yield break;
     }
 }

@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
-using Engine.UI;
 using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.UnitFramework;
@@ -14,7 +13,7 @@ using Veltaro.Utility.Pooling;
 namespace Game.Heroes;
 
 /// <summary>
-/// The level's floating texts: labels pooled per template name under <see cref="parent"/>, shown with a linear
+/// The level's floating texts: world labels pooled per template name under <see cref="parent"/>, shown with a linear
 /// rise and fade or a chaotic hop, then handed back to their pool.
 /// </summary>
 public class LevelSpawnFloatingTextAbility : Ability<GameUnit>
@@ -35,26 +34,26 @@ public class LevelSpawnFloatingTextAbility : Ability<GameUnit>
     [Inject(Optional = true)]
     private RandomSource? _random = null;
 
-    private readonly MultiPool<string, Label> _pool = new();
+    private readonly MultiPool<string, WorldLabel> _pool = new();
 
     /// <summary>Shows <paramref name="text"/> hopping to a random side and back to its size; 2 × <paramref name="duration"/> in all.</summary>
-    public void ChaoticSpawn(Label template, string text, Vector3 worldPosition, Color color, float scale, float duration) =>
+    public void ChaoticSpawn(WorldLabel template, string text, Vector3 worldPosition, Color color, float scale, float duration) =>
         Spawn(template, text, worldPosition, color, scale, duration, chaotic: true);
 
     /// <summary>Shows <paramref name="text"/> rising and fading; 1.8 × <paramref name="duration"/> in all.</summary>
-    public void LinearSpawn(Label template, string text, Vector3 worldPosition, Color color, float scale, float duration) =>
+    public void LinearSpawn(WorldLabel template, string text, Vector3 worldPosition, Color color, float scale, float duration) =>
         Spawn(template, text, worldPosition, color, scale, duration, chaotic: false);
 
     /// <inheritdoc />
     protected override void Dispose() => _yieldInstructionLauncher?.Cancel();
 
-    private void Spawn(Label template, string text, Vector3 worldPosition, Color color, float scale, float duration, bool chaotic)
+    private void Spawn(WorldLabel template, string text, Vector3 worldPosition, Color color, float scale, float duration, bool chaotic)
     {
         ArgumentNullException.ThrowIfNull(template);
         _yieldInstructionLauncher?.Launch(SpawnRoutine(template, text, worldPosition, color, scale, duration, chaotic));
     }
 
-    private IEnumerator SpawnRoutine(Label template, string text, Vector3 position, Color color, float scale, float duration, bool chaotic)
+    private IEnumerator SpawnRoutine(WorldLabel template, string text, Vector3 position, Color color, float scale, float duration, bool chaotic)
     {
         // Templates that share a name share a pool.
         var key = template.GameObject.Name;
@@ -80,7 +79,7 @@ public class LevelSpawnFloatingTextAbility : Ability<GameUnit>
         _pool.Release(key, label);
     }
 
-    private Tween Linear(Label label, float scale, float duration)
+    private Tween Linear(WorldLabel label, float scale, float duration)
     {
         var runner = TweenRunner.ForHost(GameObject.Host);
         var start = label.Transform.Position with { Z = 0f };
@@ -94,7 +93,7 @@ public class LevelSpawnFloatingTextAbility : Ability<GameUnit>
             .SetLink(label.GameObject);
     }
 
-    private Tween Chaotic(Label label, float scale, float duration)
+    private Tween Chaotic(WorldLabel label, float scale, float duration)
     {
         var runner = TweenRunner.ForHost(GameObject.Host);
         var start = label.Transform.Position with { Z = 0f };

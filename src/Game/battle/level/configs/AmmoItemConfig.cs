@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Game.Audio;
 using Game.Effects;
 using Korvel.StableRef;
@@ -16,4 +17,7 @@ public class AmmoItemConfig : ItemConfig
 
     /// <summary>Played once when a projectile of this kind hits.</summary>
     public AudioTrack? DamageAudioTrack { get; set; }
+
+    /// <summary>The colour of the numbers of this kind's ordinary hits.</summary>
+    public Color DamageNumbersColor { get; set; } = Color.White;
 }
