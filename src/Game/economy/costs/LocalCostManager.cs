@@ -11,6 +11,9 @@ namespace Game.Shop;
 public sealed class LocalCostManager : ICostManager
 {
     /// <inheritdoc />
+    public bool CanPay(ICost cost) => false;
+
+    /// <inheritdoc />
     public void TryPay(Placement placement, ICost cost, Action? successCallback, Action? failedCallback)
     {
         ArgumentNullException.ThrowIfNull(cost);

@@ -6,7 +6,7 @@ using Veltaro.Rewards;
 namespace Game.Meta.Levels;
 
 /// <summary>Starts and ends chapter runs and keeps the progress of both modes.</summary>
-public interface ILevelsManager : ILevelStagesManager, ILevelRunResults
+public interface ILevelsManager : IChapterLevels
 {
     /// <summary>True from <see cref="Run"/> until the run is finished by <see cref="HandleLevelFinish"/>.</summary>
     bool RunInProgress { get; }

@@ -57,6 +57,22 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
     public LevelConfig? GetCurrentLevel(LevelMode mode) => GetLevelConfig(GetProgress(mode).SelectedLevelIndex);
 
+    public int GetLevelIndex(LevelConfig levelConfig)
+    {
+        var i = 0;
+        foreach (var level in configProvider.GetAll<LevelConfig>())
+        {
+            if (ReferenceEquals(level, levelConfig))
+            {
+                return i;
+            }
+
+            i++;
+        }
+
+        return -1;
+    }
+
     /// <summary>The authored level at <paramref name="index"/>, kept within the list; null while none is authored.</summary>
     public LevelConfig? GetLevelConfig(int index)
     {

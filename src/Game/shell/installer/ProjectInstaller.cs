@@ -22,6 +22,7 @@ using Game.Prewarm;
 using Game.Scenes;
 using Game.Services.Network;
 using Game.Settings;
+using Game.Shop;
 using Game.Stages;
 using Game.States;
 using Game.Tagging;
@@ -95,6 +96,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         {
             EffectsUtility.BindEffects(container);
         }
+
+        // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
+        container.BindInterfacesAndSelfTo<WalletCostManager>();
 
         // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();
@@ -198,6 +202,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInstance(GameWindows.CreateConfig());
         container.BindInterfacesAndSelfTo<WindowManager>();
         container.BindInterfacesAndSelfTo<BattleWindows>();
+        container.BindInterfacesAndSelfTo<CoreWindows>();
+        container.BindInterfacesAndSelfTo<VendorWindowOpener>();
         container.BindInterfacesAndSelfTo<UIManager>();
         container.BindInterfacesAndSelfTo<BattleHud>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();

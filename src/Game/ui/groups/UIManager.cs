@@ -104,6 +104,7 @@ public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
         group.ControlsTutorialWidget = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new System.Numerics.Vector2(0.1f, 0.12f), new System.Numerics.Vector2(0.9f, 0.18f));
         group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new System.Numerics.Vector2(0.05f, 0.55f), new System.Numerics.Vector2(0.95f, 0.65f));
         root.AddComponent<HeroHudView>();
+        LevelProgressView.RegisterTemplate(root.Host.Templates);
         return group;
     }
 

@@ -7,5 +7,7 @@ public static class GameWindows
         new WindowsConfig()
             .Register(static () => WindowTemplate.Build<WaitWindow>())
             .Register(BattleResultWindow.CreateTemplate)
+            .Register(SkillUpgradeWindow.CreateTemplate)
+            .Register(VendorWindow.CreateTemplate)
             .Register(ReviveWindow.CreateTemplate);
 }

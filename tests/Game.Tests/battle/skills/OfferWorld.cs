@@ -59,19 +59,20 @@ public sealed class OfferWorld : IDisposable
     public void Costs(params long[] amounts) =>
         Manager.SkillUpgradeCostsConfig.Costs = amounts.Select(a => new CurrencyAmount(Coins, a)).ToArray();
 
-    public Run Start(int seed = 1, int runCount = 1, long balance = 1000) => new(this, seed, runCount, balance);
+    /// <summary>A start of the game; <paramref name="costs"/> pays prices in place of the recording stand-in.</summary>
+    public Run Start(int seed = 1, int runCount = 1, long balance = 1000, ICostManager? costs = null) => new(this, seed, runCount, balance, costs);
 
     public void Dispose() => _data.Dispose();
 
     /// <summary>One start of the game.</summary>
     public sealed class Run : IDisposable
     {
-        internal Run(OfferWorld world, int seed, int runCount, long balance)
+        internal Run(OfferWorld world, int seed, int runCount, long balance, ICostManager? costs)
         {
             Session = new SaveSession(world._data.Path, "1.0.0", world.Configs);
             var container = Session.Container;
             container.Bind<RandomSource>().FromInstance(new RandomSource(seed));
-            container.Bind<ICostManager>().FromInstance(Costs);
+            container.Bind<ICostManager>().FromInstance(costs ?? Costs);
             container.Bind<ISkipTicketManager>().FromInstance(SkipTickets);
             container.Bind<ISkillRunContext>().FromInstance(Context);
             container.Bind<IAnalyticsManager>().FromInstance(Analytics);

@@ -16,6 +16,8 @@ public sealed class RecordingCostManager : ICostManager
 
     public bool Hold { get; set; }
 
+    public bool CanPay(ICost cost) => Succeeds;
+
     public void TryPay(Placement placement, ICost cost, Action? successCallback, Action? failedCallback)
     {
         Paid.Add(placement + " " + cost.GetCostUniqueKey());

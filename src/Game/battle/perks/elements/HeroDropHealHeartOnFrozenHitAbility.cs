@@ -1,79 +1,33 @@
-using System;
 using Engine.Core;
-using Engine.Tweening;
 using Game.BattleEffects;
 using Game.Effects;
 using Game.Enemies;
-using Game.Units;
-using Mireluck.UnitFramework;
-using Veltaro.DependencyInjection;
-using Veltaro.DisposableActions;
 
 namespace Game.Heroes;
 
 /// <summary>A projectile's hit on a frozen enemy sends a heart to the hero, healing the summed percentages of the matching effects.</summary>
-public class HeroDropHealHeartOnFrozenHitAbility : Ability<GameUnit>
+public class HeroDropHealHeartOnFrozenHitAbility : HeroDropHealHeartAbility
 {
-    public GameObject? heartPrefab;
-
-    public float heartFallDuration = 0.25f;
-
-    /// <summary>World units.</summary>
-    public float heartFallDistance = 0.6f;
-
-    public Ease heartFallEase = Ease.OutQuad;
-
-    public float heartFlyDuration = 0.5f;
-
-    public Ease heartFlyEase = Ease.InQuad;
-
-    [Inject]
-    private IEffectManager? _effectManager = null;
-
-    [Inject]
-    private RandomSource? _random = null;
-
-    private HealthAbility? _healthAbility;
-    private HeroDealDamageAbility? _dealDamageAbility;
-    private IDisposable? _disposable;
-    private HealTokenFlight? _heartPool;
-
-    /// <summary>Hearts in the air.</summary>
-    public int InFlight => _heartPool?.InFlight ?? 0;
+    /// <inheritdoc />
+    protected override string RoutineIdFormat => "HealHeartFrozen {0}";
 
     /// <inheritdoc />
-    protected override void Construct()
+    protected override bool TrySendHeart(DamageDealArgs hit, IEffectManager effects, RandomSource random, out float healPercent)
     {
-        _healthAbility = GetAbility<HealthAbility>();
-        _dealDamageAbility = GetAbility<HeroDealDamageAbility>();
-        _heartPool = new HealTokenFlight(GameObject.Host, () => heartPrefab, "HealHeartFrozen {0}");
-        _disposable = _dealDamageAbility?.DamageDealtAction.AddListener(OnDamageDealt);
-    }
-
-    /// <inheritdoc />
-    protected override void Dispose() => _disposable?.Dispose();
-
-    private void OnDamageDealt(DamageDealArgs hit)
-    {
-        if (hit.Target.GetAbility<EnemyFreezeAbility>() is not { IsFrozen: true } || hit.Owner is not AmmoUnit projectile
-            || _effectManager is null || _random is null || _healthAbility is null || _heartPool is null || Unit is null)
+        healPercent = 0f;
+        if (hit.Target.GetAbility<EnemyFreezeAbility>() is not { IsFrozen: true } || hit.Owner is not AmmoUnit projectile)
         {
-            return;
+            return false;
         }
 
-        var percent = 0f;
-        foreach (var effect in _effectManager.EnumerateEffects<DropHealHeartOnFrozenHitEffect>())
+        foreach (var effect in effects.EnumerateEffects<DropHealHeartOnFrozenHitEffect>())
         {
             if (EffectRules.Matches(effect.AmmoConfigs, projectile.Config))
             {
-                percent += effect.HealPercent;
+                healPercent += effect.HealPercent;
             }
         }
 
-        if (percent > 0f)
-        {
-            var settings = new HealTokenSettings(heartFallDuration, heartFallDistance, heartFallEase, heartFlyDuration, heartFlyEase);
-            _heartPool.Fly(Unit, hit.Target.Transform.Position, percent / 100f * _healthAbility.MaxValue.Value, settings, _random, false);
-        }
+        return healPercent > 0f;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Mireluck.LifetimeManagement;
 
 namespace Game.Flow;
 
@@ -7,15 +8,10 @@ public sealed class ChapterChallengeProgressProcessor : BaseLevelProgressProcess
 {
     public override string Key => "ChapterChallenges";
 
-    // TODO(issue 36): the live battle objects this record reads and restores land with the run records; until then
-    // a save keeps what was read, so nothing of a resumed run is lost.
-    protected override void OnLoad()
-    {
-    }
+    protected override void OnLoad() => Lifetime.GetCached<ChallengeConditionsTrackerAbility>()?.LoadProgress(Data.Progress);
 
-    protected override void OnSave()
-    {
-    }
+    // Without a tracker in the scene the record read is kept, so nothing of a resumed run is lost.
+    protected override void OnSave() => Lifetime.GetCached<ChallengeConditionsTrackerAbility>()?.SaveProgress(Data.Progress);
 
     public sealed class PersistentData
     {

@@ -1,0 +1,31 @@
+using Game.Modifiers;
+using Veltaro.Configs;
+
+namespace Game.Flow;
+
+/// <summary>One battle-speed tier: who unlocks it and the modifier it puts on the battle's time scale.</summary>
+public sealed class AcceleratorTierConfig : Config
+{
+    /// <summary>Unlocks the tier; none leaves it to tier-unlocking effects.</summary>
+    public IAcceleratorAdapter? Adapter { get; set; }
+
+    public IFloatModifier? Modifier { get; set; }
+}
+
+/// <summary>Decides whether a tier is unlocked.</summary>
+public interface IAcceleratorAdapter
+{
+    void Initialize(Veltaro.DisposableActions.DisposableAction changedAction);
+
+    bool IsUnlocked();
+}
+
+/// <summary>A tier every player has.</summary>
+public sealed class FreeAcceleratorAdapter : IAcceleratorAdapter
+{
+    public void Initialize(Veltaro.DisposableActions.DisposableAction changedAction)
+    {
+    }
+
+    public bool IsUnlocked() => true;
+}

@@ -1,0 +1,52 @@
+using Engine.Core;
+using Game.Flow;
+using Game.UI;
+using Game.Units;
+using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
+
+namespace Game.Levels;
+
+/// <summary>Puts the stage progress strip into the battle HUD; a scene without the battle group gets none.</summary>
+public class LevelProgressViewAbility : Ability<GameUnit>
+{
+    /// <summary>The address the UI registers the strip's template under.</summary>
+    public const string DefaultTemplate = "UI/LevelProgressView";
+
+    /// <summary>Authored: the address of the strip's template.</summary>
+    public string levelProgressViewTemplate = DefaultTemplate;
+
+    /// <summary>Authored: the battle group's layer the strip goes to; none puts it on the group itself.</summary>
+    public UILayerConfig? levelProgressViewLayer;
+
+    [Inject(Optional = true)]
+    private IUIManager? _uiManager = null;
+
+    /// <summary>The strip made for this level; null when none was.</summary>
+    public GameObject? View { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Initialize()
+    {
+        if (View is not null || GameObject is not { } owner
+            || _uiManager?.GetGroup<ICoreGameplayUI>() is not UIGroup group
+            || !owner.Host.Templates.Contains(levelProgressViewTemplate))
+        {
+            return;
+        }
+
+        var parent = levelProgressViewLayer is not null && group.Layers.TryGetValue(levelProgressViewLayer, out var layer) ? layer : group.Transform;
+        View = owner.Host.Templates.Instantiate(levelProgressViewTemplate, parent);
+    }
+
+    /// <inheritdoc />
+    protected override void Dispose()
+    {
+        if (View is { IsDestroyed: false } view)
+        {
+            EngineObject.Destroy(view);
+        }
+
+        View = null;
+    }
+}

@@ -1,0 +1,55 @@
+using System;
+using Engine.Logging;
+using Game.Heroes;
+using Mireluck.LifetimeManagement;
+using Veltaro.Analytics;
+using Veltaro.Configs;
+using Veltaro.Currency;
+using Veltaro.DependencyInjection;
+
+namespace Game.Shop;
+
+/// <summary>
+/// Pays currency prices from a wallet: the battle hero's for currencies of the wallet "core", the player's wallet
+/// of the currency otherwise. While no lasting wallets are bound the run's coins sit in the hero's wallet, so that
+/// is where every currency is taken from. Any other kind of price cannot be paid yet.
+/// TODO(issue 39): the shop's price processors and pay rules replace this.
+/// </summary>
+public sealed class WalletCostManager(IConfigProvider configs) : ICostManager
+{
+    public const string CoreWalletId = "core";
+
+    [Inject(Optional = true)]
+    private IWalletManager? _wallets = null;
+
+    /// <inheritdoc />
+    public bool CanPay(ICost cost) =>
+        Resolve(cost) is var (wallet, amount) && wallet is not null && wallet.IsEnoughCurrency(amount!);
+
+    /// <inheritdoc />
+    public void TryPay(Placement placement, ICost cost, Action? successCallback, Action? failedCallback)
+    {
+        ArgumentNullException.ThrowIfNull(cost);
+        var (wallet, amount) = Resolve(cost);
+        if (wallet is null || amount is null || !wallet.TryReduceCurrencyAmount(amount, placement.ToString()))
+        {
+            EngineLog.Info("[WalletCostManager] " + cost.GetCostUniqueKey() + " for " + placement + " was not paid.");
+            failedCallback?.Invoke();
+            return;
+        }
+
+        successCallback?.Invoke();
+    }
+
+    private (Wallet? Wallet, CurrencyAmount? Amount) Resolve(ICost cost)
+    {
+        if (cost is not CurrencyCost price || !configs.TryGet(price.CurrencyId, out var found) || found is not CurrencyConfig currency)
+        {
+            return (null, null);
+        }
+
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroWalletAbility>()?.Wallet;
+        var wallet = currency.WalletId == CoreWalletId || _wallets is null ? hero : _wallets.GetWallet(currency.WalletId);
+        return (wallet, new CurrencyAmount(currency, price.Amount));
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections.Generic;
+using Engine.Core;
+using Engine.UI;
+using Game.Flow;
+using Game.Levels;
+using Mireluck.LifetimeManagement;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
+
+namespace Game.UI.Windows;
+
+/// <summary>The speed a battle runs at, as the toggle shows it.</summary>
+public enum TimeAcceleratorViewState
+{
+    X1 = 0,
+    X2 = 1,
+    X4 = 2,
+}
+
+/// <summary>
+/// The battle HUD's speed toggle: each click cycles x1, x2 and x4 (x4 only once unlocked), and the state always
+/// follows the tier the time accelerator keeps in force.
+/// </summary>
+public sealed class TimeAcceleratorView : Component
+{
+    public Button? button;
+    public Button? buttonBuyX4;
+    public Label? caption;
+
+    /// <summary>Authored: the tier each state stands for.</summary>
+    public Dictionary<TimeAcceleratorViewState, AcceleratorTierConfig> tiers = new();
+
+    [Inject(Optional = true)]
+    private ITimeAcceleratorManager? _timeAcceleratorManager = null;
+
+    private readonly CompositeDisposable _disposeble = new();
+    private bool _waitingForBattle;
+
+    public TimeAcceleratorViewState State { get; private set; }
+
+    /// <summary>Re-shows the state in force.</summary>
+    public void RefreshView() => SetState(DisplayedState());
+
+    protected override void Awake()
+    {
+        button?.AddListener(Cycle).AddTo(_disposeble);
+        _waitingForBattle = true;
+        Lifetime.AddInitializedCallback<TimeScaleAbility>(OnBattleStarted);
+    }
+
+    protected override void Start()
+    {
+        RefreshBuyButton();
+        RefreshView();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopWaiting();
+        _disposeble.Dispose();
+    }
+
+    private void OnBattleStarted(TimeScaleAbility ability)
+    {
+        StopWaiting();
+        _timeAcceleratorManager?.ValidateCurrentLevel();
+        RefreshView();
+    }
+
+    private void StopWaiting()
+    {
+        if (_waitingForBattle)
+        {
+            _waitingForBattle = false;
+            Lifetime.RemoveInitializedCallback<TimeScaleAbility>(OnBattleStarted);
+        }
+    }
+
+    private void Cycle()
+    {
+        var next = State switch
+        {
+            TimeAcceleratorViewState.X1 => TimeAcceleratorViewState.X2,
+            TimeAcceleratorViewState.X2 => IsUnlocked(TimeAcceleratorViewState.X4) ? TimeAcceleratorViewState.X4 : TimeAcceleratorViewState.X1,
+            _ => TimeAcceleratorViewState.X1,
+        };
+        RefreshBuyButton();
+        if (tiers.TryGetValue(next, out var tier))
+        {
+            _timeAcceleratorManager?.SetTier(tier);
+        }
+
+        // A refused tier leaves the speed in force on display.
+        RefreshView();
+    }
+
+    private bool IsUnlocked(TimeAcceleratorViewState state) =>
+        _timeAcceleratorManager is not null && tiers.TryGetValue(state, out var tier) && _timeAcceleratorManager.IsUnlocked(tier);
+
+    private void RefreshBuyButton() => buttonBuyX4?.GameObject.SetActive(!IsUnlocked(TimeAcceleratorViewState.X4));
+
+    private TimeAcceleratorViewState DisplayedState()
+    {
+        var current = _timeAcceleratorManager?.CurrentTier;
+        foreach (var (state, tier) in tiers)
+        {
+            if (current is not null && ReferenceEquals(tier, current))
+            {
+                return state;
+            }
+        }
+
+        return TimeAcceleratorViewState.X1;
+    }
+
+    private void SetState(TimeAcceleratorViewState state)
+    {
+        State = state;
+        if (caption is not null)
+        {
+            caption.Text = state switch
+            {
+                TimeAcceleratorViewState.X2 => "x2",
+                TimeAcceleratorViewState.X4 => "x4",
+                _ => "x1",
+            };
+        }
+    }
+}
