@@ -64,8 +64,10 @@ public sealed class BootToLevelTests : IDisposable
         var seen = 0;
 
         // Stands in for the hero's shots: every enemy on the field falls as soon as it is there.
+        var answers = new Game.Tests.Battle.Stages.WindowAnswers(_host, _container);
         Assert.True(_host.RunUntil(() =>
         {
+            answers.Answer();
             foreach (var enemy in spawner.Enemies.ToArray())
             {
                 if (enemy.GetAbility<HealthAbility>() is { IsAlive: true } health)

@@ -114,8 +114,10 @@ public sealed class FirstLevelPlayTests : IDisposable
         var misses = new List<float>();
         var refill = Lifetime.GetCached<LevelRefillGrabsAbility>()?.itemsRefillConfig;
         var kinds = new HashSet<string>();
+        var answers = new WindowAnswers(host, container);
         var ended = host.RunUntil(() =>
         {
+            answers.Answer();
             foreach (var enemy in Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies ?? [])
             {
                 var attack = enemy.GetAbility<EnemyAttackAbility>()?.GetType().Name;
@@ -166,7 +168,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         var summary = string.Join(
             " ",
             finish.Result,
-            "frames " + host.Time.FrameCount,
+            "frames " + host.Time.FrameCount, "window " + answers.Seen,
             "grabs " + grabs,
             "runs " + progress.OverallRunCount,
             "reached " + progress.MaxReachedLevelIndex,

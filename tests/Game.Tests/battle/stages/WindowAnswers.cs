@@ -1,0 +1,53 @@
+using Engine.Core;
+using Game.UI.Windows;
+using Veltaro.DependencyInjection;
+
+namespace Game.Tests.Battle.Stages;
+
+/// <summary>
+/// A scripted player's answer to the battle's windows: once a window has stood open long enough for its cards to
+/// appear, it takes the first skill offered or leaves the vendor.
+/// </summary>
+internal sealed class WindowAnswers(EngineHost host, DiContainer container)
+{
+    private const int Patience = 90;
+
+    private object? _window;
+
+    public string Seen { get; private set; } = "none";
+    private long _seenAt;
+
+    /// <summary>Call once per frame.</summary>
+    public void Answer()
+    {
+        var windows = container.TryResolve<IGameWindowManager>();
+        object? open = windows is null ? null
+            : windows.TryGetWindow<SkillUpgradeWindow>(out var skills) ? skills
+            : windows.TryGetWindow<VendorWindow>(out var vendor) ? vendor : null;
+        Seen = open?.GetType().Name ?? Seen;
+        if (!ReferenceEquals(open, _window))
+        {
+            _window = open;
+            _seenAt = host.Time.FrameCount;
+            return;
+        }
+
+        if (open is null || host.Time.FrameCount - _seenAt < Patience)
+        {
+            return;
+        }
+
+        _seenAt = host.Time.FrameCount;
+        host.Run(() =>
+        {
+            if (open is SkillUpgradeWindow { ShowingCards.Count: > 0 } choice)
+            {
+                choice.ShowingCards[0].OnClick();
+            }
+            else if (open is VendorWindow { continueButton: { } leave })
+            {
+                leave.OnClick.Invoke();
+            }
+        });
+    }
+}
