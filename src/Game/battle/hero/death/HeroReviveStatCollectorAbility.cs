@@ -1,80 +1,57 @@
+using System;
+using System.Collections.Generic;
 using Game.BattleEffects;
 using Game.Levels;
-using Game.Units;
-using Mireluck.LifetimeManagement;
-using Mireluck.UnitFramework;
-using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Veltaro.SaveProgress;
 
 namespace Game.Heroes;
 
 /// <summary>Counts the hero's revives per run and per stage in the run's saved progress, for the battle's analytics.</summary>
-public class HeroReviveStatCollectorAbility : Ability<GameUnit>
+public class HeroReviveStatCollectorAbility : StageStatCollectorAbility<HeroReviveStatCollectorAbility.PersistentData>
 {
     /// <summary>The progress key of the record; its first segment names the run's save file.</summary>
     public static readonly string SaveKey = "Level/HeroReviveStatCollector";
 
-    [Inject(Optional = true)]
-    private IProgressManager? _progressManager = null;
+    public int LevelReviveCount => Data.LevelReviveCount;
 
-    private PersistentData _persistentData = new();
-    private IObserver? _reviveDisposable;
-    private IObserver? _adReviveDisposable;
-    private IObserver? _stageStartedDisposable;
+    public int StageReviveCount => Data.StageReviveCount;
 
-    public int LevelReviveCount => _persistentData.LevelReviveCount;
-
-    public int StageReviveCount => _persistentData.StageReviveCount;
-
-    public int StageAdReviveCount => _persistentData.StageAdReviveCount;
+    public int StageAdReviveCount => Data.StageAdReviveCount;
 
     /// <inheritdoc />
-    protected override void Initialize()
+    protected override string Key => SaveKey;
+
+    /// <inheritdoc />
+    protected override void Subscribe(List<IDisposable> subscriptions)
     {
-        if (_progressManager is not null)
+        var revive = GetAbility<HeroReviveAbility>();
+        if (revive is null)
         {
-            _persistentData = _progressManager.GetOrCreateValue(SaveKey, static () => new PersistentData());
+            return;
         }
 
-        DropSubscriptions();
-        var revive = GetAbility<HeroReviveAbility>();
-        _reviveDisposable = revive?.OnReviveAction.AddListener(OnRevive);
-        _adReviveDisposable = revive?.OnAdReviveAction.AddListener(OnAdRevive);
-        _stageStartedDisposable = Lifetime.GetCached<LevelStagesAbility>()?.OnStageStarted.AddListener(OnStageStarted);
+        subscriptions.Add(revive.OnReviveAction.AddListener(OnRevive));
+        subscriptions.Add(revive.OnAdReviveAction.AddListener(OnAdRevive));
     }
 
     /// <inheritdoc />
-    protected override void Dispose() => DropSubscriptions();
+    protected override void OnStageStarted(PersistentData data)
+    {
+        data.StageReviveCount = 0;
+        data.StageAdReviveCount = 0;
+    }
 
     private void OnRevive()
     {
-        _persistentData.LevelReviveCount++;
-        _persistentData.StageReviveCount++;
-        _progressManager?.SetDirty(SaveKey);
+        Data.LevelReviveCount++;
+        Data.StageReviveCount++;
+        MarkDirty();
     }
 
     private void OnAdRevive()
     {
-        _persistentData.StageAdReviveCount++;
+        Data.StageAdReviveCount++;
         OnRevive();
-    }
-
-    private void OnStageStarted()
-    {
-        _persistentData.StageReviveCount = 0;
-        _persistentData.StageAdReviveCount = 0;
-        _progressManager?.SetDirty(SaveKey);
-    }
-
-    private void DropSubscriptions()
-    {
-        _reviveDisposable?.Dispose();
-        _reviveDisposable = null;
-        _adReviveDisposable?.Dispose();
-        _adReviveDisposable = null;
-        _stageStartedDisposable?.Dispose();
-        _stageStartedDisposable = null;
     }
 
     /// <summary>The saved record.</summary>

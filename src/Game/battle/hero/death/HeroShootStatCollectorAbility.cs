@@ -1,65 +1,40 @@
+using System;
+using System.Collections.Generic;
 using Game.Levels;
-using Game.Units;
-using Mireluck.LifetimeManagement;
-using Mireluck.UnitFramework;
-using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Veltaro.SaveProgress;
 
 namespace Game.Heroes;
 
 /// <summary>Counts the hero's shots per run and per stage in the run's saved progress; a multishot's extras are not shots.</summary>
-public class HeroShootStatCollectorAbility : Ability<GameUnit>
+public class HeroShootStatCollectorAbility : StageStatCollectorAbility<HeroShootStatCollectorAbility.PersistentData>
 {
     /// <summary>The progress key of the record; its first segment names the run's save file.</summary>
     public static readonly string SaveKey = "Level/HeroShootStatCollector";
 
-    [Inject(Optional = true)]
-    private IProgressManager? _progressManager = null;
+    public int StageShotsCount => Data.StageShotsCount;
 
-    private PersistentData _persistentData = new();
-    private IObserver<AmmoItemConfig>? _shotDisposable;
-    private IObserver? _stageStartedDisposable;
-
-    public int StageShotsCount => _persistentData.StageShotsCount;
-
-    public int LevelShotsCount => _persistentData.LevelShotsCount;
+    public int LevelShotsCount => Data.LevelShotsCount;
 
     /// <inheritdoc />
-    protected override void Initialize()
-    {
-        if (_progressManager is not null)
-        {
-            _persistentData = _progressManager.GetOrCreateValue(SaveKey, static () => new PersistentData());
-        }
+    protected override string Key => SaveKey;
 
-        DropSubscriptions();
-        _shotDisposable = GetAbility<HeroShootAbility>()?.OnShotAction.AddListener(OnShot);
-        _stageStartedDisposable = Lifetime.GetCached<LevelStagesAbility>()?.OnStageStarted.AddListener(OnStageStarted);
+    /// <inheritdoc />
+    protected override void Subscribe(List<IDisposable> subscriptions)
+    {
+        if (GetAbility<HeroShootAbility>()?.OnShotAction.AddListener(OnShot) is { } shot)
+        {
+            subscriptions.Add(shot);
+        }
     }
 
     /// <inheritdoc />
-    protected override void Dispose() => DropSubscriptions();
+    protected override void OnStageStarted(PersistentData data) => data.StageShotsCount = 0;
 
     private void OnShot(AmmoItemConfig ammo)
     {
-        _persistentData.LevelShotsCount++;
-        _persistentData.StageShotsCount++;
-        _progressManager?.SetDirty(SaveKey);
-    }
-
-    private void OnStageStarted()
-    {
-        _persistentData.StageShotsCount = 0;
-        _progressManager?.SetDirty(SaveKey);
-    }
-
-    private void DropSubscriptions()
-    {
-        _shotDisposable?.Dispose();
-        _shotDisposable = null;
-        _stageStartedDisposable?.Dispose();
-        _stageStartedDisposable = null;
+        Data.LevelShotsCount++;
+        Data.StageShotsCount++;
+        MarkDirty();
     }
 
     /// <summary>The saved record.</summary>
