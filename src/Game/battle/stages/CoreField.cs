@@ -366,6 +366,7 @@ public sealed class CoreField(
         Child(scene, root.Transform, nameof(HeroAimAbility)).AddComponent<HeroAimAbility>();
         Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>();
         Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
+        HeroPerks.Add(root);
     }
 
     // A template object: the flying shot, straight on its first flight and arched on bounces.
