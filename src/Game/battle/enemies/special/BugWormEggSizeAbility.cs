@@ -9,7 +9,7 @@ namespace Game.Enemies;
 /// <summary>The parasites inside an egg, shown by its scale; the egg grows to its size whenever it is switched on.</summary>
 public class BugWormEggSizeAbility : Ability<GameUnit>, IActiveAbility
 {
-    /// <summary>Authored: the object scaled with the size; the egg's own object.</summary>
+    /// <summary>What grows with the parasites inside: the egg's own object.</summary>
     public Transform? scaleTransform;
 
     public float startDuration = 0.3f;

@@ -19,7 +19,7 @@ public class CauldronViewAbility : Ability<GameUnit>
     public Image? FillImage;
     public Label? FillLabel;
 
-    /// <summary>Authored: the fill amount of an empty and of a full cauldron.</summary>
+    /// <summary>The gauge's fill amount for an empty and for a full cauldron.</summary>
     public Vector2 FillRange = new(0f, 1f);
 
     public float ShowDuration = 0.25f;
