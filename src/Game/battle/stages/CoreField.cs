@@ -370,7 +370,8 @@ public sealed class CoreField(
         Child(scene, root.Transform, nameof(HeroAimAbility)).AddComponent<HeroAimAbility>();
         Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>();
         Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
-        HeroPerks.Add(root);
+        var ammo = Items.OfType<AmmoItemConfig>().ToArray();
+        HeroPerks.Add(root, ammo, lifestealAmmo: ammo, templates: new HeroPerkTemplates(_grabArt?.Bomb, _grabArt?.Heart, LayerMask.Of(EnemyLayer)));
         unitViews?.AddToHero(root);
     }
 
