@@ -93,11 +93,16 @@ public sealed class FirstLevelPlayTests : IDisposable
         host.RunFrame();
         Assert.Contains("2", Shown(texts));
 
-        var notifications = hero.GetAbility<HeroNotificationAbility>()!;
-        host.Run(() => notifications.Notify(null, "Perk", "text"));
-        host.RunFrame();
-        var view = Assert.Single(notifications.targetTransform!.GameObject.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
-        Assert.Equal("Perk", view.skillNameText!.Text);
+        // The hero carries the lightning perk; a heal under its effect strikes and announces it.
+        host.Run(() =>
+        {
+            _container!.Resolve<Game.Effects.IEffectManager>().Apply(new Game.Effects.LightningOnHealEffect { Title = "Storm", DamagePercent = 10f });
+            hero.GetAbility<HealthAbility>()!.Heal(hero, 1f);
+        });
+        host.RunFrames(45);
+        var anchor = hero.GetAbility<HeroNotificationAbility>()!.targetTransform!.GameObject;
+        var view = Assert.Single(anchor.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
+        Assert.Equal("Storm", view.skillNameText!.Text);
     }
 
     // The texts of the floating labels now on screen.
