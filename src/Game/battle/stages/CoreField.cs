@@ -349,6 +349,7 @@ public sealed class CoreField(
         kind.BuildUnit(root, FindEnemy, callSprite);
         root.Layer = EnemyLayer;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        HitReactions.AddToEnemy(root);
         unitViews?.AddToEnemy(root);
     }
 
@@ -372,6 +373,7 @@ public sealed class CoreField(
         Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
         var ammo = Items.OfType<AmmoItemConfig>().ToArray();
         HeroPerks.Add(root, ammo, lifestealAmmo: ammo, templates: new HeroPerkTemplates(_grabArt?.Bomb, _grabArt?.Heart, LayerMask.Of(EnemyLayer)));
+        HitReactions.AddToHero(root, root.GetComponentInChildren<HeroViewAbility>(includeInactive: true)?.HeroView?.Transform);
         unitViews?.AddToHero(root);
     }
 

@@ -85,13 +85,22 @@ public sealed class FirstLevelPlayTests : IDisposable
         var enemy = Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies[0];
         var texts = Lifetime.GetCached<LevelSpawnFloatingTextAbility>()!.parent!;
 
+        var enemyView = enemy.GetAbility<EnemyViewAbility>()!.View!.Transform;
+        var heroView = hero.GetAbility<HeroViewAbility>()!.HeroView!.Transform;
+        var (enemySize, heroSize) = (enemyView.LocalScale.X, heroView.LocalScale.X);
+
+        // Each hit floats its number and punches the one hit.
         host.Run(() => hero.GetAbility<HeroDealDamageAbility>()!.DealDamage(enemy, 3f, DamageType.Default, 0, false));
         host.RunFrame();
         Assert.Contains("3", Shown(texts));
+        Assert.True(enemyView.LocalScale.X > enemySize);
 
         host.Run(() => hero.GetAbility<HealthAbility>()!.TakeDamage(enemy, 2f));
         host.RunFrame();
         Assert.Contains("2", Shown(texts));
+        Assert.True(heroView.LocalScale.X > heroSize);
+        host.RunFrames(30);
+        Assert.Equal((enemySize, heroSize), (enemyView.LocalScale.X, heroView.LocalScale.X));
 
         // The hero carries the lightning perk; a heal under its effect strikes and announces it.
         host.Run(() =>
