@@ -78,6 +78,9 @@ public sealed class FirstLevelPlayTests : IDisposable
     {
         var machine = Boot(Path.Combine(_data, "numbers"));
         var host = _host!;
+
+        // As the desktop program does: world labels take the interface's font, and without one they draw nothing.
+        UISystem.ForHost(host).DefaultFont = _container!.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
         host.Run(() => _container!.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
         var turns = _container!.Resolve<BattleStateMachine>();
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 1200));
@@ -112,6 +115,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         var anchor = hero.GetAbility<HeroNotificationAbility>()!.targetTransform!.GameObject;
         var view = Assert.Single(anchor.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
         Assert.Equal("Storm", view.skillNameText!.Text);
+        Assert.NotNull(view.skillNameText.Font);
     }
 
     // The texts of the floating labels now on screen.
@@ -120,7 +124,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         var shown = new List<string>();
         for (var i = 0; i < texts.ChildCount; i++)
         {
-            if (texts.GetChild(i).GameObject is { ActiveSelf: true } label && label.GetComponent<WorldLabel>() is { } text)
+            if (texts.GetChild(i).GameObject is { ActiveSelf: true } label && label.GetComponent<WorldLabel>() is { Font: not null } text)
             {
                 shown.Add(text.Text);
             }
