@@ -12,6 +12,7 @@ using Game.Art;
 using Game.Claw;
 using Game.Core.Projectiles;
 using Game.Enemies;
+using Game.Flow;
 using Game.Grabs;
 using Game.Grabs.Refill;
 using Game.Heroes;
@@ -40,7 +41,8 @@ public sealed class CoreField(
     IAssetManager assetManager,
     ResourceSystem resources,
     IConfigProvider configProvider,
-    IUIManager? uiManager = null) : ICoreField
+    IUIManager? uiManager = null,
+    IHealthBarTemplates? healthBars = null) : ICoreField
 {
     /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
     public const float BattleHeight = 12f;
@@ -177,7 +179,12 @@ public sealed class CoreField(
 
             if (!resources.Templates.Contains(enemy.View.RuntimeKey))
             {
-                resources.Templates.Register(enemy.View.RuntimeKey, root => kind.BuildView(root, art.Body, art.Shot));
+                var type = enemy.TypeConfig;
+                resources.Templates.Register(enemy.View.RuntimeKey, root =>
+                {
+                    kind.BuildView(root, art.Body, art.Shot);
+                    EnemyTemplate.AddTargetVisual(root, type, healthBars?.EnemyBar);
+                });
             }
 
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(enemy.UnitTemplate));

@@ -1,0 +1,102 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Claw;
+using Game.Configs;
+using Game.Flow;
+using Game.Heroes;
+using Game.Levels;
+using Game.States;
+using Game.Testing;
+using Game.Tests.Config;
+using Game.UI;
+using Game.UI.Groups;
+using Mireluck.LifetimeManagement;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.OnlineConfigs;
+using ConfigLocator = Veltaro.Configs.Configs;
+
+namespace Game.Tests.Battle.Screen;
+
+/// <summary>The battle screen of the first level on the real installer and content: what the player sees over the field.</summary>
+[Collection(ConfigStaticsCollection.Name)]
+public sealed class BattleScreenTests : IDisposable
+{
+    private static readonly Vector2 _screenSize = new(540f, 960f);
+    private readonly string _data = Directory.CreateTempSubdirectory("battle-screen-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly DiContainer _container = new();
+
+    public BattleScreenTests()
+    {
+        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        UISystem.ForHost(_host).ScreenSize = _screenSize;
+    }
+
+    public void Dispose()
+    {
+        _container.Dispose();
+        _host.Dispose();
+        OnlineConfigSerializeExtensions.Reset();
+        ConfigLocator.Initialize(null);
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void Every_enemy_has_a_bar_over_its_head_in_the_world_pass_and_a_hit_lowers_it()
+    {
+        EnterFirstStage();
+        var enemies = _host.Run(() => Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies.ToArray());
+        Assert.NotEmpty(enemies);
+        foreach (var enemy in enemies)
+        {
+            var bar = enemy.GameObject.GetComponentInChildren<HealthBar>(includeInactive: true);
+            Assert.True(bar is { GameObject.ActiveInHierarchy: true }, enemy.GameObject.Name + " has no live health bar");
+            Assert.NotNull(bar.GameObject.GetComponent<WorldHealthBarView>());
+            Assert.Equal(1f, bar.TopFill!.FillAmount);
+            Assert.Equal(1f, bar.Group!.Alpha);
+            Assert.True(bar.Transform.Position.Y > enemy.Transform.Position.Y + 0.5f, "the bar stands below the head of " + enemy.GameObject.Name);
+        }
+
+        var target = enemies[0];
+        var health = target.GetAbility<HealthAbility>()!;
+        var hit = target.GameObject.GetComponentInChildren<HealthBar>(includeInactive: true)!;
+        _host.Run(() => health.TakeDamage(null, health.MaxValue.Value / 4f));
+        _host.RunFrames(60);
+
+        Assert.Equal(0.75f, hit.TopFill!.FillAmount, 3);
+        Assert.Equal(0.75f, hit.BottomFill!.FillAmount, 3);
+        Assert.All(enemies.Skip(1), e => Assert.Equal(1f, e.GameObject.GetComponentInChildren<HealthBar>(includeInactive: true)!.TopFill!.FillAmount));
+
+        // The world pass paints it: the track and both fills, the number when a font is there.
+        var renderer = new HeadlessRenderer();
+        renderer.BeginFrame(Color.Black);
+        _host.Run(() => WorldRenderPass.ForHost(_host).DrawSubtree(renderer, hit.Transform, WorldRenderPass.ForHost(_host).ActiveCamera));
+        Assert.True(renderer.Stats.Shapes >= 3, "the bar drew " + renderer.Stats.Shapes + " shapes");
+    }
+
+    // Boots the game, presses play and waits for the first claw turn of the first stage.
+    private BattleStateMachine EnterFirstStage()
+    {
+        _host.Run(() =>
+        {
+            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
+            _container.Install(new ProjectInstaller(content));
+            _container.CompleteInstall();
+            ContainerTicker.Attach(_container);
+            ProjectInstaller.AddBootstrap(_container);
+        });
+        var machine = _container.Resolve<GameStateMachine>();
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        _host.Run(() => _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        var turns = _container.Resolve<BattleStateMachine>();
+        Assert.True(_host.RunUntil(() => turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, maxFrames: 1200));
+        return turns;
+    }
+}
