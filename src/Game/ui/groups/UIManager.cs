@@ -88,6 +88,12 @@ public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
         layerRect.AnchorMin = System.Numerics.Vector2.Zero;
         layerRect.AnchorMax = System.Numerics.Vector2.One;
         layerRect.SizeDelta = System.Numerics.Vector2.Zero;
+        var hud = new GameObject("HudLayer");
+        hud.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var hudRect = hud.AddComponent<RectTransform>();
+        hudRect.AnchorMin = System.Numerics.Vector2.Zero;
+        hudRect.AnchorMax = System.Numerics.Vector2.One;
+        hudRect.SizeDelta = System.Numerics.Vector2.Zero;
         var node = new GameObject("StageLabel");
         node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var rect = node.AddComponent<RectTransform>();
@@ -101,6 +107,7 @@ public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
         var group = root.AddComponent<CoreGameplayUI>();
         group.StageLabel = label;
         group.Layers[CoreGameplayUI.ClawInputLayer] = clawLayer.Transform;
+        group.Layers[CoreGameplayUI.HudLayer] = hud.Transform;
         group.ControlsTutorialWidget = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new System.Numerics.Vector2(0.1f, 0.12f), new System.Numerics.Vector2(0.9f, 0.18f));
         group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new System.Numerics.Vector2(0.05f, 0.55f), new System.Numerics.Vector2(0.95f, 0.65f));
         root.AddComponent<HeroHudView>();

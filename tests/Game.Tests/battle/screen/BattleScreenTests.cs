@@ -10,11 +10,13 @@ using Game.Configs;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
+using Game.Stages;
 using Game.States;
 using Game.Testing;
 using Game.Tests.Config;
 using Game.UI;
 using Game.UI.Groups;
+using Game.UI.Windows;
 using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
 using Veltaro.Configs;
@@ -79,6 +81,41 @@ public sealed class BattleScreenTests : IDisposable
         renderer.BeginFrame(Color.Black);
         _host.Run(() => WorldRenderPass.ForHost(_host).DrawSubtree(renderer, hit.Transform, WorldRenderPass.ForHost(_host).ActiveCamera));
         Assert.True(renderer.Stats.Shapes >= 3, "the bar drew " + renderer.Stats.Shapes + " shapes");
+    }
+
+    [Fact]
+    public void The_stage_strip_stands_at_the_top_of_the_screen_under_the_windows_over_the_claw_and_over_the_field()
+    {
+        var turns = EnterFirstStage();
+        var strip = RectTransform.Of(_host.Run(() => Lifetime.GetCached<LevelProgressViewAbility>()!.View)!);
+        var camera = _host.Run(() => Lifetime.GetCached<CameraMoveAbility>()!.Anchor!);
+        Assert.True(camera.Position.Y < 1f, "the camera is not over the claw");
+        AssertAtTop("over the claw");
+
+        var group = _container.Resolve<UIManager>().GetGroup<CoreGameplayUI>()!;
+        var windows = group.Layers[_container.Resolve<IGameWindowManager>().Config.Layer];
+        Assert.True(TopLayer(strip.Transform, group.Transform).GetSiblingIndex() < windows.GetSiblingIndex(), "the strip draws over the windows");
+
+        _host.Run(() => Lifetime.GetCached<ClawGrabAbility>()!.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke());
+        Assert.True(_host.RunUntil(() => turns.CurrentState is PlayerTurnState && camera.Position.Y > CoreField.BattleHeight - 0.5f, maxFrames: 1200), "no battle turn came");
+        AssertAtTop("over the field");
+
+        void AssertAtTop(string where)
+        {
+            var rect = strip.WorldRect;
+            Assert.True(rect.Y > _screenSize.Y * 0.8f && rect.YMax <= _screenSize.Y, "the strip " + where + " stands at " + rect);
+            Assert.True(rect.X >= 0f && rect.XMax <= _screenSize.X, "the strip " + where + " leaves the screen: " + rect);
+        }
+    }
+
+    private static Transform TopLayer(Transform node, Transform root)
+    {
+        while (node.Parent is { } parent && !ReferenceEquals(parent, root))
+        {
+            node = parent;
+        }
+
+        return node;
     }
 
     // Boots the game, presses play and waits for the first claw turn of the first stage.
