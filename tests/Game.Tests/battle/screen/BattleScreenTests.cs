@@ -108,6 +108,29 @@ public sealed class BattleScreenTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_speed_toggle_on_the_hud_cycles_the_battle_speed_through_the_authored_tiers_and_saves_it()
+    {
+        EnterFirstStage();
+        var toggle = _container.Resolve<UIManager>().GetGroup<CoreGameplayUI>()!.GetComponentInChildren<TimeAcceleratorView>()!;
+        var accelerator = _container.Resolve<ITimeAcceleratorManager>();
+        var timeScale = _host.Run(() => Lifetime.GetCached<TimeScaleAbility>()!);
+        Assert.Equal(TimeAcceleratorViewState.X1, toggle.State);
+        Assert.Equal("AcceleratorTier_X1", accelerator.CurrentTier?.Id.Value);
+        Assert.True(toggle.button!.IsInteractable(), "the toggle cannot be pressed");
+
+        var seen = Enumerable.Range(0, 3).Select(_ =>
+        {
+            _host.Run(() => toggle.button.OnClick.Invoke());
+            return toggle.State + "=" + timeScale.TimeScale.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
+        Assert.Equal("X2=2 X4=4 X1=1", string.Join(" ", seen));
+
+        _host.Run(() => toggle.button.OnClick.Invoke());
+        var saved = _container.Resolve<Veltaro.SaveProgress.IProgressManager>().GetOrCreateValue<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager.PersistentData>(Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager.SaveKey);
+        Assert.Equal("AcceleratorTier_X2", saved.TierId);
+    }
+
     private static Transform TopLayer(Transform node, Transform root)
     {
         while (node.Parent is { } parent && !ReferenceEquals(parent, root))
