@@ -42,6 +42,7 @@ public sealed class CoreField(
     ResourceSystem resources,
     IConfigProvider configProvider,
     IUIManager? uiManager = null,
+    IBattleUnitViews? unitViews = null,
     IHealthBarTemplates? healthBars = null) : ICoreField
 {
     /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
@@ -230,6 +231,7 @@ public sealed class CoreField(
         move.TopHeight = BattleHeight;
         move.BottomHeight = 0f;
         ClawMachine.Build(level, BuildMachine);
+        unitViews?.AddToLevel(root);
 
         // The copy is plain, so its abilities receive their services here, before they start.
         container.InjectGameObject(root);
@@ -353,6 +355,7 @@ public sealed class CoreField(
         kind.BuildUnit(root, FindEnemy, callSprite);
         root.Layer = EnemyLayer;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        unitViews?.AddToEnemy(root);
     }
 
     // The hero's fighting parts: its parameters and health, the damage it takes and deals, aiming and shooting.
@@ -374,6 +377,7 @@ public sealed class CoreField(
         Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>();
         Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
         HeroPerks.Add(root);
+        unitViews?.AddToHero(root);
     }
 
     // A template object: the flying shot, straight on its first flight and arched on bounces.
