@@ -17,6 +17,7 @@ using Game.Tests.Config;
 using Game.UI;
 using Game.UI.Groups;
 using Game.UI.Windows;
+using Game.Units;
 using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
 using Veltaro.Configs;
@@ -129,6 +130,21 @@ public sealed class BattleScreenTests : IDisposable
         _host.Run(() => toggle.button.OnClick.Invoke());
         var saved = _container.Resolve<Veltaro.SaveProgress.IProgressManager>().GetOrCreateValue<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager.PersistentData>(Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager.SaveKey);
         Assert.Equal("AcceleratorTier_X2", saved.TierId);
+    }
+
+    [Fact]
+    public void A_first_start_saves_the_authored_claw_sensitivity_and_a_drag_moves_the_claw_as_far_as_the_pointer()
+    {
+        EnterFirstStage();
+        Assert.Equal(1f, _container.Resolve<Game.Settings.ISettingsManager>().GetParameterValue<float>(Game.Settings.SettingsParameterType.ClawSensitivity));
+
+        var move = _host.Run(() => Lifetime.GetCached<ClawGrabAbility>()!.GetAbility<ClawMoveAbility>()!);
+        var body = move.GetAbility<PhysicsBodyAbility>()!.Body!;
+        var start = body.Position.X;
+        _host.Run(() => move.MovePosition(0.8f));
+        _host.RunFrames(3);
+
+        Assert.Equal(start + 0.8f, body.Position.X, 3);
     }
 
     private static Transform TopLayer(Transform node, Transform root)
