@@ -13,6 +13,8 @@ namespace Game.UI;
 /// </summary>
 public sealed class WorldHealthBarView : Component, IWorldRenderable
 {
+    private static readonly Color _textShadow = new(0, 0, 0, 200);
+
     private UISystem? _ui;
 
     public HealthBar? Bar { get; set; }
@@ -60,7 +62,11 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
         {
             var height = Size.Y * 1.1f;
             var measured = renderer.MeasureText(font, text, height);
-            renderer.DrawText(font, text, new Vector2(at.X - (measured.X * 0.5f), at.Y + (measured.Y * 0.5f)), height, label.Color.Faded(alpha));
+            var corner = new Vector2(at.X - (measured.X * 0.5f), at.Y + (measured.Y * 0.5f));
+
+            // A dark shadow keeps the number readable over the pale trailing fill.
+            renderer.DrawText(font, text, corner + new Vector2(0.025f, -0.025f), height, _textShadow.Faded(alpha));
+            renderer.DrawText(font, text, corner, height, label.Color.Faded(alpha));
         }
     }
 
