@@ -42,7 +42,8 @@ public sealed class CoreField(
     ResourceSystem resources,
     IConfigProvider configProvider,
     IUIManager? uiManager = null,
-    IBattleUnitViews? unitViews = null) : ICoreField
+    IBattleUnitViews? unitViews = null,
+    IHealthBarTemplates? healthBars = null) : ICoreField
 {
     /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
     public const float BattleHeight = 12f;
@@ -179,7 +180,12 @@ public sealed class CoreField(
 
             if (!resources.Templates.Contains(enemy.View.RuntimeKey))
             {
-                resources.Templates.Register(enemy.View.RuntimeKey, root => kind.BuildView(root, art.Body, art.Shot));
+                var type = enemy.TypeConfig;
+                resources.Templates.Register(enemy.View.RuntimeKey, root =>
+                {
+                    kind.BuildView(root, art.Body, art.Shot);
+                    EnemyTemplate.AddTargetVisual(root, type, healthBars?.EnemyBar);
+                });
             }
 
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(enemy.UnitTemplate));
