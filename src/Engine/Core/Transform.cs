@@ -19,7 +19,10 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+    // Dirty: changed since last read, so the watchers were told. Stale: the matrix is out of date, as it is whenever
+    // dirty and also after a writer counted its change as seen without reading it back.
     private bool _dirty = true;
+    private bool _stale = true;
     private int _version;
     private ITransformWatcher[]? _watchers;
     private Matrix3x2 _localToWorld;
@@ -342,6 +345,18 @@ public sealed class Transform : Component
     /// </summary>
     internal int Version => _version;
 
+    /// <summary>
+    /// Counts the pose as read, as a writer that knows what it holds would have read it back, without working out
+    /// the world matrix until it is asked for. Left as it is below a changed parent, which has to be read first.
+    /// </summary>
+    internal void MarkSeen()
+    {
+        if (_parent is null || !_parent._dirty)
+        {
+            _dirty = false;
+        }
+    }
+
     internal void AddWatcher(ITransformWatcher watcher)
     {
         var old = _watchers ?? [];
@@ -419,6 +434,7 @@ public sealed class Transform : Component
 
         // A clean transform has clean parents, so every later change anywhere up the chain comes through here.
         _dirty = true;
+        _stale = true;
         _version++;
         NotifyWatchers();
         for (var i = 0; i < _children.Count; i++)
@@ -429,7 +445,7 @@ public sealed class Transform : Component
 
     private void Refresh()
     {
-        if (!_dirty)
+        if (!_stale)
         {
             return;
         }
@@ -455,5 +471,6 @@ public sealed class Transform : Component
         }
 
         _dirty = false;
+        _stale = false;
     }
 }

@@ -260,8 +260,25 @@ internal sealed class ContactTracker
     private static bool IsActive(nkast.Aether.Physics2D.Dynamics.Body body) =>
         body.Awake && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
 
-    private static bool HearsStay(PhysicsCollider2D collider) =>
-        collider.ContactListener is { HearsStay: true } || collider.Body.ContactListener is { HearsStay: true };
+    // Asked for every touching pair, so a collider with several is asked once a step: nothing that could change the
+    // answer runs while contacts are collected.
+    private bool HearsStay(PhysicsCollider2D collider)
+    {
+        var own = collider.ContactListener;
+        var body = collider.Body.ContactListener;
+        if (own is null && body is null)
+        {
+            return false;
+        }
+
+        if (collider.StayAskedStamp != _stamp)
+        {
+            collider.StayAskedStamp = _stamp;
+            collider.HearsStayAnswer = own is { HearsStay: true } || body is { HearsStay: true };
+        }
+
+        return collider.HearsStayAnswer;
+    }
 
     // Called by the solver whenever a touching contact stops touching or is destroyed, asleep or not.
     private void OnNativeEnd(Contact contact)

@@ -41,6 +41,11 @@ public sealed class PhysicsCollider2D
     /// <summary>Receives this collider's contacts; see <see cref="IContactListener2D"/>.</summary>
     public IContactListener2D? ContactListener { get; set; }
 
+    // The contact tracker's answer to whether anyone hears this collider's stays, and the step it was asked in.
+    internal int StayAskedStamp { get; set; }
+
+    internal bool HearsStayAnswer { get; set; }
+
     /// <summary>The object tag of the collider ("Wall", for instance); empty when untagged.</summary>
     public string Tag { get; set; } = string.Empty;
 

@@ -381,8 +381,51 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         }
 
         // Moved by nobody else since the last read, so what is written now is all it holds.
-        var untouched = _poseSeen && Transform.Version == _seenVersion;
+        var transform = Transform;
+        var untouched = _poseSeen && transform.Version == _seenVersion;
+        if (transform.Parent is null)
+        {
+            WriteRoot(transform, position, rotation, moved, turned);
+        }
+        else
+        {
+            WriteChild(transform, position, rotation, moved, turned);
+        }
 
+        if (untouched)
+        {
+            _seenVersion = transform.Version;
+        }
+    }
+
+    // A root's world pose is its local one, so it holds exactly what is written and its matrix can wait for a reader.
+    private void WriteRoot(Transform transform, Vector2 position, float rotation, bool moved, bool turned)
+    {
+        _writingBack = true;
+        try
+        {
+            if (moved)
+            {
+                transform.LocalPosition = new Vector3(position, transform.LocalPosition.Z);
+                _writtenPosition = position;
+            }
+
+            if (turned)
+            {
+                transform.LocalRotation = rotation;
+                _writtenRotation = rotation;
+            }
+        }
+        finally
+        {
+            _writingBack = false;
+        }
+
+        transform.MarkSeen();
+    }
+
+    private void WriteChild(Transform transform, Vector2 position, float rotation, bool moved, bool turned)
+    {
         // Both are set before either is read back, so the world pose is worked out once. A world position does
         // not depend on the object's own rotation, so this reads back what setting them one by one did.
         _writingBack = true;
@@ -390,12 +433,12 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         {
             if (moved)
             {
-                Transform.Position = new Vector3(position, Transform.Position.Z);
+                transform.Position = new Vector3(position, transform.Position.Z);
             }
 
             if (turned)
             {
-                Transform.Rotation = rotation;
+                transform.Rotation = rotation;
             }
         }
         finally
@@ -406,17 +449,12 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         // Keep what the transform holds, so float round trips through parents don't count as moves.
         if (moved)
         {
-            _writtenPosition = AsVector2(Transform.Position);
+            _writtenPosition = AsVector2(transform.Position);
         }
 
         if (turned)
         {
-            _writtenRotation = Transform.Rotation;
-        }
-
-        if (untouched)
-        {
-            _seenVersion = Transform.Version;
+            _writtenRotation = transform.Rotation;
         }
     }
 
