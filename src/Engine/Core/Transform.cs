@@ -357,6 +357,38 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The watchers; a new array whenever one joins or leaves.</summary>
+    internal ITransformWatcher[]? Watchers => _watchers;
+
+    /// <summary>
+    /// Moves a root to a pose its writer knows, telling only the children, and counts it as read; for a writer that
+    /// has made sure every watcher here would ignore the change. The world matrix waits for a reader.
+    /// </summary>
+    internal void SetRootPoseUnwatched(Vector2? position, float? rotation)
+    {
+        if (position is { } p)
+        {
+            _localPosition = new Vector3(p, _localPosition.Z);
+        }
+
+        if (rotation is { } r)
+        {
+            _localRotation = r;
+        }
+
+        if (!_dirty)
+        {
+            _version++;
+            for (var i = 0; i < _children.Count; i++)
+            {
+                _children[i].MarkDirty();
+            }
+        }
+
+        _stale = true;
+        _dirty = false;
+    }
+
     internal void AddWatcher(ITransformWatcher watcher)
     {
         var old = _watchers ?? [];

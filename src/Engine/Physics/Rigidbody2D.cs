@@ -32,6 +32,8 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
     private bool _poseSeen;
     [NonSerialized]
     private bool _writingBack;
+    [NonSerialized]
+    private ITransformWatcher[]? _followers;
 
     /// <summary>Static, kinematic or dynamic (the default).</summary>
     public BodyType2D BodyType
@@ -401,19 +403,33 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
     // A root's world pose is its local one, so it holds exactly what is written and its matrix can wait for a reader.
     private void WriteRoot(Transform transform, Vector2 position, float rotation, bool moved, bool turned)
     {
+        if (moved)
+        {
+            _writtenPosition = position;
+        }
+
+        if (turned)
+        {
+            _writtenRotation = rotation;
+        }
+
+        if (WatchersFollow(transform))
+        {
+            transform.SetRootPoseUnwatched(moved ? position : null, turned ? rotation : null);
+            return;
+        }
+
         _writingBack = true;
         try
         {
             if (moved)
             {
                 transform.LocalPosition = new Vector3(position, transform.LocalPosition.Z);
-                _writtenPosition = position;
             }
 
             if (turned)
             {
                 transform.LocalRotation = rotation;
-                _writtenRotation = rotation;
             }
         }
         finally
@@ -422,6 +438,28 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         }
 
         transform.MarkSeen();
+    }
+
+    // Whether every watcher of the transform is this body or a shape attached to it, which ignore its write-backs.
+    // Checked again only when the watchers change: while they stay, a shape on this object stays attached here.
+    private bool WatchersFollow(Transform transform)
+    {
+        var watchers = transform.Watchers;
+        if (ReferenceEquals(watchers, _followers))
+        {
+            return true;
+        }
+
+        for (var i = 0; watchers is not null && i < watchers.Length; i++)
+        {
+            if (!ReferenceEquals(watchers[i], this) && !(watchers[i] is Collider2D shape && shape.AttachedRigidbody == this))
+            {
+                return false;
+            }
+        }
+
+        _followers = watchers;
+        return true;
     }
 
     private void WriteChild(Transform transform, Vector2 position, float rotation, bool moved, bool turned)
