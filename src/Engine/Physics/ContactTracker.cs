@@ -265,15 +265,13 @@ internal sealed class ContactTracker
 
     // Asked for every touching pair, so a collider is asked once a step (nothing that could change the answer runs
     // while contacts are collected), and a component's own answer is kept until components change anywhere.
-    private bool HearsStay(PhysicsCollider2D collider)
+    private bool HearsStay(PhysicsCollider2D collider) =>
+        (collider.ContactListener is not null || collider.Body.ContactListener is not null) && AskHearsStay(collider);
+
+    private bool AskHearsStay(PhysicsCollider2D collider)
     {
         var own = collider.ContactListener;
         var body = collider.Body.ContactListener;
-        if (own is null && body is null)
-        {
-            return false;
-        }
-
         var kept = body is null && own == collider.ComponentListener && collider.StayAskedEpoch == _componentsEpoch;
         if (collider.StayAskedStamp != _stamp && !kept)
         {
