@@ -2,8 +2,8 @@ using Engine.Tweening;
 using Game.Enemies;
 using Game.Levels;
 using Game.Utility.Extensions;
-using Mireluck.UnitFramework;
 using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
 
 namespace Game.Behaviour;
 
