@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
+using Game.BattleEffects;
 using Game.Heroes;
 using Game.Units;
 
@@ -65,6 +66,17 @@ public static class EnemyTemplate
         Child<EnemyDropOnDeathAbility>(root);
         Child<EnemyRewardDropAbility>(root);
         Child<EnemyDeathAbility>(root);
+
+        // Readers of the enemy effects: each stays inert until an effect of its kind is active.
+        Child<EnemyDamageOnUnfreezeAbility>(root);
+        Child<EnemySlowAfterFreezeAbility>(root);
+        Child<EnemyKnockbackDamageAbility>(root);
+        Child<EnemyMovementDamageAbility>(root);
+        Child<EnemyInvulnerabilityAbility>(root);
+        Child<EnemyRecoveryAbility>(root);
+        Child<EnemyRevivalAbility>(root);
+        Child<EnemyPartingGiftAbility>(root);
+        Child<EnemyQuicknessAbility>(root);
     }
 
     /// <summary>Fills <paramref name="root"/> with the slime's view unit.</summary>
