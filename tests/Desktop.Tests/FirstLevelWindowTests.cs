@@ -11,6 +11,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Claw;
 using Game.Flow;
+using Game.Heroes;
+using Game.States;
 using Game.UI.Windows;
 using Mireluck.LifetimeManagement;
 
@@ -18,7 +20,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The first level in a real window, composed as the program composes it, played with a scripted mouse: the frames of
-/// a grab, a battle turn and the skill choice are kept in the test output for a look.
+/// a grab, a battle turn, the skill choice, the revive offer, the result and the menu after it are kept in the test
+/// output for a look.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class FirstLevelWindowTests : IDisposable
@@ -29,7 +32,7 @@ public sealed class FirstLevelWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [DisplayFact]
-    public void The_mouse_plays_a_grab_a_battle_turn_and_picks_a_skill_in_the_window()
+    public void The_mouse_plays_a_grab_a_battle_turn_a_skill_pick_and_a_lost_run_back_to_the_menu_in_the_window()
     {
         using var backend = new ScriptedWindowBackend(_content);
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 3 });
@@ -110,6 +113,39 @@ public sealed class FirstLevelWindowTests : IDisposable
         mouse.ReleaseMouse();
         Assert.True(Until(() => !windows.TryGetWindow<SkillUpgradeWindow>(out _), 600), "a click on a card did not close the choice at " + centre);
         Assert.Contains(taken!, game.Container.Resolve<Game.Skills.ISkillManager>().CurrentSkills.Keys);
+
+        // A hero struck down is offered a revive, if any can be paid for, then loses: the result shows, and its button
+        // leads back to the menu.
+        Assert.True(Until(GrabTurn, 3000), "no grab turn after the choice");
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!.GetAbility<HealthAbility>()!;
+        host.Run(() => hero.TakeDamage(null, hero.CurrentValue * 10f));
+        var revived = false;
+        BattleResultWindow? result = null;
+        Assert.True(
+            Until(
+                () =>
+                {
+                    if (!revived && windows.TryGetWindow<Game.UI.Windows.ReviveWindow>(out _))
+                    {
+                        revived = true;
+                        Frames(60);
+                        Save(backend, "window-revive.png");
+                    }
+
+                    return windows.TryGetWindow(out result) && result!.IsRevealed;
+                },
+                6000),
+            "no result after the hero's death");
+        Frames(30);
+        Save(backend, "window-result.png");
+        mouse.MoveMouse(ScreenCentre(host, result!.getButton!.GetComponent<RectTransform>()!));
+        Frames(1);
+        mouse.PressMouse();
+        Frames(2);
+        mouse.ReleaseMouse();
+        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "the result's button did not lead back to the menu");
+        Frames(30);
+        Save(backend, "window-menu-after-run.png");
     }
 
     // Down, eight even steps, and held at the end; the caller lets go.
