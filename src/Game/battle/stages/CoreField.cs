@@ -17,6 +17,7 @@ using Game.Grabs;
 using Game.Grabs.Refill;
 using Game.Heroes;
 using Game.Levels;
+using Game.Skills;
 using Game.UI;
 using Game.Units;
 using Mireluck.LifetimeManagement;
@@ -91,7 +92,12 @@ public sealed class CoreField(
 
     public async Task LoadHero(HeroConfig hero)
     {
-        _heroArt ??= BattleArt.Hero(await Sheet(), renderer);
+        var sheet = await Sheet();
+        _heroArt ??= BattleArt.Hero(sheet, renderer);
+        if (configProvider.Get<SkillManagerConfig>() is { } skills)
+        {
+            sheet?.ApplyIcons(skills.Skills);
+        }
     }
 
     public Task LoadCoreVisual(LevelConfig level) => Task.CompletedTask;
