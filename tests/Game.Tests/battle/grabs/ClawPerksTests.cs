@@ -151,6 +151,30 @@ public sealed class ClawPerksTests : IDisposable
         Assert.Equal(2, _world.Audio.Played.Count);
     }
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 4)] // the multiplier copies twice
+    public void The_bonus_refill_copies_every_held_grab_but_harmful_and_neutral_ones_and_the_claw_takes_the_copies(bool multiplied, int copies)
+    {
+        if (multiplied)
+        {
+            _world.Effects.ApplyPersistent(new ModifyBonusRefillMultiplicatorEffect());
+        }
+
+        var claw = _world.SpawnClaw(new ClawTemplateOptions { Build = root => Part<ClawBonusRefillAbility>(root, _ => { }) });
+        var release = claw.GetAbility<ClawReleaseItemAbility>()!;
+        Hold(claw, _world.Coin, _world.Bomb, _world.Stone, _world.Pebble);
+
+        claw.GetAbility<ClawBonusRefillAbility>()!.Execute();
+        _world.Host.RunFrames(2);
+
+        Assert.Equal(copies, claw.GetAbility<ClawBonusRefillAbility>()!.LastCopyCount);
+        Assert.Equal(4 + copies, release.Grabs.Count);
+        Assert.Equal(copies / 2, release.Grabs.Count(g => ReferenceEquals(g.GetAbility<ContainItemAbility>()!.ItemConfig, _world.Coin)) - 1);
+        Assert.Single(release.Grabs, g => ReferenceEquals(g.GetAbility<ContainItemAbility>()!.ItemConfig, _world.Bomb));
+        Assert.Single(release.Grabs, g => ReferenceEquals(g.GetAbility<ContainItemAbility>()!.ItemConfig, _world.Pebble));
+    }
+
     [Fact]
     public void The_extra_item_perk_adds_one_grab_of_each_listed_item_the_claw_holds_on_one_of_them()
     {
