@@ -1,8 +1,8 @@
 using System;
 using System.Numerics;
 using Engine.Core;
-using Game.Behaviour;
 using Game.BattleEffects;
+using Game.Behaviour;
 using Game.Effects;
 using Game.Enemies;
 using Game.Flow;
