@@ -23,7 +23,7 @@ public sealed class CauldronTests : IDisposable
     [InlineData(new[] { -4f }, 0.5f)] // one end of the claw's travel to the other
     [InlineData(new[] { -4f, 4f }, 1f)] // there and back
     [InlineData(new[] { -4f, 4f, -2f }, 1f)] // more movement keeps it full
-    public void The_claw_fills_the_cauldron_hung_at_its_turn_with_its_damage_and_the_release_lets_go_of_it(float[] moves, float fill)
+    public void The_claw_fills_the_cauldron_hung_at_its_turn_and_it_hurts_the_hero_by_its_fill_once_let_go(float[] moves, float fill)
     {
         var cauldron = _world.Item(new CauldronItemConfig(), "cauldron");
         HoldGrabAbility holder = null!;
@@ -52,6 +52,13 @@ public sealed class CauldronTests : IDisposable
         }
 
         Assert.Equal(fill, values.GetValue<float>(FillCauldronAbility.DamageRatioKey), 5);
+        var health = _world.Health.CurrentValue;
+        foreach (var handler in grab.GetAbilities<HandleReleaseAbility>())
+        {
+            handler.OnRelease();
+        }
+
+        Assert.Equal(15f * fill, health - _world.Health.CurrentValue, 4); // a full cauldron deals half the cook's damage
 
         _world.Machine.Actions.Invoke(LevelDynamicActionPlacements.ClawAfterRelease);
         _world.Host.RunFrame();
