@@ -59,6 +59,10 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.Contains("Enemy_Slime EnemyMeleeAttackAbility", first.Kinds);
         Assert.Contains("Enemy_Goblin EnemyRangedAttackAbility", first.Kinds);
         Assert.Contains("Enemy_SlimeKing EnemyMeleeAttackAbility+summons", first.Kinds);
+
+        // What the claw releases joins the hero's queue, and the camera travels between the claw and the battle.
+        Assert.True(first.MostAmmo > 0, first.Trace);
+        Assert.Equal(["between", "bottom", "top"], first.CameraHeights.Order());
         Close();
 
         var second = Play(Path.Combine(_data, "second"));
@@ -78,6 +82,9 @@ public sealed class FirstLevelPlayTests : IDisposable
     {
         var machine = Boot(Path.Combine(_data, "numbers"));
         var host = _host!;
+
+        // As the desktop program does: world labels take the interface's font, and without one they draw nothing.
+        UISystem.ForHost(host).DefaultFont = _container!.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
         host.Run(() => _container!.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
         var turns = _container!.Resolve<BattleStateMachine>();
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 1200));
@@ -85,19 +92,34 @@ public sealed class FirstLevelPlayTests : IDisposable
         var enemy = Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies[0];
         var texts = Lifetime.GetCached<LevelSpawnFloatingTextAbility>()!.parent!;
 
+        var enemyView = enemy.GetAbility<EnemyViewAbility>()!.View!.Transform;
+        var heroView = hero.GetAbility<HeroViewAbility>()!.HeroView!.Transform;
+        var (enemySize, heroSize) = (enemyView.LocalScale.X, heroView.LocalScale.X);
+
+        // Each hit floats its number and punches the one hit.
         host.Run(() => hero.GetAbility<HeroDealDamageAbility>()!.DealDamage(enemy, 3f, DamageType.Default, 0, false));
         host.RunFrame();
         Assert.Contains("3", Shown(texts));
+        Assert.True(enemyView.LocalScale.X > enemySize);
 
         host.Run(() => hero.GetAbility<HealthAbility>()!.TakeDamage(enemy, 2f));
         host.RunFrame();
         Assert.Contains("2", Shown(texts));
+        Assert.True(heroView.LocalScale.X > heroSize);
+        host.RunFrames(30);
+        Assert.Equal((enemySize, heroSize), (enemyView.LocalScale.X, heroView.LocalScale.X));
 
-        var notifications = hero.GetAbility<HeroNotificationAbility>()!;
-        host.Run(() => notifications.Notify(null, "Perk", "text"));
-        host.RunFrame();
-        var view = Assert.Single(notifications.targetTransform!.GameObject.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
-        Assert.Equal("Perk", view.skillNameText!.Text);
+        // The hero carries the lightning perk; a heal under its effect strikes and announces it.
+        host.Run(() =>
+        {
+            _container!.Resolve<Game.Effects.IEffectManager>().Apply(new Game.Effects.LightningOnHealEffect { Title = "Storm", DamagePercent = 10f });
+            hero.GetAbility<HealthAbility>()!.Heal(hero, 1f);
+        });
+        host.RunFrames(45);
+        var anchor = hero.GetAbility<HeroNotificationAbility>()!.targetTransform!.GameObject;
+        var view = Assert.Single(anchor.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
+        Assert.Equal("Storm", view.skillNameText!.Text);
+        Assert.NotNull(view.skillNameText.Font);
     }
 
     // The texts of the floating labels now on screen.
@@ -106,7 +128,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         var shown = new List<string>();
         for (var i = 0; i < texts.ChildCount; i++)
         {
-            if (texts.GetChild(i).GameObject is { ActiveSelf: true } label && label.GetComponent<WorldLabel>() is { } text)
+            if (texts.GetChild(i).GameObject is { ActiveSelf: true } label && label.GetComponent<WorldLabel>() is { Font: not null } text)
             {
                 shown.Add(text.Text);
             }
@@ -157,10 +179,19 @@ public sealed class FirstLevelPlayTests : IDisposable
         var misses = new List<float>();
         var refill = Lifetime.GetCached<LevelRefillGrabsAbility>()?.itemsRefillConfig;
         var kinds = new HashSet<string>();
+        var mostAmmo = 0;
+        var cameraHeights = new HashSet<string>();
         var answers = new WindowAnswers(host, container);
         var ended = host.RunUntil(() =>
         {
             answers.Answer();
+            mostAmmo = Math.Max(mostAmmo, Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount ?? 0);
+            if (Lifetime.GetCached<CameraMoveAbility>() is { Anchor: { } anchor } camera)
+            {
+                var y = anchor.Position.Y;
+                cameraHeights.Add(MathF.Abs(y - camera.TopHeight) < 1e-3f ? "top" : MathF.Abs(y - camera.BottomHeight) < 1e-3f ? "bottom" : "between");
+            }
+
             foreach (var enemy in Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies ?? [])
             {
                 var attack = enemy.GetAbility<EnemyAttackAbility>()?.GetType().Name;
@@ -217,7 +248,7 @@ public sealed class FirstLevelPlayTests : IDisposable
             "reached " + progress.MaxReachedLevelIndex,
             "rewards " + container.Resolve<ILevelsManager>().LastRunRewards.Count,
             coins);
-        return new Outcome(ended, finish.Result, grabs, touchable, progress.MaxReachedLevelIndex, refill?.Id?.Value, kinds, summary, summary + "\n" + string.Join("\n", trace.TakeLast(40)) + "\n" + string.Join("\n", host.Log.Captured!.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message + e.Exception)));
+        return new Outcome(ended, finish.Result, grabs, touchable, progress.MaxReachedLevelIndex, refill?.Id?.Value, kinds, mostAmmo, cameraHeights, summary, summary + "\n" + string.Join("\n", trace.TakeLast(40)) + "\n" + string.Join("\n", host.Log.Captured!.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message + e.Exception)));
     }
 
     // The x over which most grabs lie within the claw's reach.
@@ -249,5 +280,5 @@ public sealed class FirstLevelPlayTests : IDisposable
         _host = null;
     }
 
-    private sealed record Outcome(bool Ended, FinishResult Result, int Grabs, bool Touchable, int Reached, string? Refill, ISet<string> Kinds, string Summary, string Trace);
+    private sealed record Outcome(bool Ended, FinishResult Result, int Grabs, bool Touchable, int Reached, string? Refill, ISet<string> Kinds, int MostAmmo, ISet<string> CameraHeights, string Summary, string Trace);
 }
