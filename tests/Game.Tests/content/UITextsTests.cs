@@ -14,6 +14,7 @@ using Game.UI.Loading;
 using Game.UI.Windows;
 using Game.Utility.Format;
 using NSubstitute;
+using Ostrell.AddressablesManager;
 using Veltaro.Addressables;
 
 namespace Game.Tests.Content;
@@ -57,6 +58,7 @@ public sealed partial class UITextsTests
             ReviveWindow.CreateTemplate().GameObject,
             BattleResultWindow.CreateTemplate().GameObject,
             LoadingScreen.Create().GameObject,
+            DownloadAssetsPopupWindow.Create().GameObject,
         };
         rig.RunUntil(ui.ChangeGroup(UIGroupType.Meta));
         roots.Add(((MetaGameplayUI)ui.Group!).GameObject);
