@@ -17,6 +17,7 @@ using Game.Grabs;
 using Game.Grabs.Refill;
 using Game.Heroes;
 using Game.Levels;
+using Game.Skills;
 using Game.UI;
 using Game.Units;
 using Mireluck.LifetimeManagement;
@@ -42,7 +43,8 @@ public sealed class CoreField(
     ResourceSystem resources,
     IConfigProvider configProvider,
     IUIManager? uiManager = null,
-    IBattleUnitViews? unitViews = null) : ICoreField
+    IBattleUnitViews? unitViews = null,
+    IHealthBarTemplates? healthBars = null) : ICoreField
 {
     /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
     public const float BattleHeight = 12f;
@@ -90,7 +92,12 @@ public sealed class CoreField(
 
     public async Task LoadHero(HeroConfig hero)
     {
-        _heroArt ??= BattleArt.Hero(await Sheet(), renderer);
+        var sheet = await Sheet();
+        _heroArt ??= BattleArt.Hero(sheet, renderer);
+        if (configProvider.Get<SkillManagerConfig>() is { } skills)
+        {
+            sheet?.ApplyIcons(skills.Skills);
+        }
     }
 
     public Task LoadCoreVisual(LevelConfig level) => Task.CompletedTask;
@@ -179,7 +186,12 @@ public sealed class CoreField(
 
             if (!resources.Templates.Contains(enemy.View.RuntimeKey))
             {
-                resources.Templates.Register(enemy.View.RuntimeKey, root => kind.BuildView(root, art.Body, art.Shot));
+                var type = enemy.TypeConfig;
+                resources.Templates.Register(enemy.View.RuntimeKey, root =>
+                {
+                    kind.BuildView(root, art.Body, art.Shot);
+                    EnemyTemplate.AddTargetVisual(root, type, healthBars?.EnemyBar);
+                });
             }
 
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(enemy.UnitTemplate));
@@ -349,6 +361,7 @@ public sealed class CoreField(
         kind.BuildUnit(root, FindEnemy, callSprite);
         root.Layer = EnemyLayer;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        HitReactions.AddToEnemy(root);
         unitViews?.AddToEnemy(root);
     }
 
@@ -370,7 +383,9 @@ public sealed class CoreField(
         Child(scene, root.Transform, nameof(HeroAimAbility)).AddComponent<HeroAimAbility>();
         Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>();
         Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
-        HeroPerks.Add(root);
+        var ammo = Items.OfType<AmmoItemConfig>().ToArray();
+        HeroPerks.Add(root, ammo, lifestealAmmo: ammo, templates: new HeroPerkTemplates(_grabArt?.Bomb, _grabArt?.Heart, LayerMask.Of(EnemyLayer)));
+        HitReactions.AddToHero(root, root.GetComponentInChildren<HeroViewAbility>(includeInactive: true)?.HeroView?.Transform);
         unitViews?.AddToHero(root);
     }
 

@@ -19,6 +19,9 @@ public static class EnemyTemplate
     /// <summary>How far in front of its body the slime stops, at view scale 1.</summary>
     public const float StoppingDistance = 0.4f;
 
+    /// <summary>The world canvas draws over every body on the field and under the shots and numbers.</summary>
+    public const int CanvasSortingOrder = 10;
+
     /// <summary>
     /// Registers the unit and view templates of <paramref name="config"/> at the addresses of its two asset
     /// references.
@@ -52,6 +55,9 @@ public static class EnemyTemplate
         Child<EnemyViewAbility>(root);
         Child<EnemyMoveAbility>(root).ease = Engine.Tweening.Ease.InOutQuad;
         Child<EnemyAnimationAbility>(root);
+        var canvas = Child<WorldCanvasAbility>(root);
+        canvas.CanvasComponent = canvas.GameObject.AddComponent<WorldCanvas>();
+        canvas.CanvasComponent.SortingOrder = CanvasSortingOrder;
         Child<EnemyRenderPriorityAbility>(root);
         Child<EnemyFreezeAbility>(root);
         Child<EnemyKnockbackAbility>(root);
@@ -96,6 +102,21 @@ public static class EnemyTemplate
         renderers.SortingGroup = group;
         renderers.GatherRenderers();
         Child<EnemyViewAnimationAbility>(root).GatherReferences();
+    }
+
+    /// <summary>
+    /// Gives the view <paramref name="root"/> its target visual: for an enemy of <paramref name="type"/>, a copy of
+    /// <paramref name="healthBar"/> over its head on the enemy's world canvas. Nothing without a type or a bar.
+    /// </summary>
+    public static void AddTargetVisual(GameObject root, EnemyTypeConfig? type, GameObject? healthBar)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (type is null || healthBar is null)
+        {
+            return;
+        }
+
+        Child<TargetVisualAbility>(root).settings.Add(new TargetVisualSettings { EnemyTypeConfig = type, HealthBarPrefab = healthBar });
     }
 
     /// <summary>
