@@ -131,6 +131,29 @@ public sealed class BattleNodesTests : IDisposable
     }
 
     [Fact]
+    public void A_volley_whose_projectile_never_lands_ends_after_ten_seconds_with_the_watchdogs_error()
+    {
+        FakeHeroShooting? shooting = null;
+        _scene.Unit("hero", root =>
+        {
+            _scene.Child<HeroMarkerAbility>(root);
+            shooting = _scene.Child<FakeHeroShooting>(root);
+        });
+        shooting!.HasFlyingProjectiles = true;
+        var node = BehaviourFactory.Create(new Shoot());
+
+        var frames = 0;
+        for (; node.Tick() == BehaviourStatus.Pending && frames < 1200; frames++)
+        {
+            _scene.Host.RunFrame();
+        }
+
+        Assert.InRange(frames, 600, 602); // 10 s at 60 frames a second
+        var error = Assert.Single(_scene.Host.Log.Captured!.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
+        Assert.StartsWith("[ShootProcessor] Снаряды не завершились за 10 с ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Enemies_take_their_turns_nearest_first_between_the_single_enemy_hooks_and_skip_those_that_cannot_act()
     {
         var log = new List<string>();
