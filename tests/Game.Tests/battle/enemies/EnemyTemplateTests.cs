@@ -110,6 +110,20 @@ public sealed class EnemyTemplateTests : IDisposable
     }
 
     [Fact]
+    public void The_slime_draws_its_frames_through_a_renderer_that_frost_and_blinks_reach()
+    {
+        var enemy = _spawner.Spawn(_slime, 1, 8f, 1);
+        _scene.Host.RunFrames(2);
+        var view = enemy.GetAbility<EnemyViewAbility>()!;
+        var body = Assert.Single(view.FindViewAbility<EnemyViewRenderersAbility>()!.Renderers);
+
+        enemy.GetAbility<EnemyFreezeAbility>()!.SetFrozenImmediate(true);
+
+        Assert.Same(view.FindViewAbility<EnemyViewAnimationAbility>()!.Animator!.Playback!.CurrentSprite, body.Sprite);
+        Assert.Equal(1f, body.FrozenAmount);
+    }
+
+    [Fact]
     public void Enemies_made_from_one_template_keep_their_own_events_and_animation()
     {
         var first = _spawner.Spawn(_slime, 1, 8f, 1);

@@ -91,6 +91,9 @@ public static class EnemyTemplate
         var animator = body.AddComponent<Animator>();
         animator.Controller = CreateController(art);
         animator.SortingOrder = 5;
+
+        // The animator hands its frames to this renderer, so hit blinks and frost reach the slime.
+        body.AddComponent<SpriteRenderer>().SortingOrder = animator.SortingOrder;
         body.AddComponent<AnimatorEventReceiver>();
 
         var anchor = Attach(root, new GameObject("Health anchor"));
