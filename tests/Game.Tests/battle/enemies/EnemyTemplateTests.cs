@@ -8,6 +8,8 @@ using Game.Enemies;
 using Game.Levels;
 using Game.Modifiers;
 using Game.Testing;
+using Game.Utility.Extensions;
+using Game.Heroes;
 using Game.YieldInstructions;
 using Korvel.StableRef;
 using Mireluck.UnitFramework;
@@ -121,6 +123,18 @@ public sealed class EnemyTemplateTests : IDisposable
 
         Assert.Same(view.FindViewAbility<EnemyViewAnimationAbility>()!.Animator!.Playback!.CurrentSprite, body.Sprite);
         Assert.Equal(1f, body.FrozenAmount);
+    }
+
+    [Fact]
+    public void Numbers_and_shots_meet_the_slime_halfway_up_its_body()
+    {
+        var enemy = _spawner.Spawn(_slime, 1, 8f, 1);
+        _scene.Host.RunFrame();
+
+        var anchor = enemy.GetBodyAnchor();
+        var rise = anchor.Position.Y - enemy.Transform.Position.Y;
+        Assert.Same(enemy.GetAbility<EnemyViewAbility>()!.FindViewAbility<BodyMarkerAbility>()!.Anchor, anchor);
+        Assert.InRange(rise, 0.3f, 0.45f); // the stock slime stands 0.75 high on its feet
     }
 
     [Fact]
