@@ -1,9 +1,17 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using Engine.Core;
+using Engine.Rendering;
 using Game.Flow;
+using Game.Heroes;
+using Game.Levels;
 using Game.Meta.Levels;
+using Game.States;
 using Game.Testing;
 using Game.Tests.Config;
+using Game.UI.Groups;
+using Mireluck.LifetimeManagement;
 
 namespace Game.Tests.Battle.Stages;
 
@@ -51,5 +59,49 @@ public sealed class FirstLevelPlayTests : IDisposable
             Assert.Equal(first.Reached, progress.MaxReachedLevelIndex);
             Assert.False(levels.RunInProgress);
         }
+    }
+
+    [Fact]
+    public void HitsOnTheFirstLevelsUnitsFloatTheirNumbersAndTheHeroAnnounces()
+    {
+        using var play = new FirstLevelPlay(Path.Combine(_data, "numbers"), Seed);
+        var machine = play.Boot()!;
+        var host = play.Host;
+        var container = play.Container;
+        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        var turns = container.Resolve<BattleStateMachine>();
+        Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 1200));
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!;
+        var enemy = Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies[0];
+        var texts = Lifetime.GetCached<LevelSpawnFloatingTextAbility>()!.parent!;
+
+        host.Run(() => hero.GetAbility<HeroDealDamageAbility>()!.DealDamage(enemy, 3f, DamageType.Default, 0, false));
+        host.RunFrame();
+        Assert.Contains("3", Shown(texts));
+
+        host.Run(() => hero.GetAbility<HealthAbility>()!.TakeDamage(enemy, 2f));
+        host.RunFrame();
+        Assert.Contains("2", Shown(texts));
+
+        var notifications = hero.GetAbility<HeroNotificationAbility>()!;
+        host.Run(() => notifications.Notify(null, "Perk", "text"));
+        host.RunFrame();
+        var view = Assert.Single(notifications.targetTransform!.GameObject.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
+        Assert.Equal("Perk", view.skillNameText!.Text);
+    }
+
+    // The texts of the floating labels now on screen.
+    private static List<string> Shown(Transform texts)
+    {
+        var shown = new List<string>();
+        for (var i = 0; i < texts.ChildCount; i++)
+        {
+            if (texts.GetChild(i).GameObject is { ActiveSelf: true } label && label.GetComponent<WorldLabel>() is { } text)
+            {
+                shown.Add(text.Text);
+            }
+        }
+
+        return shown;
     }
 }
