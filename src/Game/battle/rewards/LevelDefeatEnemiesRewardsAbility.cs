@@ -13,8 +13,8 @@ using Veltaro.Conditions;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Veltaro.SaveProgress;
 using Veltaro.Rewards;
+using Veltaro.SaveProgress;
 
 namespace Game.Flow;
 
