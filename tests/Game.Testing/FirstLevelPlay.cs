@@ -51,6 +51,8 @@ public sealed record LevelPlayOutcome(
     int Reached,
     string? Refill,
     IReadOnlySet<string> Kinds,
+    int MostAmmo,
+    IReadOnlySet<string> CameraHeights,
     string Summary,
     string Trace)
 {
@@ -137,10 +139,19 @@ public sealed class FirstLevelPlay : IDisposable
         var health = 0f;
         var refill = Lifetime.GetCached<LevelRefillGrabsAbility>()?.itemsRefillConfig;
         var kinds = new HashSet<string>();
+        var mostAmmo = 0;
+        var cameraHeights = new HashSet<string>();
         var answers = new WindowAnswers(host, container);
         var ended = host.RunUntil(() =>
         {
             answers.Answer();
+            mostAmmo = Math.Max(mostAmmo, Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount ?? 0);
+            if (Lifetime.GetCached<CameraMoveAbility>() is { Anchor: { } anchor } camera)
+            {
+                var y = anchor.Position.Y;
+                cameraHeights.Add(MathF.Abs(y - camera.TopHeight) < 1e-3f ? "top" : MathF.Abs(y - camera.BottomHeight) < 1e-3f ? "bottom" : "between");
+            }
+
             if (releases is null && Lifetime.GetCached<ClawReleaseItemAbility>() is { } release)
             {
                 releases = release.OnGrabReleased.AddListener(item =>
@@ -236,6 +247,8 @@ public sealed class FirstLevelPlay : IDisposable
             progress.MaxReachedLevelIndex,
             refill?.Id?.Value,
             kinds,
+            mostAmmo,
+            cameraHeights,
             summary,
             summary + "\n" + string.Join("\n", trace.TakeLast(120)) + "\n" + string.Join("\n", log));
     }

@@ -128,6 +128,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.Bind<ILevelsProgress, LevelsManagerProgress>();
         container.BindInterfacesAndSelfTo<SelectHeroManager>();
         container.BindInterfacesAndSelfTo<HeroesUpgradeManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
         BindCheats(container);
@@ -208,6 +209,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<BattleHud>();
         container.BindInterfacesAndSelfTo<BattleUnitViews>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();
+        container.BindInterfacesAndSelfTo<HealthBarTemplates>();
         container.BindInterfacesAndSelfTo<CoreField>();
     }
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -46,6 +47,10 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.Contains("Enemy_Slime EnemyMeleeAttackAbility", first.Kinds);
         Assert.Contains("Enemy_Goblin EnemyRangedAttackAbility", first.Kinds);
         Assert.Contains("Enemy_SlimeKing EnemyMeleeAttackAbility+summons", first.Kinds);
+
+        // What the claw releases joins the hero's queue, and the camera travels between the claw and the battle.
+        Assert.True(first.MostAmmo > 0, first.Trace);
+        Assert.Equal(["between", "bottom", "top"], first.CameraHeights.Order());
 
         using (var play = new FirstLevelPlay(Path.Combine(_data, "second"), Seed))
         {

@@ -79,7 +79,7 @@ public static class LevelFieldBuilder
         Ability<Flow.LevelDefeatEnemiesRewardsAbility>(root);
         Ability<LevelSpawnHeroAbility>(root).anchor = hero.Transform;
         Ability<LevelSpawnClawAbility>(root).anchor = claw.Transform;
-        Ability<LevelProgressViewAbility>(root);
+        Ability<LevelProgressViewAbility>(root).levelProgressViewLayer = LevelProgressViewAbility.DefaultLayer;
         return unit;
     }
 
