@@ -106,10 +106,14 @@ public sealed class FirstLevelPlay : IDisposable
         return _host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600) ? machine : null;
     }
 
-    /// <summary>From the menu's play button to the menu again.</summary>
-    public LevelPlayOutcome Play(ClawPlayer player)
+    /// <summary>Boots, then plays from the menu's play button to the menu again.</summary>
+    public LevelPlayOutcome Play(ClawPlayer player) =>
+        PlayFromMenu(Boot() ?? throw new InvalidOperationException("The menu was not reached."), player);
+
+    /// <summary>From the menu's play button to the menu again, on a session <see cref="Boot"/> took to the menu.</summary>
+    public LevelPlayOutcome PlayFromMenu(GameStateMachine machine, ClawPlayer player)
     {
-        var machine = Boot() ?? throw new InvalidOperationException("The menu was not reached.");
+        ArgumentNullException.ThrowIfNull(machine);
         var host = Host;
         var container = Container;
         host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
@@ -139,6 +143,7 @@ public sealed class FirstLevelPlay : IDisposable
         var health = 0f;
         var refill = Lifetime.GetCached<LevelRefillGrabsAbility>()?.itemsRefillConfig;
         var kinds = new HashSet<string>();
+        var named = new HashSet<(EnemyUnit, EnemyConfig?)>();
         var mostAmmo = 0;
         var cameraHeights = new HashSet<string>();
         var answers = new WindowAnswers(host, container);
@@ -164,6 +169,12 @@ public sealed class FirstLevelPlay : IDisposable
 
             foreach (var enemy in Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies ?? [])
             {
+                // Named once per unit and record, not every frame: the benchmark counts this loop's bytes too.
+                if (!named.Add((enemy, enemy.Config)))
+                {
+                    continue;
+                }
+
                 var attack = enemy.GetAbility<EnemyAttackAbility>()?.GetType().Name;
                 var summons = enemy.GetAbility<EnemySummonLackeysAbility>() is null ? string.Empty : "+summons";
                 kinds.Add(enemy.Config?.UnitTemplate.RuntimeKey + " " + attack + summons);
