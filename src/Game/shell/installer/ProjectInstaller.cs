@@ -41,10 +41,12 @@ using Veltaro.Auth;
 using Veltaro.CloudSaveProgress;
 using Veltaro.Conditions;
 using Veltaro.Configs;
+using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
 using Veltaro.Network;
 using Veltaro.OnlineConfigs;
+using Veltaro.Rewards;
 using Veltaro.Platform;
 using Veltaro.SaveProgress;
 using Veltaro.Time;
@@ -96,6 +98,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         {
             EffectsUtility.BindEffects(container);
         }
+
+        container.BindInterfacesAndSelfTo<WalletManager>();
+        container.BindInterfacesAndSelfTo<RewardManager>();
 
         // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
         container.BindInterfacesAndSelfTo<WalletCostManager>();
