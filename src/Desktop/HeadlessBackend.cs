@@ -19,6 +19,9 @@ internal sealed class HeadlessBackend : DesktopBackend
 
     public override IInputSource Input => _input;
 
+    /// <summary>The pointer and keys the frames read; tests move them.</summary>
+    public ScriptedInputSource Script => _input;
+
     public override AudioSystem Audio { get; }
 
     public override bool CloseRequested => false;

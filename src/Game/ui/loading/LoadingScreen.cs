@@ -86,13 +86,13 @@ public sealed class LoadingScreen : Component, ILoadingScreen
     {
         EndFade();
         GameObject.SetActive(true);
-        _group.Alpha = 1f;
+        SetAlpha(1f);
     }
 
     public void HideImmediate()
     {
         EndFade();
-        _group.Alpha = 0f;
+        SetAlpha(0f);
     }
 
     public Task Show(float progress, bool immediate, CancellationToken cancellation = default)
@@ -194,6 +194,13 @@ public sealed class LoadingScreen : Component, ILoadingScreen
         _progressSubscription = manager.OnProgressChanged.AddListener(OnStartUpProgress);
     }
 
+    // A hidden screen stays in the scene over everything else: it must let the pointer through to what is below.
+    private void SetAlpha(float alpha)
+    {
+        _group.Alpha = alpha;
+        _group.BlocksRaycasts = alpha > 0f;
+    }
+
     private void OnStartUpProgress(float progress) => _target = Math.Clamp(progress, 0f, 1f);
 
     private Task StartFade(float to, CancellationToken cancellation)
@@ -204,7 +211,7 @@ public sealed class LoadingScreen : Component, ILoadingScreen
         _fadeElapsed = 0f;
         if (FadeDuration <= 0f || _fadeFrom == to)
         {
-            _group.Alpha = to;
+            SetAlpha(to);
             return Task.CompletedTask;
         }
 
@@ -222,7 +229,7 @@ public sealed class LoadingScreen : Component, ILoadingScreen
     {
         _fadeElapsed += delta;
         var t = Math.Clamp(_fadeElapsed / FadeDuration, 0f, 1f);
-        _group.Alpha = _fadeFrom + ((_fadeTo - _fadeFrom) * t);
+        SetAlpha(_fadeFrom + ((_fadeTo - _fadeFrom) * t));
         if (t >= 1f)
         {
             EndFade();

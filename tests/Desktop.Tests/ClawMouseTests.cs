@@ -1,0 +1,95 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using System.Threading;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Events;
+using Game.Claw;
+using Game.Flow;
+using Mireluck.LifetimeManagement;
+
+namespace Desktop.Tests;
+
+/// <summary>The first level composed as the program composes it, the claw steered by the mouse.</summary>
+public sealed class ClawMouseTests : IDisposable
+{
+    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _data = Directory.CreateTempSubdirectory("claw-mouse-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly HeadlessBackend _backend = new(_content);
+    private readonly Font _font;
+    private readonly BootScreen _boot;
+    private readonly DesktopFrameLoop _loop;
+
+    public ClawMouseTests()
+    {
+        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 3 });
+        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+        _font = _backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        _boot = new BootScreen(_backend.Renderer, _font, "1.2.3");
+        _loop = new DesktopFrameLoop(_host, _backend, _boot, _font);
+    }
+
+    public void Dispose()
+    {
+        _boot.Dispose();
+        _font.Dispose();
+        _host.Dispose();
+        _backend.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void A_mouse_drag_over_the_machine_moves_the_claw()
+    {
+        using var game = GameComposition.Compose(_host, _loop.Input, _content, _backend.Renderer, play: true);
+        var turns = game.Container.Resolve<BattleStateMachine>();
+        ClawGrabAbility? grab = null;
+        for (var i = 0; i < 3000 && grab is null; i++)
+        {
+            Run(1);
+            if (turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true, IsGrabbing: false } active)
+            {
+                grab = active;
+            }
+        }
+
+        Assert.NotNull(grab);
+        Run(30);
+        var claw = grab!.Unit!.Transform;
+        var before = claw.Position.X;
+        var mouse = _backend.Script;
+        mouse.MoveMouse(new Vector2(270f, 300f));
+        Run(1);
+        mouse.PressMouse();
+        Run(1);
+        for (var x = 270f; x >= 150f; x -= 10f)
+        {
+            mouse.MoveMouse(new Vector2(x, 300f));
+            Run(1);
+        }
+
+        Assert.True(claw.Position.X < before - 0.2f, $"the claw stayed at {claw.Position.X}; under the pointer: {UnderPointer(new Vector2(150f, 300f))}");
+        mouse.ReleaseMouse();
+        Run(5);
+        Assert.True(grab.IsGrabbing || turns.CurrentState is not PlayerGrabState, "letting go did not drop the claw");
+    }
+
+    private static string PathOf(Transform t) => t.Parent is null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
+
+    private string UnderPointer(Vector2 screen)
+    {
+        var hits = new List<RaycastResult>();
+        _host.Run(() => EventSystem.Current!.RaycastAll(screen, hits));
+        return string.Join(", ", hits.ConvertAll(h => PathOf(h.Graphic.GameObject.Transform)));
+    }
+
+    private void Run(int frames)
+    {
+        using var interrupted = new ManualResetEventSlim();
+        _loop.Run(_loop.Frames + frames, interrupted);
+    }
+}
