@@ -124,7 +124,13 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
         // The same objects, not copies: the result window multiplies them in place after this.
         Data.LastRunRewards.Clear();
         Data.LastRunRewards.AddRange(rewards);
-        GetProgress(LevelMode).OverallRunCount++;
+        var progress = GetProgress(LevelMode);
+        progress.OverallRunCount++;
+        if (result == LevelFinishType.Win)
+        {
+            progress.MaxReachedLevelIndex = Math.Max(progress.MaxReachedLevelIndex, progress.SelectedLevelIndex + 1);
+        }
+
         Progress?.SetDirty(SaveKey);
         RunCompletedAction.Invoke(result switch
         {

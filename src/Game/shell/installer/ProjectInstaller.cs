@@ -15,6 +15,7 @@ using Game.DailyReset;
 using Game.Effects;
 using Game.FirebaseRemoteConfig;
 using Game.Flow;
+using Game.Meta.ChapterChallenge;
 using Game.Meta.GemMelter;
 using Game.Meta.Heroes;
 using Game.Meta.Levels;
@@ -137,6 +138,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<HeroesUpgradeManager>();
         container.BindInterfacesAndSelfTo<StarBankManager>();
         container.BindInterfacesAndSelfTo<StarTrailManager>();
+        container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
         BindCheats(container);
