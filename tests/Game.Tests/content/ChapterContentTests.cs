@@ -97,6 +97,7 @@ public sealed class ChapterContentTests : IAsyncLifetime
         }
 
         Assert.All(skills.SkillUpgradeCostsConfig.Costs, c => Assert.NotNull(c.CurrencyConfig));
+        Assert.True(skills.SkillUpgradeCostsConfig.Costs.Length >= skills.Skills.Max(s => s.Levels.Length), "a level some skill can reach has no price");
         var offers = _provider.Get<SkillOfferGeneratorConfig>();
         Assert.All(offers.TutorialRunFirstOfferSkills, s => Assert.Contains(s, skills.Skills));
         Assert.Contains(offers.ClawSizeSkill, skills.Skills);

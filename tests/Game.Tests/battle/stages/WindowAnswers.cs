@@ -1,3 +1,4 @@
+using System.Linq;
 using Engine.Core;
 using Game.UI.Windows;
 using Veltaro.DependencyInjection;
@@ -6,7 +7,7 @@ namespace Game.Tests.Battle.Stages;
 
 /// <summary>
 /// A scripted player's answer to the battle's windows: once a window has stood open long enough for its cards to
-/// appear, it takes the first skill offered or leaves the vendor.
+/// appear, it takes the first skill it can pay for (or skips the choice when it can pay for none) or leaves the vendor.
 /// </summary>
 internal sealed class WindowAnswers(EngineHost host, DiContainer container)
 {
@@ -40,9 +41,16 @@ internal sealed class WindowAnswers(EngineHost host, DiContainer container)
         _seenAt = host.Time.FrameCount;
         host.Run(() =>
         {
-            if (open is SkillUpgradeWindow { ShowingCards.Count: > 0 } choice)
+            if (open is SkillUpgradeWindow choice)
             {
-                choice.ShowingCards[0].OnClick();
+                if (choice.ShowingCards.FirstOrDefault(c => c.CanPay) is { } card)
+                {
+                    card.OnClick();
+                }
+                else
+                {
+                    choice.skipButton?.OnClick.Invoke();
+                }
             }
             else if (open is VendorWindow { continueButton: { } leave })
             {

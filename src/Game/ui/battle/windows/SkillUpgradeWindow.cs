@@ -16,19 +16,21 @@ namespace Game.UI.Windows;
 
 /// <summary>
 /// The skill choice between stages: a row of cards from the current offer, and a paid reroll. A card is paid when
-/// taken; the chosen skill is upgraded once the window has closed, before its closed event. There is no way out
-/// without a choice.
+/// taken; the chosen skill is upgraded once the window has closed, before its closed event. While no card on offer
+/// can be taken, a skip button lets the run go on without a skill, so a run short of coins is never held here.
 /// </summary>
 public sealed class SkillUpgradeWindow : Window, IDefaultWindow
 {
     public const string TitleText = "Choose a skill";
     public const string RerollText = "Reroll";
+    public const string SkipText = "Skip";
 
     public SkillCard? defaultSkillCardTemplate;
     public SkillCard? superSkillCardTemplate;
     public RectTransform? skillCardParent;
     public Button? rerollPaidButton;
     public Label? rerollPaidLabel;
+    public Button? skipButton;
     public float cardsAppearanceDelay = 0.1f;
 
     [Inject]
@@ -49,6 +51,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
     private readonly List<SkillCard> _showingCards = new();
     private readonly CompositeDisposable _cardsDisposable = new();
     private readonly CompositeDisposable _rerollDisposable = new();
+    private readonly CompositeDisposable _skipDisposable = new();
     private readonly List<string> _analyticsActions = new();
     private IReadOnlyList<SkillConfig> _offeredSkills = [];
     private IReadOnlyList<SkillConfig> _selectedSkills = [];
@@ -74,6 +77,8 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
         window.superSkillCardTemplate = SkillCard.CreateTemplate(super: true);
         window.rerollPaidButton = WindowTemplate.TextButton("RerollButton", panel, new Vector2(0.3f, 0.02f), new Vector2(0.7f, 0.16f), WindowTemplate.Green, 44f);
         window.rerollPaidLabel = WindowTemplate.Caption(window.rerollPaidButton);
+        window.skipButton = WindowTemplate.TextButton("SkipButton", panel, new Vector2(0.3f, 0.02f), new Vector2(0.7f, 0.16f), WindowTemplate.Grey, 44f);
+        WindowTemplate.Caption(window.skipButton).Text = SkipText;
     });
 
     public void Initialize()
@@ -82,7 +87,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
         _selectedSkills = [];
         _closing = false;
         ShowOffer(Offers.GenerateNewOffer());
-        UpdateReroll();
+        UpdateButtons();
     }
 
     /// <summary>A paid reroll: new cards in place of the shown ones when the price is paid.</summary>
@@ -97,7 +102,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
         {
             _analyticsActions.Add("reroll_hard");
             ShowOffer(offer);
-            UpdateReroll();
+            UpdateButtons();
             _ = AppearCards();
         }, null, new Placement("skill_upgrade_window", "reroll"));
     }
@@ -118,6 +123,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
 
         _cardsDisposable.Dispose();
         _rerollDisposable.Dispose();
+        _skipDisposable.Dispose();
         base.Close();
     }
 
@@ -139,6 +145,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
     {
         _cardsDisposable.Dispose();
         _rerollDisposable.Dispose();
+        _skipDisposable.Dispose();
     }
 
     private void ShowOffer(IReadOnlyList<SkillConfig> offer)
@@ -202,6 +209,39 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
         Close();
     }
 
+    private void UpdateButtons()
+    {
+        UpdateReroll();
+        UpdateSkip();
+        var reroll = rerollPaidButton is { GameObject.ActiveSelf: true };
+        var skip = skipButton is { GameObject.ActiveSelf: true };
+        Place(rerollPaidButton, reroll && skip ? 0.04f : 0.3f, reroll && skip ? 0.48f : 0.7f);
+        Place(skipButton, reroll && skip ? 0.52f : 0.3f, reroll && skip ? 0.96f : 0.7f);
+    }
+
+    // No card can be paid for (or none is on offer): without this the run would wait here for good.
+    private void UpdateSkip()
+    {
+        _skipDisposable.Dispose();
+        var stuck = !_showingCards.Exists(c => c.CanPay);
+        skipButton?.GameObject.SetActive(stuck);
+        if (stuck && skipButton is not null)
+        {
+            skipButton.AddListener(Skip).AddTo(_skipDisposable);
+        }
+    }
+
+    private void Skip()
+    {
+        if (_closing)
+        {
+            return;
+        }
+
+        _selectedSkills = [];
+        Close();
+    }
+
     // The paid reroll is offered while it has a price; its caption shows that price and whether it can be paid.
     private void UpdateReroll()
     {
@@ -233,6 +273,15 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
         }
 
         return string.Join("/", parts);
+    }
+
+    private static void Place(Button? button, float minX, float maxX)
+    {
+        if (button?.GameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchorMin = new Vector2(minX, rect.AnchorMin.Y);
+            rect.AnchorMax = new Vector2(maxX, rect.AnchorMax.Y);
+        }
     }
 
     private static void Place(SkillCard card, int index, int count)

@@ -60,6 +60,39 @@ public sealed class SkillWindowsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(new long[] { 10, 20 }, 0, true)] // no coins for any card
+    [InlineData(new long[] { 10, 20 }, 9, true)]
+    [InlineData(new long[] { 10, 20 }, 10, false)]
+    [InlineData(new long[] { 0, 20 }, 0, false)] // new skills are free
+    public void A_run_that_can_pay_for_no_card_leaves_the_skill_window_through_its_skip_button(long[] costs, long balance, bool skip)
+    {
+        _world.Costs(costs);
+        using var rig = new ChoiceRig(_world, balance, payFromWallet: true);
+
+        var closed = new CoreWindows(rig.Manager).OpenSkillUpgrade();
+        Assert.True(rig.Manager.TryGetWindow<SkillUpgradeWindow>(out var window));
+        rig.RunUntil(() => window!.ShowingCards.All(c => c.IsClickable));
+        Assert.Equal(skip, window!.skipButton!.GameObject.ActiveSelf);
+        Assert.Equal(!skip, window.ShowingCards.Any(c => c.CanPay));
+        if (!skip)
+        {
+            return;
+        }
+
+        window.ShowingCards[0].OnClick(); // refused: the window stays
+        rig.Host.RunFrames(2);
+        Assert.False(closed.IsCompleted);
+
+        window.skipButton.OnClick.Invoke();
+        rig.RunUntil(closed);
+
+        Assert.True(closed.IsCompleted);
+        Assert.Empty(rig.Run.Skills.CurrentSkills);
+        Assert.Equal(balance, rig.Run.Wallet.GetCurrencyAmount(_world.Coins));
+        Assert.Equal(1, rig.Run.Analytics.Events.Count(e => e.Key == "take_perks"));
+    }
+
     [Fact]
     public void The_vendor_windows_continue_button_ends_the_vendor_stage()
     {
