@@ -1,8 +1,8 @@
 using System;
+using Korvel.StableRef;
 using Veltaro.Conditions;
 using Veltaro.Configs;
 using Veltaro.Currency;
-using Korvel.StableRef;
 
 namespace Game.Meta.GemMelter;
 
