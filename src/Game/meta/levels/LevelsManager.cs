@@ -107,6 +107,9 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
     public void Run(LevelConfig level)
     {
         ArgumentNullException.ThrowIfNull(level);
+
+        // A new run starts from nothing: what a finished or abandoned run saved would otherwise resume.
+        container.TryResolve<ILevelProgressManager>()?.ClearLevelProgress();
         RunInProgress = true;
         states.EnterCore();
     }

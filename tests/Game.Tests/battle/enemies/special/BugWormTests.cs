@@ -1,8 +1,8 @@
 using System;
 using System.Linq;
 using System.Numerics;
-using Game.Flow;
 using Game.Enemies;
+using Game.Flow;
 using Game.Levels;
 using Game.Tests.Battle.Effects;
 using Game.Units;
