@@ -168,6 +168,15 @@ internal sealed class RunWorld : IDisposable
         return length;
     }
 
+    /// <summary>Every record filled from the live field and marked dirty, without the commit.</summary>
+    public void FillRecords()
+    {
+        foreach (var processor in Store.Processors)
+        {
+            processor.Save();
+        }
+    }
+
     public void Dispose()
     {
         _container.Dispose();
