@@ -12,6 +12,7 @@ using Game.Art;
 using Game.Claw;
 using Game.Core.Projectiles;
 using Game.Enemies;
+using Game.Flow;
 using Game.Grabs;
 using Game.Grabs.Refill;
 using Game.Heroes;
@@ -40,7 +41,8 @@ public sealed class CoreField(
     IAssetManager assetManager,
     ResourceSystem resources,
     IConfigProvider configProvider,
-    IUIManager? uiManager = null) : ICoreField
+    IUIManager? uiManager = null,
+    IBattleUnitViews? unitViews = null) : ICoreField
 {
     /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
     public const float BattleHeight = 12f;
@@ -223,6 +225,7 @@ public sealed class CoreField(
         move.TopHeight = BattleHeight;
         move.BottomHeight = 0f;
         ClawMachine.Build(level, BuildMachine);
+        unitViews?.AddToLevel(root);
 
         // The copy is plain, so its abilities receive their services here, before they start.
         container.InjectGameObject(root);
@@ -346,6 +349,7 @@ public sealed class CoreField(
         kind.BuildUnit(root, FindEnemy, callSprite);
         root.Layer = EnemyLayer;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        unitViews?.AddToEnemy(root);
     }
 
     // The hero's fighting parts: its parameters and health, the damage it takes and deals, aiming and shooting.
@@ -367,6 +371,7 @@ public sealed class CoreField(
         Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>();
         Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
         HeroPerks.Add(root);
+        unitViews?.AddToHero(root);
     }
 
     // A template object: the flying shot, straight on its first flight and arched on bounces.

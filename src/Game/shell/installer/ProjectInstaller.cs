@@ -217,6 +217,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<VendorWindowOpener>();
         container.BindInterfacesAndSelfTo<UIManager>();
         container.BindInterfacesAndSelfTo<BattleHud>();
+        container.BindInterfacesAndSelfTo<BattleUnitViews>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();
         container.BindInterfacesAndSelfTo<CoreField>();
     }

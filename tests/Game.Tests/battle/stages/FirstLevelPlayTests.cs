@@ -5,6 +5,7 @@ using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Claw;
 using Game.Configs;
@@ -73,6 +74,48 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.Equal(1, progress.OverallRunCount);
         Assert.Equal(first.Reached, progress.MaxReachedLevelIndex);
         Assert.False(_container.Resolve<ILevelsManager>().RunInProgress);
+    }
+
+    [Fact]
+    public void HitsOnTheFirstLevelsUnitsFloatTheirNumbersAndTheHeroAnnounces()
+    {
+        var machine = Boot(Path.Combine(_data, "numbers"));
+        var host = _host!;
+        host.Run(() => _container!.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        var turns = _container!.Resolve<BattleStateMachine>();
+        Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 1200));
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!;
+        var enemy = Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies[0];
+        var texts = Lifetime.GetCached<LevelSpawnFloatingTextAbility>()!.parent!;
+
+        host.Run(() => hero.GetAbility<HeroDealDamageAbility>()!.DealDamage(enemy, 3f, DamageType.Default, 0, false));
+        host.RunFrame();
+        Assert.Contains("3", Shown(texts));
+
+        host.Run(() => hero.GetAbility<HealthAbility>()!.TakeDamage(enemy, 2f));
+        host.RunFrame();
+        Assert.Contains("2", Shown(texts));
+
+        var notifications = hero.GetAbility<HeroNotificationAbility>()!;
+        host.Run(() => notifications.Notify(null, "Perk", "text"));
+        host.RunFrame();
+        var view = Assert.Single(notifications.targetTransform!.GameObject.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
+        Assert.Equal("Perk", view.skillNameText!.Text);
+    }
+
+    // The texts of the floating labels now on screen.
+    private static List<string> Shown(Transform texts)
+    {
+        var shown = new List<string>();
+        for (var i = 0; i < texts.ChildCount; i++)
+        {
+            if (texts.GetChild(i).GameObject is { ActiveSelf: true } label && label.GetComponent<WorldLabel>() is { } text)
+            {
+                shown.Add(text.Text);
+            }
+        }
+
+        return shown;
     }
 
     private GameStateMachine Boot(string data)

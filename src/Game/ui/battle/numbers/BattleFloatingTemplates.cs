@@ -73,8 +73,7 @@ public static class BattleFloatingTemplates
     {
         var notifications = Part<HeroNotificationAbility>(heroRoot);
         notifications.smallSkillAndNameViewPrefab = view;
-        var anchor = new GameObject("NotificationAnchor");
-        anchor.Transform.SetParent(heroRoot.Transform, worldPositionStays: false);
+        var anchor = Node(heroRoot, "NotificationAnchor");
         anchor.Transform.LocalPosition = new Vector3(0f, height, 0f);
         notifications.targetTransform = anchor.Transform;
         return notifications;
@@ -91,10 +90,13 @@ public static class BattleFloatingTemplates
     }
 
     private static T Part<T>(GameObject root)
-        where T : Component, new()
+        where T : Component, new() => Node(root, typeof(T).Name).AddComponent<T>();
+
+    // A child in the root's scene, or a template part when the root is a template.
+    private static GameObject Node(GameObject root, string name)
     {
-        var part = new GameObject(typeof(T).Name);
-        part.Transform.SetParent(root.Transform, worldPositionStays: false);
-        return part.AddComponent<T>();
+        var node = root.Scene is { } scene ? scene.CreateObject(name) : new GameObject(name);
+        node.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return node;
     }
 }
