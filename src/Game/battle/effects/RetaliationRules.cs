@@ -28,17 +28,17 @@ public sealed class RetaliationRules(IEffectManager effects, RandomSource random
         }
     }
 
-    /// <summary>The lightning strikes (damage percentages) a melee attacker draws, one per effect that applies and rolls.</summary>
-    public void LightningOnMeleeAttack(float remainingDistance, List<float> damagePercents)
+    /// <summary>The lightning strikes a melee attacker draws: each effect that applies and rolls, in order.</summary>
+    public void LightningOnMeleeAttack(float remainingDistance, List<LightningOnMeleeAttackEffect> strikes)
     {
-        ArgumentNullException.ThrowIfNull(damagePercents);
-        damagePercents.Clear();
+        ArgumentNullException.ThrowIfNull(strikes);
+        strikes.Clear();
         foreach (var effect in effects.EnumerateEffects<LightningOnMeleeAttackEffect>())
         {
             if (EffectRules.PassesDistance(effect.Distance, effect.DistanceComparisonResult, remainingDistance)
                 && EffectRules.RollPercent(random, effect.Chance))
             {
-                damagePercents.Add(effect.DamagePercent);
+                strikes.Add(effect);
             }
         }
     }

@@ -42,16 +42,17 @@ public sealed class RetaliationRulesTests : IDisposable
     {
         _fixture.Apply(new RetaliateAmmoOnDamageTakenEffect { AmmoConfig = _arrow, Chance = 100f, ExcludeEnemyTypes = [_boss] });
         _fixture.Apply(new RetaliateAmmoOnDamageTakenEffect { AmmoConfig = _arrow, Chance = 0f });
-        _fixture.Apply(new LightningOnMeleeAttackEffect { Chance = 100f, DamagePercent = 25f });
+        var strike = new LightningOnMeleeAttackEffect { Chance = 100f, DamagePercent = 25f };
+        _fixture.Apply(strike);
         var ammo = new List<ConfigRecord>();
-        var lightning = new List<float>();
+        var lightning = new List<LightningOnMeleeAttackEffect>();
 
         Rules.RetaliateAmmo(_goblin, ammo);
         Assert.Equal(new ConfigRecord[] { _arrow }, ammo);
         Rules.RetaliateAmmo(_boss, ammo);
         Assert.Empty(ammo);
         Rules.LightningOnMeleeAttack(1f, lightning);
-        Assert.Equal(new[] { 25f }, lightning);
+        Assert.Equal([strike], lightning);
         Rules.LightningOnMeleeAttack(3f, lightning);
         Assert.Empty(lightning);
     }

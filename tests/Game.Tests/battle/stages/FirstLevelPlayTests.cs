@@ -81,6 +81,9 @@ public sealed class FirstLevelPlayTests : IDisposable
     {
         var machine = Boot(Path.Combine(_data, "numbers"));
         var host = _host!;
+
+        // As the desktop program does: world labels take the interface's font, and without one they draw nothing.
+        UISystem.ForHost(host).DefaultFont = _container!.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
         host.Run(() => _container!.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
         var turns = _container!.Resolve<BattleStateMachine>();
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 1200));
@@ -88,19 +91,34 @@ public sealed class FirstLevelPlayTests : IDisposable
         var enemy = Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies[0];
         var texts = Lifetime.GetCached<LevelSpawnFloatingTextAbility>()!.parent!;
 
+        var enemyView = enemy.GetAbility<EnemyViewAbility>()!.View!.Transform;
+        var heroView = hero.GetAbility<HeroViewAbility>()!.HeroView!.Transform;
+        var (enemySize, heroSize) = (enemyView.LocalScale.X, heroView.LocalScale.X);
+
+        // Each hit floats its number and punches the one hit.
         host.Run(() => hero.GetAbility<HeroDealDamageAbility>()!.DealDamage(enemy, 3f, DamageType.Default, 0, false));
         host.RunFrame();
         Assert.Contains("3", Shown(texts));
+        Assert.True(enemyView.LocalScale.X > enemySize);
 
         host.Run(() => hero.GetAbility<HealthAbility>()!.TakeDamage(enemy, 2f));
         host.RunFrame();
         Assert.Contains("2", Shown(texts));
+        Assert.True(heroView.LocalScale.X > heroSize);
+        host.RunFrames(30);
+        Assert.Equal((enemySize, heroSize), (enemyView.LocalScale.X, heroView.LocalScale.X));
 
-        var notifications = hero.GetAbility<HeroNotificationAbility>()!;
-        host.Run(() => notifications.Notify(null, "Perk", "text"));
-        host.RunFrame();
-        var view = Assert.Single(notifications.targetTransform!.GameObject.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
-        Assert.Equal("Perk", view.skillNameText!.Text);
+        // The hero carries the lightning perk; a heal under its effect strikes and announces it.
+        host.Run(() =>
+        {
+            _container!.Resolve<Game.Effects.IEffectManager>().Apply(new Game.Effects.LightningOnHealEffect { Title = "Storm", DamagePercent = 10f });
+            hero.GetAbility<HealthAbility>()!.Heal(hero, 1f);
+        });
+        host.RunFrames(45);
+        var anchor = hero.GetAbility<HeroNotificationAbility>()!.targetTransform!.GameObject;
+        var view = Assert.Single(anchor.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
+        Assert.Equal("Storm", view.skillNameText!.Text);
+        Assert.NotNull(view.skillNameText.Font);
     }
 
     // The texts of the floating labels now on screen.
@@ -109,7 +127,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         var shown = new List<string>();
         for (var i = 0; i < texts.ChildCount; i++)
         {
-            if (texts.GetChild(i).GameObject is { ActiveSelf: true } label && label.GetComponent<WorldLabel>() is { } text)
+            if (texts.GetChild(i).GameObject is { ActiveSelf: true } label && label.GetComponent<WorldLabel>() is { Font: not null } text)
             {
                 shown.Add(text.Text);
             }

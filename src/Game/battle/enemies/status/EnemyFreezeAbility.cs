@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using Engine.Animation;
 using Engine.Rendering;
 using Engine.Tweening;
+using Game.BattleEffects;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
@@ -61,6 +62,12 @@ public class EnemyFreezeAbility : Ability<GameUnit>, IStatusEffectAbility
     {
         if (!IsFreezable)
         {
+            // A rising ghost is out of reach for a moment, not immune.
+            if (Unit!.GetAbility<EnemyRevivalAbility>() is not { IsGhost: true, TurnStage: RevivalTurnStage.Rising })
+            {
+                Unit.GetAbility<IImmuneNotice>()?.Display();
+            }
+
             return;
         }
 

@@ -66,7 +66,13 @@ public class EnemyKnockbackAbility : Ability<GameUnit>
     /// <summary>Pushes by <paramref name="distance"/> world units; nothing for a negative distance or from beyond the limit.</summary>
     public void Execute(float distance)
     {
-        if (!IsActive || !(distance >= 0f))
+        if (!IsActive)
+        {
+            Unit?.GetAbility<IImmuneNotice>()?.Display();
+            return;
+        }
+
+        if (!(distance >= 0f))
         {
             return;
         }

@@ -2,13 +2,17 @@ using System;
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
+using Game.Enemies;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.DisposableActions;
 
 namespace Game.Heroes;
 
-/// <summary>A scale punch of <see cref="scaleTarget"/> on every hit while active; a new hit restarts it from the initial scale.</summary>
+/// <summary>
+/// A scale punch of <see cref="scaleTarget"/> (an enemy's view when unset) on every hit while active; a new hit restarts
+/// it from the initial scale.
+/// </summary>
 public class HitAnimationAbility : Ability<GameUnit>
 {
     public Transform? scaleTarget;
@@ -29,6 +33,8 @@ public class HitAnimationAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void Initialize()
     {
+        // An enemy's view is made when the enemy is, so its template cannot name it.
+        scaleTarget ??= GetAbility<EnemyViewAbility>()?.View?.Transform;
         if (scaleTarget is not null)
         {
             _initialScale = scaleTarget.LocalScale;

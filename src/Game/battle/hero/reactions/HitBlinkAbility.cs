@@ -28,7 +28,7 @@ public class HitBlinkAbility : Ability<GameUnit>
     protected override void Initialize()
     {
         // Meant for enemies: only an enemy view lists its renderers.
-        _renderers = GetAbility<EnemyViewAbility>()?.View?.GetAbility<EnemyViewRenderersAbility>()?.Renderers;
+        _renderers = GetAbility<EnemyViewAbility>()?.FindViewAbility<EnemyViewRenderersAbility>()?.Renderers;
         _disposable?.Dispose();
         _disposable = GetAbility<HealthAbility>()?.DamageTakenAction.AddListener(OnDamageTaken);
     }

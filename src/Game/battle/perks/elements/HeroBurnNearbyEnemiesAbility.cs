@@ -107,15 +107,21 @@ public class HeroBurnNearbyEnemiesAbility : Ability<GameUnit>
             }
         }
 
+        var burned = false;
         for (var i = 0; i < _snapshot.Count; i++)
         {
             if (Burns(burn!, _snapshot[i]))
             {
                 PerkStrikes.Hit(_calculateDamage, _dealDamage, _snapshot[i], burn!.DamagePercent);
+                burned = true;
             }
         }
 
         _snapshot.Clear();
+        if (burned)
+        {
+            PerkAnnouncement.Announce(Unit, burn!);
+        }
     }
 
     private void RefreshVfx()

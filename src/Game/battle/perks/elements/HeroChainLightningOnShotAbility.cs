@@ -85,7 +85,7 @@ public class HeroChainLightningOnShotAbility : Ability<GameUnit>
             DestroyVfx(old);
         }
 
-        if (_rules?.RollChainLightning(ammo.Config, false) is null)
+        if (_rules?.RollChainLightning(ammo.Config, false) is not { } effect)
         {
             return;
         }
@@ -97,6 +97,8 @@ public class HeroChainLightningOnShotAbility : Ability<GameUnit>
             vfx.Transform.LocalPosition = default;
             _activeVfx[ammo] = vfx;
         }
+
+        PerkAnnouncement.Announce(Unit, effect);
     }
 
     private void OnAmmoHit((AmmoUnit Ammo, EnemyUnit Target) hit)

@@ -31,6 +31,7 @@ public class HeroDivineShieldOnHeartPickupAbility : Ability<GameUnit>
         }
 
         _shield.Activate();
+        PerkAnnouncement.Announce(Unit, effect!);
         OnShieldChargedAction.Invoke(effect!);
     }
 

@@ -102,6 +102,11 @@ public class HeroFrostCastOnShotAbility : Ability<GameUnit>
         {
             FreezeHit(_candidates[i]);
         }
+
+        if (_candidates.Count > 0)
+        {
+            PerkAnnouncement.Announce(Unit, cast);
+        }
     }
 
     private void FreezeHit(EnemyUnit enemy)

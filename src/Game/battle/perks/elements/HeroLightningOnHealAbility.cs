@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using Engine.Async;
 using Game.BattleEffects;
+using Game.Effects;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
@@ -35,17 +36,20 @@ public class HeroLightningOnHealAbility : Ability<GameUnit>
     {
         if (_rules?.LightningOnHeal() is { } effect && _lightning is not null)
         {
-            StartRoutine(Strike(effect.DamagePercent));
+            StartRoutine(Strike(effect));
         }
     }
 
-    private IEnumerator Strike(float damagePercent)
+    private IEnumerator Strike(LightningOnHealEffect effect)
     {
         if (activationDelay > 0f)
         {
             yield return new WaitForSeconds(activationDelay);
         }
 
-        _lightning?.StrikeRandom(damagePercent);
+        if (_lightning is not null && _lightning.StrikeRandom(effect.DamagePercent))
+        {
+            PerkAnnouncement.Announce(Unit, effect);
+        }
     }
 }

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using Engine.Async;
 using Game.BattleEffects;
+using Game.Effects;
 using Game.Enemies;
 using Game.Units;
 using Mireluck.UnitFramework;
@@ -23,7 +24,7 @@ public class HeroLightningOnMeleeAttackAbility : Ability<GameUnit>
     [Inject]
     private RetaliationRules? _rules = null;
 
-    private readonly List<float> _strikes = new();
+    private readonly List<LightningOnMeleeAttackEffect> _strikes = new();
     private HeroLightningStrikeAbility? _lightning;
     private IDisposable? _disposable;
 
@@ -53,16 +54,17 @@ public class HeroLightningOnMeleeAttackAbility : Ability<GameUnit>
         }
     }
 
-    private IEnumerator Strike(EnemyUnit attacker, float damagePercent)
+    private IEnumerator Strike(EnemyUnit attacker, LightningOnMeleeAttackEffect effect)
     {
         if (activationDelay > 0f)
         {
             yield return new WaitForSeconds(activationDelay);
         }
 
-        if (HeroAimAbility.Exists(attacker) && attacker.IsActive)
+        if (HeroAimAbility.Exists(attacker) && attacker.IsActive && _lightning is not null)
         {
-            _lightning?.Strike(attacker, damagePercent);
+            _lightning.Strike(attacker, effect.DamagePercent);
+            PerkAnnouncement.Announce(Unit, effect);
         }
     }
 }

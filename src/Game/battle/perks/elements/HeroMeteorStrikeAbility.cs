@@ -88,6 +88,7 @@ public class HeroMeteorStrikeAbility : Ability<GameUnit>
         // The whole volley counts from its call: the gap between meteors is longer than a fall, and the turn must
         // not end between two of them.
         _activeMeteors += targets.Count;
+        PerkAnnouncement.Announce(Unit, meteor);
         StartRoutine(Volley(targets, meteor.DamagePercent));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Flow;
 using Game.UI.Skills;
 
@@ -8,7 +9,7 @@ namespace Game.UI;
 
 /// <summary>
 /// Puts the battle's floating numbers, immune notices and the hero's announcements on the units the field builds,
-/// from templates made once on first use in the default font.
+/// from templates made once on first use in the interface's default font.
 /// </summary>
 public sealed class BattleUnitViews(IRenderer renderer) : IBattleUnitViews
 {
@@ -19,13 +20,23 @@ public sealed class BattleUnitViews(IRenderer renderer) : IBattleUnitViews
 
     public void AddToHero(GameObject heroRoot)
     {
-        BattleFloatingTemplates.AddToUnit(heroRoot, Number());
-        BattleFloatingTemplates.AddToHero(heroRoot, _notification ??= BattleFloatingTemplates.CreateNotification(Square(), null));
+        BattleFloatingTemplates.AddToUnit(heroRoot, Number(heroRoot));
+        _notification ??= BattleFloatingTemplates.CreateNotification(Square(), null);
+        _notification.skillNameText!.Font ??= FontOf(heroRoot);
+        BattleFloatingTemplates.AddToHero(heroRoot, _notification);
     }
 
-    public void AddToEnemy(GameObject enemyRoot) => BattleFloatingTemplates.AddToUnit(enemyRoot, Number());
+    public void AddToEnemy(GameObject enemyRoot) => BattleFloatingTemplates.AddToUnit(enemyRoot, Number(enemyRoot));
 
-    private WorldLabel Number() => _number ??= BattleFloatingTemplates.CreateNumber(null);
+    // A world label without a font draws nothing; the font may be set after the first template was made.
+    private static Font? FontOf(GameObject root) => UISystem.ForHost(root.Host).DefaultFont;
+
+    private WorldLabel Number(GameObject root)
+    {
+        _number ??= BattleFloatingTemplates.CreateNumber(null);
+        _number.Font ??= FontOf(root);
+        return _number;
+    }
 
     private Sprite Square()
     {

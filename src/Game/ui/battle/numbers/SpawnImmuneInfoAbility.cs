@@ -9,7 +9,7 @@ using Mireluck.UnitFramework;
 namespace Game.UI;
 
 /// <summary>Floats a short notice over the unit when it resists a freeze or a knock-back.</summary>
-public class SpawnImmuneInfoAbility : Ability<GameUnit>
+public class SpawnImmuneInfoAbility : Ability<GameUnit>, IImmuneNotice
 {
     private const float Scale = 1.2f;
     private const float Duration = 0.3f;

@@ -11,6 +11,8 @@ using Game.Tests.Battle.Hero.Attack;
 using Game.Tests.Battle.Perks;
 using Game.UI;
 using Game.Units;
+using Game.Utility.Extensions;
+using Mireluck.UnitFramework;
 
 namespace Game.Tests.UI.Battle.Numbers;
 
@@ -35,6 +37,7 @@ public sealed class HealthNumbersTests : IDisposable
             anchor.Transform.SetParent(root.Transform, worldPositionStays: false);
             anchor.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
             ShotRig.Child<BodyMarkerAbility>(root).Anchor = anchor.Transform;
+            ShotRig.Child<EnemyKnockbackAbility>(root);
             BattleFloatingTemplates.AddToUnit(root, _template);
         });
         _numbers = _enemy.GetAbility<SpawnHealthNumbersAbility>()!;
@@ -82,6 +85,34 @@ public sealed class HealthNumbersTests : IDisposable
         Assert.True(label.GameObject.ActiveSelf);
         Assert.Equal("15", label.Text);
         Assert.Equal(_numbers.healColor, label.Color);
+    }
+
+    [Theory]
+    [InlineData("freeze", true, "")] // frozen: nothing to say
+    [InlineData("freeze", false, "Immune")] // hidden from targeting, so it cannot be frozen
+    [InlineData("knockback", true, "")]
+    [InlineData("knockback", false, "Immune")] // its knock-back is switched off
+    public void A_freeze_or_push_the_enemy_resists_floats_its_notice(string what, bool takes, string notice)
+    {
+        if (!takes)
+        {
+            _enemy.GetOrAddAbility<ExcludeFromTargetSearchAbility>().AddActivator(this);
+            _enemy.GetAbility<EnemyKnockbackAbility>()!.AddDeactivator(this);
+        }
+
+        if (what == "freeze")
+        {
+            _enemy.GetAbility<EnemyFreezeAbility>()!.Freeze();
+        }
+        else
+        {
+            _enemy.GetAbility<EnemyKnockbackAbility>()!.Execute(1f);
+        }
+
+        _rig.Host.RunFrame();
+
+        Assert.Equal(notice, string.Join(",", Labels().ConvertAll(l => l.Text)));
+        Assert.Equal(takes && what == "freeze", _enemy.GetAbility<EnemyFreezeAbility>()!.IsFrozen);
     }
 
     private List<WorldLabel> Labels()
