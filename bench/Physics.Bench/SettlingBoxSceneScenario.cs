@@ -16,12 +16,16 @@ internal sealed class SettlingBoxSceneScenario : IBoxScenario, IDisposable
     {
         _physics = PhysicsScene2D.For(_host);
         _physics.AutoSimulation = false;
+        // One static body holding the three walls and bodies massed by area without damping, as the raw box has,
+        // so both piles settle alike and the solver does the same work.
+        var walls = _host.Scene.CreateObject("walls");
+        walls.Tag = "Wall";
+        walls.AddComponent<Rigidbody2D>().BodyType = BodyType2D.Static;
         foreach (var (centre, size) in BoxLayout.Walls)
         {
-            var wall = _host.Scene.CreateObject("wall");
-            wall.Tag = "Wall";
-            wall.Transform.Position = new Vector3(centre, 0f);
-            wall.AddComponent<BoxCollider2D>().Size = size;
+            var wall = walls.AddComponent<BoxCollider2D>();
+            wall.Size = size;
+            wall.Offset = centre;
         }
 
         var layout = BoxLayout.Circles(circles, seed);
@@ -31,8 +35,10 @@ internal sealed class SettlingBoxSceneScenario : IBoxScenario, IDisposable
             var item = _host.Scene.CreateObject("item");
             item.Layer = 8;
             item.Transform.Position = new Vector3(layout[i].Position, 0f);
-            item.AddComponent<CircleCollider2D>().Radius = layout[i].Radius;
             _items[i] = item.AddComponent<Rigidbody2D>();
+            _items[i].UseAutoMass = true;
+            _items[i].AngularDamping = 0f;
+            item.AddComponent<CircleCollider2D>().Radius = layout[i].Radius;
         }
     }
 

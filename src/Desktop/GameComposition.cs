@@ -1,7 +1,10 @@
 using System;
 using System.Diagnostics;
+using System.IO;
+using System.Linq;
 using Engine.Core;
 using Engine.Input;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI.Events;
 using Game;
@@ -41,13 +44,17 @@ internal sealed class GameComposition : IDisposable
     /// <summary>The top-level state machine.</summary>
     public GameStateMachine StateMachine { get; }
 
-    /// <summary>The content of <paramref name="contentRoot"/> is read from the folder as shipped; the battle paints its shapes on <paramref name="renderer"/>.</summary>
-    public static GameComposition Compose(EngineHost host, IInput input, string contentRoot, IRenderer renderer, bool play = false)
+    /// <summary>
+    /// The content of <paramref name="contentRoot"/> is read from the folder as shipped; the battle paints its shapes on
+    /// <paramref name="renderer"/>; texts show in <paramref name="language"/>, or English when it has no table.
+    /// </summary>
+    public static GameComposition Compose(EngineHost host, IInput input, string contentRoot, IRenderer renderer, bool play = false, string language = "en")
     {
         ArgumentNullException.ThrowIfNull(host);
         var started = Stopwatch.GetTimestamp();
         return host.Run(() =>
         {
+            Localization.Current = LoadTexts(host, Path.Combine(contentRoot, "localization"), language);
             var events = new GameObject("EventSystem");
             GameObject.DontDestroyOnLoad(events);
             events.AddComponent<EventSystem>().Input = input;
@@ -63,6 +70,22 @@ internal sealed class GameComposition : IDisposable
             ProjectInstaller.AddBootstrap(container);
             return composition;
         });
+    }
+
+    private static LocalizationService LoadTexts(EngineHost host, string folder, string language)
+    {
+        var texts = new LocalizationService(host.Log);
+        if (Directory.Exists(folder))
+        {
+            texts.LoadDirectory(folder);
+        }
+        else
+        {
+            host.Log.Error($"No translations in {folder}: texts show as their keys.");
+        }
+
+        texts.CurrentLanguage = texts.Languages.Contains(language) ? language : "en";
+        return texts;
     }
 
     // A quit during a transition lets the transition finish after the container is gone: stop listening first.

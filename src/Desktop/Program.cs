@@ -117,7 +117,7 @@ internal static class Program
         var language = BootScreen.PickLanguage(setting: null, CultureInfo.CurrentUICulture);
         using var boot = new BootScreen(backend.Renderer, font, host.Application.Version, language);
         var frameLoop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, frameLoop.Input, contentRoot, backend.Renderer, options.Play);
+        using var game = GameComposition.Compose(host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language);
         frameLoop.Run(options.Frames, interrupted);
 
         if (options.ScreenshotPath is { } path)

@@ -19,7 +19,10 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+    // Dirty: changed since last read, so the watchers were told. Stale: the matrix is out of date, as it is whenever
+    // dirty and also after a writer counted its change as seen without reading it back.
     private bool _dirty = true;
+    private bool _stale = true;
     private int _version;
     private ITransformWatcher[]? _watchers;
     private Matrix3x2 _localToWorld;
@@ -342,6 +345,50 @@ public sealed class Transform : Component
     /// </summary>
     internal int Version => _version;
 
+    /// <summary>
+    /// Counts the pose as read, as a writer that knows what it holds would have read it back, without working out
+    /// the world matrix until it is asked for. Left as it is below a changed parent, which has to be read first.
+    /// </summary>
+    internal void MarkSeen()
+    {
+        if (_parent is null || !_parent._dirty)
+        {
+            _dirty = false;
+        }
+    }
+
+    /// <summary>The watchers; a new array whenever one joins or leaves.</summary>
+    internal ITransformWatcher[]? Watchers => _watchers;
+
+    /// <summary>
+    /// Moves a root to a pose its writer knows, telling only the children, and counts it as read; for a writer that
+    /// has made sure every watcher here would ignore the change. The world matrix waits for a reader.
+    /// </summary>
+    internal void SetRootPoseUnwatched(Vector2? position, float? rotation)
+    {
+        if (position is { } p)
+        {
+            _localPosition = new Vector3(p, _localPosition.Z);
+        }
+
+        if (rotation is { } r)
+        {
+            _localRotation = r;
+        }
+
+        if (!_dirty)
+        {
+            _version++;
+            for (var i = 0; i < _children.Count; i++)
+            {
+                _children[i].MarkDirty();
+            }
+        }
+
+        _stale = true;
+        _dirty = false;
+    }
+
     internal void AddWatcher(ITransformWatcher watcher)
     {
         var old = _watchers ?? [];
@@ -419,6 +466,7 @@ public sealed class Transform : Component
 
         // A clean transform has clean parents, so every later change anywhere up the chain comes through here.
         _dirty = true;
+        _stale = true;
         _version++;
         NotifyWatchers();
         for (var i = 0; i < _children.Count; i++)
@@ -429,7 +477,7 @@ public sealed class Transform : Component
 
     private void Refresh()
     {
-        if (!_dirty)
+        if (!_stale)
         {
             return;
         }
@@ -455,5 +503,6 @@ public sealed class Transform : Component
         }
 
         _dirty = false;
+        _stale = false;
     }
 }

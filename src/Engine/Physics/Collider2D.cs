@@ -351,6 +351,7 @@ public abstract class Collider2D : Component, IContactListener2D, IPhysicsSynced
         var physics = body.AddEmptyCollider();
         physics.Owner = this;
         physics.ContactListener = this;
+        physics.ComponentListener = this;
         physics.Layer = GameObject.Layer;
         physics.Tag = GameObject.Tag;
         physics.IsTrigger = _isTrigger;

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Engine.Core;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using NVector2 = System.Numerics.Vector2;
@@ -22,6 +23,7 @@ internal sealed class ContactTracker
     private readonly List<long> _sensorKeys = [];
     private readonly List<Event> _events = [];
     private int _stamp;
+    private int _componentsEpoch;
     private bool _dispatching;
     private int _dispatchIndex;
 
@@ -36,6 +38,7 @@ internal sealed class ContactTracker
     public void Collect()
     {
         _stamp++;
+        _componentsEpoch = GameObject.ComponentsEpoch;
 
         // Walked from the awake bodies, so a sleeping pile's contacts are not even visited.
         var bodies = _world.Bodies;
@@ -260,8 +263,25 @@ internal sealed class ContactTracker
     private static bool IsActive(nkast.Aether.Physics2D.Dynamics.Body body) =>
         body.Awake && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
 
-    private static bool HearsStay(PhysicsCollider2D collider) =>
-        collider.ContactListener is { HearsStay: true } || collider.Body.ContactListener is { HearsStay: true };
+    // Asked for every touching pair, so a collider is asked once a step (nothing that could change the answer runs
+    // while contacts are collected), and a component's own answer is kept until components change anywhere.
+    private bool HearsStay(PhysicsCollider2D collider) =>
+        (collider.ContactListener is not null || collider.Body.ContactListener is not null) && AskHearsStay(collider);
+
+    private bool AskHearsStay(PhysicsCollider2D collider)
+    {
+        var own = collider.ContactListener;
+        var body = collider.Body.ContactListener;
+        var kept = body is null && own == collider.ComponentListener && collider.StayAskedEpoch == _componentsEpoch;
+        if (collider.StayAskedStamp != _stamp && !kept)
+        {
+            collider.StayAskedStamp = _stamp;
+            collider.StayAskedEpoch = _componentsEpoch;
+            collider.HearsStayAnswer = own is { HearsStay: true } || body is { HearsStay: true };
+        }
+
+        return collider.HearsStayAnswer;
+    }
 
     // Called by the solver whenever a touching contact stops touching or is destroyed, asleep or not.
     private void OnNativeEnd(Contact contact)

@@ -66,9 +66,13 @@ public sealed class PhysicsScene2D
         SyncChanged(_changedColliders, _colliders);
         SyncChanged(_changedRigidbodies, _rigidbodies);
         World.Step(dt);
-        for (var i = 0; i < _rigidbodies.Count; i++)
+        // When nothing in the world moved or changed, every body is where its transform already is.
+        if (World.TakeChanged())
         {
-            _rigidbodies[i].WriteBack();
+            for (var i = 0; i < _rigidbodies.Count; i++)
+            {
+                _rigidbodies[i].WriteBack();
+            }
         }
     }
 

@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld2D
     private bool _castTreeBuilt;
     private bool _bodiesMoved;
 
+    // Set with the cast tree's staleness; the scene's write-back takes it, so a step in which nothing moved skips it.
+    private bool _changedSinceTaken = true;
+
     /// <summary>Creates an empty world with gravity (0, −9.81) and a matrix where every layer collides.</summary>
     public PhysicsWorld2D(LayerCollisionMatrix? collisionMatrix = null)
     {
@@ -112,7 +115,22 @@ public sealed partial class PhysicsWorld2D
     internal int NextColliderId() => ++_nextColliderId;
 
     /// <summary>A body or collider moved, turned, changed its shapes or left or joined the simulation.</summary>
-    internal void ShapesChanged() => _castTreeBuilt = false;
+    internal void ShapesChanged()
+    {
+        _castTreeBuilt = false;
+        _changedSinceTaken = true;
+    }
+
+    /// <summary>
+    /// True when a body may have moved, turned, or changed its type or shapes since the last call. A step with no
+    /// body awake as it starts and no pending move moves nothing: the solver wakes only what awake bodies touch.
+    /// </summary>
+    internal bool TakeChanged()
+    {
+        var changed = _changedSinceTaken;
+        _changedSinceTaken = false;
+        return changed;
+    }
 
     internal void RemoveBody(PhysicsBody2D body)
     {

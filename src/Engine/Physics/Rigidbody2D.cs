@@ -32,6 +32,8 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
     private bool _poseSeen;
     [NonSerialized]
     private bool _writingBack;
+    [NonSerialized]
+    private ITransformWatcher[]? _followers;
 
     /// <summary>Static, kinematic or dynamic (the default).</summary>
     public BodyType2D BodyType
@@ -381,8 +383,87 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         }
 
         // Moved by nobody else since the last read, so what is written now is all it holds.
-        var untouched = _poseSeen && Transform.Version == _seenVersion;
+        var transform = Transform;
+        var untouched = _poseSeen && transform.Version == _seenVersion;
+        if (transform.Parent is null)
+        {
+            WriteRoot(transform, position, rotation, moved, turned);
+        }
+        else
+        {
+            WriteChild(transform, position, rotation, moved, turned);
+        }
 
+        if (untouched)
+        {
+            _seenVersion = transform.Version;
+        }
+    }
+
+    // A root's world pose is its local one, so it holds exactly what is written and its matrix can wait for a reader.
+    private void WriteRoot(Transform transform, Vector2 position, float rotation, bool moved, bool turned)
+    {
+        if (moved)
+        {
+            _writtenPosition = position;
+        }
+
+        if (turned)
+        {
+            _writtenRotation = rotation;
+        }
+
+        if (WatchersFollow(transform))
+        {
+            transform.SetRootPoseUnwatched(moved ? position : null, turned ? rotation : null);
+            return;
+        }
+
+        _writingBack = true;
+        try
+        {
+            if (moved)
+            {
+                transform.LocalPosition = new Vector3(position, transform.LocalPosition.Z);
+            }
+
+            if (turned)
+            {
+                transform.LocalRotation = rotation;
+            }
+        }
+        finally
+        {
+            _writingBack = false;
+        }
+
+        transform.MarkSeen();
+    }
+
+    // Whether every watcher of the transform is this body or a shape attached to it, which ignore its write-backs.
+    // Checked again only when the watchers change: while they stay, a shape on this object stays attached here.
+    private bool WatchersFollow(Transform transform)
+    {
+        var watchers = transform.Watchers;
+        if (ReferenceEquals(watchers, _followers))
+        {
+            return true;
+        }
+
+        for (var i = 0; watchers is not null && i < watchers.Length; i++)
+        {
+            if (!ReferenceEquals(watchers[i], this) && !(watchers[i] is Collider2D shape && shape.AttachedRigidbody == this))
+            {
+                return false;
+            }
+        }
+
+        _followers = watchers;
+        return true;
+    }
+
+    private void WriteChild(Transform transform, Vector2 position, float rotation, bool moved, bool turned)
+    {
         // Both are set before either is read back, so the world pose is worked out once. A world position does
         // not depend on the object's own rotation, so this reads back what setting them one by one did.
         _writingBack = true;
@@ -390,12 +471,12 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         {
             if (moved)
             {
-                Transform.Position = new Vector3(position, Transform.Position.Z);
+                transform.Position = new Vector3(position, transform.Position.Z);
             }
 
             if (turned)
             {
-                Transform.Rotation = rotation;
+                transform.Rotation = rotation;
             }
         }
         finally
@@ -406,17 +487,12 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         // Keep what the transform holds, so float round trips through parents don't count as moves.
         if (moved)
         {
-            _writtenPosition = AsVector2(Transform.Position);
+            _writtenPosition = AsVector2(transform.Position);
         }
 
         if (turned)
         {
-            _writtenRotation = Transform.Rotation;
-        }
-
-        if (untouched)
-        {
-            _seenVersion = Transform.Version;
+            _writtenRotation = transform.Rotation;
         }
     }
 

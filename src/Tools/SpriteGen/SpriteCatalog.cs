@@ -24,6 +24,7 @@ public static partial class SpriteCatalog
         AddMachine(all);
         AddLevel(all);
         AddInterface(all);
+        AddSkills(all);
         return all;
     }
 

@@ -82,9 +82,10 @@ public sealed class LocalizationServiceTests
         foreach (var language in new[] { "en", "ru" })
         {
             service.CurrentLanguage = language;
+            // Texts take up to four arguments (a skill's name, its amount, ...); extra ones are ignored.
             foreach (var key in en.Entries.Keys)
             {
-                service.Format(key, "x");
+                service.Format(key, "x", "y", "z", "w");
             }
         }
 

@@ -111,6 +111,95 @@ public sealed class PhysicsSyncTests : IDisposable
         Assert.Equal((Round(centre - half), Round(centre + half)), Rounded(box.Bounds));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hand_move_after_write_backs_nobody_read_reaches_the_body(bool turn)
+    {
+        var crate = _host.Scene.CreateObject("crate");
+        crate.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        var body = crate.AddComponent<Rigidbody2D>();
+        body.BodyType = BodyType2D.Kinematic;
+        body.LinearVelocity = new Vector2(6f, 0f);
+        body.AngularVelocity = 90f;
+        _host.RunFrames(4);
+        var before = body.Body!.Position;
+        var turnedBefore = body.Rotation;
+        Assert.True(before.X > 0.3f); // read from the body; the transform is left alone
+
+        // Written into by every step above and never read, so this change must still be noticed.
+        if (turn)
+        {
+            crate.Transform.Rotation = -30f;
+        }
+        else
+        {
+            crate.Transform.Position = new Vector3(-3f, 2f, 0f);
+        }
+
+        _host.RunFrames(1);
+
+        // One step on from where the hand put it: 6 units and 90 degrees a second.
+        Assert.Equal((turn ? -30f : turnedBefore) + 1.5f, body.Rotation, 0.01f);
+        Assert.Equal(Round(turn ? before + new Vector2(0.1f, 0f) : new Vector2(-2.9f, 2f)), Round(body.Body.Position));
+    }
+
+    [Fact]
+    public void Transforms_read_after_write_backs_nobody_read_show_the_body()
+    {
+        var ball = _host.Scene.CreateObject("ball");
+        ball.Transform.Position = new Vector3(1f, 10f, 3f);
+        var eye = _host.Scene.CreateObject("eye");
+        eye.Transform.SetParent(ball.Transform);
+        eye.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        ball.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.AngularVelocity = 90f;
+        body.AngularDamping = 0f;
+        _host.RunFrames(30);
+
+        var at = body.Body!.Position;
+        var angle = body.Body.Rotation;
+        Assert.True(at.Y < 9f);
+        Assert.Equal(new Vector3(at, 3f), ball.Transform.Position);
+        Assert.Equal(angle * 180f / MathF.PI, ball.Transform.Rotation);
+        Assert.Equal(at, ball.Transform.LocalToWorldMatrix.Translation);
+        var expectedEye = at + (0.5f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+        Assert.Equal(Round(expectedEye), Round(new Vector2(eye.Transform.Position.X, eye.Transform.Position.Y)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_moved_directly_while_everything_sleeps_carries_its_transform(bool simulatedLater)
+    {
+        var ball = _host.Scene.CreateObject("ball");
+        ball.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        _host.RunFrames(2);
+        body.Body!.IsAwake = false;
+        _host.RunFrames(2);
+
+        if (simulatedLater)
+        {
+            body.Simulated = false;
+        }
+
+        // Moved through the world body, which leaves it asleep: no step of a sleeping world moves anything.
+        body.Body.Position = new Vector2(4f, 1f);
+        _host.RunFrames(1);
+        if (simulatedLater)
+        {
+            Assert.Equal(Vector3.Zero, ball.Transform.Position);
+            body.Simulated = true;
+            _host.RunFrames(1);
+        }
+
+        Assert.True(body.IsSleeping);
+        Assert.Equal(new Vector3(4f, 1f, 0f), ball.Transform.Position);
+    }
+
     [Fact]
     public void Layer_and_tag_changes_reach_a_collider_that_did_not_move()
     {

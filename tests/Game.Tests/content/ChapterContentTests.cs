@@ -104,7 +104,7 @@ public sealed class ChapterContentTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Every_enemy_and_item_of_the_chapter_is_drawn_in_the_art_sheet()
+    public async Task Every_enemy_item_and_skill_of_the_chapter_is_drawn_in_the_art_sheet()
     {
         using var renderer = new HeadlessRenderer();
         var sheet = await BattleArtSheet.Load(new AssetManager(new FolderContentSystem(FolderContentSystem.DefaultRoot, [new SpriteSheetAssetReader(renderer)])));
@@ -112,6 +112,8 @@ public sealed class ChapterContentTests : IAsyncLifetime
         Assert.All(Enemies(), e => Assert.NotNull(sheet!.Enemy(BattleArtSheet.EnemyKind(e.UnitTemplate.RuntimeKey))));
         var items = Items().ToList();
         Assert.Equal(items.Count, sheet!.ApplyIcons(items));
+        var skills = _provider.Get<SkillManagerConfig>().Skills;
+        Assert.Equal(skills.Length, sheet.ApplyIcons(skills));
     }
 
     // A careful player gathers about five items a drop and wins; one who grabs two loses to the boss.
@@ -121,6 +123,23 @@ public sealed class ChapterContentTests : IAsyncLifetime
     [InlineData(2, false)]
     public void The_chapter_is_won_by_a_careful_claw_and_lost_by_a_careless_one(int itemsPerTurn, bool wins) =>
         Assert.Equal(wins, Play(itemsPerTurn) > 0f);
+
+    // A key with no translation shows on screen as the key itself.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void Every_name_and_description_the_chapter_shows_is_translated(string language)
+    {
+        var path = System.IO.Path.Combine(FolderContentSystem.DefaultRoot, "localization", language + ".json");
+        var texts = Newtonsoft.Json.JsonConvert.DeserializeObject<Dictionary<string, string>>(System.IO.File.ReadAllText(path))!;
+        var keys = _provider.GetAll().OfType<ITitledConfig>().Select(c => c.Title)
+            .Concat(_provider.GetAll().OfType<SkillConfig>().SelectMany(s => s.Levels).SelectMany(l => l.Effects).OfType<Effect>().Select(e => e.Description.Key))
+            .Where(k => !string.IsNullOrEmpty(k))
+            .Distinct();
+
+        var missing = keys.Where(k => !texts.ContainsKey(k)).ToList();
+        Assert.True(missing.Count == 0, "untranslated: " + string.Join(", ", missing));
+    }
 
     private IEnumerable<EnemyConfig> Enemies() => Waves.SelectMany(w => w.Enemies).Select(e => e.EnemyConfig!).Distinct();
 

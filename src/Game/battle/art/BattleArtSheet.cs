@@ -9,6 +9,7 @@ using Game.Enemies;
 using Game.Grabs;
 using Game.Heroes;
 using Game.Levels;
+using Game.Skills;
 using Veltaro.Addressables;
 
 namespace Game.Art;
@@ -133,6 +134,32 @@ public sealed class BattleArtSheet
         }
 
         return applied;
+    }
+
+    /// <summary>Gives each skill without a badge the one its id names ("Perk_SpikedArmor" shows <c>spikedarmor</c>); returns how many got one.</summary>
+    public int ApplyIcons(IEnumerable<SkillConfig> skills)
+    {
+        ArgumentNullException.ThrowIfNull(skills);
+        var applied = 0;
+        foreach (var skill in skills)
+        {
+            if (skill.Icon is null && skill.Id?.Value is { Length: > 0 } id && Frames("skill." + SkillKind(id)) is [var icon, ..])
+            {
+                skill.Icon = icon;
+                applied++;
+            }
+        }
+
+        return applied;
+    }
+
+    /// <summary>The badge kind a skill id names: "Skill_WideClaw" and "Perk_WideClaw" are both <c>wideclaw</c>.</summary>
+    public static string SkillKind(string skillId)
+    {
+        ArgumentNullException.ThrowIfNull(skillId);
+        var cut = skillId.IndexOf('_', StringComparison.Ordinal);
+        var name = cut >= 0 && skillId[..cut] is "Skill" or "Perk" ? skillId[(cut + 1)..] : skillId;
+        return name.Replace("_", string.Empty, StringComparison.Ordinal).ToLowerInvariant();
     }
 
     /// <summary>The picture kind an item id names: "Item_Lightning" is <c>lightning</c>.</summary>

@@ -1,4 +1,5 @@
 using Game.Enemies;
+using Game.Units;
 
 namespace Game.Behaviour;
 
@@ -13,5 +14,9 @@ public sealed class SpawnEnemyBehaviour : BehaviourSettings<SpawnLackeysBehaviou
 
     public IPositionProvider? SpawnPositionProvider { get; init; }
 
+    /// <summary>The level of a lackey without a <see cref="Summoner"/>.</summary>
     public int Level { get; init; }
+
+    /// <summary>When set, the lackey takes this unit's level as it spawns.</summary>
+    public GameUnit? Summoner { get; init; }
 }

@@ -19,7 +19,8 @@ public sealed class SpawnLackeysBehaviourProcessor : BehaviourProcessor<SpawnEne
         }
 
         var (line, distance) = provider.Provide();
-        var enemy = spawner.Spawn(config, line, distance, Settings.Level);
+        var level = Settings.Summoner?.GetAbility<EnemyLevelAbility>() is { } summoner ? summoner.Level : Settings.Level;
+        var enemy = spawner.Spawn(config, line, distance, level);
         enemy.Transform.LocalScale = Vector3.Zero;
         enemy.Transform.TweenScale(1f, SpawnEnemyBehaviour.GrowDuration).SetEase(Ease.OutCubic);
         enemy.GetAbility<BlackboardAbility>()?.SetValue(SpawnEnemyBehaviour.SummonedKey, true);

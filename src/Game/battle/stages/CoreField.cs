@@ -17,6 +17,7 @@ using Game.Grabs;
 using Game.Grabs.Refill;
 using Game.Heroes;
 using Game.Levels;
+using Game.Skills;
 using Game.UI;
 using Game.Units;
 using Mireluck.LifetimeManagement;
@@ -42,7 +43,8 @@ public sealed class CoreField(
     ResourceSystem resources,
     IConfigProvider configProvider,
     IUIManager? uiManager = null,
-    IBattleUnitViews? unitViews = null) : ICoreField
+    IBattleUnitViews? unitViews = null,
+    IHealthBarTemplates? healthBars = null) : ICoreField
 {
     /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
     public const float BattleHeight = 12f;
@@ -90,7 +92,12 @@ public sealed class CoreField(
 
     public async Task LoadHero(HeroConfig hero)
     {
-        _heroArt ??= BattleArt.Hero(await Sheet(), renderer);
+        var sheet = await Sheet();
+        _heroArt ??= BattleArt.Hero(sheet, renderer);
+        if (configProvider.Get<SkillManagerConfig>() is { } skills)
+        {
+            sheet?.ApplyIcons(skills.Skills);
+        }
     }
 
     public Task LoadCoreVisual(LevelConfig level) => Task.CompletedTask;
@@ -116,6 +123,11 @@ public sealed class CoreField(
         {
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.GrabTemplate));
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.GrabView));
+            if (resources.Templates.Contains(item.DropTemplate.RuntimeKey ?? string.Empty))
+            {
+                loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.DropTemplate));
+                loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.DropView));
+            }
             if (item is AmmoItemConfig ammo)
             {
                 if (string.IsNullOrEmpty(ammo.ProjectileTemplate.RuntimeKey))
@@ -179,7 +191,12 @@ public sealed class CoreField(
 
             if (!resources.Templates.Contains(enemy.View.RuntimeKey))
             {
-                resources.Templates.Register(enemy.View.RuntimeKey, root => kind.BuildView(root, art.Body, art.Shot));
+                var type = enemy.TypeConfig;
+                resources.Templates.Register(enemy.View.RuntimeKey, root =>
+                {
+                    kind.BuildView(root, art.Body, art.Shot);
+                    EnemyTemplate.AddTargetVisual(root, type, healthBars?.EnemyBar);
+                });
             }
 
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(enemy.UnitTemplate));
@@ -429,6 +446,7 @@ public sealed class CoreField(
             if (!resources.Templates.Contains(GrabTemplates.GrabPrefix + id))
             {
                 GrabTemplates.Register(resources.Templates, item, ClawField.GrabRadius);
+                ClawField.RegisterDrop(resources.Templates, item);
             }
 
             items.Add(item);

@@ -7,6 +7,7 @@ using Game.Levels;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.DisposableActions;
+using Veltaro.Initialization;
 using Veltaro.SaveProgress;
 
 namespace Game.Meta.TimeAcceleratorManager;
@@ -24,7 +25,7 @@ public sealed class TimeAcceleratorConfig : Config, ISingletonConfig
 /// a tier is unlocked by its adapter or by an active tier-unlocking effect.
 /// </summary>
 public sealed class TimeAcceleratorManager(IConfigProvider configProvider, IEffectManager? effectManager = null, IProgressManager? progressManager = null)
-    : ITimeAcceleratorManager
+    : ITimeAcceleratorManager, IInitializableAsync
 {
     public const string SaveKey = "TimeAcceleratorManager/Tier";
 

@@ -139,6 +139,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<StarBankManager>();
         container.BindInterfacesAndSelfTo<StarTrailManager>();
         container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
         BindCheats(container);
@@ -219,6 +220,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<BattleHud>();
         container.BindInterfacesAndSelfTo<BattleUnitViews>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();
+        container.BindInterfacesAndSelfTo<HealthBarTemplates>();
         container.BindInterfacesAndSelfTo<CoreField>();
     }
 

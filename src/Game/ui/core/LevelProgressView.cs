@@ -78,6 +78,9 @@ public sealed class LevelProgressView : LifetimeBehaviour
     /// <summary>The x of a slot in the points' root.</summary>
     public float GetPointPosition(int slot) => (GetPointWidth() * 0.5f) + (GetProgressBarWidth() * slot);
 
+    // A copy keeps its template's local position when it is placed; the strip stands where its anchors put it.
+    protected override void Construct() => RectTransform.Of(GameObject).AnchoredPosition = Vector2.Zero;
+
     protected override void Initialize()
     {
         _levelStagesAbility = Lifetime.GetCached<LevelStagesAbility>();

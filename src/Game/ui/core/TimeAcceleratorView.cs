@@ -1,9 +1,12 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Flow;
 using Game.Levels;
 using Mireluck.LifetimeManagement;
+using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
@@ -37,6 +40,40 @@ public sealed class TimeAcceleratorView : Component
     private bool _waitingForBattle;
 
     public TimeAcceleratorViewState State { get; private set; }
+
+    /// <summary>The record id of the tier each state stands for in the battle HUD's toggle.</summary>
+    public static string TierId(TimeAcceleratorViewState state) => "AcceleratorTier_" + state;
+
+    /// <summary>
+    /// The battle HUD's toggle built in code under <paramref name="parent"/> (anchored by <paramref name="min"/> and
+    /// <paramref name="max"/>), its states standing for the tiers <paramref name="configs"/> holds under <see cref="TierId"/>.
+    /// </summary>
+    public static TimeAcceleratorView Create(Transform parent, Vector2 min, Vector2 max, ITimeAcceleratorManager? manager, IConfigProvider? configs)
+    {
+        var root = new GameObject("TimeAccelerator");
+        root.SetActive(false);
+        root.Transform.SetParent(parent, worldPositionStays: false);
+        var rect = root.AddComponent<RectTransform>();
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.SizeDelta = Vector2.Zero;
+        root.AddComponent<Image>().Color = Color.FromRgba(0x1B1440D0);
+        var caption = HudNodes.Text("Caption", root.Transform, Vector2.Zero, Vector2.One, 44f, Color.White);
+        var view = root.AddComponent<TimeAcceleratorView>();
+        view.button = root.AddComponent<Button>();
+        view.caption = caption;
+        view._timeAcceleratorManager = manager;
+        foreach (var state in new[] { TimeAcceleratorViewState.X1, TimeAcceleratorViewState.X2, TimeAcceleratorViewState.X4 })
+        {
+            if (configs is not null && configs.TryGet(TierId(state), out var config) && config is AcceleratorTierConfig tier)
+            {
+                view.tiers[state] = tier;
+            }
+        }
+
+        root.SetActive(true);
+        return view;
+    }
 
     /// <summary>Re-shows the state in force.</summary>
     public void RefreshView() => SetState(DisplayedState());

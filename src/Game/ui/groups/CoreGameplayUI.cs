@@ -14,6 +14,9 @@ public sealed class CoreGameplayUI : UIGroup, ICoreGameplayUI
     /// <summary>The full-screen layer under the captions that receives the claw's touch surface.</summary>
     public static readonly UILayerConfig ClawInputLayer = Grabs.ClawTemplate.InputLayer;
 
+    /// <summary>The full-screen layer over the claw's surface and under the windows that holds the stage strip.</summary>
+    public static readonly UILayerConfig HudLayer = Levels.LevelProgressViewAbility.DefaultLayer;
+
     /// <summary>The caption naming the stage being played.</summary>
     public Label? StageLabel { get; set; }
 

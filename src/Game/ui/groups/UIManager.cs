@@ -3,19 +3,21 @@ using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Flow;
 using Game.Meta.Levels;
 using Game.UI.Menu;
 using Game.UI.Windows;
+using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.UI.Groups;
 
 /// <summary>
-/// Keeps one UI group on screen, built in code: the menu with its play button, or the battle overlay. Groups
+/// Keeps one UI group on screen, built in code: the menu with its play button, or the battle overlay with its speed toggle. Groups
 /// without a screen yet (the dungeon and the tower) are empty.
 /// </summary>
-public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
+public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorManager? timeAccelerator = null, IConfigProvider? configs = null) : IUIGroupManager
 {
     public const string ControlsHint = "Drag to steer the claw, release to grab";
     public const string BossWarningText = "Boss incoming!";
@@ -78,7 +80,7 @@ public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
         levelsManager.Run(level);
     }
 
-    private static CoreGameplayUI BuildCore()
+    private CoreGameplayUI BuildCore()
     {
         var canvas = Canvas.CreatePersistentRoot("CoreGameplayUI");
         var root = canvas.GameObject;
@@ -88,6 +90,12 @@ public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
         layerRect.AnchorMin = System.Numerics.Vector2.Zero;
         layerRect.AnchorMax = System.Numerics.Vector2.One;
         layerRect.SizeDelta = System.Numerics.Vector2.Zero;
+        var hud = new GameObject("HudLayer");
+        hud.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var hudRect = hud.AddComponent<RectTransform>();
+        hudRect.AnchorMin = System.Numerics.Vector2.Zero;
+        hudRect.AnchorMax = System.Numerics.Vector2.One;
+        hudRect.SizeDelta = System.Numerics.Vector2.Zero;
         var node = new GameObject("StageLabel");
         node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var rect = node.AddComponent<RectTransform>();
@@ -101,8 +109,10 @@ public sealed class UIManager(ILevelsManager levelsManager) : IUIGroupManager
         var group = root.AddComponent<CoreGameplayUI>();
         group.StageLabel = label;
         group.Layers[CoreGameplayUI.ClawInputLayer] = clawLayer.Transform;
+        group.Layers[CoreGameplayUI.HudLayer] = hud.Transform;
         group.ControlsTutorialWidget = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new System.Numerics.Vector2(0.1f, 0.12f), new System.Numerics.Vector2(0.9f, 0.18f));
         group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new System.Numerics.Vector2(0.05f, 0.55f), new System.Numerics.Vector2(0.95f, 0.65f));
+        TimeAcceleratorView.Create(canvas.Transform, new System.Numerics.Vector2(0.8f, 0.8f), new System.Numerics.Vector2(0.95f, 0.85f), timeAccelerator, configs);
         root.AddComponent<HeroHudView>();
         LevelProgressView.RegisterTemplate(root.Host.Templates);
         return group;

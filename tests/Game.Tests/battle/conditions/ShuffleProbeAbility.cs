@@ -10,13 +10,13 @@ public sealed class ShuffleProbeAbility : Ability<GameUnit>, IGrabShuffle
 {
     private bool _canShuffle;
 
-    public DisposableAction CanShuffleChangedAction { get; } = new();
+    public DisposableAction<bool> CanShuffleChangedAction { get; } = new();
 
     public bool CanShuffle() => _canShuffle;
 
     public void Set(bool value)
     {
         _canShuffle = value;
-        CanShuffleChangedAction.Invoke();
+        CanShuffleChangedAction.Invoke(value);
     }
 }

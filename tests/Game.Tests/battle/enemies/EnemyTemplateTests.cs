@@ -1,10 +1,15 @@
 using System;
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
+using Game.BattleEffects;
+using Game.Effects;
 using Game.Enemies;
 using Game.Levels;
+using Game.Modifiers;
 using Game.Testing;
 using Game.YieldInstructions;
+using Korvel.StableRef;
 using Mireluck.UnitFramework;
 using Veltaro.Addressables;
 using Veltaro.Configs;
@@ -87,6 +92,21 @@ public sealed class EnemyTemplateTests : IDisposable
 
         Assert.Equal(11.4f, enemy.Transform.Position.X, 4);
         Assert.True(move.IsTargetReached());
+    }
+
+    [Fact]
+    public void The_stock_enemy_reads_the_enemy_effects_of_the_battle()
+    {
+        _scene.Container.BindInstance(new RandomSource(7));
+        EffectsUtility.BindEffects(_scene.Container);
+        BattleEffectsBindings.Install(_scene.Container);
+        var effects = _scene.Container.Resolve<IEffectManager>();
+        effects.Apply(new ModifyEnemySpeedEffect { Modifier = new StableRef<IFloatModifier>(new AddPercentFloatModifier(50f)) });
+
+        var enemy = _spawner.Spawn(_slime, 1, 8f, 1);
+        _scene.Host.RunFrame();
+
+        Assert.Equal(1.5f, enemy.GetAbility<EnemyMoveAbility>()!.SpeedMultiplier.Value, 4);
     }
 
     [Fact]

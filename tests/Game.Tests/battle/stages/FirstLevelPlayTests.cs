@@ -62,6 +62,10 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.Contains("Enemy_Slime EnemyMeleeAttackAbility", first.Kinds);
         Assert.Contains("Enemy_Goblin EnemyRangedAttackAbility", first.Kinds);
         Assert.Contains("Enemy_SlimeKing EnemyMeleeAttackAbility+summons", first.Kinds);
+
+        // What the claw releases joins the hero's queue, and the camera travels between the claw and the battle.
+        Assert.True(first.MostAmmo > 0, first.Trace);
+        Assert.Equal(["between", "bottom", "top"], first.CameraHeights.Order());
         Close();
 
         var second = Play(Path.Combine(_data, "second"));
@@ -178,10 +182,19 @@ public sealed class FirstLevelPlayTests : IDisposable
         var misses = new List<float>();
         var refill = Lifetime.GetCached<LevelRefillGrabsAbility>()?.itemsRefillConfig;
         var kinds = new HashSet<string>();
+        var mostAmmo = 0;
+        var cameraHeights = new HashSet<string>();
         var answers = new WindowAnswers(host, container);
         var ended = host.RunUntil(() =>
         {
             answers.Answer();
+            mostAmmo = Math.Max(mostAmmo, Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount ?? 0);
+            if (Lifetime.GetCached<CameraMoveAbility>() is { Anchor: { } anchor } camera)
+            {
+                var y = anchor.Position.Y;
+                cameraHeights.Add(MathF.Abs(y - camera.TopHeight) < 1e-3f ? "top" : MathF.Abs(y - camera.BottomHeight) < 1e-3f ? "bottom" : "between");
+            }
+
             foreach (var enemy in Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies ?? [])
             {
                 var attack = enemy.GetAbility<EnemyAttackAbility>()?.GetType().Name;
@@ -238,7 +251,7 @@ public sealed class FirstLevelPlayTests : IDisposable
             "reached " + progress.MaxReachedLevelIndex,
             "rewards " + container.Resolve<ILevelsManager>().LastRunRewards.Count,
             coins);
-        return new Outcome(ended, finish.Result, grabs, touchable, progress.MaxReachedLevelIndex, refill?.Id?.Value, kinds, summary, summary + "\n" + string.Join("\n", trace.TakeLast(40)) + "\n" + string.Join("\n", host.Log.Captured!.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message + e.Exception)));
+        return new Outcome(ended, finish.Result, grabs, touchable, progress.MaxReachedLevelIndex, refill?.Id?.Value, kinds, mostAmmo, cameraHeights, summary, summary + "\n" + string.Join("\n", trace.TakeLast(40)) + "\n" + string.Join("\n", host.Log.Captured!.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message + e.Exception)));
     }
 
     // The x over which most grabs lie within the claw's reach.
@@ -270,5 +283,5 @@ public sealed class FirstLevelPlayTests : IDisposable
         _host = null;
     }
 
-    private sealed record Outcome(bool Ended, FinishResult Result, int Grabs, bool Touchable, int Reached, string? Refill, ISet<string> Kinds, string Summary, string Trace);
+    private sealed record Outcome(bool Ended, FinishResult Result, int Grabs, bool Touchable, int Reached, string? Refill, ISet<string> Kinds, int MostAmmo, ISet<string> CameraHeights, string Summary, string Trace);
 }

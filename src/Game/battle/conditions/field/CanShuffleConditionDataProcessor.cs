@@ -74,7 +74,7 @@ public sealed class CanShuffleConditionDataProcessor : DefaultConditionProcessor
             return;
         }
 
-        shuffle.CanShuffleChangedAction.AddListener(() => _changed.Invoke(shuffle.CanShuffle())).AddTo(_subscriptions);
+        shuffle.CanShuffleChangedAction.AddListener(_changed.Invoke).AddTo(_subscriptions);
         _changed.Invoke(shuffle.CanShuffle());
     }
 }

@@ -8,6 +8,6 @@ public interface IGrabShuffle
     /// <summary>No shuffle runs, the player can pay for one and no grab is active.</summary>
     bool CanShuffle();
 
-    /// <summary>Raised when <see cref="CanShuffle"/> may have changed.</summary>
-    DisposableAction CanShuffleChangedAction { get; }
+    /// <summary>Raised with the new answer of <see cref="CanShuffle"/> whenever one of its inputs changes.</summary>
+    DisposableAction<bool> CanShuffleChangedAction { get; }
 }

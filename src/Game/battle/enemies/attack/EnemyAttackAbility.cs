@@ -1,4 +1,5 @@
 using System.Threading.Tasks;
+using Game.Behaviour;
 using Game.Heroes;
 using Game.Units;
 using Mireluck.LifetimeManagement;
@@ -7,7 +8,7 @@ using Mireluck.UnitFramework;
 namespace Game.Enemies;
 
 /// <summary>An enemy's one attack per turn on the hero; the turn's attack step awaits it.</summary>
-public abstract class EnemyAttackAbility : Ability<GameUnit>
+public abstract class EnemyAttackAbility : Ability<GameUnit>, IEnemyAttack
 {
     /// <summary>Completes when the attack is over.</summary>
     public abstract Task Attack();

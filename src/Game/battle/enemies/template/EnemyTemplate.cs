@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
+using Game.BattleEffects;
 using Game.Heroes;
 using Game.Units;
 
@@ -17,6 +18,9 @@ public static class EnemyTemplate
 {
     /// <summary>How far in front of its body the slime stops, at view scale 1.</summary>
     public const float StoppingDistance = 0.4f;
+
+    /// <summary>The world canvas draws over every body on the field and under the shots and numbers.</summary>
+    public const int CanvasSortingOrder = 10;
 
     /// <summary>
     /// Registers the unit and view templates of <paramref name="config"/> at the addresses of its two asset
@@ -51,6 +55,9 @@ public static class EnemyTemplate
         Child<EnemyViewAbility>(root);
         Child<EnemyMoveAbility>(root).ease = Engine.Tweening.Ease.InOutQuad;
         Child<EnemyAnimationAbility>(root);
+        var canvas = Child<WorldCanvasAbility>(root);
+        canvas.CanvasComponent = canvas.GameObject.AddComponent<WorldCanvas>();
+        canvas.CanvasComponent.SortingOrder = CanvasSortingOrder;
         Child<EnemyRenderPriorityAbility>(root);
         Child<EnemyFreezeAbility>(root);
         Child<EnemyKnockbackAbility>(root);
@@ -59,6 +66,17 @@ public static class EnemyTemplate
         Child<EnemyDropOnDeathAbility>(root);
         Child<EnemyRewardDropAbility>(root);
         Child<EnemyDeathAbility>(root);
+
+        // Readers of the enemy effects: each stays inert until an effect of its kind is active.
+        Child<EnemyDamageOnUnfreezeAbility>(root);
+        Child<EnemySlowAfterFreezeAbility>(root);
+        Child<EnemyKnockbackDamageAbility>(root);
+        Child<EnemyMovementDamageAbility>(root);
+        Child<EnemyInvulnerabilityAbility>(root);
+        Child<EnemyRecoveryAbility>(root);
+        Child<EnemyRevivalAbility>(root);
+        Child<EnemyPartingGiftAbility>(root);
+        Child<EnemyQuicknessAbility>(root);
     }
 
     /// <summary>Fills <paramref name="root"/> with the slime's view unit.</summary>
@@ -84,6 +102,21 @@ public static class EnemyTemplate
         renderers.SortingGroup = group;
         renderers.GatherRenderers();
         Child<EnemyViewAnimationAbility>(root).GatherReferences();
+    }
+
+    /// <summary>
+    /// Gives the view <paramref name="root"/> its target visual: for an enemy of <paramref name="type"/>, a copy of
+    /// <paramref name="healthBar"/> over its head on the enemy's world canvas. Nothing without a type or a bar.
+    /// </summary>
+    public static void AddTargetVisual(GameObject root, EnemyTypeConfig? type, GameObject? healthBar)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (type is null || healthBar is null)
+        {
+            return;
+        }
+
+        Child<TargetVisualAbility>(root).settings.Add(new TargetVisualSettings { EnemyTypeConfig = type, HealthBarPrefab = healthBar });
     }
 
     /// <summary>

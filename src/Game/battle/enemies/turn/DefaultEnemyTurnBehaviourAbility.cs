@@ -7,5 +7,5 @@ public class DefaultEnemyTurnBehaviourAbility : EnemyTurnBehaviourAbility
 {
     /// <inheritdoc />
     protected override BehaviourSettings CreateBehaviourSettings() =>
-        new Sequence(EnemyTurnSteps.Move(Unit!), EnemyTurnSteps.Attack(Unit!));
+        new Sequence(new EnemyMoveBehaviour { EnemyUnit = Unit }, new EnemyAttackBehaviour { EnemyUnit = Unit });
 }

@@ -1,6 +1,6 @@
-using Mireluck.UnitFramework;
+using Game.Behaviour;
 
 namespace Game.Enemies;
 
 /// <summary>What an enemy does in its turn; inactive until the enemies' turn holds it.</summary>
-public abstract class EnemyTurnBehaviourAbility : BehaviourAbility, IActiveAbility;
+public abstract class EnemyTurnBehaviourAbility : BehaviourAbility, IEnemyTurn;

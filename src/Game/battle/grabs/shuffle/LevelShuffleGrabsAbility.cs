@@ -6,6 +6,7 @@ using Engine.Async;
 using Engine.Core;
 using Engine.Tweening;
 using Game.Claw;
+using Game.Conditions;
 using Game.Levels;
 using Game.Units;
 using Mireluck.LifetimeManagement;
@@ -20,7 +21,7 @@ namespace Game.Grabs.Shuffle;
 /// Shuffles the machine for a price during a grab turn: the claw withdraws, every grab hops through random points
 /// around a pivot, and the claw comes back. Main thread only.
 /// </summary>
-public class LevelShuffleGrabsAbility : Ability<GameUnit>
+public class LevelShuffleGrabsAbility : Ability<GameUnit>, IGrabShuffle
 {
     public const string WalletId = "meta";
     public const string Placement = "shuffle_grabs";

@@ -39,6 +39,7 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
     private readonly HashSet<AmmoUnit> _projectiles = new();
     private readonly List<AmmoUnit> _projectilesBuffer = new();
     private readonly List<EnemyUnit> _enemiesBuffer = new();
+    private readonly Dictionary<AmmoUnit, ProjectileFlight> _flights = new();
 
     [Inject(Optional = true)]
     private IAudioManager? _audioManager = null;
@@ -74,7 +75,15 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
         ArgumentNullException.ThrowIfNull(launcher);
         ArgumentNullException.ThrowIfNull(ammo);
         ArgumentNullException.ThrowIfNull(target);
-        return launcher.Launch(Flight(launcher, ammo, target, damage), disposeCallback: () => Release(ammo));
+        if (!_flights.TryGetValue(ammo, out var flight))
+        {
+            // One per pooled projectile, reused by each of its launches: a projectile flies once at a time.
+            flight = new ProjectileFlight(this, ammo);
+            _flights.Add(ammo, flight);
+        }
+
+        flight.Start(launcher, target, damage);
+        return launcher.Launch(flight, disposeCallback: flight.ReleaseCallback);
     }
 
     /// <summary>Releases every projectile still in flight, logging each one, so that stuck shots block nothing.</summary>
@@ -137,7 +146,7 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
             + string.Format(CultureInfo.InvariantCulture, "reached={0}, finished={1}", mover.IsTargetReached(), mover.IsFinished);
     }
 
-    private IEnumerator Flight(IYieldInstructionLauncher launcher, AmmoUnit ammo, EnemyUnit target, float damage)
+    private void BeginFlight(AmmoUnit ammo)
     {
         if (_viewAbility?.HeroView?.MuzzleAnchor is { } muzzle)
         {
@@ -150,18 +159,6 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
             var pitch = _random?.Range(ShotSoundPitch - PitchSpread, ShotSoundPitch + PitchSpread) ?? ShotSoundPitch;
             _audioManager.PlayOnce(sound, 0f, pitch: pitch);
         }
-
-        if (ammo.GetAbility<HeroProjectileBehaviourAbility>() is { } behaviour)
-        {
-            yield return launcher.Launch(behaviour.Launch(
-                launcher,
-                target,
-                damage,
-                (_, enemy) => OnAmmoHitAction.Invoke((ammo, enemy)),
-                (_, enemy) => OnEveryAmmoHitAction.Invoke((ammo, enemy))));
-        }
-
-        AmmoFiredAction.Invoke(ammo.Config);
     }
 
     // Only once per projectile: clears what it booked on the enemies, frees its movers and despawns it.
@@ -202,7 +199,75 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
         }
         else
         {
+            _flights.Remove(ammo);
             EngineObject.Destroy(ammo.GameObject);
         }
+    }
+
+    /// <summary>
+    /// The routine of one projectile's flights, reused by each launch so that a shot allocates no routine body or
+    /// callbacks of its own: the muzzle and sound, the behaviour's flight run in place, then the fired event.
+    /// </summary>
+    private sealed class ProjectileFlight : IEnumerator
+    {
+        private readonly HeroLaunchAmmoAbility _owner;
+        private readonly AmmoUnit _ammo;
+        private readonly Action<AmmoItemConfig?, EnemyUnit> _onHit;
+        private readonly Action<AmmoItemConfig?, EnemyUnit> _onEveryHit;
+        private IYieldInstructionLauncher? _launcher;
+        private EnemyUnit? _target;
+        private float _damage;
+        private int _step;
+        private object? _current;
+
+        public ProjectileFlight(HeroLaunchAmmoAbility owner, AmmoUnit ammo)
+        {
+            _owner = owner;
+            _ammo = ammo;
+            _onHit = (_, enemy) => owner.OnAmmoHitAction.Invoke((ammo, enemy));
+            _onEveryHit = (_, enemy) => owner.OnEveryAmmoHitAction.Invoke((ammo, enemy));
+            ReleaseCallback = () => owner.Release(ammo);
+        }
+
+        public Action ReleaseCallback { get; }
+
+        public object? Current => _current;
+
+        public void Start(IYieldInstructionLauncher launcher, EnemyUnit target, float damage)
+        {
+            _launcher = launcher;
+            _target = target;
+            _damage = damage;
+            _step = 0;
+            _current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _owner.BeginFlight(_ammo);
+                    _step = 1;
+                    if (_ammo.GetAbility<HeroProjectileBehaviourAbility>() is { } behaviour)
+                    {
+                        _current = behaviour.Launch(_launcher!, _target!, _damage, _onHit, _onEveryHit);
+                        return true;
+                    }
+
+                    goto case 1;
+                case 1:
+                    _step = 2;
+                    _current = null;
+                    _target = null;
+                    _launcher = null;
+                    _owner.AmmoFiredAction.Invoke(_ammo.Config);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
     }
 }

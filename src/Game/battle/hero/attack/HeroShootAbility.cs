@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using Game.Behaviour;
 using Game.Levels;
 using Game.Units;
 using Game.YieldInstructions;
@@ -13,7 +14,7 @@ namespace Game.Heroes;
 /// The hero's shooting while the battle holds it active: on its cooldown it picks the nearest available enemy,
 /// takes one ammunition, launches its projectile with the hero's base damage, then lets the multishot add its extras.
 /// </summary>
-public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbility
+public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbility, IHeroShooting
 {
     private bool _tickTimer;
     private float _timer;
@@ -39,6 +40,21 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
 
     /// <summary>Stands in for the hero's cooldown where no hero record is selected.</summary>
     public float? CooldownOverride { get; set; }
+
+    /// <inheritdoc />
+    public IActiveAbility Shooter => this;
+
+    /// <inheritdoc />
+    public bool HasQueuedAmmo => _containAmmoAbility is { HasAmmo: true };
+
+    /// <inheritdoc />
+    public bool IsShootActive => IsActive;
+
+    /// <inheritdoc />
+    public bool IsMultishotActive => _multishotAbility is { IsActive: true };
+
+    /// <inheritdoc />
+    public bool HasFlyingProjectiles => _launchAmmoAbility is { HasFlyingProjectiles: true };
 
     private IYieldInstructionLauncher Launcher =>
         _yieldInstructionLauncher ?? throw new InvalidOperationException("The hero's shooting has no routine launcher.");

@@ -80,7 +80,7 @@ public static class LevelFieldBuilder
         Ability<Flow.ChallengeConditionsTrackerAbility>(root);
         Ability<LevelSpawnHeroAbility>(root).anchor = hero.Transform;
         Ability<LevelSpawnClawAbility>(root).anchor = claw.Transform;
-        Ability<LevelProgressViewAbility>(root);
+        Ability<LevelProgressViewAbility>(root).levelProgressViewLayer = LevelProgressViewAbility.DefaultLayer;
         return unit;
     }
 

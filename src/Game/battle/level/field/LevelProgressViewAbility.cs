@@ -13,6 +13,9 @@ public class LevelProgressViewAbility : Ability<GameUnit>
     /// <summary>The address the UI registers the strip's template under.</summary>
     public const string DefaultTemplate = "UI/LevelProgressView";
 
+    /// <summary>The battle group's layer of the HUD, under its windows, that the strip goes to.</summary>
+    public static readonly UILayerConfig DefaultLayer = new() { Name = "Hud" };
+
     /// <summary>Authored: the address of the strip's template.</summary>
     public string levelProgressViewTemplate = DefaultTemplate;
 

@@ -29,6 +29,9 @@ public sealed class SkillCard : Component
     public static readonly Color CanPayColor = Color.White;
     public static readonly Color CannotPayColor = Color.FromRgba(0xFF6B6BFF);
 
+    // Light enough to read on the card's blue.
+    public static readonly Color FreeColor = Color.FromRgba(0x9CFFA8FF);
+
     /// <summary>The template's kind; copied into every instance.</summary>
     public string Id = DefaultId;
 
@@ -299,7 +302,7 @@ public sealed class SkillCard : Component
         card.trigger = button;
         card.titleLabel = WindowTemplate.Text("Title", rect, new Vector2(0.04f, 0.8f), new Vector2(0.96f, 0.97f), 36f, super ? WindowTemplate.Gold : Color.White);
         card.iconImage = WindowTemplate.Panel("Icon", rect, new Vector2(0.25f, 0.52f), new Vector2(0.75f, 0.78f), Color.White);
-        card.descriptionLabel = WindowTemplate.Text("Description", rect, new Vector2(0.04f, 0.26f), new Vector2(0.96f, 0.5f), 26f, Color.White);
+        card.descriptionLabel = WindowTemplate.Text("Description", rect, new Vector2(0.04f, 0.26f), new Vector2(0.96f, 0.5f), 32f, Color.White);
         var marks = WindowTemplate.Child("Levels", rect, new Vector2(0.1f, 0.18f), new Vector2(0.9f, 0.25f));
         card.levelPanel = marks.GameObject;
         card.levelMarks = new Image[MarkCount];
@@ -312,8 +315,8 @@ public sealed class SkillCard : Component
         var cost = WindowTemplate.Child("Cost", rect, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.16f));
         card.costMark = cost.GameObject;
         card.costAmountLabel = WindowTemplate.Text("Amount", cost, Vector2.Zero, Vector2.One, 32f, CanPayColor);
-        var free = WindowTemplate.Text("Free", rect, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.16f), 32f, WindowTemplate.Green);
-        free.Text = "Free";
+        var free = WindowTemplate.Text("Free", rect, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.16f), 36f, FreeColor);
+        free.Text = new Engine.Localization.LocalizedString("Common/Free").Value;
         card.freeMark = free.GameObject;
     }
 }

@@ -1,0 +1,84 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.UI;
+
+/// <summary>
+/// Paints a unit's health bar in the world pass, centred on its own object: the shield rim, the track, the trailing
+/// and the current fill and the number, faded with the bar. The bar keeps that state in its parts, which no screen
+/// canvas draws when the bar hangs on a unit's world canvas.
+/// </summary>
+public sealed class WorldHealthBarView : Component, IWorldRenderable
+{
+    private static readonly Color _textShadow = new(0, 0, 0, 200);
+
+    private UISystem? _ui;
+
+    public HealthBar? Bar { get; set; }
+
+    /// <summary>The shield rim's picture; its colour is drawn.</summary>
+    public Image? Shield { get; set; }
+
+    /// <summary>Width and height in world units.</summary>
+    public Vector2 Size { get; set; } = new(1f, 0.2f);
+
+    /// <summary>How far the shield rim stands out of the bar, in world units.</summary>
+    public float ShieldRim { get; set; } = 0.05f;
+
+    public int SortingLayer { get; set; }
+
+    public int SortingOrder { get; set; }
+
+    public void Draw(IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (Bar is not { } bar)
+        {
+            return;
+        }
+
+        var alpha = bar.Group?.Alpha ?? 1f;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var at = Transform.Position;
+        var min = new Vector2(at.X, at.Y) - (Size * 0.5f);
+        if (bar.Shield is { Alpha: > 0f } shield && Shield is { } rim)
+        {
+            var grow = new Vector2(ShieldRim);
+            renderer.FillRectangle(new Rect(min - grow, Size + (grow * 2f)), rim.Color.Faded(shield.Alpha * alpha));
+        }
+
+        renderer.FillRectangle(new Rect(min, Size), HealthBarTemplate.TrackColor.Faded(alpha));
+        Fill(renderer, bar.BottomFill, min, alpha);
+        Fill(renderer, bar.TopFill, min, alpha);
+        if (bar.Label is { } label && label.Text is { Length: > 0 } text
+            && (label.Font ?? (_ui ??= UISystem.ForHost(GameObject.Host)).DefaultFont) is { IsDisposed: false } font)
+        {
+            var height = Size.Y * 1.1f;
+            var measured = renderer.MeasureText(font, text, height);
+            var corner = new Vector2(at.X - (measured.X * 0.5f), at.Y + (measured.Y * 0.5f));
+
+            // A dark shadow keeps the number readable over the pale trailing fill.
+            renderer.DrawText(font, text, corner + new Vector2(0.025f, -0.025f), height, _textShadow.Faded(alpha));
+            renderer.DrawText(font, text, corner, height, label.Color.Faded(alpha));
+        }
+    }
+
+    protected override void OnEnable() => WorldRenderPass.Register(this);
+
+    protected override void OnDisable() => WorldRenderPass.Unregister(this);
+
+    private void Fill(IRenderer renderer, Image? fill, Vector2 min, float alpha)
+    {
+        if (fill is { FillAmount: > 0f })
+        {
+            renderer.FillRectangle(new Rect(min, new Vector2(Size.X * fill.FillAmount, Size.Y)), fill.Color.Faded(alpha));
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using System.Threading;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Claw;
+using Game.Flow;
+using Game.Heroes;
+using Game.States;
+using Game.UI.Windows;
+using Mireluck.LifetimeManagement;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The first level in a real window, composed as the program composes it, played with a scripted mouse: the frames of
+/// a grab, a battle turn, the skill choice, the revive offer, the result and the menu after it are kept in the test
+/// output for a look.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class FirstLevelWindowTests : IDisposable
+{
+    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _data = Directory.CreateTempSubdirectory("first-level-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [DisplayFact]
+    public void The_mouse_plays_a_grab_a_battle_turn_a_skill_pick_and_a_lost_run_back_to_the_menu_in_the_window()
+    {
+        using var backend = new ScriptedWindowBackend(_content);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 3 });
+        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, "test");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer, play: true);
+        var turns = game.Container.Resolve<BattleStateMachine>();
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        var mouse = backend.Script;
+        using var interrupted = new ManualResetEventSlim();
+        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        bool Until(Func<bool> done, int limit)
+        {
+            for (var i = 0; i < limit; i++)
+            {
+                if (done())
+                {
+                    return true;
+                }
+
+                Frames(1);
+            }
+
+            return done();
+        }
+
+        bool GrabTurn() => turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true, IsGrabbing: false };
+
+        // The first grab: drag the claw left, keep the frame, let go.
+        Assert.True(Until(GrabTurn, 3000), "no grab turn");
+        Frames(30);
+        var claw = Lifetime.GetCached<ClawGrabAbility>()!.Unit!.Transform;
+        var start = claw.Position.X;
+        Drag(mouse, Frames, from: new Vector2(270f, 400f), to: new Vector2(200f, 400f));
+        Assert.True(claw.Position.X < start - 0.2f, $"the mouse did not move the claw ({start} → {claw.Position.X})");
+        Save(backend, "window-grab.png");
+        mouse.ReleaseMouse();
+
+        // The battle turn: the hero shoots what the claw gave it.
+        Assert.True(Until(() => turns.CurrentState is PlayerTurnState, 1200), "the grab never handed over to the battle");
+        Frames(40);
+        Save(backend, "window-battle.png");
+
+        // Grab on until the first stage is cleared and the skill choice opens; every grab is a press and release.
+        SkillUpgradeWindow? choice = null;
+        Assert.True(
+            Until(
+                () =>
+                {
+                    if (windows.TryGetWindow<SkillUpgradeWindow>(out var open) && open!.ShowingCards.Count > 0 && open.ShowingCards.All(c => c.IsClickable))
+                    {
+                        choice = open;
+                        return true;
+                    }
+
+                    if (GrabTurn())
+                    {
+                        Drag(mouse, Frames, from: new Vector2(270f, 400f), to: new Vector2(270f + (((loop.Frames % 5) - 2) * 40f), 400f));
+                        mouse.ReleaseMouse();
+                        Frames(20);
+                    }
+
+                    return false;
+                },
+                20000),
+            "the skill choice never opened");
+        Save(backend, "window-skill-choice.png");
+
+        // A click on the first card takes it and the window closes.
+        var card = choice!.ShowingCards[0];
+        var taken = card.SkillConfig;
+        var centre = ScreenCentre(host, card.GetComponent<RectTransform>()!);
+        mouse.MoveMouse(centre);
+        Frames(1);
+        mouse.PressMouse();
+        Frames(2);
+        mouse.ReleaseMouse();
+        Assert.True(Until(() => !windows.TryGetWindow<SkillUpgradeWindow>(out _), 600), "a click on a card did not close the choice at " + centre);
+        Assert.Contains(taken!, game.Container.Resolve<Game.Skills.ISkillManager>().CurrentSkills.Keys);
+
+        // A hero struck down is offered a revive, if any can be paid for, then loses: the result shows, and its button
+        // leads back to the menu.
+        Assert.True(Until(GrabTurn, 3000), "no grab turn after the choice");
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!.GetAbility<HealthAbility>()!;
+        host.Run(() => hero.TakeDamage(null, hero.CurrentValue * 10f));
+        var revived = false;
+        BattleResultWindow? result = null;
+        Assert.True(
+            Until(
+                () =>
+                {
+                    if (!revived && windows.TryGetWindow<Game.UI.Windows.ReviveWindow>(out _))
+                    {
+                        revived = true;
+                        Frames(60);
+                        Save(backend, "window-revive.png");
+                    }
+
+                    return windows.TryGetWindow(out result) && result!.IsRevealed;
+                },
+                6000),
+            "no result after the hero's death");
+        Frames(30);
+        Save(backend, "window-result.png");
+        mouse.MoveMouse(ScreenCentre(host, result!.getButton!.GetComponent<RectTransform>()!));
+        Frames(1);
+        mouse.PressMouse();
+        Frames(2);
+        mouse.ReleaseMouse();
+        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "the result's button did not lead back to the menu");
+        Frames(30);
+        Save(backend, "window-menu-after-run.png");
+    }
+
+    // Down, eight even steps, and held at the end; the caller lets go.
+    private static void Drag(ScriptedInputSource mouse, Action<int> frames, Vector2 from, Vector2 to)
+    {
+        mouse.MoveMouse(from);
+        frames(1);
+        mouse.PressMouse();
+        frames(1);
+        for (var i = 1; i <= 8; i++)
+        {
+            mouse.MoveMouse(Vector2.Lerp(from, to, i / 8f));
+            frames(1);
+        }
+    }
+
+    // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
+    private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
+    {
+        var box = rect.WorldRect;
+        var height = UISystem.ForHost(host).ScreenSize.Y;
+        return new Vector2(box.X + (box.Width / 2f), height - (box.Y + (box.Height / 2f)));
+    }
+
+    private static void Save(ScriptedWindowBackend backend, string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        backend.Renderer.SaveScreenshot(path);
+        var image = PngImage.Read(path);
+        Assert.True(image.CountColours() > 50, name + " has only " + image.CountColours() + " colours");
+    }
+
+    /// <summary>The program's window, unpaced and silent, with the pointer moved by the test.</summary>
+    private sealed class ScriptedWindowBackend : DesktopBackend
+    {
+        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
+
+        public ScriptedWindowBackend(string contentRoot)
+        {
+            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
+        }
+
+        public ScriptedInputSource Script { get; } = new();
+
+        public override IRenderer Renderer => _window.Renderer;
+
+        public override IInputSource Input => Script;
+
+        public override AudioSystem Audio { get; }
+
+        public override bool CloseRequested => false;
+
+        public override bool PacesFrames => true;
+
+        public override int TargetFramesPerSecond
+        {
+            set { }
+        }
+
+        public override void Dispose()
+        {
+            Audio.Dispose();
+            _window.Dispose();
+        }
+    }
+}

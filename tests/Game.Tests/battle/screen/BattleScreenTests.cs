@@ -1,0 +1,178 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Claw;
+using Game.Configs;
+using Game.Flow;
+using Game.Heroes;
+using Game.Levels;
+using Game.Stages;
+using Game.States;
+using Game.Testing;
+using Game.Tests.Config;
+using Game.UI;
+using Game.UI.Groups;
+using Game.UI.Windows;
+using Game.Units;
+using Mireluck.LifetimeManagement;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.OnlineConfigs;
+using ConfigLocator = Veltaro.Configs.Configs;
+
+namespace Game.Tests.Battle.Screen;
+
+/// <summary>The battle screen of the first level on the real installer and content: what the player sees over the field.</summary>
+[Collection(ConfigStaticsCollection.Name)]
+public sealed class BattleScreenTests : IDisposable
+{
+    private static readonly Vector2 _screenSize = new(540f, 960f);
+    private readonly string _data = Directory.CreateTempSubdirectory("battle-screen-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly DiContainer _container = new();
+
+    public BattleScreenTests()
+    {
+        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        UISystem.ForHost(_host).ScreenSize = _screenSize;
+    }
+
+    public void Dispose()
+    {
+        _container.Dispose();
+        _host.Dispose();
+        OnlineConfigSerializeExtensions.Reset();
+        ConfigLocator.Initialize(null);
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void Every_enemy_has_a_bar_over_its_head_in_the_world_pass_and_a_hit_lowers_it()
+    {
+        EnterFirstStage();
+        var enemies = _host.Run(() => Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies.ToArray());
+        Assert.NotEmpty(enemies);
+        foreach (var enemy in enemies)
+        {
+            var bar = enemy.GameObject.GetComponentInChildren<HealthBar>(includeInactive: true);
+            Assert.True(bar is { GameObject.ActiveInHierarchy: true }, enemy.GameObject.Name + " has no live health bar");
+            Assert.NotNull(bar.GameObject.GetComponent<WorldHealthBarView>());
+            Assert.Equal(1f, bar.TopFill!.FillAmount);
+            Assert.Equal(1f, bar.Group!.Alpha);
+            Assert.True(bar.Transform.Position.Y > enemy.Transform.Position.Y + 0.5f, "the bar stands below the head of " + enemy.GameObject.Name);
+        }
+
+        var target = enemies[0];
+        var health = target.GetAbility<HealthAbility>()!;
+        var hit = target.GameObject.GetComponentInChildren<HealthBar>(includeInactive: true)!;
+        _host.Run(() => health.TakeDamage(null, health.MaxValue.Value / 4f));
+        _host.RunFrames(60);
+
+        Assert.Equal(0.75f, hit.TopFill!.FillAmount, 3);
+        Assert.Equal(0.75f, hit.BottomFill!.FillAmount, 3);
+        Assert.All(enemies.Skip(1), e => Assert.Equal(1f, e.GameObject.GetComponentInChildren<HealthBar>(includeInactive: true)!.TopFill!.FillAmount));
+
+        // The world pass paints it: the track and both fills, the number when a font is there.
+        var renderer = new HeadlessRenderer();
+        renderer.BeginFrame(Color.Black);
+        _host.Run(() => WorldRenderPass.ForHost(_host).DrawSubtree(renderer, hit.Transform, WorldRenderPass.ForHost(_host).ActiveCamera));
+        Assert.True(renderer.Stats.Shapes >= 3, "the bar drew " + renderer.Stats.Shapes + " shapes");
+    }
+
+    [Fact]
+    public void The_stage_strip_stands_at_the_top_of_the_screen_under_the_windows_over_the_claw_and_over_the_field()
+    {
+        var turns = EnterFirstStage();
+        var strip = RectTransform.Of(_host.Run(() => Lifetime.GetCached<LevelProgressViewAbility>()!.View)!);
+        var camera = _host.Run(() => Lifetime.GetCached<CameraMoveAbility>()!.Anchor!);
+        Assert.True(camera.Position.Y < 1f, "the camera is not over the claw");
+        AssertAtTop("over the claw");
+
+        var group = _container.Resolve<UIManager>().GetGroup<CoreGameplayUI>()!;
+        var windows = group.Layers[_container.Resolve<IGameWindowManager>().Config.Layer];
+        Assert.True(TopLayer(strip.Transform, group.Transform).GetSiblingIndex() < windows.GetSiblingIndex(), "the strip draws over the windows");
+
+        _host.Run(() => Lifetime.GetCached<ClawGrabAbility>()!.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke());
+        Assert.True(_host.RunUntil(() => turns.CurrentState is PlayerTurnState && camera.Position.Y > CoreField.BattleHeight - 0.5f, maxFrames: 1200), "no battle turn came");
+        AssertAtTop("over the field");
+
+        void AssertAtTop(string where)
+        {
+            var rect = strip.WorldRect;
+            Assert.True(rect.Y > _screenSize.Y * 0.8f && rect.YMax <= _screenSize.Y, "the strip " + where + " stands at " + rect);
+            Assert.True(rect.X >= 0f && rect.XMax <= _screenSize.X, "the strip " + where + " leaves the screen: " + rect);
+        }
+    }
+
+    [Fact]
+    public void The_speed_toggle_on_the_hud_cycles_the_battle_speed_through_the_authored_tiers_and_saves_it()
+    {
+        EnterFirstStage();
+        var toggle = _container.Resolve<UIManager>().GetGroup<CoreGameplayUI>()!.GetComponentInChildren<TimeAcceleratorView>()!;
+        var accelerator = _container.Resolve<ITimeAcceleratorManager>();
+        var timeScale = _host.Run(() => Lifetime.GetCached<TimeScaleAbility>()!);
+        Assert.Equal(TimeAcceleratorViewState.X1, toggle.State);
+        Assert.Equal("AcceleratorTier_X1", accelerator.CurrentTier?.Id.Value);
+        Assert.True(toggle.button!.IsInteractable(), "the toggle cannot be pressed");
+
+        var seen = Enumerable.Range(0, 3).Select(_ =>
+        {
+            _host.Run(() => toggle.button.OnClick.Invoke());
+            return toggle.State + "=" + timeScale.TimeScale.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
+        Assert.Equal("X2=2 X4=4 X1=1", string.Join(" ", seen));
+
+        _host.Run(() => toggle.button.OnClick.Invoke());
+        var saved = _container.Resolve<Veltaro.SaveProgress.IProgressManager>().GetOrCreateValue<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager.PersistentData>(Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager.SaveKey);
+        Assert.Equal("AcceleratorTier_X2", saved.TierId);
+    }
+
+    [Fact]
+    public void A_first_start_saves_the_authored_claw_sensitivity_and_a_drag_moves_the_claw_as_far_as_the_pointer()
+    {
+        EnterFirstStage();
+        Assert.Equal(1f, _container.Resolve<Game.Settings.ISettingsManager>().GetParameterValue<float>(Game.Settings.SettingsParameterType.ClawSensitivity));
+
+        var move = _host.Run(() => Lifetime.GetCached<ClawGrabAbility>()!.GetAbility<ClawMoveAbility>()!);
+        var body = move.GetAbility<PhysicsBodyAbility>()!.Body!;
+        var start = body.Position.X;
+        _host.Run(() => move.MovePosition(0.8f));
+        _host.RunFrames(3);
+
+        Assert.Equal(start + 0.8f, body.Position.X, 3);
+    }
+
+    private static Transform TopLayer(Transform node, Transform root)
+    {
+        while (node.Parent is { } parent && !ReferenceEquals(parent, root))
+        {
+            node = parent;
+        }
+
+        return node;
+    }
+
+    // Boots the game, presses play and waits for the first claw turn of the first stage.
+    private BattleStateMachine EnterFirstStage()
+    {
+        _host.Run(() =>
+        {
+            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
+            _container.Install(new ProjectInstaller(content));
+            _container.CompleteInstall();
+            ContainerTicker.Attach(_container);
+            ProjectInstaller.AddBootstrap(_container);
+        });
+        var machine = _container.Resolve<GameStateMachine>();
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        _host.Run(() => _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        var turns = _container.Resolve<BattleStateMachine>();
+        Assert.True(_host.RunUntil(() => turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, maxFrames: 1200));
+        return turns;
+    }
+}
