@@ -16,8 +16,8 @@ namespace Level.Bench;
 /// up and then once per seed: wall time of the frame loop against the game time its frames cover (at 60 a second),
 /// and bytes allocated per frame, on the loop's thread and in the whole process. Baselines from the same run: an
 /// empty headless host running as many frames, and each session's boot to the menu. Usage: [first seed] [runs]
-/// (1 and 8 when not given) [--sections] (one seed's frame time split by stopwatch instead). Exits non-zero when a
-/// run does not end or the median runs under 500 times real time.
+/// (1 and 8 when not given) [--sections | --allocations] (instead, one seed's frame time split by stopwatch, or the
+/// types its frame loop allocates). Exits non-zero when a run does not end or the median runs under 500 times real time.
 /// </summary>
 internal static class Program
 {
@@ -32,6 +32,11 @@ internal static class Program
         if (Array.IndexOf(args, "--sections") >= 0)
         {
             return Sections.Run(first == 0 ? 1 : first, output);
+        }
+
+        if (Array.IndexOf(args, "--allocations") >= 0)
+        {
+            return SampleAllocations(first, output);
         }
 
         var root = Directory.CreateTempSubdirectory("level-").FullName;
@@ -78,6 +83,35 @@ internal static class Program
         var speedUp = Percentile.Of(runs.Select(r => r.SpeedUp).ToArray(), 0.5);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {speedUp:F0} times real time (target {TargetSpeedUp:F0})"));
         return runs.All(r => r.Ended) && speedUp >= TargetSpeedUp ? 0 : 1;
+    }
+
+    // Which types the level's frame loop allocates, on a second session (the first warms up).
+    private static int SampleAllocations(int seed, TextWriter output)
+    {
+        var root = Directory.CreateTempSubdirectory("level-allocations-").FullName;
+        try
+        {
+            using var sampler = new AllocationSampler();
+            var frames = 0L;
+            for (var pass = 0; pass < 2; pass++)
+            {
+                using var play = new FirstLevelPlay(Path.Combine(root, pass.ToString(CultureInfo.InvariantCulture)), seed);
+                var machine = play.Boot() ?? throw new InvalidOperationException("The menu was not reached.");
+                var start = play.Host.Time.FrameCount;
+                sampler.IsOn = pass == 1;
+                frames = play.PlayFromMenu(machine, ClawPlayer.Careful).Frames - start;
+                sampler.IsOn = false;
+            }
+
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocation samples by type over the {frames} frames of seed {seed}'s level (one sample is about 100 KB):"));
+            sampler.Print(output, 25);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+
+        return 0;
     }
 
     // One session: the boot to the menu, then the level's frame loop, then as many frames of an empty host.

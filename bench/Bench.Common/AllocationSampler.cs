@@ -3,13 +3,13 @@ using System.Collections.Generic;
 using System.Diagnostics.Tracing;
 using System.IO;
 
-namespace Battle.Bench;
+namespace Bench.Common;
 
 /// <summary>
 /// Counts the runtime's allocation samples (one about every 100 KB) by type while on, to find what a frame
 /// allocates: the type with most samples allocates most bytes.
 /// </summary>
-internal sealed class AllocationSampler : EventListener
+public sealed class AllocationSampler : EventListener
 {
     private const string RuntimeSource = "Microsoft-Windows-DotNETRuntime";
     private const long GcKeyword = 0x1;
