@@ -75,8 +75,8 @@ internal static class Program
         // The same medians in the shared table's form, the empty host first as the baseline.
         InterleavedBench.Print(
             [
-                Result("empty host, same frames", runs, r => r.EmptyMs, r => r.EmptyBytesPerFrame),
-                Result("first level, careful claw", runs, r => r.WallMs, r => r.MainBytesPerFrame),
+                Result("empty host, same frames", runs, r => r.EmptyMs, r => r.EmptyBytesPerFrame, r => 0),
+                Result("first level, careful claw", runs, r => r.WallMs, r => r.MainBytesPerFrame, r => r.Gen0),
             ],
             output);
 
@@ -172,7 +172,8 @@ internal static class Program
             $"  {name,-30} p50 {p50.ToString(format, CultureInfo.InvariantCulture),10}  {(worstIsLowest ? "p1 " : "p99")} {p99.ToString(format, CultureInfo.InvariantCulture),10}  range {values.Min().ToString(format, CultureInfo.InvariantCulture)}–{values.Max().ToString(format, CultureInfo.InvariantCulture)}"));
     }
 
-    private static BenchResult Result(string name, List<Run> runs, Func<Run, double> ms, Func<Run, double> bytes)
+    // Times are a whole run's; bytes and gen0 are the runs' medians.
+    private static BenchResult Result(string name, List<Run> runs, Func<Run, double> ms, Func<Run, double> bytes, Func<Run, double> gen0)
     {
         var times = runs.Select(ms).ToArray();
         return new BenchResult(
@@ -181,7 +182,7 @@ internal static class Program
             Percentile.Of(times, 0.99),
             Percentile.Of(runs.Select(bytes).ToArray(), 0.5),
             0,
-            0,
+            (int)Percentile.Of(runs.Select(gen0).ToArray(), 0.5),
             (int)runs.Sum(r => r.Frames));
     }
 
