@@ -85,6 +85,54 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_has_a_bar_just_over_its_head_that_shows_its_health_at_full_and_follows_a_hit()
+    {
+        EnterFirstStage();
+        var hero = _host.Run(() => Lifetime.GetCached<HeroMarkerAbility>()!.Unit!);
+        var health = hero.GetAbility<HealthAbility>()!;
+        var bar = hero.GetAbility<HealthViewAbility>()?.healthBar;
+        Assert.True(bar is { GameObject.ActiveInHierarchy: true }, "the hero has no live health bar");
+        Assert.NotNull(bar.GameObject.GetComponent<WorldHealthBarView>());
+        Assert.Equal(1f, bar.Group!.Alpha);
+        Assert.Equal(1f, bar.TopFill!.FillAmount);
+        Assert.Equal(MathF.Ceiling(health.MaxValue.Value).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.Label!.Text);
+
+        var view = hero.GetAbility<HeroViewAbility>()!.HeroView!;
+        var head = view.Renderers.Max(r => r.Bounds.YMax);
+        var above = bar.Transform.Position.Y - head;
+        Assert.True(above > 0f && above < 0.3f, "the bar stands " + above + " over the hero's head");
+        Assert.Equal(view.Transform.Position.X, bar.Transform.Position.X, 2);
+
+        _host.Run(() => health.TakeDamage(null, health.MaxValue.Value / 4f));
+        _host.RunFrames(60);
+        Assert.Equal(0.75f, bar.TopFill.FillAmount, 3);
+        Assert.Equal(0.75f, bar.BottomFill!.FillAmount, 3);
+        Assert.Equal(MathF.Ceiling(health.CurrentValue).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.Label.Text);
+        Assert.Equal(1f, bar.Group.Alpha);
+    }
+
+    [Fact]
+    public void An_enemy_bar_hangs_close_over_its_head_and_stays_inside_the_view_at_the_screen_edge()
+    {
+        EnterFirstStage();
+        var enemy = _host.Run(() => Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies.First());
+        var bar = enemy.GameObject.GetComponentInChildren<WorldHealthBarView>(includeInactive: true)!;
+        var above = bar.Transform.Position.Y - enemy.Transform.Position.Y;
+        Assert.True(above < 0.95f, "the bar floats " + above + " over the enemy's feet");
+        Assert.Equal(enemy.Transform.Position.X, bar.Transform.Position.X, 2);
+
+        var visible = _host.Run(() => WorldRenderPass.ForHost(_host).ActiveCamera.VisibleWorld);
+        foreach (var x in new[] { visible.X + visible.Width, visible.X })
+        {
+            var centre = _host.Run(() => bar.KeepOnScreen(new Vector2(x, bar.Transform.Position.Y)));
+            Assert.True(centre.X - (bar.Size.X / 2f) >= visible.X && centre.X + (bar.Size.X / 2f) <= visible.X + visible.Width, "a bar at " + x + " is drawn at " + centre.X + " in " + visible);
+        }
+
+        var inside = visible.X + (visible.Width / 2f);
+        Assert.Equal(inside, _host.Run(() => bar.KeepOnScreen(new Vector2(inside, 0f))).X);
+    }
+
+    [Fact]
     public void The_stage_strip_stands_at_the_top_of_the_screen_under_the_windows_over_the_claw_and_over_the_field()
     {
         var turns = EnterFirstStage();

@@ -7,4 +7,7 @@ public interface IHealthBarTemplates
 {
     /// <summary>The template of an enemy's bar, made once per host; its copies go under the enemy's world canvas.</summary>
     GameObject EnemyBar { get; }
+
+    /// <summary>The template of the hero's bar, made once per host; its copy goes under the hero's world canvas.</summary>
+    GameObject HeroBar { get; }
 }

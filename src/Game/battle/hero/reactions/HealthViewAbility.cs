@@ -1,0 +1,11 @@
+using Game.UI;
+using Game.Units;
+using Mireluck.UnitFramework;
+
+namespace Game.Heroes;
+
+/// <summary>Holds the unit's health bar, so the unit's other parts reach it without searching the tree.</summary>
+public class HealthViewAbility : Ability<GameUnit>
+{
+    public HealthBar? healthBar;
+}
