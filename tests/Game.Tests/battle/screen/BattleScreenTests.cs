@@ -158,6 +158,29 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_ammunition_band_stands_under_the_machine_over_the_claw_and_under_the_fields_container_in_battle()
+    {
+        var turns = EnterFirstStage();
+        var hud = _container.Resolve<UIManager>().GetGroup<CoreGameplayUI>()!.GetComponentInChildren<HeroHudView>()!;
+        var band = hud.AmmoLabel!.GetComponent<RectTransform>()!;
+        var level = _host.Run(() => Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Unit!);
+        var container = level.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Single(r => r.GameObject.Name == "ContainerBorder");
+        AssertUnder(Game.Grabs.ClawMachine.FloorY - 0.12f, "the machine's floor");
+
+        _host.Run(() => Lifetime.GetCached<ClawGrabAbility>()!.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke());
+        var camera = _host.Run(() => Lifetime.GetCached<CameraMoveAbility>()!.Anchor!);
+        Assert.True(_host.RunUntil(() => turns.CurrentState is PlayerTurnState && camera.Position.Y > CoreField.BattleHeight - 0.01f, maxFrames: 1200), "no battle turn came");
+        AssertUnder(container.Bounds.Y, "the field's container");
+
+        void AssertUnder(float worldY, string what)
+        {
+            var edge = _host.Run(() => WorldRenderPass.ForHost(_host).ActiveCamera.WorldToViewport(new Vector2(0f, worldY)).Y) * _screenSize.Y;
+            var rect = band.WorldRect;
+            Assert.True(rect.Y >= 0f && rect.YMax <= edge, "the band at " + rect + " reaches over " + what + " at " + edge);
+        }
+    }
+
+    [Fact]
     public void The_speed_toggle_on_the_hud_cycles_the_battle_speed_through_the_authored_tiers_and_saves_it()
     {
         EnterFirstStage();
