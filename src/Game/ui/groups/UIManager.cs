@@ -127,7 +127,7 @@ public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorMana
         rect.AnchorMin = min;
         rect.AnchorMax = max;
         rect.SizeDelta = System.Numerics.Vector2.Zero;
-        var label = node.AddComponent<Label>();
+        var label = OverBacking(node);
         label.Text = text;
         label.FontSize = 48f;
         label.Color = Color.White;
@@ -139,7 +139,22 @@ public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorMana
         return group;
     }
 
-    private static UIGroup BuildEmpty(string name) => Canvas.CreatePersistentRoot(name + "GameplayUI").GameObject.AddComponent<UIGroup>();
+    // A dark strip under the banner's text keeps it readable over the machine's pile and the field.
+    private static Label OverBacking(GameObject node)
+    {
+        var backing = node.AddComponent<Image>();
+        backing.Color = new Color(12, 10, 28, 170);
+        backing.RaycastTarget = false;
+        var text = new GameObject("Text");
+        text.Transform.SetParent(node.Transform, worldPositionStays: false);
+        var rect = text.AddComponent<RectTransform>();
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        return text.AddComponent<Label>();
+    }
+
+        private static UIGroup BuildEmpty(string name) => Canvas.CreatePersistentRoot(name + "GameplayUI").GameObject.AddComponent<UIGroup>();
 
     // Windows draw above everything else of the group (the layer is its canvas's last child) and may ask for its currency counters.
     private static void AddWindowsLayer(UIGroup group, UILayerConfig windowsLayer)

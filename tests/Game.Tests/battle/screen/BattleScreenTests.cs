@@ -181,6 +181,18 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_controls_hint_reads_over_a_dark_strip_that_fades_with_it()
+    {
+        EnterFirstStage();
+        var hint = _container.Resolve<UIManager>().GetGroup<CoreGameplayUI>()!.ControlsTutorialWidget!;
+        var backing = hint.GetComponent<Image>()!;
+        var label = hint.GetComponentInChildren<Label>()!;
+        Assert.True(backing.Color.A is > 100 and < 255 && backing.Color.R + backing.Color.G + backing.Color.B < 150, "the strip is " + backing.Color);
+        Assert.Equal(RectTransform.Of(hint.GameObject)!.WorldRect, label.RectTransform.WorldRect);
+        Assert.NotEmpty(label.Text);
+    }
+
+    [Fact]
     public void The_speed_toggle_on_the_hud_cycles_the_battle_speed_through_the_authored_tiers_and_saves_it()
     {
         EnterFirstStage();
