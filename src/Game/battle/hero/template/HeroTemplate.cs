@@ -64,51 +64,6 @@ public static class HeroTemplate
         return unit;
     }
 
-    /// <summary>
-    /// Gives the hero under construction <paramref name="root"/> a world canvas just over its head with a copy of
-    /// <paramref name="healthBar"/> on it, held by its <see cref="HealthViewAbility"/>. Nothing without a bar.
-    /// </summary>
-    public static void AddHealthBar(GameObject root, GameObject? healthBar)
-    {
-        ArgumentNullException.ThrowIfNull(root);
-        if (healthBar is null || root.Scene is not { } scene)
-        {
-            return;
-        }
-
-        var canvas = Child<WorldCanvasAbility>(scene, root.Transform);
-        canvas.CanvasComponent = canvas.GameObject.AddComponent<WorldCanvas>();
-        canvas.CanvasComponent.SortingOrder = HealthBarSortingOrder;
-        canvas.Transform.LocalPosition = new Vector3(0f, HeadTop(root) + HealthBarGap, 0f);
-        var bar = EngineObject.Instantiate(healthBar, canvas.Transform);
-        bar.Transform.LocalPosition = Vector3.Zero;
-        Child<HealthViewAbility>(scene, root.Transform).healthBar = bar.GetComponent<UI.HealthBar>();
-    }
-
-    /// <summary>How far the centre of the hero's health bar stands over the top of its pictures.</summary>
-    public const float HealthBarGap = 0.16f;
-
-    /// <summary>Over the hero's pictures.</summary>
-    public const int HealthBarSortingOrder = 20;
-
-    // The highest point of the hero view's pictures above its root.
-    private static float HeadTop(GameObject root)
-    {
-        var top = 0f;
-        if (root.GetComponentInChildren<HeroViewAbility>(includeInactive: true)?.HeroView is { } view)
-        {
-            foreach (var renderer in view.Renderers)
-            {
-                if (renderer is { Sprite: not null } picture)
-                {
-                    top = MathF.Max(top, picture.Bounds.YMax - root.Transform.Position.Y);
-                }
-            }
-        }
-
-        return top;
-    }
-
     private static HeroView BuildView(Scene scene, Transform parent, HeroArt art)
     {
         var viewObject = scene.CreateObject("Hero view");

@@ -1,8 +1,10 @@
+using System;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Flow;
+using Game.Heroes;
 
 namespace Game.UI;
 
@@ -36,6 +38,12 @@ public sealed class HealthBarTemplates(ResourceSystem resources) : IHealthBarTem
         }
     }
 
+    /// <summary>How far the centre of the hero's bar stands over the top of its pictures.</summary>
+    public const float HeroBarGap = 0.16f;
+
+    /// <summary>Over the hero's pictures.</summary>
+    public const int HeroCanvasSortingOrder = 20;
+
     /// <summary>The hero's bar shows at full health too: it is the run's life.</summary>
     public GameObject HeroBar
     {
@@ -48,5 +56,48 @@ public sealed class HealthBarTemplates(ResourceSystem resources) : IHealthBarTem
 
             return resources.Templates.Get(HeroBarAddress)!;
         }
+    }
+
+    /// <summary>
+    /// A world canvas on <paramref name="heroRoot"/> just over the top of the hero view's pictures, a copy of
+    /// <see cref="HeroBar"/> on it, and the <see cref="HealthViewAbility"/> that holds the copy.
+    /// </summary>
+    public void AddToHero(GameObject heroRoot)
+    {
+        ArgumentNullException.ThrowIfNull(heroRoot);
+        var canvas = Part<WorldCanvasAbility>(heroRoot);
+        canvas.CanvasComponent = canvas.GameObject.AddComponent<WorldCanvas>();
+        canvas.CanvasComponent.SortingOrder = HeroCanvasSortingOrder;
+        canvas.Transform.LocalPosition = new Vector3(0f, HeadTop(heroRoot) + HeroBarGap, 0f);
+        var bar = EngineObject.Instantiate(HeroBar, canvas.Transform);
+        bar.Transform.LocalPosition = Vector3.Zero;
+        Part<HealthViewAbility>(heroRoot).healthBar = bar.GetComponent<HealthBar>();
+    }
+
+    // The highest point of the hero view's pictures above its root.
+    private static float HeadTop(GameObject root)
+    {
+        var top = 0f;
+        if (root.GetComponentInChildren<HeroViewAbility>(includeInactive: true)?.HeroView is { } view)
+        {
+            foreach (var picture in view.Renderers)
+            {
+                if (picture.Sprite is not null)
+                {
+                    top = MathF.Max(top, picture.Bounds.YMax - root.Transform.Position.Y);
+                }
+            }
+        }
+
+        return top;
+    }
+
+    // A child in the root's scene, or a template part when the root is a template.
+    private static T Part<T>(GameObject root)
+        where T : Component, new()
+    {
+        var node = root.Scene is { } scene ? scene.CreateObject(typeof(T).Name) : new GameObject(typeof(T).Name);
+        node.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return node.AddComponent<T>();
     }
 }

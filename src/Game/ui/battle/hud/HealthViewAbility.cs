@@ -1,8 +1,7 @@
-using Game.UI;
 using Game.Units;
 using Mireluck.UnitFramework;
 
-namespace Game.Heroes;
+namespace Game.UI;
 
 /// <summary>Holds the unit's health bar, so the unit's other parts reach it without searching the tree.</summary>
 public class HealthViewAbility : Ability<GameUnit>
