@@ -155,7 +155,7 @@ public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorMana
         return text.AddComponent<Label>();
     }
 
-        private static UIGroup BuildEmpty(string name) => Canvas.CreatePersistentRoot(name + "GameplayUI").GameObject.AddComponent<UIGroup>();
+    private static UIGroup BuildEmpty(string name) => Canvas.CreatePersistentRoot(name + "GameplayUI").GameObject.AddComponent<UIGroup>();
 
     // Windows draw above everything else of the group (the layer is its canvas's last child) and may ask for its currency counters.
     private static void AddWindowsLayer(UIGroup group, UILayerConfig windowsLayer)
