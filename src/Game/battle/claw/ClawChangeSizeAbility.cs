@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Game.Effects;
+using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
@@ -13,7 +14,7 @@ using Veltaro.DisposableActions;
 namespace Game.Claw;
 
 /// <summary>Scales the claw's view by the hero's claw-size parameter, animating every change while it is switched on.</summary>
-public class ClawChangeSizeAbility : Ability<GameUnit>, IActiveAbility
+public class ClawChangeSizeAbility : Ability<GameUnit>, IGrabTurnAbility
 {
     [Inject(Optional = true)]
     private IEffectManager? _effectManager = null;

@@ -230,11 +230,14 @@ public class LevelSpawnEnemiesAbility : Ability<GameUnit>
         return enemy;
     }
 
-    /// <summary>Returns the enemy to its record's pool, switched off and held by this ability.</summary>
+    /// <summary>Returns the enemy to its record's pool, switched off, held by this ability and with an empty blackboard.</summary>
     public void Despawn(EnemyUnit enemy)
     {
         ArgumentNullException.ThrowIfNull(enemy);
         Find<PoolableAbility>(enemy)?.Despawn();
+
+        // The pool hands the enemy out again: its scaled damage, "Summoned" and every other mark of this life go.
+        Find<BlackboardAbility>(enemy)?.Clear();
         RemoveMarker<TakingTurnAbility>(enemy);
         RemoveMarker<ExcludeFromTargetSearchAbility>(enemy);
         RemoveMarker<ExcludeFromTurnAbility>(enemy);

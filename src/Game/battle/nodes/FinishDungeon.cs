@@ -4,4 +4,7 @@ namespace Game.Behaviour;
 public sealed class FinishDungeon : BehaviourSettings<FinishDungeonProcessor>
 {
     public const string BossTypeId = "EnemyType_Boss";
+
+    /// <summary>The health to report, when the caller knows it; otherwise the node follows the boss itself.</summary>
+    public float? BossHealth { get; init; }
 }

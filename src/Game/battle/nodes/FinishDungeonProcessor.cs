@@ -1,4 +1,5 @@
 using Game.Enemies;
+using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Mireluck.LifetimeManagement;
@@ -11,8 +12,10 @@ namespace Game.Behaviour;
 /// so the node follows every boss spawned while its tree lives and keeps its last health, 0 once it died; with no
 /// boss ever seen it logs and finishes with the health the event saved.
 /// </summary>
-public sealed class FinishDungeonProcessor(IDungeonFinish? dungeon = null) : BehaviourProcessor<FinishDungeon>
+public sealed class FinishDungeonProcessor(IDungeonFinish? dungeonFinish = null, IEventsManager? events = null) : BehaviourProcessor<FinishDungeon>
 {
+    private readonly IDungeonFinish? _dungeon = dungeonFinish ?? events?.GetEvent<DungeonEvent>();
+
     private readonly CompositeDisposable _subscriptions = new();
     private bool _bossSeen;
     private float _lastBossHealth;
@@ -25,13 +28,13 @@ public sealed class FinishDungeonProcessor(IDungeonFinish? dungeon = null) : Beh
 
     protected override BehaviourStatus OnTick()
     {
-        var health = LiveBossHealth();
+        var health = Settings.BossHealth ?? LiveBossHealth();
         if (health is null && !_bossSeen)
         {
             Veltaro.Logs.Log.Warning("The dungeon finished without a boss seen; the saved boss health is kept.");
         }
 
-        if (dungeon is not null)
+        if (_dungeon is { } dungeon)
         {
             dungeon.FinishLevel(health ?? (_bossSeen ? _lastBossHealth : dungeon.SavedBossHealth));
         }

@@ -1,11 +1,15 @@
+using Game.Flow;
+
 namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="FinishTower"/>.</summary>
-public sealed class FinishTowerProcessor(ITowerFinish? tower = null) : BehaviourProcessor<FinishTower>
+public sealed class FinishTowerProcessor(ITowerFinish? towerFinish = null, IEventsManager? events = null) : BehaviourProcessor<FinishTower>
 {
+    private readonly ITowerFinish? _tower = towerFinish ?? events?.GetEvent<TowerEvent>();
+
     protected override BehaviourStatus OnTick()
     {
-        tower?.FinishLevel(Settings.Result);
+        _tower?.FinishLevel(Settings.Result);
         return BehaviourStatus.Success;
     }
 }

@@ -1,7 +1,9 @@
+using Game.Flow;
+
 namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="MoveToMetaFromEvent{T}"/>; no such live event does nothing.</summary>
-public sealed class MoveToMetaFromEventProcessor<T>(ILiveEvents? events = null) : BehaviourProcessor<MoveToMetaFromEvent<T>>
+public sealed class MoveToMetaFromEventProcessor<T>(IEventsManager? events = null) : BehaviourProcessor<MoveToMetaFromEvent<T>>
     where T : class, IMetaExit
 {
     protected override BehaviourStatus OnTick()

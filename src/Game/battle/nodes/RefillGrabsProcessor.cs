@@ -18,13 +18,6 @@ public sealed class RefillGrabsProcessor : WrapperProcessor<RefillGrabs>
         }
     }
 
-    protected override void OnStop()
-    {
-        if (Inner is { Status: BehaviourStatus.Pending })
-        {
-            _refill?.Cancel();
-        }
-
-        Inner?.Stop();
-    }
+    // Stopping the inner wait cancels its launch, whose cancel callback cancels an unfinished refill once.
+    protected override void OnStop() => Inner?.Stop();
 }

@@ -1,3 +1,5 @@
+using Engine.Core;
+using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Mireluck.LifetimeManagement;
@@ -7,17 +9,23 @@ namespace Game.Behaviour;
 
 /// <summary>
 /// Runs <see cref="Shoot"/>: the hero keeps shooting while ammunition is queued, an enemy lives and the shoot
-/// ability is on; the node ends only once no burst runs and no projectile flies, so the turn waits for every hit.
+/// ability is on; the node ends only once no burst runs and no projectile flies, so the volley waits for every hit.
+/// That last wait has the player turn's projectile watchdog, so a stuck projectile cannot hang the floor.
 /// </summary>
-public sealed class ShootProcessor : BehaviourProcessor<Shoot>
+public sealed class ShootProcessor(FrameTime time) : BehaviourProcessor<Shoot>
 {
+    private const string LogPrefix = "[ShootProcessor] ";
+
     private IHeroShooting? _shooting;
+    private ProjectileWatchdog? _watchdog;
     private LevelSpawnEnemiesAbility? _spawner;
     private TimeScaleAbility? _timeScale;
 
     protected override void OnStart()
     {
-        _shooting = Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<IHeroShooting>();
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        _shooting = HeroShooting.For(hero);
+        _watchdog = new ProjectileWatchdog(LogPrefix, hero);
         _spawner = Lifetime.GetCached<LevelSpawnEnemiesAbility>();
         _timeScale = Lifetime.GetCached<TimeScaleAbility>();
         AddActivators();
@@ -31,13 +39,25 @@ public sealed class ShootProcessor : BehaviourProcessor<Shoot>
             return BehaviourStatus.Success;
         }
 
-        if (shooting.IsMultishotActive)
+        if (shooting.HasQueuedAmmo && AnyEnemyAlive() && shooting.IsShootActive)
         {
+            _watchdog?.Reset();
             return BehaviourStatus.Pending;
         }
 
-        var keepsShooting = shooting.HasQueuedAmmo && AnyEnemyAlive() && shooting.IsShootActive;
-        return keepsShooting || shooting.HasFlyingProjectiles ? BehaviourStatus.Pending : BehaviourStatus.Success;
+        if (!shooting.IsMultishotActive && !shooting.HasFlyingProjectiles)
+        {
+            return BehaviourStatus.Success;
+        }
+
+        if (_watchdog is { TimedOut: true } watchdog)
+        {
+            watchdog.Force();
+            return BehaviourStatus.Success;
+        }
+
+        _watchdog?.Count(time.DeltaTime);
+        return BehaviourStatus.Pending;
     }
 
     protected override void OnPause() => RemoveActivators();

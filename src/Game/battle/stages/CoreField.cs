@@ -123,6 +123,11 @@ public sealed class CoreField(
         {
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.GrabTemplate));
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.GrabView));
+            if (resources.Templates.Contains(item.DropTemplate.RuntimeKey ?? string.Empty))
+            {
+                loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.DropTemplate));
+                loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.DropView));
+            }
             if (item is AmmoItemConfig ammo)
             {
                 if (string.IsNullOrEmpty(ammo.ProjectileTemplate.RuntimeKey))
@@ -441,6 +446,7 @@ public sealed class CoreField(
             if (!resources.Templates.Contains(GrabTemplates.GrabPrefix + id))
             {
                 GrabTemplates.Register(resources.Templates, item, ClawField.GrabRadius);
+                ClawField.RegisterDrop(resources.Templates, item);
             }
 
             items.Add(item);

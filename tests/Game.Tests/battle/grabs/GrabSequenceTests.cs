@@ -76,6 +76,44 @@ public sealed class GrabSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_grab_with_a_sure_drop_chance_lets_three_stones_fall_back_into_the_machine_and_releases_the_rest()
+    {
+        _world.Fill(_world.Stone, 20);
+        var claw = _world.SpawnClaw(new ClawTemplateOptions { DroppingAmmo = _world.Stone, DropChance = 1f });
+        var grab = claw.GetAbility<ClawGrabAbility>()!;
+        var drop = claw.GetAbility<ClawDropAbility>()!;
+        var release = claw.GetAbility<ClawReleaseItemAbility>()!;
+        var finishes = 0;
+        var taken = 0;
+        grab.OnGrabFinish.AddListener(() => finishes++);
+        _world.Machine.Actions.AddRoutine(LevelDynamicActionPlacements.ClawBeforeRelease, "count", _ => Count(), 0);
+
+        claw.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke();
+        for (var frame = 0; frame < 600 && finishes == 0; frame++)
+        {
+            _world.Host.RunFrame();
+        }
+
+        Assert.Equal(1, finishes);
+        Assert.True(taken >= 4, "the claw took " + taken);
+        Assert.Equal(3, drop.DroppedGrabs.Count);
+        Assert.All(drop.DroppedGrabs, g =>
+        {
+            Assert.True(g.GameObject.ActiveSelf);
+            Assert.Contains(g, _world.Spawner.Grabs);
+            Assert.DoesNotContain(g, release.Grabs);
+        });
+        Assert.Equal(taken - 3, _world.Ammo.AmmoCount);
+        Assert.Equal(20 - taken + 3, _world.Spawner.Grabs.Count);
+
+        IEnumerator Count()
+        {
+            taken = release.Grabs.Count;
+            yield break;
+        }
+    }
+
+    [Fact]
     public void With_a_sure_chance_three_of_five_held_grabs_of_the_dropping_ammunition_fall_out_and_never_upward()
     {
         var claw = _world.SpawnClaw(new ClawTemplateOptions { DroppingAmmo = _world.Stone, DropChance = 1f });

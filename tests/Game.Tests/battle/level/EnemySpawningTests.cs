@@ -126,13 +126,29 @@ public sealed class EnemySpawningTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_enemy_spawned_again_starts_a_new_life_with_nothing_left_on_its_blackboard()
+    {
+        var spawner = Spawner();
+        var enemy = spawner.Spawn(_slime, 1, new Vector3(20f, 2f, 0f), null);
+        enemy.SetValue(Vars.Summoned, true);
+        spawner.Despawn(enemy);
+
+        var again = spawner.Spawn(_slime, 21, new Vector3(20f, 2f, 0f), null);
+
+        Assert.Same(enemy, again);
+        Assert.Equal(40f, again.GetValue<float>(Vars.Damage.Amount)); // scaled to level 21, not the first life's 10
+        Assert.False(again.GetAbility<BlackboardAbility>()!.Blackboard.HasVariable(Vars.Summoned));
+    }
+
+    [Fact]
     public void A_restored_enemy_keeps_its_saved_damage_and_identifier()
     {
         var spawner = Spawner();
         var enemy = spawner.Spawn(_slime, 1, new Vector3(20f, 2f, 0f), "saved-1");
-        enemy.SetValue(Vars.Damage.Amount, 99f);
         spawner.Despawn(enemy);
 
+        // The board a resumed run restores already holds the damage when the enemy is spawned.
+        enemy.SetValue(Vars.Damage.Amount, 99f);
         var restored = spawner.Spawn(_slime, 5, new Vector3(20f, 2f, 0f), "saved-1");
 
         Assert.Equal("saved-1", restored.GetAbility<IdentifyAbility>()!.Id);

@@ -131,6 +131,29 @@ public sealed class BattleNodesTests : IDisposable
     }
 
     [Fact]
+    public void A_volley_whose_projectile_never_lands_ends_after_ten_seconds_with_the_watchdogs_error()
+    {
+        FakeHeroShooting? shooting = null;
+        _scene.Unit("hero", root =>
+        {
+            _scene.Child<HeroMarkerAbility>(root);
+            shooting = _scene.Child<FakeHeroShooting>(root);
+        });
+        shooting!.HasFlyingProjectiles = true;
+        var node = BehaviourFactory.Create(new Shoot());
+
+        var frames = 0;
+        for (; node.Tick() == BehaviourStatus.Pending && frames < 1200; frames++)
+        {
+            _scene.Host.RunFrame();
+        }
+
+        Assert.InRange(frames, 600, 602); // 10 s at 60 frames a second
+        var error = Assert.Single(_scene.Host.Log.Captured!.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
+        Assert.StartsWith("[ShootProcessor] Снаряды не завершились за 10 с ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Enemies_take_their_turns_nearest_first_between_the_single_enemy_hooks_and_skip_those_that_cannot_act()
     {
         var log = new List<string>();
@@ -153,6 +176,56 @@ public sealed class BattleNodesTests : IDisposable
         }
 
         Assert.Equal(["start", "turn near", "turn near", "end", "start", "turn far", "turn far", "end"], log);
+    }
+
+    [Theory]
+    [InlineData(false, 30)] // half a second of frames before it reports the arrival
+    [InlineData(true, 1)]
+    public void The_camera_leaf_ends_when_the_camera_has_arrived(bool immediate, int ticks)
+    {
+        CameraMoveAbility? camera = null;
+        _scene.Unit("camera", root =>
+        {
+            camera = _scene.Child<CameraMoveAbility>(root);
+            camera.Anchor = root.Transform;
+            camera.TopHeight = 5f;
+            camera.BottomHeight = -2f;
+        });
+        camera!.MoveImmediateToTop();
+        var node = BehaviourFactory.Create(new MoveCamera { Target = CameraMoveTarget.Bottom, Immediate = immediate });
+
+        var count = 1;
+        while (node.Tick() == BehaviourStatus.Pending && count < 100)
+        {
+            Assert.True(camera.Anchor!.Position.Y > -2f);
+            _scene.Host.RunFrame();
+            count++;
+        }
+
+        Assert.InRange(count, ticks, ticks + 1);
+        Assert.Equal(-2f, camera.Anchor!.Position.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(10, true, 0)] // ticked through: the refill finishes
+    [InlineData(1, false, 1)] // stopped part-way: the refill is cancelled
+    public void The_refill_leaf_waits_for_the_refill_and_cancels_it_when_stopped_early(int ticksBeforeStop, bool finished, int cancels)
+    {
+        FakeRefill? refill = null;
+        _scene.Unit("refill", root => refill = _scene.Child<FakeRefill>(root));
+        var node = BehaviourFactory.Create(new RefillGrabs());
+
+        var status = BehaviourStatus.Pending;
+        for (var i = 0; i < ticksBeforeStop && status == BehaviourStatus.Pending; i++)
+        {
+            status = node.Tick();
+            _scene.Host.RunFrame();
+        }
+
+        node.Stop();
+        Assert.Equal(finished ? BehaviourStatus.Success : BehaviourStatus.Pending, status);
+        Assert.Equal(finished, refill!.Finished);
+        Assert.Equal(cancels, refill.Cancels);
     }
 
     private static IEnumerator Note(List<string> log, string text)

@@ -3,14 +3,18 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Effects;
 using Game.Heroes;
+using Game.Skills;
 using Game.Tests.Battle.Hero.Attack;
+using NSubstitute;
 
 namespace Game.Tests.Battle.Perks;
 
 [Collection(LifetimeCollection.Name)]
 public sealed class HeroNotificationTests : IDisposable
 {
+    private readonly ISkillManager _skills = Substitute.For<ISkillManager>();
     private readonly AttackRig _rig;
     private readonly HeroNotificationAbility _notifications;
     private readonly Transform _anchor;
@@ -18,7 +22,7 @@ public sealed class HeroNotificationTests : IDisposable
 
     public HeroNotificationTests()
     {
-        _rig = new AttackRig(buildHero: root =>
+        _rig = new AttackRig(bind: rig => rig.Scene.Container.BindInstance(_skills), buildHero: root =>
         {
             var notifications = ShotRig.Child<HeroNotificationAbility>(root);
             var template = root.Host.Scene.CreateObject("notification");
@@ -86,9 +90,27 @@ public sealed class HeroNotificationTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_held_skill_is_announced_with_its_last_current_effect_and_an_unheld_one_is_not()
+    {
+        var held = new SkillConfig
+        {
+            Title = "Sharpshooter",
+            Levels = [new SkillLevelData { Effects = [new MultishotEffect { Description = "first" }, new MultishotEffect { Description = "last" }] }],
+        };
+        _skills.CurrentSkills.Returns(new Dictionary<SkillConfig, Skill> { [held] = new Skill(held, null) });
+        _skills.IsSuper(held).Returns(true);
+
+        _notifications.Notify(new SkillConfig { Title = "Other" });
+        _notifications.Notify(held);
+
+        var shown = Assert.Single(StandInView.Shown);
+        Assert.Equal(("Sharpshooter", "last", 0, true), (shown.Title, shown.Description, shown.Level, shown.IsSuper));
+    }
+
     private sealed class StandInView : HeroNotificationView
     {
-        public static readonly List<(string Title, float Time, StandInView View)> Shown = new();
+        public static readonly List<(string Title, float Time, StandInView View, string Description, int Level, bool IsSuper)> Shown = new();
 
         public static float NextWidth { get; set; } = 1f;
 
@@ -97,7 +119,7 @@ public sealed class HeroNotificationTests : IDisposable
         public override float Alpha { get; set; }
 
         public override void Setup(Sprite? icon, int level, bool isSuper, string title, string description) =>
-            Shown.Add((title, GameObject.Host.Time.UnscaledTime, this));
+            Shown.Add((title, GameObject.Host.Time.UnscaledTime, this, description, level, isSuper));
 
         public override void RebuildLayout()
         {

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Async;
+using Engine.Particles;
 using Game.Effects;
 using Game.Grabs;
 using Game.Units;
@@ -18,6 +19,12 @@ public class ClawBonusRefillAbility : Ability<GameUnit>
 
     private readonly List<GameUnit> _held = new();
 
+    /// <summary>Played by a run with one copy.</summary>
+    public ParticleEmitter? defaultParticles;
+
+    /// <summary>Played by a run that copies twice.</summary>
+    public ParticleEmitter? modifyParticles;
+
     /// <summary>Copies made by the last run, for the presentation and tests.</summary>
     public int LastCopyCount { get; private set; }
 
@@ -34,6 +41,7 @@ public class ClawBonusRefillAbility : Ability<GameUnit>
         }
 
         var copies = _effectManager?.HasEffect<ModifyBonusRefillMultiplicatorEffect>() == true ? 2 : 1;
+        (copies == 2 ? modifyParticles : defaultParticles)?.Play();
         _held.Clear();
         for (var i = 0; i < release.Grabs.Count; i++)
         {

@@ -23,6 +23,7 @@ public class EnemyDropAbility : Ability<GameUnit>
 
         var drop = spawner.Spawn(itemConfig, unit.Transform.Position, null, saveDrop: true);
         CopyBoard(unit, drop);
+        drop.GetAbility<DropAnimationAbility>()?.Appear();
         return drop;
     }
 

@@ -3,6 +3,7 @@ using Game.Grabs;
 using Game.Grabs.Carriers;
 using Game.Levels;
 using Game.Units;
+using Game.Utility.Extensions;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
@@ -56,13 +57,13 @@ public class SpawnCauldronAbility : Ability<GameUnit>
 
         var grab = holder.CreateGrab(CauldronItem);
         var damage = (Unit!.GetAbility<EnemyDamageAbility>()?.Damage ?? 0f) * DamageRatio;
-        if (grab.GetAbility<BlackboardAbility>() is { } board)
-        {
-            board.SetValue(Vars.Damage.Amount, damage);
-            board.SetValue(FillCauldronAbility.DamageRatioKey, 0f);
-            var view = grab.GameObject.GetComponentInChildren<CauldronViewAbility>(includeInactive: true);
-            view?.Show(board.Blackboard.GetVariable<float>(FillCauldronAbility.DamageRatioKey));
-        }
+
+        // A grab template need not carry a board; without one the cauldron would hang empty of its damage.
+        var board = grab.GetOrAddAbility<BlackboardAbility>();
+        board.SetValue(Vars.Damage.Amount, damage);
+        board.SetValue(FillCauldronAbility.DamageRatioKey, 0f);
+        var view = grab.GameObject.GetComponentInChildren<CauldronViewAbility>(includeInactive: true);
+        view?.Show(board.Blackboard.GetVariable<float>(FillCauldronAbility.DamageRatioKey));
     }
 
     private IEnumerator ReleaseCauldron(IYieldInstructionLauncher launcher)

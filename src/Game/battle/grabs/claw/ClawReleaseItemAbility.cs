@@ -67,6 +67,8 @@ public class ClawReleaseItemAbility : Ability<GameUnit>
             _audio?.PlayOnce(sound, float.NaN, Ease.Linear, float.NaN, 1f);
         }
 
+        // The conversion limit counts per grab.
+        GetAbility<Claw.Perks.ClawConvertAmmoAbility>()?.Reset();
         _releases.Clear();
         for (var i = 0; i < _grabs.Count; i++)
         {

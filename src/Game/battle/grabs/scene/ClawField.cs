@@ -77,10 +77,15 @@ public sealed class ClawField
             items[i].Id = new UniqueIdentifier("claw-field/" + names[i]);
             items[i].Title = names[i];
             GrabTemplates.Register(templates, items[i], GrabRadius);
+            RegisterDrop(templates, items[i]);
         }
 
         return items;
     }
+
+    /// <summary>The item's battlefield drop: coins and gems fly to the hero's wallet, everything else falls into the machine.</summary>
+    public static void RegisterDrop(TemplateRegistry templates, ItemConfig item) =>
+        DropTemplates.Register(templates, item, GrabRadius * 2f, straightRelease: item is CurrencyItemConfig);
 
     /// <summary>The claw over the default items: the stone may fall out of it; with a template and layer it takes touches.</summary>
     public static ClawTemplateOptions ClawOptions(IReadOnlyList<ItemConfig> items, GrabArt art, ClawInputArea? inputAreaTemplate = null, UILayerConfig? inputLayer = null, Action<GameObject>? build = null)

@@ -17,8 +17,8 @@ namespace Game.Grabs;
 
 /// <summary>
 /// Builds the claw unit in code over a <see cref="ClawMachine"/>: a kinematic body at <see cref="RestHeight"/>, two
-/// jaw halves and a sight, the control, movement, animations, drop depth, the grab sequence, falling out and the
-/// release into the hero.
+/// jaw halves and a sight, the control, movement, animations, drop depth, the grab sequence, falling out, the
+/// release into the hero, the size from the hero's claw-size parameter, the lean and the per-stage grab count.
 /// </summary>
 public static class ClawTemplate
 {
@@ -88,6 +88,11 @@ public static class ClawTemplate
 
         var grab = Child<ClawGrabAbility>(scene, root);
         grab.liftDelay = settings.LiftDelay;
+
+        // Switched on with the grab by the grab turn, so a size skill taken between turns shows at the next one.
+        Child<ClawChangeSizeAbility>(scene, root);
+        Child<ClawLeanAbility>(scene, root);
+        Child<ClawControlStatCollectorAbility>(scene, root);
         settings.Build?.Invoke(root);
 
         container.InjectGameObject(root);

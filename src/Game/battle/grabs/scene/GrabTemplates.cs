@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Enemies;
 using Game.Levels;
 using Game.PhysicsEvents;
 using Game.Units;
@@ -95,6 +96,11 @@ public static class GrabTemplates
             case DamageItemConfig damage:
                 Child<DamageHeroOnReleaseAbility>(root).DamageRatio = damage.DamageRatio;
                 Child<PlaySoundOnReleaseAbility>(root).AudioTrack = damage.ReleaseSound;
+                Child<HeroBodyReleaseAttractorAbility>(root);
+                break;
+            case CauldronItemConfig:
+                // The cauldron enemy writes a full cauldron's damage and the fill on the grab's board.
+                Child<DamageHeroOnReleaseAbility>(root).DamageRatioVariable = FillCauldronAbility.DamageRatioKey;
                 Child<HeroBodyReleaseAttractorAbility>(root);
                 break;
             default:

@@ -2,10 +2,13 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.Tweening;
+using Game.Skills;
 using Game.Units;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.Utility.Pooling;
 
 namespace Game.Heroes;
@@ -26,6 +29,9 @@ public class HeroNotificationAbility : Ability<GameUnit>, IActiveAbility
 
     public AnimationSettings animationSettings = new();
 
+    [Inject(Optional = true)]
+    private ISkillManager? _skillManager = null;
+
     private readonly Queue<NotificationData> _notificationQueue = new();
     private bool _isProcessingQueue;
     private Pool<HeroNotificationView>? _smallSkillAndNameViewPool;
@@ -41,6 +47,22 @@ public class HeroNotificationAbility : Ability<GameUnit>, IActiveAbility
         {
             ProcessNext();
         }
+    }
+
+    /// <summary>
+    /// Queues the announcement of a skill the run holds: its icon and title, the description of the last effect of its
+    /// current level, its level and whether it is super. Nothing for a skill the run does not hold.
+    /// </summary>
+    public void Notify(SkillConfig skillConfig)
+    {
+        if (_skillManager is null || !_skillManager.CurrentSkills.TryGetValue(skillConfig, out var skill))
+        {
+            return;
+        }
+
+        var effects = skill.GetCurrentEffects();
+        var description = effects.Count > 0 && effects[^1] is { } last ? last.GetDescription() : string.Empty;
+        Notify(skillConfig.Icon, new LocalizedString(skillConfig.Title).Value, description, skill.Level, _skillManager.IsSuper(skillConfig));
     }
 
     /// <inheritdoc />

@@ -198,7 +198,8 @@ public class HeroProjectileBehaviourAbility : Ability<GameUnit>
         var deadNow = targetExists && target.GetAbility<HealthAbility>() is { IsDead: true };
         if (Rules.ExplodeOnKillDamage(ammo, damage, lastTotal, !deadAtLaunch, deadNow) is { } explodeDamage)
         {
-            yield return launcher.Launch(Launch(launcher, target, explodeDamage, null, null));
+            // Run in place: the flight's own routine carries it, so a relaunch allocates no routine of its own.
+            yield return Launch(launcher, target, explodeDamage, null, null);
         }
 
         ShowHit(projectile.Transform.Position, damageType, radius, anyFreeze, ammo);
@@ -250,7 +251,7 @@ public class HeroProjectileBehaviourAbility : Ability<GameUnit>
                 yield break;
             }
 
-            yield return launcher.Launch(Launch(launcher, next, Shots.BounceDamage(damage, bounce!), null, onEveryHit));
+            yield return Launch(launcher, next, Shots.BounceDamage(damage, bounce!), null, onEveryHit);
             yield break;
         }
 

@@ -15,15 +15,24 @@ using Veltaro.Utility.Pooling;
 namespace Game.Levels;
 
 /// <summary>
-/// The items lying on the battlefield, one pool per item. A drop kept in <see cref="ExistingDrops"/> is saved with
-/// the run; reward drops fly away at once and are not kept. An item whose drop template is not loaded gets a bare
-/// drop unit, so a missing picture never loses a drop. Main thread only.
+/// The items lying on the battlefield, one pool per item and one per view. A drop kept in <see cref="ExistingDrops"/>
+/// is saved with the run; reward drops fly away at once and are not kept. An item whose drop template is not loaded
+/// gets a bare drop unit and one whose view is not loaded no picture, so a missing asset never loses a drop. Main
+/// thread only.
 /// </summary>
 public class LevelSpawnDropsAbility : Ability<GameUnit>
 {
     private readonly List<GameUnit> _existingDrops = new();
     private readonly MultiPool<string, GameUnit> _pool = new();
     private readonly Dictionary<GameUnit, string> _keys = new();
+    private readonly MultiPool<string, DropView> _viewPool = new();
+    private readonly Dictionary<DropView, string> _viewKeys = new();
+
+    /// <summary>Where drops lie; the ability's own object when unset.</summary>
+    public Transform? dropParent;
+
+    /// <summary>Where views wait while no drop shows them; the ability's own object when unset.</summary>
+    public Transform? dropViewParent;
 
     [Inject]
     private DiContainer? _container = null;
@@ -44,14 +53,25 @@ public class LevelSpawnDropsAbility : Ability<GameUnit>
             _pool.RegisterFactory(key, () => Create(item));
         }
 
+        var view = GetView(item);
         var drop = _pool.Get(key);
         _keys[drop] = key;
+        view?.GameObject.SetActive(true);
+        drop.GetOrAddAbility<IdentifyAbility>().Identify(id);
+        drop.GetOrAddAbility<ContainItemAbility>().ItemConfig = item;
+        if (view is not null)
+        {
+            view.Setup(item.Icon);
+            if (drop.GetAbility<DropViewAbility>() is { } viewAbility)
+            {
+                viewAbility.AssignView(view);
+            }
+        }
+
         drop.Transform.Position = worldPosition;
         drop.Transform.LocalScale = Vector3.One;
-        drop.GetOrAddAbility<ContainItemAbility>().ItemConfig = item;
-        drop.GetOrAddAbility<IdentifyAbility>().Identify(id);
-        drop.GetOrAddAbility<PoolableAbility>().Spawn();
         drop.GameObject.SetActive(true);
+        drop.GetOrAddAbility<PoolableAbility>().Spawn();
         if (saveDrop)
         {
             _existingDrops.Add(drop);
@@ -60,14 +80,31 @@ public class LevelSpawnDropsAbility : Ability<GameUnit>
         return drop;
     }
 
-    /// <summary>Back to its item's pool, switched off; no longer saved.</summary>
+    /// <summary>Back to its item's pool with its view, switched off; no longer saved. A destroyed drop is left alone.</summary>
     public void Despawn(GameUnit drop)
     {
         ArgumentNullException.ThrowIfNull(drop);
+        if (drop.IsDestroyed)
+        {
+            return;
+        }
+
         _existingDrops.Remove(drop);
+        var viewAbility = drop.GetAbility<DropViewAbility>();
+        var view = viewAbility?.View;
+        view?.GameObject.SetActive(false);
         drop.GetAbility<PoolableAbility>()?.Despawn();
         drop.GetAbility<BlackboardAbility>()?.Clear();
         drop.GameObject.SetActive(false);
+        if (view is not null)
+        {
+            viewAbility!.ReleaseView(dropViewParent ?? Transform);
+            if (_viewKeys.TryGetValue(view, out var viewKey))
+            {
+                _viewPool.Release(viewKey, view);
+            }
+        }
+
         if (_keys.Remove(drop, out var key))
         {
             _pool.Release(key, drop);
@@ -77,17 +114,56 @@ public class LevelSpawnDropsAbility : Ability<GameUnit>
     private GameUnit Create(ItemConfig item)
     {
         var container = _container ?? throw new InvalidOperationException("The drop spawner has no container.");
-        if (_assetManager?.GetAsset<GameObject>(item.DropTemplate) is { } template)
+        if (Asset(item.DropTemplate) is { } template)
         {
-            return container.InstantiatePrefab(template, Transform).GetComponent<GameUnit>()
+            return container.InstantiatePrefab(template, dropParent ?? Transform).GetComponent<GameUnit>()
                 ?? throw new InvalidOperationException("The drop template of " + item.Id.Value + " is no unit.");
         }
 
         var root = new GameObject("Drop " + item.Id.Value);
         root.SetActive(false);
-        root.Transform.SetParent(Transform, worldPositionStays: false);
+        root.Transform.SetParent(dropParent ?? Transform, worldPositionStays: false);
         var unit = root.AddComponent<GameUnit>();
         container.InjectGameObject(root);
         return unit;
+    }
+
+    private DropView? GetView(ItemConfig item)
+    {
+        if (_container is not { } container || Asset(item.DropView)?.GetComponent<DropView>() is not { } template)
+        {
+            return null;
+        }
+
+        var key = template.Id.Length > 0 ? template.Id : "#" + template.GameObject.PermanentInstanceId;
+        if (!_viewPool.HasFactory(key))
+        {
+            _viewPool.RegisterFactory(key, () =>
+            {
+                var view = container.InstantiatePrefab(template.GameObject, dropViewParent ?? Transform).GetComponent<DropView>()!;
+                _viewKeys[view] = key;
+                view.GameObject.SetActive(false);
+                return view;
+            });
+        }
+
+        return _viewPool.Get(key);
+    }
+
+    private GameObject? Asset(AssetReference reference)
+    {
+        if (string.IsNullOrEmpty(reference.RuntimeKey))
+        {
+            return null;
+        }
+
+        try
+        {
+            return _assetManager?.GetAsset<GameObject>(reference);
+        }
+        catch (Exception exception) when (exception is KeyNotFoundException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 }

@@ -82,6 +82,41 @@ public sealed class GrabCarrierTests : System.IDisposable
         Assert.True(_carriers.CurrentStageCarrierSpawned);
     }
 
+    [Fact]
+    public void A_wandering_carrier_flies_between_random_points_of_its_box_and_stops_when_switched_off()
+    {
+        WanderInBoundsAbility wander = null!;
+        var bat = _world.World.Scene.Unit("wanderer", root =>
+        {
+            wander = _world.World.Scene.Child<WanderInBoundsAbility>(root);
+            wander.moveSpeed = 2f;
+            wander.minTime = 1f;
+            wander.stopTime = new System.Numerics.Vector2(0.1f, 0.2f);
+            wander.min = new System.Numerics.Vector2(-1f, 2f);
+            wander.max = new System.Numerics.Vector2(1f, 3f);
+        }, new System.Numerics.Vector3(0f, 2.5f, 0f));
+
+        // A short way takes the minimum time, a long one its distance over the speed.
+        Assert.Equal(1f, wander.MoveDuration(1f));
+        Assert.Equal(2f, wander.MoveDuration(4f));
+
+        var seen = new System.Collections.Generic.HashSet<(float, float)>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            _world.Host.RunFrame();
+            var p = bat.Transform.Position;
+            Assert.InRange(p.X, -1.0001f, 1.0001f);
+            Assert.InRange(p.Y, 1.9999f, 3.0001f);
+            seen.Add((System.MathF.Round(p.X, 1), System.MathF.Round(p.Y, 1)));
+        }
+
+        Assert.True(seen.Count > 10);
+        wander.AddDeactivator(this);
+        var stopped = bat.Transform.Position;
+        _world.Host.RunFrames(60);
+        Assert.Equal(stopped, bat.Transform.Position);
+    }
+
     // The grab turn's order: the claw-area hook, the refill, then the hook after it.
     private System.Collections.Generic.List<ItemConfig> Turn()
     {

@@ -5,8 +5,8 @@ using Engine.Core;
 using Engine.Logging;
 using Game.Heroes;
 using Game.Levels;
+using Game.Units;
 using Mireluck.LifetimeManagement;
-using Mireluck.UnitFramework;
 
 using SystemTask = System.Threading.Tasks.Task;
 
@@ -27,29 +27,23 @@ public sealed class WaitForPlayerTurnFinishTask : GameTask
     private const string LogPrefix = "[WaitForPlayerTurnFinishTask] ";
 
     private readonly FrameTime _time;
+    private readonly GameUnit? _hero;
     private readonly HeroContainAmmoAbility? _heroContainAmmoAbility;
     private readonly LevelSpawnEnemiesAbility? _levelSpawnEnemiesAbility;
     private readonly HeroShootAbility? _heroShootAbility;
-    private readonly HeroLaunchAmmoAbility? _heroLaunchAmmoAbility;
-    private readonly IHeroMultishot? _heroMultishotAbility;
 
     public WaitForPlayerTurnFinishTask(FrameTime time)
     {
         _time = time;
         var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        _hero = hero;
         _heroContainAmmoAbility = hero?.GetAbility<HeroContainAmmoAbility>();
         _levelSpawnEnemiesAbility = Lifetime.GetCached<LevelSpawnEnemiesAbility>();
         _heroShootAbility = hero?.GetAbility<HeroShootAbility>();
-        _heroLaunchAmmoAbility = hero?.GetAbility<HeroLaunchAmmoAbility>();
-        _heroMultishotAbility = hero?.GetAbility<IHeroMultishot>();
     }
 
     private bool ShootingOver =>
         _heroContainAmmoAbility is not { HasAmmo: true } || _levelSpawnEnemiesAbility is not { Enemies.Count: > 0 } || _heroShootAbility is not { IsActive: true };
-
-    private bool Flying => _heroLaunchAmmoAbility is { HasFlyingProjectiles: true };
-
-    private bool Multishot => _heroMultishotAbility is { IsActive: true };
 
     public async Task Execute(CancellationToken token = default)
     {
@@ -58,27 +52,17 @@ public sealed class WaitForPlayerTurnFinishTask : GameTask
             await Awaitables.WaitUntil(() => ShootingOver, token);
         }
 
-        var left = ProjectilesTimeout;
-        while (Flying || Multishot)
+        var watchdog = new ProjectileWatchdog(LogPrefix, _hero);
+        while (watchdog.IsWaiting)
         {
-            if (left > 0f)
+            if (watchdog.TimedOut)
             {
-                await Awaitables.NextFrame(token);
-                left -= _time.DeltaTime;
-                continue;
+                watchdog.Force();
+                break;
             }
 
-            EngineLog.Error(
-                LogPrefix + "Снаряды не завершились за " + ProjectilesTimeout + " с " + "(flying: " + Flying + ", multishot: " + Multishot + "). "
-                + "Принудительно завершаю ход. Подробности по каждому снаряду — ниже.");
-            _heroShootAbility?.Cancel();
-            _heroLaunchAmmoAbility?.ForceFinishProjectiles();
-            if (_heroShootAbility is not null)
-            {
-                _heroMultishotAbility?.RemoveActivator(_heroShootAbility);
-            }
-
-            break;
+            await Awaitables.NextFrame(token);
+            watchdog.Count(_time.DeltaTime);
         }
 
         token.ThrowIfCancellationRequested();

@@ -1,0 +1,51 @@
+using System;
+using System.Threading.Tasks;
+using Game.Heroes;
+using Game.Levels;
+using Game.Skills;
+using Game.Units;
+using Mireluck.LifetimeManagement;
+
+namespace Game.Flow;
+
+/// <summary>
+/// Builds a dungeon attempt: the core scene with the event's look, free skills, five lines, the hero's death left to
+/// the dungeon's machine, and the boss with the health the event kept from earlier attempts, bound to its bar.
+/// </summary>
+public sealed class SetupDungeonSceneTask(IEventsManager eventsManager, ISkillManager skillManager, IDungeonBossHealthBar? bossHealthBar = null)
+    : GameTask
+{
+    /// <summary>The dungeon's fixed line count; its summons use lines 1 to 5.</summary>
+    public const int LineCount = 5;
+
+    private DungeonEvent? _dungeonEvent;
+    private DungeonEventConfig? _dungeonEventConfig;
+    private DungeonLevelSettings? _dungeonLevelSettings;
+
+    /// <summary>The level settings read by the last <see cref="Execute"/>.</summary>
+    public DungeonLevelSettings? LevelSettings => _dungeonLevelSettings;
+
+    /// <summary>Completes with the level unit; the boss stands in it.</summary>
+    /// <exception cref="InvalidOperationException">No dungeon event runs, or it names no boss.</exception>
+    public async Task<GameUnit> Execute()
+    {
+        _dungeonEvent = eventsManager.GetEvent<DungeonEvent>() ?? throw new InvalidOperationException("No dungeon event runs.");
+        _dungeonEventConfig = _dungeonEvent.Config;
+        _dungeonLevelSettings = _dungeonEvent.GetCurrentLevelSettings();
+        var bossConfig = _dungeonEventConfig.BossEnemyConfig ?? throw new InvalidOperationException("The dungeon event names no boss.");
+
+        var level = await Task<SetupCoreSceneTask>().Execute(_dungeonEventConfig.LevelVisualConfig).ConfigureAwait(true);
+        skillManager.SetFreeSkills();
+        var spawner = level.GetAbility<LevelSpawnEnemiesAbility>() ?? Lifetime.GetCached<LevelSpawnEnemiesAbility>()
+            ?? throw new InvalidOperationException("The level has no enemy spawner.");
+        spawner.LineCount = LineCount;
+
+        // Never removed: the deactivator goes with the hero when the mode ends.
+        Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroDeathAbility>()?.AddDeactivator(this);
+
+        var boss = spawner.Spawn(bossConfig, _dungeonEventConfig.BossLine, _dungeonEventConfig.BossDistance, 1);
+        boss.GetAbility<HealthAbility>()?.LoadValue(_dungeonEvent.GetBossCurrentHealth());
+        bossHealthBar?.Initialize(boss);
+        return level;
+    }
+}
