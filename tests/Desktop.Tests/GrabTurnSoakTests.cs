@@ -12,8 +12,8 @@ using Game.Claw;
 using Game.Flow;
 using Game.Grabs;
 using Game.Grabs.Refill;
-using Game.Units;
 using Game.UI.Windows;
+using Game.Units;
 using Mireluck.LifetimeManagement;
 using Xunit.Abstractions;
 
