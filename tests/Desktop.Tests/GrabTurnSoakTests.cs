@@ -29,23 +29,28 @@ public sealed class GrabTurnSoakTests(ITestOutputHelper output)
     private const int Limit = 60 * 60 * 40;
     private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>Seed, shortest and longest frame in ms, longest hold and longest gap between presses in frames.</summary>
+    public static TheoryData<int, int, int, int, int> Runs()
+    {
+        int[][] clocks = [[8, 120], [30, 340], [8, 60], [16, 200], [50, 333]];
+        int[][] hands = [[30, 90], [12, 300], [90, 20], [400, 60], [20, 5], [600, 5], [6, 6], [200, 10]];
+        var runs = new TheoryData<int, int, int, int, int>();
+        for (var seed = 1; seed <= 24; seed++)
+        {
+            var clock = clocks[seed % clocks.Length];
+            var hand = hands[seed % hands.Length];
+            runs.Add(seed, clock[0], clock[1], hand[0], hand[1]);
+        }
+
+        return runs;
+    }
+
     [SoakTheory]
-    [InlineData(3, 8, 120, 30, 90)]
-    [InlineData(4, 8, 120, 12, 300)]
-    [InlineData(5, 8, 120, 90, 20)]
-    [InlineData(6, 30, 340, 400, 60)]
-    [InlineData(7, 8, 120, 20, 5)]
-    [InlineData(8, 30, 340, 12, 150)]
-    [InlineData(9, 8, 60, 60, 40)]
-    [InlineData(11, 16, 200, 30, 90)]
-    [InlineData(12, 8, 120, 200, 10)]
-    [InlineData(13, 8, 120, 6, 6)]
-    [InlineData(14, 50, 333, 60, 30)]
-    [InlineData(15, 8, 120, 600, 5)]
+    [MemberData(nameof(Runs))]
     public void The_grab_turn_always_hands_the_claw_over_under_uneven_frames(int seed, int shortestMs, int longestMs, int holdFrames, int gapFrames)
     {
         var data = Directory.CreateTempSubdirectory("soak-").FullName;
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = data, Seed = seed });
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = data, Seed = seed, CaptureLog = true, LogToConsole = false });
         UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
         using var backend = new HeadlessBackend(_content);
         using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
@@ -64,6 +69,7 @@ public sealed class GrabTurnSoakTests(ITestOutputHelper output)
         var held = false;
         var nextPress = 30;
         var nextRelease = 0;
+        var containerFrames = 0;
         for (var frame = 0; frame < Limit; frame++)
         {
             // Crude drags: a press at a random moment, held for a random while with the mouse wandering, then let go.
@@ -125,7 +131,30 @@ public sealed class GrabTurnSoakTests(ITestOutputHelper output)
             if (game.StateMachine.CurrentState is Game.States.MetaState && frame > 1000)
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: back in the menu after {frame} frames, {host.Time.UnscaledTime:F0} s, furthest stage {furthest}"));
+                var guarded = new List<string>();
+                foreach (var entry in host.Log.Captured!.Entries)
+                {
+                    if (entry.Level >= Engine.Logging.LogLevel.Warning)
+                    {
+                        output.WriteLine(entry.Level + " " + entry.Message);
+                    }
+
+                    if (entry.Message.StartsWith("[PlayerGrabState]", StringComparison.Ordinal))
+                    {
+                        guarded.Add(entry.Message);
+                    }
+                }
+
+                // A guard of the grab turn that had to step in is the stall, caught.
+                Assert.Empty(guarded);
                 return;
+            }
+
+            // A refill lowers its container for about a second; one that stays out much longer has stopped.
+            containerFrames = Lifetime.GetCached<LevelRefillGrabsAbility>()?.container is { GameObject.ActiveSelf: true } ? containerFrames + 1 : 0;
+            if (containerFrames > 1200)
+            {
+                Assert.Fail("The refill container stayed out at frame " + frame + ":\n" + Describe());
             }
 
             // A grab turn longer than a minute of frames with the drags going on has stopped for good.
