@@ -10,7 +10,8 @@ namespace Engine.Animation;
 /// Plays an <see cref="AnimatorController"/> on its object every frame, with scaled or unscaled time,
 /// and hands the clips' named events to the <see cref="IAnimationEventReceiver"/> components of its
 /// object. <see cref="Draw"/> shows the current frame at the object's transform; while enabled, the world render
-/// pass draws it untinted each frame.
+/// pass draws it untinted each frame. With a <see cref="SpriteRenderer"/> on the same object the animator hands it
+/// the frame instead and draws nothing itself, so the renderer's tint, frost and emission reach the animation.
 /// </summary>
 public sealed class Animator : Component, IWorldRenderable
 {
@@ -94,7 +95,13 @@ public sealed class Animator : Component, IWorldRenderable
         renderer.DrawSprite(sprite, new Vector2(position.X, position.Y), new Vector2(scale.X, scale.Y), Transform.Rotation, tint);
     }
 
-    void IWorldRenderable.Draw(IRenderer renderer) => Draw(renderer, Color.White);
+    void IWorldRenderable.Draw(IRenderer renderer)
+    {
+        if (GameObject.GetComponent<SpriteRenderer>() is null)
+        {
+            Draw(renderer, Color.White);
+        }
+    }
 
     /// <summary>A copy starts its controller afresh in the default state.</summary>
     protected override void Awake()
@@ -105,7 +112,11 @@ public sealed class Animator : Component, IWorldRenderable
         }
     }
 
-    protected override void OnEnable() => WorldRenderPass.Register(this);
+    protected override void OnEnable()
+    {
+        WorldRenderPass.Register(this);
+        ShowFrame();
+    }
 
     protected override void OnDisable() => WorldRenderPass.Unregister(this);
 
@@ -119,6 +130,16 @@ public sealed class Animator : Component, IWorldRenderable
 
         playback.Update(UseUnscaledTime ? host.Time.UnscaledDeltaTime : host.Time.DeltaTime, _dispatcher);
         ApplyCurves(playback);
+        ShowFrame();
+    }
+
+    // Looked up each time rather than kept: a kept reference would follow a copy to the original's renderer.
+    private void ShowFrame()
+    {
+        if (Playback?.CurrentSprite is { } sprite && GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Sprite = sprite;
+        }
     }
 
     private void ApplyCurves(AnimatorPlayback playback)

@@ -6,7 +6,7 @@ namespace Ostrell.SpriteGen;
 public static partial class SpriteCatalog
 {
     /// <summary>The badges the sheet draws, by the name part of their sprites ("Skill_WideClaw" shows <c>wideclaw</c>).</summary>
-    public static readonly string[] SkillKinds = ["sharpshooter", "toughness", "keeneye", "wideclaw", "secondwind", "multishot", "spikedarmor", "lifesteal"];
+    public static readonly string[] SkillKinds = ["sharpshooter", "toughness", "keeneye", "wideclaw", "secondwind", "multishot", "spikedarmor", "lifesteal", "chainlightning"];
 
     private static void AddSkills(List<SpriteDefinition> all)
     {
@@ -70,6 +70,12 @@ public static partial class SpriteCatalog
                 23 - (0.7 * ((13 * System.Math.Cos(t)) - (5 * System.Math.Cos(2 * t)) - (2 * System.Math.Cos(3 * t)) - System.Math.Cos(4 * t)))));
             c.Fill(heart, Paint.Radial(19, 18, 18, Rgb(255, 110, 120), Rgb(190, 25, 50)), Ink);
             c.Fill(Shape.Polygon(20, 12, 23, 12, 21.5f, 19).Union(Shape.Polygon(25, 12, 28, 12, 26.5f, 19)), _white, Ink, 0.8f);
+        }));
+        all.Add(Badge("chainlightning", Rgb(90, 70, 160), static c =>
+        {
+            c.Fill(Shape.Polygon(27, 7, 14, 26, 22, 26, 18, 41, 34, 20, 26, 20, 30, 7), Down(7, 41, Rgb(255, 250, 170), Rgb(250, 190, 30)), Ink, 1.2f);
+            c.Fill(Star(37, 14, 4, 1.5f, 4), Rgb(255, 250, 200));
+            c.Fill(Star(12, 34, 3, 1.2f, 4), Rgb(255, 250, 200));
         }));
     }
 

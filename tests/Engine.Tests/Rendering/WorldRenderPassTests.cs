@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
@@ -41,6 +42,26 @@ public sealed class WorldRenderPassTests : IDisposable
         Assert.Equal((1, 5), (_renderer.Stats.Sprites, _renderer.Stats.Shapes));
         Assert.Equal(2, _pass.DrawnCount);
         Assert.Equal(2, _pass.Count);
+    }
+
+    [Fact]
+    public void An_animator_beside_a_sprite_renderer_hands_it_the_frames_so_tint_and_glow_reach_them()
+    {
+        var animator = SpawnAnimator("slime");
+        var body = animator.GameObject.AddComponent<SpriteRenderer>();
+        var copy = EngineObject.Instantiate(animator.GameObject, null).GetComponent<SpriteRenderer>()!;
+
+        _host.RunFrames(9); // past the first frame at 8 fps
+        Assert.Same(animator.Playback!.CurrentSprite, body.Sprite);
+        Assert.Same(animator.Playback.CurrentSprite, copy.Sprite);
+        Assert.Equal(2, _renderer.Sprites.Count); // each body once, the animators draw nothing of their own
+
+        body.EmissionColor = Color.White;
+        copy.FrozenAmount = 1f;
+        _host.RunFrames(1);
+
+        Assert.Equal(4, _renderer.Sprites.Count);
+        Assert.Equal(2, _renderer.Sprites.Count(s => s.Blend == BlendMode.Additive));
     }
 
     [Fact]

@@ -103,6 +103,20 @@ public sealed class ChapterContentTests : IAsyncLifetime
         Assert.Contains(offers.ClawSizeSkill, skills.Skills);
     }
 
+    // A shot reads only these kinds from its ammunition's own list; any other kind there would do nothing.
+    [Fact]
+    public void Ammunition_carries_only_effects_its_shot_reads_and_the_lightning_chains_through_a_perk()
+    {
+        var read = new[] { typeof(ModifyDamageEffect), typeof(FreezeEffect), typeof(KnockbackEffect), typeof(DisableDamageEffect), typeof(DisableCriticalDamageEffect), typeof(IgnoreDodgeEffect) };
+        var ammo = _provider.GetAll().OfType<AmmoItemConfig>().ToList();
+        Assert.All(ammo.SelectMany(a => a.Effects), e => Assert.Contains(e!.GetType(), read));
+
+        var lightning = Assert.Single(ammo, a => a.Id?.Value == "Item_Lightning");
+        var chains = _provider.Get<SkillManagerConfig>().Skills.SelectMany(s => s.Levels).SelectMany(l => l.Effects).OfType<ChainLightningEffect>().ToList();
+        Assert.NotEmpty(chains);
+        Assert.All(chains, c => Assert.Contains(lightning, c.AmmoConfigs));
+    }
+
     [Fact]
     public async Task Every_enemy_item_and_skill_of_the_chapter_is_drawn_in_the_art_sheet()
     {

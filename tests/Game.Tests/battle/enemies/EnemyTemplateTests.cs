@@ -5,9 +5,11 @@ using Engine.Rendering;
 using Game.BattleEffects;
 using Game.Effects;
 using Game.Enemies;
+using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
 using Game.Testing;
+using Game.Utility.Extensions;
 using Game.YieldInstructions;
 using Korvel.StableRef;
 using Mireluck.UnitFramework;
@@ -107,6 +109,32 @@ public sealed class EnemyTemplateTests : IDisposable
         _scene.Host.RunFrame();
 
         Assert.Equal(1.5f, enemy.GetAbility<EnemyMoveAbility>()!.SpeedMultiplier.Value, 4);
+    }
+
+    [Fact]
+    public void The_slime_draws_its_frames_through_a_renderer_that_frost_and_blinks_reach()
+    {
+        var enemy = _spawner.Spawn(_slime, 1, 8f, 1);
+        _scene.Host.RunFrames(2);
+        var view = enemy.GetAbility<EnemyViewAbility>()!;
+        var body = Assert.Single(view.FindViewAbility<EnemyViewRenderersAbility>()!.Renderers);
+
+        enemy.GetAbility<EnemyFreezeAbility>()!.SetFrozenImmediate(true);
+
+        Assert.Same(view.FindViewAbility<EnemyViewAnimationAbility>()!.Animator!.Playback!.CurrentSprite, body.Sprite);
+        Assert.Equal(1f, body.FrozenAmount);
+    }
+
+    [Fact]
+    public void Numbers_and_shots_meet_the_slime_halfway_up_its_body()
+    {
+        var enemy = _spawner.Spawn(_slime, 1, 8f, 1);
+        _scene.Host.RunFrame();
+
+        var anchor = enemy.GetBodyAnchor();
+        var rise = anchor.Position.Y - enemy.Transform.Position.Y;
+        Assert.Same(enemy.GetAbility<EnemyViewAbility>()!.FindViewAbility<BodyMarkerAbility>()!.Anchor, anchor);
+        Assert.InRange(rise, 0.3f, 0.45f); // the stock slime stands 0.75 high on its feet
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Game.Effects;
 using Game.Heroes;
 using Game.Levels;
 using Game.Testing;
+using Game.Utility.Extensions;
 using Veltaro.Addressables;
 using Veltaro.Conditions;
 
@@ -76,5 +77,6 @@ public sealed class HeroTemplateTests : IDisposable
         Assert.NotNull(hero.GetAbility<HeroMarkerAbility>());
         Assert.NotNull(hero.GetAbility<HeroSpawnAmmoAbility>());
         Assert.NotNull(hero.GetAbility<HeroWalletAbility>());
+        Assert.Equal(new Vector3(1f, -1.75f, 0f), hero.GetBodyAnchor().Position); // numbers and shots meet the chest
     }
 }

@@ -53,6 +53,7 @@ public static class EnemyTemplate
         Child<EnemyLevelAbility>(root);
         Child<EnemyDamageAbility>(root);
         Child<EnemyViewAbility>(root);
+        Child<BodyMarkerAbility>(root);
         Child<EnemyMoveAbility>(root).ease = Engine.Tweening.Ease.InOutQuad;
         Child<EnemyAnimationAbility>(root);
         var canvas = Child<WorldCanvasAbility>(root);
@@ -91,13 +92,23 @@ public static class EnemyTemplate
         var animator = body.AddComponent<Animator>();
         animator.Controller = CreateController(art);
         animator.SortingOrder = 5;
+
+        // The animator hands its frames to this renderer, so hit blinks and frost reach the slime.
+        body.AddComponent<SpriteRenderer>().SortingOrder = animator.SortingOrder;
         body.AddComponent<AnimatorEventReceiver>();
 
         var anchor = Attach(root, new GameObject("Health anchor"));
         anchor.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
 
+        // The middle of the resting frame, wherever its pivot: shots aim there and numbers rise from there, not
+        // from the feet.
+        var rest = art.Walk[0];
+        var middle = Attach(root, new GameObject("Body anchor"));
+        middle.Transform.LocalPosition = new Vector3(0f, rest.Size.Y / rest.PixelsPerUnit * (rest.Pivot.Y - 0.5f), 0f);
+
         Child<EnemyViewStoppingDistanceAbility>(root).StoppingDistance = StoppingDistance;
         Child<HealthAnchorAbility>(root).Anchor = anchor.Transform;
+        Child<BodyMarkerAbility>(root).Anchor = middle.Transform;
         var renderers = Child<EnemyViewRenderersAbility>(root);
         renderers.SortingGroup = group;
         renderers.GatherRenderers();

@@ -18,6 +18,9 @@ public static class HeroTemplate
     /// <summary>Where the default bow's arrows leave, relative to the weapon pivot.</summary>
     public static readonly Vector3 BowMuzzle = new(0.1f, 0.35f, 0f);
 
+    /// <summary>The body anchor relative to the hero's view, between the tunic's middle and the head.</summary>
+    public static readonly Vector3 BodyAnchor = new(0f, 0.25f, 0f);
+
     /// <summary>
     /// Spawns the hero at <paramref name="position"/>, injects it from <paramref name="container"/> and switches it
     /// on. The container must serve what the queue asks for (effects and conditions).
@@ -36,6 +39,12 @@ public static class HeroTemplate
         var viewAbility = Child<HeroViewAbility>(scene, root.Transform);
         viewAbility.Parent = viewAbility.Transform;
         viewAbility.HeroView = BuildView(scene, viewAbility.Transform, art);
+
+        // The chest, on the view so it follows the hit punch: shots aim there and numbers rise from there.
+        var body = scene.CreateObject("Body anchor").Transform;
+        body.SetParent(viewAbility.HeroView.Transform, worldPositionStays: false);
+        body.LocalPosition = BodyAnchor;
+        Child<BodyMarkerAbility>(scene, root.Transform).Anchor = body;
 
         var queue = Child<HeroContainAmmoAbility>(scene, root.Transform);
         var attractor = scene.CreateObject("Attractor").Transform;
