@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Flow;
@@ -19,8 +20,8 @@ namespace Game.UI.Groups;
 /// </summary>
 public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorManager? timeAccelerator = null, IConfigProvider? configs = null) : IUIGroupManager
 {
-    public const string ControlsHint = "Drag to steer the claw, release to grab";
-    public const string BossWarningText = "Boss incoming!";
+    public static readonly LocalizedString ControlsHint = new("Battle/ControlsHint");
+    public static readonly LocalizedString BossWarningText = new("Battle/BossWarning");
 
     private UIGroup? _group;
     private IGameWindowManager? _windowManager;

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Veltaro.DependencyInjection;
@@ -24,9 +25,9 @@ public sealed class LoadingScreen : Component, ILoadingScreen
     /// <summary>Drawn above every other canvas.</summary>
     public const int SortingOrder = 10_000;
 
-    public const string LoadingText = "Loading…";
-    public const string RetryText = "Retry";
-    public const string QuitText = "Quit";
+    public static readonly LocalizedString LoadingText = new("LoadingScreen/Loading");
+    public static readonly LocalizedString RetryText = new("LoadingScreen/Retry");
+    public static readonly LocalizedString QuitText = new("LoadingScreen/Quit");
 
     private static readonly Color _background = Color.FromRgba(0x1A0F3AFF);
     private static readonly Color _gold = Color.FromRgba(0xFFC940FF);
@@ -308,14 +309,14 @@ public sealed class LoadingScreen : Component, ILoadingScreen
         _errorMessage = Text("Message", panel, string.Empty, 36f, _error);
         _errorMessage.WordWrap = true;
         Place(_errorMessage.RectTransform, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.95f));
-        AddButton(panel, RetryText, new Vector2(0.08f, 0.08f), new Vector2(0.46f, 0.4f), () => Choose(LoadingErrorChoice.Retry));
-        AddButton(panel, QuitText, new Vector2(0.54f, 0.08f), new Vector2(0.92f, 0.4f), () => Choose(LoadingErrorChoice.Quit));
+        AddButton(panel, "Retry", RetryText, new Vector2(0.08f, 0.08f), new Vector2(0.46f, 0.4f), () => Choose(LoadingErrorChoice.Retry));
+        AddButton(panel, "Quit", QuitText, new Vector2(0.54f, 0.08f), new Vector2(0.92f, 0.4f), () => Choose(LoadingErrorChoice.Quit));
         _errorPanel.SetActive(false);
     }
 
-    private void AddButton(RectTransform parent, string text, Vector2 min, Vector2 max, Action onClick)
+    private void AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick)
     {
-        var node = Node(text, parent);
+        var node = Node(name, parent);
         Place(node, min, max);
         var image = node.GameObject.AddComponent<Image>();
         image.Color = _gold;

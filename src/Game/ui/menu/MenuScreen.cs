@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -9,8 +10,8 @@ namespace Game.UI.Menu;
 public sealed class MenuScreen : Component
 {
     public const string ObjectName = "Menu";
-    public const string TitleText = "Menu";
-    public const string PlayText = "Play";
+    public static readonly LocalizedString TitleText = new("Menu/Title");
+    public static readonly LocalizedString PlayText = new("Menu/Play");
 
     /// <summary>Starts the selected level.</summary>
     public Button PlayButton { get; private set; } = null!;

@@ -62,6 +62,59 @@ public sealed class ReleaseHandlersTests : IDisposable
         Assert.True(bomb.HasVariable(variable.Length == 0 ? "DamageAmount" : variable));
     }
 
+    [Fact]
+    public void A_summon_grab_calls_its_enemy_where_its_particle_flew_and_draws_a_fresh_point_for_its_next_spawn()
+    {
+        var slime = new Game.Enemies.EnemyConfig
+        {
+            Id = new Veltaro.Utility.UniqueIdentifier.UniqueIdentifier("slime"),
+            UnitTemplate = new Veltaro.Addressables.AssetReference("Enemies/slime"),
+            Health = 10f,
+            AdditionalValue1 = 2f,
+            AdditionalValue2 = 6f,
+        };
+        _world.Host.Resources.Templates.Register(slime.UnitTemplate.RuntimeKey, root => Game.Enemies.EnemyTemplate.BuildUnit(root, slime));
+        Game.Levels.LevelSpawnEnemiesAbility enemies = null!;
+        _world.Scene.Unit("field", root =>
+        {
+            enemies = _world.Scene.Child<Game.Levels.LevelSpawnEnemiesAbility>(root);
+            enemies.target = _world.Hero.Transform;
+            enemies.parent = _world.Host.Scene.CreateObject("spawn line").Transform;
+            enemies.parent.Position = new System.Numerics.Vector3(10f, -8f, 0f);
+            enemies.lineSpacings = [0f, 0f, 1f, 1f];
+            enemies.LineCount = 3;
+        });
+        var grab = _world.Spawner.Spawn(_world.Pebble, null, true);
+        var summon = Game.Utility.Extensions.UnitExtensions.GetOrAddAbility<GrabSummonOnReleaseAbility>(grab);
+        _world.Scene.Container.InjectGameObject(summon.GameObject);
+        summon.Enemy = slime;
+        summon.SetLevel(2);
+        var attractor = Game.Utility.Extensions.UnitExtensions.GetOrAddAbility<GrabSummonReleaseAttractorAbility>(grab);
+        _world.Host.RunFrame();
+
+        var target = attractor.GetAttractor()!.Position;
+        summon.OnRelease();
+
+        var enemy = Assert.Single(enemies.Enemies);
+        Assert.Same(slime, enemy.Config);
+        Assert.Equal(2, Game.Utility.Extensions.UnitExtensions.Level(enemy));
+        Assert.True(Game.Utility.Extensions.UnitExtensions.GetValue<bool>(enemy, GrabSummonOnReleaseAbility.SummonedKey));
+        var (line, distance) = enemies.GetPosition(target);
+        Assert.InRange(line, 1, 3);
+        Assert.InRange(distance, 2f, 6f);
+        Assert.Equal(target.Y, enemy.Transform.Position.Y, 3);
+
+        // The point was used up: later spawns of this grab draw anew.
+        var draws = new System.Collections.Generic.HashSet<System.Numerics.Vector3> { target };
+        for (var i = 0; i < 5; i++)
+        {
+            summon.OnRelease();
+            draws.Add(attractor.GetAttractor()!.Position);
+        }
+
+        Assert.True(draws.Count > 1);
+    }
+
     private static void Release(Game.Units.GameUnit grab)
     {
         foreach (var handler in grab.GetAbilities<HandleReleaseAbility>())

@@ -29,7 +29,7 @@ public sealed class DownloadAssetsPopupWindowTests : IDisposable
         _host.Run(() => _popup.Press(DownloadPopupButton.Close));
 
         Assert.Equal(canClose ? DownloadPopupState.Hidden : DownloadPopupState.NoInternet, _popup.State);
-        Assert.Equal(DownloadAssetsPopupWindow.NoInternetTitle, _popup.Title);
+        Assert.Equal(DownloadAssetsPopupWindow.NoInternetTitle.Value, _popup.Title);
         Assert.Equal(canClose ? 1 : 0, closed);
     }
 

@@ -35,13 +35,10 @@ public class WyvernTurnBehaviourAbility : EnemyTurnBehaviourAbility, IPrewarmabl
     [Inject(Optional = true)]
     private RandomSource? _random = null;
 
-    [Inject(Optional = true)]
-    private LoadEnemyResourcesTask? _loadResources = null;
-
     private IDisposable? _spawnSubscription;
 
     /// <inheritdoc />
-    public Task Warmup() => _loadResources?.Execute(LackeyConfig) ?? Task.CompletedTask;
+    public Task Warmup() => GameTasks.Get<LoadEnemyResourcesTask>().Execute(LackeyConfig);
 
     /// <inheritdoc />
     protected override BehaviourSettings CreateBehaviourSettings()

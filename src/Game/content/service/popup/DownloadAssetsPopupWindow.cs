@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -20,14 +21,14 @@ public sealed class DownloadAssetsPopupWindow : Component, IDownloadAssetsPopup
     /// <summary>Above the game's canvases, below the loading screen.</summary>
     public const int SortingOrder = 9_000;
 
-    public const string NoInternetTitle = "No internet connection";
-    public const string NoInternetMessage = "Connect to the internet to download the game's content.";
-    public const string PermissionTitle = "Download content";
-    public const string PermissionMessage = "More content is needed to go on. Download it now?";
-    public const string ProgressTitle = "Downloading…";
-    public const string DownloadText = "Download";
-    public const string LaterText = "Not now";
-    public const string CloseText = "Close";
+    public static readonly LocalizedString NoInternetTitle = new("Popups/Download/NoInternetTitle");
+    public static readonly LocalizedString NoInternetMessage = new("Popups/Download/NoInternetMessage");
+    public static readonly LocalizedString PermissionTitle = new("Popups/Download/PermissionTitle");
+    public static readonly LocalizedString PermissionMessage = new("Popups/Download/PermissionMessage");
+    public static readonly LocalizedString ProgressTitle = new("Popups/Download/ProgressTitle");
+    public static readonly LocalizedString DownloadText = new("Popups/Download/Download");
+    public static readonly LocalizedString LaterText = new("Popups/Download/Later");
+    public static readonly LocalizedString CloseText = new("Popups/Download/Close");
 
     private static readonly Color _shade = Color.FromRgba(0x000000AA);
     private static readonly Color _panel = Color.FromRgba(0x1A0F3AFF);
@@ -76,7 +77,7 @@ public sealed class DownloadAssetsPopupWindow : Component, IDownloadAssetsPopup
 
     public void ShowInternetErrorPopup(bool canClose)
     {
-        Show(DownloadPopupState.NoInternet, NoInternetTitle, NoInternetMessage, canClose);
+        Show(DownloadPopupState.NoInternet, NoInternetTitle.Value, NoInternetMessage.Value, canClose);
     }
 
     public void ShowDownloadRequestPopup(Action<bool> onUserPermissionCallback, bool canClose)
@@ -86,7 +87,7 @@ public sealed class DownloadAssetsPopupWindow : Component, IDownloadAssetsPopup
         // A question still open is answered "no" so that its caller is never left waiting.
         AnswerPermission(false);
         _permission = onUserPermissionCallback;
-        Show(DownloadPopupState.Permission, PermissionTitle, PermissionMessage, canClose);
+        Show(DownloadPopupState.Permission, PermissionTitle.Value, PermissionMessage.Value, canClose);
     }
 
     public void ShowDownloadPopup(DownloadAssetsOperation downloadAssetsOperation, bool canClose)
@@ -95,7 +96,7 @@ public sealed class DownloadAssetsPopupWindow : Component, IDownloadAssetsPopup
         _operation = downloadAssetsOperation;
         _shownDownloaded = -1;
         _shownTotal = -1;
-        Show(DownloadPopupState.Progress, ProgressTitle, string.Empty, canClose);
+        Show(DownloadPopupState.Progress, ProgressTitle.Value, string.Empty, canClose);
         RedrawProgress();
     }
 
@@ -214,15 +215,15 @@ public sealed class DownloadAssetsPopupWindow : Component, IDownloadAssetsPopup
         _bytes = Text("Bytes", panel, string.Empty, 36f, _gold);
         Place(_bytes.RectTransform, new Vector2(0.08f, 0.26f), new Vector2(0.92f, 0.38f));
 
-        _confirm = AddButton(panel, DownloadText, new Vector2(0.06f, 0.06f), new Vector2(0.34f, 0.24f), () => Press(DownloadPopupButton.Download));
-        _decline = AddButton(panel, LaterText, new Vector2(0.36f, 0.06f), new Vector2(0.64f, 0.24f), () => Press(DownloadPopupButton.Later));
-        _close = AddButton(panel, CloseText, new Vector2(0.66f, 0.06f), new Vector2(0.94f, 0.24f), () => Press(DownloadPopupButton.Close));
+        _confirm = AddButton(panel, "Download", DownloadText, new Vector2(0.06f, 0.06f), new Vector2(0.34f, 0.24f), () => Press(DownloadPopupButton.Download));
+        _decline = AddButton(panel, "Later", LaterText, new Vector2(0.36f, 0.06f), new Vector2(0.64f, 0.24f), () => Press(DownloadPopupButton.Later));
+        _close = AddButton(panel, "Close", CloseText, new Vector2(0.66f, 0.06f), new Vector2(0.94f, 0.24f), () => Press(DownloadPopupButton.Close));
         HidePopup();
     }
 
-    private static GameObject AddButton(RectTransform parent, string text, Vector2 min, Vector2 max, Action onClick)
+    private static GameObject AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick)
     {
-        var node = Node(text, parent);
+        var node = Node(name, parent);
         Place(node, min, max);
         var image = node.GameObject.AddComponent<Image>();
         image.Color = _gold;

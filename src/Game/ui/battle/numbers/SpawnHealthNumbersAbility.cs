@@ -18,6 +18,9 @@ public class SpawnHealthNumbersAbility : Ability<GameUnit>
 {
     private const float Duration = 0.2f;
 
+    public static readonly LocalizedString PunishmentText = new("Battle/Numbers/Punishment");
+    public static readonly LocalizedString MissText = new("Battle/Numbers/Miss");
+
     public WorldLabel? template;
 
     public Color healColor = Color.FromRgba(0x5CE65CFF);
@@ -28,9 +31,9 @@ public class SpawnHealthNumbersAbility : Ability<GameUnit>
 
     public float critDamageScale = 2f;
 
-    public LocalizedString punishmentLocalized = "Punishment";
+    public LocalizedString punishmentLocalized = PunishmentText;
 
-    public LocalizedString missLocalized = "Miss";
+    public LocalizedString missLocalized = MissText;
 
     private readonly CompositeDisposable _disposable = new();
     private HealthAbility? _healthAbility;

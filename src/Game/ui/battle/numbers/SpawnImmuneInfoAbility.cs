@@ -14,9 +14,11 @@ public class SpawnImmuneInfoAbility : Ability<GameUnit>, IImmuneNotice
     private const float Scale = 1.2f;
     private const float Duration = 0.3f;
 
+    public static readonly LocalizedString ImmuneText = new("Battle/Numbers/Immune");
+
     public WorldLabel? template;
 
-    public LocalizedString localize = "Immune";
+    public LocalizedString localize = ImmuneText;
 
     /// <summary>World units above the body's anchor.</summary>
     public float positionOffset = 0.5f;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
@@ -28,12 +29,12 @@ namespace Game.UI.Windows;
 /// </summary>
 public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWindow.Payload>
 {
-    public const string WinText = "Victory!";
-    public const string LoseText = "Defeat";
-    public const string GetText = "Get";
-    public const string MultiplyAllText = "Multiply all rewards";
-    public const string MultiplyCoinsText = "Multiply coins";
-    public const string WaveTitle = "Wave";
+    public static readonly LocalizedString WinText = new("Windows/BattleResult/Win");
+    public static readonly LocalizedString LoseText = new("Windows/BattleResult/Lose");
+    public static readonly LocalizedString GetText = new("Windows/BattleResult/Get");
+    public static readonly LocalizedString MultiplyAllText = new("Windows/BattleResult/MultiplyAll");
+    public static readonly LocalizedString MultiplyCoinsText = new("Windows/BattleResult/MultiplyCoins");
+    public static readonly LocalizedString WaveTitle = new("Windows/BattleResult/Wave");
     public const string MultiplyPlacement = "multiply_level_reward";
     public const string AnalyticsEvent = "result_window";
 
@@ -48,7 +49,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
     public GameObject? losePanel;
     public Label? chapterLabel;
     public Label? waveLabel;
-    public string waveTitle = WaveTitle;
+    public LocalizedString waveTitle = WaveTitle;
     public Label? waveIndexLabel;
     public CanvasGroup? rewardsTitle;
     public Label? rewardsLabel;
@@ -57,8 +58,8 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
     public Button? getButton;
     public long adRewardMultiplier = 2;
     public Label? multiplyRewardLabel;
-    public string multiplyAllRewardLocalize = MultiplyAllText;
-    public string multiplyCoinRewardLocalize = MultiplyCoinsText;
+    public LocalizedString multiplyAllRewardLocalize = MultiplyAllText;
+    public LocalizedString multiplyCoinRewardLocalize = MultiplyCoinsText;
 
     /// <summary>The rewards multiplied when not all are; matched by id.</summary>
     public List<IReward> allowedRewards = new();
@@ -165,7 +166,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
 
         if (multiplyRewardLabel is not null)
         {
-            multiplyRewardLabel.Text = MultipliesAll ? multiplyAllRewardLocalize : multiplyCoinRewardLocalize;
+            multiplyRewardLabel.Text = (MultipliesAll ? multiplyAllRewardLocalize : multiplyCoinRewardLocalize).Value;
         }
 
         if (!payload.Win)
@@ -366,7 +367,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
 
         if (waveLabel is not null)
         {
-            waveLabel.Text = waveTitle;
+            waveLabel.Text = waveTitle.Value;
         }
     }
 

@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.BattleEffects;
@@ -23,10 +24,10 @@ namespace Game.UI.Windows;
 /// </summary>
 public sealed class ReviveWindow : Window, IPayloadWindow<ReviveWindow.Payload>, IReviveWindow
 {
-    public const string TitleText = "Revive?";
-    public const string ItemText = "Revive";
-    public const string AdText = "Watch ad";
-    public const string WaveTitle = "Wave";
+    public static readonly LocalizedString TitleText = new("Windows/Revive/Title");
+    public static readonly LocalizedString ItemText = new("Windows/Revive/Item");
+    public static readonly LocalizedString AdText = new("Windows/Revive/Ad");
+    public static readonly LocalizedString WaveTitle = new("Windows/Revive/Wave");
 
     /// <summary>Authored: seconds the player has to choose.</summary>
     public float timerDuration = ReviveWindows.TimerDuration;

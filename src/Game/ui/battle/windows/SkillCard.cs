@@ -8,6 +8,7 @@ using Engine.UI;
 using Game.Heroes;
 using Game.Shop;
 using Game.Skills;
+using Game.Utility;
 using Mireluck.LifetimeManagement;
 using Veltaro.Analytics;
 using Veltaro.Currency;
@@ -241,7 +242,7 @@ public sealed class SkillCard : Component
         CanPay = IsFree || (_costManager?.CanPay(price) ?? false);
         if (costAmountLabel is { } label)
         {
-            label.Text = IsFree ? "Free" : price.Amount + " " + price.CurrencyId;
+            label.Text = IsFree ? LocalizedStringLookup.Free.Value : price.Amount + " " + price.CurrencyId;
             label.Color = CanPay ? CanPayColor : CannotPayColor;
         }
     }
@@ -316,7 +317,7 @@ public sealed class SkillCard : Component
         card.costMark = cost.GameObject;
         card.costAmountLabel = WindowTemplate.Text("Amount", cost, Vector2.Zero, Vector2.One, 32f, CanPayColor);
         var free = WindowTemplate.Text("Free", rect, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.16f), 36f, FreeColor);
-        free.Text = new Engine.Localization.LocalizedString("Common/Free").Value;
+        free.Text = LocalizedStringLookup.Free.Value;
         card.freeMark = free.GameObject;
     }
 }

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Localization;
 using Engine.UI;
 using Game.Shop;
 using Game.Skills;
@@ -21,9 +22,9 @@ namespace Game.UI.Windows;
 /// </summary>
 public sealed class SkillUpgradeWindow : Window, IDefaultWindow
 {
-    public const string TitleText = "Choose a skill";
-    public const string RerollText = "Reroll";
-    public const string SkipText = "Skip";
+    public static readonly LocalizedString TitleText = new("Windows/SkillUpgrade/Title");
+    public static readonly LocalizedString RerollText = new("Windows/SkillUpgrade/Reroll");
+    public static readonly LocalizedString SkipText = new("Windows/SkillUpgrade/Skip");
 
     public SkillCard? defaultSkillCardTemplate;
     public SkillCard? superSkillCardTemplate;
@@ -255,7 +256,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
 
         if (rerollPaidLabel is not null)
         {
-            rerollPaidLabel.Text = cost is CurrencyCost price ? RerollText + " " + price.Amount + " " + price.CurrencyId : RerollText;
+            rerollPaidLabel.Text = cost is CurrencyCost price ? RerollText.Value + " " + price.Amount + " " + price.CurrencyId : RerollText.Value;
             rerollPaidLabel.Color = _costManager?.CanPay(cost) == true ? SkillCard.CanPayColor : SkillCard.CannotPayColor;
         }
 

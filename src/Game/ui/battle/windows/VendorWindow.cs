@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Async;
 using Engine.Core;
+using Engine.Localization;
 using Engine.UI;
 using Game.Heroes;
 using Game.Levels;
@@ -22,8 +23,8 @@ namespace Game.UI.Windows;
 /// </summary>
 public sealed class VendorWindow : Window, IDefaultWindow
 {
-    public const string TitleText = "The vendor";
-    public const string ContinueText = "Continue";
+    public static readonly LocalizedString TitleText = new("Windows/Vendor/Title");
+    public static readonly LocalizedString ContinueText = new("Windows/Vendor/Continue");
 
     public SkillCard? defaultSkillCardTemplate;
     public SkillCard? superSkillCardTemplate;

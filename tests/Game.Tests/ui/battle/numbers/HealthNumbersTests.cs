@@ -52,8 +52,8 @@ public sealed class HealthNumbersTests : IDisposable
         { DamageType.Default, 7f, true, "7", "ammo", 1f }, // a shot's ordinary hit takes its ammunition's colour
         { DamageType.Default, 0f, false, string.Empty, "damage", 1f },
         { DamageType.Crit, 30.7f, true, "31", "crit", 2f },
-        { DamageType.Punishment, 50f, false, "Punishment", "crit", 2f },
-        { DamageType.Miss, 0f, true, "Miss", "damage", 1f }, // a miss never takes the ammunition's colour
+        { DamageType.Punishment, 50f, false, SpawnHealthNumbersAbility.PunishmentText.Value, "crit", 2f },
+        { DamageType.Miss, 0f, true, SpawnHealthNumbersAbility.MissText.Value, "damage", 1f }, // a miss never takes the ammunition's colour
     };
 
     [Theory]
@@ -88,11 +88,11 @@ public sealed class HealthNumbersTests : IDisposable
     }
 
     [Theory]
-    [InlineData("freeze", true, "")] // frozen: nothing to say
-    [InlineData("freeze", false, "Immune")] // hidden from targeting, so it cannot be frozen
-    [InlineData("knockback", true, "")]
-    [InlineData("knockback", false, "Immune")] // its knock-back is switched off
-    public void A_freeze_or_push_the_enemy_resists_floats_its_notice(string what, bool takes, string notice)
+    [InlineData("freeze", true)] // frozen: nothing to say
+    [InlineData("freeze", false)] // hidden from targeting, so it cannot be frozen
+    [InlineData("knockback", true)]
+    [InlineData("knockback", false)] // its knock-back is switched off
+    public void A_freeze_or_push_the_enemy_resists_floats_its_notice(string what, bool takes)
     {
         if (!takes)
         {
@@ -111,7 +111,7 @@ public sealed class HealthNumbersTests : IDisposable
 
         _rig.Host.RunFrame();
 
-        Assert.Equal(notice, string.Join(",", Labels().ConvertAll(l => l.Text)));
+        Assert.Equal(takes ? string.Empty : SpawnImmuneInfoAbility.ImmuneText.Value, string.Join(",", Labels().ConvertAll(l => l.Text)));
         Assert.Equal(takes && what == "freeze", _enemy.GetAbility<EnemyFreezeAbility>()!.IsFrozen);
     }
 

@@ -106,9 +106,9 @@ public sealed class BattleResultWindowTests
     }
 
     [Theory]
-    [InlineData(true, "", "")]
-    [InlineData(false, "3", "Wave")]
-    public void A_defeat_in_a_chapter_names_the_chapter_and_the_wave(bool win, string waveIndex, string wave)
+    [InlineData(true, "")]
+    [InlineData(false, "3")]
+    public void A_defeat_in_a_chapter_names_the_chapter_and_the_wave(bool win, string waveIndex)
     {
         _levels.LevelMode.Returns(LevelMode.Classic);
         using var rig = Rig(multiplyAll: 1, runs: 1);
@@ -118,7 +118,7 @@ public sealed class BattleResultWindowTests
         var window = Open(rig, win, [], canMultiply: false);
 
         Assert.Equal(waveIndex, window.waveIndexLabel!.Text);
-        Assert.Equal(wave, window.waveLabel!.Text);
+        Assert.Equal(win ? string.Empty : BattleResultWindow.WaveTitle.Value, window.waveLabel!.Text);
         Assert.Equal(!win, window.chapterLabel!.Text.Length > 0);
     }
 
