@@ -29,6 +29,12 @@ public sealed class WorldLabel : Component, IWorldRenderable
         set => Color = Color.WithAlpha((byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f));
     }
 
+    /// <summary>The ring drawn around the glyphs; its opacity follows <see cref="Alpha"/>.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>How far the outline reaches, in world units at scale 1; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>A transform to stand over instead of the label's own.</summary>
     public Transform? Anchor { get; set; }
 
@@ -95,7 +101,25 @@ public sealed class WorldLabel : Component, IWorldRenderable
         var height = Size * MathF.Abs(Transform.LossyScale.Y);
         var size = renderer.MeasureText(font, text, height);
         var centre = WorldPosition;
-        renderer.DrawText(font, text, new Vector2(centre.X - (size.X * 0.5f), centre.Y + (size.Y * 0.5f)), height, Color);
+        var at = new Vector2(centre.X - (size.X * 0.5f), centre.Y + (size.Y * 0.5f));
+        if (OutlineWidth > 0f && OutlineColor.A > 0)
+        {
+            // Eight copies around the text make the ring: white numbers stay readable on a pale sky.
+            var w = OutlineWidth * MathF.Abs(Transform.LossyScale.Y);
+            var ring = OutlineColor.WithAlpha((byte)(OutlineColor.A * Color.A / 255));
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    if (dx != 0 || dy != 0)
+                    {
+                        renderer.DrawText(font, text, at + new Vector2(dx * w, dy * w), height, ring);
+                    }
+                }
+            }
+        }
+
+        renderer.DrawText(font, text, at, height, Color);
     }
 
     protected override void OnEnable() => WorldRenderPass.Register(this);

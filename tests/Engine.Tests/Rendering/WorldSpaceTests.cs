@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -59,6 +60,29 @@ public sealed class WorldSpaceTests : IDisposable
         Assert.Equal(new Vector2(270f + 48f, 480f - 192f - 24f), drawn.Position);
         Assert.Equal(48f, drawn.Size);
         Assert.Equal("1234", label.Text);
+    }
+
+    [Fact]
+    public void An_outlined_label_draws_its_ring_first_fading_with_the_label()
+    {
+        var label = _host.Scene.CreateObject("number").AddComponent<WorldLabel>();
+        label.Font = _font;
+        label.Text = "10";
+        label.OutlineWidth = 0.05f;
+        label.OutlineColor = new Color(0, 0, 0, 200);
+        label.Alpha = 0.5f;
+
+        _host.RunFrames(1);
+
+        Assert.Equal(9, _renderer.Texts.Count);
+        var text = _renderer.Texts[8];
+        Assert.Equal(label.Color, text.Color);
+        Assert.All(_renderer.Texts.Take(8), ring =>
+        {
+            Assert.Equal((byte)(200 * label.Color.A / 255), ring.Color.A);
+            var away = Vector2.Abs(ring.Position - text.Position);
+            Assert.Equal(4.8f, MathF.Max(away.X, away.Y), 2); // 0.05 units of 96 pixels, sideways or diagonally
+        });
     }
 
     [Fact]

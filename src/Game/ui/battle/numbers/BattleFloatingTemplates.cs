@@ -24,6 +24,10 @@ public static class BattleFloatingTemplates
         label.Font = font;
         label.Size = size;
         label.SortingOrder = SortingOrder;
+
+        // Numbers rise over the pale sky as well as the dark ground: a dark ring keeps them readable on both.
+        label.OutlineColor = new Color(20, 16, 36, 220);
+        label.OutlineWidth = size * 0.06f;
         return label;
     }
 
