@@ -22,18 +22,15 @@ public sealed class WorldLabel : Component, IWorldRenderable
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A copy drawn just below and to the right, under the text, faded with it; transparent draws none.</summary>
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0);
+
     /// <summary>Opacity 0-1, kept in <see cref="Color"/>.</summary>
     public float Alpha
     {
         get => Color.A / 255f;
         set => Color = Color.WithAlpha((byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f));
     }
-
-    /// <summary>The ring drawn around the glyphs; its opacity follows <see cref="Alpha"/>.</summary>
-    public Color OutlineColor { get; set; } = Color.Black;
-
-    /// <summary>How far the outline reaches, in world units at scale 1; 0 draws none.</summary>
-    public float OutlineWidth { get; set; }
 
     /// <summary>A transform to stand over instead of the label's own.</summary>
     public Transform? Anchor { get; set; }
@@ -101,25 +98,14 @@ public sealed class WorldLabel : Component, IWorldRenderable
         var height = Size * MathF.Abs(Transform.LossyScale.Y);
         var size = renderer.MeasureText(font, text, height);
         var centre = WorldPosition;
-        var at = new Vector2(centre.X - (size.X * 0.5f), centre.Y + (size.Y * 0.5f));
-        if (OutlineWidth > 0f && OutlineColor.A > 0)
+        var corner = new Vector2(centre.X - (size.X * 0.5f), centre.Y + (size.Y * 0.5f));
+        if (ShadowColor.A > 0)
         {
-            // Eight copies around the text make the ring: white numbers stay readable on a pale sky.
-            var w = OutlineWidth * MathF.Abs(Transform.LossyScale.Y);
-            var ring = OutlineColor.WithAlpha((byte)(OutlineColor.A * Color.A / 255));
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    if (dx != 0 || dy != 0)
-                    {
-                        renderer.DrawText(font, text, at + new Vector2(dx * w, dy * w), height, ring);
-                    }
-                }
-            }
+            var step = height * 0.06f;
+            renderer.DrawText(font, text, corner + new Vector2(step, -step), height, ShadowColor.Faded(Color.A / 255f));
         }
 
-        renderer.DrawText(font, text, at, height, Color);
+        renderer.DrawText(font, text, corner, height, Color);
     }
 
     protected override void OnEnable() => WorldRenderPass.Register(this);

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -63,26 +62,26 @@ public sealed class WorldSpaceTests : IDisposable
     }
 
     [Fact]
-    public void An_outlined_label_draws_its_ring_first_fading_with_the_label()
+    public void A_label_with_a_shadow_draws_it_first_below_and_right_faded_with_the_label()
     {
         var label = _host.Scene.CreateObject("number").AddComponent<WorldLabel>();
         label.Font = _font;
-        label.Text = "10";
-        label.OutlineWidth = 0.05f;
-        label.OutlineColor = new Color(0, 0, 0, 200);
+        label.Size = 0.5f;
+        label.Text = "12";
+        label.ShadowColor = new Color(0, 0, 0, 200);
         label.Alpha = 0.5f;
 
         _host.RunFrames(1);
 
-        Assert.Equal(9, _renderer.Texts.Count);
-        var text = _renderer.Texts[8];
-        Assert.Equal(label.Color, text.Color);
-        Assert.All(_renderer.Texts.Take(8), ring =>
-        {
-            Assert.Equal((byte)(200 * label.Color.A / 255), ring.Color.A);
-            var away = Vector2.Abs(ring.Position - text.Position);
-            Assert.Equal(4.8f, MathF.Max(away.X, away.Y), 2); // 0.05 units of 96 pixels, sideways or diagonally
-        });
+        Assert.Equal(2, _renderer.Texts.Count);
+        var (shadow, text) = (_renderer.Texts[0], _renderer.Texts[1]);
+        Assert.True(shadow.Position.X > text.Position.X && shadow.Position.Y > text.Position.Y, shadow.Position + " is not below and right of " + text.Position);
+        Assert.Equal(100, shadow.Color.A);
+        Assert.Equal(new Color(255, 255, 255, 128), text.Color);
+
+        label.ShadowColor = new Color(0, 0, 0, 0);
+        _host.RunFrames(1);
+        Assert.Single(_renderer.Texts);
     }
 
     [Fact]

@@ -107,7 +107,9 @@ public sealed class ConfigProviderTests
         Assert.Equal(CurrencyType.Soft, coins.Type);
         Assert.Equal("5 coins", coins.Extensions.Get<CostStringMask>()!.Format(5, 7));
         Assert.True(provider.Get<CurrencyConfig>("Energy")!.Extensions.Get<Ignore>()!.Value);
-        Assert.Equal(3, provider.GetAll<CurrencyConfig>().Count());
+        Assert.Equal(4, provider.GetAll<CurrencyConfig>().Count());
+        // The claw's coins are the battle's own, kept in the hero's run wallet.
+        Assert.Equal("core", provider.Get<CurrencyConfig>("CoreCoins")!.WalletId);
         var hero = provider.Get<HeroConfig>("Hero_Archer")!;
         Assert.Same(provider.Get("Rarity_Common"), hero.Extensions.Get<Rarity>()!.Value);
         Assert.Same(provider.Get("Enemy_Slime"), provider.Get<LevelConfig>("Level_1")!.EnemyWaves!.EnemyWaves[0].Enemies[0].EnemyConfig);

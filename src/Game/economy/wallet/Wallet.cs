@@ -10,11 +10,13 @@ namespace Veltaro.Currency;
 /// </summary>
 public class Wallet
 {
-    private readonly WalletData _data = new();
+    private readonly WalletData _data;
 
-    public Wallet(string id = "")
+    /// <summary>A wallet over <paramref name="data"/>, the very object, so a saved record sees every change; empty without.</summary>
+    public Wallet(string id = "", WalletData? data = null)
     {
         Id = id;
+        _data = data ?? new WalletData();
     }
 
     public string Id { get; }

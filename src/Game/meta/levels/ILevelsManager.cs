@@ -16,6 +16,9 @@ public interface ILevelsManager : IChapterLevels
 
     ModeProgress GetProgress(LevelMode mode);
 
+    /// <summary>The level at <paramref name="index"/> has been won in <paramref name="mode"/>.</summary>
+    bool IsLevelCompleted(LevelMode mode, int index) => index >= 0 && index < GetProgress(mode).MaxReachedLevelIndex;
+
     /// <summary>The level of the list at <paramref name="index"/> (a negative index gives the first); null while none is authored.</summary>
     LevelConfig? GetLevelConfig(int index);
 

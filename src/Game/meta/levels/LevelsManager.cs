@@ -4,6 +4,7 @@ using Game.Flow;
 using Game.Levels;
 using Game.Stages;
 using Mireluck.LifetimeManagement;
+using Veltaro.Analytics;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -25,6 +26,9 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
     /// <summary>The progress key of the modes' saved progress.</summary>
     public const string SaveKey = "LevelsManager";
+
+    /// <summary>Where the last run's rewards are received.</summary>
+    public static readonly Placement ClaimPlacement = new("main_window", "level_complete");
 
     private PersistentData? _data;
 
@@ -103,6 +107,9 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
     public void Run(LevelConfig level)
     {
         ArgumentNullException.ThrowIfNull(level);
+
+        // A new run starts from nothing: what a finished or abandoned run saved would otherwise resume.
+        container.TryResolve<ILevelProgressManager>()?.ClearLevelProgress();
         RunInProgress = true;
         states.EnterCore();
     }
@@ -120,7 +127,13 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
         // The same objects, not copies: the result window multiplies them in place after this.
         Data.LastRunRewards.Clear();
         Data.LastRunRewards.AddRange(rewards);
-        GetProgress(LevelMode).OverallRunCount++;
+        var progress = GetProgress(LevelMode);
+        progress.OverallRunCount++;
+        if (result == LevelFinishType.Win)
+        {
+            progress.MaxReachedLevelIndex = Math.Max(progress.MaxReachedLevelIndex, progress.SelectedLevelIndex + 1);
+        }
+
         Progress?.SetDirty(SaveKey);
         RunCompletedAction.Invoke(result switch
         {
@@ -135,8 +148,17 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
     public void MarkRewardsDirty() => Progress?.SetDirty(SaveKey);
 
+    /// <summary>Gives each kept reward to its receiver (currencies to their wallet), then forgets them; one frame saves both.</summary>
     public void ClaimRewards()
     {
+        if (container.TryResolve<IRewardManager>() is { } rewards)
+        {
+            foreach (var reward in Data.LastRunRewards)
+            {
+                rewards.ReceiveRewardInstantly(ClaimPlacement, reward);
+            }
+        }
+
         Data.LastRunRewards.Clear();
         Progress?.SetDirty(SaveKey);
     }

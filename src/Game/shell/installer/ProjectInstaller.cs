@@ -15,8 +15,11 @@ using Game.DailyReset;
 using Game.Effects;
 using Game.FirebaseRemoteConfig;
 using Game.Flow;
+using Game.Meta.ChapterChallenge;
+using Game.Meta.GemMelter;
 using Game.Meta.Heroes;
 using Game.Meta.Levels;
+using Game.Meta.StarBank;
 using Game.Migrators;
 using Game.Prewarm;
 using Game.Scenes;
@@ -41,11 +44,13 @@ using Veltaro.Auth;
 using Veltaro.CloudSaveProgress;
 using Veltaro.Conditions;
 using Veltaro.Configs;
+using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
 using Veltaro.Network;
 using Veltaro.OnlineConfigs;
 using Veltaro.Platform;
+using Veltaro.Rewards;
 using Veltaro.SaveProgress;
 using Veltaro.Time;
 using Veltaro.UserConsent;
@@ -97,6 +102,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
             EffectsUtility.BindEffects(container);
         }
 
+        container.BindInterfacesAndSelfTo<WalletManager>();
+        container.BindInterfacesAndSelfTo<RewardManager>();
+
         // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
         container.BindInterfacesAndSelfTo<WalletCostManager>();
 
@@ -128,6 +136,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.Bind<ILevelsProgress, LevelsManagerProgress>();
         container.BindInterfacesAndSelfTo<SelectHeroManager>();
         container.BindInterfacesAndSelfTo<HeroesUpgradeManager>();
+        container.BindInterfacesAndSelfTo<StarBankManager>();
+        container.BindInterfacesAndSelfTo<StarTrailManager>();
+        container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();

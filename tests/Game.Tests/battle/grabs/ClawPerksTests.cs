@@ -194,6 +194,51 @@ public sealed class ClawPerksTests : IDisposable
         Assert.Contains(extra.Transform.Position, coins);
     }
 
+    [Fact]
+    public void The_drop_chance_perk_adds_its_modifier_while_switched_on()
+    {
+        var claw = _world.SpawnClaw(new ClawTemplateOptions
+        {
+            DropChance = 0.2f,
+            Build = root => Part<ChangeClawDropChanceAbility>(root, perk => perk.Modifier = new Korvel.StableRef.StableRef<IFloatModifier>(new AddFixedFloatModifier(0.3f))),
+        });
+        var chance = claw.GetAbility<ClawDropAbility>()!.Chance;
+        var perk = claw.GetAbility<ChangeClawDropChanceAbility>()!;
+        Assert.Equal(0.5f, chance.Value, 4);
+
+        perk.AddDeactivator(this);
+        Assert.Equal(0.2f, chance.Value, 4);
+        perk.RemoveDeactivator(this);
+        Assert.Equal(0.5f, chance.Value, 4);
+    }
+
+    [Fact]
+    public void A_grab_entering_the_push_zone_is_pushed_once_a_claw_turn_away_from_the_centre_line()
+    {
+        var zone = _world.Host.Scene.CreateObject("Push zone").AddComponent<Game.PhysicsEvents.TriggerEvents2DProvider>();
+        var claw = _world.SpawnClaw(new ClawTemplateOptions
+        {
+            Build = root => Part<ClawPushGrabsAbility>(root, perk => { perk.triggerEventsProvider = zone; perk.force = 2f; }),
+        });
+        var grab = Floating(new Vector3(1f, 0f, 0f));
+        var body = grab.GetAbility<PhysicsBodyAbility>()!.Body!;
+        var collider = grab.GetAbility<Game.Grabs.GrabViewAbility>()!.View!.Collider!;
+
+        zone.OnEnter.Invoke(collider);
+        var pushed = body.LinearVelocity;
+        zone.OnEnter.Invoke(collider);
+        Assert.True(pushed.Length() > 0f);
+        Assert.Equal(pushed, body.LinearVelocity);
+
+        // Upward from the origin toward the claw's jittered centre, and once more after the next claw area shows.
+        Assert.True(pushed.Y > 0f);
+        Hook(LevelDynamicActionPlacements.AfterClawAreaShown);
+        _world.Host.RunFrame();
+        var before = body.LinearVelocity;
+        zone.OnEnter.Invoke(collider);
+        Assert.NotEqual(before, body.LinearVelocity);
+    }
+
     private List<ParticleEmitter> Bursts(ParticleEmitter template) =>
         All<ParticleEmitter>().Where(e => !ReferenceEquals(e, template) && !e.IsDestroyed).ToList();
 

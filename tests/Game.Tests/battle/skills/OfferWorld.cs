@@ -38,7 +38,8 @@ public sealed class OfferWorld : IDisposable
 
     public VendorConfig Vendor { get; } = new();
 
-    public CurrencyConfig Coins { get; } = new() { Id = new("Coins") };
+    // The battle's own coins, paid from the hero's run wallet.
+    public CurrencyConfig Coins { get; } = new() { Id = new("Coins"), WalletId = "core" };
 
     public SkillConfig Skill(string id, int levels = 4, bool unlocked = true, int priority = 0)
     {

@@ -54,6 +54,9 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.True(first.Grabs > 0, first.Trace);
         Assert.True(first.Touchable, "the claw had no touch surface on the battle UI");
 
+        // The run ends through its finish state: the result window is the last the player answers.
+        Assert.Contains("window BattleResultWindow", first.Summary, StringComparison.Ordinal);
+
         // The machine fills from the chapter's refill record, and each enemy fights as its kind does.
         Assert.Equal("ItemsRefill_Level_1", first.Refill);
         Assert.Contains("Enemy_Slime EnemyMeleeAttackAbility", first.Kinds);

@@ -7,7 +7,8 @@ namespace Game.Tests.Battle.Stages;
 
 /// <summary>
 /// A scripted player's answer to the battle's windows: once a window has stood open long enough for its cards to
-/// appear, it takes the first skill it can pay for (or skips the choice when it can pay for none) or leaves the vendor.
+/// appear, it takes the first skill it can pay for (or skips the choice when it can pay for none), leaves the vendor
+/// or collects the run's result.
 /// </summary>
 internal sealed class WindowAnswers(EngineHost host, DiContainer container)
 {
@@ -24,7 +25,8 @@ internal sealed class WindowAnswers(EngineHost host, DiContainer container)
         var windows = container.TryResolve<IGameWindowManager>();
         object? open = windows is null ? null
             : windows.TryGetWindow<SkillUpgradeWindow>(out var skills) ? skills
-            : windows.TryGetWindow<VendorWindow>(out var vendor) ? vendor : null;
+            : windows.TryGetWindow<VendorWindow>(out var vendor) ? vendor
+            : windows.TryGetWindow<BattleResultWindow>(out var result) ? result : null;
         Seen = open?.GetType().Name ?? Seen;
         if (!ReferenceEquals(open, _window))
         {
@@ -55,6 +57,10 @@ internal sealed class WindowAnswers(EngineHost host, DiContainer container)
             else if (open is VendorWindow { continueButton: { } leave })
             {
                 leave.OnClick.Invoke();
+            }
+            else if (open is BattleResultWindow { IsRevealed: true, getButton: { } collect })
+            {
+                collect.OnClick.Invoke();
             }
         });
     }

@@ -62,7 +62,9 @@ public class LevelSpawnBugWormEggAbility : Ability<GameUnit>
 
         if (egg.GetAbility<BugWormEggSizeAbility>() is { } eggSize)
         {
+            // Switched on by the pool before its size was known: grow to the saved size now.
             eggSize.Size = size;
+            eggSize.UpdateSize();
         }
 
         if (egg.GetAbility<BugWormEggCapacityAbility>() is { } eggCapacity)

@@ -77,6 +77,7 @@ public static class LevelFieldBuilder
         Ability<Enemies.LevelEnemyDropsAbility>(root);
         Ability<Flow.LevelRewardsAbility>(root);
         Ability<Flow.LevelDefeatEnemiesRewardsAbility>(root);
+        Ability<Flow.ChallengeConditionsTrackerAbility>(root);
         Ability<LevelSpawnHeroAbility>(root).anchor = hero.Transform;
         Ability<LevelSpawnClawAbility>(root).anchor = claw.Transform;
         Ability<LevelProgressViewAbility>(root).levelProgressViewLayer = LevelProgressViewAbility.DefaultLayer;

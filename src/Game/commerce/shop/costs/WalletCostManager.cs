@@ -10,9 +10,9 @@ using Veltaro.DependencyInjection;
 namespace Game.Shop;
 
 /// <summary>
-/// Pays currency prices from a wallet: the battle hero's for currencies of the wallet "core", the player's wallet
-/// of the currency otherwise. While no lasting wallets are bound the run's coins sit in the hero's wallet, so that
-/// is where every currency is taken from. Any other kind of price cannot be paid yet.
+/// Pays currency prices from a wallet: the battle hero's run wallet for currencies of the wallet "core" (none
+/// outside a battle), the player's "meta" wallet for every other currency, whatever wallet its config names. Any
+/// other kind of price cannot be paid yet.
 /// TODO(issue 39): the shop's price processors and pay rules replace this.
 /// </summary>
 public sealed class WalletCostManager(IConfigProvider configs) : ICostManager
@@ -48,8 +48,9 @@ public sealed class WalletCostManager(IConfigProvider configs) : ICostManager
             return (null, null);
         }
 
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroWalletAbility>()?.Wallet;
-        var wallet = currency.WalletId == CoreWalletId || _wallets is null ? hero : _wallets.GetWallet(currency.WalletId);
+        var wallet = currency.WalletId == CoreWalletId
+            ? Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroWalletAbility>()?.Wallet
+            : _wallets?.GetWallet(WalletManager.MetaWalletId);
         return (wallet, new CurrencyAmount(currency, price.Amount));
     }
 }

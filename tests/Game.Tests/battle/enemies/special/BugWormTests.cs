@@ -1,9 +1,14 @@
 using System;
 using System.Linq;
+using System.Numerics;
 using Game.Enemies;
+using Game.Flow;
 using Game.Levels;
 using Game.Tests.Battle.Effects;
 using Game.Units;
+using NSubstitute;
+using Veltaro.DependencyInjection;
+using Veltaro.SaveProgress;
 
 namespace Game.Tests.Battle.Enemies.Special;
 
@@ -77,6 +82,43 @@ public sealed class BugWormTests : IDisposable
 
         Assert.Equal(expected, capacity.Capacity);
     }
+
+    // A restart rebuilds the field: the eggs come back where they lay, turned as they were, with their contents.
+    [Fact]
+    public void The_run_save_restores_every_egg_with_its_place_turn_level_contents_and_capacity()
+    {
+        Level(capacity: 2);
+        var worm = _field.Enemy(5f, build: root => _field.Child<BugWormSpawnEggsAbility>(root).startParasitesCount = 3);
+        worm.GetAbility<BugWormSpawnEggsAbility>()!.SpawnEggs();
+        var laid = _eggs.ActiveEggs.ToArray();
+        laid[0].Transform.Position = new Vector3(1f, 2f, 0f);
+        laid[0].Transform.Rotation = 30f;
+        laid[0].GetAbility<BugWormEggBreakAbility>()!.Level = 4;
+        laid[1].GetAbility<BugWormEggCapacityAbility>()!.Capacity = 5;
+        var store = new BugWormEggProgressProcessor();
+        var container = new DiContainer();
+        container.Bind<IProgressManager>().FromInstance(Substitute.For<IProgressManager>());
+        container.Inject(store);
+        store.Save();
+        var saved = Describe(laid);
+        foreach (var egg in laid)
+        {
+            egg.GetAbility<BugWormEggBreakAbility>()!.Break();
+        }
+
+        Assert.Empty(_eggs.ActiveEggs);
+        store.Load();
+
+        Assert.Equal(saved, Describe(_eggs.ActiveEggs));
+        store.Save();
+        Assert.Equal(2, store.Data.Eggs.Count);
+        Assert.Equal((30f, 4, 2, 2), (store.Data.Eggs[0].Rotation.z, store.Data.Eggs[0].Level, store.Data.Eggs[0].Size, store.Data.Eggs[0].Capacity));
+    }
+
+    private static string[] Describe(System.Collections.Generic.IEnumerable<GameUnit> eggs) => eggs
+        .Select(e => string.Join(" ", e.Transform.Position, e.Transform.Rotation, e.GetAbility<BugWormEggBreakAbility>()!.Level,
+            e.GetAbility<BugWormEggSizeAbility>()!.Size, e.GetAbility<BugWormEggCapacityAbility>()!.Capacity))
+        .ToArray();
 
     private void Level(int capacity)
     {

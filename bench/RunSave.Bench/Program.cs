@@ -1,0 +1,46 @@
+using System;
+using System.Globalization;
+using Bench.Common;
+using Game.Units;
+using Veltaro.Utility.Assembly;
+
+namespace RunSave.Bench;
+
+/// <summary>
+/// Usage: RunSave.Bench. Build and run in Release: development builds write indented text. Times one
+/// <c>SaveLevelProgress</c> of a run mid-battle (every record filled from the live field, staged and committed to the
+/// storage; the file itself is written later, off the main thread) against Newtonsoft writing the same eight records
+/// in the same run, and the records filled alone (what the processors cost before the save store stages them): p50,
+/// p99 and bytes per call. Fails when the call's p99 is 3 ms or more, or it allocates 64 KB or
+/// more on average.
+/// </summary>
+internal static class Program
+{
+    private const double TargetMs = 3.0;
+    private const double TargetBytes = 64 * 1024;
+
+    private static int Main()
+    {
+        var output = Console.Out;
+        TypeRegistry.Register(typeof(GameUnit).Assembly);
+        using var world = new RunWorld();
+        var sink = 0;
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"enemies {RunWorld.Enemies} (each with a blackboard), drops {RunWorld.Drops}, grabs {RunWorld.Grabs}, skills {RunWorld.Skills}, ammunition {RunWorld.Ammo}, rewards {RunWorld.Rewards}; run file {world.FileLength} chars"));
+        var results = InterleavedBench.Run(
+            [
+                new BenchVariant("JsonConvert, same records", () => sink += world.JsonConvertRecords()),
+                new BenchVariant("SaveLevelProgress", world.Store.SaveLevelProgress),
+                new BenchVariant("records filled, not staged", world.FillRecords),
+            ],
+            new BenchOptions { RoundFrames = 50, Rounds = 20 },
+            output);
+        var save = results[1];
+        var met = save.P99Ms < TargetMs && save.BytesPerFrame < TargetBytes;
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"target: p99 under {TargetMs} ms and under {TargetBytes / 1024} KB per call: {(met ? "met" : "missed")}"));
+        return met && sink >= 0 ? 0 : 1;
+    }
+}
