@@ -15,12 +15,13 @@ using Game.Heroes;
 using Game.States;
 using Game.UI.Windows;
 using Mireluck.LifetimeManagement;
+using Veltaro.DisposableActions;
 
 namespace Desktop.Tests;
 
 /// <summary>
 /// The first level in a real window, composed as the program composes it, played with a scripted mouse: the frames of
-/// a grab, a battle turn, the skill choice, the revive offer, the result and the menu after it are kept in the test
+/// a grab, a battle turn, the first hit, the skill choice, the revive offer, the result and the menu after it are kept in the test
 /// output for a look.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -77,12 +78,25 @@ public sealed class FirstLevelWindowTests : IDisposable
         Frames(40);
         Save(backend, "window-battle.png");
 
+        // The first hit is kept a few frames on, while its number rises and the slime blinks.
+        var hits = 0;
+        var hitShown = false;
+        var shooter = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!;
+        using var hitListener = shooter.GetAbility<HeroLaunchAmmoAbility>()!.OnEveryAmmoHitAction.AddListener(_ => hits++);
+
         // Grab on until the first stage is cleared and the skill choice opens; every grab is a press and release.
         SkillUpgradeWindow? choice = null;
         Assert.True(
             Until(
                 () =>
                 {
+                    if (hits > 0 && !hitShown)
+                    {
+                        Frames(4);
+                        Save(backend, "window-hit.png");
+                        hitShown = true;
+                    }
+
                     if (windows.TryGetWindow<SkillUpgradeWindow>(out var open) && open!.ShowingCards.Count > 0 && open.ShowingCards.All(c => c.IsClickable))
                     {
                         choice = open;
@@ -100,6 +114,7 @@ public sealed class FirstLevelWindowTests : IDisposable
                 },
                 20000),
             "the skill choice never opened");
+        Assert.True(hitShown, "the stage was cleared without a hit");
         Save(backend, "window-skill-choice.png");
 
         // A click on the first card takes it and the window closes.
