@@ -1,10 +1,7 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
-using System.Threading;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Events;
 using Game.Claw;
@@ -16,36 +13,14 @@ namespace Desktop.Tests;
 /// <summary>The first level composed as the program composes it, the claw steered by the mouse.</summary>
 public sealed class ClawMouseTests : IDisposable
 {
-    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly string _data = Directory.CreateTempSubdirectory("claw-mouse-").FullName;
-    private readonly HeadlessHost _host;
-    private readonly HeadlessBackend _backend = new(_content);
-    private readonly Font _font;
-    private readonly BootScreen _boot;
-    private readonly DesktopFrameLoop _loop;
+    private readonly HeadlessDesktop _desktop = new(seed: 3);
 
-    public ClawMouseTests()
-    {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 3 });
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
-        _font = _backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        _boot = new BootScreen(_backend.Renderer, _font, "1.2.3");
-        _loop = new DesktopFrameLoop(_host, _backend, _boot, _font);
-    }
-
-    public void Dispose()
-    {
-        _boot.Dispose();
-        _font.Dispose();
-        _host.Dispose();
-        _backend.Dispose();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _desktop.Dispose();
 
     [Fact]
     public void A_mouse_drag_over_the_machine_moves_the_claw()
     {
-        using var game = GameComposition.Compose(_host, _loop.Input, _content, _backend.Renderer, play: true);
+        using var game = _desktop.Compose();
         var turns = game.Container.Resolve<BattleStateMachine>();
         ClawGrabAbility? grab = null;
         for (var i = 0; i < 3000 && grab is null; i++)
@@ -61,7 +36,7 @@ public sealed class ClawMouseTests : IDisposable
         Run(30);
         var claw = grab!.Unit!.Transform;
         var before = claw.Position.X;
-        var mouse = _backend.Script;
+        var mouse = _desktop.Backend.Script;
         mouse.MoveMouse(new Vector2(270f, 300f));
         Run(1);
         mouse.PressMouse();
@@ -83,13 +58,9 @@ public sealed class ClawMouseTests : IDisposable
     private string UnderPointer(Vector2 screen)
     {
         var hits = new List<RaycastResult>();
-        _host.Run(() => EventSystem.Current!.RaycastAll(screen, hits));
+        _desktop.Host.Run(() => EventSystem.Current!.RaycastAll(screen, hits));
         return string.Join(", ", hits.ConvertAll(h => PathOf(h.Graphic.GameObject.Transform)));
     }
 
-    private void Run(int frames)
-    {
-        using var interrupted = new ManualResetEventSlim();
-        _loop.Run(_loop.Frames + frames, interrupted);
-    }
+    private void Run(int frames) => _desktop.Run(frames);
 }

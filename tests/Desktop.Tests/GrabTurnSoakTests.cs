@@ -1,13 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using System.IO;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
 using System.Threading;
-using Engine.Core;
-using Engine.UI;
 using Game.Claw;
 using Game.Flow;
 using Game.Grabs;
@@ -27,7 +24,6 @@ namespace Desktop.Tests;
 public sealed class GrabTurnSoakTests(ITestOutputHelper output)
 {
     private const int Limit = 60 * 60 * 40;
-    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Seed, shortest and longest frame in ms, longest hold and longest gap between presses in frames.</summary>
     public static TheoryData<int, int, int, int, int> Runs()
@@ -49,14 +45,11 @@ public sealed class GrabTurnSoakTests(ITestOutputHelper output)
     [MemberData(nameof(Runs))]
     public void The_grab_turn_always_hands_the_claw_over_under_uneven_frames(int seed, int shortestMs, int longestMs, int holdFrames, int gapFrames)
     {
-        var data = Directory.CreateTempSubdirectory("soak-").FullName;
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = data, Seed = seed, CaptureLog = true, LogToConsole = false });
-        UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
-        using var backend = new HeadlessBackend(_content);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "1");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer, play: true);
+        using var desktop = new HeadlessDesktop(seed);
+        var host = desktop.Host;
+        var backend = desktop.Backend;
+        var loop = desktop.Loop;
+        using var game = desktop.Compose();
         var turns = game.Container.Resolve<BattleStateMachine>();
         var windows = game.Container.Resolve<IGameWindowManager>();
         using var interrupted = new ManualResetEventSlim();
