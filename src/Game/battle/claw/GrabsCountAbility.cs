@@ -1,5 +1,6 @@
 using System;
 using Engine.Core;
+using Engine.UI;
 using Engine.Logging;
 using Game.Units;
 using Mireluck.UnitFramework;
@@ -88,6 +89,13 @@ public class GrabsCountAbility : Ability<GameUnit>, IActiveAbility
         }
 
         var view = _objectCreator.Instantiate(viewTemplate, viewParrent);
+
+        // The interface's font may come after the claw was built; a label without one draws nothing.
+        if (view.countText is { Font: null } text)
+        {
+            text.Font = UISystem.ForHost(GameObject.Host).DefaultFont;
+        }
+
         view.GameObject.SetActive(true);
         view.Init(unit);
         return view;
