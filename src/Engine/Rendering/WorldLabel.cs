@@ -22,6 +22,9 @@ public sealed class WorldLabel : Component, IWorldRenderable
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A copy drawn just below and to the right, under the text, faded with it; transparent draws none.</summary>
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0);
+
     /// <summary>Opacity 0-1, kept in <see cref="Color"/>.</summary>
     public float Alpha
     {
@@ -95,7 +98,14 @@ public sealed class WorldLabel : Component, IWorldRenderable
         var height = Size * MathF.Abs(Transform.LossyScale.Y);
         var size = renderer.MeasureText(font, text, height);
         var centre = WorldPosition;
-        renderer.DrawText(font, text, new Vector2(centre.X - (size.X * 0.5f), centre.Y + (size.Y * 0.5f)), height, Color);
+        var corner = new Vector2(centre.X - (size.X * 0.5f), centre.Y + (size.Y * 0.5f));
+        if (ShadowColor.A > 0)
+        {
+            var step = height * 0.06f;
+            renderer.DrawText(font, text, corner + new Vector2(step, -step), height, ShadowColor.Faded(Color.A / 255f));
+        }
+
+        renderer.DrawText(font, text, corner, height, Color);
     }
 
     protected override void OnEnable() => WorldRenderPass.Register(this);

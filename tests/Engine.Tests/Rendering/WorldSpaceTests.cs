@@ -62,6 +62,29 @@ public sealed class WorldSpaceTests : IDisposable
     }
 
     [Fact]
+    public void A_label_with_a_shadow_draws_it_first_below_and_right_faded_with_the_label()
+    {
+        var label = _host.Scene.CreateObject("number").AddComponent<WorldLabel>();
+        label.Font = _font;
+        label.Size = 0.5f;
+        label.Text = "12";
+        label.ShadowColor = new Color(0, 0, 0, 200);
+        label.Alpha = 0.5f;
+
+        _host.RunFrames(1);
+
+        Assert.Equal(2, _renderer.Texts.Count);
+        var (shadow, text) = (_renderer.Texts[0], _renderer.Texts[1]);
+        Assert.True(shadow.Position.X > text.Position.X && shadow.Position.Y > text.Position.Y, shadow.Position + " is not below and right of " + text.Position);
+        Assert.Equal(100, shadow.Color.A);
+        Assert.Equal(new Color(255, 255, 255, 128), text.Color);
+
+        label.ShadowColor = new Color(0, 0, 0, 0);
+        _host.RunFrames(1);
+        Assert.Single(_renderer.Texts);
+    }
+
+    [Fact]
     public void A_bar_fills_from_the_left_and_a_line_joins_its_points()
     {
         var bar = _host.Scene.CreateObject("bar").AddComponent<WorldBar>();

@@ -391,6 +391,7 @@ public sealed class CoreField(
         var ammo = Items.OfType<AmmoItemConfig>().ToArray();
         HeroPerks.Add(root, ammo, lifestealAmmo: ammo, templates: new HeroPerkTemplates(_grabArt?.Bomb, _grabArt?.Heart, LayerMask.Of(EnemyLayer)));
         HitReactions.AddToHero(root, root.GetComponentInChildren<HeroViewAbility>(includeInactive: true)?.HeroView?.Transform);
+        healthBars?.AddToHero(root);
         unitViews?.AddToHero(root);
     }
 

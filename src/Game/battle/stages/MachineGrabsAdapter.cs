@@ -13,6 +13,8 @@ public sealed class MachineGrabsAdapter : Ability<GameUnit>, ILevelGrabs, IMachi
 {
     public bool AllGrabsFallen => GetAbility<LevelSpawnGrabsAbility>()?.AllGrabsFallen ?? true;
 
+    public string ForgetFallingGrabs() => GetAbility<LevelSpawnGrabsAbility>()?.ForgetFalling() ?? string.Empty;
+
     public bool StageGrabsSpawned => GetAbility<LevelRefillGrabsAbility>()?.StageGrabsSpawned ?? false;
 
     public void SpawnRegular(Config item)

@@ -128,7 +128,7 @@ public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorMana
         rect.AnchorMin = min;
         rect.AnchorMax = max;
         rect.SizeDelta = System.Numerics.Vector2.Zero;
-        var label = node.AddComponent<Label>();
+        var label = OverBacking(node);
         label.Text = text;
         label.FontSize = 48f;
         label.Color = Color.White;
@@ -138,6 +138,21 @@ public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorMana
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         return group;
+    }
+
+    // A dark strip under the banner's text keeps it readable over the machine's pile and the field.
+    private static Label OverBacking(GameObject node)
+    {
+        var backing = node.AddComponent<Image>();
+        backing.Color = new Color(12, 10, 28, 170);
+        backing.RaycastTarget = false;
+        var text = new GameObject("Text");
+        text.Transform.SetParent(node.Transform, worldPositionStays: false);
+        var rect = text.AddComponent<RectTransform>();
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        return text.AddComponent<Label>();
     }
 
     private static UIGroup BuildEmpty(string name) => Canvas.CreatePersistentRoot(name + "GameplayUI").GameObject.AddComponent<UIGroup>();

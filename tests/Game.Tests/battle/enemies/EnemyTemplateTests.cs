@@ -72,6 +72,22 @@ public sealed class EnemyTemplateTests : IDisposable
         _renderer.Dispose();
     }
 
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1f)]
+    [InlineData(1.7f)]
+    public void The_health_anchor_of_a_view_stands_just_over_the_top_of_its_resting_frame(float size)
+    {
+        var art = EnemyArt.Create(_renderer, EnemyArt.BodyColor, size);
+        var root = new GameObject("View");
+        EnemyTemplate.BuildView(root, art);
+        var frame = new GameObject("Frame").AddComponent<SpriteRenderer>();
+        frame.Sprite = art.Walk[0];
+
+        var above = root.GetComponentInChildren<HealthAnchorAbility>()!.Anchor!.LocalPosition.Y - frame.Bounds.YMax;
+        Assert.InRange(above, 0f, 0.15f);
+    }
+
     [Fact]
     public void A_new_enemy_walks_its_record_in_field_units_and_stops_in_front_of_its_view()
     {

@@ -103,6 +103,25 @@ public sealed class GrabSpawningTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_grab_a_carrier_held_out_of_the_simulation_falls_in_again_when_spawned_at_a_random_point()
+    {
+        var grab = _world.Spawner.Spawn(_world.Bomb, new Vector3(0f, -3f, 0f), null, false);
+        var body = grab.GetAbility<PhysicsBodyAbility>()!.Body!;
+        _world.Host.RunFrame();
+        // As a carrier holds it, despawned with the carrier before it let go.
+        body.Simulated = false;
+        body.BodyType = Engine.Physics.BodyType2D.Kinematic;
+        _world.Spawner.Despawn(grab);
+
+        var again = _world.Spawner.Spawn(_world.Bomb, null, true);
+        Assert.Same(grab, again);
+        _world.Host.RunFrames(180);
+
+        Assert.True(_world.Spawner.AllGrabsFallen, "the grab hangs at " + again.Transform.Position);
+        Assert.True(again.Transform.Position.Y < ClawMachine.OpeningBottom);
+    }
+
+    [Fact]
     public void Item_size_effects_scale_the_views_of_their_item_only_and_a_view_given_back_loses_the_scale()
     {
         var stone = _world.Spawner.Spawn(_world.Stone, null, true);

@@ -85,6 +85,54 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_has_a_bar_just_over_its_head_that_shows_its_health_at_full_and_follows_a_hit()
+    {
+        EnterFirstStage();
+        var hero = _host.Run(() => Lifetime.GetCached<HeroMarkerAbility>()!.Unit!);
+        var health = hero.GetAbility<HealthAbility>()!;
+        var bar = hero.GetAbility<HealthViewAbility>()?.healthBar;
+        Assert.True(bar is { GameObject.ActiveInHierarchy: true }, "the hero has no live health bar");
+        Assert.NotNull(bar.GameObject.GetComponent<WorldHealthBarView>());
+        Assert.Equal(1f, bar.Group!.Alpha);
+        Assert.Equal(1f, bar.TopFill!.FillAmount);
+        Assert.Equal(MathF.Ceiling(health.MaxValue.Value).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.Label!.Text);
+
+        var view = hero.GetAbility<HeroViewAbility>()!.HeroView!;
+        var head = view.Renderers.Max(r => r.Bounds.YMax);
+        var above = bar.Transform.Position.Y - head;
+        Assert.True(above > 0f && above < 0.3f, "the bar stands " + above + " over the hero's head");
+        Assert.Equal(view.Transform.Position.X, bar.Transform.Position.X, 2);
+
+        _host.Run(() => health.TakeDamage(null, health.MaxValue.Value / 4f));
+        _host.RunFrames(60);
+        Assert.Equal(0.75f, bar.TopFill.FillAmount, 3);
+        Assert.Equal(0.75f, bar.BottomFill!.FillAmount, 3);
+        Assert.Equal(MathF.Ceiling(health.CurrentValue).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.Label.Text);
+        Assert.Equal(1f, bar.Group.Alpha);
+    }
+
+    [Fact]
+    public void An_enemy_bar_hangs_close_over_its_head_and_stays_inside_the_view_at_the_screen_edge()
+    {
+        EnterFirstStage();
+        var enemy = _host.Run(() => Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies.First());
+        var bar = enemy.GameObject.GetComponentInChildren<WorldHealthBarView>(includeInactive: true)!;
+        var above = bar.Transform.Position.Y - enemy.Transform.Position.Y;
+        Assert.True(above < 0.95f, "the bar floats " + above + " over the enemy's feet");
+        Assert.Equal(enemy.Transform.Position.X, bar.Transform.Position.X, 2);
+
+        var visible = _host.Run(() => WorldRenderPass.ForHost(_host).ActiveCamera.VisibleWorld);
+        foreach (var x in new[] { visible.X + visible.Width, visible.X })
+        {
+            var centre = _host.Run(() => bar.KeepOnScreen(new Vector2(x, bar.Transform.Position.Y)));
+            Assert.True(centre.X - (bar.Size.X / 2f) >= visible.X && centre.X + (bar.Size.X / 2f) <= visible.X + visible.Width, "a bar at " + x + " is drawn at " + centre.X + " in " + visible);
+        }
+
+        var inside = visible.X + (visible.Width / 2f);
+        Assert.Equal(inside, _host.Run(() => bar.KeepOnScreen(new Vector2(inside, 0f))).X);
+    }
+
+    [Fact]
     public void The_stage_strip_stands_at_the_top_of_the_screen_under_the_windows_over_the_claw_and_over_the_field()
     {
         var turns = EnterFirstStage();
@@ -107,6 +155,41 @@ public sealed class BattleScreenTests : IDisposable
             Assert.True(rect.Y > _screenSize.Y * 0.8f && rect.YMax <= _screenSize.Y, "the strip " + where + " stands at " + rect);
             Assert.True(rect.X >= 0f && rect.XMax <= _screenSize.X, "the strip " + where + " leaves the screen: " + rect);
         }
+    }
+
+    [Fact]
+    public void The_ammunition_band_stands_under_the_machine_over_the_claw_and_under_the_fields_container_in_battle()
+    {
+        var turns = EnterFirstStage();
+        var hud = _container.Resolve<UIManager>().GetGroup<CoreGameplayUI>()!.GetComponentInChildren<HeroHudView>()!;
+        var band = hud.AmmoLabel!.GetComponent<RectTransform>()!;
+        var level = _host.Run(() => Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Unit!);
+        var container = level.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Single(r => r.GameObject.Name == "ContainerBorder");
+        AssertUnder(Game.Grabs.ClawMachine.FloorY - 0.12f, "the machine's floor");
+
+        _host.Run(() => Lifetime.GetCached<ClawGrabAbility>()!.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke());
+        var camera = _host.Run(() => Lifetime.GetCached<CameraMoveAbility>()!.Anchor!);
+        Assert.True(_host.RunUntil(() => turns.CurrentState is PlayerTurnState && camera.Position.Y > CoreField.BattleHeight - 0.01f, maxFrames: 1200), "no battle turn came");
+        AssertUnder(container.Bounds.Y, "the field's container");
+
+        void AssertUnder(float worldY, string what)
+        {
+            var edge = _host.Run(() => WorldRenderPass.ForHost(_host).ActiveCamera.WorldToViewport(new Vector2(0f, worldY)).Y) * _screenSize.Y;
+            var rect = band.WorldRect;
+            Assert.True(rect.Y >= 0f && rect.YMax <= edge, "the band at " + rect + " reaches over " + what + " at " + edge);
+        }
+    }
+
+    [Fact]
+    public void The_controls_hint_reads_over_a_dark_strip_that_fades_with_it()
+    {
+        EnterFirstStage();
+        var hint = _container.Resolve<UIManager>().GetGroup<CoreGameplayUI>()!.ControlsTutorialWidget!;
+        var backing = hint.GetComponent<Image>()!;
+        var label = hint.GetComponentInChildren<Label>()!;
+        Assert.True(backing.Color.A is > 100 and < 255 && backing.Color.R + backing.Color.G + backing.Color.B < 150, "the strip is " + backing.Color);
+        Assert.Equal(RectTransform.Of(hint.GameObject)!.WorldRect, label.RectTransform.WorldRect);
+        Assert.NotEmpty(label.Text);
     }
 
     [Fact]

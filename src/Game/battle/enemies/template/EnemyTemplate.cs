@@ -22,6 +22,9 @@ public static class EnemyTemplate
     /// <summary>The world canvas draws over every body on the field and under the shots and numbers.</summary>
     public const int CanvasSortingOrder = 10;
 
+    /// <summary>How far the health anchor stands over the top of the resting frame; the frames leave a little air over the body.</summary>
+    public const float HealthAnchorGap = 0.06f;
+
     /// <summary>
     /// Registers the unit and view templates of <paramref name="config"/> at the addresses of its two asset
     /// references.
@@ -98,7 +101,7 @@ public static class EnemyTemplate
         body.AddComponent<AnimatorEventReceiver>();
 
         var anchor = Attach(root, new GameObject("Health anchor"));
-        anchor.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        anchor.Transform.LocalPosition = new Vector3(0f, HeadTop(art.Walk[0]) + HealthAnchorGap, 0f);
 
         // The middle of the resting frame, wherever its pivot: shots aim there and numbers rise from there, not
         // from the feet.
@@ -113,6 +116,13 @@ public static class EnemyTemplate
         renderers.SortingGroup = group;
         renderers.GatherRenderers();
         Child<EnemyViewAnimationAbility>(root).GatherReferences();
+    }
+
+    /// <summary>The top of <paramref name="frame"/> above the body's origin, in world units.</summary>
+    public static float HeadTop(Sprite frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        return frame.Pivot.Y * frame.Size.Y / frame.PixelsPerUnit;
     }
 
     /// <summary>

@@ -7,4 +7,7 @@ public interface ILevelGrabs : ILifetime
 {
     /// <summary>No grab spawned into the machine is still falling.</summary>
     bool AllGrabsFallen { get; }
+
+    /// <summary>Stops waiting for the grabs still falling in, so <see cref="AllGrabsFallen"/> holds; returns how they stand, for the log.</summary>
+    string ForgetFallingGrabs();
 }

@@ -1,8 +1,10 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Threading.Tasks;
 using Engine.Async;
+using Engine.Logging;
 using Engine.UI;
 using Game.Claw;
 using Game.Heroes;
@@ -26,6 +28,14 @@ public sealed class PlayerGrabState(
 {
     /// <summary>Seconds without a touch before the controls hint shows, except on the very first grab of a new player.</summary>
     public const float TutorialDelay = 15f;
+
+    /// <summary>Seconds of game time a hook point or the refill may take before the turn goes on without it.</summary>
+    public const float StepTimeout = 20f;
+
+    /// <summary>Seconds of game time the turn waits for grabs falling into the machine before it hands the claw over anyway.</summary>
+    public const float FallTimeout = 10f;
+
+    private const string LogTag = "[PlayerGrabState] ";
 
     private readonly List<IGrabTurnAbility> _activated = new();
     private TimeScaleAbility? _timeScale;
@@ -72,20 +82,20 @@ public sealed class PlayerGrabState(
         var actions = Lifetime.GetCached<LevelDynamicActionsAbility>();
         Lifetime.GetCached<LevelStagesAbility>()?.NextTurn();
 
-        yield return RunHook(actions, LevelDynamicActionPlacements.BeforeClawAreaShown);
+        yield return AtMost(RunHook(actions, LevelDynamicActionPlacements.BeforeClawAreaShown), "the hook point " + LevelDynamicActionPlacements.BeforeClawAreaShown);
 
         var showArea = YieldInstructionsUtility.WaitAll(
             Launcher,
             YieldInstructionsUtility.WaitForTween(Launcher, Lifetime.GetCached<ClawAreaVisibility>()?.ShowTween()),
             YieldInstructionsUtility.WaitForTween(Launcher, Lifetime.GetCached<CameraMoveAbility>()?.ShiftToBottomTween()));
         var refilled = refill is null ? Launcher.Launch(Nothing()) : Launcher.Launch(refill.PerformRefillGrabs(), refill.Cancel);
-        yield return YieldInstructionsUtility.WaitAll(Launcher, showArea, refilled);
+        yield return AtMost(YieldInstructionsUtility.WaitAll(Launcher, showArea, refilled), "the claw area and the refill");
 
-        yield return RunHook(actions, LevelDynamicActionPlacements.AfterClawAreaShown);
+        yield return AtMost(RunHook(actions, LevelDynamicActionPlacements.AfterClawAreaShown), "the hook point " + LevelDynamicActionPlacements.AfterClawAreaShown);
 
         if (grabs is not null)
         {
-            yield return YieldInstructionsUtility.WaitUntil(Launcher, () => grabs.AllGrabsFallen);
+            yield return Launcher.Launch(WaitForFall(grabs));
         }
 
         if (!clawWasShown && claw is not null)
@@ -94,7 +104,7 @@ public sealed class PlayerGrabState(
             yield return YieldInstructionsUtility.WaitForTween(Launcher, claw.ShowTween());
         }
 
-        yield return RunHook(actions, LevelDynamicActionPlacements.AfterClawShown);
+        yield return AtMost(RunHook(actions, LevelDynamicActionPlacements.AfterClawShown), "the hook point " + LevelDynamicActionPlacements.AfterClawShown);
 
         var grab = Lifetime.GetCached<IClawGrab>();
         var finished = grab is null ? null : YieldInstructionsUtility.WaitForObservableInvoke(Launcher, grab.OnGrabFinish);
@@ -114,6 +124,41 @@ public sealed class PlayerGrabState(
     private static IEnumerator Nothing()
     {
         yield break;
+    }
+
+    // Nothing else ends these waits: a step that never finishes would keep the claw from the player for good, so it
+    // is named in the log and left running (it is cancelled with the state) while the turn goes on.
+    private RoutineAwaitable AtMost(RoutineAwaitable step, string what) => Launcher.Launch(WaitAtMost(step, what));
+
+    private IEnumerator WaitAtMost(RoutineAwaitable step, string what)
+    {
+        var time = Launcher.RoutineRunner.GameObject.Host.Time;
+        for (var left = StepTimeout; !step.IsCompleted; left -= time.DeltaTime)
+        {
+            if (left <= 0f)
+            {
+                EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, LogTag + "Waited {0} s for {1}; handing the claw over without it.", StepTimeout, what));
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    // A grab that never leaves the opening (held still, asleep, resting on something) must not lock the turn.
+    private IEnumerator WaitForFall(ILevelGrabs grabs)
+    {
+        var time = Launcher.RoutineRunner.GameObject.Host.Time;
+        for (var left = FallTimeout; !grabs.AllGrabsFallen; left -= time.DeltaTime)
+        {
+            if (left <= 0f)
+            {
+                EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, LogTag + "Grabs still falling in after {0} s, no longer waited for: {1}", FallTimeout, grabs.ForgetFallingGrabs()));
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     private RoutineAwaitable RunHook(LevelDynamicActionsAbility? actions, string placement) =>

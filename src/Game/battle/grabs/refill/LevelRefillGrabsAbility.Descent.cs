@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using Engine.Logging;
 using Engine.Tweening;
 using Game.Units;
 using Game.YieldInstructions;
@@ -9,6 +11,9 @@ namespace Game.Grabs.Refill;
 
 public partial class LevelRefillGrabsAbility
 {
+    /// <summary>Seconds of game time past <see cref="containerDuration"/> after which a descent that has not landed is ended.</summary>
+    public const float DescentSlack = 5f;
+
     /// <summary>Launches the container descent of the current generation; cancelling it aborts the refill.</summary>
     public RoutineAwaitable LaunchRefill()
     {
@@ -49,11 +54,12 @@ public partial class LevelRefillGrabsAbility
 
         _containerTween?.Kill();
         var runner = TweenRunner.ForHost(GameObject.Host);
-        _containerTween = runner
+        var descent = runner
             .To(() => body.Position.Y, y => MoveContainer(body, y), 0f, containerDuration)
             .SetEase(containerEase)
             .SetLink(body.GameObject);
-        yield return YieldInstructionsUtility.WaitForTween(Launcher, _containerTween);
+        _containerTween = descent;
+        yield return Launcher.Launch(WaitForDescent(descent), () => descent.Kill());
 
         if (generation != _generation)
         {
@@ -74,6 +80,23 @@ public partial class LevelRefillGrabsAbility
         SetDampingOfAll(DefaultDamping);
         body.GameObject.SetActive(false);
         MarkStageGrabsSpawned();
+    }
+
+    // A container that never lands would hold its grabs in mid-air and the claw with them: it is put down where it is.
+    private IEnumerator WaitForDescent(Tween tween)
+    {
+        var time = GameObject.Host.Time;
+        for (var left = containerDuration + DescentSlack; tween.IsActive && !tween.IsComplete; left -= time.DeltaTime)
+        {
+            if (left <= 0f)
+            {
+                EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, "[LevelRefillGrabs] The container has not landed after {0} s (at y={1}); letting its grabs fall from there.", containerDuration + DescentSlack, container?.Position.Y), this);
+                tween.Kill();
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     // Only the generation that launched the descent may take its grabs away.

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Threading.Tasks;
 using Engine.Async;
 using Engine.Core;
@@ -157,6 +159,11 @@ public class LevelSpawnGrabsAbility : Ability<GameUnit>
         if (grab.GetAbility<PhysicsBodyAbility>()?.Body is { } body)
         {
             body.GameObject.Layer = grabLayer;
+
+            // A pooled body may come back as a carrier or the shuffle left it: out of the simulation, or still moving.
+            body.Simulated = true;
+            body.LinearVelocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
         }
 
         grab.GameObject.SetActive(true);
@@ -200,6 +207,24 @@ public class LevelSpawnGrabsAbility : Ability<GameUnit>
 
         _falling.Remove(grab);
         _grabs.Remove(grab);
+    }
+
+    /// <summary>
+    /// Stops waiting for the grabs still falling in, which then count as fallen without the landing sound; returns
+    /// where each one is and how its body stands, for the log.
+    /// </summary>
+    public string ForgetFalling()
+    {
+        var text = new StringBuilder();
+        foreach (var grab in _falling)
+        {
+            var body = grab.GetAbility<PhysicsBodyAbility>()?.Body;
+            text.Append(CultureInfo.InvariantCulture, $"{grab.GameObject.Name} ({grab.GetAbility<ContainItemAbility>()?.ItemConfig?.Id?.Value}) at {grab.Transform.Position}, active={grab.GameObject.ActiveInHierarchy}");
+            text.Append(CultureInfo.InvariantCulture, $", body {body?.BodyType} simulated={body?.Simulated} asleep={body?.IsSleeping} v={body?.LinearVelocity}; ");
+        }
+
+        _falling.Clear();
+        return text.ToString();
     }
 
     /// <summary>Development only: fills the machine from the authored initial sets.</summary>

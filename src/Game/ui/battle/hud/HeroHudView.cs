@@ -14,6 +14,16 @@ namespace Game.UI;
 public sealed class HeroHudView : Component
 {
     private const int RowSlots = 5;
+    private const float SlotSize = 30f;
+    private const float SlotSpacing = 38f;
+
+    /// <summary>
+    /// The HUD's band, in shares of the screen: the strip under the machine over the claw and under the field's
+    /// container in battle, so the count and the row never sit on either.
+    /// </summary>
+    public static readonly Vector2 BandMin = new(0.05f, 0.004f);
+
+    public static readonly Vector2 BandMax = new(0.95f, 0.044f);
 
     private GameObject? _view;
     private HeroContainAmmoAbility? _ammo;
@@ -40,23 +50,23 @@ public sealed class HeroHudView : Component
         _view.SetActive(false);
         _view.Transform.SetParent(Transform, worldPositionStays: false);
         var rect = _view.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0.05f, 0.02f);
-        rect.AnchorMax = new Vector2(0.95f, 0.09f);
+        rect.AnchorMin = BandMin;
+        rect.AnchorMax = BandMax;
         rect.SizeDelta = Vector2.Zero;
 
-        var count = HudNodes.Text("AmmoCount", _view.Transform, new Vector2(0f, 0f), new Vector2(0.14f, 1f), 44f, Color.White);
-        var chamber = HudNodes.Box("Chamber", _view.Transform, new Vector2(0.22f, 0.5f), new Vector2(0.22f, 0.5f), Color.White);
-        chamber.RectTransform.SizeDelta = new Vector2(80f, 80f);
-        var row = HudNodes.Node("Row", _view.Transform, new Vector2(0.32f, 0.15f), new Vector2(1f, 0.85f));
+        var count = HudNodes.Text("AmmoCount", _view.Transform, new Vector2(0f, 0f), new Vector2(0.1f, 1f), 34f, Color.White);
+        var chamber = HudNodes.Box("Chamber", _view.Transform, new Vector2(0.16f, 0.5f), new Vector2(0.16f, 0.5f), Color.White);
+        chamber.RectTransform.SizeDelta = new Vector2(36f, 36f);
+        var row = HudNodes.Node("Row", _view.Transform, new Vector2(0.22f, 0f), new Vector2(1f, 1f));
         var slotSize = HudNodes.Node("SlotSize", row.Transform, Vector2.Zero, Vector2.Zero);
-        slotSize.SizeDelta = new Vector2(56f, 56f);
+        slotSize.SizeDelta = new Vector2(SlotSize, SlotSize);
         var bullets = new Image[RowSlots];
         for (var i = 0; i < RowSlots; i++)
         {
             var slot = HudNodes.Box("Slot" + i, row.Transform, Vector2.Zero, Vector2.Zero, Color.White);
             slot.RectTransform.AnchorMin = slot.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
             slot.RectTransform.SizeDelta = slotSize.SizeDelta;
-            slot.RectTransform.AnchoredPosition = new Vector2(36f + (i * 72f), 0f);
+            slot.RectTransform.AnchoredPosition = new Vector2((SlotSize / 2f) + 4f + (i * SlotSpacing), 0f);
             bullets[i] = slot;
         }
 
@@ -69,7 +79,7 @@ public sealed class HeroHudView : Component
         Bandolier.Bullets = bullets;
         Bandolier.BlockPoints = row;
         Bandolier.DefaultBulletRectTransform = slotSize;
-        Bandolier.DeltaMove = -72f;
+        Bandolier.DeltaMove = -SlotSpacing;
         _view.SetActive(true);
     }
 

@@ -16,6 +16,7 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
     private static readonly Color _textShadow = new(0, 0, 0, 200);
 
     private UISystem? _ui;
+    private WorldRenderPass? _pass;
 
     public HealthBar? Bar { get; set; }
 
@@ -27,6 +28,9 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
 
     /// <summary>How far the shield rim stands out of the bar, in world units.</summary>
     public float ShieldRim { get; set; } = 0.05f;
+
+    /// <summary>The least room kept between the bar and the sides of the camera's view, in world units.</summary>
+    public float ScreenMargin { get; set; } = 0.05f;
 
     public int SortingLayer { get; set; }
 
@@ -46,8 +50,8 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
             return;
         }
 
-        var at = Transform.Position;
-        var min = new Vector2(at.X, at.Y) - (Size * 0.5f);
+        var at = KeepOnScreen(new Vector2(Transform.Position.X, Transform.Position.Y));
+        var min = at - (Size * 0.5f);
         if (bar.Shield is { Alpha: > 0f } shield && Shield is { } rim)
         {
             var grow = new Vector2(ShieldRim);
@@ -68,6 +72,22 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
             renderer.DrawText(font, text, corner + new Vector2(0.025f, -0.025f), height, _textShadow.Faded(alpha));
             renderer.DrawText(font, text, corner, height, label.Color.Faded(alpha));
         }
+    }
+
+    /// <summary>
+    /// The bar's centre, moved sideways so the whole bar stays inside the camera's view: an enemy walking in at the
+    /// edge still shows its health.
+    /// </summary>
+    public Vector2 KeepOnScreen(Vector2 centre)
+    {
+        var visible = (_pass ??= WorldRenderPass.ForHost(GameObject.Host)).ActiveCamera.VisibleWorld;
+        var half = (Size.X * 0.5f) + ShieldRim + ScreenMargin;
+        if (visible.Width > half * 2f)
+        {
+            centre.X = Math.Clamp(centre.X, visible.X + half, visible.X + visible.Width - half);
+        }
+
+        return centre;
     }
 
     protected override void OnEnable() => WorldRenderPass.Register(this);

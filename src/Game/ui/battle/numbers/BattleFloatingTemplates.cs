@@ -15,6 +15,9 @@ public static class BattleFloatingTemplates
     /// <summary>Above the units and their shots.</summary>
     public const int SortingOrder = 60;
 
+    /// <summary>Under every floating text, so white numbers read over the pale sky and the bars they rise through.</summary>
+    public static readonly Color TextShadow = new(0, 0, 0, 200);
+
     /// <summary>A new inactive template of a floating number or notice.</summary>
     public static WorldLabel CreateNumber(Font? font, float size = 0.5f)
     {
@@ -23,6 +26,7 @@ public static class BattleFloatingTemplates
         var label = root.AddComponent<WorldLabel>();
         label.Font = font;
         label.Size = size;
+        label.ShadowColor = TextShadow;
         label.SortingOrder = SortingOrder;
         return label;
     }
@@ -46,6 +50,7 @@ public static class BattleFloatingTemplates
         view.skillNameText = name.AddComponent<WorldLabel>();
         view.skillNameText.Font = font;
         view.skillNameText.Size = 0.5f;
+        view.skillNameText.ShadowColor = TextShadow;
         view.skillNameText.SortingOrder = SortingOrder + 1;
         view.defaultData = new SmallSkillViewData { Background = square, LevelMarkSprite = square };
         view.superData = new SmallSkillViewData { Background = square, LevelMarkSprite = square };

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Input;
 using Engine.UI;
 using Game.Flow;
@@ -87,6 +88,35 @@ public sealed class BattleStateMachineTests : IDisposable
     }
 
     [Theory]
+    // What never ends: the fall of a grab, or a hook point's routine.
+    [InlineData("fall", 10f)]
+    [InlineData("AfterClawAreaShown", 20f)]
+    [InlineData("AfterClawShown", 20f)]
+    public void A_wait_that_never_ends_is_named_in_a_warning_and_the_claw_is_handed_over_after_its_limit(string stuck, float limit)
+    {
+        Build();
+        if (stuck == "fall")
+        {
+            _claw.AllGrabsFallen = false;
+        }
+        else
+        {
+            Lifetime.GetCached<LevelDynamicActionsAbility>()!.AddRoutine(stuck, "stuck", _ => Forever(), 1);
+        }
+
+        _rig.Battle.Enter<PlayerGrabState>();
+        var frames = (int)(limit * 60f);
+        _rig.Scene.Host.RunFrames(frames - 30);
+        Assert.False(_drop.IsActive);
+
+        Assert.True(_rig.Scene.Host.RunUntil(() => _drop.IsActive, 60));
+        var warnings = _rig.Scene.Host.Log.Captured!.Entries.Where(e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.StartsWith("[PlayerGrabState]", StringComparison.Ordinal)).ToList();
+        Assert.Single(warnings);
+        Assert.Contains(stuck == "fall" ? "a grab in mid-air" : stuck, warnings[0].Message, StringComparison.Ordinal);
+        Assert.Equal(stuck == "fall", _log.Contains("falling forgotten"));
+    }
+
+    [Theory]
     // Finished classic runs, the grab (1 = first since start), the frame a key is held (0: never), the frame the hint shows (0: never).
     [InlineData(0, 1, 0, 1)]
     [InlineData(0, 2, 0, 900)]
@@ -162,6 +192,14 @@ public sealed class BattleStateMachineTests : IDisposable
     {
         _log.Add("hook " + name);
         yield return null;
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
     }
 
     private sealed class FixedRunHistory(int runs) : IRunHistory

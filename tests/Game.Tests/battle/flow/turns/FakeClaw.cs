@@ -20,6 +20,13 @@ public sealed class FakeClaw : Ability<GameUnit>, IClawVisibility, IClawGrab, IL
 
     public int RefillFrames { get; set; }
 
+    public string ForgetFallingGrabs()
+    {
+        Log.Add("falling forgotten");
+        AllGrabsFallen = true;
+        return "a grab in mid-air";
+    }
+
     public DisposableAction OnGrabFinish { get; } = new();
 
     public Tween ShowTween()

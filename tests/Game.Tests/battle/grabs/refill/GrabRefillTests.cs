@@ -90,6 +90,28 @@ public sealed class GrabRefillTests
     }
 
     [Fact]
+    public void A_descent_that_stops_half_way_is_put_down_there_with_a_warning_and_its_grabs_fall_into_the_machine()
+    {
+        using var world = new RefillWorld();
+        var done = world.Launcher.Launch(world.Refill.PerformRefillGrabs());
+        world.Host.RunFrames(DescentFrames / 2);
+        var riding = world.Container.Transform.GetComponentsInChildren<Grab>();
+        var tween = (Engine.Tweening.Tween)typeof(LevelRefillGrabsAbility).GetField("_containerTween", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(world.Refill)!;
+        tween.Pause();
+
+        world.Host.RunFrames((int)(LevelRefillGrabsAbility.DescentSlack * 60) - 10);
+        Assert.False(done.IsCompleted);
+        world.Host.RunFrames(DescentFrames + 20);
+
+        Assert.True(done.IsCompleted);
+        Assert.Single(world.Logged(Engine.Logging.LogLevel.Warning), m => m.StartsWith("[LevelRefillGrabs] The container has not landed", System.StringComparison.Ordinal));
+        Assert.False(world.Container.GameObject.ActiveSelf);
+        Assert.True(world.Refill.StageGrabsSpawned);
+        Assert.All(riding, g => Assert.Same(world.World.Spawner.GrabParent, g.Transform.Parent));
+        Assert.All(riding, g => Assert.Equal(LevelRefillGrabsAbility.DefaultDamping, g.GetAbility<PhysicsBodyAbility>()!.Body!.LinearDamping));
+    }
+
+    [Fact]
     public void A_superseded_descent_neither_lands_nor_removes_the_newer_refill()
     {
         using var world = new RefillWorld();
