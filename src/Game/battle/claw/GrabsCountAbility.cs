@@ -1,7 +1,7 @@
 using System;
 using Engine.Core;
-using Engine.UI;
 using Engine.Logging;
+using Engine.UI;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
