@@ -137,6 +137,7 @@ public sealed class FirstLevelWindowTests : IDisposable
                 6000),
             "no result after the hero's death");
         Frames(30);
+        Assert.True(windows.TryGetWindow<BattleResultWindow>(out _), "the result closed before its button was pressed");
         Save(backend, "window-result.png");
         mouse.MoveMouse(ScreenCentre(host, result!.getButton!.GetComponent<RectTransform>()!));
         Frames(1);

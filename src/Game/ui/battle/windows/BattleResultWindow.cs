@@ -31,6 +31,9 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
 {
     public static readonly LocalizedString WinText = new("Windows/BattleResult/Win");
     public static readonly LocalizedString LoseText = new("Windows/BattleResult/Lose");
+
+    // A muted red that still reads on the panel's dark violet.
+    public static readonly Color DefeatColor = Color.FromRgba(0xE07070FF);
     public static readonly LocalizedString GetText = new("Windows/BattleResult/Get");
     public static readonly LocalizedString MultiplyAllText = new("Windows/BattleResult/MultiplyAll");
     public static readonly LocalizedString MultiplyCoinsText = new("Windows/BattleResult/MultiplyCoins");
@@ -105,7 +108,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
         var win = WindowTemplate.Text("Win", panel, new Vector2(0f, 0.82f), new Vector2(1f, 0.96f), 96f, WindowTemplate.Gold);
         win.Text = WinText;
         window.winPanel = win.GameObject;
-        var lose = WindowTemplate.Text("Lose", panel, new Vector2(0f, 0.82f), new Vector2(1f, 0.96f), 96f, WindowTemplate.Grey);
+        var lose = WindowTemplate.Text("Lose", panel, new Vector2(0f, 0.82f), new Vector2(1f, 0.96f), 96f, DefeatColor);
         lose.Text = LoseText;
         window.losePanel = lose.GameObject;
         window.chapterLabel = WindowTemplate.Text("Chapter", panel, new Vector2(0f, 0.74f), new Vector2(1f, 0.81f), 44f, Color.White);
