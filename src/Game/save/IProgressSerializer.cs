@@ -39,6 +39,9 @@ public interface IProgressSerializer
 
     string Serialize(JToken token);
 
+    /// <summary>As <see cref="Serialize(JToken)"/>, appending the text as UTF-8 to <paramref name="output"/>.</summary>
+    void Serialize(JToken token, IBufferWriter<byte> output) => Encoding.UTF8.GetBytes(Serialize(token).AsSpan(), output);
+
     object? Deserialize(JToken token, Type type);
 
     T? Deserialize<T>(JToken token);

@@ -112,6 +112,13 @@ public sealed partial class ProgressManager
                     }
                 }
             }
+            else if (_externalStorages.Length == 0 && !HasQuarantine(key))
+            {
+                // A nested file's tree written as UTF-8 into a kept buffer, with no string of it in between.
+                _commitText.Clear();
+                _serializer.Serialize(value, _commitText);
+                _localStorage.SetValueUtf8(key, _commitText.WrittenSpan);
+            }
             else
             {
                 var text = _mainContainer.TryGetStagedText(key, out var staged)

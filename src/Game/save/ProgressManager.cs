@@ -31,6 +31,7 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
     private readonly FileTypeRegistry _fileTypeRegistry;
     private readonly FileMerger _fileMerger;
     private readonly ProgressChangeQueue _changeQueue = new();
+    private readonly Utf8Buffer _commitText = new();
     private readonly Dictionary<string, List<QuarantineEntry>> _quarantineByKey = new(StringComparer.Ordinal);
     private readonly HashSet<string> _degradedKeys = new(StringComparer.Ordinal);
     private readonly HashSet<string> _commitScopeKeys = new(StringComparer.Ordinal);

@@ -99,6 +99,23 @@ public sealed class ProgressSerializer : IProgressSerializer
         return writer.ToString();
     }
 
+    public void Serialize(JToken token, IBufferWriter<byte> output)
+    {
+        // A kept builder and encoder: a nested file's text is tens of kilobytes, and a string of it would be garbage.
+        var spare = TakeSpare();
+        var reusable = false;
+        try
+        {
+            _serializer.Serialize(spare.Text, token);
+            Encode(spare, output);
+            reusable = true;
+        }
+        finally
+        {
+            KeepSpare(spare, reusable);
+        }
+    }
+
     public bool TrySerializeRoot(object value, int? version, string? appVersion, out string? text)
     {
         text = null;
@@ -132,23 +149,28 @@ public sealed class ProgressSerializer : IProgressSerializer
                 return false;
             }
 
-            // The builder's chunks straight to UTF-8, with no string of the whole text in between.
-            var encoder = spare.Encoder;
-            encoder.Reset();
-            foreach (var chunk in spare.Builder.GetChunks())
-            {
-                var span = output.GetSpan(encoder.GetByteCount(chunk.Span, flush: false));
-                output.Advance(encoder.GetBytes(chunk.Span, span, flush: false));
-            }
-
-            var tail = output.GetSpan(encoder.GetByteCount(ReadOnlySpan<char>.Empty, flush: true));
-            output.Advance(encoder.GetBytes(ReadOnlySpan<char>.Empty, tail, flush: true));
+            Encode(spare, output);
             return true;
         }
         finally
         {
             KeepSpare(spare, reusable);
         }
+    }
+
+    // The builder's chunks straight to UTF-8, with no string of the whole text in between.
+    private static void Encode(RootSpare spare, IBufferWriter<byte> output)
+    {
+        var encoder = spare.Encoder;
+        encoder.Reset();
+        foreach (var chunk in spare.Builder.GetChunks())
+        {
+            var span = output.GetSpan(encoder.GetByteCount(chunk.Span, flush: false));
+            output.Advance(encoder.GetBytes(chunk.Span, span, flush: false));
+        }
+
+        var tail = output.GetSpan(encoder.GetByteCount(ReadOnlySpan<char>.Empty, flush: true));
+        output.Advance(encoder.GetBytes(ReadOnlySpan<char>.Empty, tail, flush: true));
     }
 
     // Writes into the spare's builder; true when the text is the tree's, which also leaves the writer fit for reuse.
@@ -272,10 +294,14 @@ public sealed class ProgressSerializer : IProgressSerializer
         public RootSpare()
         {
             Builder = new StringBuilder(4096);
-            Writer = new ProgressRootWriter(new StringWriter(Builder, CultureInfo.InvariantCulture), null, null);
+            Text = new StringWriter(Builder, CultureInfo.InvariantCulture);
+            Writer = new ProgressRootWriter(Text, null, null);
         }
 
         public StringBuilder Builder { get; }
+
+        /// <summary>The builder as a text writer, for trees written by the serializer.</summary>
+        public StringWriter Text { get; }
 
         public ProgressRootWriter Writer { get; }
 

@@ -130,11 +130,11 @@ public sealed class ChapterContentTests : IAsyncLifetime
         Assert.Equal(skills.Length, sheet.ApplyIcons(skills));
     }
 
-    // A careful player gathers about five items a drop and wins; one who grabs two loses to the boss.
+    // A careful player gathers about three items a drop and wins; one who grabs one loses.
     [Theory]
-    [InlineData(6, true)]
-    [InlineData(5, true)]
-    [InlineData(2, false)]
+    [InlineData(4, true)]
+    [InlineData(3, true)]
+    [InlineData(1, false)]
     public void The_chapter_is_won_by_a_careful_claw_and_lost_by_a_careless_one(int itemsPerTurn, bool wins) =>
         Assert.Equal(wins, Play(itemsPerTurn) > 0f);
 

@@ -116,6 +116,33 @@ public sealed class CommittedTextTests : IDisposable
             """, _storage.Texts["Box"].ReplaceLineEndings("\n"));
     }
 
+    [Theory]
+    [InlineData(Formatting.None)]
+    [InlineData(Formatting.Indented)]
+    public void A_nested_file_is_the_text_of_its_tree_when_long_non_ascii_and_written_again_shorter(Formatting formatting)
+    {
+        var serializer = ProgressSerializer.WithFormatting([], formatting);
+        var manager = Start(serializer);
+
+        // Past a builder chunk, with two-byte, three-byte and surrogate-pair characters that can fall on its edges.
+        foreach (var length in new[] { 20_000, 50 })
+        {
+            var big = new Gift { Label = string.Concat(System.Linq.Enumerable.Repeat("é€😀\"a", length / 7)) };
+            var small = new Gift { Label = "ünï \"ç\"" };
+            manager.SetValue("Run/Long", big);
+            manager.SetValue("Run/Stash", small);
+            manager.OnLateUpdate();
+
+            var tree = new JObject
+            {
+                ["Long"] = serializer.Tokenize(big),
+                ["Stash"] = serializer.Tokenize(small),
+                [ProgressContainer.AppVersionPropertyName] = Version,
+            };
+            Assert.Equal(serializer.Serialize(tree), _storage.Texts["Run"]);
+        }
+    }
+
     [Fact]
     public void Reading_the_document_after_staging_shows_the_record_and_keeps_the_staged_text()
     {

@@ -64,7 +64,7 @@ public sealed class BootToLevelTests : IDisposable
         var seen = 0;
 
         // Stands in for the hero's shots: every enemy on the field falls as soon as it is there.
-        var answers = new Game.Tests.Battle.Stages.WindowAnswers(_host, _container);
+        var answers = new Game.Testing.WindowAnswers(_host, _container);
         Assert.True(_host.RunUntil(() =>
         {
             answers.Answer();

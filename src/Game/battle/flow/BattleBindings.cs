@@ -19,6 +19,11 @@ public static class BattleBindings
         }
 
         container.BindInterfacesAndSelfTo<LevelProgressManager>();
+        if (!container.HasBinding<Veltaro.Rewards.IRewardResolutionManager>())
+        {
+            container.BindInterfacesAndSelfTo<Veltaro.Rewards.RewardResolutionManager>();
+        }
+
         container.BindInterfacesAndSelfTo<GameTasks>().NonLazy();
         container.BindInterfacesAndSelfTo<GameConditions>().NonLazy();
         BattleEffectsBindings.Install(container);

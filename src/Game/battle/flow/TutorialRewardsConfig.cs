@@ -8,4 +8,7 @@ namespace Game.Battle;
 public class TutorialRewardsConfig : Config
 {
     public List<IReward> Rewards { get; set; } = new();
+
+    /// <summary>The only defeat reward that can drop until the first run is won.</summary>
+    public Game.Flow.DefeatRewardsData FirstEquipmentReward { get; set; } = new();
 }

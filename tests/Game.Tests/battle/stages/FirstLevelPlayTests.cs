@@ -2,17 +2,11 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
-using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Claw;
-using Game.Configs;
 using Game.Enemies;
 using Game.Flow;
-using Game.Grabs;
-using Game.Grabs.Refill;
 using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
@@ -22,11 +16,6 @@ using Game.Tests.Config;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
-using Veltaro.Configs;
-using Veltaro.Currency;
-using Veltaro.DependencyInjection;
-using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Battle.Stages;
 
@@ -36,22 +25,21 @@ public sealed class FirstLevelPlayTests : IDisposable
 {
     private const int Seed = 7;
     private readonly string _data = Directory.CreateTempSubdirectory("first-level-").FullName;
-    private HeadlessHost? _host;
-    private DiContainer? _container;
 
-    public void Dispose()
-    {
-        Close();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [Fact]
     public void FirstLevelPlaysToItsEndAlikeOnEveryRunOfASeedAndIsSaved()
     {
-        var first = Play(Path.Combine(_data, "first"));
+        LevelPlayOutcome first;
+        using (var play = new FirstLevelPlay(Path.Combine(_data, "first"), Seed))
+        {
+            first = play.Play(ClawPlayer.Careful);
+        }
+
         Assert.True(first.Ended, first.Trace);
         Assert.True(first.Result is FinishResult.Win or FinishResult.Lose, first.Trace);
-        Assert.True(first.Grabs > 0, first.Trace);
+        Assert.True(first.Turns > 0, first.Trace);
         Assert.True(first.Touchable, "the claw had no touch surface on the battle UI");
 
         // The run ends through its finish state: the result window is the last the player answers.
@@ -66,30 +54,36 @@ public sealed class FirstLevelPlayTests : IDisposable
         // What the claw releases joins the hero's queue, and the camera travels between the claw and the battle.
         Assert.True(first.MostAmmo > 0, first.Trace);
         Assert.Equal(["between", "bottom", "top"], first.CameraHeights.Order());
-        Close();
 
-        var second = Play(Path.Combine(_data, "second"));
-        Assert.Equal(first.Summary, second.Summary);
-        Close();
+        using (var play = new FirstLevelPlay(Path.Combine(_data, "second"), Seed))
+        {
+            Assert.Equal(first.Summary, play.Play(ClawPlayer.Careful).Summary);
+        }
 
         // A new session over the first run's files finds the finished run.
-        Boot(Path.Combine(_data, "first"));
-        var progress = _container!.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic);
-        Assert.Equal(1, progress.OverallRunCount);
-        Assert.Equal(first.Reached, progress.MaxReachedLevelIndex);
-        Assert.False(_container.Resolve<ILevelsManager>().RunInProgress);
+        using (var play = new FirstLevelPlay(Path.Combine(_data, "first"), Seed))
+        {
+            Assert.NotNull(play.Boot());
+            var levels = play.Container.Resolve<ILevelsManager>();
+            var progress = levels.GetProgress(LevelMode.Classic);
+            Assert.Equal(1, progress.OverallRunCount);
+            Assert.Equal(first.Reached, progress.MaxReachedLevelIndex);
+            Assert.False(levels.RunInProgress);
+        }
     }
 
     [Fact]
     public void HitsOnTheFirstLevelsUnitsFloatTheirNumbersAndTheHeroAnnounces()
     {
-        var machine = Boot(Path.Combine(_data, "numbers"));
-        var host = _host!;
+        using var play = new FirstLevelPlay(Path.Combine(_data, "numbers"), Seed);
+        var machine = play.Boot()!;
+        var host = play.Host;
+        var container = play.Container;
 
         // As the desktop program does: world labels take the interface's font, and without one they draw nothing.
-        UISystem.ForHost(host).DefaultFont = _container!.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
-        host.Run(() => _container!.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
-        var turns = _container!.Resolve<BattleStateMachine>();
+        UISystem.ForHost(host).DefaultFont = container.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
+        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        var turns = container.Resolve<BattleStateMachine>();
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 1200));
         var hero = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!;
         var enemy = Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies[0];
@@ -115,7 +109,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         // The hero carries the lightning perk; a heal under its effect strikes and announces it.
         host.Run(() =>
         {
-            _container!.Resolve<Game.Effects.IEffectManager>().Apply(new Game.Effects.LightningOnHealEffect { Title = "Storm", DamagePercent = 10f });
+            container.Resolve<Game.Effects.IEffectManager>().Apply(new Game.Effects.LightningOnHealEffect { Title = "Storm", DamagePercent = 10f });
             hero.GetAbility<HealthAbility>()!.Heal(hero, 1f);
         });
         host.RunFrames(45);
@@ -179,149 +173,4 @@ public sealed class FirstLevelPlayTests : IDisposable
 
         return shown;
     }
-
-    private GameStateMachine Boot(string data)
-    {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = data, Seed = Seed });
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
-        _container = new DiContainer();
-        var container = _container;
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            container.Install(new ProjectInstaller(content));
-            container.CompleteInstall();
-            ContainerTicker.Attach(container);
-            ProjectInstaller.AddBootstrap(container);
-        });
-        var machine = container.Resolve<GameStateMachine>();
-
-        // A session over saved files reads them on other threads, which frames on the manual clock would outrun.
-        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
-        return machine;
-    }
-
-    // From the menu's play button to the menu again, the claw dropped over the richest spot each grab turn.
-    private Outcome Play(string data)
-    {
-        var machine = Boot(data);
-        var host = _host!;
-        var container = _container!;
-        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
-        Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
-
-        var turns = container.Resolve<BattleStateMachine>();
-        var finish = container.Resolve<CoreStateMachine>().GetState<FinishLevelState>();
-        var trace = new List<string>();
-        var grabs = 0;
-        var aimedAt = -1L;
-        var dropped = false;
-        var touchable = true;
-        var left = int.MaxValue;
-        float? aimX = null;
-        var misses = new List<float>();
-        var refill = Lifetime.GetCached<LevelRefillGrabsAbility>()?.itemsRefillConfig;
-        var kinds = new HashSet<string>();
-        var mostAmmo = 0;
-        var cameraHeights = new HashSet<string>();
-        var answers = new WindowAnswers(host, container);
-        var ended = host.RunUntil(() =>
-        {
-            answers.Answer();
-            mostAmmo = Math.Max(mostAmmo, Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount ?? 0);
-            if (Lifetime.GetCached<CameraMoveAbility>() is { Anchor: { } anchor } camera)
-            {
-                var y = anchor.Position.Y;
-                cameraHeights.Add(MathF.Abs(y - camera.TopHeight) < 1e-3f ? "top" : MathF.Abs(y - camera.BottomHeight) < 1e-3f ? "bottom" : "between");
-            }
-
-            foreach (var enemy in Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies ?? [])
-            {
-                var attack = enemy.GetAbility<EnemyAttackAbility>()?.GetType().Name;
-                var summons = enemy.GetAbility<EnemySummonLackeysAbility>() is null ? string.Empty : "+summons";
-                kinds.Add(enemy.Config?.UnitTemplate.RuntimeKey + " " + attack + summons);
-            }
-
-            if (turns.CurrentState is not PlayerGrabState)
-            {
-                dropped = false;
-            }
-            else if (!dropped && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true, IsGrabbing: false } grab)
-            {
-                var claw = grab.Unit!;
-                if (aimedAt < 0)
-                {
-                    // A drop that took nothing steers the next ones elsewhere.
-                    var count = Lifetime.GetCached<LevelSpawnGrabsAbility>()!.Grabs.Count;
-                    if (count >= left && aimX is { } missed)
-                    {
-                        misses.Add(missed);
-                    }
-
-                    left = count;
-                    aimX = RichestX(misses);
-                    claw.GetAbility<ClawMoveAbility>()!.MoveDelta(aimX.Value - claw.Transform.Position.X);
-                    aimedAt = host.Time.FrameCount;
-                }
-                else if (host.Time.FrameCount - aimedAt > 10)
-                {
-                    grabs++;
-                    touchable &= grab.GetAbility<ClawControlAbility>()!.InputArea is { IsActiveAndEnabled: true };
-                    aimedAt = -1;
-                    dropped = true;
-                    trace.Add(host.Time.FrameCount + " drop at " + claw.Transform.Position.X + ", ammo " + Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount
-                        + ", stage " + Lifetime.GetCached<LevelStagesAbility>()?.CurrentStage + ", enemies " + Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies.Count(e => e.GetAbility<HealthAbility>() is { IsAlive: true }) + "/" + Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies.Count
-                        + ", hero " + Lifetime.GetCached<HeroTakeDamageAbility>()?.Unit?.GetAbility<HealthAbility>()?.CurrentValue);
-                    grab.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke();
-                }
-            }
-
-            return machine.CurrentState is MetaState && !machine.IsTransitioning;
-        }, maxFrames: 60 * 60 * 25);
-
-        var progress = container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic);
-        var wallet = container.TryResolve<IWalletManager>()?.GetWallet("meta");
-        var coins = wallet is null ? string.Empty : string.Join(",", container.Resolve<IConfigProvider>().GetAll<CurrencyConfig>().Select(c => c.Id + "=" + wallet.GetCurrencyAmount(c)));
-        var summary = string.Join(
-            " ",
-            finish.Result,
-            "frames " + host.Time.FrameCount, "window " + answers.Seen,
-            "grabs " + grabs,
-            "runs " + progress.OverallRunCount,
-            "reached " + progress.MaxReachedLevelIndex,
-            "rewards " + container.Resolve<ILevelsManager>().LastRunRewards.Count,
-            coins);
-        return new Outcome(ended, finish.Result, grabs, touchable, progress.MaxReachedLevelIndex, refill?.Id?.Value, kinds, mostAmmo, cameraHeights, summary, summary + "\n" + string.Join("\n", trace.TakeLast(40)) + "\n" + string.Join("\n", host.Log.Captured!.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message + e.Exception)));
-    }
-
-    // The x over which most grabs lie within the claw's reach.
-    private static float RichestX(System.Collections.Generic.List<float> misses)
-    {
-        var grabs = Lifetime.GetCached<LevelSpawnGrabsAbility>()!.Grabs.Select(g => g.Transform.Position.X).Order().ToArray();
-        var best = 0f;
-        var most = -1;
-        foreach (var x in grabs)
-        {
-            var near = grabs.Count(other => MathF.Abs(other - x) <= 0.5f) - (3 * misses.Count(m => MathF.Abs(m - x) <= 0.2f));
-            if (near > most)
-            {
-                most = near;
-                best = x;
-            }
-        }
-
-        return best;
-    }
-
-    private void Close()
-    {
-        _container?.Dispose();
-        _host?.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
-        _container = null;
-        _host = null;
-    }
-
-    private sealed record Outcome(bool Ended, FinishResult Result, int Grabs, bool Touchable, int Reached, string? Refill, ISet<string> Kinds, int MostAmmo, ISet<string> CameraHeights, string Summary, string Trace);
 }

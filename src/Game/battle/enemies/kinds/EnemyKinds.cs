@@ -28,7 +28,9 @@ public static class EnemyKinds
             Tint = new Color(60, 150, 200),
             Lackeys = new EnemyLackeys("Enemy_Bat", 1, DamageOnSummonRatio: 0.2f),
         },
-        new EnemyKind("Enemy_SlimeKing") { Lackeys = new EnemyLackeys("Enemy_Slime", 2), Tint = new Color(40, 140, 80), Size = 1.7f });
+
+        // One slime a turn: with two the boss's call outgrew what a run's shots can clear.
+        new EnemyKind("Enemy_SlimeKing") { Lackeys = new EnemyLackeys("Enemy_Slime", 1), Tint = new Color(40, 140, 80), Size = 1.7f });
 
     /// <summary>The template keys that have a kind of their own.</summary>
     public static IReadOnlyCollection<string> Keys => _kinds.Keys;

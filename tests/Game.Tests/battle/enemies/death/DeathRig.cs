@@ -28,7 +28,7 @@ public sealed class DeathRig : IDisposable
 
     private readonly TestAssets _assets = new();
 
-    public DeathRig(ILevelProgressManager? progress = null, Action<BattleScene, GameObject>? template = null, params Veltaro.Configs.Config[] configs)
+    public DeathRig(ILevelProgressManager? progress = null, Action<BattleScene, GameObject>? template = null, Action<Veltaro.DependencyInjection.DiContainer>? bind = null, params Veltaro.Configs.Config[] configs)
     {
         Coins = new CurrencyConfig { Id = new("Coins") };
         SlimeType = new EnemyTypeConfig { Id = new("Slime") };
@@ -49,6 +49,7 @@ public sealed class DeathRig : IDisposable
         container.BindInstance(progress ?? Progress);
         container.BindInterfacesAndSelfTo<CoreStateMachine>();
         Core = container.Resolve<CoreStateMachine>();
+        bind?.Invoke(container);
 
         Hero = Scene.Unit("hero", root =>
         {

@@ -133,7 +133,7 @@ public sealed class EnemyKindsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Enemy_SlimeKing", "Enemy_Slime", 2, 1f)]
+    [InlineData("Enemy_SlimeKing", "Enemy_Slime", 1, 1f)]
     [InlineData("Enemy_Shaman", "Enemy_Bat", 1, 0.8f)] // each call costs the shaman a fifth of its health
     public void A_summoner_calls_its_lackeys_at_the_end_of_its_own_turn_behind_it_on_free_lines(string key, string lackeyKey, int count, float healthShare)
     {

@@ -3,14 +3,14 @@ using Engine.Core;
 using Game.UI.Windows;
 using Veltaro.DependencyInjection;
 
-namespace Game.Tests.Battle.Stages;
+namespace Game.Testing;
 
 /// <summary>
 /// A scripted player's answer to the battle's windows: once a window has stood open long enough for its cards to
 /// appear, it takes the first skill it can pay for (or skips the choice when it can pay for none), leaves the vendor
 /// or collects the run's result.
 /// </summary>
-internal sealed class WindowAnswers(EngineHost host, DiContainer container)
+public sealed class WindowAnswers(EngineHost host, DiContainer container)
 {
     private const int Patience = 90;
 

@@ -1,0 +1,293 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+using Engine.UI;
+using Game.Claw;
+using Game.Configs;
+using Game.Enemies;
+using Game.Flow;
+using Game.Grabs;
+using Game.Grabs.Refill;
+using Game.Heroes;
+using Game.Levels;
+using Game.Meta.Levels;
+using Game.States;
+using Game.UI.Groups;
+using Mireluck.LifetimeManagement;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.Currency;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
+using Veltaro.OnlineConfigs;
+using ConfigLocator = Veltaro.Configs.Configs;
+
+namespace Game.Testing;
+
+/// <summary>How the scripted player works the claw.</summary>
+public enum ClawPlayer
+{
+    /// <summary>Drops over the spot where most grabs lie, steering away from spots that gave nothing.</summary>
+    Careful,
+
+    /// <summary>Drops without looking: now and then anywhere along the claw's reach, mostly with the claw left against a wall.</summary>
+    Careless,
+}
+
+/// <summary>What one headless play of the first level came to.</summary>
+public sealed record LevelPlayOutcome(
+    bool Ended,
+    FinishResult Result,
+    int Turns,
+    long Frames,
+    int Stage,
+    float HeroHealth,
+    int ItemsTaken,
+    int AmmoTaken,
+    bool Touchable,
+    int Reached,
+    string? Refill,
+    IReadOnlySet<string> Kinds,
+    int MostAmmo,
+    IReadOnlySet<string> CameraHeights,
+    string Summary,
+    string Trace)
+{
+    /// <summary>Game time the run covered, at 60 frames a second.</summary>
+    public TimeSpan GameTime => TimeSpan.FromSeconds(Frames / 60.0);
+}
+
+/// <summary>
+/// The whole game on a headless host over the packaged content: boots to the menu, presses play and plays the
+/// first level to its end with a scripted claw and scripted answers to the battle's windows. One instance is one
+/// session over one data folder; dispose it before the next session starts.
+/// </summary>
+public sealed class FirstLevelPlay : IDisposable
+{
+    /// <summary>Frames a play may run before it counts as stuck: 25 minutes of game time.</summary>
+    public const int MaxFrames = 60 * 60 * 25;
+
+    private readonly string _data;
+    private readonly int _seed;
+    private HeadlessHost? _host;
+    private DiContainer? _container;
+
+    public FirstLevelPlay(string dataDirectory, int seed)
+    {
+        _data = dataDirectory;
+        _seed = seed;
+    }
+
+    public HeadlessHost Host => _host ?? throw new InvalidOperationException("Not booted.");
+
+    public DiContainer Container => _container ?? throw new InvalidOperationException("Not booted.");
+
+    /// <summary>Boots to the menu; null when the menu was not reached.</summary>
+    public GameStateMachine? Boot()
+    {
+        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = _seed });
+        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+        _container = new DiContainer();
+        var container = _container;
+        _host.Run(() =>
+        {
+            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
+            container.Install(new ProjectInstaller(content));
+            container.CompleteInstall();
+            ContainerTicker.Attach(container);
+            ProjectInstaller.AddBootstrap(container);
+        });
+        var machine = container.Resolve<GameStateMachine>();
+
+        // A session over saved files reads them on other threads, which frames on the manual clock would outrun.
+        return _host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600) ? machine : null;
+    }
+
+    /// <summary>From the menu's play button to the menu again.</summary>
+    public LevelPlayOutcome Play(ClawPlayer player)
+    {
+        var machine = Boot() ?? throw new InvalidOperationException("The menu was not reached.");
+        var host = Host;
+        var container = Container;
+        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        if (!host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600))
+        {
+            throw new InvalidOperationException("The level did not start.");
+        }
+
+        var turns = container.Resolve<BattleStateMachine>();
+        var finish = container.Resolve<CoreStateMachine>().GetState<FinishLevelState>();
+
+        // The player's own dice: drawing from the game's random source would change the game it plays.
+        var hand = new Random(_seed);
+        var trace = new List<string>();
+        var grabs = 0;
+        var aimedAt = -1L;
+        var dropped = false;
+        var touchable = true;
+        var left = int.MaxValue;
+        float? aimX = null;
+        var misses = new List<float>();
+        var stage = 0;
+        var taken = 0;
+        var ammo = 0;
+        var coinItems = 0;
+        IDisposable? releases = null;
+        var health = 0f;
+        var refill = Lifetime.GetCached<LevelRefillGrabsAbility>()?.itemsRefillConfig;
+        var kinds = new HashSet<string>();
+        var mostAmmo = 0;
+        var cameraHeights = new HashSet<string>();
+        var answers = new WindowAnswers(host, container);
+        var ended = host.RunUntil(() =>
+        {
+            answers.Answer();
+            mostAmmo = Math.Max(mostAmmo, Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount ?? 0);
+            if (Lifetime.GetCached<CameraMoveAbility>() is { Anchor: { } anchor } camera)
+            {
+                var y = anchor.Position.Y;
+                cameraHeights.Add(MathF.Abs(y - camera.TopHeight) < 1e-3f ? "top" : MathF.Abs(y - camera.BottomHeight) < 1e-3f ? "bottom" : "between");
+            }
+
+            if (releases is null && Lifetime.GetCached<ClawReleaseItemAbility>() is { } release)
+            {
+                releases = release.OnGrabReleased.AddListener(item =>
+                {
+                    taken++;
+                    ammo += item.GetAbility<AddAmmoOnReleaseAbility>() is null ? 0 : 1;
+                    coinItems += item.GetAbility<AddCurrencyOnReleaseAbility>() is null ? 0 : 1;
+                });
+            }
+
+            foreach (var enemy in Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies ?? [])
+            {
+                var attack = enemy.GetAbility<EnemyAttackAbility>()?.GetType().Name;
+                var summons = enemy.GetAbility<EnemySummonLackeysAbility>() is null ? string.Empty : "+summons";
+                kinds.Add(enemy.Config?.UnitTemplate.RuntimeKey + " " + attack + summons);
+            }
+
+            stage = Lifetime.GetCached<LevelStagesAbility>()?.CurrentStage ?? stage;
+            health = Lifetime.GetCached<HeroTakeDamageAbility>()?.Unit?.GetAbility<HealthAbility>()?.CurrentValue ?? health;
+            if (turns.CurrentState is not PlayerGrabState)
+            {
+                dropped = false;
+            }
+            else if (!dropped && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true, IsGrabbing: false } grab)
+            {
+                var claw = grab.Unit!;
+                var move = claw.GetAbility<ClawMoveAbility>()!;
+                if (aimedAt < 0)
+                {
+                    if (player == ClawPlayer.Careful)
+                    {
+                        // A drop that took nothing steers the next ones elsewhere.
+                        var count = Lifetime.GetCached<LevelSpawnGrabsAbility>()!.Grabs.Count;
+                        if (count >= left && aimX is { } missed)
+                        {
+                            misses.Add(missed);
+                        }
+
+                        left = count;
+                        aimX = RichestX(misses);
+                    }
+                    else
+                    {
+                        // Now and then a drop anywhere; mostly the claw left pushed against a wall.
+                        var anywhere = hand.NextDouble() < 0.25;
+                        var side = hand.NextDouble() < 0.5 ? -1f : 1f;
+                        aimX = anywhere ? (float)(((hand.NextDouble() * 2.0) - 1.0) * move.maxDistance) : side * move.maxDistance;
+                    }
+
+                    move.MoveDelta(aimX.Value - claw.Transform.Position.X);
+                    aimedAt = host.Time.FrameCount;
+                }
+                else if (host.Time.FrameCount - aimedAt > 10)
+                {
+                    grabs++;
+                    touchable &= grab.GetAbility<ClawControlAbility>()!.InputArea is { IsActiveAndEnabled: true };
+                    aimedAt = -1;
+                    dropped = true;
+                    trace.Add(host.Time.FrameCount + " drop at " + claw.Transform.Position.X + ", ammo " + Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount
+                        + ", stage " + stage + ", enemies " + Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies.Count(e => e.GetAbility<HealthAbility>() is { IsAlive: true }) + "/" + Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies.Count
+                        + ", hero " + health + ", taken " + taken + " (ammo " + ammo + ", coins " + coinItems + ")");
+                    grab.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke();
+                }
+            }
+
+            return machine.CurrentState is MetaState && !machine.IsTransitioning;
+        }, maxFrames: MaxFrames);
+        releases?.Dispose();
+
+        var progress = container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic);
+        var wallet = container.TryResolve<IWalletManager>()?.GetWallet("meta");
+        var coins = wallet is null ? string.Empty : string.Join(",", container.Resolve<IConfigProvider>().GetAll<CurrencyConfig>().Select(c => c.Id + "=" + wallet.GetCurrencyAmount(c)));
+        var summary = string.Join(
+            " ",
+            finish.Result,
+            "frames " + host.Time.FrameCount, "window " + answers.Seen,
+            "grabs " + grabs,
+            "runs " + progress.OverallRunCount,
+            "reached " + progress.MaxReachedLevelIndex,
+            "rewards " + container.Resolve<ILevelsManager>().LastRunRewards.Count,
+            coins);
+        var log = host.Log.Captured?.Entries.Where(e => e.Level >= LogLevel.Warning).TakeLast(20).Select(e => e.Message + e.Exception) ?? [];
+        return new LevelPlayOutcome(
+            ended,
+            finish.Result,
+            grabs,
+            host.Time.FrameCount,
+            stage,
+            health,
+            taken,
+            ammo,
+            touchable,
+            progress.MaxReachedLevelIndex,
+            refill?.Id?.Value,
+            kinds,
+            mostAmmo,
+            cameraHeights,
+            summary,
+            summary + "\n" + string.Join("\n", trace.TakeLast(120)) + "\n" + string.Join("\n", log));
+    }
+
+    public void Dispose()
+    {
+        _container?.Dispose();
+        _host?.Dispose();
+        OnlineConfigSerializeExtensions.Reset();
+        ConfigLocator.Initialize(null);
+        _container = null;
+        _host = null;
+    }
+
+    // The x over which the grabs worth most lie on top of the pile, where the claw closes: ammunition first, then
+    // coins and hearts; junk counts for little, and a spot that gave nothing before counts against itself.
+    private static float RichestX(List<float> misses)
+    {
+        var grabs = Lifetime.GetCached<LevelSpawnGrabsAbility>()!.Grabs
+            .Select(g => (X: g.Transform.Position.X, Y: g.Transform.Position.Y, Worth: Worth(g))).ToArray();
+        var best = 0f;
+        var most = float.MinValue;
+        foreach (var (x, _, _) in grabs)
+        {
+            var column = grabs.Where(other => MathF.Abs(other.X - x) <= 0.35f).ToArray();
+            var top = column.Max(other => other.Y);
+            var near = column.Where(other => other.Y >= top - 0.5f).Sum(other => other.Worth) - (3 * misses.Count(m => MathF.Abs(m - x) <= 0.2f));
+            if (near > most)
+            {
+                most = near;
+                best = x;
+            }
+        }
+
+        return best;
+    }
+
+    private static float Worth(Game.Units.GameUnit grab) =>
+        grab.GetAbility<AddAmmoOnReleaseAbility>() is not null ? 1f
+        : grab.GetAbility<AddCurrencyOnReleaseAbility>() is not null || grab.GetAbility<HealHeroOnReleaseAbility>() is not null ? 0.4f
+        : 0.1f;
+}
