@@ -5,8 +5,10 @@ using System.Linq;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Claw;
 using Game.Enemies;
 using Game.Flow;
+using Game.Grabs;
 using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
@@ -122,11 +124,13 @@ public sealed class FirstLevelPlayTests : IDisposable
     [Fact]
     public void TheLevelsClawShowsWhereItWillDropAndTheGrabsLeftWhileGrabbing()
     {
-        var machine = Boot(Path.Combine(_data, "sight"));
-        var host = _host!;
-        UISystem.ForHost(host).DefaultFont = _container!.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
-        host.Run(() => _container!.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
-        var turns = _container!.Resolve<BattleStateMachine>();
+        using var play = new FirstLevelPlay(Path.Combine(_data, "sight"), Seed);
+        var machine = play.Boot()!;
+        var host = play.Host;
+        var container = play.Container;
+        UISystem.ForHost(host).DefaultFont = container.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
+        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        var turns = container.Resolve<BattleStateMachine>();
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, maxFrames: 2400));
         host.RunFrames(2);
 
