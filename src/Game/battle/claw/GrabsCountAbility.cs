@@ -1,6 +1,7 @@
 using System;
 using Engine.Core;
 using Engine.Logging;
+using Engine.UI;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
@@ -88,6 +89,13 @@ public class GrabsCountAbility : Ability<GameUnit>, IActiveAbility
         }
 
         var view = _objectCreator.Instantiate(viewTemplate, viewParrent);
+
+        // The interface's font may come after the claw was built; a label without one draws nothing.
+        if (view.countText is { Font: null } text)
+        {
+            text.Font = UISystem.ForHost(GameObject.Host).DefaultFont;
+        }
+
         view.GameObject.SetActive(true);
         view.Init(unit);
         return view;

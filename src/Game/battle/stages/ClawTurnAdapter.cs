@@ -46,8 +46,24 @@ public sealed class ClawTurnAdapter : Ability<GameUnit>, IClawVisibility, IClawG
     }
 
     /// <inheritdoc />
-    protected override void OnActivated() => _grab?.AddActivator(this);
+    protected override void OnActivated()
+    {
+        _grab?.AddActivator(this);
+
+        // Where the claw will drop (the probes, their markers and the ghost) and the stick show only while grabbing.
+        GetAbility<ClawCalculateDropValuesAbility>()?.AddActivator(this);
+        GetAbility<ClawCastPointsAbility>()?.AddActivator(this);
+        GetAbility<ClawGhostAbility>()?.AddActivator(this);
+        GetAbility<ClawStickAbility>()?.AddActivator(this);
+    }
 
     /// <inheritdoc />
-    protected override void OnDeactivated() => _grab?.RemoveActivator(this);
+    protected override void OnDeactivated()
+    {
+        _grab?.RemoveActivator(this);
+        GetAbility<ClawCalculateDropValuesAbility>()?.RemoveActivator(this);
+        GetAbility<ClawCastPointsAbility>()?.RemoveActivator(this);
+        GetAbility<ClawGhostAbility>()?.RemoveActivator(this);
+        GetAbility<ClawStickAbility>()?.RemoveActivator(this);
+    }
 }

@@ -5,8 +5,10 @@ using System.Linq;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Claw;
 using Game.Enemies;
 using Game.Flow;
+using Game.Grabs;
 using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
@@ -117,6 +119,48 @@ public sealed class FirstLevelPlayTests : IDisposable
         var view = Assert.Single(anchor.GetComponentsInChildren<Game.UI.Skills.SmallSkillAndNameView>());
         Assert.Equal("Storm", view.skillNameText!.Text);
         Assert.NotNull(view.skillNameText.Font);
+    }
+
+    [Fact]
+    public void TheLevelsClawShowsWhereItWillDropAndTheGrabsLeftWhileGrabbing()
+    {
+        using var play = new FirstLevelPlay(Path.Combine(_data, "sight"), Seed);
+        var machine = play.Boot()!;
+        var host = play.Host;
+        var container = play.Container;
+        UISystem.ForHost(host).DefaultFont = container.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
+        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        var turns = container.Resolve<BattleStateMachine>();
+        Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, maxFrames: 2400));
+        host.RunFrames(2);
+
+        var claw = Lifetime.GetCached<ClawGrabAbility>()!.Unit!;
+        var drop = claw.GetAbility<ClawCalculateDropValuesAbility>()!;
+        var ghost = claw.GetAbility<ClawGhostAbility>()!.GhostView;
+        Assert.True(ghost is { GameObject.ActiveInHierarchy: true }, "no ghost while grabbing");
+        var clawY = claw.Transform.Position.Y;
+        Assert.InRange(ghost!.Transform.Position.Y, ClawMachine.FloorY, clawY - 0.5f);
+        Assert.Equal(claw.Transform.Position.X, ghost.Transform.Position.X, 3);
+
+        // One marker a probe, each on what its probe touched in the machine.
+        var points = claw.GetAbility<ClawCastPointsAbility>()!.CastPoints;
+        Assert.Equal(drop.castCount, points.Count);
+        Assert.All(points, p => Assert.InRange(p.Transform.Position.Y, ClawMachine.FloorY - 0.5f, clawY));
+        Assert.NotNull(claw.GetAbility<ClawStickAbility>()!.StickView);
+
+        var label = claw.GetAbility<GrabsCountAbility>()!.View!;
+        Assert.True(label.GameObject.ActiveInHierarchy);
+        Assert.Equal("1", label.countText!.Text);
+        Assert.NotNull(label.countText.Font);
+
+        // Once the grab is done the sightings go and the label shows none left until the next turn.
+        host.Run(() => claw.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke());
+        Assert.True(host.RunUntil(() => turns.CurrentState is not PlayerGrabState, maxFrames: 1200));
+        Assert.False(ghost.GameObject.ActiveSelf);
+        Assert.Empty(claw.GetAbility<ClawCastPointsAbility>()!.CastPoints);
+        Assert.Null(claw.GetAbility<ClawStickAbility>()!.StickView);
+        Assert.False(label.GameObject.ActiveSelf);
+        Assert.Equal(0, claw.GetAbility<GrabsCountAbility>()!.GrabsCount);
     }
 
     // The texts of the floating labels now on screen.

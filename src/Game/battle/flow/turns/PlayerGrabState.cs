@@ -39,6 +39,7 @@ public sealed class PlayerGrabState(
 
     private readonly List<IGrabTurnAbility> _activated = new();
     private TimeScaleAbility? _timeScale;
+    private GrabsCountAbility? _grabsCount;
     private bool _controlsTutorialFirstShown;
     // Bumped to drop the pending hint of an earlier grab.
     private int _showTutorialTween;
@@ -51,6 +52,8 @@ public sealed class PlayerGrabState(
         }
 
         _activated.Clear();
+        _grabsCount?.RemoveActivator(this);
+        _grabsCount = null;
         _timeScale?.RemoveActivator(this);
         _timeScale = null;
         StopTutorial();
@@ -163,6 +166,14 @@ public sealed class PlayerGrabState(
 
     private void ActivateClaw()
     {
+        // One grab a turn, shown by the claw's grabs-left label.
+        _grabsCount = Lifetime.GetCached<GrabsCountAbility>();
+        if (_grabsCount is not null)
+        {
+            _grabsCount.AddActivator(this);
+            _grabsCount.AddGrabCount(1);
+        }
+
         var abilities = Lifetime.GetList<IGrabTurnAbility>();
         if (abilities is null)
         {

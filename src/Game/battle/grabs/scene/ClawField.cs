@@ -100,6 +100,7 @@ public sealed class ClawField
             DropChance = 0.2f,
             JawSprite = art.Jaw,
             SightSprite = art.Sight,
+            MarkerSprite = art.Pebble,
             Build = build,
         };
     }

@@ -93,6 +93,7 @@ public static class ClawTemplate
         Child<ClawChangeSizeAbility>(scene, root);
         Child<ClawLeanAbility>(scene, root);
         Child<ClawControlStatCollectorAbility>(scene, root);
+        BuildSightings(scene, root, settings);
         settings.Build?.Invoke(root);
 
         container.InjectGameObject(root);
@@ -114,6 +115,87 @@ public static class ClawTemplate
         var input = area.AddComponent<ClawInputArea>();
         area.SetActive(false);
         return input;
+    }
+
+    // The ghost at the drop height, the probe markers, the stick below the machine and the grabs-left label: all from
+    // inactive templates under the claw, switched on by whoever runs the grab turn.
+    private static void BuildSightings(Scene scene, GameObject root, ClawTemplateOptions settings)
+    {
+        var ghost = Child<ClawGhostAbility>(scene, root);
+        var ghostTemplate = Template(scene, root, "Ghost");
+        ghost.ghostTemplate = ghostTemplate.AddComponent<ClawGhostView>();
+        if (settings.JawSprite is { } jaw)
+        {
+            Picture(scene, ghostTemplate.Transform, "Left jaw", jaw, new Vector3(-0.25f, -0.3f, 0f), Vector3.One, GhostAlpha);
+            Picture(scene, ghostTemplate.Transform, "Right jaw", jaw, new Vector3(0.25f, -0.3f, 0f), Vector3.One, GhostAlpha);
+            Picture(scene, ghostTemplate.Transform, "Head", jaw, new Vector3(0f, 0.05f, 0f), new Vector3(5f, 0.3f, 1f), GhostAlpha);
+        }
+
+        var points = Child<ClawCastPointsAbility>(scene, root);
+        var point = Template(scene, root, "Probe marker");
+        if (settings.MarkerSprite is { } marker)
+        {
+            // The marker's picture is one unit wide, so the ability's scale is the probe's diameter.
+            var picture = point.AddComponent<SpriteRenderer>();
+            picture.Sprite = marker;
+            picture.Alpha = 0.7f;
+            picture.SortingOrder = 31;
+            var width = marker.Source.Width / marker.PixelsPerUnit;
+            point.Transform.LocalScale = width > 0f ? new Vector3(1f / width) : Vector3.One;
+            var holder = Template(scene, root, "Probe marker template");
+            point.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            point.SetActive(true);
+            point = holder;
+        }
+
+        points.castPointTemplate = point;
+
+        var stick = Child<ClawStickAbility>(scene, root);
+        var stickTemplate = Template(scene, root, "Stick");
+        // Made at the top of the scene, so its local place is where it stands under the machine.
+        stickTemplate.Transform.LocalPosition = new Vector3(0f, ClawMachine.FloorY - 0.45f, 0f);
+        var stickView = stickTemplate.AddComponent<ClawStickView>();
+        stick.stickTemplate = stickView;
+        var anchor = scene.CreateObject("Stick anchor").Transform;
+        anchor.SetParent(stickTemplate.Transform, worldPositionStays: false);
+        stickView.RotationAnchor = anchor;
+        if (settings.JawSprite is { } bar)
+        {
+            Picture(scene, stickTemplate.Transform, "Stick base", bar, new Vector3(0f, -0.1f, 0f), new Vector3(4f, 0.25f, 1f), 1f);
+            Picture(scene, anchor, "Stick lever", bar, new Vector3(0f, 0.15f, 0f), new Vector3(0.5f, 0.4f, 1f), 1f);
+        }
+
+        var count = Child<GrabsCountAbility>(scene, root);
+        var label = Template(scene, root, "Grabs left");
+        var countView = label.AddComponent<GrabsCountView>();
+        countView.countText = label.AddComponent<WorldLabel>();
+        countView.countText.Size = 0.4f;
+        countView.countText.SortingOrder = 32;
+        countView.Axis = new Vector3(1f, 1f, 0f);
+        countView.Offset = new Vector3(0.55f, 0.35f, 0f);
+        count.viewTemplate = countView;
+    }
+
+    private const float GhostAlpha = 0.35f;
+
+    private static GameObject Template(Scene scene, GameObject root, string name)
+    {
+        var template = scene.CreateObject(name);
+        template.SetActive(false);
+        template.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return template;
+    }
+
+    private static void Picture(Scene scene, Transform parent, string name, Sprite sprite, Vector3 position, Vector3 scale, float alpha)
+    {
+        var picture = scene.CreateObject(name);
+        picture.Transform.SetParent(parent, worldPositionStays: false);
+        picture.Transform.LocalPosition = position;
+        picture.Transform.LocalScale = scale;
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Alpha = alpha;
+        renderer.SortingOrder = 29;
     }
 
     private static ClawView BuildView(Scene scene, Transform parent, ClawTemplateOptions settings)

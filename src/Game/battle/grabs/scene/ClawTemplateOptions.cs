@@ -32,6 +32,9 @@ public sealed class ClawTemplateOptions
 
     public Sprite? SightSprite { get; init; }
 
+    /// <summary>The picture of one drop-height probe marker.</summary>
+    public Sprite? MarkerSprite { get; init; }
+
     /// <summary>Adds the caller's abilities to the claw's root before it is injected and switched on.</summary>
     public Action<GameObject>? Build { get; init; }
 }
