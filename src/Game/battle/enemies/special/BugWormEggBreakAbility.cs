@@ -13,10 +13,10 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>An egg touched in the machine breaks and throws out its parasites as grabs that summon at the egg's level.</summary>
+/// <summary>Cracks the egg on the first touch of its trigger; each parasite inside pops out as a grab carrying the egg's level.</summary>
 public class BugWormEggBreakAbility : Ability<GameUnit>
 {
-    /// <summary>The level of the enemies the parasites summon.</summary>
+    /// <summary>Handed to every parasite grab, so what it calls up matches the worm that laid it.</summary>
     public int Level;
 
     public ItemConfig? parasiteItemConfig;
@@ -32,10 +32,10 @@ public class BugWormEggBreakAbility : Ability<GameUnit>
 
     private readonly CompositeDisposable _disposable = new();
 
-    /// <summary>Raised with the egg once it broke.</summary>
+    /// <summary>Raised with the egg after its parasites are out.</summary>
     public DisposableAction<GameUnit> BreakAction { get; } = new();
 
-    /// <summary>Releases the parasites and announces the break.</summary>
+    /// <summary>Plays the burst, scatters one grab per parasite upwards and stops listening for touches.</summary>
     public void Break()
     {
         var anchor = particlesAnchor?.Position ?? Transform.Position;

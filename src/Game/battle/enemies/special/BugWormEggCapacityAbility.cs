@@ -7,7 +7,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>How many parasites an egg can hold; it grows at every turn up to its cap.</summary>
+/// <summary>Room for parasites in one egg: it widens by a step each turn until it reaches its ceiling.</summary>
 public class BugWormEggCapacityAbility : Ability<GameUnit>
 {
     public int startCapacity = 1;

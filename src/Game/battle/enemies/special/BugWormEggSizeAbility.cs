@@ -6,10 +6,10 @@ using Mireluck.UnitFramework;
 
 namespace Game.Enemies;
 
-/// <summary>The parasites inside an egg, shown by its scale; the egg grows to its size whenever it is switched on.</summary>
+/// <summary>Counts the parasites in an egg and scales the egg to match each time the ability is switched on.</summary>
 public class BugWormEggSizeAbility : Ability<GameUnit>, IActiveAbility
 {
-    /// <summary>What grows with the parasites inside: the egg's own object.</summary>
+    /// <summary>Scaled by the count; a fresh egg starts at zero and only this tween brings it up.</summary>
     public Transform? scaleTransform;
 
     public float startDuration = 0.3f;
@@ -19,14 +19,14 @@ public class BugWormEggSizeAbility : Ability<GameUnit>, IActiveAbility
     private Tween? _tween;
     private float _delay;
 
-    /// <summary>Parasites inside.</summary>
+    /// <summary>How many parasites the egg holds.</summary>
     public int Size { get; set; }
 
     public void SetDelay(float delay) => _delay = delay;
 
     public void ResetSize() => Size = 0;
 
-    /// <summary>Grows to the current size after the delay; only while switched on.</summary>
+    /// <summary>Tweens to the scale of the current count after the set delay; does nothing while switched off.</summary>
     public void UpdateSize()
     {
         if (!IsActive || scaleTransform is not { } target)

@@ -8,8 +8,8 @@ using Mireluck.UnitFramework;
 namespace Game.Enemies;
 
 /// <summary>
-/// At every claw turn the bug worm adds parasites to its eggs, filling the first egg with room and laying new eggs
-/// when none has any, then the eggs grow one after the other.
+/// Each time the claw area comes up, hands out this turn's parasites: into the first egg that still has room, or
+/// into a newly laid one. The eggs are held still while counting and then grow in a short stagger.
 /// </summary>
 public class BugWormSpawnEggsAbility : Ability<GameUnit>
 {
@@ -23,7 +23,7 @@ public class BugWormSpawnEggsAbility : Ability<GameUnit>
 
     private bool _startEggsCreated;
 
-    /// <summary>Adds this claw turn's parasites.</summary>
+    /// <summary>Hands out this turn's parasites: a larger batch the first time, then a fixed increment.</summary>
     public void SpawnEggs()
     {
         if (Lifetime.GetCached<LevelSpawnBugWormEggAbility>() is not { } eggs)

@@ -11,7 +11,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>The cauldron's fill gauge: it pops in when the cauldron is hung and follows the fill variable.</summary>
+/// <summary>Gauge over the cauldron: hidden until shown, then bound to the fill ratio it was given.</summary>
 public class CauldronViewAbility : Ability<GameUnit>
 {
     public SpriteRenderer? BackgroundSprite;
@@ -19,7 +19,7 @@ public class CauldronViewAbility : Ability<GameUnit>
     public Image? FillImage;
     public Label? FillLabel;
 
-    /// <summary>The gauge's fill amount for an empty and for a full cauldron.</summary>
+    /// <summary>Image fill at a ratio of 0 and at 1; values in between are interpolated.</summary>
     public Vector2 FillRange = new(0f, 1f);
 
     public float ShowDuration = 0.25f;
@@ -29,7 +29,7 @@ public class CauldronViewAbility : Ability<GameUnit>
     private Vector3 _scale = Vector3.One;
     private Sequence? _show;
 
-    /// <summary>Hides, then pops in bound to <paramref name="damageRatio"/>.</summary>
+    /// <summary>Resets the gauge, binds it to <paramref name="damageRatio"/> and scales and fades it in.</summary>
     public void Show(Variable<float>? damageRatio)
     {
         Hide();
