@@ -154,20 +154,25 @@ public sealed class BattleArtSheet
     }
 
     /// <summary>The badge kind a skill id names: "Skill_WideClaw" and "Perk_WideClaw" are both <c>wideclaw</c>.</summary>
-    public static string SkillKind(string skillId)
-    {
-        ArgumentNullException.ThrowIfNull(skillId);
-        var cut = skillId.IndexOf('_', StringComparison.Ordinal);
-        var name = cut >= 0 && skillId[..cut] is "Skill" or "Perk" ? skillId[(cut + 1)..] : skillId;
-        return name.Replace("_", string.Empty, StringComparison.Ordinal).ToLowerInvariant();
-    }
+    public static string SkillKind(string skillId) => KindOf(skillId, "Skill_", "Perk_");
 
     /// <summary>The picture kind an item id names: "Item_Lightning" is <c>lightning</c>.</summary>
-    public static string ItemKind(string itemId)
+    public static string ItemKind(string itemId) => KindOf(itemId, "Item_");
+
+    // A record id without its kind prefix, lower case and without underscores: the name part of its sprite.
+    private static string KindOf(string id, params string[] prefixes)
     {
-        ArgumentNullException.ThrowIfNull(itemId);
-        const string Prefix = "Item_";
-        var name = itemId.StartsWith(Prefix, StringComparison.Ordinal) ? itemId[Prefix.Length..] : itemId;
+        ArgumentNullException.ThrowIfNull(id);
+        var name = id;
+        foreach (var prefix in prefixes)
+        {
+            if (id.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                name = id[prefix.Length..];
+                break;
+            }
+        }
+
         return name.Replace("_", string.Empty, StringComparison.Ordinal).ToLowerInvariant();
     }
 
