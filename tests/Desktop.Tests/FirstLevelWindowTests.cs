@@ -105,9 +105,8 @@ public sealed class FirstLevelWindowTests : IDisposable
 
                     if (GrabTurn())
                     {
-                        Drag(mouse, Frames, from: new Vector2(270f, 400f), to: new Vector2(270f + (((loop.Frames % 5) - 2) * 40f), 400f));
-                        mouse.ReleaseMouse();
-                        Frames(20);
+                        mouse.QueueDrag(PointerState.MouseId, new Vector2(270f, 400f), new Vector2(270f + (((loop.Frames % 5) - 2) * 40f), 400f), moveFrames: 8);
+                        Frames(30);
                     }
 
                     return false;
@@ -164,7 +163,7 @@ public sealed class FirstLevelWindowTests : IDisposable
         Save(backend, "window-menu-after-run.png");
     }
 
-    // Down, eight even steps, and held at the end; the caller lets go.
+    // Down, eight even steps, and held at the end so the frame can be kept; the caller lets go.
     private static void Drag(ScriptedInputSource mouse, Action<int> frames, Vector2 from, Vector2 to)
     {
         mouse.MoveMouse(from);
