@@ -97,12 +97,12 @@ public sealed class YieldInstructionLauncherTests : IDisposable
     }
 
     [Fact]
-    public void Cancel_after_work_ended_by_itself_runs_no_callback_and_frees_the_watcher_handle()
+    public void Work_that_ended_by_itself_drops_its_handle_and_a_later_cancel_runs_no_callback()
     {
         var launcher = (YieldInstructionLauncher)_f.NewLauncher();
         launcher.Launch(_f.Frames("w", 1), _f.Note("cancel"), _f.Note("finish"), _f.Note("dispose"));
         _f.Host.RunFrames(3);
-        Assert.Equal(1, launcher.HandleCount);
+        Assert.Equal(0, launcher.HandleCount);
 
         launcher.Cancel();
 
@@ -138,7 +138,7 @@ public sealed class YieldInstructionLauncherTests : IDisposable
         launcher.Cancel();
 
         Assert.Contains("b cancel", _f.Log);
-        Assert.Equal(2, launcher.HandleCount);
+        Assert.Equal(1, launcher.HandleCount);
         launcher.Cancel();
         _f.Host.RunFrames(60);
         Assert.DoesNotContain("late end", _f.Log);

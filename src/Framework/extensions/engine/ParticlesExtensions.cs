@@ -20,10 +20,13 @@ public static class ParticlesExtensions
         }
 
         var copy = EngineObject.Instantiate(template, position, rotation);
-        var owner = copy.GameObject;
-        TweenRunner.ForHost(owner.Host)
-            .DelayedCall(template.Settings.Duration, () => EngineObject.Destroy(owner), ignoreTimeScale: false)
-            .SetLink(owner);
+        DestroyLater(copy.GameObject, template.Settings.Duration);
         return copy;
     }
+
+    // Apart so that the captured copy is allocated only when there is one: a null template costs nothing.
+    private static void DestroyLater(GameObject owner, float seconds) =>
+        TweenRunner.ForHost(owner.Host)
+            .DelayedCall(seconds, () => EngineObject.Destroy(owner), ignoreTimeScale: false)
+            .SetLink(owner);
 }

@@ -2,14 +2,13 @@ using System;
 using System.Buffers;
 using System.Collections;
 using System.Collections.Generic;
-using Engine.Async;
 
 namespace Game.YieldInstructions;
 
 /// <summary>
-/// Tracks a work handle and a watcher handle per launch. The watcher runs the finish and dispose callbacks on its
-/// step after the work has ended, never inside the launch; <see cref="Cancel"/> stops both, so the finish callback of
-/// cancelled work never runs.
+/// Tracks one handle per launch: a pooled body that runs the work on one engine routine and then the finish and
+/// dispose callbacks on its step after the work has ended, never inside the launch. A launch that has ended drops
+/// its handle; <see cref="Cancel"/> stops the rest, so the finish callback of cancelled work never runs.
 /// </summary>
 public sealed class YieldInstructionLauncher : IYieldInstructionLauncher
 {
@@ -28,7 +27,7 @@ public sealed class YieldInstructionLauncher : IYieldInstructionLauncher
     /// <inheritdoc />
     public YieldInstructionsContext RoutineRunner => _context;
 
-    /// <summary>Handles this launcher holds: two per running launch, plus watchers of ended ones until the next cancel.</summary>
+    /// <summary>Handles this launcher holds: one per launch that has not ended by itself nor been cancelled.</summary>
     public int HandleCount => _yieldInstructionHandles.Count;
 
     /// <inheritdoc />
@@ -57,14 +56,14 @@ public sealed class YieldInstructionLauncher : IYieldInstructionLauncher
     public RoutineAwaitable Launch(IEnumerator routine, Action? cancelCallback = null, Action? finishCallback = null, Action? disposeCallback = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var work = _context.StartRoutine(routine);
-        var workHandle = SetupYieldInstructionHandle(work, cancelCallback, finishCallback, disposeCallback);
-        var watcherHandle = _handlePool.Get();
-        var watcher = _context.StartRoutine(WaitThenDispose(workHandle));
-        watcherHandle.Set(watcher, null, null, null);
-        _yieldInstructionHandles.Add(workHandle);
-        _yieldInstructionHandles.Add(watcherHandle);
-        return new RoutineAwaitable(watcher);
+        var handle = _handlePool.Get();
+        handle.Set(this, routine, cancelCallback, finishCallback, disposeCallback);
+
+        // Tracked once started, as before: a cancel inside the first step does not reach this launch.
+        var started = _context.StartRoutine(handle);
+        handle.Started(started);
+        _yieldInstructionHandles.Add(handle);
+        return new RoutineAwaitable(started);
     }
 
     /// <inheritdoc />
@@ -132,18 +131,32 @@ public sealed class YieldInstructionLauncher : IYieldInstructionLauncher
         }
     }
 
+    /// <summary>Called by a handle whose work has ended by itself, on its routine's step.</summary>
+    internal void Finished(YieldInstructionHandle handle)
+    {
+        // Dropped first, so a callback that cancels this launcher leaves the ended launch alone.
+        _yieldInstructionHandles.Remove(handle);
+        Run(handle.FinishCallback);
+        Run(handle.DisposeCallback);
+        handle.Ended();
+    }
+
+    internal void ReleaseHandle(YieldInstructionHandle handle) => _handlePool.Release(handle);
+
+    internal void LogFailure(Exception e) => _context.GameObject.Host.Log.Exception(e, _context);
+
     private void CancelHandle(YieldInstructionHandle handle)
     {
-        var routine = handle.Routine;
-        if (routine is null)
+        if (handle.Routine is null)
         {
             return;
         }
 
-        routine.Stop();
-        Run(handle.CancelCallback);
-        Run(handle.DisposeCallback);
-        _handlePool.Release(handle);
+        var cancel = handle.CancelCallback;
+        var dispose = handle.DisposeCallback;
+        handle.Stop();
+        Run(cancel);
+        Run(dispose);
     }
 
     private void Run(Action? callback)
@@ -161,22 +174,6 @@ public sealed class YieldInstructionLauncher : IYieldInstructionLauncher
         {
             _context.GameObject.Host.Log.Exception(e, _context);
         }
-    }
-
-    private YieldInstructionHandle SetupYieldInstructionHandle(Routine routine, Action? cancelCallback, Action? finishCallback, Action? disposeCallback)
-    {
-        var handle = _handlePool.Get();
-        handle.Set(routine, cancelCallback, finishCallback, disposeCallback);
-        return handle;
-    }
-
-    private IEnumerator WaitThenDispose(YieldInstructionHandle workHandle)
-    {
-        yield return workHandle.Routine;
-        workHandle.FinishCallback?.Invoke();
-        workHandle.DisposeCallback?.Invoke();
-        _yieldInstructionHandles.Remove(workHandle);
-        _handlePool.Release(workHandle);
     }
 
     private static IEnumerator WaitYieldInstruction(RoutineAwaitable awaitable)

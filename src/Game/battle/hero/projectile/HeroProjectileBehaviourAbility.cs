@@ -7,7 +7,6 @@ using Engine.Particles;
 using Engine.Physics;
 using Game.Audio;
 using Game.BattleEffects;
-using Game.Core.Projectiles;
 using Game.Effects;
 using Game.Enemies;
 using Game.Levels;
@@ -25,7 +24,7 @@ namespace Game.Heroes;
 /// damage with freezes and knockbacks, shows the hit, then returns to the hero, bounces on as a nested flight, or
 /// ends. Buffers are made once and reused by every flight of this pooled projectile.
 /// </summary>
-public class HeroProjectileBehaviourAbility : Ability<GameUnit>
+public partial class HeroProjectileBehaviourAbility : Ability<GameUnit>
 {
     /// <summary>At most this many colliders and victims are considered per explosion.</summary>
     public const int BufferSize = 50;
@@ -60,6 +59,7 @@ public class HeroProjectileBehaviourAbility : Ability<GameUnit>
     private readonly Collider2D[] _overlapBuffer = new Collider2D[BufferSize];
     private readonly List<float> _forces = new();
     private readonly EnemyTargetReader _reader = new();
+    private readonly Stack<Flight> _freeFlights = new();
     private int _bounceNumber;
 
     [Inject]
@@ -103,159 +103,14 @@ public class HeroProjectileBehaviourAbility : Ability<GameUnit>
     /// <summary>
     /// The routine of one flight at <paramref name="target"/> with <paramref name="damage"/> before the projectile's
     /// own modifiers; its preparation runs on the first step. <paramref name="onHit"/> is called on the first
-    /// flight's impact only, <paramref name="onEveryHit"/> on every impact of the shot and its bounces.
+    /// flight's impact only, <paramref name="onEveryHit"/> on every impact of the shot and its bounces. The routine
+    /// is pooled: it goes back to this projectile once it has ended, so it must not be stepped after that.
     /// </summary>
     public IEnumerator Launch(IYieldInstructionLauncher launcher, EnemyUnit target, float damage, Action<AmmoItemConfig?, EnemyUnit>? onHit, Action<AmmoItemConfig?, EnemyUnit>? onEveryHit)
     {
-        ArgumentNullException.ThrowIfNull(launcher);
-        ArgumentNullException.ThrowIfNull(target);
-        var projectile = Unit ?? throw new InvalidOperationException("The projectile behaviour has no unit.");
-        var ammo = Ammo;
-        projectile.SetValue(Vars.BounceNumber, _bounceNumber);
-
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
-        var calculate = hero?.GetAbility<HeroCalculateDamageAbility>();
-        var dealer = hero?.GetAbility<HeroDealDamageAbility>();
-        var bounce = Shots.BounceFor(ammo);
-        var mayBounce = bounce is not null;
-        var deadAtLaunch = target.GetAbility<HealthAbility>() is not { IsAlive: true };
-        var launchPosition = target.Transform.Position;
-        var radius = Rules.Radius(damageRadius, ammo, _reader.Bind(target).IsFrozenOrPending, deadAtLaunch);
-        CollectVictims(target, radius);
-        _damageDictionary.Clear();
-        _bookingOrder.Clear();
-
-        var shot = Shot(damage);
-        var crit = calculate?.RollCritDamage(target) ?? false;
-        var lastTotal = 0f;
-        var damageType = DamageType.Default;
-        if (target.GetAbility<IEnemyDodge>() is { } dodge && Rules.RollMiss(shot, dodge.DodgeChance))
-        {
-            mayBounce = false;
-            radius = 0f;
-            _enemyBuffer.Clear();
-            Book(target, new DamageData(0f, DamageType.Miss, false));
-        }
-
-        for (var i = 0; i < _enemyBuffer.Count && calculate is not null; i++)
-        {
-            var victim = _enemyBuffer[i];
-            var hit = Rules.Victim(shot, _reader.Bind(victim), ReferenceEquals(victim, target), crit, radius, calculate);
-
-            // One kind for the whole flight: a crit or punishment stays for the victims booked after it.
-            if (hit.Type != DamageType.Default)
-            {
-                damageType = hit.Type;
-            }
-
-            lastTotal = hit.Damage;
-            if (hit.Damage > 0f)
-            {
-                victim.GetAbility<HealthAbility>()?.AddPredictedDamage(projectile, hit.Damage);
-            }
-
-            Book(victim, new DamageData(hit.Damage, damageType, hit.Freezes));
-            if (hit.Freezes)
-            {
-                victim.GetAbility<EnemyFreezeAbility>()?.AddPendingFreeze(projectile);
-            }
-        }
-
-        _enemyBuffer.Clear();
-        _bouncedTargets.Add(target);
-
-        var mover = _bounceNumber == 0 ? (MoveToTargetAbility?)projectile.GetAbility<StraightMoveToTargetAbility>() : projectile.GetAbility<CurvedMoveToTargetAbility>();
-        var destination = target.GetBodyAnchor().Position;
-        if (mover is null)
-        {
-            projectile.Transform.Position = destination;
-        }
-        else
-        {
-            mover.AddActivator(this);
-            mover.SetTarget(destination);
-            while (!mover.IsFinished)
-            {
-                yield return null;
-            }
-
-            mover.RemoveActivator(this);
-        }
-
-        var anyFreeze = Hit(projectile, hero, dealer, shot);
-        if (_bounceNumber == 0)
-        {
-            onHit?.Invoke(ammo, target);
-        }
-
-        onEveryHit?.Invoke(ammo, target);
-        if (shakeCamera)
-        {
-            Lifetime.GetCached<CameraShakeAbility>()?.Shake(HitShake);
-        }
-
-        var targetExists = HeroAimAbility.Exists(target);
-        var deadNow = targetExists && target.GetAbility<HealthAbility>() is { IsDead: true };
-        if (Rules.ExplodeOnKillDamage(ammo, damage, lastTotal, !deadAtLaunch, deadNow) is { } explodeDamage)
-        {
-            // Run in place: the flight's own routine carries it, so a relaunch allocates no routine of its own.
-            yield return Launch(launcher, target, explodeDamage, null, null);
-        }
-
-        ShowHit(projectile.Transform.Position, damageType, radius, anyFreeze, ammo);
-
-        if (targetExists && ammo is not null && target.GetAbility<IEnemyReturnProjectile>() is { } returner && returner.Returns(ammo) && hero is not null)
-        {
-            _bounceNumber++;
-            var freezesHero = shot.Holds<FreezeEffect>();
-            var heroFreeze = hero.GetAbility<IHeroFreeze>();
-            if (freezesHero)
-            {
-                heroFreeze?.PreFreeze();
-            }
-
-            var curved = projectile.GetAbility<CurvedMoveToTargetAbility>();
-            if (curved is null)
-            {
-                projectile.Transform.Position = hero.GetBodyAnchor().Position;
-            }
-            else
-            {
-                curved.AddActivator(this);
-                curved.SetTarget(hero.GetBodyAnchor().Position);
-                while (!curved.IsFinished)
-                {
-                    yield return null;
-                }
-
-                curved.RemoveActivator(this);
-            }
-
-            if (freezesHero)
-            {
-                heroFreeze?.Freeze();
-            }
-
-            hitParticles.Spawn(projectile.Transform.Position, 0f);
-            ResetBounceState();
-            yield break;
-        }
-
-        if (mayBounce && ShotRules.BouncesAgain(bounce, _bounceNumber))
-        {
-            _bounceNumber++;
-            var next = FindBounceTarget(target, launchPosition);
-            if (next is null)
-            {
-                ResetBounceState();
-                yield break;
-            }
-
-            yield return Launch(launcher, next, Shots.BounceDamage(damage, bounce!), null, onEveryHit);
-            yield break;
-        }
-
-        ResetBounceState();
+        var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new Flight(this);
+        flight.Start(launcher, target, damage, onHit, onEveryHit);
+        return flight;
     }
 
     private AmmoItemConfig? Ammo => (Unit as AmmoUnit)?.Config;
