@@ -122,7 +122,7 @@ internal static class Program
         private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));
         private readonly DiContainer _container = new();
         private readonly List<AmmoUnit> _projectiles = new();
-        private readonly List<RoutineAwaitable?> _flights = new();
+        private readonly List<bool> _launched = new();
         private readonly IYieldInstructionLauncher _launcher;
         private readonly HeroLaunchAmmoAbility _launch;
         private readonly HeroSpawnAmmoAbility _spawn;
@@ -210,7 +210,7 @@ internal static class Program
                 for (var i = 0; i < InFlight; i++)
                 {
                     _projectiles.Add(Projectile(i));
-                    _flights.Add(null);
+                    _launched.Add(false);
                 }
             }
 
@@ -238,24 +238,26 @@ internal static class Program
             {
                 for (var i = 0; i < _projectiles.Count; i++)
                 {
-                    if (_flights[i] is { IsCompleted: false })
+                    var projectile = _projectiles[i];
+                    if (_launch.IsFlying(projectile))
                     {
                         continue;
                     }
 
-                    if (_flights[i] is not null)
+                    if (_launched[i])
                     {
                         Finished++;
                     }
 
-                    var projectile = _projectiles[i];
                     // Back from the hero's pool, as the spawner hands it out.
                     projectile.GameObject.SetActive(true);
                     projectile.RemoveDeactivator(_spawn);
                     projectile.Transform.Position = Vector3.Zero;
                     var target = Enemies[i % Enemies.Count];
                     target.GetAbility<HealthAbility>()!.Refill();
-                    _flights[i] = _launch.Launch(_launcher, projectile, target, 10f);
+                    // As the hero's shooting fires: no awaitable, the flight's end is read off the launcher.
+                    _launch.Fire(_launcher, projectile, target, 10f);
+                    _launched[i] = true;
                 }
             }
 

@@ -18,7 +18,10 @@ namespace Engine.Async;
 public sealed class Routine
 {
     private readonly EngineHost _host;
-    private readonly Stack<IEnumerator> _stack = new();
+
+    // The body alone needs no stack: one is made the first time the routine runs a nested routine.
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _nested;
     private object? _wait;
     private long _target;
 
@@ -26,7 +29,7 @@ public sealed class Routine
     {
         _host = host;
         Owner = owner;
-        _stack.Push(body);
+        _body = body;
     }
 
     /// <summary>The component that started the routine, or null.</summary>
@@ -35,12 +38,28 @@ public sealed class Routine
     /// <summary>True until the routine has finished, failed or been stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>How often the routine was started: one more at each restart by its owner.</summary>
+    public int Starts { get; private set; } = 1;
+
+    /// <summary>While the runner holds it in its list.</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Stops the routine; it takes no further step.</summary>
     public void Stop()
     {
         IsRunning = false;
-        _stack.Clear();
+        _body = null;
+        _nested?.Clear();
         _wait = null;
+    }
+
+    /// <summary>Makes an ended routine run <paramref name="body"/> from its first step, as a new start.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        Stop();
+        _body = body;
+        Starts++;
+        IsRunning = true;
     }
 
     internal bool WaitsForEndOfFrame => _wait is WaitForEndOfFrame;
@@ -50,9 +69,14 @@ public sealed class Routine
     /// <summary>Runs steps until the routine yields a wait or ends.</summary>
     internal void Advance()
     {
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning)
         {
-            var top = _stack.Peek();
+            var top = _nested is { Count: > 0 } ? _nested.Peek() : _body;
+            if (top is null)
+            {
+                break;
+            }
+
             bool moved;
             try
             {
@@ -73,14 +97,22 @@ public sealed class Routine
 
             if (!moved)
             {
-                _stack.Pop();
+                if (_nested is { Count: > 0 })
+                {
+                    _nested.Pop();
+                }
+                else
+                {
+                    _body = null;
+                }
+
                 continue;
             }
 
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_nested ??= new Stack<IEnumerator>()).Push(nested);
                 continue;
             }
 

@@ -18,9 +18,22 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    public Routine Start(IEnumerator body, Component? owner)
+    public Routine Start(IEnumerator body, Component? owner) => Run(new Routine(_host, body, owner), owner);
+
+    /// <summary>Starts an ended routine again with a new body; the runner lists it once however often it restarts.</summary>
+    public Routine Restart(Routine routine, IEnumerator body)
     {
-        var routine = new Routine(_host, body, owner);
+        if (routine.IsRunning)
+        {
+            throw new InvalidOperationException("Only an ended routine can be started again.");
+        }
+
+        routine.Restart(body);
+        return Run(routine, routine.Owner);
+    }
+
+    private Routine Run(Routine routine, Component? owner)
+    {
         if (owner is not null && !owner.GameObject.ActiveInHierarchy)
         {
             _host.Log.Error("A routine cannot start on an inactive object.", owner);
@@ -33,8 +46,9 @@ internal sealed class RoutineRunner
             routine.Advance();
         }
 
-        if (routine.IsRunning)
+        if (routine.IsRunning && !routine.Listed)
         {
+            routine.Listed = true;
             _routines.Add(routine);
         }
 
@@ -57,6 +71,7 @@ internal sealed class RoutineRunner
         for (var i = 0; i < _routines.Count; i++)
         {
             _routines[i].Stop();
+            _routines[i].Listed = false;
         }
 
         _routines.Clear();
@@ -85,7 +100,22 @@ internal sealed class RoutineRunner
             }
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        // Ended routines leave the list in place, keeping the order of the rest.
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning)
+            {
+                _routines[kept++] = routine;
+            }
+            else
+            {
+                routine.Listed = false;
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private bool Ready(Routine routine)

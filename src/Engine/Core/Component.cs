@@ -109,6 +109,24 @@ public abstract class Component : EngineObject
         return host.Routines.Start(routine, this);
     }
 
+    /// <summary>
+    /// Starts an ended routine of this component again with <paramref name="body"/>, as <see cref="StartRoutine"/>
+    /// starts a new one, so that an owner starting routine after routine allocates none. Only for an owner that holds
+    /// the routine alone: whoever still waits on it would wait on the new start.
+    /// </summary>
+    public Routine RestartRoutine(Routine routine, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        ArgumentNullException.ThrowIfNull(body);
+        if (!ReferenceEquals(routine.Owner, this))
+        {
+            throw new InvalidOperationException("A routine is started again only by the component that owns it.");
+        }
+
+        var host = GameObject.Host ?? throw new InvalidOperationException("Routines need an object in a scene.");
+        return host.Routines.Restart(routine, body);
+    }
+
     /// <summary>Stops one routine started by this component (nothing when it has already ended).</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -174,6 +174,42 @@ public sealed class FrameAsyncTests : IDisposable
         Assert.Equal(0, _host.Log.Captured!.Count(Engine.Logging.LogLevel.Exception));
     }
 
+    [Fact]
+    public void An_ended_routine_restarted_by_its_owner_runs_the_new_body_once_a_frame()
+    {
+        var owner = _host.Scene.CreateObject("r").AddComponent<Owner>();
+        var steps = new List<string>();
+        var over = new WaitUntil(() => true);
+        IEnumerator Counting(string name, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                steps.Add(name + i);
+                yield return over; // ready at every look: a routine listed twice would step twice a frame
+            }
+        }
+
+        var routine = owner.StartRoutine(Counting("a", 1));
+        Assert.Throws<InvalidOperationException>(() => owner.RestartRoutine(routine, Counting("x", 1)));
+        Assert.Throws<InvalidOperationException>(() => _host.Scene.CreateObject("other").AddComponent<Owner>().RestartRoutine(routine, Counting("x", 1)));
+        IEnumerator Restarter()
+        {
+            yield return null;
+            owner.RestartRoutine(routine, Counting("b", 3));
+        }
+
+        // Restarted in the very step it ended, while the runner still lists it: stepped once a frame all the same.
+        owner.StartRoutine(Restarter());
+        _host.RunFrame();
+        Assert.Equal(["a0", "b0"], steps);
+        _host.RunFrame();
+        Assert.Equal(["a0", "b0", "b1"], steps);
+        _host.RunFrames(2);
+        Assert.Equal(["a0", "b0", "b1", "b2"], steps);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(2, routine.Starts);
+    }
+
     private static IEnumerator Body(List<int> steps)
     {
         steps.Add(0);

@@ -1,4 +1,5 @@
 using System;
+using System.Collections;
 using Engine.Logging;
 using Game.YieldInstructions;
 using Korvel.StableRef;
@@ -144,6 +145,99 @@ public sealed class YieldInstructionLauncherTests : IDisposable
         Assert.DoesNotContain("late end", _f.Log);
     }
 
+    [Theory]
+    [InlineData(0)] // fails in the launch's own step: the callbacks still wait for the next one
+    [InlineData(2)]
+    public void Work_that_throws_is_logged_and_still_gets_finish_then_dispose(int framesBeforeThrow)
+    {
+        var launcher = (YieldInstructionLauncher)_f.NewLauncher();
+        IEnumerator Failing()
+        {
+            for (var i = 0; i < framesBeforeThrow; i++)
+            {
+                yield return null;
+            }
+
+            throw new InvalidOperationException("work");
+        }
+
+        var watcher = launcher.Launch(Failing(), _f.Note("cancel"), _f.Note("finish"), _f.Note("dispose"));
+        Assert.Empty(_f.Log);
+        _f.Host.RunFrames(framesBeforeThrow + 1);
+
+        Assert.Equal(["finish", "dispose"], _f.Log);
+        Assert.True(watcher.IsCompleted);
+        Assert.Equal(0, launcher.HandleCount);
+        Assert.Equal(1, _f.Host.Log.Captured!.Count(LogLevel.Exception));
+    }
+
+    [Fact]
+    public void A_throwing_finish_callback_is_logged_and_the_dispose_callback_still_runs()
+    {
+        var launcher = (YieldInstructionLauncher)_f.NewLauncher();
+        launcher.Launch(_f.Frames("w", 1), null, () => throw new InvalidOperationException("finish"), _f.Note("dispose"));
+        _f.Host.RunFrames(2);
+        launcher.Cancel();
+
+        Assert.Equal(["w start", "w end", "dispose"], _f.Log);
+        Assert.Equal(1, _f.Host.Log.Captured!.Count(LogLevel.Exception));
+    }
+
+    [Fact]
+    public void An_awaitable_reports_its_own_launch_after_later_launches_reuse_its_routine()
+    {
+        var launcher = _f.NewLauncher();
+        var first = launcher.Launch(_f.Frames("a", 1));
+        _f.Host.RunFrames(2);
+        Assert.True(first.IsCompleted);
+
+        var second = launcher.Launch(_f.Frames("b", 5));
+        launcher.Run(_f.Frames("c", 5));
+
+        Assert.True(first.IsCompleted);
+        Assert.False(second.IsCompleted);
+        _f.Host.RunFrames(6);
+        Assert.True(second.IsCompleted);
+        Assert.Equal(["a start", "a end", "b start", "c start", "b end", "c end"], _f.Log);
+    }
+
+    [Fact]
+    public void Runs_of_pooled_work_allocate_nothing_once_warm_and_a_cancel_still_reaches_them()
+    {
+        var launcher = _f.NewLauncher();
+        var works = new[] { new TwoFrames(), new TwoFrames(), new TwoFrames() };
+        var finished = 0;
+        Action finish = () => finished++;
+        void Round()
+        {
+            foreach (var work in works)
+            {
+                work.Restart();
+                launcher.Run(work, null, finish, null);
+            }
+
+            _f.Host.RunFrames(3);
+        }
+
+        Round();
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Round();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(66, finished);
+
+        works[0].Restart();
+        launcher.Run(works[0], _f.Note("cancel"), finish, _f.Note("dispose"));
+        launcher.Cancel();
+        _f.Host.RunFrames(3);
+        Assert.Equal(["cancel", "dispose"], _f.Log);
+        Assert.Equal(66, finished);
+    }
+
     [Fact]
     public void Processor_made_directly_can_be_launched_and_is_not_pooled()
     {
@@ -175,6 +269,20 @@ public sealed class YieldInstructionLauncherTests : IDisposable
         Assert.NotSame(first, second);
         Assert.Same(first.RoutineRunner, second.RoutineRunner);
         Assert.Equal(YieldInstructionsUtility.ContextName, first.RoutineRunner.GameObject.Name);
+    }
+
+    // Work that waits two frames, reset by hand so that a run allocates no iterator.
+    private sealed class TwoFrames : IEnumerator
+    {
+        private int _step;
+
+        public object? Current => null;
+
+        public void Restart() => _step = 0;
+
+        public bool MoveNext() => ++_step <= 2;
+
+        public void Reset() => _step = 0;
     }
 
     private sealed class NotAProcessorData : IYieldInstructionData

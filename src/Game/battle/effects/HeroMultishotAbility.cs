@@ -76,7 +76,7 @@ public class HeroMultishotAbility : PerkAbility, IHeroMultishot
                 var baseDamage = _calculateDamageAbility?.CalculateBaseDamage(target) ?? 0f;
                 var damage = _rules?.MultishotDamage(baseDamage, effect, target.Config?.TypeConfig) ?? baseDamage * effect.DamageRatio;
                 var projectile = _spawnAmmoAbility.SpawnAmmo(ammo, SetupProjectile);
-                _launchAmmoAbility.Launch(launcher, projectile, target, damage);
+                _launchAmmoAbility.Fire(launcher, projectile, target, damage);
                 _launchAmmoAbility.ShotSoundPitch += PitchStep;
             }
         }

@@ -23,6 +23,12 @@ public interface IYieldInstructionLauncher
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
     RoutineAwaitable Launch(IEnumerator routine, Action? cancelCallback = null, Action? finishCallback = null, Action? disposeCallback = null);
 
+    /// <summary>
+    /// Starts a routine like <see cref="Launch(IEnumerator, Action?, Action?, Action?)"/> but hands back no awaitable,
+    /// for callers that never wait on it: once the launcher's pools are warm, such a launch allocates nothing.
+    /// </summary>
+    void Run(IEnumerator routine, Action? cancelCallback = null, Action? finishCallback = null, Action? disposeCallback = null);
+
     /// <summary>Runs a processor; it goes back to the pool after its dispose callbacks.</summary>
     RoutineAwaitable Launch(IYieldInstructionProcessor processor, Action? cancelCallback = null, Action? finishCallback = null, Action? disposeCallback = null);
 

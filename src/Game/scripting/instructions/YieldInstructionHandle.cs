@@ -15,6 +15,10 @@ public sealed class YieldInstructionHandle : IEnumerator
 {
     private readonly List<IEnumerator> _stack = new(4);
     private YieldInstructionLauncher? _launcher;
+
+    // The engine routine of the last launch, started again by the next one: the handle alone holds it, and the
+    // launch's awaitable tells its own start from a later one.
+    private Routine? _carrier;
     private object? _current;
     private bool _launching;
     private bool _stepping;
@@ -95,10 +99,16 @@ public sealed class YieldInstructionHandle : IEnumerator
         _launching = true;
     }
 
-    internal void Started(Routine routine)
+    /// <summary>Runs the launch's first step on the context, on the routine of the handle's last launch when it can.</summary>
+    internal Routine Start(YieldInstructionsContext context)
     {
+        var routine = _carrier is { IsRunning: false } carrier && ReferenceEquals(carrier.Owner, context)
+            ? context.RestartRoutine(carrier, this)
+            : context.StartRoutine(this);
+        _carrier = routine;
         Routine = routine;
         _launching = false;
+        return routine;
     }
 
     /// <summary>Stops the routine for good; the handle goes back to the pool now, or when its running step unwinds.</summary>

@@ -2,6 +2,7 @@ using System;
 using System.Buffers;
 using System.Collections;
 using System.Collections.Generic;
+using Engine.Async;
 
 namespace Game.YieldInstructions;
 
@@ -56,14 +57,14 @@ public sealed class YieldInstructionLauncher : IYieldInstructionLauncher
     public RoutineAwaitable Launch(IEnumerator routine, Action? cancelCallback = null, Action? finishCallback = null, Action? disposeCallback = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var handle = _handlePool.Get();
-        handle.Set(this, routine, cancelCallback, finishCallback, disposeCallback);
+        return new RoutineAwaitable(Start(routine, cancelCallback, finishCallback, disposeCallback));
+    }
 
-        // Tracked once started, as before: a cancel inside the first step does not reach this launch.
-        var started = _context.StartRoutine(handle);
-        handle.Started(started);
-        _yieldInstructionHandles.Add(handle);
-        return new RoutineAwaitable(started);
+    /// <inheritdoc />
+    public void Run(IEnumerator routine, Action? cancelCallback = null, Action? finishCallback = null, Action? disposeCallback = null)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Start(routine, cancelCallback, finishCallback, disposeCallback);
     }
 
     /// <inheritdoc />
@@ -129,6 +130,17 @@ public sealed class YieldInstructionLauncher : IYieldInstructionLauncher
             Array.Clear(snapshot, 0, count);
             ArrayPool<YieldInstructionHandle>.Shared.Return(snapshot);
         }
+    }
+
+    private Routine Start(IEnumerator routine, Action? cancelCallback, Action? finishCallback, Action? disposeCallback)
+    {
+        var handle = _handlePool.Get();
+        handle.Set(this, routine, cancelCallback, finishCallback, disposeCallback);
+        var started = handle.Start(_context);
+
+        // Tracked once started: a cancel inside the first step does not reach this launch.
+        _yieldInstructionHandles.Add(handle);
+        return started;
     }
 
     /// <summary>Called by a handle whose work has ended by itself, on its routine's step.</summary>

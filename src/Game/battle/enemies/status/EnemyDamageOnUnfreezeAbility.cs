@@ -38,7 +38,7 @@ public class EnemyDamageOnUnfreezeAbility : Ability<GameUnit>
         var percent = 0f;
         if (_effectManager is not null)
         {
-            foreach (var effect in _effectManager.GetEffects<DamageOnUnfreezeEffect>())
+            foreach (var effect in _effectManager.EnumerateEffects<DamageOnUnfreezeEffect>())
             {
                 percent += effect.DamagePercent;
             }

@@ -42,7 +42,7 @@ public class EnemyKnockbackDamageAbility : Ability<GameUnit>, IActiveAbility
             return;
         }
 
-        foreach (var effect in _effectManager.GetEffects<KnockbackDamageEffect>())
+        foreach (var effect in _effectManager.EnumerateEffects<KnockbackDamageEffect>())
         {
             this.AddActivator(effect);
         }
@@ -116,7 +116,7 @@ public class EnemyKnockbackDamageAbility : Ability<GameUnit>, IActiveAbility
         var ratio = 0f;
         if (_effectManager is not null)
         {
-            foreach (var effect in _effectManager.GetEffects<KnockbackDamageEffect>())
+            foreach (var effect in _effectManager.EnumerateEffects<KnockbackDamageEffect>())
             {
                 ratio = MathF.Max(ratio, effect.DamageRatio);
             }

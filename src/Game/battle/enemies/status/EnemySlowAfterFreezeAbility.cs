@@ -64,7 +64,7 @@ public class EnemySlowAfterFreezeAbility : Ability<GameUnit>, IStatusEffectAbili
             var percent = 0f;
             if (_effectManager is not null)
             {
-                foreach (var effect in _effectManager.GetEffects<SlowAfterFreezeEffect>())
+                foreach (var effect in _effectManager.EnumerateEffects<SlowAfterFreezeEffect>())
                 {
                     percent += effect.SlowPercent;
                 }

@@ -72,19 +72,22 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
     /// </summary>
     public RoutineAwaitable Launch(IYieldInstructionLauncher launcher, AmmoUnit ammo, EnemyUnit target, float damage)
     {
-        ArgumentNullException.ThrowIfNull(launcher);
-        ArgumentNullException.ThrowIfNull(ammo);
-        ArgumentNullException.ThrowIfNull(target);
-        if (!_flights.TryGetValue(ammo, out var flight))
-        {
-            // One per pooled projectile, reused by each of its launches: a projectile flies once at a time.
-            flight = new ProjectileFlight(this, ammo);
-            _flights.Add(ammo, flight);
-        }
-
-        flight.Start(launcher, target, damage);
+        var flight = Prepare(launcher, ammo, target, damage);
         return launcher.Launch(flight, disposeCallback: flight.ReleaseCallback);
     }
+
+    /// <summary>
+    /// <see cref="Launch"/> for shooters that never wait on the flight: it hands back no awaitable, so that a shot
+    /// allocates nothing once the projectile has flown before.
+    /// </summary>
+    public void Fire(IYieldInstructionLauncher launcher, AmmoUnit ammo, EnemyUnit target, float damage)
+    {
+        var flight = Prepare(launcher, ammo, target, damage);
+        launcher.Run(flight, disposeCallback: flight.ReleaseCallback);
+    }
+
+    /// <summary>Whether <paramref name="ammo"/> was launched and has not been released yet.</summary>
+    public bool IsFlying(AmmoUnit ammo) => _projectiles.Contains(ammo);
 
     /// <summary>Releases every projectile still in flight, logging each one, so that stuck shots block nothing.</summary>
     public void ForceFinishProjectiles()
@@ -144,6 +147,22 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
 
         return string.Format(CultureInfo.InvariantCulture, "{0} активна, Target={1}, ", name, mover.Target)
             + string.Format(CultureInfo.InvariantCulture, "reached={0}, finished={1}", mover.IsTargetReached(), mover.IsFinished);
+    }
+
+    private ProjectileFlight Prepare(IYieldInstructionLauncher launcher, AmmoUnit ammo, EnemyUnit target, float damage)
+    {
+        ArgumentNullException.ThrowIfNull(launcher);
+        ArgumentNullException.ThrowIfNull(ammo);
+        ArgumentNullException.ThrowIfNull(target);
+        if (!_flights.TryGetValue(ammo, out var flight))
+        {
+            // One per pooled projectile, reused by each of its launches: a projectile flies once at a time.
+            flight = new ProjectileFlight(this, ammo);
+            _flights.Add(ammo, flight);
+        }
+
+        flight.Start(launcher, target, damage);
+        return flight;
     }
 
     private void BeginFlight(AmmoUnit ammo)

@@ -136,7 +136,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         {
             var projectile = _spawnAmmoAbility.SpawnAmmo(ammo);
             var damage = _calculateDamageAbility?.CalculateBaseDamage(target) ?? 0f;
-            _launchAmmoAbility.Launch(Launcher, projectile, target, damage);
+            _launchAmmoAbility.Fire(Launcher, projectile, target, damage);
         }
 
         OnShotAction.Invoke(ammo);

@@ -79,6 +79,30 @@ public sealed class HeroProjectileTests : IDisposable
     }
 
     [Fact]
+    public void A_projectiles_next_shot_reuses_its_flights_and_starts_from_a_clean_chain()
+    {
+        var first = _rig.Enemy(3f);
+        var second = _rig.Enemy(5f);
+        var third = _rig.Enemy(9f);
+        _rig.Effects.Apply(new BounceEffect { Count = 1, DamageRatio = 0.5f });
+        var behaviour = _rig.Projectile(_arrow).GetAbility<HeroProjectileBehaviourAbility>()!;
+        var launcher = _rig.NewLauncher();
+
+        var shot = behaviour.Launch(launcher, first, 10f, null, null);
+        var flight = launcher.Launch(shot);
+        _rig.RunUntil(() => flight.IsCompleted);
+        var again = behaviour.Launch(launcher, third, 10f, null, null);
+        flight = launcher.Launch(again);
+        _rig.RunUntil(() => flight.IsCompleted);
+
+        // The second chain may bounce to an enemy the first one hit.
+        Assert.Same(shot, again);
+        Assert.Equal(new[] { 90f, 90f, 90f }, new[] { Health(first), Health(second), Health(third) });
+        Assert.Equal(new[] { 0, 1, 0, 1 }, _dealt.ConvertAll(hit => hit.BounceNumber));
+        Assert.Equal(0, behaviour.BounceNumber);
+    }
+
+    [Fact]
     public void A_dodged_shot_deals_a_zero_miss_and_neither_splashes_nor_bounces_but_still_hits()
     {
         var target = _rig.Enemy(4f, build: root => _rig.Scene.Child<Dodging>(root));
