@@ -15,6 +15,7 @@ using Game.Levels;
 using Game.Modifiers;
 using Game.Testing;
 using Game.Units;
+using Game.Utility.Extensions;
 using Game.YieldInstructions;
 using Korvel.StableRef;
 using Veltaro.Addressables;
@@ -26,8 +27,8 @@ namespace Battle.Bench;
 
 /// <summary>
 /// A headless battle frame: 30 enemies on 5 lines, 20 hero projectiles kept in flight (each finished one is
-/// relaunched at once), with 10 effects active (bounce 2, explode radius 2, chain lightning, multishot 3 and six
-/// damage folds), against the bare update and physics step of the same scene without projectiles, in the same run:
+/// relaunched at once, charged with chain lightning as the spawner would), with 10 effects active (bounce 2, explode
+/// radius 2, chain lightning, multishot 3 and six damage folds), against the bare update and physics step of the same scene without projectiles, in the same run:
 /// p50, p99 and bytes per frame. Then the hero's base damage with five folds and a currency effect applied
 /// 10,000 times, per call.
 /// </summary>
@@ -39,6 +40,7 @@ internal static class Program
     private const int EnemyLayer = 7;
     private const int CurrencyTimes = 10_000;
     private const int DamageCalls = 2_000;
+    private const float ChainChance = 50f;
 
     private static float _sink;
 
@@ -54,7 +56,7 @@ internal static class Program
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"enemies: {Lines * EnemiesPerLine} on {Lines} lines, projectiles in flight: {InFlight}, active effects: {battle.EffectCount}"));
-        output.WriteLine("stand-ins: chain lightning and multishot are active effects only (their perks do not fire yet); bounce and explosion run in full");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stand-ins: multishot is an active effect only (shots are launched here, not by the hero's shooting); bounce, explosion and chain lightning ({ChainChance:F0} % of shots, 2 jumps) run in full"));
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("bare update + physics", bare.Frame),
@@ -65,7 +67,7 @@ internal static class Program
 
         var damage = BaseDamage(battle, output);
         var perFrame = (double)battle.Finished / Math.Max(1, battle.Frames);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"shots finished: {battle.Finished} in {battle.Frames} frames ({perFrame:F2} a frame); about {results[1].BytesPerFrame / Math.Max(perFrame, 1e-9):F0} bytes per shot launched, none in a frame of flights alone"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"shots finished: {battle.Finished} in {battle.Frames} frames ({perFrame:F2} a frame); about {results[1].BytesPerFrame / Math.Max(perFrame, 1e-9):F0} bytes per shot launched"));
         var frame = results[1];
         return frame.P99Ms < 2.0 && damage < 50.0 ? 0 : 1;
     }
@@ -161,6 +163,8 @@ internal static class Program
                 Child<HeroSpawnAmmoAbility>(o);
                 Child<HeroMultishotAbility>(o);
                 Child<HeroKnockbackAbility>(o);
+                Child<HeroChainLightningAbility>(o);
+                Child<HeroChainLightningOnShotAbility>(o);
             });
             hero.GetAbility<HeroWalletAbility>()!.Wallet.IncreaseCurrencyAmount(new CurrencyAmount(coin, CurrencyTimes), "bench");
             Calculate = hero.GetAbility<HeroCalculateDamageAbility>()!;
@@ -195,7 +199,7 @@ internal static class Program
             var effects = _container.Resolve<IEffectManager>();
             Apply(effects, new BounceEffect { Count = 2, DamageRatio = 0.5f });
             Apply(effects, new AmmoExplodeEffect { AmmoConfigs = new() { _arrow }, Radius = 2f, Multiplier = 0.5f });
-            Apply(effects, new ChainLightningEffect { AmmoConfigs = new() { _arrow }, Chance = 0f });
+            Apply(effects, new ChainLightningEffect { AmmoConfigs = new() { _arrow }, Chance = ChainChance, ChainCount = 2 });
             Apply(effects, new MultishotEffect { Count = 3, DamageRatio = 0.5f });
             Apply(effects, new ModifyDamageEffect { Modifier = new StableRef<IFloatModifier>(new AddPercentFloatModifier(10f)) });
             Apply(effects, new ModifyDamageByDistanceEffect { DamagePerUnit = 2f });
@@ -250,8 +254,12 @@ internal static class Program
                     }
 
                     // Back from the hero's pool, as the spawner hands it out.
+                    // The spawner clears the whole board, which makes its variables anew each shot; only the
+                    // charge that the chain lightning reads is reset here.
+                    projectile.SetValue(HeroChainLightningOnShotAbility.ChainLightningKey, 0);
                     projectile.GameObject.SetActive(true);
                     projectile.RemoveDeactivator(_spawn);
+                    _spawn.OnAmmoCreatedAction.Invoke(projectile);
                     projectile.Transform.Position = Vector3.Zero;
                     var target = Enemies[i % Enemies.Count];
                     target.GetAbility<HealthAbility>()!.Refill();

@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
@@ -34,12 +35,21 @@ public class HeroChainLightningAbility : Ability<GameUnit>
     [Inject]
     private RandomSource? _random = null;
 
+    private readonly Stack<Chain> _freeChains = new();
     private HeroCalculateDamageAbility? _calculateDamage;
     private HeroDealDamageAbility? _dealDamage;
+    private WaitForSeconds? _linger;
+    private float _lingerSeconds;
 
     /// <summary>Starts a chain from <paramref name="startPosition"/> of one strike and up to <paramref name="chainCount"/> jumps.</summary>
-    public Routine StrikeChain(Vector3 startPosition, int chainCount, float damagePercent) =>
-        StartRoutine(Chain(startPosition, chainCount, damagePercent));
+    public void StrikeChain(Vector3 startPosition, int chainCount, float damagePercent)
+    {
+        var chain = _freeChains.Count > 0 ? _freeChains.Pop() : new Chain(this);
+        chain.Setup(startPosition, chainCount, damagePercent);
+
+        // This ability alone holds its chains' routines, so an ended one is started again rather than made anew.
+        chain.Carrier = chain.Carrier is { IsRunning: false } carrier ? RestartRoutine(carrier, chain) : StartRoutine(chain);
+    }
 
     /// <summary>A chain from the hero when there is any valid target; false and nothing otherwise.</summary>
     public bool StrikeChainRandom(int chainCount, float damagePercent)
@@ -88,50 +98,153 @@ public class HeroChainLightningAbility : Ability<GameUnit>
         _dealDamage = GetAbility<HeroDealDamageAbility>();
     }
 
-    private IEnumerator Chain(Vector3 position, int chainCount, float damagePercent)
+    private WaitForSeconds Linger()
     {
-        var struck = new HashSet<EnemyUnit>();
-        ParticleEmitter? bolt = null;
-        if (chainLightningPrefab is not null)
+        // Made again only when the authored time changes: one wait serves every chain.
+        if (_linger is null || _lingerSeconds != effectLifeTime)
         {
-            bolt = EngineObject.Instantiate(chainLightningPrefab, position, chainLightningPrefab.Transform.Rotation);
-            bolt.Emit(1);
+            _linger = new WaitForSeconds(effectLifeTime);
+            _lingerSeconds = effectLifeTime;
         }
 
-        for (var i = 0; i <= chainCount; i++)
+        return _linger;
+    }
+
+    /// <summary>
+    /// One chain as a hand-written routine, pooled by the ability with its set of struck enemies and its routine: the
+    /// bolt's travel to each strike, the burst and the hit, then the bolt's linger. Back in the pool at its end.
+    /// </summary>
+    private sealed class Chain : IEnumerator
+    {
+        private const int Striking = 0;
+        private const int Travelling = 1;
+        private const int Lingering = 2;
+        private const int Ended = 3;
+
+        private readonly HeroChainLightningAbility _owner;
+        private readonly HashSet<EnemyUnit> _struck = new();
+        private Vector3 _position;
+        private int _chainCount;
+        private float _damagePercent;
+        private int _strike;
+        private int _step = Ended;
+        private ParticleEmitter? _bolt;
+        private Tween? _move;
+        private EnemyUnit? _enemy;
+        private Vector3 _at;
+        private object? _current;
+
+        public Chain(HeroChainLightningAbility owner)
         {
-            var enemy = FindNearestExcluding(position, struck);
-            if (enemy is null)
+            _owner = owner;
+        }
+
+        /// <summary>The routine of this chain's last start, started again by the next one.</summary>
+        public Routine? Carrier { get; set; }
+
+        public object? Current => _current;
+
+        public void Setup(Vector3 position, int chainCount, float damagePercent)
+        {
+            _position = position;
+            _chainCount = chainCount;
+            _damagePercent = damagePercent;
+            _strike = 0;
+            _struck.Clear();
+            _bolt = null;
+            _current = null;
+            _step = Striking;
+        }
+
+        public bool MoveNext()
+        {
+            var o = _owner;
+            switch (_step)
             {
-                break;
+                case Striking:
+                    if (_strike == 0 && o.chainLightningPrefab is { } prefab)
+                    {
+                        _bolt = EngineObject.Instantiate(prefab, _position, prefab.Transform.Rotation);
+                        _bolt.Emit(1);
+                    }
+
+                    while (_strike <= _chainCount)
+                    {
+                        var enemy = FindNearestExcluding(_position, _struck);
+                        if (enemy is null)
+                        {
+                            break;
+                        }
+
+                        _struck.Add(enemy);
+                        _enemy = enemy;
+                        _at = enemy.Transform.Position;
+                        if (_bolt is not null)
+                        {
+                            _move = _bolt.Transform.TweenPosition(_at, o.travelDuration).SetEase(Ease.Linear);
+                            _step = Travelling;
+                            goto case Travelling;
+                        }
+
+                        Strike();
+                    }
+
+                    if (_bolt is not null)
+                    {
+                        _step = Lingering;
+                        _current = o.Linger();
+                        return true;
+                    }
+
+                    return End();
+                case Travelling:
+                    if (_move is { IsActive: true, IsComplete: false })
+                    {
+                        _current = null;
+                        return true;
+                    }
+
+                    _move = null;
+                    _bolt!.Emit(1);
+                    Strike();
+                    _step = Striking;
+                    goto case Striking;
+                case Lingering:
+                    EngineObject.Destroy(_bolt!.GameObject);
+                    return End();
+                default:
+                    return false;
             }
+        }
 
-            struck.Add(enemy);
-            var at = enemy.Transform.Position;
-            if (bolt is not null)
-            {
-                var move = bolt.Transform.TweenPosition(at, travelDuration).SetEase(Ease.Linear);
-                while (move is { IsActive: true, IsComplete: false })
-                {
-                    yield return null;
-                }
+        public void Reset() => throw new NotSupportedException();
 
-                bolt.Emit(1);
-            }
-
-            impactParticlesPrefab.Spawn(at, 0f);
+        // The burst and the hit where the enemy stood when the jump began; the next jump starts from there.
+        private void Strike()
+        {
+            var enemy = _enemy!;
+            var at = _at;
+            _owner.impactParticlesPrefab.Spawn(at, 0f);
             if (enemy.IsActive)
             {
-                PerkStrikes.Hit(_calculateDamage, _dealDamage, enemy, damagePercent);
+                PerkStrikes.Hit(_owner._calculateDamage, _owner._dealDamage, enemy, _damagePercent);
             }
 
-            position = at;
+            _position = at;
+            _enemy = null;
+            _strike++;
         }
 
-        if (bolt is not null)
+        private bool End()
         {
-            yield return new WaitForSeconds(effectLifeTime);
-            EngineObject.Destroy(bolt.GameObject);
+            _step = Ended;
+            _current = null;
+            _bolt = null;
+            _move = null;
+            _enemy = null;
+            _struck.Clear();
+            _owner._freeChains.Push(this);
+            return false;
         }
     }
 }

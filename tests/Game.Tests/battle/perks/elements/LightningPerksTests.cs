@@ -74,6 +74,34 @@ public sealed class LightningPerksTests : IDisposable
     }
 
     [Fact]
+    public void A_bolt_strikes_on_arrival_then_goes_and_the_next_chain_runs_like_the_first()
+    {
+        var enemies = new[] { 4f, 5f, 7f }.Select(x => _rig.Attack.Enemy(x)).ToList();
+        var chain = _rig.Hero.GetAbility<HeroChainLightningAbility>()!;
+        chain.chainLightningPrefab = _rig.Host.Scene.CreateObject("bolt").AddComponent<Engine.Particles.ParticleEmitter>();
+        chain.travelDuration = 0.1f;
+        chain.effectLifeTime = 0.1f;
+        string Struck() => string.Join(' ', _rig.Dealt.Select(hit => enemies.IndexOf((EnemyUnit)hit.Target)));
+        var emitters = new System.Collections.Generic.List<Engine.Particles.ParticleEmitter>();
+        int Bolts()
+        {
+            emitters.Clear();
+            _rig.Host.Scene.FindAll(false, emitters);
+            return emitters.Count - 1; // the prefab itself
+        }
+
+
+        chain.StrikeChain(enemies[0].Transform.Position, 2, 50f);
+        Assert.Equal(("", 1), (Struck(), Bolts()));
+        _rig.Host.RunFrames(60);
+        Assert.Equal(("0 1 2", 0), (Struck(), Bolts()));
+
+        chain.StrikeChain(enemies[2].Transform.Position, 1, 50f);
+        _rig.Host.RunFrames(60);
+        Assert.Equal(("0 1 2 2 1", 0), (Struck(), Bolts()));
+    }
+
+    [Fact]
     public void The_end_of_a_flight_removes_its_charge_effect()
     {
         _onShot.ammoChainLightningVfx = _rig.Host.Scene.CreateObject("charge").AddComponent<Engine.Particles.ParticleEmitter>();
