@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using Game.Behaviour;
+using Game.Enemies;
 using Game.Levels;
 using Game.Units;
 using Game.YieldInstructions;
@@ -18,6 +19,8 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
 {
     private bool _tickTimer;
     private float _timer;
+    private ShotRoutine? _shot;
+    private Action? _endShot;
 
     [Inject]
     private IYieldInstructionLauncher? _yieldInstructionLauncher = null;
@@ -71,6 +74,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
     {
         _tickTimer = false;
         _yieldInstructionLauncher?.Cancel();
+        _shot?.Abandon();
         EndShot();
     }
 
@@ -91,7 +95,15 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         // Without a target the attempt would end at once; skipping it spares a routine every frame of waiting.
         if (_containAmmoAbility is { HasAmmo: true } && _aimAbility is { HasAvailableTargets: true })
         {
-            Launcher.Launch(Shot(), disposeCallback: EndShot);
+            // The timer stops while a shot runs, so its routine is reused; a shot started meanwhile gets its own.
+            if (_shot is null || _shot.InUse)
+            {
+                _shot = new ShotRoutine(this);
+            }
+
+            _endShot ??= EndShot;
+            _shot.Restart();
+            Launcher.Run(_shot, disposeCallback: _endShot);
         }
     }
 
@@ -109,26 +121,31 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
     /// <inheritdoc />
     protected override void OnDeactivated() => IsShooting = false;
 
-    private IEnumerator Shot()
+    // Chooses and aims, then one frame later shoots unless the target went; ends after the multishot's burst.
+    private bool AimStep(out EnemyUnit? target)
     {
         var aim = _aimAbility ?? throw new InvalidOperationException("The hero has no aim.");
-        var target = aim.GetClosestEnemy();
+        target = aim.GetClosestEnemy();
         if (target is null)
         {
-            yield break;
+            return false;
         }
 
         IsShooting = true;
         _timer = 0f;
         _tickTimer = false;
         aim.Aim(target);
-        yield return null;
+        return true;
+    }
 
+    // Answers the multishot's burst to wait for, if any.
+    private RoutineAwaitable? ShootStep(EnemyUnit target)
+    {
         // Killed, excluded or fully booked by projectiles in flight meanwhile: the ammunition stays for the next choice.
         if (!HeroAimAbility.IsAvailableTarget(target) || _containAmmoAbility is not { HasAmmo: true })
         {
             _tickTimer = true;
-            yield break;
+            return null;
         }
 
         var ammo = _containAmmoAbility.GetAmmo();
@@ -143,10 +160,76 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         if (_multishotAbility is not null)
         {
             _multishotAbility.AddActivator(this);
-            yield return Launcher.Launch(_multishotAbility.Execute(Launcher, ammo));
+            return Launcher.Launch(_multishotAbility.Execute(Launcher, ammo));
         }
 
         _tickTimer = true;
+        return null;
+    }
+
+    /// <summary>The routine of one shot, reset for each: aim, a frame, the shot, and the wait for its burst.</summary>
+    private sealed class ShotRoutine(HeroShootAbility owner) : IEnumerator
+    {
+        private int _step;
+        private EnemyUnit? _target;
+        private object? _current;
+
+        public object? Current => _current;
+
+        /// <summary>Between its first step and its end.</summary>
+        public bool InUse => _step is 1 or 2;
+
+        /// <summary>Its launch was cancelled: it will not be stepped again.</summary>
+        public void Abandon() => End();
+
+        public void Restart()
+        {
+            _step = 0;
+            _target = null;
+            _current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    if (!owner.AimStep(out _target))
+                    {
+                        return End();
+                    }
+
+                    _current = null;
+                    return true;
+                case 1:
+                    _step = 2;
+                    var target = _target!;
+                    _target = null;
+                    if (owner.ShootStep(target) is { } burst)
+                    {
+                        _current = burst;
+                        return true;
+                    }
+
+                    return End();
+                case 2:
+                    owner._tickTimer = true;
+                    return End();
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private bool End()
+        {
+            _step = 3;
+            _current = null;
+            _target = null;
+            return false;
+        }
     }
 
     // Also when the shot is cancelled or disposed part-way.
