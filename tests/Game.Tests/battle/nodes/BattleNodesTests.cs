@@ -32,6 +32,7 @@ public sealed class BattleNodesTests : IDisposable
         _scene.Container.BindInstance<IDungeonFinish>(_fakes);
         _scene.Container.BindInstance<ITowerFinish>(_fakes);
         _scene.Container.BindInstance<ISkillOfferGenerator>(_fakes);
+        _scene.Container.BindInstance<Game.Audio.IAudioManager>(_fakes);
         YieldInstructionsUtility.BindYieldInstructions(_scene.Container, null);
         _ = new BehaviourFactory(_scene.Container);
         _scene.Unit("level", root =>
@@ -87,7 +88,7 @@ public sealed class BattleNodesTests : IDisposable
         _fakes.WindowClosed.Invoke();
         Assert.Equal(BehaviourStatus.Success, result.Tick());
 
-        Assert.Equal(["tower Lose", "result lose"], _fakes.Log);
+        Assert.Equal(["tower Lose", "once defeat 0.5 NaN 1 Linear", "result lose"], _fakes.Log);
         Assert.Equal(FinishResult.Win, new FinishTower(FinishResult.Win).Result);
     }
 
