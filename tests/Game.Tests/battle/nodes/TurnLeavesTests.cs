@@ -11,6 +11,7 @@ using Game.Levels;
 using Game.Testing;
 using Game.Tests.Battle.Hero.Attack;
 using Game.Units;
+using Game.Utility.Extensions;
 using Mireluck.UnitFramework;
 using NSubstitute;
 using Veltaro.Addressables;
@@ -26,6 +27,7 @@ namespace Game.Tests.Battle.Nodes;
 public sealed class TurnLeavesTests : IDisposable
 {
     private readonly AmmoItemConfig _arrow = new() { ProjectileTemplate = new AssetReference("arrow") };
+    private readonly EnemyConfig _imp = new() { Id = new("imp"), UnitTemplate = new AssetReference("imp"), Health = 10f, MoveSpeed = 1f };
     private readonly AttackRig _rig;
     private HeroContainAmmoAbility _queue = null!;
     private HeroShootAbility _shoot = null!;
@@ -40,7 +42,7 @@ public sealed class TurnLeavesTests : IDisposable
                 rig.Scene.Container.BindInstance(conditions);
                 rig.Scene.Container.BindInstance(rig.Scene.Container);
                 rig.Scene.Container.BindInstance(rig.Host.Time);
-                rig.Scene.Container.BindInstance<IAssetManager>(TestAssets.Named(Arrow(rig)));
+                rig.Scene.Container.BindInstance<IAssetManager>(TestAssets.Named(Arrow(rig), Imp(rig)));
             },
             buildHero: root =>
             {
@@ -182,6 +184,18 @@ public sealed class TurnLeavesTests : IDisposable
         Assert.Equal(0, enemy.GetAbility<GatedAttack>()!.Attacks);
     }
 
+    [Fact]
+    public void The_spawn_leaf_puts_the_enemy_at_its_line_and_distance_at_its_level()
+    {
+        var node = BehaviourFactory.Create(new SpawnEnemy { EnemyConfig = _imp, Line = 1, Distance = 6f, Level = 3 });
+
+        Assert.Equal(BehaviourStatus.Success, node.Tick());
+        var imp = Assert.Single(_rig.Spawner.Enemies);
+        Assert.Same(_imp, imp.Config);
+        Assert.Equal(_rig.Spawner.GetPosition(1, 6f).X, imp.Transform.Position.X, 4);
+        Assert.Equal(3, imp.Level());
+    }
+
     private static T Child<T>(GameObject root)
         where T : Component, new()
     {
@@ -214,6 +228,14 @@ public sealed class TurnLeavesTests : IDisposable
         rig.Scene.Child<HeroProjectileBehaviourAbility>(template).enemyLayer = LayerMask.Of(AttackRig.EnemyLayer);
         rig.Scene.Child<StraightMoveToTargetAbility>(template).Speed = 20f;
         rig.Scene.Child<CurvedMoveToTargetAbility>(template).Speed = 20f;
+        return template;
+    }
+
+    private GameObject Imp(AttackRig rig)
+    {
+        var template = rig.Host.Scene.CreateObject("imp");
+        template.SetActive(false);
+        EnemyTemplate.BuildUnit(template, _imp);
         return template;
     }
 
