@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Game.Behaviour;
 using Game.Enemies;
@@ -72,6 +73,8 @@ public sealed class BattleNodesTests : IDisposable
 
         Assert.Equal(BehaviourStatus.Success, node.Tick());
         Assert.Equal([expected], _fakes.Log);
+        var warned = _scene.Host.Log.Captured!.Entries.Any(e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.Contains("boss", StringComparison.Ordinal));
+        Assert.Equal(boss == "never spawned", warned); // only a boss never seen is worth a warning
     }
 
     [Fact]
