@@ -115,7 +115,7 @@ public sealed class PlayerGrabState(
             yield break;
         }
 
-        yield return finished;
+        yield return Launcher.Launch(WaitForGrab(grab!, finished));
 
         StopTutorial();
         machine.Enter<SwitchToBattleState>().Forget();
@@ -139,6 +139,28 @@ public sealed class PlayerGrabState(
             {
                 EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, LogTag + "Waited {0} s for {1}; handing the claw over without it.", StepTimeout, what));
                 yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    // The player may take as long as they like to let go; only the claw's own sequence, once started, has a limit.
+    private IEnumerator WaitForGrab(IClawGrab grab, RoutineAwaitable finished)
+    {
+        var time = Launcher.RoutineRunner.GameObject.Host.Time;
+        var left = StepTimeout;
+        while (!finished.IsCompleted)
+        {
+            if (grab.IsGrabbing)
+            {
+                if (left <= 0f)
+                {
+                    EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, LogTag + "The claw's grab did not finish within {0} s; it is stopped ({1}) and the turn goes on.", StepTimeout, grab.AbandonGrab()));
+                    yield break;
+                }
+
+                left -= time.DeltaTime;
             }
 
             yield return null;

@@ -116,6 +116,29 @@ public sealed class BattleStateMachineTests : IDisposable
         Assert.Equal(stuck == "fall", _log.Contains("falling forgotten"));
     }
 
+    [Fact]
+    public void A_claw_sequence_that_never_finishes_is_abandoned_after_its_limit_but_an_idle_player_is_never_hurried()
+    {
+        Build();
+        _rig.Battle.Enter<PlayerGrabState>();
+        Assert.True(_rig.Scene.Host.RunUntil(() => _drop.IsActive, 60));
+
+        // The player may take as long as they like before letting go.
+        _rig.Scene.Host.RunFrames((int)(PlayerGrabState.StepTimeout * 60f) + 120);
+        Assert.IsType<PlayerGrabState>(_rig.Battle.CurrentState);
+
+        _claw.IsGrabbing = true;
+        _rig.Scene.Host.RunFrames((int)(PlayerGrabState.StepTimeout * 60f) - 30);
+        Assert.IsType<PlayerGrabState>(_rig.Battle.CurrentState);
+        Assert.DoesNotContain("grab abandoned", _log);
+
+        Assert.True(_rig.Scene.Host.RunUntil(() => _rig.Battle.CurrentState is not PlayerGrabState, 60));
+        var warning = Assert.Single(_rig.Scene.Host.Log.Captured!.Entries, e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.StartsWith("[PlayerGrabState]", StringComparison.Ordinal));
+        Assert.Contains("two grabs put back", warning.Message, StringComparison.Ordinal);
+        Assert.Single(_log, "grab abandoned");
+        Assert.False(_drop.IsActive);
+    }
+
     [Theory]
     // Finished classic runs, the grab (1 = first since start), the frame a key is held (0: never), the frame the hint shows (0: never).
     [InlineData(0, 1, 0, 1)]
