@@ -152,7 +152,8 @@ public sealed class PlayerGrabState(
         var left = StepTimeout;
         while (!finished.IsCompleted)
         {
-            if (grab.IsGrabbing)
+            // A hero killed by what the claw released holds the sequence while the revive is offered.
+            if (grab.IsGrabbing && !TurnStepClock.HeroDead)
             {
                 if (left <= 0f)
                 {

@@ -6,7 +6,9 @@ using Engine.Input;
 using Engine.UI;
 using Game.Flow;
 using Game.Levels;
+using Game.Units;
 using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
 using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Flow.Turns;
@@ -18,6 +20,7 @@ public sealed class BattleStateMachineTests : IDisposable
     private readonly List<string> _log = new();
     private FakeClaw _claw = null!;
     private FakeDrop _drop = null!;
+    private FakeHeroDeath _hero = null!;
 
     public void Dispose() => _rig.Dispose();
 
@@ -127,8 +130,14 @@ public sealed class BattleStateMachineTests : IDisposable
         _rig.Scene.Host.RunFrames((int)(PlayerGrabState.StepTimeout * 60f) + 120);
         Assert.IsType<PlayerGrabState>(_rig.Battle.CurrentState);
 
+        // A hero killed by what the claw released holds the sequence while the revive is offered; that time does not count.
         _claw.IsGrabbing = true;
-        _rig.Scene.Host.RunFrames((int)(PlayerGrabState.StepTimeout * 60f) - 30);
+        _rig.Scene.Host.RunFrames(60);
+        _hero.IsDead = true;
+        _rig.Scene.Host.RunFrames((int)(PlayerGrabState.StepTimeout * 60f) + 120);
+        Assert.IsType<PlayerGrabState>(_rig.Battle.CurrentState);
+        _hero.IsDead = false;
+        _rig.Scene.Host.RunFrames((int)(PlayerGrabState.StepTimeout * 60f) - 90);
         Assert.IsType<PlayerGrabState>(_rig.Battle.CurrentState);
         Assert.DoesNotContain("grab abandoned", _log);
 
@@ -208,6 +217,7 @@ public sealed class BattleStateMachineTests : IDisposable
             _claw.Log = _log;
             _drop = _rig.Scene.Child<FakeDrop>(root);
         });
+        _rig.Scene.Unit("hero", root => _hero = _rig.Scene.Child<FakeHeroDeath>(root));
         Assert.NotNull(level);
     }
 
@@ -223,6 +233,11 @@ public sealed class BattleStateMachineTests : IDisposable
         {
             yield return null;
         }
+    }
+
+    private sealed class FakeHeroDeath : Ability<GameUnit>, IHeroDeath
+    {
+        public bool IsDead { get; set; }
     }
 
     private sealed class FixedRunHistory(int runs) : IRunHistory
