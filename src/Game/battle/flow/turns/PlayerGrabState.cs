@@ -29,7 +29,10 @@ public sealed class PlayerGrabState(
     /// <summary>Seconds without a touch before the controls hint shows, except on the very first grab of a new player.</summary>
     public const float TutorialDelay = 15f;
 
-    /// <summary>Seconds of game time a hook point or the refill may take before the turn goes on without it.</summary>
+    /// <summary>
+    /// Seconds of game time a hook point or the refill may take before the turn goes on without it, and the claw's
+    /// sequence after the player let go before it is stopped.
+    /// </summary>
     public const float StepTimeout = 20f;
 
     /// <summary>Seconds of game time the turn waits for grabs falling into the machine before it hands the claw over anyway.</summary>
