@@ -39,10 +39,10 @@ public static class BattleParticles
     public static ParticleEmitterSettings HitSparksSettings(Sprite? sprite) => new()
     {
         Duration = 0.35f,
-        Bursts = [new ParticleBurst(0f, 8)],
-        StartLifetime = (0.12f, 0.28f),
+        Bursts = [new ParticleBurst(0f, 10)],
+        StartLifetime = (0.15f, 0.3f),
         StartSpeed = (2f, 4.5f),
-        StartSize = (0.1f, 0.22f),
+        StartSize = (0.15f, 0.3f),
         StartColor = (new Color(255, 255, 255), new Color(255, 220, 120)),
         FadeOut = true,
         Sprite = sprite,
