@@ -371,6 +371,7 @@ public sealed class CoreField(
         root.Layer = EnemyLayer;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
         HitReactions.AddToEnemy(root, _sounds.EnemyHit);
+        root.GetComponentInChildren<EnemyDeathAbility>(includeInactive: true)!.particles = BattleParticles.Get(resources.Templates, BattleParticles.PoofAddress);
         unitViews?.AddToEnemy(root);
     }
 

@@ -7,16 +7,18 @@ using Engine.Rendering;
 namespace Game.Heroes;
 
 /// <summary>
-/// The battle's particle bursts: sparks where a shot hits and a fiery cloud where something explodes, kept as
-/// templates that are copied where they show and destroyed after their duration, and green glints for a heal. Each
-/// carries a fixed seed, so a burst never draws from the host's random and a seeded run plays the same with or
-/// without them.
+/// The battle's particle bursts: sparks where a shot hits, a fiery cloud where something explodes and a puff where an
+/// enemy falls, kept as templates that are copied where they show and destroyed after their duration, and green glints
+/// for a heal. Each carries a fixed seed, so a burst never draws from the host's random and a seeded run plays the
+/// same with or without them.
 /// </summary>
 public static class BattleParticles
 {
     public const string HitSparksAddress = "fx/hit-sparks";
 
     public const string ExplosionAddress = "fx/explosion";
+
+    public const string PoofAddress = "fx/poof";
 
     /// <summary>Over the projectiles (20) and under the floating numbers.</summary>
     public const int SortingOrder = 25;
@@ -29,6 +31,7 @@ public static class BattleParticles
         System.ArgumentNullException.ThrowIfNull(templates);
         templates.Register(HitSparksAddress, root => Fill(root, HitSparksSettings(art?.Spark)));
         templates.Register(ExplosionAddress, root => Fill(root, ExplosionSettings(art?.Puff)));
+        templates.Register(PoofAddress, root => Fill(root, PoofSettings(art?.Puff)));
     }
 
     /// <summary>The template registered at <paramref name="address"/>, or null when none is.</summary>
@@ -60,6 +63,21 @@ public static class BattleParticles
         FadeOut = true,
         GravityModifier = 0.1f,
         ShapeRadius = 0.15f,
+        Sprite = sprite,
+    };
+
+    /// <summary>A pale puff of smoke that rises where a defeated enemy vanishes.</summary>
+    public static ParticleEmitterSettings PoofSettings(Sprite? sprite) => new()
+    {
+        Duration = 0.6f,
+        Bursts = [new ParticleBurst(0f, 12)],
+        StartLifetime = (0.35f, 0.55f),
+        StartSpeed = (0.5f, 1.6f),
+        StartSize = (0.25f, 0.5f),
+        StartColor = (new Color(245, 240, 250), new Color(190, 180, 205)),
+        FadeOut = true,
+        GravityModifier = -0.05f,
+        ShapeRadius = 0.2f,
         Sprite = sprite,
     };
 
