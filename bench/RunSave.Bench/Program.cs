@@ -10,8 +10,8 @@ namespace RunSave.Bench;
 /// Usage: RunSave.Bench [--records | --allocations]. Build and run in Release: development builds write indented text. Times one
 /// <c>SaveLevelProgress</c> of a run mid-battle (every record filled from the live field, staged and committed to the
 /// storage; the file itself is written later, off the main thread) against Newtonsoft writing the same eight records
-/// in the same run, and the records filled alone (what the processors cost before the save store stages them): p50,
-/// p99 and bytes per call. Fails when the call's p99 is 3 ms or more, or it allocates 64 KB or
+/// in the same run, the same call after a turn that changed every enemy's blackboard, and the records filled alone
+/// (what the processors cost before the save store stages them): p50, p99 and bytes per call. Fails when the call's p99 is 3 ms or more, or it allocates 64 KB or
 /// more on average. --records: bytes each record's own text costs to write, --allocations: what the call allocates by type.
 /// </summary>
 internal static class Program
@@ -64,6 +64,7 @@ internal static class Program
             [
                 new BenchVariant("JsonConvert, same records", () => sink += world.JsonConvertRecords()),
                 new BenchVariant("SaveLevelProgress", world.Store.SaveLevelProgress),
+                new BenchVariant("boards changed, then saved", world.SaveWithBoardsChanged),
                 new BenchVariant("records filled, not staged", world.FillRecords),
             ],
             new BenchOptions { RoundFrames = 50, Rounds = 20 },

@@ -49,6 +49,7 @@ internal sealed class RunWorld : IDisposable
     private readonly JsonSerializerSettings _settings;
     private readonly object[] _records;
     private readonly LevelSpawnEnemiesAbility _spawner;
+    private int _turn;
 
     public RunWorld()
     {
@@ -208,6 +209,18 @@ internal sealed class RunWorld : IDisposable
         }
 
         return length;
+    }
+
+    /// <summary>As <see cref="LevelProgressManager.SaveLevelProgress"/> after a turn that changed every enemy's board.</summary>
+    public void SaveWithBoardsChanged()
+    {
+        _turn++;
+        foreach (var enemy in _spawner.Enemies)
+        {
+            enemy.GetAbility<BlackboardAbility>()!.SetValue("BounceNumber", _turn % 5);
+        }
+
+        Store.SaveLevelProgress();
     }
 
     /// <summary>Every record filled from the live field and marked dirty, without the commit.</summary>
