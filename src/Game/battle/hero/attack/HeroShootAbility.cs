@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using Engine.Tweening;
 using Game.Behaviour;
 using Game.Enemies;
 using Game.Levels;
@@ -31,6 +32,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
     private HeroLaunchAmmoAbility? _launchAmmoAbility;
     private IHeroMultishot? _multishotAbility;
     private HeroCalculateDamageAbility? _calculateDamageAbility;
+    private HeroAnimationAbility? _animationAbility;
 
     /// <summary>Raised after each shot with the kind fired.</summary>
     public DisposableAction<AmmoItemConfig> OnShotAction { get; } = new();
@@ -76,6 +78,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         _yieldInstructionLauncher?.Cancel();
         _shot?.Abandon();
         EndShot();
+        _animationAbility?.PlayIdle();
     }
 
     /// <inheritdoc />
@@ -116,12 +119,13 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         _launchAmmoAbility = GetAbility<HeroLaunchAmmoAbility>();
         _multishotAbility = GetAbility<IHeroMultishot>();
         _calculateDamageAbility = GetAbility<HeroCalculateDamageAbility>();
+        _animationAbility = GetAbility<HeroAnimationAbility>();
     }
 
     /// <inheritdoc />
     protected override void OnDeactivated() => IsShooting = false;
 
-    // Chooses and aims, then one frame later shoots unless the target went; ends after the multishot's burst.
+    // Picks the nearest enemy and turns to it; false without one.
     private bool AimStep(out EnemyUnit? target)
     {
         var aim = _aimAbility ?? throw new InvalidOperationException("The hero has no aim.");
@@ -167,17 +171,24 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         return null;
     }
 
-    /// <summary>The routine of one shot, reset for each: aim, a frame, the shot, and the wait for its burst.</summary>
+    // The projectile leaves as the string is drawn; a hero without an animation shoots at once.
+    private Tween? PlayShoot() => _animationAbility?.PlayShoot();
+
+    /// <summary>
+    /// The routine of one shot, reset for each: aim, a frame, the draw of the string, the shot, and the wait for its
+    /// burst.
+    /// </summary>
     private sealed class ShotRoutine(HeroShootAbility owner) : IEnumerator
     {
         private int _step;
         private EnemyUnit? _target;
+        private Tween? _draw;
         private object? _current;
 
         public object? Current => _current;
 
         /// <summary>Between its first step and its end.</summary>
-        public bool InUse => _step is 1 or 2;
+        public bool InUse => _step is 1 or 2 or 3;
 
         /// <summary>Its launch was cancelled: it will not be stepped again.</summary>
         public void Abandon() => End();
@@ -186,6 +197,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         {
             _step = 0;
             _target = null;
+            _draw = null;
             _current = null;
         }
 
@@ -204,6 +216,17 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
                     return true;
                 case 1:
                     _step = 2;
+                    _draw = owner.PlayShoot();
+                    goto case 2;
+                case 2:
+                    if (_draw is { IsActive: true, IsComplete: false })
+                    {
+                        _current = null;
+                        return true;
+                    }
+
+                    _draw = null;
+                    _step = 3;
                     var target = _target!;
                     _target = null;
                     if (owner.ShootStep(target) is { } burst)
@@ -213,7 +236,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
                     }
 
                     return End();
-                case 2:
+                case 3:
                     owner._tickTimer = true;
                     return End();
                 default:
@@ -225,9 +248,10 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
 
         private bool End()
         {
-            _step = 3;
+            _step = 4;
             _current = null;
             _target = null;
+            _draw = null;
             return false;
         }
     }
