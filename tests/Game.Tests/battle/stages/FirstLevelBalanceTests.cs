@@ -19,7 +19,7 @@ public sealed class FirstLevelBalanceTests : IDisposable
 
     [Theory]
     [InlineData(ClawPlayer.Careful, 3, FinishResult.Win)]
-    [InlineData(ClawPlayer.Careless, 11, FinishResult.Lose)]
+    [InlineData(ClawPlayer.Careless, 9, FinishResult.Lose)]
     public void The_first_level_is_won_by_a_careful_claw_and_lost_by_a_careless_one(ClawPlayer player, int seed, FinishResult result)
     {
         using var play = new FirstLevelPlay(_data, seed);
