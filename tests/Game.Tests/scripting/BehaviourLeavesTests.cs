@@ -3,6 +3,7 @@ using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Tweening;
 using Game.Behaviour;
+using Game.States;
 using Game.Tests.Battle;
 using Veltaro.DisposableActions;
 
@@ -96,6 +97,28 @@ public sealed class BehaviourLeavesTests : IDisposable
         Assert.Equal(["short start", "short end", "long start"], _fixture.Log);
     }
 
+    [Fact]
+    public void The_game_state_leaf_enters_the_state_without_waiting_for_its_entry()
+    {
+        var machine = new GameStateMachine(_fixture.Container);
+        _fixture.Container.BindInstance(machine);
+        var entry = new TaskCompletionSource();
+        _fixture.Container.BindInstance(entry);
+
+        Assert.Equal(BehaviourStatus.Success, BehaviourFactory.Create(new ChangeGameState<SlowState>()).Tick());
+        Assert.IsType<SlowState>(machine.CurrentState);
+        Assert.True(machine.IsTransitioning); // still entering
+        entry.SetResult();
+        Assert.False(machine.IsTransitioning);
+    }
+
+    [Fact]
+    public void The_log_leaf_writes_its_message_and_succeeds()
+    {
+        Assert.Equal(BehaviourStatus.Success, BehaviourFactory.Create(new Log { Message = "turn three begins" }).Tick());
+        Assert.Contains(_fixture.Host.Log.Captured!.Entries, e => e.Message.EndsWith("turn three begins", StringComparison.Ordinal));
+    }
+
     private BehaviourStatus Step(BehaviourProcessor node)
     {
         _fixture.Host.RunFrame();
@@ -113,5 +136,11 @@ public sealed class BehaviourLeavesTests : IDisposable
         }
 
         return -1;
+    }
+
+    /// <summary>A state whose entry lasts until the test ends it.</summary>
+    private sealed class SlowState(TaskCompletionSource entry) : IDefaultState
+    {
+        public Task OnEnter() => entry.Task;
     }
 }

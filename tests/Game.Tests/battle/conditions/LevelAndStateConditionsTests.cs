@@ -1,17 +1,28 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Game.Audio;
 using Game.Conditions;
 using Game.Conditions.Default;
 using Game.Flow;
 using Game.Meta.Levels;
+using Game.Scenes;
 using Game.States;
+using Game.Tests.Battle.Flow.Turns;
 using Game.Tests.Scripting;
+using Game.UI.Groups;
+using Game.UI.Loading;
+using Game.UI.Prewarm;
+using Game.UI.Windows;
 using Game.Utility.Comparison;
 using Korvel.StableRef;
+using NSubstitute;
+using Veltaro.Addressables;
 using Veltaro.Conditions;
+using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
+using Veltaro.Rewards;
 
 namespace Game.Tests.Battle.Conditions;
 
@@ -150,6 +161,8 @@ public sealed class LevelAndStateConditionsTests : IDisposable
         launcher.Host.RunFrame();
         await battleMachine.Enter<PlayerTurnState>();
         launcher.Host.RunFrame();
+        await battleMachine.Enter<EnemyTurnState>();
+        launcher.Host.RunFrame();
         await container.Resolve<CoreStateMachine>().Enter<IdleState>();
 
         var byState = new Dictionary<string, string>();
@@ -160,6 +173,7 @@ public sealed class LevelAndStateConditionsTests : IDisposable
 
         Assert.Equal("True,False,False,False,False,False", byState[nameof(PlayerGrabState)]);
         Assert.Equal("False,True,True,False,False,False", byState[nameof(PlayerTurnState)]);
+        Assert.Equal("False,True,False,False,False,False", byState[nameof(EnemyTurnState)]);
         Assert.Equal(seen.Count, _heard.Count); // one notification per change, with the answer at that moment
         for (var i = 0; i < seen.Count; i++)
         {
@@ -167,6 +181,60 @@ public sealed class LevelAndStateConditionsTests : IDisposable
         }
 
         bool[] Answers() => [grab.IsMet(), battle.IsMet(), exactlyPlayerTurn.IsMet(), noState.IsMet(), startStage.IsMet(), meta.IsMet()];
+    }
+
+    [Fact]
+    public void The_start_stage_kind_follows_the_level_machine_and_hears_each_of_its_changes()
+    {
+        using var rig = new FlowRig();
+        ConditionsUtility.BindConditions(rig.Scene.Container);
+        var startStage = rig.Scene.Container.Resolve<IConditionManager>().BuildConditionProcessor(new IsInStartStageStateConditionData());
+        var heard = new List<string>();
+        startStage.AddListener(met => heard.Add(rig.Core.CurrentState!.GetType().Name + " " + met), _group);
+        rig.BuildLevel("1");
+
+        rig.Core.Enter<StartLevelState>();
+        rig.RunUntilEntered<PlayStageState>(1);
+        Assert.False(startStage.IsMet());
+
+        Assert.Equal([nameof(StartLevelState) + " False", nameof(StartStageState) + " True", nameof(PlayStageState) + " False"], heard);
+    }
+
+    [Fact]
+    public async Task The_menu_kind_follows_the_game_machine_and_hears_its_changes()
+    {
+        using var container = new DiContainer();
+        var configs = Substitute.For<IConfigProvider>();
+        configs.Get<SceneList>().Returns(new SceneList());
+        var levels = Substitute.For<ILevelsManager>();
+        levels.LastRunRewards.Returns(Array.Empty<IReward>());
+        var audio = Substitute.For<IAudioManager>();
+        audio.AudioTrackList.Returns(new AudioTrackList());
+        container.BindInstance(Substitute.For<ILoadingScreen>());
+        container.BindInstance(Substitute.For<IUIGroupManager>());
+        container.BindInstance(Substitute.For<ISceneManager>());
+        container.BindInstance(audio);
+        container.BindInstance(configs);
+        container.BindInstance(Substitute.For<IGameWindowManager>());
+        container.BindInstance(Substitute.For<IPrewarmManager>());
+        container.BindInstance(Substitute.For<IAssetManager>());
+        container.BindInstance(levels);
+        var machine = new GameStateMachine(container);
+        container.BindInstance(machine);
+        ConditionsUtility.BindConditions(container);
+        using var meta = container.Resolve<IConditionManager>().BuildConditionProcessor(new IsInMetaStateConditionData());
+        meta.AddListener(_heard.Add, _group);
+
+        await machine.Enter<MetaState>();
+        Assert.True(meta.IsMet());
+        await machine.Enter<Elsewhere>();
+        Assert.False(meta.IsMet());
+
+        Assert.Equal([true, false], _heard);
+    }
+
+    private sealed class Elsewhere : IDefaultState
+    {
     }
 
     private sealed class NoSave : ILevelProgressManager

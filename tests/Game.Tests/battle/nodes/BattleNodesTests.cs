@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Game.Behaviour;
 using Game.Enemies;
@@ -32,6 +33,7 @@ public sealed class BattleNodesTests : IDisposable
         _scene.Container.BindInstance<IDungeonFinish>(_fakes);
         _scene.Container.BindInstance<ITowerFinish>(_fakes);
         _scene.Container.BindInstance<ISkillOfferGenerator>(_fakes);
+        _scene.Container.BindInstance<Game.Audio.IAudioManager>(_fakes);
         YieldInstructionsUtility.BindYieldInstructions(_scene.Container, null);
         _ = new BehaviourFactory(_scene.Container);
         _scene.Unit("level", root =>
@@ -71,6 +73,8 @@ public sealed class BattleNodesTests : IDisposable
 
         Assert.Equal(BehaviourStatus.Success, node.Tick());
         Assert.Equal([expected], _fakes.Log);
+        var warned = _scene.Host.Log.Captured!.Entries.Any(e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.Contains("boss", StringComparison.Ordinal));
+        Assert.Equal(boss == "never spawned", warned); // only a boss never seen is worth a warning
     }
 
     [Fact]
@@ -87,7 +91,7 @@ public sealed class BattleNodesTests : IDisposable
         _fakes.WindowClosed.Invoke();
         Assert.Equal(BehaviourStatus.Success, result.Tick());
 
-        Assert.Equal(["tower Lose", "result lose"], _fakes.Log);
+        Assert.Equal(["tower Lose", "once defeat 0.5 NaN 1 Linear", "result lose"], _fakes.Log);
         Assert.Equal(FinishResult.Win, new FinishTower(FinishResult.Win).Result);
     }
 

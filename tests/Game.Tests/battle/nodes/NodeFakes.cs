@@ -1,6 +1,10 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Linq;
 using System.Threading.Tasks;
+using Engine.Tweening;
+using Game.Audio;
 using Game.Behaviour;
 using Game.Flow;
 using Game.Shop;
@@ -11,10 +15,20 @@ using Veltaro.Rewards;
 
 namespace Game.Tests.Battle.Nodes;
 
-/// <summary>The windows, events and offers the battle nodes read, recording what they are asked.</summary>
-public sealed class NodeFakes : IBattleWindows, ICoreWindows, IDungeonFinish, ITowerFinish, ISkillOfferGenerator
+/// <summary>The windows, events, offers and audio the battle nodes use, recording what they are asked.</summary>
+public sealed class NodeFakes : IBattleWindows, ICoreWindows, IDungeonFinish, ITowerFinish, ISkillOfferGenerator, IAudioManager
 {
+    private int _handles;
+
     public List<string> Log { get; } = new();
+
+    public AudioTrackList AudioTrackList { get; } = new()
+    {
+        ClawModeMusic = new DefaultAudioTrack { Clip = "grab" },
+        BattleModeMusic = new DefaultAudioTrack { Clip = "battle" },
+        Win = new DefaultAudioTrack { Clip = "win" },
+        Defeat = new DefaultAudioTrack { Clip = "defeat" },
+    };
 
     public DisposableAction WindowClosed { get; } = new();
 
@@ -60,4 +74,31 @@ public sealed class NodeFakes : IBattleWindows, ICoreWindows, IDungeonFinish, IT
     public void ClearSkillOffer()
     {
     }
+
+    public IAudioSourceHandle PlayLoop(AudioTrack track, float fadeDuration = float.NaN, Ease fadeEase = Ease.Linear)
+    {
+        Log.Add("loop " + Clip(track) + " " + fadeDuration.ToString(CultureInfo.InvariantCulture));
+        return new Handle(++_handles, track);
+    }
+
+    public IAudioSourceHandle? PlayOnce(AudioTrack track, float fadeDuration = float.NaN, Ease fadeEase = Ease.Linear, float delay = float.NaN, float pitch = 1f)
+    {
+        Log.Add("once " + Clip(track) + " " + string.Join(" ", new[] { fadeDuration, delay, pitch }.Select(v => v.ToString(CultureInfo.InvariantCulture))) + " " + fadeEase);
+        return new Handle(++_handles, track);
+    }
+
+    public void Stop(IAudioSourceHandle handle, float fadeDuration = float.NaN, Ease fadeEase = Ease.Linear) =>
+        Log.Add("stop " + Clip(handle.Track!) + " " + fadeDuration.ToString(CultureInfo.InvariantCulture));
+
+    public void SetGroupVolume(AudioTrackGroup group, float value)
+    {
+    }
+
+    public void SetHeightAudioListener(float height)
+    {
+    }
+
+    private static string Clip(AudioTrack track) => ((DefaultAudioTrack)track).Clip!;
+
+    private sealed record Handle(int Id, AudioTrack? Track) : IAudioSourceHandle;
 }
