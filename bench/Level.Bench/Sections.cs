@@ -15,6 +15,10 @@ namespace Level.Bench;
 /// </summary>
 internal sealed class Sections
 {
+    // Unmeasured plays before the measured one, enough for the JIT to have promoted the hot loops (after one the
+    // frame is still about twice as slow as in the timed bench).
+    private const int WarmUps = 4;
+
     private readonly EngineHost _host;
     private readonly PhysicsScene2D _physics;
     private long _frameStart;
@@ -53,7 +57,7 @@ internal sealed class Sections
         var root = Directory.CreateTempSubdirectory("level-sections-").FullName;
         try
         {
-            for (var pass = 0; pass < 2; pass++)
+            for (var pass = 0; pass <= WarmUps; pass++)
             {
                 using var play = new FirstLevelPlay(Path.Combine(root, pass.ToString(CultureInfo.InvariantCulture)), seed);
                 var machine = play.Boot() ?? throw new InvalidOperationException("The menu was not reached.");
@@ -61,7 +65,7 @@ internal sealed class Sections
                 var watch = Stopwatch.StartNew();
                 play.PlayFromMenu(machine, ClawPlayer.Careful);
                 var total = watch.Elapsed.TotalMilliseconds;
-                if (pass == 0)
+                if (pass < WarmUps)
                 {
                     continue;
                 }
@@ -70,7 +74,7 @@ internal sealed class Sections
                 var physics = sections.PhysicsTicks * ms;
                 var frame = sections.FrameTicks * ms;
                 var between = sections.BetweenTicks * ms;
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}, second session: {sections.Frames} frames, {sections.Steps} physics steps in {total:F0} ms, {total * 1000 / sections.Frames:F1} us a frame"));
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}, session {WarmUps + 1}: {sections.Frames} frames, {sections.Steps} physics steps in {total:F0} ms, {total * 1000 / sections.Frames:F1} us a frame"));
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  physics step                {physics,8:F0} ms  {100 * physics / total,5:F1} %  {physics * 1000 / Math.Max(1, sections.Steps),6:F1} us a step"));
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  rest of the frame           {frame - physics,8:F0} ms  {100 * (frame - physics) / total,5:F1} %  (updates, routines, late update, end of frame)"));
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  between frames              {between,8:F0} ms  {100 * between / total,5:F1} %  (the scripted player, frame start, scene step)"));

@@ -29,6 +29,7 @@ public sealed class PhysicsBody2D
         Native = world.Native.CreateBody(position.ToAether(), rotation, ToNative(type));
         Native.IgnoreGravity = true;
         Native.Tag = this;
+        ApplySweep();
     }
 
     /// <summary>The world that owns the body.</summary>
@@ -59,6 +60,7 @@ public sealed class PhysicsBody2D
 
             _type = value;
             Native.BodyType = ToNative(value);
+            ApplySweep();
             Native.Awake = true;
             World.ShapesChanged();
             RefreshMass();
@@ -356,6 +358,9 @@ public sealed class PhysicsBody2D
         _hasMovePosition = false;
         _hasMoveRotation = false;
     }
+
+    // The library sweeps a dynamic body against every static and kinematic body unless that other body opts out.
+    internal void ApplySweep() => Native.IgnoreCCD = _type == BodyType2D.Static && !World.SweepsStatic;
 
     private PhysicsCollider2D Attach(PhysicsCollider2D collider)
     {

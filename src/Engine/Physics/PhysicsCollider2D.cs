@@ -105,6 +105,7 @@ public sealed class PhysicsCollider2D
         set
         {
             _isTrigger = value;
+            Body.World.FiltersChanged();
             for (var i = 0; i < _fixtures.Count; i++)
             {
                 _fixtures[i].IsSensor = value;
@@ -349,6 +350,7 @@ public sealed class PhysicsCollider2D
     // The library refilters contacts on every set, which needs the fixture attached to its body.
     private void ApplyFilter(Fixture fixture)
     {
+        Body.World.FiltersChanged();
         fixture.CollisionCategories = (Category)(int)(1u << _layer);
         fixture.CollidesWith = (Category)(int)Body.World.CollisionMatrix.MaskOf(_layer).Bits;
     }

@@ -22,6 +22,11 @@ public sealed partial class PhysicsWorld2D
     // Set with the cast tree's staleness; the scene's write-back takes it, so a step in which nothing moved skips it.
     private bool _changedSinceTaken = true;
 
+    // Something the library must see at its next step (a shape, pose, filter or body joined or left) came since its
+    // last one; without it, a step with no body awake and no pending move leaves the library's state as it is.
+    private bool _libraryStale = true;
+    private bool _sweepsStatic = true;
+
     /// <summary>Creates an empty world with gravity (0, −9.81) and a matrix where every layer collides.</summary>
     public PhysicsWorld2D(LayerCollisionMatrix? collisionMatrix = null)
     {
@@ -39,6 +44,29 @@ public sealed partial class PhysicsWorld2D
 
     /// <summary>Which layers collide with which.</summary>
     public LayerCollisionMatrix CollisionMatrix { get; }
+
+    /// <summary>
+    /// Whether a moving dynamic body is swept against static bodies (true, the default), so that it cannot pass through
+    /// one within a step. A world whose dynamic bodies never move further than their own size in a step against static
+    /// shapes thicker than that can switch it off and skip the sweeps; kinematic bodies are swept either way.
+    /// </summary>
+    public bool SweepsStatic
+    {
+        get => _sweepsStatic;
+        set
+        {
+            if (_sweepsStatic == value)
+            {
+                return;
+            }
+
+            _sweepsStatic = value;
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                _bodies[i].ApplySweep();
+            }
+        }
+    }
 
     /// <summary>The bodies in the world, in creation order.</summary>
     public IReadOnlyList<PhysicsBody2D> Bodies => _bodies;
@@ -96,7 +124,12 @@ public sealed partial class PhysicsWorld2D
                 ShapesChanged();
             }
 
-            Native.Step(dt);
+            if (awake || moves || _libraryStale)
+            {
+                _libraryStale = false;
+                Native.Step(dt);
+            }
+
             for (var i = 0; moves && i < _bodies.Count; i++)
             {
                 _bodies[i].FinishStep();
@@ -119,7 +152,11 @@ public sealed partial class PhysicsWorld2D
     {
         _castTreeBuilt = false;
         _changedSinceTaken = true;
+        _libraryStale = true;
     }
+
+    /// <summary>A collider's filter or sensor flag changed: the library refilters its contacts at the next step.</summary>
+    internal void FiltersChanged() => _libraryStale = true;
 
     /// <summary>
     /// True when a body may have moved, turned, or changed its type or shapes since the last call. A step with no

@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// An orthographic camera on a scene object: it looks from its object's position, or follows
 /// <see cref="Follow"/> after every update. The main camera is the one the world pass draws through when none is set,
-/// and the one pointer mapping and floating UI use. Its viewport follows what the world is drawn into.
+/// and the one pointer mapping and floating UI use. Its viewport follows what the world is drawn into. A camera with a
+/// <see cref="TargetTexture"/> films into that texture instead, before the world is drawn, and is never the main one.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -27,6 +28,18 @@ public sealed class Camera : Component
     public Transform? Follow { get; set; }
 
     public Vector2 FollowOffset { get; set; }
+
+    /// <summary>
+    /// The texture this camera films into each frame while enabled, cleared to <see cref="BackgroundColor"/> first;
+    /// null films nothing of its own. The caller owns the target and must make it with the renderer that draws.
+    /// </summary>
+    public RenderTarget? TargetTexture { get; set; }
+
+    /// <summary>What <see cref="TargetTexture"/> is cleared to before each filming; transparent by default.</summary>
+    public Color BackgroundColor { get; set; } = new(0, 0, 0, 0);
+
+    /// <summary>When set, the camera films only the renderables on this transform and below.</summary>
+    public Transform? CullingRoot { get; set; }
 
     public Vector2 ScreenToWorld(Vector2 screen) => Sync().ScreenToWorld(screen);
 

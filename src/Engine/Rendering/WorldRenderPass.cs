@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Core;
 
@@ -37,14 +38,14 @@ public sealed class WorldRenderPass
     /// </summary>
     public Camera2D? Camera { get; set; }
 
-    /// <summary>The first enabled camera component marked main, or null.</summary>
+    /// <summary>The first enabled camera component marked main that films into no texture, or null.</summary>
     public Camera? MainCamera
     {
         get
         {
             for (var i = 0; i < _cameras.Count; i++)
             {
-                if (_cameras[i].IsMain && _cameras[i].IsActiveAndEnabled)
+                if (_cameras[i].IsMain && _cameras[i].TargetTexture is null && _cameras[i].IsActiveAndEnabled)
                 {
                     return _cameras[i];
                 }
@@ -105,10 +106,16 @@ public sealed class WorldRenderPass
     }
 
     /// <summary>
-    /// Draws the renderables through the camera into what <paramref name="renderer"/> draws into now; the caller
-    /// begins and ends the frame. A renderable that throws is logged and the rest still draw.
+    /// Lets every enabled camera with a target texture film into it, then draws the renderables through the camera
+    /// into what <paramref name="renderer"/> draws into now; the caller begins and ends the frame. A renderable or a
+    /// filming camera that throws is logged and the rest still draw.
     /// </summary>
-    public void Draw(IRenderer renderer) => DrawCore(renderer, null, null);
+    public void Draw(IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        DrawTargets(renderer);
+        DrawCore(renderer, null, null);
+    }
 
     /// <summary>
     /// Draws only the renderables on <paramref name="root"/> and below, through <paramref name="camera"/>, into what
@@ -119,6 +126,50 @@ public sealed class WorldRenderPass
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(camera);
         DrawCore(renderer, root, camera);
+    }
+
+    /// <summary>
+    /// Films, into its own texture, what each enabled camera with a <see cref="Rendering.Camera.TargetTexture"/> sees
+    /// of its <see cref="Rendering.Camera.CullingRoot"/> (or of the whole world).
+    /// </summary>
+    public void DrawTargets(IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.TargetTexture is not { IsDisposed: false } target || !camera.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var begun = false;
+            try
+            {
+                var view = camera.Sync();
+                var size = new Vector2(target.Width, target.Height);
+                if (view.ViewportSize != size)
+                {
+                    view.ViewportSize = size;
+                }
+
+                renderer.BeginRenderTarget(target);
+                begun = true;
+                renderer.Clear(camera.BackgroundColor);
+                DrawCore(renderer, camera.CullingRoot, view);
+            }
+            catch (Exception e)
+            {
+                _host.Log.Exception(e, camera);
+            }
+            finally
+            {
+                if (begun)
+                {
+                    renderer.EndRenderTarget();
+                }
+            }
+        }
     }
 
     internal void AddCamera(Camera camera)

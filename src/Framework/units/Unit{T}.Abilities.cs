@@ -169,7 +169,7 @@ public partial class Unit<T>
         var type = template.GetType();
         var copy = Instantiate(template, Transform.Position, Transform.Rotation, Transform);
         _abilitiesDictionary.TryAdd(type, copy);
-        _nullAbilitiesList.Remove(type);
+        ForgetMisses(copy);
         _abilities.Add(copy);
         if (IsLifetimeConstructed)
         {
@@ -210,7 +210,7 @@ public partial class Unit<T>
         }
 
         _abilitiesDictionary.TryAdd(type, ability);
-        _nullAbilitiesList.Remove(type);
+        ForgetMisses(ability);
         ability.AbilityConstruct(This);
         ability.AbilityInitialize(This);
         _abilities.Add(ability);
@@ -272,6 +272,7 @@ public partial class Unit<T>
 
     private void ConstructAttached(Type type, IAbility<T> ability)
     {
+        ForgetMisses(ability);
         if (IsLifetimeConstructed)
         {
             _abilitiesDictionary.TryAdd(type, ability);
@@ -288,6 +289,7 @@ public partial class Unit<T>
     private void Detach(Type type, IAbility<T> ability)
     {
         _abilitiesDictionary.Remove(type);
+        ForgetIndexed(ability);
         if (ability.IsLifetimeInitialized)
         {
             ability.AbilityDispose(This);
@@ -334,11 +336,39 @@ public partial class Unit<T>
             _abilities.RemoveAtSwapBack(index);
         }
 
-        var type = ability.GetType();
-        if (_abilitiesDictionary.TryGetValue(type, out var indexed) && ReferenceEquals(indexed, ability))
+        ForgetIndexed(ability);
+    }
+
+    // A miss remembered before the attachment would hide the new ability from look-ups of any class it is one of.
+    private void ForgetMisses(IAbility<T> ability)
+    {
+        for (var i = _nullAbilitiesList.Count - 1; i >= 0; i--)
         {
-            _abilitiesDictionary.Remove(type);
+            if (_nullAbilitiesList[i].IsInstanceOfType(ability))
+            {
+                _nullAbilitiesList.RemoveAtSwapBack(i);
+            }
         }
+    }
+
+    // Drops every index entry that leads to the ability, the base classes and interfaces it was found under included.
+    private void ForgetIndexed(IAbility<T> ability)
+    {
+        _staleKeys.Clear();
+        foreach (var (key, indexed) in _abilitiesDictionary)
+        {
+            if (ReferenceEquals(indexed, ability))
+            {
+                _staleKeys.Add(key);
+            }
+        }
+
+        for (var i = 0; i < _staleKeys.Count; i++)
+        {
+            _abilitiesDictionary.Remove(_staleKeys[i]);
+        }
+
+        _staleKeys.Clear();
     }
 
     private int IndexOfAbility(IAbility<T> ability)

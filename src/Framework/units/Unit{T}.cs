@@ -34,6 +34,10 @@ public partial class Unit<T> : UnitBase, IUnit<T>
     [NonSerialized]
     private readonly List<Type> _nullAbilitiesList = new();
 
+    // Scratch for the index entries of a removed ability.
+    [NonSerialized]
+    private readonly List<Type> _staleKeys = new();
+
     [NonSerialized]
     private readonly Dictionary<Type, AbilityAddedListener> _abilityAddedListeners = new();
 

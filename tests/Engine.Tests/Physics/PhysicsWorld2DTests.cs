@@ -211,6 +211,55 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Fact]
+    public void A_pile_at_rest_stays_put_step_after_step_and_still_catches_a_body_dropped_on_it_later()
+    {
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+        floor.AddBox(new Vector2(10f, 1f));
+        var balls = new PhysicsBody2D[3];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i] = _world.CreateBody(BodyType2D.Dynamic, new Vector2(i - 1f, 0.5f));
+            balls[i].AddCircle(0.5f);
+        }
+
+        for (var i = 0; i < 600 && Array.Exists(balls, b => b.IsAwake); i++)
+        {
+            _world.Step(Dt);
+        }
+
+        Assert.DoesNotContain(balls, b => b.IsAwake);
+        var resting = Array.ConvertAll(balls, b => b.Position);
+        Run(120);
+        Assert.Equal(resting, Array.ConvertAll(balls, b => b.Position));
+
+        var dropped = _world.CreateBody(BodyType2D.Dynamic, new Vector2(0f, 4f));
+        dropped.AddCircle(0.5f);
+        Run(240);
+
+        Assert.InRange(dropped.Position.Y, 1f, 1.5f);
+    }
+
+    [Theory]
+    [InlineData(true, BodyType2D.Static, false)]
+    [InlineData(false, BodyType2D.Static, true)]
+    [InlineData(false, BodyType2D.Kinematic, false)]
+    public void A_fast_body_passes_a_thin_static_wall_only_when_static_bodies_are_not_swept(bool sweeps, BodyType2D wallType, bool passes)
+    {
+        var wall = _world.CreateBody(wallType, new Vector2(2f, 0f));
+        wall.AddBox(new Vector2(0.1f, 4f));
+        var shot = _world.CreateBody(BodyType2D.Dynamic);
+        shot.AddCircle(0.1f);
+        shot.GravityScale = 0f;
+        _world.SweepsStatic = sweeps;
+
+        // 100 units a second is 1.7 a step, far more than the wall and the shot are thick.
+        shot.LinearVelocity = new Vector2(100f, 0f);
+        Run(3);
+
+        Assert.Equal(passes, shot.Position.X > 2f);
+    }
+
+    [Fact]
     public void Layers_switched_off_in_the_matrix_pass_through_each_other()
     {
         _world.CollisionMatrix.SetCollision(3, 8, false);

@@ -96,6 +96,41 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(2, _pass.DrawnCount);
     }
 
+    [Fact]
+    public void A_camera_with_a_target_films_its_root_into_it_before_the_world_and_is_never_the_main_one()
+    {
+        var main = _host.Scene.CreateObject("main").AddComponent<Camera>();
+        var world = Sprite(_host.Scene.CreateObject("field"));
+        var preview = _host.Scene.CreateObject("preview");
+        preview.Transform.Position = new Vector3(0f, -1000f, 0f);
+        var model = Sprite(_host.Scene.CreateObject("model"));
+        model.Transform.SetParent(preview.Transform, worldPositionStays: false);
+        using var target = _renderer.CreateRenderTarget(64, 32);
+        var filming = _host.Scene.CreateObject("preview camera").AddComponent<Camera>();
+        filming.Transform.SetParent(preview.Transform, worldPositionStays: false);
+        filming.TargetTexture = target;
+        filming.CullingRoot = preview.Transform;
+        filming.OrthographicSize = 1f;
+
+        _host.RunFrames(1);
+
+        Assert.Same(main, _pass.MainCamera);
+        main.Enabled = false;
+        Assert.Null(_pass.MainCamera); // the filming camera does not take over the screen
+        main.Enabled = true;
+        var filmed = Assert.Single(_renderer.Sprites, s => s.Target is not null);
+        Assert.Same(target, filmed.Target);
+        Assert.Same(model.Sprite!.Texture, filmed.Texture);
+        Assert.Equal(new Vector2(64f, 32f), filming.View.ViewportSize);
+        Assert.Same(target, _renderer.Sprites[0].Target); // filmed before the screen's pass
+        Assert.Contains(_renderer.Sprites, s => s.Target is null && ReferenceEquals(s.Texture, world.Sprite!.Texture));
+        Assert.Equal(2, _pass.DrawnCount);
+
+        filming.Enabled = false;
+        _host.RunFrames(1);
+        Assert.DoesNotContain(_renderer.Sprites, s => s.Target is not null);
+    }
+
     private SpriteRenderer Sprite(GameObject go)
     {
         var renderer = go.AddComponent<SpriteRenderer>();

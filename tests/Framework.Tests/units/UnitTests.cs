@@ -85,18 +85,43 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
-    public void After_a_miss_only_an_ability_of_exactly_the_missed_class_becomes_findable()
+    public void After_a_miss_an_ability_attached_later_is_found_under_its_own_class_and_the_classes_it_derives_from()
     {
         var unit = _scene.UnitWith(typeof(LogAbility));
         _scene.Host.RunFrame();
+        var template = _scene.Template("marked", go => go.AddComponent<MarkedAbility>()).GetComponent<MarkedAbility>()!;
         Assert.Null(unit.GetAbility<BaseAbility>());
         Assert.Null(unit.GetAbility<OtherAbility>());
+        Assert.Null(unit.GetAbility<IMarkerAbility>());
+        Assert.Null(unit.GetBaseAbility(typeof(DerivedAbility)));
 
-        unit.AddAbility<DerivedAbility>();
+        var derived = unit.AddAbility<DerivedAbility>();
         var other = unit.AddAbility<OtherAbility>();
+        var marked = unit.AddAbility(template);
+
+        Assert.Same(derived, unit.GetAbility<BaseAbility>());
+        Assert.Same(other, unit.GetAbility<OtherAbility>());
+        Assert.Same(marked, unit.GetAbility<IMarkerAbility>());
+        Assert.Same(derived, unit.GetBaseAbility(typeof(DerivedAbility)));
+        Assert.Null(unit.GetAbility<TickAbility>());
+    }
+
+    [Fact]
+    public void A_removed_ability_is_no_longer_found_under_a_base_class_it_was_cached_under()
+    {
+        var unit = _scene.UnitWith(typeof(LogAbility));
+        _scene.Host.RunFrame();
+        var derived = unit.AddAbility<DerivedAbility>();
+        var marked = unit.AddAbility<MarkedAbility>();
+        Assert.Same(derived, unit.GetAbility<BaseAbility>());
+        Assert.Same(marked, unit.GetAbility<IMarkerAbility>());
+
+        unit.RemoveAbility<DerivedAbility>();
+        unit.Release();
+        _scene.Host.RunFrame();
 
         Assert.Null(unit.GetAbility<BaseAbility>());
-        Assert.Same(other, unit.GetAbility<OtherAbility>());
+        Assert.Null(unit.GetAbility<IMarkerAbility>());
     }
 
     [Fact]

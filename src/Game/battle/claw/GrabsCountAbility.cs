@@ -65,6 +65,13 @@ public class GrabsCountAbility : Ability<GameUnit>, IActiveAbility
 
         _disposable?.Dispose();
         _disposable = null;
+
+        // The count belongs to the turn: one left before its grab finished must not hand that grab on to the next.
+        if (GrabsCount != 0)
+        {
+            GrabsCount = 0;
+            GrabsCountChangeAction.Invoke(0);
+        }
     }
 
     /// <inheritdoc />

@@ -82,6 +82,12 @@ public partial class HeroReviveAbility
     /// <summary>The run's bought revive has been used; saved with the run.</summary>
     public bool ReviveUsed { get; set; }
 
+    /// <summary>
+    /// A revive writes the chapter run in progress; an event battle, which has no run of its own, switches this off
+    /// so that it does not replace a saved chapter run.
+    /// </summary>
+    public bool SavesRun { get; set; } = true;
+
     public bool HasReviveEffects => _effects.Count > 0;
 
     public bool EnoughCurrencyForRevive => MetaWallet?.IsEnoughCurrency(reviveCost) ?? false;
@@ -161,7 +167,7 @@ public partial class HeroReviveAbility
         }
 
         ReviveBought(successCallback, OnReviveAction);
-        _levelProgressManager?.SaveLevelProgress();
+        SaveRun();
     }
 
     /// <summary>Pays <see cref="diamondsCost"/>; the save state after the revive writes the run.</summary>
@@ -190,7 +196,7 @@ public partial class HeroReviveAbility
             () =>
             {
                 ReviveBought(successCallback, OnAdReviveAction);
-                _levelProgressManager?.SaveLevelProgress();
+                SaveRun();
             },
             failCallback,
             failCallback);
@@ -203,6 +209,14 @@ public partial class HeroReviveAbility
         PlayPresentation();
         successCallback?.Invoke();
         raised.Invoke();
+    }
+
+    private void SaveRun()
+    {
+        if (SavesRun)
+        {
+            _levelProgressManager?.SaveLevelProgress();
+        }
     }
 
     private RoutineAwaitable? Wait(float seconds) =>

@@ -83,7 +83,7 @@ public partial class HeroReviveAbility : Ability<GameUnit>
 
         PlayPresentation();
         OnReviveAction.Invoke();
-        _levelProgressManager?.SaveLevelProgress();
+        SaveRun();
         return true;
     }
 

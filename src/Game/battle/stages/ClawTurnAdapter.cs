@@ -1,9 +1,14 @@
 using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.Physics;
 using Engine.Tweening;
 using Game.Claw;
 using Game.Flow;
+using Game.Grabs;
 using Game.Units;
 using Game.Utility.Extensions;
+using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DisposableActions;
 
@@ -15,6 +20,7 @@ namespace Game.Stages;
 /// </summary>
 public sealed class ClawTurnAdapter : Ability<GameUnit>, IClawVisibility, IClawGrab, IGrabTurnAbility
 {
+    private readonly List<GameUnit> _held = new();
     private IDisposable? _finish;
     private ClawGrabAbility? _grab;
     private ClawVisibility? _visibility;
@@ -22,6 +28,57 @@ public sealed class ClawTurnAdapter : Ability<GameUnit>, IClawVisibility, IClawG
     public DisposableAction OnGrabFinish { get; } = new();
 
     public bool IsShown => _visibility?.IsShown ?? false;
+
+    public bool IsGrabbing => _grab?.IsGrabbing ?? false;
+
+    public string AbandonGrab()
+    {
+        _grab?.Cancel();
+        GetAbility<ClawManipulateAbility>()?.Lift(null);
+        if (GetAbility<ClawReleaseItemAbility>() is not { Grabs.Count: > 0 } release)
+        {
+            return "it held nothing";
+        }
+
+        var spawner = Lifetime.GetCached<LevelSpawnGrabsAbility>();
+        _held.Clear();
+        _held.AddRange(release.Grabs);
+        var back = 0;
+        var gone = 0;
+        for (var i = 0; i < _held.Count; i++)
+        {
+            var grab = _held[i];
+            release.Forget(grab);
+            if (grab.IsDestroyed || !grab.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            // A hidden view means its release had begun: it ends as a release would, despawned.
+            var view = grab.GetAbility<GrabViewAbility>()?.View;
+            if (view is { GameObject.ActiveSelf: false })
+            {
+                spawner?.Despawn(grab);
+                gone++;
+                continue;
+            }
+
+            grab.Transform.SetParent(spawner?.GrabParent, worldPositionStays: true);
+            grab.RemoveAbility<GrabbedAbility>();
+            if (grab.GetAbility<PhysicsBodyAbility>()?.Body is { } body)
+            {
+                body.BodyType = BodyType2D.Dynamic;
+            }
+
+            grab.GetAbility<GrabFallAbility>()?.StartFall();
+            grab.GetAbility<GrabChangeLayerOnFellAbility>()?.StartListen();
+            view?.SetActiveCollider(true);
+            back++;
+        }
+
+        _held.Clear();
+        return string.Format(CultureInfo.InvariantCulture, "{0} held grab(s) put back into the machine, {1} half-released one(s) taken away", back, gone);
+    }
 
     public Tween ShowTween() => _visibility?.ShowTween() ?? TweenExtensions.FromComplete();
 

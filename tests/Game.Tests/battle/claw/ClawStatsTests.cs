@@ -84,6 +84,26 @@ public sealed class ClawStatsTests : IDisposable
         Assert.Equal("2", label.countText.Text);
     }
 
+    [Fact]
+    public void A_grab_turn_left_before_its_grab_finished_hands_no_grab_on_to_the_next_turn()
+    {
+        using var session = new SaveSession(_data.Path, "1.0.0");
+        var (unit, _, _, _) = Claw(session);
+        var counter = unit.GetAbility<GrabsCountAbility>()!;
+        var seen = new System.Collections.Generic.List<int>();
+        counter.GrabsCountChangeAction.AddListener(seen.Add);
+
+        counter.AddActivator(this);
+        counter.AddGrabCount(1);
+        counter.RemoveActivator(this);
+        Assert.Equal(0, counter.GrabsCount);
+
+        counter.AddActivator(this);
+        counter.AddGrabCount(1);
+        Assert.Equal(new[] { 1, 0, 1 }, seen);
+        Assert.Equal("1", counter.View!.countText!.Text);
+    }
+
     private static LevelStagesAbility Stages(SaveSession session)
     {
         session.Container.BindInstance<ILevelStagesManager>(new NoLevels());

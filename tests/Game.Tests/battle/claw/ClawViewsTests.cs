@@ -100,6 +100,11 @@ public sealed class ClawViewsTests : IDisposable
 
         _rig.Host.RunFrames(90);
         Assert.InRange(_rig.Body.Rotation, -0.2f, 0.2f);
+
+        // Upright, it stops turning the body, which then falls asleep like any other at rest.
+        _rig.Host.RunFrames(120);
+        Assert.Equal(0f, _rig.Body.Rotation);
+        Assert.True(_rig.Body.IsSleeping);
     }
 
     [Fact]

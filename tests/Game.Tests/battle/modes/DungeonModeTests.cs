@@ -102,6 +102,9 @@ public sealed class DungeonModeTests : IDisposable
             Assert.Same(turn, machine.GetState<DungeonEnemyTurnState>().Action); // held, not built again
             _rig.RunUntil(() => Cycles(machine) == 2, "started the next cycle");
             Assert.DoesNotContain(_rig.Fakes.Log, l => l.StartsWith("finish", StringComparison.Ordinal));
+
+            // The attempt has no run of its own, and a chapter run saved in progress must survive it.
+            Assert.Empty(_rig.Progress.Saved);
         }
         else
         {

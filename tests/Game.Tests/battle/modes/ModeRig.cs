@@ -51,6 +51,7 @@ public sealed class ModeRig : IDisposable
         container.BindInstance<ILevelStagesManager>(new StubLevels());
         container.BindInstance(Skills);
         container.BindInstance(Field);
+        container.BindInstance<ILevelProgressManager>(Progress);
         var heroes = Substitute.For<ISelectHeroManager>();
         heroes.DefaultHeroConfig.Returns(new HeroConfig());
         container.BindInstance(heroes);
@@ -103,6 +104,9 @@ public sealed class ModeRig : IDisposable
     public ISkillManager Skills { get; } = Substitute.For<ISkillManager>();
 
     public ICoreField Field { get; } = Substitute.For<ICoreField>();
+
+    /// <summary>The chapter run's store, which no event battle may write.</summary>
+    public RecordingProgress Progress { get; } = new();
 
     public GameUnit Hero { get; }
 

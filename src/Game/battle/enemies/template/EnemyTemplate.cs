@@ -6,13 +6,14 @@ using Engine.Core;
 using Engine.Rendering;
 using Game.BattleEffects;
 using Game.Heroes;
+using Game.UI.Preview;
 using Game.Units;
 
 namespace Game.Enemies;
 
 /// <summary>
 /// Builds the stock enemy in code: a logic unit carrying every ability the battle fetches from an enemy, and a
-/// separate view with an animated slime, its stopping distance, renderers and health anchor.
+/// separate view with an animated slime, its stopping distance, renderers, health anchor and preview framing.
 /// </summary>
 public static class EnemyTemplate
 {
@@ -24,6 +25,9 @@ public static class EnemyTemplate
 
     /// <summary>How far the health anchor stands over the top of the resting frame; the frames leave a little air over the body.</summary>
     public const float HealthAnchorGap = 0.06f;
+
+    /// <summary>The view's preview framing of the whole body.</summary>
+    public const string FullBodyPreviewId = "FullBody";
 
     /// <summary>
     /// Registers the unit and view templates of <paramref name="config"/> at the addresses of its two asset
@@ -116,6 +120,15 @@ public static class EnemyTemplate
         renderers.SortingGroup = group;
         renderers.GatherRenderers();
         Child<EnemyViewAnimationAbility>(root).GatherReferences();
+
+        // Menus film the resting slime, its whole frame with a little air around it.
+        var fullBody = Child<PreviewTarget>(root);
+        fullBody.Id = FullBodyPreviewId;
+        fullBody.Size = rest.Size.Y / rest.PixelsPerUnit * 1.2f;
+        fullBody.Offset = new Vector2(0f, middle.Transform.LocalPosition.Y);
+        fullBody.Animator = animator;
+        fullBody.StartAnimation = "Idle";
+        root.AddComponent<PreviewRoot>().GatherTargets();
     }
 
     /// <summary>The top of <paramref name="frame"/> above the body's origin, in world units.</summary>

@@ -29,7 +29,10 @@ public sealed class PlayerGrabState(
     /// <summary>Seconds without a touch before the controls hint shows, except on the very first grab of a new player.</summary>
     public const float TutorialDelay = 15f;
 
-    /// <summary>Seconds of game time a hook point or the refill may take before the turn goes on without it.</summary>
+    /// <summary>
+    /// Seconds of game time a hook point or the refill may take before the turn goes on without it, and the claw's
+    /// sequence after the player let go before it is stopped.
+    /// </summary>
     public const float StepTimeout = 20f;
 
     /// <summary>Seconds of game time the turn waits for grabs falling into the machine before it hands the claw over anyway.</summary>
@@ -115,7 +118,7 @@ public sealed class PlayerGrabState(
             yield break;
         }
 
-        yield return finished;
+        yield return Launcher.Launch(WaitForGrab(grab!, finished));
 
         StopTutorial();
         machine.Enter<SwitchToBattleState>().Forget();
@@ -139,6 +142,29 @@ public sealed class PlayerGrabState(
             {
                 EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, LogTag + "Waited {0} s for {1}; handing the claw over without it.", StepTimeout, what));
                 yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    // The player may take as long as they like to let go; only the claw's own sequence, once started, has a limit.
+    private IEnumerator WaitForGrab(IClawGrab grab, RoutineAwaitable finished)
+    {
+        var time = Launcher.RoutineRunner.GameObject.Host.Time;
+        var left = StepTimeout;
+        while (!finished.IsCompleted)
+        {
+            // A hero killed by what the claw released holds the sequence while the revive is offered.
+            if (grab.IsGrabbing && !TurnStepClock.HeroDead)
+            {
+                if (left <= 0f)
+                {
+                    EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, LogTag + "The claw's grab did not finish within {0} s; it is stopped ({1}) and the turn goes on.", StepTimeout, grab.AbandonGrab()));
+                    yield break;
+                }
+
+                left -= time.DeltaTime;
             }
 
             yield return null;

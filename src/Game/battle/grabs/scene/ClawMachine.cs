@@ -65,6 +65,10 @@ public sealed class ClawMachine
         ArgumentNullException.ThrowIfNull(level);
         var root = level.GameObject;
         var scene = root.Scene ?? throw new ArgumentException("The level is not in a scene.", nameof(level));
+
+        // A falling grab moves about half its size in a step and the walls are twice its size thick, so it cannot pass
+        // through one between steps: sweeping every grab against them each step buys nothing.
+        PhysicsScene2D.For(root.Host).World.SweepsStatic = false;
         Wall(scene, "Floor", new Vector2(0f, FloorY - 0.5f), new Vector2(Width + 2f, 1f)).Tag = "Floor";
         Wall(scene, "Left wall", new Vector2(-(Width / 2f) - 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));
         Wall(scene, "Right wall", new Vector2((Width / 2f) + 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));

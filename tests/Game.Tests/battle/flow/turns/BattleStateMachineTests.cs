@@ -6,7 +6,9 @@ using Engine.Input;
 using Engine.UI;
 using Game.Flow;
 using Game.Levels;
+using Game.Units;
 using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
 using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Flow.Turns;
@@ -18,6 +20,7 @@ public sealed class BattleStateMachineTests : IDisposable
     private readonly List<string> _log = new();
     private FakeClaw _claw = null!;
     private FakeDrop _drop = null!;
+    private FakeHeroDeath _hero = null!;
 
     public void Dispose() => _rig.Dispose();
 
@@ -116,6 +119,35 @@ public sealed class BattleStateMachineTests : IDisposable
         Assert.Equal(stuck == "fall", _log.Contains("falling forgotten"));
     }
 
+    [Fact]
+    public void A_claw_sequence_that_never_finishes_is_abandoned_after_its_limit_but_an_idle_player_is_never_hurried()
+    {
+        Build();
+        _rig.Battle.Enter<PlayerGrabState>();
+        Assert.True(_rig.Scene.Host.RunUntil(() => _drop.IsActive, 60));
+
+        // The player may take as long as they like before letting go.
+        _rig.Scene.Host.RunFrames((int)(PlayerGrabState.StepTimeout * 60f) + 120);
+        Assert.IsType<PlayerGrabState>(_rig.Battle.CurrentState);
+
+        // A hero killed by what the claw released holds the sequence while the revive is offered; that time does not count.
+        _claw.IsGrabbing = true;
+        _rig.Scene.Host.RunFrames(60);
+        _hero.IsDead = true;
+        _rig.Scene.Host.RunFrames((int)(PlayerGrabState.StepTimeout * 60f) + 120);
+        Assert.IsType<PlayerGrabState>(_rig.Battle.CurrentState);
+        _hero.IsDead = false;
+        _rig.Scene.Host.RunFrames((int)(PlayerGrabState.StepTimeout * 60f) - 90);
+        Assert.IsType<PlayerGrabState>(_rig.Battle.CurrentState);
+        Assert.DoesNotContain("grab abandoned", _log);
+
+        Assert.True(_rig.Scene.Host.RunUntil(() => _rig.Battle.CurrentState is not PlayerGrabState, 60));
+        var warning = Assert.Single(_rig.Scene.Host.Log.Captured!.Entries, e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.StartsWith("[PlayerGrabState]", StringComparison.Ordinal));
+        Assert.Contains("two grabs put back", warning.Message, StringComparison.Ordinal);
+        Assert.Single(_log, "grab abandoned");
+        Assert.False(_drop.IsActive);
+    }
+
     [Theory]
     // Finished classic runs, the grab (1 = first since start), the frame a key is held (0: never), the frame the hint shows (0: never).
     [InlineData(0, 1, 0, 1)]
@@ -185,6 +217,7 @@ public sealed class BattleStateMachineTests : IDisposable
             _claw.Log = _log;
             _drop = _rig.Scene.Child<FakeDrop>(root);
         });
+        _rig.Scene.Unit("hero", root => _hero = _rig.Scene.Child<FakeHeroDeath>(root));
         Assert.NotNull(level);
     }
 
@@ -200,6 +233,11 @@ public sealed class BattleStateMachineTests : IDisposable
         {
             yield return null;
         }
+    }
+
+    private sealed class FakeHeroDeath : Ability<GameUnit>, IHeroDeath
+    {
+        public bool IsDead { get; set; }
     }
 
     private sealed class FixedRunHistory(int runs) : IRunHistory

@@ -29,6 +29,15 @@ public sealed class FakeClaw : Ability<GameUnit>, IClawVisibility, IClawGrab, IL
 
     public DisposableAction OnGrabFinish { get; } = new();
 
+    public bool IsGrabbing { get; set; }
+
+    public string AbandonGrab()
+    {
+        Log.Add("grab abandoned");
+        IsGrabbing = false;
+        return "two grabs put back";
+    }
+
     public Tween ShowTween()
     {
         Log.Add("claw shown");

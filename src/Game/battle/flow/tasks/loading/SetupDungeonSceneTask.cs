@@ -1,5 +1,6 @@
 using System;
 using System.Threading.Tasks;
+using Game.BattleEffects;
 using Game.Heroes;
 using Game.Levels;
 using Game.Skills;
@@ -41,7 +42,14 @@ public sealed class SetupDungeonSceneTask(IEventsManager eventsManager, ISkillMa
         spawner.LineCount = LineCount;
 
         // Never removed: the deactivator goes with the hero when the mode ends.
-        Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroDeathAbility>()?.AddDeactivator(this);
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        hero?.GetAbility<HeroDeathAbility>()?.AddDeactivator(this);
+
+        // The attempt has no saved run; a revive must not write over a chapter run saved in progress.
+        if (hero?.GetAbility<HeroReviveAbility>() is { } revive)
+        {
+            revive.SavesRun = false;
+        }
 
         var boss = spawner.Spawn(bossConfig, _dungeonEventConfig.BossLine, _dungeonEventConfig.BossDistance, 1);
         boss.GetAbility<HealthAbility>()?.LoadValue(_dungeonEvent.GetBossCurrentHealth());
