@@ -186,6 +186,24 @@ public sealed class CommittedTextTests : IDisposable
         Assert.Equal(second.Replace("\"Price\":1.10", "\"Price\":1.1", StringComparison.Ordinal), _storage.Texts["Run"]);
     }
 
+    [Theory]
+    [InlineData(Formatting.None)]
+    [InlineData(Formatting.Indented)]
+    public void A_nested_segment_named_like_the_main_container_is_an_ordinary_member(Formatting formatting)
+    {
+        var serializer = ProgressSerializer.WithFormatting([], formatting);
+        var manager = Start(serializer);
+        manager.SetValue("Run/Main/Gift", new Gift { Label = "g" });
+        manager.OnLateUpdate();
+
+        var tree = new JObject
+        {
+            ["Main"] = new JObject { ["Gift"] = serializer.Tokenize(new Gift { Label = "g" }) },
+            [ProgressContainer.AppVersionPropertyName] = Version,
+        };
+        Assert.Equal(serializer.Serialize(tree), _storage.Texts["Run"]);
+    }
+
     [Fact]
     public void Reading_the_document_after_staging_shows_the_record_and_keeps_the_staged_text()
     {

@@ -9,6 +9,7 @@ using Game.Meta.Levels;
 using Game.UI.Menu;
 using Game.UI.Windows;
 using Veltaro.Configs;
+using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
@@ -18,7 +19,7 @@ namespace Game.UI.Groups;
 /// Keeps one UI group on screen, built in code: the menu with its play button, or the battle overlay with its speed toggle. Groups
 /// without a screen yet (the dungeon and the tower) are empty.
 /// </summary>
-public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorManager? timeAccelerator = null, IConfigProvider? configs = null) : IUIGroupManager
+public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorManager? timeAccelerator = null, IConfigProvider? configs = null, IWalletManager? wallets = null) : IUIGroupManager
 {
     public static readonly LocalizedString ControlsHint = new("Battle/ControlsHint");
     public static readonly LocalizedString BossWarningText = new("Battle/BossWarning");
@@ -68,6 +69,11 @@ public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorMana
         var group = screen.GameObject.AddComponent<MetaGameplayUI>();
         group.PlayButton = screen.PlayButton;
         screen.PlayButton.OnClick.AddListener(Play);
+        if (wallets is not null && configs?.Get<CurrencyConfig>("Coins") is { } coins && configs.Get<CurrencyConfig>("Gems") is { } gems)
+        {
+            screen.ShowWallet(wallets.GetWallet(coins.WalletId), coins, gems);
+        }
+
         return group;
     }
 

@@ -1,8 +1,11 @@
+using System;
 using System.Numerics;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
+using Veltaro.Currency;
+using Veltaro.DisposableActions;
 
 namespace Game.UI.Menu;
 
@@ -12,9 +15,39 @@ public sealed class MenuScreen : Component
     public const string ObjectName = "Menu";
     public static readonly LocalizedString TitleText = new("Menu/Title");
     public static readonly LocalizedString PlayText = new("Menu/Play");
+    public static readonly LocalizedString WalletText = new("Menu/Wallet");
 
     /// <summary>Starts the selected level.</summary>
     public Button PlayButton { get; private set; } = null!;
+
+    /// <summary>The player's coins and gems, so a run's rewards show where they went.</summary>
+    public Label Wallet { get; private set; } = null!;
+
+    private IDisposable? _walletSubscription;
+
+    /// <summary>The coins and gems on show.</summary>
+    public (long Coins, long Gems) ShownWallet { get; private set; }
+
+    /// <summary>Shows the wallet's amounts now and whenever they change, until the screen is destroyed.</summary>
+    public void ShowWallet(Wallet wallet, CurrencyConfig coins, CurrencyConfig gems)
+    {
+        ArgumentNullException.ThrowIfNull(wallet);
+        _walletSubscription?.Dispose();
+        Show();
+        _walletSubscription = wallet.ChangedAction.AddListener(_ => Show());
+
+        void Show()
+        {
+            ShownWallet = (wallet.GetCurrencyAmount(coins), wallet.GetCurrencyAmount(gems));
+            Wallet.Text = WalletText.Format(ShownWallet.Coins, ShownWallet.Gems);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _walletSubscription?.Dispose();
+        _walletSubscription = null;
+    }
 
     /// <summary>Builds the screen as a new persistent object.</summary>
     public static MenuScreen Create()
@@ -36,6 +69,11 @@ public sealed class MenuScreen : Component
         caption.Color = Color.White;
         caption.Alignment = Alignment.MiddleCenter;
 
+        var wallet = Child("Wallet", canvas.RectTransform, new Vector2(0.05f, 0.62f), new Vector2(0.95f, 0.7f)).GameObject.AddComponent<Label>();
+        wallet.FontSize = 56f;
+        wallet.Color = Color.FromRgba(0xFFC940FF);
+        wallet.Alignment = Alignment.MiddleCenter;
+
         var play = Child("PlayButton", canvas.RectTransform, new Vector2(0.25f, 0.2f), new Vector2(0.75f, 0.3f));
         var face = play.GameObject.AddComponent<Image>();
         face.Color = Color.FromRgba(0x3FA34DFF);
@@ -49,6 +87,7 @@ public sealed class MenuScreen : Component
 
         var screen = root.AddComponent<MenuScreen>();
         screen.PlayButton = button;
+        screen.Wallet = wallet;
         return screen;
     }
 

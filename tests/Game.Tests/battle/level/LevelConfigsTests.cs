@@ -39,13 +39,18 @@ public sealed class LevelConfigsTests
         Assert.DoesNotContain(waves[..^1].SelectMany(wave => wave.Enemies), spawn => ReferenceEquals(spawn.EnemyConfig!.TypeConfig, boss));
 
         var slime = provider.Get<EnemyConfig>("Enemy_Slime")!;
-        Assert.Equal(20f, slime.Health);
+        Assert.Equal(24f, slime.Health);
         Assert.Equal("Enemy_Slime", slime.UnitTemplate.RuntimeKey);
         Assert.Equal(0.1f, provider.Get<EnemyMultipliersConfig>().Health);
         Assert.Equal(new Color(120, 92, 60), level.CoreVisual!.GroundColor);
         Assert.Equal(Color.White, new LevelCoreVisualConfig().ContainerMainColor);
         Assert.Equal(new Color(30, 50, 90), level.MetaVisual!.GradientBottomColor);
         Assert.Equal("level_1_title", level.Title.Key);
+
+        // Defeated enemies pay coins, the boss gems too.
+        var normalRewards = level.EnemyRewards!.EnemyRewards[provider.Get<EnemyTypeConfig>("EnemyType_Normal")!].Rewards;
+        Assert.Contains(normalRewards, r => r is Veltaro.Currency.CurrencyReward { Config.Id.Value: "Coins", Amount: > 0 });
+        Assert.Contains(level.EnemyRewards.EnemyRewards[boss!].Rewards, r => r is Veltaro.Currency.CurrencyReward { Config.Id.Value: "Gems" });
 
         // The vendor comes after the rolled wave of a level of this size.
         var vendor = Assert.Single(provider.Get<VendorConfig>().Ranges!, range => range.WaveCount == waves.Length);

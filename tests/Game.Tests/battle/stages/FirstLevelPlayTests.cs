@@ -18,6 +18,8 @@ using Game.Tests.Config;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.Currency;
 
 namespace Game.Tests.Battle.Stages;
 
@@ -71,6 +73,14 @@ public sealed class FirstLevelPlayTests : IDisposable
             Assert.Equal(1, progress.OverallRunCount);
             Assert.Equal(first.Reached, progress.MaxReachedLevelIndex);
             Assert.False(levels.RunInProgress);
+
+            // The run's rewards went to the player's wallet and are still there.
+            var coins = play.Container.Resolve<IConfigProvider>().Get<CurrencyConfig>("Coins")!;
+            var kept = play.Container.Resolve<IWalletManager>().GetCurrentAmount(coins);
+            Assert.True(kept > 0, first.Summary);
+            Assert.Contains("Coins=" + kept + ",", first.Summary, StringComparison.Ordinal);
+            var menu = play.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.GameObject.GetComponent<Game.UI.Menu.MenuScreen>()!;
+            Assert.Equal(kept, menu.ShownWallet.Coins);
         }
     }
 

@@ -74,6 +74,10 @@ public partial class LevelRefillGrabsAbility
             {
                 grab.Transform.SetParent(parent, worldPositionStays: true);
                 SetLayer(grab, spawner.GrabLayer);
+
+                // Carried by the container's transform with their damping up, they may have gone to sleep on the
+                // way; asleep they would hang where it leaves them.
+                grab.GetAbility<PhysicsBodyAbility>()?.Body?.WakeUp();
             }
         }
 

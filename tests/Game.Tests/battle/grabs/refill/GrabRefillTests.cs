@@ -57,6 +57,7 @@ public sealed class GrabRefillTests
         Assert.All(riding, g => Assert.Same(w.Spawner.GrabParent, g.Transform.Parent));
         Assert.All(riding, g => Assert.Equal(w.Spawner.GrabLayer, g.GetAbility<PhysicsBodyAbility>()!.Body!.GameObject.Layer));
         Assert.All(riding, g => Assert.Equal(LevelRefillGrabsAbility.DefaultDamping, g.GetAbility<PhysicsBodyAbility>()!.Body!.LinearDamping));
+        Assert.All(riding, g => Assert.False(g.GetAbility<PhysicsBodyAbility>()!.Body!.IsSleeping)); // asleep, it would hang where the container left it
         Assert.Equal(10, w.Spawner.Grabs.Count);
 
         // The landed stage is not refilled again; the next stage is.
