@@ -41,8 +41,8 @@ public sealed class Routine
     /// <summary>How often the routine was started: one more at each restart by its owner.</summary>
     public int Starts { get; private set; } = 1;
 
-    /// <summary>While the runner holds it in its list.</summary>
-    internal bool Listed { get; set; }
+    /// <summary>Its place in the runner's list, or -1 while the runner does not hold it.</summary>
+    internal int Slot { get; set; } = -1;
 
     /// <summary>Stops the routine; it takes no further step.</summary>
     public void Stop()

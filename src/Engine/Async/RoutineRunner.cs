@@ -9,7 +9,8 @@ namespace Engine.Async;
 internal sealed class RoutineRunner
 {
     private readonly EngineHost _host;
-    private readonly List<Routine> _routines = [];
+    // In start order; a routine started again leaves a hole (null) at its old place until the next sweep.
+    private readonly List<Routine?> _routines = [];
 
     public RoutineRunner(EngineHost host)
     {
@@ -46,9 +47,15 @@ internal sealed class RoutineRunner
             routine.Advance();
         }
 
-        if (routine.IsRunning && !routine.Listed)
+        if (routine.IsRunning)
         {
-            routine.Listed = true;
+            // A restart goes to the end like any new start, so routines still step in the order they started.
+            if (routine.Slot >= 0)
+            {
+                _routines[routine.Slot] = null;
+            }
+
+            routine.Slot = _routines.Count;
             _routines.Add(routine);
         }
 
@@ -59,9 +66,9 @@ internal sealed class RoutineRunner
     {
         for (var i = 0; i < _routines.Count; i++)
         {
-            if (ReferenceEquals(_routines[i].Owner, owner))
+            if (_routines[i] is { } routine && ReferenceEquals(routine.Owner, owner))
             {
-                _routines[i].Stop();
+                routine.Stop();
             }
         }
     }
@@ -70,8 +77,11 @@ internal sealed class RoutineRunner
     {
         for (var i = 0; i < _routines.Count; i++)
         {
-            _routines[i].Stop();
-            _routines[i].Listed = false;
+            if (_routines[i] is { } routine)
+            {
+                routine.Stop();
+                routine.Slot = -1;
+            }
         }
 
         _routines.Clear();
@@ -82,7 +92,7 @@ internal sealed class RoutineRunner
         for (var i = 0; i < _routines.Count; i++)
         {
             var routine = _routines[i];
-            if (!routine.IsRunning)
+            if (routine is not { IsRunning: true })
             {
                 continue;
             }
@@ -100,18 +110,24 @@ internal sealed class RoutineRunner
             }
         }
 
-        // Ended routines leave the list in place, keeping the order of the rest.
+        // Ended routines and holes leave the list, keeping the order of the rest.
         var kept = 0;
         for (var i = 0; i < _routines.Count; i++)
         {
             var routine = _routines[i];
+            if (routine is null)
+            {
+                continue;
+            }
+
             if (routine.IsRunning)
             {
+                routine.Slot = kept;
                 _routines[kept++] = routine;
             }
             else
             {
-                routine.Listed = false;
+                routine.Slot = -1;
             }
         }
 

@@ -198,16 +198,45 @@ public sealed class FrameAsyncTests : IDisposable
             owner.RestartRoutine(routine, Counting("b", 3));
         }
 
-        // Restarted in the very step it ended, while the runner still lists it: stepped once a frame all the same.
+        // Restarted in the very step it ended, while the runner still lists it: like a routine started in that step it
+        // is looked at again later in the same pass, and from then on stepped once a frame.
         owner.StartRoutine(Restarter());
         _host.RunFrame();
-        Assert.Equal(["a0", "b0"], steps);
-        _host.RunFrame();
         Assert.Equal(["a0", "b0", "b1"], steps);
-        _host.RunFrames(2);
+        _host.RunFrame();
         Assert.Equal(["a0", "b0", "b1", "b2"], steps);
+        _host.RunFrame();
         Assert.False(routine.IsRunning);
         Assert.Equal(2, routine.Starts);
+    }
+
+    [Fact]
+    public void A_routine_restarted_while_still_listed_steps_after_those_started_before_the_restart()
+    {
+        var owner = _host.Scene.CreateObject("r").AddComponent<Owner>();
+        var steps = new List<string>();
+        IEnumerator Every(string name, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                yield return null;
+                steps.Add(name + i);
+            }
+        }
+
+        var routine = owner.StartRoutine(Every("a", 1));
+        IEnumerator Restarter()
+        {
+            yield return null;
+            owner.RestartRoutine(routine, Every("b", 1));
+            yield return null;
+            steps.Add("r");
+        }
+
+        owner.StartRoutine(Restarter());
+        _host.RunFrames(2);
+
+        Assert.Equal(["a0", "r", "b0"], steps);
     }
 
     private static IEnumerator Body(List<int> steps)
