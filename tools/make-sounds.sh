@@ -24,6 +24,21 @@ sox "${fmt[@]}" -n "$tmp/noise.wav" synth 0.16 pinknoise fade q 0.002 0.16 0.14 
 sox "${fmt[@]}" -n "$tmp/thump.wav" synth 0.16 sine 180-60 fade q 0.002 0.16 0.14 vol 0.6
 sox "${fmt[@]}" -m "$tmp/noise.wav" "$tmp/thump.wav" "$out/shot.wav"
 
+# Enemy hit: a short bright slap of noise over a quick falling knock.
+sox "${fmt[@]}" -n "$tmp/slap.wav" synth 0.09 whitenoise vol 0.35 highpass 1200 fade q 0.001 0.09 0.08
+sox "${fmt[@]}" -n "$tmp/knock.wav" synth 0.09 sine 420-160 fade q 0.001 0.09 0.07 vol 0.6
+sox "${fmt[@]}" -m "$tmp/slap.wav" "$tmp/knock.wav" "$out/enemy-hit.wav"
+
+# Hero hit: a duller, lower thud with a short buzzing groan.
+sox "${fmt[@]}" -n "$tmp/thud.wav" synth 0.2 sine 200-70 fade q 0.002 0.2 0.15 vol 0.7
+sox "${fmt[@]}" -n "$tmp/groan.wav" synth 0.2 square 150-110 vol 0.15 lowpass 900 fade q 0.01 0.2 0.14
+sox "${fmt[@]}" -m "$tmp/thud.wav" "$tmp/groan.wav" "$out/hero-hit.wav"
+
+# Explosion: a rumbling burst of low noise that dies away, over a falling boom.
+sox "${fmt[@]}" -n "$tmp/blast.wav" synth 0.7 brownnoise vol 0.6 lowpass 1500 fade q 0.003 0.7 0.6
+sox "${fmt[@]}" -n "$tmp/boom.wav" synth 0.7 sine 90-30 fade q 0.003 0.7 0.6 vol 0.7
+sox "${fmt[@]}" -m "$tmp/blast.wav" "$tmp/boom.wav" "$out/explosion.wav"
+
 # Coin: two rising notes.
 tone "$tmp/c1.wav" 0.07 square 988 0.2
 tone "$tmp/c2.wav" 0.22 square 1319 0.2

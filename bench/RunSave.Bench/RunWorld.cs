@@ -48,6 +48,8 @@ internal sealed class RunWorld : IDisposable
     private readonly BenchConfigs _configs = new();
     private readonly JsonSerializerSettings _settings;
     private readonly object[] _records;
+    private readonly LevelSpawnEnemiesAbility _spawner;
+    private int _turn;
 
     public RunWorld()
     {
@@ -112,6 +114,7 @@ internal sealed class RunWorld : IDisposable
             rewards = Child<LevelRewardsAbility>(root);
         });
         Store = _container.Resolve<LevelProgressManager>();
+        _spawner = spawner;
 
         for (var i = 0; i < Enemies; i++)
         {
@@ -156,6 +159,46 @@ internal sealed class RunWorld : IDisposable
     /// <summary>Characters of the run's committed file, as written.</summary>
     public int FileLength => _container.Resolve<LocalProgressStorage>().TryGetValue(LevelProgressManager.RunFileKey, out var text) ? text!.Length : 0;
 
+    /// <summary>
+    /// Whether the committed file parses and writes back as the very same text: a splice that lost a separator, a
+    /// brace or a member would not.
+    /// </summary>
+    public bool FileReadsBack()
+    {
+        _container.Resolve<LocalProgressStorage>().TryGetValue(LevelProgressManager.RunFileKey, out var text);
+        return ProgressJson.TryParseObject(text) is { } parsed && _container.Resolve<IProgressSerializer>().Serialize(parsed) == text;
+    }
+
+    /// <summary>Bytes allocated by writing each record's own text, as staging does, averaged over many writes.</summary>
+    public void PrintRecordBytes(TextWriter output)
+    {
+        const int Writes = 2_000;
+        var serializer = _container.Resolve<IProgressSerializer>();
+        using var buffer = new Utf8Buffer();
+        var rows = _records.Select(r => (r.GetType().DeclaringType?.Name ?? r.GetType().Name, r)).ToList();
+        rows.Add(("one enemy blackboard", _spawner.Enemies[0].GetAbility<BlackboardAbility>()!.Blackboard));
+        foreach (var (name, record) in rows)
+        {
+            var wrote = false;
+            for (var i = 0; i < 100; i++)
+            {
+                buffer.Clear();
+                wrote = serializer.TrySerializeRoot(record, null, null, buffer);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Writes; i++)
+            {
+                buffer.Clear();
+                serializer.TrySerializeRoot(record, null, null, buffer);
+            }
+
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Writes;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {name,-36} {buffer.Length,7} bytes of text  {bytes,9:F0} bytes allocated{(wrote ? string.Empty : "  (tree path)")}"));
+        }
+    }
+
     /// <summary>The baseline: the same eight records written by Newtonsoft with the save's settings, nothing staged.</summary>
     public int JsonConvertRecords()
     {
@@ -166,6 +209,18 @@ internal sealed class RunWorld : IDisposable
         }
 
         return length;
+    }
+
+    /// <summary>As <see cref="LevelProgressManager.SaveLevelProgress"/> after a turn that changed every enemy's board.</summary>
+    public void SaveWithBoardsChanged()
+    {
+        _turn++;
+        foreach (var enemy in _spawner.Enemies)
+        {
+            enemy.GetAbility<BlackboardAbility>()!.SetValue("BounceNumber", _turn % 5);
+        }
+
+        Store.SaveLevelProgress();
     }
 
     /// <summary>Every record filled from the live field and marked dirty, without the commit.</summary>

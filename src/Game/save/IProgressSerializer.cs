@@ -37,6 +37,14 @@ public interface IProgressSerializer
         return true;
     }
 
+    /// <summary>
+    /// Whether a nested file's text is its members' texts spliced into one compact object: the text is compact,
+    /// strings are escaped as by default and no converter writes tokens. A member's text then comes from
+    /// <see cref="TrySerializeRoot(object, int?, string?, IBufferWriter{byte})"/> without markers, or from
+    /// <see cref="Serialize(JToken, IBufferWriter{byte})"/>, wherever in the file it stands.
+    /// </summary>
+    bool SplicesNestedText => false;
+
     string Serialize(JToken token);
 
     /// <summary>As <see cref="Serialize(JToken)"/>, appending the text as UTF-8 to <paramref name="output"/>.</summary>

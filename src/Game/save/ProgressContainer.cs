@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Text;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Veltaro.SaveProgress;
@@ -33,9 +34,13 @@ public sealed partial class ProgressContainer
     private HashSet<string>? _recordedKeys;
     private JObject _document = new();
 
-    // File roots of the main container staged as UTF-8 text, with the document member that stands for each; the
-    // entries and their buffers are kept for the key's next staging.
+    // Members staged as UTF-8 text (file roots of the main container; a nested file's members where the serializer
+    // splices them), with the document member that stands for each; the entries and their buffers are kept for the
+    // key's next staging.
     private readonly Dictionary<string, StagedRoot> _stagedTexts = new(StringComparer.Ordinal);
+
+    // A nested file's text as last spliced for a commit, kept for the next.
+    private Utf8Buffer? _fileText;
 
     public ProgressContainer(IProgressSerializer serializer, IMigratorRegistry migratorRegistry, FileTypeRegistry fileTypeRegistry,
         FileMerger fileMerger, QuarantineProcessor quarantineProcessor, ILocalProgressStorage localStorage)
@@ -51,8 +56,8 @@ public sealed partial class ProgressContainer
     public string Id { get; private set; } = string.Empty;
 
     /// <summary>
-    /// This container's part of the document; a child's is the object under its id in the parent's. File roots that
-    /// the main container staged as text are parsed into objects when this is read; commits write the staged text.
+    /// This container's part of the document; a child's is the object under its id in the parent's. Members staged
+    /// as text, here and in every child, are parsed into objects when this is read; commits write the staged text.
     /// </summary>
     public JObject Data
     {
@@ -74,7 +79,8 @@ public sealed partial class ProgressContainer
     /// <summary>The keys of the live values and child containers.</summary>
     public IEnumerable<string> Keys => _data.Keys;
 
-    private bool IsMain => Id == MainContainerId;
+    // A child whose key segment happens to be "Main" is still a child.
+    private bool IsMain => FileKey == null && Id == MainContainerId;
 
     public void Setup(string id, JObject data) => Setup(id, data, null, null);
 
@@ -146,7 +152,11 @@ public sealed partial class ProgressContainer
     public void Remove(ProgressKey key)
     {
         var target = GetTargetContainer(key, out var tail, SetDirtyDelegate);
-        target._data.Remove(tail);
+        if (target._data.Remove(tail, out var removed) && removed is ProgressContainer child)
+        {
+            child.ReleaseTexts();
+        }
+
         target._document.Remove(tail);
         target.DropStaged(tail);
         target._futureSidecarsPendingDeletion.Remove(tail);
@@ -167,6 +177,11 @@ public sealed partial class ProgressContainer
         foreach (var key in keys)
         {
             Touch(key);
+        }
+
+        foreach (var entry in _data.Values)
+        {
+            (entry as ProgressContainer)?.ReleaseTexts();
         }
 
         _data.Clear();
@@ -229,7 +244,10 @@ public sealed partial class ProgressContainer
     /// <summary>The document's member under a file key as staged; a root staged as text is a raw token.</summary>
     public JToken? GetStagedMember(string key) => _document[key];
 
-    /// <summary>The text a file root was staged as, while the document still holds what was staged.</summary>
+    /// <summary>
+    /// The text a file was staged as, while the document still holds what was staged: a root's own text, or a nested
+    /// file's members spliced where the serializer allows it.
+    /// </summary>
     public bool TryGetStagedText(string key, out string? text)
     {
         if (TryGetStagedUtf8(key, out var utf8))
@@ -243,14 +261,24 @@ public sealed partial class ProgressContainer
     }
 
     /// <summary>
-    /// <see cref="TryGetStagedText"/> as the UTF-8 bytes the container holds; valid until the key is staged or
-    /// removed again.
+    /// <see cref="TryGetStagedText"/> as the UTF-8 bytes the container holds; valid until the key is staged, removed
+    /// or asked for again.
     /// </summary>
     public bool TryGetStagedUtf8(string key, out ReadOnlySpan<byte> utf8)
     {
         if (_stagedTexts.TryGetValue(key, out var staged) && staged.Member != null && ReferenceEquals(_document[key], staged.Member))
         {
             utf8 = staged.Text.WrittenSpan;
+            return true;
+        }
+
+        if (IsMain && _serializer.SplicesNestedText && _data.TryGetValue(key, out var entry) && entry is ProgressContainer file
+            && ReferenceEquals(_document[key], file._document))
+        {
+            var text = file._fileText ??= new Utf8Buffer();
+            text.Clear();
+            file.WriteObject(text);
+            utf8 = text.WrittenSpan;
             return true;
         }
 
@@ -491,7 +519,7 @@ public sealed partial class ProgressContainer
     private void Stage(string key, object value)
     {
         int? version = _migratorRegistry.Methods.TryGetValue(value.GetType(), out var steps) ? steps.Length : null;
-        if (IsMain)
+        if (IsMain || _serializer.SplicesNestedText)
         {
             if (!_stagedTexts.TryGetValue(key, out var staged))
             {
@@ -500,25 +528,10 @@ public sealed partial class ProgressContainer
             }
 
             staged.Text.Clear();
-            if (_serializer.TrySerializeRoot(value, version, AppVersion, staged.Text))
+            if (_serializer.TrySerializeRoot(value, version, IsMain ? AppVersion : null, staged.Text))
             {
-                // The file's text straight from the record; the raw token keeps the key in the document.
-                if (!ReferenceEquals(_document[key], staged.Raw))
-                {
-                    if (staged.Raw.Parent != null)
-                    {
-                        staged.Raw = new JRaw(string.Empty);
-                    }
-
-                    _document[key] = staged.Raw;
-                    if (!ReferenceEquals(_document[key], staged.Raw))
-                    {
-                        // The document keeps a member whose value equals the new one, so an equal raw token stays put.
-                        _document.Remove(key);
-                        _document[key] = staged.Raw;
-                    }
-                }
-
+                // The text straight from the record; the raw token keeps the key in the document.
+                PlaceRaw(key, staged);
                 staged.Member = staged.Raw;
                 return;
             }
@@ -543,8 +556,102 @@ public sealed partial class ProgressContainer
         _document[key] = token;
     }
 
+    private void PlaceRaw(string key, StagedRoot staged)
+    {
+        if (ReferenceEquals(_document[key], staged.Raw))
+        {
+            return;
+        }
+
+        if (staged.Raw.Parent != null)
+        {
+            staged.Raw = new JRaw(string.Empty);
+        }
+
+        if (_document.Property(key) is { Value: JValue } property)
+        {
+            // A value equal to the new one would be kept instead; the member is replaced where it stands, as a nested
+            // file's members keep their order.
+            property.Replace(new JProperty(key, staged.Raw));
+        }
+        else
+        {
+            _document[key] = staged.Raw;
+        }
+    }
+
+    /// <summary>
+    /// This container's object as the compact tree would write it, each member from its staged text where it has
+    /// one and each child from its own members.
+    /// </summary>
+    private void WriteObject(Utf8Buffer output)
+    {
+        output.Write("{"u8);
+        for (var token = _document.First; token != null; token = token.Next)
+        {
+            if (!ReferenceEquals(token, _document.First))
+            {
+                output.Write(","u8);
+            }
+
+            var property = (JProperty)token;
+            var name = property.Name;
+            WriteString(name, output);
+            output.Write(":"u8);
+            var value = property.Value;
+            if (_stagedTexts.TryGetValue(name, out var staged) && ReferenceEquals(value, staged.Member))
+            {
+                output.Write(staged.Text.WrittenSpan);
+            }
+            else if (_data.TryGetValue(name, out var entry) && entry is ProgressContainer child && ReferenceEquals(value, child._document))
+            {
+                child.WriteObject(output);
+            }
+            else if (value is JValue { Type: JTokenType.String, Value: string text })
+            {
+                WriteString(text, output);
+            }
+            else
+            {
+                _serializer.Serialize(value, output);
+            }
+        }
+
+        output.Write("}"u8);
+    }
+
+    // Quoted and escaped as the serializer's writer does by default.
+    private static void WriteString(string text, Utf8Buffer output)
+    {
+        if (!SaveFlatWriter.Fits(text))
+        {
+            text = JsonConvert.ToString(text);
+            output.Advance(Encoding.UTF8.GetBytes(text, output.GetSpan(Encoding.UTF8.GetMaxByteCount(text.Length))));
+            return;
+        }
+
+        output.Write("\""u8);
+        output.Advance(Encoding.UTF8.GetBytes(text, output.GetSpan(Encoding.UTF8.GetMaxByteCount(text.Length))));
+        output.Write("\""u8);
+    }
+
+    private void ReleaseTexts()
+    {
+        ClearStaged();
+        _fileText?.Dispose();
+        foreach (var entry in _data.Values)
+        {
+            (entry as ProgressContainer)?.ReleaseTexts();
+        }
+    }
+
     private void ParseStagedTexts()
     {
+        foreach (var entry in _data.Values)
+        {
+            (entry as ProgressContainer)?.ParseStagedTexts();
+        }
+
         List<string>? keys = null;
         foreach (var (key, staged) in _stagedTexts)
         {

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using Newtonsoft.Json;
 
@@ -107,6 +108,35 @@ internal sealed class ProgressRootWriter : JsonTextWriter
     {
         AppendMarkers();
         base.WriteEnd();
+    }
+
+    // Numbers are formatted on the stack: the base writer makes a string of each.
+    public override void WriteValue(float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            base.WriteValue(value);
+            return;
+        }
+
+        Span<char> text = stackalloc char[32];
+        value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+        SetWriteState(JsonToken.Float, null!);
+        WriteFloatText(text[..length]);
+    }
+
+    public override void WriteValue(double value)
+    {
+        if (!double.IsFinite(value))
+        {
+            base.WriteValue(value);
+            return;
+        }
+
+        Span<char> text = stackalloc char[32];
+        value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+        SetWriteState(JsonToken.Float, null!);
+        WriteFloatText(text[..length]);
     }
 
     public override void WriteRawValue(string? json)
@@ -219,6 +249,16 @@ internal sealed class ProgressRootWriter : JsonTextWriter
         return true;
     }
 
+    // A whole number gets a decimal place, as in the base writer's text.
+    private void WriteFloatText(ReadOnlySpan<char> text)
+    {
+        _output.Write(text);
+        if (text.IndexOfAny('.', 'E', 'e') < 0)
+        {
+            _output.Write(".0");
+        }
+    }
+
     private void Start(bool isObject)
     {
         // A second root, or a root that is not an object, gets no markers.
@@ -279,18 +319,19 @@ internal sealed class ProgressRootWriter : JsonTextWriter
         name == MigrationConstants.VersionPropertyName || name == ProgressContainer.AppVersionPropertyName
         || name == QuarantineProcessor.QuarantinePropertyName;
 
-    /// <summary>The member names of one open object.</summary>
+    /// <summary>The member names of one open object; the set, once made, is kept for the next large object.</summary>
     private sealed class Names
     {
         private readonly List<string> _list = new();
         private HashSet<string>? _set;
+        private bool _hashed;
 
         /// <summary>False when the object already has the name.</summary>
         public bool Add(string name)
         {
-            if (_set != null)
+            if (_hashed)
             {
-                return _set.Add(name);
+                return _set!.Add(name);
             }
 
             foreach (var existing in _list)
@@ -304,7 +345,9 @@ internal sealed class ProgressRootWriter : JsonTextWriter
             _list.Add(name);
             if (_list.Count > ListLimit)
             {
-                _set = new HashSet<string>(_list, StringComparer.Ordinal);
+                _set ??= new HashSet<string>(StringComparer.Ordinal);
+                _set.UnionWith(_list);
+                _hashed = true;
             }
 
             return true;
@@ -313,7 +356,11 @@ internal sealed class ProgressRootWriter : JsonTextWriter
         public void Clear()
         {
             _list.Clear();
-            _set = null;
+            if (_hashed)
+            {
+                _set!.Clear();
+                _hashed = false;
+            }
         }
     }
 }

@@ -75,6 +75,8 @@ public sealed class ProgressSerializer : IProgressSerializer
 
         // The straight path stands on the default contracts and on converters that leave plain values alone.
         _canWriteRoots = Settings.ContractResolver == null && !WritesTreeValues(Settings.Converters);
+        SplicesNestedText = _canWriteRoots && Settings.Formatting == Formatting.None
+            && Settings.StringEscapeHandling == StringEscapeHandling.Default && !ConvertsTokens(Settings.Converters);
 
         // The same settings with each type's converter found once, not per value written.
         _rootSerializer = JsonSerializer.Create(new JsonSerializerSettings(Settings)
@@ -89,6 +91,8 @@ public sealed class ProgressSerializer : IProgressSerializer
     public static ProgressSerializer WithFormatting(IEnumerable<JsonConverter> converters, Formatting formatting) => new(converters, formatting);
 
     public JsonSerializerSettings Settings { get; }
+
+    public bool SplicesNestedText { get; }
 
     public JToken Tokenize(object value) => JToken.FromObject(value, _serializer);
 
@@ -261,6 +265,21 @@ public sealed class ProgressSerializer : IProgressSerializer
 
                     break;
                 }
+            }
+        }
+
+        return false;
+    }
+
+    // A token written alone meets the converters its type matches; inside a tree it would not.
+    private static bool ConvertsTokens(IList<JsonConverter> converters)
+    {
+        foreach (var converter in converters)
+        {
+            if (converter.CanConvert(typeof(JObject)) || converter.CanConvert(typeof(JArray)) || converter.CanConvert(typeof(JValue))
+                || converter.CanConvert(typeof(JRaw)))
+            {
+                return true;
             }
         }
 

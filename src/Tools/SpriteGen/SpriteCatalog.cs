@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Ostrell.SpriteGen;
 
 /// <summary>
-/// Every picture of the battle: hero, enemies, items, claw, machine, level and interface, each drawn from shapes.
+/// Every picture of the battle: hero, enemies, items, claw, machine, level, interface and particles, each drawn from shapes.
 /// The list's order is part of the sheet's bytes.
 /// </summary>
 public static partial class SpriteCatalog
@@ -25,6 +25,7 @@ public static partial class SpriteCatalog
         AddLevel(all);
         AddInterface(all);
         AddSkills(all);
+        AddEffects(all);
         return all;
     }
 

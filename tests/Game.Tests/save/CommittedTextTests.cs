@@ -144,6 +144,49 @@ public sealed class CommittedTextTests : IDisposable
     }
 
     [Fact]
+    public void A_nested_file_keeps_its_bytes_over_commits_a_removal_a_late_member_and_a_reload()
+    {
+        _storage.Texts["Run"] = """{"Old":{"Kept":[1,2],"At":"2026-01-01T08:30:00Z","Ratio":1.50},"Stash":{"Name":"old","Count":1},"$appVersion":"1.2.0"}""";
+        _storage.Texts["Odd"] = """{"Inner":{"Label":"x","Lost":{"$type":"Later.Thing, Later","X":1}},"$appVersion":"1.2.0"}""";
+        var serializer = ProgressSerializer.WithFormatting([], Formatting.None);
+        var manager = Start(serializer);
+        Assert.True(manager.TryGetValue<Stash>("Run/Stash", out var stash));
+        stash!.Count = 5;
+        manager.SetDirty("Run/Stash");
+        manager.SetValue("Run/Unit-1/Board", new Gift { Label = "b1" });
+        manager.SetValue("Run/Unit-2/Board", new Gift { Label = "b2" });
+        manager.SetValue("Run/Unit-2/Marks", new List<int> { 1, 2, 3 });
+        // Member names the straight writer leaves to the tree, and a name and text that need escaping.
+        manager.SetValue("Run/Markers", new Dictionary<string, int> { ["$Version"] = 1, ["$appVersion"] = 2 });
+        manager.SetValue("Run/Ünï \"q\"\t", new Gift { Label = "é\n\u2028" });
+        Assert.True(manager.TryGetValue<Gift>("Odd/Inner", out var inner));
+        inner!.Label = "y";
+        manager.SetDirty("Odd/Inner");
+        manager.OnLateUpdate();
+
+        Assert.Equal("""{"Old":{"Kept":[1,2],"At":"2026-01-01T08:30:00Z","Ratio":1.5},"Stash":{"Name":"old","Count":5,"Prize":{"$type":"Game.Tests.Save.CommittedTextTests+Gift, Game.Tests","Label":"gold"},"Bag":[{"$type":"Game.Tests.Save.CommittedTextTests+Gift, Game.Tests","Label":"gem"},7,null],"Counts":{"a":1,"b":2},"At":"2026-01-01T08:30:00Z","Ratio":0.1,"Price":1.10,"Empty":[],"$Version":2},"$appVersion":"1.2.0","Unit-1":{"Board":{"Label":"b1"}},"Unit-2":{"Board":{"Label":"b2"},"Marks":[1,2,3]},"Markers":{"$Version":1,"$appVersion":2},"Ünï \"q\"\t":{"Label":"é\n\u2028"}}""", _storage.Texts["Run"]);
+        Assert.Equal("""{"Inner":{"Label":"y"},"$appVersion":"1.2.0","$quarantine":[{"ParentPath":"Inner","FieldName":"Lost","IsArrayItem":false,"Payload":{"$type":"Later.Thing, Later","X":1}}]}""", _storage.Texts["Odd"]);
+
+        manager.Remove("Run/Unit-1");
+        manager.SetValue("Run/Late", new Gift { Label = "late" });
+        stash.Count = 6;
+        manager.SetDirty("Run/Stash");
+        manager.SetDirty("Run/Unit-2/Board");
+        manager.OnLateUpdate();
+
+        const string second = """{"Old":{"Kept":[1,2],"At":"2026-01-01T08:30:00Z","Ratio":1.5},"Stash":{"Name":"old","Count":6,"Prize":{"$type":"Game.Tests.Save.CommittedTextTests+Gift, Game.Tests","Label":"gold"},"Bag":[{"$type":"Game.Tests.Save.CommittedTextTests+Gift, Game.Tests","Label":"gem"},7,null],"Counts":{"a":1,"b":2},"At":"2026-01-01T08:30:00Z","Ratio":0.1,"Price":1.10,"Empty":[],"$Version":2},"$appVersion":"1.2.0","Unit-2":{"Board":{"Label":"b2"},"Marks":[1,2,3]},"Markers":{"$Version":1,"$appVersion":2},"Ünï \"q\"\t":{"Label":"é\n\u2028"},"Late":{"Label":"late"}}""";
+        Assert.Equal(second, _storage.Texts["Run"]);
+
+        // Started again over these files, members never read are written as they were loaded (the decimal read as a double).
+        var again = Start(serializer);
+        Assert.True(again.TryGetValue<Gift>("Run/Late", out var late));
+        Assert.Equal("late", late!.Label);
+        again.SetDirty("Run/Late");
+        again.OnLateUpdate();
+        Assert.Equal(second.Replace("\"Price\":1.10", "\"Price\":1.1", StringComparison.Ordinal), _storage.Texts["Run"]);
+    }
+
+    [Fact]
     public void Reading_the_document_after_staging_shows_the_record_and_keeps_the_staged_text()
     {
         var serializer = new ProgressSerializer([]);
@@ -152,8 +195,11 @@ public sealed class CommittedTextTests : IDisposable
         container.Setup(ProgressContainer.MainContainerId, new JObject());
         container.AppVersion = Version;
         container.SetValue("Stash", new Stash { Count = 4 });
+        container.SetValue("Run/Unit/Board", new Gift { Label = "deep" });
         container.StageChanges();
         Assert.True(container.TryGetStagedText("Stash", out var staged));
+        Assert.True(container.HasKey("Run/Unit/Board"));
+        Assert.Equal("deep", (string?)container.Data["Run"]!["Unit"]!["Board"]!["Label"]);
 
         Assert.Equal(4, (int)container.Data["Stash"]!["Count"]!);
         Assert.Equal("Game.Tests.Save.CommittedTextTests+Gift, Game.Tests", (string?)container.Data["Stash"]!["Prize"]!["$type"]);

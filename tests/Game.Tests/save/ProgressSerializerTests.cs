@@ -138,6 +138,9 @@ public sealed class ProgressSerializerTests
         public short Small = -3;
         public byte Octet = 255;
         public float Single = 0.1f;
+        public float[] Singles = [0f, -0f, 6f, 1e-7f, 123456.79f, 16777216f, float.MaxValue, float.Epsilon, float.NaN, float.NegativeInfinity];
+        public double[] Doubles = [-0d, 1e21, 1e15, 0.30000000000000004, 5e-324, double.MaxValue, -1.5e-10];
+        public List<object> Boxed = [2.5f, 7d];
         public double NotANumber = double.NaN;
         public double Infinite = double.NegativeInfinity;
         public double Whole = 3.0;

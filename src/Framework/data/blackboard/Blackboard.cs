@@ -25,6 +25,9 @@ public class Blackboard : IDisposable
     /// <summary>A read-only view of the entries.</summary>
     public IReadOnlyDictionary<string, IVariable> Variables => _view ??= new ReadOnlyDictionary<string, IVariable>(_variables);
 
+    /// <summary>The entries themselves, walked without a boxed enumerator.</summary>
+    internal Dictionary<string, IVariable> Entries => _variables;
+
     /// <summary>A free board of the pool, or a new one when none is free.</summary>
     public static Blackboard Rent() => Pool.Get();
 

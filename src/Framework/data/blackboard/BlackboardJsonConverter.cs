@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using Engine.Core;
 using Newtonsoft.Json;
@@ -15,10 +16,14 @@ namespace Veltaro.Blackboard;
 public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
 {
     private static readonly Dictionary<string, Type> _variableTypeMap = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<Type, string> _typeTexts = new();
+    private static readonly Func<Type, string> _typeText = static type => type.FullName + "," + type.Assembly.GetName().Name;
+    private static readonly JsonSerializer _plain = JsonSerializer.Create();
 
     /// <summary>Variable classes by "Type" text, filled while reading and never cleared.</summary>
     public static IReadOnlyDictionary<string, Type> VariableTypeMap => _variableTypeMap;
 
+    // Writes the same tokens a tree of the board would hold, without building it: boards are saved with every run.
     public override void WriteJson(JsonWriter writer, Blackboard? value, JsonSerializer serializer)
     {
         if (value is null)
@@ -27,9 +32,8 @@ public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
             return;
         }
 
-        var plain = JsonSerializer.Create();
-        var board = new JObject();
-        foreach (var (key, variable) in value.Variables)
+        writer.WriteStartObject();
+        foreach (var (key, variable) in value.Entries)
         {
             var content = variable.GetValue();
             if (content is EngineObject)
@@ -37,15 +41,16 @@ public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
                 continue;
             }
 
-            var type = variable.ValueType;
-            board.Add(key, new JObject
-            {
-                ["Type"] = type.FullName + "," + type.Assembly.GetName().Name,
-                ["Value"] = content is null ? JValue.CreateNull() : JToken.FromObject(content, plain),
-            });
+            writer.WritePropertyName(key);
+            writer.WriteStartObject();
+            writer.WritePropertyName("Type");
+            writer.WriteValue(_typeTexts.GetOrAdd(variable.ValueType, _typeText));
+            writer.WritePropertyName("Value");
+            WriteContent(writer, content);
+            writer.WriteEndObject();
         }
 
-        board.WriteTo(writer);
+        writer.WriteEndObject();
     }
 
     public override Blackboard ReadJson(JsonReader reader, Type objectType, Blackboard? existingValue, bool hasExistingValue, JsonSerializer serializer)
@@ -71,6 +76,38 @@ public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
         }
 
         return board;
+    }
+
+    // The common values as their token would write them; any other in the plain form, through its token.
+    private static void WriteContent(JsonWriter writer, object? content)
+    {
+        switch (content)
+        {
+            case null:
+                writer.WriteNull();
+                break;
+            case float single:
+                writer.WriteValue(single);
+                break;
+            case int integer:
+                writer.WriteValue(integer);
+                break;
+            case bool flag:
+                writer.WriteValue(flag);
+                break;
+            case string text:
+                writer.WriteValue(text);
+                break;
+            case double number:
+                writer.WriteValue(number);
+                break;
+            case long big:
+                writer.WriteValue(big);
+                break;
+            default:
+                JToken.FromObject(content, _plain).WriteTo(writer);
+                break;
+        }
     }
 
     private static Type GetVariableType(JToken? typeToken)

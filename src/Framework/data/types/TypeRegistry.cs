@@ -24,6 +24,10 @@ public static class TypeRegistry
     private static readonly List<Type> _catalogue = new();
     private static readonly ConcurrentDictionary<Type, bool> _admitted = new();
     private static readonly ConcurrentDictionary<Type, bool> _data = new();
+
+    // Read from the assembly's attributes once per type: saves name types with every "$type" they write.
+    private static readonly ConcurrentDictionary<Type, string> _moduleNames = new();
+    private static readonly Func<Type, string> _findModuleName = FindModuleName;
     private static readonly Dictionary<string, ReflectionAssembly> _systemAssemblies = new(StringComparer.OrdinalIgnoreCase);
     private static readonly HashSet<Type> _plainTypes =
     [
@@ -169,6 +173,11 @@ public static class TypeRegistry
     public static string ModuleName(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        return _moduleNames.GetOrAdd(type, _findModuleName);
+    }
+
+    private static string FindModuleName(Type type)
+    {
         var ns = type.Namespace ?? string.Empty;
         string? best = null;
         foreach (var module in type.Assembly.GetCustomAttributes<ModuleNamespaceAttribute>())

@@ -82,8 +82,23 @@ public sealed class BattleArtSheet
         return frames.Length > 0 ? frames[0] : throw new KeyNotFoundException("The battle art sheet has no sprite \"" + name + "\".");
     }
 
-    /// <summary>The hero at rest: the first body frame and the bow at rest.</summary>
-    public HeroArt Hero() => new(First("hero.body"), First("hero.head"), First("hero.bow"), First("hero.ammo"));
+    /// <summary>The hero at rest (the first body frame and the bow at rest), with its body's frames of each pose the sheet draws.</summary>
+    public HeroArt Hero()
+    {
+        var idle = Frames("hero.body");
+        return new HeroArt(First("hero.body"), First("hero.head"), First("hero.bow"), First("hero.ammo"))
+        {
+            Idle = idle,
+            Run = Pose("hero.run", idle),
+            Shoot = Pose("hero.shoot", idle),
+            Hit = Pose("hero.hit", idle),
+        };
+    }
+
+    /// <summary>The particle pictures, each absent where the sheet does not draw it.</summary>
+    public BattleParticleArt Particles() => new(Frames("fx.spark") is [var spark, ..] ? spark : null, Frames("fx.puff") is [var puff, ..] ? puff : null);
+
+    private Sprite[] Pose(string name, Sprite[] fallback) => Frames(name) is { Length: > 0 } frames ? frames : fallback;
 
     /// <summary>
     /// The pictures of the enemy kind (<c>slime</c>, <c>goblin</c>, ...), or null when the sheet does not draw it.

@@ -99,6 +99,7 @@ public static class HeroPerks
         var bomb = behaviour.AddComponent<BombBehaviourAbility>();
         bomb.enemyLayer = templates?.EnemyLayer ?? default;
         bomb.scatterRadius = scatterRadius;
+        bomb.explodeParticles = templates?.Explosion;
         return unit;
     }
 

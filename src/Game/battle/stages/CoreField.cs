@@ -74,7 +74,9 @@ public sealed class CoreField(
     private readonly ParameterConfig _heroClawSize = new();
     private Task<BattleArtSheet?>? _sheet;
     private LevelFieldArt? _levelArt;
+    private readonly BattleSounds _sounds = new();
     private HeroArt? _heroArt;
+    private BattleParticleArt? _particleArt;
     private GrabArt? _grabArt;
     private IReadOnlyList<ItemConfig>? _items;
     private ItemsRefillConfig? _refill;
@@ -94,6 +96,7 @@ public sealed class CoreField(
     {
         var sheet = await Sheet();
         _heroArt ??= BattleArt.Hero(sheet, renderer);
+        RegisterParticles(sheet);
         if (configProvider.Get<SkillManagerConfig>() is { } skills)
         {
             sheet?.ApplyIcons(skills.Skills);
@@ -110,6 +113,7 @@ public sealed class CoreField(
     {
         var sheet = await Sheet();
         _grabArt ??= BattleArt.Grabs(sheet, renderer);
+        RegisterParticles(sheet);
         if (_items is null)
         {
             _refill = configProvider.TryGet(RefillId, out var record) && record is ItemsRefillConfig { Items.Length: > 0 } authored ? authored : null;
@@ -366,7 +370,8 @@ public sealed class CoreField(
         kind.BuildUnit(root, FindEnemy, callSprite);
         root.Layer = EnemyLayer;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
-        HitReactions.AddToEnemy(root);
+        HitReactions.AddToEnemy(root, _sounds.EnemyHit);
+        root.GetComponentInChildren<EnemyDeathAbility>(includeInactive: true)!.particles = BattleParticles.Get(resources.Templates, BattleParticles.PoofAddress);
         unitViews?.AddToEnemy(root);
     }
 
@@ -386,11 +391,12 @@ public sealed class CoreField(
         Child(scene, root.Transform, nameof(HeroCalculateDamageAbility)).AddComponent<HeroCalculateDamageAbility>();
         Child(scene, root.Transform, nameof(HeroDealDamageAbility)).AddComponent<HeroDealDamageAbility>();
         Child(scene, root.Transform, nameof(HeroAimAbility)).AddComponent<HeroAimAbility>();
-        Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>();
+        Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>().sound = _sounds.Shot;
         Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
         var ammo = Items.OfType<AmmoItemConfig>().ToArray();
-        HeroPerks.Add(root, ammo, lifestealAmmo: ammo, templates: new HeroPerkTemplates(_grabArt?.Bomb, _grabArt?.Heart, LayerMask.Of(EnemyLayer)));
-        HitReactions.AddToHero(root, root.GetComponentInChildren<HeroViewAbility>(includeInactive: true)?.HeroView?.Transform);
+        var explosion = BattleParticles.Get(resources.Templates, BattleParticles.ExplosionAddress);
+        HeroPerks.Add(root, ammo, lifestealAmmo: ammo, templates: new HeroPerkTemplates(_grabArt?.Bomb, _grabArt?.Heart, LayerMask.Of(EnemyLayer), explosion));
+        HitReactions.AddToHero(root, root.GetComponentInChildren<HeroViewAbility>(includeInactive: true)?.HeroView?.Transform, _sounds.HeroHit, _particleArt);
         healthBars?.AddToHero(root);
         unitViews?.AddToHero(root);
     }
@@ -403,6 +409,8 @@ public sealed class CoreField(
         Part<BlackboardAbility>(root);
         var behaviour = Part<HeroProjectileBehaviourAbility>(root);
         behaviour.enemyLayer = LayerMask.Of(EnemyLayer);
+        behaviour.hitParticles = BattleParticles.Get(resources.Templates, BattleParticles.HitSparksAddress);
+        behaviour.explodeParticles = BattleParticles.Get(resources.Templates, BattleParticles.ExplosionAddress);
         var straight = Part<StraightMoveToTargetAbility>(root);
         straight.Speed = ProjectileSpeed;
 
@@ -418,6 +426,16 @@ public sealed class CoreField(
 
     private EnemyConfig? FindEnemy(string templateKey) =>
         configProvider.GetAll<EnemyConfig>().FirstOrDefault(c => string.Equals(c.UnitTemplate.RuntimeKey, templateKey, StringComparison.Ordinal));
+
+    // Once: a template registered again would be rebuilt under the projectiles and bombs that hold the old one.
+    private void RegisterParticles(BattleArtSheet? sheet)
+    {
+        _particleArt ??= sheet?.Particles();
+        if (!resources.Templates.Contains(BattleParticles.HitSparksAddress))
+        {
+            BattleParticles.Register(resources.Templates, _particleArt);
+        }
+    }
 
     // Loaded once and kept for the session; without it the painted shapes stand in.
     private Task<BattleArtSheet?> Sheet() => _sheet ??= BattleArtSheet.Load(assetManager);

@@ -44,6 +44,43 @@ public sealed class BlackboardJsonConverterTests
         Assert.Equal(DamageKind.Fire, read.GetValue<DamageKind>("Kind"));
     }
 
+    [Theory]
+    [InlineData(Formatting.None)]
+    [InlineData(Formatting.Indented)]
+    public void Writes_the_text_a_tree_of_the_board_gives(Formatting formatting)
+    {
+        var board = new Blackboard();
+        board.SetValue("Whole", 6f);
+        board.SetValue("Part", 0.1f);
+        board.SetValue("Ratio", 1e21);
+        board.SetValue("Count", -3);
+        board.SetValue("Big", long.MaxValue);
+        board.SetValue("Flag", true);
+        board.SetValue("Name", "tab\t \"q\" é");
+        board.SetValue<string?>("Nobody", null);
+        board.SetValue("Kind", DamageKind.Ice);
+        board.SetValue("Marks", new System.Collections.Generic.List<int> { 1, 2 });
+        board.SetValue("When", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        var settings = new JsonSerializerSettings { Converters = { new BlackboardJsonConverter() }, Formatting = formatting };
+
+        // A tree of every entry's type text and plain value, written as it stands.
+        var plain = JsonSerializer.Create();
+        var tree = new JObject();
+        foreach (var (key, variable) in board.Variables)
+        {
+            var type = variable.ValueType;
+            var content = variable.GetValue();
+            tree.Add(key, new JObject
+            {
+                ["Type"] = type.FullName + "," + type.Assembly.GetName().Name,
+                ["Value"] = content is null ? JValue.CreateNull() : JToken.FromObject(content, plain),
+            });
+        }
+
+        Assert.Equal(tree.ToString(formatting), JsonConvert.SerializeObject(board, settings));
+        Assert.Equal(tree.ToString(formatting), JToken.FromObject(board, JsonSerializer.Create(settings)).ToString(formatting));
+    }
+
     [Fact]
     public void Leaves_engine_objects_out()
     {

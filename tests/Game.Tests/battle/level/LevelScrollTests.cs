@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Game.YieldInstructions;
@@ -35,8 +37,21 @@ public sealed class LevelScrollTests : IDisposable
     }
 
     [Fact]
-    public void Walking_scrolls_the_layers_and_the_new_wave_slides_in_to_where_it_was_spawned()
+    public void Walking_scrolls_the_layers_and_the_new_wave_slides_in_to_where_it_was_spawned_while_the_hero_runs()
     {
+        using var renderer = new HeadlessRenderer(new Vector2(540, 960));
+        HeroAnimationAbility? hero = null;
+        _scene.Unit("hero", root =>
+        {
+            _scene.Child<HeroMarkerAbility>(root);
+            var view = _scene.Child<HeroView>(root);
+            view.Animator = view.GameObject.AddComponent<Animator>();
+            view.Animator.Controller = HeroTemplate.CreateController(HeroArt.Create(renderer));
+            _scene.Child<HeroViewAbility>(root).HeroView = view;
+            hero = _scene.Child<HeroAnimationAbility>(root);
+        });
+        string State() => hero!.Animator!.Playback!.CurrentState.Name;
+
         var layers = _scene.Host.Scene.CreateObject("layers");
         var scroller = Layer(layers, 1f, out _);
         var group = layers.AddComponent<SpriteScrollerGroup>();
@@ -69,13 +84,17 @@ public sealed class LevelScrollTests : IDisposable
         _scene.Host.RunFrames(40);
         Assert.True(start.IsComplete);
         Assert.Equal(walk, scroller.Value.X, 4);
+        Assert.Equal(HeroAnimationAbility.RunVariableId, State());
 
         level.GetAbility<LevelStagesAbility>()!.StartStage();
         battle!.Spawned.Add(enemy);
         var stop = scroll.StopScroll();
         Assert.Equal(7f + walk, enemy.Transform.Position.X, 4);
-        _scene.Host.RunFrames(40);
+        _scene.Host.RunFrames(15);
+        Assert.Equal(HeroAnimationAbility.RunVariableId, State()); // still arriving
+        _scene.Host.RunFrames(45);
         Assert.True(stop.IsComplete);
+        Assert.Equal(HeroAnimationAbility.IdleVariableId, State());
         Assert.Equal(2f * walk, scroller.Value.X, 4);
         Assert.Equal(new Vector3(7f, 1f, 0f), enemy.Transform.Position);
 

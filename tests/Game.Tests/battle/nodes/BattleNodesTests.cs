@@ -27,6 +27,7 @@ public sealed class BattleNodesTests : IDisposable
 
     public BattleNodesTests()
     {
+        _scene.Host.Clock.SetFrameTime(TimeSpan.FromSeconds(0.125));
         _scene.Container.BindInstance(_scene.Host.Time);
         _scene.Container.BindInstance<IBattleWindows>(_fakes);
         _scene.Container.BindInstance<ICoreWindows>(_fakes);
@@ -147,12 +148,12 @@ public sealed class BattleNodesTests : IDisposable
         var node = BehaviourFactory.Create(new Shoot());
 
         var frames = 0;
-        for (; node.Tick() == BehaviourStatus.Pending && frames < 1200; frames++)
+        for (; node.Tick() == BehaviourStatus.Pending && frames < 200; frames++)
         {
             _scene.Host.RunFrame();
         }
 
-        Assert.InRange(frames, 600, 602); // 10 s at 60 frames a second
+        Assert.InRange(frames, 80, 81); // 10 s of 0.125 s frames
         var error = Assert.Single(_scene.Host.Log.Captured!.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
         Assert.StartsWith("[ShootProcessor] Снаряды не завершились за 10 с ", error.Message, StringComparison.Ordinal);
     }
@@ -183,7 +184,7 @@ public sealed class BattleNodesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 30)] // half a second of frames before it reports the arrival
+    [InlineData(false, 4)] // half a second of frames before it reports the arrival
     [InlineData(true, 1)]
     public void The_camera_leaf_ends_when_the_camera_has_arrived(bool immediate, int ticks)
     {

@@ -1,9 +1,11 @@
 using System;
+using Engine.Particles;
 using Game.Audio;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
+using Game.Utility.Extensions;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
@@ -12,11 +14,14 @@ using Veltaro.DisposableActions;
 namespace Game.Enemies;
 
 /// <summary>
-/// An enemy's death: its sound, back to the spawner, its fixed rewards unless it was summoned, then
+/// An enemy's death: its burst and sound, back to the spawner, its fixed rewards unless it was summoned, then
 /// <see cref="OnDeath"/>. Listeners of the health's death run on after the enemy went back to its pool.
 /// </summary>
 public class EnemyDeathAbility : Ability<GameUnit>
 {
+    /// <summary>Authored; may be empty: shown at the body when the enemy dies.</summary>
+    public ParticleEmitter? particles;
+
     /// <summary>Authored; may be empty.</summary>
     public AudioTrack? sound;
 
@@ -63,6 +68,7 @@ public class EnemyDeathAbility : Ability<GameUnit>
         }
 
         _isDead = true;
+        particles.Spawn(enemy.GetBodyAnchor().Position, 0f);
         if (sound is not null)
         {
             _audioManager?.PlayOnce(sound, float.NaN, Engine.Tweening.Ease.Linear, float.NaN, 1f);

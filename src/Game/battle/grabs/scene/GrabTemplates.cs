@@ -1,6 +1,7 @@
 using System;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Enemies;
@@ -30,7 +31,7 @@ public static class GrabTemplates
         item.GrabTemplate = new AssetReference(GrabPrefix + id);
         item.GrabView = new AssetReference(ViewPrefix + id);
         templates.Register(item.GrabView.RuntimeKey, root => BuildView(root, item, radius));
-        templates.Register(item.GrabTemplate.RuntimeKey, root => BuildGrab(root, item, settings));
+        templates.Register(item.GrabTemplate.RuntimeKey, root => BuildGrab(root, item, settings, templates));
     }
 
     private static void BuildView(GameObject root, ItemConfig item, float radius)
@@ -58,7 +59,7 @@ public static class GrabTemplates
         view.MainSprite = renderer;
     }
 
-    private static void BuildGrab(GameObject root, ItemConfig item, GrabTemplateOptions options)
+    private static void BuildGrab(GameObject root, ItemConfig item, GrabTemplateOptions options, TemplateRegistry templates)
     {
         var grab = root.AddComponent<Grab>();
         grab.Id = new(GrabPrefix + item.Id?.Value);
@@ -96,6 +97,11 @@ public static class GrabTemplates
             case DamageItemConfig damage:
                 Child<DamageHeroOnReleaseAbility>(root).DamageRatio = damage.DamageRatio;
                 Child<PlaySoundOnReleaseAbility>(root).AudioTrack = damage.ReleaseSound;
+                if (damage.ReleaseParticles.RuntimeKey is { Length: > 0 } burst && templates.Get(burst)?.GetComponent<ParticleEmitter>() is { } particles)
+                {
+                    Child<SpawnParticlesOnReleaseAbility>(root).Particles = particles;
+                }
+
                 Child<HeroBodyReleaseAttractorAbility>(root);
                 break;
             case CauldronItemConfig:

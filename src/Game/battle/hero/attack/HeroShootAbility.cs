@@ -28,6 +28,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
     private HeroLaunchAmmoAbility? _launchAmmoAbility;
     private IHeroMultishot? _multishotAbility;
     private HeroCalculateDamageAbility? _calculateDamageAbility;
+    private HeroAnimationAbility? _animationAbility;
 
     /// <summary>Raised after each shot with the kind fired.</summary>
     public DisposableAction<AmmoItemConfig> OnShotAction { get; } = new();
@@ -72,6 +73,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         _tickTimer = false;
         _yieldInstructionLauncher?.Cancel();
         EndShot();
+        _animationAbility?.PlayIdle();
     }
 
     /// <inheritdoc />
@@ -104,6 +106,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         _launchAmmoAbility = GetAbility<HeroLaunchAmmoAbility>();
         _multishotAbility = GetAbility<IHeroMultishot>();
         _calculateDamageAbility = GetAbility<HeroCalculateDamageAbility>();
+        _animationAbility = GetAbility<HeroAnimationAbility>();
     }
 
     /// <inheritdoc />
@@ -123,6 +126,16 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         _tickTimer = false;
         aim.Aim(target);
         yield return null;
+
+        // The projectile leaves as the string is drawn; a hero without an animation shoots at once.
+        if (_animationAbility is not null)
+        {
+            var shoot = _animationAbility.PlayShoot();
+            while (shoot.IsActive && !shoot.IsComplete)
+            {
+                yield return null;
+            }
+        }
 
         // Killed, excluded or fully booked by projectiles in flight meanwhile: the ammunition stays for the next choice.
         if (!HeroAimAbility.IsAvailableTarget(target) || _containAmmoAbility is not { HasAmmo: true })

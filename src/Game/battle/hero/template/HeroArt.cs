@@ -20,9 +20,23 @@ public sealed class HeroArt
         Head = head;
         Bow = bow;
         Ammo = ammo;
+        Idle = Run = Shoot = Hit = [body];
     }
 
+    /// <summary>The body at rest: the first idle frame.</summary>
     public Sprite Body { get; }
+
+    /// <summary>The body's frames while standing; the resting body alone unless given.</summary>
+    public Sprite[] Idle { get; init; }
+
+    /// <summary>The body's frames while the hero walks to the next stage.</summary>
+    public Sprite[] Run { get; init; }
+
+    /// <summary>The body's frames of one shot.</summary>
+    public Sprite[] Shoot { get; init; }
+
+    /// <summary>The body's frames of a flinch at a hit.</summary>
+    public Sprite[] Hit { get; init; }
 
     public Sprite Head { get; }
 

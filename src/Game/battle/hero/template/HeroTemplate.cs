@@ -1,8 +1,10 @@
 using System;
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tweening;
 using Game.BattleEffects;
 using Game.Units;
 using Veltaro.DependencyInjection;
@@ -10,13 +12,20 @@ using Veltaro.DependencyInjection;
 namespace Game.Heroes;
 
 /// <summary>
-/// Builds the hero unit in code: the marker, the view with its aim and muzzle anchors and a default bow, the
+/// Builds the hero unit in code: the marker, the view with its animated body, aim and muzzle anchors and a default bow, the
 /// ammunition queue with its attractor and the row of queued icons, the projectile spawner and the run wallet.
 /// </summary>
 public static class HeroTemplate
 {
     /// <summary>Where the default bow's arrows leave, relative to the weapon pivot.</summary>
     public static readonly Vector3 BowMuzzle = new(0.1f, 0.35f, 0f);
+
+    /// <summary>Where the head sits on the body, and the name of its object that the body's animation moves.</summary>
+    public const float HeadHeight = 0.62f;
+
+    public const string HeadName = "Head";
+
+    private const float RunFrameRate = 10f;
 
     /// <summary>The body anchor relative to the hero's view, between the tunic's middle and the head.</summary>
     public static readonly Vector3 BodyAnchor = new(0f, 0.25f, 0f);
@@ -39,6 +48,7 @@ public static class HeroTemplate
         var viewAbility = Child<HeroViewAbility>(scene, root.Transform);
         viewAbility.Parent = viewAbility.Transform;
         viewAbility.HeroView = BuildView(scene, viewAbility.Transform, art);
+        Child<HeroAnimationAbility>(scene, root.Transform);
 
         // The chest, on the view so it follows the hit punch: shots aim there and numbers rise from there.
         var body = scene.CreateObject("Body anchor").Transform;
@@ -78,8 +88,15 @@ public static class HeroTemplate
         var viewObject = scene.CreateObject("Hero view");
         viewObject.Transform.SetParent(parent, worldPositionStays: false);
         var view = viewObject.AddComponent<HeroView>();
-        view.Renderers.Add(Picture(scene, viewObject.Transform, art.Body, new Vector3(0f, 0f, 0f), order: 10));
-        view.Renderers.Add(Picture(scene, viewObject.Transform, art.Head, new Vector3(0f, 0.62f, 0f), order: 11));
+        var body = Picture(scene, viewObject.Transform, art.Body, new Vector3(0f, 0f, 0f), order: 10);
+        view.Renderers.Add(body);
+
+        // Under the body, so the body's animation can bob and tilt it.
+        view.Renderers.Add(Picture(scene, body.Transform, art.Head, new Vector3(0f, HeadHeight, 0f), order: 11, name: HeadName));
+        var animator = body.GameObject.AddComponent<Animator>();
+        animator.Controller = CreateController(art);
+        animator.SortingOrder = body.SortingOrder;
+        view.Animator = animator;
 
         var aim = scene.CreateObject("Aim").Transform;
         aim.SetParent(viewObject.Transform, worldPositionStays: false);
@@ -105,9 +122,50 @@ public static class HeroTemplate
         return view;
     }
 
-    private static SpriteRenderer Picture(Scene scene, Transform parent, Sprite sprite, Vector3 position, int order)
+    /// <summary>
+    /// The body's states: "Idle" breathing, "Run" striding with the head bobbing, "Shoot" drawing the string and back
+    /// to idle, and "Hit" flinching with the head knocked back. Every clip drives the head, so none leaves it askew.
+    /// </summary>
+    public static AnimatorController CreateController(HeroArt art)
     {
-        var picture = scene.CreateObject(sprite.Name);
+        ArgumentNullException.ThrowIfNull(art);
+        var idle = new AnimationClip(HeroAnimationAbility.IdleVariableId, art.Idle, 2f, loop: true, curves: Head(HeadCurve(0f, HeadHeight), HeadCurve(0f, 0f)));
+        var runLength = art.Run.Length / RunFrameRate;
+        var run = new AnimationClip(
+            HeroAnimationAbility.RunVariableId,
+            art.Run,
+            RunFrameRate,
+            loop: true,
+            length: runLength,
+            curves: Head(
+                new AnimationCurve(new Keyframe(0f, HeadHeight), new Keyframe(runLength * 0.25f, HeadHeight - 0.04f), new Keyframe(runLength * 0.5f, HeadHeight), new Keyframe(runLength * 0.75f, HeadHeight - 0.04f), new Keyframe(runLength, HeadHeight)),
+                HeadCurve(0f, -4f)));
+        var shoot = new AnimationClip(HeroAnimationAbility.ShootVariableId, art.Shoot, 10f, loop: false, curves: Head(HeadCurve(0f, HeadHeight), HeadCurve(0f, 0f)));
+        var hit = new AnimationClip(
+            HeroAnimationAbility.HitVariableId,
+            art.Hit,
+            8f,
+            loop: false,
+            length: 0.3f,
+            curves: Head(
+                new AnimationCurve(new Keyframe(0f, HeadHeight - 0.05f), new Keyframe(0.3f, HeadHeight)),
+                new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.06f, 14f), new Keyframe(0.3f, 0f))));
+        return new AnimatorController()
+            .AddState(HeroAnimationAbility.IdleVariableId, idle)
+            .AddState(HeroAnimationAbility.RunVariableId, run)
+            .AddState(HeroAnimationAbility.ShootVariableId, shoot)
+            .AddState(HeroAnimationAbility.HitVariableId, hit)
+            .AddTransition(new AnimatorTransition(HeroAnimationAbility.ShootVariableId, HeroAnimationAbility.IdleVariableId, [], HasExitTime: true));
+    }
+
+    private static AnimationCurve HeadCurve(float time, float value) => new(new Keyframe(time, value));
+
+    private static AnimationCurveBinding[] Head(AnimationCurve height, AnimationCurve tilt) =>
+        [new(HeadName, AnimatedProperty.LocalPositionY, height), new(HeadName, AnimatedProperty.LocalRotation, tilt)];
+
+    private static SpriteRenderer Picture(Scene scene, Transform parent, Sprite sprite, Vector3 position, int order, string? name = null)
+    {
+        var picture = scene.CreateObject(name ?? sprite.Name);
         picture.Transform.SetParent(parent, worldPositionStays: false);
         picture.Transform.LocalPosition = position;
         var renderer = picture.AddComponent<SpriteRenderer>();

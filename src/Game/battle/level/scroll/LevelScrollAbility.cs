@@ -5,15 +5,17 @@ using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
+using Game.Heroes;
 using Game.Units;
+using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 
 namespace Game.Levels;
 
 /// <summary>
 /// Walks the level from stage to stage: the background layers scroll along x and the new wave's units slide in
-/// with the ground. Distances are multiples of the base distance, the x of the visible area's right edge. At most
-/// one scroll tween runs; each operation kills the previous one without completing it.
+/// with the ground, while the hero runs and then stands. Distances are multiples of the base distance, the x of the
+/// visible area's right edge. At most one scroll tween runs; each operation kills the previous one without completing it.
 /// </summary>
 public class LevelScrollAbility : Ability<GameUnit>
 {
@@ -31,6 +33,9 @@ public class LevelScrollAbility : Ability<GameUnit>
     public float startStopDistance = 1f;
 
     public float startStopDuration = 0.75f;
+
+    /// <summary>Seconds the hero stands after a full scroll before the caller goes on.</summary>
+    public const float ArrivalPause = 0.5f;
 
     /// <summary>Seconds of one loop of the endless scroll.</summary>
     public float middleDuration = 1f;
@@ -62,8 +67,14 @@ public class LevelScrollAbility : Ability<GameUnit>
         Unit?.GetAbility<LevelDynamicActionsAbility>()?.LaunchPlacement(LevelDynamicActionPlacements.BeforeLevelScroll);
         KillCurrent();
 
-        // TODO(#37): the hero's run and idle animations and the dust go with the walk once the hero's view plays them.
+        // TODO(#37): the dust goes with the walk once the level has its particles.
+        var hero = ClearHeroTarget();
         var sequence = Runner.Sequence();
+        if (hero is not null)
+        {
+            sequence.AppendCallback(() => hero.PlayRun());
+        }
+
         sequence.Append(ScrollGroup(BaseScrollDistance * startStopDistance, startStopDuration, startEase));
         return Store(sequence);
     }
@@ -82,6 +93,11 @@ public class LevelScrollAbility : Ability<GameUnit>
             {
                 sequence.Join(SlideIn(unit.Transform, shift, startStopDuration, stopEase));
             }
+        }
+
+        if (HeroAnimation() is { } hero)
+        {
+            sequence.Append(hero.PlayIdle());
         }
 
         return Store(sequence);
@@ -118,6 +134,8 @@ public class LevelScrollAbility : Ability<GameUnit>
         }
 
         Store(sequence);
+        var hero = ClearHeroTarget();
+        hero?.PlayRun();
         try
         {
             await sequence.AwaitCompletion(cancellationToken);
@@ -126,6 +144,12 @@ public class LevelScrollAbility : Ability<GameUnit>
         {
             sequence.Kill();
             throw;
+        }
+
+        if (hero is not null)
+        {
+            hero.PlayIdle();
+            await Runner.Sequence().AppendInterval(ArrivalPause).SetLink(GameObject).AwaitCompletion(cancellationToken);
         }
     }
 
@@ -147,6 +171,16 @@ public class LevelScrollAbility : Ability<GameUnit>
     }
 
     private TweenRunner Runner => TweenRunner.ForHost(GameObject.Host);
+
+    private static HeroAnimationAbility? HeroAnimation() => Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroAnimationAbility>();
+
+    // The hero aims at no one while it walks; the next stage's first shot picks afresh.
+    private static HeroAnimationAbility? ClearHeroTarget()
+    {
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        hero?.GetAbility<HeroAimAbility>()?.Aim(null);
+        return hero?.GetAbility<HeroAnimationAbility>();
+    }
 
     private static Tween SlideIn(Transform transform, float shift, float time, Ease curve)
     {

@@ -2,6 +2,7 @@ using System;
 using Game.Enemies;
 using Game.Flow;
 using Game.Heroes;
+using Game.Utility.Extensions;
 using Veltaro.Currency;
 using Veltaro.DisposableActions;
 
@@ -37,6 +38,31 @@ public sealed class EnemyDeathTests : IDisposable
         Assert.False(_rig.TimeScale.IsActive);
         Assert.Single(_rig.Progress.Saved); // the run is saved when a reward joins it
         Assert.Empty(_rig.Drops.ExistingDrops); // flying rewards are not battlefield drops
+    }
+
+    [Fact]
+    public void A_dying_enemy_leaves_a_puff_at_its_body()
+    {
+        _rig.Dispose();
+        _rig = new DeathRig(template: (scene, root) =>
+        {
+            BattleParticles.Register(scene.Host.Templates, art: null);
+            root.GetComponentInChildren<EnemyDeathAbility>(includeInactive: true)!.particles = BattleParticles.Get(scene.Host.Templates, BattleParticles.PoofAddress);
+            var body = scene.Child<BodyMarkerAbility>(root);
+            body.Anchor = body.Transform;
+            body.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.4f, 0f);
+        });
+        var enemy = _rig.Spawn();
+        var at = enemy.GetBodyAnchor().Position;
+
+        _rig.Kill(enemy);
+        _rig.Host.RunFrame();
+
+        var puffs = new System.Collections.Generic.List<Engine.Particles.ParticleEmitter>();
+        _rig.Host.Scene.FindAll(false, puffs);
+        var puff = Assert.Single(puffs);
+        Assert.Equal(at, puff.Transform.Position);
+        Assert.True(puff.ParticleCount > 0);
     }
 
     [Theory]

@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Core.Projectiles;
 using Game.Enemies;
 using Game.Heroes;
@@ -20,6 +23,7 @@ namespace Game.Tests.Battle.Hero.Attack;
 public sealed class HeroShootTests : IDisposable
 {
     private readonly AmmoItemConfig _arrow = new() { ProjectileTemplate = new AssetReference("arrow") };
+    private readonly HeadlessRenderer _renderer = new(new Vector2(540, 960));
     private readonly AttackRig _rig;
     private readonly List<AmmoItemConfig> _shots = new();
     private readonly IDisposable _shotSubscription;
@@ -39,6 +43,13 @@ public sealed class HeroShootTests : IDisposable
                 Queue = Child<HeroContainAmmoAbility>(root);
                 Child<HeroSpawnAmmoAbility>(root);
                 Shoot = Child<HeroShootAbility>(root);
+
+                // Animated as the battle's hero is, so each shot waits for its draw.
+                var view = Child<HeroView>(root);
+                view.Animator = view.GameObject.AddComponent<Animator>();
+                view.Animator.Controller = HeroTemplate.CreateController(HeroArt.Create(_renderer));
+                Child<HeroViewAbility>(root).HeroView = view;
+                Animation = Child<HeroAnimationAbility>(root);
             });
         _shotSubscription = Shoot.OnShotAction.AddListener(_shots.Add);
     }
@@ -47,10 +58,15 @@ public sealed class HeroShootTests : IDisposable
 
     private HeroShootAbility Shoot { get; set; } = null!;
 
+    private HeroAnimationAbility Animation { get; set; } = null!;
+
+    private string State => Animation.Animator!.Playback!.CurrentState.Name;
+
     public void Dispose()
     {
         _shotSubscription.Dispose();
         _rig.Dispose();
+        _renderer.Dispose();
     }
 
     [Fact]
@@ -96,6 +112,28 @@ public sealed class HeroShootTests : IDisposable
         Shoot.FinishTimer();
         _rig.Host.RunFrames(3);
         Assert.Equal(2, _shots.Count);
+    }
+
+    [Fact]
+    public void A_cancel_before_the_draw_ends_keeps_the_ammunition_and_stands_idle_and_the_next_shot_leaves_drawing()
+    {
+        _rig.Enemy(9f, health: 100f);
+        Animation.PlayRun();
+        Start(ammo: 2);
+        _rig.RunUntil(() => Shoot.IsShooting);
+        Assert.Equal((2, false), (Queue.AmmoCount, _rig.LaunchAmmo.HasFlyingProjectiles));
+
+        Shoot.Cancel();
+        _rig.Host.RunFrames(30);
+
+        Assert.Equal((false, 2, 0), (Shoot.IsShooting, Queue.AmmoCount, _shots.Count));
+        Assert.Equal(HeroAnimationAbility.IdleVariableId, State);
+
+        string? stateAtShot = null;
+        using var listener = Shoot.OnShotAction.AddListener(_ => stateAtShot = State);
+        Shoot.FinishTimer();
+        _rig.RunUntil(() => _shots.Count == 1);
+        Assert.Equal((1, HeroAnimationAbility.ShootVariableId), (Queue.AmmoCount, stateAtShot));
     }
 
     [Fact]
