@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 
@@ -36,9 +37,11 @@ public abstract class Collider2D : Component, IContactListener2D, IPhysicsSynced
     [NonSerialized]
     private bool _receiversKnown;
     [NonSerialized]
-    private bool _hearsStay;
+    private bool _triggerReceiver;
     [NonSerialized]
     private int _receiversEpoch;
+    [NonSerialized]
+    private List<ICollisionReceiver2D>? _collisionReceivers;
 
     /// <summary>Whether the collider only reports overlaps instead of colliding.</summary>
     public bool IsTrigger
@@ -167,25 +170,36 @@ public abstract class Collider2D : Component, IContactListener2D, IPhysicsSynced
 
     void IContactListener2D.OnTriggerExit(PhysicsCollider2D self, PhysicsCollider2D other) => Deliver(2, other);
 
-    // Stays go only to receiver components here or on the rigidbody's object; a pile of plain bodies has none.
-    // Asked for every touching pair each step, so the answer is kept until components change anywhere or the
-    // collider is attached anew.
+    // Stays go only to receiver components here or on the rigidbody's object; a pile of plain bodies has none. Which
+    // receivers there are is kept until components change anywhere or the collider is attached anew; whether the
+    // collision receivers want a stay is theirs to say at each step.
     bool IContactListener2D.HearsStay
     {
         get
         {
             var epoch = GameObject.ComponentsEpoch;
-            if (_receiversKnown && epoch == _receiversEpoch)
+            if (!_receiversKnown || epoch != _receiversEpoch)
             {
-                return _hearsStay;
+                FindReceivers();
+                _receiversKnown = true;
+                _receiversEpoch = epoch;
             }
 
-            var own = GameObject;
-            var bodyObject = AttachedRigidbody?.GameObject;
-            _hearsStay = HasReceiver(own) || (bodyObject is not null && bodyObject != own && HasReceiver(bodyObject));
-            _receiversKnown = true;
-            _receiversEpoch = epoch;
-            return _hearsStay;
+            if (_triggerReceiver)
+            {
+                return true;
+            }
+
+            var receivers = _collisionReceivers;
+            for (var i = 0; receivers is not null && i < receivers.Count; i++)
+            {
+                if (receivers[i].HearsCollisionStay)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 
@@ -351,7 +365,6 @@ public abstract class Collider2D : Component, IContactListener2D, IPhysicsSynced
         var physics = body.AddEmptyCollider();
         physics.Owner = this;
         physics.ContactListener = this;
-        physics.ComponentListener = this;
         physics.Layer = GameObject.Layer;
         physics.Tag = GameObject.Tag;
         physics.IsTrigger = _isTrigger;
@@ -433,17 +446,30 @@ public abstract class Collider2D : Component, IContactListener2D, IPhysicsSynced
         }
     }
 
-    private static bool HasReceiver(GameObject target)
+    private void FindReceivers()
+    {
+        _triggerReceiver = false;
+        _collisionReceivers?.Clear();
+        var own = GameObject;
+        AddReceivers(own);
+        var bodyObject = AttachedRigidbody?.GameObject;
+        if (bodyObject is not null && bodyObject != own)
+        {
+            AddReceivers(bodyObject);
+        }
+    }
+
+    private void AddReceivers(GameObject target)
     {
         for (var i = 0; i < target.ComponentCount; i++)
         {
-            if (target.GetComponentAt(i) is ICollisionReceiver2D or ITriggerReceiver2D)
+            var component = target.GetComponentAt(i);
+            _triggerReceiver |= component is ITriggerReceiver2D;
+            if (component is ICollisionReceiver2D receiver)
             {
-                return true;
+                (_collisionReceivers ??= []).Add(receiver);
             }
         }
-
-        return false;
     }
 
     private static void DeliverCollision(GameObject target, int phase, in Collision2D collision)

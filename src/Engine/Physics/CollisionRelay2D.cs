@@ -17,4 +17,6 @@ public sealed class CollisionRelay2D : Component, ICollisionReceiver2D
     void ICollisionReceiver2D.OnCollisionStay2D(in Collision2D collision) => Stayed?.Invoke(collision);
 
     void ICollisionReceiver2D.OnCollisionExit2D(in Collision2D collision) => Exited?.Invoke(collision);
+
+    bool ICollisionReceiver2D.HearsCollisionStay => Stayed is not null;
 }

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Engine.Core;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using NVector2 = System.Numerics.Vector2;
@@ -23,7 +22,6 @@ internal sealed class ContactTracker
     private readonly List<long> _sensorKeys = [];
     private readonly List<Event> _events = [];
     private int _stamp;
-    private int _componentsEpoch;
     private bool _dispatching;
     private int _dispatchIndex;
 
@@ -38,7 +36,6 @@ internal sealed class ContactTracker
     public void Collect()
     {
         _stamp++;
-        _componentsEpoch = GameObject.ComponentsEpoch;
 
         // Walked from the awake bodies, so a sleeping pile's contacts are not even visited.
         var bodies = _world.Bodies;
@@ -263,21 +260,17 @@ internal sealed class ContactTracker
     private static bool IsActive(nkast.Aether.Physics2D.Dynamics.Body body) =>
         body.Awake && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
 
-    // Asked for every touching pair, so a collider is asked once a step (nothing that could change the answer runs
-    // while contacts are collected), and a component's own answer is kept until components change anywhere.
+    // Asked for every touching pair, so a collider is asked once a step: nothing that could change the answer runs
+    // while contacts are collected.
     private bool HearsStay(PhysicsCollider2D collider) =>
         (collider.ContactListener is not null || collider.Body.ContactListener is not null) && AskHearsStay(collider);
 
     private bool AskHearsStay(PhysicsCollider2D collider)
     {
-        var own = collider.ContactListener;
-        var body = collider.Body.ContactListener;
-        var kept = body is null && own == collider.ComponentListener && collider.StayAskedEpoch == _componentsEpoch;
-        if (collider.StayAskedStamp != _stamp && !kept)
+        if (collider.StayAskedStamp != _stamp)
         {
             collider.StayAskedStamp = _stamp;
-            collider.StayAskedEpoch = _componentsEpoch;
-            collider.HearsStayAnswer = own is { HearsStay: true } || body is { HearsStay: true };
+            collider.HearsStayAnswer = collider.ContactListener is { HearsStay: true } || collider.Body.ContactListener is { HearsStay: true };
         }
 
         return collider.HearsStayAnswer;

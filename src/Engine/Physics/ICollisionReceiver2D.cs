@@ -11,4 +11,10 @@ public interface ICollisionReceiver2D
     void OnCollisionStay2D(in Collision2D collision);
 
     void OnCollisionExit2D(in Collision2D collision);
+
+    /// <summary>
+    /// Whether <see cref="OnCollisionStay2D"/> would do anything now; asked every step, and while no receiver of a
+    /// collider says yes its stays are not worked out. Enters and exits come whatever it answers.
+    /// </summary>
+    bool HearsCollisionStay => true;
 }

@@ -41,16 +41,10 @@ public sealed class PhysicsCollider2D
     /// <summary>Receives this collider's contacts; see <see cref="IContactListener2D"/>.</summary>
     public IContactListener2D? ContactListener { get; set; }
 
-    // The contact tracker's last answer to whether anyone hears this collider's stays, with the step and the
-    // components epoch it was asked in.
+    // The contact tracker's last answer to whether anyone hears this collider's stays, with the step it was asked in.
     internal int StayAskedStamp { get; set; }
 
-    internal int StayAskedEpoch { get; set; }
-
     internal bool HearsStayAnswer { get; set; }
-
-    /// <summary>A scene component listening here whose stay answer changes only when components join or leave objects.</summary>
-    internal IContactListener2D? ComponentListener { get; set; }
 
     /// <summary>The object tag of the collider ("Wall", for instance); empty when untagged.</summary>
     public string Tag { get; set; } = string.Empty;

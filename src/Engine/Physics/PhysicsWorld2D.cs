@@ -26,6 +26,14 @@ public sealed partial class PhysicsWorld2D
     // last one; without it, a step with no body awake and no pending move leaves the library's state as it is.
     private bool _libraryStale = true;
     private bool _sweepsStatic = true;
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = 8,
+        PositionIterations = 3,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
+        AutoClearForces = true,
+    };
 
     /// <summary>Creates an empty world with gravity (0, −9.81) and a matrix where every layer collides.</summary>
     public PhysicsWorld2D(LayerCollisionMatrix? collisionMatrix = null)
@@ -65,6 +73,22 @@ public sealed partial class PhysicsWorld2D
             {
                 _bodies[i].ApplySweep();
             }
+        }
+    }
+
+    /// <summary>
+    /// How many times a step's solver passes over the touching contacts to settle their velocities (8, the default)
+    /// and then their overlaps (3): fewer are cheaper and leave stacks a little softer.
+    /// </summary>
+    public (int Velocity, int Position) SolverPasses
+    {
+        get => (_iterations.VelocityIterations, _iterations.PositionIterations);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value.Velocity, 1, nameof(value));
+            ArgumentOutOfRangeException.ThrowIfLessThan(value.Position, 1, nameof(value));
+            _iterations.VelocityIterations = value.Velocity;
+            _iterations.PositionIterations = value.Position;
         }
     }
 
@@ -127,7 +151,7 @@ public sealed partial class PhysicsWorld2D
             if (awake || moves || _libraryStale)
             {
                 _libraryStale = false;
-                Native.Step(dt);
+                Native.Step(dt, ref _iterations);
             }
 
             for (var i = 0; moves && i < _bodies.Count; i++)

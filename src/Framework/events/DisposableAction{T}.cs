@@ -11,6 +11,9 @@ public class DisposableAction<T> : IObservable<T>, ICloneLocal
 {
     private IObserver<T>[] _action = [];
 
+    /// <summary>Whether anyone listens, for a publisher that can skip working out a payload nobody hears.</summary>
+    public bool HasListeners => _action.Length > 0;
+
     /// <inheritdoc />
     public void AddListener(IObserver<T> observer)
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
@@ -58,6 +59,33 @@ public sealed class PhysicsComponentTests : IDisposable
         Assert.Equal("exit mover", events[^1]);
         Assert.Equal(events.Count - 2, events.FindAll(e => e == "stay").Count);
         Assert.InRange(events.Count - 2, 45, 52);
+    }
+
+    [Fact]
+    public void A_relay_hears_stays_only_while_someone_listens_for_them_and_enters_and_exits_always()
+    {
+        Floor();
+        var ball = _host.Scene.CreateObject("ball");
+        ball.Transform.Position = new Vector3(-5f, 0.5f, 0f);
+        ball.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.AngularDamping = 0f;
+        body.LinearVelocity = new Vector2(2f, 0f);
+        var relay = ball.AddComponent<CollisionRelay2D>();
+        var events = new List<string>();
+        relay.Entered += _ => events.Add("enter");
+        relay.Exited += _ => events.Add("exit");
+        void Stay(Collision2D collision) => events.Add("stay");
+
+        _host.RunFrames(20);
+        relay.Stayed += Stay;
+        _host.RunFrames(10);
+        relay.Stayed -= Stay;
+        _host.RunFrames(10);
+        ball.Transform.Position = new Vector3(0f, 5f, 0f);
+        _host.RunFrames(1);
+
+        Assert.Equal(["enter", .. Enumerable.Repeat("stay", 10), "exit"], events);
     }
 
     [Fact]

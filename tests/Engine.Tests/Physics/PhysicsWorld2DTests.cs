@@ -10,9 +10,12 @@ public sealed class PhysicsWorld2DTests
     private const float Dt = 1f / 60f;
     private readonly PhysicsWorld2D _world = new();
 
-    [Fact]
-    public void Falling_body_comes_to_rest_on_a_static_box()
+    [Theory]
+    [InlineData(8, 3)]
+    [InlineData(4, 2)]
+    public void Falling_body_comes_to_rest_on_a_static_box(int velocityPasses, int positionPasses)
     {
+        _world.SolverPasses = (velocityPasses, positionPasses);
         var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
         floor.AddBox(new Vector2(10f, 1f));
         var ball = _world.CreateBody(BodyType2D.Dynamic, new Vector2(0f, 3f));

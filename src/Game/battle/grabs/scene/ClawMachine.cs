@@ -68,7 +68,12 @@ public sealed class ClawMachine
 
         // A falling grab moves about half its size in a step and the walls are twice its size thick, so it cannot pass
         // through one between steps: sweeping every grab against them each step buys nothing.
-        PhysicsScene2D.For(root.Host).World.SweepsStatic = false;
+        var world = PhysicsScene2D.For(root.Host).World;
+        world.SweepsStatic = false;
+
+        // A pile of round grabs settles on half the library's solver passes, and the steps of a pile falling into place
+        // are the level's dearest frames.
+        world.SolverPasses = (4, 2);
         Wall(scene, "Floor", new Vector2(0f, FloorY - 0.5f), new Vector2(Width + 2f, 1f)).Tag = "Floor";
         Wall(scene, "Left wall", new Vector2(-(Width / 2f) - 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));
         Wall(scene, "Right wall", new Vector2((Width / 2f) + 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));

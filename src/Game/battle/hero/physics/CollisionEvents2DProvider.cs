@@ -18,4 +18,7 @@ public sealed class CollisionEvents2DProvider : Component, ICollisionReceiver2D
     void ICollisionReceiver2D.OnCollisionStay2D(in Collision2D collision) => OnStay.Invoke(collision);
 
     void ICollisionReceiver2D.OnCollisionExit2D(in Collision2D collision) => OnExit.Invoke(collision);
+
+    // A grab hears its stays only while it falls: a resting pile's contacts are then not worked out each step.
+    bool ICollisionReceiver2D.HearsCollisionStay => OnStay.HasListeners;
 }
