@@ -23,7 +23,7 @@ public sealed class HeroHudView : Component
     /// </summary>
     public static readonly Vector2 BandMin = new(0.05f, 0.004f);
 
-    public static readonly Vector2 BandMax = new(0.95f, 0.046f);
+    public static readonly Vector2 BandMax = new(0.95f, 0.044f);
 
     private GameObject? _view;
     private HeroContainAmmoAbility? _ammo;
