@@ -29,6 +29,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
     private IHeroMultishot? _multishotAbility;
     private HeroCalculateDamageAbility? _calculateDamageAbility;
     private HeroAnimationAbility? _animationAbility;
+    private HeroBoneAimAbility? _boneAimAbility;
 
     /// <summary>Raised after each shot with the kind fired.</summary>
     public DisposableAction<AmmoItemConfig> OnShotAction { get; } = new();
@@ -107,10 +108,18 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         _multishotAbility = GetAbility<IHeroMultishot>();
         _calculateDamageAbility = GetAbility<HeroCalculateDamageAbility>();
         _animationAbility = GetAbility<HeroAnimationAbility>();
+        _boneAimAbility = GetAbility<HeroBoneAimAbility>();
     }
 
     /// <inheritdoc />
-    protected override void OnDeactivated() => IsShooting = false;
+    protected override void OnActivated() => _boneAimAbility?.AddActivator(this);
+
+    /// <inheritdoc />
+    protected override void OnDeactivated()
+    {
+        _boneAimAbility?.RemoveActivator(this);
+        IsShooting = false;
+    }
 
     private IEnumerator Shot()
     {
@@ -125,6 +134,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         _timer = 0f;
         _tickTimer = false;
         aim.Aim(target);
+        _boneAimAbility?.SetTarget(target);
         yield return null;
 
         // The projectile leaves as the string is drawn; a hero without an animation shoots at once.
