@@ -119,10 +119,7 @@ internal sealed class ProgressRootWriter : JsonTextWriter
             return;
         }
 
-        Span<char> text = stackalloc char[32];
-        value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
-        SetWriteState(JsonToken.Float, null!);
-        WriteFloatText(text[..length]);
+        WriteFinite(value);
     }
 
     public override void WriteValue(double value)
@@ -133,6 +130,12 @@ internal sealed class ProgressRootWriter : JsonTextWriter
             return;
         }
 
+        WriteFinite(value);
+    }
+
+    private void WriteFinite<T>(T value)
+        where T : ISpanFormattable
+    {
         Span<char> text = stackalloc char[32];
         value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
         SetWriteState(JsonToken.Float, null!);

@@ -117,7 +117,7 @@ public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorMana
         group.StageLabel = label;
         group.Layers[CoreGameplayUI.ClawInputLayer] = clawLayer.Transform;
         group.Layers[CoreGameplayUI.HudLayer] = hud.Transform;
-        group.ControlsTutorialWidget = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new System.Numerics.Vector2(0.1f, 0.12f), new System.Numerics.Vector2(0.9f, 0.18f));
+        group.ControlsTutorialWidget = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new System.Numerics.Vector2(0.1f, 0.46f), new System.Numerics.Vector2(0.9f, 0.52f));
         group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new System.Numerics.Vector2(0.05f, 0.55f), new System.Numerics.Vector2(0.95f, 0.65f));
         TimeAcceleratorView.Create(canvas.Transform, new System.Numerics.Vector2(0.8f, 0.8f), new System.Numerics.Vector2(0.95f, 0.85f), timeAccelerator, configs);
         root.AddComponent<HeroHudView>();

@@ -108,10 +108,9 @@ public sealed class EnemyAnimationTests : IDisposable
     {
         SortingGroup? group = null;
         WorldCanvas? canvas = null;
-        EnemyRenderPriorityAbility? priority = null;
-        _rig.Enemy(5f, root =>
+        var enemy = _rig.Enemy(5f, root =>
         {
-            priority = _rig.Child<EnemyRenderPriorityAbility>(root);
+            _rig.Child<EnemyRenderPriorityAbility>(root);
             var canvasAbility = _rig.Child<WorldCanvasAbility>(root);
             canvas = canvasAbility.GameObject.AddComponent<WorldCanvas>();
             canvas.SortingOrder = 7;
@@ -123,7 +122,9 @@ public sealed class EnemyAnimationTests : IDisposable
             renderers.SortingGroup = group;
         });
 
-        priority!.SetPriority(1); // the move node
+        // Found as the move and attack nodes look for it.
+        var priority = enemy.GetAbility<IEnemyRenderPriority>()!;
+        priority.SetPriority(1); // the move node
         priority.SetPriority(1); // the attack node
         Assert.Equal((4, 8), (group!.SortingOrder, canvas!.SortingOrder));
 
@@ -131,7 +132,7 @@ public sealed class EnemyAnimationTests : IDisposable
         Assert.Equal((3, 7), (group.SortingOrder, canvas.SortingOrder));
 
         priority.SetPriority(2);
-        priority.AddDeactivator(this);
+        ((EnemyRenderPriorityAbility)priority).AddDeactivator(this);
         Assert.Equal((3, 7), (group.SortingOrder, canvas.SortingOrder));
     }
 

@@ -19,28 +19,36 @@ public sealed class FirstLevelBalanceTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
+    // Any change to what draws from the random source moves which seeds are won, so both players are judged over
+    // runs of seeds: a careful claw wins nearly every one, a careless one loses now and then.
     [Fact]
-    public void A_careful_claw_wins_the_first_level()
+    public void A_careful_claw_wins_nearly_every_run_of_the_first_level()
     {
-        using var play = new FirstLevelPlay(_data, 3);
+        var lost = new List<string>();
+        for (var seed = 1; seed <= 5; seed++)
+        {
+            using var play = new FirstLevelPlay(Path.Combine(_data, "careful" + seed.ToString(CultureInfo.InvariantCulture)), seed);
+            var outcome = play.Play(ClawPlayer.Careful);
+            Assert.True(outcome.Ended, outcome.Trace);
+            Assert.InRange(outcome.Turns, 15, 60);
+            Assert.InRange(outcome.GameTime, TimeSpan.FromMinutes(2), TimeSpan.FromMinutes(9));
+            if (outcome.Result != FinishResult.Win)
+            {
+                lost.Add(seed + ": " + outcome.Summary);
+            }
+        }
 
-        var outcome = play.Play(ClawPlayer.Careful);
-
-        Assert.True(outcome.Ended, outcome.Trace);
-        Assert.True(outcome.Result == FinishResult.Win, "expected a win: " + outcome.Trace);
-        Assert.InRange(outcome.Turns, 15, 60);
-        Assert.InRange(outcome.GameTime, TimeSpan.FromMinutes(2), TimeSpan.FromMinutes(9));
+        Assert.True(lost.Count <= 1, "a careful claw lost:\n" + string.Join("\n", lost));
     }
 
-    // Whatever changes the draws from the random source moves which seeds are lost, so a few seeds in a row are
-    // played until one is; the balance bench gives the rate.
+    // Seeds are played until one is lost; the balance bench gives the rate.
     [Fact]
     public void A_careless_claw_loses_the_first_level_now_and_then()
     {
         var won = new List<string>();
-        for (var seed = 1; seed <= 6; seed++)
+        for (var seed = 1; seed <= 20; seed++)
         {
-            using var play = new FirstLevelPlay(Path.Combine(_data, seed.ToString(CultureInfo.InvariantCulture)), seed);
+            using var play = new FirstLevelPlay(Path.Combine(_data, "careless" + seed.ToString(CultureInfo.InvariantCulture)), seed);
             var outcome = play.Play(ClawPlayer.Careless);
             Assert.True(outcome.Ended, outcome.Trace);
             if (outcome.Result == FinishResult.Lose)

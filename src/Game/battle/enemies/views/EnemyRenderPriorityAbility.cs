@@ -9,7 +9,7 @@ namespace Game.Enemies;
 /// Lifts the enemy's view and world canvas above their neighbours while it acts. Priorities are set, not added, so
 /// two nodes asking for 1 raise it by 1, and the first to stop puts it back.
 /// </summary>
-public class EnemyRenderPriorityAbility : Ability<GameUnit>
+public class EnemyRenderPriorityAbility : Ability<GameUnit>, IEnemyRenderPriority
 {
     private SortingGroup? _sortingGroup;
     private WorldCanvas? _worldCanvas;

@@ -33,6 +33,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
     private IHeroMultishot? _multishotAbility;
     private HeroCalculateDamageAbility? _calculateDamageAbility;
     private HeroAnimationAbility? _animationAbility;
+    private HeroBoneAimAbility? _boneAimAbility;
 
     /// <summary>Raised after each shot with the kind fired.</summary>
     public DisposableAction<AmmoItemConfig> OnShotAction { get; } = new();
@@ -120,10 +121,18 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         _multishotAbility = GetAbility<IHeroMultishot>();
         _calculateDamageAbility = GetAbility<HeroCalculateDamageAbility>();
         _animationAbility = GetAbility<HeroAnimationAbility>();
+        _boneAimAbility = GetAbility<HeroBoneAimAbility>();
     }
 
     /// <inheritdoc />
-    protected override void OnDeactivated() => IsShooting = false;
+    protected override void OnActivated() => _boneAimAbility?.AddActivator(this);
+
+    /// <inheritdoc />
+    protected override void OnDeactivated()
+    {
+        _boneAimAbility?.RemoveActivator(this);
+        IsShooting = false;
+    }
 
     // Picks the nearest enemy and turns to it; false without one.
     private bool AimStep(out EnemyUnit? target)
@@ -139,6 +148,7 @@ public class HeroShootAbility : Ability<GameUnit>, IPassiveAbility, IActiveAbili
         _timer = 0f;
         _tickTimer = false;
         aim.Aim(target);
+        _boneAimAbility?.SetTarget(target);
         return true;
     }
 

@@ -1,11 +1,7 @@
-using System;
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Game.Enemies;
-using Game.Units;
-using Mireluck.UnitFramework;
-using Veltaro.DisposableActions;
 
 namespace Game.Heroes;
 
@@ -13,7 +9,7 @@ namespace Game.Heroes;
 /// A scale punch of <see cref="scaleTarget"/> (an enemy's view when unset) on every hit while active; a new hit restarts
 /// it from the initial scale.
 /// </summary>
-public class HitAnimationAbility : Ability<GameUnit>
+public class HitAnimationAbility : HitReactionAbility
 {
     public Transform? scaleTarget;
 
@@ -22,13 +18,8 @@ public class HitAnimationAbility : Ability<GameUnit>
     /// <summary>Seconds back to the initial scale.</summary>
     public float scaleDuration = 0.15f;
 
-    private HealthAbility? _healthAbility;
-    private IDisposable? _disposable;
     private Vector3 _initialScale = Vector3.One;
     private Tween? _tween;
-
-    /// <inheritdoc />
-    protected override void Construct() => _healthAbility = GetAbility<HealthAbility>();
 
     /// <inheritdoc />
     protected override void Initialize()
@@ -42,20 +33,7 @@ public class HitAnimationAbility : Ability<GameUnit>
     }
 
     /// <inheritdoc />
-    protected override void OnActivated()
-    {
-        _disposable?.Dispose();
-        _disposable = _healthAbility?.DamageTakenAction.AddListener(OnDamageTaken);
-    }
-
-    /// <inheritdoc />
-    protected override void OnDeactivated()
-    {
-        _disposable?.Dispose();
-        _disposable = null;
-    }
-
-    private void OnDamageTaken(HealthActionArgs args)
+    protected override void OnDamageTaken(HealthActionArgs args)
     {
         if (scaleTarget is null)
         {

@@ -1,16 +1,12 @@
-using System;
 using Engine.Core;
 using Engine.Tweening;
 using Game.Audio;
-using Game.Units;
-using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
-using Veltaro.DisposableActions;
 
 namespace Game.Heroes;
 
 /// <summary>Plays <see cref="audioTrack"/> on every hit while active, at a slightly varied pitch; starts closer than the gap are dropped.</summary>
-public class HitSoundAbility : Ability<GameUnit>
+public class HitSoundAbility : HitReactionAbility
 {
     /// <summary>Seconds that must pass between two starts of the track.</summary>
     public const float MinimumGap = 0.1f;
@@ -23,27 +19,8 @@ public class HitSoundAbility : Ability<GameUnit>
     [Inject(Optional = true)]
     private RandomSource? _random = null;
 
-    private HealthAbility? _healthAbility;
-    private IDisposable? _disposable;
-
     /// <inheritdoc />
-    protected override void Construct() => _healthAbility = GetAbility<HealthAbility>();
-
-    /// <inheritdoc />
-    protected override void OnActivated()
-    {
-        _disposable?.Dispose();
-        _disposable = _healthAbility?.DamageTakenAction.AddListener(OnDamageTaken);
-    }
-
-    /// <inheritdoc />
-    protected override void OnDeactivated()
-    {
-        _disposable?.Dispose();
-        _disposable = null;
-    }
-
-    private void OnDamageTaken(HealthActionArgs args)
+    protected override void OnDamageTaken(HealthActionArgs args)
     {
         if (audioTrack is null || _audioManager is null)
         {

@@ -49,6 +49,7 @@ public static class HeroTemplate
         viewAbility.Parent = viewAbility.Transform;
         viewAbility.HeroView = BuildView(scene, viewAbility.Transform, art);
         Child<HeroAnimationAbility>(scene, root.Transform);
+        Child<HeroBoneAimAbility>(scene, root.Transform);
 
         // The chest, on the view so it follows the hit punch: shots aim there and numbers rise from there.
         var body = scene.CreateObject("Body anchor").Transform;

@@ -14,8 +14,8 @@ namespace Game.UI;
 public sealed class HeroHudView : Component
 {
     private const int RowSlots = 5;
-    private const float SlotSize = 30f;
-    private const float SlotSpacing = 38f;
+    private const float SlotSize = 38f;
+    private const float SlotSpacing = 46f;
 
     /// <summary>
     /// The HUD's band, in shares of the screen: the strip under the machine over the claw and under the field's
@@ -54,9 +54,9 @@ public sealed class HeroHudView : Component
         rect.AnchorMax = BandMax;
         rect.SizeDelta = Vector2.Zero;
 
-        var count = HudNodes.Text("AmmoCount", _view.Transform, new Vector2(0f, 0f), new Vector2(0.1f, 1f), 34f, Color.White);
+        var count = HudNodes.Text("AmmoCount", _view.Transform, new Vector2(0f, 0f), new Vector2(0.1f, 1f), 44f, Color.White);
         var chamber = HudNodes.Box("Chamber", _view.Transform, new Vector2(0.16f, 0.5f), new Vector2(0.16f, 0.5f), Color.White);
-        chamber.RectTransform.SizeDelta = new Vector2(36f, 36f);
+        chamber.RectTransform.SizeDelta = new Vector2(44f, 44f);
         var row = HudNodes.Node("Row", _view.Transform, new Vector2(0.22f, 0f), new Vector2(1f, 1f));
         var slotSize = HudNodes.Node("SlotSize", row.Transform, Vector2.Zero, Vector2.Zero);
         slotSize.SizeDelta = new Vector2(SlotSize, SlotSize);

@@ -50,6 +50,16 @@ public sealed class HeroShootTests : IDisposable
                 view.Animator.Controller = HeroTemplate.CreateController(HeroArt.Create(_renderer));
                 Child<HeroViewAbility>(root).HeroView = view;
                 Animation = Child<HeroAnimationAbility>(root);
+
+                // The bow's pivot above the hero, so a level shot still turns it.
+                Pivot = root.Host.Scene.CreateObject("Weapon pivot").Transform;
+                Pivot.SetParent(view.Transform, worldPositionStays: false);
+                Pivot.LocalPosition = new Vector3(0f, 1f, 0f);
+                var muzzle = root.Host.Scene.CreateObject("Muzzle").Transform;
+                muzzle.SetParent(Pivot, worldPositionStays: false);
+                muzzle.LocalPosition = new Vector3(0.3f, 0f, 0f);
+                view.SetMuzzleAnchor(muzzle);
+                BoneAim = Child<HeroBoneAimAbility>(root);
             });
         _shotSubscription = Shoot.OnShotAction.AddListener(_shots.Add);
     }
@@ -59,6 +69,10 @@ public sealed class HeroShootTests : IDisposable
     private HeroShootAbility Shoot { get; set; } = null!;
 
     private HeroAnimationAbility Animation { get; set; } = null!;
+
+    private HeroBoneAimAbility BoneAim { get; set; } = null!;
+
+    private Transform Pivot { get; set; } = null!;
 
     private string State => Animation.Animator!.Playback!.CurrentState.Name;
 
@@ -134,6 +148,32 @@ public sealed class HeroShootTests : IDisposable
         Shoot.FinishTimer();
         _rig.RunUntil(() => _shots.Count == 1);
         Assert.Equal((1, HeroAnimationAbility.ShootVariableId), (Queue.AmmoCount, stateAtShot));
+    }
+
+    [Fact]
+    public void The_bow_turns_to_the_enemy_shot_at_while_shooting_and_eases_back_without_a_target()
+    {
+        var enemy = _rig.Enemy(4f, health: 100f);
+        Assert.False(BoneAim.IsActive);
+        Start(ammo: 1);
+        Assert.True(BoneAim.IsActive);
+
+        _rig.RunUntil(() => _shots.Count == 1);
+        _rig.Host.RunFrames(60);
+        var to = enemy.Transform.Position - Pivot.Position;
+        Assert.Equal(MathF.Atan2(to.Y, to.X) * 180f / MathF.PI, Pivot.Rotation, 0.5f);
+        Assert.True(Pivot.Rotation < -5f);
+
+        BoneAim.SetTarget(null);
+        _rig.Host.RunFrames(60);
+        Assert.Equal(0f, Pivot.Rotation, 0.5f);
+
+        // Held only by the shooting: switched off with it, the bow stays where it is.
+        BoneAim.SetTarget(enemy);
+        Shoot.RemoveActivator(this);
+        _rig.Host.RunFrames(60);
+        Assert.False(BoneAim.IsActive);
+        Assert.Equal(0f, Pivot.Rotation, 0.5f);
     }
 
     [Fact]

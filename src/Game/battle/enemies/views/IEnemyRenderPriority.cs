@@ -1,4 +1,4 @@
-namespace Game.Behaviour;
+namespace Game.Enemies;
 
 /// <summary>Raises an enemy's sorting over its default while it acts, found on the enemy unit.</summary>
 public interface IEnemyRenderPriority
