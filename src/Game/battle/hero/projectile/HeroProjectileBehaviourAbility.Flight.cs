@@ -85,16 +85,9 @@ public partial class HeroProjectileBehaviourAbility
                     _step = Flying;
                     goto case Flying;
                 case Flying:
-                    if (_mover is not null)
+                    if (Moving())
                     {
-                        if (!_mover.IsFinished)
-                        {
-                            _current = null;
-                            return true;
-                        }
-
-                        _mover.RemoveActivator(_owner);
-                        _mover = null;
+                        return true;
                     }
 
                     _step = Exploded;
@@ -115,16 +108,9 @@ public partial class HeroProjectileBehaviourAbility
 
                     return Bounce();
                 case Returning:
-                    if (_mover is not null)
+                    if (Moving())
                     {
-                        if (!_mover.IsFinished)
-                        {
-                            _current = null;
-                            return true;
-                        }
-
-                        _mover.RemoveActivator(_owner);
-                        _mover = null;
+                        return true;
                     }
 
                     if (_freezesHero)
@@ -222,6 +208,25 @@ public partial class HeroProjectileBehaviourAbility
         }
 
         // Deals the bookings and raises the hits; answers whether an explosion after a kill is to run in place.
+        // True while the mover still carries the projectile; once it is done the mover is let go.
+        private bool Moving()
+        {
+            if (_mover is null)
+            {
+                return false;
+            }
+
+            if (!_mover.IsFinished)
+            {
+                _current = null;
+                return true;
+            }
+
+            _mover.RemoveActivator(_owner);
+            _mover = null;
+            return false;
+        }
+
         private bool Land()
         {
             var o = _owner;
