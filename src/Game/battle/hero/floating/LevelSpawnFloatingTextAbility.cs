@@ -28,6 +28,9 @@ public class LevelSpawnFloatingTextAbility : Ability<GameUnit>
 
     public Ease ease = Ease.OutQuad;
 
+    /// <summary>World units kept between a text's centre and the sides of the camera's view, so a number over an enemy at the edge reads whole.</summary>
+    public float screenMargin = 0.35f;
+
     [Inject(Optional = true)]
     private IYieldInstructionLauncher? _yieldInstructionLauncher = null;
 
@@ -66,7 +69,7 @@ public class LevelSpawnFloatingTextAbility : Ability<GameUnit>
         label.GameObject.SetActive(true);
         label.Text = text;
         label.Color = color;
-        label.Transform.Position = position;
+        label.Transform.Position = KeepInView(position);
         var initialScale = template.Transform.LocalScale;
         label.Transform.LocalScale = initialScale;
 
@@ -99,10 +102,21 @@ public class LevelSpawnFloatingTextAbility : Ability<GameUnit>
         var start = label.Transform.Position with { Z = 0f };
         var r1 = _random?.Value ?? 0.5f;
         var r2 = _random?.Value ?? 0.5f;
-        var end = start + new Vector3(horizontalDistance * ((2f * r1) - 1f), verticalDistance * MathF.Min(1f, r2 + 0.5f), 0f);
+        var end = KeepInView(start + new Vector3(horizontalDistance * ((2f * r1) - 1f), verticalDistance * MathF.Min(1f, r2 + 0.5f), 0f));
         return runner.Sequence()
             .Append(label.Transform.TweenPosition(end, duration).SetEase(ease))
             .Join(label.Transform.TweenScale(label.Transform.LocalScale * scale, duration).SetEase(ease).SetLoops(2, LoopType.Yoyo))
             .SetLink(label.GameObject);
+    }
+
+    private Vector3 KeepInView(Vector3 position)
+    {
+        var visible = WorldRenderPass.ForHost(GameObject.Host).ActiveCamera.VisibleWorld;
+        if (visible.Width > 2f * screenMargin)
+        {
+            position.X = Math.Clamp(position.X, visible.X + screenMargin, visible.X + visible.Width - screenMargin);
+        }
+
+        return position;
     }
 }

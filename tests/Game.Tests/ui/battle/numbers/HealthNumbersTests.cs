@@ -73,6 +73,22 @@ public sealed class HealthNumbersTests : IDisposable
     }
 
     [Fact]
+    public void A_number_over_an_enemy_at_the_edge_of_the_view_stays_inside_it()
+    {
+        var visible = WorldRenderPass.ForHost(_rig.Host).ActiveCamera.VisibleWorld;
+        var margin = _parent.GetComponent<LevelSpawnFloatingTextAbility>()!.screenMargin;
+        _enemy.Transform.Position = new Vector3(visible.X + visible.Width, 0f, 0f);
+        _enemy.GetAbility<HealthAbility>()!.TakeDamage(_rig.Hero, 12f);
+
+        var label = Assert.Single(Labels());
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _rig.Host.RunFrame();
+            Assert.InRange(label.Transform.Position.X, visible.X + margin - 1e-3f, visible.X + visible.Width - margin + 1e-3f);
+        }
+    }
+
+    [Fact]
     public void A_heal_floats_its_amount_in_the_heal_colour_and_later_numbers_reuse_the_label()
     {
         var health = _enemy.GetAbility<HealthAbility>()!;
