@@ -13,10 +13,10 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>Cracks the egg on the first touch of its trigger; each parasite inside pops out as a grab carrying the egg's level.</summary>
+/// <summary>A worm's egg among the grabs: once something touches it, its parasites spill into the machine as grabs.</summary>
 public class BugWormEggBreakAbility : Ability<GameUnit>
 {
-    /// <summary>Handed to every parasite grab, so what it calls up matches the worm that laid it.</summary>
+    /// <summary>The laying worm's level, so its parasites summon enemies as strong as it.</summary>
     public int Level;
 
     public ItemConfig? parasiteItemConfig;
@@ -32,10 +32,9 @@ public class BugWormEggBreakAbility : Ability<GameUnit>
 
     private readonly CompositeDisposable _disposable = new();
 
-    /// <summary>Raised with the egg after its parasites are out.</summary>
+    /// <summary>Raised once the egg has broken.</summary>
     public DisposableAction<GameUnit> BreakAction { get; } = new();
 
-    /// <summary>Plays the burst, scatters one grab per parasite upwards and stops listening for touches.</summary>
     public void Break()
     {
         var anchor = particlesAnchor?.Position ?? Transform.Position;

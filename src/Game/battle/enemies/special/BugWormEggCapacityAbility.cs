@@ -7,7 +7,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>Room for parasites in one egg: it widens by a step each turn until it reaches its ceiling.</summary>
+/// <summary>How many parasites the egg has room for; an egg left in the machine holds more the longer it lies there.</summary>
 public class BugWormEggCapacityAbility : Ability<GameUnit>
 {
     public int startCapacity = 1;

@@ -6,10 +6,10 @@ using Mireluck.UnitFramework;
 
 namespace Game.Enemies;
 
-/// <summary>Counts the parasites in an egg and scales the egg to match each time the ability is switched on.</summary>
+/// <summary>The egg's parasites, which the player reads from how big the egg is.</summary>
 public class BugWormEggSizeAbility : Ability<GameUnit>, IActiveAbility
 {
-    /// <summary>Scaled by the count; a fresh egg starts at zero and only this tween brings it up.</summary>
+    /// <summary>The egg's picture; a new egg is laid at zero size and grows from there.</summary>
     public Transform? scaleTransform;
 
     public float startDuration = 0.3f;
@@ -19,14 +19,13 @@ public class BugWormEggSizeAbility : Ability<GameUnit>, IActiveAbility
     private Tween? _tween;
     private float _delay;
 
-    /// <summary>How many parasites the egg holds.</summary>
     public int Size { get; set; }
 
     public void SetDelay(float delay) => _delay = delay;
 
     public void ResetSize() => Size = 0;
 
-    /// <summary>Tweens to the scale of the current count after the set delay; does nothing while switched off.</summary>
+    /// <summary>Not while switched off: the worm holds its eggs off while it counts, so they grow one after another.</summary>
     public void UpdateSize()
     {
         if (!IsActive || scaleTransform is not { } target)

@@ -7,10 +7,7 @@ using Mireluck.UnitFramework;
 
 namespace Game.Enemies;
 
-/// <summary>
-/// Each time the claw area comes up, hands out this turn's parasites: into the first egg that still has room, or
-/// into a newly laid one. The eggs are held still while counting and then grow in a short stagger.
-/// </summary>
+/// <summary>The bug worm's part of every grab turn: it fills its eggs with parasites and lays new ones when they are full.</summary>
 public class BugWormSpawnEggsAbility : Ability<GameUnit>
 {
     public const string RoutineId = "BugWormSpawnEggs";
@@ -23,7 +20,6 @@ public class BugWormSpawnEggsAbility : Ability<GameUnit>
 
     private bool _startEggsCreated;
 
-    /// <summary>Hands out this turn's parasites: a larger batch the first time, then a fixed increment.</summary>
     public void SpawnEggs()
     {
         if (Lifetime.GetCached<LevelSpawnBugWormEggAbility>() is not { } eggs)

@@ -11,7 +11,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>Gauge over the cauldron: hidden until shown, then bound to the fill ratio it was given.</summary>
+/// <summary>The gauge over the hanging cauldron: how full the claw's travels have made it.</summary>
 public class CauldronViewAbility : Ability<GameUnit>
 {
     public SpriteRenderer? BackgroundSprite;
@@ -19,7 +19,7 @@ public class CauldronViewAbility : Ability<GameUnit>
     public Image? FillImage;
     public Label? FillLabel;
 
-    /// <summary>Image fill at a ratio of 0 and at 1; values in between are interpolated.</summary>
+    /// <summary>The image's fill for an empty and a full cauldron, so the art can leave a rim unfilled.</summary>
     public Vector2 FillRange = new(0f, 1f);
 
     public float ShowDuration = 0.25f;
@@ -29,7 +29,6 @@ public class CauldronViewAbility : Ability<GameUnit>
     private Vector3 _scale = Vector3.One;
     private Sequence? _show;
 
-    /// <summary>Resets the gauge, binds it to <paramref name="damageRatio"/> and scales and fades it in.</summary>
     public void Show(Variable<float>? damageRatio)
     {
         Hide();
