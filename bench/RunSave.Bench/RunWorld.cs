@@ -45,7 +45,7 @@ internal sealed class RunWorld : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "run-save-bench-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
     private readonly DiContainer _container = new();
-    private readonly BenchConfigs _configs = new();
+    private readonly TestConfigs _configs = new();
     private readonly JsonSerializerSettings _settings;
     private readonly object[] _records;
     private readonly LevelSpawnEnemiesAbility _spawner;

@@ -4,7 +4,7 @@ using System.Linq;
 using Veltaro.Configs;
 using ConfigRecord = Veltaro.Configs.Config;
 
-namespace Game.Tests.Battle.Skills;
+namespace Game.Testing;
 
 /// <summary>
 /// Records registered by hand; like the real provider, a record is found by its class only when it is a singleton

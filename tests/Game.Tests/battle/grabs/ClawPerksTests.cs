@@ -12,7 +12,7 @@ using Game.Modifiers;
 using Game.Sensors;
 using Game.Skills;
 using Game.Tagging;
-using Game.Tests.Battle.Skills;
+using Game.Testing;
 using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.UnitFramework;

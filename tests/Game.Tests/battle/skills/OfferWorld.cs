@@ -6,6 +6,7 @@ using Game.Flow;
 using Game.Heroes;
 using Game.Shop;
 using Game.Skills;
+using Game.Testing;
 using Game.Tests.Save;
 using Game.Units;
 using Korvel.StableRef;

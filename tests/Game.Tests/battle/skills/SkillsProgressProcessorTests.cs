@@ -3,6 +3,7 @@ using System.Linq;
 using Game.Effects;
 using Game.Flow;
 using Game.Skills;
+using Game.Testing;
 using Game.Tests.Save;
 using Game.Units;
 using Korvel.StableRef;

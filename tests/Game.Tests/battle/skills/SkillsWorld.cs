@@ -4,6 +4,7 @@ using System.Linq;
 using Game.Effects;
 using Game.Heroes;
 using Game.Skills;
+using Game.Testing;
 using Game.Units;
 using Korvel.StableRef;
 using Veltaro.Configs;

@@ -3,7 +3,7 @@ using Game.Flow;
 using Game.Levels;
 using Game.Meta.ChapterChallenge;
 using Game.Meta.Levels;
-using Game.Tests.Battle.Skills;
+using Game.Testing;
 using Game.Tests.Save;
 using NSubstitute;
 using Veltaro.DisposableActions;

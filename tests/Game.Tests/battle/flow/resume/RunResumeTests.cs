@@ -13,7 +13,6 @@ using Game.Skills;
 using Game.Testing;
 using Game.Tests.Battle.Grabs;
 using Game.Tests.Battle.Level;
-using Game.Tests.Battle.Skills;
 using Game.Tests.Save;
 using Game.Units;
 using Game.Utility.Extensions;
