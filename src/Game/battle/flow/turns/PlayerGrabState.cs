@@ -131,16 +131,18 @@ public sealed class PlayerGrabState(
 
     // Nothing else ends these waits: a step that never finishes would keep the claw from the player for good, so it
     // is named in the log and left running (it is cancelled with the state) while the turn goes on.
-    private RoutineAwaitable AtMost(RoutineAwaitable step, string what) => Launcher.Launch(WaitAtMost(step, what));
+    private RoutineAwaitable AtMost(RoutineAwaitable step, string what) =>
+        Launcher.Launch(Within(StepTimeout, () => step.IsCompleted, () => string.Format(CultureInfo.InvariantCulture, "Waited {0} s for {1}; handing the claw over without it.", StepTimeout, what)));
 
-    private IEnumerator WaitAtMost(RoutineAwaitable step, string what)
+    // Waits for done at most limit seconds of game time; past it, logs what timedOut says (it may also clean up) and ends.
+    private IEnumerator Within(float limit, Func<bool> done, Func<string> timedOut)
     {
         var time = Launcher.RoutineRunner.GameObject.Host.Time;
-        for (var left = StepTimeout; !step.IsCompleted; left -= time.DeltaTime)
+        for (var left = limit; !done(); left -= time.DeltaTime)
         {
             if (left <= 0f)
             {
-                EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, LogTag + "Waited {0} s for {1}; handing the claw over without it.", StepTimeout, what));
+                EngineLog.Warning(LogTag + timedOut());
                 yield break;
             }
 
@@ -172,20 +174,8 @@ public sealed class PlayerGrabState(
     }
 
     // A grab that never leaves the opening (held still, asleep, resting on something) must not lock the turn.
-    private IEnumerator WaitForFall(ILevelGrabs grabs)
-    {
-        var time = Launcher.RoutineRunner.GameObject.Host.Time;
-        for (var left = FallTimeout; !grabs.AllGrabsFallen; left -= time.DeltaTime)
-        {
-            if (left <= 0f)
-            {
-                EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, LogTag + "Grabs still falling in after {0} s, no longer waited for: {1}", FallTimeout, grabs.ForgetFallingGrabs()));
-                yield break;
-            }
-
-            yield return null;
-        }
-    }
+    private IEnumerator WaitForFall(ILevelGrabs grabs) =>
+        Within(FallTimeout, () => grabs.AllGrabsFallen, () => string.Format(CultureInfo.InvariantCulture, "Grabs still falling in after {0} s, no longer waited for: {1}", FallTimeout, grabs.ForgetFallingGrabs()));
 
     private RoutineAwaitable RunHook(LevelDynamicActionsAbility? actions, string placement) =>
         actions is null ? Launcher.Launch(Nothing()) : Launcher.Launch(actions.Invoke(placement), actions.Cancel);
