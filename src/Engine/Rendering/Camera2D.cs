@@ -62,6 +62,16 @@ public sealed class Camera2D
     /// <summary>The world rectangle the camera sees (minimum corner bottom-left).</summary>
     public Rect VisibleWorld => new(Position.X - HalfWidth, Position.Y - _orthographicSize, 2f * HalfWidth, 2f * _orthographicSize);
 
+    /// <summary>
+    /// <paramref name="x"/> moved sideways to stay <paramref name="margin"/> inside the visible width, so something
+    /// drawn around it is seen whole; unchanged when the view is no wider than the two margins.
+    /// </summary>
+    public float KeepInside(float x, float margin)
+    {
+        var visible = VisibleWorld;
+        return visible.Width > 2f * margin ? Math.Clamp(x, visible.X + margin, visible.X + visible.Width - margin) : x;
+    }
+
     public Vector2 WorldToScreen(Vector2 world)
     {
         var ppu = PixelsPerUnit;

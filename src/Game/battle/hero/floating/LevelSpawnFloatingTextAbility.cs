@@ -111,12 +111,7 @@ public class LevelSpawnFloatingTextAbility : Ability<GameUnit>
 
     private Vector3 KeepInView(Vector3 position)
     {
-        var visible = WorldRenderPass.ForHost(GameObject.Host).ActiveCamera.VisibleWorld;
-        if (visible.Width > 2f * screenMargin)
-        {
-            position.X = Math.Clamp(position.X, visible.X + screenMargin, visible.X + visible.Width - screenMargin);
-        }
-
+        position.X = WorldRenderPass.ForHost(GameObject.Host).ActiveCamera.KeepInside(position.X, screenMargin);
         return position;
     }
 }

@@ -80,13 +80,8 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
     /// </summary>
     public Vector2 KeepOnScreen(Vector2 centre)
     {
-        var visible = (_pass ??= WorldRenderPass.ForHost(GameObject.Host)).ActiveCamera.VisibleWorld;
-        var half = (Size.X * 0.5f) + ShieldRim + ScreenMargin;
-        if (visible.Width > half * 2f)
-        {
-            centre.X = Math.Clamp(centre.X, visible.X + half, visible.X + visible.Width - half);
-        }
-
+        var camera = (_pass ??= WorldRenderPass.ForHost(GameObject.Host)).ActiveCamera;
+        centre.X = camera.KeepInside(centre.X, (Size.X * 0.5f) + ShieldRim + ScreenMargin);
         return centre;
     }
 
