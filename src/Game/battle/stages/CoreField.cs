@@ -85,11 +85,14 @@ public sealed class CoreField(
     /// <summary>The machine's items, made on the first item load: see <see cref="ClawField.Items"/>.</summary>
     public IReadOnlyList<ItemConfig> Items => _items ?? Array.Empty<ItemConfig>();
 
-    public Task LoadLevel()
+    public async Task LoadLevel()
     {
         _square ??= Paint(static (_, _) => Color.White);
-        _levelArt ??= new LevelFieldArt { Square = _square, Bands = Paint(static (x, _) => (x / 4) % 2 == 0 ? Color.White : new Color(200, 200, 200)) };
-        return Task.CompletedTask;
+        if (_levelArt is null)
+        {
+            var sheet = await Sheet();
+            _levelArt = new LevelFieldArt { Square = _square, Bands = Paint(static (x, _) => (x / 4) % 2 == 0 ? Color.White : new Color(200, 200, 200)), Dust = sheet?.Particles().Puff };
+        }
     }
 
     public async Task LoadHero(HeroConfig hero)
