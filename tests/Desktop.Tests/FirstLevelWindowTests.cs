@@ -83,8 +83,13 @@ public sealed class FirstLevelWindowTests : IDisposable
         mouse.ReleaseMouse();
         watchWalk = true;
 
-        // The battle turn: the hero shoots what the claw gave it.
+        // The battle turn: the hero shoots what the claw gave it; the first shot is kept as it flashes from the bow.
+        var shot = false;
+        using var shotListener = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!.GetAbility<HeroShootAbility>()!.OnShotAction.AddListener(_ => shot = true);
         Assert.True(Until(() => turns.CurrentState is PlayerTurnState, 1200), "the grab never handed over to the battle");
+        Assert.True(Until(() => shot, 300), "the hero did not shoot");
+        Frames(2);
+        Save(backend, "window-shot.png");
         Frames(40);
         Save(backend, "window-battle.png");
 

@@ -394,7 +394,9 @@ public sealed class CoreField(
         Child(scene, root.Transform, nameof(HeroCalculateDamageAbility)).AddComponent<HeroCalculateDamageAbility>();
         Child(scene, root.Transform, nameof(HeroDealDamageAbility)).AddComponent<HeroDealDamageAbility>();
         Child(scene, root.Transform, nameof(HeroAimAbility)).AddComponent<HeroAimAbility>();
-        Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>().sound = _sounds.Shot;
+        var launch = Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>();
+        launch.sound = _sounds.Shot;
+        launch.muzzleParticles = BattleParticles.Get(resources.Templates, BattleParticles.MuzzleFlashAddress);
         Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
         var ammo = Items.OfType<AmmoItemConfig>().ToArray();
         var explosion = BattleParticles.Get(resources.Templates, BattleParticles.ExplosionAddress);
