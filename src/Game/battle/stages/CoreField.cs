@@ -91,7 +91,7 @@ public sealed class CoreField(
         if (_levelArt is null)
         {
             var sheet = await Sheet();
-            _levelArt = new LevelFieldArt { Square = _square, Bands = Paint(static (x, _) => (x / 4) % 2 == 0 ? Color.White : new Color(200, 200, 200)), Dust = sheet?.Particles().Puff };
+            _levelArt = new LevelFieldArt { Square = _square, Bands = Paint(static (x, _) => (x / 4) % 2 == 0 ? Color.White : new Color(200, 200, 200)), Dust = sheet?.Particles().Puff, Hatch = sheet?.LevelHatch() };
         }
     }
 

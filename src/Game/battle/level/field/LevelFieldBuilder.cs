@@ -40,7 +40,7 @@ public static class LevelFieldBuilder
         var decal = Layer(root, "Decal", art.Square, new Vector3(0f, 0.55f, 0f), new Vector2(0.6f, 0.2f), new Color(60, 40, 30), -25, 0f, null);
         decal.Sprite = null;
 
-        var cover = Layer(root, "ClawAreaCover", art.Square, main.Transform.Position, new Vector2(4.5f, 3.3f), new Color(20, 24, 36), 50, 0f, null);
+        var cover = Layer(root, "ClawAreaCover", art.Hatch ?? art.Square, main.Transform.Position, new Vector2(4.5f, 3.3f), art.Hatch is null ? new Color(20, 24, 36) : Color.White, 50, 0f, null);
         cover.Alpha = 0f;
         var darken = Layer(root, "Darken", art.Square, Vector3.Zero, new Vector2(8f, 12f), Color.Black, 60, 0f, null);
 
