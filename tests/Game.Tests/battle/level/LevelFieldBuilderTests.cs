@@ -43,9 +43,13 @@ public sealed class LevelFieldBuilderTests : IDisposable
         Assert.Equal(1.5f, spawner.GetPosition(1, 10f).Y, 4);
 
         var sky = visual.background!.GetComponent<SpriteScroller>()!;
-        level.GetAbility<LevelScrollAbility>()!.StartScroll();
+        var scroll = level.GetAbility<LevelScrollAbility>()!;
+        Assert.False(scroll.particles!.IsEmitting);
+        scroll.StartScroll();
         _scene.Host.RunFrames(60);
         Assert.True(sky.Value.X > 0f);
+        Assert.True(scroll.particles.ParticleCount > 0);
+        Assert.NotNull(scroll.particles.Seed); // the dust keeps off the host's random, so seeded battles repeat
         Assert.Equal(sky.Value, visual.background.TextureOffset);
     }
 }
