@@ -13,7 +13,7 @@ namespace Level.Bench;
 
 /// <summary>
 /// The first level played headless from the menu's play button to the menu again with the careful claw, once to warm
-/// up and then once per seed: wall time of the frame loop against the game time its frames cover (at 60 a second),
+/// up four times and then once per seed: wall time of the frame loop against the game time its frames cover (at 60 a second),
 /// and bytes allocated per frame, on the loop's thread and in the whole process. Baselines from the same run: an
 /// empty headless host running as many frames, and each session's boot to the menu. Usage: [first seed] [runs]
 /// (1 and 8 when not given) [--sections | --allocations] (instead, one seed's frame time split by stopwatch, or the
@@ -22,6 +22,8 @@ namespace Level.Bench;
 internal static class Program
 {
     private const double TargetSpeedUp = 500;
+
+    private const int WarmUps = 4;
 
     private static int Main(string[] args)
     {
@@ -43,8 +45,14 @@ internal static class Program
         var runs = new List<Run>();
         try
         {
-            var warm = Measure(Path.Combine(root, "warm-up"), first - 1);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warm-up: seed {warm.Seed}, {warm.Frames} frames in {warm.WallMs:F0} ms (not counted)"));
+            // The JIT promotes the hot loops over several plays; after one the first measured run was still about half speed.
+            // Seeds of their own, so the measured seeds are played fresh.
+            for (var pass = 1; pass <= WarmUps; pass++)
+            {
+                var warm = Measure(Path.Combine(root, "warm-up-" + pass.ToString(CultureInfo.InvariantCulture)), 1000 + pass);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warm-up {pass}: seed {warm.Seed}, {warm.Frames} frames in {warm.WallMs:F0} ms, {warm.SpeedUp:F0} x real (not counted)"));
+            }
+
             output.WriteLine("seed result  frames  game s  wall ms  x real  B/frame main  B/frame all  gen0  boot ms  empty ms  x empty");
             for (var seed = first; seed < first + count; seed++)
             {

@@ -12,6 +12,7 @@ using Engine.UI;
 using Game.Claw;
 using Game.Flow;
 using Game.Heroes;
+using Game.Levels;
 using Game.States;
 using Game.UI.Windows;
 using Mireluck.LifetimeManagement;
@@ -46,6 +47,7 @@ public sealed class FirstLevelWindowTests : IDisposable
         var mouse = backend.Script;
         using var interrupted = new ManualResetEventSlim();
         void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        var watchWalk = false;
         bool Until(Func<bool> done, int limit)
         {
             for (var i = 0; i < limit; i++)
@@ -53,6 +55,13 @@ public sealed class FirstLevelWindowTests : IDisposable
                 if (done())
                 {
                     return true;
+                }
+
+                // The walk to the next stage is kept once its dust is up.
+                if (watchWalk && Lifetime.GetCached<LevelScrollAbility>()?.particles is { ParticleCount: > 4 })
+                {
+                    Save(backend, "window-walk.png");
+                    watchWalk = false;
                 }
 
                 Frames(1);
@@ -72,9 +81,15 @@ public sealed class FirstLevelWindowTests : IDisposable
         Assert.True(claw.Position.X < start - 0.2f, $"the mouse did not move the claw ({start} → {claw.Position.X})");
         Save(backend, "window-grab.png");
         mouse.ReleaseMouse();
+        watchWalk = true;
 
-        // The battle turn: the hero shoots what the claw gave it.
+        // The battle turn: the hero shoots what the claw gave it; the first shot is kept as it flashes from the bow.
+        var shot = false;
+        using var shotListener = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!.GetAbility<HeroShootAbility>()!.OnShotAction.AddListener(_ => shot = true);
         Assert.True(Until(() => turns.CurrentState is PlayerTurnState, 1200), "the grab never handed over to the battle");
+        Assert.True(Until(() => shot, 300), "the hero did not shoot");
+        Frames(2);
+        Save(backend, "window-shot.png");
         Frames(40);
         Save(backend, "window-battle.png");
 

@@ -276,17 +276,48 @@ public sealed class FirstLevelPlay : IDisposable
 
     // The x over which the grabs worth most lie on top of the pile, where the claw closes: ammunition first, then
     // coins and hearts; junk counts for little, and a spot that gave nothing before counts against itself.
+    // Loops rather than queries: it runs on every drop and the benchmark counts its bytes. The worth is summed in
+    // double and rounded once, as a query's sum of floats is.
     private static float RichestX(List<float> misses)
     {
-        var grabs = Lifetime.GetCached<LevelSpawnGrabsAbility>()!.Grabs
-            .Select(g => (X: g.Transform.Position.X, Y: g.Transform.Position.Y, Worth: Worth(g))).ToArray();
+        var spawned = Lifetime.GetCached<LevelSpawnGrabsAbility>()!.Grabs;
+        var grabs = new (float X, float Y, float Worth)[spawned.Count];
+        var at = 0;
+        foreach (var grab in spawned)
+        {
+            var position = grab.Transform.Position;
+            grabs[at++] = (position.X, position.Y, Worth(grab));
+        }
+
         var best = 0f;
         var most = float.MinValue;
         foreach (var (x, _, _) in grabs)
         {
-            var column = grabs.Where(other => MathF.Abs(other.X - x) <= 0.35f).ToArray();
-            var top = column.Max(other => other.Y);
-            var near = column.Where(other => other.Y >= top - 0.5f).Sum(other => other.Worth) - (3 * misses.Count(m => MathF.Abs(m - x) <= 0.2f));
+            var top = float.MinValue;
+            foreach (var other in grabs)
+            {
+                if (MathF.Abs(other.X - x) <= 0.35f && other.Y > top)
+                {
+                    top = other.Y;
+                }
+            }
+
+            var worth = 0.0;
+            foreach (var other in grabs)
+            {
+                if (MathF.Abs(other.X - x) <= 0.35f && other.Y >= top - 0.5f)
+                {
+                    worth += other.Worth;
+                }
+            }
+
+            var missed = 0;
+            foreach (var m in misses)
+            {
+                missed += MathF.Abs(m - x) <= 0.2f ? 1 : 0;
+            }
+
+            var near = (float)worth - (3 * missed);
             if (near > most)
             {
                 most = near;

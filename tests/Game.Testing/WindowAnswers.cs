@@ -41,6 +41,11 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
         }
 
         _seenAt = host.Time.FrameCount;
+        Press(host, open);
+    }
+
+    // Its own method, so the closure is made only on a press and not on every frame's call.
+    private static void Press(EngineHost host, object open) =>
         host.Run(() =>
         {
             if (open is SkillUpgradeWindow choice)
@@ -63,5 +68,4 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
                 collect.OnClick.Invoke();
             }
         });
-    }
 }

@@ -21,6 +21,9 @@ public sealed class Animator : Component, IWorldRenderable
     private readonly EventDispatcher _dispatcher;
 
     [NonSerialized]
+    private SpriteRenderer? _renderer;
+
+    [NonSerialized]
     private readonly Dictionary<AnimationClip, Transform?[]> _targets = new(ReferenceEqualityComparer.Instance);
     private AnimatorController? _controller;
 
@@ -133,10 +136,20 @@ public sealed class Animator : Component, IWorldRenderable
         ShowFrame();
     }
 
-    // Looked up each time rather than kept: a kept reference would follow a copy to the original's renderer.
+    // Kept out of copies (a copy finds its own) and looked up again once it is gone or on another object.
     private void ShowFrame()
     {
-        if (Playback?.CurrentSprite is { } sprite && GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+        if (Playback?.CurrentSprite is not { } sprite)
+        {
+            return;
+        }
+
+        if (_renderer is not { IsDestroyed: false } renderer || !ReferenceEquals(renderer.GameObject, GameObject))
+        {
+            renderer = _renderer = GameObject.GetComponent<SpriteRenderer>();
+        }
+
+        if (renderer is not null)
         {
             renderer.Sprite = sprite;
         }

@@ -7,18 +7,33 @@ namespace Engine.Core;
 /// <summary>Makes independent copies of object trees (see <see cref="FieldCopier"/> for what is copied).</summary>
 internal static class Cloner
 {
+    // The clone's look-up tables, kept for the next clone on the thread: spawning in play would otherwise grow new
+    // ones every time. Taken while a clone copies and handed back before anything wakes, so a clone made from a
+    // waking component's callback takes a fresh set.
+    [ThreadStatic]
+    private static Scratch? _spare;
+
     public static GameObject CloneTree(GameObject source, Transform? parent, bool worldSpace, Vector3? position, float? rotation, Action<GameObject>? beforeWake = null)
     {
         var host = source.Host;
         using var scope = new HostScope(host);
-        var map = new Dictionary<EngineObject, EngineObject>();
-        var pairs = new List<(Component Source, Component Copy)>();
-        var root = CreateMirror(source, host, map, pairs);
-        root.Name = source.Name + "(Clone)";
-
-        for (var i = 0; i < pairs.Count; i++)
+        var scratch = _spare ?? new Scratch();
+        _spare = null;
+        GameObject root;
+        try
         {
-            FieldCopier.Copy(pairs[i].Source, pairs[i].Copy, map);
+            root = CreateMirror(source, host, scratch.Map, scratch.Pairs);
+            root.Name = source.Name + "(Clone)";
+            var pairs = scratch.Pairs;
+            for (var i = 0; i < pairs.Count; i++)
+            {
+                FieldCopier.Copy(pairs[i].Source, pairs[i].Copy, scratch.Map, scratch.Visited);
+            }
+        }
+        finally
+        {
+            scratch.Clear();
+            _spare = scratch;
         }
 
         var scene = parent is not null ? parent.GameObject.Scene : host.Scenes.CreationScene;
@@ -61,6 +76,20 @@ internal static class Cloner
         copy.Name = source.Name + "(Clone)";
         copy.Register(source.Host ?? EngineHost.RequireCurrent());
         return copy;
+    }
+
+    private sealed class Scratch
+    {
+        public readonly Dictionary<EngineObject, EngineObject> Map = new();
+        public readonly List<(Component Source, Component Copy)> Pairs = new();
+        public readonly Dictionary<object, object> Visited = new(ReferenceEqualityComparer.Instance);
+
+        public void Clear()
+        {
+            Map.Clear();
+            Pairs.Clear();
+            Visited.Clear();
+        }
     }
 
     private static GameObject CreateMirror(GameObject source, EngineHost host, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)

@@ -24,9 +24,13 @@ internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _plans = new();
 
-    public static void Copy(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map)
+    public static void Copy(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map) =>
+        Copy(source, target, map, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+
+    /// <summary>The same copy with a caller's table of copied objects, emptied first: each copy has its own.</summary>
+    public static void Copy(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited)
     {
-        var visited = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        visited.Clear();
         CopyFields(source, target, map, visited, constructed: true);
     }
 

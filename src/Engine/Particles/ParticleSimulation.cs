@@ -7,13 +7,17 @@ namespace Engine.Particles;
 
 /// <summary>
 /// The particles of one emitter, advanced by <see cref="Simulate"/>. The same seed and the same steps
-/// give the same particles. Allocates nothing per step: the particles live in a fixed array.
+/// give the same particles. The particles live in an array that grows by doubling up to the settings' cap, so a
+/// one-shot burst of a few particles does not hold room for the whole cap; steps past the growth allocate nothing.
 /// </summary>
 public sealed class ParticleSimulation
 {
+    private const int InitialCapacity = 16;
+
     private readonly ParticleEmitterSettings _settings;
     private readonly RandomSource _random;
     private Particle[] _particles;
+    private int _limit;
     private float _cycleTime;
     private float _rateCarry;
     private bool _bornThisPlay;
@@ -23,7 +27,8 @@ public sealed class ParticleSimulation
     {
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _random = new RandomSource(seed);
-        _particles = new Particle[Math.Max(1, settings.MaxParticles)];
+        _limit = Math.Max(1, settings.MaxParticles);
+        _particles = new Particle[Math.Min(InitialCapacity, _limit)];
     }
 
     /// <summary>Raised when the first particle of a play is born.</summary>
@@ -52,11 +57,13 @@ public sealed class ParticleSimulation
     /// <summary>Starts emitting from the beginning of a cycle; particles already alive live on.</summary>
     public void Play()
     {
-        if (_particles.Length != Math.Max(1, _settings.MaxParticles))
+        _limit = Math.Max(1, _settings.MaxParticles);
+        if (_particles.Length > _limit)
         {
-            Array.Resize(ref _particles, Math.Max(1, _settings.MaxParticles));
-            Count = Math.Min(Count, _particles.Length);
+            Array.Resize(ref _particles, _limit);
         }
+
+        Count = Math.Min(Count, _limit);
 
         IsEmitting = true;
         _cycleTime = 0f;
@@ -81,8 +88,13 @@ public sealed class ParticleSimulation
     /// <summary>Emits <paramref name="count"/> particles now, at an emitter standing at <paramref name="emitterPosition"/>.</summary>
     public void Emit(int count, Vector2 emitterPosition)
     {
-        for (var i = 0; i < count && Count < _particles.Length; i++)
+        for (var i = 0; i < count && Count < _limit; i++)
         {
+            if (Count == _particles.Length)
+            {
+                Array.Resize(ref _particles, Math.Min(_limit, _particles.Length * 2));
+            }
+
             Spawn(emitterPosition);
         }
     }

@@ -21,6 +21,11 @@ public sealed class Lifetime : Component
     // One registration per host, so hosts on parallel threads never share a registry; a fresh host is a fresh run.
     private static readonly ConditionalWeakTable<EngineHost, Registration> _registrations = [];
 
+    // The thread's last registration: look-ups come many times a frame from one host, and the table's own look-up
+    // hashes the host every time.
+    [ThreadStatic]
+    private static Registration? _last;
+
     private LifetimeTables? _tables;
 
     /// <summary>True while the registry may be used: a host is running, has not quit, and its registry was not destroyed.</summary>
@@ -238,7 +243,18 @@ public sealed class Lifetime : Component
     private static bool IsAlive(Lifetime? registry, EngineHost host) =>
         registry is { IsDestroyed: false } && ReferenceEquals(registry.GameObject.Host, host);
 
-    private static Registration RegistrationOf(EngineHost host) => _registrations.GetOrCreateValue(host);
+    private static Registration RegistrationOf(EngineHost host)
+    {
+        var last = _last;
+        if (last is not null && ReferenceEquals(last.Host, host))
+        {
+            return last;
+        }
+
+        var registration = _registrations.GetValue(host, static h => new Registration(h));
+        _last = registration;
+        return registration;
+    }
 
     private static LifetimeTables BuildTables() =>
         LifetimeTables.Build(TypeRegistry.Types, static e => EngineLog.Exception(e));
@@ -252,8 +268,10 @@ public sealed class Lifetime : Component
         }
     }
 
-    private sealed class Registration
+    private sealed class Registration(EngineHost host)
     {
+        public EngineHost Host { get; } = host;
+
         public Lifetime? Instance { get; set; }
 
         // Set once the registry stopped (destroyed or quit) in this host.

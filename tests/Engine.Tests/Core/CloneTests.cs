@@ -84,6 +84,25 @@ public sealed class CloneTests : IDisposable
     }
 
     [Fact]
+    public void Clones_made_one_after_another_each_point_into_their_own_copy()
+    {
+        var root = _host.Scene.CreateObject("enemy");
+        var gun = _host.Scene.CreateObject("gun");
+        gun.Transform.SetParent(root.Transform);
+        var brain = root.AddComponent<Brain>();
+        brain.Weapon = gun.AddComponent<Marker>();
+        brain.Loadout = new Loadout { Holder = brain.Weapon };
+
+        var first = GameObject.Instantiate(brain);
+        var second = GameObject.Instantiate(brain);
+
+        Assert.Same(second.GameObject.Transform.GetChild(0).GameObject.GetComponent<Marker>(), second.Weapon);
+        Assert.Same(second.Weapon, second.Loadout.Holder);
+        Assert.NotSame(first.Loadout, second.Loadout);
+        Assert.NotSame(first.Weapon, second.Weapon);
+    }
+
+    [Fact]
     public void An_inactive_original_gives_an_inactive_clone_that_wakes_later()
     {
         var original = _host.Scene.CreateObject("x");

@@ -26,6 +26,19 @@ public sealed class ParticleEmitterTests : IDisposable
     }
 
     [Fact]
+    public void A_small_burst_under_a_large_cap_holds_room_for_its_own_particles_only()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var simulation = new ParticleSimulation(Settings(burst: 5, max: 256), seed: 1);
+        simulation.Play();
+        simulation.Simulate(0.01f, Vector2.Zero);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(5, simulation.Count);
+        Assert.True(allocated < 2048, allocated + " bytes");
+    }
+
+    [Fact]
     public void Rate_over_time_emits_steadily_and_a_cycle_that_does_not_loop_ends()
     {
         var settings = Settings(burst: 0);

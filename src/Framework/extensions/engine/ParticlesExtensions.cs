@@ -9,17 +9,17 @@ namespace Game.Utility.Extensions;
 public static class ParticlesExtensions
 {
     /// <summary>
-    /// A copy of <paramref name="template"/> at the position and rotation (degrees), destroyed after the system's
-    /// duration of game time; nothing for a null template.
+    /// A copy of <paramref name="template"/> at the position and rotation (degrees), under <paramref name="parent"/>
+    /// when given, destroyed after the system's duration of game time; nothing for a null template.
     /// </summary>
-    public static ParticleEmitter? Spawn(this ParticleEmitter? template, Vector3 position, float rotation)
+    public static ParticleEmitter? Spawn(this ParticleEmitter? template, Vector3 position, float rotation, Transform? parent = null)
     {
         if (template is null)
         {
             return null;
         }
 
-        var copy = EngineObject.Instantiate(template, position, rotation);
+        var copy = EngineObject.Instantiate(template, position, rotation, parent);
         DestroyLater(copy.GameObject, template.Settings.Duration);
         return copy;
     }

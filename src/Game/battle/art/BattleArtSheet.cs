@@ -192,7 +192,10 @@ public sealed class BattleArtSheet
     }
 
     /// <summary>The field's square and bands, each rescaled to one world unit as the field expects.</summary>
-    public LevelFieldArt LevelField() => new() { Square = OneUnit(First("level.square")), Bands = OneUnit(First("level.bands")) };
+    public LevelFieldArt LevelField() => new() { Square = OneUnit(First("level.square")), Bands = OneUnit(First("level.bands")), Hatch = LevelHatch() };
+
+    /// <summary>The closed hatch over the claw area, one world unit wide; absent where the sheet does not draw it.</summary>
+    public Sprite? LevelHatch() => Frames("level.hatch") is [var hatch, ..] ? OneUnit(hatch) : null;
 
     private static Sprite OneUnit(Sprite sprite) =>
         new(sprite.Texture, sprite.Source, new Vector2(0.5f), sprite.Source.Width, sprite.Name);

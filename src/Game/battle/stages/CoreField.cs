@@ -85,11 +85,14 @@ public sealed class CoreField(
     /// <summary>The machine's items, made on the first item load: see <see cref="ClawField.Items"/>.</summary>
     public IReadOnlyList<ItemConfig> Items => _items ?? Array.Empty<ItemConfig>();
 
-    public Task LoadLevel()
+    public async Task LoadLevel()
     {
         _square ??= Paint(static (_, _) => Color.White);
-        _levelArt ??= new LevelFieldArt { Square = _square, Bands = Paint(static (x, _) => (x / 4) % 2 == 0 ? Color.White : new Color(200, 200, 200)) };
-        return Task.CompletedTask;
+        if (_levelArt is null)
+        {
+            var sheet = await Sheet();
+            _levelArt = new LevelFieldArt { Square = _square, Bands = Paint(static (x, _) => (x / 4) % 2 == 0 ? Color.White : new Color(200, 200, 200)), Dust = sheet?.Particles().Puff, Hatch = sheet?.LevelHatch() };
+        }
     }
 
     public async Task LoadHero(HeroConfig hero)
@@ -391,7 +394,9 @@ public sealed class CoreField(
         Child(scene, root.Transform, nameof(HeroCalculateDamageAbility)).AddComponent<HeroCalculateDamageAbility>();
         Child(scene, root.Transform, nameof(HeroDealDamageAbility)).AddComponent<HeroDealDamageAbility>();
         Child(scene, root.Transform, nameof(HeroAimAbility)).AddComponent<HeroAimAbility>();
-        Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>().sound = _sounds.Shot;
+        var launch = Child(scene, root.Transform, nameof(HeroLaunchAmmoAbility)).AddComponent<HeroLaunchAmmoAbility>();
+        launch.sound = _sounds.Shot;
+        launch.muzzleParticles = BattleParticles.Get(resources.Templates, BattleParticles.MuzzleFlashAddress);
         Child(scene, root.Transform, nameof(HeroShootAbility)).AddComponent<HeroShootAbility>();
         var ammo = Items.OfType<AmmoItemConfig>().ToArray();
         var explosion = BattleParticles.Get(resources.Templates, BattleParticles.ExplosionAddress);

@@ -53,6 +53,7 @@ public sealed class BattleArtSheetTests : IDisposable
         var field = BattleArt.LevelField(sheet, _renderer);
         Assert.Equal(1f, field.Square.Size.X / field.Square.PixelsPerUnit);
         Assert.Equal(1f, field.Bands.Size.Y / field.Bands.PixelsPerUnit);
+        Assert.Equal(1f, field.Hatch!.Size.X / field.Hatch.PixelsPerUnit);
     }
 
     [Theory]

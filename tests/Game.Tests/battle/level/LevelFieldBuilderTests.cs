@@ -20,7 +20,7 @@ public sealed class LevelFieldBuilderTests : IDisposable
         _scene.Container.BindInstance<ILevelStagesManager>(new StubLevels());
         using var renderer = new HeadlessRenderer();
         using var texture = renderer.CreateTexture(8, 8, new Color[64]);
-        var art = new LevelFieldArt { Square = new Sprite(texture, "square"), Bands = new Sprite(texture, "bands") };
+        var art = new LevelFieldArt { Square = new Sprite(texture, "square"), Bands = new Sprite(texture, "bands"), Hatch = new Sprite(texture, "hatch") };
         var camera = _scene.Host.Scene.CreateObject("camera").AddComponent<Camera>();
         var root = _scene.Host.Scene.CreateObject("Level");
         var level = LevelFieldBuilder.Build(root, art, camera);
@@ -35,7 +35,8 @@ public sealed class LevelFieldBuilderTests : IDisposable
         Assert.Equal(Color.White, visual.containerBorder!.Color);
         Assert.Equal(new Vector3(-2f, 0.75f, 0f), level.GetAbility<LevelSpawnHeroAbility>()!.anchor!.Position);
         Assert.NotNull(level.GetAbility<LevelSpawnClawAbility>()!.anchor);
-        Assert.Equal(0f, level.GetAbility<ClawAreaVisibility>()!.fade!.Alpha);
+        var cover = level.GetAbility<ClawAreaVisibility>()!.fade!;
+        Assert.Equal((0f, "hatch", Color.White), (cover.Alpha, cover.Sprite!.Name, cover.Color.WithAlpha(255)));
 
         var spawner = level.GetAbility<LevelSpawnEnemiesAbility>()!;
         spawner.LineCount = 3;
@@ -43,9 +44,13 @@ public sealed class LevelFieldBuilderTests : IDisposable
         Assert.Equal(1.5f, spawner.GetPosition(1, 10f).Y, 4);
 
         var sky = visual.background!.GetComponent<SpriteScroller>()!;
-        level.GetAbility<LevelScrollAbility>()!.StartScroll();
+        var scroll = level.GetAbility<LevelScrollAbility>()!;
+        Assert.False(scroll.particles!.IsEmitting);
+        scroll.StartScroll();
         _scene.Host.RunFrames(60);
         Assert.True(sky.Value.X > 0f);
+        Assert.True(scroll.particles.ParticleCount > 0);
+        Assert.NotNull(scroll.particles.Seed); // the dust keeps off the host's random, so seeded battles repeat
         Assert.Equal(sky.Value, visual.background.TextureOffset);
     }
 }

@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
+using System.Threading.Tasks;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Rendering;
 using Game.Heroes;
 using Game.Levels;
@@ -103,6 +105,44 @@ public sealed class LevelScrollTests : IDisposable
         _scene.Host.RunFrames(150);
         Assert.False(endless.IsComplete);
         Assert.True(scroller.Value.X > 3f * walk);
+    }
+
+    [Fact]
+    public async Task Dust_rises_from_the_walk_off_until_the_arrival_and_a_full_scroll_settles_it_before_the_end()
+    {
+        var dust = _scene.Host.Scene.CreateObject("dust").AddComponent<ParticleEmitter>();
+        dust.PlayOnAwake = false;
+        dust.Settings = LevelFieldBuilder.DustSettings(null);
+        LevelScrollAbility? scroll = null;
+        _scene.Unit("level", root =>
+        {
+            _scene.Child<LevelDynamicActionsAbility>(root);
+            scroll = _scene.Child<LevelScrollAbility>(root);
+            scroll.particles = dust;
+            scroll.startStopDuration = 0.5f;
+            scroll.duration = 1f;
+            scroll.particlesStopTime = 0.6f;
+        });
+
+        scroll!.StartScroll();
+        Assert.True(dust.IsEmitting);
+        _scene.Host.RunFrames(20);
+        Assert.True(dust.ParticleCount > 0);
+
+        scroll.StopScroll();
+        Assert.False(dust.IsEmitting);
+        _scene.Host.RunFrames(60);
+        Assert.False(dust.IsAlive); // the last puffs fade out rather than vanish
+
+        var walk = scroll.Scroll();
+        Assert.True(dust.IsEmitting);
+        _scene.Host.RunFrames(30);
+        Assert.True(dust.IsEmitting);
+        _scene.Host.RunFrames(12);
+        Assert.False(dust.IsEmitting);
+        Assert.False(scroll.CurrentTween!.IsComplete);
+        _scene.Host.RunFrames(30);
+        await walk.WaitAsync(TimeSpan.FromSeconds(10));
     }
 
     [Fact]

@@ -137,11 +137,14 @@ public sealed class AddressablesServiceTests : IAsyncLifetime
     [Fact]
     public async Task Callers_of_one_update_share_its_run_and_its_status()
     {
-        var (service, _) = Create();
+        // The ping waits until the status was read; a fast loopback run could otherwise finish first.
+        var ping = new FailingWebClient(_web) { Fail = false };
+        var (service, _) = Create(ping: ping);
 
         var first = service.UpdateCatalogsAsync();
         var second = service.UpdateCatalogsAsync();
         Assert.Equal(CatalogUpdateStatus.Pending, service.CatalogUpdateStatus);
+        ping.Release.SetResult();
 
         Assert.Equal(await first, await second);
         Assert.Equal(1, _server.CountRequests("catalog.hash"));

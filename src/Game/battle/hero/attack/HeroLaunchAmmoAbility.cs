@@ -30,7 +30,7 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
 
     public const string ForcedFinishPrefix = "[HeroLaunchAmmo] Снаряд снят принудительно: ammo=";
 
-    /// <summary>Authored, optional: spawned at the muzzle on every shot.</summary>
+    /// <summary>Authored, optional: spawned under the muzzle on every shot, so it follows the bow's recoil.</summary>
     public ParticleEmitter? muzzleParticles;
 
     /// <summary>Authored: the shot sound.</summary>
@@ -169,7 +169,7 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
     {
         if (_viewAbility?.HeroView?.MuzzleAnchor is { } muzzle)
         {
-            muzzleParticles.Spawn(muzzle.Position, muzzle.Rotation);
+            muzzleParticles.Spawn(muzzle.Position, muzzle.Rotation, muzzle);
         }
 
         _projectiles.Add(ammo);

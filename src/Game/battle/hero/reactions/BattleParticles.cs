@@ -7,7 +7,7 @@ using Engine.Rendering;
 namespace Game.Heroes;
 
 /// <summary>
-/// The battle's particle bursts: sparks where a shot hits, a fiery cloud where something explodes and a puff where an
+/// The battle's particle bursts: a flash at the bow as a shot leaves, sparks where a shot hits, a fiery cloud where something explodes and a puff where an
 /// enemy falls, kept as templates that are copied where they show and destroyed after their duration, and green glints
 /// for a heal. Each carries a fixed seed, so a burst never draws from the host's random and a seeded run plays the
 /// same with or without them.
@@ -19,6 +19,8 @@ public static class BattleParticles
     public const string ExplosionAddress = "fx/explosion";
 
     public const string PoofAddress = "fx/poof";
+
+    public const string MuzzleFlashAddress = "fx/muzzle-flash";
 
     /// <summary>Over the projectiles (20) and under the floating numbers.</summary>
     public const int SortingOrder = 25;
@@ -32,6 +34,7 @@ public static class BattleParticles
         templates.Register(HitSparksAddress, root => Fill(root, HitSparksSettings(art?.Spark)));
         templates.Register(ExplosionAddress, root => Fill(root, ExplosionSettings(art?.Puff)));
         templates.Register(PoofAddress, root => Fill(root, PoofSettings(art?.Puff)));
+        templates.Register(MuzzleFlashAddress, root => Fill(root, MuzzleFlashSettings(art?.Spark)));
     }
 
     /// <summary>The template registered at <paramref name="address"/>, or null when none is.</summary>
@@ -48,6 +51,21 @@ public static class BattleParticles
         StartSize = (0.15f, 0.3f),
         StartColor = (new Color(255, 255, 255), new Color(255, 220, 120)),
         FadeOut = true,
+        Sprite = sprite,
+    };
+
+    /// <summary>A blink of warm glints thrown forward, to the right where the enemies come from.</summary>
+    public static ParticleEmitterSettings MuzzleFlashSettings(Sprite? sprite) => new()
+    {
+        Duration = 0.2f,
+        Bursts = [new ParticleBurst(0f, 8)],
+        StartLifetime = (0.08f, 0.16f),
+        StartSpeed = (1.2f, 2.8f),
+        StartSize = (0.18f, 0.34f),
+        StartColor = (new Color(255, 255, 235), new Color(255, 210, 110)),
+        FadeOut = true,
+        Direction = Vector2.UnitX,
+        SpreadAngle = 50f,
         Sprite = sprite,
     };
 

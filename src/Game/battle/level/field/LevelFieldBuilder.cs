@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Rendering;
 using Game.Units;
 
@@ -13,6 +14,11 @@ namespace Game.Levels;
 /// </summary>
 public static class LevelFieldBuilder
 {
+    private const int DustSeed = 4241;
+
+    // Over the road (-30), under the hero (10).
+    private const int DustOrder = 5;
+
     /// <summary>Builds the level under <paramref name="root"/>, which becomes the level unit; the root stays inactive.</summary>
     public static GameUnit Build(GameObject root, LevelFieldArt art, Camera? camera)
     {
@@ -34,12 +40,13 @@ public static class LevelFieldBuilder
         var decal = Layer(root, "Decal", art.Square, new Vector3(0f, 0.55f, 0f), new Vector2(0.6f, 0.2f), new Color(60, 40, 30), -25, 0f, null);
         decal.Sprite = null;
 
-        var cover = Layer(root, "ClawAreaCover", art.Square, main.Transform.Position, new Vector2(4.5f, 3.3f), new Color(20, 24, 36), 50, 0f, null);
+        var cover = Layer(root, "ClawAreaCover", art.Hatch ?? art.Square, main.Transform.Position, new Vector2(4.5f, 3.3f), art.Hatch is null ? new Color(20, 24, 36) : Color.White, 50, 0f, null);
         cover.Alpha = 0f;
         var darken = Layer(root, "Darken", art.Square, Vector3.Zero, new Vector2(8f, 12f), Color.Black, 60, 0f, null);
 
         var hero = Child(root, "HeroAnchor", new Vector3(-2f, 0.75f, 0f));
         Layer(hero, "HeroMark", art.Square, hero.Transform.Position + new Vector3(0f, 0.3f, 0f), new Vector2(0.45f, 0.6f), new Color(240, 200, 80), 10, 0f, null);
+        var dust = Dust(hero, art.Dust);
         var claw = Child(root, "ClawAnchor", new Vector3(0f, -1.2f, 0f));
         Layer(claw, "ClawMark", art.Square, claw.Transform.Position, new Vector2(0.6f, 0.25f), new Color(200, 200, 210), 10, 0f, null);
         var origin = Child(root, "SpawnOrigin", new Vector3(2.6f, 1.1f, 0f));
@@ -56,6 +63,7 @@ public static class LevelFieldBuilder
         var scroll = Ability<LevelScrollAbility>(root);
         scroll.backgroundScroller = group;
         scroll.camera = camera;
+        scroll.particles = dust;
         var visual = Ability<LevelSetupVisualAbility>(root);
         visual.background = sky;
         visual.midground = hills;
@@ -82,6 +90,38 @@ public static class LevelFieldBuilder
         Ability<LevelSpawnClawAbility>(root).anchor = claw.Transform;
         Ability<LevelProgressViewAbility>(root).levelProgressViewLayer = LevelProgressViewAbility.DefaultLayer;
         return unit;
+    }
+
+    /// <summary>Pale brown puffs kicked back from the hero's feet while the field scrolls; a walk plays and stops it.</summary>
+    public static ParticleEmitterSettings DustSettings(Sprite? sprite) => new()
+    {
+        Looping = true,
+        Duration = 1f,
+        RateOverTime = 16f,
+        StartLifetime = (0.35f, 0.6f),
+        StartSpeed = (0.5f, 1.2f),
+        StartSize = (0.15f, 0.3f),
+        StartColor = (new Color(215, 195, 160, 200), new Color(165, 140, 105, 170)),
+        FadeOut = true,
+        GravityModifier = -0.03f,
+        Direction = new Vector2(-1f, 0.45f),
+        SpreadAngle = 40f,
+        ShapeRadius = 0.08f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 32,
+        Sprite = sprite,
+    };
+
+    // Its own seed: the dust never draws from the host's random, so a seeded battle plays the same with it.
+    private static ParticleEmitter Dust(GameObject hero, Sprite? sprite)
+    {
+        var feet = Child(hero, "Dust", hero.Transform.Position + new Vector3(-0.15f, -0.5f, 0f));
+        var emitter = feet.AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = false;
+        emitter.Settings = DustSettings(sprite);
+        emitter.Seed = DustSeed;
+        emitter.SortingOrder = DustOrder;
+        return emitter;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 position)

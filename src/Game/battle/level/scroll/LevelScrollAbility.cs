@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Tweening;
 using Game.Heroes;
@@ -14,7 +15,7 @@ namespace Game.Levels;
 
 /// <summary>
 /// Walks the level from stage to stage: the background layers scroll along x and the new wave's units slide in
-/// with the ground, while the hero runs and then stands. Distances are multiples of the base distance, the x of the
+/// with the ground, while the hero runs, kicking up dust, and then stands. Distances are multiples of the base distance, the x of the
 /// visible area's right edge. At most one scroll tween runs; each operation kills the previous one without completing it.
 /// </summary>
 public class LevelScrollAbility : Ability<GameUnit>
@@ -28,6 +29,12 @@ public class LevelScrollAbility : Ability<GameUnit>
 
     /// <summary>The layers that scroll.</summary>
     public SpriteScrollerGroup? backgroundScroller;
+
+    /// <summary>Dust at the hero's feet while it walks.</summary>
+    public ParticleEmitter? particles;
+
+    /// <summary>Seconds into a full scroll after which the dust stops, so that it settles as the hero arrives.</summary>
+    public float particlesStopTime = 0.7f;
 
     /// <summary>Distance of the start and stop tweens, as a multiple of the base distance.</summary>
     public float startStopDistance = 1f;
@@ -67,7 +74,6 @@ public class LevelScrollAbility : Ability<GameUnit>
         Unit?.GetAbility<LevelDynamicActionsAbility>()?.LaunchPlacement(LevelDynamicActionPlacements.BeforeLevelScroll);
         KillCurrent();
 
-        // TODO(#37): the dust goes with the walk once the level has its particles.
         var hero = ClearHeroTarget();
         var sequence = Runner.Sequence();
         if (hero is not null)
@@ -75,7 +81,9 @@ public class LevelScrollAbility : Ability<GameUnit>
             sequence.AppendCallback(() => hero.PlayRun());
         }
 
+        sequence.AppendCallback(StartDust);
         sequence.Append(ScrollGroup(BaseScrollDistance * startStopDistance, startStopDuration, startEase));
+        StartDust();
         return Store(sequence);
     }
 
@@ -85,6 +93,7 @@ public class LevelScrollAbility : Ability<GameUnit>
         KillCurrent();
         var shift = BaseScrollDistance * startStopDistance;
         var sequence = Runner.Sequence();
+        sequence.AppendCallback(StopDust);
         sequence.Append(ScrollGroup(shift, startStopDuration, stopEase));
         var processor = Unit?.GetAbility<LevelStagesAbility>()?.StageProcessor;
         if (processor is not null)
@@ -100,6 +109,7 @@ public class LevelScrollAbility : Ability<GameUnit>
             sequence.Append(hero.PlayIdle());
         }
 
+        StopDust();
         return Store(sequence);
     }
 
@@ -133,9 +143,11 @@ public class LevelScrollAbility : Ability<GameUnit>
             }
         }
 
+        sequence.InsertCallback(particlesStopTime, StopDust);
         Store(sequence);
         var hero = ClearHeroTarget();
         hero?.PlayRun();
+        StartDust();
         try
         {
             await sequence.AwaitCompletion(cancellationToken);
@@ -143,6 +155,7 @@ public class LevelScrollAbility : Ability<GameUnit>
         catch (OperationCanceledException)
         {
             sequence.Kill();
+            StopDust();
             throw;
         }
 
@@ -190,6 +203,16 @@ public class LevelScrollAbility : Ability<GameUnit>
             .To(() => transform.Position.X, x => transform.Position = transform.Position with { X = x }, home, time)
             .SetEase(curve);
     }
+
+    private void StartDust()
+    {
+        if (particles is { IsEmitting: false })
+        {
+            particles.Play();
+        }
+    }
+
+    private void StopDust() => particles?.Stop();
 
     private Tween ScrollGroup(float shift, float time, Ease curve) =>
         backgroundScroller is not null

@@ -1,16 +1,20 @@
+using System;
 using System.Collections;
 using System.Globalization;
+using Game.Heroes;
 using Game.Modifiers;
 using Game.Units;
 using Game.YieldInstructions;
+using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DisposableActions;
 
 namespace Game.Levels;
 
 /// <summary>
 /// Speeds a long shooting turn up: from the <see cref="ShotNumberToStart"/>th shot of a turn each shot adds
 /// <see cref="StepValue"/> percent to the battle's time scale, up to <see cref="MaxValue"/>; the end of the player's
-/// turn returns to 0.
+/// turn returns to 0. The hero is spawned after the level starts, so its shots are followed as it comes and goes.
 /// </summary>
 public class SpeedUpTimeOnHeroShoot : Ability<GameUnit>
 {
@@ -26,6 +30,8 @@ public class SpeedUpTimeOnHeroShoot : Ability<GameUnit>
     private int _shotCounter;
     private TimeScaleAbility? _timeScale;
     private string? _routineId;
+    private HeroShootAbility? _shooter;
+    private IDisposable? _shotSubscription;
 
     /// <summary>Shots since the last reset.</summary>
     public int ShotCount => _shotCounter;
@@ -53,8 +59,7 @@ public class SpeedUpTimeOnHeroShoot : Ability<GameUnit>
     /// <inheritdoc />
     protected override void OnActivated()
     {
-        // TODO(#40): count the hero's shots once the hero's shooting raises its shot event; until then the
-        // shooting code calls IncreaseTimeScale.
+        Lifetime.AddCallbacks<HeroShootAbility>(FollowShooter, ForgetShooter, useCached: true);
         _routineId ??= GetInstanceID().ToString(CultureInfo.InvariantCulture);
         Unit?.GetAbility<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, _routineId, ResetRoutine, 0);
         ApplyStep();
@@ -63,6 +68,8 @@ public class SpeedUpTimeOnHeroShoot : Ability<GameUnit>
     /// <inheritdoc />
     protected override void OnDeactivated()
     {
+        Lifetime.RemoveCallbacks<HeroShootAbility>(FollowShooter, ForgetShooter, forceDisposed: false);
+        ForgetShooter(_shooter);
         if (_routineId is not null)
         {
             Unit?.GetAbility<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, _routineId);
@@ -70,6 +77,32 @@ public class SpeedUpTimeOnHeroShoot : Ability<GameUnit>
 
         ResetModifier();
     }
+
+    private void FollowShooter(HeroShootAbility shooter)
+    {
+        if (shooter.Unit?.GetAbility<HeroMarkerAbility>() is null)
+        {
+            return;
+        }
+
+        ForgetShooter(_shooter);
+        _shooter = shooter;
+        _shotSubscription = shooter.OnShotAction.AddListener(OnShot);
+    }
+
+    private void ForgetShooter(HeroShootAbility? shooter)
+    {
+        if (shooter is null || shooter != _shooter)
+        {
+            return;
+        }
+
+        _shotSubscription?.Dispose();
+        _shotSubscription = null;
+        _shooter = null;
+    }
+
+    private void OnShot(AmmoItemConfig ammo) => IncreaseTimeScale();
 
     private IEnumerator ResetRoutine(IYieldInstructionLauncher launcher)
     {

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Core.Projectiles;
@@ -59,6 +60,7 @@ public sealed class HeroShootTests : IDisposable
                 muzzle.SetParent(Pivot, worldPositionStays: false);
                 muzzle.LocalPosition = new Vector3(0.3f, 0f, 0f);
                 view.SetMuzzleAnchor(muzzle);
+                Muzzle = muzzle;
                 BoneAim = Child<HeroBoneAimAbility>(root);
             });
         _shotSubscription = Shoot.OnShotAction.AddListener(_shots.Add);
@@ -73,6 +75,8 @@ public sealed class HeroShootTests : IDisposable
     private HeroBoneAimAbility BoneAim { get; set; } = null!;
 
     private Transform Pivot { get; set; } = null!;
+
+    private Transform Muzzle { get; set; } = null!;
 
     private string State => Animation.Animator!.Playback!.CurrentState.Name;
 
@@ -95,6 +99,25 @@ public sealed class HeroShootTests : IDisposable
 
         Assert.Equal((0f, 0f, 80f), (Health(near), Health(middle), Health(far)));
         Assert.Equal(4, _shots.Count);
+    }
+
+    [Fact]
+    public void Each_shot_flashes_at_the_muzzle_and_the_flash_goes_after_its_duration()
+    {
+        var template = new GameObject("flash").AddComponent<ParticleEmitter>();
+        template.Settings = BattleParticles.MuzzleFlashSettings(null);
+        _rig.LaunchAmmo.muzzleParticles = template;
+        _rig.Enemy(9f, health: 100f);
+        Start(ammo: 1);
+
+        _rig.RunUntil(() => _shots.Count == 1);
+        _rig.Host.RunFrame();
+        var flash = Assert.Single(Flashes());
+        Assert.True(flash.ParticleCount > 0);
+        Assert.Equal(Muzzle.Position, flash.Transform.Position);
+
+        _rig.Host.RunFrames(20);
+        Assert.Empty(Flashes());
     }
 
     [Fact]
@@ -211,6 +234,20 @@ public sealed class HeroShootTests : IDisposable
         rig.Scene.Child<StraightMoveToTargetAbility>(template).Speed = 20f;
         rig.Scene.Child<CurvedMoveToTargetAbility>(template).Speed = 20f;
         return template;
+    }
+
+    private List<ParticleEmitter> Flashes()
+    {
+        var found = new List<ParticleEmitter>();
+        for (var i = 0; i < Muzzle.ChildCount; i++)
+        {
+            if (Muzzle.GetChild(i).GetComponent<ParticleEmitter>() is { } emitter)
+            {
+                found.Add(emitter);
+            }
+        }
+
+        return found;
     }
 
     private void Start(int ammo)
