@@ -15,6 +15,7 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
     private const int Patience = 90;
 
     private object? _window;
+    private IGameWindowManager? _windows;
 
     public string Seen { get; private set; } = "none";
     private long _seenAt;
@@ -22,7 +23,8 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
     /// <summary>Call once per frame.</summary>
     public void Answer()
     {
-        var windows = container.TryResolve<IGameWindowManager>();
+        // Resolved until found, then kept: the look-up runs every frame.
+        var windows = _windows ??= container.TryResolve<IGameWindowManager>();
         object? open = windows is null ? null
             : windows.TryGetWindow<SkillUpgradeWindow>(out var skills) ? skills
             : windows.TryGetWindow<VendorWindow>(out var vendor) ? vendor

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -22,7 +23,7 @@ namespace Engine.Core;
 /// </summary>
 internal static class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _plans = new();
+    private static readonly ConcurrentDictionary<Type, Plan> _plans = new();
 
     public static void Copy(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map) =>
         Copy(source, target, map, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
@@ -36,7 +37,9 @@ internal static class FieldCopier
 
     private static void CopyFields(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited, bool constructed)
     {
-        var fields = _plans.GetOrAdd(source.GetType(), FindFields);
+        var plan = _plans.GetOrAdd(source.GetType(), MakePlan);
+        plan.CopyValues?.Invoke(source, target);
+        var fields = plan.Fields;
         for (var i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
@@ -145,7 +148,42 @@ internal static class FieldCopier
 
     private static object? ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection);
 
-    private static FieldInfo[] FindFields(Type type)
+    // Plain value fields are copied by one compiled method per class, without boxing each value as reflection
+    // would; read-only ones, references and anything that could be clone-local go through the field loop.
+    private static Plan MakePlan(Type type)
+    {
+        var values = new List<FieldInfo>();
+        var others = new List<FieldInfo>();
+        foreach (var field in FindFields(type))
+        {
+            var plain = field.FieldType.IsValueType && !field.IsInitOnly && !typeof(ICloneLocal).IsAssignableFrom(field.FieldType)
+                && (Nullable.GetUnderlyingType(field.FieldType) is not { } inner || !typeof(ICloneLocal).IsAssignableFrom(inner));
+            (plain ? values : others).Add(field);
+        }
+
+        return new Plan(values.Count == 0 ? null : CompileValueCopy(type, values), [.. others]);
+    }
+
+    private static Action<object, object> CompileValueCopy(Type type, List<FieldInfo> fields)
+    {
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var body = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Convert(source, type)),
+            Expression.Assign(to, Expression.Convert(target, type)),
+        };
+        foreach (var field in fields)
+        {
+            body.Add(Expression.Assign(Expression.Field(to, field), Expression.Field(from, field)));
+        }
+
+        return Expression.Lambda<Action<object, object>>(Expression.Block([from, to], body), source, target).Compile();
+    }
+
+    private static List<FieldInfo> FindFields(Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && !IsEngineBase(t); t = t.BaseType)
@@ -161,8 +199,10 @@ internal static class FieldCopier
             }
         }
 
-        return [.. fields];
+        return fields;
     }
+
+    private sealed record Plan(Action<object, object>? CopyValues, FieldInfo[] Fields);
 
     // The bases' own state (ids, flags, the owning object) belongs to the copy, never to the original.
     private static bool IsEngineBase(Type t) =>

@@ -22,6 +22,8 @@ public sealed class CloneTests : IDisposable
         var barrel = gun.AddComponent<Marker>();
         var brain = root.AddComponent<Brain>();
         brain.Health = 7;
+        brain.Offset = new Vector3(1, 2, 3);
+        brain.Delay = 0.5f;
         brain.Title = "boss";
         brain.Weapon = barrel;
         brain.Hand = gun;
@@ -40,6 +42,8 @@ public sealed class CloneTests : IDisposable
 
         Assert.Equal("enemy(Clone)", copy.GameObject.Name);
         Assert.Equal("boss", copy.Title);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Offset);
+        Assert.Equal(0.5f, copy.Delay);
         Assert.Equal(7, brain.Health);
         Assert.Equal([1, 2], brain.Stats);
         Assert.Equal(3, brain.Loadout.Ammo);
@@ -184,6 +188,8 @@ public sealed class CloneTests : IDisposable
     public sealed class Brain : Component
     {
         public int Health;
+        public Vector3 Offset;
+        public float? Delay;
         public string Title = "";
         public Marker? Weapon;
         public GameObject? Hand;

@@ -95,7 +95,7 @@ public class GrabChangeSizeAbility : Ability<GameUnit>
         var factor = 1f;
         if (_effectManager is not null && item is not null)
         {
-            foreach (var effect in _effectManager.GetEffects<ModifyItemSize>())
+            foreach (var effect in _effectManager.EnumerateEffects<ModifyItemSize>())
             {
                 if (ReferenceEquals(effect.Item, item))
                 {

@@ -73,7 +73,7 @@ public class HeroContainAmmoAbility : Ability<GameUnit>
             var count = 1f;
             if (_effectManager is not null)
             {
-                foreach (var effect in _effectManager.GetEffects<ModifyItemReceiveCountEffect>())
+                foreach (var effect in _effectManager.EnumerateEffects<ModifyItemReceiveCountEffect>())
                 {
                     var met = _conditionManager?.IsMet(effect.Condition.Value, board) ?? effect.Condition.Value is null;
                     if (met && effect.Modifier.Value is { } modifier)
