@@ -2,7 +2,6 @@ using System.Collections.Generic;
 using Game.Grabs;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.Utility.Serializable;
 
@@ -10,56 +9,35 @@ namespace Game.Flow;
 
 /// <summary>The grabs in the machine, with their unit identifiers so their own records are found again.</summary>
 public sealed class GrabsProgressProcessor(IConfigProvider configProvider)
-    : BaseLevelProgressProcessor<GrabsProgressProcessor.PersistentData>
+    : PlacedItemsProgressProcessor<GrabsProgressProcessor.PersistentData, GrabsProgressProcessor.GrabPersistentData, LevelSpawnGrabsAbility>(configProvider)
 {
     public override string Key => "Grabs";
 
-    protected override void OnLoad()
-    {
-        if (Lifetime.GetCached<LevelSpawnGrabsAbility>() is not { } spawner)
-        {
-            return;
-        }
+    protected override IReadOnlyCollection<GameUnit> Placed(LevelSpawnGrabsAbility spawner) => spawner.Grabs;
 
-        foreach (var saved in Data.Grabs)
-        {
-            if (TryResolveConfig<ItemConfig>(configProvider, saved.ItemGuid, out var item) && item is not null)
-            {
-                spawner.Spawn(item, saved.Position, saved.GrabId, regular: true);
-            }
-        }
-    }
+    protected override void Spawn(LevelSpawnGrabsAbility spawner, ItemConfig item, GrabPersistentData saved) =>
+        spawner.Spawn(item, saved.Position, saved.GrabId, regular: true);
 
-    protected override void OnSave()
-    {
-        // Without a field in the scene the record read is kept, so nothing of a resumed run is lost.
-        if (Lifetime.GetCached<LevelSpawnGrabsAbility>() is not { } spawner)
-        {
-            return;
-        }
-
-        Data.Grabs.Clear();
-
-        foreach (var grab in spawner.Grabs)
-        {
-            Data.Grabs.Add(new GrabPersistentData
-            {
-                GrabId = grab.GetAbility<IdentifyAbility>()?.Id ?? string.Empty,
-                ItemGuid = grab.GetAbility<ContainItemAbility>()?.ItemConfig?.Id.Value ?? string.Empty,
-                Position = grab.Transform.Position,
-            });
-        }
-    }
-
-    public sealed class PersistentData
+    public sealed class PersistentData : IPlacedItemsData<GrabPersistentData>
     {
         public List<GrabPersistentData> Grabs = new();
+
+        List<GrabPersistentData> IPlacedItemsData<GrabPersistentData>.Entries => Grabs;
     }
 
-    public sealed class GrabPersistentData
+    public sealed class GrabPersistentData : IPlacedItemData
     {
         public string GrabId = string.Empty;
         public string ItemGuid = string.Empty;
         public Vector3Data Position;
+
+        string IPlacedItemData.ItemGuid => ItemGuid;
+
+        void IPlacedItemData.Set(string id, string itemGuid, Vector3Data position)
+        {
+            GrabId = id;
+            ItemGuid = itemGuid;
+            Position = position;
+        }
     }
 }

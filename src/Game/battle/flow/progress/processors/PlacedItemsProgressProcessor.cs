@@ -1,0 +1,76 @@
+using System.Collections.Generic;
+using Game.Grabs;
+using Game.Levels;
+using Game.Units;
+using Mireluck.LifetimeManagement;
+using Veltaro.Configs;
+using Veltaro.Utility.Serializable;
+
+namespace Game.Flow;
+
+/// <summary>One saved item unit: its identifier, the item it holds and where it stands.</summary>
+public interface IPlacedItemData
+{
+    string ItemGuid { get; }
+
+    void Set(string id, string itemGuid, Vector3Data position);
+}
+
+/// <summary>A record holding a list of placed items.</summary>
+public interface IPlacedItemsData<TEntry>
+{
+    List<TEntry> Entries { get; }
+}
+
+/// <summary>
+/// Item units a spawner placed in the level, saved with their unit identifiers so their own records are found again.
+/// The records implement the interfaces explicitly and read-only, so their saved members stay their own fields.
+/// </summary>
+public abstract class PlacedItemsProgressProcessor<TData, TEntry, TSpawner>(IConfigProvider configProvider)
+    : BaseLevelProgressProcessor<TData>
+    where TData : class, IPlacedItemsData<TEntry>, new()
+    where TEntry : IPlacedItemData, new()
+    where TSpawner : class, ILifetime
+{
+    protected abstract IReadOnlyCollection<GameUnit> Placed(TSpawner spawner);
+
+    protected abstract void Spawn(TSpawner spawner, ItemConfig item, TEntry saved);
+
+    protected override void OnLoad()
+    {
+        if (Lifetime.GetCached<TSpawner>() is not { } spawner)
+        {
+            return;
+        }
+
+        foreach (var saved in Data.Entries)
+        {
+            if (TryResolveConfig<ItemConfig>(configProvider, saved.ItemGuid, out var item) && item is not null)
+            {
+                Spawn(spawner, item, saved);
+            }
+        }
+    }
+
+    protected override void OnSave()
+    {
+        // Without a spawner in the scene the record read is kept, so nothing of a resumed run is lost.
+        if (Lifetime.GetCached<TSpawner>() is not { } spawner)
+        {
+            return;
+        }
+
+        var entries = Data.Entries;
+        entries.Clear();
+
+        foreach (var unit in Placed(spawner))
+        {
+            var entry = new TEntry();
+            entry.Set(
+                unit.GetAbility<IdentifyAbility>()?.Id ?? string.Empty,
+                unit.GetAbility<ContainItemAbility>()?.ItemConfig?.Id.Value ?? string.Empty,
+                unit.Transform.Position);
+            entries.Add(entry);
+        }
+    }
+}
