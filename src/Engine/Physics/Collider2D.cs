@@ -147,10 +147,20 @@ public abstract class Collider2D : Component, IContactListener2D, IPhysicsSynced
     void ITransformWatcher.OnTransformChanged()
     {
         // Its own object carried by its body: the shape sits where it did on the body, and the write-back reads
-        // the transform clean again. A shape on a child object is still looked at, which also cleans its transform.
-        if (AttachedRigidbody is { IsWritingBack: true } body && ReferenceEquals(body.Transform, Transform))
+        // the transform clean again. A shape on a child object carried the same way sits where it did too; the body
+        // cleans its transform after the write, so that a later move by hand is heard again.
+        if (AttachedRigidbody is { IsWritingBack: true } body)
         {
-            return;
+            if (ReferenceEquals(body.Transform, Transform))
+            {
+                return;
+            }
+
+            if (!IsQueued && ReferenceEquals(Transform.Parent, body.Transform))
+            {
+                body.Carry(Transform);
+                return;
+            }
         }
 
         _scene?.Queue(this);

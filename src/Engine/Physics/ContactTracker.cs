@@ -33,6 +33,9 @@ internal sealed class ContactTracker
 
     public int PairCount => _pairs.Count;
 
+    /// <summary>Whether a touching contact ended in the step going on (until its events are collected).</summary>
+    public bool AnyEnded => _ended.Count > 0;
+
     public void Collect()
     {
         _stamp++;

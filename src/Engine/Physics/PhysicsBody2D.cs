@@ -176,6 +176,12 @@ public sealed class PhysicsBody2D
 
     internal Body Native { get; }
 
+    /// <summary>Seconds the body has stayed under the world's <see cref="PhysicsWorld2D.RestThreshold"/>.</summary>
+    internal float RestTime { get; set; }
+
+    /// <summary>The world's rest pass that last put the body in a touching group.</summary>
+    internal int RestStamp { get; set; }
+
     /// <summary>
     /// Moves the body to <paramref name="position"/> during the next step, sweeping through what lies
     /// between so that it pushes dynamic bodies on the way; the move replaces an earlier one of the same step.

@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld2D
     // last one; without it, a step with no body awake and no pending move leaves the library's state as it is.
     private bool _libraryStale = true;
     private bool _sweepsStatic = true;
+    private RestThreshold? _restThreshold;
+    private readonly List<PhysicsBody2D> _group = [];
+    private int _restStamp;
     private SolverIterations _iterations = new()
     {
         VelocityIterations = 8,
@@ -89,6 +92,28 @@ public sealed partial class PhysicsWorld2D
             ArgumentOutOfRangeException.ThrowIfLessThan(value.Position, 1, nameof(value));
             _iterations.VelocityIterations = value.Velocity;
             _iterations.PositionIterations = value.Position;
+        }
+    }
+
+    /// <summary>
+    /// A looser rest than the library's own (which waits half a second below 0.01 units/s and 2°/s): when every body of
+    /// a group touching one another has moved slower than <see cref="RestThreshold.Speed"/> and turned slower than
+    /// <see cref="RestThreshold.TurnSpeed"/> for <see cref="RestThreshold.Time"/> seconds, the whole group falls
+    /// asleep at once. Null (the default) leaves sleep to the library alone.
+    /// </summary>
+    public RestThreshold? RestThreshold
+    {
+        get => _restThreshold;
+        set
+        {
+            if (value is { } rest)
+            {
+                ArgumentOutOfRangeException.ThrowIfNegative(rest.Speed, nameof(value));
+                ArgumentOutOfRangeException.ThrowIfNegative(rest.TurnSpeed, nameof(value));
+                ArgumentOutOfRangeException.ThrowIfNegative(rest.Time, nameof(value));
+            }
+
+            _restThreshold = value;
         }
     }
 
@@ -159,6 +184,11 @@ public sealed partial class PhysicsWorld2D
                 _bodies[i].FinishStep();
             }
 
+            if (awake && _restThreshold is { } rest)
+            {
+                RestIfSettled(dt, rest);
+            }
+
             Contacts.Collect();
         }
         finally
@@ -170,6 +200,85 @@ public sealed partial class PhysicsWorld2D
     }
 
     internal int NextColliderId() => ++_nextColliderId;
+
+    // Like the library's own sleep, judged per group of bodies touching one another: a group rests when all of it has
+    // been slow long enough, so nothing rests that something moving still holds or pushes.
+    private void RestIfSettled(float dt, RestThreshold rest)
+    {
+        var speed = rest.Speed * rest.Speed;
+
+        // A group can only have become ready to rest when one of its bodies just got there or a contact holding it
+        // to something still moving ended.
+        var ready = Contacts.AnyEnded;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!CanRest(body))
+            {
+                body.RestTime = 0f;
+                continue;
+            }
+
+            var native = body.Native;
+            var slow = native.LinearVelocity.LengthSquared() <= speed && MathF.Abs(native.AngularVelocity) <= rest.TurnSpeed;
+            var before = body.RestTime;
+            body.RestTime = slow ? before + dt : 0f;
+            ready |= before < rest.Time && body.RestTime >= rest.Time;
+        }
+
+        if (!ready)
+        {
+            return;
+        }
+
+        _restStamp++;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.RestTime >= rest.Time && body.RestStamp != _restStamp && CanRest(body) && GatherGroup(body, rest.Time))
+            {
+                for (var j = 0; j < _group.Count; j++)
+                {
+                    _group[j].RestTime = 0f;
+                    _group[j].Native.Awake = false;
+                }
+            }
+
+            _group.Clear();
+        }
+    }
+
+    // The bodies touching seed, through solid contacts and never across a static body, into the group; whether all of
+    // them are ready to rest. The whole group is marked either way, so none of it is walked again in this pass.
+    private bool GatherGroup(PhysicsBody2D seed, float time)
+    {
+        var settled = true;
+        seed.RestStamp = _restStamp;
+        _group.Add(seed);
+        for (var next = 0; next < _group.Count; next++)
+        {
+            var body = _group[next];
+            settled &= body.RestTime >= time;
+            for (var edge = body.Native.ContactList; edge != null; edge = edge.Next)
+            {
+                var contact = edge.Contact;
+                if (!contact.IsTouching || !contact.Enabled || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor
+                    || edge.Other.Tag is not PhysicsBody2D other || other.Type == BodyType2D.Static || other.RestStamp == _restStamp)
+                {
+                    continue;
+                }
+
+                other.RestStamp = _restStamp;
+                _group.Add(other);
+            }
+        }
+
+        return settled;
+    }
+
+    // Awake and able to touch something; a body without shapes never holds another up.
+    private static bool CanRest(PhysicsBody2D body) =>
+        body.Type != BodyType2D.Static && body.Native.Enabled && body.Native.Awake && body.Native.FixtureList.Count > 0;
 
     /// <summary>A body or collider moved, turned, changed its shapes or left or joined the simulation.</summary>
     internal void ShapesChanged()

@@ -15,6 +15,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
     private const float Rad = MathF.PI / 180f;
 
     private readonly List<Collider2D> _attached = [];
+    private readonly List<Transform> _carried = [];
     private PhysicsScene2D? _scene;
     private BodyType2D _type = BodyType2D.Dynamic;
     private float _gravityScale = 1f;
@@ -338,6 +339,9 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
 
     internal void AddAttached(Collider2D collider) => _attached.Add(collider);
 
+    /// <summary>A child holding one of this body's shapes moved with it in the write-back going on.</summary>
+    internal void Carry(Transform child) => _carried.Add(child);
+
     internal void RemoveAttached(Collider2D collider) => _attached.Remove(collider);
 
     internal void SyncBeforeStep()
@@ -398,6 +402,14 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         {
             _seenVersion = transform.Version;
         }
+
+        // Their shapes sit on the body where they did; counted as read, the next move by hand is heard again.
+        for (var i = 0; i < _carried.Count; i++)
+        {
+            _carried[i].MarkSeen();
+        }
+
+        _carried.Clear();
     }
 
     // A root's world pose is its local one, so it holds exactly what is written and its matrix can wait for a reader.
@@ -415,7 +427,16 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
 
         if (WatchersFollow(transform))
         {
-            transform.SetRootPoseUnwatched(moved ? position : null, turned ? rotation : null);
+            _writingBack = true;
+            try
+            {
+                transform.SetRootPoseUnwatched(moved ? position : null, turned ? rotation : null);
+            }
+            finally
+            {
+                _writingBack = false;
+            }
+
             return;
         }
 

@@ -243,6 +243,47 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rest_threshold_puts_a_creeping_body_to_sleep_but_not_one_touching_a_body_still_turning(bool threshold)
+    {
+        if (threshold)
+        {
+            _world.RestThreshold = new RestThreshold(0.05f, 0.1f, 0.3f);
+        }
+
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+        floor.AddBox(new Vector2(20f, 1f));
+
+        // Rolls at 0.03 units a second, above the library's own limit, so only the threshold lets it rest.
+        var creeper = _world.CreateBody(BodyType2D.Dynamic, new Vector2(-4f, 0.5f));
+        creeper.AddCircle(0.5f);
+        creeper.LinearVelocity = new Vector2(0.03f, 0f);
+        creeper.AngularVelocity = -0.06f;
+
+        // Spins in place on frictionless contacts for ever, and holds the still ball beside it awake.
+        var spinner = _world.CreateBody(BodyType2D.Dynamic, new Vector2(2f, 0.5f));
+        spinner.AddCircle(0.5f).Friction = 0f;
+        spinner.AngularVelocity = 1f;
+        var still = _world.CreateBody(BodyType2D.Dynamic, new Vector2(2.99f, 0.5f));
+        still.AddCircle(0.5f);
+
+        var stillSlept = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            _world.Step(Dt);
+            stillSlept += still.IsAwake ? 0 : 1;
+        }
+
+        Assert.Equal(!threshold, creeper.IsAwake);
+        Assert.True(spinner.IsAwake);
+        Assert.Equal(0, stillSlept);
+        var resting = creeper.Position;
+        Run(30);
+        Assert.Equal(threshold, creeper.Position == resting);
+    }
+
+    [Theory]
     [InlineData(true, BodyType2D.Static, false)]
     [InlineData(false, BodyType2D.Static, true)]
     [InlineData(false, BodyType2D.Kinematic, false)]

@@ -74,6 +74,11 @@ public sealed class ClawMachine
         // A pile of round grabs settles on half the library's solver passes, and the steps of a pile falling into place
         // are the level's dearest frames.
         world.SolverPasses = (4, 2);
+
+        // A pile that has settled to the eye still creeps above the library's own rest limits for a while, and every
+        // step of it solves the whole pile: a tenth of a grab's width a second is too slow to see, so a pile none of
+        // which moves faster for 0.3 s goes to sleep.
+        world.RestThreshold = new RestThreshold(0.05f, 0.1f, 0.3f);
         Wall(scene, "Floor", new Vector2(0f, FloorY - 0.5f), new Vector2(Width + 2f, 1f)).Tag = "Floor";
         Wall(scene, "Left wall", new Vector2(-(Width / 2f) - 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));
         Wall(scene, "Right wall", new Vector2((Width / 2f) + 0.5f, FloorY + (WallHeight / 2f)), new Vector2(1f, WallHeight));

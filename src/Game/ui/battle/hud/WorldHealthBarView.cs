@@ -9,7 +9,8 @@ namespace Game.UI;
 /// <summary>
 /// Paints a unit's health bar in the world pass, centred on its own object: the shield rim, the track, the trailing
 /// and the current fill and the number, faded with the bar. The bar keeps that state in its parts, which no screen
-/// canvas draws when the bar hangs on a unit's world canvas.
+/// canvas draws when the bar hangs on a unit's world canvas. Bars of bunched units stack rather than cover each
+/// other (<see cref="HealthBarStack"/>).
 /// </summary>
 public sealed class WorldHealthBarView : Component, IWorldRenderable
 {
@@ -17,6 +18,7 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
 
     private UISystem? _ui;
     private WorldRenderPass? _pass;
+    private HealthBarStack? _stack;
 
     public HealthBar? Bar { get; set; }
 
@@ -36,6 +38,15 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
 
     public int SortingOrder { get; set; }
 
+    /// <summary>The bar shows this frame: it has its parts and is not faded out.</summary>
+    public bool IsShowing => Bar is { } bar && (bar.Group?.Alpha ?? 1f) > 0f;
+
+    /// <summary>The stack tier the bar was given this frame; 0 stands in its own place.</summary>
+    public int Tier { get; internal set; }
+
+    /// <summary>Where the stack last found the bar's centre, kept inside the view.</summary>
+    internal Vector2 StackPosition { get; set; }
+
     public void Draw(IRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
@@ -51,6 +62,7 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
         }
 
         var at = KeepOnScreen(new Vector2(Transform.Position.X, Transform.Position.Y));
+        at.Y += Stack.LiftOf(this);
         var min = at - (Size * 0.5f);
         if (bar.Shield is { Alpha: > 0f } shield && Shield is { } rim)
         {
@@ -85,9 +97,19 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
         return centre;
     }
 
-    protected override void OnEnable() => WorldRenderPass.Register(this);
+    protected override void OnEnable()
+    {
+        WorldRenderPass.Register(this);
+        Stack.Add(this);
+    }
 
-    protected override void OnDisable() => WorldRenderPass.Unregister(this);
+    protected override void OnDisable()
+    {
+        WorldRenderPass.Unregister(this);
+        Stack.Remove(this);
+    }
+
+    private HealthBarStack Stack => _stack ??= HealthBarStack.ForHost(GameObject.Host);
 
     private void Fill(IRenderer renderer, Image? fill, Vector2 min, float alpha)
     {
