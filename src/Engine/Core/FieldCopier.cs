@@ -99,63 +99,63 @@ internal static class FieldCopier
         switch (kind.Shape)
         {
             case Shape.Array:
-            {
-                var array = (Array)value;
-                var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-                visited[value] = copy;
-                for (var i = 0; i < array.Length; i++)
                 {
-                    copy.SetValue(CopyValue(array.GetValue(i), map, visited), i);
-                }
+                    var array = (Array)value;
+                    var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+                    visited[value] = copy;
+                    for (var i = 0; i < array.Length; i++)
+                    {
+                        copy.SetValue(CopyValue(array.GetValue(i), map, visited), i);
+                    }
 
-                return copy;
-            }
+                    return copy;
+                }
 
             case Shape.Dictionary:
-            {
-                var source = (IDictionary)value;
-                var copy = (IDictionary)kind.WithComparer!(kind.ComparerOf!(value));
-                visited[value] = copy;
-                foreach (DictionaryEntry entry in source)
                 {
-                    copy.Add(CopyValue(entry.Key, map, visited)!, CopyValue(entry.Value, map, visited));
-                }
+                    var source = (IDictionary)value;
+                    var copy = (IDictionary)kind.WithComparer!(kind.ComparerOf!(value));
+                    visited[value] = copy;
+                    foreach (DictionaryEntry entry in source)
+                    {
+                        copy.Add(CopyValue(entry.Key, map, visited)!, CopyValue(entry.Value, map, visited));
+                    }
 
-                return copy;
-            }
+                    return copy;
+                }
 
             case Shape.HashSet:
-            {
-                var copy = kind.WithComparer!(kind.ComparerOf!(value));
-                visited[value] = copy;
-                foreach (var item in (IEnumerable)value)
                 {
-                    kind.Add!(copy, CopyValue(item, map, visited));
-                }
+                    var copy = kind.WithComparer!(kind.ComparerOf!(value));
+                    visited[value] = copy;
+                    foreach (var item in (IEnumerable)value)
+                    {
+                        kind.Add!(copy, CopyValue(item, map, visited));
+                    }
 
-                return copy;
-            }
+                    return copy;
+                }
 
             case Shape.List:
-            {
-                var source = (IList)value;
-                var copy = (IList)kind.WithCapacity!(source.Count);
-                visited[value] = copy;
-                for (var i = 0; i < source.Count; i++)
                 {
-                    copy.Add(CopyValue(source[i], map, visited));
+                    var source = (IList)value;
+                    var copy = (IList)kind.WithCapacity!(source.Count);
+                    visited[value] = copy;
+                    for (var i = 0; i < source.Count; i++)
+                    {
+                        copy.Add(CopyValue(source[i], map, visited));
+                    }
+
+                    return copy;
                 }
 
-                return copy;
-            }
-
             case Shape.Serializable:
-            {
-                var copy = RuntimeHelpers.GetUninitializedObject(type);
-                visited[value] = copy;
-                CopyFields(value, copy, map, visited, constructed: false);
-                return copy;
-            }
+                {
+                    var copy = RuntimeHelpers.GetUninitializedObject(type);
+                    visited[value] = copy;
+                    CopyFields(value, copy, map, visited, constructed: false);
+                    return copy;
+                }
         }
 
         return value;
