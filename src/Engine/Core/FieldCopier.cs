@@ -24,6 +24,17 @@ namespace Engine.Core;
 internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Plan> _plans = new();
+    private static readonly ConcurrentDictionary<Type, Kind> _kinds = new();
+
+    private enum Shape
+    {
+        Shared,
+        Array,
+        Dictionary,
+        HashSet,
+        List,
+        Serializable,
+    }
 
     public static void Copy(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map) =>
         Copy(source, target, map, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
@@ -84,69 +95,114 @@ internal static class FieldCopier
             return done;
         }
 
-        if (value is Array array && array.Rank == 1)
+        var kind = _kinds.GetOrAdd(type, Classify);
+        switch (kind.Shape)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-            visited[value] = copy;
-            for (var i = 0; i < array.Length; i++)
-            {
-                copy.SetValue(CopyValue(array.GetValue(i), map, visited), i);
-            }
+            case Shape.Array:
+                {
+                    var array = (Array)value;
+                    var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+                    visited[value] = copy;
+                    for (var i = 0; i < array.Length; i++)
+                    {
+                        copy.SetValue(CopyValue(array.GetValue(i), map, visited), i);
+                    }
 
-            return copy;
-        }
+                    return copy;
+                }
 
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-        {
-            var source = (IDictionary)value;
-            var copy = (IDictionary)Activator.CreateInstance(type, ComparerOf(value))!;
-            visited[value] = copy;
-            foreach (DictionaryEntry entry in source)
-            {
-                copy.Add(CopyValue(entry.Key, map, visited)!, CopyValue(entry.Value, map, visited));
-            }
+            case Shape.Dictionary:
+                {
+                    var source = (IDictionary)value;
+                    var copy = (IDictionary)kind.WithComparer!(kind.ComparerOf!(value));
+                    visited[value] = copy;
+                    foreach (DictionaryEntry entry in source)
+                    {
+                        copy.Add(CopyValue(entry.Key, map, visited)!, CopyValue(entry.Value, map, visited));
+                    }
 
-            return copy;
-        }
+                    return copy;
+                }
 
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
-        {
-            var copy = Activator.CreateInstance(type, ComparerOf(value))!;
-            visited[value] = copy;
-            var add = type.GetMethod("Add")!;
-            foreach (var item in (IEnumerable)value)
-            {
-                add.Invoke(copy, [CopyValue(item, map, visited)]);
-            }
+            case Shape.HashSet:
+                {
+                    var copy = kind.WithComparer!(kind.ComparerOf!(value));
+                    visited[value] = copy;
+                    foreach (var item in (IEnumerable)value)
+                    {
+                        kind.Add!(copy, CopyValue(item, map, visited));
+                    }
 
-            return copy;
-        }
+                    return copy;
+                }
 
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-            visited[value] = copy;
-            for (var i = 0; i < source.Count; i++)
-            {
-                copy.Add(CopyValue(source[i], map, visited));
-            }
+            case Shape.List:
+                {
+                    var source = (IList)value;
+                    var copy = (IList)kind.WithCapacity!(source.Count);
+                    visited[value] = copy;
+                    for (var i = 0; i < source.Count; i++)
+                    {
+                        copy.Add(CopyValue(source[i], map, visited));
+                    }
 
-            return copy;
-        }
+                    return copy;
+                }
 
-        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && type.Assembly != typeof(object).Assembly)
-        {
-            var copy = RuntimeHelpers.GetUninitializedObject(type);
-            visited[value] = copy;
-            CopyFields(value, copy, map, visited, constructed: false);
-            return copy;
+            case Shape.Serializable:
+                {
+                    var copy = RuntimeHelpers.GetUninitializedObject(type);
+                    visited[value] = copy;
+                    CopyFields(value, copy, map, visited, constructed: false);
+                    return copy;
+                }
         }
 
         return value;
     }
 
-    private static object? ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection);
+    // What a reference type's values need, worked out once per type: the containers' constructors, comparer and
+    // add are compiled rather than reached through reflection on every value.
+    private static Kind Classify(Type type)
+    {
+        if (type.IsArray && type.GetArrayRank() == 1)
+        {
+            return new Kind(Shape.Array);
+        }
+
+        var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
+        if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
+        {
+            var comparerType = typeof(IEqualityComparer<>).MakeGenericType(type.GetGenericArguments()[0]);
+            var comparer = Expression.Parameter(typeof(object), "comparer");
+            var create = Expression.Lambda<Func<object?, object>>(
+                Expression.New(type.GetConstructor([comparerType])!, Expression.Convert(comparer, comparerType)), comparer).Compile();
+            var collection = Expression.Parameter(typeof(object), "collection");
+            var comparerOf = Expression.Lambda<Func<object, object?>>(
+                Expression.Property(Expression.Convert(collection, type), "Comparer"), collection).Compile();
+            if (definition == typeof(Dictionary<,>))
+            {
+                return new Kind(Shape.Dictionary) { WithComparer = create, ComparerOf = comparerOf };
+            }
+
+            var item = Expression.Parameter(typeof(object), "item");
+            var elementType = type.GetGenericArguments()[0];
+            var add = Expression.Lambda<Action<object, object?>>(
+                Expression.Call(Expression.Convert(collection, type), type.GetMethod("Add")!, Expression.Convert(item, elementType)), collection, item).Compile();
+            return new Kind(Shape.HashSet) { WithComparer = create, ComparerOf = comparerOf, Add = add };
+        }
+
+        if (definition == typeof(List<>))
+        {
+            var count = Expression.Parameter(typeof(int), "count");
+            var create = Expression.Lambda<Func<int, object>>(Expression.New(type.GetConstructor([typeof(int)])!, count), count).Compile();
+            return new Kind(Shape.List) { WithCapacity = create };
+        }
+
+        return type.IsDefined(typeof(SerializableAttribute), inherit: false) && type.Assembly != typeof(object).Assembly
+            ? new Kind(Shape.Serializable)
+            : new Kind(Shape.Shared);
+    }
 
     // Plain value fields are copied by one compiled method per class, without boxing each value as reflection
     // would; read-only ones, references and anything that could be clone-local go through the field loop.
@@ -203,6 +259,17 @@ internal static class FieldCopier
     }
 
     private sealed record Plan(Action<object, object>? CopyValues, FieldInfo[] Fields);
+
+    private sealed record Kind(Shape Shape)
+    {
+        public Func<int, object>? WithCapacity { get; init; }
+
+        public Func<object?, object>? WithComparer { get; init; }
+
+        public Func<object, object?>? ComparerOf { get; init; }
+
+        public Action<object, object?>? Add { get; init; }
+    }
 
     // The bases' own state (ids, flags, the owning object) belongs to the copy, never to the original.
     private static bool IsEngineBase(Type t) =>

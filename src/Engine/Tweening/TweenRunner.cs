@@ -18,6 +18,13 @@ public sealed class TweenRunner
 
     private static readonly ConditionalWeakTable<EngineHost, TweenRunner> _hostRunners = new();
 
+    // The thread's last host and its runner: tweens are made and killed many times a frame from one host, and the
+    // table's look-up hashes the host every time.
+    [ThreadStatic]
+    private static TweenRunner? _last;
+
+    private EngineHost? _host;
+
     /// <summary>The runner used where no engine host is current (tools, plain unit tests).</summary>
     public static TweenRunner Fallback { get; } = new();
 
@@ -38,12 +45,20 @@ public sealed class TweenRunner
     public static TweenRunner ForHost(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (_hostRunners.TryGetValue(host, out var runner))
+        if (_last is { } last && ReferenceEquals(last._host, host))
         {
-            return runner;
+            return last;
         }
 
-        runner = new TweenRunner { ErrorHandler = e => host.Log.Exception(e) };
+        var runner = _hostRunners.TryGetValue(host, out var found) ? found : Create(host);
+        _last = runner;
+        return runner;
+    }
+
+    // Apart from the look-up, so its closures are made only for a new runner and not on every call.
+    private static TweenRunner Create(EngineHost host)
+    {
+        var runner = new TweenRunner { ErrorHandler = e => host.Log.Exception(e), _host = host };
         _hostRunners.Add(host, runner);
         host.EarlyUpdatePhase += () => runner.Update(host.Time.DeltaTime, host.Time.UnscaledDeltaTime);
         return runner;

@@ -1,5 +1,4 @@
 using System;
-using System.Text;
 using Newtonsoft.Json.Linq;
 
 namespace Veltaro.SaveProgress;
@@ -103,21 +102,21 @@ public sealed partial class ProgressManager
             {
                 // The staged bytes go to the store as they are; a string is made only for the external stores.
                 _localStorage.SetValueUtf8(key, utf8);
-                if (_externalStorages.Length > 0)
+                foreach (var storage in _externalStorages)
                 {
-                    var copy = Encoding.UTF8.GetString(utf8);
-                    foreach (var storage in _externalStorages)
-                    {
-                        storage.SetValue(key, copy);
-                    }
+                    storage.SetValueUtf8(key, utf8);
                 }
             }
-            else if (_externalStorages.Length == 0 && !HasQuarantine(key))
+            else if (!HasQuarantine(key))
             {
                 // A nested file's tree written as UTF-8 into a kept buffer, with no string of it in between.
                 _commitText.Clear();
                 _serializer.Serialize(value, _commitText);
                 _localStorage.SetValueUtf8(key, _commitText.WrittenSpan);
+                foreach (var storage in _externalStorages)
+                {
+                    storage.SetValueUtf8(key, _commitText.WrittenSpan);
+                }
             }
             else
             {

@@ -33,6 +33,7 @@ public sealed class CloneTests : IDisposable
         brain.Loadout = new Loadout { Ammo = 3, Holder = barrel };
         brain.Scratch = 99;
         brain.ByName["gun"] = barrel;
+        brain.Tags.Add("boss");
 
         var copy = GameObject.Instantiate(brain, new Vector3(10, 0, 0), 0f);
         copy.Health = 1;
@@ -57,6 +58,8 @@ public sealed class CloneTests : IDisposable
         Assert.Equal(0, copy.Scratch); // [NonSerialized]: left as the constructor made it
         Assert.Single(brain.ByName);
         Assert.Same(copy.Weapon, copy.ByName["GUN"]); // same comparer, remapped value
+        Assert.NotSame(brain.Tags, copy.Tags);
+        Assert.Contains("BOSS", copy.Tags); // same comparer
         Assert.Equal(new Vector3(11, 2, 0), copy.Hand.Transform.Position);
         Assert.NotEqual(brain.GetInstanceID(), copy.GetInstanceID());
     }
@@ -198,6 +201,7 @@ public sealed class CloneTests : IDisposable
         public List<int> Stats = [];
         public Loadout Loadout = new();
         public Dictionary<string, Marker> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<string> Tags = new(StringComparer.OrdinalIgnoreCase);
 
         [NonSerialized]
         public int Scratch;

@@ -26,4 +26,17 @@ public sealed class TweenHostTests : IDisposable
         Assert.Equal(5f, unscaled.LocalPosition.X, 1);
         Assert.Same(TweenRunner.ForHost(_host), _host.Run(() => TweenRunner.Current));
     }
+
+    [Fact]
+    public void Hosts_taken_in_turns_on_one_thread_each_keep_their_own_runner()
+    {
+        using var other = new HeadlessHost();
+        var mine = TweenRunner.ForHost(_host);
+        var theirs = TweenRunner.ForHost(other);
+
+        Assert.NotSame(mine, theirs);
+        Assert.Same(mine, TweenRunner.ForHost(_host));
+        Assert.Same(theirs, other.Run(() => TweenRunner.Current));
+        Assert.Same(mine, _host.Run(() => TweenRunner.Current));
+    }
 }

@@ -69,6 +69,19 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void Hosts_taken_in_turns_on_one_thread_each_see_their_own_objects()
+    {
+        var mine = _host.Run(() => Spawn<Probe>());
+        using var other = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        var theirs = other.Run(() => other.Scene.Spawn<Probe>(p => p.Log = _log));
+
+        Assert.NotSame(mine, theirs);
+        Assert.Same(mine, _host.Run(() => Lifetime.GetCached<Probe>()));
+        Assert.Same(theirs, other.Run(() => Lifetime.GetCached<Probe>()));
+        Assert.Same(mine, _host.Run(() => Lifetime.GetCached<Probe>()));
+    }
+
+    [Fact]
     public void A_clone_of_a_live_behaviour_constructs_and_initialises_itself()
     {
         var probe = Spawn<Probe>();

@@ -58,6 +58,28 @@ public sealed class CloudProgressTests : IDisposable
     }
 
     [Fact]
+    public void Commits_given_as_bytes_reach_the_store_as_their_own_text_whatever_came_before()
+    {
+        var cloud = StartCloud();
+        cloud.SetValueUtf8("Wallet", "{\"Gold\":1000}"u8);
+        cloud.SetValueUtf8("Wallet", "{\"Gold\":2}"u8);
+        cloud.SetValueUtf8("Name", "\"Zoë\""u8);
+        RunFrames(cloud, 3);
+
+        Assert.Equal("{\"Gold\":2}", _store.GetString("Wallet"));
+        Assert.Equal("\"Zoë\"", _store.GetString("Name"));
+
+        cloud.SetValue("Wallet", "{\"Gold\":30}");
+        cloud.SetValueUtf8("Wallet", "{\"Gold\":4}"u8);
+        cloud.SetValueUtf8("Name", "\"Al\""u8);
+        cloud.SetValue("Name", "\"Bea\"");
+        RunFrames(cloud, 3);
+
+        Assert.Equal("{\"Gold\":4}", _store.GetString("Wallet"));
+        Assert.Equal("\"Bea\"", _store.GetString("Name"));
+    }
+
+    [Fact]
     public void A_push_during_a_synchronisation_and_a_failed_one_both_lead_to_a_later_push()
     {
         var cloud = StartCloud();

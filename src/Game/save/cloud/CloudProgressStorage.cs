@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Async;
@@ -24,7 +25,7 @@ public sealed class CloudProgressStorage : IExternalProgressStorage, IInitializa
     private readonly IAuthManager _authManager;
     private readonly IInternetConnectionManager _connectionManager;
     private readonly ICloudKeyValueStore _store;
-    private readonly Dictionary<string, string> _data = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Copy> _data = new(StringComparer.Ordinal);
     private readonly ProgressChangeQueue _changeQueue = new();
     private bool _syncRequested;
     private bool _syncInProgress;
@@ -62,7 +63,14 @@ public sealed class CloudProgressStorage : IExternalProgressStorage, IInitializa
 
     public void SetValue(string key, string text)
     {
-        _data[key] = text;
+        CopyOf(key).Set(text);
+        _changeQueue.Enqueue(key);
+    }
+
+    /// <summary>Keeps the bytes in the key's own buffer; the text is made only when a push sends it.</summary>
+    public void SetValueUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        CopyOf(key).Set(utf8);
         _changeQueue.Enqueue(key);
     }
 
@@ -89,9 +97,9 @@ public sealed class CloudProgressStorage : IExternalProgressStorage, IInitializa
         // A write error leaves the queue as it is, so the next late update writes these keys again.
         foreach (var key in _changeQueue.Enumerate())
         {
-            if (_data.TryGetValue(key, out var text))
+            if (_data.TryGetValue(key, out var copy))
             {
-                _store.SetString(key, text);
+                _store.SetString(key, copy.Text);
             }
             else
             {
@@ -161,6 +169,45 @@ public sealed class CloudProgressStorage : IExternalProgressStorage, IInitializa
         if (!result.IsSuccess)
         {
             _syncRequested = true;
+        }
+    }
+
+    private Copy CopyOf(string key)
+    {
+        if (!_data.TryGetValue(key, out var copy))
+        {
+            copy = new Copy();
+            _data.Add(key, copy);
+        }
+
+        return copy;
+    }
+
+    // A key's latest commit: text as given, or UTF-8 in a buffer kept from commit to commit and decoded once.
+    private sealed class Copy
+    {
+        private byte[] _utf8 = [];
+        private int _length;
+        private string? _text;
+
+        public string Text => _text ??= Encoding.UTF8.GetString(_utf8, 0, _length);
+
+        public void Set(string text)
+        {
+            _text = text;
+            _length = 0;
+        }
+
+        public void Set(ReadOnlySpan<byte> utf8)
+        {
+            if (_utf8.Length < utf8.Length)
+            {
+                _utf8 = new byte[utf8.Length + (utf8.Length / 4)];
+            }
+
+            utf8.CopyTo(_utf8);
+            _length = utf8.Length;
+            _text = null;
         }
     }
 }

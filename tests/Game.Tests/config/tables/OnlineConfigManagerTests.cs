@@ -21,6 +21,9 @@ public sealed class OnlineConfigManagerTests : IAsyncLifetime
     private const string SnapshotCsv = "ID,Speed\nhero,\"1,5\"\n";
     private const string SnapshotSha = "sha-0";
 
+    // A stalled request times out within this; the requests answered alongside it must still beat it.
+    private static readonly TimeSpan _stallLimit = TimeSpan.FromSeconds(2);
+
     private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));
     private readonly TempFolder _folder = new();
     private readonly MemoryPreferencesStore _preferences = new();
@@ -97,7 +100,7 @@ public sealed class OnlineConfigManagerTests : IAsyncLifetime
             _server.StatusByPath["/sdk/csv/Hero.csv"] = 500;
         }
 
-        var manager = Manager();
+        var manager = Manager(timeout: failure == "stall" ? _stallLimit : null);
         await manager.Initialize();
 
         Assert.Equal(expected, _record.Speed);
@@ -113,7 +116,7 @@ public sealed class OnlineConfigManagerTests : IAsyncLifetime
     {
         Cache().SaveCsv("r@main:Hero", string.Empty, "ID,Speed\nhero,3\n");
         _server.Stalling["/sdk/manifest"] = true;
-        var manager = Manager();
+        var manager = Manager(timeout: _stallLimit);
 
         await manager.Initialize();
 
@@ -271,15 +274,15 @@ public sealed class OnlineConfigManagerTests : IAsyncLifetime
 
     private TableSaveDataPresent Cache() => new(_preferences, _folder.Path);
 
-    private OnlineConfigManager Manager(string? packagedFolder = null)
+    private OnlineConfigManager Manager(string? packagedFolder = null, TimeSpan? timeout = null)
     {
         var provider = new ConfigProvider(new AssetManager(new FolderContentSystem("/nonexistent", [])));
         provider.Register(new ConfigCollection { Configs = [_settings] });
         return new OnlineConfigManager(
             _services,
             provider,
-            // Long enough that an answered request never times out on a loaded machine; the stalls wait it out.
-            new WebService(_web) { Timeout = TimeSpan.FromSeconds(2) },
+            // Generous, so a loaded machine never times out an answered request; a test that stalls one waits out a shorter limit.
+            new WebService(_web) { Timeout = timeout ?? TimeSpan.FromSeconds(30) },
             new BalanceServiceCredentials(_web, _folder.Path),
             Cache(),
             _preferences,

@@ -94,6 +94,9 @@ public sealed class ContentLoadTests : IAsyncLifetime
         Assert.Equal("A", await Run(first.ToAwaitable()));
         Assert.Equal("A", await Run(second.ToAwaitable()));
         var access = _fixture.Loader.GetAssetAccess(Remote, typeof(string))!;
+
+        // The second caller's download may end first and serve both; the access loads until the first one's has ended too.
+        await _fixture.Loop.RunUntil(() => !access.IsLoadInProgress);
         Assert.Equal(2, access.ReferencesCount);
         Assert.True(_fixture.Loader.TryGetLoadedAsset<string>(Remote, out var loaded));
         Assert.Equal("A", loaded);

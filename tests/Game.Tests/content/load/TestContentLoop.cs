@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Threading;
 using System.Threading.Tasks;
 using Ostrell.AddressablesManager;
@@ -32,17 +33,28 @@ internal sealed class TestContentLoop : IContentLoop
         cancellationToken.ThrowIfCancellationRequested();
     }
 
-    /// <summary>Runs frames (yielding to the I/O between them) until the condition holds.</summary>
-    public async Task RunUntil(Func<bool> condition, int maxFrames = 100_000)
+    /// <summary>
+    /// Runs frames (yielding to the I/O between them) until the condition holds. The loopback I/O takes real time that
+    /// frames do not, so once <paramref name="maxFrames"/> have run it keeps going a frame per millisecond until
+    /// <paramref name="realTimeout"/> (10 s when not given) has passed.
+    /// </summary>
+    public async Task RunUntil(Func<bool> condition, int maxFrames = 100_000, TimeSpan? realTimeout = null)
     {
-        for (var i = 0; i < maxFrames && !condition(); i++)
+        var timeout = realTimeout ?? TimeSpan.FromSeconds(10);
+        var watch = Stopwatch.StartNew();
+        for (var frame = 0; !condition(); frame++)
         {
-            await NextFrame();
-        }
+            if (frame >= maxFrames)
+            {
+                if (watch.Elapsed >= timeout)
+                {
+                    throw new TimeoutException("The condition did not hold within " + maxFrames + " frames and " + timeout.TotalSeconds + " s.");
+                }
 
-        if (!condition())
-        {
-            throw new TimeoutException("The condition did not hold within " + maxFrames + " frames.");
+                await Task.Delay(1);
+            }
+
+            await NextFrame();
         }
     }
 
