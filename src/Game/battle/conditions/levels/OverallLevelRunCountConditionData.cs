@@ -4,7 +4,7 @@ using Veltaro.Conditions;
 namespace Game.Conditions.Default;
 
 /// <summary>Every classic run finished so far, compared with a target.</summary>
-public sealed class OverallLevelRunCountConditionData : ConditionData<OverallLevelRunCountConditionProcessor>
+public sealed class OverallLevelRunCountConditionData : ConditionData<OverallLevelRunCountConditionProcessor>, ITargetComparisonData
 {
     public ComparisonResult TargetResult { get; init; }
 

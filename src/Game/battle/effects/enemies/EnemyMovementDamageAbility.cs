@@ -3,10 +3,7 @@ using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
-using Game.Units;
 using Mireluck.LifetimeManagement;
-using Mireluck.UnitFramework;
-using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.BattleEffects;
@@ -15,7 +12,7 @@ namespace Game.BattleEffects;
 /// While a movement damage effect is applied, a wounded enemy takes the hero's damage × interval × multiplier for
 /// every <see cref="DamageInterval"/> distance units it walks. A full-health enemy walks free and its count does not grow.
 /// </summary>
-public class EnemyMovementDamageAbility : Ability<GameUnit>, IActiveAbility
+public class EnemyMovementDamageAbility : EnemyEffectHeldAbility<MovementDamageToWoundedEnemyEffect>
 {
     /// <summary>Authored: the distance units walked per damage step.</summary>
     public float DamageInterval = 0.2f;
@@ -23,10 +20,6 @@ public class EnemyMovementDamageAbility : Ability<GameUnit>, IActiveAbility
     /// <summary>Authored: played while a wounded enemy walks.</summary>
     public ParticleEmitter? Particles;
 
-    [Inject(Optional = true)]
-    private IEffectManager? _effectManager = null;
-
-    private readonly CompositeDisposable _effectSubscriptions = new();
     private readonly CompositeDisposable _moveSubscriptions = new();
     private EnemyMoveAbility? _move;
     private HealthAbility? _health;
@@ -43,24 +36,13 @@ public class EnemyMovementDamageAbility : Ability<GameUnit>, IActiveAbility
     {
         _move = Unit!.GetAbility<EnemyMoveAbility>();
         _health = Unit.GetAbility<HealthAbility>();
-        if (_effectManager is null)
-        {
-            return;
-        }
-
-        foreach (var effect in _effectManager.EnumerateEffects<MovementDamageToWoundedEnemyEffect>())
-        {
-            OnApplied(effect);
-        }
-
-        _effectManager.OnEffectApplied.AddListener(OnApplied).AddTo(_effectSubscriptions);
-        _effectManager.OnEffectCancelled.AddListener(OnCancelled).AddTo(_effectSubscriptions);
+        base.Initialize();
     }
 
     /// <inheritdoc />
     protected override void Dispose()
     {
-        _effectSubscriptions.Dispose();
+        base.Dispose();
         _moveSubscriptions.Dispose();
     }
 
@@ -88,22 +70,8 @@ public class EnemyMovementDamageAbility : Ability<GameUnit>, IActiveAbility
 
     private bool IsWounded => _health is { IsAlive: true } health && health.CurrentValue < health.MaxValue.Value;
 
-    private void OnApplied(IEffect effect)
-    {
-        if (effect is MovementDamageToWoundedEnemyEffect movement)
-        {
-            Multiplier = movement.DamageMultiplier;
-            this.AddActivator(effect);
-        }
-    }
-
-    private void OnCancelled(IEffect effect)
-    {
-        if (effect is MovementDamageToWoundedEnemyEffect)
-        {
-            this.RemoveActivator(effect);
-        }
-    }
+    /// <inheritdoc />
+    protected override void OnEffectApplied(MovementDamageToWoundedEnemyEffect effect) => Multiplier = effect.DamageMultiplier;
 
     private void OnMoveStart()
     {

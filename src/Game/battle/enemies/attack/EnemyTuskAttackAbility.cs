@@ -4,12 +4,11 @@ using Engine.Core;
 using Engine.Tweening;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
-using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
 /// <summary>Melee, with a charge up to its stopping distance before the hero when it attacks from range.</summary>
-public class EnemyTuskAttackAbility : EnemyAttackAbility, IActiveAbility
+public class EnemyTuskAttackAbility : EnemyHitOnAnimationAttackAbility, IActiveAbility
 {
     public const string SpecialAttackStart = "SpecialAttackStart";
     public const string SpecialAttackMiddle = "SpecialAttackMiddle";
@@ -18,14 +17,11 @@ public class EnemyTuskAttackAbility : EnemyAttackAbility, IActiveAbility
     public const float ChargeDuration = 0.5f;
 
     private EnemyMoveAbility? _moveAbility;
-    private EnemyAnimationAbility? _animationAbility;
-    private EnemyDamageAbility? _damageAbility;
-    private IDisposable? _hitSubscription;
 
     /// <inheritdoc />
     public override async Task Attack()
     {
-        var animation = _animationAbility;
+        var animation = Animation;
         if (animation is null || !animation.CanAnimate)
         {
             return;
@@ -63,21 +59,9 @@ public class EnemyTuskAttackAbility : EnemyAttackAbility, IActiveAbility
     /// <inheritdoc />
     protected override void Initialize()
     {
+        base.Initialize();
         _moveAbility = GetAbility<EnemyMoveAbility>();
-        _animationAbility = GetAbility<EnemyAnimationAbility>();
-        _damageAbility = GetAbility<EnemyDamageAbility>();
-        _hitSubscription?.Dispose();
-        _hitSubscription = _animationAbility?.AttackHitAction.AddListener(OnHit);
-    }
-
-    /// <inheritdoc />
-    protected override void Dispose()
-    {
-        _hitSubscription?.Dispose();
-        _hitSubscription = null;
     }
 
     private static void SetX(Transform transform, float x) => transform.Position = transform.Position with { X = x };
-
-    private void OnHit() => HitHero(_damageAbility?.Damage ?? 0f);
 }

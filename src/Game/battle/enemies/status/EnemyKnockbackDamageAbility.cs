@@ -1,12 +1,10 @@
 using System;
 using Engine.Particles;
+using Game.BattleEffects;
 using Game.Effects;
 using Game.Heroes;
 using Game.Levels;
-using Game.Units;
 using Mireluck.LifetimeManagement;
-using Mireluck.UnitFramework;
-using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -15,7 +13,7 @@ namespace Game.Enemies;
 /// While a knock-back damage effect is applied, a pushed enemy takes a step of damage for every
 /// <see cref="DamageDistanceRatio"/> units pushed, and at least one step per push. The amount is not made whole.
 /// </summary>
-public class EnemyKnockbackDamageAbility : Ability<GameUnit>, IActiveAbility
+public class EnemyKnockbackDamageAbility : EnemyEffectHeldAbility<KnockbackDamageEffect>
 {
     /// <summary>Authored: played while pushed.</summary>
     public ParticleEmitter? Particles;
@@ -23,10 +21,6 @@ public class EnemyKnockbackDamageAbility : Ability<GameUnit>, IActiveAbility
     /// <summary>The length of one damage step in units, and its factor of the hero's base damage.</summary>
     public float DamageDistanceRatio = 0.2f;
 
-    [Inject(Optional = true)]
-    private IEffectManager? _effectManager = null;
-
-    private readonly CompositeDisposable _effectSubscriptions = new();
     private readonly CompositeDisposable _knockbackSubscriptions = new();
     private EnemyKnockbackAbility? _knockback;
     private HealthAbility? _health;
@@ -37,22 +31,8 @@ public class EnemyKnockbackDamageAbility : Ability<GameUnit>, IActiveAbility
     {
         _knockback = Unit!.GetAbility<EnemyKnockbackAbility>();
         _health = Unit.GetAbility<HealthAbility>();
-        if (_effectManager is null)
-        {
-            return;
-        }
-
-        foreach (var effect in _effectManager.EnumerateEffects<KnockbackDamageEffect>())
-        {
-            this.AddActivator(effect);
-        }
-
-        _effectManager.OnEffectApplied.AddListener(OnApplied).AddTo(_effectSubscriptions);
-        _effectManager.OnEffectCancelled.AddListener(OnCancelled).AddTo(_effectSubscriptions);
+        base.Initialize();
     }
-
-    /// <inheritdoc />
-    protected override void Dispose() => _effectSubscriptions.Dispose();
 
     /// <inheritdoc />
     protected override void OnActivated()
@@ -70,22 +50,6 @@ public class EnemyKnockbackDamageAbility : Ability<GameUnit>, IActiveAbility
 
     /// <inheritdoc />
     protected override void OnDeactivated() => _knockbackSubscriptions.Dispose();
-
-    private void OnApplied(IEffect effect)
-    {
-        if (effect is KnockbackDamageEffect)
-        {
-            this.AddActivator(effect);
-        }
-    }
-
-    private void OnCancelled(IEffect effect)
-    {
-        if (effect is KnockbackDamageEffect)
-        {
-            this.RemoveActivator(effect);
-        }
-    }
 
     private float Step => DamageDistanceRatio * (Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f);
 
@@ -114,9 +78,9 @@ public class EnemyKnockbackDamageAbility : Ability<GameUnit>, IActiveAbility
     private void DealStep()
     {
         var ratio = 0f;
-        if (_effectManager is not null)
+        if (EffectManager is not null)
         {
-            foreach (var effect in _effectManager.EnumerateEffects<KnockbackDamageEffect>())
+            foreach (var effect in EffectManager.EnumerateEffects<KnockbackDamageEffect>())
             {
                 ratio = MathF.Max(ratio, effect.DamageRatio);
             }
