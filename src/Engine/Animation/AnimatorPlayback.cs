@@ -215,9 +215,9 @@ public sealed class AnimatorPlayback
         for (var i = 0; i < conditions.Count; i++)
         {
             var condition = conditions[i];
-            var holds = _controller.IsTrigger(condition.Parameter)
-                ? _triggers.Contains(condition.Parameter)
-                : GetBool(condition.Parameter) == condition.Value;
+            // Only triggers are ever set, so with none set a trigger condition fails without a look-up of its own.
+            var holds = (_triggers.Count > 0 && _triggers.Contains(condition.Parameter))
+                || (!_controller.IsTrigger(condition.Parameter) && GetBool(condition.Parameter) == condition.Value);
             if (!holds)
             {
                 return false;

@@ -6,6 +6,8 @@ namespace Veltaro.Addressables;
 
 public sealed partial class CatalogContentSystem
 {
+    private readonly Dictionary<string, Task> _bundleFetches = new(StringComparer.Ordinal);
+
     /// <summary>Bytes still to download for the assets <paramref name="key"/> names; answered from the catalogue and the cache.</summary>
     public long GetDownloadSize(object key)
     {
@@ -81,11 +83,59 @@ public sealed partial class CatalogContentSystem
         return missing;
     }
 
-    private async Task EnsureBundleAsync(CatalogBundle bundle)
+    /// <summary>
+    /// Fetches and stores <paramref name="bundle"/> unless the cache has it. A caller that finds the bundle already
+    /// on its way waits for that fetch and shares its result, failure included, so the server is asked once.
+    /// </summary>
+    private Task EnsureBundleAsync(CatalogBundle bundle)
     {
-        if (!Bundles.Contains(bundle))
+        if (Bundles.Contains(bundle))
         {
-            Bundles.Store(bundle, await FetchCachedAsync(BundleRequestKey(bundle), bundle.Name));
+            return Task.CompletedTask;
+        }
+
+        var key = BundleRequestKey(bundle);
+        TaskCompletionSource started;
+        lock (_gate)
+        {
+            if (_bundleFetches.TryGetValue(key, out var running))
+            {
+                return running;
+            }
+
+            started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _bundleFetches[key] = started.Task;
+        }
+
+        _ = FetchBundleAsync(bundle, key, started);
+        return started.Task;
+    }
+
+    private async Task FetchBundleAsync(CatalogBundle bundle, string key, TaskCompletionSource done)
+    {
+        Exception? failure = null;
+        try
+        {
+            Bundles.Store(bundle, await FetchCachedAsync(key, bundle.Name));
+        }
+        catch (Exception exception)
+        {
+            failure = exception;
+        }
+
+        // Forgotten before the waiters resume, so that a call after a failure asks the server afresh.
+        lock (_gate)
+        {
+            _bundleFetches.Remove(key);
+        }
+
+        if (failure is null)
+        {
+            done.SetResult();
+        }
+        else
+        {
+            done.SetException(failure);
         }
     }
 

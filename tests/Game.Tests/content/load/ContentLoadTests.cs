@@ -91,12 +91,14 @@ public sealed class ContentLoadTests : IAsyncLifetime
         var first = _fixture.Loader.LoadAssetAsync<string>(Remote);
         var second = _fixture.Loader.LoadAssetAsync<string>(Remote);
 
-        Assert.Equal("A", await Run(first.ToAwaitable()));
-        Assert.Equal("A", await Run(second.ToAwaitable()));
+        await _fixture.Loop.RunUntil(() => first.IsLoaded && second.IsLoaded);
         var access = _fixture.Loader.GetAssetAccess(Remote, typeof(string))!;
 
-        // The second caller's download may end first and serve both; the access loads until the first one's has ended too.
-        await _fixture.Loop.RunUntil(() => !access.IsLoadInProgress);
+        // Both callers' downloads waited on one fetch, and neither request reports done while the access still waits.
+        Assert.Equal(1, _fixture.Server.CountRequests("/prod/experiments.bundle"));
+        Assert.False(access.IsLoadInProgress);
+        Assert.Equal("A", await Run(first.ToAwaitable()));
+        Assert.Equal("A", await Run(second.ToAwaitable()));
         Assert.Equal(2, access.ReferencesCount);
         Assert.True(_fixture.Loader.TryGetLoadedAsset<string>(Remote, out var loaded));
         Assert.Equal("A", loaded);
@@ -108,6 +110,41 @@ public sealed class ContentLoadTests : IAsyncLifetime
         Assert.Equal(0, access.ReferencesCount);
         Assert.False(access.IsLoaded);
         Assert.Null(access.LoadHandle);
+    });
+
+    [Fact]
+    public void Two_downloads_of_one_bundle_share_a_failed_fetch_and_a_later_download_asks_again() => MainThread.Run(async () =>
+    {
+        _fixture.Service.ShouldFallbackCdn = true;
+        _fixture.Server.StatusByPath["/prod/experiments.bundle"] = 503;
+        var first = _fixture.Downloader.Download(Remote, retryOnFail: false);
+        var second = _fixture.Downloader.Download(Remote, retryOnFail: false);
+
+        Assert.True((await Run(first)).IsError);
+        Assert.True((await Run(second)).IsError);
+        Assert.Equal(1, _fixture.Server.CountRequests("/prod/experiments.bundle"));
+
+        _fixture.Server.StatusByPath.TryRemove("/prod/experiments.bundle", out _);
+        var again = await Run(_fixture.Downloader.Download(Remote, retryOnFail: false));
+        Assert.True(again.IsSuccess, again.ToString());
+        Assert.Equal(2, _fixture.Server.CountRequests("/prod/experiments.bundle"));
+    });
+
+    [Fact]
+    public void A_request_given_back_after_it_loaded_returns_its_count_while_a_later_download_of_the_access_runs() => MainThread.Run(async () =>
+    {
+        var key = new TestKey("configs/greeting");
+        var request = _fixture.Loader.LoadAssetAsync<string>(key);
+        await Run(request.ToAwaitable());
+        var access = _fixture.Loader.GetAssetAccess(key, typeof(string))!;
+        var pending = new DownloadAssetsOperation("held", [key], retryOnFail: false, isSilent: true);
+        access.StartLoad(pending);
+        Assert.True(access.IsLoadInProgress);
+
+        request.Dispose();
+
+        Assert.Equal(0, access.ReferencesCount);
+        Assert.False(access.IsLoaded);
     });
 
     [Fact]

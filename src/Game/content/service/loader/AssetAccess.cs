@@ -144,13 +144,22 @@ public abstract class AssetAccess
         }
 
         IsLoaded = true;
-        Loaded?.Invoke(this);
+        RaiseLoadedAgain();
     }
 
     protected void OnHandleCompleted(ContentHandle handle) => OnLoadComplete(handle);
 
-    /// <summary>Reports completion again at once to requests bound since the load finished.</summary>
-    protected void RaiseLoadedAgain() => Loaded?.Invoke(this);
+    /// <summary>
+    /// Reports completion to the bound requests; held while another download of this access still runs, so that
+    /// no request reports done while its access is loading. The last download to end reports it.
+    /// </summary>
+    protected void RaiseLoadedAgain()
+    {
+        if (_downloadOperations.Count == 0)
+        {
+            Loaded?.Invoke(this);
+        }
+    }
 
     private void OnDownloadStatus(DownloadAssetsOperation operation)
     {
@@ -187,6 +196,13 @@ public abstract class AssetAccess
 
         if (wasListed && !IsLoadInProgress)
         {
+            if (LoadHandle is { IsValid: true, IsDone: true })
+            {
+                // An earlier download of the access served the load; its report waited for this one.
+                RaiseLoadedAgain();
+                return;
+            }
+
             // No load follows: requests disposed while waiting give their counts back now.
             DependencyFailed?.Invoke(this);
         }

@@ -91,7 +91,8 @@ public class AssetLoadRequest : IDisposable
         }
 
         Loaded = null;
-        if (!_isValid || AssetAccess is not { IsValid: true } access || access.IsLoadInProgress)
+        // Until it has heard the access report, the request stays subscribed and gives its count back then.
+        if (!_isValid || AssetAccess is not { IsValid: true } access || (access.IsLoadInProgress && !IsLoaded))
         {
             return;
         }
