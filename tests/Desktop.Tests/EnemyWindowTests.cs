@@ -5,7 +5,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Raylib;
 using Engine.Rendering;
-using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
@@ -13,7 +12,6 @@ using Game.Testing;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.Addressables;
-using Veltaro.Conditions;
 using Veltaro.DependencyInjection;
 using Veltaro.Utility.Assembly;
 using Color = Engine.Rendering.Color;
@@ -35,10 +33,7 @@ public sealed class EnemyWindowTests
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
         using var container = new DiContainer();
         var assets = new TestAssets(host.Templates.Get);
-        container.BindInstance(container);
-        container.BindInstance<IEffectManager>(new EffectManager(container));
-        container.BindInstance<IConditionManager>(new ConditionManager(container));
-        container.BindInstance<IAssetManager>(assets);
+        container.BindUnitServices(assets);
         var camera = host.Scene.CreateObject("Camera").AddComponent<Camera>();
         camera.View.ViewportSize = renderer.CanvasSize;
 

@@ -6,7 +6,6 @@ using Engine.Core;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
@@ -14,7 +13,6 @@ using Game.Testing;
 using Game.UI;
 using Game.Units;
 using Veltaro.Addressables;
-using Veltaro.Conditions;
 using Veltaro.DependencyInjection;
 using Veltaro.Utility.Assembly;
 using Color = Engine.Rendering.Color;
@@ -37,10 +35,7 @@ public sealed class HealthBarStackWindowTests
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
         UISystem.ForHost(host).DefaultFont = font;
         using var container = new DiContainer();
-        container.BindInstance(container);
-        container.BindInstance<IEffectManager>(new EffectManager(container));
-        container.BindInstance<IConditionManager>(new ConditionManager(container));
-        container.BindInstance<IAssetManager>(new TestAssets(host.Templates.Get));
+        container.BindUnitServices(new TestAssets(host.Templates.Get));
         var camera = host.Scene.CreateObject("Camera").AddComponent<Camera>();
         camera.View.ViewportSize = renderer.CanvasSize;
 

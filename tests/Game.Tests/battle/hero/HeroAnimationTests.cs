@@ -2,13 +2,10 @@ using System;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Rendering;
-using Game.Effects;
 using Game.Heroes;
 using Game.Modifiers;
 using Game.Testing;
 using Game.Units;
-using Veltaro.Addressables;
-using Veltaro.Conditions;
 
 namespace Game.Tests.Battle.Hero;
 
@@ -21,10 +18,7 @@ public sealed class HeroAnimationTests : IDisposable
 
     public HeroAnimationTests()
     {
-        _scene.Container.BindInstance<IEffectManager>(new EffectManager(_scene.Container));
-        _scene.Container.BindInstance<IConditionManager>(new ConditionManager(_scene.Container));
-        _scene.Container.BindInstance(_scene.Container);
-        _scene.Container.BindInstance<IAssetManager>(new TestAssets());
+        _scene.Container.BindUnitServices(new TestAssets());
         var art = HeroArt.Create(_renderer);
         _hero = HeroTemplate.Spawn(_scene.Host.Scene, _scene.Container, art, new Vector3(0f, -2f, 0f), root =>
         {

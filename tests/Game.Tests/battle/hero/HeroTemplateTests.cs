@@ -1,13 +1,10 @@
 using System;
 using System.Numerics;
 using Engine.Rendering;
-using Game.Effects;
 using Game.Heroes;
 using Game.Levels;
 using Game.Testing;
 using Game.Utility.Extensions;
-using Veltaro.Addressables;
-using Veltaro.Conditions;
 
 namespace Game.Tests.Battle.Hero;
 
@@ -19,10 +16,7 @@ public sealed class HeroTemplateTests : IDisposable
 
     public HeroTemplateTests()
     {
-        _scene.Container.BindInstance<IEffectManager>(new EffectManager(_scene.Container));
-        _scene.Container.BindInstance<IConditionManager>(new ConditionManager(_scene.Container));
-        _scene.Container.BindInstance(_scene.Container);
-        _scene.Container.BindInstance<IAssetManager>(new TestAssets());
+        _scene.Container.BindUnitServices(new TestAssets());
     }
 
     public void Dispose()
