@@ -123,6 +123,12 @@ public sealed partial class PhysicsWorld2D
     /// <summary>True while <see cref="Step"/> runs, contact events excluded.</summary>
     public bool IsStepping { get; private set; }
 
+    /// <summary>
+    /// Counts the changes that can move what a query finds: a body or collider moved, turned, changed its shapes or
+    /// left or joined the simulation. Two queries made at one count find the same.
+    /// </summary>
+    public long ShapesVersion { get; private set; }
+
     internal World Native { get; }
 
     internal ContactTracker Contacts { get; }
@@ -283,6 +289,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>A body or collider moved, turned, changed its shapes or left or joined the simulation.</summary>
     internal void ShapesChanged()
     {
+        ShapesVersion++;
         _castTreeBuilt = false;
         _changedSinceTaken = true;
         _libraryStale = true;

@@ -25,6 +25,7 @@ public class ClawCalculateDropValuesAbility : Ability<GameUnit>, IActiveAbility,
 
     private ClawChangeSizeAbility? _changeSizeAbility;
     private ClawViewAbility? _viewAbility;
+    private CastInputs? _last;
 
     /// <summary>Per probe, the probe circle's centre where it touched, or <see cref="MissedPosition"/>.</summary>
     public Vector3[] Positions = [];
@@ -72,13 +73,22 @@ public class ClawCalculateDropValuesAbility : Ability<GameUnit>, IActiveAbility,
         var range = castRange * size;
         var radius = castRadius * size;
         var start = StartPoint();
+        var physics = PhysicsScene2D.For(GameObject.Host);
+
+        // Asked every frame; while neither the claw nor anything in the world has moved, the casts would find the same.
+        var inputs = new CastInputs(physics.World, physics.World.ShapesVersion, start, range, radius, castCount, castLayerMask, dropType, castHeightOffset * size, minDropHeight);
+        if (_last == inputs)
+        {
+            return;
+        }
+
+        _last = inputs;
         if (castCount != 1)
         {
             start.X -= range * 0.5f;
         }
 
         var step = castCount > 1 ? range / (castCount - 1) : 0f;
-        var physics = PhysicsScene2D.For(GameObject.Host);
         var filter = ContactFilter2D.ForLayers(castLayerMask);
         var max = float.MinValue;
         var min = float.MaxValue;
@@ -149,6 +159,18 @@ public class ClawCalculateDropValuesAbility : Ability<GameUnit>, IActiveAbility,
             Positions = new Vector3[count];
         }
     }
+
+    private readonly record struct CastInputs(
+        PhysicsWorld2D World,
+        long ShapesVersion,
+        Vector2 Start,
+        float Range,
+        float Radius,
+        int Count,
+        LayerMask Mask,
+        ClawDropType DropType,
+        float HeightOffset,
+        float MinDropHeight);
 
     private Vector2 StartPoint()
     {

@@ -127,6 +127,30 @@ public sealed class ClawDropHeightTests : IDisposable
     }
 
     [Fact]
+    public void While_the_claw_stands_still_the_height_follows_what_moves_under_it()
+    {
+        var drop = Claw(d =>
+        {
+            d.castCount = 1;
+            d.castRadius = 0.1f;
+        });
+        drop.AddActivator(this);
+        _scene.Host.RunFrame();
+        Assert.Equal(3f, drop.TargetDropHeight, 3);
+
+        // A grab lands on the middle column, then is carried away again.
+        var grab = Box("grab", new Vector2(0f, 3.5f), new Vector2(0.5f, 1f));
+        _scene.Host.RunFrame();
+        Assert.Equal(4f, drop.TargetDropHeight, 3);
+
+        // A move by hand reaches the physics world at its next step, a frame later.
+        grab.Transform.Position = new Vector3(5f, 3.5f, 0f);
+        _scene.Host.RunFrame();
+        _scene.Host.RunFrame();
+        Assert.Equal(3f, drop.TargetDropHeight, 3);
+    }
+
+    [Fact]
     public void Markers_stand_at_the_probes_as_wide_as_them_and_go_with_the_switch()
     {
         ClawCastPointsAbility? points = null;
