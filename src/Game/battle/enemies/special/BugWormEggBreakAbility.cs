@@ -13,10 +13,10 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>A worm's egg among the grabs: once something touches it, its parasites spill into the machine as grabs.</summary>
+/// <summary>An egg bursts at the first knock from the pile or the claw, and its parasites land among the grabs.</summary>
 public class BugWormEggBreakAbility : Ability<GameUnit>
 {
-    /// <summary>The laying worm's level, so its parasites summon enemies as strong as it.</summary>
+    /// <summary>Passed on to the parasite grabs, so what they call up scales with the worm that laid them.</summary>
     public int Level;
 
     public ItemConfig? parasiteItemConfig;

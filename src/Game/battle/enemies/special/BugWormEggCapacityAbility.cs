@@ -7,7 +7,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>How many parasites the egg has room for; an egg left in the machine holds more the longer it lies there.</summary>
+/// <summary>An egg left alone gets roomier every turn, so ignoring it costs more later.</summary>
 public class BugWormEggCapacityAbility : Ability<GameUnit>
 {
     public int startCapacity = 1;

@@ -6,10 +6,10 @@ using Mireluck.UnitFramework;
 
 namespace Game.Enemies;
 
-/// <summary>The egg's parasites, which the player reads from how big the egg is.</summary>
+/// <summary>Lets the player judge from its size how many parasites an egg will let out.</summary>
 public class BugWormEggSizeAbility : Ability<GameUnit>, IActiveAbility
 {
-    /// <summary>The egg's picture; a new egg is laid at zero size and grows from there.</summary>
+    /// <summary>What grows with the count; it stays at zero until the first update, so a new egg swells into view.</summary>
     public Transform? scaleTransform;
 
     public float startDuration = 0.3f;
@@ -25,7 +25,7 @@ public class BugWormEggSizeAbility : Ability<GameUnit>, IActiveAbility
 
     public void ResetSize() => Size = 0;
 
-    /// <summary>Not while switched off: the worm holds its eggs off while it counts, so they grow one after another.</summary>
+    /// <summary>Ignored while switched off, which is how the worm staggers its eggs' growth.</summary>
     public void UpdateSize()
     {
         if (!IsActive || scaleTransform is not { } target)

@@ -7,7 +7,7 @@ using Mireluck.UnitFramework;
 
 namespace Game.Enemies;
 
-/// <summary>The bug worm's part of every grab turn: it fills its eggs with parasites and lays new ones when they are full.</summary>
+/// <summary>While the worm lives, each grab turn it feeds its eggs and lays more once they are full, so the machine fills with them.</summary>
 public class BugWormSpawnEggsAbility : Ability<GameUnit>
 {
     public const string RoutineId = "BugWormSpawnEggs";

@@ -11,7 +11,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>The gauge over the hanging cauldron: how full the claw's travels have made it.</summary>
+/// <summary>Tells the player how far the claw's travel has filled the cauldron so far.</summary>
 public class CauldronViewAbility : Ability<GameUnit>
 {
     public SpriteRenderer? BackgroundSprite;
@@ -19,7 +19,7 @@ public class CauldronViewAbility : Ability<GameUnit>
     public Image? FillImage;
     public Label? FillLabel;
 
-    /// <summary>The image's fill for an empty and a full cauldron, so the art can leave a rim unfilled.</summary>
+    /// <summary>Where the fill starts and stops, so art with a rim is not filled over it.</summary>
     public Vector2 FillRange = new(0f, 1f);
 
     public float ShowDuration = 0.25f;
