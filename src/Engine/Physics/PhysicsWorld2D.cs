@@ -19,8 +19,8 @@ public sealed partial class PhysicsWorld2D
     private bool _castTreeBuilt;
     private bool _bodiesMoved;
 
-    // Set with the cast tree's staleness; the scene's write-back takes it, so a step in which nothing moved skips it.
-    private bool _changedSinceTaken = true;
+    // The shapes' version the scene's write-back last took, so a step in which nothing moved skips it.
+    private long _takenVersion = -1;
 
     // Something the library must see at its next step (a shape, pose, filter or body joined or left) came since its
     // last one; without it, a step with no body awake and no pending move leaves the library's state as it is.
@@ -291,7 +291,6 @@ public sealed partial class PhysicsWorld2D
     {
         ShapesVersion++;
         _castTreeBuilt = false;
-        _changedSinceTaken = true;
         _libraryStale = true;
     }
 
@@ -304,8 +303,8 @@ public sealed partial class PhysicsWorld2D
     /// </summary>
     internal bool TakeChanged()
     {
-        var changed = _changedSinceTaken;
-        _changedSinceTaken = false;
+        var changed = ShapesVersion != _takenVersion;
+        _takenVersion = ShapesVersion;
         return changed;
     }
 
