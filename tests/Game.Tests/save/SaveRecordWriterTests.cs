@@ -2,12 +2,16 @@ using System;
 using System.Collections.Generic;
 using System.Reflection;
 using Game.Configs;
+using Game.Flow;
+using Game.Skills;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltaro.Configs;
+using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.SaveProgress;
 using Veltaro.Utility.Assembly;
+using Veltaro.Utility.Serializable;
 
 namespace Game.Tests.Save;
 
@@ -63,6 +67,52 @@ public sealed class SaveRecordWriterTests
         Assert.NotNull(SaveRecordWriters.Find(type));
         Assert.True(serializer.TrySerializeRoot(value, 3, "1.4.0", out var text));
         Assert.Equal(TreeText(serializer, value, 3, "1.4.0"), text);
+    }
+
+    /// <summary>Run records as a level saves them: nested entries, positions, dictionaries, rewards behind their interface.</summary>
+    public static TheoryData<object> FilledRunRecords() =>
+    [
+        new LevelProgressProcessor.PersistentData
+        {
+            CurrentStage = 3,
+            Rewards = [new CurrencyReward { Id = "coins", Amount = 25 }, new CurrencyReward { Id = "gems", Amount = 2 }],
+        },
+        new EnemiesProgressProcessor.PersistentData
+        {
+            Enemies =
+            [
+                new() { EnemyGuid = "slime", EnemyId = "e1", Position = new Vector3Data(1.5f, -2.25f, 0f), Level = 2, Health = 12.5f, Frozen = true },
+                new() { EnemyGuid = "bat", EnemyId = "e2", Position = new Vector3Data(0.1f, 3f, 0f), Health = 0.3f },
+            ],
+        },
+        new GrabsProgressProcessor.PersistentData
+        {
+            Grabs = [new() { GrabId = "g1", ItemGuid = "coin", Position = new Vector3Data(-0.4f, 1.2f, 0f) }],
+        },
+        new HeroProgressProcessor.PersistentData
+        {
+            Health = 41.5f,
+            ReviveUsed = true,
+            ReviveEffectsUsed = ["second wind"],
+            Wallet = new Veltaro.Currency.WalletData { Current = { ["coins"] = 40 }, Earned = { ["coins"] = 55 }, Spent = { ["coins"] = 15 } },
+            Ammo = ["arrow", "arrow", "bomb"],
+        },
+        new ChapterChallengeProgressProcessor.PersistentData { Progress = { ["kills"] = 7, ["grabs"] = 3 } },
+        new SkillOfferGenerator.PersistentData { IsGenerated = true, GeneratedSkills = ["fire", "ice"], PaidRerollCount = 1 },
+    ];
+
+    [Theory]
+    [MemberData(nameof(FilledRunRecords))]
+    public void A_filled_run_record_is_written_as_the_reflection_path_writes_it(object record)
+    {
+        foreach (var formatting in new[] { Formatting.None, Formatting.Indented })
+        {
+            var serializer = GameSerializer(formatting);
+
+            Assert.NotNull(SaveRecordWriters.Find(record.GetType()));
+            Assert.True(serializer.TrySerializeRoot(record, 1, "1.4.0", out var text));
+            Assert.Equal(TreeText(serializer, record, 1, "1.4.0"), text);
+        }
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Game.Levels;
 using Veltaro.DisposableActions;
+using Veltaro.SaveProgress;
 
 namespace Game.Claw;
 
@@ -36,6 +37,7 @@ public class ClawControlStatCollectorAbility : StageStatCollectorAbility<ClawCon
     }
 
     /// <summary>The saved record.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public int StageGrabCount;

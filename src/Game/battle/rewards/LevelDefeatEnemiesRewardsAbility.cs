@@ -219,6 +219,7 @@ public class LevelDefeatEnemiesRewardsAbility : Ability<GameUnit>
     }
 
     /// <summary>Whether the first won run has taken the first-equipment reward's place.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public bool FirstRewardWasTaken;

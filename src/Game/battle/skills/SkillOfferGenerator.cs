@@ -201,6 +201,7 @@ public sealed partial class SkillOfferGenerator(
     }
 
     /// <summary>The offer kept between starts of the game.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public bool IsGenerated;

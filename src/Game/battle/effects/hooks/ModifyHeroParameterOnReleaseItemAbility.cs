@@ -114,6 +114,7 @@ public class ModifyHeroParameterOnReleaseItemAbility : Ability<GameUnit>
     }
 
     /// <summary>The run's saved releases.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public Dictionary<string, int> ItemReleasedMap { get; set; } = new();

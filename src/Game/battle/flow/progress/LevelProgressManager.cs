@@ -127,6 +127,7 @@ public sealed class LevelProgressManager(IObjectCreator instantiator, IProgressM
     private PersistentData FetchRecord() => progressManager.GetOrCreateValue(StateKey, static () => new PersistentData());
 
     /// <summary>The run state record.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public LevelState State;

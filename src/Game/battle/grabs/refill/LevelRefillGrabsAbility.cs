@@ -261,6 +261,7 @@ public partial class LevelRefillGrabsAbility : Ability<GameUnit>, IGrabRefill
     }
 
     /// <summary>The saved record.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public bool StageGrabsSpawned;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Game.BattleEffects;
 using Game.Levels;
 using Veltaro.DisposableActions;
+using Veltaro.SaveProgress;
 
 namespace Game.Heroes;
 
@@ -55,6 +56,7 @@ public class HeroReviveStatCollectorAbility : StageStatCollectorAbility<HeroRevi
     }
 
     /// <summary>The saved record.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public int LevelReviveCount;

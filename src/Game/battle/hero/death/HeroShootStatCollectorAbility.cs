@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Game.Levels;
 using Veltaro.DisposableActions;
+using Veltaro.SaveProgress;
 
 namespace Game.Heroes;
 
@@ -38,6 +39,7 @@ public class HeroShootStatCollectorAbility : StageStatCollectorAbility<HeroShoot
     }
 
     /// <summary>The saved record.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public int LevelShotsCount;

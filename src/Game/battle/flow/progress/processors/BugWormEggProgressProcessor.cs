@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Game.Enemies;
 using Mireluck.LifetimeManagement;
+using Veltaro.SaveProgress;
 using Veltaro.Utility.Serializable;
 
 namespace Game.Flow;
@@ -46,6 +47,7 @@ public sealed class BugWormEggProgressProcessor : BaseLevelProgressProcessor<Bug
         }
     }
 
+    [SavedRecord]
     public sealed class PersistentData
     {
         public List<EggPersistentData> Eggs = new();

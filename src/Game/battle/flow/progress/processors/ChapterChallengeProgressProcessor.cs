@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Mireluck.LifetimeManagement;
+using Veltaro.SaveProgress;
 
 namespace Game.Flow;
 
@@ -13,6 +14,7 @@ public sealed class ChapterChallengeProgressProcessor : BaseLevelProgressProcess
     // Without a tracker in the scene the record read is kept, so nothing of a resumed run is lost.
     protected override void OnSave() => Lifetime.GetCached<ChallengeConditionsTrackerAbility>()?.SaveProgress(Data.Progress);
 
+    [SavedRecord]
     public sealed class PersistentData
     {
         public Dictionary<string, int> Progress = new();

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Game.Levels;
 using Game.Units;
 using Veltaro.Configs;
+using Veltaro.SaveProgress;
 using Veltaro.Utility.Serializable;
 
 namespace Game.Flow;
@@ -17,6 +18,7 @@ public sealed class DropsProgressProcessor(IConfigProvider configProvider)
     protected override void Spawn(LevelSpawnDropsAbility spawner, ItemConfig item, DropPersistentData saved) =>
         spawner.Spawn(item, saved.Position, saved.DropId, saveDrop: true);
 
+    [SavedRecord]
     public sealed class PersistentData : IPlacedItemsData<DropPersistentData>
     {
         public List<DropPersistentData> Drops = new();

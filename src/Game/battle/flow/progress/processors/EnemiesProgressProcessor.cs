@@ -7,6 +7,7 @@ using Game.Units;
 using Game.Utility.Extensions;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
+using Veltaro.SaveProgress;
 using Veltaro.Utility.Serializable;
 
 namespace Game.Flow;
@@ -102,6 +103,7 @@ public sealed class EnemiesProgressProcessor(IConfigProvider configProvider)
         where T : Mireluck.UnitFramework.Ability<GameUnit> =>
         enemy.GetAbility<T>() ?? enemy.GetComponentInChildren<T>(includeInactive: true);
 
+    [SavedRecord]
     public sealed class PersistentData
     {
         public List<EnemyPersistentData> Enemies = new();

@@ -3,6 +3,7 @@ using Game.Grabs;
 using Game.Levels;
 using Game.Units;
 using Veltaro.Configs;
+using Veltaro.SaveProgress;
 using Veltaro.Utility.Serializable;
 
 namespace Game.Flow;
@@ -18,6 +19,7 @@ public sealed class GrabsProgressProcessor(IConfigProvider configProvider)
     protected override void Spawn(LevelSpawnGrabsAbility spawner, ItemConfig item, GrabPersistentData saved) =>
         spawner.Spawn(item, saved.Position, saved.GrabId, regular: true);
 
+    [SavedRecord]
     public sealed class PersistentData : IPlacedItemsData<GrabPersistentData>
     {
         public List<GrabPersistentData> Grabs = new();

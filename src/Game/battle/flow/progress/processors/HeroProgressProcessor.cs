@@ -5,6 +5,7 @@ using Game.Levels;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.Currency;
+using Veltaro.SaveProgress;
 
 namespace Game.Flow;
 
@@ -77,6 +78,7 @@ public sealed class HeroProgressProcessor(IConfigProvider configProvider)
         }
     }
 
+    [SavedRecord]
     public sealed class PersistentData
     {
         public float Health;

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Game.Levels;
 using Mireluck.LifetimeManagement;
 using Veltaro.Rewards;
+using Veltaro.SaveProgress;
 
 namespace Game.Flow;
 
@@ -30,6 +31,7 @@ public sealed class LevelProgressProcessor : BaseLevelProgressProcessor<LevelPro
         }
     }
 
+    [SavedRecord]
     public sealed class PersistentData
     {
         public int CurrentStage;

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Engine.Logging;
 using Game.Skills;
 using Veltaro.Configs;
+using Veltaro.SaveProgress;
 
 namespace Game.Flow;
 
@@ -48,6 +49,7 @@ public sealed class SkillsProgressProcessor(IConfigProvider configProvider, ISki
         }
     }
 
+    [SavedRecord]
     public sealed class PersistentData
     {
         public List<SkillPersistentData> CurrentSkills = new();
