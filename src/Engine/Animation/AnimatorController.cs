@@ -15,12 +15,18 @@ public sealed class AnimatorController
     private readonly List<AnimatorTransition> _transitions = [];
     private readonly List<AnimatorState> _stateOrder = [];
 
+    // Per state name, the transitions an animator in it tries, built on first use and dropped when one is added.
+    private readonly Dictionary<string, Candidate[]> _candidates = new(StringComparer.Ordinal);
+
     /// <summary>The state an animator starts in: the first one added unless set.</summary>
     public string? DefaultState { get; set; }
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     internal IReadOnlyDictionary<string, bool> BoolDefaults => _bools;
+
+    /// <summary>Counts the transitions added, so an animator knows when the ones it took from here are out of date.</summary>
+    internal int Version { get; private set; }
 
     public AnimatorController AddState(string name, AnimationClip clip, float speed = 1f)
     {
@@ -73,6 +79,8 @@ public sealed class AnimatorController
         }
 
         _transitions.Add(transition);
+        _candidates.Clear();
+        Version++;
         return this;
     }
 
@@ -90,6 +98,39 @@ public sealed class AnimatorController
         return 0f;
     }
 
+    /// <summary>
+    /// The transitions an animator in <paramref name="state"/> tries, in order: the any-state ones first, less those
+    /// that would restart the state without being allowed to, then the state's own.
+    /// </summary>
+    internal Candidate[] CandidatesFrom(AnimatorState state)
+    {
+        if (_candidates.TryGetValue(state.Name, out var known))
+        {
+            return known;
+        }
+
+        var list = new List<Candidate>();
+        foreach (var transition in _transitions)
+        {
+            if (transition.From is null && (transition.CanTransitionToSelf || !string.Equals(transition.To, state.Name, StringComparison.Ordinal)))
+            {
+                list.Add(new Candidate(transition, NeedsTrigger(transition)));
+            }
+        }
+
+        foreach (var transition in _transitions)
+        {
+            if (string.Equals(transition.From, state.Name, StringComparison.Ordinal))
+            {
+                list.Add(new Candidate(transition, NeedsTrigger(transition)));
+            }
+        }
+
+        var candidates = list.ToArray();
+        _candidates[state.Name] = candidates;
+        return candidates;
+    }
+
     public bool TryGetState(string name, out AnimatorState state) => _states.TryGetValue(name, out state!);
 
     public bool IsTrigger(string name) => _triggers.Contains(name);
@@ -97,6 +138,19 @@ public sealed class AnimatorController
     public bool IsBool(string name) => _bools.ContainsKey(name);
 
     public bool HasParameter(string name) => _bools.ContainsKey(name) || _triggers.Contains(name);
+
+    private bool NeedsTrigger(AnimatorTransition transition)
+    {
+        foreach (var condition in transition.Conditions)
+        {
+            if (_triggers.Contains(condition.Parameter))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void CheckNewParameter(string name)
     {
@@ -106,4 +160,7 @@ public sealed class AnimatorController
             throw new ArgumentException($"The parameter \"{name}\" exists already.", nameof(name));
         }
     }
+
+    /// <summary>A transition an animator may take, and whether it can hold only while some trigger is set.</summary>
+    internal readonly record struct Candidate(AnimatorTransition Transition, bool NeedsTrigger);
 }

@@ -21,6 +21,9 @@ public sealed class AnimatorPlayback
     private int _entries;
     private float _fadeDuration;
     private float _fadeTime;
+    private AnimatorController.Candidate[] _candidates = [];
+    private AnimatorState? _candidatesOf;
+    private int _candidatesVersion = -1;
 
     public AnimatorPlayback(AnimatorController controller)
     {
@@ -171,35 +174,24 @@ public sealed class AnimatorPlayback
 
     private void TakeTransition()
     {
-        var transitions = _controller.Transitions;
-        for (var pass = 0; pass < 2; pass++)
+        if (!ReferenceEquals(_candidatesOf, CurrentState) || _candidatesVersion != _controller.Version)
         {
-            for (var i = 0; i < transitions.Count; i++)
+            _candidates = _controller.CandidatesFrom(CurrentState);
+            _candidatesOf = CurrentState;
+            _candidatesVersion = _controller.Version;
+        }
+
+        // Most transitions wait for a trigger, and most frames none is set.
+        var anyTrigger = _triggers.Count > 0;
+        foreach (var candidate in _candidates)
+        {
+            if ((anyTrigger || !candidate.NeedsTrigger) && Holds(candidate.Transition))
             {
-                var transition = transitions[i];
-                var anyState = transition.From is null;
-                if ((pass == 0) != anyState)
-                {
-                    continue;
-                }
-
-                if (!anyState && !string.Equals(transition.From, CurrentState.Name, StringComparison.Ordinal))
-                {
-                    continue;
-                }
-
-                if (anyState && !transition.CanTransitionToSelf && string.Equals(transition.To, CurrentState.Name, StringComparison.Ordinal))
-                {
-                    continue;
-                }
-
-                if (Holds(transition))
-                {
-                    Consume(transition);
-                    _controller.TryGetState(transition.To, out var next);
-                    Enter(next);
-                    return;
-                }
+                var transition = candidate.Transition;
+                Consume(transition);
+                _controller.TryGetState(transition.To, out var next);
+                Enter(next);
+                return;
             }
         }
     }

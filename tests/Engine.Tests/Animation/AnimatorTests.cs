@@ -115,6 +115,33 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(1, _renderer.Stats.Sprites);
     }
 
+    [Fact]
+    public void Any_state_transitions_come_first_restart_their_state_only_when_allowed_and_later_ones_are_heard()
+    {
+        var controller = Controller(loop: true).AddTrigger("Hurt");
+        var playback = new AnimatorPlayback(controller);
+        playback.SetBool("Move", true);
+        playback.SetTrigger("Attack");
+
+        playback.Update(0.01f, null);
+        Assert.Equal("attack", playback.CurrentState.Name); // the any-state trigger before idle's own bool
+
+        playback.SetTrigger("Attack");
+        playback.Update(0.01f, null);
+        Assert.Equal("attack", playback.CurrentState.Name);
+        Assert.True(playback.StateTime > 0.015f); // not restarted: the trigger waits
+        Assert.True(playback.IsTriggerSet("Attack"));
+
+        // Added after the playback took transitions from this controller.
+        controller.AddTransition(new AnimatorTransition(null, "attack", [new AnimatorCondition("Hurt")]) { CanTransitionToSelf = true });
+        playback.ResetTrigger("Attack");
+        playback.SetTrigger("Hurt");
+        playback.Update(0.01f, null);
+        Assert.Equal("attack", playback.CurrentState.Name);
+        Assert.True(playback.StateTime < 0.015f);
+        Assert.False(playback.IsTriggerSet("Hurt"));
+    }
+
     public void Dispose()
     {
         _renderer.Dispose();
