@@ -144,6 +144,7 @@ public sealed class FirstLevelPlay : IDisposable
         var refill = Lifetime.GetCached<LevelRefillGrabsAbility>()?.itemsRefillConfig;
         var kinds = new HashSet<string>();
         var named = new HashSet<(EnemyUnit, EnemyConfig?)>();
+        var lastEnemies = new List<(EnemyUnit, EnemyConfig?)>();
         var mostAmmo = 0;
         var cameraHeights = new HashSet<string>();
         var answers = new WindowAnswers(host, container);
@@ -151,7 +152,8 @@ public sealed class FirstLevelPlay : IDisposable
         {
             answers.Answer();
             mostAmmo = Math.Max(mostAmmo, Lifetime.GetCached<HeroContainAmmoAbility>()?.AmmoCount ?? 0);
-            if (Lifetime.GetCached<CameraMoveAbility>() is { Anchor: { } anchor } camera)
+            // Once all three heights were seen, another frame cannot add one.
+            if (cameraHeights.Count < 3 && Lifetime.GetCached<CameraMoveAbility>() is { Anchor: { } anchor } camera)
             {
                 var y = anchor.Position.Y;
                 cameraHeights.Add(MathF.Abs(y - camera.TopHeight) < 1e-3f ? "top" : MathF.Abs(y - camera.BottomHeight) < 1e-3f ? "bottom" : "between");
@@ -167,17 +169,21 @@ public sealed class FirstLevelPlay : IDisposable
                 });
             }
 
-            foreach (var enemy in Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies ?? [])
+            // Named once per unit and record, not every frame: the benchmark counts this loop's bytes too. A field
+            // unchanged since the last frame holds no pair not named yet.
+            if (Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies is { } enemies && !SameAsLastFrame(enemies, lastEnemies))
             {
-                // Named once per unit and record, not every frame: the benchmark counts this loop's bytes too.
-                if (!named.Add((enemy, enemy.Config)))
+                foreach (var enemy in enemies)
                 {
-                    continue;
-                }
+                    if (!named.Add((enemy, enemy.Config)))
+                    {
+                        continue;
+                    }
 
-                var attack = enemy.GetAbility<EnemyAttackAbility>()?.GetType().Name;
-                var summons = enemy.GetAbility<EnemySummonLackeysAbility>() is null ? string.Empty : "+summons";
-                kinds.Add(enemy.Config?.UnitTemplate.RuntimeKey + " " + attack + summons);
+                    var attack = enemy.GetAbility<EnemyAttackAbility>()?.GetType().Name;
+                    var summons = enemy.GetAbility<EnemySummonLackeysAbility>() is null ? string.Empty : "+summons";
+                    kinds.Add(enemy.Config?.UnitTemplate.RuntimeKey + " " + attack + summons);
+                }
             }
 
             stage = Lifetime.GetCached<LevelStagesAbility>()?.CurrentStage ?? stage;
@@ -272,6 +278,27 @@ public sealed class FirstLevelPlay : IDisposable
         ConfigLocator.Initialize(null);
         _container = null;
         _host = null;
+    }
+
+    // Whether the field holds the enemies and records the last frame saw, in order; if not, remembers them.
+    private static bool SameAsLastFrame(List<EnemyUnit> enemies, List<(EnemyUnit Enemy, EnemyConfig? Config)> last)
+    {
+        var same = enemies.Count == last.Count;
+        for (var i = 0; same && i < enemies.Count; i++)
+        {
+            same = ReferenceEquals(enemies[i], last[i].Enemy) && ReferenceEquals(enemies[i].Config, last[i].Config);
+        }
+
+        if (!same)
+        {
+            last.Clear();
+            foreach (var enemy in enemies)
+            {
+                last.Add((enemy, enemy.Config));
+            }
+        }
+
+        return same;
     }
 
     // The x over which the grabs worth most lie on top of the pile, where the claw closes: ammunition first, then
