@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Concurrent;
 using Newtonsoft.Json;
+using Veltaro.Utility.Serializable;
 
 namespace Veltaro.SaveProgress;
 
@@ -31,6 +32,28 @@ public sealed class SaveWriteContext
 
     /// <summary>Writes a member's value as the serializer would for a member of the declared type.</summary>
     public void Fallback(JsonWriter writer, object? value, Type declaredType) => _serializer.Serialize(writer, value, declaredType);
+
+    /// <summary>
+    /// A saved point as the serializer writes it by default, member by member through the same writer. Records hold
+    /// many (every grab and enemy has one), and a serializer call per point would cost more than the whole record.
+    /// </summary>
+    public void Fallback(JsonWriter writer, Vector3Data value, Type declaredType)
+    {
+        if (declaredType != typeof(Vector3Data) || !IsPlain(typeof(Vector3Data)))
+        {
+            _serializer.Serialize(writer, value, declaredType);
+            return;
+        }
+
+        writer.WriteStartObject();
+        writer.WritePropertyName("x");
+        writer.WriteValue(value.x);
+        writer.WritePropertyName("y");
+        writer.WriteValue(value.y);
+        writer.WritePropertyName("z");
+        writer.WriteValue(value.z);
+        writer.WriteEndObject();
+    }
 
     /// <summary>Writes a whole array of ints straight into compact output; false (nothing written) when the writer is not of that kind.</summary>
     public bool TryWriteCompact(JsonWriter writer, ReadOnlySpan<int> values) => writer is ProgressRootWriter root && root.TryWriteCompact(values);
