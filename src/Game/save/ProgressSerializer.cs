@@ -84,7 +84,7 @@ public sealed class ProgressSerializer : IProgressSerializer
             Converters = new List<JsonConverter>(),
             ContractResolver = new ConverterCachingContractResolver(Settings.Converters.ToArray()),
         });
-        _writeContext = new SaveWriteContext(_rootSerializer);
+        _writeContext = new SaveWriteContext(_rootSerializer, _serializer.ContractResolver, Settings.Converters.ToArray());
     }
 
     /// <summary>A serializer that writes with the given formatting instead of the build's (tests of both forms).</summary>

@@ -139,6 +139,20 @@ public sealed class SaveRecordWriterTests
         }
     }
 
+    [Theory]
+    [InlineData(Formatting.None)]
+    [InlineData(Formatting.Indented)]
+    public void A_bound_converter_that_takes_a_written_type_writes_it_instead_of_its_generated_writer(Formatting formatting)
+    {
+        var serializer = ProgressSerializer.WithFormatting([new PartAsText(), new PointAsText()], formatting);
+        var record = new WrittenRecord();
+
+        Assert.True(serializer.TrySerializeRoot(record, null, "1.4.0", out var text));
+        Assert.Equal(TreeText(serializer, record, null, "1.4.0"), text);
+        Assert.Contains("\"point 1,-2\"", text, StringComparison.Ordinal);
+        Assert.Contains("\"part a\"", text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_reference_loop_fails_as_on_the_reflection_path_instead_of_overflowing_the_stack()
     {
@@ -217,6 +231,29 @@ public sealed class SaveRecordWriterTests
         TypeCode.DateTime => new DateTime(2024, 5, 6, 7, 8, 9, 123, DateTimeKind.Utc),
         _ => null,
     };
+
+    // Takes parts of exactly that type, so a derived part is still written by its own writer.
+    private sealed class PartAsText : JsonConverter
+    {
+        public override bool CanConvert(Type objectType) => objectType == typeof(WrittenPart);
+
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => writer.WriteValue("part " + ((WrittenPart)value!).Name);
+
+        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) => throw new NotSupportedException();
+    }
+
+    private sealed class PointAsText : JsonConverter
+    {
+        public override bool CanConvert(Type objectType) => objectType == typeof(WrittenPoint);
+
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
+        {
+            var point = (WrittenPoint)value!;
+            writer.WriteValue("point " + point.X + "," + point.Y);
+        }
+
+        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) => throw new NotSupportedException();
+    }
 
     private static string TreeText(ProgressSerializer serializer, object value, int? version, string? appVersion)
     {

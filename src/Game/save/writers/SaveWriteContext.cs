@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Concurrent;
+using System.Collections.Generic;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 using Veltaro.Utility.Serializable;
 
 namespace Veltaro.SaveProgress;
@@ -18,12 +20,21 @@ public sealed class SaveWriteContext
     public const int MaxDirectDepth = 32;
 
     private readonly JsonSerializer _serializer;
+    private readonly IContractResolver _attributeContracts;
+    private readonly JsonConverter[] _converters;
     private readonly ConcurrentDictionary<Type, bool> _plain = new();
     private readonly Func<Type, bool> _findPlain;
 
-    public SaveWriteContext(JsonSerializer serializer)
+    /// <summary>
+    /// <paramref name="serializer"/> writes whatever a generated writer hands on; its contracts carry the first of
+    /// <paramref name="converters"/> that takes their type where the type names no converter of its own, which
+    /// <paramref name="attributeContracts"/> (default contracts without converters) tell.
+    /// </summary>
+    public SaveWriteContext(JsonSerializer serializer, IContractResolver attributeContracts, IReadOnlyList<JsonConverter> converters)
     {
         _serializer = serializer;
+        _attributeContracts = attributeContracts;
+        _converters = [.. converters];
         _findPlain = FindPlain;
     }
 
@@ -73,5 +84,23 @@ public sealed class SaveWriteContext
     /// </summary>
     public SaveFlatWriter? BeginFlat(JsonWriter writer) => writer is ProgressRootWriter root ? root.BeginFlat() : null;
 
-    private bool FindPlain(Type type) => _serializer.ContractResolver.ResolveContract(type).Converter == null;
+    // As the serializer's contract would decide, without building it: the default contracts are shared by every
+    // session, where the serializer's own are built again for each (a record's contract costs more than its writes).
+    private bool FindPlain(Type type)
+    {
+        if (_attributeContracts.ResolveContract(type).Converter != null)
+        {
+            return false;
+        }
+
+        foreach (var converter in _converters)
+        {
+            if (converter.CanConvert(type))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }
