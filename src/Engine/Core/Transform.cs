@@ -29,6 +29,10 @@ public sealed class Transform : Component
     private float _worldZ;
     private float _worldRotation;
     private Vector3 _lossyScale;
+    // The inverse of the world matrix, worked out once per matrix: siblings written back in a step share a parent.
+    private Matrix3x2 _worldToLocal;
+    private bool _inverseKnown;
+    private bool _invertible;
 
     internal Transform(GameObject owner)
     {
@@ -263,12 +267,18 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        if (!Matrix3x2.Invert(_localToWorld, out var inverse))
+        if (!_inverseKnown)
+        {
+            _invertible = Matrix3x2.Invert(_localToWorld, out _worldToLocal);
+            _inverseKnown = true;
+        }
+
+        if (!_invertible)
         {
             return _localPosition;
         }
 
-        var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), _worldToLocal);
         return new Vector3(p, world.Z - _worldZ);
     }
 
@@ -361,19 +371,29 @@ public sealed class Transform : Component
     internal ITransformWatcher[]? Watchers => _watchers;
 
     /// <summary>
-    /// Moves a root to a pose its writer knows, telling only the children, and counts it as read; for a writer that
-    /// has made sure every watcher here would ignore the change. The world matrix waits for a reader.
+    /// Moves to a world pose its writer knows, as setting <see cref="Position"/> (z kept) and then
+    /// <see cref="Rotation"/> would, telling only the children, and counts it as read; for a writer that has made sure
+    /// every watcher here would ignore the change. A root's matrix waits for a reader.
     /// </summary>
-    internal void SetRootPoseUnwatched(Vector2? position, float? rotation)
+    internal void SetPoseUnwatched(Vector2? position, float? rotation)
     {
         if (position is { } p)
         {
-            _localPosition = new Vector3(p, _localPosition.Z);
+            if (_parent is null)
+            {
+                _localPosition = new Vector3(p, _localPosition.Z);
+            }
+            else
+            {
+                // The world position's setter reads z first, which leaves this clean: the change always counts.
+                Refresh();
+                _localPosition = _parent.InverseTransformPoint(new Vector3(p, _worldZ));
+            }
         }
 
         if (rotation is { } r)
         {
-            _localRotation = r;
+            _localRotation = _parent is null ? r : r - _parent.Rotation;
         }
 
         if (!_dirty)
@@ -502,6 +522,7 @@ public sealed class Transform : Component
             _lossyScale = _parent._lossyScale * _localScale;
         }
 
+        _inverseKnown = false;
         _dirty = false;
         _stale = false;
     }

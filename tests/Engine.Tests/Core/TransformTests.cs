@@ -56,6 +56,49 @@ public sealed class TransformTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => a.SetParent(c));
     }
 
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("turned")]
+    [InlineData("scaled")]
+    [InlineData("grandparent moved")]
+    [InlineData("flattened and restored")]
+    public void A_world_point_maps_through_the_parent_as_it_is_now(string change)
+    {
+        var top = _host.Scene.CreateObject("top").Transform;
+        var parent = _host.Scene.CreateObject("parent").Transform;
+        parent.SetParent(top);
+        parent.LocalPosition = new Vector3(1, 2, 0);
+        var child = _host.Scene.CreateObject("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.Position = new Vector3(4, 4, 0); // maps through the parent as it was
+
+        switch (change)
+        {
+            case "moved":
+                parent.LocalPosition = new Vector3(-2, 0, 0);
+                break;
+            case "turned":
+                parent.LocalRotation = 90f;
+                break;
+            case "scaled":
+                parent.LocalScale = new Vector3(2, 4, 1);
+                break;
+            case "grandparent moved":
+                top.Position = new Vector3(0, 10, 0);
+                break;
+            default:
+                parent.LocalScale = new Vector3(0, 1, 1);
+                child.Position = new Vector3(5, 5, 0); // nothing maps onto a flat parent
+                parent.LocalScale = new Vector3(2, 2, 1);
+                break;
+        }
+
+        var world = new Vector3(3, -1, 0);
+        child.Position = world;
+
+        AssertClose(world, child.Position);
+    }
+
     [Fact]
     public void Children_keep_sibling_order()
     {
