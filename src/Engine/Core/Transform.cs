@@ -15,6 +15,9 @@ namespace Engine.Core;
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
+    // The children read since they were last marked, so a change here need not visit the ones marked already.
+    private readonly List<Transform> _cleanChildren = [];
+    private bool _listedClean;
     private Transform? _parent;
     private Vector3 _localPosition;
     private float _localRotation;
@@ -322,6 +325,7 @@ public sealed class Transform : Component
         }
 
         var oldParent = _parent;
+        Unlist();
         oldParent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -361,9 +365,9 @@ public sealed class Transform : Component
     /// </summary>
     internal void MarkSeen()
     {
-        if (_parent is null || !_parent._dirty)
+        if (_dirty && (_parent is null || !_parent._dirty))
         {
-            _dirty = false;
+            Clean();
         }
     }
 
@@ -396,17 +400,17 @@ public sealed class Transform : Component
             _localRotation = _parent is null ? r : r - _parent.Rotation;
         }
 
-        if (!_dirty)
+        if (_dirty)
+        {
+            Clean();
+        }
+        else
         {
             _version++;
-            for (var i = 0; i < _children.Count; i++)
-            {
-                _children[i].MarkDirty();
-            }
+            MarkChildrenDirty();
         }
 
         _stale = true;
-        _dirty = false;
     }
 
     internal void AddWatcher(ITransformWatcher watcher)
@@ -456,12 +460,14 @@ public sealed class Transform : Component
 
     internal void DetachFromParentSilently()
     {
+        Unlist();
         _parent?._children.Remove(this);
         _parent = null;
     }
 
     internal void AddChildSilently(Transform child)
     {
+        child.Unlist();
         child._parent = this;
         _children.Add(child);
         child.MarkDirty();
@@ -489,9 +495,39 @@ public sealed class Transform : Component
         _stale = true;
         _version++;
         NotifyWatchers();
-        for (var i = 0; i < _children.Count; i++)
+        MarkChildrenDirty();
+    }
+
+    // A clean transform has clean parents, so a child marked dirty stays so until it is read: only the children
+    // cleaned since the last change can need marking. Which of them is told first is nobody's concern.
+    private void MarkChildrenDirty()
+    {
+        var clean = _cleanChildren;
+        for (var i = 0; i < clean.Count; i++)
         {
-            _children[i].MarkDirty();
+            clean[i]._listedClean = false;
+            clean[i].MarkDirty();
+        }
+
+        clean.Clear();
+    }
+
+    private void Clean()
+    {
+        _dirty = false;
+        if (_parent is not null && !_listedClean)
+        {
+            _listedClean = true;
+            _parent._cleanChildren.Add(this);
+        }
+    }
+
+    private void Unlist()
+    {
+        if (_listedClean)
+        {
+            _listedClean = false;
+            _parent!._cleanChildren.Remove(this);
         }
     }
 
@@ -523,7 +559,10 @@ public sealed class Transform : Component
         }
 
         _inverseKnown = false;
-        _dirty = false;
         _stale = false;
+        if (_dirty)
+        {
+            Clean();
+        }
     }
 }
