@@ -125,6 +125,9 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The bodies in the world, in creation order.</summary>
     public IReadOnlyList<PhysicsBody2D> Bodies => _bodies;
 
+    /// <summary>The bodies as the list itself, for walks made every step.</summary>
+    internal List<PhysicsBody2D> BodyList => _bodies;
+
     /// <summary>True while <see cref="Step"/> runs, contact events excluded.</summary>
     public bool IsStepping { get; private set; }
 
