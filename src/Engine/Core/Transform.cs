@@ -16,7 +16,7 @@ public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
     // The children read since they were last marked, so a change here need not visit the ones marked already.
-    private readonly List<Transform> _cleanChildren = [];
+    private List<Transform>? _cleanChildren;
     private bool _listedClean;
     private Transform? _parent;
     private Vector3 _localPosition;
@@ -503,6 +503,11 @@ public sealed class Transform : Component
     private void MarkChildrenDirty()
     {
         var clean = _cleanChildren;
+        if (clean is null)
+        {
+            return;
+        }
+
         for (var i = 0; i < clean.Count; i++)
         {
             clean[i]._listedClean = false;
@@ -518,7 +523,7 @@ public sealed class Transform : Component
         if (_parent is not null && !_listedClean)
         {
             _listedClean = true;
-            _parent._cleanChildren.Add(this);
+            (_parent._cleanChildren ??= []).Add(this);
         }
     }
 
@@ -527,7 +532,7 @@ public sealed class Transform : Component
         if (_listedClean)
         {
             _listedClean = false;
-            _parent!._cleanChildren.Remove(this);
+            _parent!._cleanChildren!.Remove(this);
         }
     }
 
