@@ -15,6 +15,9 @@ namespace Engine.Core;
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
+    // The children read since they were last marked, so a change here need not visit the ones marked already.
+    private List<Transform>? _cleanChildren;
+    private bool _listedClean;
     private Transform? _parent;
     private Vector3 _localPosition;
     private float _localRotation;
@@ -29,6 +32,10 @@ public sealed class Transform : Component
     private float _worldZ;
     private float _worldRotation;
     private Vector3 _lossyScale;
+    // The inverse of the world matrix, worked out once per matrix: siblings written back in a step share a parent.
+    private Matrix3x2 _worldToLocal;
+    private bool _inverseKnown;
+    private bool _invertible;
 
     internal Transform(GameObject owner)
     {
@@ -263,12 +270,18 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        if (!Matrix3x2.Invert(_localToWorld, out var inverse))
+        if (!_inverseKnown)
+        {
+            _invertible = Matrix3x2.Invert(_localToWorld, out _worldToLocal);
+            _inverseKnown = true;
+        }
+
+        if (!_invertible)
         {
             return _localPosition;
         }
 
-        var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), _worldToLocal);
         return new Vector3(p, world.Z - _worldZ);
     }
 
@@ -312,6 +325,7 @@ public sealed class Transform : Component
         }
 
         var oldParent = _parent;
+        Unlist();
         oldParent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -351,9 +365,9 @@ public sealed class Transform : Component
     /// </summary>
     internal void MarkSeen()
     {
-        if (_parent is null || !_parent._dirty)
+        if (_dirty && (_parent is null || !_parent._dirty))
         {
-            _dirty = false;
+            Clean();
         }
     }
 
@@ -361,32 +375,42 @@ public sealed class Transform : Component
     internal ITransformWatcher[]? Watchers => _watchers;
 
     /// <summary>
-    /// Moves a root to a pose its writer knows, telling only the children, and counts it as read; for a writer that
-    /// has made sure every watcher here would ignore the change. The world matrix waits for a reader.
+    /// Moves to a world pose its writer knows, as setting <see cref="Position"/> (z kept) and then
+    /// <see cref="Rotation"/> would, telling only the children, and counts it as read; for a writer that has made sure
+    /// every watcher here would ignore the change. A root's matrix waits for a reader.
     /// </summary>
-    internal void SetRootPoseUnwatched(Vector2? position, float? rotation)
+    internal void SetPoseUnwatched(Vector2? position, float? rotation)
     {
         if (position is { } p)
         {
-            _localPosition = new Vector3(p, _localPosition.Z);
+            if (_parent is null)
+            {
+                _localPosition = new Vector3(p, _localPosition.Z);
+            }
+            else
+            {
+                // The world position's setter reads z first, which leaves this clean: the change always counts.
+                Refresh();
+                _localPosition = _parent.InverseTransformPoint(new Vector3(p, _worldZ));
+            }
         }
 
         if (rotation is { } r)
         {
-            _localRotation = r;
+            _localRotation = _parent is null ? r : r - _parent.Rotation;
         }
 
-        if (!_dirty)
+        if (_dirty)
+        {
+            Clean();
+        }
+        else
         {
             _version++;
-            for (var i = 0; i < _children.Count; i++)
-            {
-                _children[i].MarkDirty();
-            }
+            MarkChildrenDirty();
         }
 
         _stale = true;
-        _dirty = false;
     }
 
     internal void AddWatcher(ITransformWatcher watcher)
@@ -436,12 +460,14 @@ public sealed class Transform : Component
 
     internal void DetachFromParentSilently()
     {
+        Unlist();
         _parent?._children.Remove(this);
         _parent = null;
     }
 
     internal void AddChildSilently(Transform child)
     {
+        child.Unlist();
         child._parent = this;
         _children.Add(child);
         child.MarkDirty();
@@ -469,9 +495,44 @@ public sealed class Transform : Component
         _stale = true;
         _version++;
         NotifyWatchers();
-        for (var i = 0; i < _children.Count; i++)
+        MarkChildrenDirty();
+    }
+
+    // A clean transform has clean parents, so a child marked dirty stays so until it is read: only the children
+    // cleaned since the last change can need marking. Which of them is told first is nobody's concern.
+    private void MarkChildrenDirty()
+    {
+        var clean = _cleanChildren;
+        if (clean is null)
         {
-            _children[i].MarkDirty();
+            return;
+        }
+
+        for (var i = 0; i < clean.Count; i++)
+        {
+            clean[i]._listedClean = false;
+            clean[i].MarkDirty();
+        }
+
+        clean.Clear();
+    }
+
+    private void Clean()
+    {
+        _dirty = false;
+        if (_parent is not null && !_listedClean)
+        {
+            _listedClean = true;
+            (_parent._cleanChildren ??= []).Add(this);
+        }
+    }
+
+    private void Unlist()
+    {
+        if (_listedClean)
+        {
+            _listedClean = false;
+            _parent!._cleanChildren!.Remove(this);
         }
     }
 
@@ -502,7 +563,11 @@ public sealed class Transform : Component
             _lossyScale = _parent._lossyScale * _localScale;
         }
 
-        _dirty = false;
+        _inverseKnown = false;
         _stale = false;
+        if (_dirty)
+        {
+            Clean();
+        }
     }
 }

@@ -41,7 +41,7 @@ internal sealed class ContactTracker
         _stamp++;
 
         // Walked from the awake bodies, so a sleeping pile's contacts are not even visited.
-        var bodies = _world.Bodies;
+        var bodies = _world.BodyList;
         for (var i = 0; i < bodies.Count; i++)
         {
             var native = bodies[i].Native;

@@ -63,6 +63,7 @@ public sealed class PhysicsBody2D
             ApplySweep();
             Native.Awake = true;
             World.ShapesChanged();
+            World.TriggersChanged();
             RefreshMass();
         }
     }
@@ -299,7 +300,11 @@ public sealed class PhysicsBody2D
         World.RemoveBody(this);
     }
 
-    internal void RemoveCollider(PhysicsCollider2D collider) => _colliders.Remove(collider);
+    internal void RemoveCollider(PhysicsCollider2D collider)
+    {
+        _colliders.Remove(collider);
+        World.TriggersChanged();
+    }
 
     // Follows a transform moved by hand; pending position moves survive it.
     internal void SetPose(Vector2 position, float rotation) => SetNativeTransform(position.ToAether(), rotation);
@@ -371,6 +376,7 @@ public sealed class PhysicsBody2D
     private PhysicsCollider2D Attach(PhysicsCollider2D collider)
     {
         _colliders.Add(collider);
+        World.TriggersChanged();
         return collider;
     }
 

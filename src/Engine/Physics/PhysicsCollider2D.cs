@@ -100,6 +100,7 @@ public sealed class PhysicsCollider2D
         {
             _isTrigger = value;
             Body.World.FiltersChanged();
+            Body.World.TriggersChanged();
             for (var i = 0; i < _fixtures.Count; i++)
             {
                 _fixtures[i].IsSensor = value;

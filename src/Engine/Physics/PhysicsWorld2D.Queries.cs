@@ -237,22 +237,30 @@ public sealed partial class PhysicsWorld2D
     // bodies still report what they overlap (static against static excepted), so find those pairs here.
     internal void CollectSensorPairs(ContactTracker tracker)
     {
-        for (var b = 0; b < _bodies.Count; b++)
+        if (_sensorTriggersStale)
         {
-            var body = _bodies[b];
-            if (body.Type == BodyType2D.Dynamic || !body.Simulated)
+            // In body order, then each body's collider order, as a walk over all of them meets them.
+            _sensorTriggersStale = false;
+            _sensorTriggers.Clear();
+            for (var b = 0; b < _bodies.Count; b++)
             {
-                continue;
-            }
-
-            var colliders = body.Colliders;
-            for (var c = 0; c < colliders.Count; c++)
-            {
-                var trigger = colliders[c];
-                if (trigger.IsTrigger && trigger.Enabled && trigger.IsAlive)
+                var colliders = _bodies[b].Colliders;
+                for (var c = 0; _bodies[b].Type != BodyType2D.Dynamic && c < colliders.Count; c++)
                 {
-                    CollectSensorPairs(trigger, tracker);
+                    if (colliders[c].IsTrigger)
+                    {
+                        _sensorTriggers.Add(colliders[c]);
+                    }
                 }
+            }
+        }
+
+        for (var i = 0; i < _sensorTriggers.Count; i++)
+        {
+            var trigger = _sensorTriggers[i];
+            if (trigger.Body.Simulated && trigger.Enabled && trigger.IsAlive)
+            {
+                CollectSensorPairs(trigger, tracker);
             }
         }
     }

@@ -26,6 +26,11 @@ public sealed partial class PhysicsWorld2D
     // last one; without it, a step with no body awake and no pending move leaves the library's state as it is.
     private bool _libraryStale = true;
     private bool _sweepsStatic = true;
+
+    // The triggers on static and kinematic bodies, which the solver makes no contacts for; kept until a body joins,
+    // leaves or changes type, or a collider joins, leaves or turns into or out of a trigger.
+    private readonly List<PhysicsCollider2D> _sensorTriggers = [];
+    private bool _sensorTriggersStale = true;
     private RestThreshold? _restThreshold;
     private readonly List<PhysicsBody2D> _group = [];
     private int _restStamp;
@@ -120,6 +125,9 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The bodies in the world, in creation order.</summary>
     public IReadOnlyList<PhysicsBody2D> Bodies => _bodies;
 
+    /// <summary>The bodies as the list itself, for walks made every step.</summary>
+    internal List<PhysicsBody2D> BodyList => _bodies;
+
     /// <summary>True while <see cref="Step"/> runs, contact events excluded.</summary>
     public bool IsStepping { get; private set; }
 
@@ -139,6 +147,7 @@ public sealed partial class PhysicsWorld2D
         var body = new PhysicsBody2D(this, type, position, rotation);
         _bodies.Add(body);
         ShapesChanged();
+        TriggersChanged();
         return body;
     }
 
@@ -297,6 +306,9 @@ public sealed partial class PhysicsWorld2D
     /// <summary>A collider's filter or sensor flag changed: the library refilters its contacts at the next step.</summary>
     internal void FiltersChanged() => _libraryStale = true;
 
+    /// <summary>A body changed type, or a collider joined, left or became or stopped being a trigger.</summary>
+    internal void TriggersChanged() => _sensorTriggersStale = true;
+
     /// <summary>
     /// True when a body may have moved, turned, or changed its type or shapes since the last call. A step with no
     /// body awake as it starts and no pending move moves nothing: the solver wakes only what awake bodies touch.
@@ -314,6 +326,7 @@ public sealed partial class PhysicsWorld2D
         _bodies.Remove(body);
         Native.Remove(body.Native);
         ShapesChanged();
+        TriggersChanged();
     }
 
     private void RefilterAll()

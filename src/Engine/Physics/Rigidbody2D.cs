@@ -389,13 +389,34 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         // Moved by nobody else since the last read, so what is written now is all it holds.
         var transform = Transform;
         var untouched = _poseSeen && transform.Version == _seenVersion;
-        if (transform.Parent is null)
+        var root = transform.Parent is null;
+        _writingBack = true;
+        try
         {
-            WriteRoot(transform, position, rotation, moved, turned);
+            if (WatchersFollow(transform))
+            {
+                transform.SetPoseUnwatched(moved ? position : null, turned ? rotation : null);
+            }
+            else
+            {
+                WriteWatched(transform, root, position, rotation, moved, turned);
+            }
         }
-        else
+        finally
         {
-            WriteChild(transform, position, rotation, moved, turned);
+            _writingBack = false;
+        }
+
+        // A root's world pose is its local one, so it holds exactly what was written. Under a parent, keep what the
+        // transform holds, so float round trips through parents don't count as moves.
+        if (moved)
+        {
+            _writtenPosition = root ? position : AsVector2(transform.Position);
+        }
+
+        if (turned)
+        {
+            _writtenRotation = root ? rotation : transform.Rotation;
         }
 
         if (untouched)
@@ -412,36 +433,10 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
         _carried.Clear();
     }
 
-    // A root's world pose is its local one, so it holds exactly what is written and its matrix can wait for a reader.
-    private void WriteRoot(Transform transform, Vector2 position, float rotation, bool moved, bool turned)
+    // Through the setters, so that the other watchers hear the change.
+    private static void WriteWatched(Transform transform, bool root, Vector2 position, float rotation, bool moved, bool turned)
     {
-        if (moved)
-        {
-            _writtenPosition = position;
-        }
-
-        if (turned)
-        {
-            _writtenRotation = rotation;
-        }
-
-        if (WatchersFollow(transform))
-        {
-            _writingBack = true;
-            try
-            {
-                transform.SetRootPoseUnwatched(moved ? position : null, turned ? rotation : null);
-            }
-            finally
-            {
-                _writingBack = false;
-            }
-
-            return;
-        }
-
-        _writingBack = true;
-        try
+        if (root)
         {
             if (moved)
             {
@@ -452,13 +447,23 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
             {
                 transform.LocalRotation = rotation;
             }
-        }
-        finally
-        {
-            _writingBack = false;
+
+            // Its matrix can wait for a reader.
+            transform.MarkSeen();
+            return;
         }
 
-        transform.MarkSeen();
+        // Both are set before either is read back, so the world pose is worked out once. A world position does not
+        // depend on the object's own rotation, so this reads back what setting them one by one did.
+        if (moved)
+        {
+            transform.Position = new Vector3(position, transform.Position.Z);
+        }
+
+        if (turned)
+        {
+            transform.Rotation = rotation;
+        }
     }
 
     // Whether every watcher of the transform is this body or a shape attached to it, which ignore its write-backs.
@@ -481,40 +486,6 @@ public sealed class Rigidbody2D : Component, IPhysicsSynced, ITransformWatcher
 
         _followers = watchers;
         return true;
-    }
-
-    private void WriteChild(Transform transform, Vector2 position, float rotation, bool moved, bool turned)
-    {
-        // Both are set before either is read back, so the world pose is worked out once. A world position does
-        // not depend on the object's own rotation, so this reads back what setting them one by one did.
-        _writingBack = true;
-        try
-        {
-            if (moved)
-            {
-                transform.Position = new Vector3(position, transform.Position.Z);
-            }
-
-            if (turned)
-            {
-                transform.Rotation = rotation;
-            }
-        }
-        finally
-        {
-            _writingBack = false;
-        }
-
-        // Keep what the transform holds, so float round trips through parents don't count as moves.
-        if (moved)
-        {
-            _writtenPosition = AsVector2(transform.Position);
-        }
-
-        if (turned)
-        {
-            _writtenRotation = transform.Rotation;
-        }
     }
 
     private void ApplyMass()

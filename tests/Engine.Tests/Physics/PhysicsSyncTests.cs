@@ -256,6 +256,73 @@ public sealed class PhysicsSyncTests : IDisposable
         Assert.Equal(10, stays);
     }
 
+    [Fact]
+    public void A_body_under_a_turned_scaled_parent_holds_what_the_pose_setters_would_write()
+    {
+        var holder = _host.Scene.CreateObject("holder");
+        holder.Transform.Position = new Vector3(1.3f, -0.7f, 2f);
+        holder.Transform.LocalRotation = 33f;
+        holder.Transform.LocalScale = new Vector3(1.7f, 0.6f, 1f);
+        var ball = _host.Scene.CreateObject("ball");
+        ball.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        ball.Transform.LocalPosition = new Vector3(0.4f, 2f, 5f);
+        var view = _host.Scene.CreateObject("view");
+        view.Transform.SetParent(ball.Transform, worldPositionStays: false);
+        view.Transform.LocalPosition = new Vector3(0.3f, 0f, 0f);
+        view.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.AngularVelocity = 70f;
+        body.AngularDamping = 0f;
+        var twin = _host.Scene.CreateObject("twin");
+        twin.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        _host.RunFrames(2);
+        twin.Transform.LocalPosition = ball.Transform.LocalPosition;
+        twin.Transform.LocalRotation = ball.Transform.LocalRotation;
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            _host.RunFrames(1);
+            // What the setters leave, from the same starting point as the write-back had.
+            var at = body.Body!.Position;
+            twin.Transform.Position = new Vector3(at, twin.Transform.Position.Z);
+            twin.Transform.Rotation = body.Rotation;
+
+            Assert.Equal(twin.Transform.LocalPosition, ball.Transform.LocalPosition);
+            Assert.Equal(twin.Transform.LocalRotation, ball.Transform.LocalRotation);
+            Assert.Equal(twin.Transform.LocalToWorldMatrix, ball.Transform.LocalToWorldMatrix);
+        }
+
+        Assert.Equal(5f, ball.Transform.LocalPosition.Z, 0.0001f);
+        Assert.Equal(twin.Transform.TransformPoint(new Vector3(0.3f, 0f, 0f)), view.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("body")]
+    [InlineData("view")]
+    public void A_hand_move_under_a_parent_after_write_backs_nobody_read_reaches_the_world(string moved)
+    {
+        var holder = _host.Scene.CreateObject("holder");
+        holder.Transform.Position = new Vector3(0f, 1f, 0f);
+        var crate = _host.Scene.CreateObject("crate");
+        crate.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        var view = _host.Scene.CreateObject("view");
+        view.Transform.SetParent(crate.Transform, worldPositionStays: false);
+        var box = view.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 1f);
+        var body = crate.AddComponent<Rigidbody2D>();
+        body.BodyType = BodyType2D.Kinematic;
+        body.LinearVelocity = new Vector2(6f, 0f);
+        _host.RunFrames(4);
+
+        // Written into by every step above and never read, so this change must still be noticed.
+        var target = moved == "body" ? crate : view;
+        target.Transform.LocalPosition = new Vector3(-3f, 2f, 0f);
+        _host.RunFrames(1);
+
+        var centre = moved == "body" ? new Vector2(-2.9f, 3f) : body.Body!.Position + new Vector2(-3f, 2f);
+        Assert.Equal((Round(centre - new Vector2(0.5f)), Round(centre + new Vector2(0.5f))), Rounded(box.Bounds));
+    }
+
     // Without the solver's skin of 0.01 around polygons.
     private static (Vector2 Min, Vector2 Max) Rounded((Vector2 Min, Vector2 Max) bounds) =>
         (Round(bounds.Min + new Vector2(Skin)), Round(bounds.Max - new Vector2(Skin)));

@@ -101,6 +101,46 @@ public sealed class PhysicsWorld2DTests
         Assert.Equal(reports ? 1 : 0, log.Count("trigger-exit"));
     }
 
+    [Theory]
+    [InlineData("made a trigger", true)]
+    [InlineData("body made kinematic", true)]
+    [InlineData("trigger added", true)]
+    [InlineData("no longer a trigger", false)]
+    public void A_trigger_without_a_dynamic_body_reports_overlaps_from_the_step_after_it_became_one(string change, bool touching)
+    {
+        var zone = _world.CreateBody(change == "body made kinematic" ? BodyType2D.Dynamic : BodyType2D.Kinematic);
+        zone.GravityScale = 0f;
+        var log = new ContactLog();
+        var trigger = zone.AddBox(new Vector2(1f, 1f));
+        trigger.IsTrigger = change is not "made a trigger" and not "trigger added";
+        trigger.ContactListener = log;
+        var wall = _world.CreateBody(BodyType2D.Static, new Vector2(0.3f, 0f));
+        wall.AddBox(new Vector2(1f, 1f));
+        Run(3);
+
+        switch (change)
+        {
+            case "made a trigger":
+            case "no longer a trigger":
+                trigger.IsTrigger = !trigger.IsTrigger;
+                break;
+            case "body made kinematic":
+                zone.Type = BodyType2D.Kinematic;
+                break;
+            default:
+                var added = zone.AddBox(new Vector2(0.5f, 0.5f));
+                added.IsTrigger = true;
+                added.ContactListener = log;
+                break;
+        }
+
+        Run(3);
+
+        Assert.Equal(1, log.Count("trigger-enter"));
+        Assert.Equal(touching ? 0 : 1, log.Count("trigger-exit"));
+        Assert.Equal(touching ? "trigger-stay" : "trigger-exit", log.Events[^1]);
+    }
+
     [Fact]
     public void Destroying_an_overlapping_body_reports_exit()
     {
