@@ -13,10 +13,10 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>An egg bursts at the first knock from the pile or the claw, and its parasites land among the grabs.</summary>
+/// <summary>The egg's breaking, which turns its parasites into grabs.</summary>
 public class BugWormEggBreakAbility : Ability<GameUnit>
 {
-    /// <summary>Passed on to the parasite grabs, so what they call up scales with the worm that laid them.</summary>
+    /// <summary>Copied to every parasite grab when the egg breaks.</summary>
     public int Level;
 
     public ItemConfig? parasiteItemConfig;

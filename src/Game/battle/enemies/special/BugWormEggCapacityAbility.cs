@@ -7,7 +7,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>An egg left alone gets roomier every turn, so ignoring it costs more later.</summary>
+/// <summary>The egg's room for parasites.</summary>
 public class BugWormEggCapacityAbility : Ability<GameUnit>
 {
     public int startCapacity = 1;

@@ -6,10 +6,10 @@ using Mireluck.UnitFramework;
 
 namespace Game.Enemies;
 
-/// <summary>Lets the player judge from its size how many parasites an egg will let out.</summary>
+/// <summary>The egg's parasite count and the scale that shows it.</summary>
 public class BugWormEggSizeAbility : Ability<GameUnit>, IActiveAbility
 {
-    /// <summary>What grows with the count; it stays at zero until the first update, so a new egg swells into view.</summary>
+    /// <summary>Scaled by <see cref="UpdateSize"/>.</summary>
     public Transform? scaleTransform;
 
     public float startDuration = 0.3f;
@@ -25,7 +25,7 @@ public class BugWormEggSizeAbility : Ability<GameUnit>, IActiveAbility
 
     public void ResetSize() => Size = 0;
 
-    /// <summary>Ignored while switched off, which is how the worm staggers its eggs' growth.</summary>
+    /// <summary>Does nothing while the ability is off: the worm turns it off to order the eggs' growth.</summary>
     public void UpdateSize()
     {
         if (!IsActive || scaleTransform is not { } target)

@@ -7,7 +7,7 @@ using Mireluck.UnitFramework;
 
 namespace Game.Enemies;
 
-/// <summary>While the worm lives, each grab turn it feeds its eggs and lays more once they are full, so the machine fills with them.</summary>
+/// <summary>The bug worm's eggs: filled, and laid when full, at each grab turn.</summary>
 public class BugWormSpawnEggsAbility : Ability<GameUnit>
 {
     public const string RoutineId = "BugWormSpawnEggs";

@@ -11,7 +11,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
 
-/// <summary>Tells the player how far the claw's travel has filled the cauldron so far.</summary>
+/// <summary>The cauldron's fill gauge.</summary>
 public class CauldronViewAbility : Ability<GameUnit>
 {
     public SpriteRenderer? BackgroundSprite;
@@ -19,7 +19,7 @@ public class CauldronViewAbility : Ability<GameUnit>
     public Image? FillImage;
     public Label? FillLabel;
 
-    /// <summary>Where the fill starts and stops, so art with a rim is not filled over it.</summary>
+    /// <summary>Lowest and highest fill amount of the image; art with a rim needs a narrower range.</summary>
     public Vector2 FillRange = new(0f, 1f);
 
     public float ShowDuration = 0.25f;
