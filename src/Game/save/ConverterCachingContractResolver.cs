@@ -19,13 +19,14 @@ internal sealed class ConverterCachingContractResolver : DefaultContractResolver
     protected override JsonContract CreateContract(Type objectType)
     {
         var contract = base.CreateContract(objectType);
-        contract.Converter ??= FirstMatching(contract.UnderlyingType);
+        contract.Converter ??= FirstMatching(_converters, contract.UnderlyingType);
         return contract;
     }
 
-    private JsonConverter? FirstMatching(Type type)
+    /// <summary>The converter a contract of <paramref name="type"/> gets when the type names none of its own.</summary>
+    internal static JsonConverter? FirstMatching(IReadOnlyList<JsonConverter> converters, Type type)
     {
-        foreach (var converter in _converters)
+        foreach (var converter in converters)
         {
             if (converter.CanConvert(type))
             {

@@ -88,19 +88,7 @@ public sealed class SaveWriteContext
     // session, where the serializer's own are built again for each (a record's contract costs more than its writes).
     private bool FindPlain(Type type)
     {
-        if (_attributeContracts.ResolveContract(type).Converter != null)
-        {
-            return false;
-        }
-
-        foreach (var converter in _converters)
-        {
-            if (converter.CanConvert(type))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        var contract = _attributeContracts.ResolveContract(type);
+        return contract.Converter == null && ConverterCachingContractResolver.FirstMatching(_converters, contract.UnderlyingType) == null;
     }
 }
