@@ -1,3 +1,7 @@
+extern alias AltPaymentsGrpc;
+extern alias UserProfileGrpc;
+extern alias YooKassaGrpc;
+
 using System;
 using System.Collections.Generic;
 using System.IO;
@@ -10,8 +14,9 @@ using NetArchTest.Rules;
 namespace Game.Tests.Architecture;
 
 /// <summary>
-/// The allowed arrows: Engine ← Framework ← Game ← Desktop between the projects, and inside Game each folder uses
-/// only the folders below it. Namespaces do not follow the folders, so a type's folder is read from the source.
+/// The allowed arrows: Engine ← Framework ← Game ← Desktop between the projects, with the backend protocol's modules
+/// beneath Game, and inside Game each folder uses only the folders below it. Namespaces do not follow the folders,
+/// so a type's folder is read from the source.
 /// </summary>
 public sealed partial class LayeringTests
 {
@@ -24,6 +29,8 @@ public sealed partial class LayeringTests
 
     private static readonly Assembly _game = typeof(Game.Configs.TypeMappings).Assembly;
 
+    private static readonly string[] _protocolModules = ["UserProfile.gRPC", "YooKassa.gRPC", "com.ostrell.altpayments.grpc"];
+
     [Fact]
     public void Projects_reference_only_the_layers_below_them()
     {
@@ -31,9 +38,12 @@ public sealed partial class LayeringTests
         {
             [typeof(Engine.Core.EngineInfo).Assembly] = [],
             [typeof(Veltaro.Utility.Assembly.TypeRegistry).Assembly] = ["Engine"],
-            [_game] = ["Engine", "Framework"],
+            [_game] = ["Engine", "Framework", .. _protocolModules],
+            [typeof(UserProfileGrpc::Ostrell.GameFramework.Meta.Protocol.CommonsReflection).Assembly] = [],
+            [typeof(AltPaymentsGrpc::Ostrell.GameFramework.Meta.Protocol.CommonsReflection).Assembly] = [],
+            [typeof(YooKassaGrpc::Ostrell.GameFramework.Meta.Protocol.Yookassa.YookassaReflection).Assembly] = ["com.ostrell.altpayments.grpc"],
         };
-        string[] own = ["Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Desktop"];
+        string[] own = ["Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Desktop", .. _protocolModules];
         foreach (var (assembly, below) in allowed)
         {
             var references = assembly.GetReferencedAssemblies().Select(a => a.Name!).Where(own.Contains);
@@ -48,12 +58,15 @@ public sealed partial class LayeringTests
     [InlineData("Engine.Raylib", new[] { "Engine" })]
     [InlineData("Framework", new[] { "Engine" })]
     [InlineData("Game.Generators", new string[0])]
-    [InlineData("Game", new[] { "Engine", "Framework", "Game.Generators" })]
+    [InlineData("Game", new[] { "Engine", "Framework", "Game.Generators", "UserProfile.gRPC", "YooKassa.gRPC", "com.ostrell.altpayments.grpc" })]
+    [InlineData("UserProfile.gRPC", new string[0])]
+    [InlineData("com.ostrell.altpayments.grpc", new string[0])]
+    [InlineData("YooKassa.gRPC", new[] { "com.ostrell.altpayments.grpc" })]
     [InlineData("Tools", new[] { "Engine", "Framework" })]
     [InlineData("Desktop", new[] { "Engine", "Engine.Raylib", "Framework", "Game", "Tools" })]
     public void Project_files_reference_only_the_layers_below_them(string project, string[] below)
     {
-        var file = Path.Combine(SourceRoot(), "..", project, project + ".csproj");
+        var file = Directory.EnumerateFiles(Path.Combine(SourceRoot(), ".."), project + ".csproj", SearchOption.AllDirectories).Single();
         var text = File.ReadAllText(file);
         var references = ProjectReferencePattern().Matches(text).Select(m => m.Groups[1].Value).ToArray();
         Assert.All(references, name => Assert.Contains(name, below));
@@ -126,7 +139,7 @@ public sealed partial class LayeringTests
         return Path.Combine(directory?.FullName ?? throw new DirectoryNotFoundException("Game.sln"), "src", "Game");
     }
 
-    [GeneratedRegex(@"<ProjectReference\s+Include=""\.\./[^/""]+/([^/""]+)\.csproj""")]
+    [GeneratedRegex(@"<ProjectReference\s+Include=""(?:\.\./)+(?:[^/""]+/)*([^/""]+)\.csproj""")]
     private static partial Regex ProjectReferencePattern();
 
     [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
