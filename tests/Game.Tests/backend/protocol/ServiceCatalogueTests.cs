@@ -193,6 +193,54 @@ public sealed class ServiceCatalogueTests
             U.IdentityService.Descriptor.Methods.Where(m => m.GetOptions()?.Deprecated == true).Select(m => m.Name));
     }
 
+    [Fact]
+    public void Each_module_carries_the_service_classes_of_its_row_and_no_others()
+    {
+        Assert.All(_catalogue.GroupBy(r => r.Module), module =>
+        {
+            var assembly = module.First().Service.Assembly;
+            var services = assembly.GetTypes().Where(t => t.GetField("__ServiceName", Static) is not null);
+            Assert.Equal(module.Select(r => r.Service.FullName).Order(), services.Select(t => t.FullName).Order());
+        });
+
+        // The payment set's commons and profile records live once, in A; Y holds only what its own files add.
+        var yooKassa = typeof(Y.ProfileService).Assembly;
+        Assert.Same(typeof(A.DtoBaseProfile).Assembly, typeof(YPg.DtoGetProfileData.Types.Response).GetProperty("Profile")!.PropertyType.Assembly);
+        Assert.DoesNotContain(yooKassa.GetTypes(), t => t.Name is "DtoCurrency" or "DtoBaseProfile" or "CommonsReflection" or "ProfileReflection");
+    }
+
+    // Each file of both sets with its package and imports in order; an import names the file of its own set.
+    [Theory]
+    [InlineData("U", "commons.proto", "GameFramework.Meta.Protocol", "google/protobuf/any.proto")]
+    [InlineData("U", "profile.proto", "GameFramework.Meta.Protocol", "commons.proto google/protobuf/any.proto")]
+    [InlineData("U", "identity.proto", "GameFramework.Meta.Protocol", "commons.proto profile.proto google/protobuf/empty.proto")]
+    [InlineData("U", "pg/pg_profile.proto", "GameFramework.Meta.Protocol.Pg", "profile.proto")]
+    [InlineData("A", "commons.proto", "GameFramework.Meta.Protocol", "google/protobuf/any.proto")]
+    [InlineData("A", "profile.proto", "GameFramework.Meta.Protocol", "commons.proto google/protobuf/any.proto google/protobuf/empty.proto")]
+    [InlineData("A", "claim.proto", "GameFramework.Meta.Protocol", "commons.proto profile.proto")]
+    [InlineData("A", "inapp.proto", "GameFramework.Meta.Protocol", "commons.proto profile.proto google/protobuf/any.proto")]
+    [InlineData("Y", "pg_profile.proto", "GameFramework.Meta.Protocol.Pg", "commons.proto profile.proto claim.proto")]
+    [InlineData("Y", "yookassa.proto", "GameFramework.Meta.Protocol.Payment.Yookassa", "commons.proto profile.proto inapp.proto")]
+    public void A_protocol_file_declares_its_package_and_imports_in_order(string module, string file, string package, string imports)
+    {
+        var descriptor = Files(module)[file];
+        var set = module == "U" ? Files("U") : Files("A");
+
+        Assert.Equal(("proto3", package), (descriptor.ToProto().Syntax, descriptor.Package));
+        Assert.Equal(imports.Split(' '), descriptor.Dependencies.Select(d => d.Name));
+        Assert.All(descriptor.Dependencies.Where(d => !d.Name.StartsWith("google/", StringComparison.Ordinal)),
+            d => Assert.Same(set[d.Name], d));
+    }
+
+    private static Dictionary<string, FileDescriptor> Files(string module) => module switch
+    {
+        "U" => Index(U.CommonsReflection.Descriptor, U.ProfileReflection.Descriptor, U.IdentityReflection.Descriptor, UPg.PgProfileReflection.Descriptor),
+        "A" => Index(A.CommonsReflection.Descriptor, A.ProfileReflection.Descriptor, A.ClaimReflection.Descriptor, A.InappReflection.Descriptor),
+        _ => Index(YPg.PgProfileReflection.Descriptor, YYookassa.YookassaReflection.Descriptor),
+    };
+
+    private static Dictionary<string, FileDescriptor> Index(params FileDescriptor[] files) => files.ToDictionary(f => f.Name);
+
     // A stub subclass sees every call through the options forms, whichever form the caller used.
     [Fact]
     public void A_stub_subclass_overriding_the_options_forms_receives_the_calls_of_the_other_forms()
