@@ -31,9 +31,9 @@ public sealed partial class LayeringTests
         {
             [typeof(Engine.Core.EngineInfo).Assembly] = [],
             [typeof(Veltaro.Utility.Assembly.TypeRegistry).Assembly] = ["Engine"],
-            [_game] = ["Engine", "Framework"],
+            [_game] = ["Engine", "Framework", "Publisher"],
         };
-        string[] own = ["Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Desktop"];
+        string[] own = ["Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Publisher", "Desktop"];
         foreach (var (assembly, below) in allowed)
         {
             var references = assembly.GetReferencedAssemblies().Select(a => a.Name!).Where(own.Contains);
@@ -48,12 +48,13 @@ public sealed partial class LayeringTests
     [InlineData("Engine.Raylib", new[] { "Engine" })]
     [InlineData("Framework", new[] { "Engine" })]
     [InlineData("Game.Generators", new string[0])]
-    [InlineData("Game", new[] { "Engine", "Framework", "Game.Generators" })]
+    [InlineData("Game", new[] { "Engine", "Framework", "Game.Generators", "Publisher" })]
     [InlineData("Tools", new[] { "Engine", "Framework" })]
-    [InlineData("Desktop", new[] { "Engine", "Engine.Raylib", "Framework", "Game", "Tools" })]
+    [InlineData("Tools/Publisher", new[] { "Engine", "Framework" })]
+    [InlineData("Desktop", new[] { "Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Publisher" })]
     public void Project_files_reference_only_the_layers_below_them(string project, string[] below)
     {
-        var file = Path.Combine(SourceRoot(), "..", project, project + ".csproj");
+        var file = Path.Combine(SourceRoot(), "..", project, Path.GetFileName(project) + ".csproj");
         var text = File.ReadAllText(file);
         var references = ProjectReferencePattern().Matches(text).Select(m => m.Groups[1].Value).ToArray();
         Assert.All(references, name => Assert.Contains(name, below));
@@ -126,7 +127,7 @@ public sealed partial class LayeringTests
         return Path.Combine(directory?.FullName ?? throw new DirectoryNotFoundException("Game.sln"), "src", "Game");
     }
 
-    [GeneratedRegex(@"<ProjectReference\s+Include=""\.\./[^/""]+/([^/""]+)\.csproj""")]
+    [GeneratedRegex(@"<ProjectReference\s+Include=""(?:\.\./)+(?:[^/""]+/)*([^/""]+)\.csproj""")]
     private static partial Regex ProjectReferencePattern();
 
     [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
