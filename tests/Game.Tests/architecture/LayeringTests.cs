@@ -62,6 +62,18 @@ public sealed partial class LayeringTests
         Assert.Equal(project == "Engine.Raylib", text.Contains("\"Raylib-cs\"", StringComparison.Ordinal));
     }
 
+    // The publisher's awaiters resume their callers on a worker thread, off the frame loop: game code awaits the
+    // engine's own awaitables and reads only the publisher's operation results.
+    [Fact]
+    public void Game_code_uses_none_of_the_publisher_awaiters()
+    {
+        var result = Types.InAssembly(_game)
+            .ShouldNot().HaveDependencyOnAny("Ostrell.Common.Async.Awaiters", "Ostrell.Common.Async.Barriers", "Ostrell.Common.Async.Wrappers")
+            .GetResult();
+
+        Assert.True(result.IsSuccessful, "Game awaits a publisher awaiter: " + string.Join(", ", result.FailingTypeNames ?? []));
+    }
+
     [Fact]
     public void Every_Game_source_folder_has_its_place_in_the_order()
     {
