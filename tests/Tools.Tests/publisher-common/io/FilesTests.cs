@@ -63,5 +63,28 @@ public sealed class FilesTests : IDisposable
         });
     }
 
+    [Fact]
+    public void The_game_s_packaged_content_is_searched_as_the_application_data_folder()
+    {
+        var content = PackagedContent();
+        using var host = new HeadlessHost(new ManualClock(60), HeadlessHost.DefaultOptions with { ContentDirectory = content });
+        host.Run(() =>
+        {
+            Assert.Equal(Path.Combine(content, "localization", "en.json"), Files.FindInAssets("en.json").Result);
+            Assert.True(Files.Find(Path.Combine(content, "localization"), "InitializationConfig.json", 1).IsSuccess);
+        });
+    }
+
+    private static string PackagedContent()
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(directory!.FullName, "Game.sln")))
+        {
+            directory = directory.Parent;
+        }
+
+        return Path.Combine(directory.FullName, "content");
+    }
+
     public void Dispose() => _tree.Dispose();
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Threading.Tasks;
 using Engine.Async;
 using Ostrell.Common.Async.Awaiters;
@@ -16,6 +17,7 @@ public abstract class AsyncOperationTask<TOperation, TOperationResult> : IAwaita
 
     protected AsyncOperationTask(AsyncOperation operation)
     {
+        ArgumentNullException.ThrowIfNull(operation);
         _operation = operation;
         _operation.Completed += OnComplete;
     }
