@@ -96,6 +96,19 @@ public sealed class ResourceSystem
         return asset as T;
     }
 
+    /// <summary>
+    /// Starts loading a resource as <see cref="Load{T}"/> does; the load runs on the frame loop at the next pump of
+    /// posted work, and the request finishes there.
+    /// </summary>
+    public ResourceRequest LoadAsync<T>(string name)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var request = new ResourceRequest();
+        _host.SynchronizationContext.Post(_ => request.Complete(Load<T>(name)), null);
+        return request;
+    }
+
     /// <summary>Disables a data asset and drops it from the cache; a later load reads it again.</summary>
     public void Unload(DataAsset asset)
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Threading;
 using Engine.Async;
 
 namespace Engine.Core;
@@ -20,11 +21,30 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
     private bool _enabled = true;
+    private CancellationTokenSource? _destroySource;
 
     /// <summary>Creates the component; the engine attaches it right after.</summary>
     protected Component()
         : base(string.Empty)
     {
+    }
+
+    /// <summary>
+    /// Cancelled when the component is destroyed (already cancelled once it is), for asynchronous work that must
+    /// not outlive it. Cancellation callbacks run inside the destruction, on the frame loop.
+    /// </summary>
+    public CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return new CancellationToken(canceled: true);
+            }
+
+            _destroySource ??= new CancellationTokenSource();
+            return _destroySource.Token;
+        }
     }
 
     /// <summary>The object this component is attached to.</summary>
@@ -217,6 +237,18 @@ public abstract class Component : EngineObject
     internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
 
     internal void InvokeApplicationQuit() => OnApplicationQuit();
+
+    private protected override void OnMarkedDestroyed()
+    {
+        try
+        {
+            _destroySource?.Cancel();
+        }
+        catch (AggregateException e)
+        {
+            Logging.EngineLog.Exception(e, this);
+        }
+    }
 
     internal override void RequestDestroy()
     {

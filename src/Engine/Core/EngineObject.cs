@@ -164,5 +164,10 @@ public abstract class EngineObject
     {
         IsDestroyed = true;
         IsDestroyPending = false;
+        OnMarkedDestroyed();
+    }
+
+    private protected virtual void OnMarkedDestroyed()
+    {
     }
 }

@@ -24,6 +24,26 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void An_async_load_finishes_on_the_next_frame_and_tells_late_handlers_at_once()
+    {
+        var request = _host.Run(() => Resources.LoadAsync<LogConfig>("Configs/LogConfig"));
+        var early = 0;
+        request.Completed += _ => early++;
+        Assert.False(request.IsDone);
+
+        _host.RunFrame();
+
+        var late = 0;
+        request.Completed += _ => late++;
+        Assert.Equal((true, 1, 1), (request.IsDone, early, late));
+        Assert.Equal(2, Assert.IsType<LogConfig>(request.Asset).Level);
+        var missing = _host.Resources.LoadAsync<LogConfig>("Configs/None");
+        _host.RunFrame();
+        Assert.True(missing.IsDone);
+        Assert.Null(missing.Asset);
+    }
+
+    [Fact]
     public void Data_assets_load_from_json_once_and_are_enabled_then_disabled()
     {
         var config = _host.Resources.Load<LogConfig>("Configs/LogConfig")!;

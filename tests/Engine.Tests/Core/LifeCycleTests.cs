@@ -11,6 +11,25 @@ public sealed class LifeCycleTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_destroy_token_is_cancelled_when_the_component_or_its_object_goes(bool wholeObject)
+    {
+        var go = _host.Scene.CreateObject("a");
+        var r = go.AddComponent<Recorder>();
+        var token = r.DestroyCancellationToken;
+        var heard = new List<bool>();
+        token.Register(() => heard.Add(r.IsDestroyed));
+
+        GameObject.Destroy(wholeObject ? go : r);
+        Assert.False(token.IsCancellationRequested);
+        _host.RunFrame();
+
+        Assert.Equal([true], heard);
+        Assert.True(r.DestroyCancellationToken.IsCancellationRequested);
+    }
+
     [Fact]
     public void Callbacks_run_in_frame_order()
     {

@@ -38,12 +38,12 @@ public sealed partial class LayeringTests
         {
             [typeof(Engine.Core.EngineInfo).Assembly] = [],
             [typeof(Veltaro.Utility.Assembly.TypeRegistry).Assembly] = ["Engine"],
-            [_game] = ["Engine", "Framework", .. _protocolModules],
+            [_game] = ["Engine", "Framework", "Publisher", .. _protocolModules],
             [typeof(UserProfileGrpc::Ostrell.GameFramework.Meta.Protocol.CommonsReflection).Assembly] = [],
             [typeof(AltPaymentsGrpc::Ostrell.GameFramework.Meta.Protocol.CommonsReflection).Assembly] = [],
             [typeof(YooKassaGrpc::Ostrell.GameFramework.Meta.Protocol.Yookassa.YookassaReflection).Assembly] = ["com.ostrell.altpayments.grpc"],
         };
-        string[] own = ["Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Desktop", .. _protocolModules];
+        string[] own = ["Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Publisher", "Desktop", .. _protocolModules];
         foreach (var (assembly, below) in allowed)
         {
             var references = assembly.GetReferencedAssemblies().Select(a => a.Name!).Where(own.Contains);
@@ -58,20 +58,33 @@ public sealed partial class LayeringTests
     [InlineData("Engine.Raylib", new[] { "Engine" })]
     [InlineData("Framework", new[] { "Engine" })]
     [InlineData("Game.Generators", new string[0])]
-    [InlineData("Game", new[] { "Engine", "Framework", "Game.Generators", "UserProfile.gRPC", "YooKassa.gRPC", "com.ostrell.altpayments.grpc" })]
-    [InlineData("UserProfile.gRPC", new string[0])]
-    [InlineData("com.ostrell.altpayments.grpc", new string[0])]
-    [InlineData("YooKassa.gRPC", new[] { "com.ostrell.altpayments.grpc" })]
+    [InlineData("Game", new[] { "Engine", "Framework", "Game.Generators", "Publisher", "UserProfile.gRPC", "YooKassa.gRPC", "com.ostrell.altpayments.grpc" })]
+    [InlineData("Backend.Protocol/UserProfile.gRPC", new string[0])]
+    [InlineData("Backend.Protocol/com.ostrell.altpayments.grpc", new string[0])]
+    [InlineData("Backend.Protocol/YooKassa.gRPC", new[] { "com.ostrell.altpayments.grpc" })]
     [InlineData("Tools", new[] { "Engine", "Framework" })]
-    [InlineData("Desktop", new[] { "Engine", "Engine.Raylib", "Framework", "Game", "Tools" })]
+    [InlineData("Tools/Publisher", new[] { "Engine", "Framework" })]
+    [InlineData("Desktop", new[] { "Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Publisher" })]
     public void Project_files_reference_only_the_layers_below_them(string project, string[] below)
     {
-        var file = Directory.EnumerateFiles(Path.Combine(SourceRoot(), ".."), project + ".csproj", SearchOption.AllDirectories).Single();
+        var file = Path.Combine(SourceRoot(), "..", project, Path.GetFileName(project) + ".csproj");
         var text = File.ReadAllText(file);
         var references = ProjectReferencePattern().Matches(text).Select(m => m.Groups[1].Value).ToArray();
         Assert.All(references, name => Assert.Contains(name, below));
         Assert.Equal(below.Length > 0, references.Length > 0);
         Assert.Equal(project == "Engine.Raylib", text.Contains("\"Raylib-cs\"", StringComparison.Ordinal));
+    }
+
+    // The publisher's awaiters resume their callers on a worker thread, off the frame loop: game code awaits the
+    // engine's own awaitables and reads only the publisher's operation results.
+    [Fact]
+    public void Game_code_uses_none_of_the_publisher_awaiters()
+    {
+        var result = Types.InAssembly(_game)
+            .ShouldNot().HaveDependencyOnAny("Ostrell.Common.Async.Awaiters", "Ostrell.Common.Async.Barriers", "Ostrell.Common.Async.Wrappers")
+            .GetResult();
+
+        Assert.True(result.IsSuccessful, "Game awaits a publisher awaiter: " + string.Join(", ", result.FailingTypeNames ?? []));
     }
 
     [Fact]

@@ -1,0 +1,7 @@
+namespace Ostrell.Common.Async.Awaiters;
+
+/// <summary>An object that can be awaited for a value.</summary>
+public interface IAwaitable<T>
+{
+    AsyncAwaiter<T> GetAwaiter();
+}
