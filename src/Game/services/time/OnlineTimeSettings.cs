@@ -1,0 +1,28 @@
+using System;
+
+namespace Veltaro.Time;
+
+/// <summary>Where the online time comes from. With no URL the clock does not go online and falls back at once.</summary>
+public sealed class OnlineTimeSettings
+{
+    /// <summary>The root URL of an HTTPS site whose "Date" header is the time; a bare host is taken as HTTPS.</summary>
+    public string TimeUrl { get; set; } = string.Empty;
+
+    /// <summary>Requests tried, one after another, before the next provider is asked.</summary>
+    public int AttemptCount { get; set; } = TimeOnline.DefaultAttemptCount;
+
+    /// <summary>How long one request may take.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(TimeOnline.DefaultTimeoutSeconds);
+
+    /// <summary>The URL to ask, or null when none is set.</summary>
+    public string? Url()
+    {
+        if (string.IsNullOrWhiteSpace(TimeUrl))
+        {
+            return null;
+        }
+
+        var url = TimeUrl.Trim();
+        return url.Contains("://", StringComparison.Ordinal) ? url : "https://" + url;
+    }
+}
