@@ -14,7 +14,10 @@ public sealed class OnlineTimeSettings
     /// <summary>How long one request may take.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(TimeOnline.DefaultTimeoutSeconds);
 
-    /// <summary>The URL to ask, or null when none is set.</summary>
+    /// <summary>
+    /// The URL to ask, or null when none is set. The answer is trusted as the online time, so only HTTPS is asked,
+    /// or plain HTTP on this machine; any other URL is null too.
+    /// </summary>
     public string? Url()
     {
         if (string.IsNullOrWhiteSpace(TimeUrl))
@@ -23,6 +26,16 @@ public sealed class OnlineTimeSettings
         }
 
         var url = TimeUrl.Trim();
-        return url.Contains("://", StringComparison.Ordinal) ? url : "https://" + url;
+        if (!url.Contains("://", StringComparison.Ordinal))
+        {
+            url = "https://" + url;
+        }
+
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return url;
+        }
+
+        return uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback) ? url : null;
     }
 }

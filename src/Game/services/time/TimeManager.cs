@@ -163,7 +163,13 @@ public sealed partial class TimeManager
     private void BuildProviders()
     {
         _providers.Clear();
-        if (_connectionManager.IsConnected && _settings.Url() is not null)
+        var url = _settings.Url();
+        if (url is null && !string.IsNullOrWhiteSpace(_settings.TimeUrl))
+        {
+            EngineLog.Warning("[TimeManager] The time URL is not asked: only HTTPS, or plain HTTP on this machine, is trusted for the time.");
+        }
+
+        if (_connectionManager.IsConnected && url is not null)
         {
             _providers.Add(new TimeOnline(_web, _settings));
         }

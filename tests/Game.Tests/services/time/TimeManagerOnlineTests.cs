@@ -117,6 +117,19 @@ public sealed class TimeManagerOnlineTests : IDisposable
         Assert.Equal(success ? _served : default, provider.DateTime);
     }
 
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("  ", null)]
+    [InlineData("time.example", "https://time.example")]
+    [InlineData("https://time.example/", "https://time.example/")]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080")]
+    [InlineData("http://time.example", null)] // a plain answer from afar could be anyone's
+    [InlineData("ftp://time.example", null)]
+    public void Only_https_or_plain_http_on_this_machine_is_asked_for_the_time(string setting, string? asked)
+    {
+        Assert.Equal(asked, new OnlineTimeSettings { TimeUrl = setting }.Url());
+    }
+
     private TimeManager Create(string timeUrl) => new(
         new SaveSession.RecordingCallbacks(),
         _connection,

@@ -292,6 +292,22 @@ public sealed class TimeManagerTests : IDisposable
         Assert.InRange(clock.GlobalGameTime, 9.9f, 10.1f);
     }
 
+    [Fact]
+    public void A_warm_frame_inside_a_second_allocates_nothing()
+    {
+        var clock = Start();
+        Frame(clock, TimeSpan.FromMilliseconds(1));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _device.AdvanceStopwatch(TimeSpan.FromMilliseconds(5));
+            clock.Tick();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private TimeManager Create() =>
         new(_callbacks, _connection, _prefs, _host.Time, _web, new OnlineTimeSettings(), _boot, _device);
 
