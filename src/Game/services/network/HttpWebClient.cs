@@ -73,7 +73,19 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 return WebResult.HttpError(status, body);
             }
 
-            return WebResult.Success(status, body, KeptHeaders(response, responseHeaderNames));
+            var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (responseHeaderNames is not null)
+            {
+                foreach (var name in responseHeaderNames)
+                {
+                    if (response.Headers.TryGetValues(name, out var values) || response.Content.Headers.TryGetValues(name, out values))
+                    {
+                        kept[name] = string.Join(",", values);
+                    }
+                }
+            }
+
+            return WebResult.Success(status, body, kept);
         }
         catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
         {
@@ -143,23 +155,6 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             _client.Dispose();
         }
-    }
-
-    private static Dictionary<string, string> KeptHeaders(HttpResponseMessage response, IReadOnlyList<string>? names)
-    {
-        var kept = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (names is not null)
-        {
-            foreach (var name in names)
-            {
-                if (response.Headers.TryGetValues(name, out var values) || response.Content.Headers.TryGetValues(name, out values))
-                {
-                    kept[name] = string.Join(",", values);
-                }
-            }
-        }
-
-        return kept;
     }
 
     // As sent, unparsed: a caller that checks a header's form (a Date) must see what the server wrote.
