@@ -6,10 +6,10 @@ using System.Threading;
 using System.Threading.Tasks;
 using Engine.Preferences;
 using Game.Services.Network;
+using Game.Testing;
 using Ostrell.AddressablesManager;
 using Ostrell.AddressablesManager.DownloadHandler.Default;
 using Veltaro.Addressables;
-using Veltaro.Network;
 
 namespace Content.Bench;
 
@@ -135,7 +135,7 @@ internal sealed class ContentBench : IDisposable
         preferences.SetString(AddressablesService.SavedVersionKey, "1.0.0");
         var service = new AddressablesService(
             content, null, _web, preferences, "1.0.0", errors, () => false, () => _loop.NextFrame());
-        var downloader = new AddressablesDownloader(new DefaultDownloadHandler(content, _loop), errors, service, content, new LocalInternetConnectionManager(), _loop);
+        var downloader = new AddressablesDownloader(new DefaultDownloadHandler(content, _loop), errors, service, content, new ManualConnection(), _loop);
         _loader = new AddressablesLoader(new AddressablesDownloaderWithPopup(downloader), service, content, _loop);
         Wait(service.UpdateCatalogsAsync());
         if (content.Catalog is null || content.GetDownloadSize(_keys[0]!.RuntimeKey) != 0)

@@ -242,7 +242,7 @@ internal sealed class RunWorld : IDisposable
     private void BindSaves()
     {
         _container.Bind<Veltaro.Configs.IConfigProvider>().FromInstance(_configs);
-        _container.Bind<ITimeManager>().FromInstance(new LocalTimeManager());
+        _container.Bind<ITimeManager>().FromInstance(new ManualTimeManager());
         _container.BindInterfacesAndSelfTo<LocalAuthManager>();
         _container.Bind<IAppCallbacksProvider>().FromInstance(new AppCallbacksProvider());
         _container.Bind<ProgressStorageOptions>().FromInstance(new ProgressStorageOptions(_root) { WriteInBackground = true });

@@ -46,7 +46,7 @@ public sealed class SaveFrameBench : IDisposable
         _container.Bind<IConfigProvider>().FromInstance(new BenchConfigs(new ProgressConfig { EncryptSaveFiles = sealedFiles }));
         _container.Bind<IProgressFileSystem>().FromInstance(_files);
         _container.Bind<IAuthManager>().FromInstance(new LocalAuthManager());
-        _container.Bind<ITimeManager>().FromInstance(new LocalTimeManager());
+        _container.Bind<ITimeManager>().FromInstance(new Game.Testing.ManualTimeManager());
         _container.Bind<IAppCallbacksProvider>().FromInstance(new AppCallbacksProvider());
 
         // The converters the game's composition gives the save serializer.

@@ -1,12 +1,12 @@
 using System;
 using System.IO;
 using Engine.Core;
+using Game.Testing;
 using Veltaro.AppCallbacks;
 using Veltaro.Auth;
 using Veltaro.CloudSaveProgress;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
-using Veltaro.Network;
 using Veltaro.SaveProgress;
 using Veltaro.Time;
 using Veltaro.Utility.Assembly;
@@ -104,7 +104,7 @@ public sealed class CloudProgressTests : IDisposable
     public void A_first_synchronisation_that_never_reports_holds_start_up_for_ten_seconds_only()
     {
         _store.DropNext = 1;
-        var cloud = new CloudProgressStorage(_auth, new LocalInternetConnectionManager(), _store);
+        var cloud = new CloudProgressStorage(_auth, new ManualConnection(), _store);
 
         var init = _host.Run(() => cloud.Initialize());
         _host.RunFrames(590);
@@ -205,11 +205,11 @@ public sealed class CloudProgressTests : IDisposable
         var container = new DiContainer();
         container.Bind<IConfigProvider>().FromInstance(new FakeConfigProvider());
         container.Bind<IAuthManager>().FromInstance(_auth);
-        container.Bind<ITimeManager>().FromInstance(new SaveSession.FixedClock());
+        container.Bind<ITimeManager>().FromInstance(new ManualTimeManager());
         container.Bind<IAppCallbacksProvider>().FromInstance(new SaveSession.RecordingCallbacks());
         container.Bind<ICloudKeyValueStore>().FromInstance(_store);
         container.Bind<ProgressStorageOptions>().FromMethod(static _ => ProgressStorageOptions.FromApplication());
-        container.BindInterfacesAndSelfTo<LocalInternetConnectionManager>();
+        container.BindInterfacesAndSelfTo<ManualConnection>();
         var task = new InitializeCloudProgressTask();
         container.Inject(task);
         task.Bind();
@@ -274,7 +274,7 @@ public sealed class CloudProgressTests : IDisposable
 
     private CloudProgressStorage StartCloud()
     {
-        var cloud = new CloudProgressStorage(_auth, new LocalInternetConnectionManager(), _store);
+        var cloud = new CloudProgressStorage(_auth, new ManualConnection(), _store);
         var init = _host.Run(() => cloud.Initialize());
         _host.RunUntil(() => init.IsCompleted);
         return cloud;

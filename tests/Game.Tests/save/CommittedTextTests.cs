@@ -250,7 +250,7 @@ public sealed class CommittedTextTests : IDisposable
     private ProgressManager Start(IProgressSerializer serializer)
     {
         var merger = new FileMerger(new DiContainer());
-        var manager = new ProgressManager(new SaveSession.RecordingCallbacks(), new FakeConfigProvider(), new SaveSession.FixedClock(),
+        var manager = new ProgressManager(new SaveSession.RecordingCallbacks(), new FakeConfigProvider(), new Game.Testing.ManualTimeManager(),
             new LocalAuthManager(), serializer, _storage, [], new QuarantineProcessor(), new StepRegistry(), new FileTypeRegistry(), merger);
         manager.Initialize().GetAwaiter().GetResult();
         return manager;

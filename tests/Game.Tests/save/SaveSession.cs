@@ -36,7 +36,7 @@ public sealed class SaveSession : IDisposable
 
     public DiContainer Container { get; }
 
-    public FixedClock Clock { get; } = new();
+    public Game.Testing.ManualTimeManager Clock { get; } = new();
 
     public RecordingCallbacks Callbacks { get; } = new();
 
@@ -73,13 +73,6 @@ public sealed class SaveSession : IDisposable
     {
         Container.Dispose();
         Host.Dispose();
-    }
-
-    public sealed class FixedClock : ITimeManager
-    {
-        public DateTime CurrentDateTime { get; set; } = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-
-        public Veltaro.DisposableActions.DisposableAction MinuteTickAction { get; } = new();
     }
 
     public sealed class RecordingCallbacks : IAppCallbacksProvider

@@ -98,6 +98,33 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     }
 
     /// <inheritdoc />
+    public async Task<WebResult> HeadAsync(
+        string url, IReadOnlyList<string>? responseHeaderNames, TimeSpan timeout, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        limit.CancelAfter(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Head, url);
+            request.Headers.ExpectContinue = false;
+            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            return status is < 200 or >= 300
+                ? WebResult.HttpError(status, Array.Empty<byte>())
+                : WebResult.Success(status, Array.Empty<byte>(), RawHeaders(response, responseHeaderNames));
+        }
+        catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
+        {
+            return WebResult.Timeout(timeout);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        {
+            return WebResult.ConnectionError(exception.Message);
+        }
+    }
+
+    /// <inheritdoc />
     public WebResult Get(string url, TimeSpan timeout)
     {
         ArgumentNullException.ThrowIfNull(url);
@@ -128,6 +155,24 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             _client.Dispose();
         }
+    }
+
+    // As sent, unparsed: a caller that checks a header's form (a Date) must see what the server wrote.
+    private static Dictionary<string, string> RawHeaders(HttpResponseMessage response, IReadOnlyList<string>? names)
+    {
+        var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (names is not null)
+        {
+            foreach (var name in names)
+            {
+                if (response.Headers.NonValidated.TryGetValues(name, out var values) || response.Content.Headers.NonValidated.TryGetValues(name, out values))
+                {
+                    kept[name] = values.ToString();
+                }
+            }
+        }
+
+        return kept;
     }
 
     private static WebResult Result(int status, byte[] body) =>

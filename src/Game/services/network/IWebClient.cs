@@ -28,4 +28,12 @@ public interface IWebClient
         headers is null or { Count: 0 } && responseHeaderNames is null or { Count: 0 }
             ? GetAsync(url, timeout, cancellationToken)
             : throw new NotSupportedException(GetType().Name + " cannot send request headers.");
+
+    /// <summary>
+    /// Asks <paramref name="url"/> for its headers only (HEAD), keeping the named response headers that the answer
+    /// has, giving up after <paramref name="timeout"/>. A client without HEAD refuses.
+    /// </summary>
+    Task<WebResult> HeadAsync(
+        string url, IReadOnlyList<string>? responseHeaderNames, TimeSpan timeout, CancellationToken cancellationToken = default) =>
+        throw new NotSupportedException(GetType().Name + " cannot send HEAD requests.");
 }

@@ -113,8 +113,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         BattleBindings.Install(container);
 
         container.BindInterfacesAndSelfTo<LocalAuthManager>();
-        container.BindInterfacesAndSelfTo<LocalTimeManager>();
-        container.BindInterfacesAndSelfTo<LocalInternetConnectionManager>();
+        BindTimeAndConnection(container);
         BindPlatformStandIns(container);
 
         // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
@@ -222,6 +221,33 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<PrewarmManager>();
         container.BindInterfacesAndSelfTo<HealthBarTemplates>();
         container.BindInterfacesAndSelfTo<CoreField>();
+    }
+
+    // Every host of the checks and of the online time is empty unless a launcher bound its own settings first, so the
+    // desktop game is offline at once and its clock falls back to the boot clock without waiting on a request.
+    private static void BindTimeAndConnection(DiContainer container)
+    {
+        if (!container.HasBinding<ConnectionCheckSettings>())
+        {
+            container.Bind<ConnectionCheckSettings>().FromInstance(new ConnectionCheckSettings());
+        }
+
+        if (!container.HasBinding<OnlineTimeSettings>())
+        {
+            container.Bind<OnlineTimeSettings>().FromInstance(new OnlineTimeSettings());
+        }
+
+        container.BindInterfacesAndSelfTo<InternetConnectionManager>().FromMethod(static c =>
+            new InternetConnectionManager(c.Resolve<FrameTime>(), c.Resolve<IWebClient>(), c.Resolve<ConnectionCheckSettings>()));
+        container.BindInterfacesAndSelfTo<TimeManager>().FromMethod(static c => new TimeManager(
+            c.Resolve<IAppCallbacksProvider>(),
+            c.Resolve<IInternetConnectionManager>(),
+            c.Resolve<IPreferencesStore>(),
+            c.Resolve<FrameTime>(),
+            c.Resolve<IWebClient>(),
+            c.Resolve<OnlineTimeSettings>(),
+            new TimeSystemUnasleepDesktop(),
+            System.TimeProvider.System));
     }
 
     // No consent, advertisement, push or attribution platform exists on the desktop yet.

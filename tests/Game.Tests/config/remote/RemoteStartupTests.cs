@@ -2,8 +2,8 @@ using System;
 using System.Linq;
 using System.Threading.Tasks;
 using Game.FirebaseRemoteConfig;
+using Game.Testing;
 using Veltaro.Conditions.Remote;
-using Veltaro.Network;
 using Veltaro.OnlineConfigs;
 
 namespace Game.Tests.Config.Remote;
@@ -16,7 +16,7 @@ public sealed class RemoteStartupTests : IDisposable
         s.IntValues.Add(new Ostrell.FirebaseTools.IntTable { Key = "StageFinishFirstInterstitial", Value = 8 });
     });
 
-    private readonly LocalInternetConnectionManager _connection = new();
+    private readonly ManualConnection _connection = new();
 
     public void Dispose() => _fixture.Dispose();
 

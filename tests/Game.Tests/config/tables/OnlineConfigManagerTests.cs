@@ -5,13 +5,13 @@ using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Preferences;
 using Game.Services.Network;
+using Game.Testing;
 using Game.Tests.Save;
 using Microsoft.Extensions.DependencyInjection;
 using Newtonsoft.Json;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DisposableActions;
-using Veltaro.Network;
 using Veltaro.OnlineConfigs;
 
 namespace Game.Tests.Config.Tables;
@@ -29,7 +29,7 @@ public sealed class OnlineConfigManagerTests : IAsyncLifetime
     private readonly MemoryPreferencesStore _preferences = new();
     private readonly HttpWebClient _web = new();
     private readonly ServiceProvider _services = new ServiceCollection().BuildServiceProvider();
-    private readonly LocalInternetConnectionManager _connection = new();
+    private readonly ManualConnection _connection = new();
     private readonly ManualTimeProvider _clock = new();
     private readonly TuningRecord _record = new() { OnlineConfigId = "hero" };
     private readonly SheetConfig _sheet = new() { SheetName = "Hero", UpdatePolicy = UpdatePolicy.CheckForUpdates };

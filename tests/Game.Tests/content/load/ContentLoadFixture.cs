@@ -4,10 +4,10 @@ using System.Threading.Tasks;
 using Engine.Preferences;
 using Engine.Scenes;
 using Game.Services.Network;
+using Game.Testing;
 using Ostrell.AddressablesManager;
 using Ostrell.AddressablesManager.DownloadHandler.Default;
 using Veltaro.Addressables;
-using Veltaro.Network;
 
 namespace Game.Tests.Content.Load;
 
@@ -46,7 +46,7 @@ internal sealed class ContentLoadFixture : IAsyncDisposable
 
     public TestContentLoop Loop { get; } = new();
 
-    public LocalInternetConnectionManager Internet { get; } = new();
+    public ManualConnection Internet { get; } = new();
 
     public ErrorsHandler Errors { get; }
 

@@ -17,7 +17,7 @@ public sealed class PlatformAndUIConditionTests : IDisposable
     private readonly DiContainer _container = new();
     private readonly FakeUI _ui = new();
     private readonly FakePlatform _platform = new() { Platform = PlatformKind.Android, IsDevelopmentBuild = true };
-    private readonly LocalInternetConnectionManager _connection = new();
+    private readonly Game.Testing.ManualConnection _connection = new();
     private readonly IConditionManager _manager;
     private readonly CompositeDisposable _group = new();
     private readonly List<bool> _heard = new();

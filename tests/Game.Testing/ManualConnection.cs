@@ -1,9 +1,10 @@
 using Veltaro.DisposableActions;
+using Veltaro.Network;
 
-namespace Veltaro.Network;
+namespace Game.Testing;
 
-/// <summary>A desktop stand-in that reports a connection until told otherwise.</summary>
-public sealed class LocalInternetConnectionManager : IInternetConnectionManager
+/// <summary>A connection state the test sets; a change raises the event once, as the real checks do.</summary>
+public sealed class ManualConnection : IInternetConnectionManager
 {
     private bool _isConnected = true;
 
