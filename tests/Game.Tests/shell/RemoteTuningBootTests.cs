@@ -65,6 +65,18 @@ public sealed class RemoteTuningBootTests : IDisposable
     }
 
     [Fact]
+    public void The_table_manager_asks_the_content_for_its_experiments_and_keeps_the_built_in_list_without_any()
+    {
+        Boot(FolderContentSystem.DefaultRoot, online: true);
+
+        Assert.IsType<Game.Configs.Cdn.CdnExperimentProvider>(_container.Resolve<IRemoteExperimentProvider>());
+        Assert.Null(_container.TryResolve<Game.Configs.Cdn.CdnExperimentProvider>());
+        Assert.Contains(_host.Log.Captured!.Entries, e => e.Message.StartsWith("[CdnOnlineConfigs] Каталог: ", StringComparison.Ordinal));
+        Assert.Contains(_host.Log.Captured!.Entries, e => e.Message == "[CdnOnlineConfigs] По лейблу online-config-experiment ничего нет — зашитый список тестов");
+        Assert.Empty(_container.Resolve<OnlineConfigManager>().Experiments);
+    }
+
+    [Fact]
     public void With_remote_tables_on_an_offline_boot_reads_the_cached_table_over_the_snapshot()
     {
         var content = CopyContent(updateFromRemote: true);
