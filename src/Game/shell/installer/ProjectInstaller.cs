@@ -185,7 +185,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         ContentBindings.InstallContent(container, new EngineContentSystem(catalog, host.Templates, host.Scenes));
         var loop = new EngineContentLoop(host);
         container.Bind<IContentLoop>().FromInstance(loop);
-        var errors = new ErrorsHandler(new DebugErrorReporter(null));
+        // Development builds show content errors on screen, over everything else; other builds discard them.
+        var errors = new ErrorsHandler(new DebugErrorReporter(AddressablesErrorsGui.Create, loop.MainThread));
         container.Bind<ErrorsHandler>().FromInstance(errors);
         container.Bind<AddressablesService>().FromMethod(c =>
         {
