@@ -40,7 +40,6 @@ public class DebugErrorReporter : IErrorReporter
 #endif
     }
 
-#if DEVELOPMENT_BUILD
     private void OnError(string errorMessage)
     {
         if (_createDisplay is null)
@@ -73,5 +72,4 @@ public class DebugErrorReporter : IErrorReporter
 
         _display!.ShowError(message);
     }
-#endif
 }
