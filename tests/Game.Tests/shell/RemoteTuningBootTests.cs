@@ -71,6 +71,8 @@ public sealed class RemoteTuningBootTests : IDisposable
 
         Assert.IsType<Game.Configs.Cdn.CdnExperimentProvider>(_container.Resolve<IRemoteExperimentProvider>());
         Assert.Null(_container.TryResolve<Game.Configs.Cdn.CdnExperimentProvider>());
+        Assert.IsType<FirebaseExperimentGroupProvider>(_container.Resolve<IExperimentGroupProvider>());
+        Assert.Null(_container.TryResolve<FirebaseExperimentGroupProvider>());
         Assert.Contains(_host.Log.Captured!.Entries, e => e.Message.StartsWith("[CdnOnlineConfigs] Каталог: ", StringComparison.Ordinal));
         Assert.Contains(_host.Log.Captured!.Entries, e => e.Message == "[CdnOnlineConfigs] По лейблу online-config-experiment ничего нет — зашитый список тестов");
         Assert.Empty(_container.Resolve<OnlineConfigManager>().Experiments);
