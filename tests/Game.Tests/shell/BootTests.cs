@@ -100,6 +100,34 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void A_content_error_reported_off_the_main_thread_is_drawn_over_the_menu()
+    {
+        Compose();
+        var machine = _container.Resolve<GameStateMachine>();
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        var errors = _container.Resolve<Ostrell.AddressablesManager.ErrorsHandler>();
+
+        var reporting = new System.Threading.Thread(() => errors.ReportError("catalogue broke"));
+        reporting.Start();
+        reporting.Join();
+        _host.RunFrames(2);
+
+        var reporter = Assert.IsType<Ostrell.AddressablesManager.DebugErrorReporter>(Assert.Single(errors.Reporters));
+        Assert.True(reporter.Display!.IsShowing);
+        using var renderer = new Engine.Rendering.HeadlessRenderer(new Vector2(540f, 960f));
+        using var font = renderer.LoadFont(Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"));
+        var ui = UISystem.ForHost(_host);
+        ui.DefaultFont ??= font;
+        _host.Run(() =>
+        {
+            renderer.BeginFrame(Engine.Rendering.Color.Black);
+            ui.Draw(renderer);
+            renderer.EndFrame();
+        });
+        Assert.Contains(renderer.Texts, t => t.Text == "catalogue broke" && t.Color == new Engine.Rendering.Color(255, 0, 0));
+    }
+
+    [Fact]
     public void A_failed_start_up_shows_the_error_and_retry_runs_the_rest_of_the_tree()
     {
         var failing = new FailingOnceTask();

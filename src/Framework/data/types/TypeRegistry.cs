@@ -124,6 +124,11 @@ public static class TypeRegistry
         {
             return null;
         }
+        catch (System.IO.FileLoadException)
+        {
+            // An assembly name that does not parse names nothing.
+            return null;
+        }
 
         if (type is null || !IsAdmitted(type) || (baseType != null && !baseType.IsAssignableFrom(type)))
         {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Logging;
 using Engine.Rendering;
 using Korvel.StableRef.Json;
 using Newtonsoft.Json;
@@ -56,6 +57,30 @@ public sealed class ConfigCollectionReader : IAssetReader
         }
     }
 
+    // A class name on a member typed as a runtime interface or abstract class (which the type converter leaves to
+    // the serialiser) reads as null with a log line, as a save does, instead of failing the whole collection.
+    private static void SkipUncreatableType(JObject root, Newtonsoft.Json.Serialization.ErrorEventArgs args)
+    {
+        var error = args.ErrorContext.Error;
+        if (error is not JsonSerializationException
+            || !error.Message.StartsWith("Could not create an instance of type ", StringComparison.Ordinal)
+            || args.ErrorContext.Member is null
+            || root.SelectToken(args.ErrorContext.Path, errorWhenNoMatch: false) is not JObject value)
+        {
+            return;
+        }
+
+        var name = value[TypeJsonConverter.TypeNameProperty] ?? value[TypeJsonConverter.AliasProperty];
+        if (name is not JValue { Type: JTokenType.String })
+        {
+            return;
+        }
+
+        EngineLog.Error("The config value at '" + args.ErrorContext.Path + "' names the class '" + name.Value<string>()
+            + "', which its member cannot hold; it reads as null.");
+        args.ErrorContext.Handled = true;
+    }
+
     private static string Where(string path, int line, int position) =>
         "Config file '" + path + "' (line " + line.ToString(System.Globalization.CultureInfo.InvariantCulture)
         + ", position " + position.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
@@ -98,7 +123,7 @@ public sealed class ConfigCollectionReader : IAssetReader
 
         // The sprite dictionary first: the other records name its sprites by identifier.
         SpriteDictionary? sprites = null;
-        var spritePaths = CreateSerializer(byId, CollectionSpriteConverter.FromPaths(_spriteLoader));
+        var spritePaths = CreateSerializer(root, byId, CollectionSpriteConverter.FromPaths(_spriteLoader));
         foreach (var (config, json) in pending)
         {
             if (config is SpriteDictionary dictionary)
@@ -109,7 +134,7 @@ public sealed class ConfigCollectionReader : IAssetReader
             }
         }
 
-        var serializer = CreateSerializer(byId, CollectionSpriteConverter.FromIdentifiers(() => sprites));
+        var serializer = CreateSerializer(root, byId, CollectionSpriteConverter.FromIdentifiers(() => sprites));
         foreach (var (config, json) in pending)
         {
             if (config is not SpriteDictionary)
@@ -157,12 +182,13 @@ public sealed class ConfigCollectionReader : IAssetReader
         return (Config)Activator.CreateInstance(type)!;
     }
 
-    private JsonSerializer CreateSerializer(Dictionary<string, Config> byId, JsonConverter sprites)
+    private JsonSerializer CreateSerializer(JObject root, Dictionary<string, Config> byId, JsonConverter sprites)
     {
         var settings = new JsonSerializerSettings
         {
             TypeNameHandling = TypeNameHandling.None,
             ObjectCreationHandling = ObjectCreationHandling.Replace,
+            Error = (_, args) => SkipUncreatableType(root, args),
         };
         settings.Converters.Add(new CollectionReferenceConverter(byId));
         settings.Converters.Add(new StableRefJsonConverter());

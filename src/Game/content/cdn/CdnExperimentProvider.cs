@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Engine.Core;
 using Engine.Logging;
 using Ostrell.AddressablesManager;
 using Veltaro.Addressables;
@@ -71,7 +72,8 @@ public sealed class CdnExperimentProvider : IRemoteExperimentProvider
             var experiments = new List<ConfigExperiment>(loaded.Length);
             foreach (var entry in loaded)
             {
-                if (entry is ConfigExperiment experiment)
+                // A destroyed asset still answers its type; only live ones count.
+                if (entry is ConfigExperiment experiment && EngineObject.Exists(experiment))
                 {
                     experiments.Add(experiment);
                 }

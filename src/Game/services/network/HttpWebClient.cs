@@ -57,13 +57,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            if (headers is not null)
-            {
-                foreach (var (name, value) in headers)
-                {
-                    request.Headers.TryAddWithoutValidation(name, value);
-                }
-            }
+            AddHeaders(request, headers);
 
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
@@ -125,13 +119,17 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     }
 
     /// <inheritdoc />
-    public WebResult Get(string url, TimeSpan timeout)
+    public WebResult Get(string url, TimeSpan timeout) => Get(url, null, timeout);
+
+    /// <inheritdoc />
+    public WebResult Get(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
     {
         ArgumentNullException.ThrowIfNull(url);
         using var limit = new CancellationTokenSource(timeout);
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            AddHeaders(request, headers);
             using var response = _client.Send(request, HttpCompletionOption.ResponseContentRead, limit.Token);
             using var stream = response.Content.ReadAsStream(limit.Token);
             using var copy = new MemoryStream();
@@ -139,6 +137,32 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             return Result((int)response.StatusCode, copy.ToArray());
         }
         catch (OperationCanceledException)
+        {
+            return WebResult.Timeout(timeout);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        {
+            return WebResult.ConnectionError(exception.Message);
+        }
+    }
+
+    /// <inheritdoc />
+    public async Task<WebResult> PostFormAsync(
+        string url, IReadOnlyList<KeyValuePair<string, string>> fields, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(fields);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        limit.CancelAfter(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) };
+            AddHeaders(request, headers);
+            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
+            return Result((int)response.StatusCode, body);
+        }
+        catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
         {
             return WebResult.Timeout(timeout);
         }
@@ -173,6 +197,19 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         }
 
         return kept;
+    }
+
+    private static void AddHeaders(HttpRequestMessage request, IReadOnlyDictionary<string, string>? headers)
+    {
+        if (headers is null)
+        {
+            return;
+        }
+
+        foreach (var (name, value) in headers)
+        {
+            request.Headers.TryAddWithoutValidation(name, value);
+        }
     }
 
     private static WebResult Result(int status, byte[] body) =>

@@ -6,7 +6,7 @@ using System.Threading.Tasks;
 namespace Game.Services.Network;
 
 /// <summary>
-/// Plain HTTP GETs for the game's downloads (content, balance tables, remote settings). Failures come back as a
+/// Plain HTTP GETs and form posts for the game's downloads (content, balance tables, remote settings). Failures come back as a
 /// <see cref="WebResult"/>, never as an exception, so callers decide what a 404 or a time-out means.
 /// </summary>
 public interface IWebClient
@@ -36,4 +36,18 @@ public interface IWebClient
     Task<WebResult> HeadAsync(
         string url, IReadOnlyList<string>? responseHeaderNames, TimeSpan timeout, CancellationToken cancellationToken = default) =>
         throw new NotSupportedException(GetType().Name + " cannot send HEAD requests.");
+
+    /// <summary>
+    /// Fetches <paramref name="url"/> with request headers on the calling thread. A client that cannot send headers
+    /// refuses rather than drop them.
+    /// </summary>
+    WebResult Get(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout) =>
+        headers is null or { Count: 0 }
+            ? Get(url, timeout)
+            : throw new NotSupportedException(GetType().Name + " cannot send request headers.");
+
+    /// <summary>Sends <paramref name="fields"/> as a form POST (URL-encoded, in the given order) with request headers.</summary>
+    Task<WebResult> PostFormAsync(
+        string url, IReadOnlyList<KeyValuePair<string, string>> fields, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout, CancellationToken cancellationToken = default) =>
+        throw new NotSupportedException(GetType().Name + " cannot post.");
 }

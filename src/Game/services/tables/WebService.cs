@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Text;
 using System.Threading.Tasks;
 using Game.Services.Network;
@@ -14,6 +15,9 @@ public sealed class WebService(IWebClient web)
 {
     /// <summary>The limit of each request.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The limit of a <see cref="PostRequest"/>.</summary>
+    public TimeSpan PostTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// The body of the first successful attempt of <paramref name="loop"/>, or null when none is made. An error status,
@@ -54,6 +58,42 @@ public sealed class WebService(IWebClient web)
         }
 
         return new WebResponse { Success = false, Error = result.Error };
+    }
+
+    /// <summary>
+    /// The body of the first successful attempt of <paramref name="loop"/>, blocking the calling thread; a failed
+    /// attempt is followed by the next, and none succeeding (or a loop of 0 or less) gives null. Never raises for a
+    /// failed request.
+    /// </summary>
+    public string? GetSync(string url, int loop, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        for (var attempt = 0; attempt < loop; attempt++)
+        {
+            var result = web.Get(url, headers, Timeout);
+            if (result.IsSuccess)
+            {
+                return Encoding.UTF8.GetString(result.Body);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Posts <paramref name="body"/> as a form, each value by its invariant text and an absent one as "null", within
+    /// <see cref="PostTimeout"/>. The answer's body, or the empty text when the request fails; never raises for that.
+    /// </summary>
+    public async Task<string> PostRequest(string url, IReadOnlyDictionary<string, object?> body, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var fields = new List<KeyValuePair<string, string>>(body.Count);
+        foreach (var (name, value) in body)
+        {
+            fields.Add(new(name, value is null ? "null" : Convert.ToString(value, CultureInfo.InvariantCulture) ?? "null"));
+        }
+
+        var result = await web.PostFormAsync(url, fields, headers, PostTimeout).ConfigureAwait(true);
+        return result.IsSuccess ? Encoding.UTF8.GetString(result.Body) : string.Empty;
     }
 
     /// <summary>The outcome of <see cref="GetWithHeaders"/>.</summary>

@@ -11,6 +11,7 @@ using Game.Audio;
 using Game.Behaviour;
 using Game.Conditions;
 using Game.Configs;
+using Game.Configs.Cdn;
 using Game.DailyReset;
 using Game.Effects;
 using Game.FirebaseRemoteConfig;
@@ -118,6 +119,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
         RemoteConfigBindings.Install(container, Application.PersistentDataPath);
+
+        // Table experiments delivered as content, read after the catalogue update; bound to the contract only.
+        container.Bind<IRemoteExperimentProvider>().FromMethod(static c =>
+            new CdnExperimentProvider(c.Resolve<AddressablesService>(), c.Resolve<IContentSystem>()));
         OnlineConfigsBindings.InstallOnlineConfigs(
             container, content is FolderContentSystem folder ? folder.Root : FolderContentSystem.DefaultRoot, Application.PersistentDataPath);
 
@@ -179,7 +184,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         ContentBindings.InstallContent(container, new EngineContentSystem(catalog, host.Templates, host.Scenes));
         var loop = new EngineContentLoop(host);
         container.Bind<IContentLoop>().FromInstance(loop);
-        var errors = new ErrorsHandler(new DebugErrorReporter(null));
+        // Development builds show content errors on screen, over everything else; other builds discard them.
+        var errors = new ErrorsHandler(new DebugErrorReporter(AddressablesErrorsGui.Create, loop.MainThread));
         container.Bind<ErrorsHandler>().FromInstance(errors);
         container.Bind<AddressablesService>().FromMethod(c =>
         {

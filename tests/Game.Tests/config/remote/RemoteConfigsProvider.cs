@@ -41,5 +41,15 @@ internal sealed class RemoteConfigsProvider(params ConfigRecord[] records) : ICo
     public IEnumerable<T> GetAll<T>()
         where T : ConfigRecord => Array.Empty<T>();
 
-    public IEnumerable<ConfigRecord> GetAll() => records;
+    // As the real provider: only searchable records, so a record that is not one is never walked.
+    public IEnumerable<ConfigRecord> GetAll()
+    {
+        foreach (var record in records)
+        {
+            if (record is ISearchableConfig)
+            {
+                yield return record;
+            }
+        }
+    }
 }

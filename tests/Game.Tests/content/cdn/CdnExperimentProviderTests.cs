@@ -44,5 +44,24 @@ public sealed class CdnExperimentProviderTests : IDisposable
         Assert.Equal(1, _content.LocationRequests); // only the first provider asked
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Missing_and_destroyed_experiments_are_skipped(bool destroyed)
+    {
+        var experiment = new ConfigExperiment { AbTestName = "prices" };
+        if (destroyed)
+        {
+            EngineObject.DestroyImmediate(experiment);
+        }
+
+        _content.Add(CdnExperimentProvider.ExperimentsLabel, () => destroyed ? experiment : null);
+
+        var loaded = await new CdnExperimentProvider(() => Task.FromResult(CatalogUpdateStatus.Succeeded), _content).LoadAsync();
+
+        Assert.Empty(loaded!);
+        Assert.Contains(_host.Log.Captured!.Entries, e => e.Message == "[CdnOnlineConfigs] Тестов с CDN: 0");
+    }
+
     public void Dispose() => _host.Dispose();
 }

@@ -213,6 +213,43 @@ public sealed class ContentLoadTests : IAsyncLifetime
     });
 
     [Fact]
+    public void A_load_whose_download_joins_a_running_popup_download_ends_only_after_that_one() => MainThread.Run(async () =>
+    {
+        _fixture.Server.Hanging["/prod/experiments.bundle"] = true;
+        var popup = new HeadlessDownloadAssetsPopup();
+        _fixture.WithPopup.Popup = popup;
+        var main = _fixture.WithPopup.DownloadWithPopup(Remote, canClose: true, requestDownloadConsentFromUser: false, cancelOnPopupClose: true);
+        await _fixture.Loop.RunUntil(() => popup.Shown is not null);
+        var greeting = new TestKey("configs/greeting");
+
+        var request = _fixture.Loader.LoadAssetAsync<string>(greeting);
+        DownloadAssetsOperation? joined = null;
+        await _fixture.Loop.RunUntil(() =>
+        {
+            foreach (var dependency in request.DownloadDependencies)
+            {
+                joined ??= dependency;
+            }
+
+            return joined is not null && !_fixture.WithPopup.IsDownloadNeeded(greeting);
+        });
+        var frames = 0;
+        await _fixture.Loop.RunUntil(() => ++frames > 30);
+
+        // Its own bundle is on the device, yet neither the joined download nor the load reports done.
+        Assert.Same(main, joined!.DependencyOperation);
+        Assert.Same(joined, Assert.Single(request.DownloadDependencies));
+        Assert.True(joined.IsInProgress);
+        Assert.False(request.IsLoaded);
+
+        popup.Close();
+
+        Assert.True((await Run(main)).IsCancelled);
+        Assert.True((await Run(joined)).IsSuccess);
+        Assert.Equal("remote hello", await Run(request.ToAwaitable()));
+    });
+
+    [Fact]
     public void An_abandoned_request_is_reclaimed_on_the_main_thread() => MainThread.Run(async () =>
     {
         var key = new TestKey("configs/greeting");

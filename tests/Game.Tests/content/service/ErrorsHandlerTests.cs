@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using Ostrell.AddressablesManager;
 
 namespace Game.Tests.Content.Service;
@@ -25,28 +28,46 @@ public sealed class ErrorsHandlerTests
     }
 
     [Fact]
-    public void The_screen_shows_the_last_error_red_at_32_pixels_for_10_seconds_of_real_time()
+    public void The_screen_shows_the_last_error_red_at_32_pixels_for_10_seconds_of_real_time_over_a_pause()
     {
-        var now = 100f;
-        var display = new AddressablesErrorsGui(() => now);
-        var handler = new ErrorsHandler(new DebugErrorReporter(display));
+        var clock = new ManualClock(framesPerSecond: 60);
+        using var host = new HeadlessHost(clock);
         using var renderer = new HeadlessRenderer(new Vector2(540, 960));
         using var font = renderer.LoadFont(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"));
+        var ui = UISystem.ForHost(host);
+        ui.ScreenSize = new Vector2(540, 960);
+        ui.DefaultFont = font;
+        host.DrawPhase = () =>
+        {
+            renderer.BeginFrame(Color.Black);
+            ui.Draw(renderer);
+            renderer.EndFrame();
+        };
+        var made = 0;
+        var reporter = new DebugErrorReporter(() => { made++; return AddressablesErrorsGui.Create(); });
+        var handler = new ErrorsHandler(reporter);
 
-        handler.ReportError("first");
-        now = 105f;
-        handler.ReportError("second");
-        now = 115f;
-        renderer.BeginFrame(Color.Black);
-        display.Draw(renderer, font);
-        renderer.EndFrame();
-        var drawn = Assert.Single(renderer.Texts);
-        now = 115.1f;
-        Assert.False(display.IsShowing);
+        host.Run(() => handler.ReportError("first"));
+        host.RunFrames(5 * 60);
+        host.Run(() => handler.ReportError(new InvalidOperationException("second")));
+        host.Time.TimeScale = 0f;
+        host.RunFrames(9 * 60);
+        var drawn = renderer.Texts.ToList();
+        host.RunFrames(60 + 2);
 
-        Assert.Equal("second", drawn.Text);
-        Assert.Equal(32f, drawn.Size);
-        Assert.Equal(new Color(255, 0, 0), drawn.Color);
+        // Wrapped to the screen's width, line by line.
+        Assert.Equal("InvalidOperationException: second", string.Join(" ", drawn.Select(t => t.Text)));
+        Assert.All(drawn, t => Assert.Equal((32f, new Color(255, 0, 0)), (t.Size, t.Color)));
+        Assert.Empty(renderer.Texts);
+        Assert.False(reporter.Display!.IsShowing);
+        Assert.Equal(1, made);
+        Assert.Equal(AddressablesErrorsGui.ObjectName, reporter.Display.GameObject.Name);
+
+        // A display the engine destroyed is made again by the next report.
+        host.Run(() => EngineObject.DestroyImmediate(reporter.Display!.GameObject));
+        host.Run(() => handler.ReportError("third"));
+        Assert.Equal(2, made);
+        Assert.True(reporter.Display!.IsShowing);
     }
 
     private sealed class Reporter(string name, List<string> seen) : IErrorReporter

@@ -93,14 +93,26 @@ public sealed class RemoteConditionTests : IDisposable
         staying.Dispose();
     }
 
-    [Fact]
-    public void A_remote_value_that_does_not_parse_falls_back()
+    [Theory]
+    [InlineData("{ not json", true)]
+    [InlineData("null", false)]
+    public void A_remote_value_that_builds_nothing_falls_back_and_says_why_once(string json, bool parseFails)
     {
         _config.Fallback = new StableRef<IConditionData>(new ManualConditionData { IsMet = true });
-        _config.RemoteJson = "{ not json";
+        _config.RemoteJson = json;
 
         Assert.True(_host.Run(() => _manager.IsMet(new RemoteConditionData { Config = _config })));
-        Assert.Single(Errors());
+        Assert.True(_host.Run(() => _manager.IsMet(new RemoteConditionData { Config = _config })));
+
+        var built = "[GrowBundle] из JSON не собралось условие, работает Fallback.\n" + json;
+        var errors = Errors();
+        Assert.Equal(parseFails ? 2 : 1, errors.Count);
+        Assert.Equal(built, errors[^1]);
+        if (parseFails)
+        {
+            Assert.StartsWith("[GrowBundle] JSON условия не разобрался, работает Fallback: ", errors[0], StringComparison.Ordinal);
+            Assert.EndsWith("\n" + json, errors[0], StringComparison.Ordinal);
+        }
     }
 
     [Fact]

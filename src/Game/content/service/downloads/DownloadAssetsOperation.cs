@@ -85,7 +85,10 @@ public sealed class DownloadAssetsOperation
         }
 
         _status = status;
-        if (final || status.IsSuccess || status.IsCancelled || (status.IsError && !RetryOnFail))
+        // A download that joined another keeps the end its loop reports until that one has ended too: the loads
+        // waiting on it would otherwise start before the other's bundles are on the device.
+        var held = !final && DependencyOperation is { IsInProgress: true };
+        if (!held && (final || status.IsSuccess || status.IsCancelled || (status.IsError && !RetryOnFail)))
         {
             IsInProgress = false;
         }

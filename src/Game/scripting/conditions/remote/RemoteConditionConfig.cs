@@ -1,7 +1,7 @@
 using System;
+using Engine.Logging;
 using Korvel.StableRef;
 using Newtonsoft.Json;
-using Veltaro.Logs;
 
 namespace Veltaro.Conditions.Remote;
 
@@ -48,20 +48,21 @@ public abstract class RemoteConditionConfig : Game.FirebaseRemoteConfig.Firebase
             return null;
         }
 
+        IConditionData? condition = null;
         try
         {
-            var condition = JsonConvert.DeserializeObject<IConditionData>(json, settings);
-            if (condition is null)
-            {
-                Log.Error(Name + ": the remote JSON of \"" + RemoteKey + "\" holds no condition; the fallback is used.", nameof(RemoteConditionConfig));
-            }
-
-            return condition;
+            condition = JsonConvert.DeserializeObject<IConditionData>(json, settings);
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidCastException or ArgumentException)
         {
-            Log.Error(Name + ": the remote JSON of \"" + RemoteKey + "\" does not parse (" + exception.Message + "); the fallback is used.", nameof(RemoteConditionConfig));
-            return null;
+            EngineLog.Error("[" + Name + "] JSON условия не разобрался, работает Fallback: " + exception.Message + "\n" + json);
         }
+
+        if (condition is null)
+        {
+            EngineLog.Error("[" + Name + "] из JSON не собралось условие, работает Fallback.\n" + json);
+        }
+
+        return condition;
     }
 }
