@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Veltaro.SaveProgress;
@@ -74,7 +75,14 @@ public sealed partial class ProgressContainer
 
         try
         {
-            value = _serializer.Deserialize(member, type);
+            if (FindNumberBeyondSingle(member) is { } number)
+            {
+                throw new JsonSerializationException("the number at '" + number.Path + "' is out of range");
+            }
+
+            // No value is ever saved as null: a null there would hand its reader nothing to resume from.
+            value = _serializer.Deserialize(member, type)
+                ?? throw new JsonSerializationException("the saved value is null");
         }
         catch (Exception ex)
         {
@@ -119,6 +127,47 @@ public sealed partial class ProgressContainer
             _localStorage.SetValue(fileKey, text);
         }
     }
+
+    // The serializer narrows such a number to an infinity without a word; no saved value is that large.
+    private static JValue? FindNumberBeyondSingle(JToken root)
+    {
+        if (root is JValue single)
+        {
+            return IsBeyondSingle(single) ? single : null;
+        }
+
+        var pending = new Stack<JToken>();
+        pending.Push(root);
+        while (pending.Count > 0)
+        {
+            for (var child = pending.Pop().First; child != null; child = child.Next)
+            {
+                if (child is JValue value)
+                {
+                    if (IsBeyondSingle(value))
+                    {
+                        return value;
+                    }
+                }
+                else if (child is JProperty { Value: JValue propertyValue })
+                {
+                    if (IsBeyondSingle(propertyValue))
+                    {
+                        return propertyValue;
+                    }
+                }
+                else
+                {
+                    pending.Push(child is JProperty property ? property.Value : child);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsBeyondSingle(JValue value) =>
+        value.Type == JTokenType.Float && value.Value is double number && double.IsFinite(number) && Math.Abs(number) > float.MaxValue;
 
     private void TrackPendingQuarantine(string key, JObject merged)
     {
