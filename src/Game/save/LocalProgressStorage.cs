@@ -266,6 +266,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     private void Load()
     {
+        DeleteTemporaries(SaveFolderPath);
         if (_legacySaveLoader != null && _fileSystem.DirectoryExists(LegacyFolderPath))
         {
             ImportLegacy(_legacySaveLoader);
@@ -545,6 +546,35 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         }
 
         return false;
+    }
+
+    // What writers killed mid-write left behind; the data folder is held by this process alone, so none is in use.
+    private void DeleteTemporaries(string folder)
+    {
+        try
+        {
+            if (!_fileSystem.DirectoryExists(folder))
+            {
+                return;
+            }
+
+            foreach (var file in _fileSystem.EnumerateFiles(folder))
+            {
+                if (Engine.Platform.DamagedFiles.IsTemporaryName(System.IO.Path.GetFileName(file.AsSpan())))
+                {
+                    TryDelete(file);
+                }
+            }
+
+            foreach (var child in _fileSystem.EnumerateDirectories(folder))
+            {
+                DeleteTemporaries(child);
+            }
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException)
+        {
+            // Harmless: leftovers are never loaded.
+        }
     }
 
     private void TryDelete(string path)

@@ -77,6 +77,34 @@ public sealed class LocalProgressStorageTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_of_writers_killed_mid_write_are_removed_at_the_next_start()
+    {
+        for (var run = 1; run <= 10; run++)
+        {
+            var storage = Start();
+            Assert.Empty(Directory.GetFiles(_root.Path, "*.tmp", SearchOption.AllDirectories));
+            if (run > 1)
+            {
+                Assert.True(storage.TryGetValue("Wallet", out var last));
+                Assert.Equal("{\"Gold\":" + (run - 1) + "}", last);
+            }
+
+            storage.SetValue("Wallet", "{\"Gold\":" + run + "}");
+            storage.SetValue("Offers/Chain", "{}");
+            storage.OnLateUpdate();
+
+            // Killed while writing the next copies: the temporaries stay, the files they were to replace are whole.
+            File.WriteAllText(Engine.Platform.DamagedFiles.TemporaryPath(Account + "/Wallet.json"), "{\"Gold\":");
+            File.WriteAllText(Engine.Platform.DamagedFiles.TemporaryPath(Account + "/Offers/Chain.json"), "");
+        }
+
+        Assert.Equal(2, Directory.GetFiles(_root.Path, "*.tmp", SearchOption.AllDirectories).Length);
+        File.WriteAllText(Account + "/Notes.tmp", "not ours");
+        Start();
+        Assert.Equal(new[] { Account + "/Notes.tmp" }, Directory.GetFiles(_root.Path, "*.tmp", SearchOption.AllDirectories).Select(p => p.Replace('\\', '/')));
+    }
+
+    [Fact]
     public void In_the_background_a_frame_only_hands_its_batch_over_and_a_push_waits_for_the_disk()
     {
         var storage = Start(background: true);
