@@ -279,6 +279,88 @@ public sealed class LocalProgressStorageTests : IDisposable
         Assert.True(ProgressFileCipher.Current.IsProtected(File.ReadAllText(Account + "/Wallet.json")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plain_file_where_this_installation_keeps_sealed_ones_is_kept_aside(bool encryptNow)
+    {
+        var storage = Start(encrypt: true);
+        storage.SetValue("Wallet", "{\"Gold\":1}");
+        storage.OnLateUpdate();
+        Assert.True(File.Exists(Account + LocalProgressStorage.SealedMarkSuffix));
+
+        File.WriteAllText(Account + "/Wallet.json", "{\"Gold\":999}");
+        File.WriteAllText(Account + "/Extra.json", "{}");
+        var restarted = Start(encrypt: encryptNow);
+
+        Assert.False(restarted.TryGetValue("Wallet", out _));
+        Assert.False(restarted.TryGetValue("Extra", out _));
+        Assert.Equal("{\"Gold\":999}", File.ReadAllText(Account + "/Wallet.json.damaged"));
+        Assert.Contains(_log.Lines, l => l.Contains("Wallet.json' is damaged (it is plain text where", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Plain_files_are_read_until_every_file_is_sealed_and_after_the_secret_was_lost()
+    {
+        Directory.CreateDirectory(Account);
+        File.WriteAllText(Account + "/Wallet.json", "{\"Gold\":5}");
+        var first = Start(encrypt: true);
+        Assert.True(first.TryGetValue("Wallet", out _));
+        first.OnLateUpdate();
+        Assert.False(File.Exists(Account + LocalProgressStorage.SealedMarkSuffix));
+
+        // The run before sealed the file; this one marks the account.
+        var second = Start(encrypt: true);
+        Assert.True(second.TryGetValue("Wallet", out _));
+        Assert.True(File.Exists(Account + LocalProgressStorage.SealedMarkSuffix));
+
+        File.Delete(_root.Combine("SaveProgress.secret"));
+        File.WriteAllText(Account + "/Other.json", "{\"Gems\":2}");
+        var afterLoss = Start(encrypt: true);
+
+        Assert.True(afterLoss.TryGetValue("Other", out var other));
+        Assert.Equal("{\"Gems\":2}", other);
+        Assert.Single(_log.Lines, l => l.Contains("no longer has", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_secret_keeps_the_sealed_files_as_they_are_and_logs_once()
+    {
+        var secret = _root.Combine("SaveProgress.secret");
+        var storage = Start(encrypt: true);
+        storage.SetValue("Wallet", "{\"Gold\":9}");
+        storage.OnLateUpdate();
+        var sealedText = File.ReadAllText(Account + "/Wallet.json");
+        var secretBytes = File.ReadAllBytes(secret);
+        File.Delete(secret);
+        Directory.CreateDirectory(secret);
+        var before = _log.Lines.Count;
+
+        var blocked = Start(encrypt: true);
+        Assert.False(blocked.TryGetValue("Wallet", out _));
+        for (var i = 0; i < 3; i++)
+        {
+            blocked.SetValue("Wallet", "{\"Gold\":0}");
+            blocked.SetValue("Other" + i, "{}");
+            blocked.OnLateUpdate();
+        }
+
+        Assert.Equal(sealedText, File.ReadAllText(Account + "/Wallet.json"));
+        Assert.False(File.Exists(Account + "/Wallet.json.damaged"));
+        Assert.True(Directory.Exists(secret));
+        var lines = _log.Lines.Skip(before).ToList();
+        Assert.Single(lines, l => l.Contains("sealed files of", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("Could not seal", StringComparison.Ordinal));
+
+        // With the secret back, the kept file opens again.
+        Directory.Delete(secret);
+        File.WriteAllBytes(secret, secretBytes);
+        var restored = Start(encrypt: true);
+        Assert.True(restored.TryGetValue("Wallet", out var wallet));
+        Assert.Equal("{\"Gold\":9}", wallet);
+        Assert.True(restored.TryGetValue("Other0", out _));
+    }
+
     [Fact]
     public void When_sealing_fails_the_plain_text_is_written_with_a_warning()
     {
