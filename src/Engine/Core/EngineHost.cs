@@ -44,7 +44,6 @@ public class EngineHost : IDisposable
     private IPreferencesStore? _preferences;
     private int _loopThreadId;
     private bool _quitRaised;
-    private bool _preferencesSaveFailing;
     private bool _disposed;
 
     static EngineHost()
@@ -417,20 +416,8 @@ public class EngineHost : IDisposable
             return;
         }
 
-        try
-        {
-            store.Save();
-            _preferencesSaveFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Stay dirty: the next frame tries again, but says so only once until a save works again.
-            if (!_preferencesSaveFailing)
-            {
-                _preferencesSaveFailing = true;
-                Log.Error($"Preferences could not be saved (tried again each frame): {e.Message}");
-            }
-        }
+        // A failing save reports itself once and stays dirty, so the next frame tries again.
+        store.Save();
     }
 
     private void Raise(Action? phase)

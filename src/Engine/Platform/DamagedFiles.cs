@@ -49,4 +49,80 @@ public static class DamagedFiles
     public static string TemporaryPath(string path) =>
         path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-"
         + Interlocked.Increment(ref _temporaryCounter).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
+    /// <summary>Whether <paramref name="fileName"/> is a name <see cref="TemporaryPath"/> gives: "NAME.PID-N.tmp".</summary>
+    public static bool IsTemporaryName(ReadOnlySpan<char> fileName)
+    {
+        const string suffix = ".tmp";
+        if (!fileName.EndsWith(suffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var stem = fileName[..^suffix.Length];
+        var dot = stem.LastIndexOf('.');
+        if (dot <= 0)
+        {
+            return false;
+        }
+
+        var tag = stem[(dot + 1)..];
+        var dash = tag.IndexOf('-');
+        return dash > 0 && dash < tag.Length - 1 && IsDigits(tag[..dash]) && IsDigits(tag[(dash + 1)..]);
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writers of <paramref name="path"/> killed mid-write left beside it; only a
+    /// write that never reached its rename leaves one, and none is ever read. Never throws.
+    /// </summary>
+    public static void DeleteTemporaries(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        var name = Path.GetFileName(path);
+        if (string.IsNullOrEmpty(folder) || string.IsNullOrEmpty(name) || !Directory.Exists(folder))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, name + ".*.tmp"))
+            {
+                // "NAME.PID-N.tmp" exactly: the pattern also matches the temporaries of a longer name.
+                var leftoverName = Path.GetFileName(leftover.AsSpan());
+                if (IsTemporaryName(leftoverName) && leftoverName[..^4].LastIndexOf('.') == name.Length)
+                {
+                    TryDelete(leftover);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: leftovers are never read.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start.
+        }
+    }
+
+    private static bool IsDigits(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (c is < '0' or > '9')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

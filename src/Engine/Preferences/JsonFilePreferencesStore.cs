@@ -13,7 +13,8 @@ namespace Engine.Preferences;
 /// of its own name, readable by the owner only, flushes it to disk and renames it over the old file, so a crash or a
 /// stray writer mid-write leaves the previous file whole. A file that cannot be read in full is kept beside it
 /// (NAME.damaged, NAME.damaged-2, …), reported once, and the store goes on with what it could read; one that cannot
-/// even be kept aside is never written over this run. Opening never throws.
+/// even be kept aside is never written over this run. Opening and saving never throw: a save that fails is reported
+/// once and tried again at the next.
 /// </summary>
 public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
 {
@@ -24,6 +25,7 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
 
     private readonly Action<string>? _report;
     private bool _keepOffDisk;
+    private bool _saveFailed;
 
     /// <summary>Opens the store at <paramref name="path"/>, reading the file when it exists.</summary>
     /// <param name="report">Hears, once, that the file was damaged and where it is kept.</param>
@@ -53,6 +55,30 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
             return;
         }
 
+        var temporary = DamagedFiles.TemporaryPath(Path);
+        try
+        {
+            Write(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another writer took the temporary file away, or the disk refused it: the old file stays whole, and the
+            // values stay dirty for the next save.
+            TryDelete(temporary);
+            if (!_saveFailed)
+            {
+                _saveFailed = true;
+                _report?.Invoke($"Preferences file '{Path}' could not be saved ({e.Message}); it is tried again at the next save.");
+            }
+
+            return;
+        }
+
+        _saveFailed = false;
+        IsDirty = false;
+    }
+    private void Write(string temporary)
+    {
         var directory = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(directory) && !Directory.Exists(directory))
         {
@@ -67,31 +93,21 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
         }
 
         var bytes = new UTF8Encoding(false).GetBytes(Serialize());
-        var temporary = DamagedFiles.TemporaryPath(Path);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = OwnerOnlyFile;
         }
 
-        try
+        using (var stream = new FileStream(temporary, options))
         {
-            using (var stream = new FileStream(temporary, options))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, Path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
         }
 
-        IsDirty = false;
+        File.Move(temporary, Path, overwrite: true);
     }
+
     private string Serialize()
     {
         var strings = new JObject();
@@ -119,7 +135,8 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
 
     private void Load()
     {
-        DeleteLeftovers();
+        // Only a save that never reached its rename leaves one behind; the main file is the last whole one.
+        DamagedFiles.DeleteTemporaries(Path);
         if (Directory.Exists(Path))
         {
             Damaged("a folder stands in its place", []);
@@ -226,28 +243,6 @@ public sealed class JsonFilePreferencesStore : MemoryPreferencesStore
             }
 
             problems.Add("\"" + name + "\" holds a bad value under '" + property.Name + "'");
-        }
-    }
-
-    private void DeleteLeftovers()
-    {
-        // Only a save that never reached its rename leaves one behind; the main file is the last whole one.
-        var directory = System.IO.Path.GetDirectoryName(Path);
-        if (string.IsNullOrEmpty(directory) || !Directory.Exists(directory))
-        {
-            return;
-        }
-
-        try
-        {
-            foreach (var leftover in Directory.EnumerateFiles(directory, System.IO.Path.GetFileName(Path) + ".*.tmp"))
-            {
-                TryDelete(leftover);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Harmless: leftovers are never read.
         }
     }
 

@@ -129,7 +129,7 @@ public sealed partial class CatalogContentSystem
         var bundles = new HashSet<string>(StringComparer.Ordinal);
         foreach (var bundle in catalog.Bundles)
         {
-            if (!ContentPaths.IsPlainName(bundle.Name) || !ContentPaths.IsSha256(bundle.Sha256) || !bundles.Add(bundle.Name))
+            if (!ContentPaths.IsPlainName(bundle.Name) || !ContentPaths.IsSha256(bundle.Sha256) || bundle.Size < 0 || !bundles.Add(bundle.Name))
             {
                 throw new ContentOperationException("The catalogue names a bad bundle '" + bundle.Name + "'");
             }

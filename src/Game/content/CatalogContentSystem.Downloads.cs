@@ -14,7 +14,7 @@ public sealed partial class CatalogContentSystem
         var total = 0L;
         foreach (var bundle in BundlesOf([key]))
         {
-            total += bundle.Size;
+            total = AddSizes(total, bundle.Size);
         }
 
         return total;
@@ -33,7 +33,7 @@ public sealed partial class CatalogContentSystem
         {
             foreach (var bundle in missing)
             {
-                handle.TotalBytes += bundle.Size;
+                handle.TotalBytes = AddSizes(handle.TotalBytes, bundle.Size);
 
                 // An explicit download asks the server again rather than answering an earlier failure.
                 OperationCache.Remove(BundleRequestKey(bundle));
@@ -45,7 +45,7 @@ public sealed partial class CatalogContentSystem
             foreach (var bundle in missing)
             {
                 await EnsureBundleAsync(bundle);
-                handle.DownloadedBytes += bundle.Size;
+                handle.DownloadedBytes = AddSizes(handle.DownloadedBytes, bundle.Size);
             }
 
             return null;
@@ -55,6 +55,9 @@ public sealed partial class CatalogContentSystem
 
     /// <summary>Deletes the cached bundles that the catalogue in use no longer names.</summary>
     public void CleanBundleCache() => Bundles.Clean(Catalog?.Bundles ?? new List<CatalogBundle>());
+
+    // Sizes come from the catalogue, which refuses negative ones; a sum past the range stays at its end.
+    private static long AddSizes(long total, long size) => size > long.MaxValue - total ? long.MaxValue : total + size;
 
     private List<CatalogBundle> BundlesOf(IEnumerable<object> keys)
     {

@@ -19,4 +19,7 @@ public interface IProgressFileCipher
 
     /// <summary>Opens an envelope; every failure, tampering included, is a false answer, never an error.</summary>
     bool TryUnprotect(string? context, string? storedContent, out string? plainText);
+
+    /// <summary>Whether the secret can be had, so that anything can be sealed or opened at all.</summary>
+    bool CanOpen => true;
 }

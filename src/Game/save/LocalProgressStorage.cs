@@ -31,8 +31,14 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     private readonly ProgressChangeQueue _changeQueue = new();
     private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
 
-    // Damaged files that could not be renamed: never written over this run.
+    // Damaged files that could not be renamed, and sealed ones that cannot be opened for want of the secret: never
+    // written over this run.
     private readonly HashSet<string> _unwritable = new(StringComparer.Ordinal);
+
+    // The account's sealed mark, read at load; cleared (once, by whichever thread) before the first plain write.
+    private string? _sealedMarkPath;
+    private int _sealedMarkCleared;
+    private bool _sealWarningLogged;
     private readonly List<string> _retry = new();
     private readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
     private readonly ProgressFileWriter? _writer;
@@ -71,11 +77,23 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     public string LegacyFolderPath => _options.PersistentDataPath + "/" + ProgressUtility.LegacySaveDirectory;
 
+    /// <summary>
+    /// Beside the account folder, sealed under the installation's secret: every file of the account was sealed when
+    /// it was written, so a plain one found there was put in by hand.
+    /// </summary>
+    public string SealedMarkPath => SaveFolderPath + SealedMarkSuffix;
+
     /// <summary>Keys waiting to be written or deleted.</summary>
     public int PendingCount => _changeQueue.GetCount();
 
     /// <summary>The hub's identity of this object.</summary>
     public int GetInstanceID() => GetHashCode();
+
+    /// <summary>The ending of <see cref="SealedMarkPath"/> after the account folder's name.</summary>
+    public const string SealedMarkSuffix = ".sealed";
+
+    // The storage key the mark is sealed under; no save file has it.
+    private const string SealedMarkContext = "$sealed";
 
     private bool EncryptionEnabled => _cipher != null && _config != null && _config.EncryptSaveFiles;
 
@@ -266,12 +284,17 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     private void Load()
     {
+        DeleteTemporaries(SaveFolderPath);
+        var sealedExpected = ReadSealedMark();
         if (_legacySaveLoader != null && _fileSystem.DirectoryExists(LegacyFolderPath))
         {
             ImportLegacy(_legacySaveLoader);
             return;
         }
 
+        var plainFound = false;
+        var leftSealed = 0;
+        bool? canOpen = null;
         foreach (var (key, path) in ProgressUtility.EnumerateFiles(_fileSystem, SaveFolderPath))
         {
             if (!CheckKey(key))
@@ -290,6 +313,21 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 continue;
             }
 
+            var isSealed = _cipher != null && _cipher.IsProtected(text);
+            if (isSealed && !(canOpen ??= _cipher!.CanOpen))
+            {
+                // Without the secret nothing sealed opens: the file stays as it is for a run that has the secret again.
+                _unwritable.Add(key);
+                leftSealed++;
+                continue;
+            }
+
+            if (!isSealed && sealedExpected)
+            {
+                KeepDamaged(key, "it is plain text where this installation keeps its files sealed");
+                continue;
+            }
+
             if (!TryReadStoredValue(key, text, out var plain))
             {
                 // Left out of the map and renamed, so no later write of the key can replace it.
@@ -298,10 +336,96 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
             }
 
             Entry(key).Set(plain);
-            if (EncryptionEnabled && !_cipher!.IsProtected(text))
+            if (EncryptionEnabled && !isSealed)
             {
+                plainFound = true;
                 _changeQueue.Enqueue(key);
             }
+        }
+
+        if (leftSealed > 0)
+        {
+            SaveLog.Error("The save secret cannot be had: " + leftSealed + " sealed files of '" + SaveFolderPath
+                + "' are left as they are, and their keys start from their defaults without being written this run.");
+        }
+
+        // Marked once every file is sealed: files still plain now are sealed by this run and marked by the next.
+        if (EncryptionEnabled && !sealedExpected && !plainFound && leftSealed == 0)
+        {
+            WriteSealedMark();
+        }
+    }
+
+    // True when the account's mark opens with the installation's secret; a mark that does not is stale and goes.
+    private bool ReadSealedMark()
+    {
+        var path = SealedMarkPath;
+        _sealedMarkPath = path;
+        _sealedMarkCleared = 0;
+        try
+        {
+            if (!_fileSystem.FileExists(path))
+            {
+                return false;
+            }
+
+            var name = System.IO.Path.GetFileName(SaveFolderPath);
+            if (_cipher != null && _cipher.TryUnprotect(SealedMarkContext, _fileSystem.ReadAllText(path), out var plain) && plain == name)
+            {
+                return true;
+            }
+
+            if (_cipher is { CanOpen: false })
+            {
+                // The secret is out of reach, not lost: the mark stays for the run that has it again.
+                return false;
+            }
+
+            SaveLog.Warning("The files of '" + SaveFolderPath + "' were sealed with a save secret this installation no longer has; "
+                + "plain files there are read this once.");
+            _fileSystem.DeleteFile(path);
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            SaveLog.Warning("The sealed mark '" + path + "' cannot be read (" + ex.Message + "); plain files are read this once.");
+        }
+
+        return false;
+    }
+
+    private void WriteSealedMark()
+    {
+        try
+        {
+            _fileSystem.WriteAllText(SealedMarkPath, _cipher!.Protect(SealedMarkContext, System.IO.Path.GetFileName(SaveFolderPath)));
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException or System.IO.InvalidDataException
+            or System.Security.Cryptography.CryptographicException or PlatformNotSupportedException)
+        {
+            // Unmarked, plain files keep being read: the mark only ever narrows what is accepted.
+        }
+    }
+
+    // Before a file is written plain: the account no longer has only sealed files.
+    private void ClearSealedMark()
+    {
+        if (Volatile.Read(ref _sealedMarkCleared) != 0 || Interlocked.Exchange(ref _sealedMarkCleared, 1) != 0 || _sealedMarkPath is not { } path)
+        {
+            return;
+        }
+
+        try
+        {
+            if (_fileSystem.FileExists(path))
+            {
+                _fileSystem.DeleteFile(path);
+            }
+        }
+        catch
+        {
+            // A plain file must not land while the mark says sealed: this write fails and the next one tries again.
+            Volatile.Write(ref _sealedMarkCleared, 0);
+            throw;
         }
     }
 
@@ -457,6 +581,11 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
                 }
             }
 
+            if (job.Cipher == null || sealWarning != null)
+            {
+                ClearSealedMark();
+            }
+
             var folder = System.IO.Path.GetDirectoryName(job.Path.AsSpan());
             if (!folder.IsEmpty && !folder.SequenceEqual(_knownFolder))
             {
@@ -527,9 +656,11 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     /// <summary>Logs what a file operation reported (never the text) and tells whether it succeeded.</summary>
     private bool Report(FileWriteResult result)
     {
-        if (result.SealWarning != null)
+        // Once per run: when one seal fails for want of the secret, every later one fails the same way.
+        if (result.SealWarning != null && !_sealWarningLogged)
         {
-            SaveLog.Warning(result.SealWarning);
+            _sealWarningLogged = true;
+            SaveLog.Warning(result.SealWarning + " Later files that cannot be sealed are written plain without a word.");
         }
 
         if (result.Success)
@@ -545,6 +676,35 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         }
 
         return false;
+    }
+
+    // What writers killed mid-write left behind; the data folder is held by this process alone, so none is in use.
+    private void DeleteTemporaries(string folder)
+    {
+        try
+        {
+            if (!_fileSystem.DirectoryExists(folder))
+            {
+                return;
+            }
+
+            foreach (var file in _fileSystem.EnumerateFiles(folder))
+            {
+                if (Engine.Platform.DamagedFiles.IsTemporaryName(System.IO.Path.GetFileName(file.AsSpan())))
+                {
+                    TryDelete(file);
+                }
+            }
+
+            foreach (var child in _fileSystem.EnumerateDirectories(folder))
+            {
+                DeleteTemporaries(child);
+            }
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException)
+        {
+            // Harmless: leftovers are never loaded.
+        }
     }
 
     private void TryDelete(string path)

@@ -97,6 +97,8 @@ public sealed class ProgressFileCipher : IProgressFileCipher
         set => _defaultSecret.Value = value;
     }
 
+    public bool CanOpen => _secrets.Length > 0 || TryGetPackageSecret(out _);
+
     public bool IsProtected(string? text)
     {
         if (text == null)

@@ -149,6 +149,48 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(4, new JsonFilePreferencesStore(FilePath).GetInt("level"));
     }
 
+    [Fact]
+    public void A_save_that_cannot_land_never_throws_reports_once_and_lands_later()
+    {
+        var heard = new List<string>();
+        var store = new JsonFilePreferencesStore(FilePath, heard.Add);
+        store.SetInt("level", 2);
+        Directory.CreateDirectory(FilePath);
+
+        store.Save();
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Contains("could not be saved", Assert.Single(heard));
+        Assert.Empty(Directory.GetFiles(_folder));
+        Directory.Delete(FilePath);
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, new JsonFilePreferencesStore(FilePath).GetInt("level"));
+    }
+
+    [Fact]
+    public void Only_this_files_leftovers_are_deleted_at_opening()
+    {
+        Directory.CreateDirectory(_folder);
+        var leftovers = new[] { FilePath + ".123-4.tmp", FilePath + ".9-77.tmp" };
+        var others = new[] { FilePath + ".old.123-4.tmp", FilePath + ".tmp", FilePath + ".x-1.tmp", Path.Combine(_folder, "other.json.1-1.tmp") };
+        foreach (var path in leftovers)
+        {
+            File.WriteAllText(path, "{\"ints\":");
+        }
+
+        foreach (var path in others)
+        {
+            File.WriteAllText(path, "kept");
+        }
+
+        _ = new JsonFilePreferencesStore(FilePath);
+
+        Assert.All(leftovers, path => Assert.False(File.Exists(path)));
+        Assert.All(others, path => Assert.True(File.Exists(path)));
+    }
+
     private HeadlessHost NewHost() =>
         new(new ManualClock(), HeadlessHost.DefaultOptions with { InMemoryPreferences = false, DataDirectory = _folder });
 }

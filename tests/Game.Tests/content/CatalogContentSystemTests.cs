@@ -119,6 +119,42 @@ public sealed class CatalogContentSystemTests : IAsyncLifetime
         Assert.False(Directory.Exists(system.FolderPath));
     }
 
+    [Theory]
+    [InlineData(-1L, false)]
+    [InlineData(long.MinValue, false)]
+    [InlineData(long.MaxValue, true)]
+    [InlineData(long.MaxValue / 2 + 1, true)]
+    public async Task Declared_bundle_sizes_are_checked_and_their_sums_never_overflow(long size, bool accepted)
+    {
+        var catalog = JsonConvert.DeserializeObject<ContentCatalog>(Encoding.UTF8.GetString(_content.Files["catalog.json"]))!;
+        foreach (var bundle in catalog.Bundles)
+        {
+            bundle.Size = size;
+        }
+
+        var json = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(catalog));
+        _server.Files["/cdn/catalog.json"] = json;
+        _server.Files["/cdn/catalog.hash"] = Encoding.UTF8.GetBytes(Convert.ToHexString(SHA256.HashData(json)));
+        var system = _content.Create(_web, _server.Root("/cdn"));
+        var update = system.UpdateCatalogs((IList<string>)(await system.CheckForCatalogUpdates().Task)!);
+
+        if (!accepted)
+        {
+            var error = await Assert.ThrowsAsync<ContentOperationException>(() => update.Task);
+            Assert.Contains("bad bundle", error.Message);
+            Assert.Null(system.Catalog);
+            return;
+        }
+
+        await update.Task;
+        Assert.Equal(size, system.GetDownloadSize("first"));
+        var download = system.DownloadDependencies(["first", "configs/greeting"]);
+        Assert.Equal(long.MaxValue, download.TotalBytes);
+        await download.Task;
+        Assert.Equal(long.MaxValue, download.DownloadedBytes);
+        Assert.InRange(download.PercentComplete, 0f, 1f);
+    }
+
     [Fact]
     public async Task A_failed_request_names_its_response_code_and_stays_cached_until_evicted()
     {

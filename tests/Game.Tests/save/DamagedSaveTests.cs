@@ -67,6 +67,27 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_plain_record_put_where_the_game_seals_its_files_is_kept_aside_and_starts_afresh()
+    {
+        var configs = new FakeConfigProvider().Add(new Veltaro.SaveProgress.ProgressConfig { EncryptSaveFiles = true });
+        using (var first = new SaveSession(_data.Path, "1.0.0", configs))
+        {
+            first.Manager.GetOrCreateValue<WalletData>("Wallet").Gold = 3;
+            first.Manager.SetDirty("Wallet");
+            first.Frame();
+        }
+
+        File.WriteAllText(Folder + "/Wallet.json", "{\"Gold\":99999}");
+        using var second = new SaveSession(_data.Path, "1.0.0", configs);
+        var wallet = second.Manager.GetOrCreateValue<WalletData>("Wallet");
+        second.Frame();
+
+        Assert.Equal(0, wallet.Gold);
+        Assert.Equal("{\"Gold\":99999}", File.ReadAllText(Folder + "/Wallet.json.damaged"));
+        Assert.Contains(second.Lines, l => l.Contains("Wallet.json' is damaged (it is plain text where", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_second_damage_does_not_overwrite_the_first_copy()
     {
         Directory.CreateDirectory(Folder);

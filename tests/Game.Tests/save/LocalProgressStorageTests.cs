@@ -77,6 +77,34 @@ public sealed class LocalProgressStorageTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_of_writers_killed_mid_write_are_removed_at_the_next_start()
+    {
+        for (var run = 1; run <= 10; run++)
+        {
+            var storage = Start();
+            Assert.Empty(Directory.GetFiles(_root.Path, "*.tmp", SearchOption.AllDirectories));
+            if (run > 1)
+            {
+                Assert.True(storage.TryGetValue("Wallet", out var last));
+                Assert.Equal("{\"Gold\":" + (run - 1) + "}", last);
+            }
+
+            storage.SetValue("Wallet", "{\"Gold\":" + run + "}");
+            storage.SetValue("Offers/Chain", "{}");
+            storage.OnLateUpdate();
+
+            // Killed while writing the next copies: the temporaries stay, the files they were to replace are whole.
+            File.WriteAllText(Engine.Platform.DamagedFiles.TemporaryPath(Account + "/Wallet.json"), "{\"Gold\":");
+            File.WriteAllText(Engine.Platform.DamagedFiles.TemporaryPath(Account + "/Offers/Chain.json"), "");
+        }
+
+        Assert.Equal(2, Directory.GetFiles(_root.Path, "*.tmp", SearchOption.AllDirectories).Length);
+        File.WriteAllText(Account + "/Notes.tmp", "not ours");
+        Start();
+        Assert.Equal(new[] { Account + "/Notes.tmp" }, Directory.GetFiles(_root.Path, "*.tmp", SearchOption.AllDirectories).Select(p => p.Replace('\\', '/')));
+    }
+
+    [Fact]
     public void In_the_background_a_frame_only_hands_its_batch_over_and_a_push_waits_for_the_disk()
     {
         var storage = Start(background: true);
@@ -249,6 +277,88 @@ public sealed class LocalProgressStorageTests : IDisposable
         Assert.Equal(sealedText, File.ReadAllText(Account + "/Wallet.json.damaged"));
         Assert.Equal(7, File.ReadAllBytes(secret + ".damaged").Length);
         Assert.True(ProgressFileCipher.Current.IsProtected(File.ReadAllText(Account + "/Wallet.json")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plain_file_where_this_installation_keeps_sealed_ones_is_kept_aside(bool encryptNow)
+    {
+        var storage = Start(encrypt: true);
+        storage.SetValue("Wallet", "{\"Gold\":1}");
+        storage.OnLateUpdate();
+        Assert.True(File.Exists(Account + LocalProgressStorage.SealedMarkSuffix));
+
+        File.WriteAllText(Account + "/Wallet.json", "{\"Gold\":999}");
+        File.WriteAllText(Account + "/Extra.json", "{}");
+        var restarted = Start(encrypt: encryptNow);
+
+        Assert.False(restarted.TryGetValue("Wallet", out _));
+        Assert.False(restarted.TryGetValue("Extra", out _));
+        Assert.Equal("{\"Gold\":999}", File.ReadAllText(Account + "/Wallet.json.damaged"));
+        Assert.Contains(_log.Lines, l => l.Contains("Wallet.json' is damaged (it is plain text where", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Plain_files_are_read_until_every_file_is_sealed_and_after_the_secret_was_lost()
+    {
+        Directory.CreateDirectory(Account);
+        File.WriteAllText(Account + "/Wallet.json", "{\"Gold\":5}");
+        var first = Start(encrypt: true);
+        Assert.True(first.TryGetValue("Wallet", out _));
+        first.OnLateUpdate();
+        Assert.False(File.Exists(Account + LocalProgressStorage.SealedMarkSuffix));
+
+        // The run before sealed the file; this one marks the account.
+        var second = Start(encrypt: true);
+        Assert.True(second.TryGetValue("Wallet", out _));
+        Assert.True(File.Exists(Account + LocalProgressStorage.SealedMarkSuffix));
+
+        File.Delete(_root.Combine("SaveProgress.secret"));
+        File.WriteAllText(Account + "/Other.json", "{\"Gems\":2}");
+        var afterLoss = Start(encrypt: true);
+
+        Assert.True(afterLoss.TryGetValue("Other", out var other));
+        Assert.Equal("{\"Gems\":2}", other);
+        Assert.Single(_log.Lines, l => l.Contains("no longer has", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_secret_keeps_the_sealed_files_as_they_are_and_logs_once()
+    {
+        var secret = _root.Combine("SaveProgress.secret");
+        var storage = Start(encrypt: true);
+        storage.SetValue("Wallet", "{\"Gold\":9}");
+        storage.OnLateUpdate();
+        var sealedText = File.ReadAllText(Account + "/Wallet.json");
+        var secretBytes = File.ReadAllBytes(secret);
+        File.Delete(secret);
+        Directory.CreateDirectory(secret);
+        var before = _log.Lines.Count;
+
+        var blocked = Start(encrypt: true);
+        Assert.False(blocked.TryGetValue("Wallet", out _));
+        for (var i = 0; i < 3; i++)
+        {
+            blocked.SetValue("Wallet", "{\"Gold\":0}");
+            blocked.SetValue("Other" + i, "{}");
+            blocked.OnLateUpdate();
+        }
+
+        Assert.Equal(sealedText, File.ReadAllText(Account + "/Wallet.json"));
+        Assert.False(File.Exists(Account + "/Wallet.json.damaged"));
+        Assert.True(Directory.Exists(secret));
+        var lines = _log.Lines.Skip(before).ToList();
+        Assert.Single(lines, l => l.Contains("sealed files of", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("Could not seal", StringComparison.Ordinal));
+
+        // With the secret back, the kept file opens again.
+        Directory.Delete(secret);
+        File.WriteAllBytes(secret, secretBytes);
+        var restored = Start(encrypt: true);
+        Assert.True(restored.TryGetValue("Wallet", out var wallet));
+        Assert.Equal("{\"Gold\":9}", wallet);
+        Assert.True(restored.TryGetValue("Other0", out _));
     }
 
     [Fact]

@@ -164,6 +164,22 @@ public sealed class BootTests : IDisposable
         Assert.True(_host.RunUntil(() => _host.IsQuitRequested, maxFrames: 5));
     }
 
+    [Fact]
+    public void Quitting_during_the_boot_ends_without_an_error()
+    {
+        Compose();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            _host.RunFrame();
+        }
+
+        // As the desktop quits: the composition goes first, then the host with its scene.
+        _container.Dispose();
+        _host.Dispose();
+
+        Assert.DoesNotContain(_host.Log.Captured!.Entries, e => e.Level >= Engine.Logging.LogLevel.Error);
+    }
+
     private void Compose(InitializationManager? manager = null)
     {
         _host.Run(() =>

@@ -4,14 +4,14 @@ using System.Collections.Generic;
 using Engine.Core;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Veltaro.Utility.UniqueIdentifier;
+using Veltaro.Utility.Assembly;
 
 namespace Veltaro.Blackboard;
 
 /// <summary>
 /// The JSON form of a board: one member per entry holding "Type" (the value type's full name, a comma and its
 /// module's simple name) and "Value" (the value in the serialiser's plain form). Type texts resolve only through
-/// the type registry; engine-object values are left out.
+/// the type registry, to data types; engine-object values are left out.
 /// </summary>
 public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
 {
@@ -123,7 +123,8 @@ public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
             return variableType;
         }
 
-        var valueType = TypeCache.GetTypeByName(text)
+        // Reading a value runs its class's constructor and setters: only data types may be named.
+        var valueType = TypeRegistry.ResolveData(text)
             ?? throw new TypeLoadException($"Blackboard type '{text}' is not a registered data type.");
         variableType = typeof(Variable<>).MakeGenericType(valueType);
         _variableTypeMap.Add(text, variableType);

@@ -110,6 +110,7 @@ public sealed class FileCloudKeyValueStore : ICloudKeyValueStore
 
     private void Load()
     {
+        DamagedFiles.DeleteTemporaries(_path);
         if (Directory.Exists(_path))
         {
             KeepAside("a folder stands in its place");

@@ -9,7 +9,8 @@ namespace Ostrell.FirebaseTools;
 
 /// <summary>
 /// Remote values for manual play: a JSON object in "remote_values.json" of the user data folder, each member a key;
-/// non-text values are taken by their JSON text. A missing file gives no values; a broken one fails the fetch.
+/// non-text values are taken by their JSON text. A missing file gives no values; a broken one, or a folder
+/// in its place, fails the fetch with a warning.
 /// </summary>
 public sealed class FileRemoteValueSource : IRemoteValueSource
 {
@@ -28,6 +29,13 @@ public sealed class FileRemoteValueSource : IRemoteValueSource
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
+            if (Directory.Exists(FilePath))
+            {
+                // Not "no values": the folder stands where values were meant to be, as a broken file would.
+                EngineLog.Warning(FileName + " could not be read: a folder stands in its place.");
+                return null;
+            }
+
             if (!File.Exists(FilePath))
             {
                 return values;

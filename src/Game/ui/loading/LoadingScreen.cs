@@ -182,7 +182,16 @@ public sealed class LoadingScreen : Component, ILoadingScreen
     protected override void OnDestroy()
     {
         _progressSubscription?.Dispose();
-        EndFade();
+
+        // A destroyed screen ends nothing: whoever waits on it stops rather than going on into a game torn down.
+        var fade = _fade;
+        _fade = null;
+        _fadeCancellation.Dispose();
+        fade?.TrySetCanceled();
+        _completion?.TrySetCanceled();
+        _completion = null;
+        _errorChoice?.TrySetCanceled();
+        _errorChoice = null;
     }
 
     private void FollowStartUp()

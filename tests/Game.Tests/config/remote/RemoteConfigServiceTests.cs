@@ -105,11 +105,61 @@ public sealed class RemoteConfigServiceTests : IDisposable
         if (text.StartsWith("{not", StringComparison.Ordinal))
         {
             Assert.Equal("None", saved.Data[0]!.AbTestName);
-            Assert.Equal(text, File.ReadAllText(_fixture.FilePath + ".corrupt"));
+            Assert.Equal(text, File.ReadAllText(_fixture.FilePath + ".damaged"));
             Assert.Equal("3", _fixture.Service.SavedValuesTable["Lives"]);
         }
 
         Assert.Equal(0, _fixture.Sdk.FetchCount);
+    }
+
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("42")]
+    [InlineData("\"text\"")]
+    [InlineData("{\"other\":1}")]
+    [InlineData("{\"data\":5}")]
+    [InlineData("{\"data\":[1,2]}")]
+    [InlineData("{\"data\":[],\"configs\":[]}")]
+    [InlineData("{\"configs\":{\"elements\":[]}}")]
+    [InlineData(null)]
+    public async Task A_state_file_of_the_wrong_shape_or_a_folder_in_its_place_is_kept_aside(string? text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_fixture.FilePath)!);
+        if (text is null)
+        {
+            Directory.CreateDirectory(_fixture.FilePath);
+        }
+        else
+        {
+            File.WriteAllText(_fixture.FilePath, text);
+        }
+
+        _fixture.Sdk.DependencyStatus = DependencyStatus.UnavailableOther;
+        await _fixture.Service.InitializeWithFirebaseAsync(null);
+
+        Assert.All(_fixture.Service.RemoteConfigData!.SavedAbData.Data!, slot => Assert.Equal("None", slot!.AbTestName));
+        Assert.Equal("3", _fixture.Service.SavedValuesTable["Lives"]);
+        if (text is null)
+        {
+            Assert.True(Directory.Exists(_fixture.FilePath + ".damaged"));
+        }
+        else
+        {
+            Assert.Equal(text, File.ReadAllText(_fixture.FilePath + ".damaged"));
+        }
+
+        Assert.Single(_fixture.Host.Log.Captured!.Entries, e => e.Message.Contains("kept as " + _fixture.FilePath + ".damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_remote_values_file_fails_the_read_with_a_warning()
+    {
+        var source = new FileRemoteValueSource(_fixture.Folder);
+        Directory.CreateDirectory(source.FilePath);
+
+        Assert.Null(source.Read());
+        Assert.Contains(_fixture.Host.Log.Captured!.Entries, e => e.Message.Contains("remote_values.json could not be read", StringComparison.Ordinal));
+        Assert.True(Directory.Exists(source.FilePath));
     }
 
     [Fact]

@@ -4,7 +4,9 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Threading.Tasks;
+using Engine.Platform;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Ostrell.FirebaseTools;
 
@@ -123,7 +125,14 @@ public sealed class RemoteConfigData
         AbTestState? state;
         try
         {
-            state = JsonConvert.DeserializeObject<AbTestState>(text);
+            var root = JToken.Parse(text);
+            if (!HasStateShape(root))
+            {
+                KeepAside("does not have the shape of a state");
+                return null;
+            }
+
+            state = root.ToObject<AbTestState>();
         }
         catch (JsonException e)
         {
@@ -147,13 +156,34 @@ public sealed class RemoteConfigData
         return state;
     }
 
-    // A file we could not use is copied aside before the next fetch overwrites it.
+    // An object with the slots in an array under "data" and, when there, the values in an object under "configs";
+    // member names match in any letter case, as the serialiser reads them.
+    private static bool HasStateShape(JToken root)
+    {
+        if (root is not JObject state || state.GetValue("data", StringComparison.OrdinalIgnoreCase) is not JArray slots)
+        {
+            return false;
+        }
+
+        foreach (var slot in slots)
+        {
+            if (slot.Type is not (JTokenType.Object or JTokenType.Null))
+            {
+                return false;
+            }
+        }
+
+        return state.GetValue("configs", StringComparison.OrdinalIgnoreCase) is null or JObject or { Type: JTokenType.Null };
+    }
+
+    // A file (or a folder in its place) we could not use is moved aside, never over an earlier kept copy, before the
+    // next fetch writes a new one.
     private void KeepAside(string reason)
     {
-        var aside = DataFilePath + ".corrupt";
+        string aside;
         try
         {
-            File.Copy(DataFilePath, aside, overwrite: true);
+            aside = DamagedFiles.KeepAside(DataFilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -171,6 +201,12 @@ public sealed class RemoteConfigData
             {
                 Directory.CreateDirectory(_folder);
                 WriteFile(string.Empty);
+                return string.Empty;
+            }
+
+            if (Directory.Exists(DataFilePath))
+            {
+                KeepAside("is a folder");
                 return string.Empty;
             }
 
