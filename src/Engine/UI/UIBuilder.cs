@@ -11,8 +11,8 @@ namespace Engine.UI;
 /// </summary>
 public static class UIBuilder
 {
-    /// <summary>A child rectangle spanning the given anchors of its parent.</summary>
-    public static RectTransform Child(string name, RectTransform parent, Vector2 min, Vector2 max)
+    /// <summary>A child rectangle spanning the given anchors of <paramref name="parent"/>'s object.</summary>
+    public static RectTransform Child(string name, Component parent, Vector2 min, Vector2 max)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var node = new GameObject(name);
@@ -40,7 +40,7 @@ public static class UIBuilder
     }
 
     /// <summary>A filled rectangle, rounded by <paramref name="cornerRadius"/> pixels.</summary>
-    public static Image Panel(string name, RectTransform parent, Vector2 min, Vector2 max, Color color, float cornerRadius = 0f)
+    public static Image Panel(string name, Component parent, Vector2 min, Vector2 max, Color color, float cornerRadius = 0f)
     {
         var image = Child(name, parent, min, max).GameObject.AddComponent<Image>();
         image.Color = color;
@@ -49,7 +49,7 @@ public static class UIBuilder
     }
 
     /// <summary>A centred text.</summary>
-    public static Label Text(string name, RectTransform parent, Vector2 min, Vector2 max, float size, Color color, string text = "")
+    public static Label Text(string name, Component parent, Vector2 min, Vector2 max, float size, Color color, string text = "")
     {
         var label = Child(name, parent, min, max).GameObject.AddComponent<Label>();
         label.Text = text;
@@ -66,7 +66,7 @@ public static class UIBuilder
     /// </summary>
     public static Button TextButton(
         string name,
-        RectTransform parent,
+        Component parent,
         Vector2 min,
         Vector2 max,
         Color color,
