@@ -81,7 +81,7 @@ public sealed class LevelEntry(
         return new LevelEntryContext(level, selectHeroManager.DefaultHeroConfig, mode);
     }
 
-    // The loads run one after another: the scene and the UI group come up over what the field has loaded.
+    // The loads run one after another in a fixed order, so every state's entry builds the level the same way.
     public List<ILevelEntryStep> CreateEntrySteps() =>
     [
         LevelEntryStep.Of(StopSaving, c =>
@@ -128,6 +128,7 @@ public sealed class LevelEntry(
         }),
         LevelEntryStep.Of(HardMode, c =>
         {
+            // Effects left by a visit that was never exited go first.
             CancelHardModeModifications();
             if (c.Mode == LevelMode.Hard)
             {
