@@ -46,6 +46,7 @@ public sealed class CoreStateTests : IDisposable
     private readonly EnemyConfig _slime = new();
     private readonly EnemyConfig _bat = new();
     private readonly LevelConfig _level;
+    private readonly LevelEntry _entry;
     private readonly CoreState _state;
 
     public CoreStateTests()
@@ -68,8 +69,9 @@ public sealed class CoreStateTests : IDisposable
         _field.SpawnLevel().Returns(_ => Unit("Level"));
         _field.SpawnHero(Arg.Any<GameUnit>(), _hero).Returns(_ => Unit("Hero"));
         _field.SpawnClaw(Arg.Any<GameUnit>(), _hero).Returns(_ => Unit("Claw"));
-        _state = new CoreState(
-            _progress, _loading, _ui, _scenes, _configs, _skills, _offers, _run, _levels, _assets, _heroes, _effects, _field, _machine, _host.Time, _states);
+        _entry = new LevelEntry(
+            _progress, _loading, _ui, _scenes, _configs, _skills, _offers, _run, _levels, _assets, _heroes, _effects, _field, _machine, _host.Time);
+        _state = new CoreState(_entry, _states);
     }
 
     public void Dispose() => _host.Dispose();
@@ -108,7 +110,7 @@ public sealed class CoreStateTests : IDisposable
         var enemies = (IReadOnlyList<EnemyConfig>)_field.ReceivedCalls().Single(c => c.GetMethodInfo().Name == nameof(ICoreField.LoadEnemies)).GetArguments()[0]!;
         Assert.Equal([_slime, _slime, _bat, _slime], enemies);
         _progress.DidNotReceive().Enable();
-        Assert.NotNull(_state.Level);
+        Assert.NotNull(_entry.Level);
     }
 
     [Theory]
@@ -150,7 +152,7 @@ public sealed class CoreStateTests : IDisposable
             _offers.ClearSkillOffer();
             _progress.Enable();
         });
-        Assert.Null(_state.Level);
+        Assert.Null(_entry.Level);
     }
 
     [Theory]
@@ -173,7 +175,7 @@ public sealed class CoreStateTests : IDisposable
 
         Enter();
 
-        Assert.Equal(applied, _state.HardModeModifications.Count);
+        Assert.Equal(applied, _entry.HardModeModifications.Count);
         _effects.Received(applied == 0 ? 0 : 1).Apply(firstClone);
         _effects.Received(applied == 0 ? 0 : 1).Apply(secondClone);
         _effects.DidNotReceive().Apply(first);
@@ -192,7 +194,7 @@ public sealed class CoreStateTests : IDisposable
         Enter();
 
         _effects.Received(1).Cancel(clone);
-        Assert.Empty(_state.HardModeModifications);
+        Assert.Empty(_entry.HardModeModifications);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ using NSubstitute;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
+using Veltaro.SaveProgress;
 
 namespace Game.Tests.Shell;
 
@@ -35,6 +36,9 @@ public sealed class TestCoreStateTests : IDisposable
     private readonly ICoreField _field = Substitute.For<ICoreField>();
     private readonly ICoreLevelMachine _machine = Substitute.For<ICoreLevelMachine>();
     private readonly ILevelRunStates _states = Substitute.For<ILevelRunStates>();
+    private readonly IProgressManager _progress = Substitute.For<IProgressManager>();
+    private readonly ISkillOfferGenerator _offers = Substitute.For<ISkillOfferGenerator>();
+    private readonly IEffectManager _effects = Substitute.For<IEffectManager>();
     private readonly EnemyWavesConfig _ownWaves = new() { EnemyWaves = [new EnemyWaveData { WaveId = "1" }] };
     private readonly LevelConfig _level;
     private readonly SkillConfig _dash = new() { Id = new("Skill_Dash") };
@@ -54,10 +58,10 @@ public sealed class TestCoreStateTests : IDisposable
         heroes.DefaultHeroConfig.Returns(new HeroConfig());
         _field.SpawnLevel().Returns(_ => Unit("Level"));
         _field.SpawnHero(Arg.Any<GameUnit>(), Arg.Any<HeroConfig>()).Returns(_ => Unit("Hero"));
-        _state = new TestCoreState(
-            Substitute.For<ILoadingScreen>(), Substitute.For<IUIGroupManager>(), Substitute.For<ISceneManager>(), configs, _skills,
-            Substitute.For<ISkillOfferGenerator>(), _run, _levels, Substitute.For<IAssetManager>(), heroes, Substitute.For<IEffectManager>(),
-            _field, _machine, _host.Time, _states, _container, _host);
+        var entry = new LevelEntry(
+            _progress, Substitute.For<ILoadingScreen>(), Substitute.For<IUIGroupManager>(), Substitute.For<ISceneManager>(), configs, _skills,
+            _offers, _run, _levels, Substitute.For<IAssetManager>(), heroes, _effects, _field, _machine, _host.Time);
+        _state = new TestCoreState(entry, _skills, _run, _levels, _states, _container, _host);
     }
 
     public void Dispose()
@@ -121,6 +125,42 @@ public sealed class TestCoreStateTests : IDisposable
         Assert.Null(_state.Data);
         Assert.Contains(_host.Log.Captured!.Entries, e => e.Message.Contains("is not a registered data type", StringComparison.Ordinal));
         _states.Received(1).EnterMeta(MetaState.LobbyPage);
+    }
+
+    [Fact]
+    public void The_test_level_is_built_like_a_chapter_level_in_hard_mode_too_never_resumes_and_writes_no_run()
+    {
+        Write("""{ "Enemies": [ { "WaveId": "1" } ] }""");
+        var effect = Substitute.For<IEffect>();
+        var clone = Substitute.For<IEffect>();
+        effect.Clone().Returns(clone);
+        _level.HardModeModifications = new HardModeModificationsConfig { Modifications = [new SearchableEffectConfig { Effect = new(effect) }] };
+        _levels.LevelMode.Returns(LevelMode.Hard);
+
+        Enter();
+
+        Received.InOrder(() =>
+        {
+            _run.ClearLevelProgress();
+            _progress.Disable();
+            _effects.Apply(clone);
+            _machine.EnterStartLevel();
+        });
+        _progress.DidNotReceive().Enable();
+        foreach (var fake in new object[] { _run, _effects, _offers, _progress })
+        {
+            fake.ClearReceivedCalls();
+        }
+
+        Assert.True(_host.Run(() => _state.OnExit()).IsCompletedSuccessfully);
+
+        Received.InOrder(() =>
+        {
+            _effects.Cancel(clone);
+            _offers.ClearSkillOffer();
+            _run.ClearLevelProgress();
+            _progress.Enable();
+        });
     }
 
     private void Write(string json) => File.WriteAllText(Path.Combine(_host.Application.PersistentDataPath, TestCoreState.FileName), json);

@@ -149,6 +149,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();
         container.BindInterfacesAndSelfTo<CoreLevelMachineAdapter>();
+        container.BindInterfacesAndSelfTo<LevelEntry>();
     }
 
     /// <summary>Adds the object whose first frame starts the game; call after installation has completed.</summary>

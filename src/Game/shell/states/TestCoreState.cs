@@ -3,21 +3,13 @@ using System.Collections.Generic;
 using System.IO;
 using System.Threading.Tasks;
 using Engine.Core;
-using Game.Effects;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
-using Game.Scenes;
 using Game.Skills;
-using Game.Stages;
-using Game.UI.Groups;
-using Game.UI.Loading;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Newtonsoft.Json;
-using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Utility.Assembly;
 
@@ -25,29 +17,29 @@ namespace Game.States;
 
 /// <summary>
 /// The development test level: the current chapter level played with the waves, skills and hero numbers of
-/// "TestCoreLevel.json" in the persistent data folder, so a battle can be tried without editing configs. Reached
-/// only from the test-level cheat tab. Polymorphic values in the file resolve through the type registry only. With
-/// no file ever read, the entry logs and goes back to the menu.
+/// "TestCoreLevel.json" in the persistent data folder, so a battle can be tried without editing configs; built by the
+/// level entry's shared steps, with its own placed among them, and always started without a saved run. Reached only
+/// from the test-level cheat tab. Polymorphic values in the file resolve through the type registry only. With no
+/// file ever read, the entry logs and goes back to the menu.
 /// </summary>
 public sealed class TestCoreState(
-    ILoadingScreen loadingScreen,
-    IUIGroupManager uiManager,
-    ISceneManager sceneManager,
-    IConfigProvider configProvider,
+    ILevelEntry levelEntry,
     ISkillManager skillManager,
-    ISkillOfferGenerator skillOfferGenerator,
     ILevelProgressManager levelProgressManager,
     ILevelsManager levelsManager,
-    IAssetManager assetManager,
-    ISelectHeroManager selectHeroManager,
-    IEffectManager effectManager,
-    ICoreField field,
-    ICoreLevelMachine coreStateMachine,
-    FrameTime time,
     ILevelRunStates runStates,
     DiContainer container,
     EngineHost host) : IDefaultState
 {
+    /// <summary>The name of the step that starts each test level without a saved run.</summary>
+    public const string ClearRunStep = "ClearTestRun";
+
+    /// <summary>The name of the step that gives the file's skills.</summary>
+    public const string SkillsStep = "TestSkills";
+
+    /// <summary>The name of the step that sets the file's hero numbers.</summary>
+    public const string HeroParametersStep = "TestHeroParameters";
+
     /// <summary>The file's name in the persistent data folder.</summary>
     public const string FileName = "TestCoreLevel.json";
 
@@ -56,9 +48,6 @@ public sealed class TestCoreState(
 
     /// <summary>The level data read last; it stays when a later entry finds no file.</summary>
     public TestCoreLevelData? Data { get; private set; }
-
-    /// <summary>The level unit built by the last entry.</summary>
-    public GameUnit? Level { get; private set; }
 
     private string FilePath => host.Application.PersistentDataPath + "/" + FileName;
 
@@ -77,22 +66,12 @@ public sealed class TestCoreState(
 
     public async Task OnExit()
     {
-        time.TimeScale = 1f;
-        await loadingScreen.Show(0f, immediate: false);
-        RestoreWaves();
-        coreStateMachine.EnterIdle();
-        Level?.GetAbility<LevelMusicAbility>()?.Stop();
-        if (Level is { } level)
-        {
-            GameObject.Destroy(level.GameObject);
-            Level = null;
-        }
+        var steps = levelEntry.CreateExitSteps();
 
-        assetManager.ReleaseCurrentGroup();
-        effectManager.CancelCoreEffects();
-        effectManager.SetActiveCoreEffects(false);
-        levelProgressManager.ClearLevelProgress();
-        skillManager.Reset();
+        // Before saving resumes, so the test run is never written.
+        LevelEntrySteps.InsertBefore(steps, LevelEntrySteps.ResumeSaving, LevelEntryStep.Of(ClearRunStep, _ => levelProgressManager.ClearLevelProgress()));
+        await levelEntry.Exit(steps);
+        RestoreWaves();
     }
 
     /// <summary>
@@ -133,64 +112,27 @@ public sealed class TestCoreState(
         return true;
     }
 
+    // The file is read before anything is built, so a missing one leaves the menu's state untouched.
     private async Task Enter()
     {
-        levelProgressManager.ClearLevelProgress();
-        assetManager.SetCurrentGroup(CoreState.AssetGroup);
-        loadingScreen.SetProgress(1f);
-        loadingScreen.ShowImmediate();
-        skillManager.Reset();
-        skillOfferGenerator.Reset();
-        effectManager.SetActiveCoreEffects(true);
-        var hero = selectHeroManager.DefaultHeroConfig;
         LoadLevelData();
         var data = Data ?? throw new InvalidOperationException("No test level was ever read from " + FilePath + ".");
-        var levelConfig = SetEnemyWaves(data);
-
-        await Task.WhenAll(
-            field.LoadLevel(),
-            field.LoadHero(hero),
-            field.LoadCoreVisual(levelConfig),
-            field.LoadItemResources(),
-            field.LoadEnemies(CoreState.CollectEnemies(levelConfig)),
-            uiManager.ChangeGroup(UIGroupType.Core),
-            sceneManager.Load(configProvider.Get<SceneList>().CoreScene, allowSceneActivation: true),
-            levelProgressManager.Prewarm());
-
-        var level = field.SpawnLevel();
-        Level = level;
-        if (levelConfig.CoreVisual is { } visual)
-        {
-            level.GetAbility<LevelSetupVisualAbility>()?.Setup(visual);
-        }
-
-        var heroUnit = field.SpawnHero(level, hero);
-        field.SpawnClaw(level, hero);
-        heroUnit.GetAbility<HealthAbility>()?.Refill();
-        await field.PrewarmItemInstances();
-        SetHeroSkills(data);
-        SetHeroParameters(data);
-        if (levelProgressManager.State != LevelState.None)
-        {
-            coreStateMachine.EnterLoadLevel();
-        }
-        else
-        {
-            coreStateMachine.EnterStartLevel();
-        }
-
-        await loadingScreen.Hide(immediate: false);
+        var context = levelEntry.SelectCurrentLevel();
+        SetEnemyWaves(context, data);
+        var steps = levelEntry.CreateEntrySteps();
+        steps.Insert(0, LevelEntryStep.Of(ClearRunStep, _ => levelProgressManager.ClearLevelProgress()));
+        LevelEntrySteps.InsertBefore(steps, LevelEntrySteps.StartLevel, LevelEntryStep.Of(SkillsStep, _ => SetHeroSkills(data)));
+        LevelEntrySteps.InsertBefore(steps, LevelEntrySteps.StartLevel, LevelEntryStep.Of(HeroParametersStep, c => SetHeroParameters(c.HeroUnit, data)));
+        await levelEntry.Enter(context, steps);
     }
 
-    private LevelConfig SetEnemyWaves(TestCoreLevelData data)
+    private void SetEnemyWaves(LevelEntryContext context, TestCoreLevelData data)
     {
-        var mode = levelsManager.LevelMode;
-        var level = levelsManager.GetCurrentLevel(mode) ?? throw new InvalidOperationException("No level is selected for mode " + mode + ".");
+        var level = context.Level;
         RestoreWaves();
-        _replacedLevelIndex = levelsManager.GetProgress(mode).SelectedLevelIndex;
+        _replacedLevelIndex = levelsManager.GetProgress(context.Mode).SelectedLevelIndex;
         _originalWaves = level.EnemyWaves;
         level.EnemyWaves = new EnemyWavesConfig { Id = _originalWaves?.Id ?? new(), EnemyWaves = data.Enemies.ToArray() };
-        return level;
     }
 
     private void RestoreWaves()
@@ -225,9 +167,8 @@ public sealed class TestCoreState(
         }
     }
 
-    private void SetHeroParameters(TestCoreLevelData data)
+    private static void SetHeroParameters(GameUnit? hero, TestCoreLevelData data)
     {
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
         if (hero?.GetAbility<HeroParametersAbility>() is not { } parameters)
         {
             return;

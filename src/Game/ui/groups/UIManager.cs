@@ -125,40 +125,19 @@ public sealed class UIManager(ILevelsManager levelsManager, ITimeAcceleratorMana
         return group;
     }
 
-    // Both start out of sight; the battle fades them in when it needs them.
+    // Both start out of sight; the battle fades them in when it needs them. A dark strip under the text keeps it
+    // readable over the machine's pile and the field.
     private static CanvasGroup BuildBanner(Canvas canvas, string name, string text, System.Numerics.Vector2 min, System.Numerics.Vector2 max)
     {
-        var node = new GameObject(name);
-        node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.SizeDelta = System.Numerics.Vector2.Zero;
-        var label = OverBacking(node);
-        label.Text = text;
-        label.FontSize = 48f;
-        label.Color = Color.White;
-        label.Alignment = Alignment.MiddleCenter;
-        label.RaycastTarget = false;
+        var node = UIBuilder.Child(name, canvas, min, max).GameObject;
+        var backing = node.AddComponent<Image>();
+        backing.Color = new Color(12, 10, 28, 170);
+        backing.RaycastTarget = false;
+        UIBuilder.Text("Text", node.Transform, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, 48f, Color.White, text);
         var group = node.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         return group;
-    }
-
-    // A dark strip under the banner's text keeps it readable over the machine's pile and the field.
-    private static Label OverBacking(GameObject node)
-    {
-        var backing = node.AddComponent<Image>();
-        backing.Color = new Color(12, 10, 28, 170);
-        backing.RaycastTarget = false;
-        var text = new GameObject("Text");
-        text.Transform.SetParent(node.Transform, worldPositionStays: false);
-        var rect = text.AddComponent<RectTransform>();
-        rect.AnchorMin = System.Numerics.Vector2.Zero;
-        rect.AnchorMax = System.Numerics.Vector2.One;
-        rect.SizeDelta = System.Numerics.Vector2.Zero;
-        return text.AddComponent<Label>();
     }
 
     private static UIGroup BuildEmpty(string name) => Canvas.CreatePersistentRoot(name + "GameplayUI").GameObject.AddComponent<UIGroup>();

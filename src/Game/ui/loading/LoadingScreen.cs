@@ -279,28 +279,14 @@ public sealed class LoadingScreen : Component, ILoadingScreen
         }
 
         _group = GameObject.AddComponent<CanvasGroup>();
-        Stretch(Node("Background", root)).GameObject.AddComponent<Image>().Color = _background;
-
-        var title = Text("Title", root, GameInfo.Title, 120f, _gold);
-        Place(title.RectTransform, new Vector2(0.05f, 0.66f), new Vector2(0.95f, 0.78f));
-
-        var caption = Text("Caption", root, LoadingText, 48f, Color.White);
-        caption.Alignment = Alignment.MiddleLeft;
-        Place(caption.RectTransform, new Vector2(0.1f, 0.31f), new Vector2(0.6f, 0.35f));
-        _percent = Text("Percent", root, _percents[0], 48f, _gold);
+        UIBuilder.Panel("Background", root, Vector2.Zero, Vector2.One, _background);
+        UIBuilder.Text("Title", root, new Vector2(0.05f, 0.66f), new Vector2(0.95f, 0.78f), 120f, _gold, GameInfo.Title);
+        UIBuilder.Text("Caption", root, new Vector2(0.1f, 0.31f), new Vector2(0.6f, 0.35f), 48f, Color.White, LoadingText).Alignment = Alignment.MiddleLeft;
+        _percent = UIBuilder.Text("Percent", root, new Vector2(0.6f, 0.31f), new Vector2(0.9f, 0.35f), 48f, _gold, _percents[0]);
         _percent.Alignment = Alignment.MiddleRight;
-        Place(_percent.RectTransform, new Vector2(0.6f, 0.31f), new Vector2(0.9f, 0.35f));
 
-        var track = Node("Bar", root);
-        Place(track, new Vector2(0.1f, 0.27f), new Vector2(0.9f, 0.3f));
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = _track;
-        trackImage.CornerRadius = 20f;
-        _fill = Node("Fill", track);
-        Place(_fill, Vector2.Zero, new Vector2(0f, 1f));
-        var fillImage = _fill.GameObject.AddComponent<Image>();
-        fillImage.Color = _gold;
-        fillImage.CornerRadius = 20f;
+        var track = UIBuilder.Panel("Bar", root, new Vector2(0.1f, 0.27f), new Vector2(0.9f, 0.3f), _track, cornerRadius: 20f);
+        _fill = UIBuilder.Panel("Fill", track.RectTransform, Vector2.Zero, new Vector2(0f, 1f), _gold, cornerRadius: 20f).RectTransform;
 
         BuildError(root);
         Redraw();
@@ -308,62 +294,16 @@ public sealed class LoadingScreen : Component, ILoadingScreen
 
     private void BuildError(RectTransform root)
     {
-        var panel = Node("Error", root);
-        Place(panel, new Vector2(0.06f, 0.06f), new Vector2(0.94f, 0.25f));
-        var panelImage = panel.GameObject.AddComponent<Image>();
-        panelImage.Color = Color.FromRgba(0x00000099);
-        panelImage.CornerRadius = 24f;
+        var panel = UIBuilder.Panel("Error", root, new Vector2(0.06f, 0.06f), new Vector2(0.94f, 0.25f), Color.FromRgba(0x00000099), cornerRadius: 24f).RectTransform;
         _errorPanel = panel.GameObject;
 
-        _errorMessage = Text("Message", panel, string.Empty, 36f, _error);
+        _errorMessage = UIBuilder.Text("Message", panel, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.95f), 36f, _error);
         _errorMessage.WordWrap = true;
-        Place(_errorMessage.RectTransform, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.95f));
         AddButton(panel, "Retry", RetryText, new Vector2(0.08f, 0.08f), new Vector2(0.46f, 0.4f), () => Choose(LoadingErrorChoice.Retry));
         AddButton(panel, "Quit", QuitText, new Vector2(0.54f, 0.08f), new Vector2(0.92f, 0.4f), () => Choose(LoadingErrorChoice.Quit));
         _errorPanel.SetActive(false);
     }
 
-    private void AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick)
-    {
-        var node = Node(name, parent);
-        Place(node, min, max);
-        var image = node.GameObject.AddComponent<Image>();
-        image.Color = _gold;
-        image.CornerRadius = 18f;
-        node.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
-        var label = Text("Label", node, text, 44f, _background);
-        Stretch(label.RectTransform);
-    }
-
-    private static Label Text(string name, RectTransform parent, string text, float size, Color color)
-    {
-        var label = Node(name, parent).GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = Alignment.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static RectTransform Node(string name, RectTransform parent)
-    {
-        var node = new GameObject(name);
-        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return node.AddComponent<RectTransform>();
-    }
-
-    private static RectTransform Stretch(RectTransform rect)
-    {
-        Place(rect, Vector2.Zero, Vector2.One);
-        return rect;
-    }
-
-    private static void Place(RectTransform rect, Vector2 min, Vector2 max)
-    {
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
+    private static void AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick) =>
+        UIBuilder.TextButton(name, parent, min, max, _gold, 44f, text, _background, cornerRadius: 18f).OnClick.AddListener(onClick);
 }

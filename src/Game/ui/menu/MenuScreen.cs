@@ -54,32 +54,32 @@ public sealed class MenuScreen : Component
     {
         var canvas = Canvas.CreatePersistentRoot(ObjectName);
         var root = canvas.GameObject;
-        var background = Child("Background", canvas.RectTransform, Vector2.Zero, Vector2.One);
+        var background = UIBuilder.Child("Background", canvas.RectTransform, Vector2.Zero, Vector2.One);
         background.GameObject.AddComponent<Image>().Color = Color.FromRgba(0x22174AFF);
 
-        var title = Child("Title", canvas.RectTransform, new Vector2(0.05f, 0.8f), new Vector2(0.95f, 0.92f)).GameObject.AddComponent<Label>();
+        var title = UIBuilder.Child("Title", canvas.RectTransform, new Vector2(0.05f, 0.8f), new Vector2(0.95f, 0.92f)).GameObject.AddComponent<Label>();
         title.Text = GameInfo.Title;
         title.FontSize = 110f;
         title.Color = Color.FromRgba(0xFFC940FF);
         title.Alignment = Alignment.MiddleCenter;
 
-        var caption = Child("Caption", canvas.RectTransform, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.55f)).GameObject.AddComponent<Label>();
+        var caption = UIBuilder.Child("Caption", canvas.RectTransform, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.55f)).GameObject.AddComponent<Label>();
         caption.Text = TitleText;
         caption.FontSize = 72f;
         caption.Color = Color.White;
         caption.Alignment = Alignment.MiddleCenter;
 
-        var wallet = Child("Wallet", canvas.RectTransform, new Vector2(0.05f, 0.62f), new Vector2(0.95f, 0.7f)).GameObject.AddComponent<Label>();
+        var wallet = UIBuilder.Child("Wallet", canvas.RectTransform, new Vector2(0.05f, 0.62f), new Vector2(0.95f, 0.7f)).GameObject.AddComponent<Label>();
         wallet.FontSize = 56f;
         wallet.Color = Color.FromRgba(0xFFC940FF);
         wallet.Alignment = Alignment.MiddleCenter;
 
-        var play = Child("PlayButton", canvas.RectTransform, new Vector2(0.25f, 0.2f), new Vector2(0.75f, 0.3f));
+        var play = UIBuilder.Child("PlayButton", canvas.RectTransform, new Vector2(0.25f, 0.2f), new Vector2(0.75f, 0.3f));
         var face = play.GameObject.AddComponent<Image>();
         face.Color = Color.FromRgba(0x3FA34DFF);
         var button = play.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        var label = Child("Label", play, Vector2.Zero, Vector2.One).GameObject.AddComponent<Label>();
+        var label = UIBuilder.Child("Label", play, Vector2.Zero, Vector2.One).GameObject.AddComponent<Label>();
         label.Text = PlayText;
         label.FontSize = 64f;
         label.Color = Color.White;
@@ -89,16 +89,5 @@ public sealed class MenuScreen : Component
         screen.PlayButton = button;
         screen.Wallet = wallet;
         return screen;
-    }
-
-    private static RectTransform Child(string name, RectTransform parent, Vector2 min, Vector2 max)
-    {
-        var node = new GameObject(name);
-        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -8,7 +7,8 @@ namespace Game.UI.Windows;
 
 /// <summary>
 /// Builds window templates in code: a full-screen root with a canvas group, outside every scene, so that each copy
-/// the window manager makes is injected before it wakes. Also the few shapes the windows are drawn with.
+/// the window manager makes is injected before it wakes; the windows draw their shapes with <see cref="UIBuilder"/>
+/// in the colours kept here.
 /// </summary>
 public static class WindowTemplate
 {
@@ -29,7 +29,7 @@ public static class WindowTemplate
             host.Templates.Register(address, root =>
             {
                 var rect = root.AddComponent<RectTransform>();
-                Stretch(rect);
+                UIBuilder.Stretch(rect);
                 root.AddComponent<CanvasGroup>();
                 var window = root.AddComponent<TWindow>();
                 fill?.Invoke(window, rect);
@@ -38,56 +38,5 @@ public static class WindowTemplate
 
         var template = host.Templates.Get(address) ?? throw new InvalidOperationException($"No template of {address}.");
         return template.GetComponent<TWindow>() ?? throw new InvalidOperationException($"The template of {address} has no window.");
-    }
-
-    /// <summary>A child rectangle spanning the given anchors of its parent.</summary>
-    public static RectTransform Child(string name, RectTransform parent, Vector2 min, Vector2 max)
-    {
-        var node = new GameObject(name);
-        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
-    }
-
-    /// <summary>A filled rectangle.</summary>
-    public static Image Panel(string name, RectTransform parent, Vector2 min, Vector2 max, Color color)
-    {
-        var image = Child(name, parent, min, max).GameObject.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    /// <summary>A centred text.</summary>
-    public static Label Text(string name, RectTransform parent, Vector2 min, Vector2 max, float size, Color color)
-    {
-        var label = Child(name, parent, min, max).GameObject.AddComponent<Label>();
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = Alignment.MiddleCenter;
-        return label;
-    }
-
-    /// <summary>A coloured button with a caption; the caption is the button's first child label.</summary>
-    public static Button TextButton(string name, RectTransform parent, Vector2 min, Vector2 max, Color color, float fontSize = 56f)
-    {
-        var face = Panel(name, parent, min, max, color);
-        var button = face.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        Text("Label", face.RectTransform, Vector2.Zero, Vector2.One, fontSize, Color.White);
-        return button;
-    }
-
-    /// <summary>The caption of a button made by <see cref="TextButton"/>.</summary>
-    public static Label Caption(Button button) =>
-        button.GameObject.GetComponentInChildren<Label>() ?? throw new InvalidOperationException("The button has no caption.");
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
     }
 }

@@ -1,7 +1,7 @@
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Tests.Scripting.Conditions;
 
-public sealed class BagWindow : IWindow
+public sealed class BagWindow : Window
 {
 }

@@ -1,7 +1,7 @@
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Tests.Scripting.Conditions;
 
-public sealed class ShopWindow : IWindow
+public sealed class ShopWindow : Window
 {
 }

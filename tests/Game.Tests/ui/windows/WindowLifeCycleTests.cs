@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.UI;
 using Game.UI.Windows;
 using Veltaro.Currency;
 using Veltaro.DisposableActions;
@@ -14,7 +15,7 @@ public sealed class WindowLifeCycleTests
         using var rig = new WindowRig(c => c.Register(static () => WindowTemplate.Build<StayingWindow>(static (w, root) =>
         {
             w.CloseDelay = 2f;
-            w.closeButtons = [WindowTemplate.TextButton("Close", root, default, System.Numerics.Vector2.One, WindowTemplate.Grey)];
+            w.closeButtons = [UIBuilder.TextButton("Close", root, default, System.Numerics.Vector2.One, WindowTemplate.Grey)];
         })));
         var window = rig.Manager.Open<StayingWindow>()!;
         rig.Host.Time.TimeScale = 0f;

@@ -183,37 +183,19 @@ public sealed class DownloadAssetsPopupWindow : Component, IDownloadAssetsPopup
 
     private void Build(RectTransform root)
     {
-        var window = Node("Window", root);
-        Place(window, Vector2.Zero, Vector2.One);
-        window.GameObject.AddComponent<Image>().Color = _shade;
+        var window = UIBuilder.Panel("Window", root, Vector2.Zero, Vector2.One, _shade).RectTransform;
         _window = window.GameObject;
 
-        var panel = Node("Panel", window);
-        Place(panel, new Vector2(0.08f, 0.35f), new Vector2(0.92f, 0.65f));
-        var panelImage = panel.GameObject.AddComponent<Image>();
-        panelImage.Color = _panel;
-        panelImage.CornerRadius = 24f;
-
-        _title = Text("Title", panel, string.Empty, 52f, _gold);
-        Place(_title.RectTransform, new Vector2(0.05f, 0.78f), new Vector2(0.95f, 0.95f));
-        _message = Text("Message", panel, string.Empty, 36f, Color.White);
+        var panel = UIBuilder.Panel("Panel", window, new Vector2(0.08f, 0.35f), new Vector2(0.92f, 0.65f), _panel, cornerRadius: 24f).RectTransform;
+        _title = UIBuilder.Text("Title", panel, new Vector2(0.05f, 0.78f), new Vector2(0.95f, 0.95f), 52f, _gold);
+        _message = UIBuilder.Text("Message", panel, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.76f), 36f, Color.White);
         _message.WordWrap = true;
-        Place(_message.RectTransform, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.76f));
 
         // The bar as the loading screen draws its own: a rounded track and a fill stretched by its anchor.
-        var track = Node("Bar", panel);
-        Place(track, new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.5f));
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = _track;
-        trackImage.CornerRadius = 20f;
+        var track = UIBuilder.Panel("Bar", panel, new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.5f), _track, cornerRadius: 20f);
         _bar = track.GameObject;
-        _fill = Node("Fill", track);
-        Place(_fill, Vector2.Zero, new Vector2(0f, 1f));
-        var fillImage = _fill.GameObject.AddComponent<Image>();
-        fillImage.Color = _gold;
-        fillImage.CornerRadius = 20f;
-        _bytes = Text("Bytes", panel, string.Empty, 36f, _gold);
-        Place(_bytes.RectTransform, new Vector2(0.08f, 0.26f), new Vector2(0.92f, 0.38f));
+        _fill = UIBuilder.Panel("Fill", track.RectTransform, Vector2.Zero, new Vector2(0f, 1f), _gold, cornerRadius: 20f).RectTransform;
+        _bytes = UIBuilder.Text("Bytes", panel, new Vector2(0.08f, 0.26f), new Vector2(0.92f, 0.38f), 36f, _gold);
 
         _confirm = AddButton(panel, "Download", DownloadText, new Vector2(0.06f, 0.06f), new Vector2(0.34f, 0.24f), () => Press(DownloadPopupButton.Download));
         _decline = AddButton(panel, "Later", LaterText, new Vector2(0.36f, 0.06f), new Vector2(0.64f, 0.24f), () => Press(DownloadPopupButton.Later));
@@ -223,40 +205,8 @@ public sealed class DownloadAssetsPopupWindow : Component, IDownloadAssetsPopup
 
     private static GameObject AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick)
     {
-        var node = Node(name, parent);
-        Place(node, min, max);
-        var image = node.GameObject.AddComponent<Image>();
-        image.Color = _gold;
-        image.CornerRadius = 18f;
-        node.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
-        var label = Text("Label", node, text, 40f, _panel);
-        Place(label.RectTransform, Vector2.Zero, Vector2.One);
-        return node.GameObject;
-    }
-
-    private static Label Text(string name, RectTransform parent, string text, float size, Color color)
-    {
-        var label = Node(name, parent).GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = Alignment.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static RectTransform Node(string name, RectTransform parent)
-    {
-        var node = new GameObject(name);
-        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return node.AddComponent<RectTransform>();
-    }
-
-    private static void Place(RectTransform rect, Vector2 min, Vector2 max)
-    {
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
+        var button = UIBuilder.TextButton(name, parent, min, max, _gold, 40f, text, _panel, cornerRadius: 18f);
+        button.OnClick.AddListener(onClick);
+        return button.GameObject;
     }
 }

@@ -5,24 +5,14 @@ using Engine.UI;
 
 namespace Game.UI;
 
-/// <summary>Builds the HUD's plain rectangles and labels in code.</summary>
+/// <summary>The HUD's plain rectangles and labels; none of them takes the pointer, which goes on to the field below.</summary>
 internal static class HudNodes
 {
-    public static RectTransform Node(string name, Transform parent, Vector2 min, Vector2 max)
-    {
-        var node = new GameObject(name);
-        node.Transform.SetParent(parent, worldPositionStays: false);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
-    }
+    public static RectTransform Node(string name, Transform parent, Vector2 min, Vector2 max) => UIBuilder.Child(name, parent, min, max);
 
     public static Image Box(string name, Transform parent, Vector2 min, Vector2 max, Color color)
     {
-        var image = Node(name, parent, min, max).GameObject.AddComponent<Image>();
-        image.Color = color;
+        var image = UIBuilder.Panel(name, parent, min, max, color);
         image.RaycastTarget = false;
         return image;
     }
@@ -36,13 +26,6 @@ internal static class HudNodes
         return image;
     }
 
-    public static Label Text(string name, Transform parent, Vector2 min, Vector2 max, float size, Color color)
-    {
-        var label = Node(name, parent, min, max).GameObject.AddComponent<Label>();
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = Alignment.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
-    }
+    public static Label Text(string name, Transform parent, Vector2 min, Vector2 max, float size, Color color) =>
+        UIBuilder.Text(name, parent, min, max, size, color);
 }

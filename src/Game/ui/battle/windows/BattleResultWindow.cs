@@ -102,24 +102,24 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
     public static BattleResultWindow CreateTemplate() => WindowTemplate.Build<BattleResultWindow>(static (window, root) =>
     {
         window.CloseOthersOnOpen = true;
-        WindowTemplate.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
-        var panel = WindowTemplate.Panel("Panel", root, new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.8f), WindowTemplate.PanelColor).RectTransform;
+        UIBuilder.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
+        var panel = UIBuilder.Panel("Panel", root, new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.8f), WindowTemplate.PanelColor).RectTransform;
         window.windowRectTransform = panel;
-        var win = WindowTemplate.Text("Win", panel, new Vector2(0f, 0.82f), new Vector2(1f, 0.96f), 96f, WindowTemplate.Gold);
+        var win = UIBuilder.Text("Win", panel, new Vector2(0f, 0.82f), new Vector2(1f, 0.96f), 96f, WindowTemplate.Gold);
         win.Text = WinText;
         window.winPanel = win.GameObject;
-        var lose = WindowTemplate.Text("Lose", panel, new Vector2(0f, 0.82f), new Vector2(1f, 0.96f), 96f, DefeatColor);
+        var lose = UIBuilder.Text("Lose", panel, new Vector2(0f, 0.82f), new Vector2(1f, 0.96f), 96f, DefeatColor);
         lose.Text = LoseText;
         window.losePanel = lose.GameObject;
-        window.chapterLabel = WindowTemplate.Text("Chapter", panel, new Vector2(0f, 0.74f), new Vector2(1f, 0.81f), 44f, Color.White);
-        window.waveLabel = WindowTemplate.Text("Wave", panel, new Vector2(0f, 0.67f), new Vector2(0.6f, 0.74f), 40f, Color.White);
-        window.waveIndexLabel = WindowTemplate.Text("WaveIndex", panel, new Vector2(0.6f, 0.67f), new Vector2(0.8f, 0.74f), 40f, WindowTemplate.Gold);
-        window.rewardsTitle = WindowTemplate.Child("RewardsTitle", panel, new Vector2(0.05f, 0.36f), new Vector2(0.95f, 0.66f)).GameObject.AddComponent<CanvasGroup>();
-        window.rewardsLabel = WindowTemplate.Text("Rewards", window.rewardsTitle.GetComponent<RectTransform>()!, Vector2.Zero, Vector2.One, 48f, Color.White);
-        window.adButton = WindowTemplate.TextButton("AdButton", panel, new Vector2(0.15f, 0.22f), new Vector2(0.85f, 0.34f), WindowTemplate.Gold, 44f);
-        window.multiplyRewardLabel = WindowTemplate.Caption(window.adButton);
-        window.getButton = WindowTemplate.TextButton("GetButton", panel, new Vector2(0.25f, 0.05f), new Vector2(0.75f, 0.19f), WindowTemplate.Green);
-        var caption = WindowTemplate.Caption(window.getButton);
+        window.chapterLabel = UIBuilder.Text("Chapter", panel, new Vector2(0f, 0.74f), new Vector2(1f, 0.81f), 44f, Color.White);
+        window.waveLabel = UIBuilder.Text("Wave", panel, new Vector2(0f, 0.67f), new Vector2(0.6f, 0.74f), 40f, Color.White);
+        window.waveIndexLabel = UIBuilder.Text("WaveIndex", panel, new Vector2(0.6f, 0.67f), new Vector2(0.8f, 0.74f), 40f, WindowTemplate.Gold);
+        window.rewardsTitle = UIBuilder.Child("RewardsTitle", panel, new Vector2(0.05f, 0.36f), new Vector2(0.95f, 0.66f)).GameObject.AddComponent<CanvasGroup>();
+        window.rewardsLabel = UIBuilder.Text("Rewards", window.rewardsTitle.GetComponent<RectTransform>()!, Vector2.Zero, Vector2.One, 48f, Color.White);
+        window.adButton = UIBuilder.TextButton("AdButton", panel, new Vector2(0.15f, 0.22f), new Vector2(0.85f, 0.34f), WindowTemplate.Gold, 44f);
+        window.multiplyRewardLabel = UIBuilder.Caption(window.adButton);
+        window.getButton = UIBuilder.TextButton("GetButton", panel, new Vector2(0.25f, 0.05f), new Vector2(0.75f, 0.19f), WindowTemplate.Green);
+        var caption = UIBuilder.Caption(window.getButton);
         caption.Text = GetText;
         window.getLabel = caption.GameObject.AddComponent<CanvasGroup>();
     });

@@ -65,28 +65,28 @@ public sealed class ReviveWindow : Window, IPayloadWindow<ReviveWindow.Payload>,
     public static ReviveWindow CreateTemplate() => WindowTemplate.Build<ReviveWindow>(static (window, root) =>
     {
         window.CloseOthersOnOpen = true;
-        WindowTemplate.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
-        var panel = WindowTemplate.Panel("Panel", root, new Vector2(0.08f, 0.18f), new Vector2(0.92f, 0.82f), WindowTemplate.PanelColor).RectTransform;
+        UIBuilder.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
+        var panel = UIBuilder.Panel("Panel", root, new Vector2(0.08f, 0.18f), new Vector2(0.92f, 0.82f), WindowTemplate.PanelColor).RectTransform;
         window.windowRectTransform = panel;
-        WindowTemplate.Text("Title", panel, new Vector2(0f, 0.86f), new Vector2(1f, 0.97f), 80f, WindowTemplate.Gold).Text = TitleText;
-        window.chapterLabel = WindowTemplate.Text("Chapter", panel, new Vector2(0f, 0.79f), new Vector2(1f, 0.86f), 40f, Color.White);
-        window.waveLabel = WindowTemplate.Text("Wave", panel, new Vector2(0f, 0.73f), new Vector2(0.6f, 0.79f), 40f, Color.White);
-        window.waveIndexLabel = WindowTemplate.Text("WaveIndex", panel, new Vector2(0.5f, 0.73f), new Vector2(0.8f, 0.79f), 40f, WindowTemplate.Gold);
+        UIBuilder.Text("Title", panel, new Vector2(0f, 0.86f), new Vector2(1f, 0.97f), 80f, WindowTemplate.Gold).Text = TitleText;
+        window.chapterLabel = UIBuilder.Text("Chapter", panel, new Vector2(0f, 0.79f), new Vector2(1f, 0.86f), 40f, Color.White);
+        window.waveLabel = UIBuilder.Text("Wave", panel, new Vector2(0f, 0.73f), new Vector2(0.6f, 0.79f), 40f, Color.White);
+        window.waveIndexLabel = UIBuilder.Text("WaveIndex", panel, new Vector2(0.5f, 0.73f), new Vector2(0.8f, 0.79f), 40f, WindowTemplate.Gold);
 
-        WindowTemplate.Panel("TimerBack", panel, new Vector2(0.3f, 0.44f), new Vector2(0.7f, 0.71f), WindowTemplate.Grey);
-        var fill = WindowTemplate.Panel("TimerFill", panel, new Vector2(0.3f, 0.44f), new Vector2(0.7f, 0.71f), WindowTemplate.Gold);
+        UIBuilder.Panel("TimerBack", panel, new Vector2(0.3f, 0.44f), new Vector2(0.7f, 0.71f), WindowTemplate.Grey);
+        var fill = UIBuilder.Panel("TimerFill", panel, new Vector2(0.3f, 0.44f), new Vector2(0.7f, 0.71f), WindowTemplate.Gold);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         window.timerFill = fill;
-        window.timerLabel = WindowTemplate.Text("Timer", panel, new Vector2(0.3f, 0.44f), new Vector2(0.7f, 0.71f), 110f, Color.White);
+        window.timerLabel = UIBuilder.Text("Timer", panel, new Vector2(0.3f, 0.44f), new Vector2(0.7f, 0.71f), 110f, Color.White);
 
-        window.buyButton = WindowTemplate.TextButton("BuyButton", panel, new Vector2(0.15f, 0.27f), new Vector2(0.85f, 0.39f), WindowTemplate.Green);
-        WindowTemplate.Caption(window.buyButton).Text = ItemText;
-        window.adButton = WindowTemplate.TextButton("AdButton", panel, new Vector2(0.15f, 0.27f), new Vector2(0.85f, 0.39f), WindowTemplate.Green);
-        WindowTemplate.Caption(window.adButton).Text = AdText;
-        window.purchaseButton = WindowTemplate.TextButton("PurchaseButton", panel, new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.22f), WindowTemplate.Gold);
-        window.purchaseLabel = WindowTemplate.Caption(window.purchaseButton);
-        window.messageLabel = WindowTemplate.Text("Message", panel, new Vector2(0f, 0.01f), new Vector2(1f, 0.08f), 36f, Color.White);
+        window.buyButton = UIBuilder.TextButton("BuyButton", panel, new Vector2(0.15f, 0.27f), new Vector2(0.85f, 0.39f), WindowTemplate.Green);
+        UIBuilder.Caption(window.buyButton).Text = ItemText;
+        window.adButton = UIBuilder.TextButton("AdButton", panel, new Vector2(0.15f, 0.27f), new Vector2(0.85f, 0.39f), WindowTemplate.Green);
+        UIBuilder.Caption(window.adButton).Text = AdText;
+        window.purchaseButton = UIBuilder.TextButton("PurchaseButton", panel, new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.22f), WindowTemplate.Gold);
+        window.purchaseLabel = UIBuilder.Caption(window.purchaseButton);
+        window.messageLabel = UIBuilder.Text("Message", panel, new Vector2(0f, 0.01f), new Vector2(1f, 0.08f), 36f, Color.White);
     });
 
     public void Initialize(Payload payload)

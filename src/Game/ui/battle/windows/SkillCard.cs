@@ -301,22 +301,22 @@ public sealed class SkillCard : Component
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
         card.trigger = button;
-        card.titleLabel = WindowTemplate.Text("Title", rect, new Vector2(0.04f, 0.8f), new Vector2(0.96f, 0.97f), 36f, super ? WindowTemplate.Gold : Color.White);
-        card.iconImage = WindowTemplate.Panel("Icon", rect, new Vector2(0.25f, 0.52f), new Vector2(0.75f, 0.78f), Color.White);
-        card.descriptionLabel = WindowTemplate.Text("Description", rect, new Vector2(0.04f, 0.26f), new Vector2(0.96f, 0.5f), 32f, Color.White);
-        var marks = WindowTemplate.Child("Levels", rect, new Vector2(0.1f, 0.18f), new Vector2(0.9f, 0.25f));
+        card.titleLabel = UIBuilder.Text("Title", rect, new Vector2(0.04f, 0.8f), new Vector2(0.96f, 0.97f), 36f, super ? WindowTemplate.Gold : Color.White);
+        card.iconImage = UIBuilder.Panel("Icon", rect, new Vector2(0.25f, 0.52f), new Vector2(0.75f, 0.78f), Color.White);
+        card.descriptionLabel = UIBuilder.Text("Description", rect, new Vector2(0.04f, 0.26f), new Vector2(0.96f, 0.5f), 32f, Color.White);
+        var marks = UIBuilder.Child("Levels", rect, new Vector2(0.1f, 0.18f), new Vector2(0.9f, 0.25f));
         card.levelPanel = marks.GameObject;
         card.levelMarks = new Image[MarkCount];
         for (var i = 0; i < MarkCount; i++)
         {
             var x = (float)i / MarkCount;
-            card.levelMarks[i] = WindowTemplate.Panel("Mark" + i, marks, new Vector2(x + 0.03f, 0f), new Vector2(x + (1f / MarkCount) - 0.03f, 1f), WindowTemplate.Grey);
+            card.levelMarks[i] = UIBuilder.Panel("Mark" + i, marks, new Vector2(x + 0.03f, 0f), new Vector2(x + (1f / MarkCount) - 0.03f, 1f), WindowTemplate.Grey);
         }
 
-        var cost = WindowTemplate.Child("Cost", rect, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.16f));
+        var cost = UIBuilder.Child("Cost", rect, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.16f));
         card.costMark = cost.GameObject;
-        card.costAmountLabel = WindowTemplate.Text("Amount", cost, Vector2.Zero, Vector2.One, 32f, CanPayColor);
-        var free = WindowTemplate.Text("Free", rect, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.16f), 36f, FreeColor);
+        card.costAmountLabel = UIBuilder.Text("Amount", cost, Vector2.Zero, Vector2.One, 32f, CanPayColor);
+        var free = UIBuilder.Text("Free", rect, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.16f), 36f, FreeColor);
         free.Text = LocalizedStringLookup.Free.Value;
         card.freeMark = free.GameObject;
     }

@@ -69,17 +69,17 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
     public static SkillUpgradeWindow CreateTemplate() => WindowTemplate.Build<SkillUpgradeWindow>(static (window, root) =>
     {
         window.CloseOthersOnOpen = true;
-        WindowTemplate.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
-        var panel = WindowTemplate.Child("Panel", root, new Vector2(0.03f, 0.2f), new Vector2(0.97f, 0.8f));
+        UIBuilder.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
+        var panel = UIBuilder.Child("Panel", root, new Vector2(0.03f, 0.2f), new Vector2(0.97f, 0.8f));
         window.windowRectTransform = panel;
-        WindowTemplate.Text("Title", panel, new Vector2(0f, 0.86f), new Vector2(1f, 1f), 72f, WindowTemplate.Gold).Text = TitleText;
-        window.skillCardParent = WindowTemplate.Child("Cards", panel, new Vector2(0f, 0.22f), new Vector2(1f, 0.84f));
+        UIBuilder.Text("Title", panel, new Vector2(0f, 0.86f), new Vector2(1f, 1f), 72f, WindowTemplate.Gold).Text = TitleText;
+        window.skillCardParent = UIBuilder.Child("Cards", panel, new Vector2(0f, 0.22f), new Vector2(1f, 0.84f));
         window.defaultSkillCardTemplate = SkillCard.CreateTemplate(super: false);
         window.superSkillCardTemplate = SkillCard.CreateTemplate(super: true);
-        window.rerollPaidButton = WindowTemplate.TextButton("RerollButton", panel, new Vector2(0.3f, 0.02f), new Vector2(0.7f, 0.16f), WindowTemplate.Green, 44f);
-        window.rerollPaidLabel = WindowTemplate.Caption(window.rerollPaidButton);
-        window.skipButton = WindowTemplate.TextButton("SkipButton", panel, new Vector2(0.3f, 0.02f), new Vector2(0.7f, 0.16f), WindowTemplate.Grey, 44f);
-        WindowTemplate.Caption(window.skipButton).Text = SkipText;
+        window.rerollPaidButton = UIBuilder.TextButton("RerollButton", panel, new Vector2(0.3f, 0.02f), new Vector2(0.7f, 0.16f), WindowTemplate.Green, 44f);
+        window.rerollPaidLabel = UIBuilder.Caption(window.rerollPaidButton);
+        window.skipButton = UIBuilder.TextButton("SkipButton", panel, new Vector2(0.3f, 0.02f), new Vector2(0.7f, 0.16f), WindowTemplate.Grey, 44f);
+        UIBuilder.Caption(window.skipButton).Text = SkipText;
     });
 
     public void Initialize()

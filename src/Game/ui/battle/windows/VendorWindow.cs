@@ -54,15 +54,15 @@ public sealed class VendorWindow : Window, IDefaultWindow
     public static VendorWindow CreateTemplate() => WindowTemplate.Build<VendorWindow>(static (window, root) =>
     {
         window.CloseOthersOnOpen = true;
-        WindowTemplate.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
-        var panel = WindowTemplate.Child("Panel", root, new Vector2(0.08f, 0.22f), new Vector2(0.92f, 0.78f));
+        UIBuilder.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
+        var panel = UIBuilder.Child("Panel", root, new Vector2(0.08f, 0.22f), new Vector2(0.92f, 0.78f));
         window.windowRectTransform = panel;
-        WindowTemplate.Text("Title", panel, new Vector2(0f, 0.86f), new Vector2(1f, 1f), 72f, WindowTemplate.Gold).Text = TitleText;
-        window.skillCardParent = WindowTemplate.Child("Cards", panel, new Vector2(0f, 0.22f), new Vector2(1f, 0.84f));
+        UIBuilder.Text("Title", panel, new Vector2(0f, 0.86f), new Vector2(1f, 1f), 72f, WindowTemplate.Gold).Text = TitleText;
+        window.skillCardParent = UIBuilder.Child("Cards", panel, new Vector2(0f, 0.22f), new Vector2(1f, 0.84f));
         window.defaultSkillCardTemplate = SkillCard.CreateTemplate(super: false);
         window.superSkillCardTemplate = SkillCard.CreateTemplate(super: true);
-        window.continueButton = WindowTemplate.TextButton("ContinueButton", panel, new Vector2(0.25f, 0.02f), new Vector2(0.75f, 0.16f), WindowTemplate.Grey, 48f);
-        WindowTemplate.Caption(window.continueButton).Text = ContinueText;
+        window.continueButton = UIBuilder.TextButton("ContinueButton", panel, new Vector2(0.25f, 0.02f), new Vector2(0.75f, 0.16f), WindowTemplate.Grey, 48f);
+        UIBuilder.Caption(window.continueButton).Text = ContinueText;
         window.closeButtons = [window.continueButton];
     });
 

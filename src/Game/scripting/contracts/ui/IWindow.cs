@@ -2,9 +2,12 @@ using System.Threading.Tasks;
 using Engine.Core;
 using Veltaro.DisposableActions;
 
-namespace Game.UI.Windows;
+namespace Game.UI;
 
-/// <summary>What the window manager drives of a window: its events, its pooling and its open and close sequences.</summary>
+/// <summary>
+/// A window: what the window manager drives of it (its events, its pooling and its open and close sequences). Authored
+/// data names a window by its template; the window's class is its key in the window manager.
+/// </summary>
 public interface IWindow
 {
     /// <summary>Raised when the open sequence has finished.</summary>
@@ -30,25 +33,4 @@ public interface IWindow
     Task PlayClose();
 
     void Destroy();
-}
-
-/// <summary>A window opened without payload.</summary>
-public interface IDefaultWindow : IWindow
-{
-    void Initialize();
-}
-
-/// <summary>A window filled from a payload given as an object.</summary>
-public interface IPayloadWindow : IWindow
-{
-    void Initialize(object? payload);
-}
-
-/// <summary>A window filled from a payload of type <typeparamref name="T"/>.</summary>
-public interface IPayloadWindow<in T> : IPayloadWindow
-{
-    // A payload of another type fails with an invalid cast before the window's own initialisation runs.
-    void IPayloadWindow.Initialize(object? payload) => Initialize((T)payload!);
-
-    void Initialize(T payload);
 }

@@ -1,0 +1,102 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Configs;
+using Game.Heroes;
+using Game.Levels;
+using Game.Meta.Levels;
+using Game.Skills;
+using Game.States;
+using Game.Testing;
+using Game.Tests.Config;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.OnlineConfigs;
+using Veltaro.SaveProgress;
+using ConfigLocator = Veltaro.Configs.Configs;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The level entry on the real installer and the packaged content: the test level and a chapter level built by the same steps.</summary>
+[Collection(ConfigStaticsCollection.Name)]
+public sealed class LevelEntryTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("level-entry-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly DiContainer _container = new();
+
+    public LevelEntryTests()
+    {
+        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+    }
+
+    public void Dispose()
+    {
+        _container.Dispose();
+        _host.Dispose();
+        OnlineConfigSerializeExtensions.Reset();
+        ConfigLocator.Initialize(null);
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void The_test_level_and_then_a_chapter_level_are_built_and_taken_down_by_the_one_entry()
+    {
+        _host.Run(() =>
+        {
+            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
+            _container.Install(new ProjectInstaller(content));
+            _container.CompleteInstall();
+            ContainerTicker.Attach(_container);
+            ProjectInstaller.AddBootstrap(_container);
+        });
+        var machine = _container.Resolve<GameStateMachine>();
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+        var entry = _container.Resolve<ILevelEntry>();
+        var progress = _container.Resolve<IProgressManager>();
+        var levels = _container.Resolve<ILevelsManager>();
+        var skills = _container.Resolve<ISkillManager>();
+        var level = levels.GetCurrentLevel(levels.LevelMode)!;
+        var ownWaves = level.EnemyWaves;
+        File.WriteAllText(Path.Combine(_host.Application.PersistentDataPath, TestCoreState.FileName), """
+            {
+              "Enemies": [ { "Enemies": [ { "EnemyConfig": "Enemy_Slime" } ] } ],
+              "Skills": [ { "Skill": "Skill_Sharpshooter", "Level": 2 } ],
+              "OverrideHeroHealth": 777
+            }
+            """);
+
+        _host.Run(() => machine.Enter<TestCoreState>());
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is TestCoreState && !machine.IsTransitioning, maxFrames: 600), Log());
+
+        Assert.NotNull(entry.Level);
+        Assert.False(progress.Enabled);
+        Assert.Equal(["Enemy_Slime"], level.EnemyWaves!.EnemyWaves.SelectMany(w => w.Enemies).Select(e => e.EnemyConfig!.Id.ToString()));
+        // Taken, then raised once: the second level, counted from 0.
+        Assert.Equal(1, skills.GetSkillLevel(skills.GetAllSkills().Single(s => s.Id.ToString() == "Skill_Sharpshooter")));
+        var hero = entry.Current!.HeroUnit!.GetAbility<HeroParametersAbility>()!;
+        Assert.Equal(777f, hero.Health.BaseValue);
+
+        _host.Run(() => machine.Enter<MetaState>());
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600), Log());
+
+        Assert.Null(entry.Current);
+        Assert.True(progress.Enabled);
+        Assert.Same(ownWaves, level.EnemyWaves);
+        Assert.Equal(-1, skills.GetSkillLevel(skills.GetAllSkills().Single(s => s.Id.ToString() == "Skill_Sharpshooter")));
+
+        _container.Resolve<ILevelRunStates>().EnterCore();
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600), Log());
+
+        Assert.NotNull(entry.Level!.GetAbility<LevelStagesAbility>());
+        Assert.False(progress.Enabled);
+        Assert.Same(level, entry.Current!.Level);
+    }
+
+    private string Log() => string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message));
+}
