@@ -17,7 +17,7 @@ public class BodyMarkerAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void Initialize()
     {
-        if (Anchor is not null || Unit!.GetAbility<EnemyViewAbility>()?.View?.GetAbility<BodyMarkerAbility>() is not { } view)
+        if (Anchor is not null || Unit!.GetAbility<IUnitView>()?.ViewUnit?.GetAbility<BodyMarkerAbility>() is not { } view)
         {
             return;
         }
