@@ -1,7 +1,10 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
+using Game.Heroes;
 using Game.Units;
+using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.Utility.Assembly;
 
@@ -16,7 +19,14 @@ public sealed class BattleScene : IDisposable
         TypeRegistry.Register(typeof(GameUnit).Assembly);
         TypeRegistry.Register(typeof(BattleScene).Assembly);
         Host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        Container.BindInstance(Level);
     }
+
+    /// <summary>
+    /// The level the scene's units are given, as the field sets it in the game: the first unit built with one of the
+    /// level's own abilities is the level, and a unit with the hero's marker is the hero.
+    /// </summary>
+    public BattleLevel Level { get; } = new();
 
     public HeadlessHost Host { get; }
 
@@ -30,10 +40,36 @@ public sealed class BattleScene : IDisposable
         root.Transform.Position = position;
         var unit = root.AddComponent<GameUnit>();
         build?.Invoke(root);
+        Give(root, unit);
         Container.InjectGameObject(root);
         root.SetActive(true);
         Host.RunFrame();
         return unit;
+    }
+
+    /// <summary>
+    /// An ability of the scene's level, injected: added to the level when there is one (or the one it has of that
+    /// class), else on a new level unit.
+    /// </summary>
+    public T LevelAbility<T>(Action<T>? setup = null)
+        where T : Ability<GameUnit>, new()
+    {
+        if (Level.Level is { } level)
+        {
+            return level.AddAbility<T>(ability =>
+            {
+                setup?.Invoke(ability);
+                Container.Inject(ability);
+            });
+        }
+
+        T? made = null;
+        Unit("level", root =>
+        {
+            made = Child<T>(root);
+            setup?.Invoke(made);
+        });
+        return made!;
     }
 
     public T Child<T>(GameObject root)
@@ -43,6 +79,29 @@ public sealed class BattleScene : IDisposable
         child.Transform.SetParent(root.Transform, worldPositionStays: false);
         return child.AddComponent<T>();
     }
+
+    private void Give(GameObject root, GameUnit unit)
+    {
+        if (Level.Level is null && Array.Exists(root.GetComponentsInChildren<Component>(includeInactive: true), c => _levelAbilities.Contains(c.GetType().Name)))
+        {
+            Level.Level = unit;
+        }
+
+        if (root.GetComponentInChildren<HeroMarkerAbility>(includeInactive: true) is not null)
+        {
+            Level.Hero = unit;
+        }
+    }
+
+    private static readonly HashSet<string> _levelAbilities =
+    [
+        "LevelConfigAbility", "LevelStagesAbility", "LevelDynamicActionsAbility", "LevelSpawnEnemiesAbility",
+        "LevelScrollAbility", "LevelSetupVisualAbility", "LevelDarkenAbility", "ClawAreaVisibility",
+        "LevelViewShakeListAbility", "TimeScaleAbility", "LevelMusicAbility", "LevelGameUnitPoolAbility",
+        "LevelSpawnDropsAbility", "LevelEnemyDropsAbility", "LevelRewardsAbility", "LevelDefeatEnemiesRewardsAbility",
+        "ChallengeConditionsTrackerAbility", "LevelSpawnHeroAbility", "LevelSpawnClawAbility", "LevelProgressViewAbility",
+        "CameraMoveAbility", "LevelSpawnGrabsAbility", "LevelRefillGrabsAbility",
+    ];
 
     public void Dispose()
     {

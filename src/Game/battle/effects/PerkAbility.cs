@@ -6,7 +6,6 @@ using Game.Effects;
 using Game.Levels;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -22,6 +21,9 @@ namespace Game.Heroes;
 public abstract class PerkAbility : Ability<GameUnit>
 {
     private readonly CompositeDisposable _subscriptions = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private IEffectManager? _effectManager = null;
@@ -51,8 +53,8 @@ public abstract class PerkAbility : Ability<GameUnit>
     protected bool RollPercent(float percent) => EffectRules.RollPercent(Random, percent);
 
     /// <summary>Registers a routine at a level hook under <paramref name="id"/>; registering again replaces it.</summary>
-    protected static void RegisterRoutine(string placement, string id, Func<IYieldInstructionLauncher, IEnumerator> routine, int order = 0) =>
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(placement, id, routine, order);
+    protected void RegisterRoutine(string placement, string id, Func<IYieldInstructionLauncher, IEnumerator> routine, int order = 0) =>
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(placement, id, routine, order);
 
     /// <summary>Waits <paramref name="seconds"/> of scaled game time.</summary>
     protected IEnumerator WaitSeconds(float seconds)

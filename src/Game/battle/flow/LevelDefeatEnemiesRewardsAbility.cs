@@ -7,7 +7,6 @@ using Game.Enemies;
 using Game.Levels;
 using Game.Meta.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.Conditions;
 using Veltaro.Configs;
@@ -31,6 +30,9 @@ public class LevelDefeatEnemiesRewardsAbility : Ability<GameUnit>
 
     /// <summary>The progress key of the first won run.</summary>
     public const string SaveKey = "LevelDefeatRewards";
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private IConfigProvider? _configProvider = null;
@@ -67,7 +69,7 @@ public class LevelDefeatEnemiesRewardsAbility : Ability<GameUnit>
     {
         ArgumentNullException.ThrowIfNull(enemy);
         var type = enemy.Config?.TypeConfig;
-        var table = _enemyRewardsConfig ?? Lifetime.GetCached<LevelConfigAbility>()?.LevelConfig?.EnemyRewards;
+        var table = _enemyRewardsConfig ?? _battle?.Get<LevelConfigAbility>()?.LevelConfig?.EnemyRewards;
         if (type is null || table is null || !table.EnemyRewards.TryGetValue(type, out var row))
         {
             return;
@@ -107,7 +109,7 @@ public class LevelDefeatEnemiesRewardsAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void Initialize()
     {
-        _enemyRewardsConfig = Lifetime.GetCached<LevelConfigAbility>()?.LevelConfig?.EnemyRewards;
+        _enemyRewardsConfig = _battle?.Get<LevelConfigAbility>()?.LevelConfig?.EnemyRewards;
         _config = _configProvider is not null && _configProvider.TryGet<DefeatEnemiesRewardsConfig>(out var config) ? config : null;
         _tutorialRewardsConfig = _configProvider is not null && _configProvider.TryGet<TutorialRewardsConfig>(out var tutorial) ? tutorial : null;
         _persistentData = _progressManager?.GetOrCreateValue<PersistentData>(SaveKey, static () => new PersistentData()) ?? new PersistentData();
@@ -204,7 +206,7 @@ public class LevelDefeatEnemiesRewardsAbility : Ability<GameUnit>
 
         var token = new object();
         var finish = _gameStateMachine?.GetState<FinishLevelState>();
-        var timeScale = Lifetime.GetCached<TimeScaleAbility>();
+        var timeScale = _battle?.Get<TimeScaleAbility>();
         finish?.AddLocker(token);
         timeScale?.AddActivator(token);
         try

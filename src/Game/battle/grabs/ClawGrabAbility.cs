@@ -4,7 +4,6 @@ using Game.Grabs;
 using Game.Levels;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -19,6 +18,9 @@ namespace Game.Claw;
 public class ClawGrabAbility : Ability<GameUnit>, IActiveAbility
 {
     // Optional so a claw can be built without the grab machinery; a grab then fails clearly.
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     [Inject(Optional = true)]
     private IYieldInstructionLauncher? _yieldInstructionLauncher = null;
 
@@ -86,8 +88,8 @@ public class ClawGrabAbility : Ability<GameUnit>, IActiveAbility
         _yieldInstructionLauncher?.Cancel();
     }
 
-    private static RoutineAwaitable? Hook(string placement) =>
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.Invoke(placement);
+    private RoutineAwaitable? Hook(string placement) =>
+        _battle?.Get<LevelDynamicActionsAbility>()?.Invoke(placement);
 
     private void OnStartGrab()
     {

@@ -18,6 +18,11 @@ public static class BattleBindings
             container.BindInterfacesAndSelfTo<ObjectCreator>();
         }
 
+        if (!container.HasBinding<Game.Units.BattleLevel>())
+        {
+            container.BindInterfacesAndSelfTo<Game.Units.BattleLevel>();
+        }
+
         container.BindInterfacesAndSelfTo<LevelProgressManager>();
         if (!container.HasBinding<Veltaro.Rewards.IRewardResolutionManager>())
         {

@@ -6,14 +6,17 @@ using Game.Enemies;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Heroes;
 
 /// <summary>Chooses the hero's targets among the wave's enemies and remembers the current one.</summary>
 public class HeroAimAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     private EnemyUnit? _closest;
 
     /// <summary>The target last passed to <see cref="Aim"/>.</summary>
@@ -76,8 +79,8 @@ public class HeroAimAbility : Ability<GameUnit>
         }
     }
 
-    private static IReadOnlyList<EnemyUnit> Enemies =>
-        (IReadOnlyList<EnemyUnit>?)Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies ?? Array.Empty<EnemyUnit>();
+    private IReadOnlyList<EnemyUnit> Enemies =>
+        (IReadOnlyList<EnemyUnit>?)_battle?.Get<LevelSpawnEnemiesAbility>()?.Enemies ?? Array.Empty<EnemyUnit>();
 
     /// <summary>Records <paramref name="target"/>; the hero's visible aiming is the bone aim, so no tween is made.</summary>
     public Tween? Aim(EnemyUnit? target, bool animate = false)

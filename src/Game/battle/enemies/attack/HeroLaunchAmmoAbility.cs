@@ -12,7 +12,6 @@ using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -40,6 +39,9 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
     private readonly List<AmmoUnit> _projectilesBuffer = new();
     private readonly List<EnemyUnit> _enemiesBuffer = new();
     private readonly Dictionary<AmmoUnit, ProjectileFlight> _flights = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private IAudioManager? _audioManager = null;
@@ -188,7 +190,7 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
             return;
         }
 
-        if (Lifetime.GetCached<LevelSpawnEnemiesAbility>() is { } spawner)
+        if (_battle?.Get<LevelSpawnEnemiesAbility>() is { } spawner)
         {
             _enemiesBuffer.Clear();
             _enemiesBuffer.AddRange(spawner.Enemies);

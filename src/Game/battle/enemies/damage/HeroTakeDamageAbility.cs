@@ -14,6 +14,9 @@ namespace Game.Heroes;
 public class HeroTakeDamageAbility : TakeDamageAbility
 {
     [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
+    [Inject(Optional = true)]
     private HeroDefenceRules? _rules = null;
 
     private HeroParametersAbility? _heroParametersAbility;
@@ -62,7 +65,7 @@ public class HeroTakeDamageAbility : TakeDamageAbility
         var hit = move is null
             ? new IncomingHit(value)
             : new IncomingHit(value, true, (owner as EnemyUnit)?.Config?.TypeConfig, move.GetRemainingDistance());
-        var unitDistance = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
+        var unitDistance = _battle?.Get<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
         return _rules.ReceivedDamage(hit, armor, unitDistance, Health?.NormalizedValue ?? 0f, CountFrozenEnemies(), GetAbility<IBombCounter>());
     }
 

@@ -11,7 +11,6 @@ using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -40,6 +39,9 @@ public class EnemyRevivalAbility : Ability<GameUnit>
 
     /// <summary>Authored: seconds of one wobble leg.</summary>
     public float ghostWobbleDuration = 0.7f;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private EnemyEffectRules? _rules = null;
@@ -90,7 +92,7 @@ public class EnemyRevivalAbility : Ability<GameUnit>
             _turnStage = RevivalTurnStage.None;
             Unit!.GetAbility<ExcludeFromTargetSearchAbility>()?.RemoveActivator(this);
             Unit.GetAbility<ExcludeFromTurnAbility>()?.RemoveActivator(this);
-            Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId);
+            _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId);
         }
 
         if (wasGhost)
@@ -166,7 +168,7 @@ public class EnemyRevivalAbility : Ability<GameUnit>
                 .OnComplete(() => Wobble(anchor, bottom));
         }
 
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId, AppearRoutine, 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId, AppearRoutine, 0);
     }
 
     private void Wobble(Transform anchor, float bottom)
@@ -207,7 +209,7 @@ public class EnemyRevivalAbility : Ability<GameUnit>
         {
             _turnStage = RevivalTurnStage.None;
             Unit!.GetAbility<ExcludeFromTurnAbility>()?.RemoveActivator(this);
-            Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId);
+            _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId);
         }
     }
 

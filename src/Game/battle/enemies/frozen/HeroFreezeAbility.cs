@@ -3,8 +3,8 @@ using Engine.Animation;
 using Engine.Tweening;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Heroes;
 
@@ -15,6 +15,9 @@ namespace Game.Heroes;
 /// </summary>
 public class HeroFreezeAbility : Ability<GameUnit>, IHeroFreeze
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>The renderer value the frost is written to.</summary>
     public const string FrozenAmount = "_FrozenAmount";
 
@@ -124,7 +127,7 @@ public class HeroFreezeAbility : Ability<GameUnit>, IHeroFreeze
 
     // Registering again under the same id replaces the routine: the level may come up after the hero.
     private void RegisterThaw() =>
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.PlayerTurnStart, UnfreezeRoutineId, _ => Thaw(), 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.PlayerTurnStart, UnfreezeRoutineId, _ => Thaw(), 0);
 
     private void HoldShooting(bool hold)
     {

@@ -62,6 +62,9 @@ public partial class HeroProjectileBehaviourAbility : Ability<GameUnit>
     private readonly Stack<Flight> _freeFlights = new();
     private int _bounceNumber;
 
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     [Inject]
     private ExplosionRules? _explosionRules = null;
 
@@ -143,7 +146,7 @@ public partial class HeroProjectileBehaviourAbility : Ability<GameUnit>
         }
 
         var center = target.GetBodyAnchor().Position;
-        var unitDistance = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
+        var unitDistance = _battle?.Get<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
         var physics = PhysicsScene2D.For(GameObject.Host);
         var count = physics.OverlapCircle(new Vector2(center.X, center.Y), radius * unitDistance, ContactFilter2D.ForLayers(enemyLayer), _overlapBuffer);
         for (var i = 0; i < count; i++)

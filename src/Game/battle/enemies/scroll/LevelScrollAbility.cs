@@ -8,8 +8,8 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Game.Heroes;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Levels;
 
@@ -20,6 +20,9 @@ namespace Game.Levels;
 /// </summary>
 public class LevelScrollAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>One full scroll, as a multiple of the base distance.</summary>
     public float distance = 1f;
 
@@ -185,12 +188,12 @@ public class LevelScrollAbility : Ability<GameUnit>
 
     private TweenRunner Runner => TweenRunner.ForHost(GameObject.Host);
 
-    private static HeroAnimationAbility? HeroAnimation() => Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroAnimationAbility>();
+    private HeroAnimationAbility? HeroAnimation() => _battle?.Hero?.GetAbility<HeroAnimationAbility>();
 
     // The hero aims at no one while it walks; the next stage's first shot picks afresh.
-    private static HeroAnimationAbility? ClearHeroTarget()
+    private HeroAnimationAbility? ClearHeroTarget()
     {
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        var hero = _battle?.Hero;
         hero?.GetAbility<HeroAimAbility>()?.Aim(null);
         return hero?.GetAbility<HeroAnimationAbility>();
     }

@@ -6,7 +6,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -24,6 +23,9 @@ public class EnemyDeathAbility : Ability<GameUnit>
 
     /// <summary>Authored; may be empty.</summary>
     public AudioTrack? sound;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private IAudioManager? _audioManager = null;
@@ -76,10 +78,10 @@ public class EnemyDeathAbility : Ability<GameUnit>
 
         // Read before the despawn, which may clear the board for the next life.
         var summoned = IsSummoned(enemy);
-        Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Despawn(enemy);
+        _battle?.Get<LevelSpawnEnemiesAbility>()?.Despawn(enemy);
         if (!summoned)
         {
-            Lifetime.GetCached<LevelDefeatEnemiesRewardsAbility>()?.AnimateRewards(enemy);
+            _battle?.Get<LevelDefeatEnemiesRewardsAbility>()?.AnimateRewards(enemy);
         }
 
         OnDeath.Invoke();

@@ -24,6 +24,9 @@ public class HeroDeathAbility : Ability<GameUnit>, IHeroDeath
     public const float ResumeDelay = 1f;
 
     [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
+    [Inject(Optional = true)]
     private CoreStateMachine? _coreStateMachine = null;
 
     [Inject(Optional = true)]
@@ -76,7 +79,7 @@ public class HeroDeathAbility : Ability<GameUnit>, IHeroDeath
             yield break;
         }
 
-        Lifetime.GetCached<TimeScaleAbility>()?.AddDeactivator(this);
+        _battle?.Get<TimeScaleAbility>()?.AddDeactivator(this);
         Lifetime.GetCached<ClawManipulateAbility>()?.AddDeactivator(this);
         var revive = GameTasks.Get<ReviveTask>().Execute(StartFollowUp, StartFollowUp);
         yield return YieldInstructionsUtility.WaitForAsyncTask(launcher, revive);
@@ -102,7 +105,7 @@ public class HeroDeathAbility : Ability<GameUnit>, IHeroDeath
         yield return YieldInstructionsUtility.WaitForSeconds(_yieldInstructionLauncher!, ResumeDelay);
         GetAbility<HeroShootAbility>()?.RemoveDeactivator(this);
         Lifetime.GetCached<ClawManipulateAbility>()?.RemoveDeactivator(this);
-        Lifetime.GetCached<TimeScaleAbility>()?.RemoveDeactivator(this);
+        _battle?.Get<TimeScaleAbility>()?.RemoveDeactivator(this);
         IsDead = false;
         _battleStateMachine?.Enter<SaveBattleState>().Forget();
     }

@@ -1,13 +1,17 @@
 using System.Collections;
 using Game.Grabs;
+using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
+using Veltaro.DependencyInjection;
 
 namespace Game.Levels;
 
 /// <summary>The drop sinks away and falls into the claw machine as a grab of its item, from the spawn area.</summary>
 public class DropFallInMachineAbility : DropFateAbility
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     protected override string RoutineName => "DropFallInMachine";
 
     protected override IEnumerator Run(IYieldInstructionLauncher launcher)
@@ -19,7 +23,7 @@ public class DropFallInMachineAbility : DropFateAbility
             yield return YieldInstructionsUtility.WaitForAsyncTask(launcher, animation.DisappearAsync());
         }
 
-        if (GetAbility<ContainItemAbility>()?.ItemConfig is { } item && Lifetime.GetCached<LevelSpawnGrabsAbility>() is { } spawner)
+        if (GetAbility<ContainItemAbility>()?.ItemConfig is { } item && _battle?.Get<LevelSpawnGrabsAbility>() is { } spawner)
         {
             CopyBoard(spawner.Spawn(item, null, true));
         }

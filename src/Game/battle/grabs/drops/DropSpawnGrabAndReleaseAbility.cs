@@ -7,7 +7,6 @@ using Engine.Tweening;
 using Game.Grabs;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Veltaro.DependencyInjection;
 
 namespace Game.Levels;
@@ -19,6 +18,9 @@ namespace Game.Levels;
 public class DropSpawnGrabAndReleaseAbility : DropFateAbility
 {
     private readonly List<ParticleEmitter> _effects = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private IYieldInstructionLauncher? _launcher = null;
@@ -51,7 +53,7 @@ public class DropSpawnGrabAndReleaseAbility : DropFateAbility
     protected override IEnumerator Run(IYieldInstructionLauncher launcher)
     {
         var item = GetAbility<ContainItemAbility>()?.ItemConfig;
-        var spawner = Lifetime.GetCached<LevelSpawnGrabsAbility>();
+        var spawner = _battle?.Get<LevelSpawnGrabsAbility>();
         if (item is null || spawner is null)
         {
             DespawnDrop();

@@ -5,7 +5,6 @@ using Game.Grabs;
 using Game.Levels;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 
@@ -15,6 +14,9 @@ namespace Game.Claw.Perks;
 public class ClawAdditionalItemAbility : Ability<GameUnit>
 {
     public const string RoutineId = "SpawnAdditionalGrabs";
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private RandomSource? _random = null;
@@ -28,7 +30,7 @@ public class ClawAdditionalItemAbility : Ability<GameUnit>
     protected override void Initialize()
     {
         base.Initialize();
-        _actions = Lifetime.GetCached<LevelDynamicActionsAbility>();
+        _actions = _battle?.Get<LevelDynamicActionsAbility>();
         _actions?.AddRoutine(LevelDynamicActionPlacements.ClawBeforeRelease, RoutineId, SpawnAdditionalGrabs, 0);
     }
 
@@ -43,7 +45,7 @@ public class ClawAdditionalItemAbility : Ability<GameUnit>
     public void AddGrabs()
     {
         var release = GetAbility<ClawReleaseItemAbility>();
-        var spawner = Lifetime.GetCached<LevelSpawnGrabsAbility>();
+        var spawner = _battle?.Get<LevelSpawnGrabsAbility>();
         if (release is null || spawner is null || _random is null)
         {
             return;

@@ -5,7 +5,6 @@ using Engine.Particles;
 using Game.Effects;
 using Game.Grabs;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 
@@ -14,6 +13,9 @@ namespace Game.Claw.Perks;
 /// <summary>During the bonus refill, copies the grabs the claw holds (twice under the multiplier effect) and takes the copies too.</summary>
 public class ClawBonusRefillAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     [Inject(Optional = true)]
     private IEffectManager? _effectManager = null;
 
@@ -34,7 +36,7 @@ public class ClawBonusRefillAbility : Ability<GameUnit>
     public async Task ExecuteAsync()
     {
         var release = GetAbility<ClawReleaseItemAbility>();
-        var spawner = Lifetime.GetCached<LevelSpawnGrabsAbility>();
+        var spawner = _battle?.Get<LevelSpawnGrabsAbility>();
         if (release is null || spawner is null)
         {
             return;

@@ -6,7 +6,6 @@ using Game.Grabs;
 using Game.Levels;
 using Game.PhysicsEvents;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -26,6 +25,9 @@ public class BugWormEggBreakAbility : Ability<GameUnit>
     public float itemsMinForce = 1f;
     public float itemsMaxForce = 2f;
     public TriggerEvents2DProvider? triggerEventsProvider;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private RandomSource? _random = null;
@@ -49,7 +51,7 @@ public class BugWormEggBreakAbility : Ability<GameUnit>
         }
 
         var size = Unit!.GetAbility<BugWormEggSizeAbility>()?.Size ?? 0;
-        if (parasiteItemConfig is not null && Lifetime.GetCached<LevelSpawnGrabsAbility>() is { } grabs)
+        if (parasiteItemConfig is not null && _battle?.Get<LevelSpawnGrabsAbility>() is { } grabs)
         {
             var up = Transform.Up;
             for (var i = 0; i < size; i++)

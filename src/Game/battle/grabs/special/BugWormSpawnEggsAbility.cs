@@ -4,12 +4,16 @@ using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Enemies;
 
 /// <summary>The bug worm's eggs: filled, and laid when full, at each grab turn.</summary>
 public class BugWormSpawnEggsAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public const string RoutineId = "BugWormSpawnEggs";
 
     /// <summary>Seconds between the growth of consecutive eggs.</summary>
@@ -56,11 +60,11 @@ public class BugWormSpawnEggsAbility : Ability<GameUnit>
 
     /// <inheritdoc />
     protected override void OnActivated() =>
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineId, SpawnRoutine, 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineId, SpawnRoutine, 0);
 
     /// <inheritdoc />
     protected override void OnDeactivated() =>
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineId);
+        _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineId);
 
     private static GameUnit? FirstWithRoom(LevelSpawnBugWormEggAbility eggs)
     {

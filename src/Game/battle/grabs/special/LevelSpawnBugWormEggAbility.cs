@@ -6,6 +6,7 @@ using Game.Levels;
 using Game.Units;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -13,6 +14,9 @@ namespace Game.Enemies;
 /// <summary>The bug worms' eggs in the machine: laid at the level's spawn points, restored from a saved run, gone when broken.</summary>
 public class LevelSpawnBugWormEggAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>Authored: the egg's template.</summary>
     public GameUnit? eggPrefab;
 
@@ -89,7 +93,7 @@ public class LevelSpawnBugWormEggAbility : Ability<GameUnit>
 
     private GameUnit? Take()
     {
-        if (eggPrefab is null || Lifetime.GetCached<LevelGameUnitPoolAbility>() is not { } pool)
+        if (eggPrefab is null || _battle?.Get<LevelGameUnitPoolAbility>() is not { } pool)
         {
             return null;
         }
@@ -111,7 +115,7 @@ public class LevelSpawnBugWormEggAbility : Ability<GameUnit>
         }
 
         TweenRunner.ForHost(egg.GameObject.Host).Kill(egg.GameObject);
-        Lifetime.GetCached<LevelGameUnitPoolAbility>()?.Despawn(egg, deactivate: true);
+        _battle?.Get<LevelGameUnitPoolAbility>()?.Despawn(egg, deactivate: true);
         _activeEggs.Remove(egg);
     }
 }

@@ -7,6 +7,7 @@ using Game.Utility.Extensions;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Enemies;
 
@@ -16,6 +17,9 @@ namespace Game.Enemies;
 /// </summary>
 public class SpawnCauldronAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public const string SpawnRoutineId = "SpawnCauldron";
     public const string ReleaseRoutineId = "ReleaseCauldron";
 
@@ -31,7 +35,7 @@ public class SpawnCauldronAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void OnActivated()
     {
-        if (Lifetime.GetCached<LevelDynamicActionsAbility>() is { } actions)
+        if (_battle?.Get<LevelDynamicActionsAbility>() is { } actions)
         {
             actions.AddRoutine(LevelDynamicActionPlacements.AfterClawShown, SpawnRoutineId, SpawnCauldron, 0);
             actions.AddRoutine(LevelDynamicActionPlacements.ClawAfterRelease, ReleaseRoutineId, ReleaseCauldron, 0);
@@ -41,7 +45,7 @@ public class SpawnCauldronAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void OnDeactivated()
     {
-        if (Lifetime.GetCached<LevelDynamicActionsAbility>() is { } actions)
+        if (_battle?.Get<LevelDynamicActionsAbility>() is { } actions)
         {
             actions.RemoveRoutine(LevelDynamicActionPlacements.AfterClawShown, SpawnRoutineId);
             actions.RemoveRoutine(LevelDynamicActionPlacements.ClawAfterRelease, ReleaseRoutineId);

@@ -8,7 +8,6 @@ using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
 using Korvel.StableRef;
-using Mireluck.LifetimeManagement;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
@@ -31,6 +30,9 @@ public class WyvernTurnBehaviourAbility : EnemyTurnBehaviourAbility, IPrewarmabl
 
     /// <summary>Authored: where the lackeys appear.</summary>
     public StableRef<PositionProvider> SpawnDataProvider = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private RandomSource? _random = null;
@@ -87,7 +89,7 @@ public class WyvernTurnBehaviourAbility : EnemyTurnBehaviourAbility, IPrewarmabl
         }
 
         board.SetValue(SelfKey, unit);
-        if (GetAbility<LoadedAbility>() is null && Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not null)
+        if (GetAbility<LoadedAbility>() is null && _battle?.Get<LevelSpawnEnemiesAbility>() is not null)
         {
             board.SetValue(EnemyRetreatBehaviour.RetreatDistance, unit.GetHorizontalPositionInUnits());
         }

@@ -9,7 +9,6 @@ using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
@@ -34,6 +33,9 @@ public class EnemyRewardDropAbility : Ability<GameUnit>
 
     /// <summary>Authored: the item whose drop carries a flying reward.</summary>
     public ItemConfig? dropRewardConfig;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private RandomSource? _random = null;
@@ -85,7 +87,7 @@ public class EnemyRewardDropAbility : Ability<GameUnit>
     private async Task FlyOne()
     {
         var enemy = Unit;
-        var spawner = Lifetime.GetCached<LevelSpawnDropsAbility>();
+        var spawner = _battle?.Get<LevelSpawnDropsAbility>();
         if (enemy is null || spawner is null || dropRewardConfig is null)
         {
             return;
@@ -116,8 +118,8 @@ public class EnemyRewardDropAbility : Ability<GameUnit>
         }
     }
 
-    private static Vector3 Target(GameUnit enemy) =>
-        Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.Transform.Position ?? enemy.Transform.Position;
+    private Vector3 Target(GameUnit enemy) =>
+        _battle?.Hero?.Transform.Position ?? enemy.Transform.Position;
 
     private void ReturnDrops()
     {
@@ -129,7 +131,7 @@ public class EnemyRewardDropAbility : Ability<GameUnit>
         _dropsBuffer.Clear();
         _dropsBuffer.AddRange(_drops);
         _drops.Clear();
-        var spawner = Lifetime.GetCached<LevelSpawnDropsAbility>();
+        var spawner = _battle?.Get<LevelSpawnDropsAbility>();
         for (var i = 0; i < _dropsBuffer.Count; i++)
         {
             var drop = _dropsBuffer[i];
@@ -150,9 +152,9 @@ public class EnemyRewardDropAbility : Ability<GameUnit>
             return;
         }
 
-        Lifetime.GetCached<LevelRewardsAbility>()?.AddReward(reward);
+        _battle?.Get<LevelRewardsAbility>()?.AddReward(reward);
         if (reward is CurrencyReward { Config: { } currency } coins
-            && Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroWalletAbility>() is { } wallet)
+            && _battle?.Hero?.GetAbility<HeroWalletAbility>() is { } wallet)
         {
             wallet.Wallet.IncreaseCurrencyAmount(new CurrencyAmount(currency, coins.Amount), WalletPlacement);
         }
