@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Game.Heroes;
+using Game.Levels;
 using Game.Units;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
@@ -82,7 +83,7 @@ public sealed class BattleScene : IDisposable
 
     private void Give(GameObject root, GameUnit unit)
     {
-        if (Level.Level is null && Array.Exists(root.GetComponentsInChildren<Component>(includeInactive: true), c => _levelAbilities.Contains(c.GetType().Name)))
+        if (Level.Level is null && Array.Exists(root.GetComponentsInChildren<Component>(includeInactive: true), c => _levelAbilities.Contains(c.GetType())))
         {
             Level.Level = unit;
         }
@@ -93,14 +94,16 @@ public sealed class BattleScene : IDisposable
         }
     }
 
-    private static readonly HashSet<string> _levelAbilities =
+    // The abilities the field puts on the level unit.
+    private static readonly HashSet<Type> _levelAbilities =
     [
-        "LevelConfigAbility", "LevelStagesAbility", "LevelDynamicActionsAbility", "LevelSpawnEnemiesAbility",
-        "LevelScrollAbility", "LevelSetupVisualAbility", "LevelDarkenAbility", "ClawAreaVisibility",
-        "LevelViewShakeListAbility", "TimeScaleAbility", "LevelMusicAbility", "LevelGameUnitPoolAbility",
-        "LevelSpawnDropsAbility", "LevelEnemyDropsAbility", "LevelRewardsAbility", "LevelDefeatEnemiesRewardsAbility",
-        "ChallengeConditionsTrackerAbility", "LevelSpawnHeroAbility", "LevelSpawnClawAbility", "LevelProgressViewAbility",
-        "CameraMoveAbility", "LevelSpawnGrabsAbility", "LevelRefillGrabsAbility",
+        typeof(LevelConfigAbility), typeof(LevelStagesAbility), typeof(LevelDynamicActionsAbility), typeof(LevelSpawnEnemiesAbility),
+        typeof(LevelScrollAbility), typeof(LevelSetupVisualAbility), typeof(LevelDarkenAbility), typeof(ClawAreaVisibility),
+        typeof(LevelViewShakeListAbility), typeof(TimeScaleAbility), typeof(LevelMusicAbility), typeof(LevelGameUnitPoolAbility),
+        typeof(LevelSpawnDropsAbility), typeof(Game.Enemies.LevelEnemyDropsAbility), typeof(Game.Flow.LevelRewardsAbility),
+        typeof(Game.Flow.LevelDefeatEnemiesRewardsAbility), typeof(Game.Flow.ChallengeConditionsTrackerAbility),
+        typeof(LevelSpawnHeroAbility), typeof(LevelSpawnClawAbility), typeof(LevelProgressViewAbility), typeof(CameraMoveAbility),
+        typeof(Game.Grabs.LevelSpawnGrabsAbility), typeof(Game.Grabs.Refill.LevelRefillGrabsAbility),
     ];
 
     public void Dispose()
