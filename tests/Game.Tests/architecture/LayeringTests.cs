@@ -27,6 +27,13 @@ public sealed partial class LayeringTests
         "cheats", "shell",
     ];
 
+    /// <summary>The subfolders of battle/ from the bottom up; each holds to the same rule inside battle.</summary>
+    public static readonly string[] BattleFolders =
+    [
+        "units", "contracts", "level", "skills", "hero", "enemies", "effects", "bombs", "perks", "claw", "grabs", "art",
+        "rewards", "conditions", "flow", "nodes", "stages", "modes",
+    ];
+
     private static readonly Assembly _game = typeof(Game.Configs.TypeMappings).Assembly;
 
     private static readonly string[] _protocolModules = ["UserProfile.gRPC", "YooKassa.gRPC", "com.ostrell.altpayments.grpc"];
@@ -116,8 +123,48 @@ public sealed partial class LayeringTests
 
     public static TheoryData<string> FolderNames() => new(Folders);
 
+    [Fact]
+    public void Every_battle_subfolder_has_its_place_in_the_order()
+    {
+        var battle = Path.Combine(SourceRoot(), "battle");
+        Assert.Empty(Directory.GetFiles(battle, "*.cs"));
+        Assert.All(Directory.GetDirectories(battle).Select(Path.GetFileName), folder => Assert.Contains(folder, BattleFolders));
+    }
+
+    [Theory]
+    [MemberData(nameof(BattleFolderNames))]
+    public void A_battle_subfolder_uses_no_battle_subfolder_above_it(string folder)
+    {
+        var owners = TypeFolders(BattleSubfolder);
+        var index = Array.IndexOf(BattleFolders, folder);
+        var above = owners.Where(o => Array.IndexOf(BattleFolders, o.Value) > index).Select(o => o.Key).ToArray();
+        if (above.Length == 0)
+        {
+            return;
+        }
+
+        var result = Types.InAssembly(_game)
+            .That().MeetCustomRule(new InFolder(owners, folder))
+            .ShouldNot().HaveDependencyOnAny(above)
+            .GetResult();
+
+        Assert.True(result.IsSuccessful, "battle/" + folder + " uses a battle folder above it: " + string.Join(", ", result.FailingTypeNames ?? []));
+    }
+
+    public static TheoryData<string> BattleFolderNames() => new(BattleFolders);
+
     /// <summary>Full name of each top-level type declared under src/Game, to the folder it lives in.</summary>
-    private static Dictionary<string, string> TypeFolders()
+    private static Dictionary<string, string> TypeFolders() => TypeFolders(relative => relative[..relative.IndexOf('/')]);
+
+    // battle/<subfolder>/...: the subfolder; anything outside battle/ has none.
+    private static string? BattleSubfolder(string relative)
+    {
+        var parts = relative.Split('/');
+        return parts.Length > 2 && parts[0] == "battle" ? parts[1] : null;
+    }
+
+    /// <summary>Full name of each top-level type declared under src/Game, to the owner its path names (none: left out).</summary>
+    private static Dictionary<string, string> TypeFolders(Func<string, string?> ownerOf)
     {
         var root = SourceRoot();
         var owners = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -129,12 +176,17 @@ public sealed partial class LayeringTests
                 continue;
             }
 
+            if (ownerOf(relative) is not { } owner)
+            {
+                continue;
+            }
+
             var text = File.ReadAllText(file);
             var space = NamespacePattern().Match(text).Groups[1].Value;
             foreach (Match type in TypePattern().Matches(text))
             {
                 var name = type.Groups[1].Value + (type.Groups[2].Success ? "`" + (type.Groups[2].Value.Count(c => c == ',') + 1) : string.Empty);
-                owners[space + "." + name] = relative[..relative.IndexOf('/')];
+                owners[space + "." + name] = owner;
             }
         }
 

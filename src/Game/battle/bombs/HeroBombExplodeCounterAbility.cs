@@ -6,7 +6,6 @@ using Game.Effects;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -23,6 +22,9 @@ public class HeroBombExplodeCounterAbility : Ability<GameUnit>, IBombCounter
     public const string ResetRoutineId = "HeroBombExplodeCounterAbility";
 
     private readonly Dictionary<Config, int> _explodeCounts = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private IEffectManager? _effectManager = null;
@@ -54,7 +56,7 @@ public class HeroBombExplodeCounterAbility : Ability<GameUnit>, IBombCounter
     {
         _ammoFiredDisposable = GetAbility<HeroLaunchAmmoAbility>()?.AmmoFiredAction.AddListener(OnAmmoFired);
         _bombSpawnedDisposable = GetAbility<HeroDropBombOnHitAbility>()?.BombSpawnedAction.AddListener(Add);
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.PlayerTurnStart, ResetRoutineId, _ => Reset(), 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.PlayerTurnStart, ResetRoutineId, _ => Reset(), 0);
     }
 
     /// <inheritdoc />

@@ -8,7 +8,6 @@ using Game.Levels;
 using Game.Units;
 using Game.Utility.Pooling;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 
@@ -22,6 +21,9 @@ public abstract class HeroBombThrowerAbility : Ability<GameUnit>
 {
     [Inject]
     private IEffectManager? _effectManager = null;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private ExplosionRules? _rules = null;
@@ -57,7 +59,7 @@ public abstract class HeroBombThrowerAbility : Ability<GameUnit>
 
     /// <inheritdoc />
     protected override void Initialize() =>
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, RoutineId, _ => WaitForBombs(), 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, RoutineId, _ => WaitForBombs(), 0);
 
     /// <summary>Throws one bomb from the pool; only after <see cref="CanThrow"/>.</summary>
     protected void Throw(Vector3 at, AmmoItemConfig bomb, float efficiencyMultiplier, bool skipFuse, Vector2 scatterDirection, Action<AmmoItemConfig, Vector3>? onExploded)

@@ -4,7 +4,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -18,6 +17,9 @@ public class GuaranteedCritDamageOnFirstHitAbility : Ability<GameUnit>, IActiveA
     public const string RoutineName = "ResetGuaranteedCritDamageOnFirstHit";
 
     private readonly CompositeDisposable _subscriptions = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private IEffectManager? _effectManager = null;
@@ -51,7 +53,7 @@ public class GuaranteedCritDamageOnFirstHitAbility : Ability<GameUnit>, IActiveA
         }
 
         GetAbility<HeroShootAbility>()?.OnShotAction.AddListener((AmmoItemConfig ammo) => trigger.OnShot(ammo.Effects)).AddTo(_subscriptions);
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineName, ClawAreaShown, 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineName, ClawAreaShown, 0);
     }
 
     /// <inheritdoc />

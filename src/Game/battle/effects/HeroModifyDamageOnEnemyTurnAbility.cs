@@ -5,7 +5,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 
@@ -19,6 +18,9 @@ public class HeroModifyDamageOnEnemyTurnAbility : Ability<GameUnit>
 
     /// <summary>Authored: the hero's damage parameter.</summary>
     public ParameterReference Damage = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private IEffectManager? _effectManager = null;
@@ -70,7 +72,7 @@ public class HeroModifyDamageOnEnemyTurnAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void Initialize()
     {
-        if (Lifetime.GetCached<LevelDynamicActionsAbility>() is not { } actions)
+        if (_battle?.Get<LevelDynamicActionsAbility>() is not { } actions)
         {
             return;
         }

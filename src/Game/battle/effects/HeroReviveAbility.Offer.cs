@@ -8,6 +8,7 @@ using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Game.Skills;
+using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 using Veltaro.Currency;
@@ -45,6 +46,9 @@ public partial class HeroReviveAbility
 
     /// <summary>Authored: the price of the diamond revive.</summary>
     public CurrencyAmount diamondsCost = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private IAudioManager? _audioManager = null;
@@ -235,7 +239,7 @@ public partial class HeroReviveAbility
     private IEnumerator KnockBackNearbyEnemies()
     {
         yield return Wait(KnockbackDelay);
-        var spawner = Lifetime.GetCached<LevelSpawnEnemiesAbility>();
+        var spawner = _battle?.Get<LevelSpawnEnemiesAbility>();
         var enemies = Lifetime.GetList<EnemyMoveAbility>();
         if (spawner is null || enemies is null)
         {

@@ -6,8 +6,9 @@ using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
+using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.BattleEffects;
@@ -19,6 +20,9 @@ namespace Game.BattleEffects;
 /// </summary>
 public class HeroSpikedArmorAbility : PerkAbility
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public const string AwaitRoutineId = "AwaitThrowSpikes";
 
     /// <summary>Authored: seconds from the hit to the super throw.</summary>
@@ -92,7 +96,7 @@ public class HeroSpikedArmorAbility : PerkAbility
     {
         yield return WaitSeconds(throwDelay);
         _enemies.Clear();
-        if (Lifetime.GetCached<LevelSpawnEnemiesAbility>() is { } spawner)
+        if (_battle?.Get<LevelSpawnEnemiesAbility>() is { } spawner)
         {
             var reach = effect.Distance * spawner.UnitDistance;
             foreach (var enemy in spawner.Enemies)
@@ -123,6 +127,6 @@ public class HeroSpikedArmorAbility : PerkAbility
             yield return null;
         }
 
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.SingleEnemyTurnEnd, AwaitRoutineId);
+        _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.SingleEnemyTurnEnd, AwaitRoutineId);
     }
 }

@@ -8,9 +8,10 @@ using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
+using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.BattleEffects;
@@ -22,6 +23,9 @@ namespace Game.BattleEffects;
 /// </summary>
 public class HeroSplitshotAbility : ActivePerkAbility<SplitshotEffect>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public const string WaitRoutineId = "WaitSplitshot";
 
     /// <summary>Authored: the one ammunition that splits.</summary>
@@ -191,7 +195,7 @@ public class HeroSplitshotAbility : ActivePerkAbility<SplitshotEffect>
     }
 
     // The level may come up after the hero.
-    private LevelSpawnEnemiesAbility? Spawner => _spawnEnemiesAbility ??= Lifetime.GetCached<LevelSpawnEnemiesAbility>();
+    private LevelSpawnEnemiesAbility? Spawner => _spawnEnemiesAbility ??= _battle?.Get<LevelSpawnEnemiesAbility>();
 
     private float FragmentDelay(int index) => Random.Range(MinFragmentInterval, MaxFragmentInterval) * (index + 1);
 

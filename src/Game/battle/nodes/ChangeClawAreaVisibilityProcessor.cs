@@ -1,15 +1,15 @@
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="ChangeClawAreaVisibility"/> as a tween of the live claw area; no area succeeds at once.</summary>
-public sealed class ChangeClawAreaVisibilityProcessor : WrapperProcessor<ChangeClawAreaVisibility>
+public sealed class ChangeClawAreaVisibilityProcessor(BattleLevel? battle = null) : WrapperProcessor<ChangeClawAreaVisibility>
 {
     protected override void OnStart()
     {
         Inner = null;
-        if (Lifetime.GetCached<ClawAreaVisibility>() is { } area)
+        if (battle?.Get<ClawAreaVisibility>() is { } area)
         {
             Wrap(new ExecuteTween(() => area.ChangeTween(Settings.Visible, Settings.Immediate)));
         }

@@ -1,8 +1,8 @@
 using Engine.Tweening;
 using Game.Enemies;
 using Game.Levels;
+using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 
 namespace Game.Behaviour;
@@ -11,14 +11,14 @@ namespace Game.Behaviour;
 /// Runs <see cref="EnemyRetreatBehaviour"/>: a tween along x to the stored distance plus the stopping distance (the
 /// stored distance leaves it out), during which the enemy shows its walk.
 /// </summary>
-public sealed class EnemyRetreatBehaviourProcessor : WrapperProcessor<EnemyRetreatBehaviour>
+public sealed class EnemyRetreatBehaviourProcessor(BattleLevel? battle = null) : WrapperProcessor<EnemyRetreatBehaviour>
 {
     private EnemyMoveAbility? _move;
 
     protected override void OnStart()
     {
         Inner = null;
-        if (Settings.EnemyUnit is not { } unit || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+        if (Settings.EnemyUnit is not { } unit || battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return;
         }

@@ -1,11 +1,11 @@
 using Engine.Tweening;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="EnemyTeleportBehaviour"/>; its inner sequence is built once and reset between runs.</summary>
-public sealed class EnemyTeleportBehaviourProcessor : WrapperProcessor<EnemyTeleportBehaviour>
+public sealed class EnemyTeleportBehaviourProcessor(BattleLevel? battle = null) : WrapperProcessor<EnemyTeleportBehaviour>
 {
     protected override void OnInitialize()
     {
@@ -30,7 +30,7 @@ public sealed class EnemyTeleportBehaviourProcessor : WrapperProcessor<EnemyTele
     {
         if (Settings.EnemyUnit is not { } unit
             || Settings.PositionProvider is not { } provider
-            || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+            || battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return;
         }

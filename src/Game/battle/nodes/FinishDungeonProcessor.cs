@@ -2,7 +2,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Veltaro.DisposableActions;
 
 namespace Game.Behaviour;
@@ -12,7 +12,7 @@ namespace Game.Behaviour;
 /// so the node follows every boss spawned while its tree lives and keeps its last health, 0 once it died; with no
 /// boss ever seen it logs and finishes with the health the event saved.
 /// </summary>
-public sealed class FinishDungeonProcessor(IDungeonFinish? dungeonFinish = null, IEventsManager? events = null) : BehaviourProcessor<FinishDungeon>
+public sealed class FinishDungeonProcessor(IDungeonFinish? dungeonFinish = null, IEventsManager? events = null, BattleLevel? battle = null) : BehaviourProcessor<FinishDungeon>
 {
     private readonly IDungeonFinish? _dungeon = dungeonFinish ?? events?.GetEvent<DungeonEvent>();
 
@@ -23,7 +23,7 @@ public sealed class FinishDungeonProcessor(IDungeonFinish? dungeonFinish = null,
     protected override void OnInitialize()
     {
         base.OnInitialize();
-        Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.OnEnemySpawn.AddListener(Follow).AddTo(_subscriptions);
+        battle?.Get<LevelSpawnEnemiesAbility>()?.OnEnemySpawn.AddListener(Follow).AddTo(_subscriptions);
     }
 
     protected override BehaviourStatus OnTick()
@@ -48,7 +48,7 @@ public sealed class FinishDungeonProcessor(IDungeonFinish? dungeonFinish = null,
 
     private float? LiveBossHealth()
     {
-        var enemies = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies;
+        var enemies = battle?.Get<LevelSpawnEnemiesAbility>()?.Enemies;
         for (var i = 0; enemies is not null && i < enemies.Count; i++)
         {
             if (IsBoss(enemies[i]) && enemies[i].GetAbility<HealthAbility>() is { IsAlive: true } health)

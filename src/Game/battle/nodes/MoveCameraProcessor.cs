@@ -1,15 +1,15 @@
 using Game.Heroes;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="MoveCamera"/> as a tween of the live camera.</summary>
-public sealed class MoveCameraProcessor : WrapperProcessor<MoveCamera>
+public sealed class MoveCameraProcessor(BattleLevel? battle = null) : WrapperProcessor<MoveCamera>
 {
     protected override void OnStart()
     {
         Inner = null;
-        if (Lifetime.GetCached<CameraMoveAbility>() is { } camera)
+        if (battle?.Get<CameraMoveAbility>() is { } camera)
         {
             Wrap(new ExecuteTween(() => camera.MoveTween(Settings.Target, Settings.Immediate)));
         }

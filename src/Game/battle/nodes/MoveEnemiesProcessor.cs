@@ -4,7 +4,6 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 
 namespace Game.Behaviour;
@@ -13,7 +12,7 @@ namespace Game.Behaviour;
 /// Runs <see cref="MoveEnemies"/>: the enemies are fixed when the node starts; inactive, excluded and frozen ones
 /// sit the turn out. Each enemy's turn ends only when its own turn behaviour (move, attack, summon) has ended.
 /// </summary>
-public sealed class MoveEnemiesProcessor : BehaviourProcessor<MoveEnemies>
+public sealed class MoveEnemiesProcessor(BattleLevel? battle = null) : BehaviourProcessor<MoveEnemies>
 {
     private readonly List<(float Distance, EnemyUnit Enemy)> _order = new();
     private BehaviourProcessor? _turns;
@@ -21,8 +20,8 @@ public sealed class MoveEnemiesProcessor : BehaviourProcessor<MoveEnemies>
     protected override void OnStart()
     {
         _order.Clear();
-        var spawner = Lifetime.GetCached<LevelSpawnEnemiesAbility>();
-        var heroPosition = Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.Transform.Position ?? Vector3.Zero;
+        var spawner = battle?.Get<LevelSpawnEnemiesAbility>();
+        var heroPosition = battle?.Hero?.Transform.Position ?? Vector3.Zero;
         for (var i = 0; spawner is not null && i < spawner.Enemies.Count; i++)
         {
             var enemy = spawner.Enemies[i];

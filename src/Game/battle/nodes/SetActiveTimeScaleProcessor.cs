@@ -1,15 +1,15 @@
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Mireluck.UnitFramework;
 
 namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="SetActiveTimeScale"/>.</summary>
-public sealed class SetActiveTimeScaleProcessor : BehaviourProcessor<SetActiveTimeScale>
+public sealed class SetActiveTimeScaleProcessor(BattleLevel? battle = null) : BehaviourProcessor<SetActiveTimeScale>
 {
     protected override BehaviourStatus OnTick()
     {
-        if (Lifetime.GetCached<TimeScaleAbility>() is { } timeScale)
+        if (battle?.Get<TimeScaleAbility>() is { } timeScale)
         {
             if (Settings.Active)
             {

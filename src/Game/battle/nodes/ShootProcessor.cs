@@ -2,7 +2,7 @@ using Engine.Core;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Mireluck.UnitFramework;
 
 namespace Game.Behaviour;
@@ -12,7 +12,7 @@ namespace Game.Behaviour;
 /// ability is on; the node ends only once no burst runs and no projectile flies, so the volley waits for every hit.
 /// That last wait has the player turn's projectile watchdog, so a stuck projectile cannot hang the floor.
 /// </summary>
-public sealed class ShootProcessor(FrameTime time) : BehaviourProcessor<Shoot>
+public sealed class ShootProcessor(FrameTime time, BattleLevel? battle = null) : BehaviourProcessor<Shoot>
 {
     private const string LogPrefix = "[ShootProcessor] ";
 
@@ -23,11 +23,11 @@ public sealed class ShootProcessor(FrameTime time) : BehaviourProcessor<Shoot>
 
     protected override void OnStart()
     {
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        var hero = battle?.Hero;
         _shooting = HeroShooting.For(hero);
         _watchdog = new ProjectileWatchdog(LogPrefix, hero);
-        _spawner = Lifetime.GetCached<LevelSpawnEnemiesAbility>();
-        _timeScale = Lifetime.GetCached<TimeScaleAbility>();
+        _spawner = battle?.Get<LevelSpawnEnemiesAbility>();
+        _timeScale = battle?.Get<TimeScaleAbility>();
         AddActivators();
         _shooting?.FinishTimer();
     }

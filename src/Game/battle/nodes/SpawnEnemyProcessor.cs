@@ -1,16 +1,16 @@
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="SpawnEnemy"/> through the live level's spawner.</summary>
-public sealed class SpawnEnemyProcessor : BehaviourProcessor<SpawnEnemy>
+public sealed class SpawnEnemyProcessor(BattleLevel? battle = null) : BehaviourProcessor<SpawnEnemy>
 {
     protected override BehaviourStatus OnTick()
     {
         if (Settings.EnemyConfig is { } config)
         {
-            Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Spawn(config, Settings.Line, Settings.Distance, Settings.Level);
+            battle?.Get<LevelSpawnEnemiesAbility>()?.Spawn(config, Settings.Line, Settings.Distance, Settings.Level);
         }
 
         return BehaviourStatus.Success;

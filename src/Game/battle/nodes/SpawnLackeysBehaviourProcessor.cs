@@ -2,18 +2,18 @@ using System.Numerics;
 using Engine.Tweening;
 using Game.Enemies;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="SpawnEnemyBehaviour"/>.</summary>
-public sealed class SpawnLackeysBehaviourProcessor : BehaviourProcessor<SpawnEnemyBehaviour>
+public sealed class SpawnLackeysBehaviourProcessor(BattleLevel? battle = null) : BehaviourProcessor<SpawnEnemyBehaviour>
 {
     protected override BehaviourStatus OnTick()
     {
         if (Settings.EnemyConfig is not { } config
             || Settings.SpawnPositionProvider is not { } provider
-            || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+            || battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return BehaviourStatus.Success;
         }

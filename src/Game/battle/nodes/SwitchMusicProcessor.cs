@@ -1,14 +1,14 @@
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Behaviour;
 
 /// <summary>Runs <see cref="SwitchMusic"/> on the live level's music.</summary>
-public sealed class SwitchMusicProcessor : BehaviourProcessor<SwitchMusic>
+public sealed class SwitchMusicProcessor(BattleLevel? battle = null) : BehaviourProcessor<SwitchMusic>
 {
     protected override BehaviourStatus OnTick()
     {
-        var music = Lifetime.GetCached<LevelMusicAbility>();
+        var music = battle?.Get<LevelMusicAbility>();
         switch (Settings.Type)
         {
             case SwitchMusic.MusicType.Grab:

@@ -1,14 +1,14 @@
 using System.Collections.Generic;
 using Engine.Logging;
 using Game.Heroes;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Veltaro.Analytics;
 using Veltaro.DependencyInjection;
 
 namespace Game.Skills;
 
 /// <summary>Skill events over the analytics manager; without one bound they are only logged.</summary>
-public sealed class CoreAnalyticsGroup(ISkillManager skills, ISkillOfferGenerator offers) : ICoreAnalyticsGroup
+public sealed class CoreAnalyticsGroup(ISkillManager skills, ISkillOfferGenerator offers, BattleLevel? battle = null) : ICoreAnalyticsGroup
 {
     [Inject(Optional = true)]
     private IAnalyticsManager? _analytics = null;
@@ -16,7 +16,7 @@ public sealed class CoreAnalyticsGroup(ISkillManager skills, ISkillOfferGenerato
     /// <inheritdoc />
     public void ReportTakePerks(string newPerk, string? action, string? availablePerksOverride = null)
     {
-        var health = Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HealthAbility>();
+        var health = battle?.Hero?.GetAbility<HealthAbility>();
         var parameters = new Dictionary<string, object>
         {
             ["new_perk"] = newPerk ?? string.Empty,

@@ -6,9 +6,7 @@ using Engine.Core;
 using Engine.Logging;
 using Game.BattleEffects;
 using Game.Effects;
-using Game.Heroes;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DisposableActions;
@@ -20,7 +18,7 @@ namespace Game.Skills;
 /// Owns the run's skills. A skill's cloned effects land in the hero's effect container with the skill's own unit as
 /// affector, so cancelling a level finds exactly what that skill placed. Main thread only.
 /// </summary>
-public sealed class SkillManager(IConfigProvider configProvider, IEffectManager effectManager)
+public sealed class SkillManager(IConfigProvider configProvider, IEffectManager effectManager, BattleLevel? battle = null)
     : ISkillManager, ISkillLevels, IRunSkillCount, IInitializableAsync
 {
     private static readonly CurrencyAmount _nothingToPay = new();
@@ -265,7 +263,7 @@ public sealed class SkillManager(IConfigProvider configProvider, IEffectManager 
         return false;
     }
 
-    private static GameUnit? Hero() => Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+    private GameUnit? Hero() => battle?.Hero;
 
     private SkillManagerConfig Load()
     {

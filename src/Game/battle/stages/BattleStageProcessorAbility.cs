@@ -45,6 +45,9 @@ public class BattleStageProcessorAbility : Ability<GameUnit>, IBattleStageProces
     private bool _spawnedWhileClosing;
 
     [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
+    [Inject(Optional = true)]
     private IBattleTurns? _battleTurns = null;
 
     [Inject]
@@ -281,7 +284,7 @@ public class BattleStageProcessorAbility : Ability<GameUnit>, IBattleStageProces
                 PreOnStageComplete.Invoke();
                 var claw = Lifetime.GetCached<ClawVisibility>()?.HideTween();
                 var area = Unit?.GetAbility<ClawAreaVisibility>()?.HideTween();
-                var camera = Lifetime.GetCached<CameraMoveAbility>() is { } move ? move.MoveTween(move.TopHeight, immediate: false) : null;
+                var camera = _battle?.Get<CameraMoveAbility>() is { } move ? move.MoveTween(move.TopHeight, immediate: false) : null;
                 while (IsPlaying(claw) || IsPlaying(area) || IsPlaying(camera))
                 {
                     yield return null;

@@ -8,8 +8,8 @@ using Game.Flow;
 using Game.Grabs;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Stages;
@@ -20,6 +20,9 @@ namespace Game.Stages;
 /// </summary>
 public sealed class ClawTurnAdapter : Ability<GameUnit>, IClawVisibility, IClawGrab, IGrabTurnAbility
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     private readonly List<GameUnit> _held = new();
     private IDisposable? _finish;
     private ClawGrabAbility? _grab;
@@ -40,7 +43,7 @@ public sealed class ClawTurnAdapter : Ability<GameUnit>, IClawVisibility, IClawG
             return "it held nothing";
         }
 
-        var spawner = Lifetime.GetCached<LevelSpawnGrabsAbility>();
+        var spawner = _battle?.Get<LevelSpawnGrabsAbility>();
         _held.Clear();
         _held.AddRange(release.Grabs);
         var back = 0;

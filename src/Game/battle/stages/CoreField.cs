@@ -20,7 +20,6 @@ using Game.Levels;
 using Game.Skills;
 using Game.UI;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -44,7 +43,8 @@ public sealed class CoreField(
     IConfigProvider configProvider,
     IUIManager? uiManager = null,
     IBattleUnitViews? unitViews = null,
-    IHealthBarTemplates? healthBars = null) : ICoreField
+    IHealthBarTemplates? healthBars = null,
+    BattleLevel? battle = null) : ICoreField
 {
     /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
     public const float BattleHeight = 12f;
@@ -216,7 +216,7 @@ public sealed class CoreField(
     /// <summary>Fills the machine's grab pools of every item.</summary>
     public async Task PrewarmItemInstances()
     {
-        if (Lifetime.GetCached<LevelSpawnGrabsAbility>() is not { } spawner)
+        if (battle?.Get<LevelSpawnGrabsAbility>() is not { } spawner)
         {
             return;
         }
@@ -250,6 +250,10 @@ public sealed class CoreField(
         move.BottomHeight = 0f;
         ClawMachine.Build(level, BuildMachine);
         unitViews?.AddToLevel(root);
+        if (battle is not null)
+        {
+            battle.Level = level;
+        }
 
         // The copy is plain, so its abilities receive their services here, before they start.
         container.InjectGameObject(root);
@@ -263,6 +267,11 @@ public sealed class CoreField(
         var anchor = level.GetAbility<LevelSpawnHeroAbility>()?.anchor ?? level.Transform;
         var unit = HeroTemplate.Spawn(level.GameObject.Scene!, container, _heroArt ?? HeroArt.Create(renderer), anchor.Position, BuildHero);
         unit.Transform.SetParent(anchor, worldPositionStays: true);
+        if (battle is not null)
+        {
+            battle.Hero = unit;
+        }
+
         if (unit.GetAbility<HealthAbility>() is { } health && unit.GetAbility<HeroParametersAbility>() is { } parameters
             && !float.IsNaN(parameters.Health.Value))
         {

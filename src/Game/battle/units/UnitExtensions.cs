@@ -1,13 +1,10 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Game.Enemies;
 using Game.Heroes;
-using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.Blackboard;
 
@@ -73,24 +70,10 @@ public static class UnitExtensions
         unit.TryGetAbility<BodyMarkerAbility>(out var marker) && marker!.Anchor is { } anchor ? anchor : unit.Transform;
 
     /// <summary>The stopping distance of the unit's view; 0 without a view or without the view's distance ability.</summary>
-    public static float GetStoppingDistance(this GameUnit unit) => unit.GetAbility<EnemyViewAbility>()?.GetStoppingDistance() ?? 0f;
+    public static float GetStoppingDistance(this GameUnit unit) => unit.GetAbility<IUnitView>()?.GetStoppingDistance() ?? 0f;
 
     /// <summary>The unit's world x less its view's stopping distance.</summary>
     public static float GetHorizontalPosition(this GameUnit unit) => unit.Transform.Position.X - unit.GetStoppingDistance();
-
-    /// <summary>The horizontal position in lane units of the level's spawner, which must be alive.</summary>
-    public static float GetHorizontalPositionInUnits(this GameUnit unit) =>
-        Spawner().GetDistanceInUnits(unit.GetHorizontalPosition());
-
-    /// <summary>Places the unit on a lane (from 1) at a distance in lane units, moved right by its view's stopping distance.</summary>
-    public static void SetPosition(this GameUnit unit, int line, float distance)
-    {
-        var position = Spawner().GetPosition(line, distance);
-        unit.Transform.Position = position with { X = position.X + unit.GetStoppingDistance() };
-    }
-
-    /// <summary>Places the unit on a (lane, distance) pair.</summary>
-    public static void SetPosition(this GameUnit unit, (int Line, float Distance) place) => unit.SetPosition(place.Line, place.Distance);
 
     /// <summary>The unit's enemy level; -1 without one.</summary>
     public static int Level(this GameUnit unit) => unit.GetAbility<EnemyLevelAbility>()?.Level ?? -1;
@@ -129,9 +112,6 @@ public static class UnitExtensions
         unit.GetOrAddAbility<BlackboardAbility>().SetValue(definition, value);
 
     private static Blackboard Board(GameUnit unit) => unit.GetOrAddAbility<BlackboardAbility>().Blackboard;
-
-    private static LevelSpawnEnemiesAbility Spawner() =>
-        Lifetime.GetCached<LevelSpawnEnemiesAbility>() ?? throw new InvalidOperationException("No level enemy spawner is alive.");
 
     // The physics of the transform's own host, not of whichever host is current.
     private static PhysicsScene2D PhysicsOf(Transform transform) => PhysicsScene2D.For(transform.GameObject.Host);

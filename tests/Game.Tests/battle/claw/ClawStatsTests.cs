@@ -109,7 +109,7 @@ public sealed class ClawStatsTests : IDisposable
         session.Container.BindInstance<ILevelStagesManager>(new NoLevels());
         var root = session.Host.Scene.CreateObject("level");
         root.SetActive(false);
-        root.AddComponent<GameUnit>();
+        session.Container.BindInstance(new BattleLevel { Level = root.AddComponent<GameUnit>() });
         var child = session.Host.Scene.CreateObject("stages");
         child.Transform.SetParent(root.Transform, worldPositionStays: false);
         var stages = child.AddComponent<LevelStagesAbility>();

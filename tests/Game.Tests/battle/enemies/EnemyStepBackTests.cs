@@ -17,9 +17,7 @@ public sealed class EnemyStepBackTests : IDisposable
     public EnemyStepBackTests()
     {
         YieldInstructionsUtility.BindYieldInstructions(_rig.Scene.Container, null);
-        LevelDynamicActionsAbility? actions = null;
-        _rig.Scene.Unit("placements", root => actions = _rig.Child<LevelDynamicActionsAbility>(root));
-        _actions = actions!;
+        _actions = _rig.Scene.LevelAbility<LevelDynamicActionsAbility>();
     }
 
     public void Dispose() => _rig.Dispose();

@@ -21,7 +21,7 @@ public sealed class DropsTests : IDisposable
         _world.Stone.Icon = new Sprite(_renderer.CreateTexture(16, 16, new Color[256]), "stone");
         DropTemplates.Register(_world.Host.Resources.Templates, _world.Stone, 0.5f);
         DropTemplates.Register(_world.Host.Resources.Templates, _world.Coin, 0.5f, straightRelease: true);
-        _world.Scene.Unit("drops", root => _drops = _world.Scene.Child<LevelSpawnDropsAbility>(root));
+        _drops = _world.Scene.LevelAbility<LevelSpawnDropsAbility>();
     }
 
     public void Dispose()

@@ -74,10 +74,8 @@ public sealed class ReleaseHandlersTests : IDisposable
             AdditionalValue2 = 6f,
         };
         _world.Host.Resources.Templates.Register(slime.UnitTemplate.RuntimeKey, root => Game.Enemies.EnemyTemplate.BuildUnit(root, slime));
-        Game.Levels.LevelSpawnEnemiesAbility enemies = null!;
-        _world.Scene.Unit("field", root =>
+        var enemies = _world.Scene.LevelAbility<Game.Levels.LevelSpawnEnemiesAbility>(enemies =>
         {
-            enemies = _world.Scene.Child<Game.Levels.LevelSpawnEnemiesAbility>(root);
             enemies.target = _world.Hero.Transform;
             enemies.parent = _world.Host.Scene.CreateObject("spawn line").Transform;
             enemies.parent.Position = new System.Numerics.Vector3(10f, -8f, 0f);

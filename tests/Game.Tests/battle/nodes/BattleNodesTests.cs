@@ -188,15 +188,13 @@ public sealed class BattleNodesTests : IDisposable
     [InlineData(true, 1)]
     public void The_camera_leaf_ends_when_the_camera_has_arrived(bool immediate, int ticks)
     {
-        CameraMoveAbility? camera = null;
-        _scene.Unit("camera", root =>
+        var camera = _scene.LevelAbility<CameraMoveAbility>(move =>
         {
-            camera = _scene.Child<CameraMoveAbility>(root);
-            camera.Anchor = root.Transform;
-            camera.TopHeight = 5f;
-            camera.BottomHeight = -2f;
+            move.Anchor = _scene.Host.Scene.CreateObject("camera").Transform;
+            move.TopHeight = 5f;
+            move.BottomHeight = -2f;
         });
-        camera!.MoveImmediateToTop();
+        camera.MoveImmediateToTop();
         var node = BehaviourFactory.Create(new MoveCamera { Target = CameraMoveTarget.Bottom, Immediate = immediate });
 
         var count = 1;

@@ -101,6 +101,11 @@ public sealed class FirstLevelPlayTests : IDisposable
         var enemy = Lifetime.GetCached<LevelSpawnEnemiesAbility>()!.Enemies[0];
         var texts = Lifetime.GetCached<LevelSpawnFloatingTextAbility>()!.parent!;
 
+        // The field gave the battle the level and the hero it built.
+        var battle = container.Resolve<Game.Units.BattleLevel>();
+        Assert.Same(hero, battle.Hero);
+        Assert.Same(Lifetime.GetCached<LevelSpawnEnemiesAbility>(), battle.Get<LevelSpawnEnemiesAbility>());
+
         var enemyView = enemy.GetAbility<EnemyViewAbility>()!.View!.Transform;
         var heroView = hero.GetAbility<HeroViewAbility>()!.HeroView!.Transform;
         var (enemySize, heroSize) = (enemyView.LocalScale.X, heroView.LocalScale.X);

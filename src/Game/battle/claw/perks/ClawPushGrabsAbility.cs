@@ -9,7 +9,6 @@ using Game.Levels;
 using Game.PhysicsEvents;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -22,6 +21,9 @@ public class ClawPushGrabsAbility : Ability<GameUnit>
     public const string ResetRoutineId = "ClawPushGrabsReset";
 
     private const float MinDirectionLength = 0.00001f;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private RandomSource? _random = null;
@@ -40,7 +42,7 @@ public class ClawPushGrabsAbility : Ability<GameUnit>
         base.Initialize();
         _subscription?.Dispose();
         _subscription = triggerEventsProvider?.OnEnter.AddListener(OnEnter);
-        _actions = Lifetime.GetCached<LevelDynamicActionsAbility>();
+        _actions = _battle?.Get<LevelDynamicActionsAbility>();
         _actions?.AddRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, ResetRoutineId, ResetPushed, 0);
     }
 

@@ -9,8 +9,8 @@ using Game.Levels;
 using Game.Sensors;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Claw.Perks;
 
@@ -20,6 +20,9 @@ namespace Game.Claw.Perks;
 /// </summary>
 public class ClawVacuumAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public const string StartRoutineId = "StartVacuum";
     public const string StopRoutineId = "StopVacuum";
 
@@ -63,7 +66,7 @@ public class ClawVacuumAbility : Ability<GameUnit>
     protected override void Initialize()
     {
         base.Initialize();
-        _actions = Lifetime.GetCached<LevelDynamicActionsAbility>();
+        _actions = _battle?.Get<LevelDynamicActionsAbility>();
         if (_actions is null)
         {
             return;

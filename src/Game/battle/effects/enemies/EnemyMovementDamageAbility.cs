@@ -3,7 +3,8 @@ using Game.Effects;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.BattleEffects;
@@ -14,6 +15,9 @@ namespace Game.BattleEffects;
 /// </summary>
 public class EnemyMovementDamageAbility : EnemyEffectHeldAbility<MovementDamageToWoundedEnemyEffect>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>Authored: the distance units walked per damage step.</summary>
     public float DamageInterval = 0.2f;
 
@@ -90,7 +94,7 @@ public class EnemyMovementDamageAbility : EnemyEffectHeldAbility<MovementDamageT
             return;
         }
 
-        var unitDistance = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
+        var unitDistance = _battle?.Get<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
         _accumulated += distance;
         if (_accumulated < DamageInterval * unitDistance)
         {

@@ -6,7 +6,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -19,6 +18,9 @@ namespace Game.BattleEffects;
 /// </summary>
 public class EnemyPartingGiftAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     [Inject(Optional = true)]
     private EnemyEffectRules? _rules = null;
 
@@ -44,7 +46,7 @@ public class EnemyPartingGiftAbility : Ability<GameUnit>
     {
         var unit = Unit!;
         var summoned = unit.HasVariable(Vars.Summoned) && unit.GetValue<bool>(Vars.Summoned);
-        if (_rules?.Offspring(summoned) is not { } spawn || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+        if (_rules?.Offspring(summoned) is not { } spawn || _battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return;
         }

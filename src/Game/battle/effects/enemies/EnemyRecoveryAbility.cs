@@ -4,7 +4,6 @@ using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 
@@ -17,6 +16,9 @@ public class EnemyRecoveryAbility : Ability<GameUnit>
     public const float DelayBefore = 0.5f;
 
     public const float DelayAfter = 0.25f;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private EnemyEffectRules? _rules = null;
@@ -46,7 +48,7 @@ public class EnemyRecoveryAbility : Ability<GameUnit>
     protected override void Construct()
     {
         _routineId = "Recovery " + Unit!.GameObject.GetInstanceID();
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.BeforeEnemyTurnStart, _routineId, Recover, 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.BeforeEnemyTurnStart, _routineId, Recover, 0);
     }
 
     /// <inheritdoc />
@@ -54,7 +56,7 @@ public class EnemyRecoveryAbility : Ability<GameUnit>
     {
         if (_routineId is not null)
         {
-            Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.BeforeEnemyTurnStart, _routineId);
+            _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.BeforeEnemyTurnStart, _routineId);
         }
     }
 }

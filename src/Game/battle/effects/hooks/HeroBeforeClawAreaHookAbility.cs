@@ -3,8 +3,8 @@ using System.Collections;
 using Game.Levels;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.BattleEffects;
@@ -12,6 +12,9 @@ namespace Game.BattleEffects;
 /// <summary>Hears every stage start and runs its routine at the placement before the claw area is next shown.</summary>
 public abstract class HeroBeforeClawAreaHookAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     private IDisposable? _subscription;
 
     /// <summary>The id of the routine at the placement.</summary>
@@ -27,12 +30,12 @@ public abstract class HeroBeforeClawAreaHookAbility : Ability<GameUnit>
     protected override void Initialize()
     {
         _subscription?.Dispose();
-        if (Lifetime.GetCached<LevelStagesAbility>() is { } stages)
+        if (_battle?.Get<LevelStagesAbility>() is { } stages)
         {
             _subscription = stages.OnStageStarted.AddListener(() => StageStarted(stages));
         }
 
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.BeforeClawAreaShown, RoutineId, BeforeClawAreaShown, 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.BeforeClawAreaShown, RoutineId, BeforeClawAreaShown, 0);
     }
 
     /// <inheritdoc />
@@ -40,6 +43,6 @@ public abstract class HeroBeforeClawAreaHookAbility : Ability<GameUnit>
     {
         _subscription?.Dispose();
         _subscription = null;
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.BeforeClawAreaShown, RoutineId);
+        _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.BeforeClawAreaShown, RoutineId);
     }
 }

@@ -2,7 +2,6 @@ using System;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -12,6 +11,9 @@ namespace Game.BattleEffects;
 /// <summary>Heals the hero at every stage start by the summed wave-start percentages, at least 1.</summary>
 public class HeroHealOnWaveStartAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     [Inject(Optional = true)]
     private HeroDefenceRules? _rules = null;
 
@@ -36,7 +38,7 @@ public class HeroHealOnWaveStartAbility : Ability<GameUnit>
     protected override void Initialize()
     {
         _subscription?.Dispose();
-        _subscription = Lifetime.GetCached<LevelStagesAbility>()?.OnStageStarted.AddListener(OnStageStarted);
+        _subscription = _battle?.Get<LevelStagesAbility>()?.OnStageStarted.AddListener(OnStageStarted);
     }
 
     /// <inheritdoc />

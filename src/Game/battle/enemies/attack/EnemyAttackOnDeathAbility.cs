@@ -7,6 +7,7 @@ using Game.Units;
 using Game.Utility.Extensions;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -17,6 +18,9 @@ namespace Game.Enemies;
 /// </summary>
 public class EnemyAttackOnDeathAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>Authored, optional: played at <see cref="particlesAnchor"/> on death.</summary>
     public ParticleEmitter? particlesPrefab;
 
@@ -51,7 +55,7 @@ public class EnemyAttackOnDeathAbility : Ability<GameUnit>
         var anchor = particlesAnchor ?? Transform;
         particlesPrefab.Spawn(anchor.Position, anchor.Rotation);
 
-        var unitDistance = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
+        var unitDistance = _battle?.Get<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f;
         if (GetAbility<EnemyMoveAbility>() is { } move && move.GetRemainingDistance() < maxDistance * unitDistance)
         {
             Lifetime.GetCached<HeroTakeDamageAbility>()?.TakeNonLethalDamage(Unit, _damageAbility?.Damage ?? 0f, DamageType.Default);

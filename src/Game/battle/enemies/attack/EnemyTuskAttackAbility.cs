@@ -2,14 +2,18 @@ using System;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Tweening;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Enemies;
 
 /// <summary>Melee, with a charge up to its stopping distance before the hero when it attacks from range.</summary>
 public class EnemyTuskAttackAbility : EnemyHitOnAnimationAttackAbility, IActiveAbility
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public const string SpecialAttackStart = "SpecialAttackStart";
     public const string SpecialAttackMiddle = "SpecialAttackMiddle";
     public const string SpecialAttackEnd = "SpecialAttackEnd";
@@ -30,7 +34,7 @@ public class EnemyTuskAttackAbility : EnemyHitOnAnimationAttackAbility, IActiveA
         var end = animation.WaitAttackEnd();
         var x = Unit!.Transform.Position.X;
         var destination = _moveAbility?.GetDestinationPosition() ?? x;
-        var heroX = (_moveAbility?.Target ?? Lifetime.GetCached<Heroes.HeroMarkerAbility>()?.Unit?.Transform)?.Position.X ?? x;
+        var heroX = (_moveAbility?.Target ?? _battle?.Hero?.Transform)?.Position.X ?? x;
         var stopping = _moveAbility?.StoppingDistance ?? 0f;
 
         // The stopping distance is added on the right: a tusk already at its charge point still charges, by zero.

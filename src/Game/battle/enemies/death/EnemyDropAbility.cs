@@ -2,20 +2,23 @@ using System;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Enemies;
 
 /// <summary>Leaves items of an enemy on the battlefield, where the run keeps them.</summary>
 public class EnemyDropAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>One drop of <paramref name="itemConfig"/> at the enemy, carrying copies of the enemy's board.</summary>
     public GameUnit? Drop(ItemConfig itemConfig)
     {
         ArgumentNullException.ThrowIfNull(itemConfig);
         var unit = Unit ?? throw new InvalidOperationException("The drop ability has no unit.");
-        var spawner = Lifetime.GetCached<LevelSpawnDropsAbility>();
+        var spawner = _battle?.Get<LevelSpawnDropsAbility>();
         if (spawner is null)
         {
             return null;

@@ -4,7 +4,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -22,6 +21,9 @@ public class EnemyDropOnHitAbility : Ability<GameUnit>
 
     /// <summary>Authored: drops per turn.</summary>
     public int maxCount;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private RandomSource? _random = null;
@@ -44,7 +46,7 @@ public class EnemyDropOnHitAbility : Ability<GameUnit>
     protected override void Initialize()
     {
         _disposable?.Dispose();
-        _disposable = Lifetime.GetCached<LevelStagesAbility>()?.TurnChangedAction.AddListener(ResetCounter);
+        _disposable = _battle?.Get<LevelStagesAbility>()?.TurnChangedAction.AddListener(ResetCounter);
     }
 
     /// <inheritdoc />

@@ -3,9 +3,9 @@ using System.Collections.Generic;
 using Game.Effects;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.Configs;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -13,6 +13,9 @@ namespace Game.Enemies;
 /// <summary>The level's enemies as the extra-drops effect reads and changes them.</summary>
 public class LevelEnemyDropsAbility : Ability<GameUnit>, IEnemyDropsSource
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     private IDisposable? _spawnSubscription;
     private LevelSpawnEnemiesAbility? _spawner;
 
@@ -44,7 +47,7 @@ public class LevelEnemyDropsAbility : Ability<GameUnit>, IEnemyDropsSource
     protected override void Initialize()
     {
         _spawnSubscription?.Dispose();
-        _spawner = Unit?.GetAbility<LevelSpawnEnemiesAbility>() ?? Lifetime.GetCached<LevelSpawnEnemiesAbility>();
+        _spawner = Unit?.GetAbility<LevelSpawnEnemiesAbility>() ?? _battle?.Get<LevelSpawnEnemiesAbility>();
         _spawnSubscription = _spawner?.OnEnemySpawn.AddListener(enemy => EnemySpawnedAction.Invoke(enemy));
     }
 

@@ -32,6 +32,9 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
     public AudioTrack? sound;
 
     [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
+    [Inject(Optional = true)]
     private IBattleAudio? _audioManager = null;
 
     private float _stoppingDistance;
@@ -165,8 +168,8 @@ public class EnemyMoveAbility : Ability<GameUnit>, IActiveAbility
 
     private float TargetX => (Target ?? throw new InvalidOperationException("The enemy's walk has no target.")).Position.X;
 
-    private static Levels.LevelSpawnEnemiesAbility Spawner =>
-        Mireluck.LifetimeManagement.Lifetime.GetCached<Levels.LevelSpawnEnemiesAbility>()
+    private Levels.LevelSpawnEnemiesAbility Spawner =>
+        _battle?.Get<Levels.LevelSpawnEnemiesAbility>()
         ?? throw new InvalidOperationException("No level enemy spawner is alive.");
 
     private static void SetX(Transform transform, float x) => transform.Position = transform.Position with { X = x };

@@ -4,8 +4,8 @@ using Engine.Core;
 using Engine.Tweening;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -16,6 +16,9 @@ namespace Game.Enemies;
 /// </summary>
 public class EnemyMoveBackAfterAttackAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>Authored: seconds of the step back.</summary>
     public float duration = 0.3f;
 
@@ -47,7 +50,7 @@ public class EnemyMoveBackAfterAttackAbility : Ability<GameUnit>
     {
         var unit = Unit!;
         var config = unit.GetAbility<EnemyConfigAbility>()?.Config ?? (unit as EnemyUnit)?.Config;
-        var spawner = Lifetime.GetCached<LevelSpawnEnemiesAbility>();
+        var spawner = _battle?.Get<LevelSpawnEnemiesAbility>();
         if (config is null || spawner is null)
         {
             return;
@@ -64,7 +67,7 @@ public class EnemyMoveBackAfterAttackAbility : Ability<GameUnit>
             .SetAutoKill()
             .SetLink(unit.GameObject);
         var tween = _tween;
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.SingleEnemyTurnEnd, RoutineId, _ => WaitForStep(tween), 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.SingleEnemyTurnEnd, RoutineId, _ => WaitForStep(tween), 0);
     }
 
     private IEnumerator WaitForStep(Tween tween)
@@ -74,7 +77,7 @@ public class EnemyMoveBackAfterAttackAbility : Ability<GameUnit>
             yield return null;
         }
 
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.SingleEnemyTurnEnd, RoutineId);
+        _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.SingleEnemyTurnEnd, RoutineId);
     }
 
     private static void SetX(Transform transform, float x) => transform.Position = transform.Position with { X = x };

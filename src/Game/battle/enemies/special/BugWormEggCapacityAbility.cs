@@ -1,8 +1,8 @@
 using System;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -10,6 +10,9 @@ namespace Game.Enemies;
 /// <summary>The egg's room for parasites.</summary>
 public class BugWormEggCapacityAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public int startCapacity = 1;
     public int capacityIncrement = 1;
     public int maxTotalCapacity = 5;
@@ -32,7 +35,7 @@ public class BugWormEggCapacityAbility : Ability<GameUnit>
     protected override void Construct()
     {
         Capacity = startCapacity;
-        _disposable = Lifetime.GetCached<LevelStagesAbility>()?.TurnChangedAction.AddListener(IncreaseCapacity);
+        _disposable = _battle?.Get<LevelStagesAbility>()?.TurnChangedAction.AddListener(IncreaseCapacity);
     }
 
     /// <inheritdoc />

@@ -4,8 +4,8 @@ using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -17,6 +17,9 @@ namespace Game.Enemies;
 /// </summary>
 public class MinerBoarDigAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public const string DigInTrigger = "DigIn";
     public const string DigOutTrigger = "DigOut";
 
@@ -59,7 +62,7 @@ public class MinerBoarDigAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void OnDeactivated()
     {
-        if (_routineId is not null && Lifetime.GetCached<LevelDynamicActionsAbility>() is { } actions)
+        if (_routineId is not null && _battle?.Get<LevelDynamicActionsAbility>() is { } actions)
         {
             actions.RemoveRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, _routineId);
             actions.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, _routineId);
@@ -96,7 +99,7 @@ public class MinerBoarDigAbility : Ability<GameUnit>
 
         _state = State.Buried;
         Animation?.SetTrigger(DigInTrigger);
-        if (Lifetime.GetCached<LevelDynamicActionsAbility>() is { } actions)
+        if (_battle?.Get<LevelDynamicActionsAbility>() is { } actions)
         {
             actions.AddRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, RoutineId, DigInRoutine, 0);
             actions.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId, DigOutRoutine, 0);
@@ -112,7 +115,7 @@ public class MinerBoarDigAbility : Ability<GameUnit>
             yield return animation.WaitEventRoutine(DigInTrigger);
         }
 
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, RoutineId);
+        _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, RoutineId);
     }
 
     private IEnumerator DigOutRoutine(IYieldInstructionLauncher launcher)
@@ -126,6 +129,6 @@ public class MinerBoarDigAbility : Ability<GameUnit>
             yield return animation.WaitEventRoutine(DigOutTrigger);
         }
 
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId);
+        _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId);
     }
 }

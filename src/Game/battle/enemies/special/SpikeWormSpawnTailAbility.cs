@@ -23,6 +23,9 @@ public class SpikeWormSpawnTailAbility : Ability<GameUnit>
     public GameUnit? tailPrefab;
 
     [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
+    [Inject(Optional = true)]
     private RandomSource? _random = null;
 
     private readonly CompositeDisposable _tailSubscription = new();
@@ -50,7 +53,7 @@ public class SpikeWormSpawnTailAbility : Ability<GameUnit>
 
         if (_tail is null)
         {
-            if (Lifetime.GetCached<LevelGameUnitPoolAbility>() is not { } pool)
+            if (_battle?.Get<LevelGameUnitPoolAbility>() is not { } pool)
             {
                 return;
             }
@@ -76,16 +79,16 @@ public class SpikeWormSpawnTailAbility : Ability<GameUnit>
 
     /// <inheritdoc />
     protected override void OnActivated() =>
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineId, SpawnRoutine, 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineId, SpawnRoutine, 0);
 
     /// <inheritdoc />
     protected override void OnDeactivated()
     {
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineId);
+        _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(LevelDynamicActionPlacements.AfterClawAreaShown, RoutineId);
         _tailSubscription.Dispose();
         if (_tail is not null)
         {
-            Lifetime.GetCached<LevelGameUnitPoolAbility>()?.Despawn(_tail, deactivate: true);
+            _battle?.Get<LevelGameUnitPoolAbility>()?.Despawn(_tail, deactivate: true);
             _tail = null;
         }
 

@@ -5,6 +5,7 @@ using Game.PhysicsEvents;
 using Game.Units;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -15,6 +16,9 @@ namespace Game.Enemies;
 /// </summary>
 public class SpikeWormTailHitAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public const string Appear = "Appear";
     public const string Hit = "Hit";
 
@@ -61,7 +65,7 @@ public class SpikeWormTailHitAbility : Ability<GameUnit>
         if (worm is not null)
         {
             var damage = (worm.GetAbility<EnemyDamageAbility>()?.Damage ?? 0f) * (worm.Config?.AdditionalValue1 ?? 0f);
-            Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroTakeDamageAbility>()?.TakeDamage(Unit, damage, DamageType.Default);
+            _battle?.Hero?.GetAbility<HeroTakeDamageAbility>()?.TakeDamage(Unit, damage, DamageType.Default);
         }
 
         if (_healthAbility is { IsAlive: true } health)

@@ -2,7 +2,6 @@ using System;
 using Game.Effects;
 using Game.Heroes;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -13,6 +12,9 @@ namespace Game.Enemies;
 public class EnemyDamageOnUnfreezeAbility : Ability<GameUnit>
 {
     [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
+    [Inject(Optional = true)]
     private IEffectManager? _effectManager = null;
 
     private GameUnit? _hero;
@@ -21,7 +23,7 @@ public class EnemyDamageOnUnfreezeAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void Initialize()
     {
-        _hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        _hero = _battle?.Hero;
         _subscription?.Dispose();
         _subscription = Unit!.GetAbility<EnemyFreezeAbility>()?.UnfrozenAction.AddListener(OnUnfrozen);
     }

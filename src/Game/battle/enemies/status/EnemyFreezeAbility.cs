@@ -9,8 +9,8 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -21,6 +21,9 @@ namespace Game.Enemies;
 /// </summary>
 public class EnemyFreezeAbility : Ability<GameUnit>, IStatusEffectAbility
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>The renderer value the frost is written to.</summary>
     public const string FrozenAmount = "_FrozenAmount";
 
@@ -196,7 +199,7 @@ public class EnemyFreezeAbility : Ability<GameUnit>, IStatusEffectAbility
         var root = view?.View?.GameObject ?? GameObject;
         root.GetComponentsInChildren(true, _renderers);
         _animator = root.GetComponentInChildren<Animator>(includeInactive: true);
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, UnfreezeRoutineId, _ => OnEnemyTurnStart(), 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, UnfreezeRoutineId, _ => OnEnemyTurnStart(), 0);
     }
 
     /// <inheritdoc />

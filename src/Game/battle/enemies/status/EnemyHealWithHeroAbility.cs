@@ -6,8 +6,8 @@ using Game.Heroes;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.Utility.Pooling;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -18,6 +18,9 @@ namespace Game.Enemies;
 /// </summary>
 public class EnemyHealWithHeroAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>Authored: the flying trail, copied under <see cref="trailRoot"/>.</summary>
     public ParticleEmitter? trailPrefab;
 
@@ -49,7 +52,7 @@ public class EnemyHealWithHeroAbility : Ability<GameUnit>
     /// <inheritdoc />
     protected override void Dispose() => _subscriptions.Dispose();
 
-    private static GameUnit? Hero => Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+    private GameUnit? Hero => _battle?.Hero;
 
     private ParticleEmitter CreateTrail()
     {

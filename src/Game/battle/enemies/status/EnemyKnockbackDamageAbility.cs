@@ -4,7 +4,8 @@ using Game.BattleEffects;
 using Game.Effects;
 using Game.Heroes;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Enemies;
@@ -15,6 +16,9 @@ namespace Game.Enemies;
 /// </summary>
 public class EnemyKnockbackDamageAbility : EnemyEffectHeldAbility<KnockbackDamageEffect>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>Authored: played while pushed.</summary>
     public ParticleEmitter? Particles;
 
@@ -51,7 +55,7 @@ public class EnemyKnockbackDamageAbility : EnemyEffectHeldAbility<KnockbackDamag
     /// <inheritdoc />
     protected override void OnDeactivated() => _knockbackSubscriptions.Dispose();
 
-    private float Step => DamageDistanceRatio * (Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f);
+    private float Step => DamageDistanceRatio * (_battle?.Get<LevelSpawnEnemiesAbility>()?.UnitDistance ?? 1f);
 
     private void OnStart() => Particles?.Play();
 
@@ -86,7 +90,7 @@ public class EnemyKnockbackDamageAbility : EnemyEffectHeldAbility<KnockbackDamag
             }
         }
 
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        var hero = _battle?.Hero;
         var baseDamage = hero?.GetAbility<IHeroBaseDamage>()?.CalculateBaseDamage(Unit!) ?? 0f;
         _health?.TakeDamage(hero, ratio * baseDamage * DamageDistanceRatio, DamageType.Default, 0, false);
     }

@@ -6,7 +6,6 @@ using Game.Levels;
 using Game.Modifiers;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 
@@ -23,6 +22,9 @@ public class EnemySlowAfterFreezeAbility : Ability<GameUnit>, IStatusEffectAbili
 
     /// <summary>Seconds of the kept frost's fade after the enemy's own turn.</summary>
     public const float VisualFadeDuration = 0.15f;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private IEffectManager? _effectManager = null;
@@ -102,7 +104,7 @@ public class EnemySlowAfterFreezeAbility : Ability<GameUnit>, IStatusEffectAbili
     {
         _freezeAbility = Unit!.GetAbility<EnemyFreezeAbility>();
         _moveAbility = Unit.GetAbility<EnemyMoveAbility>();
-        if (Lifetime.GetCached<LevelDynamicActionsAbility>() is { } actions)
+        if (_battle?.Get<LevelDynamicActionsAbility>() is { } actions)
         {
             var id = Unit.GameObject.GetInstanceID();
             actions.AddRoutine(LevelDynamicActionPlacements.EnemyTurnEnd, "SlowAfterFreeze " + id, _ => OnEnemyTurnEnd(), 0);

@@ -10,7 +10,6 @@ using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
 using Korvel.StableRef;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Blackboard = Veltaro.Blackboard.Blackboard;
@@ -49,6 +48,9 @@ public class EnemySummonLackeysAbility : Ability<GameUnit>
     public float DamageOnSummonRatio = -1f;
 
     [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
+    [Inject(Optional = true)]
     private RandomSource? _random = null;
 
     private readonly Blackboard _blackboard = new();
@@ -69,12 +71,12 @@ public class EnemySummonLackeysAbility : Ability<GameUnit>
 
         var unit = Unit;
         if (unit is null || !IsActive || !unit.IsActive || unit.GetAbility<HealthAbility>() is not { IsAlive: true } health
-            || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+            || _battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             yield break;
         }
 
-        var pool = Lifetime.GetCached<LevelGameUnitPoolAbility>();
+        var pool = _battle?.Get<LevelGameUnitPoolAbility>();
         var spot = spawner.CalculatePosition(line, distance) + new Vector3(0.3f, 0f, 0f);
         var place = PlacePrefab is not null && pool is not null ? pool.Spawn(PlacePrefab, activate: true) : null;
         if (place is not null)
@@ -133,7 +135,7 @@ public class EnemySummonLackeysAbility : Ability<GameUnit>
     {
         if (!string.IsNullOrEmpty(Trigger))
         {
-            Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(Trigger, RoutineId, SummonRoutine, 0);
+            _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(Trigger, RoutineId, SummonRoutine, 0);
         }
     }
 
@@ -141,7 +143,7 @@ public class EnemySummonLackeysAbility : Ability<GameUnit>
     {
         if (!string.IsNullOrEmpty(Trigger))
         {
-            Lifetime.GetCached<LevelDynamicActionsAbility>()?.RemoveRoutine(Trigger, RoutineId);
+            _battle?.Get<LevelDynamicActionsAbility>()?.RemoveRoutine(Trigger, RoutineId);
         }
     }
 

@@ -7,7 +7,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -30,6 +29,9 @@ public class EnemySummonOnDeathAbility : Ability<GameUnit>
     public Ease AnimationEase = Ease.OutQuad;
 
     [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
+    [Inject(Optional = true)]
     private RandomSource? _random = null;
 
     private readonly CompositeDisposable _disposable = new();
@@ -46,7 +48,7 @@ public class EnemySummonOnDeathAbility : Ability<GameUnit>
 
     private void OnDeath(HealthActionArgs args)
     {
-        if (Enemies.Count == 0 || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+        if (Enemies.Count == 0 || _battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return;
         }

@@ -9,8 +9,11 @@ namespace Game.Enemies;
 /// Creates the enemy's view from its record's loaded view asset, under <see cref="viewParent"/>, once, when the
 /// enemy is constructed; without a view reference <see cref="ViewAbility.View"/> stays empty.
 /// </summary>
-public class EnemyViewAbility : ViewAbility
+public class EnemyViewAbility : ViewAbility, IUnitView
 {
+    /// <inheritdoc />
+    public GameUnit? ViewUnit => View;
+
     /// <summary>Authored: the anchor the view is created under; the ability's own object when unset.</summary>
     public Transform? viewParent;
 

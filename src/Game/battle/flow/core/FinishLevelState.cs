@@ -7,7 +7,7 @@ using Game.Audio;
 using Game.Behaviour;
 using Game.FirebaseRemoteConfig;
 using Game.States;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Veltaro.Ads;
 using Veltaro.Analytics;
 using Veltaro.Configs;
@@ -28,7 +28,8 @@ public sealed class FinishLevelState(
     IAdManager? adManager = null,
     IConfigProvider? configProvider = null,
     IStarTrailManager? starTrailManager = null,
-    IStarBankManager? starBankManager = null) : IPayloadState<FinishResult>
+    IStarBankManager? starBankManager = null,
+    BattleLevel? battle = null) : IPayloadState<FinishResult>
 {
     /// <summary>Seconds of the jingle's fade in and out.</summary>
     public const float JingleFade = 0.5f;
@@ -81,7 +82,7 @@ public sealed class FinishLevelState(
         }
 
         var shown = new List<IReward>();
-        if (Lifetime.GetCached<LevelRewardsAbility>() is { } levelRewards)
+        if (battle?.Get<LevelRewardsAbility>() is { } levelRewards)
         {
             shown.AddRange(levelRewards.CalculateRewards());
         }

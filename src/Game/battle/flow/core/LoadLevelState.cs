@@ -2,8 +2,8 @@ using System.Collections;
 using Engine.Async;
 using Game.Levels;
 using Game.Skills;
+using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 
 namespace Game.Flow;
 
@@ -13,7 +13,8 @@ public sealed class LoadLevelState(
     IYieldInstructionLauncher launcher,
     ILevelProgressManager progress,
     IVendorManager? vendorManager = null,
-    ITimeAcceleratorManager? timeAccelerator = null) : LevelRoutineState(launcher)
+    ITimeAcceleratorManager? timeAccelerator = null,
+    BattleLevel? battle = null) : LevelRoutineState(launcher)
 {
     protected override IEnumerator Execute()
     {
@@ -26,11 +27,11 @@ public sealed class LoadLevelState(
         switch (progress.State)
         {
             case LevelState.PlayStage:
-                Lifetime.GetCached<LevelStagesAbility>()?.LoadStage();
+                battle?.Get<LevelStagesAbility>()?.LoadStage();
                 machine.Enter<PlayStageState>().Forget();
                 break;
             case LevelState.Upgrade:
-                Lifetime.GetCached<LevelStagesAbility>()?.LoadStage();
+                battle?.Get<LevelStagesAbility>()?.LoadStage();
                 machine.Enter<UpgradeState>().Forget();
                 break;
             default:

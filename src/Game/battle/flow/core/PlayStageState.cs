@@ -2,8 +2,8 @@ using System.Collections;
 using System.Threading.Tasks;
 using Engine.Async;
 using Game.Levels;
+using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 
 namespace Game.Flow;
 
@@ -14,14 +14,15 @@ public sealed class PlayStageState(
     ILevelProgressManager progress,
     ITimeAcceleratorManager? timeAccelerator = null,
     IFeatureUnlocker? featureUnlocker = null,
-    ICoreWindows? windows = null) : LevelRoutineState(launcher)
+    ICoreWindows? windows = null,
+    BattleLevel? battle = null) : LevelRoutineState(launcher)
 {
     /// <summary>Seconds between a completed stage and the next scroll, from the second stage on.</summary>
     public const float PauseAfterStage = 1f;
 
     public override Task OnExit()
     {
-        Lifetime.GetCached<LevelStagesAbility>()?.StopStage();
+        battle?.Get<LevelStagesAbility>()?.StopStage();
         return base.OnExit();
     }
 
@@ -36,7 +37,7 @@ public sealed class PlayStageState(
         progress.State = LevelState.PlayStage;
         progress.SaveLevelProgress();
 
-        var stages = Lifetime.GetCached<LevelStagesAbility>();
+        var stages = battle?.Get<LevelStagesAbility>();
         if (stages is null)
         {
             yield break;

@@ -6,8 +6,8 @@ using Engine.Tweening;
 using Game.Effects;
 using Game.Levels;
 using Game.UI;
+using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 
 namespace Game.Flow;
@@ -21,7 +21,8 @@ public sealed class StartStageState(
     IYieldInstructionLauncher launcher,
     ILevelProgressManager progress,
     IEffectManager effects,
-    IUIManager? uiManager = null) : LevelRoutineState(launcher)
+    IUIManager? uiManager = null,
+    BattleLevel? battleLevel = null) : LevelRoutineState(launcher)
 {
     /// <summary>The name of the enemy type whose presence plays the boss warning.</summary>
     public const string BossTypeName = "Boss";
@@ -39,9 +40,9 @@ public sealed class StartStageState(
         progress.State = LevelState.StartStage;
         progress.SaveLevelProgress();
 
-        var scroll = Lifetime.GetCached<LevelScrollAbility>();
-        var stages = Lifetime.GetCached<LevelStagesAbility>() ?? throw new InvalidOperationException("[StartStageState] The level has no stages.");
-        _timeScale = Lifetime.GetCached<TimeScaleAbility>();
+        var scroll = battleLevel?.Get<LevelScrollAbility>();
+        var stages = battleLevel?.Get<LevelStagesAbility>() ?? throw new InvalidOperationException("[StartStageState] The level has no stages.");
+        _timeScale = battleLevel?.Get<TimeScaleAbility>();
         _timeScale?.AddActivator(this);
 
         yield return YieldInstructionsUtility.WaitForTween(Launcher, scroll?.StartScroll());

@@ -1,10 +1,10 @@
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Flow;
 
 /// <summary>No enemy is on the field; true also before any was spawned or without a level.</summary>
-public sealed class AllEnemiesDeadCondition : GameCondition
+public sealed class AllEnemiesDeadCondition(BattleLevel? battle = null) : GameCondition
 {
-    public override bool IsMet() => Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { Enemies.Count: > 0 };
+    public override bool IsMet() => battle?.Get<LevelSpawnEnemiesAbility>() is not { Enemies.Count: > 0 };
 }

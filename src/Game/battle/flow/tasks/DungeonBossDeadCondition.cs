@@ -1,17 +1,17 @@
 using Game.Enemies;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Flow;
 
 /// <summary>No enemy of <see cref="BossConfig"/> (by identity) is on the field; true before the boss spawns.</summary>
-public sealed class DungeonBossDeadCondition : GameCondition
+public sealed class DungeonBossDeadCondition(BattleLevel? battle = null) : GameCondition
 {
     public EnemyConfig? BossConfig;
 
     public override bool IsMet()
     {
-        var enemies = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies;
+        var enemies = battle?.Get<LevelSpawnEnemiesAbility>()?.Enemies;
         if (enemies is null)
         {
             return true;

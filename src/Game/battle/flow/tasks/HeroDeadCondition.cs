@@ -1,11 +1,11 @@
 using Game.Heroes;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Flow;
 
 /// <summary>The hero's health reports it dead; false while there is no hero.</summary>
-public sealed class HeroDeadCondition : GameCondition
+public sealed class HeroDeadCondition(BattleLevel? battle = null) : GameCondition
 {
     public override bool IsMet() =>
-        Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HealthAbility>() is { IsDead: true };
+        battle?.Hero?.GetAbility<HealthAbility>() is { IsDead: true };
 }

@@ -3,13 +3,14 @@ using System.Threading;
 using System.Threading.Tasks;
 using Game.BattleEffects;
 using Game.Heroes;
+using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 
 namespace Game.Flow;
 
 /// <summary>Runs the hero's revive offer and turns its outcome into exactly one of two callbacks.</summary>
-public sealed class ReviveTask(IYieldInstructionLauncher launcher) : GameTask
+public sealed class ReviveTask(IYieldInstructionLauncher launcher, BattleLevel? battle = null) : GameTask
 {
     private bool _isReviveSuccess;
 
@@ -19,7 +20,7 @@ public sealed class ReviveTask(IYieldInstructionLauncher launcher) : GameTask
     /// <summary>Success when the offer revived the hero and it is alive after it; failure otherwise, also without a hero.</summary>
     public async Task Execute(Action? successCallback, Action? failedCallback, CancellationToken token = default)
     {
-        var revive = Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroReviveAbility>() ?? Lifetime.GetCached<HeroReviveAbility>();
+        var revive = battle?.Hero?.GetAbility<HeroReviveAbility>() ?? Lifetime.GetCached<HeroReviveAbility>();
         if (revive is not null)
         {
             // The token stops the offer itself, not only this wait.

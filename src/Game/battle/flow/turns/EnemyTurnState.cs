@@ -9,9 +9,9 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.States;
+using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 
 namespace Game.Flow;
@@ -20,7 +20,7 @@ namespace Game.Flow;
 /// Every enemy on the field acts once, nearest to the hero first, between the level's hook points. A watchdog skips
 /// an enemy whose behaviour is stuck and abandons a turn stuck anywhere else to the save.
 /// </summary>
-public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYieldInstructionLauncher yieldInstructionLauncher) : IDefaultState
+public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYieldInstructionLauncher yieldInstructionLauncher, BattleLevel? battle = null) : IDefaultState
 {
     /// <summary>Seconds every step may take, counted in scaled time while the hero is alive.</summary>
     public const float StepTimeout = 10f;
@@ -44,11 +44,11 @@ public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYield
     /// <summary>The step now running, as the diagnostics quote it.</summary>
     public string Stage => _stage;
 
-    private static string EnemiesOnField => "Врагов на поле: " + (Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies.Count ?? 0) + ".";
+    private string EnemiesOnField => "Врагов на поле: " + (battle?.Get<LevelSpawnEnemiesAbility>()?.Enemies.Count ?? 0) + ".";
 
     public Task OnEnter()
     {
-        Lifetime.GetCached<LevelMusicAbility>()?.SwitchToBattle();
+        battle?.Get<LevelMusicAbility>()?.SwitchToBattle();
         _turnHandled = false;
         _executeFailed = false;
         _stepInterruptible = false;
@@ -97,9 +97,9 @@ public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYield
 
     private IEnumerator ExecuteTurn()
     {
-        _timeScale = Lifetime.GetCached<TimeScaleAbility>();
+        _timeScale = battle?.Get<TimeScaleAbility>();
         _timeScale?.AddActivator(this);
-        var actions = Lifetime.GetCached<LevelDynamicActionsAbility>();
+        var actions = battle?.Get<LevelDynamicActionsAbility>();
 
         SetStage(LevelDynamicActionPlacements.BeforeEnemyTurnStart, false);
         yield return Hook(actions, LevelDynamicActionPlacements.BeforeEnemyTurnStart);
@@ -222,13 +222,13 @@ public sealed class EnemyTurnState(BattleStateMachine battleStateMachine, IYield
     {
         _order.Clear();
         _distances.Clear();
-        var enemies = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies;
+        var enemies = battle?.Get<LevelSpawnEnemiesAbility>()?.Enemies;
         if (enemies is null)
         {
             return;
         }
 
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.Transform.Position ?? Vector3.Zero;
+        var hero = battle?.Hero?.Transform.Position ?? Vector3.Zero;
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];

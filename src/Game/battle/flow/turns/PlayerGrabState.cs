@@ -10,6 +10,7 @@ using Game.Claw;
 using Game.Heroes;
 using Game.Levels;
 using Game.UI;
+using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
@@ -24,7 +25,8 @@ public sealed class PlayerGrabState(
     BattleStateMachine machine,
     IYieldInstructionLauncher launcher,
     IUIManager? uiManager = null,
-    IRunHistory? runHistory = null) : LevelRoutineState(launcher)
+    IRunHistory? runHistory = null,
+    BattleLevel? battle = null) : LevelRoutineState(launcher)
 {
     /// <summary>Seconds without a touch before the controls hint shows, except on the very first grab of a new player.</summary>
     public const float TutorialDelay = 15f;
@@ -65,9 +67,9 @@ public sealed class PlayerGrabState(
 
     protected override IEnumerator Execute()
     {
-        _timeScale = Lifetime.GetCached<TimeScaleAbility>();
+        _timeScale = battle?.Get<TimeScaleAbility>();
         _timeScale?.AddActivator(this);
-        Lifetime.GetCached<LevelMusicAbility>()?.SwitchToGrab();
+        battle?.Get<LevelMusicAbility>()?.SwitchToGrab();
 
         var claw = Lifetime.GetCached<IClawVisibility>();
         var clawWasShown = claw?.IsShown ?? false;
@@ -82,15 +84,15 @@ public sealed class PlayerGrabState(
 
         var grabs = Lifetime.GetCached<ILevelGrabs>();
         var refill = Lifetime.GetCached<IGrabRefill>();
-        var actions = Lifetime.GetCached<LevelDynamicActionsAbility>();
-        Lifetime.GetCached<LevelStagesAbility>()?.NextTurn();
+        var actions = battle?.Get<LevelDynamicActionsAbility>();
+        battle?.Get<LevelStagesAbility>()?.NextTurn();
 
         yield return AtMost(RunHook(actions, LevelDynamicActionPlacements.BeforeClawAreaShown), "the hook point " + LevelDynamicActionPlacements.BeforeClawAreaShown);
 
         var showArea = YieldInstructionsUtility.WaitAll(
             Launcher,
-            YieldInstructionsUtility.WaitForTween(Launcher, Lifetime.GetCached<ClawAreaVisibility>()?.ShowTween()),
-            YieldInstructionsUtility.WaitForTween(Launcher, Lifetime.GetCached<CameraMoveAbility>()?.ShiftToBottomTween()));
+            YieldInstructionsUtility.WaitForTween(Launcher, battle?.Get<ClawAreaVisibility>()?.ShowTween()),
+            YieldInstructionsUtility.WaitForTween(Launcher, battle?.Get<CameraMoveAbility>()?.ShiftToBottomTween()));
         var refilled = refill is null ? Launcher.Launch(Nothing()) : Launcher.Launch(refill.PerformRefillGrabs(), refill.Cancel);
         yield return AtMost(YieldInstructionsUtility.WaitAll(Launcher, showArea, refilled), "the claw area and the refill");
 

@@ -9,7 +9,6 @@ using Game.Levels;
 using Game.States;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 
 namespace Game.Flow;
@@ -18,7 +17,7 @@ namespace Game.Flow;
 /// The hero fires its queued ammunition between the level's hook points. The state only switches the hero's shooting
 /// on and off and watches it; watchdogs end a shooting stall, projectiles that never land and a turn end that hangs.
 /// </summary>
-public sealed class PlayerTurnState(BattleStateMachine battleStateMachine, IYieldInstructionLauncher yieldInstructionLauncher) : IDefaultState
+public sealed class PlayerTurnState(BattleStateMachine battleStateMachine, IYieldInstructionLauncher yieldInstructionLauncher, BattleLevel? battle = null) : IDefaultState
 {
     /// <summary>Longest wait, in seconds, for projectiles in flight.</summary>
     public const float ProjectilesTimeout = 7f;
@@ -43,13 +42,13 @@ public sealed class PlayerTurnState(BattleStateMachine battleStateMachine, IYiel
     /// <summary>The step now running, as the diagnostics quote it.</summary>
     public string Stage => _stage;
 
-    private static GameUnit? Hero => Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+    private GameUnit? Hero => battle?.Hero;
 
-    private static HeroShootAbility? Shoot => Hero?.GetAbility<HeroShootAbility>();
+    private HeroShootAbility? Shoot => Hero?.GetAbility<HeroShootAbility>();
 
-    private static HeroLaunchAmmoAbility? LaunchAmmo => Hero?.GetAbility<HeroLaunchAmmoAbility>();
+    private HeroLaunchAmmoAbility? LaunchAmmo => Hero?.GetAbility<HeroLaunchAmmoAbility>();
 
-    private static IHeroMultishot? Multishot => Hero?.GetAbility<IHeroMultishot>();
+    private IHeroMultishot? Multishot => Hero?.GetAbility<IHeroMultishot>();
 
     public Task OnEnter()
     {
@@ -100,9 +99,9 @@ public sealed class PlayerTurnState(BattleStateMachine battleStateMachine, IYiel
 
     private IEnumerator ExecuteTurn()
     {
-        _timeScale = Lifetime.GetCached<TimeScaleAbility>();
+        _timeScale = battle?.Get<TimeScaleAbility>();
         _timeScale?.AddActivator(this);
-        var actions = Lifetime.GetCached<LevelDynamicActionsAbility>();
+        var actions = battle?.Get<LevelDynamicActionsAbility>();
 
         // The opening hook has no timeout of its own: the watchdog abandons the turn when it hangs.
         _stage = LevelDynamicActionPlacements.PlayerTurnStart;
@@ -163,7 +162,7 @@ public sealed class PlayerTurnState(BattleStateMachine battleStateMachine, IYiel
     private void DropStalePredictedDamage()
     {
         _enemies.Clear();
-        if (Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies is { } enemies)
+        if (battle?.Get<LevelSpawnEnemiesAbility>()?.Enemies is { } enemies)
         {
             _enemies.AddRange(enemies);
         }
@@ -242,7 +241,7 @@ public sealed class PlayerTurnState(BattleStateMachine battleStateMachine, IYiel
         }
     }
 
-    private static void ForceEndShots()
+    private void ForceEndShots()
     {
         var shoot = Shoot;
         shoot?.Cancel();

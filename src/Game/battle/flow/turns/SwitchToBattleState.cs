@@ -3,6 +3,7 @@ using System.Threading.Tasks;
 using Engine.Async;
 using Game.Heroes;
 using Game.Levels;
+using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
@@ -10,7 +11,7 @@ using Mireluck.UnitFramework;
 namespace Game.Flow;
 
 /// <summary>Hides the claw and its area and lifts the camera to the battle, then hands over to the hero once it is alive.</summary>
-public sealed class SwitchToBattleState(BattleStateMachine machine, IYieldInstructionLauncher launcher) : LevelRoutineState(launcher)
+public sealed class SwitchToBattleState(BattleStateMachine machine, IYieldInstructionLauncher launcher, BattleLevel? battle = null) : LevelRoutineState(launcher)
 {
     private TimeScaleAbility? _timeScale;
 
@@ -23,16 +24,16 @@ public sealed class SwitchToBattleState(BattleStateMachine machine, IYieldInstru
 
     protected override IEnumerator Execute()
     {
-        _timeScale = Lifetime.GetCached<TimeScaleAbility>();
+        _timeScale = battle?.Get<TimeScaleAbility>();
         _timeScale?.AddActivator(this);
-        var actions = Lifetime.GetCached<LevelDynamicActionsAbility>();
-        Lifetime.GetCached<LevelMusicAbility>()?.SwitchToBattle();
+        var actions = battle?.Get<LevelDynamicActionsAbility>();
+        battle?.Get<LevelMusicAbility>()?.SwitchToBattle();
 
-        var camera = Lifetime.GetCached<CameraMoveAbility>();
+        var camera = battle?.Get<CameraMoveAbility>();
         yield return YieldInstructionsUtility.WaitAll(
             Launcher,
             YieldInstructionsUtility.WaitForTween(Launcher, Lifetime.GetCached<IClawVisibility>()?.HideTween()),
-            YieldInstructionsUtility.WaitForTween(Launcher, Lifetime.GetCached<ClawAreaVisibility>()?.HideTween()),
+            YieldInstructionsUtility.WaitForTween(Launcher, battle?.Get<ClawAreaVisibility>()?.HideTween()),
             YieldInstructionsUtility.WaitForTween(Launcher, camera?.MoveTween(CameraMoveTarget.Top, false)));
 
         if (actions is not null)

@@ -4,14 +4,17 @@ using Engine.Physics;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Grabs.Carriers;
 
 /// <summary>A grab held outside the machine's set of grabs, riding on an anchor until let go.</summary>
 public class HoldGrabAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public Transform? grabParent;
 
     public GameUnit? Grab { get; private set; }
@@ -20,7 +23,7 @@ public class HoldGrabAbility : Ability<GameUnit>
     public GameUnit CreateGrab(ItemConfig item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        var spawner = Lifetime.GetCached<LevelSpawnGrabsAbility>() ?? throw new InvalidOperationException("No grab spawner lives.");
+        var spawner = _battle?.Get<LevelSpawnGrabsAbility>() ?? throw new InvalidOperationException("No grab spawner lives.");
         var grab = spawner.Spawn(item, null, false);
         grab.GetOrAddAbility<GrabbedAbility>();
         if (grab.GetAbility<PhysicsBodyAbility>()?.Body is { } body)

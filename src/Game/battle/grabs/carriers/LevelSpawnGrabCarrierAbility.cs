@@ -10,7 +10,6 @@ using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.Addressables;
 using Veltaro.DependencyInjection;
@@ -30,6 +29,9 @@ public class LevelSpawnGrabCarrierAbility : Ability<GameUnit>, ILevelRefillGrabs
 
     /// <summary>The progress key of the record; its first segment names the run's save file.</summary>
     public static readonly string SaveKey = "Level/GrabCarriers";
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private IProgressManager? _progressManager = null;
@@ -128,9 +130,9 @@ public class LevelSpawnGrabCarrierAbility : Ability<GameUnit>, ILevelRefillGrabs
             _persistentData = _progressManager.GetOrCreateValue(SaveKey, static () => new PersistentData());
         }
 
-        _stages = Unit?.GetAbility<LevelStagesAbility>() ?? Lifetime.GetCached<LevelStagesAbility>();
-        _actions = Unit?.GetAbility<LevelDynamicActionsAbility>() ?? Lifetime.GetCached<LevelDynamicActionsAbility>();
-        _pool = Unit?.GetAbility<LevelGameUnitPoolAbility>() ?? Lifetime.GetCached<LevelGameUnitPoolAbility>();
+        _stages = Unit?.GetAbility<LevelStagesAbility>() ?? _battle?.Get<LevelStagesAbility>();
+        _actions = Unit?.GetAbility<LevelDynamicActionsAbility>() ?? _battle?.Get<LevelDynamicActionsAbility>();
+        _pool = Unit?.GetAbility<LevelGameUnitPoolAbility>() ?? _battle?.Get<LevelGameUnitPoolAbility>();
         _stageChangedSubscription?.Dispose();
         _stageChangedSubscription = _stages?.StageChangedAction.AddListener(OnStageChanged);
         if (IsActive)
@@ -170,7 +172,7 @@ public class LevelSpawnGrabCarrierAbility : Ability<GameUnit>, ILevelRefillGrabs
         base.Destroy();
     }
 
-    private LevelRefillGrabsAbility? Refill => _refill ??= Unit?.GetAbility<LevelRefillGrabsAbility>() ?? Lifetime.GetCached<LevelRefillGrabsAbility>();
+    private LevelRefillGrabsAbility? Refill => _refill ??= Unit?.GetAbility<LevelRefillGrabsAbility>() ?? _battle?.Get<LevelRefillGrabsAbility>();
 
     private async Task DespawnAsync(GameUnit carrier, float timeToDespawn)
     {

@@ -6,7 +6,6 @@ using Engine.Physics;
 using Game.Levels;
 using Game.Modifiers;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -22,6 +21,9 @@ public class ClawDropAbility : Ability<GameUnit>
     public const int DefaultMaxDropCount = 3;
 
     private readonly List<GameUnit> _droppedGrabs = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private RandomSource? _random = null;
@@ -56,7 +58,7 @@ public class ClawDropAbility : Ability<GameUnit>
         {
             var random = _random ?? throw new InvalidOperationException("The claw's drop has no random source.");
             var held = release.Grabs;
-            var parent = Lifetime.GetCached<LevelSpawnGrabsAbility>()?.GrabParent;
+            var parent = _battle?.Get<LevelSpawnGrabsAbility>()?.GrabParent;
             for (var i = 0; i < held.Count && _droppedGrabs.Count < maxDropCount; i++)
             {
                 var grab = held[i];

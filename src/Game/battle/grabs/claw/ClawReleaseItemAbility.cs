@@ -11,7 +11,6 @@ using Game.Sensors;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -30,6 +29,9 @@ public class ClawReleaseItemAbility : Ability<GameUnit>
     private readonly List<GameUnit> _grabs = new();
     private readonly HashSet<GameUnit> _held = new();
     private readonly List<RoutineAwaitable> _releases = new();
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private DiContainer? _diContainer = null;
@@ -121,7 +123,7 @@ public class ClawReleaseItemAbility : Ability<GameUnit>
         }
 
         yield return Launcher.Launch(processor!.Release(grab, () => ApplyRelease(grab), pullDelay), processor.Cancel);
-        Lifetime.GetCached<LevelSpawnGrabsAbility>()?.Despawn(grab);
+        _battle?.Get<LevelSpawnGrabsAbility>()?.Despawn(grab);
     }
 
     public bool TryGetProcessor(GameUnit grab, out IItemReleaseProcessor? processor)

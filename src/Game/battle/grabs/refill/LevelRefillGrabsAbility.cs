@@ -10,7 +10,6 @@ using Game.Levels;
 using Game.Modifiers;
 using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.Addressables;
 using Veltaro.DependencyInjection;
@@ -32,6 +31,9 @@ public partial class LevelRefillGrabsAbility : Ability<GameUnit>, IGrabRefill
 
     /// <summary>The progress key of the record; its first segment names the run's save file.</summary>
     public static readonly string SaveKey = "Level/RefillGrabs";
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject]
     private IYieldInstructionLauncher? _launcher = null;
@@ -134,7 +136,7 @@ public partial class LevelRefillGrabsAbility : Ability<GameUnit>, IGrabRefill
 
     private RandomSource Random => _random ?? throw new InvalidOperationException("The refill has no random source.");
 
-    private LevelSpawnGrabsAbility? Spawner => _spawner ??= Unit?.GetAbility<LevelSpawnGrabsAbility>() ?? Lifetime.GetCached<LevelSpawnGrabsAbility>();
+    private LevelSpawnGrabsAbility? Spawner => _spawner ??= Unit?.GetAbility<LevelSpawnGrabsAbility>() ?? _battle?.Get<LevelSpawnGrabsAbility>();
 
     /// <summary>The grab turn's refill: the processor's when one is set, else the stage refill unless it has landed.</summary>
     public IEnumerator PerformRefillGrabs()
@@ -199,7 +201,7 @@ public partial class LevelRefillGrabsAbility : Ability<GameUnit>, IGrabRefill
             _persistentData = _progressManager.GetOrCreateValue(SaveKey, static () => new PersistentData());
         }
 
-        _stages = Unit?.GetAbility<LevelStagesAbility>() ?? Lifetime.GetCached<LevelStagesAbility>();
+        _stages = Unit?.GetAbility<LevelStagesAbility>() ?? _battle?.Get<LevelStagesAbility>();
         _spawner = null;
         _stageChangedSubscription?.Dispose();
         _stageChangedSubscription = _stages?.StageChangedAction.AddListener(OnStageChanged);
@@ -218,7 +220,7 @@ public partial class LevelRefillGrabsAbility : Ability<GameUnit>, IGrabRefill
         }
 
         PlaceThresholdMarker();
-        _actions = Unit?.GetAbility<LevelDynamicActionsAbility>() ?? Lifetime.GetCached<LevelDynamicActionsAbility>();
+        _actions = Unit?.GetAbility<LevelDynamicActionsAbility>() ?? _battle?.Get<LevelDynamicActionsAbility>();
         _actions?.AddRoutine(LevelDynamicActionPlacements.ClawBeforeRelease, BonusRefillRoutineId, BonusRefillRoutine, 0);
 
         _specialItems.Clear();

@@ -4,8 +4,8 @@ using Engine.Core;
 using Game.Enemies;
 using Game.Flow;
 using Game.Levels;
+using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
@@ -17,6 +17,9 @@ public class GrabSummonOnReleaseAbility : HandleReleaseAbility
     public const string SaveKey = "SummonOnRelease";
 
     public const string SummonedKey = "Summoned";
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     [Inject(Optional = true)]
     private RandomSource? _random = null;
@@ -78,7 +81,7 @@ public class GrabSummonOnReleaseAbility : HandleReleaseAbility
         _data = new PersistentData();
     }
 
-    private static LevelSpawnEnemiesAbility? Spawner() => Lifetime.GetCached<LevelSpawnEnemiesAbility>();
+    private LevelSpawnEnemiesAbility? Spawner() => _battle?.Get<LevelSpawnEnemiesAbility>();
 
     private ProgressAbility? Progress => GetAbility<ProgressAbility>();
 

@@ -1,16 +1,18 @@
 using Engine.Core;
-using Game.Heroes;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Grabs;
 
 /// <summary>Where a grab's release particle flies.</summary>
 public abstract class ReleaseAttractorAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     /// <summary>The anchor to fly to; null when there is none.</summary>
     public abstract Transform? GetAttractor();
 
-    protected static GameUnit? Hero => Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+    protected GameUnit? Hero => _battle?.Hero;
 }

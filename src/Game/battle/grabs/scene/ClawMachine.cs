@@ -42,7 +42,8 @@ public sealed class ClawMachine
 
     /// <summary>
     /// Builds the machine in <paramref name="scene"/> and injects it from <paramref name="container"/>, which must serve
-    /// the container itself, an asset manager, the run's random source and the yield-instruction launcher.
+    /// the container itself, an asset manager, the run's random source and the yield-instruction launcher; the
+    /// container's battle level, when it has one, is given the machine's level.
     /// </summary>
     public static ClawMachine Build(Scene scene, DiContainer container, Action<GameObject>? build = null)
     {
@@ -51,6 +52,11 @@ public sealed class ClawMachine
         var root = scene.CreateObject("Level");
         root.SetActive(false);
         var machine = Build(root.AddComponent<GameUnit>(), build);
+        if (container.TryResolve<BattleLevel>() is { } battle)
+        {
+            battle.Level = machine.Level;
+        }
+
         container.InjectGameObject(root);
         root.SetActive(true);
         return machine;

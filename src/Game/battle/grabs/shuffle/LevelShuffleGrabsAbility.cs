@@ -30,6 +30,9 @@ public class LevelShuffleGrabsAbility : Ability<GameUnit>, IGrabShuffle
     private const float MaxHopSeconds = 1f;
 
     [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
+    [Inject(Optional = true)]
     private IWalletManager? _walletManager = null;
 
     [Inject]
@@ -94,7 +97,7 @@ public class LevelShuffleGrabsAbility : Ability<GameUnit>, IGrabShuffle
         }
 
         _grabs.Clear();
-        if (Lifetime.GetCached<LevelSpawnGrabsAbility>() is { } spawner)
+        if (_battle?.Get<LevelSpawnGrabsAbility>() is { } spawner)
         {
             foreach (var grab in spawner.Grabs)
             {

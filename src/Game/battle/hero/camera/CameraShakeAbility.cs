@@ -4,8 +4,8 @@ using Engine.Core;
 using Engine.Tweening;
 using Game.Levels;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 
 namespace Game.Heroes;
 
@@ -15,6 +15,9 @@ namespace Game.Heroes;
 /// </summary>
 public class CameraShakeAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     public Transform? CameraAnchor;
 
     /// <summary>Strength at multiplier 1.</summary>
@@ -46,7 +49,7 @@ public class CameraShakeAbility : Ability<GameUnit>
             return;
         }
 
-        _scrollers = Lifetime.GetCached<LevelViewShakeListAbility>()?.Scrollers;
+        _scrollers = _battle?.Get<LevelViewShakeListAbility>()?.Scrollers;
         _previous = Vector3.Zero;
         var strength = Strength * multiplyForce;
         _shakeTween = CameraAnchor.ShakePosition(new Vector3(strength, strength, strength), Duration, Vibrato, Randomness, fadeOut: true, snapping: false)

@@ -143,7 +143,7 @@ public partial class HeroProjectileBehaviourAbility
             _ammo = o.Ammo;
             projectile.SetValue(Vars.BounceNumber, o._bounceNumber);
 
-            _hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+            _hero = o._battle?.Hero;
             var calculate = _hero?.GetAbility<HeroCalculateDamageAbility>();
             _dealer = _hero?.GetAbility<HeroDealDamageAbility>();
             _bounce = o.Shots.BounceFor(_ammo);

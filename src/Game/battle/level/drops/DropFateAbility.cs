@@ -5,8 +5,8 @@ using Game.Heroes;
 using Game.Units;
 using Game.Utility.Extensions;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Levels;
@@ -17,6 +17,9 @@ namespace Game.Levels;
 /// </summary>
 public abstract class DropFateAbility : Ability<GameUnit>
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     private readonly CompositeDisposable _subscriptions = new();
     private LevelDynamicActionsAbility? _actions;
 
@@ -70,13 +73,13 @@ public abstract class DropFateAbility : Ability<GameUnit>
     {
         if (Unit is { } drop)
         {
-            Lifetime.GetCached<LevelSpawnDropsAbility>()?.Despawn(drop);
+            _battle?.Get<LevelSpawnDropsAbility>()?.Despawn(drop);
         }
     }
 
     private void Register()
     {
-        _actions ??= Lifetime.GetCached<LevelDynamicActionsAbility>();
+        _actions ??= _battle?.Get<LevelDynamicActionsAbility>();
         if (_actions is null)
         {
             return;

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -16,6 +15,9 @@ namespace Game.Levels;
 public abstract class StageStatCollectorAbility<TData> : Ability<GameUnit>
     where TData : class, new()
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     [Inject(Optional = true)]
     private IProgressManager? _progressManager = null;
 
@@ -37,7 +39,7 @@ public abstract class StageStatCollectorAbility<TData> : Ability<GameUnit>
 
         DropSubscriptions();
         Subscribe(_subscriptions);
-        if (Lifetime.GetCached<LevelStagesAbility>()?.OnStageStarted.AddListener(StageStarted) is { } stages)
+        if (_battle?.Get<LevelStagesAbility>()?.OnStageStarted.AddListener(StageStarted) is { } stages)
         {
             _subscriptions.Add(stages);
         }

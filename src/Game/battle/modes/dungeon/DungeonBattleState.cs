@@ -4,7 +4,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Modes;
 
@@ -12,7 +12,7 @@ namespace Game.Modes;
 /// The root of the dungeon's battle layer. Every frame, before the cycle state below it, it pushes the revive layer
 /// when the hero is dead, or, once the boss is gone, kills what is left and pushes the finish layer.
 /// </summary>
-public sealed class DungeonBattleState(IEventsManager eventsManager) : ExtendedGameplayState
+public sealed class DungeonBattleState(IEventsManager eventsManager, BattleLevel? battle = null) : ExtendedGameplayState
 {
     private readonly List<EnemyUnit> _punished = new();
 
@@ -63,12 +63,12 @@ public sealed class DungeonBattleState(IEventsManager eventsManager) : ExtendedG
     // The lackeys die with their boss, credited to the hero.
     private void PunishAll()
     {
-        if (Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+        if (battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return;
         }
 
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        var hero = battle?.Hero;
         _punished.Clear();
         _punished.AddRange(spawner.Enemies);
         foreach (var enemy in _punished)

@@ -3,7 +3,7 @@ using Game.Behaviour;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Veltaro.Rewards;
 
 namespace Game.Modes;
@@ -12,7 +12,7 @@ namespace Game.Modes;
 /// The end of an attempt: the boss's health goes back to the event, the music stops and the result window shows a
 /// win when the hero was alive on entry; then the player goes back to the menu. The battle pays no rewards itself.
 /// </summary>
-public sealed class DungeonFinishState : ExtendedGameplayState
+public sealed class DungeonFinishState(BattleLevel? battle = null) : ExtendedGameplayState
 {
     protected override void RegisterActions() =>
         RegisterAction(new Sequence(
@@ -23,9 +23,9 @@ public sealed class DungeonFinishState : ExtendedGameplayState
             new MoveToMetaFromEvent<DungeonEvent>()));
 
     // A dead boss is despawned at once, so a boss missing from the field is a dead one.
-    private static float BossHealth()
+    private float BossHealth()
     {
-        var enemies = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies;
+        var enemies = battle?.Get<LevelSpawnEnemiesAbility>()?.Enemies;
         for (var i = 0; enemies is not null && i < enemies.Count; i++)
         {
             if (enemies[i].Config?.TypeConfig?.Id.Value == FinishDungeon.BossTypeId && enemies[i].GetAbility<HealthAbility>() is { } health)

@@ -2,12 +2,12 @@ using Game.Behaviour;
 using Game.Enemies;
 using Game.Flow;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Modes;
 
 /// <summary>Opens a dungeon cycle: every third cycle after the first, the boss calls four lackeys, then the upgrade follows.</summary>
-public sealed class DungeonSpawnLackeysState(IEventsManager eventsManager) : ExtendedGameplayState
+public sealed class DungeonSpawnLackeysState(IEventsManager eventsManager, BattleLevel? battle = null) : ExtendedGameplayState
 {
     /// <summary>Where the four lackeys land and how long each waits, in order.</summary>
     public static readonly (int Line, float Distance, float Delay)[] Summons = [(2, 2f, 0f), (4, 1f, 0.2f), (5, 4f, 0.4f), (5, 8f, 0.6f)];
@@ -44,9 +44,9 @@ public sealed class DungeonSpawnLackeysState(IEventsManager eventsManager) : Ext
         return all;
     }
 
-    private static EnemyUnit? FindBoss()
+    private EnemyUnit? FindBoss()
     {
-        var enemies = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies;
+        var enemies = battle?.Get<LevelSpawnEnemiesAbility>()?.Enemies;
         for (var i = 0; enemies is not null && i < enemies.Count; i++)
         {
             if (enemies[i].Config?.TypeConfig?.Id.Value == FinishDungeon.BossTypeId)

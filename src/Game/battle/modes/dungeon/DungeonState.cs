@@ -5,7 +5,6 @@ using Game.Heroes;
 using Game.Stages;
 using Game.States;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
 using Veltaro.DisposableActions;
 
@@ -19,7 +18,8 @@ public sealed class DungeonState(
     IAssetManager assetManager,
     IEffectManager effectManager,
     ICoreField field,
-    ITimeAcceleratorManager? timeAcceleratorManager = null) : IDefaultState
+    ITimeAcceleratorManager? timeAcceleratorManager = null,
+    BattleLevel? battle = null) : IDefaultState
 {
     /// <summary>The asset group of everything an event battle loads.</summary>
     public const string AssetGroup = "Core";
@@ -44,7 +44,7 @@ public sealed class DungeonState(
 
     public Task OnExit()
     {
-        Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroShootAbility>()?.Cancel();
+        battle?.Hero?.GetAbility<HeroShootAbility>()?.Cancel();
         _disposable.Dispose();
         Host = null;
         ModeField.Destroy(ref _level);

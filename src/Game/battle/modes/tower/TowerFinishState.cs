@@ -4,7 +4,7 @@ using Game.Behaviour;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Veltaro.Rewards;
 
 namespace Game.Modes;
@@ -14,7 +14,7 @@ namespace Game.Modes;
 /// event moves on to the next floor. The event hears the result, the result window shows it, and the player goes
 /// back to the menu.
 /// </summary>
-public sealed class TowerFinishState(IEventsManager eventsManager) : ExtendedGameplayState
+public sealed class TowerFinishState(IEventsManager eventsManager, BattleLevel? battle = null) : ExtendedGameplayState
 {
     private TowerEvent? _towerEvent;
 
@@ -33,9 +33,9 @@ public sealed class TowerFinishState(IEventsManager eventsManager) : ExtendedGam
             new MoveToMetaFromEvent<TowerEvent>()));
     }
 
-    private static bool AllEnemiesDead()
+    private bool AllEnemiesDead()
     {
-        var enemies = Lifetime.GetCached<LevelSpawnEnemiesAbility>()?.Enemies;
+        var enemies = battle?.Get<LevelSpawnEnemiesAbility>()?.Enemies;
         for (var i = 0; enemies is not null && i < enemies.Count; i++)
         {
             if (enemies[i].GetAbility<HealthAbility>() is { IsAlive: true })

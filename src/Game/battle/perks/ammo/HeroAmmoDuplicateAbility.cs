@@ -5,7 +5,8 @@ using Game.BattleEffects;
 using Game.Effects;
 using Game.Enemies;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Heroes;
@@ -16,6 +17,9 @@ namespace Game.Heroes;
 /// </summary>
 public class HeroAmmoDuplicateAbility : PerkAbility
 {
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     private readonly List<EnemyUnit> _candidates = new();
     private HeroSpawnAmmoAbility? _spawnAmmoAbility;
     private HeroLaunchAmmoAbility? _launchAmmoAbility;
@@ -43,7 +47,7 @@ public class HeroAmmoDuplicateAbility : PerkAbility
 
     private void OnShot(AmmoItemConfig ammo)
     {
-        if (EffectManager is null || !HasDuplicate(ammo) || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+        if (EffectManager is null || !HasDuplicate(ammo) || _battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return;
         }

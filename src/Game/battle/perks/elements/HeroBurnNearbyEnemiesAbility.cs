@@ -31,6 +31,9 @@ public class HeroBurnNearbyEnemiesAbility : Ability<GameUnit>
     /// <summary>Seconds between updates of the burning effects.</summary>
     public float refreshInterval = 0.05f;
 
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     [Inject]
     private IEffectManager? _effectManager = null;
 
@@ -66,7 +69,7 @@ public class HeroBurnNearbyEnemiesAbility : Ability<GameUnit>
 
     /// <inheritdoc />
     protected override void Initialize() =>
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId, _ => BurnRoutine(), RoutineOrder);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.EnemyTurnStart, RoutineId, _ => BurnRoutine(), RoutineOrder);
 
     /// <inheritdoc />
     protected override void Dispose() => ClearVfx();

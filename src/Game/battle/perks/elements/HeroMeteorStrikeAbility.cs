@@ -11,7 +11,6 @@ using Game.Enemies;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -41,6 +40,9 @@ public class HeroMeteorStrikeAbility : Ability<GameUnit>
 
     public float delayBetweenMeteors = 0.5f;
 
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
+
     [Inject]
     private ShotRules? _rules = null;
 
@@ -66,7 +68,7 @@ public class HeroMeteorStrikeAbility : Ability<GameUnit>
 
     /// <inheritdoc />
     protected override void Initialize() =>
-        Lifetime.GetCached<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, WaitRoutineId, _ => WaitForMeteors(), 0);
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.PlayerTurnEnd, WaitRoutineId, _ => WaitForMeteors(), 0);
 
     /// <inheritdoc />
     protected override void Dispose() => _ammoHitDisposable?.Dispose();

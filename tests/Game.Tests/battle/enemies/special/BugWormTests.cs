@@ -129,12 +129,8 @@ public sealed class BugWormTests : IDisposable
         _field.Child<BugWormEggSizeAbility>(template);
         _field.Child<BugWormEggCapacityAbility>(template).startCapacity = capacity;
         _field.Child<BugWormEggBreakAbility>(template);
-        _field.Scene.Unit("machine", root =>
-        {
-            _field.Child<LevelGameUnitPoolAbility>(root);
-            _field.Child<LevelBugWormEggDataAbility>(root);
-            _eggs = _field.Child<LevelSpawnBugWormEggAbility>(root);
-            _eggs.eggPrefab = unit;
-        });
+        _field.Scene.LevelAbility<LevelGameUnitPoolAbility>();
+        _field.Scene.LevelAbility<LevelBugWormEggDataAbility>();
+        _eggs = _field.Scene.LevelAbility<LevelSpawnBugWormEggAbility>(eggs => eggs.eggPrefab = unit);
     }
 }

@@ -33,11 +33,8 @@ public sealed class SpikeWormTests : IDisposable
         var anchor = _field.Host.Scene.CreateObject("left wall").AddComponent<SpikeWormTailAnchor>();
         anchor.Side = SpikeWormTailSide.Left;
         anchor.Transform.Position = new Vector3(-3f, 2f, 0f);
-        _field.Scene.Unit("machine", root =>
-        {
-            _field.Child<LevelGameUnitPoolAbility>(root);
-            _field.Child<LevelSpikeWormDataAbility>(root).Anchors = [anchor];
-        });
+        _field.Scene.LevelAbility<LevelGameUnitPoolAbility>();
+        _field.Scene.LevelAbility<LevelSpikeWormDataAbility>(data => data.Anchors = [anchor]);
         var template = TailTemplate();
         SpikeWormSpawnTailAbility? spawn = null;
         var worm = _field.Enemy(5f, build: root =>

@@ -128,6 +128,7 @@ public sealed class RunResumeTests : IDisposable
                 },
             };
             container.BindInstance<ILevelStagesManager>(Levels);
+            container.BindInstance(_battle);
             GrabTemplates.Register(Session.Host.Resources.Templates, Stone, GrabWorld.GrabRadius);
             GrabTemplates.Register(Session.Host.Resources.Templates, Arrow, GrabWorld.GrabRadius);
             _assets.Templates["slime"] = EnemyTemplate();
@@ -140,9 +141,10 @@ public sealed class RunResumeTests : IDisposable
                 Child<HeroWalletAbility>(root);
                 Child<HeroReviveAbility>(root);
             });
+            _battle.Hero = Hero;
             Health.SetMaxValue(100f);
             Health.Refill();
-            Unit("level", root =>
+            _battle.Level = Unit("level", root =>
             {
                 Child<LevelConfigAbility>(root);
                 Stages = Child<LevelStagesAbility>(root);
@@ -252,6 +254,8 @@ public sealed class RunResumeTests : IDisposable
         public void Dispose() => Session.Dispose();
 
         private EnemySpawnData Entry(int line, float distance) => new() { EnemyConfig = Slime, Line = line, Distance = distance, Level = 2 };
+
+        private readonly BattleLevel _battle = new();
 
         private GameUnit Unit(string name, Action<GameObject> build)
         {

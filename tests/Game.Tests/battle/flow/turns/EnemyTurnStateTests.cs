@@ -26,19 +26,20 @@ public sealed class EnemyTurnStateTests : IDisposable
     public EnemyTurnStateTests()
     {
         _ = new BehaviourFactory(_rig.Scene.Container);
-        _rig.BuildLevel("1");
+        _rig.BuildLevel(
+            root =>
+            {
+                _spawner = _rig.Scene.Child<LevelSpawnEnemiesAbility>(root);
+                _spawner.parent = _rig.Scene.Host.Scene.CreateObject("spawn line").Transform;
+                _spawner.parent.Position = new Vector3(10f, 0f, 0f);
+            },
+            "1");
         var hero = _rig.Scene.Unit("hero", root =>
         {
             _rig.Scene.Child<HeroMarkerAbility>(root);
             Health(root, 100f);
         });
-        _rig.Scene.Unit("spawner", root =>
-        {
-            _spawner = _rig.Scene.Child<LevelSpawnEnemiesAbility>(root);
-            _spawner.target = hero.Transform;
-            _spawner.parent = _rig.Scene.Host.Scene.CreateObject("spawn line").Transform;
-            _spawner.parent.Position = new Vector3(10f, 0f, 0f);
-        });
+        _spawner.target = hero.Transform;
         var actions = Lifetime.GetCached<LevelDynamicActionsAbility>()!;
         foreach (var hook in new[] { "BeforeEnemyTurnStart", "EnemyTurnStart", "SingleEnemyTurnStart", "SingleEnemyTurnEnd", "EnemyTurnEnd" })
         {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Engine.Core;
 using Game.Effects;
 using Game.Enemies;
 using Game.Flow;
@@ -66,7 +67,10 @@ public sealed class FlowRig : IDisposable
     /// <summary>The core states entered so far, by class name, joined with blanks.</summary>
     public string States => string.Join(" ", _states.Select(s => s.Replace("State", string.Empty, StringComparison.Ordinal)));
 
-    public void BuildLevel(params string[] waveIds)
+    public void BuildLevel(params string[] waveIds) => BuildLevel(null, waveIds);
+
+    /// <summary>The level with its waves, its hooks, stages, scroll and battle speed, and what <paramref name="build"/> adds.</summary>
+    public void BuildLevel(Action<GameObject>? build, params string[] waveIds)
     {
         Levels.Level = new LevelConfig
         {
@@ -80,6 +84,7 @@ public sealed class FlowRig : IDisposable
             Scene.Child<StubVendorStage>(root);
             Scene.Child<LevelScrollAbility>(root);
             TimeScale = Scene.Child<TimeScaleAbility>(root);
+            build?.Invoke(root);
         });
     }
 

@@ -31,7 +31,14 @@ public sealed class PlayerTurnStateTests : IDisposable
     public PlayerTurnStateTests()
     {
         _rig.Scene.Container.BindInstance<IConditionManager>(new NoConditions());
-        _rig.BuildLevel("1");
+        _rig.BuildLevel(
+            root =>
+            {
+                _spawner = _rig.Scene.Child<LevelSpawnEnemiesAbility>(root);
+                _spawner.parent = _rig.Scene.Host.Scene.CreateObject("spawn line").Transform;
+                _spawner.parent.Position = new Vector3(10f, 0f, 0f);
+            },
+            "1");
         var hero = _rig.Scene.Unit("hero", root =>
         {
             _rig.Scene.Child<HeroMarkerAbility>(root);
@@ -42,13 +49,7 @@ public sealed class PlayerTurnStateTests : IDisposable
             _multishot = _rig.Scene.Child<StuckMultishot>(root);
             _shoot = _rig.Scene.Child<HeroShootAbility>(root);
         });
-        _rig.Scene.Unit("spawner", root =>
-        {
-            _spawner = _rig.Scene.Child<LevelSpawnEnemiesAbility>(root);
-            _spawner.target = hero.Transform;
-            _spawner.parent = _rig.Scene.Host.Scene.CreateObject("spawn line").Transform;
-            _spawner.parent.Position = new Vector3(10f, 0f, 0f);
-        });
+        _spawner.target = hero.Transform;
         var actions = Lifetime.GetCached<LevelDynamicActionsAbility>()!;
         foreach (var hook in new[] { "PlayerTurnStart", "PlayerTurnEnd", "BeforeEnemyTurnStart" })
         {

@@ -28,11 +28,8 @@ public sealed class GrabCarrierTests : System.IDisposable
             var holdGrab = hold.AddComponent<HoldGrabAbility>();
             holdGrab.grabParent = hold.Transform;
         });
-        _world.World.Scene.Unit("carrier level", root =>
-        {
-            _world.World.Scene.Child<LevelGameUnitPoolAbility>(root);
-            _carriers = _world.World.Scene.Child<LevelSpawnGrabCarrierAbility>(root);
-        });
+        _world.World.Scene.LevelAbility<LevelGameUnitPoolAbility>();
+        _carriers = _world.Refill.Unit!.AddAbility<LevelSpawnGrabCarrierAbility>(carriers => _world.World.Scene.Container.Inject(carriers));
     }
 
     public void Dispose() => _world.Dispose();

@@ -33,10 +33,10 @@ internal sealed class RefillWorld : IDisposable
         container.BindInstance(history);
         Config = new ItemsRefillConfig { TargetAmount = 10, BonusHeight = 0.2f, Items = [World.Stone, World.Coin, World.Bomb], Weights = [1f, 1f, 0f] };
 
+        Stages = World.Scene.LevelAbility<LevelStagesAbility>();
         World.Scene.Unit("refill level", root =>
         {
-            Stages = World.Scene.Child<LevelStagesAbility>(root);
-            Refill = World.Scene.Child<LevelRefillGrabsAbility>(root);
+            var refill = Refill = World.Scene.Child<LevelRefillGrabsAbility>(root);
             var body = World.Host.Scene.CreateObject("Container");
             body.Transform.SetParent(root.Transform, worldPositionStays: false);
             body.Transform.Position = new Vector3(0f, ContainerStart, 0f);
@@ -48,17 +48,17 @@ internal sealed class RefillWorld : IDisposable
             floor.AddComponent<BoxCollider2D>().Size = new Vector2(ClawMachine.Width - 0.2f, 0.2f);
             var spawn = Anchor(root, "Spawn point", new Vector3(0f, ContainerStart, 0f));
 
-            Refill.itemsRefillConfig = Config;
-            Refill.container = rigidbody;
-            Refill.spawnPoint = spawn;
-            Refill.spawnDistance = 1f;
-            Refill.containerStartHeight = ContainerStart;
-            Refill.containerDuration = Duration;
-            Refill.containerEase = Ease.Linear;
-            Refill.referenceVolumeItem = World.Stone;
-            Refill.bonusRefillBottomAnchor = Anchor(root, "Bottom", new Vector3(0f, ClawMachine.FloorY, 0f));
-            Refill.bonusRefillTopAnchor = Anchor(root, "Top", new Vector3(0f, ClawMachine.FloorY + 5f, 0f));
-            setup?.Invoke(Refill, World);
+            refill.itemsRefillConfig = Config;
+            refill.container = rigidbody;
+            refill.spawnPoint = spawn;
+            refill.spawnDistance = 1f;
+            refill.containerStartHeight = ContainerStart;
+            refill.containerDuration = Duration;
+            refill.containerEase = Ease.Linear;
+            refill.referenceVolumeItem = World.Stone;
+            refill.bonusRefillBottomAnchor = Anchor(root, "Bottom", new Vector3(0f, ClawMachine.FloorY, 0f));
+            refill.bonusRefillTopAnchor = Anchor(root, "Top", new Vector3(0f, ClawMachine.FloorY + 5f, 0f));
+            setup?.Invoke(refill, World);
         });
 
         Launcher = container.Resolve<IYieldInstructionLauncher>();

@@ -25,8 +25,13 @@ public sealed class AttackRig : IDisposable
         YieldInstructionsUtility.BindYieldInstructions(Scene.Container, null);
         if (withLevelActions)
         {
-            // Before the hero, whose abilities register their hook routines as they come up.
-            Scene.Unit("level actions", root => Actions = Scene.Child<LevelDynamicActionsAbility>(root));
+            // Before the hero, whose abilities register their hook routines as they come up; the spawner's target is
+            // the hero, set once it stands.
+            Scene.Unit("level", root =>
+            {
+                Actions = Scene.Child<LevelDynamicActionsAbility>(root);
+                Spawner = BuildSpawner(root);
+            });
         }
 
         Scene.Container.BindInstance<ISelectHeroManager>(new Selection(new HeroConfig { CritDamageChance = critChance, CritDamageMultiplier = critDamage }));
@@ -48,15 +53,12 @@ public sealed class AttackRig : IDisposable
             LaunchAmmo = Scene.Child<HeroLaunchAmmoAbility>(root);
             buildHero?.Invoke(root);
         });
-        Scene.Unit("level", root =>
+        if (!withLevelActions)
         {
-            Spawner = Scene.Child<LevelSpawnEnemiesAbility>(root);
-            Spawner.target = Hero.Transform;
-            Spawner.parent = Scene.Host.Scene.CreateObject("spawn line").Transform;
-            Spawner.parent.Position = new Vector3(10f, 0f, 0f);
-            Spawner.lineSpacings = new[] { 0f, 0f, 1f, 1f };
-            Spawner.LineCount = 1;
-        });
+            Scene.Unit("level", root => Spawner = BuildSpawner(root));
+        }
+
+        Spawner.target = Hero.Transform;
     }
 
     public EffectFixture Effects { get; } = new();
@@ -154,6 +156,16 @@ public sealed class AttackRig : IDisposable
         root.SetActive(true);
         Host.RunFrame();
         return ammo;
+    }
+
+    private LevelSpawnEnemiesAbility BuildSpawner(GameObject root)
+    {
+        var spawner = Scene.Child<LevelSpawnEnemiesAbility>(root);
+        spawner.parent = Scene.Host.Scene.CreateObject("spawn line").Transform;
+        spawner.parent.Position = new Vector3(10f, 0f, 0f);
+        spawner.lineSpacings = new[] { 0f, 0f, 1f, 1f };
+        spawner.LineCount = 1;
+        return spawner;
     }
 
     public void Dispose() => Effects.Dispose();

@@ -5,7 +5,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Game.Utility.Extensions;
-using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.SaveProgress;
 using Veltaro.Utility.Serializable;
@@ -13,7 +12,7 @@ using Veltaro.Utility.Serializable;
 namespace Game.Flow;
 
 /// <summary>The enemies on the field: record, identifier, place, level, health and freeze.</summary>
-public sealed class EnemiesProgressProcessor(IConfigProvider configProvider)
+public sealed class EnemiesProgressProcessor(IConfigProvider configProvider, BattleLevel? battle = null)
     : BaseLevelProgressProcessor<EnemiesProgressProcessor.PersistentData>
 {
     public override string Key => "Enemies";
@@ -40,13 +39,13 @@ public sealed class EnemiesProgressProcessor(IConfigProvider configProvider)
 
     protected override void OnLoad()
     {
-        if (Data.Enemies.Count == 0 || Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+        if (Data.Enemies.Count == 0 || battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return;
         }
 
         // The saved places were taken under the stage's layout, so lay the lines out as the stage's wave did.
-        if (Lifetime.GetCached<LevelStagesAbility>() is { } stages && stages.CurrentStage < stages.StageCount)
+        if (battle?.Get<LevelStagesAbility>() is { } stages && stages.CurrentStage < stages.StageCount)
         {
             var lines = 0;
             foreach (var entry in stages.GetEnemiesData())
@@ -77,7 +76,7 @@ public sealed class EnemiesProgressProcessor(IConfigProvider configProvider)
     protected override void OnSave()
     {
         // Without a field in the scene the record read is kept, so nothing of a resumed run is lost.
-        if (Lifetime.GetCached<LevelSpawnEnemiesAbility>() is not { } spawner)
+        if (battle?.Get<LevelSpawnEnemiesAbility>() is not { } spawner)
         {
             return;
         }

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Game.BattleEffects;
 using Game.Heroes;
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.SaveProgress;
@@ -10,14 +10,14 @@ using Veltaro.SaveProgress;
 namespace Game.Flow;
 
 /// <summary>The hero's health, revive, run wallet and ammunition.</summary>
-public sealed class HeroProgressProcessor(IConfigProvider configProvider)
+public sealed class HeroProgressProcessor(IConfigProvider configProvider, BattleLevel? battle = null)
     : BaseLevelProgressProcessor<HeroProgressProcessor.PersistentData>
 {
     public override string Key => "Hero";
 
     protected override void OnLoad()
     {
-        if (Lifetime.GetCached<HeroMarkerAbility>()?.Unit is not { } hero)
+        if (battle?.Hero is not { } hero)
         {
             return;
         }
@@ -49,7 +49,7 @@ public sealed class HeroProgressProcessor(IConfigProvider configProvider)
     protected override void OnSave()
     {
         // Without a hero in the scene the record read is kept, so nothing of a resumed run is lost.
-        if (Lifetime.GetCached<HeroMarkerAbility>()?.Unit is not { } hero)
+        if (battle?.Hero is not { } hero)
         {
             return;
         }

@@ -1,19 +1,18 @@
 using System.Threading;
 using System.Threading.Tasks;
 using Game.Grabs.Refill;
+using Game.Units;
 using Game.YieldInstructions;
-using Mireluck.LifetimeManagement;
-
 using SystemTask = System.Threading.Tasks.Task;
 
 namespace Game.Flow;
 
 /// <summary>Tops the machine up with common grabs; the token stops the refill, also one that a later call started.</summary>
-public sealed class RefillGrabsTask(IYieldInstructionLauncher launcher) : GameTask
+public sealed class RefillGrabsTask(IYieldInstructionLauncher launcher, BattleLevel? battle = null) : GameTask
 {
     public Task Execute(CancellationToken token = default)
     {
-        if (Lifetime.GetCached<LevelRefillGrabsAbility>() is not { } refill)
+        if (battle?.Get<LevelRefillGrabsAbility>() is not { } refill)
         {
             return SystemTask.CompletedTask;
         }

@@ -3,19 +3,18 @@ using System.Threading.Tasks;
 using Game.Effects;
 using Game.Levels;
 using Game.Skills;
-using Mireluck.LifetimeManagement;
-
+using Game.Units;
 using SystemTask = System.Threading.Tasks.Task;
 
 namespace Game.Flow;
 
 /// <summary>Offers the skill choice between stages.</summary>
-public sealed class SelectUpgradeTask(ISkillOfferGenerator offers, IEffectManager effects, ICoreWindows? windows = null) : GameTask
+public sealed class SelectUpgradeTask(ISkillOfferGenerator offers, IEffectManager effects, ICoreWindows? windows = null, BattleLevel? battle = null) : GameTask
 {
     /// <summary>Before the first stage no choice is offered, only the stage counter moves on, unless an effect grants a start upgrade.</summary>
     public Task ExecuteWithRules(CancellationToken token = default)
     {
-        var stages = Lifetime.GetCached<LevelStagesAbility>();
+        var stages = battle?.Get<LevelStagesAbility>();
         if ((stages?.CurrentStage ?? 0) <= 0 && !effects.HasEffect<UpgradeSkillOnStartEffect>())
         {
             stages?.SetNextStage();

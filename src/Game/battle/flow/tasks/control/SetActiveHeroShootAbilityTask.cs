@@ -1,13 +1,13 @@
 using Game.Heroes;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 using Mireluck.UnitFramework;
 
 namespace Game.Flow;
 
 /// <summary>Lets the hero shoot for an activator, at once, or takes the permission back and drops the shot in progress.</summary>
-public sealed class SetActiveHeroShootAbilityTask : GameTask
+public sealed class SetActiveHeroShootAbilityTask(BattleLevel? battle = null) : GameTask
 {
-    private readonly HeroShootAbility? _heroShootAbility = Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroShootAbility>();
+    private readonly HeroShootAbility? _heroShootAbility = battle?.Hero?.GetAbility<HeroShootAbility>();
 
     public void Execute(bool active, object activator)
     {

@@ -1,10 +1,10 @@
 using Game.Levels;
-using Mireluck.LifetimeManagement;
+using Game.Units;
 
 namespace Game.Flow;
 
 /// <summary>Switches the level music between the claw's track and the battle track.</summary>
-public sealed class SwitchMusicTask : GameTask
+public sealed class SwitchMusicTask(BattleLevel? battle = null) : GameTask
 {
     public enum MusicType
     {
@@ -14,7 +14,7 @@ public sealed class SwitchMusicTask : GameTask
 
     public void Execute(MusicType type)
     {
-        var music = Lifetime.GetCached<LevelMusicAbility>();
+        var music = battle?.Get<LevelMusicAbility>();
         if (type == MusicType.Battle)
         {
             music?.SwitchToBattle();

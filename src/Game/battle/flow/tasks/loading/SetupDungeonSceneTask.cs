@@ -5,7 +5,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Skills;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 
 namespace Game.Flow;
 
@@ -13,7 +12,7 @@ namespace Game.Flow;
 /// Builds a dungeon attempt: the core scene with the event's look, free skills, five lines, the hero's death left to
 /// the dungeon's machine, and the boss with the health the event kept from earlier attempts, bound to its bar.
 /// </summary>
-public sealed class SetupDungeonSceneTask(IEventsManager eventsManager, ISkillManager skillManager, IDungeonBossHealthBar? bossHealthBar = null)
+public sealed class SetupDungeonSceneTask(IEventsManager eventsManager, ISkillManager skillManager, IDungeonBossHealthBar? bossHealthBar = null, BattleLevel? battle = null)
     : GameTask
 {
     /// <summary>The dungeon's fixed line count; its summons use lines 1 to 5.</summary>
@@ -37,12 +36,12 @@ public sealed class SetupDungeonSceneTask(IEventsManager eventsManager, ISkillMa
 
         var level = await Task<SetupCoreSceneTask>().Execute(_dungeonEventConfig.LevelVisualConfig).ConfigureAwait(true);
         skillManager.SetFreeSkills();
-        var spawner = level.GetAbility<LevelSpawnEnemiesAbility>() ?? Lifetime.GetCached<LevelSpawnEnemiesAbility>()
+        var spawner = level.GetAbility<LevelSpawnEnemiesAbility>() ?? battle?.Get<LevelSpawnEnemiesAbility>()
             ?? throw new InvalidOperationException("The level has no enemy spawner.");
         spawner.LineCount = LineCount;
 
         // Never removed: the deactivator goes with the hero when the mode ends.
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        var hero = battle?.Hero;
         hero?.GetAbility<HeroDeathAbility>()?.AddDeactivator(this);
 
         // The attempt has no saved run; a revive must not write over a chapter run saved in progress.

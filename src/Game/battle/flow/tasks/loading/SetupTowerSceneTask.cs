@@ -5,7 +5,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Skills;
 using Game.Units;
-using Mireluck.LifetimeManagement;
 
 namespace Game.Flow;
 
@@ -13,7 +12,7 @@ namespace Game.Flow;
 /// Builds a tower floor: the core scene with the event's look, free skills, no death handling and no wallet for the
 /// hero, and the floor's enemies, each the event's target unit dressed as its configured enemy with its own health.
 /// </summary>
-public sealed class SetupTowerSceneTask(IEventsManager eventsManager, ISkillManager skillManager) : GameTask
+public sealed class SetupTowerSceneTask(IEventsManager eventsManager, ISkillManager skillManager, BattleLevel? battle = null) : GameTask
 {
     private TowerEvent? _towerEvent;
     private TowerEventConfig? _towerEventConfig;
@@ -32,11 +31,11 @@ public sealed class SetupTowerSceneTask(IEventsManager eventsManager, ISkillMana
         skillManager.SetFreeSkills();
 
         // Never removed: the deactivators go with the hero when the mode ends.
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()?.Unit;
+        var hero = battle?.Hero;
         hero?.GetAbility<HeroDeathAbility>()?.AddDeactivator(this);
         hero?.GetAbility<HeroWalletAbility>()?.AddDeactivator(this);
 
-        var spawner = level.GetAbility<LevelSpawnEnemiesAbility>() ?? Lifetime.GetCached<LevelSpawnEnemiesAbility>()
+        var spawner = level.GetAbility<LevelSpawnEnemiesAbility>() ?? battle?.Get<LevelSpawnEnemiesAbility>()
             ?? throw new InvalidOperationException("The level has no enemy spawner.");
         var enemies = _towerLevelSettings.Enemies;
         var lines = 1;
