@@ -6,8 +6,9 @@ using MsLogLevel = Microsoft.Extensions.Logging.LogLevel;
 namespace UserProfilePackage;
 
 /// <summary>
-/// Hands the gRPC runtime's warnings and errors to the engine log, tagged "[gRPC]". Its debug and trace chatter is
-/// dropped; none of the runtime's lines name call headers.
+/// Hands the gRPC runtime's warnings and errors (or, for diagnosis, every line from <c>minimum</c> up) to the engine
+/// log, tagged "[gRPC]". The runtime quotes the server's error texts, which may echo what a call sent: the current
+/// host's profile secret is masked out of every line.
 /// </summary>
 public sealed class GrpcRuntimeLog(EngineLogger log, MsLogLevel minimum = MsLogLevel.Warning) : ILoggerFactory, ILogger
 {
@@ -35,6 +36,12 @@ public sealed class GrpcRuntimeLog(EngineLogger log, MsLogLevel minimum = MsLogL
         }
 
         var line = "[gRPC] " + formatter(state, exception) + (exception is null ? string.Empty : " (" + exception.Message + ")");
+        var secret = Defaults.ProfileProvider?.SecretKey;
+        if (!string.IsNullOrEmpty(secret))
+        {
+            line = line.Replace(secret, "***", StringComparison.Ordinal);
+        }
+
         log.Write(logLevel >= MsLogLevel.Error ? Engine.Logging.LogLevel.Error : logLevel == MsLogLevel.Warning ? Engine.Logging.LogLevel.Warning : Engine.Logging.LogLevel.Info, line, null, null);
     }
 
