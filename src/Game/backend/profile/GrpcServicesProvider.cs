@@ -41,7 +41,7 @@ public sealed class GrpcServicesProvider
     {
     }
 
-    /// <summary>A channel built by <see cref="CreateChannel"/>; <paramref name="runtimeLog"/> receives the gRPC runtime's own lines.</summary>
+    /// <summary>A channel built by <see cref="CreateChannel"/>; <paramref name="runtimeLog"/>, when given, receives the gRPC runtime's own lines (see <see cref="GrpcRuntimeLog"/>).</summary>
     public GrpcServicesProvider(ClientConfig clientConfig, ILoggerFactory? runtimeLog = null)
         : this(TryCreate(clientConfig, runtimeLog))
     {
@@ -96,7 +96,9 @@ public sealed class GrpcServicesProvider
             HttpHandler = handler,
             DisposeHttpClient = true,
             CompressionProviders = [new GzipCompressionProvider(CompressionLevel.Fastest)],
-            LoggerFactory = runtimeLog ?? new GrpcRuntimeLog(EngineLog.Logger),
+            // The runtime's logging opens a scope on every call, which costs more than a loopback call's gzip;
+            // it is on only when asked for (diagnosis, tests).
+            LoggerFactory = runtimeLog,
         });
     }
 
