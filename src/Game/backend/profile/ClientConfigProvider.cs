@@ -25,7 +25,8 @@ public sealed class ClientConfigProvider : DataAsset, IClientConfigProvider
     /// <summary>Authoring data; <see cref="GetConfig"/> does not read it.</summary>
     public bool forceUseReleaseSetup { get; set; }
 
-    /// <summary>Stands in for the environment in tests.</summary>
+    /// <summary>Where the development setting is read; tests stand in for the environment.</summary>
+    [Newtonsoft.Json.JsonIgnore]
     public Func<string, string?> Environment { get; set; } = System.Environment.GetEnvironmentVariable;
 
     /// <inheritdoc />

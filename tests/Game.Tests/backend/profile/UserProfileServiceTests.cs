@@ -26,6 +26,7 @@ public sealed class UserProfileServiceTests
     [InlineData(false, true, "empty", "ok", "error", "I:Start initialization|I:[GRPC services provider] Channel connected|E:Profile creation answered without|E:Login attempt failed. Identities:Device - {device}\n", "/")]
     [InlineData(true, true, "ok", "refused", "error exception", "I:Start initialization", "old/p-0")]
     [InlineData(false, true, "ok", "unconfigured", "error configuration exception", "I:Start initialization|E:Backend settings are not usable, initialization is aborted: No backend url is configured.", "/")]
+    [InlineData(true, true, "ok", "plain text to a remote host", "error configuration exception", "I:Start initialization|E:Backend settings are not usable, initialization is aborted: The backend url 'backend.example.com:80' is not a loopback address", "old/p-0")]
     public async Task Initialization_ends_in_the_status_the_case_calls_for(bool stored, bool reachable, string answer, string connect, string expected, string lines, string pair)
     {
         await using var backend = await ScriptedBackend.StartAsync();
@@ -43,7 +44,7 @@ public sealed class UserProfileServiceTests
             (store.SecretKey, store.Id) = ("old", "p-0");
         }
 
-        var target = connect switch { "ok" => backend.Target, "refused" => "127.0.0.1:" + ClosedPort(), _ => "" };
+        var target = connect switch { "ok" => backend.Target, "refused" => "127.0.0.1:" + ClosedPort(), "unconfigured" => "", _ => "backend.example.com:80" };
         var service = test.Service(new ClientConfig { url = target }, store);
         Defaults.ServicesProvider!.ConnectTimeout = TimeSpan.FromSeconds(1);
         test.Host.Log.Captured!.Clear();
@@ -60,7 +61,7 @@ public sealed class UserProfileServiceTests
         Assert.Equal(pair, Reread(test));
         Assert.Equal(stored || !reachable || connect != "ok" ? 0 : 1, backend.Calls.Of("CreateProfile").Length);
         Assert.DoesNotContain(test.AllText, text => text.Contains(Secret, StringComparison.Ordinal) || text.Contains("old/", StringComparison.Ordinal) || text.Contains("rpc-secret-id", StringComparison.Ordinal));
-        if (connect == "unconfigured")
+        if (expected.Contains("configuration", StringComparison.Ordinal))
         {
             Assert.True(started.Elapsed < TimeSpan.FromSeconds(1), "An unconfigured backend waited for a connection.");
         }
