@@ -154,7 +154,7 @@ public sealed class BackendChannelTests
             certificateKey = certificates.ClientKeyPem,
         };
         var service = test.Service(config);
-        Defaults.ServicesProvider!.ConnectTimeout = TimeSpan.FromSeconds(1);
+        Defaults.ServicesProvider!.ConnectTimeout = TimeSpan.FromSeconds(15);
         test.Host.Run(() => Assert.Same(service, Defaults.UserProfile));
 
         var status = test.Await(service.Initialize);

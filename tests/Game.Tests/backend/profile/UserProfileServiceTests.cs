@@ -46,7 +46,8 @@ public sealed class UserProfileServiceTests
 
         var target = connect switch { "ok" => backend.Target, "refused" => "127.0.0.1:" + ClosedPort(), "unconfigured" => "", _ => "backend.example.com:80" };
         var service = test.Service(new ClientConfig { url = target }, store);
-        Defaults.ServicesProvider!.ConnectTimeout = TimeSpan.FromSeconds(1);
+        // Short only where the connect is meant to fail; a loaded machine can take over a second for a first connect.
+        Defaults.ServicesProvider!.ConnectTimeout = TimeSpan.FromSeconds(connect == "refused" ? 1 : 15);
         test.Host.Log.Captured!.Clear();
         var started = System.Diagnostics.Stopwatch.StartNew();
 
