@@ -49,6 +49,9 @@ public sealed class DesktopGameServicesKit : IGameServicesKit, ITickable
 
     public string? LocalPlayerName { get; private set; }
 
+    /// <summary>The prompt, once built.</summary>
+    public IGameServicesPrompt? Prompt => _prompt;
+
     /// <summary>A sign-in was asked for and has not answered (a silent one never does).</summary>
     public bool IsAuthenticating => _stage != Stage.Idle;
 

@@ -28,6 +28,10 @@ public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
     private GameObject _window = null!;
     private Action<bool>? _answer;
 
+    public Button AcceptButton { get; private set; } = null!;
+
+    public Button DeclineButton { get; private set; } = null!;
+
     /// <summary>The question is on screen.</summary>
     public bool IsShown => _window.ActiveSelf;
 
@@ -74,21 +78,23 @@ public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
 
         var title = Text("Question", panel, Question, 44f, _gold);
         Place(title.RectTransform, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.92f));
-        AddButton(panel, "Accept", AcceptText, new Vector2(0.08f, 0.1f), new Vector2(0.46f, 0.42f), () => Press(true));
-        AddButton(panel, "Decline", DeclineText, new Vector2(0.54f, 0.1f), new Vector2(0.92f, 0.42f), () => Press(false));
+        AcceptButton = AddButton(panel, "Accept", AcceptText, new Vector2(0.08f, 0.1f), new Vector2(0.46f, 0.42f), () => Press(true));
+        DeclineButton = AddButton(panel, "Decline", DeclineText, new Vector2(0.54f, 0.1f), new Vector2(0.92f, 0.42f), () => Press(false));
         _window.SetActive(false);
     }
 
-    private static void AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick)
+    private static Button AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick)
     {
         var node = Node(name, parent);
         Place(node, min, max);
         var image = node.GameObject.AddComponent<Image>();
         image.Color = _gold;
         image.CornerRadius = 18f;
-        node.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        var button = node.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
         var label = Text("Label", node, text, 36f, _panel);
         Place(label.RectTransform, Vector2.Zero, Vector2.One);
+        return button;
     }
 
     private static Label Text(string name, RectTransform parent, string text, float size, Color color)
