@@ -107,8 +107,8 @@ public sealed partial class AuthManager : IAuthManager, IInitializableAsync
     /// <summary>The remembered sign-in as last loaded or saved.</summary>
     public PersistentData Remembered => _record.Value;
 
-    /// <summary>The upload started by the last <see cref="DelAccount"/>; it never fails, it logs.</summary>
-    public Task? LastDeletionUpload { get; private set; }
+    /// <summary>The upload started by the last <see cref="DelAccount"/>; true when the endpoint took it; it never fails, it logs.</summary>
+    public Task<bool>? LastDeletionUpload { get; private set; }
 
     /// <summary>The start-up sign-in, once; completes when its attempt has finished.</summary>
     public Task Initialize() => _initialization ??= InitializeAsync();
