@@ -20,7 +20,6 @@ using Korvel.StableRef;
 using Newtonsoft.Json;
 using Veltaro.Addressables;
 using Veltaro.AppCallbacks;
-using Veltaro.Auth;
 using Veltaro.Conditions;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
@@ -243,7 +242,7 @@ internal sealed class RunWorld : IDisposable
     {
         _container.Bind<Veltaro.Configs.IConfigProvider>().FromInstance(_configs);
         _container.Bind<ITimeManager>().FromInstance(new ManualTimeManager());
-        _container.BindInterfacesAndSelfTo<LocalAuthManager>();
+        _container.BindInterfacesAndSelfTo<ManualAuthManager>();
         _container.Bind<IAppCallbacksProvider>().FromInstance(new AppCallbacksProvider());
         _container.Bind<ProgressStorageOptions>().FromInstance(new ProgressStorageOptions(_root) { WriteInBackground = true });
         var task = new InitializeProgressTask();

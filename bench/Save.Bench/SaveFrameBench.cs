@@ -5,6 +5,7 @@ using System.IO;
 using Bench.Common;
 using Engine.Core;
 using Game.Configs;
+using Game.Testing;
 using Newtonsoft.Json;
 using Veltaro.AppCallbacks;
 using Veltaro.Auth;
@@ -45,7 +46,7 @@ public sealed class SaveFrameBench : IDisposable
         _container = new DiContainer();
         _container.Bind<IConfigProvider>().FromInstance(new BenchConfigs(new ProgressConfig { EncryptSaveFiles = sealedFiles }));
         _container.Bind<IProgressFileSystem>().FromInstance(_files);
-        _container.Bind<IAuthManager>().FromInstance(new LocalAuthManager());
+        _container.Bind<IAuthManager>().FromInstance(new ManualAuthManager());
         _container.Bind<ITimeManager>().FromInstance(new Game.Testing.ManualTimeManager());
         _container.Bind<IAppCallbacksProvider>().FromInstance(new AppCallbacksProvider());
 

@@ -47,8 +47,10 @@ internal sealed class GameComposition : IDisposable
     /// <summary>
     /// The content of <paramref name="contentRoot"/> is read from the folder as shipped; the battle paints its shapes on
     /// <paramref name="renderer"/>; texts show in <paramref name="language"/>, or English when it has no table.
+    /// <paramref name="bindFirst"/> may bind settings the installer then keeps (the connection check hosts, say).
     /// </summary>
-    public static GameComposition Compose(EngineHost host, IInput input, string contentRoot, IRenderer renderer, bool play = false, string language = "en")
+    public static GameComposition Compose(
+        EngineHost host, IInput input, string contentRoot, IRenderer renderer, bool play = false, string language = "en", Action<DiContainer>? bindFirst = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var started = Stopwatch.GetTimestamp();
@@ -62,6 +64,7 @@ internal sealed class GameComposition : IDisposable
             var content = new FolderContentSystem(contentRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
             var container = new DiContainer();
             container.Bind<IRenderer>().FromInstance(renderer);
+            bindFirst?.Invoke(container);
             container.Install(new ProjectInstaller(content));
             container.CompleteInstall();
             ContainerTicker.Attach(container);

@@ -18,7 +18,7 @@ public sealed class CloudProgressTests : IDisposable
 {
     private readonly TempFolder _data = new();
     private readonly HeadlessHost _host;
-    private readonly LocalAuthManager _auth = new() { CurrentProvider = new Provider("GameServices", "p1") };
+    private readonly ManualAuthManager _auth = new() { CurrentProvider = new Provider("GameServices", "p1") };
     private readonly FileCloudKeyValueStore _store;
     private readonly FlakyFileSystem _fileSystem = new();
 
@@ -314,5 +314,14 @@ public sealed class CloudProgressTests : IDisposable
         return lines;
     }
 
-    private sealed record Provider(string Id, string PlayerId) : IAuthProvider;
+    private sealed record Provider(string Id, string PlayerId) : IAuthProvider
+    {
+        public string? PlayerName => null;
+
+        public void Authenticate(System.Action<AuthResult>? callback) => callback?.Invoke(new AuthResult(true, null, this));
+
+        public void SignOut()
+        {
+        }
+    }
 }

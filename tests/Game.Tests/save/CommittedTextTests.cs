@@ -2,9 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Core;
+using Game.Testing;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Veltaro.Auth;
 using Veltaro.DependencyInjection;
 using Veltaro.SaveProgress;
 using Veltaro.Utility.Assembly;
@@ -251,7 +251,7 @@ public sealed class CommittedTextTests : IDisposable
     {
         var merger = new FileMerger(new DiContainer());
         var manager = new ProgressManager(new SaveSession.RecordingCallbacks(), new FakeConfigProvider(), new Game.Testing.ManualTimeManager(),
-            new LocalAuthManager(), serializer, _storage, [], new QuarantineProcessor(), new StepRegistry(), new FileTypeRegistry(), merger);
+            new ManualAuthManager(), serializer, _storage, [], new QuarantineProcessor(), new StepRegistry(), new FileTypeRegistry(), merger);
         manager.Initialize().GetAwaiter().GetResult();
         return manager;
     }

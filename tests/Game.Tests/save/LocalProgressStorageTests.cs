@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 using System.Text;
+using Game.Testing;
 using Newtonsoft.Json.Linq;
 using Veltaro.Auth;
 using Veltaro.SaveProgress;
@@ -12,7 +13,7 @@ namespace Game.Tests.Save;
 public sealed class LocalProgressStorageTests : IDisposable
 {
     private readonly TempFolder _root = new();
-    private readonly LocalAuthManager _auth = new();
+    private readonly ManualAuthManager _auth = new();
     private readonly FlakyFileSystem _fileSystem = new();
     private readonly LogCapture _log = new();
     public LocalProgressStorageTests()
@@ -482,7 +483,16 @@ public sealed class LocalProgressStorageTests : IDisposable
         return storage;
     }
 
-    private sealed record Provider(string Id, string PlayerId) : IAuthProvider;
+    private sealed record Provider(string Id, string PlayerId) : IAuthProvider
+    {
+        public string? PlayerName => null;
+
+        public void Authenticate(System.Action<AuthResult>? callback) => callback?.Invoke(new AuthResult(true, null, this));
+
+        public void SignOut()
+        {
+        }
+    }
 
     private sealed class Loader(JObject data) : ILegacySaveLoader
     {

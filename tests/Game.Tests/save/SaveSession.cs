@@ -19,7 +19,7 @@ public sealed class SaveSession : IDisposable
         Container = new DiContainer();
         Container.Bind<IConfigProvider>().FromInstance(configs ?? new FakeConfigProvider());
         Container.Bind<ITimeManager>().FromInstance(Clock);
-        Container.BindInterfacesAndSelfTo<Veltaro.Auth.LocalAuthManager>();
+        Container.BindInterfacesAndSelfTo<Game.Testing.ManualAuthManager>();
         Container.Bind<IAppCallbacksProvider>().FromInstance(Callbacks);
         // Foreground writes, so a frame's files can be read right after it.
         Container.Bind<ProgressStorageOptions>().FromInstance(new ProgressStorageOptions(dataDirectory));

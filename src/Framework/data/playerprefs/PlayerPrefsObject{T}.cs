@@ -1,4 +1,7 @@
+using System;
+using Engine.Preferences;
 using Newtonsoft.Json;
+using HostPrefs = Engine.Preferences.PlayerPrefs;
 
 namespace Veltaro.Utility.PlayerPrefs;
 
@@ -11,9 +14,19 @@ public class PlayerPrefsObject<T>
 {
     private static readonly JsonSerializerSettings _plainSettings = new();
 
+    private readonly IPreferencesStore? _store;
+
+    /// <summary>Kept in the current host's preferences.</summary>
     public PlayerPrefsObject(string key)
     {
         Key = key;
+    }
+
+    /// <summary>Kept in <paramref name="store"/>, for services that take their host's preferences from the container.</summary>
+    public PlayerPrefsObject(string key, IPreferencesStore store)
+    {
+        Key = key;
+        _store = store ?? throw new ArgumentNullException(nameof(store));
     }
 
     public string Key { get; }
@@ -24,10 +37,21 @@ public class PlayerPrefsObject<T>
     /// <summary>Reads the object; an absent or empty preference gives a new T. Invalid JSON fails and keeps <see cref="Value"/>.</summary>
     public void Load()
     {
-        var text = Engine.Preferences.PlayerPrefs.GetString(Key, string.Empty);
+        var text = _store?.GetString(Key, string.Empty) ?? HostPrefs.GetString(Key, string.Empty);
         Value = string.IsNullOrEmpty(text) ? new T() : JsonConvert.DeserializeObject<T>(text, _plainSettings)!;
     }
 
     /// <summary>Writes the JSON text of <see cref="Value"/>; the store flushes on its own schedule.</summary>
-    public void Save() => Engine.Preferences.PlayerPrefs.SetString(Key, JsonConvert.SerializeObject(Value, _plainSettings));
+    public void Save()
+    {
+        var text = JsonConvert.SerializeObject(Value, _plainSettings);
+        if (_store is null)
+        {
+            HostPrefs.SetString(Key, text);
+        }
+        else
+        {
+            _store.SetString(Key, text);
+        }
+    }
 }

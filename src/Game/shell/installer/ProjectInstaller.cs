@@ -113,8 +113,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();
         BattleBindings.Install(container);
 
-        container.BindInterfacesAndSelfTo<LocalAuthManager>();
         BindTimeAndConnection(container);
+        BindAuth(container, content is FolderContentSystem packaged ? packaged.Root : FolderContentSystem.DefaultRoot);
         BindPlatformStandIns(container);
 
         // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
@@ -255,6 +255,24 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
             c.Resolve<OnlineTimeSettings>(),
             new TimeSystemUnasleepDesktop(),
             System.TimeProvider.System));
+    }
+
+    // The sign-in's settings come from the deployment (and, for the game-services stand-in, the developer); the start-up
+    // task binds the providers and the manager over them.
+    private static void BindAuth(DiContainer container, string packagedFolder)
+    {
+        if (!container.HasBinding<AuthSettings>())
+        {
+            container.Bind<AuthSettings>().FromInstance(
+                AuthSettings.Load(System.IO.Path.GetFullPath(packagedFolder), Environment.GetEnvironmentVariable, Application.IsDevelopmentBuild));
+        }
+
+        container.BindInterfacesAndSelfTo<AccountDeletionUploader>().FromMethod(static _ => new AccountDeletionUploader());
+        if (!container.HasBinding<IGameServicesKit>())
+        {
+            container.BindInterfacesAndSelfTo<DesktopGameServicesKit>().FromMethod(static c =>
+                new DesktopGameServicesKit(c.Resolve<AuthSettings>(), c.Resolve<FrameTime>(), GameServicesPromptWindow.Create));
+        }
     }
 
     // No consent, advertisement, push or attribution platform exists on the desktop yet.

@@ -1,0 +1,125 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Veltaro.Auth;
+
+/// <summary>
+/// The desktop game-services stand-in's question, a small panel above everything, the loading screen included, since
+/// it is asked during start-up. Built in code by <see cref="Create"/>; lives across scenes, hidden until asked.
+/// </summary>
+public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
+{
+    public const string ObjectName = "GameServicesPrompt";
+
+    /// <summary>Above the loading screen.</summary>
+    public const int SortingOrder = 10_100;
+
+    public const string Question = "Sign in to game services?";
+    public const string AcceptText = "Sign in";
+    public const string DeclineText = "Not now";
+
+    private static readonly Color _shade = Color.FromRgba(0x000000AA);
+    private static readonly Color _panel = Color.FromRgba(0x1A0F3AFF);
+    private static readonly Color _gold = Color.FromRgba(0xFFC940FF);
+
+    private GameObject _window = null!;
+    private Action<bool>? _answer;
+
+    public Button AcceptButton { get; private set; } = null!;
+
+    public Button DeclineButton { get; private set; } = null!;
+
+    /// <summary>The question is on screen.</summary>
+    public bool IsShown => _window.ActiveSelf;
+
+    /// <summary>Builds the prompt as a new persistent root object, hidden.</summary>
+    public static GameServicesPromptWindow Create()
+    {
+        var canvas = Canvas.CreatePersistentRoot(ObjectName, SortingOrder);
+        var prompt = canvas.GameObject.AddComponent<GameServicesPromptWindow>();
+        prompt.Build(canvas.RectTransform);
+        return prompt;
+    }
+
+    public void Show(Action<bool> answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+
+        // A question still open is declined, so its asker is never left waiting.
+        Press(false);
+        _answer = answer;
+        _window.SetActive(true);
+    }
+
+    /// <summary>Answers as the player's button would; nothing while hidden.</summary>
+    public void Press(bool accept)
+    {
+        var answer = _answer;
+        _answer = null;
+        _window.SetActive(false);
+        answer?.Invoke(accept);
+    }
+
+    private void Build(RectTransform root)
+    {
+        var window = Node("Window", root);
+        Place(window, Vector2.Zero, Vector2.One);
+        window.GameObject.AddComponent<Image>().Color = _shade;
+        _window = window.GameObject;
+
+        var panel = Node("Panel", window);
+        Place(panel, new Vector2(0.1f, 0.4f), new Vector2(0.9f, 0.6f));
+        var panelImage = panel.GameObject.AddComponent<Image>();
+        panelImage.Color = _panel;
+        panelImage.CornerRadius = 24f;
+
+        var title = Text("Question", panel, Question, 44f, _gold);
+        Place(title.RectTransform, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.92f));
+        AcceptButton = AddButton(panel, "Accept", AcceptText, new Vector2(0.08f, 0.1f), new Vector2(0.46f, 0.42f), () => Press(true));
+        DeclineButton = AddButton(panel, "Decline", DeclineText, new Vector2(0.54f, 0.1f), new Vector2(0.92f, 0.42f), () => Press(false));
+        _window.SetActive(false);
+    }
+
+    private static Button AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick)
+    {
+        var node = Node(name, parent);
+        Place(node, min, max);
+        var image = node.GameObject.AddComponent<Image>();
+        image.Color = _gold;
+        image.CornerRadius = 18f;
+        var button = node.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var label = Text("Label", node, text, 36f, _panel);
+        Place(label.RectTransform, Vector2.Zero, Vector2.One);
+        return button;
+    }
+
+    private static Label Text(string name, RectTransform parent, string text, float size, Color color)
+    {
+        var label = Node(name, parent).GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = Alignment.MiddleCenter;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    private static RectTransform Node(string name, RectTransform parent)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return node.AddComponent<RectTransform>();
+    }
+
+    private static void Place(RectTransform rect, Vector2 min, Vector2 max)
+    {
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+}
