@@ -4,7 +4,6 @@ using System.Globalization;
 using System.IO;
 using Game.Flow;
 using Game.Testing;
-using Game.Tests.Config;
 
 namespace Game.Tests.Battle.Stages;
 
@@ -12,7 +11,6 @@ namespace Game.Tests.Battle.Stages;
 /// The first chapter's balance: a careful claw wins it and a careless one loses it now and then, each in a few
 /// minutes of play. When content changes move these, bench/Balance.Bench plays a dozen seeds of each to retune by.
 /// </summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class FirstLevelBalanceTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("balance-").FullName;

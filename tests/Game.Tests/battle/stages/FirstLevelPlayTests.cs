@@ -14,7 +14,6 @@ using Game.Levels;
 using Game.Meta.Levels;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
@@ -24,7 +23,6 @@ using Veltaro.Currency;
 namespace Game.Tests.Battle.Stages;
 
 /// <summary>The first level from the menu's play button to its end, the claw played by a script that drops where most grabs lie.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class FirstLevelPlayTests : IDisposable
 {
     private const int Seed = 7;
