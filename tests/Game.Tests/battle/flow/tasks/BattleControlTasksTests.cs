@@ -207,10 +207,15 @@ public sealed class BattleControlTasksTests : IDisposable
     [Fact]
     public void The_claw_tutorial_shows_once_per_launch()
     {
-        GameTasks.Get<ShowClawTutorialTask>().Execute();
-        GameTasks.Get<ShowClawTutorialTask>().Execute();
+        using var other = new FlowRig();
+        other.Scene.Host.Run(() => new GameTasks(new ObjectCreator(other.Scene.Container)));
+        _rig.Scene.Host.Run(() => GameTasks.Get<ShowClawTutorialTask>().Execute());
+        _rig.Scene.Host.Run(() => GameTasks.Get<ShowClawTutorialTask>().Execute());
 
-        Assert.Equal(1, _rig.UI.HintsShown);
+        // Another game in the same process is another launch.
+        other.Scene.Host.Run(() => GameTasks.Get<ShowClawTutorialTask>().Execute());
+
+        Assert.Equal((1, 1), (_rig.UI.HintsShown, other.UI.HintsShown));
     }
 
     // Continuations resume on the host's frame loop, as they do for the battle states that call the tasks.
