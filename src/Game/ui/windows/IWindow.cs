@@ -31,24 +31,3 @@ public interface IWindow
 
     void Destroy();
 }
-
-/// <summary>A window opened without payload.</summary>
-public interface IDefaultWindow : IWindow
-{
-    void Initialize();
-}
-
-/// <summary>A window filled from a payload given as an object.</summary>
-public interface IPayloadWindow : IWindow
-{
-    void Initialize(object? payload);
-}
-
-/// <summary>A window filled from a payload of type <typeparamref name="T"/>.</summary>
-public interface IPayloadWindow<in T> : IPayloadWindow
-{
-    // A payload of another type fails with an invalid cast before the window's own initialisation runs.
-    void IPayloadWindow.Initialize(object? payload) => Initialize((T)payload!);
-
-    void Initialize(T payload);
-}
