@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Threading.Tasks;
 using Game.Flow;
 using Game.Testing;
 
@@ -22,11 +23,19 @@ public sealed class FirstLevelBalanceTests : IDisposable
     [Fact]
     public void A_careful_claw_wins_nearly_every_run_of_the_first_level()
     {
-        var lost = new List<string>();
-        for (var seed = 1; seed <= 5; seed++)
+        // Each play has a host of its own, so the seeds play side by side.
+        var outcomes = new LevelPlayOutcome[5];
+        Parallel.For(0, outcomes.Length, i =>
         {
+            var seed = i + 1;
             using var play = new FirstLevelPlay(Path.Combine(_data, "careful" + seed.ToString(CultureInfo.InvariantCulture)), seed);
-            var outcome = play.Play(ClawPlayer.Careful);
+            outcomes[i] = play.Play(ClawPlayer.Careful);
+        });
+
+        var lost = new List<string>();
+        for (var i = 0; i < outcomes.Length; i++)
+        {
+            var (seed, outcome) = (i + 1, outcomes[i]);
             Assert.True(outcome.Ended, outcome.Trace);
             Assert.InRange(outcome.Turns, 15, 60);
             Assert.InRange(outcome.GameTime, TimeSpan.FromMinutes(2), TimeSpan.FromMinutes(9));
