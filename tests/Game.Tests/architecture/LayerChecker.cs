@@ -20,9 +20,10 @@ public sealed class LayerChecker
     public LayerChecker(IReadOnlyList<string> folders, IEnumerable<(string Folder, string Text)> files)
     {
         _folders = folders;
-        foreach (var (folder, text) in files)
+        var declared = files.AsParallel().AsOrdered().Select(f => (f.Folder, Names: SourceTypes.TopLevel(f.Text)));
+        foreach (var (folder, names) in declared)
         {
-            foreach (var name in SourceTypes.TopLevel(text))
+            foreach (var name in names)
             {
                 _owners[name] = folder;
             }

@@ -99,6 +99,7 @@ public sealed partial class LayeringTests
     {
         var sources = Path.GetFullPath(Path.Combine(SourceRoot(), ".."));
         var crowded = SourceFiles(sources)
+            .AsParallel()
             .Select(file => (File: Path.GetRelativePath(sources, file), Types: SourceTypes.TopLevel(File.ReadAllText(file))))
             .Where(f => f.Types.Count > 1)
             .Select(f => f.File + " (" + string.Join(", ", f.Types) + ")")

@@ -33,11 +33,19 @@ public sealed class FirstLevelPlayTests : IDisposable
     [Fact]
     public void FirstLevelPlaysToItsEndAlikeOnEveryRunOfASeedAndIsSaved()
     {
-        LevelPlayOutcome first;
-        using (var play = new FirstLevelPlay(Path.Combine(_data, "first"), Seed))
-        {
-            first = play.Play(ClawPlayer.Careful);
-        }
+        // Two games of one seed side by side in one process play alike: nothing of one reaches the other.
+        LevelPlayOutcome first = null!, second = null!;
+        System.Threading.Tasks.Parallel.Invoke(
+            () =>
+            {
+                using var play = new FirstLevelPlay(Path.Combine(_data, "first"), Seed);
+                first = play.Play(ClawPlayer.Careful);
+            },
+            () =>
+            {
+                using var play = new FirstLevelPlay(Path.Combine(_data, "second"), Seed);
+                second = play.Play(ClawPlayer.Careful);
+            });
 
         Assert.True(first.Ended, first.Trace);
         Assert.True(first.Result is FinishResult.Win or FinishResult.Lose, first.Trace);
@@ -57,10 +65,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.True(first.MostAmmo > 0, first.Trace);
         Assert.Equal(["between", "bottom", "top"], first.CameraHeights.Order());
 
-        using (var play = new FirstLevelPlay(Path.Combine(_data, "second"), Seed))
-        {
-            Assert.Equal(first.Summary, play.Play(ClawPlayer.Careful).Summary);
-        }
+        Assert.Equal(first.Summary, second.Summary);
 
         // A new session over the first run's files finds the finished run.
         using (var play = new FirstLevelPlay(Path.Combine(_data, "first"), Seed))
