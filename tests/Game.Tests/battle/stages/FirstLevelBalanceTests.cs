@@ -48,23 +48,35 @@ public sealed class FirstLevelBalanceTests : IDisposable
         Assert.True(lost.Count <= 1, "a careful claw lost:\n" + string.Join("\n", lost));
     }
 
-    // Seeds are played until one is lost; the balance bench gives the rate.
+    // Seeds are played, four side by side, until one is lost; the balance bench gives the rate.
     [Fact]
     public void A_careless_claw_loses_the_first_level_now_and_then()
     {
+        const int Side = 4;
         var won = new List<string>();
-        for (var seed = 1; seed <= 20; seed++)
+        for (var first = 1; first <= 20; first += Side)
         {
-            using var play = new FirstLevelPlay(Path.Combine(_data, "careless" + seed.ToString(CultureInfo.InvariantCulture)), seed);
-            var outcome = play.Play(ClawPlayer.Careless);
-            Assert.True(outcome.Ended, outcome.Trace);
-            if (outcome.Result == FinishResult.Lose)
+            var outcomes = new LevelPlayOutcome[Side];
+            var from = first;
+            Parallel.For(0, Side, i =>
             {
-                Assert.InRange(outcome.GameTime, TimeSpan.FromMinutes(2), TimeSpan.FromMinutes(9));
-                return;
-            }
+                var seed = from + i;
+                using var play = new FirstLevelPlay(Path.Combine(_data, "careless" + seed.ToString(CultureInfo.InvariantCulture)), seed);
+                outcomes[i] = play.Play(ClawPlayer.Careless);
+            });
 
-            won.Add(seed + ": " + outcome.Summary);
+            for (var i = 0; i < Side; i++)
+            {
+                var outcome = outcomes[i];
+                Assert.True(outcome.Ended, outcome.Trace);
+                if (outcome.Result == FinishResult.Lose)
+                {
+                    Assert.InRange(outcome.GameTime, TimeSpan.FromMinutes(2), TimeSpan.FromMinutes(9));
+                    return;
+                }
+
+                won.Add(first + i + ": " + outcome.Summary);
+            }
         }
 
         Assert.Fail("a careless claw won every seed:\n" + string.Join("\n", won));
