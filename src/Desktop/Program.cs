@@ -112,6 +112,10 @@ internal static class Program
         var fixedSteps = options.Headless || options.Frames is not null;
         var clock = fixedSteps ? (IFrameClock)new ManualClock(framesPerSecond: 60) : new RealClock();
         using var host = new EngineHost(clock, hostOptions);
+        // A drawn seed goes to the log, so any run can be replayed with --seed.
+        host.Log.Info(options.Seed is null
+            ? "Random seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture) + " (drawn; replay with --seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture) + ")"
+            : "Random seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture) + " (from --seed)");
         using var font = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"));
         // TODO issue 23: pass the player's language from saved progress once the shell loads it before the boot screen.
         var language = BootScreen.PickLanguage(setting: null, CultureInfo.CurrentUICulture);

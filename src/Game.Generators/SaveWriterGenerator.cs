@@ -20,6 +20,8 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
     private const string MarkerName = "Veltaro.SaveProgress.SavedRecordAttribute";
     private const string Runtime = "global::Veltaro.SaveProgress.";
     private const string JsonWriter = "global::Newtonsoft.Json.JsonWriter";
+    // Marks the writers as made by this generator, so checks over the compiled types can tell them from written ones.
+    private const string GeneratedCode = "    [global::System.CodeDom.Compiler.GeneratedCode(\"Game.Generators\", \"1.0\")]";
 
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
@@ -66,6 +68,7 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
         table.AppendLine();
         table.AppendLine($"namespace {ns}");
         table.AppendLine("{");
+        table.AppendLine(GeneratedCode);
         table.AppendLine($"    internal sealed class SaveRecordWriterTable : {Runtime}ISaveRecordWriterTable");
         table.AppendLine("    {");
         table.AppendLine($"        public global::System.Collections.Generic.IReadOnlyList<{Runtime}SaveRecordWriter> Writers {{ get; }} = new {Runtime}SaveRecordWriter[]");
@@ -147,6 +150,7 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
             code.AppendLine("#nullable enable");
             code.AppendLine($"namespace {ns}");
             code.AppendLine("{");
+            code.AppendLine(GeneratedCode);
             code.AppendLine($"    internal sealed class {name} : {Runtime}SaveRecordWriter");
             code.AppendLine("    {");
             code.AppendLine($"        public static readonly {name} Instance = new {name}();");

@@ -99,6 +99,20 @@ public sealed class SmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Describe());
     }
 
+    [Fact]
+    public void A_run_without_a_seed_logs_the_one_it_drew_and_a_run_with_it_logs_the_same()
+    {
+        var drawn = Run("--headless", "--frames", "1", "--data-dir", Path.Combine(_dir, "drawn"));
+        Assert.True(drawn.ExitCode == 0, drawn.Describe());
+        var line = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(_dir, "drawn", "Player.log")), @"Random seed (-?\d+) \(drawn; replay with --seed \1\)");
+        Assert.True(line.Success, drawn.Describe());
+
+        var seed = line.Groups[1].Value;
+        var replay = Run("--headless", "--frames", "1", "--seed", seed, "--data-dir", Path.Combine(_dir, "replay"));
+        Assert.True(replay.ExitCode == 0, replay.Describe());
+        Assert.Contains("Random seed " + seed + " (from --seed)", File.ReadAllText(Path.Combine(_dir, "replay", "Player.log")), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("unknown option --fly", "--headless", "--fly")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "1", "--screenshot", "x.png")]

@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using System.Net;
+using System.Threading;
 using System.Threading.Tasks;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -14,6 +15,14 @@ namespace Game.Tests;
 /// <summary>Starts a quiet web server on 127.0.0.1 with a free port, answering every request with one handler.</summary>
 internal static class LoopbackHost
 {
+    // The suites run in parallel and many block a pool thread while they wait; a server whose answers wait for the
+    // pool to grow (a thread every half second or so) misses the game's three-second ping on a loaded machine.
+    static LoopbackHost()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(ports, 64));
+    }
+
     /// <summary><paramref name="handler"/> is asked once, with the built application, for the request handler.</summary>
     public static async Task<(WebApplication App, int Port)> StartAsync(Func<WebApplication, RequestDelegate> handler)
     {

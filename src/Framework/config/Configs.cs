@@ -1,11 +1,18 @@
+using Engine.Core;
+
 namespace Veltaro.Configs;
 
-/// <summary>Static locator of the config provider for code that cannot receive injection.</summary>
+/// <summary>
+/// Locator of the config provider for code that cannot receive injection (JSON converters). The provider belongs to
+/// the host that stored it, so two hosts in one process read their own.
+/// </summary>
 public static class Configs
 {
-    /// <summary>The provider stored by the composition root; null before that.</summary>
-    public static IConfigProvider? Provider { get; private set; }
+    private static readonly HostLocal<IConfigProvider> _provider = new();
 
-    /// <summary>Stores the provider; a later call replaces it.</summary>
-    public static void Initialize(IConfigProvider? provider) => Provider = provider;
+    /// <summary>The provider stored by the current host's composition root; null before that.</summary>
+    public static IConfigProvider? Provider => _provider.Value;
+
+    /// <summary>Stores the current host's provider; a later call replaces it.</summary>
+    public static void Initialize(IConfigProvider? provider) => _provider.Value = provider;
 }

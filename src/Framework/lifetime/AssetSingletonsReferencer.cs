@@ -15,8 +15,7 @@ public class AssetSingletonsReferencer : Component
     /// <summary>Resource path of the referencer's template.</summary>
     public const string TemplatePath = "Singletons/AssetSingletonsReferencer";
 
-    private static AssetSingletonsReferencer? _instance;
-    private static bool _needsInstance = true;
+    private static readonly HostLocal<AssetSingletonsReferencer> _instance = new();
 
     /// <summary>The assets to bring to life, in order; authored on the template.</summary>
     public List<LifetimeAsset> LifetimeAssets { get; } = new();
@@ -30,30 +29,32 @@ public class AssetSingletonsReferencer : Component
         get
         {
             var host = EngineHost.Current;
-            if (!_needsInstance && (_instance is null || _instance.IsDestroyed || !ReferenceEquals(_instance.GameObject.Host, host)))
+            if (host is null)
             {
-                _needsInstance = true;
+                return null;
             }
 
-            if (_needsInstance && host != null)
+            var instance = _instance.For(host);
+            if (instance is { IsDestroyed: false })
             {
-                _instance = host.Scenes.FindFirst<AssetSingletonsReferencer>();
-                _needsInstance = _instance is null;
-                if (_needsInstance)
+                return instance;
+            }
+
+            instance = host.Scenes.FindFirst<AssetSingletonsReferencer>();
+            if (instance is null)
+            {
+                var template = Resources.Load<GameObject>(TemplatePath);
+                if (template is null)
                 {
-                    var template = Resources.Load<GameObject>(TemplatePath);
-                    if (template is null)
-                    {
-                        EngineLog.Error("[AssetSingletonsReferencer] No template at '" + TemplatePath + "'.");
-                        return null;
-                    }
-
-                    _instance = Instantiate(template).GetComponent<AssetSingletonsReferencer>();
-                    _needsInstance = _instance is null;
+                    EngineLog.Error("[AssetSingletonsReferencer] No template at '" + TemplatePath + "'.");
+                    return null;
                 }
+
+                instance = Instantiate(template).GetComponent<AssetSingletonsReferencer>();
             }
 
-            return _instance;
+            _instance.Value = instance;
+            return instance;
         }
     }
 

@@ -13,30 +13,31 @@ public static class Log
     /// <summary>The name of the filter resource.</summary>
     public const string ConfigResourceName = "LogConfig";
 
-    private static LogConfig? _config;
+    private static readonly HostLocal<LogConfig> _config = new();
 
     /// <summary>
     /// Development setting standing in for the authoring tools: when true, lines are filtered by <see cref="Config"/>.
     /// </summary>
     public static bool IsEditorFilterEnabled { get; set; }
 
-    /// <summary>The cached filter, loaded on first use; a fresh default one when no resource exists.</summary>
+    /// <summary>The current host's cached filter, loaded on first use; a fresh default one when no resource exists.</summary>
     public static LogConfig Config
     {
         get
         {
-            if (!EngineObject.Exists(_config))
+            var config = _config.Value;
+            if (!EngineObject.Exists(config))
             {
-                _config = EngineHost.Current?.Resources.Load<LogConfig>(ConfigResourceName) ?? new LogConfig();
+                config = EngineHost.Current?.Resources.Load<LogConfig>(ConfigResourceName) ?? new LogConfig();
+                _config.Value = config;
             }
 
-
-            return _config!;
+            return config!;
         }
     }
 
     /// <summary>Drops the cached config so the next filtered line loads it again.</summary>
-    public static void ResetConfig() => _config = null;
+    public static void ResetConfig() => _config.Value = null;
 
     public static void Info(string message, string? group = null) => Write(LogLevel.Info, message, group);
 

@@ -5,7 +5,8 @@ namespace Veltaro.SaveProgress;
 
 /// <summary>
 /// A slash-separated progress path whose first segment is the file key. Enumerating it yields interned
-/// segment strings, so parsing a known key allocates nothing. Main thread only.
+/// segment strings, so parsing a known key allocates nothing. The interned strings are shared by every host of the
+/// process, so the table is locked.
 /// </summary>
 public readonly struct ProgressKey
 {
@@ -44,7 +45,10 @@ public readonly struct ProgressKey
             return;
         }
 
-        _cache.Remove(Hash(value.AsSpan()));
+        lock (_cache)
+        {
+            _cache.Remove(Hash(value.AsSpan()));
+        }
     }
 
     internal static int Hash(ReadOnlySpan<char> chars)
@@ -64,25 +68,28 @@ public readonly struct ProgressKey
     private static string Intern(ReadOnlySpan<char> chars)
     {
         var hash = Hash(chars);
-        if (!_cache.TryGetValue(hash, out var bucket))
+        lock (_cache)
         {
-            bucket = new List<string>(1);
-            _cache.Add(hash, bucket);
-        }
-        else
-        {
-            for (var i = 0; i < bucket.Count; i++)
+            if (!_cache.TryGetValue(hash, out var bucket))
             {
-                if (chars.SequenceEqual(bucket[i].AsSpan()))
+                bucket = new List<string>(1);
+                _cache.Add(hash, bucket);
+            }
+            else
+            {
+                for (var i = 0; i < bucket.Count; i++)
                 {
-                    return bucket[i];
+                    if (chars.SequenceEqual(bucket[i].AsSpan()))
+                    {
+                        return bucket[i];
+                    }
                 }
             }
-        }
 
-        var created = chars.ToString();
-        bucket.Add(created);
-        return created;
+            var created = chars.ToString();
+            bucket.Add(created);
+            return created;
+        }
     }
 
     /// <summary>Value-type enumerator over the segments of a key.</summary>

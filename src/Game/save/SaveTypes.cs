@@ -1,4 +1,5 @@
 using System;
+using Engine.Core;
 using Veltaro.Utility.Assembly;
 
 namespace Veltaro.SaveProgress;
@@ -6,14 +7,20 @@ namespace Veltaro.SaveProgress;
 /// <summary>
 /// Resolves "$type" names of saved values through the framework's type registry, so a save file can name only
 /// the program's own data types and never causes code to be loaded. The serializer's look-up may replace
-/// <see cref="Resolver"/> so both agree.
+/// <see cref="Resolver"/> so both agree; a replacement holds for the host that made it.
 /// </summary>
 public static class SaveTypes
 {
     static SaveTypes() => TypeRegistry.Register(typeof(SaveTypes).Assembly);
 
-    /// <summary>The look-up in use; returns null for a name that names no creatable type.</summary>
-    public static Func<string, Type?> Resolver { get; set; } = ResolveRegistered;
+    private static readonly HostLocal<Func<string, Type?>> _resolver = new();
+
+    /// <summary>The current host's look-up (<see cref="ResolveRegistered"/> unless replaced); returns null for a name that names no creatable type.</summary>
+    public static Func<string, Type?> Resolver
+    {
+        get => _resolver.Value ?? ResolveRegistered;
+        set => _resolver.Value = value;
+    }
 
     /// <summary>The type named by a "$type" value, or null; a failing look-up counts as not found.</summary>
     public static Type? Resolve(string? typeName)

@@ -8,15 +8,15 @@ using System.IO;
 using System.Linq;
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Mono.Cecil;
 using NetArchTest.Rules;
 
 namespace Game.Tests.Architecture;
 
 /// <summary>
 /// The allowed arrows: Engine ← Framework ← Game ← Desktop between the projects, with the backend protocol's modules
-/// beneath Game, and inside Game each folder uses only the folders below it. Namespaces do not follow the folders,
-/// so a type's folder is read from the source.
+/// beneath Game, and inside Game each folder uses only the folders below it, as each subfolder of battle/ does inside
+/// battle. Namespaces do not follow the folders, so a type's folder is read from the source (see
+/// <see cref="LayerChecker"/>).
 /// </summary>
 public sealed partial class LayeringTests
 {
@@ -37,6 +37,16 @@ public sealed partial class LayeringTests
     private static readonly Assembly _game = typeof(Game.Configs.TypeMappings).Assembly;
 
     private static readonly string[] _protocolModules = ["UserProfile.gRPC", "YooKassa.gRPC", "com.ostrell.altpayments.grpc"];
+
+    private static readonly Lazy<LayerChecker> _checker = new(() =>
+        new LayerChecker(Folders, GameSources().Select(f => (f.Relative[..f.Relative.IndexOf('/')], f.Text))));
+
+    // battle/<subfolder>/...: the subfolder's own order; files outside battle/ take no part.
+    private static readonly Lazy<LayerChecker> _battleChecker = new(() =>
+        new LayerChecker(BattleFolders, GameSources()
+            .Select(f => (Parts: f.Relative.Split('/'), f.Text))
+            .Where(f => f.Parts.Length > 2 && f.Parts[0] == "battle")
+            .Select(f => (f.Parts[1], f.Text))));
 
     [Fact]
     public void Projects_reference_only_the_layers_below_them()
@@ -105,20 +115,31 @@ public sealed partial class LayeringTests
     [MemberData(nameof(FolderNames))]
     public void A_Game_folder_uses_no_folder_above_it(string folder)
     {
-        var owners = TypeFolders();
-        var index = Array.IndexOf(Folders, folder);
-        var above = owners.Where(o => Array.IndexOf(Folders, o.Value) > index).Select(o => o.Key).ToArray();
-        if (above.Length == 0)
-        {
-            return;
-        }
+        var violations = _checker.Value.Violations(_game.Location, folder);
 
-        var result = Types.InAssembly(_game)
-            .That().MeetCustomRule(new InFolder(owners, folder))
-            .ShouldNot().HaveDependencyOnAny(above)
-            .GetResult();
+        Assert.True(violations.Count == 0, folder + " uses a folder above it: " + string.Join(", ", violations));
+    }
 
-        Assert.True(result.IsSuccessful, folder + " uses a folder above it: " + string.Join(", ", result.FailingTypeNames ?? []));
+    [Fact]
+    public void Every_type_of_Game_has_a_folder()
+    {
+        var unowned = _checker.Value.Unowned(_game.Location);
+
+        Assert.True(unowned.Count == 0, "types no source file of src/Game declares: " + string.Join(", ", unowned));
+    }
+
+    [Fact]
+    public void Each_source_file_holds_one_top_level_type()
+    {
+        var sources = Path.GetFullPath(Path.Combine(SourceRoot(), ".."));
+        var crowded = SourceFiles(sources)
+            .AsParallel()
+            .Select(file => (File: Path.GetRelativePath(sources, file), Types: SourceTypes.TopLevel(File.ReadAllText(file))))
+            .Where(f => f.Types.Count > 1)
+            .Select(f => f.File + " (" + string.Join(", ", f.Types) + ")")
+            .ToArray();
+
+        Assert.True(crowded.Length == 0, "files with more than one top-level type: " + string.Join("; ", crowded));
     }
 
     public static TheoryData<string> FolderNames() => new(Folders);
@@ -135,63 +156,27 @@ public sealed partial class LayeringTests
     [MemberData(nameof(BattleFolderNames))]
     public void A_battle_subfolder_uses_no_battle_subfolder_above_it(string folder)
     {
-        var owners = TypeFolders(BattleSubfolder);
-        var index = Array.IndexOf(BattleFolders, folder);
-        var above = owners.Where(o => Array.IndexOf(BattleFolders, o.Value) > index).Select(o => o.Key).ToArray();
-        if (above.Length == 0)
-        {
-            return;
-        }
+        var violations = _battleChecker.Value.Violations(_game.Location, folder);
 
-        var result = Types.InAssembly(_game)
-            .That().MeetCustomRule(new InFolder(owners, folder))
-            .ShouldNot().HaveDependencyOnAny(above)
-            .GetResult();
-
-        Assert.True(result.IsSuccessful, "battle/" + folder + " uses a battle folder above it: " + string.Join(", ", result.FailingTypeNames ?? []));
+        Assert.True(violations.Count == 0, "battle/" + folder + " uses a battle folder above it: " + string.Join(", ", violations));
     }
 
     public static TheoryData<string> BattleFolderNames() => new(BattleFolders);
 
-    /// <summary>Full name of each top-level type declared under src/Game, to the folder it lives in.</summary>
-    private static Dictionary<string, string> TypeFolders() => TypeFolders(relative => relative[..relative.IndexOf('/')]);
-
-    // battle/<subfolder>/...: the subfolder; anything outside battle/ has none.
-    private static string? BattleSubfolder(string relative)
-    {
-        var parts = relative.Split('/');
-        return parts.Length > 2 && parts[0] == "battle" ? parts[1] : null;
-    }
-
-    /// <summary>Full name of each top-level type declared under src/Game, to the owner its path names (none: left out).</summary>
-    private static Dictionary<string, string> TypeFolders(Func<string, string?> ownerOf)
+    /// <summary>Each source file of src/Game below a folder, by its path from src/Game, with its text.</summary>
+    private static IEnumerable<(string Relative, string Text)> GameSources()
     {
         var root = SourceRoot();
-        var owners = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
-            if (!relative.Contains('/') || relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            if (ownerOf(relative) is not { } owner)
-            {
-                continue;
-            }
-
-            var text = File.ReadAllText(file);
-            var space = NamespacePattern().Match(text).Groups[1].Value;
-            foreach (Match type in TypePattern().Matches(text))
-            {
-                var name = type.Groups[1].Value + (type.Groups[2].Success ? "`" + (type.Groups[2].Value.Count(c => c == ',') + 1) : string.Empty);
-                owners[space + "." + name] = owner;
-            }
-        }
-
-        return owners;
+        return SourceFiles(root)
+            .Select(file => Path.GetRelativePath(root, file).Replace('\\', '/'))
+            .Where(relative => relative.Contains('/'))
+            .Select(relative => (relative, File.ReadAllText(Path.Combine(root, relative))));
     }
+
+    /// <summary>The C# files under <paramref name="root"/>, leaving out build output.</summary>
+    private static IEnumerable<string> SourceFiles(string root) =>
+        Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Where(file => !file.Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"));
 
     private static string SourceRoot()
     {
@@ -206,24 +191,4 @@ public sealed partial class LayeringTests
 
     [GeneratedRegex(@"<ProjectReference\s+Include=""(?:\.\./)+(?:[^/""]+/)*([^/""]+)\.csproj""")]
     private static partial Regex ProjectReferencePattern();
-
-    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
-    private static partial Regex NamespacePattern();
-
-    // Top-level declarations only: at the start of a line, where file-scoped namespaces put them.
-    [GeneratedRegex(@"^(?:\[[^\n]*\]\s*)*(?:public|internal)\s+(?:(?:sealed|abstract|static|partial|readonly|ref|record)\s+)*(?:class|interface|struct|enum|record)\s+(\w+)(?:<([^>]*)>)?", RegexOptions.Multiline)]
-    private static partial Regex TypePattern();
-
-    private sealed class InFolder(Dictionary<string, string> owners, string folder) : ICustomRule
-    {
-        public bool MeetsRule(TypeDefinition type)
-        {
-            while (type.DeclaringType is not null)
-            {
-                type = type.DeclaringType;
-            }
-
-            return owners.TryGetValue(type.FullName, out var owner) && owner == folder;
-        }
-    }
 }

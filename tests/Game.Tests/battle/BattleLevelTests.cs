@@ -6,7 +6,6 @@ using Game.Units;
 
 namespace Game.Tests.Battle;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BattleLevelTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -13,7 +13,6 @@ using Veltaro.Blackboard;
 
 namespace Game.Tests.Battle;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class UnitExtensionsTests : IDisposable
 {
     private const int EnemyLayer = 8;

@@ -11,7 +11,6 @@ using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Config;
 
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class ConfigBindingsTests : IDisposable
 {
     public ConfigBindingsTests() => OnlineConfigSerializeExtensions.Reset();

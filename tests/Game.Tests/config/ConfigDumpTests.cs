@@ -7,7 +7,6 @@ using Veltaro.OnlineConfigs;
 
 namespace Game.Tests.Config;
 
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class ConfigDumpTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));

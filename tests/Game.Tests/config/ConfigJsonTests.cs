@@ -17,7 +17,6 @@ using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Tests.Config;
 
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class ConfigJsonTests : IDisposable
 {
     private readonly ConfigJsonFixture _json = new();

@@ -11,7 +11,6 @@ using Veltaro.Utility.Assembly;
 namespace Game.Tests.Config;
 
 /// <summary>A "$type" that names a class a member cannot hold, read by the config collection and by a save alike.</summary>
-[Collection(SaveProgressCollection.Name)]
 public sealed class ForeignTypeNameTests : IDisposable
 {
     private readonly TempFolder _data = new();

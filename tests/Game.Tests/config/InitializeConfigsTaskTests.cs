@@ -8,7 +8,6 @@ using Veltaro.DependencyInjection;
 
 namespace Game.Tests.Config;
 
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class InitializeConfigsTaskTests
 {
     [Fact]

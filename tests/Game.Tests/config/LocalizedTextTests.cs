@@ -6,7 +6,6 @@ using Veltaro.Configs;
 
 namespace Game.Tests.Config;
 
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class LocalizedTextTests : IDisposable
 {
     private readonly ILocalizationService? _previous = Localization.Current;

@@ -15,14 +15,12 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Shop;
 using Game.Skills;
-using Game.Tests.Config;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 
 namespace Game.Tests.Content;
 
 /// <summary>The shipped chapter: complete, every reference resolved, drawn in the art sheet, and roughly balanced.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class ChapterContentTests : IAsyncLifetime
 {
     private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));

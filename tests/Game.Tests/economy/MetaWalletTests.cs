@@ -4,7 +4,6 @@ using Game.Levels;
 using Game.Meta.Levels;
 using Game.Shop;
 using Game.Testing;
-using Game.Tests.Battle;
 using Game.Tests.Save;
 using Game.Units;
 using NSubstitute;
@@ -14,7 +13,6 @@ using Veltaro.Rewards;
 
 namespace Game.Tests.Economy;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class MetaWalletTests : IDisposable
 {
     private readonly TempFolder _data = new();

@@ -13,7 +13,6 @@ using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Save;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class CloudProgressTests : IDisposable
 {
     private readonly TempFolder _data = new();

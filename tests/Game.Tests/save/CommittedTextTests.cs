@@ -12,7 +12,6 @@ using Veltaro.Utility.Assembly;
 namespace Game.Tests.Save;
 
 /// <summary>The exact text the manager commits for a file key: members, type names, step count, app version, quarantine.</summary>
-[Collection(SaveProgressCollection.Name)]
 public sealed class CommittedTextTests : IDisposable
 {
     private const string Version = "1.2.0";

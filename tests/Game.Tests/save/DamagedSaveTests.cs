@@ -7,7 +7,6 @@ using Veltaro.Utility.Assembly;
 namespace Game.Tests.Save;
 
 /// <summary>A file that cannot be read is kept aside, logged by name, and only then does its key start afresh.</summary>
-[Collection(SaveProgressCollection.Name)]
 public sealed class DamagedSaveTests : IDisposable
 {
     private readonly TempFolder _data = new();

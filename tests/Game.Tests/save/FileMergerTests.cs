@@ -6,7 +6,6 @@ using Veltaro.SaveProgress;
 
 namespace Game.Tests.Save;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class FileMergerTests
 {
     private readonly FileMerger _merger = new(new ServiceCollection().BuildServiceProvider());

@@ -8,7 +8,6 @@ namespace Game.Tests.Save;
 /// A blackboard's "Type" text creates only data types: a class with side effects named there is refused, the file
 /// holding it kept aside, and nothing outside the data folder is touched.
 /// </summary>
-[Collection(SaveProgressCollection.Name)]
 public sealed class HostileBlackboardTests : IDisposable
 {
     private readonly TempFolder _data = new();

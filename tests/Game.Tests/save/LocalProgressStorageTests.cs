@@ -9,7 +9,6 @@ using Veltaro.SaveProgress;
 
 namespace Game.Tests.Save;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class LocalProgressStorageTests : IDisposable
 {
     private readonly TempFolder _root = new();

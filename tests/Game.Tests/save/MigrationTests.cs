@@ -10,7 +10,6 @@ using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Save;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class MigrationTests
 {
     private readonly StepRegistry _registry = new();

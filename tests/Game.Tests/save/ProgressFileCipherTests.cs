@@ -6,7 +6,6 @@ using Veltaro.SaveProgress;
 
 namespace Game.Tests.Save;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class ProgressFileCipherTests : IDisposable
 {
     private readonly TempFolder _folder = new();

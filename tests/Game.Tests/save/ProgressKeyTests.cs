@@ -4,7 +4,6 @@ using Veltaro.SaveProgress;
 
 namespace Game.Tests.Save;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class ProgressKeyTests
 {
     [Theory]

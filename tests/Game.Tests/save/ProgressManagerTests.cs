@@ -6,7 +6,6 @@ using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Save;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class ProgressManagerTests : IDisposable
 {
     private readonly TempFolder _data = new();

@@ -9,7 +9,6 @@ using Veltaro.Utility.Assembly;
 namespace Game.Tests.Save;
 
 /// <summary>Text written straight from a record equals the text of its token tree with the markers set, or is refused.</summary>
-[Collection(SaveProgressCollection.Name)]
 public sealed class ProgressSerializerTests
 {
     public ProgressSerializerTests() => TypeRegistry.Register(typeof(ProgressSerializerTests).Assembly);

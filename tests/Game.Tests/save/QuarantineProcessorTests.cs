@@ -6,7 +6,6 @@ using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Save;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class QuarantineProcessorTests : IDisposable
 {
     private const string Later = "Later.Reward, Later";

@@ -16,7 +16,6 @@ using Veltaro.Utility.Serializable;
 namespace Game.Tests.Save;
 
 /// <summary>Every record with a generated writer is saved byte for byte as the reflection path writes it.</summary>
-[Collection(SaveProgressCollection.Name)]
 public sealed class SaveRecordWriterTests
 {
     public SaveRecordWriterTests() => TypeRegistry.Register(typeof(SaveRecordWriterTests).Assembly);

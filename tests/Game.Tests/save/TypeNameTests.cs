@@ -4,7 +4,6 @@ using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Save;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class TypeNameTests : IDisposable
 {
     private readonly TempFolder _data = new();

@@ -4,12 +4,10 @@ using Engine.Core;
 using Engine.Tweening;
 using Game.Behaviour;
 using Game.States;
-using Game.Tests.Battle;
 using Veltaro.DisposableActions;
 
 namespace Game.Tests.Scripting;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BehaviourLeavesTests : IDisposable
 {
     // Its frames last 0.125 s, exact in binary, so accumulated time lands on deadlines without rounding.

@@ -4,7 +4,6 @@ using Veltaro.DependencyInjection;
 
 namespace Game.Tests.Scripting;
 
-[Collection(Game.Tests.Battle.LifetimeCollection.Name)]
 public sealed class BehaviourTreeTests
 {
     // Exact in binary, so accumulated time lands on the deadline without rounding.

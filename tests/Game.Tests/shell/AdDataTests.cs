@@ -8,7 +8,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Shell;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class AdDataTests : IDisposable
 {
     private readonly TempFolder _folder = new();

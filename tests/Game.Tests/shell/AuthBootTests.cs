@@ -8,7 +8,6 @@ using Engine.UI;
 using Game.Configs;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Game.Tests.Services;
 using Game.UI.Loading;
 using Newtonsoft.Json.Linq;
@@ -23,7 +22,6 @@ using ConfigLocator = Veltaro.Configs.Configs;
 namespace Game.Tests.Shell;
 
 /// <summary>The sign-in as the composed game runs it from the packaged start-up tree and configuration.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class AuthBootTests : IDisposable
 {
     private const string GuestRecord = "{\"CurrentProviderId\":\"Guest\",\"CurrentPlayerId\":\"Guest\"}";

@@ -8,7 +8,6 @@ using Engine.UI;
 using Game.Audio;
 using Game.Configs;
 using Game.States;
-using Game.Tests.Config;
 using Game.UI.Loading;
 using Veltaro.Addressables;
 using Veltaro.Configs;
@@ -20,7 +19,6 @@ using ConfigLocator = Veltaro.Configs.Configs;
 namespace Game.Tests.Shell;
 
 /// <summary>The game from its bootstrap to the menu, composed with the real installer on a headless host.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class BootTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("boot-").FullName;

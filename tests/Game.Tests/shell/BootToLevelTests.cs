@@ -10,7 +10,6 @@ using Game.Levels;
 using Game.Meta.Levels;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
@@ -23,7 +22,6 @@ using ConfigLocator = Veltaro.Configs.Configs;
 namespace Game.Tests.Shell;
 
 /// <summary>The game from its bootstrap to the menu, into the first level through the play button and back, on the real installer.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class BootToLevelTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("boot-level-").FullName;

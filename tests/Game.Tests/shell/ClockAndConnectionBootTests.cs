@@ -7,7 +7,6 @@ using Engine.UI;
 using Game.Configs;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Game.Tests.Services;
 using Newtonsoft.Json.Linq;
 using Veltaro.Addressables;
@@ -22,7 +21,6 @@ using ConfigLocator = Veltaro.Configs.Configs;
 namespace Game.Tests.Shell;
 
 /// <summary>The clock and the connection checks as the composed game starts them from the packaged start-up tree.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class ClockAndConnectionBootTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("clock-boot-").FullName;

@@ -5,7 +5,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Shell;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class DailyResetTests : IDisposable
 {
     private static readonly DateTime _day1 = new(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc);

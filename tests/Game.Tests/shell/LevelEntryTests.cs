@@ -11,7 +11,6 @@ using Game.Meta.Levels;
 using Game.Skills;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -22,7 +21,6 @@ using ConfigLocator = Veltaro.Configs.Configs;
 namespace Game.Tests.Shell;
 
 /// <summary>The level entry on the real installer and the packaged content: the test level and a chapter level built by the same steps.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class LevelEntryTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("level-entry-").FullName;

@@ -8,7 +8,6 @@ using Game.DailyReset;
 using Game.FirebaseRemoteConfig;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Game.Tests.Services;
 using Veltaro.Addressables;
 using Veltaro.Configs;
@@ -20,7 +19,6 @@ using ConfigLocator = Veltaro.Configs.Configs;
 namespace Game.Tests.Shell;
 
 /// <summary>Remote values and cached balance tables as the composed game meets them at boot, over the packaged content.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class RemoteTuningBootTests : IDisposable
 {
     private const string CachedDailyReset = "ID,DailyResetTime\ndaily_reset,04:30:00\n";

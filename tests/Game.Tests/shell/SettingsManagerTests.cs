@@ -10,7 +10,6 @@ using Veltaro.DependencyInjection;
 
 namespace Game.Tests.Shell;
 
-[Collection(SaveProgressCollection.Name)]
 public sealed class SettingsManagerTests : IDisposable
 {
     private readonly TempFolder _folder = new();

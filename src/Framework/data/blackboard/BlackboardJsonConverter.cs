@@ -15,7 +15,8 @@ namespace Veltaro.Blackboard;
 /// </summary>
 public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
 {
-    private static readonly Dictionary<string, Type> _variableTypeMap = new(StringComparer.Ordinal);
+    // Shared by every host of the process, so reads in parallel games may fill it at once.
+    private static readonly ConcurrentDictionary<string, Type> _variableTypeMap = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<Type, string> _typeTexts = new();
     private static readonly Func<Type, string> _typeText = static type => type.FullName + "," + type.Assembly.GetName().Name;
     private static readonly JsonSerializer _plain = JsonSerializer.Create();
@@ -127,7 +128,6 @@ public sealed class BlackboardJsonConverter : JsonConverter<Blackboard>
         var valueType = TypeRegistry.ResolveData(text)
             ?? throw new TypeLoadException($"Blackboard type '{text}' is not a registered data type.");
         variableType = typeof(Variable<>).MakeGenericType(valueType);
-        _variableTypeMap.Add(text, variableType);
-        return variableType;
+        return _variableTypeMap.GetOrAdd(text, variableType);
     }
 }

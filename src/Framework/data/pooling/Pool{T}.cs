@@ -5,7 +5,8 @@ namespace Veltaro.Utility.Pooling;
 
 /// <summary>
 /// Minimal pool: hands out any free object or a new one from the factory, and takes back only what it handed out.
-/// Keeps a reference to every object it knows. Main thread only.
+/// Keeps a reference to every object it knows. A pool kept in a static field serves every host of the process, so
+/// handing out and taking back are locked.
 /// </summary>
 public class Pool<T>
 {
@@ -30,29 +31,35 @@ public class Pool<T>
 
     public T Get()
     {
-        T item;
-        if (_freeObjects.Count > 0)
+        lock (_occupiedObjects)
         {
-            using var enumerator = _freeObjects.GetEnumerator();
-            enumerator.MoveNext();
-            item = enumerator.Current;
-            _freeObjects.Remove(item);
-        }
-        else
-        {
-            item = _factory();
-        }
+            T item;
+            if (_freeObjects.Count > 0)
+            {
+                using var enumerator = _freeObjects.GetEnumerator();
+                enumerator.MoveNext();
+                item = enumerator.Current;
+                _freeObjects.Remove(item);
+            }
+            else
+            {
+                item = _factory();
+            }
 
-        _occupiedObjects.Add(item);
-        return item;
+            _occupiedObjects.Add(item);
+            return item;
+        }
     }
 
     /// <summary>Takes an object back; one that is not handed out is ignored.</summary>
     public void Release(T instance)
     {
-        if (_occupiedObjects.Remove(instance))
+        lock (_occupiedObjects)
         {
-            _freeObjects.Add(instance);
+            if (_occupiedObjects.Remove(instance))
+            {
+                _freeObjects.Add(instance);
+            }
         }
     }
 }

@@ -11,21 +11,3 @@ public sealed class AcceleratorTierConfig : Config, ISearchableConfig
 
     public IFloatModifier? Modifier { get; set; }
 }
-
-/// <summary>Decides whether a tier is unlocked.</summary>
-public interface IAcceleratorAdapter
-{
-    void Initialize(Veltaro.DisposableActions.DisposableAction changedAction);
-
-    bool IsUnlocked();
-}
-
-/// <summary>A tier every player has.</summary>
-public sealed class FreeAcceleratorAdapter : IAcceleratorAdapter
-{
-    public void Initialize(Veltaro.DisposableActions.DisposableAction changedAction)
-    {
-    }
-
-    public bool IsUnlocked() => true;
-}

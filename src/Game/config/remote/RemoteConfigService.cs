@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Threading.Tasks;
+using Engine.Core;
 using Engine.Logging;
 using Ostrell.FirebaseTools.Validation;
 using Veltaro.DisposableActions;
@@ -16,7 +17,8 @@ public sealed class RemoteConfigService
 {
     public const string LogTag = "[RemoteConfigs]";
 
-    private static bool _enableLogs;
+    // The settings whose log switch the static log calls obey: the current host's service's.
+    private static readonly HostLocal<RemoteConfigSettings> _logSettings = new();
 
     private readonly IRemoteConfigSdk _sdk;
     private readonly IAnalyticsUserProperties? _userProperties;
@@ -49,11 +51,7 @@ public sealed class RemoteConfigService
         _persistentDataPath = persistentDataPath;
         _userProperties = userProperties;
         _appVersion = appVersion;
-        Instance = this;
     }
-
-    /// <summary>The last constructed service.</summary>
-    public static RemoteConfigService? Instance { get; private set; }
 
     /// <summary>Every key of the last activated fetch.</summary>
     public Dictionary<string, ConfigValue> RemoteValuesTable { get; } = new(StringComparer.Ordinal);
@@ -246,7 +244,7 @@ public sealed class RemoteConfigService
 
     public static void Log(string message)
     {
-        if (_enableLogs)
+        if (_logSettings.Value?.EnableLogs == true)
         {
             EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "{0}: {1}", LogTag, message));
         }
@@ -254,7 +252,7 @@ public sealed class RemoteConfigService
 
     public static void LogWarning(string message)
     {
-        if (_enableLogs)
+        if (_logSettings.Value?.EnableLogs == true)
         {
             EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: {1}", LogTag, message));
         }
@@ -305,7 +303,7 @@ public sealed class RemoteConfigService
         }
 
         Settings = settings;
-        _enableLogs = settings.EnableLogs;
+        _logSettings.Value = settings;
         Log("The settings file has been uploaded successfully.");
         FillDefaults(settings);
 

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Reflection;
+using Engine.Core;
 using Newtonsoft.Json;
 using Veltaro.Configs;
 
@@ -10,24 +11,24 @@ namespace Veltaro.OnlineConfigs;
 
 /// <summary>
 /// The JSON dump of balance records: every JSON-marked column of a record serialised as the tables write it.
-/// <see cref="Initialize"/> runs once at start-up, from the installer.
+/// <see cref="Initialize"/> runs once a host at start-up, from the installer; each host keeps its own settings.
 /// </summary>
 public static class OnlineConfigSerializeExtensions
 {
     private const BindingFlags DeclaredMembers =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static JsonSerializerSettings? _settings;
+    private static readonly HostLocal<JsonSerializerSettings> _settings = new();
 
-    /// <summary>Whether <see cref="Initialize"/> has run.</summary>
-    public static bool IsInitialized => _settings != null;
+    /// <summary>Whether <see cref="Initialize"/> has run for the current host.</summary>
+    public static bool IsInitialized => _settings.Value != null;
 
     /// <summary>Builds the dump settings once: the given converters, then the alias writer and the short class-name writer.</summary>
     public static void Initialize(IEnumerable<JsonConverter> converters, ITypeMappings typeMappings)
     {
         ArgumentNullException.ThrowIfNull(converters);
         ArgumentNullException.ThrowIfNull(typeMappings);
-        if (_settings != null)
+        if (_settings.Value != null)
         {
             return;
         }
@@ -47,11 +48,11 @@ public static class OnlineConfigSerializeExtensions
 
         settings.Converters.Add(new TypeWriteJsonConverter(typeMappings));
         settings.Converters.Add(new ShortTypeNameJsonConverter());
-        _settings = settings;
+        _settings.Value = settings;
     }
 
     /// <summary>Forgets the settings, so that a test can initialise again.</summary>
-    public static void Reset() => _settings = null;
+    public static void Reset() => _settings.Value = null;
 
     /// <summary>
     /// Column name to cell texts for every JSON-marked member of the record's class and its bases, most derived
@@ -60,7 +61,7 @@ public static class OnlineConfigSerializeExtensions
     public static Dictionary<string, List<string>> SerializeJsonFields(this Config config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        var settings = _settings ?? throw new InvalidOperationException(
+        var settings = _settings.Value ?? throw new InvalidOperationException(
             "OnlineConfigSerializeExtensions is not initialized. Call Initialize() once at startup (e.g. from the installer).");
         var columns = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         for (var type = config.GetType(); type != null && type != typeof(object); type = type.BaseType)

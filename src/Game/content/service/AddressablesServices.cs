@@ -1,13 +1,16 @@
 using System;
+using Engine.Core;
 
 namespace Ostrell.AddressablesManager;
 
 /// <summary>
 /// The content package's services as the references reach them: loader, instances, downloaders and scenes. One per
-/// process; the last one built is <see cref="Current"/>, since serialised references have no constructor to take it.
+/// host; the current host's is <see cref="Current"/>, since serialised references have no constructor to take it.
 /// </summary>
 public sealed class AddressablesServices
 {
+    private static readonly HostLocal<AddressablesServices> _current = new();
+
     public AddressablesServices(
         AddressablesService service,
         AddressablesLoader loader,
@@ -24,11 +27,11 @@ public sealed class AddressablesServices
         DownloaderWithPopup = downloaderWithPopup ?? throw new ArgumentNullException(nameof(downloaderWithPopup));
         Scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
         Loop = loop ?? throw new ArgumentNullException(nameof(loop));
-        Current = this;
+        _current.Value = this;
     }
 
-    /// <summary>The services of the running process; null before the composition root built them.</summary>
-    public static AddressablesServices? Current { get; private set; }
+    /// <summary>The services of the current host; null before its composition root built them.</summary>
+    public static AddressablesServices? Current => _current.Value;
 
     public AddressablesService Service { get; }
 

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Threading.Tasks;
 using Game.Effects;
 using Game.Flow;
@@ -11,14 +10,6 @@ using Veltaro.Initialization;
 using Veltaro.SaveProgress;
 
 namespace Game.Meta.TimeAcceleratorManager;
-
-/// <summary>The battle-speed settings: the feature that introduces them and every tier, the last the default.</summary>
-public sealed class TimeAcceleratorConfig : Config, ISingletonConfig
-{
-    public Config? FeatureConfig { get; set; }
-
-    public List<AcceleratorTierConfig> Tiers { get; set; } = new();
-}
 
 /// <summary>
 /// Keeps the chosen battle-speed tier under its save key and applies it as a modifier of the level's time scale;

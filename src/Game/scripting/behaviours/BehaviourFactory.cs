@@ -1,22 +1,23 @@
 using System;
+using Engine.Core;
 using Veltaro.DependencyInjection;
 
 namespace Game.Behaviour;
 
 /// <summary>
-/// Turns settings into processors through the container, so processors get their services injected. Bound once;
-/// the instance made last answers the static operations, so trees can be built anywhere. Processors are not pooled.
+/// Turns settings into processors through the container, so processors get their services injected. Bound once a host;
+/// the current host's instance answers the static operations, so trees can be built anywhere. Processors are not pooled.
 /// </summary>
 public sealed class BehaviourFactory
 {
-    private static BehaviourFactory? _instance;
+    private static readonly HostLocal<BehaviourFactory> _instance = new();
 
     private readonly DiContainer _container;
 
     public BehaviourFactory(DiContainer container)
     {
         _container = container;
-        _instance = this;
+        _instance.Value = this;
     }
 
     /// <summary>One shared node that succeeds at once.</summary>
@@ -26,7 +27,7 @@ public sealed class BehaviourFactory
     public static BehaviourProcessor Create(BehaviourSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var factory = _instance ?? throw new InvalidOperationException("No behaviour factory is bound yet.");
+        var factory = _instance.Value ?? throw new InvalidOperationException("No behaviour factory is bound yet.");
         var processor = (BehaviourProcessor)factory._container.Instantiate(settings.ProcessorType);
         processor.Initialize(settings);
         return processor;

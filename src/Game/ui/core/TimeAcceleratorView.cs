@@ -12,14 +12,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.UI.Windows;
 
-/// <summary>The speed a battle runs at, as the toggle shows it.</summary>
-public enum TimeAcceleratorViewState
-{
-    X1 = 0,
-    X2 = 1,
-    X4 = 2,
-}
-
 /// <summary>
 /// The battle HUD's speed toggle: each click cycles x1, x2 and x4 (x4 only once unlocked), and the state always
 /// follows the tier the time accelerator keeps in force.

@@ -10,7 +10,6 @@ using static Game.Tests.Battle.Perks.Elements.PerkRig;
 
 namespace Game.Tests.Battle.Bombs;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BombPerksTests : IDisposable
 {
     private readonly AmmoItemConfig _bomb = new();

@@ -13,7 +13,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Bombs;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BombTests : IDisposable
 {
     private readonly AttackRig _rig;

@@ -10,7 +10,6 @@ using Mireluck.UnitFramework;
 
 namespace Game.Tests.Battle.Claw;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ClawControlTests : IDisposable
 {
     private ClawRig _rig = null!;

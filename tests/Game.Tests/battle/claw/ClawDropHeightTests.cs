@@ -14,7 +14,6 @@ namespace Game.Tests.Battle.Claw;
 /// A machine with a floor whose top is at 0.5 and three columns below the claw: tops at 1 (x = −1), 3 (x = 0) and
 /// 2 (x = +1), each half a unit wide. The claw's centre point is at (0, 10).
 /// </summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class ClawDropHeightTests : IDisposable
 {
     private readonly BattleScene _scene = new();

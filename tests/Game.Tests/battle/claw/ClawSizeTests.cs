@@ -11,7 +11,6 @@ using Mireluck.UnitFramework;
 
 namespace Game.Tests.Battle.Claw;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ClawSizeTests : IDisposable
 {
     private readonly BattleScene _scene = new();

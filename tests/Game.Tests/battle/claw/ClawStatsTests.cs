@@ -13,7 +13,6 @@ using Veltaro.Factory;
 
 namespace Game.Tests.Battle.Claw;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ClawStatsTests : IDisposable
 {
     private readonly TempFolder _data = new();

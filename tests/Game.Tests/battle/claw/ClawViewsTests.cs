@@ -7,7 +7,6 @@ using Mireluck.UnitFramework;
 
 namespace Game.Tests.Battle.Claw;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ClawViewsTests : IDisposable
 {
     private ClawRig _rig = null!;

@@ -17,7 +17,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Conditions;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class FieldConditionsTests : IDisposable
 {
     private readonly BattleScene _scene = new();

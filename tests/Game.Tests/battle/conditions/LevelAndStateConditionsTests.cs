@@ -26,7 +26,6 @@ using Veltaro.Rewards;
 
 namespace Game.Tests.Battle.Conditions;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class LevelAndStateConditionsTests : IDisposable
 {
     private readonly DiContainer _container = new();

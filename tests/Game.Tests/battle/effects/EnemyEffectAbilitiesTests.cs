@@ -17,7 +17,6 @@ using static Game.Tests.Battle.Effects.EffectFixture;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyEffectAbilitiesTests : IDisposable
 {
     private static readonly EnemyTypeConfig _goblin = new();

@@ -7,7 +7,6 @@ using static Game.Tests.Battle.Effects.EffectFixture;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyEffectRulesTests : IDisposable
 {
     private static readonly Named _goblin = new("goblin");

@@ -7,7 +7,6 @@ using static Game.Tests.Battle.Effects.EffectFixture;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ExplosionRulesTests : IDisposable
 {
     private static readonly Named _arrow = new("arrow");

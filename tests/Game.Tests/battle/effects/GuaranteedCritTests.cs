@@ -5,7 +5,6 @@ using Game.Heroes;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class GuaranteedCritTests : IDisposable
 {
     private readonly EffectFixture _fixture = new();

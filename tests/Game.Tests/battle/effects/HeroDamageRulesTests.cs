@@ -8,7 +8,6 @@ using static Game.Tests.Battle.Effects.EffectFixture;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroDamageRulesTests : IDisposable
 {
     private static readonly Named _goblin = new("goblin");

@@ -9,7 +9,6 @@ using ConfigRecord = Veltaro.Configs.Config;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroDefenceRulesTests : IDisposable
 {
     private static readonly Named _goblin = new("goblin");

@@ -12,7 +12,6 @@ using BlackboardStore = Veltaro.Blackboard.Blackboard;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroHookAbilitiesTests : IDisposable
 {
     private readonly EffectFixture _fixture = new();

@@ -8,7 +8,6 @@ using static Game.Tests.Battle.Effects.EffectFixture;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroPerkAbilitiesTests : IDisposable
 {
     private readonly EffectFixture _fixture = new();

@@ -11,7 +11,6 @@ using ConfigRecord = Veltaro.Configs.Config;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class RetaliationAbilityTests : IDisposable
 {
     private readonly EffectFixture _fixture = new();

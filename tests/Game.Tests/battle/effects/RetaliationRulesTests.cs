@@ -8,7 +8,6 @@ using ConfigRecord = Veltaro.Configs.Config;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class RetaliationRulesTests : IDisposable
 {
     private static readonly Named _arrow = new("arrow");

@@ -6,7 +6,6 @@ using static Game.Tests.Battle.Effects.EffectFixture;
 
 namespace Game.Tests.Battle.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ShotRulesTests : IDisposable
 {
     private static readonly Named _arrow = new("arrow");

@@ -12,7 +12,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Enemies;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyAnimationTests : IDisposable
 {
     private readonly EnemyRig _rig = new();

@@ -9,7 +9,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Enemies;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyFreezeTests : IDisposable
 {
     private readonly EnemyRig _rig = new();

@@ -4,7 +4,6 @@ using Game.Utility.Extensions;
 
 namespace Game.Tests.Battle.Enemies;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyIdentityTests : IDisposable
 {
     private readonly EnemyRig _rig = new();

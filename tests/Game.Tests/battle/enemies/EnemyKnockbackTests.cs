@@ -8,7 +8,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Enemies;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyKnockbackTests : IDisposable
 {
     private readonly EnemyRig _rig = new();

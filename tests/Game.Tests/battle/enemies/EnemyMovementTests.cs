@@ -7,7 +7,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Enemies;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyMovementTests : IDisposable
 {
     private const float Duration = 0.5f;

@@ -13,7 +13,6 @@ using Veltaro.Factory;
 namespace Game.Tests.Battle.Enemies;
 
 /// <summary>The stock slime's view filmed by a unit's enemy preview on a headless host.</summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyPreviewTests : IDisposable
 {
     private readonly BattleScene _scene = new();

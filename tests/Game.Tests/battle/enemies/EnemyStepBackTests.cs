@@ -8,7 +8,6 @@ using Mireluck.UnitFramework;
 
 namespace Game.Tests.Battle.Enemies;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyStepBackTests : IDisposable
 {
     private readonly EnemyRig _rig = new();

@@ -20,7 +20,6 @@ using Veltaro.DisposableActions;
 namespace Game.Tests.Battle.Enemies;
 
 /// <summary>The stock enemy built from its code templates and spawned by the level on a field of 2 world units per unit.</summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyTemplateTests : IDisposable
 {
     private readonly BattleScene _scene = new();

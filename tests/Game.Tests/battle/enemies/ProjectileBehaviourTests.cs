@@ -14,7 +14,6 @@ using BlackboardStore = Veltaro.Blackboard.Blackboard;
 
 namespace Game.Tests.Battle.Enemies;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ProjectileBehaviourTests : IDisposable
 {
     // What an enemy projectile template stores: fly straight at the target, then hurt it once on arrival.

@@ -8,7 +8,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Enemies;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ProjectileMoverTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -10,7 +10,6 @@ using Veltaro.Utility.Assembly;
 namespace Game.Tests.Battle.Flow;
 
 /// <summary>Every record a run resumes from is read like any other saved record: damage is kept aside and logged.</summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class DamagedRunRecordTests : IDisposable
 {
     private readonly TempFolder _data = new();

@@ -8,7 +8,6 @@ using Veltaro.Factory;
 
 namespace Game.Tests.Battle.Flow;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class GameTasksTests : IDisposable
 {
     private readonly BattleScene _scene = new();

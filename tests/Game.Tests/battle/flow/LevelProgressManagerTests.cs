@@ -12,7 +12,6 @@ using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Battle.Flow;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class LevelProgressManagerTests : IDisposable
 {
     private readonly TempFolder _data = new();

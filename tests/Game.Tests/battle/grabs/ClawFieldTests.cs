@@ -9,7 +9,6 @@ using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Tests.Battle.Grabs;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ClawFieldTests : IDisposable
 {
     private readonly GrabWorld _world = new();

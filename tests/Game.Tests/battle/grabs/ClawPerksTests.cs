@@ -20,7 +20,6 @@ using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Tests.Battle.Grabs;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ClawPerksTests : IDisposable
 {
     private readonly GrabWorld _world = new();

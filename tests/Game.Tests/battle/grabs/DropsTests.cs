@@ -9,7 +9,6 @@ using Game.YieldInstructions;
 
 namespace Game.Tests.Battle.Grabs;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class DropsTests : IDisposable
 {
     private readonly GrabWorld _world = new();

@@ -13,7 +13,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Grabs;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class GrabSequenceTests : IDisposable
 {
     private static readonly string[] _hooks =

@@ -9,7 +9,6 @@ using Game.Utility.Extensions;
 
 namespace Game.Tests.Battle.Grabs;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class GrabSpawningTests : IDisposable
 {
     private readonly GrabWorld _world = new();

@@ -6,7 +6,6 @@ using Game.Utility.Extensions;
 
 namespace Game.Tests.Battle.Grabs;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ReleaseHandlersTests : IDisposable
 {
     private readonly GrabWorld _world = new();

@@ -12,7 +12,6 @@ using BlackboardStore = Veltaro.Blackboard.Blackboard;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class AmmoQueueTests : IDisposable
 {
     private readonly BattleScene _scene = new();

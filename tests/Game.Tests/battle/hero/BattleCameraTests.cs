@@ -8,7 +8,6 @@ using Game.Levels;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BattleCameraTests : IDisposable
 {
     private readonly BattleScene _scene = new();

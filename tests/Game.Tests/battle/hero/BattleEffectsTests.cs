@@ -9,7 +9,6 @@ using Veltaro.Addressables;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BattleEffectsTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -6,7 +6,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HealthAbilityTests : IDisposable
 {
     private readonly BattleScene _scene = new();

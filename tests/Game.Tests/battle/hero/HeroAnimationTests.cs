@@ -9,7 +9,6 @@ using Game.Units;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroAnimationTests : IDisposable
 {
     private readonly BattleScene _scene = new();

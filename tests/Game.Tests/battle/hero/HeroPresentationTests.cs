@@ -11,7 +11,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroPresentationTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -13,7 +13,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroReactionsTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -8,7 +8,6 @@ using Game.Utility.Extensions;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroTemplateTests : IDisposable
 {
     private readonly BattleScene _scene = new();

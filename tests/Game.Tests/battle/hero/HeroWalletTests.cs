@@ -11,7 +11,6 @@ using WalletData = Veltaro.Currency.WalletData;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroWalletTests : IDisposable
 {
     private readonly BattleScene _scene = new();

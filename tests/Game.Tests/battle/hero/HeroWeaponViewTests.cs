@@ -8,7 +8,6 @@ using Veltaro.Equipment;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroWeaponViewTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -7,7 +7,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ParametersTests : IDisposable
 {
     private readonly BattleScene _scene = new();

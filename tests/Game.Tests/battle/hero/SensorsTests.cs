@@ -9,7 +9,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class SensorsTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));

@@ -10,7 +10,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class UnitMarkersTests : IDisposable
 {
     private readonly BattleScene _scene = new();

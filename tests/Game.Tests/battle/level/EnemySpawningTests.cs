@@ -14,7 +14,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Level;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemySpawningTests : IDisposable
 {
     private readonly BattleScene _scene = new();

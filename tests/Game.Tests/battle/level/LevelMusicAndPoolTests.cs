@@ -8,7 +8,6 @@ using Game.Units;
 
 namespace Game.Tests.Battle.Level;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class LevelMusicAndPoolTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -6,7 +6,6 @@ using Game.YieldInstructions;
 
 namespace Game.Tests.Battle.Level;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class LevelPlacementsTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -12,7 +12,6 @@ using Game.YieldInstructions;
 
 namespace Game.Tests.Battle.Level;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class LevelScrollTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -7,7 +7,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Level;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class LevelStagesTests : IDisposable
 {
     private readonly BattleScene _scene = new();

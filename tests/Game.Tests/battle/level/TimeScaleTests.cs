@@ -7,7 +7,6 @@ using Mireluck.UnitFramework;
 
 namespace Game.Tests.Battle.Level;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class TimeScaleTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -14,7 +14,6 @@ using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Tests.Battle.Modes;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class DungeonModeTests : IDisposable
 {
     private readonly ModeRig _rig = new();

@@ -7,7 +7,6 @@ using Veltaro.DependencyInjection;
 
 namespace Game.Tests.Battle.Modes;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ExtendedGameplayStateTests : IDisposable
 {
     private readonly DiContainer _container = new();

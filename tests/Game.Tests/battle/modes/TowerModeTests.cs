@@ -12,7 +12,6 @@ using Veltaro.Rewards;
 
 namespace Game.Tests.Battle.Modes;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class TowerModeTests : IDisposable
 {
     private readonly ModeRig _rig = new();

@@ -16,7 +16,6 @@ using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Tests.Battle.Nodes;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BattleNodesTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -19,7 +19,6 @@ using Veltaro.Factory;
 namespace Game.Tests.Battle.Nodes;
 
 /// <summary>The claw, field, music and time-scale leaves, each ticked once a frame with frames of 0.125 s.</summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class FieldLeavesTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -23,7 +23,6 @@ namespace Game.Tests.Battle.Nodes;
 /// The shooting and enemy leaves over the real hero and enemy abilities, on a field ten units long, each ticked once
 /// a frame with frames of 0.125 s.
 /// </summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class TurnLeavesTests : IDisposable
 {
     private readonly AmmoItemConfig _arrow = new() { ProjectileTemplate = new AssetReference("arrow") };

@@ -14,7 +14,6 @@ using ConfigRecord = Veltaro.Configs.Config;
 
 namespace Game.Tests.Battle.Perks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class AmmoPerksTests : IDisposable
 {
     private readonly ShotRig _rig;

@@ -9,7 +9,6 @@ using static Game.Tests.Battle.Perks.ShotRig;
 
 namespace Game.Tests.Battle.Perks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class CritDamagePerksTests : IDisposable
 {
     private readonly ShotRig _rig;

@@ -12,7 +12,6 @@ using ConfigRecord = Veltaro.Configs.Config;
 
 namespace Game.Tests.Battle.Perks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ExtraShotPerksTests : IDisposable
 {
     private readonly ShotRig _rig;

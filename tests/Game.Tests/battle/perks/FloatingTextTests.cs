@@ -7,7 +7,6 @@ using Game.Tests.Battle.Hero.Attack;
 
 namespace Game.Tests.Battle.Perks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class FloatingTextTests : IDisposable
 {
     private readonly AttackRig _rig = new();

@@ -7,7 +7,6 @@ using static Game.Tests.Battle.Perks.ShotRig;
 
 namespace Game.Tests.Battle.Perks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ForcePerksTests : IDisposable
 {
     private readonly ShotRig _rig;

@@ -11,7 +11,6 @@ using NSubstitute;
 
 namespace Game.Tests.Battle.Perks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroNotificationTests : IDisposable
 {
     private readonly ISkillManager _skills = Substitute.For<ISkillManager>();

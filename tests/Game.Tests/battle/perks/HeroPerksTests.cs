@@ -4,7 +4,6 @@ using static Game.Tests.Battle.Perks.ShotRig;
 
 namespace Game.Tests.Battle.Perks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroPerksTests
 {
     [Theory]

@@ -12,7 +12,6 @@ using static Game.Tests.Battle.Perks.ShotRig;
 
 namespace Game.Tests.Battle.Perks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HitReactionsTests : IDisposable
 {
     private readonly RecordingAudio _audio = new();

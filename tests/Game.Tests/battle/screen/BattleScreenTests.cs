@@ -13,7 +13,6 @@ using Game.Levels;
 using Game.Stages;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Game.UI;
 using Game.UI.Groups;
 using Game.UI.Windows;
@@ -28,7 +27,6 @@ using ConfigLocator = Veltaro.Configs.Configs;
 namespace Game.Tests.Battle.Screen;
 
 /// <summary>The battle screen of the first level on the real installer and content: what the player sees over the field.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class BattleScreenTests : IDisposable
 {
     private static readonly Vector2 _screenSize = new(540f, 960f);

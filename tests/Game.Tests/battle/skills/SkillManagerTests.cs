@@ -6,7 +6,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Skills;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class SkillManagerTests : IDisposable
 {
     private readonly SkillsWorld _world = new();

@@ -7,7 +7,6 @@ using Veltaro.Analytics;
 
 namespace Game.Tests.Battle.Skills;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class SkillOfferGeneratorTests : IDisposable
 {
     private readonly OfferWorld _world = new();

@@ -12,7 +12,6 @@ using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Battle.Skills;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class SkillsProgressProcessorTests : IDisposable
 {
     private readonly TempFolder _data = new();

@@ -7,7 +7,6 @@ using Korvel.StableRef;
 
 namespace Game.Tests.Battle.Skills;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class VendorManagerTests : IDisposable
 {
     private static readonly string[] _fourWaves = ["1", "2", "Shop", "3", "4"];

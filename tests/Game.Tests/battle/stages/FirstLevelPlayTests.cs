@@ -14,7 +14,6 @@ using Game.Levels;
 using Game.Meta.Levels;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
 using Veltaro.Addressables;
@@ -24,7 +23,6 @@ using Veltaro.Currency;
 namespace Game.Tests.Battle.Stages;
 
 /// <summary>The first level from the menu's play button to its end, the claw played by a script that drops where most grabs lie.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class FirstLevelPlayTests : IDisposable
 {
     private const int Seed = 7;
@@ -35,11 +33,19 @@ public sealed class FirstLevelPlayTests : IDisposable
     [Fact]
     public void FirstLevelPlaysToItsEndAlikeOnEveryRunOfASeedAndIsSaved()
     {
-        LevelPlayOutcome first;
-        using (var play = new FirstLevelPlay(Path.Combine(_data, "first"), Seed))
-        {
-            first = play.Play(ClawPlayer.Careful);
-        }
+        // Two games of one seed side by side in one process play alike: nothing of one reaches the other.
+        LevelPlayOutcome first = null!, second = null!;
+        System.Threading.Tasks.Parallel.Invoke(
+            () =>
+            {
+                using var play = new FirstLevelPlay(Path.Combine(_data, "first"), Seed);
+                first = play.Play(ClawPlayer.Careful);
+            },
+            () =>
+            {
+                using var play = new FirstLevelPlay(Path.Combine(_data, "second"), Seed);
+                second = play.Play(ClawPlayer.Careful);
+            });
 
         Assert.True(first.Ended, first.Trace);
         Assert.True(first.Result is FinishResult.Win or FinishResult.Lose, first.Trace);
@@ -59,10 +65,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.True(first.MostAmmo > 0, first.Trace);
         Assert.Equal(["between", "bottom", "top"], first.CameraHeights.Order());
 
-        using (var play = new FirstLevelPlay(Path.Combine(_data, "second"), Seed))
-        {
-            Assert.Equal(first.Summary, play.Play(ClawPlayer.Careful).Summary);
-        }
+        Assert.Equal(first.Summary, second.Summary);
 
         // A new session over the first run's files finds the finished run.
         using (var play = new FirstLevelPlay(Path.Combine(_data, "first"), Seed))

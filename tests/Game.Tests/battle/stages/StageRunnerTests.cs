@@ -23,7 +23,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Stages;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class StageRunnerTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -10,7 +10,6 @@ using Game.Grabs;
 using Game.Levels;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Game.UI.Groups;
 using Game.Units;
 using Mireluck.LifetimeManagement;
@@ -18,7 +17,6 @@ using Mireluck.LifetimeManagement;
 namespace Game.Tests.Battle.Stages;
 
 /// <summary>The first level's real claw when its grab sequence never finishes.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class StuckGrabTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("stuck-grab-").FullName;

@@ -9,7 +9,6 @@ using Veltaro.OnlineConfigs;
 
 namespace Game.Tests.Config.Tables;
 
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class TableBindingTests : IDisposable
 {
     private const string Header = "ID,Speed,Count,Name,Flag,Kind,Levels,Price,RarityId,Wave.Key,Wave.Item,Wave.Size,Drop.Key,Drop.Item,Drop.Size,Stage.Key,Stage.Item,Stage.Size,Boss.Key,Boss.Item,Boss.Size";

@@ -6,7 +6,6 @@ using Game.Heroes;
 using Game.Meta.GemMelter;
 using Game.Meta.StarBank;
 using Game.Testing;
-using Game.Tests.Battle;
 using Game.Units;
 using NSubstitute;
 using Veltaro.Conditions;
@@ -15,7 +14,6 @@ using Veltaro.Rewards;
 
 namespace Game.Tests.Meta.Stars;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class CoreRewardPointsTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));

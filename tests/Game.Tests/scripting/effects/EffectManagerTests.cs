@@ -3,14 +3,12 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Core;
 using Game.Effects;
-using Game.Tests.Battle;
 using Game.Units;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Tests.Scripting.Effects;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EffectManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));

@@ -7,7 +7,6 @@ using Korvel.StableRef;
 
 namespace Game.Tests.Scripting.Effects;
 
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class EffectRecordTests : IDisposable
 {
     private readonly ConfigJsonFixture _json = new();

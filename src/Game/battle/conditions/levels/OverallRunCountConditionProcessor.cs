@@ -6,14 +6,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Conditions.Default;
 
-/// <summary>A kind holding a comparison with a target number.</summary>
-public interface ITargetComparisonData
-{
-    ComparisonResult TargetResult { get; }
-
-    int TargetValue { get; }
-}
-
 /// <summary>Every classic run finished so far compared with the data's target, asked again at each finished run.</summary>
 public abstract class OverallRunCountConditionProcessor<TData>(IConditionManager conditionManager, ILevelsProgress levels)
     : LevelsConditionProcessor<TData>(conditionManager, levels)

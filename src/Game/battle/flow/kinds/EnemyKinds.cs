@@ -5,9 +5,6 @@ using Game.Art;
 
 namespace Game.Enemies;
 
-/// <summary>What an enemy kind looks like: its body, and the sprites of its shot and its call, null where it has none.</summary>
-public sealed record EnemyKindArt(EnemyArt Body, Sprite? Shot, Sprite? Call);
-
 /// <summary>
 /// The enemy kinds of the chapter by unit template key; a key without a kind of its own fights in melee.
 /// </summary>

@@ -5,15 +5,6 @@ using Game.Heroes;
 
 namespace Game.UI.Skills;
 
-/// <summary>The look of a skill badge: its background and the sprite of its level marks.</summary>
-[Serializable]
-public sealed class SmallSkillViewData
-{
-    public Sprite? Background;
-
-    public Sprite? LevelMarkSprite;
-}
-
 /// <summary>
 /// A skill or perk badge with its name, drawn in the world over the hero: the icon on a background sized to the
 /// name, and level marks; the hero's announcements pool and animate it.

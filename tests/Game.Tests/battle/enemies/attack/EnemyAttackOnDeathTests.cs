@@ -5,7 +5,6 @@ using Game.Tests.Battle.Hero.Damage;
 
 namespace Game.Tests.Battle.Enemies.Attack;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyAttackOnDeathTests : IDisposable
 {
     private readonly EnemyRig _rig = new();

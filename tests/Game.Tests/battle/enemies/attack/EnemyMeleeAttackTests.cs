@@ -8,7 +8,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Enemies.Attack;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyMeleeAttackTests : IDisposable
 {
     private readonly EnemyRig _rig = new();

@@ -17,7 +17,6 @@ using Veltaro.SaveProgress;
 
 namespace Game.Tests.Battle.Enemies.Death;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class DefeatRewardsTests : IDisposable
 {
     private readonly CurrencyConfig _gems = new() { Id = new("Gems") };

@@ -8,7 +8,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Enemies.Death;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyDeathTests : IDisposable
 {
     private DeathRig _rig = new();

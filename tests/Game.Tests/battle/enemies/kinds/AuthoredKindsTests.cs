@@ -2,14 +2,12 @@ using System.Linq;
 using System.Threading.Tasks;
 using Game.Configs;
 using Game.Enemies;
-using Game.Tests.Config;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 
 namespace Game.Tests.Battle.Enemies.Kinds;
 
 /// <summary>The shipped enemy records against the kinds the battle builds.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class AuthoredKindsTests : IAsyncLifetime
 {
     private ConfigProvider _provider = null!;

@@ -22,7 +22,6 @@ namespace Game.Tests.Battle.Enemies.Kinds;
 /// The chapter's kinds built from their templates and spawned on a field of three lines, one world unit per
 /// distance unit, with the hero's anchor at x 0 and the spawn line at x 10.
 /// </summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyKindsTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -12,7 +12,6 @@ using Veltaro.SaveProgress;
 
 namespace Game.Tests.Battle.Enemies.Special;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BugWormTests : IDisposable
 {
     private readonly EnemyField _field = new();

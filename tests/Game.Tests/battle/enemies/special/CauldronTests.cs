@@ -11,7 +11,6 @@ using Game.Units;
 
 namespace Game.Tests.Battle.Enemies.Special;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class CauldronTests : IDisposable
 {
     private readonly GrabWorld _world = new();

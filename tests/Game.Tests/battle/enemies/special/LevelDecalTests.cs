@@ -6,7 +6,6 @@ using Game.Tests.Battle.Level;
 
 namespace Game.Tests.Battle.Enemies.Special;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class LevelDecalTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -7,7 +7,6 @@ using Game.Utility.Extensions;
 
 namespace Game.Tests.Battle.Enemies.Special;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class MinerBoarDigTests : IDisposable
 {
     private readonly EnemyField _field = new();

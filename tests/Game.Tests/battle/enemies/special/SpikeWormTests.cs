@@ -10,7 +10,6 @@ using Game.Units;
 
 namespace Game.Tests.Battle.Enemies.Special;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class SpikeWormTests : IDisposable
 {
     private readonly EnemyField _field;

@@ -7,7 +7,6 @@ using Blackboard = Veltaro.Blackboard.Blackboard;
 
 namespace Game.Tests.Battle.Enemies.Summons;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class PositionProviderTests : IDisposable
 {
     private readonly EnemyField _field = new();

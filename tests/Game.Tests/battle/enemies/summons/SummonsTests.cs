@@ -13,7 +13,6 @@ using Veltaro.Addressables;
 
 namespace Game.Tests.Battle.Enemies.Summons;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class SummonsTests : IDisposable
 {
     private readonly EnemyField _field = new();

@@ -15,7 +15,6 @@ using Veltaro.Addressables;
 namespace Game.Tests.Battle.Enemies.Turn;
 
 /// <summary>The special enemies' turn trees, spawned through the level's spawner on a field ten units long.</summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class TurnBehaviourTests : IDisposable
 {
     private readonly EnemyField _field = new();

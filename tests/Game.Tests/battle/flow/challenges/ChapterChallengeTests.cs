@@ -14,7 +14,6 @@ using Veltaro.Rewards;
 
 namespace Game.Tests.Battle.Flow.Challenges;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class ChapterChallengeTests : System.IDisposable
 {
     private readonly BattleScene _scene = new();

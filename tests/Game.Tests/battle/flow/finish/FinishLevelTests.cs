@@ -15,7 +15,6 @@ using Veltaro.Rewards;
 
 namespace Game.Tests.Battle.Flow.Finish;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class FinishLevelTests : IDisposable
 {
     private readonly DeathRig _rig = new(configs: new FirstAdRemoteConfig { LevelFinishFirstInterstitial = 5 });
@@ -123,7 +122,6 @@ public sealed class FinishLevelTests : IDisposable
     }
 }
 
-[Collection(LifetimeCollection.Name)]
 public sealed class StaleFinishLockerTests : IDisposable
 {
     private readonly Turns.FlowRig _rig = new();

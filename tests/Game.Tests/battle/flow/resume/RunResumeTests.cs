@@ -25,7 +25,6 @@ using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Battle.Flow.Resume;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class RunResumeTests : IDisposable
 {
     private readonly TempFolder _data = new();

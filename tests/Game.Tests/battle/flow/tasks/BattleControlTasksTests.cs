@@ -20,7 +20,6 @@ using Veltaro.Factory;
 
 namespace Game.Tests.Battle.Flow.Tasks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BattleControlTasksTests : IDisposable
 {
     private readonly FlowRig _rig = new();
@@ -208,19 +207,19 @@ public sealed class BattleControlTasksTests : IDisposable
     [Fact]
     public void The_claw_tutorial_shows_once_per_launch()
     {
-        ResetTutorial();
-        GameTasks.Get<ShowClawTutorialTask>().Execute();
-        GameTasks.Get<ShowClawTutorialTask>().Execute();
+        using var other = new FlowRig();
+        other.Scene.Host.Run(() => new GameTasks(new ObjectCreator(other.Scene.Container)));
+        _rig.Scene.Host.Run(() => GameTasks.Get<ShowClawTutorialTask>().Execute());
+        _rig.Scene.Host.Run(() => GameTasks.Get<ShowClawTutorialTask>().Execute());
 
-        Assert.Equal(1, _rig.UI.HintsShown);
-        ResetTutorial();
+        // Another game in the same process is another launch.
+        other.Scene.Host.Run(() => GameTasks.Get<ShowClawTutorialTask>().Execute());
+
+        Assert.Equal((1, 1), (_rig.UI.HintsShown, other.UI.HintsShown));
     }
 
     // Continuations resume on the host's frame loop, as they do for the battle states that call the tasks.
     private System.Threading.Tasks.Task Start(Func<System.Threading.Tasks.Task> execute) => _rig.Scene.Host.Run(execute);
-
-    private static void ResetTutorial() =>
-        typeof(ShowClawTutorialTask).GetField("_shown", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, false);
 
     private string[] Errors() =>
         _rig.Scene.Host.Log.Captured!.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();

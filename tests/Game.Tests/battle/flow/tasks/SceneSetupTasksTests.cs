@@ -17,7 +17,6 @@ using Veltaro.Factory;
 
 namespace Game.Tests.Battle.Flow.Tasks;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class SceneSetupTasksTests : IDisposable
 {
     private readonly BattleScene _scene = new();

@@ -13,7 +13,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Flow.Turns;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BattleStateMachineTests : IDisposable
 {
     private readonly FlowRig _rig = new();

@@ -7,7 +7,6 @@ using Game.Tests.Battle.Level;
 
 namespace Game.Tests.Battle.Flow.Turns;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class CoreStateMachineTests : IDisposable
 {
     private readonly FlowRig _rig = new();

@@ -16,7 +16,6 @@ using Mireluck.UnitFramework;
 
 namespace Game.Tests.Battle.Flow.Turns;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class EnemyTurnStateTests : IDisposable
 {
     private readonly FlowRig _rig = new();

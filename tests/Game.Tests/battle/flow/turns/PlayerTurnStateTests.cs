@@ -17,7 +17,6 @@ using BlackboardStore = Veltaro.Blackboard.Blackboard;
 
 namespace Game.Tests.Battle.Flow.Turns;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class PlayerTurnStateTests : IDisposable
 {
     private readonly FlowRig _rig = new();

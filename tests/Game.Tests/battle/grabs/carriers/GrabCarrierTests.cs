@@ -9,7 +9,6 @@ using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Tests.Battle.Grabs.Carriers;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class GrabCarrierTests : System.IDisposable
 {
     private readonly RefillWorld _world = new();

@@ -8,7 +8,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Grabs.Refill;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class GrabRefillTests
 {
     private const int DescentFrames = (int)(RefillWorld.Duration * 60) + 2;

@@ -9,7 +9,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Grabs.Shuffle;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class GrabShuffleTests : System.IDisposable
 {
     private const float PivotY = -2f;

@@ -10,7 +10,6 @@ using static Game.Tests.Battle.Effects.EffectFixture;
 
 namespace Game.Tests.Battle.Hero.Attack;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroDamageTests : IDisposable
 {
     private readonly EnemyTypeConfig _goblin = new();

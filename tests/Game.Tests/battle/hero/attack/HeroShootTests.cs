@@ -20,7 +20,6 @@ using BlackboardStore = Veltaro.Blackboard.Blackboard;
 
 namespace Game.Tests.Battle.Hero.Attack;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroShootTests : IDisposable
 {
     private readonly AmmoItemConfig _arrow = new() { ProjectileTemplate = new AssetReference("arrow") };

@@ -15,7 +15,6 @@ using ConfigRecord = Veltaro.Configs.Config;
 
 namespace Game.Tests.Battle.Hero.Damage;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroTakeDamageTests : IDisposable
 {
     private readonly EnemyRig _rig = new();

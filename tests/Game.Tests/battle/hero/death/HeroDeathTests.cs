@@ -6,7 +6,6 @@ using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Tests.Battle.Hero.Death;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroDeathTests : IDisposable
 {
     private DeathRig _rig = null!;

@@ -8,7 +8,6 @@ using Mireluck.UnitFramework;
 
 namespace Game.Tests.Battle.Hero.Frozen;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroFreezeTests : IDisposable
 {
     private readonly object _turn = new();

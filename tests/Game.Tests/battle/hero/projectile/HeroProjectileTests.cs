@@ -11,7 +11,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero.Projectile;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HeroProjectileTests : IDisposable
 {
     private readonly AmmoItemConfig _arrow = new();

@@ -12,7 +12,6 @@ using static Game.Tests.Battle.Perks.Elements.PerkRig;
 
 namespace Game.Tests.Battle.Perks.Elements;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class FireFrostMeteorPerksTests : IDisposable
 {
     private readonly AmmoItemConfig _arrow = new();

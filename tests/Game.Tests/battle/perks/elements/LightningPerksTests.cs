@@ -9,7 +9,6 @@ using static Game.Tests.Battle.Perks.Elements.PerkRig;
 
 namespace Game.Tests.Battle.Perks.Elements;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class LightningPerksTests : IDisposable
 {
     private readonly AmmoItemConfig _arrow = new();

@@ -11,7 +11,6 @@ using static Game.Tests.Battle.Perks.Elements.PerkRig;
 namespace Game.Tests.Battle.Perks.Elements;
 
 /// <summary>The hero with its full perk set: a perk that fires announces its effect once; one that finds nothing to do stays quiet.</summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class PerkAnnouncementTests : IDisposable
 {
     private readonly AmmoItemConfig _arrow = new();

@@ -12,7 +12,6 @@ using Game.YieldInstructions;
 
 namespace Game.Tests.UI.Battle.Core;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class LevelProgressViewTests : IDisposable
 {
     private readonly BattleScene _scene = new();

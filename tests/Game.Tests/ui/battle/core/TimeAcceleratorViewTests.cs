@@ -12,7 +12,6 @@ using NSubstitute;
 
 namespace Game.Tests.UI.Battle.Core;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class TimeAcceleratorViewTests
 {
     [Theory]

@@ -13,7 +13,6 @@ using Veltaro.Conditions;
 
 namespace Game.Tests.UI.Battle.Hud;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class BandolierTests : IDisposable
 {
     private readonly EffectFixture _fixture = new();

@@ -2,13 +2,11 @@ using System;
 using System.Linq;
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Battle;
 using Game.Tests.Battle.Effects;
 using Game.UI;
 
 namespace Game.Tests.UI.Battle.Hud;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HealthBarStackTests : IDisposable
 {
     private static readonly Vector2 _size = new(0.8f, 0.2f);

@@ -4,14 +4,12 @@ using Engine.Core;
 using Game.BattleEffects;
 using Game.Effects;
 using Game.Heroes;
-using Game.Tests.Battle;
 using Game.Tests.Battle.Effects;
 using Game.UI;
 using Game.Units;
 
 namespace Game.Tests.UI.Battle.Hud;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HealthBarTests : IDisposable
 {
     private const float Fade = 0.2f;

@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
-using Game.Tests.Battle;
 using Game.Tests.Battle.Hero.Attack;
 using Game.Tests.Battle.Perks;
 using Game.UI;
@@ -16,7 +15,6 @@ using Mireluck.UnitFramework;
 
 namespace Game.Tests.UI.Battle.Numbers;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class HealthNumbersTests : IDisposable
 {
     private static readonly Color _ammoColor = Color.FromRgba(0x40A0FFFF);

@@ -2,14 +2,12 @@ using System;
 using System.Linq;
 using Engine.Rendering;
 using Game.Heroes;
-using Game.Tests.Battle;
 using Game.Tests.Battle.Hero.Attack;
 using Game.UI;
 using Game.UI.Skills;
 
 namespace Game.Tests.UI.Battle.Skills;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class SmallSkillAndNameViewTests : IDisposable
 {
     private readonly AttackRig _rig = new(buildHero: root => BattleFloatingTemplates.AddToHero(root, BattleFloatingTemplates.CreateNotification(null, null)));

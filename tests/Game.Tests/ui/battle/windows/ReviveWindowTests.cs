@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.UI;
 using Game.Flow;
 using Game.Testing;
-using Game.Tests.Battle;
 using Game.Tests.Battle.Hero.Death;
 using Game.UI.Groups;
 using Game.UI.Windows;
@@ -15,7 +14,6 @@ using Veltaro.Factory;
 namespace Game.Tests.UI.Battle.Windows;
 
 /// <summary>The revive window on a real window manager over a dead hero whose revive rules decide what it offers.</summary>
-[Collection(LifetimeCollection.Name)]
 public sealed class ReviveWindowTests : IDisposable
 {
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;

@@ -2,7 +2,6 @@ using System;
 using System.Linq;
 using Game.Skills;
 using Game.Stages;
-using Game.Tests.Battle;
 using Game.UI.Windows;
 using Game.Units;
 using Veltaro.Currency;
@@ -10,7 +9,6 @@ using Veltaro.DisposableActions;
 
 namespace Game.Tests.UI.Battle.Windows;
 
-[Collection(LifetimeCollection.Name)]
 public sealed class SkillWindowsTests : IDisposable
 {
     private readonly Game.Tests.Battle.Skills.OfferWorld _world = new();

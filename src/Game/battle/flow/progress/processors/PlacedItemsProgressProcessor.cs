@@ -4,23 +4,8 @@ using Game.Levels;
 using Game.Units;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
-using Veltaro.Utility.Serializable;
 
 namespace Game.Flow;
-
-/// <summary>One saved item unit: its identifier, the item it holds and where it stands.</summary>
-public interface IPlacedItemData
-{
-    string ItemGuid { get; }
-
-    void Set(string id, string itemGuid, Vector3Data position);
-}
-
-/// <summary>A record holding a list of placed items.</summary>
-public interface IPlacedItemsData<TEntry>
-{
-    List<TEntry> Entries { get; }
-}
 
 /// <summary>
 /// Item units a spawner placed in the level, saved with their unit identifiers so their own records are found again.

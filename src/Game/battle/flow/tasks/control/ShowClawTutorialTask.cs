@@ -1,20 +1,22 @@
+using Engine.Core;
 using Game.UI;
 
 namespace Game.Flow;
 
-/// <summary>Shows the hint on steering the claw, once per launch of the game.</summary>
+/// <summary>Shows the hint on steering the claw, once per launch of the game (once per host).</summary>
 public sealed class ShowClawTutorialTask(IUIManager uiManager) : GameTask
 {
-    private static bool _shown;
+    private static readonly object _mark = new();
+    private static readonly HostLocal<object> _shown = new();
 
     public void Execute()
     {
-        if (_shown)
+        if (_shown.Value is not null)
         {
             return;
         }
 
-        _shown = true;
+        _shown.Value = _mark;
         uiManager.GetGroup<ICoreGameplayUI>()?.ShowControlsTutorial();
     }
 }
