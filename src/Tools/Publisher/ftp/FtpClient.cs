@@ -57,17 +57,37 @@ internal sealed class FtpClient : IFtpClient
     {
         cancellation.ThrowIfCancellationRequested();
         using var client = new UploadClient(_config);
+
+        // The upload's waits are not bounded by the facility either: a watchdog gives each one its time-out, and
+        // every chunk the server takes winds it up again.
+        using var watchdog = new CancellationTokenSource();
+        Arm(watchdog, _config.ResponseTimeout);
+        client.UploadProgressChanged += (_, progress) =>
+            Arm(watchdog, progress.BytesSent < progress.TotalBytesToSend ? _config.ReadWriteTimeout : _config.ResponseTimeout);
         using var abort = cancellation.Register(client.CancelAsync);
+        using var expire = watchdog.Token.Register(client.CancelAsync);
         try
         {
             await client.UploadFileTaskAsync(new Uri(CreateUrl(to, directory: false)), WebRequestMethods.Ftp.UploadFile, from);
         }
-        catch (WebException e) when (e.Status == WebExceptionStatus.RequestCanceled && cancellation.IsCancellationRequested)
+        catch (WebException) when (cancellation.IsCancellationRequested)
         {
             throw new OperationCanceledException(cancellation);
         }
+        catch (WebException) when (watchdog.IsCancellationRequested)
+        {
+            throw new WebException("The operation has timed out.", WebExceptionStatus.Timeout);
+        }
 
         return true;
+
+        static void Arm(CancellationTokenSource watchdog, int milliseconds)
+        {
+            if (milliseconds != Timeout.Infinite)
+            {
+                watchdog.CancelAfter(milliseconds);
+            }
+        }
     }
 
     public async Task<bool> DeleteFileAsync(string path)
@@ -94,8 +114,9 @@ internal sealed class FtpClient : IFtpClient
     {
         try
         {
-            using var response = await ExecuteAsync(CreateUrl(remotePath, directory: false), WebRequestMethods.Ftp.DownloadFile);
-            return await ReceiveAsync(response, localPath);
+            var request = CreateRequest(CreateUrl(remotePath, directory: false), WebRequestMethods.Ftp.DownloadFile);
+            using var response = await RespondAsync(request);
+            return await ReceiveAsync(request, response, localPath);
         }
         catch (OperationCanceledException)
         {
@@ -107,16 +128,15 @@ internal sealed class FtpClient : IFtpClient
     {
         try
         {
-            using var response = await ExecuteAsync(CreateUrl(path, directory: true), WebRequestMethods.Ftp.ListDirectory);
+            var request = CreateRequest(CreateUrl(path, directory: true), WebRequestMethods.Ftp.ListDirectory);
+            using var response = await RespondAsync(request);
             using var stream = response.GetResponseStream();
             if (stream is null)
             {
                 return [];
             }
 
-            using var reader = new StreamReader(stream, Encoding.UTF8);
-            var names = await ReadNamesAsync(reader);
-            return names;
+            return await ReadNamesAsync(request, stream);
         }
         catch (OperationCanceledException)
         {
@@ -177,11 +197,37 @@ internal sealed class FtpClient : IFtpClient
         return request;
     }
 
-    private async Task<FtpWebResponse> ExecuteAsync(string url, string method) =>
-        AsFtpResponse(await CreateRequest(url, method).GetResponseAsync());
+    private Task<FtpWebResponse> ExecuteAsync(string url, string method) => RespondAsync(CreateRequest(url, method));
+
+    private async Task<FtpWebResponse> RespondAsync(FtpWebRequest request) =>
+        AsFtpResponse(await WithinAsync(request.GetResponseAsync(), _config.ResponseTimeout, request));
+
+    private Task<int> ReadAsync(Stream stream, byte[] buffer, FtpWebRequest request) =>
+        WithinAsync(stream.ReadAsync(buffer).AsTask(), _config.ReadWriteTimeout, request);
+
+    // The facility's own time-outs hold only for waits that block a thread; an awaited wait is bounded here and, when
+    // it runs out, the request is aborted so its connections close.
+    private static async Task<T> WithinAsync<T>(Task<T> wait, int milliseconds, WebRequest request)
+    {
+        if (milliseconds == Timeout.Infinite)
+        {
+            return await wait;
+        }
+
+        try
+        {
+            return await wait.WaitAsync(TimeSpan.FromMilliseconds(milliseconds));
+        }
+        catch (TimeoutException)
+        {
+            request.Abort();
+            _ = wait.ContinueWith(static abandoned => abandoned.Exception, TaskContinuationOptions.OnlyOnFaulted);
+            throw new WebException("The operation has timed out.", WebExceptionStatus.Timeout);
+        }
+    }
 
     // The data lands in a sibling first, so a transfer that fails leaves the old file as it was.
-    private async Task<bool> ReceiveAsync(FtpWebResponse response, string localPath)
+    private async Task<bool> ReceiveAsync(FtpWebRequest request, FtpWebResponse response, string localPath)
     {
         using var stream = response.GetResponseStream();
         if (stream is null)
@@ -196,7 +242,13 @@ internal sealed class FtpClient : IFtpClient
             bool success;
             await using (var file = new FileStream(partial, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, useAsync: true))
             {
-                await stream.CopyToAsync(file, _config.BufferSize);
+                var buffer = new byte[_config.BufferSize];
+                int count;
+                while ((count = await ReadAsync(stream, buffer, request)) > 0)
+                {
+                    await file.WriteAsync(buffer.AsMemory(0, count));
+                }
+
                 success = IsSuccess(response);
             }
 
@@ -215,20 +267,23 @@ internal sealed class FtpClient : IFtpClient
         }
     }
 
-    // Lines end at CR, LF or CR LF. The data stream closes itself at its end, so it is read to that end exactly once:
-    // a reader asked for another line after a last line without an ending would read the closed stream.
-    private static async Task<List<string>> ReadNamesAsync(StreamReader reader)
+    // Lines end at CR, LF or CR LF; the text is decoded as it arrives, so a name split between reads stays whole.
+    private async Task<List<string>> ReadNamesAsync(FtpWebRequest request, Stream stream)
     {
         var names = new List<string>();
         var line = new StringBuilder();
-        var buffer = new char[4096];
+        var decoder = Encoding.UTF8.GetDecoder();
+        var bytes = new byte[4096];
+        var chars = new char[Encoding.UTF8.GetMaxCharCount(bytes.Length)];
         var afterReturn = false;
-        int count;
-        while ((count = await reader.ReadAsync(buffer)) > 0)
+        int read;
+        do
         {
+            read = await ReadAsync(stream, bytes, request);
+            var count = decoder.GetChars(bytes, 0, read, chars, 0, flush: read == 0);
             for (var i = 0; i < count; i++)
             {
-                var c = buffer[i];
+                var c = chars[i];
                 if (c == '\n' && afterReturn)
                 {
                     afterReturn = false;
@@ -245,6 +300,7 @@ internal sealed class FtpClient : IFtpClient
                 line.Append(c);
             }
         }
+        while (read > 0);
 
         Keep(names, line);
         return names;
