@@ -16,7 +16,7 @@ namespace Tools.Tests.Ftp;
 /// the account its one virtual user maps to, and that user in a temporary database. With <c>tls</c> it refuses
 /// clear sessions and serves a certificate made here. Stopped by its process id.
 /// </summary>
-internal sealed class PureFtpd : IDisposable
+public sealed class PureFtpd : IDisposable
 {
     public const string User = "tester";
     public const string Password = "s3cret pass";
@@ -26,7 +26,12 @@ internal sealed class PureFtpd : IDisposable
     private readonly string _work;
     private readonly Process _server;
 
-    public PureFtpd(bool tls = false)
+    public PureFtpd()
+        : this(tls: false)
+    {
+    }
+
+    internal PureFtpd(bool tls)
     {
         var daemon = Find("pure-ftpd");
         var passwords = Find("pure-pw");
