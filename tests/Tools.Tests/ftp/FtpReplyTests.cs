@@ -1,5 +1,7 @@
 using System;
+using System.Diagnostics;
 using System.IO;
+using System.Linq;
 using System.Net;
 using System.Text;
 using System.Threading;
@@ -146,6 +148,30 @@ public sealed class FtpReplyTests : IDisposable
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => Client(responder).UploadFileAsync(from, "dir/a.txt", new CancellationToken(true)).WaitAsync(_bound));
 
         Assert.Empty(responder.Commands);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    public async Task The_facade_tries_an_operation_as_often_as_configured(int attempts, int tries)
+    {
+        using var responder = new FtpResponder(new() { ["MKD"] = "550 Refused" });
+
+        await Assert.ThrowsAsync<WebException>(() => new Ostrell.Common.Networking.Ftp(Config(responder.Host, attempts: attempts)).CreateFolderAsync("dir").WaitAsync(_bound));
+
+        Assert.Equal(tries, responder.Commands.Count(command => command.StartsWith("MKD", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task The_facade_made_from_a_host_tries_three_times_a_second_apart()
+    {
+        using var responder = new FtpResponder(new() { ["MKD"] = "550 Refused" });
+        var clock = Stopwatch.StartNew();
+
+        await Assert.ThrowsAsync<WebException>(() => new Ostrell.Common.Networking.Ftp(responder.Host + "/", "user", "pass").CreateFolderAsync("dir").WaitAsync(_bound));
+
+        Assert.Equal(3, responder.Commands.Count(command => command.StartsWith("MKD", StringComparison.Ordinal)));
+        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(1.9), TimeSpan.FromSeconds(10));
     }
 
     [Fact]
