@@ -139,6 +139,23 @@ public sealed class FtpReplyTests : IDisposable
         Assert.Equal([local], Directory.GetFiles(_local.Root));
     }
 
+    // Only TLS and the time-outs of the configuration reach the upload; the rest stays at the platform's defaults.
+    [Fact]
+    public async Task An_upload_is_passive_and_binary_whatever_the_configuration_says()
+    {
+        using var responder = new FtpResponder([]);
+        var from = _local.Path("a.txt");
+        File.WriteAllText(from, "line\n");
+        var config = new FtpConfig(responder.Host, "user", "pass", 81920, usePassiveMode: false, enableSsl: false, keepAlive: false, useBinary: false, 1, 0, 10_000, 10_000);
+
+        Assert.True(await new FtpClient(config).UploadFileAsync(from, "dir/a#b.txt", CancellationToken.None).WaitAsync(_bound));
+
+        Assert.Contains("PASV", responder.Commands);
+        Assert.Contains("TYPE I", responder.Commands);
+        Assert.Contains("STOR dir/a#b.txt", responder.Commands);
+        Assert.Equal("line\n", Encoding.UTF8.GetString(responder.Received));
+    }
+
     [Fact]
     public async Task A_cancelled_upload_fails_as_cancelled_before_connecting()
     {

@@ -13,7 +13,8 @@ namespace Tools.Tests.Ftp;
 /// <summary>
 /// A scripted FTP server on 127.0.0.1 for replies a real server won't give on demand. It logs every client in,
 /// answers passive mode, and replies to each command verb from its script; a verb it has no line for gets the
-/// usual success. A 1xx reply opens the data connection, sends <see cref="Data"/> and closes it, then "226".
+/// usual success. A 1xx reply opens the data connection, sends <see cref="Data"/> (or takes an upload) and closes
+/// it, then "226".
 /// </summary>
 internal sealed class FtpResponder : IDisposable
 {
@@ -38,6 +39,9 @@ internal sealed class FtpResponder : IDisposable
 
     /// <summary>After a 1xx reply, keep the data connection open and send nothing.</summary>
     public bool StallData { get; init; }
+
+    /// <summary>What the last upload sent.</summary>
+    public byte[] Received { get; private set; } = [];
 
     /// <summary>Every command received, in order, with its argument.</summary>
     public IReadOnlyCollection<string> Commands => _commands;
@@ -103,7 +107,17 @@ internal sealed class FtpResponder : IDisposable
                         await Task.Delay(Timeout.Infinite, _stop.Token);
                     }
 
-                    await transfer.GetStream().WriteAsync(Data, _stop.Token);
+                    if (verb == "STOR")
+                    {
+                        var received = new MemoryStream();
+                        await transfer.GetStream().CopyToAsync(received, _stop.Token);
+                        Received = received.ToArray();
+                    }
+                    else
+                    {
+                        await transfer.GetStream().WriteAsync(Data, _stop.Token);
+                    }
+
                     transfer.Close();
                     await writer.WriteLineAsync("226 Transfer complete");
                 }
@@ -139,7 +153,7 @@ internal sealed class FtpResponder : IDisposable
         "QUIT" => "221 Bye",
         "MKD" => "257 Created",
         "DELE" => "250 Deleted",
-        "NLST" or "RETR" => "150 Opening data connection",
+        "NLST" or "RETR" or "STOR" => "150 Opening data connection",
         _ => "200 OK",
     };
 }

@@ -263,7 +263,10 @@ internal sealed class FtpClient : IFtpClient
         }
         finally
         {
-            File.Delete(partial);
+            if (File.Exists(partial))
+            {
+                File.Delete(partial);
+            }
         }
     }
 
