@@ -157,7 +157,7 @@ public sealed class ElementPanel
     /// <summary>A pointer went down; true when an element took it.</summary>
     public bool PointerDown(int pointerId, Vector2 position, int button = 0)
     {
-        var record = Record(pointerId, position);
+        var record = Record(pointerId);
         Hover(record, position);
         var picked = Pick(position);
         var target = record.Capture ?? picked;
@@ -181,7 +181,7 @@ public sealed class ElementPanel
 
     public void PointerMove(int pointerId, Vector2 position)
     {
-        var record = Record(pointerId, position);
+        var record = Record(pointerId);
         if (record.Position == position)
         {
             return;
@@ -201,7 +201,7 @@ public sealed class ElementPanel
     /// <summary>A pointer was released; a click follows when it is still over the element it went down on.</summary>
     public void PointerUp(int pointerId, Vector2 position, int button = 0)
     {
-        var record = Record(pointerId, position);
+        var record = Record(pointerId);
         Hover(record, position);
         var picked = Pick(position);
         var target = record.Capture ?? picked;
@@ -252,7 +252,7 @@ public sealed class ElementPanel
         }
 
         _wheel.Delta = delta;
-        var record = Record(PointerState.MouseId, position);
+        var record = Record(PointerState.MouseId);
         SendPointer(_wheel, target, record, -1, position);
         return true;
     }
@@ -299,7 +299,7 @@ public sealed class ElementPanel
 
     internal void CapturePointer(int pointerId, VisualElement? element)
     {
-        var record = Record(pointerId, null);
+        var record = Record(pointerId);
         record.Capture = element;
 
         // A capture taken from the pressed element (a scroll view starting a drag) ends that press without a click.
@@ -402,11 +402,11 @@ public sealed class ElementPanel
         focused.SendEvent(_key);
     }
 
-    private PointerRecord Record(int pointerId, Vector2? position)
+    private PointerRecord Record(int pointerId)
     {
         if (!_pointers.TryGetValue(pointerId, out var record))
         {
-            record = new PointerRecord { Position = position ?? Vector2.Zero };
+            record = new PointerRecord { Position = new Vector2(float.NaN) };
             _pointers.Add(pointerId, record);
         }
 
@@ -424,7 +424,7 @@ public sealed class ElementPanel
 
         evt.PointerId = record.Id;
         evt.Button = button;
-        evt.DeltaPosition = position - record.Position;
+        evt.DeltaPosition = float.IsNaN(record.Position.X) ? Vector2.Zero : position - record.Position;
         evt.Position = position;
         record.Position = position;
         target.SendEvent(evt);
@@ -468,7 +468,7 @@ public sealed class ElementPanel
 
     private void SendHover(PointerElementEvent evt, VisualElement e, PointerRecord record, Vector2 position)
     {
-        if (!e.HasCallbacks)
+        if (!e.HasCallbacks || !e.EnabledInHierarchy)
         {
             return;
         }
