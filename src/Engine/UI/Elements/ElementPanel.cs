@@ -34,6 +34,7 @@ public sealed class ElementPanel
     private readonly FocusInEvent _focusIn = new();
     private readonly FocusOutEvent _focusOut = new();
     private readonly KeyDownEvent _key = new();
+    private readonly Action<Exception> _report;
     private Font? _font;
     private Font? _boldFont;
     private FontMetrics _metrics = FontMetrics.Fallback;
@@ -43,6 +44,7 @@ public sealed class ElementPanel
     public ElementPanel(Action<Exception>? errors = null)
     {
         Errors = errors;
+        _report = ReportError;
         Root = new VisualElement { Name = "root", PickingMode = PickingMode.Ignore };
         Root.Attach(this);
     }
@@ -135,7 +137,7 @@ public sealed class ElementPanel
         var ms = unscaledSeconds * 1000.0;
         for (var i = 0; i < _schedulers.Count; i++)
         {
-            _schedulers[i].Tick(ms, ReportError);
+            _schedulers[i].Tick(ms, _report);
         }
     }
 

@@ -70,6 +70,77 @@ public sealed class UIDocumentTests : System.IDisposable
         Assert.Equal("Приве", field.Value);
     }
 
+    [Fact]
+    public void A_warm_frame_of_hover_timers_layout_and_drawing_allocates_nothing()
+    {
+        var bold = new HeadlessRenderer(new Vector2(1080, 1920));
+        var renderer = new HeadlessRenderer(new Vector2(1080, 1920));
+        _rig.Ui.DefaultBoldFont = bold.LoadFont(UiContentPath.Of("fonts/DejaVuSans-Bold.ttf"));
+        var document = UIDocument.Create("tools", new PanelSettings { ScaleMode = PanelScaleMode.ConstantPixelSize });
+        Assert.Same(_rig.Ui.DefaultBoldFont, document.Panel.BoldFont);
+        var root = document.RootVisualElement;
+        var list = new ScrollView();
+        list.Style.Height = 400;
+        root.Add(list);
+        for (var i = 0; i < 20; i++)
+        {
+            var item = new Engine.UI.Elements.Button("Строка " + i);
+            item.Style.Height = 50;
+            item.Style.Bold = i % 2 == 0;
+            item.Style.SetRadius(i % 3 == 0 ? 0 : 8);
+            item.Style.BorderTopLeftRadius = i % 5 == 0 ? 12 : item.Style.BorderTopLeftRadius;
+            item.Style.SetBorder(1, Color.White);
+            item.Style.BackgroundColor = Color.Gray;
+            item.RegisterCallback<PointerEnterEvent>(_ => item.Style.BackgroundColor = Color.Blue);
+            item.RegisterCallback<PointerLeaveEvent>(_ => item.Style.BackgroundColor = Color.Gray);
+            list.Add(item);
+        }
+
+        var ticks = 0;
+        var glyph = new VisualElement
+        {
+            GenerateVisualContent = p =>
+            {
+                p.BeginPath();
+                p.MoveTo(new Vector2(0, 0));
+                p.LineTo(new Vector2(20, 10));
+                p.LineTo(new Vector2(0, 20));
+                p.ClosePath();
+                p.Fill();
+                p.LineJoin = LineJoin.Round;
+                p.LineWidth = 3;
+                p.Stroke();
+            },
+        };
+        glyph.Style.Height = 22;
+        glyph.Schedule.Execute(() => ticks++).Every(100);
+        root.Add(glyph);
+        void Frame(int i)
+        {
+            _rig.Source.MoveMouse(new Vector2(100, i % 2 == 0 ? 25 : 75));
+            _rig.Frame();
+            renderer.BeginFrame(Color.Black);
+            _rig.Ui.Draw(renderer);
+            renderer.EndFrame();
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            Frame(i);
+        }
+
+        var before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            Frame(i);
+        }
+
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ticks > 10);
+        Assert.Equal(Color.Gray, list[0].Style.BackgroundColor);
+        Assert.Equal(Color.Blue, list[1].Style.BackgroundColor);
+    }
+
     private void Tap(Vector2 screen)
     {
         _rig.Source.MoveMouse(screen);
