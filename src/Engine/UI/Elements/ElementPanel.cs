@@ -334,9 +334,11 @@ public sealed class ElementPanel
             _schedulers.Remove(scheduler);
         }
 
-        if (FocusedElement != null && IsSelfOrAncestor(element, FocusedElement))
+        if (FocusedElement is { } focused && IsSelfOrAncestor(element, focused))
         {
+            // Told even though it has left, so a field removed while focused does not keep its caret.
             FocusedElement = null;
+            focused.SendEvent(new FocusOutEvent());
         }
 
         foreach (var record in _pointers.Values)

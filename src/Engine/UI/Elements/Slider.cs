@@ -94,16 +94,18 @@ public class Slider : VisualElement
 
     private void SetFrom(float x)
     {
-        var travel = Layout.Width - Dragger.Layout.Width;
-        var t = travel > 0f ? Math.Clamp((x - (Dragger.Layout.Width / 2f)) / travel, 0f, 1f) : 0f;
+        var travel = Layout.Width - DraggerWidth;
+        var t = travel > 0f ? Math.Clamp((x - (DraggerWidth / 2f)) / travel, 0f, 1f) : 0f;
         Value = _low + ((_high - _low) * t);
     }
+
+    private float DraggerWidth => Dragger.Style.Width.Resolve(Layout.Width) is var w && !float.IsNaN(w) ? w : Dragger.Layout.Width;
 
     private void PlaceDragger()
     {
         var range = _high - _low;
         var t = range != 0f ? (_value - _low) / range : 0f;
-        var travel = MathF.Max(0f, Layout.Width - 16f);
+        var travel = MathF.Max(0f, Layout.Width - DraggerWidth);
         Dragger.Style.Left = MathF.Round(travel * t, 2);
     }
 }
