@@ -109,25 +109,24 @@ public sealed class ElementPanel
             Root.MarkDirtyLayout();
         }
 
-        if (!Root.LayoutDirty)
+        // Geometry callbacks may restyle (a slider places its dragger): lay out again, a few times at most.
+        for (var pass = 0; pass < 4 && Root.LayoutDirty; pass++)
         {
-            return;
-        }
-
-        _moved.Clear();
-        FlexLayout.Place(Root, new Rect(Vector2.Zero, size), this, _moved);
-        for (var i = 0; i < _moved.Count; i++)
-        {
-            var e = _moved[i];
-            var old = e.ReportedRect;
-            e.ReportedRect = e.Layout;
-            if (e.HasCallbacks && old != e.Layout)
+            _moved.Clear();
+            FlexLayout.Place(Root, new Rect(Vector2.Zero, size), this, _moved);
+            for (var i = 0; i < _moved.Count; i++)
             {
-                e.SendEvent(new GeometryChangedEvent(float.IsNaN(old.X) ? default : old, e.Layout));
+                var e = _moved[i];
+                var old = e.ReportedRect;
+                e.ReportedRect = e.Layout;
+                if (e.HasCallbacks && old != e.Layout)
+                {
+                    e.SendEvent(new GeometryChangedEvent(float.IsNaN(old.X) ? default : old, e.Layout));
+                }
             }
-        }
 
-        _moved.Clear();
+            _moved.Clear();
+        }
     }
 
     /// <summary>Runs the elements' due timers at <paramref name="unscaledSeconds"/>.</summary>

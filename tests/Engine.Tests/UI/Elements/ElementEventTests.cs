@@ -110,6 +110,22 @@ public sealed class ElementEventTests
     }
 
     [Fact]
+    public void A_slider_set_before_its_first_layout_shows_its_dragger_in_place_after_that_layout()
+    {
+        var panel = new ElementPanel();
+        var slider = new Slider { LowValue = 0, HighValue = 10, Value = 5 };
+        slider.Style.Width = 116;
+        panel.Root.Add(slider);
+        panel.Layout(new Vector2(400, 300));
+
+        Assert.Equal(50f, slider.Dragger.Layout.X);
+        slider.SetValueWithoutNotify(20);
+        panel.Layout(new Vector2(400, 300));
+        Assert.Equal(10f, slider.Value);
+        Assert.Equal(100f, slider.Dragger.Layout.X);
+    }
+
+    [Fact]
     public void Trickle_runs_root_first_bubble_target_first_and_stop_ends_the_way()
     {
         var panel = new ElementPanel();
