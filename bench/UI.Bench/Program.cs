@@ -6,6 +6,10 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Engine.UI.Elements;
+using ElementLabel = Engine.UI.Elements.Label;
+using Image = Engine.UI.Image;
+using Label = Engine.UI.Label;
 
 namespace UI.Bench;
 
@@ -14,13 +18,18 @@ namespace UI.Bench;
 /// rich-text label whose text changes every frame. Times a frame's update plus layout, in turns: with the changing
 /// texts made beforehand (the UI's own cost, target zero bytes, and the baseline), with the text formatted each frame
 /// (what a counter costs), and with the whole layout redone every frame (the worst case). Exits 1 if the baseline
-/// allocates. An optional argument sets the measured turns per variant.
+/// allocates. In the same run, on a host of its own, a 600-element tree in a document (rows of labels and boxes): an
+/// idle frame (update, layout and a headless draw; target zero bytes and no dearer than the canvas baseline) and a
+/// frame whose one leaf changes width (only the path to it is laid out again; the elements laid out per frame are
+/// printed). Exits 1 if either baseline allocates. An optional argument sets the measured turns per variant.
 /// </summary>
 internal static class Program
 {
     private const int Panels = 10;
     private const int ChildrenPerPanel = 49;
     private const int Tweens = 200;
+    private const int ElementRows = 20;
+    private const int ElementsPerRow = 30;
 
     private static int Main(string[] args)
     {
@@ -54,17 +63,80 @@ internal static class Program
             _ = counter.Layout;
         }
 
+        using var elementHost = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        var elementUi = UISystem.ForHost(elementHost);
+        elementUi.ScreenSize = VirtualCanvas.DefaultSize;
+        var (document, leaf) = BuildElements();
+        var toggle = false;
+        void ElementStep(bool change)
+        {
+            if (change)
+            {
+                toggle = !toggle;
+                leaf.Style.Width = toggle ? 12 : 10;
+            }
+
+            elementHost.RunFrame();
+            elementUi.Draw(null);
+        }
+
+        ElementStep(change: false);
         var output = Console.Out;
-        output.WriteLine($"nodes: {nodes}, running tweens: {TweenRunner.ForHost(host).ActiveCount}");
+        output.WriteLine($"nodes: {nodes}, running tweens: {TweenRunner.ForHost(host).ActiveCount}, elements: {Count(document.RootVisualElement) - 1}");
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("texts made beforehand", () => Step(format: false, relayout: false)),
                 new BenchVariant("text formatted each frame", () => Step(format: true, relayout: false)),
                 new BenchVariant("full layout every frame", () => Step(format: false, relayout: true)),
+                new BenchVariant("element tree idle", () => ElementStep(change: false)),
+                new BenchVariant("element leaf style change", () => ElementStep(change: true)),
             ],
             new BenchOptions { RoundFrames = 100, Rounds = rounds },
             output);
-        return results[0].MaxBytes == 0 ? 0 : 1;
+        var before = document.Panel.LaidOutCount;
+        ElementStep(change: true);
+        output.WriteLine($"elements laid out after one leaf change: {document.Panel.LaidOutCount - before}");
+        return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 ? 0 : 1;
+    }
+
+    private static (UIDocument Document, VisualElement Leaf) BuildElements()
+    {
+        var document = UIDocument.Create("Elements", new PanelSettings());
+        var root = document.RootVisualElement;
+        VisualElement leaf = root;
+        for (var r = 0; r < ElementRows; r++)
+        {
+            var row = new VisualElement();
+            row.Style.FlexDirection = FlexDirection.Row;
+            row.Style.Height = 40;
+            row.Style.SetPadding(2);
+            row.Style.SetBorder(1, Color.Gray);
+            row.Style.BackgroundColor = new Color(40, 44, 60);
+            root.Add(row);
+            for (var c = 0; c < ElementsPerRow - 1; c++)
+            {
+                VisualElement e = c % 2 == 0
+                    ? new ElementLabel("Item " + c.ToString(CultureInfo.InvariantCulture))
+                    : new VisualElement();
+                e.Style.FlexGrow = 1;
+                e.Style.BackgroundColor = Color.Blue;
+                row.Add(e);
+                leaf = e;
+            }
+        }
+
+        return (document, leaf);
+    }
+
+    private static int Count(VisualElement e)
+    {
+        var n = 1;
+        for (var i = 0; i < e.HierarchyChildren.Count; i++)
+        {
+            n += Count(e.HierarchyChildren[i]);
+        }
+
+        return n;
     }
 
     private static (int Nodes, Image[] Images, Label Counter) Build(HeadlessHost host)

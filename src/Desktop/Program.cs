@@ -5,6 +5,7 @@ using System.Runtime.InteropServices;
 using System.Threading;
 using Engine.Core;
 using Engine.Platform;
+using Engine.UI;
 
 namespace Desktop;
 
@@ -121,6 +122,8 @@ internal static class Program
         var language = BootScreen.PickLanguage(setting: null, CultureInfo.CurrentUICulture);
         using var boot = new BootScreen(backend.Renderer, font, host.Application.Version, language);
         var frameLoop = new DesktopFrameLoop(host, backend, boot, font);
+        using var boldFont = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf"));
+        UISystem.ForHost(host).DefaultBoldFont = boldFont;
         using var game = GameComposition.Compose(host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language);
         frameLoop.Run(options.Frames, interrupted);
 

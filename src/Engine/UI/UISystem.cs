@@ -59,6 +59,9 @@ public sealed partial class UISystem
     /// <summary>The font of labels that have none of their own.</summary>
     public Font? DefaultFont { get; set; }
 
+    /// <summary>The bold face of element text that asks for one (the regular face stands in when unset).</summary>
+    public Font? DefaultBoldFont { get; set; }
+
     /// <summary>Runs on every label text set (before parsing) unless the label has its own preprocessor.</summary>
     public Func<string, string>? TextPreprocessor { get; set; }
 

@@ -1,0 +1,8 @@
+namespace Engine.UI.Elements;
+
+/// <summary>The main axis children are laid along.</summary>
+public enum FlexDirection
+{
+    Column,
+    Row,
+}
