@@ -1,4 +1,6 @@
 using System;
+using System.IO;
+using Engine.Core;
 using Engine.Preferences;
 using UCM;
 
@@ -19,5 +21,12 @@ public static class AcceptedTerms
         preferences.SetInt(UserConsentContext.GdprKey, 1);
         preferences.SetString(UserConsentContext.TermsPrivacyVersionKey, ShippedVersion.ToString());
         preferences.Save();
+    }
+
+    /// <summary>The same for a game process that will start over <paramref name="dataDirectory"/>.</summary>
+    public static void SeedFolder(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        Seed(new JsonFilePreferencesStore(Path.Combine(dataDirectory, EngineHost.PreferencesFileName)));
     }
 }
