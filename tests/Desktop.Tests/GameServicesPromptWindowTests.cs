@@ -12,6 +12,7 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.UI;
 using Game.States;
+using Game.Testing;
 using Veltaro.Auth;
 using Veltaro.Network;
 
@@ -35,6 +36,7 @@ public sealed class GameServicesPromptWindowTests : IDisposable
         using var checks = NoContentServer.Start();
         using var backend = new ScriptedWindowBackend(_content);
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        AcceptedTerms.Seed(host.Preferences);
         using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
         using var boot = new BootScreen(backend.Renderer, font, "test");
         var loop = new DesktopFrameLoop(host, backend, boot, font);

@@ -5,6 +5,7 @@ using System.Threading;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Testing;
 
 namespace Desktop.Tests;
 
@@ -28,10 +29,12 @@ internal sealed class HeadlessDesktop : IDisposable
         {
             _data = Directory.CreateTempSubdirectory("desktop-").FullName;
             Host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = value });
+            AcceptedTerms.Seed(Host.Preferences);
         }
         else
         {
             Host = new HeadlessHost();
+            AcceptedTerms.Seed(Host.Preferences);
         }
 
         UISystem.ForHost(Host).ScreenSize = new Vector2(540f, 960f);

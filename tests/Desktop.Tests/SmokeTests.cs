@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using System.IO;
 using System.Reflection;
+using Game.Testing;
 
 namespace Desktop.Tests;
 
@@ -52,6 +53,7 @@ public sealed class SmokeTests : IDisposable
         // Kept in the test output for a look: the grab turn over the machine.
         var shot = Path.Combine(AppContext.BaseDirectory, "first-level-claw.png");
 
+        AcceptedTerms.SeedFolder(Path.Combine(_dir, "data"));
         var run = Run("--play", "--frames", "700", "--seed", "7", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(run.ExitCode == 0, run.Describe());

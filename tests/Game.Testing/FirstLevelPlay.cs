@@ -89,6 +89,7 @@ public sealed class FirstLevelPlay : IDisposable
     public GameStateMachine? Boot()
     {
         _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = _seed });
+        AcceptedTerms.Seed(_host.Preferences);
         UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
         _container = new DiContainer();
         var container = _container;

@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.IO;
 using System.Reflection;
 using Engine.Core;
@@ -10,6 +11,7 @@ public sealed class ApplicationInfo
 {
     private readonly EngineHost _host;
     private string _persistentDataPath;
+    private IUrlOpener? _urlOpener;
 
     internal ApplicationInfo(EngineHost host, string persistentDataPath, string contentPath, string version)
     {
@@ -56,6 +58,34 @@ public sealed class ApplicationInfo
 
     /// <summary>True while the application is paused.</summary>
     public bool IsPaused => _host.IsPaused;
+
+    /// <summary>The opener of web addresses and local files; the system's unless replaced (tests record instead).</summary>
+    public IUrlOpener UrlOpener
+    {
+        get => _urlOpener ??= new SystemUrlOpener(_host.Log);
+        set => _urlOpener = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The device locale that replaces the system's when set ("pt-br"), for tests and screenshots.</summary>
+    public string? LocaleOverride { get; set; }
+
+    /// <summary>
+    /// The device locale as "language-country" in lower case ("en-us"): <see cref="LocaleOverride"/> when set,
+    /// otherwise the user-interface culture; empty for the invariant culture.
+    /// </summary>
+    public string Locale => FormatLocale(string.IsNullOrWhiteSpace(LocaleOverride) ? CultureInfo.CurrentUICulture.Name : LocaleOverride);
+
+    /// <summary>A culture name as "language-country" in lower case, keeping only its first two parts.</summary>
+    public static string FormatLocale(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return string.Empty;
+        }
+
+        var parts = name.Trim().Replace('_', '-').Split('-');
+        return (parts.Length > 2 ? parts[0] + "-" + parts[1] : string.Join("-", parts)).ToLowerInvariant();
+    }
 
     /// <summary>Asks the loop to stop after raising the quit notification.</summary>
     public void Quit() => _host.Quit();

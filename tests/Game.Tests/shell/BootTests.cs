@@ -8,6 +8,7 @@ using Engine.UI;
 using Game.Audio;
 using Game.Configs;
 using Game.States;
+using Game.Testing;
 using Game.UI.Loading;
 using Veltaro.Addressables;
 using Veltaro.Configs;
@@ -28,6 +29,7 @@ public sealed class BootTests : IDisposable
     public BootTests()
     {
         _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        AcceptedTerms.Seed(_host.Preferences);
         UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
     }
 

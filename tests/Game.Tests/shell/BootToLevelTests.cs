@@ -103,6 +103,7 @@ public sealed class BootToLevelTests : IDisposable
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        AcceptedTerms.Seed(host.Preferences);
         UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
         return host;
     }

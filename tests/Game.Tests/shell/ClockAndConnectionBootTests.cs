@@ -30,6 +30,7 @@ public sealed class ClockAndConnectionBootTests : IDisposable
     public ClockAndConnectionBootTests()
     {
         _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        AcceptedTerms.Seed(_host.Preferences);
         UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
     }
 

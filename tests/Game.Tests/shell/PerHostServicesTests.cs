@@ -7,6 +7,7 @@ using Game.Behaviour;
 using Game.Configs;
 using Game.Flow;
 using Game.States;
+using Game.Testing;
 using Ostrell.AddressablesManager;
 using Veltaro.Addressables;
 using Veltaro.Configs;
@@ -114,6 +115,7 @@ public sealed class PerHostServicesTests : IDisposable
         {
             Host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
             UISystem.ForHost(Host).ScreenSize = new Vector2(540f, 960f);
+            AcceptedTerms.Seed(Host.Preferences);
         }
 
         public HeadlessHost Host { get; }

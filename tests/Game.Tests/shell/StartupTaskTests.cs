@@ -4,11 +4,12 @@ using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
 using Game.Initialization;
+using Game.Tests.Services.Consent;
+using UCM;
 using Veltaro.Ads;
 using Veltaro.Attribution;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Veltaro.UserConsent;
 
 namespace Game.Tests.Shell;
 
@@ -16,14 +17,12 @@ public sealed class StartupTaskTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));
     private readonly DiContainer _container = new();
-    private readonly Consent _consent = new();
     private readonly LocalAdMediationService _mediation = new();
     private readonly Messaging _messaging = new();
     private readonly Attribution _attribution = new();
 
     public StartupTaskTests()
     {
-        _container.Bind<IUserConsentManager>().FromInstance(_consent);
         _container.Bind<IAdMediationService>().FromInstance(_mediation);
         _container.Bind<IPushMessagingService>().FromInstance(_messaging);
         _container.Bind<IAttributionService>().FromInstance(_attribution);
@@ -40,16 +39,27 @@ public sealed class StartupTaskTests : IDisposable
     [InlineData(false)]
     public void The_consent_task_waits_for_the_flow_and_passes_its_answer(bool accepted)
     {
+        _host.Run(() => _host.Resources.Register(UserConsentSettings.ResourceName, ConsentFixtures.Settings()));
         var task = new UserConsentInitializationTask();
         _container.Inject(task);
         var done = _host.Run(task.Execute);
         _host.RunFrames(30);
         Assert.False(done.IsCompleted);
-        Assert.False(_consent.IsGpp);
+        Assert.False(_host.Run(() => UserConsentManager.Instance.Context.IsGpp));
 
-        _consent.GdprConsent = accepted;
-        _consent.Finish!();
-        _host.RunFrames(1);
+        var window = _host.Run(() => UserConsentManager.Instance.ActiveGdprWindow)!;
+        _host.Run(() =>
+        {
+            if (accepted)
+            {
+                window.Accept();
+            }
+            else
+            {
+                window.Close();
+            }
+        });
+        _host.RunFrames(2);
 
         Assert.True(done.IsCompletedSuccessfully);
         Assert.Equal(accepted, _mediation.HasUserConsent);
@@ -94,21 +104,6 @@ public sealed class StartupTaskTests : IDisposable
 
         Assert.True(done.IsCompletedSuccessfully);
         Assert.Empty(_attribution.Tokens);
-    }
-
-    private sealed class Consent : IUserConsentManager
-    {
-        public bool GdprConsent { get; set; }
-
-        public bool IsGpp { get; private set; } = true;
-
-        public Action? Finish { get; private set; }
-
-        public void StartFlow(Action onFlowFinished, bool isGpp)
-        {
-            IsGpp = isGpp;
-            Finish = onFlowFinished;
-        }
     }
 
     private sealed class Messaging : IPushMessagingService

@@ -1,10 +1,10 @@
 using System;
 using System.Threading.Tasks;
 using Engine.Async;
+using UCM;
 using Veltaro.Ads;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
-using Veltaro.UserConsent;
 
 namespace Game.Initialization;
 
@@ -12,9 +12,6 @@ namespace Game.Initialization;
 [Serializable]
 public sealed class UserConsentInitializationTask : InitializationTask
 {
-    [Inject]
-    private IUserConsentManager? _consent = null;
-
     [Inject]
     private IAdMediationService? _mediation = null;
 
@@ -28,9 +25,9 @@ public sealed class UserConsentInitializationTask : InitializationTask
 
     public override Task Execute()
     {
-        var consent = _consent ?? throw new InvalidOperationException("UserConsentInitializationTask was not injected.");
         var mediation = _mediation ?? throw new InvalidOperationException("UserConsentInitializationTask was not injected.");
         _isFinished = false;
+        var consent = UserConsentManager.Instance;
         consent.StartFlow(() =>
         {
             mediation.SetHasUserConsent(consent.GdprConsent);

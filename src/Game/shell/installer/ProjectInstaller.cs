@@ -54,7 +54,6 @@ using Veltaro.Platform;
 using Veltaro.Rewards;
 using Veltaro.SaveProgress;
 using Veltaro.Time;
-using Veltaro.UserConsent;
 using Veltaro.Utility.Assembly;
 
 namespace Game;
@@ -275,10 +274,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         }
     }
 
-    // No consent, advertisement, push or attribution platform exists on the desktop yet.
+    // No advertisement, push or attribution platform exists on the desktop yet.
     private static void BindPlatformStandIns(DiContainer container)
     {
-        container.BindInterfacesAndSelfTo<LocalUserConsentManager>();
         container.BindInterfacesAndSelfTo<LocalAdMediationService>();
         container.BindInterfacesAndSelfTo<LocalAdManager>();
         container.BindInterfacesAndSelfTo<LocalPushMessagingService>();

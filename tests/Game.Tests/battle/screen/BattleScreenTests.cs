@@ -37,6 +37,7 @@ public sealed class BattleScreenTests : IDisposable
     public BattleScreenTests()
     {
         _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        AcceptedTerms.Seed(_host.Preferences);
         UISystem.ForHost(_host).ScreenSize = _screenSize;
     }
 
