@@ -28,8 +28,9 @@ public sealed class RuntimeHostTests : IDisposable
         Assert.Equal(PerformanceRecorderRuntimeHost.ObjectName, Assert.Single(hosts).GameObject.Name);
 
         _host.Scenes.Register("Other", _ => { });
-        SceneManager.LoadSceneAsync("Other");
+        _host.Scenes.LoadScene("Other");
         _host.RunFrames(3);
+        Assert.Equal("Other", _host.Scene.Name);
         Assert.Same(hosts[0], Assert.Single(SceneManager.FindAll<PerformanceRecorderRuntimeHost>()));
         Assert.Same(hosts[0], PerformanceRecorderRuntimeHost.GetOrCreate());
     }
