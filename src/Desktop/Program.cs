@@ -5,6 +5,7 @@ using System.Runtime.InteropServices;
 using System.Threading;
 using Engine.Core;
 using Engine.Platform;
+using Ostrell.GameFramework.PerformanceRecorder;
 
 namespace Desktop;
 
@@ -112,6 +113,7 @@ internal static class Program
         var fixedSteps = options.Headless || options.Frames is not null;
         var clock = fixedSteps ? (IFrameClock)new ManualClock(framesPerSecond: 60) : new RealClock();
         using var host = new EngineHost(clock, hostOptions);
+        DeviceInfo.Facts = backend.DeviceFacts;
         using var font = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"));
         // TODO issue 23: pass the player's language from saved progress once the shell loads it before the boot screen.
         var language = BootScreen.PickLanguage(setting: null, CultureInfo.CurrentUICulture);
