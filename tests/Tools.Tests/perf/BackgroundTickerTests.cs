@@ -119,14 +119,14 @@ public sealed class BackgroundTickerTests : IDisposable
     public void A_new_entry_is_first_seen_when_a_long_sleep_ends()
     {
         var ticker = new PerformanceRecorderBackgroundThreadTicker("long", null);
-        using var slow = ticker.Subscribe(0.3f, _ => { });
+        var sinceSlow = Stopwatch.StartNew();
+        using var slow = ticker.Subscribe(1f, _ => { });
         Thread.Sleep(50);
-        var seen = Stopwatch.StartNew();
         long firstMs = -1;
-        using var quick = ticker.Subscribe(0.01f, _ => Interlocked.CompareExchange(ref firstMs, seen.ElapsedMilliseconds, -1));
+        using var quick = ticker.Subscribe(0.01f, _ => Interlocked.CompareExchange(ref firstMs, sinceSlow.ElapsedMilliseconds, -1));
 
-        Assert.True(SpinWait.SpinUntil(() => Interlocked.Read(ref firstMs) >= 0, 3000));
-        Assert.InRange(Interlocked.Read(ref firstMs), 150, 1000);
+        Assert.True(SpinWait.SpinUntil(() => Interlocked.Read(ref firstMs) >= 0, 5000));
+        Assert.InRange(Interlocked.Read(ref firstMs), 900, 5000);
     }
 
     [Fact]
