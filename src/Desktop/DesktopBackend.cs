@@ -2,6 +2,7 @@ using System;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
+using Ostrell.GameFramework.PerformanceRecorder;
 
 namespace Desktop;
 
@@ -24,6 +25,9 @@ internal abstract class DesktopBackend : IDisposable
 
     /// <summary>Frames per second the backend paces to, where it paces at all.</summary>
     public abstract int TargetFramesPerSecond { set; }
+
+    /// <summary>What the performance recorder reports about the machine; the window adds its monitor.</summary>
+    public virtual IDeviceFacts DeviceFacts => new DesktopDeviceFacts();
 
     /// <summary>The one place that picks the backend.</summary>
     /// <param name="contentRoot">The packaged content folder sounds are loaded from.</param>

@@ -6,6 +6,7 @@ using System.Threading;
 using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
+using Ostrell.GameFramework.PerformanceRecorder;
 
 namespace Desktop;
 
@@ -117,6 +118,7 @@ internal static class Program
         host.Log.Info(options.Seed is null
             ? "Random seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture) + " (drawn; replay with --seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture) + ")"
             : "Random seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture) + " (from --seed)");
+        DeviceInfo.Facts = backend.DeviceFacts;
         using var font = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"));
         // TODO issue 23: pass the player's language from saved progress once the shell loads it before the boot screen.
         var language = BootScreen.PickLanguage(setting: null, CultureInfo.CurrentUICulture);

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.Raylib;
 using Engine.Rendering;
+using Ostrell.GameFramework.PerformanceRecorder;
 
 namespace Desktop;
 
@@ -29,6 +30,15 @@ internal sealed class WindowBackend : DesktopBackend
     public override IRenderer Renderer => _window.Renderer;
 
     public override IInputSource Input => _input;
+
+    public override IDeviceFacts DeviceFacts
+    {
+        get
+        {
+            var (width, height, refreshRate) = _window.Monitor;
+            return new DesktopDeviceFacts { ScreenWidth = width, ScreenHeight = height, RefreshRate = refreshRate };
+        }
+    }
 
     public override AudioSystem Audio { get; }
 

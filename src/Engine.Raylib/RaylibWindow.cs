@@ -32,6 +32,16 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Client area in window pixels.</summary>
     public Vector2 Size => new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
+    /// <summary>The pixel size and refresh rate of the monitor the window is on.</summary>
+    public (int Width, int Height, int RefreshRate) Monitor
+    {
+        get
+        {
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            return (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), Raylib_cs.Raylib.GetMonitorRefreshRate(monitor));
+        }
+    }
+
     /// <summary>How the canvas fits the window now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Size, _canvasSize);
 

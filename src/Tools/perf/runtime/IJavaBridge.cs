@@ -1,0 +1,49 @@
+using System;
+
+namespace Ostrell.GameFramework.PerformanceRecorder;
+
+/// <summary>
+/// The raw Java bridge the recorder's platform providers call through: class, method and field ids, calls by id with
+/// at most one argument, and the pending-exception check. References and ids are raw JNI handles; 0 is none.
+/// </summary>
+public interface IJavaBridge
+{
+    IntPtr FindClass(string name);
+
+    IntPtr GetMethodId(IntPtr javaClass, string name, string signature);
+
+    IntPtr GetStaticMethodId(IntPtr javaClass, string name, string signature);
+
+    IntPtr GetFieldId(IntPtr javaClass, string name, string signature);
+
+    void CallVoidMethod(IntPtr obj, IntPtr methodId, JValue[]? args);
+
+    int CallIntMethod(IntPtr obj, IntPtr methodId, JValue[]? args);
+
+    long CallLongMethod(IntPtr obj, IntPtr methodId, JValue[]? args);
+
+    string? CallStringMethod(IntPtr obj, IntPtr methodId, JValue[]? args);
+
+    string? CallStaticStringMethod(IntPtr javaClass, IntPtr methodId, JValue[]? args);
+
+    /// <summary>Calls a method without arguments by name on a wrapped object.</summary>
+    T CallByName<T>(IntPtr obj, string methodName);
+
+    /// <summary>A new Java float array holding <paramref name="values"/>, as the one argument of a call.</summary>
+    JValue[] ToJavaFloatArrayArgs(float[] values);
+
+    /// <summary>Frees the Java array made by <see cref="ToJavaFloatArrayArgs"/>.</summary>
+    void DeleteArgs(JValue[] args);
+
+    /// <summary>The pending Java exception (a local reference), or 0.</summary>
+    IntPtr ExceptionOccurred();
+
+    void ExceptionClear();
+
+    void DeleteLocalRef(IntPtr reference);
+
+    /// <summary>Attaches the calling thread to the Java VM; 0 or more on success, a negative code on failure.</summary>
+    int AttachCurrentThread();
+
+    void DetachCurrentThread();
+}
