@@ -6,6 +6,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Game.UI.StatefulWidgets;
+using Game.UI.StatefulWidgets.Instructions;
 
 namespace UI.Bench;
 
@@ -13,14 +15,18 @@ namespace UI.Bench;
 /// UI frame harness, headless: 500 UI nodes (panels with layout groups, images and labels), 200 running tweens and one
 /// rich-text label whose text changes every frame. Times a frame's update plus layout, in turns: with the changing
 /// texts made beforehand (the UI's own cost, target zero bytes, and the baseline), with the text formatted each frame
-/// (what a counter costs), and with the whole layout redone every frame (the worst case). Exits 1 if the baseline
-/// allocates. An optional argument sets the measured turns per variant.
+/// (what a counter costs), and with the whole layout redone every frame (the worst case). Beside them, on a host of
+/// its own, 10,000 tweens made by stateful widgets' state changes (pooled sequences linked to their objects, some of
+/// which were destroyed since): their update alone, and with ten widgets changing state each frame. Exits 1 if the
+/// baseline or the widget update allocates. An optional argument sets the measured turns per variant.
 /// </summary>
 internal static class Program
 {
     private const int Panels = 10;
     private const int ChildrenPerPanel = 49;
     private const int Tweens = 200;
+    private const int Widgets = 2_000;
+    private const int ChangesPerFrame = 10;
 
     private static int Main(string[] args)
     {
@@ -54,17 +60,81 @@ internal static class Program
             _ = counter.Layout;
         }
 
+        using var widgetHost = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+
+        // The state changes take their sequences and tweens from the runner's pool, as the row measures.
+        TweenRunner.ForHost(widgetHost).RecycleTweens = true;
+        var widgets = BuildWidgets(widgetHost);
+        var changed = 0;
+        void WidgetStep(int changes)
+        {
+            for (var i = 0; i < changes; i++)
+            {
+                var widget = widgets[changed++ % widgets.Length];
+                widget.SetState(!widget.CurrentState);
+            }
+
+            widgetHost.RunFrame();
+        }
+
         var output = Console.Out;
         output.WriteLine($"nodes: {nodes}, running tweens: {TweenRunner.ForHost(host).ActiveCount}");
+        output.WriteLine($"widgets: {widgets.Length}, running state sequences: {TweenRunner.ForHost(widgetHost).ActiveCount} of five tweens each");
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("texts made beforehand", () => Step(format: false, relayout: false)),
                 new BenchVariant("text formatted each frame", () => Step(format: true, relayout: false)),
                 new BenchVariant("full layout every frame", () => Step(format: false, relayout: true)),
+                new BenchVariant("10,000 widget tweens, update", () => WidgetStep(0)),
+                new BenchVariant("the same, 10 changes a frame", () => WidgetStep(ChangesPerFrame)),
             ],
             new BenchOptions { RoundFrames = 100, Rounds = rounds },
             output);
-        return results[0].MaxBytes == 0 ? 0 : 1;
+        return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 ? 0 : 1;
+    }
+
+    // Each widget's two states move its image, scale, fade, place and resize it over an hour, so every tween stays
+    // running; a fifth of the first widgets are destroyed mid-change and replaced, as screens do.
+    private static ToggleableWidget[] BuildWidgets(HeadlessHost host)
+    {
+        var canvas = host.Scene.CreateObject("Canvas").AddComponent<Canvas>().RectTransform;
+        var widgets = new ToggleableWidget[Widgets];
+        for (var i = 0; i < Widgets; i++)
+        {
+            widgets[i] = Widget(host, canvas);
+            widgets[i].SetState(ToggleableWidgetState.Inactive, immediate: false);
+        }
+
+        host.RunFrame();
+        for (var i = 0; i < Widgets / 5; i++)
+        {
+            EngineObject.Destroy(widgets[i].GameObject);
+            widgets[i] = Widget(host, canvas);
+            widgets[i].SetState(ToggleableWidgetState.Inactive, immediate: false);
+        }
+
+        host.RunFrames(2);
+        return widgets;
+    }
+
+    private static ToggleableWidget Widget(HeadlessHost host, RectTransform canvas)
+    {
+        const float Hour = 3600f;
+        var rect = Node(host, "Widget", canvas, Vector2.Zero, Vector2.One);
+        var image = rect.GameObject.AddComponent<Image>();
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        var widget = rect.GameObject.AddComponent<ToggleableWidget>();
+        foreach (var (state, value) in new[] { (ToggleableWidgetState.Active, 1f), (ToggleableWidgetState.Inactive, 0.5f) })
+        {
+            var list = widget.states[state].List;
+            list.Add(new ImageSetColor { image = image, color = Color.FromFloats(value, value, value, 1f), duration = Hour });
+            list.Add(new TransformSetLocalScale { target = rect.Transform, value = new Vector3(value), duration = Hour });
+            list.Add(new CanvasGroupSetAlpha { target = group, value = value, duration = Hour });
+            list.Add(new RectTransformSetPosition { target = rect, value = new Vector2(value * 100f), duration = Hour });
+            list.Add(new GraphicSetColor { graphic = image, color = Color.FromFloats(value, 0f, 0f, 1f), duration = Hour });
+        }
+
+        return widget;
     }
 
     private static (int Nodes, Image[] Images, Label Counter) Build(HeadlessHost host)
