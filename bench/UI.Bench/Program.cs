@@ -7,6 +7,8 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Elements;
+using Game.UI.StatefulWidgets;
+using Game.UI.StatefulWidgets.Instructions;
 using ElementLabel = Engine.UI.Elements.Label;
 using Image = Engine.UI.Image;
 using Label = Engine.UI.Label;
@@ -21,7 +23,10 @@ namespace UI.Bench;
 /// allocates. In the same run, on a host of its own, a 600-element tree in a document (rows of labels and boxes): an
 /// idle frame (update, layout and a headless draw; target zero bytes and no dearer than the canvas baseline) and a
 /// frame whose one leaf changes width (only the path to it is laid out again; the elements laid out per frame are
-/// printed). Exits 1 if either baseline allocates. An optional argument sets the measured turns per variant.
+/// printed). Beside them, on a third host, 10,000 tweens made by stateful widgets' state changes (pooled sequences
+/// linked to their objects, some of which were destroyed since): their update alone, and with ten widgets changing
+/// state each frame. Exits 1 if the canvas baseline, the idle element frame or the widget update allocates. An
+/// optional argument sets the measured turns per variant.
 /// </summary>
 internal static class Program
 {
@@ -30,6 +35,8 @@ internal static class Program
     private const int Tweens = 200;
     private const int ElementRows = 20;
     private const int ElementsPerRow = 30;
+    private const int Widgets = 2_000;
+    private const int ChangesPerFrame = 10;
 
     private static int Main(string[] args)
     {
@@ -83,6 +90,25 @@ internal static class Program
         ElementStep(change: false);
         var output = Console.Out;
         output.WriteLine($"nodes: {nodes}, running tweens: {TweenRunner.ForHost(host).ActiveCount}, elements: {Count(document.RootVisualElement) - 1}");
+
+        using var widgetHost = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+
+        // The state changes take their sequences and tweens from the runner's pool, as the row measures.
+        TweenRunner.ForHost(widgetHost).RecycleTweens = true;
+        var widgets = BuildWidgets(widgetHost);
+        var changed = 0;
+        void WidgetStep(int changes)
+        {
+            for (var i = 0; i < changes; i++)
+            {
+                var widget = widgets[changed++ % widgets.Length];
+                widget.SetState(!widget.CurrentState);
+            }
+
+            widgetHost.RunFrame();
+        }
+
+        output.WriteLine($"widgets: {widgets.Length}, running state sequences: {TweenRunner.ForHost(widgetHost).ActiveCount} of five tweens each");
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("texts made beforehand", () => Step(format: false, relayout: false)),
@@ -90,13 +116,15 @@ internal static class Program
                 new BenchVariant("full layout every frame", () => Step(format: false, relayout: true)),
                 new BenchVariant("element tree idle", () => ElementStep(change: false)),
                 new BenchVariant("element leaf style change", () => ElementStep(change: true)),
+                new BenchVariant("10,000 widget tweens, update", () => WidgetStep(0)),
+                new BenchVariant("the same, 10 changes a frame", () => WidgetStep(ChangesPerFrame)),
             ],
             new BenchOptions { RoundFrames = 100, Rounds = rounds },
             output);
         var before = document.Panel.LaidOutCount;
         ElementStep(change: true);
         output.WriteLine($"elements laid out after one leaf change: {document.Panel.LaidOutCount - before}");
-        return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 ? 0 : 1;
+        return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 ? 0 : 1;
     }
 
     private static (UIDocument Document, VisualElement Leaf) BuildElements()
@@ -137,6 +165,50 @@ internal static class Program
         }
 
         return n;
+    }
+
+    // Each widget's two states move its image, scale, fade, place and resize it over an hour, so every tween stays
+    // running; a fifth of the first widgets are destroyed mid-change and replaced, as screens do.
+    private static ToggleableWidget[] BuildWidgets(HeadlessHost host)
+    {
+        var canvas = host.Scene.CreateObject("Canvas").AddComponent<Canvas>().RectTransform;
+        var widgets = new ToggleableWidget[Widgets];
+        for (var i = 0; i < Widgets; i++)
+        {
+            widgets[i] = Widget(host, canvas);
+            widgets[i].SetState(ToggleableWidgetState.Inactive, immediate: false);
+        }
+
+        host.RunFrame();
+        for (var i = 0; i < Widgets / 5; i++)
+        {
+            EngineObject.Destroy(widgets[i].GameObject);
+            widgets[i] = Widget(host, canvas);
+            widgets[i].SetState(ToggleableWidgetState.Inactive, immediate: false);
+        }
+
+        host.RunFrames(2);
+        return widgets;
+    }
+
+    private static ToggleableWidget Widget(HeadlessHost host, RectTransform canvas)
+    {
+        const float Hour = 3600f;
+        var rect = Node(host, "Widget", canvas, Vector2.Zero, Vector2.One);
+        var image = rect.GameObject.AddComponent<Image>();
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        var widget = rect.GameObject.AddComponent<ToggleableWidget>();
+        foreach (var (state, value) in new[] { (ToggleableWidgetState.Active, 1f), (ToggleableWidgetState.Inactive, 0.5f) })
+        {
+            var list = widget.states[state].List;
+            list.Add(new ImageSetColor { image = image, color = Color.FromFloats(value, value, value, 1f), duration = Hour });
+            list.Add(new TransformSetLocalScale { target = rect.Transform, value = new Vector3(value), duration = Hour });
+            list.Add(new CanvasGroupSetAlpha { target = group, value = value, duration = Hour });
+            list.Add(new RectTransformSetPosition { target = rect, value = new Vector2(value * 100f), duration = Hour });
+            list.Add(new GraphicSetColor { graphic = image, color = Color.FromFloats(value, 0f, 0f, 1f), duration = Hour });
+        }
+
+        return widget;
     }
 
     private static (int Nodes, Image[] Images, Label Counter) Build(HeadlessHost host)

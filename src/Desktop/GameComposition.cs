@@ -6,7 +6,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Localization;
 using Engine.Rendering;
-using Engine.UI.Events;
+using Engine.UI;
 using Game;
 using Game.Configs;
 using Game.States;
@@ -57,9 +57,9 @@ internal sealed class GameComposition : IDisposable
         return host.Run(() =>
         {
             Localization.Current = LoadTexts(host, Path.Combine(contentRoot, "localization"), language);
-            var events = new GameObject("EventSystem");
-            GameObject.DontDestroyOnLoad(events);
-            events.AddComponent<EventSystem>().Input = input;
+            // The UI manager makes the event system at start-up; it reads the UI's input.
+            var ui = UISystem.ForHost(host);
+            ui.Input ??= input;
 
             var content = new FolderContentSystem(contentRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
             var container = new DiContainer();

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.UI;
 using Veltaro.DisposableActions;
 
@@ -9,6 +10,8 @@ public sealed class FixedUIManager(object? group = null) : IUIManager
     public object? Group { get; set; } = group;
 
     public DisposableAction GroupChanged { get; } = new();
+
+    public Transform? BufferedTransform { get; set; }
 
     public T? GetGroup<T>()
         where T : class => Group as T;

@@ -137,9 +137,20 @@ public sealed partial class UISystem
                 t.LocalRotation = 0f;
             }
         }
-        else if (t.Position != position)
+        else
         {
-            t.Position = position;
+            // A root canvas under a plain holder (the UI root's groups) fills the screen as an unparented one does.
+            if (t.Position != position)
+            {
+                t.Position = position;
+            }
+
+            var parentScale = t.Parent.LossyScale;
+            var s = new Vector3(scale / parentScale.X, scale / parentScale.Y, 1f);
+            if (parentScale.X != 0f && parentScale.Y != 0f && t.LocalScale != s)
+            {
+                t.LocalScale = s;
+            }
         }
 
         if (rect.Pivot != new Vector2(0.5f))

@@ -7,15 +7,15 @@ using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.Localization;
 using Engine.UI;
-using Game.Meta.Levels;
+using Game.Testing;
 using Game.Tests.UI.Windows;
 using Game.UI.Groups;
 using Game.UI.Loading;
 using Game.UI.Windows;
 using Game.Utility.Format;
-using NSubstitute;
 using Ostrell.AddressablesManager;
 using Veltaro.Addressables;
+using Veltaro.Factory;
 
 namespace Game.Tests.Content;
 
@@ -31,7 +31,7 @@ public sealed partial class UITextsTests
     {
         var texts = Texts(language);
         var keys = CodeKeys();
-        Assert.Contains(UIManager.ControlsHint.Key, keys);
+        Assert.Contains(UIGroupTemplates.ControlsHint.Key, keys);
         Assert.Contains(TextBuilder.CHAPTER_NUMBER.Key, keys);
 
         var missing = keys.Where(k => !texts.TryGetValue(k, out var text) || string.IsNullOrWhiteSpace(text)).ToList();
@@ -48,8 +48,9 @@ public sealed partial class UITextsTests
         service.CurrentLanguage = "ru";
         Localization.Current = service;
         var russian = Texts("ru").Values.ToHashSet(StringComparer.Ordinal);
-        var ui = new UIManager(Substitute.For<ILevelsManager>());
+        var ui = new UIManager(new ObjectCreator(rig.Container), TestAssets.From(rig.Host.Templates), UIGroupTemplates.CreateConfig());
         ui.Construct(rig.Manager);
+        rig.RunUntil(ui.Initialize());
 
         var roots = new List<GameObject>
         {
@@ -68,7 +69,7 @@ public sealed partial class UITextsTests
         var shown = roots.SelectMany(r => r.GetComponentsInChildren<Label>(includeInactive: true)).Select(l => l.Text)
             .Where(t => t.Any(char.IsLetter) && t != GameInfo.Title && !Multiplier().IsMatch(t))
             .ToList();
-        Assert.Contains(service.Translate(UIManager.BossWarningText.Key), shown);
+        Assert.Contains(service.Translate(UIGroupTemplates.BossWarningText.Key), shown);
         Assert.DoesNotContain(shown, t => !russian.Contains(t));
     }
 

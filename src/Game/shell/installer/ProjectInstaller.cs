@@ -221,6 +221,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<BattleWindows>();
         container.BindInterfacesAndSelfTo<CoreWindows>();
         container.BindInterfacesAndSelfTo<VendorWindowOpener>();
+        container.BindInstance(UIGroupTemplates.CreateConfig());
         container.BindInterfacesAndSelfTo<UIManager>();
         container.BindInterfacesAndSelfTo<BattleHud>();
         container.BindInterfacesAndSelfTo<BattleUnitViews>();

@@ -1,12 +1,51 @@
+using System;
+using Engine.UI;
+using Game.Meta.Levels;
+using Game.UI.Menu;
+using Veltaro.Configs;
+using Veltaro.Currency;
+using Veltaro.DependencyInjection;
+
 namespace Game.UI.Groups;
 
 /// <summary>The menu's UI group: the menu screen with its play button and its page strip.</summary>
 public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
 {
+    [Inject(Optional = true)]
+    private ILevelsManager? _levelsManager = null;
+
+    [Inject(Optional = true)]
+    private IConfigProvider? _configs = null;
+
+    [Inject(Optional = true)]
+    private IWalletManager? _wallets = null;
+
+    // Each copy of the template keeps its own pages.
+    [NonSerialized]
     private readonly MenuPages _pages = new();
 
     public IMenuPagesController MenuPagesController => _pages;
 
-    /// <summary>Starts the selected level; set when the group is built.</summary>
-    public Engine.UI.Button? PlayButton { get; set; }
+    /// <summary>Starts the selected level.</summary>
+    public Button? PlayButton { get; set; }
+
+    protected override void Awake()
+    {
+        PlayButton?.OnClick.AddListener(Play);
+        if (GameObject.GetComponent<MenuScreen>() is { } screen && _wallets is not null
+            && _configs?.Get<CurrencyConfig>("Coins") is { } coins && _configs.Get<CurrencyConfig>("Gems") is { } gems)
+        {
+            screen.ShowWallet(_wallets.GetWallet(coins.WalletId), coins, gems);
+        }
+    }
+
+    private void Play()
+    {
+        if (_levelsManager is not { } levels || levels.RunInProgress || levels.GetCurrentLevel(levels.LevelMode) is not { } level)
+        {
+            return;
+        }
+
+        levels.Run(level);
+    }
 }

@@ -49,11 +49,13 @@ public sealed class MenuScreen : Component
         _walletSubscription = null;
     }
 
-    /// <summary>Builds the screen as a new persistent object.</summary>
-    public static MenuScreen Create()
+    /// <summary>Builds the screen on <paramref name="root"/>, which becomes a screen-sized canvas that takes the pointer.</summary>
+    public static MenuScreen Build(GameObject root)
     {
-        var canvas = Canvas.CreatePersistentRoot(ObjectName);
-        var root = canvas.GameObject;
+        ArgumentNullException.ThrowIfNull(root);
+        root.Name = ObjectName;
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
         var background = UIBuilder.Child("Background", canvas.RectTransform, Vector2.Zero, Vector2.One);
         background.GameObject.AddComponent<Image>().Color = Color.FromRgba(0x22174AFF);
 

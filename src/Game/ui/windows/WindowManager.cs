@@ -393,7 +393,19 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
 
     private void TryOpenQueue()
     {
-        if (_queueWindows.Count == 0 || !_canOpenQueue)
+        if (!_canOpenQueue)
+        {
+            return;
+        }
+
+        // An entry that is no window would never report closed and so would hold the queue for good: it is logged
+        // and dropped, and the next entry takes its turn.
+        while (_queueWindows.Count > 0 && !IsWindow(_queueWindows[^1]))
+        {
+            RemoveLastQueued();
+        }
+
+        if (_queueWindows.Count == 0)
         {
             return;
         }
@@ -410,8 +422,7 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
             Open(type, immediate: false);
         }
 
-        _queueWindows.RemoveAt(last);
-        _queueIPayload.RemoveAt(last);
+        RemoveLastQueued();
         _canOpenQueue = false;
         Veltaro.DisposableActions.IObserver<Type>? observer = null;
         observer = OnClosed.AddListener(closed =>
@@ -425,5 +436,11 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
             _canOpenQueue = true;
             TryOpenQueue();
         });
+    }
+
+    private void RemoveLastQueued()
+    {
+        _queueWindows.RemoveAt(_queueWindows.Count - 1);
+        _queueIPayload.RemoveAt(_queueIPayload.Count - 1);
     }
 }

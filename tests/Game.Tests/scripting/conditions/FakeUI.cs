@@ -12,6 +12,8 @@ public sealed class FakeUI : IUIManager, IWindowManager, IMetaGameplayUI, IMenuP
 
     public DisposableAction GroupChanged { get; } = new();
 
+    public Engine.Core.Transform? BufferedTransform { get; set; }
+
     public HashSet<Type> OpenWindows { get; } = new();
 
     public DisposableAction<Type> OnStartOpen { get; } = new();

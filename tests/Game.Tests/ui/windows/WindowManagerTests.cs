@@ -148,4 +148,101 @@ public sealed class WindowManagerTests
         var fresh = rig.Manager.Open<PooledWindow>();
         Assert.NotSame(first, fresh);
     }
+
+    [Fact]
+    public void A_queued_type_that_is_no_window_is_logged_and_dropped_and_the_next_entry_opens()
+    {
+        using var rig = new WindowRig();
+        _ = rig.Manager.AddQueue<AWindow>();
+        _ = rig.Manager.AddQueue(typeof(string), "payload");
+        rig.Host.RunFrames(3);
+
+        Assert.True(rig.Manager.IsOpen<AWindow>());
+        Assert.True(rig.Manager.IsQueueEmpty());
+        Assert.Contains(rig.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "System.String is not a window");
+
+        // The queue is free again for the entries after it.
+        _ = rig.Manager.AddQueue<BWindow>();
+        rig.Manager.CloseImmediate<AWindow>();
+        rig.Host.RunFrames(3);
+        Assert.True(rig.Manager.IsOpen<BWindow>());
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_failing_initialisation_destroys_the_instance_even_a_pooled_one_and_the_next_open_makes_a_new_one(bool openedBefore, bool pooled)
+    {
+        using var rig = new WindowRig();
+        rig.Manager.ChangeGeneralCanPool(pooled);
+        PooledFailingWindow? before = null;
+        if (openedBefore)
+        {
+            before = rig.Manager.Open<PooledFailingWindow, bool>(false)!;
+            rig.Manager.CloseImmediate<PooledFailingWindow>();
+        }
+
+        var started = 0;
+        using var observer = rig.Manager.OnStartOpen.AddListener(_ => started++);
+        var error = Assert.Throws<NullReferenceException>(() => rig.Manager.Open<PooledFailingWindow, bool>(true));
+        rig.Host.RunFrame();
+
+        Assert.Equal("no rewards", error.Message);
+        Assert.Equal(0, started);
+        Assert.False(rig.Manager.IsOpenAny());
+        Assert.Equal(0, rig.Group.Layers[rig.Config.Layer].ChildCount);
+        Assert.Equal(
+            "[WindowManager] PooledFailingWindow: Initialize упал, окно не открыто (NullReferenceException: no rewards)",
+            Assert.Single(rig.Log.Entries, e => e.Level == LogLevel.Error).Message);
+
+        var next = rig.Manager.Open<PooledFailingWindow, bool>(false);
+        Assert.NotNull(next);
+        Assert.NotSame(before, next);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_pool_gives_back_the_same_instance_only_when_both_the_switch_and_the_template_allow_it(bool general, bool template, bool same)
+    {
+        using var rig = new WindowRig();
+        rig.Manager.ChangeGeneralCanPool(general);
+        var first = Open();
+        rig.Manager.Open<StayingWindow>();
+        rig.Manager.CloseImmediate(first.GetType());
+        rig.Host.RunFrame();
+        var again = Open();
+
+        Assert.Equal(same, ReferenceEquals(first, again));
+        Assert.Equal(same, !first.GameObject.IsDestroyed);
+        Assert.Equal(same ? 2 : 1, again.Initialized);
+
+        // A reused instance draws above what opened on its layer meanwhile.
+        var layer = rig.Group.Layers[rig.Config.Layer];
+        Assert.Same(again.Transform, layer.GetChild(layer.ChildCount - 1));
+
+        TestWindow Open() => template ? rig.Manager.Open<PooledWindow>()! : rig.Manager.Open<UnpooledWindow>()!;
+    }
+
+    [Fact]
+    public void Instances_pooled_before_the_switch_goes_off_still_hide_themselves_until_the_pool_is_emptied()
+    {
+        using var rig = new WindowRig();
+        var pooled = rig.Manager.Open<PooledWindow>()!;
+        rig.Manager.ChangeGeneralCanPool(false);
+        rig.Manager.CloseImmediate<PooledWindow>();
+        rig.Host.RunFrame();
+        Assert.False(pooled.GameObject.IsDestroyed);
+
+        var fresh = rig.Manager.Open<PooledWindow>()!;
+        Assert.NotSame(pooled, fresh);
+        rig.Manager.CloseImmediate<PooledWindow>();
+        rig.Host.RunFrame();
+        Assert.True(fresh.GameObject.IsDestroyed);
+
+        rig.Manager.DestroyPolledWindows();
+        Assert.False(pooled.GameObject.GetComponent<Engine.UI.Canvas>()!.Enabled);
+    }
 }

@@ -43,6 +43,8 @@ internal sealed class WindowRig : IDisposable
             .Register(static () => WindowTemplate.Build<TextWindow>())
             .Register(static () => WindowTemplate.Build<FailingWindow>())
             .Register(static () => WindowTemplate.Build<PooledWindow>((w, _) => w.CanPool = true))
+            .Register(static () => WindowTemplate.Build<UnpooledWindow>())
+            .Register(static () => WindowTemplate.Build<PooledFailingWindow>((w, _) => w.CanPool = true))
             .Register(static () => WindowTemplate.Build<ScaledWindow>((w, _) =>
             {
                 w.CloseOthersOnOpen = false;
@@ -112,6 +114,8 @@ internal sealed class PooledWindow : TestWindow;
 
 internal sealed class ScaledWindow : TestWindow;
 
+internal sealed class UnpooledWindow : TestWindow;
+
 internal sealed class TextWindow : Window, IPayloadWindow<string>
 {
     public List<string?> Payloads { get; } = new();
@@ -122,4 +126,16 @@ internal sealed class TextWindow : Window, IPayloadWindow<string>
 internal sealed class FailingWindow : Window, IDefaultWindow
 {
     public void Initialize() => throw new InvalidOperationException("no data");
+}
+
+/// <summary>A pooled window that fails to fill itself when told to.</summary>
+internal sealed class PooledFailingWindow : Window, IPayloadWindow<bool>
+{
+    public void Initialize(bool fail)
+    {
+        if (fail)
+        {
+            throw new NullReferenceException("no rewards");
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Veltaro.DisposableActions;
 
 namespace Game.UI;
@@ -10,6 +11,12 @@ public interface IUIManager
 
     /// <summary>Raised when the current UI group changes.</summary>
     DisposableAction GroupChanged { get; }
+
+    /// <summary>
+    /// Where the next flying reward starts: a view stores its button's or card's transform before it grants, and the
+    /// grant reads it. Nothing clears it.
+    /// </summary>
+    Transform? BufferedTransform { get; set; }
 
     /// <summary>The current group as a <typeparamref name="T"/>; null when another group is loaded.</summary>
     T? GetGroup<T>()

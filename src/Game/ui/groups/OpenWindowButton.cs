@@ -1,0 +1,42 @@
+using System;
+using Engine.Core;
+using Engine.UI;
+using Game.UI.Windows;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
+
+namespace Game.UI.Groups;
+
+/// <summary>A button that opens the window of its template's type.</summary>
+public sealed class OpenWindowButton : Component
+{
+    /// <summary>Used for its type only.</summary>
+    public Window? window;
+
+    [Inject]
+    private IGameWindowManager? _windowManager = null;
+
+    private IDisposable? _disposable;
+
+    protected override void Awake()
+    {
+        if (GameObject.GetComponent<Button>() is { } button)
+        {
+            _disposable = button.AddListener(Open);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _disposable?.Dispose();
+        _disposable = null;
+    }
+
+    private void Open()
+    {
+        if (window is not null)
+        {
+            _windowManager?.Open(window.GetType(), immediate: false);
+        }
+    }
+}

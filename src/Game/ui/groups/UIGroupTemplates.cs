@@ -1,0 +1,166 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Localization;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Events;
+using Game.UI.Menu;
+using Game.UI.Windows;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+
+namespace Game.UI.Groups;
+
+/// <summary>
+/// The UI's templates built in code and registered under their content addresses: the event system, the root, and
+/// one group per <see cref="UIGroupType"/> (the menu, the battle overlay, and the empty dungeon and tower groups).
+/// Services reach the groups' components by injection when the UI manager instantiates them.
+/// </summary>
+public static class UIGroupTemplates
+{
+    public const string EventSystemAddress = "UI/EventSystem";
+    public const string RootAddress = "UI/Root";
+    public const string GroupAddressPrefix = "UI/Groups/";
+
+    public static readonly LocalizedString ControlsHint = new("Battle/ControlsHint");
+    public static readonly LocalizedString BossWarningText = new("Battle/BossWarning");
+
+    // The root's layers draw over every group; nothing on them takes the pointer unless it asks to.
+    private const int RootLayersSortingOrder = 100;
+
+    /// <summary>The config naming each template by its address.</summary>
+    public static UIConfig CreateConfig()
+    {
+        var config = new UIConfig();
+        foreach (var type in new[] { UIGroupType.Core, UIGroupType.Meta, UIGroupType.Dungeon, UIGroupType.Tower })
+        {
+            config.UIGroupTemplates[type] = new AssetReference(GroupAddress(type));
+        }
+
+        return config;
+    }
+
+    public static string GroupAddress(UIGroupType type) => GroupAddressPrefix + type;
+
+    /// <summary>
+    /// Registers the templates not yet registered on <paramref name="templates"/>; the battle's speed toggle stands
+    /// for the tiers <paramref name="configs"/> holds.
+    /// </summary>
+    public static void Register(TemplateRegistry templates, UILayerConfig windowsLayer, IConfigProvider? configs)
+    {
+        RegisterMissing(templates, EventSystemAddress, static root => root.AddComponent<EventSystem>());
+        RegisterMissing(templates, RootAddress, BuildRoot);
+        RegisterMissing(templates, GroupAddress(UIGroupType.Meta), root => AddWindowsLayer(BuildMeta(root), windowsLayer));
+        RegisterMissing(templates, GroupAddress(UIGroupType.Core), root => AddWindowsLayer(BuildCore(root, configs), windowsLayer));
+        RegisterMissing(templates, GroupAddress(UIGroupType.Dungeon), root => AddWindowsLayer(BuildEmpty(root, "Dungeon"), windowsLayer));
+        RegisterMissing(templates, GroupAddress(UIGroupType.Tower), root => AddWindowsLayer(BuildEmpty(root, "Tower"), windowsLayer));
+        LevelProgressView.RegisterTemplate(templates);
+    }
+
+    private static void RegisterMissing(TemplateRegistry templates, string address, System.Action<GameObject> build)
+    {
+        if (!templates.Contains(address))
+        {
+            templates.Register(address, build);
+        }
+    }
+
+    private static void BuildRoot(GameObject root)
+    {
+        var ui = root.AddComponent<UIRoot>();
+        ui.GroupsParent = Holder("Groups", root.Transform).Transform;
+        var overlay = Holder("RootLayers", root.Transform);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.SortingOrder = RootLayersSortingOrder;
+        canvas.OverrideSorting = true;
+        overlay.AddComponent<GraphicRaycaster>();
+        ui.ParticlesParent = Node("Particles", overlay.Transform).Transform;
+        ui.Layers[UIRoot.ToastLayer] = Node("Toasts", overlay.Transform).Transform;
+        ui.Layers[UIRoot.DescriptionLayer] = Node("Descriptions", overlay.Transform).Transform;
+        ui.TutorialFade = Node("TutorialFade", overlay.Transform).Transform;
+        ui.TutorialPointer = Node("TutorialPointer", overlay.Transform).Transform;
+    }
+
+    private static MetaGameplayUI BuildMeta(GameObject root)
+    {
+        var screen = MenuScreen.Build(root);
+        var group = root.AddComponent<MetaGameplayUI>();
+        group.PlayButton = screen.PlayButton;
+        return group;
+    }
+
+    private static CoreGameplayUI BuildCore(GameObject root, IConfigProvider? configs)
+    {
+        root.Name = "CoreGameplayUI";
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+
+        // A template never wakes, so its canvas's rectangle is made here, before anything is placed under it.
+        _ = canvas.RectTransform;
+        var clawLayer = Node("ClawInputLayer", canvas.Transform);
+        var hud = Node("HudLayer", canvas.Transform);
+        var label = UIBuilder.Child("StageLabel", canvas.RectTransform, new Vector2(0.05f, 0.93f), new Vector2(0.95f, 0.99f)).GameObject.AddComponent<Label>();
+        label.FontSize = 40f;
+        label.Color = Color.White;
+        label.Alignment = Alignment.MiddleCenter;
+        var group = root.AddComponent<CoreGameplayUI>();
+        group.StageLabel = label;
+        group.Layers[CoreGameplayUI.ClawInputLayer] = clawLayer.Transform;
+        group.Layers[CoreGameplayUI.HudLayer] = hud.Transform;
+        group.ControlsTutorialWidget = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new Vector2(0.1f, 0.46f), new Vector2(0.9f, 0.52f));
+        group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.65f));
+        TimeAcceleratorView.Create(canvas.Transform, new Vector2(0.8f, 0.8f), new Vector2(0.95f, 0.85f), manager: null, configs);
+        root.AddComponent<HeroHudView>();
+        return group;
+    }
+
+    // Both start out of sight; the battle fades them in when it needs them. A dark strip under the text keeps it
+    // readable over the machine's pile and the field.
+    private static CanvasGroup BuildBanner(Canvas canvas, string name, string text, Vector2 min, Vector2 max)
+    {
+        var node = UIBuilder.Child(name, canvas, min, max).GameObject;
+        var backing = node.AddComponent<Image>();
+        backing.Color = new Color(12, 10, 28, 170);
+        backing.RaycastTarget = false;
+        UIBuilder.Text("Text", node.Transform, Vector2.Zero, Vector2.One, 48f, Color.White, text);
+        var group = node.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        return group;
+    }
+
+    private static UIGroup BuildEmpty(GameObject root, string name)
+    {
+        root.Name = name + "GameplayUI";
+        _ = root.AddComponent<Canvas>().RectTransform;
+        root.AddComponent<GraphicRaycaster>();
+        return root.AddComponent<UIGroup>();
+    }
+
+    // Windows draw above everything else of the group (the layer is its canvas's last child) and may ask for its currency counters.
+    private static void AddWindowsLayer(UIGroup group, UILayerConfig windowsLayer)
+    {
+        group.GameObject.AddComponent<CurrencyCountersPanel>();
+        group.Layers[windowsLayer] = Node("Windows", group.Transform).Transform;
+    }
+
+    private static GameObject Node(string name, Transform parent)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent, worldPositionStays: false);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return node;
+    }
+
+    // The root's holders carry no rectangle: each canvas under them is a screen-sized root of its own.
+    private static GameObject Holder(string name, Transform parent)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent, worldPositionStays: false);
+        return node;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game.UI.StatefulWidgets;
+
+public enum CostIconWidgetState
+{
+    Currency = 0,
+    SkipTicket = 1,
+}

@@ -1,0 +1,8 @@
+namespace Game.UI.StatefulWidgets;
+
+public enum PurchaseButtonWidgetState
+{
+    Inactive = 0,
+    Free = 1,
+    Paid = 2,
+}

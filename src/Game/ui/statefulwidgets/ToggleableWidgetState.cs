@@ -1,0 +1,7 @@
+namespace Game.UI.StatefulWidgets;
+
+public enum ToggleableWidgetState
+{
+    Active = 0,
+    Inactive = 1,
+}
