@@ -1,0 +1,45 @@
+using System;
+using System.IO;
+using Game.Flow;
+using Game.Heroes;
+using Game.States;
+using Game.Testing;
+using Game.Tests.Config;
+using Game.UI.Groups;
+using Mireluck.LifetimeManagement;
+
+namespace Game.Tests.Battle.Stages;
+
+/// <summary>The battle's rules as the packaged game plays them: the first level started from the menu on a headless host.</summary>
+[Collection(ConfigStaticsCollection.Name)]
+public sealed class BattleRulesInPlayTests : IDisposable
+{
+    private const int Seed = 7;
+    private readonly string _data = Directory.CreateTempSubdirectory("battle-rules-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void TheSelectedHerosRecordPacesItsShots()
+    {
+        using var play = new FirstLevelPlay(Path.Combine(_data, "hero"), Seed);
+        StartLevel(play);
+
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()!;
+        var selected = play.Container.Resolve<ISelectHeroManager>().DefaultHeroConfig;
+        Assert.Same(selected, hero.Config);
+        Assert.True(selected.Cooldown > 0f && selected.MultishotCooldown > 0f);
+        Assert.Equal(selected.Cooldown, hero.Unit!.GetAbility<HeroShootAbility>()!.Cooldown);
+    }
+
+    // From the menu's play button to the first grab turn with the claw live.
+    private static void StartLevel(FirstLevelPlay play)
+    {
+        var machine = play.Boot()!;
+        var host = play.Host;
+        var container = play.Container;
+        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        var turns = container.Resolve<BattleStateMachine>();
+        Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 2400));
+    }
+}
