@@ -6,7 +6,10 @@ using Game.States;
 using Game.Testing;
 using Game.Tests.Config;
 using Game.UI.Groups;
+using Game.Units;
 using Mireluck.LifetimeManagement;
+using Veltaro.Configs;
+using Veltaro.Currency;
 
 namespace Game.Tests.Battle.Stages;
 
@@ -30,6 +33,18 @@ public sealed class BattleRulesInPlayTests : IDisposable
         Assert.Same(selected, hero.Config);
         Assert.True(selected.Cooldown > 0f && selected.MultishotCooldown > 0f);
         Assert.Equal(selected.Cooldown, hero.Unit!.GetAbility<HeroShootAbility>()!.Cooldown);
+    }
+
+    [Fact]
+    public void TheFirstRunsRewardsAreToppedUpToThePackagedTutorialMinimum()
+    {
+        using var play = new FirstLevelPlay(Path.Combine(_data, "tutorial"), Seed);
+        StartLevel(play);
+
+        var coins = play.Container.Resolve<IConfigProvider>().Get<CurrencyConfig>("Coins")!;
+        var rewards = play.Container.Resolve<BattleLevel>().Get<LevelRewardsAbility>()!;
+        var topped = Assert.Single(rewards.CalculateRewards(), r => r is CurrencyReward c && c.Config == coins);
+        Assert.Equal(40, topped.Amount);
     }
 
     // From the menu's play button to the first grab turn with the claw live.
