@@ -47,6 +47,16 @@ public sealed class BattleRulesInPlayTests : IDisposable
         Assert.Equal(40, topped.Amount);
     }
 
+    [Fact]
+    public void APlayOfTheFirstLevelMeetsTheVendorWithCards()
+    {
+        using var play = new FirstLevelPlay(Path.Combine(_data, "vendor"), Seed);
+        var outcome = play.Play(ClawPlayer.Careful);
+
+        Assert.True(outcome.Ended, outcome.Trace);
+        Assert.True(outcome.VendorCards > 0, outcome.Trace);
+    }
+
     // From the menu's play button to the first grab turn with the claw live.
     private static void StartLevel(FirstLevelPlay play)
     {
