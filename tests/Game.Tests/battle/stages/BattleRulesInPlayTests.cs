@@ -57,6 +57,23 @@ public sealed class BattleRulesInPlayTests : IDisposable
         Assert.True(outcome.VendorCards > 0, outcome.Trace);
     }
 
+    [Fact]
+    public void WideClawPickedMidRunWidensTheClaw()
+    {
+        using var play = new FirstLevelPlay(Path.Combine(_data, "claw"), Seed);
+        StartLevel(play);
+
+        var claw = Lifetime.GetCached<Game.Claw.ClawChangeSizeAbility>()!;
+        var before = claw.Size;
+        var wide = play.Container.Resolve<IConfigProvider>().Get<Game.Skills.SkillConfig>("Skill_WideClaw")!;
+        play.Host.Run(() => play.Container.Resolve<Game.Skills.ISkillManager>().UpgradeSkill(wide));
+        Assert.Equal(before + 0.1f, claw.Size, 3);
+
+        // The next level of the skill replaces the first one's widening.
+        play.Host.Run(() => play.Container.Resolve<Game.Skills.ISkillManager>().UpgradeSkill(wide));
+        Assert.Equal(before + 0.2f, claw.Size, 3);
+    }
+
     // From the menu's play button to the first grab turn with the claw live.
     private static void StartLevel(FirstLevelPlay play)
     {
