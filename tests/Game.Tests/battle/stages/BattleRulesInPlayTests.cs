@@ -7,6 +7,7 @@ using Game.Testing;
 using Game.Tests.Config;
 using Game.UI.Groups;
 using Game.Units;
+using Game.Utility.Extensions;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -72,6 +73,29 @@ public sealed class BattleRulesInPlayTests : IDisposable
         // The next level of the skill replaces the first one's widening.
         play.Host.Run(() => play.Container.Resolve<Game.Skills.ISkillManager>().UpgradeSkill(wide));
         Assert.Equal(before + 0.2f, claw.Size, 3);
+    }
+
+    [Fact]
+    public void OnlyAnEnemyThatWasNotSummonedLeavesAPartingGift()
+    {
+        using var play = new FirstLevelPlay(Path.Combine(_data, "gift"), Seed);
+        StartLevel(play);
+        var host = play.Host;
+        var slime = play.Container.Resolve<IConfigProvider>().Get<Game.Enemies.EnemyConfig>("Enemy_Slime")!;
+        var spawner = play.Container.Resolve<BattleLevel>().Get<Game.Levels.LevelSpawnEnemiesAbility>()!;
+        host.Run(() => play.Container.Resolve<Game.Effects.IEffectManager>().Apply(new Game.Effects.EnemySpawnEnemyOnDeathEffect { Enemies = [slime] }));
+
+        var first = spawner.Enemies[0];
+        var count = spawner.Enemies.Count;
+        host.Run(() => first.GetAbility<HealthAbility>()!.TakeDamage(first, 10000f));
+        host.RunFrame();
+        Assert.Equal(count, spawner.Enemies.Count);
+        var gift = spawner.Enemies[^1];
+        Assert.True(gift.GetValue<bool>(Game.Enemies.Vars.Summoned));
+
+        host.Run(() => gift.GetAbility<HealthAbility>()!.TakeDamage(gift, 10000f));
+        host.RunFrame();
+        Assert.Equal(count - 1, spawner.Enemies.Count);
     }
 
     // From the menu's play button to the first grab turn with the claw live.
