@@ -56,6 +56,9 @@ public sealed record LevelPlayOutcome(
     string Summary,
     string Trace)
 {
+    /// <summary>The most cards a vendor window offered during the play; 0 when the vendor never came.</summary>
+    public int VendorCards { get; init; }
+
     /// <summary>Game time the run covered, at 60 frames a second.</summary>
     public TimeSpan GameTime => TimeSpan.FromSeconds(Frames / 60.0);
 }
@@ -268,7 +271,10 @@ public sealed class FirstLevelPlay : IDisposable
             mostAmmo,
             cameraHeights,
             summary,
-            summary + "\n" + string.Join("\n", trace.TakeLast(120)) + "\n" + string.Join("\n", log));
+            summary + "\n" + string.Join("\n", trace.TakeLast(120)) + "\n" + string.Join("\n", log))
+        {
+            VendorCards = answers.VendorCards,
+        };
     }
 
     public void Dispose()

@@ -18,6 +18,9 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
     private IGameWindowManager? _windows;
 
     public string Seen { get; private set; } = "none";
+
+    /// <summary>The most cards a vendor window has shown.</summary>
+    public int VendorCards { get; private set; }
     private long _seenAt;
 
     /// <summary>Call once per frame.</summary>
@@ -30,6 +33,11 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
             : windows.TryGetWindow<VendorWindow>(out var vendor) ? vendor
             : windows.TryGetWindow<BattleResultWindow>(out var result) ? result : null;
         Seen = open?.GetType().Name ?? Seen;
+        if (open is VendorWindow shown && shown.Cards.Count > VendorCards)
+        {
+            VendorCards = shown.Cards.Count;
+        }
+
         if (!ReferenceEquals(open, _window))
         {
             _window = open;

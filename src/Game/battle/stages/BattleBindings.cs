@@ -23,6 +23,11 @@ public static class BattleBindings
             container.BindInterfacesAndSelfTo<Game.Units.BattleLevel>();
         }
 
+        if (!container.HasBinding<Game.Effects.IClawSizeTarget>())
+        {
+            container.BindInterfacesAndSelfTo<Game.Heroes.HeroClawSizeTarget>();
+        }
+
         container.BindInterfacesAndSelfTo<LevelProgressManager>();
         if (!container.HasBinding<Veltaro.Rewards.IRewardResolutionManager>())
         {

@@ -265,7 +265,7 @@ public sealed class CoreField(
     {
         ArgumentNullException.ThrowIfNull(level);
         var anchor = level.GetAbility<LevelSpawnHeroAbility>()?.anchor ?? level.Transform;
-        var unit = HeroTemplate.Spawn(level.GameObject.Scene!, container, _heroArt ?? HeroArt.Create(renderer), anchor.Position, BuildHero);
+        var unit = HeroTemplate.Spawn(level.GameObject.Scene!, container, _heroArt ?? HeroArt.Create(renderer), anchor.Position, BuildHero, hero);
         unit.Transform.SetParent(anchor, worldPositionStays: true);
         if (battle is not null)
         {

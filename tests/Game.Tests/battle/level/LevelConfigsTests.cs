@@ -41,7 +41,7 @@ public sealed class LevelConfigsTests
         var slime = provider.Get<EnemyConfig>("Enemy_Slime")!;
         Assert.Equal(24f, slime.Health);
         Assert.Equal("Enemy_Slime", slime.UnitTemplate.RuntimeKey);
-        Assert.Equal(0.1f, provider.Get<EnemyMultipliersConfig>().Health);
+        Assert.Equal(0.12f, provider.Get<EnemyMultipliersConfig>().Health);
         Assert.Equal(new Color(120, 92, 60), level.CoreVisual!.GroundColor);
         Assert.Equal(Color.White, new LevelCoreVisualConfig().ContainerMainColor);
         Assert.Equal(new Color(30, 50, 90), level.MetaVisual!.GradientBottomColor);

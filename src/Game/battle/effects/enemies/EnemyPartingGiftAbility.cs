@@ -32,12 +32,17 @@ public class EnemyPartingGiftAbility : Ability<GameUnit>
     /// <summary>Raised with each enemy left behind, after it was marked summoned.</summary>
     public DisposableAction<EnemyUnit> OffspringSpawnedAction { get; } = new();
 
+    // Listened to on each life, like the death's own handling and ahead of it (the template's order): the despawn
+    // that handling does clears the board, and with it the summoned mark read here.
     /// <inheritdoc />
-    protected override void Initialize()
+    protected override void OnActivated()
     {
         _subscriptions.Dispose();
         Unit!.GetAbility<HealthAbility>()?.DeathAction.AddListener(OnDeath).AddTo(_subscriptions);
     }
+
+    /// <inheritdoc />
+    protected override void OnDeactivated() => _subscriptions.Dispose();
 
     /// <inheritdoc />
     protected override void Dispose() => _subscriptions.Dispose();

@@ -73,6 +73,9 @@ public static class EnemyTemplate
         Child<EnemyDropAbility>(root);
         Child<EnemyDropOnDeathAbility>(root);
         Child<EnemyRewardDropAbility>(root);
+
+        // Ahead of the death's handling, which despawns the enemy and clears the summoned mark the gift reads.
+        Child<EnemyPartingGiftAbility>(root);
         Child<EnemyDeathAbility>(root);
 
         // Readers of the enemy effects: each stays inert until an effect of its kind is active.
@@ -83,7 +86,6 @@ public static class EnemyTemplate
         Child<EnemyInvulnerabilityAbility>(root);
         Child<EnemyRecoveryAbility>(root);
         Child<EnemyRevivalAbility>(root);
-        Child<EnemyPartingGiftAbility>(root);
         Child<EnemyQuicknessAbility>(root);
     }
 

@@ -32,9 +32,10 @@ public static class HeroTemplate
 
     /// <summary>
     /// Spawns the hero at <paramref name="position"/>, injects it from <paramref name="container"/> and switches it
-    /// on. The container must serve what the queue asks for (effects and conditions).
+    /// on. The container must serve what the queue asks for (effects and conditions). <paramref name="config"/> is the
+    /// selected hero's record, on the marker before any ability starts: its cooldowns pace the shots.
     /// </summary>
-    public static GameUnit Spawn(Scene scene, DiContainer container, HeroArt art, Vector3 position, Action<GameObject>? build = null)
+    public static GameUnit Spawn(Scene scene, DiContainer container, HeroArt art, Vector3 position, Action<GameObject>? build = null, HeroConfig? config = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(container);
@@ -44,7 +45,7 @@ public static class HeroTemplate
         root.SetActive(false);
         root.Transform.Position = position;
         var unit = root.AddComponent<GameUnit>();
-        Child<HeroMarkerAbility>(scene, root.Transform);
+        Child<HeroMarkerAbility>(scene, root.Transform).Config = config;
         var viewAbility = Child<HeroViewAbility>(scene, root.Transform);
         viewAbility.Parent = viewAbility.Transform;
         viewAbility.HeroView = BuildView(scene, viewAbility.Transform, art);
