@@ -62,7 +62,8 @@ public sealed class BackgroundTickerTests : IDisposable
 
         Assert.False(ticker.IsRunning);
         Assert.Equal(generation + 1, ticker.Generation);
-        Assert.InRange(watch.ElapsedMilliseconds, 200, 2000);
+        // A worker caught before its sleep leaves at once; one asleep is waited for the join time, not its 5 s.
+        Assert.InRange(watch.ElapsedMilliseconds, 0, 2000);
         Assert.Equal(0, fired);
 
         // A fresh subscription starts a worker of a new generation while the old one still sleeps.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Events;
 
 namespace Veltaro.Auth;
 
@@ -26,6 +27,7 @@ public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
     private static readonly Color _gold = Color.FromRgba(0xFFC940FF);
 
     private GameObject _window = null!;
+    private EventSystem _eventSystem = null!;
     private Action<bool>? _answer;
 
     public Button AcceptButton { get; private set; } = null!;
@@ -51,6 +53,10 @@ public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
         // A question still open is declined, so its asker is never left waiting.
         Press(false);
         _answer = answer;
+
+        // Asked before the UI root has made the game's event system: bring one, or the buttons hear nothing; never a
+        // second one beside the game's, or input would be handled twice.
+        _eventSystem.GameObject.SetActive(EventSystem.Current is null);
         _window.SetActive(true);
     }
 
@@ -60,6 +66,7 @@ public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
         var answer = _answer;
         _answer = null;
         _window.SetActive(false);
+        _eventSystem.GameObject.SetActive(false);
         answer?.Invoke(accept);
     }
 
@@ -81,6 +88,11 @@ public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
         AcceptButton = AddButton(panel, "Accept", AcceptText, new Vector2(0.08f, 0.1f), new Vector2(0.46f, 0.42f), () => Press(true));
         DeclineButton = AddButton(panel, "Decline", DeclineText, new Vector2(0.54f, 0.1f), new Vector2(0.92f, 0.42f), () => Press(false));
         _window.SetActive(false);
+
+        var events = new GameObject("EventSystem");
+        events.Transform.SetParent(root.Transform, worldPositionStays: false);
+        events.SetActive(false);
+        _eventSystem = events.AddComponent<EventSystem>();
     }
 
     private static Button AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick)

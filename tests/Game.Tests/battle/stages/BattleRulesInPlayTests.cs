@@ -4,7 +4,6 @@ using Game.Flow;
 using Game.Heroes;
 using Game.States;
 using Game.Testing;
-using Game.Tests.Config;
 using Game.UI.Groups;
 using Game.Units;
 using Game.Utility.Extensions;
@@ -15,7 +14,6 @@ using Veltaro.Currency;
 namespace Game.Tests.Battle.Stages;
 
 /// <summary>The battle's rules as the packaged game plays them: the first level started from the menu on a headless host.</summary>
-[Collection(ConfigStaticsCollection.Name)]
 public sealed class BattleRulesInPlayTests : IDisposable
 {
     private const int Seed = 7;
