@@ -113,6 +113,10 @@ public sealed class BootTests : IDisposable
         _host.RunFrames(2);
 
         var reporter = Assert.IsType<Ostrell.AddressablesManager.DebugErrorReporter>(Assert.Single(errors.Reporters));
+#if !DEVELOPMENT_BUILD
+        // Other builds keep content errors in the log only.
+        Assert.Null(reporter.Display);
+#else
         Assert.True(reporter.Display!.IsShowing);
         using var renderer = new Engine.Rendering.HeadlessRenderer(new Vector2(540f, 960f));
         using var font = renderer.LoadFont(Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"));
@@ -125,6 +129,7 @@ public sealed class BootTests : IDisposable
             renderer.EndFrame();
         });
         Assert.Contains(renderer.Texts, t => t.Text == "catalogue broke" && t.Color == new Engine.Rendering.Color(255, 0, 0));
+#endif
     }
 
     [Fact]

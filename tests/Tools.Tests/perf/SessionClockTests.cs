@@ -50,10 +50,13 @@ public class SessionClockTests
                     bad = value;
                 }
 
-                reads++;
+                Interlocked.Increment(ref reads);
             }
         });
         reader.Start();
+
+        // The restarts race the reader only once it reads; a loaded machine may start it late.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref reads) > 0, 10_000));
         for (var i = 0; i < 20000; i++)
         {
             switch (i % 3)

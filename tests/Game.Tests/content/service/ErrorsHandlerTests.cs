@@ -1,10 +1,12 @@
 using System;
 using System.Collections.Generic;
+#if DEVELOPMENT_BUILD
 using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+#endif
 using Ostrell.AddressablesManager;
 
 namespace Game.Tests.Content.Service;
@@ -27,6 +29,8 @@ public sealed class ErrorsHandlerTests
         Assert.Equal(["a:x", "b:x", "a:x", "b:y", "a:y"], seen);
     }
 
+#if DEVELOPMENT_BUILD
+    // Other builds draw no content errors; only development builds have the display.
     [Fact]
     public void The_screen_shows_the_last_error_red_at_32_pixels_for_10_seconds_of_real_time_over_a_pause()
     {
@@ -69,6 +73,7 @@ public sealed class ErrorsHandlerTests
         Assert.Equal(2, made);
         Assert.True(reporter.Display!.IsShowing);
     }
+#endif
 
     private sealed class Reporter(string name, List<string> seen) : IErrorReporter
     {
