@@ -21,6 +21,7 @@ using ConfigLocator = Veltaro.Configs.Configs;
 namespace Game.Tests.Shell;
 
 /// <summary>The level entry on the real installer and the packaged content: the test level and a chapter level built by the same steps.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class LevelEntryTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("level-entry-").FullName;
