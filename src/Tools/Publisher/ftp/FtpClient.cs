@@ -83,9 +83,19 @@ internal sealed class FtpClient : IFtpClient
 
         static void Arm(CancellationTokenSource watchdog, int milliseconds)
         {
-            if (milliseconds != Timeout.Infinite)
+            if (milliseconds == Timeout.Infinite)
+            {
+                return;
+            }
+
+            // The facility can still report progress from the thread pool after the upload has ended and the
+            // watchdog is gone; that report has nothing left to guard.
+            try
             {
                 watchdog.CancelAfter(milliseconds);
+            }
+            catch (ObjectDisposedException)
+            {
             }
         }
     }
