@@ -167,7 +167,9 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
 
     public void OnQuit()
     {
-        if (!Enabled)
+        // A quit while start-up still waits (on the terms window, say) comes before the saves were read: nothing
+        // to write, and writing defaults would replace what is on disk.
+        if (!Enabled || _mainContainer is null)
         {
             return;
         }

@@ -93,6 +93,16 @@ public sealed class ProgressManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_quit_before_the_saves_were_read_writes_nothing_and_does_not_throw()
+    {
+        using var session = new SaveSession(_data.Path, "1.0.0", initialize: false);
+
+        session.Manager.OnQuit();
+
+        Assert.False(Directory.Exists(session.Folder) && Directory.GetFiles(session.Folder).Length > 0);
+    }
+
+    [Fact]
     public async System.Threading.Tasks.Task Quitting_writes_every_value_read_and_remove_all_leaves_no_file()
     {
         using (var session = Start("1.0.0"))

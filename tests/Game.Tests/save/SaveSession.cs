@@ -12,7 +12,7 @@ namespace Game.Tests.Save;
 /// <summary>One start of the game's saved progress over a data folder: host, container, start-up task.</summary>
 public sealed class SaveSession : IDisposable
 {
-    public SaveSession(string dataDirectory, string version, IConfigProvider? configs = null)
+    public SaveSession(string dataDirectory, string version, IConfigProvider? configs = null, bool initialize = true)
     {
         Host = new HeadlessHost(new ManualClock(framesPerSecond: 60),
             HeadlessHost.DefaultOptions with { DataDirectory = dataDirectory, Version = version });
@@ -26,7 +26,11 @@ public sealed class SaveSession : IDisposable
         var task = new InitializeProgressTask();
         Container.Inject(task);
         task.Bind();
-        task.Execute().GetAwaiter().GetResult();
+        if (initialize)
+        {
+            task.Execute().GetAwaiter().GetResult();
+        }
+
         Manager = Container.Resolve<ProgressManager>();
         Storage = Container.Resolve<LocalProgressStorage>();
         Folder = dataDirectory + "/Saves.Guest.Guest";
