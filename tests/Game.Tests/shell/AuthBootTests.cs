@@ -104,6 +104,30 @@ public sealed class AuthBootTests : IDisposable
         Assert.False(prompt.IsShown);
     }
 
+    [Fact]
+    public async Task A_question_left_unanswered_goes_away_when_the_sign_in_gives_up_and_the_game_starts_as_guest()
+    {
+        await using var server = await LoopbackProbeServer.StartAsync(204);
+        _container.Bind<ConnectionCheckSettings>().FromInstance(new ConnectionCheckSettings { NoContentHost = server.Root });
+        _container.Bind<AuthSettings>().FromInstance(new AuthSettings { GameServices = GameServicesOutcome.Ask });
+        Compose();
+        var machine = _container.Resolve<GameStateMachine>();
+        var kit = Assert.IsType<DesktopGameServicesKit>(_container.Resolve<IGameServicesKit>());
+        Assert.True(_host.RunUntilSettled(() => kit.Prompt is GameServicesPromptWindow { IsShown: true }, maxFrames: 600));
+        var prompt = (GameServicesPromptWindow)kit.Prompt!;
+
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState, maxFrames: 60 * 15));
+
+        Assert.False(prompt.IsShown);
+        Assert.True(_container.Resolve<IAuthManager>().IsGuest);
+        Assert.False(kit.IsAuthenticating);
+
+        // A click on a button no longer on screen answers nothing.
+        prompt.AcceptButton.OnClick.Invoke();
+        _host.RunFrames(2);
+        Assert.Null(kit.LocalPlayerId);
+    }
+
     private void Compose()
     {
         _host.Run(() =>

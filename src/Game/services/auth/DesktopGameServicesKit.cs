@@ -23,6 +23,7 @@ public sealed class DesktopGameServicesKit : IGameServicesKit, ITickable
     private Stage _stage;
     private int _requestFrame;
     private long _dueTicks;
+    private long _askEndTicks;
     private bool? _answer;
 
     /// <param name="createPrompt">Builds the prompt the first time it is needed; without one "ask" declines.</param>
@@ -70,6 +71,9 @@ public sealed class DesktopGameServicesKit : IGameServicesKit, ITickable
         _stage = Stage.Requested;
         _requestFrame = _time.FrameCount;
         _dueTicks = _time.UnscaledTicks + _settings.GameServicesDelay.Ticks;
+
+        // The sign-in gives up after its time-out; a question left open past it would sit over the game unheard.
+        _askEndTicks = _time.UnscaledTicks + GameServicesAuthProvider.Timeout.Ticks;
     }
 
     public void SignOut()
@@ -91,6 +95,10 @@ public sealed class DesktopGameServicesKit : IGameServicesKit, ITickable
                 break;
             case Stage.Asking when _answer is { } accepted:
                 Finish(accepted ? GameServicesOutcome.Accept : GameServicesOutcome.Decline);
+                break;
+            case Stage.Asking when _time.UnscaledTicks >= _askEndTicks:
+                _prompt?.Hide();
+                Finish(GameServicesOutcome.Error);
                 break;
         }
     }

@@ -60,13 +60,18 @@ public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
         _window.SetActive(true);
     }
 
+    public void Hide()
+    {
+        _answer = null;
+        _window.SetActive(false);
+        _eventSystem.GameObject.SetActive(false);
+    }
+
     /// <summary>Answers as the player's button would; nothing while hidden.</summary>
     public void Press(bool accept)
     {
         var answer = _answer;
-        _answer = null;
-        _window.SetActive(false);
-        _eventSystem.GameObject.SetActive(false);
+        Hide();
         answer?.Invoke(accept);
     }
 

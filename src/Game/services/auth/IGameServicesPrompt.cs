@@ -7,4 +7,7 @@ public interface IGameServicesPrompt
 {
     /// <summary>Shows the question; <paramref name="answer"/> gets true for accept, false for decline, once.</summary>
     void Show(Action<bool> answer);
+
+    /// <summary>Takes the question away unanswered; its answer callback is never called.</summary>
+    void Hide();
 }
