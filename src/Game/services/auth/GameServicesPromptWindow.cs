@@ -77,19 +77,11 @@ public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
 
     private void Build(RectTransform root)
     {
-        var window = Node("Window", root);
-        Place(window, Vector2.Zero, Vector2.One);
-        window.GameObject.AddComponent<Image>().Color = _shade;
+        var window = UIBuilder.Panel("Window", root, Vector2.Zero, Vector2.One, _shade);
         _window = window.GameObject;
 
-        var panel = Node("Panel", window);
-        Place(panel, new Vector2(0.1f, 0.4f), new Vector2(0.9f, 0.6f));
-        var panelImage = panel.GameObject.AddComponent<Image>();
-        panelImage.Color = _panel;
-        panelImage.CornerRadius = 24f;
-
-        var title = Text("Question", panel, Question, 44f, _gold);
-        Place(title.RectTransform, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.92f));
+        var panel = UIBuilder.Panel("Panel", window, new Vector2(0.1f, 0.4f), new Vector2(0.9f, 0.6f), _panel, cornerRadius: 24f);
+        UIBuilder.Text("Question", panel, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.92f), 44f, _gold, Question);
         AcceptButton = AddButton(panel, "Accept", AcceptText, new Vector2(0.08f, 0.1f), new Vector2(0.46f, 0.42f), () => Press(true));
         DeclineButton = AddButton(panel, "Decline", DeclineText, new Vector2(0.54f, 0.1f), new Vector2(0.92f, 0.42f), () => Press(false));
         _window.SetActive(false);
@@ -100,43 +92,10 @@ public sealed class GameServicesPromptWindow : Component, IGameServicesPrompt
         _eventSystem = events.AddComponent<EventSystem>();
     }
 
-    private static Button AddButton(RectTransform parent, string name, string text, Vector2 min, Vector2 max, Action onClick)
+    private static Button AddButton(Component parent, string name, string text, Vector2 min, Vector2 max, Action onClick)
     {
-        var node = Node(name, parent);
-        Place(node, min, max);
-        var image = node.GameObject.AddComponent<Image>();
-        image.Color = _gold;
-        image.CornerRadius = 18f;
-        var button = node.GameObject.AddComponent<Button>();
+        var button = UIBuilder.TextButton(name, parent, min, max, _gold, fontSize: 36f, caption: text, captionColor: _panel, cornerRadius: 18f);
         button.OnClick.AddListener(onClick);
-        var label = Text("Label", node, text, 36f, _panel);
-        Place(label.RectTransform, Vector2.Zero, Vector2.One);
         return button;
-    }
-
-    private static Label Text(string name, RectTransform parent, string text, float size, Color color)
-    {
-        var label = Node(name, parent).GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = Alignment.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static RectTransform Node(string name, RectTransform parent)
-    {
-        var node = new GameObject(name);
-        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return node.AddComponent<RectTransform>();
-    }
-
-    private static void Place(RectTransform rect, Vector2 min, Vector2 max)
-    {
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
     }
 }
