@@ -73,7 +73,7 @@ public sealed class FpsStatsRecorder : IPerformanceStatsRecorder, IPerformanceSt
         return result;
     }
 
-    private void OnTick(float deltaSeconds)
+    internal void OnTick(float deltaSeconds)
     {
         if (_skipNextTick)
         {

@@ -54,7 +54,7 @@ public sealed class FrameTimeStatsRecorder : IPerformanceStatsRecorder, IPerform
         return result;
     }
 
-    private void OnTick(float deltaSeconds)
+    internal void OnTick(float deltaSeconds)
     {
         if (_skipNextTick)
         {

@@ -111,7 +111,7 @@ public sealed class JanksStatsRecorder : IPerformanceStatsRecorder, IPerformance
         return result;
     }
 
-    private void OnTick(float deltaSeconds)
+    internal void OnTick(float deltaSeconds)
     {
         if (_skipNextTick)
         {

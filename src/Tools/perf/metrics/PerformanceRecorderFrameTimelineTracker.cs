@@ -78,7 +78,7 @@ public sealed class PerformanceRecorderFrameTimelineTracker
         SampleCount = _sampleCount,
     };
 
-    private void OnTick(float deltaSeconds)
+    internal void OnTick(float deltaSeconds)
     {
         if (_skipNextTick)
         {

@@ -127,7 +127,7 @@ public sealed class PerformanceRecorderProfilerFrameStatsRecorder : IPerformance
 
     public void Dispose() => Clear();
 
-    private void CaptureSample(float deltaSeconds)
+    internal void CaptureSample(float deltaSeconds)
     {
         if (_skipNextTick)
         {
