@@ -49,6 +49,7 @@ public readonly record struct RenderCounterInfo(RenderCounterKind Kind, string N
 /// (32768 vertices or 256 draw calls) and the end of the canvas.</item>
 /// </list>
 /// Showing the finished canvas in the window (one more quad) is not counted: it is the backend's own work, not the frame's.
+/// docs/render-counters.md has the whole list of vertices per request.
 /// </summary>
 public sealed partial class RenderCounters
 {
