@@ -3,35 +3,6 @@ using System.Collections.Generic;
 
 namespace Engine.Rendering;
 
-/// <summary>The per-frame render counters every backend sums.</summary>
-public enum RenderCounterKind : byte
-{
-    DrawCalls = 0,
-    Batches = 1,
-    Vertices = 2,
-    Triangles = 3,
-    SetPassCalls = 4,
-}
-
-/// <summary>What kind of figure a render counter is and where it exists.</summary>
-[Flags]
-public enum RenderCounterFlags : byte
-{
-    None = 0,
-
-    /// <summary>A count summed over one whole frame.</summary>
-    SumPerFrame = 1,
-
-    /// <summary>Counted in release builds too, not only in development builds.</summary>
-    KeepInRelease = 2,
-}
-
-/// <summary>One counter of the registry: its name, category and flags.</summary>
-public readonly record struct RenderCounterInfo(RenderCounterKind Kind, string Name, string Category, RenderCounterFlags Flags)
-{
-    public bool IsAvailableInRelease => (Flags & RenderCounterFlags.KeepInRelease) != 0;
-}
-
 /// <summary>
 /// The render counters of one renderer, summed while a frame is drawn and readable for the last completed frame.
 /// The figures model what the Raylib backend hands to rlgl (raylib 5.5), so the headless backend, which counts the

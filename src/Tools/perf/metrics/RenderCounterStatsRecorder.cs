@@ -26,23 +26,3 @@ public abstract class RenderCounterStatsRecorder : IPerformanceStatsRecorder, IP
         GC.SuppressFinalize(this);
     }
 }
-
-/// <summary>Draw requests per frame.</summary>
-public sealed class DrawCallsStatsRecorder(IPerformanceRecorderStatsValueHandler<float>? handler = null)
-    : RenderCounterStatsRecorder("Draw Calls Count", "DrawCalls", handler);
-
-/// <summary>Batches submitted per frame.</summary>
-public sealed class BatchesStatsRecorder(IPerformanceRecorderStatsValueHandler<float>? handler = null)
-    : RenderCounterStatsRecorder("Batches Count", "Batches", handler);
-
-/// <summary>Vertices submitted per frame.</summary>
-public sealed class VerticesStatsRecorder(IPerformanceRecorderStatsValueHandler<float>? handler = null)
-    : RenderCounterStatsRecorder("Vertices Count", "Vertices", handler);
-
-/// <summary>Triangles submitted per frame.</summary>
-public sealed class TrianglesStatsRecorder(IPerformanceRecorderStatsValueHandler<float>? handler = null)
-    : RenderCounterStatsRecorder("Triangles Count", "Triangles", handler);
-
-/// <summary>Render passes (shader and state set-ups) per frame.</summary>
-public sealed class SetPassStatsRecorder(IPerformanceRecorderStatsValueHandler<float>? handler = null)
-    : RenderCounterStatsRecorder("SetPass Calls Count", "SetPass", handler);
