@@ -78,6 +78,9 @@ public abstract class RendererBase : IRenderer
 
     public RenderStats Stats => new(_sprites, _shapes, _texts, _characters);
 
+    /// <summary>The render counters of the current frame's draws, readable for the last completed frame.</summary>
+    public RenderCounters Counters { get; } = new();
+
     /// <summary>The render target being drawn into, or null for the canvas.</summary>
     public RenderTarget? CurrentTarget => _target;
 
@@ -104,6 +107,7 @@ public abstract class RendererBase : IRenderer
         _scale = CanvasPixelScale;
         _sprites = _shapes = _texts = _characters = 0;
         _blendMode = BlendMode.Alpha;
+        Counters.BeginFrame();
         BeginFrameCore(clearColor);
         SetBlendModeCore(BlendMode.Alpha);
     }
@@ -120,6 +124,8 @@ public abstract class RendererBase : IRenderer
         _clipCount = 0;
         _camera = null;
         IsInFrame = false;
+        Counters.EndFrame();
+        RenderCounterRegistry.Publish(Counters);
         EndFrameCore();
         if (unbalanced is not null)
         {
@@ -217,6 +223,7 @@ public abstract class RendererBase : IRenderer
         _camera = null;
         _scale = 1f;
         _clipBase = _clipCount;
+        Counters.Flush();
         SetTargetCore(target);
         ApplyClip();
         ResetBlendMode(BlendMode.Alpha);
@@ -303,6 +310,7 @@ public abstract class RendererBase : IRenderer
             }
 
             _blendMode = value;
+            Counters.Flush();
             SetBlendModeCore(value);
         }
     }
@@ -325,6 +333,7 @@ public abstract class RendererBase : IRenderer
         CheckTexture(texture);
         var pixels = MapRect(destination);
         _sprites++;
+        Counters.CountTexture(texture);
         DrawTextureCore(texture, texture.Bounds, pixels, Vector2.Zero, 0f, tint);
     }
 
@@ -351,6 +360,7 @@ public abstract class RendererBase : IRenderer
 
         var at = MapPoint(position);
         _sprites++;
+        Counters.CountTexture(texture);
         DrawTextureCore(texture, source, new Rect(at.X, at.Y, width, height), new Vector2(pivot.X * width, pivot.Y * height), MapAngle(rotation), tint);
     }
 
@@ -370,6 +380,7 @@ public abstract class RendererBase : IRenderer
     {
         ThrowIfNotInFrame();
         _shapes++;
+        Counters.CountShapeQuads(1);
         FillRectangleCore(MapRect(rect), color);
     }
 
@@ -377,6 +388,7 @@ public abstract class RendererBase : IRenderer
     {
         ThrowIfNotInFrame();
         _shapes++;
+        Counters.CountShapeQuads(4);
         StrokeRectangleCore(MapRect(rect), MapLength(thickness), color);
     }
 
@@ -385,7 +397,9 @@ public abstract class RendererBase : IRenderer
         ThrowIfNotInFrame();
         _shapes++;
         var pixels = MapRect(rect);
-        FillRoundedRectangleCore(pixels, ClampRadius(pixels, MapLength(radius)), color);
+        var clamped = ClampRadius(pixels, MapLength(radius));
+        Counters.CountFillRoundedRectangle(pixels, clamped);
+        FillRoundedRectangleCore(pixels, clamped, color);
     }
 
     public void StrokeRoundedRectangle(Rect rect, float radius, float thickness, Color color)
@@ -393,13 +407,17 @@ public abstract class RendererBase : IRenderer
         ThrowIfNotInFrame();
         _shapes++;
         var pixels = MapRect(rect);
-        StrokeRoundedRectangleCore(pixels, ClampRadius(pixels, MapLength(radius)), MapLength(thickness), color);
+        var clamped = ClampRadius(pixels, MapLength(radius));
+        var width = MapLength(thickness);
+        Counters.CountStrokeRoundedRectangle(pixels, clamped, width);
+        StrokeRoundedRectangleCore(pixels, clamped, width, color);
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         ThrowIfNotInFrame();
         _shapes++;
+        Counters.CountCircle();
         FillCircleCore(MapPoint(center), MapLength(radius), color);
     }
 
@@ -407,20 +425,27 @@ public abstract class RendererBase : IRenderer
     {
         ThrowIfNotInFrame();
         _shapes++;
-        StrokeCircleCore(MapPoint(center), MapLength(radius), MapLength(thickness), color);
+        var ringRadius = MapLength(radius);
+        var ringWidth = MapLength(thickness);
+        Counters.CountRing(MathF.Max(0f, ringRadius - (ringWidth * 0.5f)), ringRadius + (ringWidth * 0.5f));
+        StrokeCircleCore(MapPoint(center), ringRadius, ringWidth, color);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
         ThrowIfNotInFrame();
         _shapes++;
-        DrawLineCore(MapPoint(from), MapPoint(to), MapLength(thickness), color);
+        var ends = new RenderCounters.Vector2Pair(MapPoint(from), MapPoint(to));
+        var lineWidth = MapLength(thickness);
+        Counters.CountLine(ends, lineWidth);
+        DrawLineCore(ends.From, ends.To, lineWidth, color);
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         ThrowIfNotInFrame();
         _shapes++;
+        Counters.CountShapeTriangles(1);
         FillTriangleCore(MapPoint(a), MapPoint(b), MapPoint(c), color);
     }
 
@@ -443,6 +468,7 @@ public abstract class RendererBase : IRenderer
         }
 
         _shapes++;
+        Counters.CountShapeTriangles(points.Length - 2);
         FillPolygonCore(_points.AsSpan(0, points.Length), color);
     }
 
@@ -453,6 +479,7 @@ public abstract class RendererBase : IRenderer
         ObjectDisposedException.ThrowIf(font.IsDisposed, font);
         _texts++;
         _characters += text.Length;
+        Counters.CountText(font, text);
         if (text.IsEmpty)
         {
             return;
@@ -569,6 +596,7 @@ public abstract class RendererBase : IRenderer
         _camera = previous.Camera;
         _scale = previous.Scale;
         _clipBase = previous.ClipBase;
+        Counters.Flush();
         SetTargetCore(_target);
         ApplyClip();
         ResetBlendMode(previous.Blend);
@@ -576,6 +604,7 @@ public abstract class RendererBase : IRenderer
 
     private void ApplyClip()
     {
+        Counters.Scissor(_clipCount > _clipBase);
         if (_clipCount > _clipBase)
         {
             SetClipCore(_clips[_clipCount - 1]);

@@ -46,4 +46,39 @@ public interface IJavaBridge
     int AttachCurrentThread();
 
     void DetachCurrentThread();
+
+    // The calls below answer "none" unless a platform bridge overrides them, so a bridge that only runs the web view
+    // and the thread attachment need not know them.
+
+    /// <summary>The game's activity (a global reference the bridge owns), or 0.</summary>
+    IntPtr GetCurrentActivity() => IntPtr.Zero;
+
+    IntPtr GetObjectClass(IntPtr obj) => IntPtr.Zero;
+
+    IntPtr GetStaticFieldId(IntPtr javaClass, string name, string signature) => IntPtr.Zero;
+
+    int GetStaticIntField(IntPtr javaClass, IntPtr fieldId) => 0;
+
+    long GetLongField(IntPtr obj, IntPtr fieldId) => 0;
+
+    /// <summary>A new Java string (a local reference), or 0.</summary>
+    IntPtr NewStringUtf(string text) => IntPtr.Zero;
+
+    /// <summary>A new object made with the constructor <paramref name="constructorId"/> (a local reference), or 0.</summary>
+    IntPtr NewObject(IntPtr javaClass, IntPtr constructorId, JValue[]? args) => IntPtr.Zero;
+
+    IntPtr CallObjectMethod(IntPtr obj, IntPtr methodId, JValue[]? args) => IntPtr.Zero;
+
+    IntPtr CallStaticObjectMethod(IntPtr javaClass, IntPtr methodId, JValue[]? args) => IntPtr.Zero;
+
+    /// <summary>A copy of a Java long array, or null for none.</summary>
+    long[]? GetLongArray(IntPtr array) => null;
+
+    /// <summary>A global reference to <paramref name="localRef"/>, usable from any attached thread, or 0.</summary>
+    IntPtr NewGlobalRef(IntPtr localRef) => IntPtr.Zero;
+
+    /// <summary>Frees a global reference.</summary>
+    void DeleteGlobalRef(IntPtr reference)
+    {
+    }
 }

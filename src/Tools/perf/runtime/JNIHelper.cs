@@ -202,16 +202,18 @@ public static class JNIHelper
         }
     }
 
-    private static void ClearPendingException(IJavaBridge bridge)
+    /// <summary>Clears and logs a pending Java exception; true when there was one.</summary>
+    internal static bool ClearPendingException(IJavaBridge bridge)
     {
         var pending = bridge.ExceptionOccurred();
         if (pending == IntPtr.Zero)
         {
-            return;
+            return false;
         }
 
         bridge.ExceptionClear();
         EngineLog.Error(ThrowableToString(bridge, pending));
+        return true;
     }
 
     private static void DeleteIfSet(IJavaBridge bridge, IntPtr reference)

@@ -1,0 +1,164 @@
+using System;
+using System.Collections.Generic;
+
+namespace Ostrell.GameFramework.PerformanceRecorder;
+
+/// <summary>
+/// The runtime's memory in megabytes on the main thread, at start, every interval and at stop: "Allocated" is the
+/// managed heap's size after the last collection, "Reserved" the memory the collector has committed, "ManagedHeap"
+/// the bytes currently thought allocated; and generation-0 collections between samples.
+/// </summary>
+public sealed class EngineMemoryStatsRecorder : IPerformanceStatsRecorder, IPerformanceStatsResultBackgroundProvider, IPerformanceRecorderSessionClockAware
+{
+    public const float DefaultInterval = 0.25f;
+    public const int InitialBufferCapacity = 2000;
+
+    private readonly float _interval;
+    private readonly IPerformanceRecorderStatsValueHandler<float> _allocatedHandler;
+    private readonly IPerformanceRecorderStatsValueHandler<float> _reservedHandler;
+    private readonly IPerformanceRecorderStatsValueHandler<float> _managedHeapHandler;
+    private readonly Action<float> _onTick;
+    private PerformanceRecorderSessionClock? _clock;
+    private List<float>? _allocated;
+    private List<float>? _reserved;
+    private List<float>? _managedHeap;
+    private List<int>? _collections;
+    private List<float>? _sampleTimes;
+    private IDisposable? _ticker;
+    private int _initialCollections;
+    private int _currentCollections;
+    private float _lastSampleTime = float.NegativeInfinity;
+    private bool _started;
+
+    public EngineMemoryStatsRecorder(
+        float interval,
+        IPerformanceRecorderStatsValueHandler<float> allocatedHandler,
+        IPerformanceRecorderStatsValueHandler<float> reservedHandler,
+        IPerformanceRecorderStatsValueHandler<float> managedHeapHandler)
+    {
+        _interval = interval > 0f ? interval : DefaultInterval;
+        _allocatedHandler = allocatedHandler ?? throw new ArgumentNullException(nameof(allocatedHandler));
+        _reservedHandler = reservedHandler ?? throw new ArgumentNullException(nameof(reservedHandler));
+        _managedHeapHandler = managedHeapHandler ?? throw new ArgumentNullException(nameof(managedHeapHandler));
+        _onTick = _ => Sample();
+    }
+
+    public EngineMemoryStatsRecorder(
+        IPerformanceRecorderStatsValueHandler<float> allocatedHandler,
+        IPerformanceRecorderStatsValueHandler<float> reservedHandler,
+        IPerformanceRecorderStatsValueHandler<float> managedHeapHandler)
+        : this(DefaultInterval, allocatedHandler, reservedHandler, managedHeapHandler)
+    {
+    }
+
+    public EngineMemoryStatsRecorder()
+        : this(DefaultInterval, EmptyStatsValueHandler.Instance, EmptyStatsValueHandler.Instance, EmptyStatsValueHandler.Instance)
+    {
+    }
+
+    public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
+
+    public void Start()
+    {
+        _ticker?.Dispose();
+        _clock ??= new PerformanceRecorderSessionClock();
+        if (!_clock.IsRunning)
+        {
+            _clock.Start();
+        }
+
+        _initialCollections = GC.CollectionCount(0);
+        _currentCollections = _initialCollections;
+        _allocated = new List<float>(InitialBufferCapacity);
+        _reserved = new List<float>(InitialBufferCapacity);
+        _managedHeap = new List<float>(InitialBufferCapacity);
+        _collections = new List<int>(InitialBufferCapacity);
+        _sampleTimes = new List<float>(InitialBufferCapacity);
+        _lastSampleTime = float.NegativeInfinity;
+        _started = true;
+        Sample();
+        _ticker = PerformanceRecorderObservableTicker.Interval(_interval, isMainThread: true).Subscribe(_onTick);
+    }
+
+    public void Stop()
+    {
+        _ticker?.Dispose();
+        _ticker = null;
+        if (_started && (_clock?.ElapsedSeconds ?? 0f) - _lastSampleTime > 0.001f)
+        {
+            Sample();
+        }
+
+        var count = GC.CollectionCount(0);
+        if (_collections is { Count: > 0 } collections)
+        {
+            collections[^1] += Math.Max(0, count - _currentCollections);
+        }
+
+        _currentCollections = count;
+        _started = false;
+    }
+
+    public void Clear()
+    {
+        _allocated = null;
+        _reserved = null;
+        _managedHeap = null;
+        _collections = null;
+        _sampleTimes = null;
+        _initialCollections = _currentCollections;
+        _lastSampleTime = float.NegativeInfinity;
+    }
+
+    /// <summary>Never started: an empty map.</summary>
+    public Dictionary<string, object> GetResult()
+    {
+        var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (_sampleTimes is null)
+        {
+            return result;
+        }
+
+        Append(result, PerformanceStatsResultHelper.CreateDefault("Allocated", _allocated));
+        Append(result, PerformanceStatsResultHelper.CreateDefault("Reserved", _reserved));
+        Append(result, PerformanceStatsResultHelper.CreateDefault("ManagedHeap", _managedHeap));
+        result["Garbage-Collector-Collect_Count"] = _currentCollections - _initialCollections;
+        result["Garbage-Collector-Collect_Trace"] = new List<int>(_collections ?? []);
+        result["EngineMemory_SampleTimes"] = _sampleTimes;
+        Clear();
+        return result;
+    }
+
+    internal static void Append(Dictionary<string, object> target, Dictionary<string, object> source)
+    {
+        foreach (var pair in source)
+        {
+            target[pair.Key] = pair.Value;
+        }
+    }
+
+    private void Sample()
+    {
+        if (_allocated is null || _reserved is null || _managedHeap is null || _collections is null || _sampleTimes is null)
+        {
+            return;
+        }
+
+        var time = _clock?.ElapsedSeconds ?? 0f;
+        var info = GC.GetGCMemoryInfo();
+        var allocated = PerformanceRecorderSizeConverter.BytesToMegabytes(info.HeapSizeBytes);
+        var reserved = PerformanceRecorderSizeConverter.BytesToMegabytes(info.TotalCommittedBytes);
+        var managedHeap = PerformanceRecorderSizeConverter.BytesToMegabytes(GC.GetTotalMemory(forceFullCollection: false));
+        _allocated.Add(allocated);
+        _allocatedHandler.HandleValue(allocated);
+        _reserved.Add(reserved);
+        _reservedHandler.HandleValue(reserved);
+        _managedHeap.Add(managedHeap);
+        _managedHeapHandler.HandleValue(managedHeap);
+        _sampleTimes.Add(Math.Max(time, 0f));
+        _lastSampleTime = time;
+        var count = GC.CollectionCount(0);
+        _collections.Add(Math.Max(0, count - _currentCollections));
+        _currentCollections = count;
+    }
+}
