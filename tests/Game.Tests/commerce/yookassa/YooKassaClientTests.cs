@@ -72,6 +72,18 @@ public sealed class YooKassaClientTests
         Assert.Equal(("com.game.vip", "", "", ""), (test.Client.FindProduct("vip").ProductId, test.Client.FindProduct("gems_big").ProductId, test.Client.FindProduct("").ProductId, test.Client.FindProduct(null).AltPaymentProductId));
     }
 
+    [Theory]
+    [InlineData(9900, "99 ₽")]
+    [InlineData(4950, "50 ₽")]
+    [InlineData(5050, "50 ₽")]
+    [InlineData(5150, "52 ₽")]
+    [InlineData(250, "2 ₽")]
+    [InlineData(49, "0 ₽")]
+    [InlineData(0, "0 ₽")]
+    [InlineData(129_900, "1299 ₽")]
+    public void The_ruble_text_rounds_single_precision_roubles_halves_to_even(long kopecks, string expected) =>
+        Assert.Equal(expected, YooKassaClient.ConvertToRubleString(kopecks));
+
     [Fact]
     public async Task A_fresh_install_signs_in_first_and_every_later_call_carries_the_secret_it_was_given()
     {
