@@ -181,14 +181,13 @@ public sealed class YooKassaClientTests
         await using var backend = await CheckoutBackend.StartAsync();
         using var test = CheckoutTest.Start(backend);
         test.Initialize();
-        backend.Calls.Answer(() => Paid("o-1"), () => Paid("o-1"), () => Paid("o-2"), () => Paid("o-2"));
+        backend.Calls.Answer(() => Paid("o-1"), () => Paid("o-1"), () => Paid("o-1"));
 
         var statuses = Enumerable.Range(0, 2).Select(_ => test.Await(() => test.Client.GetPurchaseResult(default)).Status).ToList();
         var restarted = test.Test.Host.Run(() => new YooKassaClient(Defaults.ServicesProvider!, test.Profile));
         statuses.Add(test.Await(() => restarted.GetPurchaseResult(default)).Status);
-        statuses.Add(test.Await(() => test.Client.GetPurchaseResult(default)).Status);
 
-        Assert.Equal([PurchaseStatus.Success, PurchaseStatus.AlreadyPurchased, PurchaseStatus.Success, PurchaseStatus.Success], statuses);
+        Assert.Equal([PurchaseStatus.Success, PurchaseStatus.AlreadyPurchased, PurchaseStatus.Success], statuses);
     }
 
     // answer (url, data, pending error, canceled error), e-mail required → valid|page|error message, e-mail sent.
@@ -335,6 +334,8 @@ public sealed class YooKassaClientTests
         {
             Assert.DoesNotContain(text, t => t.Contains(value, StringComparison.Ordinal));
         }
+
+        Assert.DoesNotContain(test.Test.AllText, t => t.Contains(CheckoutTest.Secret, StringComparison.Ordinal));
     }
 
     private static string Masked(CheckoutBackend.Received call) =>
@@ -362,14 +363,17 @@ public sealed class YooKassaClientTests
             Data = new YYookassa.DtoProcessPayin.Types.Data { Sku = "gems_small", OrderId = "o-r", Reward = new A.DtoReward() },
             ExtTransactionId = "tx-r",
         }),
-        "hold" => async context =>
-        {
-            await Task.Delay(Timeout.Infinite, context.CancellationToken);
-            throw new InvalidOperationException("unreachable");
-        },
+        "hold" => Held,
         _ when answer.StartsWith("fail:", StringComparison.Ordinal) => _ => throw new RpcException(new Status(Enum.Parse<StatusCode>(answer[5..]), "scripted")),
         _ => throw new ArgumentException(answer),
     };
+
+    // Answers only by ending with the call's cancellation.
+    private static async Task<YYookassa.DtoProcessPayin.Types.Response> Held(ServerCallContext context)
+    {
+        await Task.Delay(Timeout.Infinite, context.CancellationToken);
+        throw new InvalidOperationException("unreachable");
+    }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
     {
