@@ -55,6 +55,18 @@ public sealed class AltPaymentsTests
     }
 
     [Fact]
+    public void An_authored_product_list_reads_back_every_field()
+    {
+        const string authored = """[{"productId":"com.game.vip","altPaymentProductId":"vip","type":2},{}]""";
+
+        var products = Newtonsoft.Json.JsonConvert.DeserializeObject<AltPaymentProduct[]>(authored)!;
+
+        Assert.Equal([new AltPaymentProduct("com.game.vip", "vip", AltPaymentProductType.Subscription), default], products);
+        Assert.Equal(("", ""), (products[1].ProductId, products[1].AltPaymentProductId));
+        Assert.Equal(authored.Replace("{}", """{"productId":null,"altPaymentProductId":null,"type":0}""", StringComparison.Ordinal), Newtonsoft.Json.JsonConvert.SerializeObject(products));
+    }
+
+    [Fact]
     public void Only_a_success_is_a_success() =>
         Assert.Equal(
             [PurchaseStatus.Success],
