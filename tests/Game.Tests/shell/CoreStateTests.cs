@@ -1,6 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Threading;
+using System.Threading.Tasks;
+using Engine.Async;
 using Engine.Core;
 using Game.Effects;
 using Game.Enemies;
@@ -111,6 +114,36 @@ public sealed class CoreStateTests : IDisposable
         Assert.Equal([_slime, _slime, _bat, _slime], enemies);
         _progress.DidNotReceive().Enable();
         Assert.NotNull(_entry.Level);
+    }
+
+    [Fact]
+    public void A_level_is_entered_and_left_on_the_frame_loop_only_so_no_step_resumes_on_a_pool_thread()
+    {
+        var loaded = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _field.LoadLevel().Returns(loaded.Task);
+        bool? spawnedOnLoop = null;
+        _field.SpawnLevel().Returns(_ =>
+        {
+            spawnedOnLoop = SynchronizationContext.Current is EngineSynchronizationContext;
+            return Unit("Level");
+        });
+
+        var offLoop = _entry.Enter(_entry.SelectCurrentLevel(), _entry.CreateEntrySteps());
+
+        Assert.IsType<InvalidOperationException>(offLoop.Exception!.InnerException);
+        Assert.Null(_entry.Current);
+        _progress.DidNotReceive().Disable();
+        Assert.IsType<InvalidOperationException>(_entry.Exit(_entry.CreateExitSteps()).Exception!.InnerException);
+
+        // The load completes off the loop, as a content load does; the rest of the build still runs in a frame.
+        var entry = _host.Run(() => _entry.Enter(_entry.SelectCurrentLevel(), _entry.CreateEntrySteps()));
+        var loader = new Thread(loaded.SetResult);
+        loader.Start();
+        loader.Join();
+        _host.RunFrames(2);
+
+        Assert.True(entry.IsCompletedSuccessfully);
+        Assert.True(spawnedOnLoop);
     }
 
     [Theory]

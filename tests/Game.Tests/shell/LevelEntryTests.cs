@@ -90,7 +90,7 @@ public sealed class LevelEntryTests : IDisposable
         Assert.Same(ownWaves, level.EnemyWaves);
         Assert.Equal(-1, skills.GetSkillLevel(skills.GetAllSkills().Single(s => s.Id.ToString() == "Skill_Sharpshooter")));
 
-        _container.Resolve<ILevelRunStates>().EnterCore();
+        _host.Run(() => _container.Resolve<ILevelRunStates>().EnterCore());
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600), Log());
 
         Assert.NotNull(entry.Level!.GetAbility<LevelStagesAbility>());

@@ -34,8 +34,10 @@ public interface ILevelEntry
     /// Makes <paramref name="context"/> the current visit and runs <paramref name="steps"/> in order. When a step
     /// fails, saving is switched back on if the entry had switched it off, and the failure is passed on.
     /// </summary>
+    /// <exception cref="System.InvalidOperationException">Called off the frame loop, where the steps would resume on pool threads.</exception>
     Task Enter(LevelEntryContext context, IReadOnlyList<ILevelEntryStep> steps);
 
     /// <summary>Runs <paramref name="steps"/> in order over the current visit and forgets it; nothing when no level was entered.</summary>
+    /// <exception cref="System.InvalidOperationException">Called off the frame loop.</exception>
     Task Exit(IReadOnlyList<ILevelEntryStep> steps);
 }

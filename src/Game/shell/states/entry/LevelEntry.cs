@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using System.Threading.Tasks;
+using Engine.Async;
 using Engine.Core;
 using Game.Effects;
 using Game.Enemies;
@@ -190,6 +192,7 @@ public sealed class LevelEntry(
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(steps);
+        RequireFrameLoop();
         Current = context;
         try
         {
@@ -214,6 +217,7 @@ public sealed class LevelEntry(
     public async Task Exit(IReadOnlyList<ILevelEntryStep> steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
+        RequireFrameLoop();
         if (Current is not { } context)
         {
             return;
@@ -229,6 +233,16 @@ public sealed class LevelEntry(
         finally
         {
             Current = null;
+        }
+    }
+
+    // Started without the frame loop's context, the steps after the first real wait resume on pool threads and build
+    // the level while the frames step its physics and write its saves: a failure now beats a race later.
+    private static void RequireFrameLoop()
+    {
+        if (SynchronizationContext.Current is not EngineSynchronizationContext)
+        {
+            throw new InvalidOperationException("A level is entered and left on the frame loop only.");
         }
     }
 
