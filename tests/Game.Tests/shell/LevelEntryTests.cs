@@ -11,6 +11,9 @@ using Game.Meta.Levels;
 using Game.Skills;
 using Game.States;
 using Game.Testing;
+using Game.Flow;
+using Game.UI.Groups;
+using Game.UI.Loading;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -96,6 +99,10 @@ public sealed class LevelEntryTests : IDisposable
         Assert.NotNull(entry.Level!.GetAbility<LevelStagesAbility>());
         Assert.False(progress.Enabled);
         Assert.Same(level, entry.Current!.Level);
+
+        // The entry's loading-screen and UI-group tasks ran: the battle's group is up, the screen faded out.
+        Assert.True(_host.RunUntilSettled(() => _container.Resolve<LoadingScreen>().Alpha == 0f, maxFrames: 120));
+        Assert.IsAssignableFrom<ICoreGameplayUI>(_container.Resolve<IUIGroupManager>().Group);
     }
 
     private string Log() => string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message));

@@ -21,6 +21,7 @@ using NSubstitute;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
+using Veltaro.Factory;
 using Veltaro.SaveProgress;
 
 namespace Game.Tests.Shell;
@@ -58,9 +59,14 @@ public sealed class TestCoreStateTests : IDisposable
         heroes.DefaultHeroConfig.Returns(new HeroConfig());
         _field.SpawnLevel().Returns(_ => Unit("Level"));
         _field.SpawnHero(Arg.Any<GameUnit>(), Arg.Any<HeroConfig>()).Returns(_ => Unit("Hero"));
+        var services = new DiContainer();
+        services.BindInstance(Substitute.For<ILoadingScreen>());
+        services.BindInstance(Substitute.For<IUIGroupManager>());
+        services.BindInstance(Substitute.For<ISceneManager>());
+        services.Bind<IConfigProvider>().FromInstance(configs);
+        _host.Run(() => new GameTasks(new ObjectCreator(services)));
         var entry = new LevelEntry(
-            _progress, Substitute.For<ILoadingScreen>(), Substitute.For<IUIGroupManager>(), Substitute.For<ISceneManager>(), configs, _skills,
-            _offers, _run, _levels, Substitute.For<IAssetManager>(), heroes, _effects, _field, _machine, _host.Time);
+            _progress, _skills, _offers, _run, _levels, Substitute.For<IAssetManager>(), heroes, _effects, _field, _machine, _host.Time);
         _state = new TestCoreState(entry, _skills, _run, _levels, _states, _container, _host);
     }
 
