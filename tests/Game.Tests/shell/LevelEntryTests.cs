@@ -84,6 +84,9 @@ public sealed class LevelEntryTests : IDisposable
         Assert.Equal(1, skills.GetSkillLevel(skills.GetAllSkills().Single(s => s.Id.ToString() == "Skill_Sharpshooter")));
         var hero = entry.Current!.HeroUnit!.GetAbility<HeroParametersAbility>()!;
         Assert.Equal(777f, hero.Health.BaseValue);
+        var health = entry.Current!.HeroUnit!.GetAbility<HealthAbility>()!;
+        Assert.Equal(777f, health.MaxValue.Value);
+        Assert.Equal(777f, health.CurrentValue);
 
         _host.Run(() => machine.Enter<MetaState>());
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600), Log());
