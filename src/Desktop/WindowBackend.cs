@@ -55,6 +55,7 @@ internal sealed class WindowBackend : DesktopBackend
     {
         Audio.Dispose();
         _audio.Dispose();
+        _input.Dispose();
         _window.Dispose();
     }
 }

@@ -15,6 +15,7 @@ public sealed class InputSnapshot
 
     private readonly bool[] _keys = new bool[KeyCodeCount];
     private readonly bool[] _buttons = new bool[3];
+    private readonly bool[] _clicks = new bool[3];
     private readonly List<(int Id, Vector2 Position)> _touches = [];
     private readonly List<char> _characters = [];
 
@@ -62,6 +63,18 @@ public sealed class InputSnapshot
         }
     }
 
+    /// <summary>True when the button went down and up again since the last poll, so it was never seen held.</summary>
+    public bool WasButtonClicked(MouseButton button) => (uint)button < _clicks.Length && _clicks[(int)button];
+
+    /// <summary>Reports a press and release of the button that both fell between two polls.</summary>
+    public void AddButtonClick(MouseButton button)
+    {
+        if ((uint)button < _clicks.Length)
+        {
+            _clicks[(int)button] = true;
+        }
+    }
+
     /// <summary>Adds or moves a held touch; ids must be 0 or more.</summary>
     public void SetTouch(int id, Vector2 position)
     {
@@ -101,11 +114,12 @@ public sealed class InputSnapshot
         ClearEvents();
     }
 
-    /// <summary>Forgets the last poll's wheel movement and typed characters, which belong to one frame only.</summary>
+    /// <summary>Forgets the last poll's wheel movement, typed characters and clicks, which belong to one frame only.</summary>
     internal void ClearEvents()
     {
         ScrollDelta = Vector2.Zero;
         _characters.Clear();
+        Array.Clear(_clicks);
     }
 
     internal void CopyKeysTo(bool[] keys) => Array.Copy(_keys, keys, KeyCodeCount);

@@ -17,6 +17,7 @@ public sealed class InputSystem : IInput, ITextEntrySource
     private readonly bool[] _previousKeys = new bool[InputSnapshot.KeyCodeCount];
     private readonly bool[] _buttons = new bool[3];
     private readonly bool[] _previousButtons = new bool[3];
+    private readonly bool[] _clickReleasePending = new bool[3];
     private readonly List<PointerState> _pointers = [];
     private readonly List<PointerState> _held = [];
     private readonly List<PointerState> _nextHeld = [];
@@ -76,11 +77,13 @@ public sealed class InputSystem : IInput, ITextEntrySource
         {
             _snapshot.CopyKeysTo(_keys);
             _snapshot.CopyButtonsTo(_buttons);
+            SpreadClicks();
         }
         else
         {
             Array.Clear(_keys);
             Array.Clear(_buttons);
+            Array.Clear(_clickReleasePending);
         }
 
         MousePosition = _snapshot.MousePosition;
@@ -155,6 +158,26 @@ public sealed class InputSystem : IInput, ITextEntrySource
 
     public bool GetMouseButtonUp(MouseButton button) =>
         (uint)button < _buttons.Length && !_buttons[(int)button] && _previousButtons[(int)button];
+
+    // A press and release between two polls would leave the button up in both: the click is shown held this frame
+    // and released the next, so the UI and the claw see a whole press. A new press in the release frame shows a frame
+    // later, as a press of its own.
+    private void SpreadClicks()
+    {
+        for (var i = 0; i < _buttons.Length; i++)
+        {
+            if (_clickReleasePending[i])
+            {
+                _clickReleasePending[i] = false;
+                _buttons[i] = false;
+            }
+            else if (!_buttons[i] && !_previousButtons[i] && _snapshot.WasButtonClicked((MouseButton)i))
+            {
+                _buttons[i] = true;
+                _clickReleasePending[i] = true;
+            }
+        }
+    }
 
     private void ReadEvents(bool focused)
     {

@@ -12,6 +12,7 @@ public sealed class ScriptedInputSource : IInputSource
 {
     private readonly HashSet<Key> _keys = [];
     private readonly bool[] _buttons = new bool[3];
+    private readonly bool[] _clicks = new bool[3];
     private readonly List<(int Id, Vector2 Position)> _touches = [];
     private readonly Queue<Action<ScriptedInputSource>> _frames = new();
     private readonly List<char> _typed = [];
@@ -27,6 +28,9 @@ public sealed class ScriptedInputSource : IInputSource
     public void PressMouse(MouseButton button = MouseButton.Left) => _buttons[(int)button] = true;
 
     public void ReleaseMouse(MouseButton button = MouseButton.Left) => _buttons[(int)button] = false;
+
+    /// <summary>Presses and releases the button between two polls, as a quick click between frames does.</summary>
+    public void ClickWithinFrame(MouseButton button = MouseButton.Left) => _clicks[(int)button] = true;
 
     public void PressKey(Key key) => _keys.Add(key);
 
@@ -97,6 +101,11 @@ public sealed class ScriptedInputSource : IInputSource
         for (var i = 0; i < _buttons.Length; i++)
         {
             snapshot.SetButton((MouseButton)i, _buttons[i]);
+            if (_clicks[i])
+            {
+                snapshot.AddButtonClick((MouseButton)i);
+                _clicks[i] = false;
+            }
         }
 
         foreach (var key in _keys)

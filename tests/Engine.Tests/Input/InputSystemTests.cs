@@ -51,6 +51,70 @@ public sealed class InputSystemTests
     }
 
     [Fact]
+    public void A_press_and_release_between_two_polls_is_held_one_frame_and_released_the_next()
+    {
+        _source.MoveMouse(new Vector2(20f, 30f));
+        _input.Update();
+        _source.ClickWithinFrame();
+
+        _input.Update();
+        Assert.True(_input.GetMouseButtonDown(MouseButton.Left));
+        Assert.True(_input.TryGetPointer(PointerState.MouseId, out var down));
+        Assert.Equal(PointerPhase.Began, down.Phase);
+        Assert.Equal(new Vector2(20f, 30f), down.PressPosition);
+
+        _input.Update();
+        Assert.True(_input.GetMouseButtonUp(MouseButton.Left));
+        Assert.True(_input.TryGetPointer(PointerState.MouseId, out var up));
+        Assert.Equal(PointerPhase.Ended, up.Phase);
+
+        _input.Update();
+        Assert.False(_input.TryGetPointer(PointerState.MouseId, out _));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_between_polls_is_not_a_second_press_while_held_nor_kept_past_a_lost_focus(bool focusLost)
+    {
+        _source.PressMouse();
+        _input.Update();
+        _source.ClickWithinFrame();
+        _input.Update();
+        Assert.False(_input.GetMouseButtonDown(MouseButton.Left));
+        _source.ReleaseMouse();
+        _input.Update();
+
+        _source.ClickWithinFrame();
+        _input.Update();
+        _source.SetFocus(!focusLost);
+        _input.Update();
+        _source.SetFocus(true);
+        _input.Update();
+
+        // A lost focus cancels the click's pointer; it is not pressed again afterwards.
+        Assert.False(_input.GetMouseButton(MouseButton.Left));
+        Assert.Equal(0, _input.PointerCount);
+    }
+
+    [Fact]
+    public void A_button_clicked_between_two_frames_clicks()
+    {
+        using var rig = new Engine.Tests.UI.UiRig();
+        var image = rig.Box("button", size: new Vector2(200, 100));
+        var button = image.GameObject.AddComponent<Engine.UI.Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        rig.Source.MoveMouse(rig.ScreenCenterOf(image.RectTransform));
+        rig.Frame();
+
+        rig.Source.ClickWithinFrame();
+        rig.Frame(2);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Attached_to_a_host_the_input_is_fresh_in_every_update()
     {
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));

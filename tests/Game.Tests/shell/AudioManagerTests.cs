@@ -46,6 +46,11 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(c.Id, _manager.PlayLoop(Track("two.wav")).Id);
         Assert.Equal(b.Id, _manager.PlayLoop(Track("two.wav")).Id);
         Assert.NotEqual(a.Id, _manager.PlayLoop(Track("two.wav")).Id);
+
+        // The handle is known by its engine source's own id.
+        var handle = Assert.IsType<AudioSourceHandle>(a);
+        Assert.Equal(handle.Source.PermanentInstanceId, a.Id);
+        Assert.NotEqual(handle.Source.GameObject.PermanentInstanceId, a.Id);
     }
 
     [Fact]

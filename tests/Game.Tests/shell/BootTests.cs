@@ -79,6 +79,22 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void A_boot_into_the_first_level_logs_no_error()
+    {
+        using var audio = new AudioSystem(new HeadlessAudioBackend(), FolderContentSystem.DefaultRoot);
+        audio.AttachTo(_host);
+        Compose();
+        var machine = _container.Resolve<GameStateMachine>();
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+
+        _host.Run(() => _container.Resolve<Game.Meta.Levels.ILevelRunStates>().EnterCore());
+        Assert.True(_host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
+        _host.RunFrames(300);
+
+        Assert.DoesNotContain(_host.Log.Captured!.Entries, e => e.Level >= Engine.Logging.LogLevel.Error);
+    }
+
+    [Fact]
     public void The_menu_loops_the_lobby_music_from_the_content_and_fades_it_out_on_leaving()
     {
         using var audio = new AudioSystem(new HeadlessAudioBackend(), FolderContentSystem.DefaultRoot);

@@ -22,6 +22,8 @@ using NSubstitute;
 using NSubstitute.ExceptionExtensions;
 using Veltaro.Addressables;
 using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.Factory;
 using Veltaro.SaveProgress;
 
 namespace Game.Tests.Shell;
@@ -72,8 +74,13 @@ public sealed class CoreStateTests : IDisposable
         _field.SpawnLevel().Returns(_ => Unit("Level"));
         _field.SpawnHero(Arg.Any<GameUnit>(), _hero).Returns(_ => Unit("Hero"));
         _field.SpawnClaw(Arg.Any<GameUnit>(), _hero).Returns(_ => Unit("Claw"));
-        _entry = new LevelEntry(
-            _progress, _loading, _ui, _scenes, _configs, _skills, _offers, _run, _levels, _assets, _heroes, _effects, _field, _machine, _host.Time);
+        var services = new DiContainer();
+        services.BindInstance(_loading);
+        services.BindInstance(_ui);
+        services.BindInstance(_scenes);
+        services.BindInstance(_configs);
+        _host.Run(() => new GameTasks(new ObjectCreator(services)));
+        _entry = new LevelEntry(_progress, _skills, _offers, _run, _levels, _assets, _heroes, _effects, _field, _machine, _host.Time);
         _state = new CoreState(_entry, _states);
     }
 
@@ -88,8 +95,7 @@ public sealed class CoreStateTests : IDisposable
         {
             _progress.Disable();
             _assets.SetCurrentGroup("Core");
-            _loading.SetProgress(1f);
-            _loading.ShowImmediate();
+            _loading.Show(1f, true, Arg.Any<System.Threading.CancellationToken>());
             _skills.Reset();
             _offers.Reset();
             _effects.SetActiveCoreEffects(true);

@@ -5,12 +5,15 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Configs;
+using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
 using Game.Skills;
 using Game.States;
 using Game.Testing;
+using Game.UI.Groups;
+using Game.UI.Loading;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -81,6 +84,9 @@ public sealed class LevelEntryTests : IDisposable
         Assert.Equal(1, skills.GetSkillLevel(skills.GetAllSkills().Single(s => s.Id.ToString() == "Skill_Sharpshooter")));
         var hero = entry.Current!.HeroUnit!.GetAbility<HeroParametersAbility>()!;
         Assert.Equal(777f, hero.Health.BaseValue);
+        var health = entry.Current!.HeroUnit!.GetAbility<HealthAbility>()!;
+        Assert.Equal(777f, health.MaxValue.Value);
+        Assert.Equal(777f, health.CurrentValue);
 
         _host.Run(() => machine.Enter<MetaState>());
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600), Log());
@@ -96,6 +102,10 @@ public sealed class LevelEntryTests : IDisposable
         Assert.NotNull(entry.Level!.GetAbility<LevelStagesAbility>());
         Assert.False(progress.Enabled);
         Assert.Same(level, entry.Current!.Level);
+
+        // The entry's loading-screen and UI-group tasks ran: the battle's group is up, the screen faded out.
+        Assert.True(_host.RunUntilSettled(() => _container.Resolve<LoadingScreen>().Alpha == 0f, maxFrames: 120));
+        Assert.IsAssignableFrom<ICoreGameplayUI>(_container.Resolve<IUIGroupManager>().Group);
     }
 
     private string Log() => string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message));

@@ -21,6 +21,7 @@ using NSubstitute;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
+using Veltaro.Factory;
 using Veltaro.SaveProgress;
 
 namespace Game.Tests.Shell;
@@ -43,13 +44,14 @@ public sealed class TestCoreStateTests : IDisposable
     private readonly LevelConfig _level;
     private readonly SkillConfig _dash = new() { Id = new("Skill_Dash") };
     private readonly SkillConfig _shield = new() { Id = new("Skill_Shield") };
+    private readonly GrabCarrierConfig _carrier = new() { Id = new("GrabCarrier_Box") };
     private readonly TestCoreState _state;
 
     public TestCoreStateTests()
     {
         _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
         _level = new LevelConfig { EnemyWaves = _ownWaves };
-        var configs = new IdConfigProvider(_dash, _shield, new SceneList());
+        var configs = new IdConfigProvider(_dash, _shield, _carrier, new SceneList());
         _container.Bind<JsonConverter>().FromInstance(new ConfigJsonConverter(configs, new TypeMappings(), []));
         _levels.GetCurrentLevel(Arg.Any<LevelMode>()).Returns(_level);
         _levels.GetLevelConfig(0).Returns(_level);
@@ -58,9 +60,14 @@ public sealed class TestCoreStateTests : IDisposable
         heroes.DefaultHeroConfig.Returns(new HeroConfig());
         _field.SpawnLevel().Returns(_ => Unit("Level"));
         _field.SpawnHero(Arg.Any<GameUnit>(), Arg.Any<HeroConfig>()).Returns(_ => Unit("Hero"));
+        var services = new DiContainer();
+        services.BindInstance(Substitute.For<ILoadingScreen>());
+        services.BindInstance(Substitute.For<IUIGroupManager>());
+        services.BindInstance(Substitute.For<ISceneManager>());
+        services.Bind<IConfigProvider>().FromInstance(configs);
+        _host.Run(() => new GameTasks(new ObjectCreator(services)));
         var entry = new LevelEntry(
-            _progress, Substitute.For<ILoadingScreen>(), Substitute.For<IUIGroupManager>(), Substitute.For<ISceneManager>(), configs, _skills,
-            _offers, _run, _levels, Substitute.For<IAssetManager>(), heroes, _effects, _field, _machine, _host.Time);
+            _progress, _skills, _offers, _run, _levels, Substitute.For<IAssetManager>(), heroes, _effects, _field, _machine, _host.Time);
         _state = new TestCoreState(entry, _skills, _run, _levels, _states, _container, _host);
     }
 
@@ -78,7 +85,7 @@ public sealed class TestCoreStateTests : IDisposable
             {
               "Enemies": [
                 { "WaveId": "boss", "Drops": [ { } ] },
-                { "WaveId": "7" },
+                { "WaveId": "7", "GrabCarriers": [ "GrabCarrier_Box" ] },
                 { "WaveId": "x", "TutorialPossibleDrops": [ null ] }
               ],
               "Skills": [ { "Skill": "Skill_Dash", "Level": 3 }, { "Skill": "Skill_Shield" }, { "Skill": "Skill_Dash" } ]
@@ -91,6 +98,7 @@ public sealed class TestCoreStateTests : IDisposable
         Assert.Equal(["1", "2", "3"], waves.Select(w => w.WaveId));
         Assert.All(waves, w => Assert.Empty(w.Drops));
         Assert.All(waves, w => Assert.Empty(w.TutorialPossibleDrops));
+        Assert.All(waves, w => Assert.Empty(w.GrabCarriers));
         _skills.Received(4).UpgradeSkill(_dash);
         _skills.Received(1).UpgradeSkill(_shield);
         _machine.Received(1).EnterStartLevel();

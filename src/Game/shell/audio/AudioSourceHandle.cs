@@ -7,7 +7,7 @@ namespace Game.Audio;
 /// <summary>One pooled player: its engine source, what it plays and the fades and scheduled stop running on it.</summary>
 public sealed class AudioSourceHandle(AudioSource source) : IAudioSourceHandle
 {
-    public int Id { get; } = source.GameObject.PermanentInstanceId;
+    public int Id { get; } = source.PermanentInstanceId;
 
     public AudioSource Source { get; } = source;
 

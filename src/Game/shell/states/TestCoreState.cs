@@ -37,6 +37,9 @@ public sealed class TestCoreState(
     /// <summary>The name of the step that gives the file's skills.</summary>
     public const string SkillsStep = "TestSkills";
 
+    /// <summary>The name of the step that sets the hero's maximum health from its level's record.</summary>
+    public const string HeroHealthStep = "TestHeroHealth";
+
     /// <summary>The name of the step that sets the file's hero numbers.</summary>
     public const string HeroParametersStep = "TestHeroParameters";
 
@@ -104,6 +107,7 @@ public sealed class TestCoreState(
             var wave = data.Enemies[i];
             wave.WaveId = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             wave.Drops = [];
+            wave.GrabCarriers = [];
             wave.TutorialPossibleDrops = [];
             wave.TutorialRequiredDrops = [];
         }
@@ -121,6 +125,7 @@ public sealed class TestCoreState(
         SetEnemyWaves(context, data);
         var steps = levelEntry.CreateEntrySteps();
         steps.Insert(0, LevelEntryStep.Of(ClearRunStep, _ => levelProgressManager.ClearLevelProgress()));
+        LevelEntrySteps.InsertBefore(steps, LevelEntrySteps.HardMode, LevelEntryStep.Of(HeroHealthStep, c => SetHeroHealth(c.HeroUnit, c.Hero)));
         LevelEntrySteps.InsertBefore(steps, LevelEntrySteps.StartLevel, LevelEntryStep.Of(SkillsStep, _ => SetHeroSkills(data)));
         LevelEntrySteps.InsertBefore(steps, LevelEntrySteps.StartLevel, LevelEntryStep.Of(HeroParametersStep, c => SetHeroParameters(c.HeroUnit, data)));
         await levelEntry.Enter(context, steps);
@@ -165,6 +170,20 @@ public sealed class TestCoreState(
                 skillManager.UpgradeSkill(skill.Skill);
             }
         }
+    }
+
+    // The test level takes the hero's health from the record of its level rather than from its parameter. Heroes have
+    // no levels of their own yet, so every hero plays at its first.
+    private static void SetHeroHealth(GameUnit? hero, HeroConfig config)
+    {
+        const int level = 0;
+        if (hero?.GetAbility<HealthAbility>() is not { } health || level >= config.LevelsData.Length || config.LevelsData[level] is not { } record)
+        {
+            return;
+        }
+
+        health.SetMaxValue(record.Health);
+        health.Refill();
     }
 
     private static void SetHeroParameters(GameUnit? hero, TestCoreLevelData data)

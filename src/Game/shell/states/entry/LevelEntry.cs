@@ -10,14 +10,11 @@ using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
-using Game.Scenes;
 using Game.Skills;
 using Game.Stages;
 using Game.UI.Groups;
-using Game.UI.Loading;
 using Game.Units;
 using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.SaveProgress;
 using static Game.States.LevelEntrySteps;
 
@@ -31,10 +28,6 @@ namespace Game.States;
 /// </summary>
 public sealed class LevelEntry(
     IProgressManager progressManager,
-    ILoadingScreen loadingScreen,
-    IUIGroupManager uiManager,
-    ISceneManager sceneManager,
-    IConfigProvider configProvider,
     ISkillManager skillManager,
     ISkillOfferGenerator skillOfferGenerator,
     ILevelProgressManager levelProgressManager,
@@ -92,11 +85,7 @@ public sealed class LevelEntry(
             c.SavingStopped = true;
         }),
         LevelEntryStep.Of(AssetGroup, _ => assetManager.SetCurrentGroup(AssetGroupName)),
-        LevelEntryStep.Of(ShowLoadingScreen, _ =>
-        {
-            loadingScreen.SetProgress(1f);
-            loadingScreen.ShowImmediate();
-        }),
+        LevelEntryStep.Async(ShowLoadingScreen, _ => GameTasks.Get<LoadingScreenTask>().Show(1f, immediate: true)),
         LevelEntryStep.Of(ResetRun, _ =>
         {
             skillManager.Reset();
@@ -108,8 +97,8 @@ public sealed class LevelEntry(
         LevelEntryStep.Async(LoadCoreVisual, c => field.LoadCoreVisual(c.Level)),
         LevelEntryStep.Async(LoadItemResources, _ => field.LoadItemResources()),
         LevelEntryStep.Async(LoadEnemies, c => field.LoadEnemies(CollectEnemies(c.Level))),
-        LevelEntryStep.Async(ChangeUIGroup, _ => uiManager.ChangeGroup(UIGroupType.Core)),
-        LevelEntryStep.Async(LoadCoreScene, _ => sceneManager.Load(configProvider.Get<SceneList>().CoreScene, allowSceneActivation: true)),
+        LevelEntryStep.Async(ChangeUIGroup, _ => GameTasks.Get<ChangeUIGroupTask>().Execute(UIGroupType.Core)),
+        LevelEntryStep.Async(LoadCoreScene, _ => GameTasks.Get<LoadCoreSceneTask>().Execute()),
         LevelEntryStep.Async(PrewarmProgress, _ => levelProgressManager.Prewarm()),
         LevelEntryStep.Of(SpawnLevel, c =>
         {
@@ -149,14 +138,14 @@ public sealed class LevelEntry(
                 coreStateMachine.EnterStartLevel();
             }
         }),
-        LevelEntryStep.Async(HideLoadingScreen, _ => loadingScreen.Hide(immediate: false)),
+        LevelEntryStep.Async(HideLoadingScreen, _ => GameTasks.Get<LoadingScreenTask>().Hide(immediate: false)),
     ];
 
     // The effects go before the level they act on; saving resumes last, so nothing of the visit is written half undone.
     public List<ILevelEntryStep> CreateExitSteps() =>
     [
         LevelEntryStep.Of(RestoreTime, _ => time.TimeScale = 1f),
-        LevelEntryStep.Async(ShowLoadingScreen, _ => loadingScreen.Show(0f, immediate: false)),
+        LevelEntryStep.Async(ShowLoadingScreen, _ => GameTasks.Get<LoadingScreenTask>().Show(0f, immediate: false)),
         LevelEntryStep.Of(IdleLevel, _ => coreStateMachine.EnterIdle()),
         LevelEntryStep.Of(StopMusic, c => c.LevelUnit?.GetAbility<LevelMusicAbility>()?.Stop()),
         LevelEntryStep.Of(CancelHardMode, _ => CancelHardModeModifications()),
