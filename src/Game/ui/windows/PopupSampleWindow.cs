@@ -1,0 +1,68 @@
+using System;
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.UI.Windows.Animation;
+
+namespace Game.UI.Windows;
+
+/// <summary>
+/// A plain panel with a title and a close button that opens over whatever screen is up with one of the popup kinds,
+/// one window type per kind so the three can be compared side by side. Development builds register it, to look at
+/// the popups in a real window.
+/// </summary>
+public abstract class PopupSampleWindow : Window, IDefaultWindow
+{
+    public Label? titleLabel;
+
+    public void Initialize()
+    {
+    }
+
+    /// <summary>The sample window type of a popup kind.</summary>
+    public static Type TypeOf(PopupKind kind) => kind switch
+    {
+        PopupKind.Alpha => typeof(AlphaPopupSampleWindow),
+        PopupKind.Raising => typeof(RaisingPopupSampleWindow),
+        PopupKind.Scaling => typeof(ScalingPopupSampleWindow),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
+
+    public static WindowsConfig RegisterAll(WindowsConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return config
+            .Register(static () => Build<AlphaPopupSampleWindow>(new AlphaAnimationBehaviourPopup(), "Alpha popup"))
+            .Register(static () => Build<RaisingPopupSampleWindow>(new RaisingAnimationBehaviourPopup(), "Raising popup"))
+            .Register(static () => Build<ScalingPopupSampleWindow>(new ScalingAnimationBehaviourPopup(), "Scaling popup"));
+    }
+
+    private static TWindow Build<TWindow>(BaseAnimationBehaviourPopup popup, string title)
+        where TWindow : PopupSampleWindow, new() =>
+        WindowTemplate.Build<TWindow>((window, root) =>
+        {
+            window.baseAnimationBehaviourPopup.Set(popup);
+            UIBuilder.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
+            var panel = UIBuilder.Panel("Panel", root, new Vector2(0.1f, 0.3f), new Vector2(0.9f, 0.7f), WindowTemplate.PanelColor, cornerRadius: 24f).RectTransform;
+            window.windowRectTransform = panel;
+            window.titleLabel = UIBuilder.Text("Title", panel, new Vector2(0f, 0.7f), new Vector2(1f, 0.95f), 72f, WindowTemplate.Gold, title);
+            UIBuilder.Text("Body", panel, new Vector2(0.05f, 0.35f), new Vector2(0.95f, 0.7f), 40f, Color.White, "Opens and closes with its own popup.");
+            var close = UIBuilder.TextButton("CloseButton", panel, new Vector2(0.25f, 0.07f), new Vector2(0.75f, 0.27f), WindowTemplate.Green);
+            UIBuilder.Caption(close).Text = "Close";
+            window.closeButtons = [close];
+        });
+}
+
+/// <summary>The popup kinds of <see cref="PopupSampleWindow"/>.</summary>
+public enum PopupKind
+{
+    Alpha,
+    Raising,
+    Scaling,
+}
+
+public sealed class AlphaPopupSampleWindow : PopupSampleWindow;
+
+public sealed class RaisingPopupSampleWindow : PopupSampleWindow;
+
+public sealed class ScalingPopupSampleWindow : PopupSampleWindow;

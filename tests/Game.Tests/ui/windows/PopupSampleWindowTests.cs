@@ -1,0 +1,94 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Configs;
+using Game.States;
+using Game.Testing;
+using Game.UI.Groups;
+using Game.UI.Windows;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.OnlineConfigs;
+using ConfigLocator = Veltaro.Configs.Configs;
+
+namespace Game.Tests.UI.Windows;
+
+public sealed class PopupSampleWindowTests
+{
+    // Each kind a few frames in (moving), then at rest: alpha, the panel's scale, and how far it is below its place.
+    [Theory]
+    [InlineData(PopupKind.Alpha, true, false, false)]
+    [InlineData(PopupKind.Raising, false, false, true)]
+    [InlineData(PopupKind.Scaling, true, true, false)]
+    public void Each_popup_kind_is_on_its_way_mid_animation_and_in_place_at_rest(PopupKind kind, bool fades, bool scales, bool rises)
+    {
+        using var rig = new WindowRig(config => PopupSampleWindow.RegisterAll(config));
+        var window = (PopupSampleWindow)rig.Manager.Open(PopupSampleWindow.TypeOf(kind))!;
+        var group = window.GameObject.GetComponent<CanvasGroup>()!;
+        var panel = window.windowRectTransform!;
+        rig.Host.RunFrame();
+        var rest = new Vector2(0f, 0f);
+        rig.Host.RunFrames(3);
+
+        Assert.Equal(fades, group.Alpha is > 0.01f and < 0.99f);
+        Assert.Equal(scales, MathF.Abs(panel.Transform.LocalScale.X - 1f) > 0.01f);
+        Assert.Equal(rises, panel.AnchoredPosition.Y < rest.Y - 1f);
+        Assert.False(group.Interactable);
+
+        rig.RunSeconds(0.6f);
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Equal(1f, panel.Transform.LocalScale.X, 3);
+        Assert.Equal(rest.Y, panel.AnchoredPosition.Y, 2);
+        Assert.True(group.Interactable);
+
+        window.closeButtons[0].OnClick.Invoke();
+        rig.RunSeconds(0.6f);
+        Assert.False(rig.Manager.IsOpenAny());
+    }
+
+#if DEVELOPMENT_BUILD
+    [Fact]
+    public void The_sample_window_opens_over_the_menu_of_the_running_game_on_the_menu_groups_windows_layer()
+    {
+        var data = Directory.CreateTempSubdirectory("popup-sample-").FullName;
+        var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = data });
+        var container = new DiContainer();
+        try
+        {
+            AcceptedTerms.Seed(host.Preferences);
+            UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
+            host.Run(() =>
+            {
+                var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
+                container.Install(new ProjectInstaller(content));
+                container.CompleteInstall();
+                ContainerTicker.Attach(container);
+                ProjectInstaller.AddBootstrap(container);
+            });
+            var machine = container.Resolve<GameStateMachine>();
+            Assert.True(host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900));
+
+            var windows = container.Resolve<IGameWindowManager>();
+            var window = host.Run(() => (PopupSampleWindow)windows.Open(PopupSampleWindow.TypeOf(PopupKind.Scaling))!);
+            host.RunFrames(45);
+
+            var menu = container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!;
+            Assert.Same(menu.Layers[container.Resolve<WindowsConfig>().Layer], window.Transform.Parent);
+            Assert.True(window.titleLabel!.GameObject.ActiveInHierarchy);
+            Assert.Equal(1f, window.GameObject.GetComponent<CanvasGroup>()!.Alpha, 3);
+            Assert.Equal(1f, window.windowRectTransform!.Transform.LocalScale.X, 3);
+        }
+        finally
+        {
+            container.Dispose();
+            host.Dispose();
+            OnlineConfigSerializeExtensions.Reset();
+            ConfigLocator.Initialize(null);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+#endif
+}
