@@ -73,7 +73,15 @@ public sealed class PopupSampleWindowTests
 
             var windows = container.Resolve<IGameWindowManager>();
             var window = host.Run(() => (PopupSampleWindow)windows.Open(PopupSampleWindow.TypeOf(PopupKind.Scaling))!);
+            var badgeText = window.badge!.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+
+            // The badge's looks come from the packaged content's state lists: "Wait" while the popup runs, "Ready" after.
+            host.RunFrame();
+            Assert.Equal("Wait", badgeText.Text);
+            Assert.Equal(3, window.badge.states[Game.UI.StatefulWidgets.ToggleableWidgetState.Active].List.Count);
             host.RunFrames(45);
+            Assert.Equal("Ready", badgeText.Text);
+            Assert.Equal(1.1f, window.badge.Transform.LocalScale.X, 2);
 
             var menu = container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!;
             Assert.Same(menu.Layers[container.Resolve<WindowsConfig>().Layer], window.Transform.Parent);
