@@ -72,25 +72,11 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
             window.windowRectTransform = panel;
             window.titleLabel = UIBuilder.Text("Title", panel, new Vector2(0f, 0.7f), new Vector2(1f, 0.95f), 72f, WindowTemplate.Gold, title);
             UIBuilder.Text("Body", panel, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.7f), 40f, Color.White, "Opens and closes with its own popup.");
-            var badge = UIBuilder.Panel("Badge", panel, new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.42f), WindowTemplate.Grey, cornerRadius: 16f);
+            var badge = UIBuilder.Panel("Badge", panel, new Vector2(0.3f, 0.31f), new Vector2(0.7f, 0.42f), WindowTemplate.Grey, cornerRadius: 16f);
             UIBuilder.Text("Text", badge, Vector2.Zero, Vector2.One, 36f, Color.White, "Wait");
             window.badge = badge.GameObject.AddComponent<ToggleableWidget>();
-            var close = UIBuilder.TextButton("CloseButton", panel, new Vector2(0.25f, 0.07f), new Vector2(0.75f, 0.27f), WindowTemplate.Green);
+            var close = UIBuilder.TextButton("CloseButton", panel, new Vector2(0.25f, 0.06f), new Vector2(0.75f, 0.24f), WindowTemplate.Green);
             UIBuilder.Caption(close).Text = "Close";
             window.closeButtons = [close];
         });
 }
-
-/// <summary>The popup kinds of <see cref="PopupSampleWindow"/>.</summary>
-public enum PopupKind
-{
-    Alpha,
-    Raising,
-    Scaling,
-}
-
-public sealed class AlphaPopupSampleWindow : PopupSampleWindow;
-
-public sealed class RaisingPopupSampleWindow : PopupSampleWindow;
-
-public sealed class ScalingPopupSampleWindow : PopupSampleWindow;
