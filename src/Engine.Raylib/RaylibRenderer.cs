@@ -288,7 +288,16 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     protected override Engine.Rendering.Shader LoadShaderCore(string? vertexPath, string? fragmentPath)
     {
-        var native = Raylib_cs.Raylib.LoadShader(vertexPath, fragmentPath);
+        // A null path must reach Raylib as a null pointer: it then uses its default stage.
+        Raylib_cs.Shader native;
+        var vertex = vertexPath is null ? null : System.Text.Encoding.UTF8.GetBytes(vertexPath + "\0");
+        var fragment = fragmentPath is null ? null : System.Text.Encoding.UTF8.GetBytes(fragmentPath + "\0");
+        fixed (byte* vs = vertex)
+        fixed (byte* fs = fragment)
+        {
+            native = Raylib_cs.Raylib.LoadShader((sbyte*)vs, (sbyte*)fs);
+        }
+
         if (!Raylib_cs.Raylib.IsShaderValid(native) || native.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidDataException("Could not compile the shader " + (fragmentPath ?? vertexPath ?? "(default)"));
