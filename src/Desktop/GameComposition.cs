@@ -44,6 +44,11 @@ internal sealed class GameComposition : IDisposable
     /// <summary>The top-level state machine.</summary>
     public GameStateMachine StateMachine { get; }
 
+#if DEVELOPMENT_BUILD
+    /// <summary>When set, the sample window of this popup kind opens over the menu once it is up.</summary>
+    public Game.UI.Windows.PopupKind? PopupSample { get; set; }
+#endif
+
     /// <summary>
     /// The content of <paramref name="contentRoot"/> is read from the folder as shipped; the battle paints its shapes on
     /// <paramref name="renderer"/>; texts show in <paramref name="language"/>, or English when it has no table.
@@ -119,6 +124,12 @@ internal sealed class GameComposition : IDisposable
         {
             _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.PlayButton?.OnClick.Invoke();
         }
+#if DEVELOPMENT_BUILD
+        else if (PopupSample is { } kind)
+        {
+            _container.Resolve<Game.UI.Windows.IGameWindowManager>().Open(Game.UI.Windows.PopupSampleWindow.TypeOf(kind));
+        }
+#endif
     }
 
     private void Report(string what)

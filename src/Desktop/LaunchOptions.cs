@@ -21,6 +21,9 @@ internal sealed class LaunchOptions
         "  --seed N             seed the game's random generator (a whole number)\n" +
         "  --play               press the menu's play button once the menu is up, starting the first level\n" +
         "  --pack-content OUT   pack the content into bundles and a catalogue in OUT instead of running the game\n" +
+#if DEVELOPMENT_BUILD
+        "  --popup-sample KIND  open the sample window with the popup KIND (alpha, raising, scaling) over the menu\n" +
+#endif
         "  -h, --help           print this help and exit\n" +
         "  --version            print the version and exit\n\n" +
         "Exit codes: 0 done, 1 could not start or run (no display, say), 2 bad command line.";
@@ -52,6 +55,11 @@ internal sealed class LaunchOptions
     /// <summary>Where to write the content packed into bundles and a catalogue, instead of running the game.</summary>
     public string? PackContentPath { get; private init; }
 
+#if DEVELOPMENT_BUILD
+    /// <summary>The popup kind of the sample window to open over the menu (development builds).</summary>
+    public Game.UI.Windows.PopupKind? PopupSample { get; private init; }
+#endif
+
     /// <exception cref="LaunchOptionsException">An option is unknown, repeated, lacks its value or has a bad one.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -71,6 +79,9 @@ internal sealed class LaunchOptions
         string? screenshot = null;
         string? dataDirectory = null;
         string? packContent = null;
+#if DEVELOPMENT_BUILD
+        Game.UI.Windows.PopupKind? popupSample = null;
+#endif
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
@@ -106,6 +117,14 @@ internal sealed class LaunchOptions
                 case "--pack-content":
                     packContent = Value(args, ref i, option);
                     break;
+#if DEVELOPMENT_BUILD
+                case "--popup-sample":
+                    var kind = Value(args, ref i, option);
+                    popupSample = Enum.TryParse<Game.UI.Windows.PopupKind>(kind, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed) && !char.IsDigit(kind[0])
+                        ? parsed
+                        : throw new LaunchOptionsException("--popup-sample takes alpha, raising or scaling, not " + kind);
+                    break;
+#endif
                 default:
                     throw new LaunchOptionsException("unknown option " + option);
             }
@@ -126,6 +145,9 @@ internal sealed class LaunchOptions
             ScreenshotPath = screenshot,
             DataDirectory = dataDirectory,
             PackContentPath = packContent,
+#if DEVELOPMENT_BUILD
+            PopupSample = popupSample,
+#endif
         };
     }
 

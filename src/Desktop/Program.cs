@@ -127,6 +127,9 @@ internal static class Program
         using var boldFont = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf"));
         UISystem.ForHost(host).DefaultBoldFont = boldFont;
         using var game = GameComposition.Compose(host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language);
+#if DEVELOPMENT_BUILD
+        game.PopupSample = options.PopupSample;
+#endif
         frameLoop.Run(options.Frames, interrupted);
 
         if (options.ScreenshotPath is { } path)

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
 using Font = Engine.Rendering.Font;
+using Material = Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 
 namespace Engine.Raylib;
@@ -19,6 +20,8 @@ public sealed unsafe class RaylibRenderer : RendererBase
 {
     private RenderTexture2D _canvas;
     private bool _scissor;
+    private bool _shaderOn;
+    private bool _materialBlend;
 
     internal RaylibRenderer(Vector2 canvasSize)
         : base(canvasSize)
@@ -274,8 +277,74 @@ public sealed unsafe class RaylibRenderer : RendererBase
     protected override void DrawTextCore(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color) =>
         ((RaylibFont)font).Draw(text, position, size, ToRaylib(color));
 
-    protected override void SetBlendModeCore(Engine.Rendering.BlendMode mode) =>
-        Raylib_cs.Raylib.BeginBlendMode(mode == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+    protected override void SetBlendModeCore(Engine.Rendering.BlendMode mode)
+    {
+        // A material's own blend holds until the material is unset.
+        if (!_materialBlend)
+        {
+            Raylib_cs.Raylib.BeginBlendMode(mode == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        }
+    }
+
+    protected override Engine.Rendering.Shader LoadShaderCore(string? vertexPath, string? fragmentPath)
+    {
+        // A null path must reach Raylib as a null pointer: it then uses its default stage.
+        Raylib_cs.Shader native;
+        var vertex = vertexPath is null ? null : System.Text.Encoding.UTF8.GetBytes(vertexPath + "\0");
+        var fragment = fragmentPath is null ? null : System.Text.Encoding.UTF8.GetBytes(fragmentPath + "\0");
+        fixed (byte* vs = vertex)
+        fixed (byte* fs = fragment)
+        {
+            native = Raylib_cs.Raylib.LoadShader((sbyte*)vs, (sbyte*)fs);
+        }
+
+        if (!Raylib_cs.Raylib.IsShaderValid(native) || native.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidDataException("Could not compile the shader " + (fragmentPath ?? vertexPath ?? "(default)"));
+        }
+
+        return new RaylibShader(this, native, vertexPath, fragmentPath);
+    }
+
+    protected override void SetMaterialCore(Material? material)
+    {
+        // What was batched so far was meant for the state in force before.
+        Rlgl.DrawRenderBatchActive();
+        if (material?.Shader is RaylibShader shader)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(shader.Native);
+            _shaderOn = true;
+            for (var i = 0; i < material.ColorCount; i++)
+            {
+                var location = shader.Location(material.GetColorName(i));
+                if (location >= 0)
+                {
+                    var c = material.GetColorAt(i);
+                    var value = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+                    Raylib_cs.Raylib.SetShaderValue(shader.Native, location, &value, ShaderUniformDataType.Vec4);
+                }
+            }
+        }
+        else if (_shaderOn)
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+            _shaderOn = false;
+        }
+
+        if (material?.Blend is { } blend)
+        {
+            _materialBlend = true;
+            Rlgl.SetBlendFactorsSeparate(ToGl(blend.SourceColor), ToGl(blend.DestinationColor), ToGl(blend.SourceAlpha), ToGl(blend.DestinationAlpha), GlFuncAdd, GlFuncAdd);
+            Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+            SetColorMask(blend.Mask);
+        }
+        else if (_materialBlend)
+        {
+            _materialBlend = false;
+            SetBlendModeCore(BlendMode);
+            SetColorMask(ColorWriteMask.All);
+        }
+    }
 
     protected override void SetTextureWrapCore(Texture texture, Engine.Rendering.TextureWrap wrap) =>
         Raylib_cs.Raylib.SetTextureWrap(((RaylibTexture)texture).Native, wrap == Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
@@ -308,6 +377,26 @@ public sealed unsafe class RaylibRenderer : RendererBase
         _canvas = canvas;
         CanvasPixelScale = width / CanvasSize.X;
     }
+
+    private const int GlFuncAdd = 0x8006;
+
+    private static int ToGl(BlendFactor factor) => factor switch
+    {
+        BlendFactor.Zero => 0,
+        BlendFactor.One => 1,
+        BlendFactor.SourceColor => 0x0300,
+        BlendFactor.OneMinusSourceColor => 0x0301,
+        BlendFactor.SourceAlpha => 0x0302,
+        BlendFactor.OneMinusSourceAlpha => 0x0303,
+        BlendFactor.DestinationAlpha => 0x0304,
+        BlendFactor.OneMinusDestinationAlpha => 0x0305,
+        BlendFactor.DestinationColor => 0x0306,
+        BlendFactor.OneMinusDestinationColor => 0x0307,
+        _ => throw new ArgumentOutOfRangeException(nameof(factor), factor, null),
+    };
+
+    private static void SetColorMask(ColorWriteMask mask) =>
+        Rlgl.ColorMask((mask & ColorWriteMask.Red) != 0, (mask & ColorWriteMask.Green) != 0, (mask & ColorWriteMask.Blue) != 0, (mask & ColorWriteMask.Alpha) != 0);
 
     private static float Roundness(Rect rect, float radius)
     {

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using Camera2D = Engine.Rendering.Camera2D;
 using Color = Engine.Rendering.Color;
+using Material = Engine.Rendering.Material;
 
 namespace Engine.Raylib.Tests;
 
@@ -165,6 +166,42 @@ public sealed class RaylibRendererTests(WindowFixture fixture) : IDisposable
         Assert.Equal(before + 1, renderer.LiveResourceCount);
         using var shot = Screenshot(renderer);
         Assert.Equal(Color.Green, shot.At(270, 480));
+    }
+
+    [DisplayFact]
+    public void A_material_draws_with_its_shader_and_colours_and_its_blend_and_mask_until_it_is_unset()
+    {
+        var renderer = fixture.Window.Renderer;
+        var source = Path.Combine(_dir, "tint.fs");
+        File.WriteAllText(source, """
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            out vec4 finalColor;
+            uniform vec4 _Tint;
+            void main() { finalColor = _Tint; }
+            """);
+        using var shader = renderer.LoadShader(null, source);
+        var tinted = new Material("Tinted") { Shader = shader };
+        tinted.SetColor("_Tint", new Color(0, 255, 0));
+
+        // Adds to red and alpha only: over blue, white gives magenta.
+        var masked = new Material("RedOnly") { Blend = new BlendState(BlendFactor.One, BlendFactor.One, BlendFactor.One, BlendFactor.One, ColorWriteMask.Red | ColorWriteMask.Alpha) };
+
+        renderer.BeginFrame(Color.Black);
+        renderer.FillRectangle(new Rect(10f, 10f, 40f, 40f), new Color(0, 0, 255));
+        renderer.Material = masked;
+        renderer.FillRectangle(new Rect(10f, 10f, 40f, 40f), Color.White);
+        renderer.Material = tinted;
+        renderer.FillRectangle(new Rect(100f, 10f, 40f, 40f), Color.White);
+        renderer.Material = null;
+        renderer.FillRectangle(new Rect(200f, 10f, 40f, 40f), new Color(255, 0, 0));
+        renderer.EndFrame();
+
+        using var shot = Screenshot(renderer);
+        Assert.Equal(new Color(255, 0, 255), shot.At(30, 30));
+        Assert.Equal(new Color(0, 255, 0), shot.At(120, 30));
+        Assert.Equal(new Color(255, 0, 0), shot.At(220, 30));
     }
 
     private Pixels Screenshot(RaylibRenderer renderer)

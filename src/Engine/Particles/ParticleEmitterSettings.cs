@@ -54,4 +54,10 @@ public sealed class ParticleEmitterSettings
 
     /// <summary>The image of every particle; circles are drawn without one.</summary>
     public Sprite? Sprite { get; set; }
+
+    /// <summary>Seconds of a particle's life before it turns toward the simulation's attractor, if it has one.</summary>
+    public float AttractionDelay { get; set; }
+
+    /// <summary>A copy to change without touching the emitters that share these settings.</summary>
+    public ParticleEmitterSettings Copy() => (ParticleEmitterSettings)MemberwiseClone();
 }

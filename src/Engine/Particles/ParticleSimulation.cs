@@ -21,6 +21,7 @@ public sealed class ParticleSimulation
     private float _cycleTime;
     private float _rateCarry;
     private bool _bornThisPlay;
+    private bool _diedThisPlay;
     private bool _endReported = true;
 
     public ParticleSimulation(ParticleEmitterSettings settings, int seed)
@@ -34,6 +35,9 @@ public sealed class ParticleSimulation
     /// <summary>Raised when the first particle of a play is born.</summary>
     public event Action? FirstParticleBorn;
 
+    /// <summary>Raised when the first particle of a play comes to the end of its life (at an attractor, it arrived).</summary>
+    public event Action? FirstParticleDied;
+
     /// <summary>Raised once per play, at the step where emission is over and no particle is left.</summary>
     public event Action? LastParticleDied;
 
@@ -44,6 +48,14 @@ public sealed class ParticleSimulation
 
     /// <summary>The live particles, which callers may move or recolour.</summary>
     public Span<Particle> Particles => _particles.AsSpan(0, Count);
+
+    /// <summary>
+    /// Where the particles fly, in the space of their positions (relative to the emitter in local simulation); null
+    /// for free flight. Each particle past <see cref="ParticleEmitterSettings.AttractionDelay"/> of its life closes the
+    /// rest of the way in equal shares of its remaining time, so it reaches the point as its life ends, however it
+    /// moved before.
+    /// </summary>
+    public Vector2? Attractor { get; set; }
 
     /// <summary>True while new particles are being emitted.</summary>
     public bool IsEmitting { get; private set; }
@@ -69,6 +81,7 @@ public sealed class ParticleSimulation
         _cycleTime = 0f;
         _rateCarry = 0f;
         _bornThisPlay = false;
+        _diedThisPlay = false;
         _endReported = false;
     }
 
@@ -123,19 +136,34 @@ public sealed class ParticleSimulation
     private void Advance(float dt)
     {
         var gravity = _settings.Gravity * _settings.GravityModifier;
+        var attractor = Attractor;
+        var delay = _settings.AttractionDelay;
+        var died = false;
         for (var i = Count - 1; i >= 0; i--)
         {
             ref var p = ref _particles[i];
+            var remaining = p.Lifetime - p.Age;
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
                 _particles[i] = _particles[Count - 1];
                 Count--;
+                died = true;
                 continue;
             }
 
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
+            if (attractor is { } target && p.Age >= delay && remaining > 0f)
+            {
+                p.Position += (target - p.Position) * MathF.Min(1f, dt / remaining);
+            }
+        }
+
+        if (died && !_diedThisPlay)
+        {
+            _diedThisPlay = true;
+            FirstParticleDied?.Invoke();
         }
     }
 

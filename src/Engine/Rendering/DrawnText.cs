@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 /// <summary>A text run the headless renderer was asked to draw, in the pixels of the target it went to.</summary>
 public readonly struct DrawnText
 {
-    public DrawnText(string text, Vector2 position, float size, Color color, RenderTarget? target)
+    public DrawnText(string text, Vector2 position, float size, Color color, RenderTarget? target, Material? material = null)
     {
+        Material = material;
         Text = text;
         Position = position;
         Size = size;
@@ -26,6 +27,9 @@ public readonly struct DrawnText
 
     /// <summary>The render target drawn into, or null for the canvas.</summary>
     public RenderTarget? Target { get; }
+
+    /// <summary>The material in force, or null.</summary>
+    public Material? Material { get; }
 
     public override string ToString() => Text;
 }

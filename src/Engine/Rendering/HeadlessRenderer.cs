@@ -47,6 +47,9 @@ public sealed class HeadlessRenderer : RendererBase
     /// <summary>Texture and sprite draws of the current (or last) frame, in drawing order.</summary>
     public IReadOnlyList<DrawnSprite> Sprites => _sprites;
 
+    /// <summary>How many times the backend was asked to switch material (or resend a changed one) since it was made.</summary>
+    public int MaterialChanges { get; private set; }
+
     /// <summary>The scissor in force, in target pixels, or null.</summary>
     public Rect? Clip { get; private set; }
 
@@ -106,6 +109,10 @@ public sealed class HeadlessRenderer : RendererBase
         return new HeadlessFont(this);
     }
 
+    protected override Shader LoadShaderCore(string? vertexPath, string? fragmentPath) => new HeadlessShader(this, vertexPath, fragmentPath);
+
+    protected override void SetMaterialCore(Material? material) => MaterialChanges++;
+
     protected override RenderTarget CreateRenderTargetCore(int width, int height) =>
         new HeadlessRenderTarget(this, width, height);
 
@@ -119,7 +126,7 @@ public sealed class HeadlessRenderer : RendererBase
     {
         if (RecordsDraws)
         {
-            _sprites.Add(new DrawnSprite(texture, source, destination, rotation, tint, BlendMode, CurrentTarget));
+            _sprites.Add(new DrawnSprite(texture, source, destination, rotation, tint, BlendMode, CurrentTarget, Material));
         }
     }
 
@@ -186,10 +193,15 @@ public sealed class HeadlessRenderer : RendererBase
             }
         }
 
-        _texts.Add(new DrawnText(value, position, size, color, CurrentTarget));
+        _texts.Add(new DrawnText(value, position, size, color, CurrentTarget, Material));
     }
 
     private sealed class HeadlessTexture(HeadlessRenderer owner, int width, int height) : Texture(width, height)
+    {
+        protected override void Release() => owner.Forget(this);
+    }
+
+    private sealed class HeadlessShader(HeadlessRenderer owner, string? vertexPath, string? fragmentPath) : Shader(vertexPath, fragmentPath)
     {
         protected override void Release() => owner.Forget(this);
     }

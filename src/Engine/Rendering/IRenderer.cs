@@ -68,6 +68,17 @@ public interface IRenderer : IDisposable
     /// <summary>How the next draws blend into the target; every frame and render target starts with <see cref="BlendMode.Alpha"/>.</summary>
     BlendMode BlendMode { get; set; }
 
+    /// <summary>
+    /// The material of the next draws: its shader, its blend (over <see cref="BlendMode"/>) and its named colours;
+    /// null draws plainly. Every frame and render target starts without one. Setting the same material again sends
+    /// only what changed since.
+    /// </summary>
+    Material? Material { get; set; }
+
+    /// <summary>Loads a shader from GLSL files; a null path keeps the backend's default for that stage.</summary>
+    /// <exception cref="System.IO.FileNotFoundException">A file does not exist.</exception>
+    Shader LoadShader(string? vertexPath, string? fragmentPath);
+
     /// <summary>Sets what <paramref name="texture"/> shows outside its pixels; a texture starts clamped.</summary>
     void SetTextureWrap(Texture texture, TextureWrap wrap);
 

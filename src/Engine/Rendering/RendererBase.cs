@@ -30,6 +30,8 @@ public abstract class RendererBase : IRenderer
     private int _characters;
     private bool _disposed;
     private BlendMode _blendMode;
+    private Material? _material;
+    private int _materialVersion;
 
     /// <param name="canvasSize">The virtual canvas in canvas pixels.</param>
     /// <param name="canvasPixelScale">Backend pixels per canvas pixel (above 1 draws the canvas supersampled).</param>
@@ -108,6 +110,7 @@ public abstract class RendererBase : IRenderer
         _sprites = _shapes = _texts = _characters = 0;
         _blendMode = BlendMode.Alpha;
         Counters.BeginFrame();
+        _material = null;
         BeginFrameCore(clearColor);
         SetBlendModeCore(BlendMode.Alpha);
     }
@@ -123,6 +126,7 @@ public abstract class RendererBase : IRenderer
 
         _clipCount = 0;
         _camera = null;
+        ResetMaterial(null);
         IsInFrame = false;
         Counters.EndFrame();
         RenderCounterRegistry.Publish(Counters);
@@ -218,7 +222,8 @@ public abstract class RendererBase : IRenderer
             throw new InvalidOperationException("The render target is already being drawn into.");
         }
 
-        _targets[_targetDepth++] = new TargetState(_target, _camera, _scale, _clipBase, _blendMode);
+        _targets[_targetDepth++] = new TargetState(_target, _camera, _scale, _clipBase, _blendMode, _material);
+        ResetMaterial(null);
         _target = target;
         _camera = null;
         _scale = 1f;
@@ -313,6 +318,40 @@ public abstract class RendererBase : IRenderer
             Counters.Flush();
             SetBlendModeCore(value);
         }
+    }
+
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            ThrowIfNotInFrame();
+            if (ReferenceEquals(value, _material) && (value is null || value.Version == _materialVersion))
+            {
+                return;
+            }
+
+            if (value?.Shader is { } shader)
+            {
+                CheckShader(shader);
+            }
+
+            ResetMaterial(value);
+        }
+    }
+
+    public Shader LoadShader(string? vertexPath, string? fragmentPath)
+    {
+        ThrowIfDisposed();
+        foreach (var path in (ReadOnlySpan<string?>)[vertexPath, fragmentPath])
+        {
+            if (path is not null && !System.IO.File.Exists(path))
+            {
+                throw new System.IO.FileNotFoundException("Shader file not found.", path);
+            }
+        }
+
+        return Track(LoadShaderCore(vertexPath, fragmentPath));
     }
 
     public void SetTextureWrap(Texture texture, TextureWrap wrap)
@@ -575,6 +614,17 @@ public abstract class RendererBase : IRenderer
     {
     }
 
+    /// <summary>Makes a shader from GLSL files that exist (or the default stage for a null path).</summary>
+    protected abstract Shader LoadShaderCore(string? vertexPath, string? fragmentPath);
+
+    /// <summary>
+    /// Switches the material of the draws that follow: null returns to plain drawing with <see cref="BlendMode"/>.
+    /// Called again for the same material when its values changed.
+    /// </summary>
+    protected virtual void SetMaterialCore(Material? material)
+    {
+    }
+
     /// <summary>Applies a texture's wrap to the backend resource.</summary>
     protected virtual void SetTextureWrapCore(Texture texture, TextureWrap wrap)
     {
@@ -600,6 +650,7 @@ public abstract class RendererBase : IRenderer
         SetTargetCore(_target);
         ApplyClip();
         ResetBlendMode(previous.Blend);
+        ResetMaterial(previous.Material);
     }
 
     private void ApplyClip()
@@ -652,11 +703,34 @@ public abstract class RendererBase : IRenderer
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
+    private void ResetMaterial(Material? material)
+    {
+        if (material is null && _material is null)
+        {
+            return;
+        }
+
+        // A shader or blend change makes the backend submit what it has batched.
+        Counters.Flush();
+        _material = material;
+        _materialVersion = material?.Version ?? 0;
+        SetMaterialCore(material);
+    }
+
+    private void CheckShader(Shader shader)
+    {
+        ObjectDisposedException.ThrowIf(shader.IsDisposed, shader);
+        if (!_resources.Contains(shader))
+        {
+            throw new ArgumentException("The shader belongs to another renderer.", nameof(shader));
+        }
+    }
+
     private void ResetBlendMode(BlendMode mode)
     {
         _blendMode = mode;
         SetBlendModeCore(mode);
     }
 
-    private readonly record struct TargetState(RenderTarget? Target, Camera2D? Camera, float Scale, int ClipBase, BlendMode Blend);
+    private readonly record struct TargetState(RenderTarget? Target, Camera2D? Camera, float Scale, int ClipBase, BlendMode Blend, Material? Material);
 }

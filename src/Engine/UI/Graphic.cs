@@ -25,6 +25,40 @@ public abstract class Graphic : UIBehaviour
         set => _color = _color.WithAlpha((byte)System.MathF.Round(System.Math.Clamp(value, 0f, 1f) * 255f));
     }
 
+    /// <summary>
+    /// The material drawn with, possibly shared with other graphics; null draws plainly. Setting it drops this
+    /// graphic's own copy, if it had one.
+    /// </summary>
+    public Material? Material
+    {
+        get;
+        set
+        {
+            field = value;
+            HasMaterialInstance = false;
+        }
+    }
+
+    /// <summary>True when <see cref="Material"/> is this graphic's own copy.</summary>
+    public bool HasMaterialInstance { get; private set; }
+
+    /// <summary>
+    /// This graphic's own material, to change without touching the others that share its material: on the first call
+    /// a copy of <see cref="Material"/> (or a new plain material) becomes this graphic's <see cref="Material"/>;
+    /// later calls return that copy until <see cref="Material"/> is set again.
+    /// </summary>
+    /// <example><c>image.GetMaterialInstance().SetColor("_GlowColor", Color.Red);</c></example>
+    public Material GetMaterialInstance()
+    {
+        if (!HasMaterialInstance || Material is null)
+        {
+            Material = Material?.Copy() ?? new Material(Name);
+            HasMaterialInstance = true;
+        }
+
+        return Material;
+    }
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

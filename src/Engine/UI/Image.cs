@@ -206,7 +206,8 @@ public sealed class Image : Graphic, ILayoutElement
         var pivot = RectTransform.Pivot;
         var world = t.Position;
         var screen = context.ToScreen(new Vector2(world.X, world.Y));
-        renderer.DrawTexture(sprite.Texture, sprite.Source, screen, size, new Vector2(pivot.X, 1f - pivot.Y), -t.Rotation, tint);
+        var source = Material is { } material ? material.MapSource(sprite.Source) : sprite.Source;
+        renderer.DrawTexture(sprite.Texture, source, screen, size, new Vector2(pivot.X, 1f - pivot.Y), -t.Rotation, tint);
     }
 
     private void DrawSliced(IRenderer renderer, Sprite sprite, Rect dest, Color tint)

@@ -29,6 +29,11 @@ public sealed class RawImage : Graphic
 
         var uv = UvRect;
         var source = new Rect(uv.X * texture.Width, (1f - uv.YMax) * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
+        if (Material is { } material)
+        {
+            source = material.MapSource(source);
+        }
+
         var t = Transform;
         var scale = t.LossyScale;
         var size = RectTransform.Size * new Vector2(scale.X, scale.Y);

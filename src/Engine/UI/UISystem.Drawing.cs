@@ -105,14 +105,27 @@ public sealed partial class UISystem
         if (rect.Graphic is { IsActiveAndEnabled: true } graphic)
         {
             _context.Alpha = alpha;
+            var material = graphic.Material;
             try
             {
+                if (material is not null && _context.Renderer is { } target)
+                {
+                    target.Material = material;
+                }
+
                 graphic.Draw(_context);
             }
             catch (Exception e)
             {
                 // One broken graphic must not leave the frame half drawn (or a clip pushed).
                 _host.Log.Exception(e, graphic);
+            }
+            finally
+            {
+                if (material is not null && _context.Renderer is { IsInFrame: true } after)
+                {
+                    after.Material = null;
+                }
             }
 
             _drawn.Add(graphic);

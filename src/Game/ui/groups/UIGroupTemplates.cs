@@ -14,7 +14,8 @@ namespace Game.UI.Groups;
 
 /// <summary>
 /// The UI's templates built in code and registered under their content addresses: the event system, the root, and
-/// one group per <see cref="UIGroupType"/> (the menu, the battle overlay, and the empty dungeon and tower groups).
+/// one group per <see cref="UIGroupType"/> (the menu, the battle overlay, and the dungeon and tower groups, which have
+/// only their windows for now).
 /// Services reach the groups' components by injection when the UI manager instantiates them.
 /// </summary>
 public static class UIGroupTemplates
@@ -53,8 +54,8 @@ public static class UIGroupTemplates
         RegisterMissing(templates, RootAddress, BuildRoot);
         RegisterMissing(templates, GroupAddress(UIGroupType.Meta), root => AddWindowsLayer(BuildMeta(root), windowsLayer));
         RegisterMissing(templates, GroupAddress(UIGroupType.Core), root => AddWindowsLayer(BuildCore(root, configs), windowsLayer));
-        RegisterMissing(templates, GroupAddress(UIGroupType.Dungeon), root => AddWindowsLayer(BuildEmpty(root, "Dungeon"), windowsLayer));
-        RegisterMissing(templates, GroupAddress(UIGroupType.Tower), root => AddWindowsLayer(BuildEmpty(root, "Tower"), windowsLayer));
+        RegisterMissing(templates, GroupAddress(UIGroupType.Dungeon), root => AddWindowsLayer(BuildEmpty<DungeonUI>(root, "Dungeon"), windowsLayer));
+        RegisterMissing(templates, GroupAddress(UIGroupType.Tower), root => AddWindowsLayer(BuildEmpty<TowerUI>(root, "Tower"), windowsLayer));
         LevelProgressView.RegisterTemplate(templates);
     }
 
@@ -130,12 +131,13 @@ public static class UIGroupTemplates
         return group;
     }
 
-    private static UIGroup BuildEmpty(GameObject root, string name)
+    private static T BuildEmpty<T>(GameObject root, string name)
+        where T : UIGroup, new()
     {
         root.Name = name + "GameplayUI";
         _ = root.AddComponent<Canvas>().RectTransform;
         root.AddComponent<GraphicRaycaster>();
-        return root.AddComponent<UIGroup>();
+        return root.AddComponent<T>();
     }
 
     // Windows draw above everything else of the group (the layer is its canvas's last child) and may ask for its currency counters.

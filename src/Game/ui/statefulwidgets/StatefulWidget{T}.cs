@@ -47,6 +47,9 @@ public abstract class StatefulWidget<T> : StatefulWidget
         SetState((T)Enum.ToObject(typeof(T), value), immediate: false);
     }
 
+    internal override void ReplaceStateList(int state, StatefulWidgetInstructionList list) =>
+        states[(T)Enum.ToObject(typeof(T), state)] = list;
+
     public virtual void SetState(T state, bool immediate)
     {
         if (IsDestroyed || GameObject.IsDestroyed || !Enabled)

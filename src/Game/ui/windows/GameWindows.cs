@@ -3,11 +3,17 @@ namespace Game.UI.Windows;
 /// <summary>Every window the game opens, each with the builder of its template.</summary>
 public static class GameWindows
 {
-    public static WindowsConfig CreateConfig() =>
-        new WindowsConfig()
+    public static WindowsConfig CreateConfig()
+    {
+        var config = new WindowsConfig()
             .Register(static () => WindowTemplate.Build<WaitWindow>())
             .Register(BattleResultWindow.CreateTemplate)
             .Register(SkillUpgradeWindow.CreateTemplate)
             .Register(VendorWindow.CreateTemplate)
             .Register(ReviveWindow.CreateTemplate);
+#if DEVELOPMENT_BUILD
+        PopupSampleWindow.RegisterAll(config);
+#endif
+        return config;
+    }
 }

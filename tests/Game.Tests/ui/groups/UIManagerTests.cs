@@ -79,10 +79,11 @@ public sealed class UIManagerTests
 
     // A template never wakes: its layers must still fill the screen once copied, as the views placed on them expect.
     [Theory]
-    [InlineData(UIGroupType.Core)]
-    [InlineData(UIGroupType.Meta)]
-    [InlineData(UIGroupType.Tower)]
-    public void Every_layer_of_a_group_fills_the_screen(UIGroupType type)
+    [InlineData(UIGroupType.Core, typeof(CoreGameplayUI))]
+    [InlineData(UIGroupType.Meta, typeof(MetaGameplayUI))]
+    [InlineData(UIGroupType.Dungeon, typeof(DungeonUI))]
+    [InlineData(UIGroupType.Tower, typeof(TowerUI))]
+    public void Every_layer_of_a_group_fills_the_screen(UIGroupType type, System.Type kind)
     {
         using var rig = new WindowRig();
         var (ui, assets) = Make(rig);
@@ -91,6 +92,7 @@ public sealed class UIManagerTests
         rig.Host.RunFrames(2);
 
         var group = ui.GetGroup<UIGroup>()!;
+        Assert.IsType(kind, group);
         var screen = RectTransform.Of(group.GameObject).Rect;
         Assert.True(screen.Width > 0f);
         foreach (var layer in group.Layers.Values)

@@ -11,7 +11,7 @@ public sealed class ImageSetSprite : IStatefulWidgetInstruction
     public Image? image;
     public Sprite? sprite;
 
-    public string Name => InstructionSteps.Of(image, "image") + ".Sprite = " + (sprite?.ToString() ?? "sprite");
+    public string Name => InstructionSteps.Of(image, "image") + ".Sprite = " + (sprite?.Name ?? "sprite");
 
     public void ExecuteAnimated(StatefulWidgetContext context) => ExecuteImmediate(context);
 

@@ -33,4 +33,9 @@ internal static class InstructionSteps
     public static string Bool(bool value) => value ? "true" : "false";
 
     public static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Vectors read the same in every culture: "<1, 0.5>".
+    public static string Vector(System.Numerics.Vector2 value) => value.ToString("G", CultureInfo.InvariantCulture);
+
+    public static string Vector(System.Numerics.Vector3 value) => value.ToString("G", CultureInfo.InvariantCulture);
 }

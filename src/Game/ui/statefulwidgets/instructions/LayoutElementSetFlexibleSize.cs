@@ -14,7 +14,7 @@ public sealed class LayoutElementSetFlexibleSize : IStatefulWidgetInstruction
     public float duration;
     public Ease ease;
 
-    public string Name => InstructionSteps.Of(target) + ".FlexibleSize = " + value;
+    public string Name => InstructionSteps.Of(target) + ".FlexibleSize = " + InstructionSteps.Vector(value);
 
     public void ExecuteAnimated(StatefulWidgetContext context)
     {

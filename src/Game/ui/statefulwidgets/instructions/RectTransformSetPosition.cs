@@ -14,7 +14,7 @@ public sealed class RectTransformSetPosition : IStatefulWidgetInstruction
     public float duration;
     public Ease ease;
 
-    public string Name => InstructionSteps.Of(target) + ".AnchoredPosition = " + value;
+    public string Name => InstructionSteps.Of(target) + ".AnchoredPosition = " + InstructionSteps.Vector(value);
 
     public void ExecuteAnimated(StatefulWidgetContext context)
     {

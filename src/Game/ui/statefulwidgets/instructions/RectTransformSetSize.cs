@@ -14,7 +14,7 @@ public sealed class RectTransformSetSize : IStatefulWidgetInstruction
     public float duration;
     public Ease ease;
 
-    public string Name => InstructionSteps.Of(target) + ".SizeDelta = " + value;
+    public string Name => InstructionSteps.Of(target) + ".SizeDelta = " + InstructionSteps.Vector(value);
 
     public void ExecuteAnimated(StatefulWidgetContext context)
     {

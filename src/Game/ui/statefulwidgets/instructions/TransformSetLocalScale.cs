@@ -14,7 +14,7 @@ public sealed class TransformSetLocalScale : IStatefulWidgetInstruction
     public float duration;
     public Ease ease;
 
-    public string Name => InstructionSteps.Of(target) + ".LocalScale = " + value;
+    public string Name => InstructionSteps.Of(target) + ".LocalScale = " + InstructionSteps.Vector(value);
 
     public void ExecuteAnimated(StatefulWidgetContext context)
     {
