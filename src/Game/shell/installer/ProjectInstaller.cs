@@ -47,6 +47,7 @@ using Veltaro.Conditions;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
+using Veltaro.Identity;
 using Veltaro.Initialization;
 using Veltaro.Network;
 using Veltaro.OnlineConfigs;
@@ -84,7 +85,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         Root = new GameObject(RootName);
         GameObject.DontDestroyOnLoad(Root);
 
-        var loadingScreen = LoadingScreen.Create();
+        var loadingScreen = LoadingScreen.Create(EngineHost.RequireCurrent());
         container.BindInterfacesAndSelfTo<LoadingScreen>().FromInstance(loadingScreen);
         container.Inject(loadingScreen);
 
@@ -282,6 +283,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LocalAdManager>();
         container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
         container.BindInterfacesAndSelfTo<LocalAttributionService>();
+        container.BindInterfacesAndSelfTo<LocalApplicationIdentityManager>();
     }
 
     private static void BindSaves(DiContainer container)
