@@ -64,6 +64,8 @@ public sealed class LoadingScreen : Component, ILoadingScreen
     private float _currentProgress;
     private Tweener<float>? _tween;
     private TaskCompletionSource<LoadingErrorChoice>? _errorChoice;
+    private TaskCompletionSource? _fade;
+    private TaskCompletionSource? _completion;
 
     /// <summary>The bar as drawn now, 0 to 1.</summary>
     public float Progress => progressBar?.Value ?? 0f;
@@ -112,9 +114,16 @@ public sealed class LoadingScreen : Component, ILoadingScreen
 
     public Task WaitForCompletion(bool showProgress)
     {
+        if (IsDestroyed || !GameObject.ActiveInHierarchy)
+        {
+            return Task.FromCanceled(new CancellationToken(canceled: true));
+        }
+
         FollowStartUp();
         Enabled = showProgress;
-        var completion = new TaskCompletionSource();
+        _completion?.TrySetResult();
+        var completion = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _completion = completion;
         StartRoutine(WaitRoutine(completion));
         return completion.Task;
     }
@@ -208,9 +217,14 @@ public sealed class LoadingScreen : Component, ILoadingScreen
     protected override void OnDestroy()
     {
         _disposable?.Dispose();
-        _tween?.Kill();
 
-        // A destroyed screen ends nothing: whoever waits on its error stops rather than going on into a torn-down game.
+        // A destroyed screen ends nothing: whoever waits on it stops rather than going on into a torn-down game.
+        var fade = _fade;
+        _fade = null;
+        fade?.TrySetCanceled();
+        _tween?.Kill();
+        _completion?.TrySetCanceled();
+        _completion = null;
         _errorChoice?.TrySetCanceled();
         _errorChoice = null;
     }
@@ -262,6 +276,11 @@ public sealed class LoadingScreen : Component, ILoadingScreen
         }
 
         Enabled = false;
+        if (ReferenceEquals(_completion, completion))
+        {
+            _completion = null;
+        }
+
         completion.TrySetResult();
     }
 
