@@ -313,9 +313,19 @@ public sealed class LoadingScreen : Component, ILoadingScreen
     // A hidden screen stays in the scene over everything else: it must let the pointer through to what is below.
     private void SetAlpha(float alpha)
     {
+        EndFade();
+        ApplyAlpha(alpha);
+    }
+
+    // A fade cut short by a new one or by an immediate change still completes its caller; one killed from outside
+    // (the host going away) does not.
+    private void EndFade()
+    {
         _tween?.Kill();
         _tween = null;
-        ApplyAlpha(alpha);
+        var fade = _fade;
+        _fade = null;
+        fade?.TrySetResult();
     }
 
     private void ApplyAlpha(float alpha)
@@ -331,25 +341,31 @@ public sealed class LoadingScreen : Component, ILoadingScreen
 
     private Task Fade(float to, CancellationToken cancellation)
     {
-        _tween?.Kill();
-        _tween = null;
+        EndFade();
         if (canvasGroup is null)
         {
             return Task.CompletedTask;
         }
 
         var group = canvasGroup;
+        var fade = new TaskCompletionSource();
+        _fade = fade;
         var tween = TweenRunner.ForHost(GameObject.Host)
             .To(() => group.Alpha, ApplyAlpha, to, fadeDuration)
             .SetEase(Ease.Linear)
             .SetUpdate(ignoreTimeScale: true)
             .SetLink(group.GameObject);
+        tween.OnComplete(() => fade.TrySetResult());
         _tween = tween;
         if (cancellation.CanBeCanceled)
         {
-            cancellation.Register(() => tween.Kill());
+            cancellation.Register(() =>
+            {
+                tween.Kill();
+                fade.TrySetCanceled(cancellation);
+            });
         }
 
-        return tween.AwaitCompletion();
+        return fade.Task;
     }
 }

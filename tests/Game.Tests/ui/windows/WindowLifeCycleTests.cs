@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine.UI;
 using Game.UI.Windows;
 using Veltaro.Currency;
 using Veltaro.DisposableActions;
