@@ -142,22 +142,18 @@ public sealed class LoadingScreen : Component, ILoadingScreen
             canvas.Enabled = true;
         }
 
-        return Fade(1f, cancellation);
+        return Fade(1f, cancellation, disableCanvas: false);
     }
 
-    public async Task Hide(bool immediate, CancellationToken cancellation = default)
+    public Task Hide(bool immediate, CancellationToken cancellation = default)
     {
         if (immediate)
         {
             HideImmediate();
-            return;
+            return Task.CompletedTask;
         }
 
-        await Fade(0f, cancellation);
-        if (canvas is not null && !IsDestroyed && Alpha <= 0f)
-        {
-            canvas.Enabled = false;
-        }
+        return Fade(0f, cancellation, disableCanvas: true);
     }
 
     public Task<LoadingErrorChoice> ShowError(string message)
@@ -192,12 +188,10 @@ public sealed class LoadingScreen : Component, ILoadingScreen
         retryButton?.OnClick.AddListener(() => Choose(LoadingErrorChoice.Retry));
         quitButton?.OnClick.AddListener(() => Choose(LoadingErrorChoice.Quit));
 
-        // The bar moves only while a wait asks it to.
+        // The bar moves only while a wait asks it to; the version line's wait runs as a routine all the same.
         Enabled = false;
+        StartRoutine(ShowVersionWhenKnown());
     }
-
-    /// <inheritdoc />
-    protected override void Start() => StartRoutine(ShowVersionWhenKnown());
 
     /// <inheritdoc />
     protected override void Update()
@@ -339,7 +333,7 @@ public sealed class LoadingScreen : Component, ILoadingScreen
         canvasGroup.BlocksRaycasts = alpha > 0f;
     }
 
-    private Task Fade(float to, CancellationToken cancellation)
+    private Task Fade(float to, CancellationToken cancellation, bool disableCanvas)
     {
         EndFade();
         if (canvasGroup is null)
@@ -355,7 +349,16 @@ public sealed class LoadingScreen : Component, ILoadingScreen
             .SetEase(Ease.Linear)
             .SetUpdate(ignoreTimeScale: true)
             .SetLink(group.GameObject);
-        tween.OnComplete(() => fade.TrySetResult());
+        tween.OnComplete(() =>
+        {
+            // The canvas goes off at the end of an animated hide, before its caller goes on.
+            if (disableCanvas && canvas is not null)
+            {
+                canvas.Enabled = false;
+            }
+
+            fade.TrySetResult();
+        });
         _tween = tween;
         if (cancellation.CanBeCanceled)
         {

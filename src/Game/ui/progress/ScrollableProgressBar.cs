@@ -78,7 +78,6 @@ public sealed class ScrollableProgressBar : Component
         ArgumentNullException.ThrowIfNull(pointersFactory);
         _maxValue = maxValue;
         _visibleValue = visibleValue;
-        _unitLength = Viewport is null || visibleValue == 0f ? 0f : ProgressBarAxes.Size(Viewport, Axis) / visibleValue;
         _pointersData = pointersData;
         _pointersData.Sort(static (a, b) => a.Value.CompareTo(b.Value));
         _pointersFactory = pointersFactory;
@@ -163,6 +162,11 @@ public sealed class ScrollableProgressBar : Component
     /// <summary>Brings the live markers in line with the scroll position (the axis component, 0..1).</summary>
     public void OnScroll(float scrollPosition)
     {
+        if (float.IsNaN(scrollPosition))
+        {
+            scrollPosition = 0f;
+        }
+
         VisibleRange(scrollPosition, out var start, out var end);
         var min = LowerBound(start);
         var max = UpperBound(end);
@@ -233,6 +237,9 @@ public sealed class ScrollableProgressBar : Component
         {
             yield return null;
         }
+
+        // Measured after the first frames, once the page's layout has sized the viewport.
+        _unitLength = Viewport is null || _visibleValue == 0f ? 0f : ProgressBarAxes.Size(Viewport, Axis) / _visibleValue;
 
         if (Content is not null)
         {
