@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.UI;
-using Veltaro.DisposableActions;
 using Game.Utility.Extensions;
+using Veltaro.DisposableActions;
 
 namespace Game.UI.Progress;
 
