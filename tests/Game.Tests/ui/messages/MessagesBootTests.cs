@@ -64,6 +64,10 @@ public sealed class MessagesBootTests : IDisposable
         _host.RunFrame();
 
         Assert.Equal(2, messages.Messages.Count(m => m.IsPlaying && m.GameObject.ActiveSelf));
+
+        // The root's layers fill the screen, so a toast is as wide as its template says.
+        Assert.True(RectTransform.Of(layer.GameObject).Size.X > 0f);
+        Assert.True(RectTransform.Of(messages.Messages[0].GameObject).Size.X > 0f);
         Assert.All(messages.Messages, m => Assert.Same(layer, m.Transform.Parent));
         _host.RunFrames((int)(SystemMessage.Lifetime * 60f) + 5);
         Assert.DoesNotContain(messages.Messages, m => m.GameObject.ActiveSelf);
