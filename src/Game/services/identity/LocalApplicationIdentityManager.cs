@@ -1,5 +1,7 @@
 using System;
 using System.Globalization;
+using System.Text;
+using Engine.Core;
 using Engine.Preferences;
 
 namespace Veltaro.Identity;
@@ -12,14 +14,16 @@ public sealed class LocalApplicationIdentityManager : IApplicationIdentityManage
 {
     public const string PreferencesKey = "ApplicationIdentity/CUID";
 
-    public LocalApplicationIdentityManager(IPreferencesStore preferences)
+    private const int Length = 12;
+
+    public LocalApplicationIdentityManager(IPreferencesStore preferences, RandomSource random)
     {
         ArgumentNullException.ThrowIfNull(preferences);
+        ArgumentNullException.ThrowIfNull(random);
         var stored = preferences.GetString(PreferencesKey);
         if (string.IsNullOrEmpty(stored))
         {
-            // An identity must differ between devices, so it does not come from the run's seeded random source.
-            stored = Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture)[..12];
+            stored = Make(random.Seed);
             preferences.SetString(PreferencesKey, stored);
             preferences.Save();
         }
@@ -28,4 +32,18 @@ public sealed class LocalApplicationIdentityManager : IApplicationIdentityManage
     }
 
     public string? CUID { get; }
+
+    // From the run's seed but not from its stream: the game's draws stay as they were, and two runs of one seed draw
+    // the same picture, while a device's first unseeded run gets a seed of its own.
+    private static string Make(int seed)
+    {
+        var random = new RandomSource(seed ^ 0x5EED1D);
+        var text = new StringBuilder(Length);
+        for (var i = 0; i < Length; i++)
+        {
+            text.Append(random.Range(0, 16).ToString("x", CultureInfo.InvariantCulture));
+        }
+
+        return text.ToString();
+    }
 }
