@@ -97,7 +97,7 @@ public sealed class GrabTurnSoakTests(ITestOutputHelper output)
             }
             else if (phase == 70 && windows.TryGetWindow<VendorWindow>(out var vendor) && vendor!.continueButton is { } leave)
             {
-                host.Run(() => leave.OnClick.Invoke());
+                host.Run(() => leave.Click());
             }
             else if (phase == 75 && windows.TryGetWindow<Game.UI.Windows.ReviveWindow>(out var revive))
             {

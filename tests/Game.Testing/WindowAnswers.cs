@@ -71,7 +71,7 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
             }
             else if (open is VendorWindow { continueButton: { } leave })
             {
-                leave.OnClick.Invoke();
+                leave.Click();
             }
             else if (open is BattleResultWindow { IsRevealed: true, getButton: { } collect })
             {

@@ -58,7 +58,7 @@ public sealed partial class UITextsTests
             VendorWindow.CreateTemplate().GameObject,
             ReviveWindow.CreateTemplate().GameObject,
             BattleResultWindow.CreateTemplate().GameObject,
-            LoadingScreen.Create().GameObject,
+            LoadingScreen.Create(EngineHost.RequireCurrent()).GameObject,
             DownloadAssetsPopupWindow.Create().GameObject,
         };
         rig.RunUntil(ui.ChangeGroup(UIGroupType.Meta));

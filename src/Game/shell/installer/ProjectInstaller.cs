@@ -31,8 +31,10 @@ using Game.Stages;
 using Game.States;
 using Game.Tagging;
 using Game.UI;
+using Game.UI.Descriptions;
 using Game.UI.Groups;
 using Game.UI.Loading;
+using Game.UI.SystemMessages;
 using Game.UI.Windows;
 using Game.YieldInstructions;
 using Ostrell.AddressablesManager;
@@ -47,6 +49,7 @@ using Veltaro.Conditions;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
+using Veltaro.Identity;
 using Veltaro.Initialization;
 using Veltaro.Network;
 using Veltaro.OnlineConfigs;
@@ -84,7 +87,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         Root = new GameObject(RootName);
         GameObject.DontDestroyOnLoad(Root);
 
-        var loadingScreen = LoadingScreen.Create();
+        var loadingScreen = LoadingScreen.Create(EngineHost.RequireCurrent());
         container.BindInterfacesAndSelfTo<LoadingScreen>().FromInstance(loadingScreen);
         container.Inject(loadingScreen);
 
@@ -223,6 +226,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<VendorWindowOpener>();
         container.BindInstance(UIGroupTemplates.CreateConfig());
         container.BindInterfacesAndSelfTo<UIManager>();
+        container.BindInterfacesAndSelfTo<SystemMessageManager>();
+        container.BindInterfacesAndSelfTo<DescriptionManager>();
         container.BindInterfacesAndSelfTo<BattleHud>();
         container.BindInterfacesAndSelfTo<BattleUnitViews>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();
@@ -282,6 +287,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LocalAdManager>();
         container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
         container.BindInterfacesAndSelfTo<LocalAttributionService>();
+        container.BindInterfacesAndSelfTo<LocalApplicationIdentityManager>();
     }
 
     private static void BindSaves(DiContainer container)

@@ -158,6 +158,7 @@ public sealed class LevelProgressView : LifetimeBehaviour
     {
         var bar = EngineObject.Instantiate(progressBarTemplate!.GameObject, scrollableProgressBarsRoot!.Transform).GetComponent<ProgressBar>()!;
         bar.GameObject.SetActive(true);
+        bar.animationDuration = animationDuration;
         PlaceBar(bar, slot);
         bar.SetValueImmediate(0f);
         return bar;
@@ -203,6 +204,7 @@ public sealed class LevelProgressView : LifetimeBehaviour
 
         _activeProgressBars.Add(lastProgressBar);
         lastProgressBar.GameObject.SetActive(true);
+        lastProgressBar.animationDuration = animationDuration;
         lastProgressBar.SetValueImmediate(0f);
         dummyPoints?.SetActive(false);
     }
@@ -218,7 +220,7 @@ public sealed class LevelProgressView : LifetimeBehaviour
 
         if (index >= 0 && index < _activeProgressBars.Count)
         {
-            sequence.Join(_activeProgressBars[index].SetValueAnimated(1f, animationDuration).SetEase(animationEase));
+            sequence.Join(_activeProgressBars[index].SetValueAnimated(1f)!.SetEase(animationEase));
         }
     }
 
@@ -249,7 +251,7 @@ public sealed class LevelProgressView : LifetimeBehaviour
 
         if (_activeProgressBars.Count > 1)
         {
-            sequence.Join(_activeProgressBars[1].SetValueAnimated(1f, animationDuration).SetEase(animationEase));
+            sequence.Join(_activeProgressBars[1].SetValueAnimated(1f)!.SetEase(animationEase));
         }
 
         var finishing = ProgressStage == FinishingPointIndex;
@@ -339,9 +341,10 @@ public sealed class LevelProgressView : LifetimeBehaviour
     {
         var back = HudNodes.Box(name, parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Color.FromRgba(0x1B1440FF));
         back.RectTransform.SizeDelta = new Vector2(100f, 12f);
+        back.GameObject.AddComponent<RectMask>();
         var bar = back.GameObject.AddComponent<ProgressBar>();
-        bar.topFill = HudNodes.Fill("Fill", back.Transform, WindowTemplate.Gold);
-        bar.topFill.FillAmount = 0f;
+        bar.topFill = HudNodes.Box("Fill", back.Transform, Vector2.Zero, Vector2.One, WindowTemplate.Gold).RectTransform;
+        bar.SetTopFillPosition(0f);
         return bar;
     }
 }

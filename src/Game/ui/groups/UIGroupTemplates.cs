@@ -73,6 +73,9 @@ public static class UIGroupTemplates
         ui.GroupsParent = Holder("Groups", root.Transform).Transform;
         var overlay = Holder("RootLayers", root.Transform);
         var canvas = overlay.AddComponent<Canvas>();
+
+        // A template never wakes: the layers below size against the canvas's rectangle only if it exists first.
+        _ = canvas.RectTransform;
         canvas.SortingOrder = RootLayersSortingOrder;
         canvas.OverrideSorting = true;
         overlay.AddComponent<GraphicRaycaster>();

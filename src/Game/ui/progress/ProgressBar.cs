@@ -6,15 +6,31 @@ using Veltaro.DisposableActions;
 
 namespace Game.UI.Progress;
 
-/// <summary>A horizontal fill bar with a target value and the value its fill shows, both normalised to 0..1.</summary>
-public sealed class ProgressBar : Component
+/// <summary>
+/// A two-layer sliding fill bar, normalised to 0..1: the bottom fill jumps to the target at once and the top fill
+/// follows <see cref="AnimatedValue"/>, so during an animation the difference shows as a second colour. Fills are
+/// children of the bar's rectangle (under a mask) and slide along <see cref="Axis"/>.
+/// </summary>
+public class ProgressBar : Component
 {
-    /// <summary>The fill that shows <see cref="AnimatedValue"/>.</summary>
-    public Image? topFill;
+    public ProgressBarAxis Axis = ProgressBarAxis.Horizontal;
+
+    /// <summary>The layer that follows <see cref="AnimatedValue"/>.</summary>
+    public RectTransform? topFill;
+
+    /// <summary>The layer that jumps to <see cref="Value"/>.</summary>
+    public RectTransform? bottomFill;
+
+    public Image? leftOutline;
 
     public float animationDuration = 0.3f;
 
-    private float _value;
+    /// <summary>Shortens the fills' travel: at 0 a fill is slid back by its own size less this.</summary>
+    public float offset;
+
+    /// <summary>The slope of the left outline's fill.</summary>
+    public float leftOutlineOffset = 8f;
+
     private Tweener<float>? _tween;
 
     public DisposableAction ValueChangedAction { get; } = new();
@@ -24,49 +40,82 @@ public sealed class ProgressBar : Component
     public DisposableAction AnimationCompletedAction { get; } = new();
 
     /// <summary>The target value.</summary>
-    public float Value => _value;
+    public float Value { get; private set; }
 
-    /// <summary>The value the fill shows now.</summary>
+    /// <summary>The value the top fill shows now.</summary>
     public float AnimatedValue { get; private set; }
 
-    /// <summary>Sets the value and shows it at once, ending a running animation.</summary>
+    /// <summary>
+    /// Sets the target and animates the top fill to it over <see cref="animationDuration"/>; the last request wins.
+    /// The bottom fill takes the value as passed, unclamped. Returns the running tween (killed with the bar).
+    /// </summary>
+    public Tweener<float>? SetValueAnimated(float value)
+    {
+        Value = Math.Clamp(value, 0f, 1f);
+        SetBottomFillPosition(value);
+        _tween?.Kill();
+        _tween = null;
+        if (!IsDestroyed)
+        {
+            var tween = TweenRunner.ForHost(GameObject.Host).To(() => AnimatedValue, UpdateAnimation, Value, animationDuration).SetLink(GameObject);
+            tween.OnComplete(OnAnimationComplete);
+            _tween = tween;
+        }
+        else
+        {
+            UpdateAnimation(Value);
+        }
+
+        ValueChangedAction.Invoke();
+        return _tween;
+    }
+
+    /// <summary>Sets the value and shows it on both fills at once, ending a running animation.</summary>
     public void SetValueImmediate(float value)
     {
         _tween?.Kill();
         _tween = null;
-        SetTarget(value);
-        ShowValue(_value);
-    }
-
-    /// <summary>Animates the fill to the value; the last request wins.</summary>
-    public Tweener<float> SetValueAnimated(float value, float duration)
-    {
-        _tween?.Kill();
-        SetTarget(value);
-        var tween = TweenRunner.ForHost(GameObject.Host).To(() => AnimatedValue, ShowValue, _value, duration).SetLink(GameObject);
-        tween.OnComplete(() =>
-        {
-            _tween = null;
-            AnimationCompletedAction.Invoke();
-        });
-        _tween = tween;
-        return tween;
-    }
-
-    private void SetTarget(float value)
-    {
-        _value = Math.Clamp(value, 0f, 1f);
+        Value = AnimatedValue = Math.Clamp(value, 0f, 1f);
+        SetTopFillPosition(Value);
+        SetBottomFillPosition(Value);
+        SetLeftOutline(Value);
         ValueChangedAction.Invoke();
+        AnimatedValueChangedAction.Invoke();
     }
 
-    private void ShowValue(float value)
+    public void SetTopFillPosition(float value) => SetFillPosition(topFill, value);
+
+    public void SetBottomFillPosition(float value) => SetFillPosition(bottomFill, value);
+
+    protected void SetFillPosition(RectTransform? fill, float value)
     {
-        AnimatedValue = value;
-        if (topFill is not null)
+        if (fill is null)
         {
-            topFill.FillAmount = value;
+            return;
         }
 
+        ProgressBarAxes.SetPosition(fill, Axis, (1f - value) * (offset - ProgressBarAxes.Size(fill, Axis)));
+    }
+
+    private void SetLeftOutline(float value)
+    {
+        if (leftOutline is not null)
+        {
+            leftOutline.FillAmount = Math.Min(leftOutlineOffset * value, 0.5f);
+        }
+    }
+
+    private void UpdateAnimation(float value)
+    {
+        AnimatedValue = value;
+        SetTopFillPosition(value);
+        SetLeftOutline(value);
         AnimatedValueChangedAction.Invoke();
+    }
+
+    private void OnAnimationComplete()
+    {
+        _tween = null;
+        AnimationCompletedAction.Invoke();
     }
 }

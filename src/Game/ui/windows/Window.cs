@@ -4,6 +4,7 @@ using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Game.UI.Buttons;
 using Game.UI.Groups;
 using Game.UI.Windows.Animation;
 using Korvel.StableRef;
@@ -20,7 +21,7 @@ namespace Game.UI.Windows;
 public abstract class Window : Component, IWindow
 {
     /// <summary>Buttons that each close the window.</summary>
-    public Button[] closeButtons = [];
+    public CustomButton[] closeButtons = [];
 
     /// <summary>The panel the popup animation moves or scales; the window's own rectangle when unset.</summary>
     public RectTransform? windowRectTransform;
@@ -210,7 +211,7 @@ public abstract class Window : Component, IWindow
     {
         foreach (var button in closeButtons)
         {
-            button.AddListener(HandleCloseButtonClick).AddTo(Disposable);
+            button.ClickAction.AddListener(HandleCloseButtonClick).AddTo(Disposable);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine.UI;
 using Game.UI.Windows;
 using Veltaro.Currency;
 using Veltaro.DisposableActions;
@@ -15,17 +14,17 @@ public sealed class WindowLifeCycleTests
         using var rig = new WindowRig(c => c.Register(static () => WindowTemplate.Build<StayingWindow>(static (w, root) =>
         {
             w.CloseDelay = 2f;
-            w.closeButtons = [UIBuilder.TextButton("Close", root, default, System.Numerics.Vector2.One, WindowTemplate.Grey)];
+            w.closeButtons = [Game.UI.Buttons.CustomButtons.Text("Close", root, default, System.Numerics.Vector2.One, WindowTemplate.Grey)];
         })));
         var window = rig.Manager.Open<StayingWindow>()!;
         rig.Host.Time.TimeScale = 0f;
         rig.RunSeconds(1f);
-        window.closeButtons[0].OnClick.Invoke();
+        window.closeButtons[0].Click();
         rig.Host.RunFrame();
         Assert.True(rig.Manager.IsOpen<StayingWindow>());
 
         rig.RunSeconds(1.1f);
-        window.closeButtons[0].OnClick.Invoke();
+        window.closeButtons[0].Click();
         rig.Host.RunFrame();
         Assert.False(rig.Manager.IsOpenAny());
     }

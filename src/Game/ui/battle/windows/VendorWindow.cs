@@ -10,6 +10,7 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Shop;
 using Game.Skills;
+using Game.UI.Buttons;
 using Mireluck.LifetimeManagement;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -30,7 +31,7 @@ public sealed class VendorWindow : Window, IDefaultWindow
     public SkillCard? superSkillCardTemplate;
     public RectTransform? skillCardParent;
     public float cardsAppearanceDelay = 0.15f;
-    public Button? continueButton;
+    public CustomButton? continueButton;
 
     [Inject]
     private IVendorManager? _vendorManager = null;
@@ -61,8 +62,8 @@ public sealed class VendorWindow : Window, IDefaultWindow
         window.skillCardParent = UIBuilder.Child("Cards", panel, new Vector2(0f, 0.22f), new Vector2(1f, 0.84f));
         window.defaultSkillCardTemplate = SkillCard.CreateTemplate(super: false);
         window.superSkillCardTemplate = SkillCard.CreateTemplate(super: true);
-        window.continueButton = UIBuilder.TextButton("ContinueButton", panel, new Vector2(0.25f, 0.02f), new Vector2(0.75f, 0.16f), WindowTemplate.Grey, 48f);
-        UIBuilder.Caption(window.continueButton).Text = ContinueText;
+        window.continueButton = CustomButtons.Text("ContinueButton", panel, new Vector2(0.25f, 0.02f), new Vector2(0.75f, 0.16f), WindowTemplate.Grey, 48f);
+        CustomButtons.Caption(window.continueButton).Text = ContinueText;
         window.closeButtons = [window.continueButton];
     });
 

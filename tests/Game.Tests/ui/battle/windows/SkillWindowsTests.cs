@@ -109,7 +109,7 @@ public sealed class SkillWindowsTests : IDisposable
         Assert.Equal([SkillCard.DefaultId, SkillCard.SuperId], window!.Cards.Select(c => c.Id));
         Assert.Equal([0, 2], window.Cards.Select(c => c.NextSkillLevel));
 
-        window.continueButton!.OnClick.Invoke();
+        window.continueButton!.Click();
         rig.Host.RunFrames(2);
 
         Assert.Equal(1, completed);
