@@ -5,6 +5,8 @@ using Engine.Core;
 using Engine.UI;
 using Game.UI.StatefulWidgets;
 
+using Game.UI.Groups;
+
 namespace Game.UI.Descriptions;
 
 /// <summary>The tooltip panel: a name and a description, shown and hidden through its toggleable widget.</summary>
@@ -23,8 +25,8 @@ public sealed class DescriptionView : Component
 
     public void Show(string name, string description, Vector3 position)
     {
-        screenRectClamp?.ResetPosition();
-        screenRectArrowClamp?.ResetPosition();
+        screenRectClamp?.ResetClamp();
+        screenRectArrowClamp?.ResetClamp();
         if (nameText is not null)
         {
             nameText.Text = name;
@@ -56,7 +58,7 @@ public sealed class DescriptionView : Component
             LayoutRebuilder.ForceRebuildLayoutImmediate(body);
         }
 
-        screenRectClamp?.Clamp();
-        screenRectArrowClamp?.Clamp();
+        screenRectClamp?.ClampToScreen();
+        screenRectArrowClamp?.ClampToScreen();
     }
 }

@@ -34,20 +34,24 @@ public sealed class ScreenRectClamp : Component
         var left = corners[0].X;
         var right = corners[2].X;
         var width = _canvas.ScreenSize.X;
-        var local = Transform.LocalPosition;
+        float shift;
         if (left < screenPadding)
         {
-            local.X += screenPadding - left;
+            shift = screenPadding - left;
         }
         else if (right > width - screenPadding)
         {
-            local.X -= right - (width - screenPadding);
+            shift = width - screenPadding - right;
         }
         else
         {
             return;
         }
 
+        // Corners are in screen pixels; the position is in canvas units.
+        var scale = _canvas.ScaleFactor;
+        var local = Transform.LocalPosition;
+        local.X += shift / (scale > 0f ? scale : 1f);
         Transform.LocalPosition = local;
     }
 

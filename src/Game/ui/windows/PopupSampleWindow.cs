@@ -8,6 +8,8 @@ using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
+using Game.UI.Buttons;
+
 namespace Game.UI.Windows;
 
 /// <summary>
@@ -75,8 +77,8 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
             var badge = UIBuilder.Panel("Badge", panel, new Vector2(0.3f, 0.31f), new Vector2(0.7f, 0.42f), WindowTemplate.Grey, cornerRadius: 16f);
             UIBuilder.Text("Text", badge, Vector2.Zero, Vector2.One, 36f, Color.White, "Wait");
             window.badge = badge.GameObject.AddComponent<ToggleableWidget>();
-            var close = UIBuilder.TextButton("CloseButton", panel, new Vector2(0.25f, 0.06f), new Vector2(0.75f, 0.24f), WindowTemplate.Green);
-            UIBuilder.Caption(close).Text = "Close";
+            var close = CustomButtons.Text("CloseButton", panel, new Vector2(0.25f, 0.06f), new Vector2(0.75f, 0.24f), WindowTemplate.Green);
+            CustomButtons.Caption(close).Text = "Close";
             window.closeButtons = [close];
         });
 }

@@ -33,7 +33,7 @@ public sealed class PopupSampleWindowTests
         Assert.Equal(rest.Y, panel.AnchoredPosition.Y, 2);
         Assert.True(group.Interactable);
 
-        window.closeButtons[0].OnClick.Invoke();
+        window.closeButtons[0].Click();
         rig.RunSeconds(0.6f);
         Assert.False(rig.Manager.IsOpenAny());
     }
