@@ -64,6 +64,9 @@ public sealed class PingStatsRecorder : IPerformanceStatsRecorder, IPerformanceS
 
     public float IntervalSeconds => _interval;
 
+    /// <summary>The name look-up in progress, if any.</summary>
+    internal Task? Resolution => _resolution;
+
     public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
 
     public void Start()
