@@ -154,6 +154,21 @@ public sealed class RecorderFactoryTests : IDisposable
         Assert.False(missing.EnableScreenshoter);
     }
 
+    [Fact]
+    public void Both_configurations_start_from_the_same_defaults()
+    {
+        var plain = new DefaultPerformanceRecorderConfig();
+        var asset = new PerformanceRecorderConfig();
+        foreach (var property in typeof(IPerformanceRecorderConfig).GetProperties())
+        {
+            Assert.Equal(property.GetValue(plain), property.GetValue(asset));
+        }
+
+        Assert.Equal((0.5f, 25, false, 1f, 1f, 5f, 0.25f, 1f, 1f), (plain.ScreenshotsScale, plain.ScreenshotsQuality, plain.EnableScreenshoter,
+            plain.CpuUsageInterval, plain.CpuFrequencyInterval, plain.BatteryInterval, plain.EngineMemoryInterval, plain.NativeMemoryInterval,
+            plain.NativeProcessMemoryInterval));
+    }
+
     private static float IntervalOf(IPerformanceStatsRecorder recorder) => recorder switch
     {
         EngineMemoryStatsRecorder r => r.Interval,
