@@ -3,8 +3,8 @@ using System.IO;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
-using Veltaro.Addressables;
 using Ostrell.GameFramework.PerformanceRecorder;
+using Veltaro.Addressables;
 
 namespace Tools.Tests.Perf;
 
