@@ -143,6 +143,30 @@ public sealed class HeatmapTrackerTests : IDisposable
         });
     }
 
+    [Fact]
+    public void On_the_frame_loop_the_tracker_samples_every_fifth_of_a_second()
+    {
+        var tracker = new PerformanceRecorderHeatmapTracker();
+        _host.Run(() =>
+        {
+            _host.Scene.CreateObject("camera").AddComponent<Camera>().Transform.Position = new Vector3(4, 5, 6);
+            tracker.Start();
+        });
+        _host.RunFrames(61);
+        _host.Run(tracker.Stop);
+        _host.RunFrames(30);
+
+        var points = tracker.GetResult().SampleIndex;
+        Assert.Equal(0, points[0]);
+        Assert.InRange(points.Count, 4, 6);
+        for (var i = 1; i < points.Count; i++)
+        {
+            Assert.InRange(points[i] - points[i - 1], 12, 13);
+        }
+
+        Assert.All(tracker.GetResult().X, x => Assert.Equal(4f, x));
+    }
+
     private static void Ticks(PerformanceRecorderHeatmapTracker tracker, int frames)
     {
         for (var i = 0; i < frames; i++)

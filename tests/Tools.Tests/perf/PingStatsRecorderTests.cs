@@ -201,6 +201,35 @@ public sealed class PingStatsRecorderTests : IDisposable
         probe.Destroy();
     }
 
+    [IcmpFact]
+    public void A_factory_made_recorder_probes_the_loopback_address_on_the_frame_loop()
+    {
+        var recorder = _host.Run(() =>
+        {
+            var made = new PerformanceStatsRecorderFactory().Create(PerformanceStatsRecorderType.Ping, 0.2f, " 127.0.0.1. ");
+            made.Start();
+            return made;
+        });
+        var waited = Stopwatch.StartNew();
+        var result = new Dictionary<string, object>();
+        while (waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            _host.RunFrame();
+            Task.Delay(10).GetAwaiter().GetResult();
+            if (waited.Elapsed > TimeSpan.FromSeconds(1))
+            {
+                _host.Run(recorder.Stop);
+                result = recorder.GetResult();
+                break;
+            }
+        }
+
+        Assert.Equal("127.0.0.1", result["Ping_Target"]);
+        Assert.InRange((int)result["Ping_Received"], 2, 6);
+        Assert.Equal(0, result["Ping_Lost"]);
+        Assert.True(result.ContainsKey("Ping_Median"));
+    }
+
     private PingStatsRecorder Make(string server, float interval, CountingHandler? live = null)
     {
         var recorder = new PingStatsRecorder(server, interval, live, _ping);
