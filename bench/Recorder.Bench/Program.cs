@@ -40,8 +40,11 @@ internal static class Program
             ],
             new BenchOptions { RoundFrames = RoundFrames, Rounds = Rounds },
             output);
-        var addedUs = (results[1].P50Ms - results[0].P50Ms) * 1000.0;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"recording adds {addedUs:F2} us per frame at p50 and {results[1].BytesPerFrame:F1} B per frame"));
+        var addedP50Ns = (results[1].P50Ms - results[0].P50Ms) * 1e6;
+        var addedP99Ns = (results[1].P99Ms - results[0].P99Ms) * 1e6;
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"recording adds {addedP50Ns:F0} ns per frame at p50, {addedP99Ns:F0} ns at p99, and {results[1].BytesPerFrame:F1} B per frame (trace lists growing past their first capacity, engine memory readings)"));
         recorded.Run(() => Stop(recorders));
         withPing.Run(() => Stop(pingRecorders));
         trackers.Run(() => Stop(trackerStops));

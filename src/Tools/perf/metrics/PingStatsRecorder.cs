@@ -236,8 +236,9 @@ public sealed class PingStatsRecorder : IPerformanceStatsRecorder, IPerformanceS
                 }
             }
         }
-        catch (Exception e) when (e is SocketException or ArgumentException or OperationCanceledException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Any failed look-up means no address; the recording reports it.
         }
 
         return null;
