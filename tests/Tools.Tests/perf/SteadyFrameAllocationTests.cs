@@ -28,6 +28,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         var janks = new JanksStatsRecorder(live, live);
         janks.AttachSessionClock(clock);
         var timeline = new PerformanceRecorderFrameTimelineTracker(clock);
+        var heatmap = new PerformanceRecorderHeatmapTracker();
+        heatmap.AttachSessionClock(clock);
         var counters = new[]
         {
             new PerformanceRecorderProfilerFrameStatsRecorder(RenderCounters.Category, "Draw Calls Count", "DrawCalls", live, MetricTail.HigherIsWorse, 1),
@@ -56,6 +58,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             frameTime.OnTick(0.016f);
             janks.OnTick(0.016f);
             timeline.OnTick(0.016f);
+            heatmap.OnTick(0.016f);
             foreach (var counter in counters)
             {
                 counter.CaptureSample(0.016f);
@@ -64,6 +67,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 
         _host.Run(() =>
         {
+            _host.Scene.CreateObject("camera").AddComponent<Camera>();
+            heatmap.Start();
             for (var i = 0; i < 100; i++)
             {
                 Frame();
@@ -78,6 +83,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         });
         Assert.True(live.Count > 3000 * 7);
+        Assert.True(heatmap.GetResult().X.Count > 200);
         Assert.Equal(12f, (float)counters[0].GetResult()["DrawCalls_Max"] * 6); // two draw requests a frame
     }
 

@@ -60,6 +60,9 @@ public sealed class BatteryStatsRecorder : IPerformanceStatsRecorder, IPerforman
         BatteryHealthStatus GetBatteryHealth();
     }
 
+    /// <summary>Seconds between samples.</summary>
+    internal float Interval => _interval;
+
     public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
 
     public void Start()

@@ -38,6 +38,9 @@ public sealed class CpuFrequencyStatsRecorder : IPerformanceStatsRecorder, IPerf
         _onTick = OnTick;
     }
 
+    /// <summary>Seconds between samples.</summary>
+    internal float Interval => _interval;
+
     public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
 
     public void Start()

@@ -42,6 +42,9 @@ public sealed class CpuUsageStatsRecorder : IPerformanceStatsRecorder, IPerforma
         _onTick = OnTick;
     }
 
+    /// <summary>Seconds between samples.</summary>
+    internal float Interval => _interval;
+
     public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
 
     public void Start()

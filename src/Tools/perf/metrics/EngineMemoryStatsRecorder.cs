@@ -56,6 +56,9 @@ public sealed class EngineMemoryStatsRecorder : IPerformanceStatsRecorder, IPerf
     {
     }
 
+    /// <summary>Seconds between samples.</summary>
+    internal float Interval => _interval;
+
     public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
 
     public void Start()

@@ -54,6 +54,9 @@ public sealed class NativeProcessMemoryStatsRecorder : IPerformanceStatsRecorder
         _onTick = OnTick;
     }
 
+    /// <summary>Seconds between samples.</summary>
+    internal float Interval => _interval;
+
     public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
 
     public void Start()

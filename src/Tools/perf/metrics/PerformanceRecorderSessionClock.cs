@@ -1,3 +1,4 @@
+using System;
 using System.Diagnostics;
 using System.Threading;
 
@@ -13,8 +14,20 @@ public sealed class PerformanceRecorderSessionClock
 {
     private const long NotRunning = long.MinValue;
 
+    private readonly Func<long> _timestamp;
     private long _startTimestamp = NotRunning;
     private long _frozenTicks;
+
+    public PerformanceRecorderSessionClock()
+        : this(Stopwatch.GetTimestamp)
+    {
+    }
+
+    /// <summary>A clock that reads <paramref name="timestamp"/> (in <see cref="Stopwatch.Frequency"/> ticks) instead of the stopwatch.</summary>
+    internal PerformanceRecorderSessionClock(Func<long> timestamp)
+    {
+        _timestamp = timestamp;
+    }
 
     public bool IsRunning => Interlocked.Read(ref _startTimestamp) != NotRunning;
 
@@ -23,13 +36,13 @@ public sealed class PerformanceRecorderSessionClock
         get
         {
             var start = Interlocked.Read(ref _startTimestamp);
-            var ticks = start == NotRunning ? Interlocked.Read(ref _frozenTicks) : Stopwatch.GetTimestamp() - start;
+            var ticks = start == NotRunning ? Interlocked.Read(ref _frozenTicks) : _timestamp() - start;
             return (float)((double)ticks / Stopwatch.Frequency);
         }
     }
 
     /// <summary>Sets the clock to zero and runs it; a running clock starts again from zero.</summary>
-    public void Start() => Interlocked.Exchange(ref _startTimestamp, Stopwatch.GetTimestamp());
+    public void Start() => Interlocked.Exchange(ref _startTimestamp, _timestamp());
 
     /// <summary>Freezes the clock at its current reading.</summary>
     public void Stop()
@@ -40,7 +53,7 @@ public sealed class PerformanceRecorderSessionClock
             return;
         }
 
-        Interlocked.Exchange(ref _frozenTicks, Stopwatch.GetTimestamp() - start);
+        Interlocked.Exchange(ref _frozenTicks, _timestamp() - start);
         Interlocked.Exchange(ref _startTimestamp, NotRunning);
     }
 
