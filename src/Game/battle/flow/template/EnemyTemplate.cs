@@ -69,6 +69,9 @@ public static class EnemyTemplate
         Child<EnemyRenderPriorityAbility>(root);
         Child<EnemyFreezeAbility>(root);
         Child<EnemyKnockbackAbility>(root);
+
+        // Read by the hero's strikes back when the enemy hurts it.
+        Child<EnemyDamageTargetAbility>(root);
         Child<EnemyMoveBackAfterAttackAbility>(root);
         Child<EnemyDropAbility>(root);
         Child<EnemyDropOnDeathAbility>(root);
