@@ -37,9 +37,11 @@ public sealed class StateMachineTests : IDisposable
     [Theory]
     // Requests made while A is left for B (B's entry is held open), then what follows once B's entry ends.
     [InlineData("C,D", "exit A|enter B|changed B transitioning|exit B|enter D|changed D transitioning")]
-    [InlineData("P", "exit A|enter B|changed B transitioning|exit B|enter P|changed P transitioning")]
+    [InlineData("P", "exit A|enter B|changed B transitioning|exit B|enter P 7|changed P transitioning")]
+    [InlineData("Q", "exit A|enter B|changed B transitioning|exit B|enter Q 7|changed Q transitioning")]
+    [InlineData("Q,C", "exit A|enter B|changed B transitioning|exit B|enter C|changed C transitioning")]
     [InlineData("C,B", "exit A|enter B|changed B transitioning")]
-    public async Task Requests_during_a_transition_leave_only_the_last_type_remembered(string requests, string expected)
+    public async Task Requests_during_a_transition_leave_only_the_last_one_remembered_with_its_payload(string requests, string expected)
     {
         await _machine.Enter<A>();
         _log.Clear();
@@ -54,6 +56,7 @@ public sealed class StateMachineTests : IDisposable
                 "C" => _machine.Enter<C>(),
                 "D" => _machine.Enter<D>(),
                 "B" => _machine.Enter<B>(),
+                "Q" => _machine.Enter<Q, int>(7),
                 _ => _machine.Enter<P, int>(7),
             };
             Assert.True(pending.IsCompleted);
@@ -176,5 +179,17 @@ public sealed class StateMachineTests : IDisposable
 
     private sealed class PayloadOnly : IPayloadState<int>
     {
+    }
+
+    // Entered only with a payload, as the level's finish is with its result.
+    private sealed class Q(List<string> log) : IPayloadState<int>
+    {
+        public Task OnEnter(int payload)
+        {
+            log.Add("enter Q " + payload);
+            return Task.CompletedTask;
+        }
+
+        public Task OnExit() => Task.CompletedTask;
     }
 }

@@ -48,6 +48,27 @@ public partial class HeroReviveAbility : Ability<GameUnit>
 
     public void RemoveEffect(ReviveEffect effect) => _effects.Remove(effect);
 
+    /// <summary>
+    /// Takes the revive state of a saved run. The run's skills were restored first and applied their revive effects
+    /// again; those the run had already spent are cancelled now.
+    /// </summary>
+    public void RestoreUsed(bool reviveUsed, IEnumerable<string> effectsUsed)
+    {
+        ArgumentNullException.ThrowIfNull(effectsUsed);
+        ReviveUsed = reviveUsed;
+        ReviveEffectsUsed.Clear();
+        ReviveEffectsUsed.AddRange(effectsUsed);
+        for (var i = _effects.Count - 1; i >= 0; i--)
+        {
+            if (i < _effects.Count && IsSpent(_effects[i]))
+            {
+                var spent = _effects[i];
+                _effects.RemoveAt(i);
+                _effectManager?.Cancel(spent);
+            }
+        }
+    }
+
     public float CalculateReviveHealth(float ratio)
     {
         var max = GetAbility<HealthAbility>()?.MaxValue.Value ?? 0f;

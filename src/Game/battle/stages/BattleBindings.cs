@@ -28,6 +28,22 @@ public static class BattleBindings
             container.BindInterfacesAndSelfTo<Game.Heroes.HeroClawSizeTarget>();
         }
 
+        // The targets the claw and currency effects reach; their processors are built on the first effect.
+        if (!container.HasBinding<Game.Effects.IConvertAmmoTarget>())
+        {
+            container.BindInterfacesAndSelfTo<Game.Claw.Perks.ClawConvertAmmoTarget>();
+        }
+
+        if (!container.HasBinding<Game.Effects.IBattleWallet>())
+        {
+            container.BindInterfacesAndSelfTo<HeroBattleWallet>();
+        }
+
+        if (!container.HasBinding<Game.Effects.ICurrencyEffectPresenter>())
+        {
+            container.BindInterfacesAndSelfTo<BattleCurrencyEffectPresenter>();
+        }
+
         container.BindInterfacesAndSelfTo<LevelProgressManager>();
         if (!container.HasBinding<Veltaro.Rewards.IRewardResolutionManager>())
         {

@@ -10,14 +10,14 @@ namespace Game.States;
 /// <summary>
 /// An asynchronous machine keyed by state type. States are made through the container on first use and cached for
 /// the machine's life. Entering awaits the current state's exit, then the new state's entry; a request made while
-/// a transition runs is remembered by type only and entered afterwards through its default entry (the last such
-/// request wins). Main thread only: the transitioning flag, not a lock, keeps transitions from overlapping.
+/// a transition runs is remembered with its payload and carried out afterwards through the same entry (the last
+/// such request wins). Main thread only: the transitioning flag, not a lock, keeps transitions from overlapping.
 /// </summary>
 public abstract class StateMachine
 {
     private readonly DiContainer _instantiator;
     private readonly Dictionary<Type, IState> _states = new();
-    private Type? _rememberedRequest;
+    private Func<Task>? _rememberedRequest;
 
     protected StateMachine(DiContainer instantiator)
     {
@@ -42,7 +42,7 @@ public abstract class StateMachine
     /// <inheritdoc cref="Enter{TState}()"/>
     public Task Enter(Type stateType)
     {
-        var target = Prepare(stateType);
+        var target = Prepare(stateType, static (machine, type) => machine.Enter(type));
         if (target is null)
         {
             return Task.CompletedTask;
@@ -57,14 +57,14 @@ public abstract class StateMachine
         return Transition(target, defaultState.OnEnter);
     }
 
-    /// <summary>Enters the state through its payload entry; during a transition only the type is remembered.</summary>
+    /// <summary>Enters the state through its payload entry; during a transition the payload is remembered with it.</summary>
     public Task Enter<TState, TPayload>(TPayload payload)
         where TState : IPayloadState<TPayload> => Enter(typeof(TState), payload);
 
     /// <inheritdoc cref="Enter{TState, TPayload}(TPayload)"/>
     public Task Enter<TPayload>(Type stateType, TPayload payload)
     {
-        var target = Prepare(stateType);
+        var target = Prepare(stateType, (machine, type) => machine.Enter(type, payload));
         if (target is null)
         {
             return Task.CompletedTask;
@@ -87,8 +87,9 @@ public abstract class StateMachine
     public void RegisterState<TState>()
         where TState : IState => _states.Add(typeof(TState), (IState)_instantiator.Instantiate(typeof(TState)));
 
-    // The shared steps before a transition; null when the request ends here (current state, or remembered).
-    private IState? Prepare(Type stateType)
+    // The shared steps before a transition; null when the request ends here (current state, or remembered). A
+    // remembered request keeps its own entry, so a finish with its result is replayed with that result.
+    private IState? Prepare(Type stateType, Func<StateMachine, Type, Task> entry)
     {
         ArgumentNullException.ThrowIfNull(stateType);
         _rememberedRequest = null;
@@ -100,7 +101,7 @@ public abstract class StateMachine
 
         if (IsTransitioning)
         {
-            _rememberedRequest = stateType;
+            _rememberedRequest = () => entry(this, stateType);
             return null;
         }
 
@@ -130,7 +131,7 @@ public abstract class StateMachine
         if (_rememberedRequest is { } next)
         {
             _rememberedRequest = null;
-            Enter(next).Forget();
+            next().Forget();
         }
     }
 

@@ -145,6 +145,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<StarBankManager>();
         container.BindInterfacesAndSelfTo<StarTrailManager>();
         container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Energy.LocalMaxEnergy>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();

@@ -81,18 +81,24 @@ public sealed class BattleRulesInPlayTests : IDisposable
         var host = play.Host;
         var slime = play.Container.Resolve<IConfigProvider>().Get<Game.Enemies.EnemyConfig>("Enemy_Slime")!;
         var spawner = play.Container.Resolve<BattleLevel>().Get<Game.Levels.LevelSpawnEnemiesAbility>()!;
-        host.Run(() => play.Container.Resolve<Game.Effects.IEffectManager>().Apply(new Game.Effects.EnemySpawnEnemyOnDeathEffect { Enemies = [slime] }));
+        host.Run(() => play.Container.Resolve<Game.Effects.IEffectManager>().Apply(new Game.Effects.EnemySpawnEnemyOnDeathEffect { Enemies = [slime, slime] }));
 
+        // Two gifts: one may be the dead enemy back from its pool, the other is a fresh enemy on its first life,
+        // whose death is handled in the order its abilities were first switched on.
         var first = spawner.Enemies[0];
         var count = spawner.Enemies.Count;
         host.Run(() => first.GetAbility<HealthAbility>()!.TakeDamage(first, 10000f));
         host.RunFrame();
-        Assert.Equal(count, spawner.Enemies.Count);
-        var gift = spawner.Enemies[^1];
-        Assert.True(gift.GetValue<bool>(Game.Enemies.Vars.Summoned));
+        Assert.Equal(count + 1, spawner.Enemies.Count);
+        var gifts = new[] { spawner.Enemies[^2], spawner.Enemies[^1] };
+        Assert.All(gifts, gift => Assert.True(gift.GetValue<bool>(Game.Enemies.Vars.Summoned)));
 
-        host.Run(() => gift.GetAbility<HealthAbility>()!.TakeDamage(gift, 10000f));
-        host.RunFrame();
+        foreach (var gift in gifts)
+        {
+            host.Run(() => gift.GetAbility<HealthAbility>()!.TakeDamage(gift, 10000f));
+            host.RunFrame();
+        }
+
         Assert.Equal(count - 1, spawner.Enemies.Count);
     }
 

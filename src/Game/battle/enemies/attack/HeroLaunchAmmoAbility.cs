@@ -120,7 +120,7 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
     public static string DescribeForcedFinish(AmmoUnit projectile)
     {
         ArgumentNullException.ThrowIfNull(projectile);
-        var config = projectile.Config?.ToString() ?? "null";
+        var config = projectile.Config is { } record ? ConfigName(record) : "null";
         return ForcedFinishPrefix + projectile.Name + ", "
             + string.Format(CultureInfo.InvariantCulture, "config={0}, pos={1}. {2}", config, projectile.Transform.Position, DescribeMovement(projectile));
     }
@@ -131,6 +131,12 @@ public class HeroLaunchAmmoAbility : Ability<GameUnit>
         _spawnAmmoAbility = GetAbility<HeroSpawnAmmoAbility>();
         _viewAbility = GetAbility<HeroViewAbility>();
     }
+
+    // The record's authored name; a record made in code has only its object name or its identifier.
+    private static string ConfigName(Veltaro.Configs.Config config) =>
+        !string.IsNullOrEmpty(config.AssetName) ? config.AssetName
+        : !string.IsNullOrEmpty(config.Name) ? config.Name
+        : config.Id?.Value ?? string.Empty;
 
     private static string DescribeMovement(AmmoUnit projectile)
     {

@@ -5,6 +5,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Game.BattleEffects;
+using Game.Flow;
 using Game.Heroes;
 using Game.UI.Preview;
 using Game.Units;
@@ -54,6 +55,10 @@ public static class EnemyTemplate
         root.AddComponent<EnemyUnit>().Config = config;
         Child<IdentifyAbility>(root);
         Child<PoolableAbility>(root);
+
+        // The enemy's own records in the saved run (its board among them), wiped when it goes back to its pool.
+        Child<ProgressAbility>(root);
+        Child<ClearProgressOnDespawnAbility>(root);
         Child<HealthAbility>(root);
         Child<BlackboardAbility>(root);
         Child<EnemyConfigAbility>(root);
@@ -69,6 +74,9 @@ public static class EnemyTemplate
         Child<EnemyRenderPriorityAbility>(root);
         Child<EnemyFreezeAbility>(root);
         Child<EnemyKnockbackAbility>(root);
+
+        // Read by the hero's strikes back when the enemy hurts it.
+        Child<EnemyDamageTargetAbility>(root);
         Child<EnemyMoveBackAfterAttackAbility>(root);
         Child<EnemyDropAbility>(root);
         Child<EnemyDropOnDeathAbility>(root);

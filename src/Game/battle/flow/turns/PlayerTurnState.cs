@@ -67,7 +67,9 @@ public sealed class PlayerTurnState(BattleStateMachine battleStateMachine, IYiel
         _timeScale?.RemoveActivator(this);
         _timeScale = null;
 
-        // No projectile of this turn survives into the enemies' turn.
+        // No projectile of this turn survives into the enemies' turn. Forced first: cancelling the shot releases
+        // its flights unlogged.
+        LaunchAmmo?.ForceFinishProjectiles();
         var shoot = Shoot;
         if (shoot is not null)
         {
@@ -75,7 +77,6 @@ public sealed class PlayerTurnState(BattleStateMachine battleStateMachine, IYiel
             shoot.Cancel();
         }
 
-        LaunchAmmo?.ForceFinishProjectiles();
         return Task.CompletedTask;
     }
 
@@ -243,9 +244,10 @@ public sealed class PlayerTurnState(BattleStateMachine battleStateMachine, IYiel
 
     private void ForceEndShots()
     {
+        // Forced before the shot is cancelled, whose end releases its flights unlogged.
+        LaunchAmmo?.ForceFinishProjectiles();
         var shoot = Shoot;
         shoot?.Cancel();
-        LaunchAmmo?.ForceFinishProjectiles();
         if (shoot is not null)
         {
             Multishot?.RemoveActivator(shoot);

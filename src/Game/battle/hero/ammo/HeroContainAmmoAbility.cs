@@ -1,4 +1,5 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.Collections.ObjectModel;
 using Engine.Core;
@@ -7,6 +8,7 @@ using Game.Audio;
 using Game.Effects;
 using Game.Levels;
 using Game.Units;
+using Game.YieldInstructions;
 using Mireluck.UnitFramework;
 using Veltaro.Conditions;
 using Veltaro.DependencyInjection;
@@ -23,6 +25,9 @@ public class HeroContainAmmoAbility : Ability<GameUnit>
 {
     /// <summary>The blackboard key under which receive-count conditions find the added kind.</summary>
     public const string ItemConfigKey = "ItemConfig";
+
+    /// <summary>The routine at the claw's "ClawBeforeRelease" hook that starts each release's add sounds at pitch 1.</summary>
+    public const string ResetPitchRoutineId = "ResetPitch";
 
     private const float PitchStep = 0.02f;
     private const float MaxPitch = 1.5f;
@@ -41,6 +46,9 @@ public class HeroContainAmmoAbility : Ability<GameUnit>
 
     [Inject]
     private IEffectManager? _effectManager = null;
+
+    [Inject(Optional = true)]
+    private BattleLevel? _battle = null;
 
     private readonly List<AmmoItemConfig> _ammoQueue = new();
     private ReadOnlyCollection<AmmoItemConfig>? _view;
@@ -167,4 +175,14 @@ public class HeroContainAmmoAbility : Ability<GameUnit>
 
     /// <summary>Each release of the claw starts its add sounds at pitch 1.</summary>
     public void ResetPitch() => _pitch = 1f;
+
+    /// <inheritdoc />
+    protected override void Initialize() =>
+        _battle?.Get<LevelDynamicActionsAbility>()?.AddRoutine(LevelDynamicActionPlacements.ClawBeforeRelease, ResetPitchRoutineId, ResetPitchRoutine, 0);
+
+    private IEnumerator ResetPitchRoutine(IYieldInstructionLauncher launcher)
+    {
+        ResetPitch();
+        yield break;
+    }
 }

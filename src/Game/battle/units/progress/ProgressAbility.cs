@@ -9,14 +9,16 @@ namespace Game.Flow;
 
 /// <summary>
 /// A unit's own records in the saved run, under <see cref="Context"/>, the unit's identifier and the record's key
-/// ("Level/{id}/Blackboard"). Available once the unit is identified; the subtree goes when the unit is disposed.
+/// ("Level/{id}/Blackboard"). Available once the unit is identified where the run is saved; the subtree goes when
+/// the unit is disposed.
 /// </summary>
 public class ProgressAbility : Ability<GameUnit>
 {
     /// <summary>Authored: the first key segment, the run's save file by default.</summary>
     public string Context = LevelProgressManager.RunFileKey;
 
-    [Inject]
+    // Optional: a unit made where no run is saved (a preview, a bare field) simply has no progress.
+    [Inject(Optional = true)]
     private IProgressManager? _progressManager = null;
 
     private IdentifyAbility? _identifyAbility;
@@ -53,6 +55,11 @@ public class ProgressAbility : Ability<GameUnit>
     public void RemoveAll()
     {
         HasProgress = false;
+        if (_progressManager is null)
+        {
+            return;
+        }
+
         Progress.Remove(Context + "/" + Id);
     }
 
@@ -83,6 +90,11 @@ public class ProgressAbility : Ability<GameUnit>
 
     private void OnIdentified()
     {
+        if (_progressManager is null)
+        {
+            return;
+        }
+
         HasProgress = true;
         OnProgressAvailable.Invoke();
     }

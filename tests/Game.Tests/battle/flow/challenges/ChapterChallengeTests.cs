@@ -85,6 +85,27 @@ public sealed class ChapterChallengeTests : System.IDisposable
     }
 
     [Theory]
+    [InlineData(1, true, 8, true)] // the minimum limit of one: a single hit still meets it
+    [InlineData(2, false, 9, false)]
+    public void A_limit_is_met_up_to_itself_and_failed_one_past_it(int hits, bool hitsMet, int grabs, bool grabsMet)
+    {
+        var tracker = Build(["1", "2", "3"]);
+        for (var i = 0; i < hits; i++)
+        {
+            _hero!.GetAbility<HealthAbility>()!.TakeDamage(null, 1f);
+        }
+
+        for (var i = 0; i < grabs; i++)
+        {
+            _clawControl!.StartGrabAction.Invoke();
+        }
+
+        Assert.Equal((hits, 1, hitsMet), Hits(tracker));
+        var claw = tracker.States.Single(s => s.ChallengeId == "Claw");
+        Assert.Equal((grabs, 8, grabsMet), (claw.Current, claw.Target, claw.IsMet));
+    }
+
+    [Theory]
     [InlineData(FinishResult.Win, "NoRevive,Claw")]
     [InlineData(FinishResult.Lose, "")]
     [InlineData(FinishResult.Leave, "")]

@@ -40,9 +40,7 @@ public sealed class HeroProgressProcessor(IConfigProvider configProvider, Battle
         hero.GetAbility<HeroWalletAbility>()?.Wallet.SetData(Data.Wallet);
         if (hero.GetAbility<HeroReviveAbility>() is { } revive)
         {
-            revive.ReviveUsed = Data.ReviveUsed;
-            revive.ReviveEffectsUsed.Clear();
-            revive.ReviveEffectsUsed.AddRange(Data.ReviveEffectsUsed);
+            revive.RestoreUsed(Data.ReviveUsed, Data.ReviveEffectsUsed);
         }
     }
 

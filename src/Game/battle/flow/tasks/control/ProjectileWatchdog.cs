@@ -8,7 +8,7 @@ namespace Game.Flow;
 /// <summary>
 /// Ends a wait for the hero's projectiles that stalls: once the waiting has been counted past
 /// <see cref="WaitForPlayerTurnFinishTask.ProjectilesTimeout"/> seconds, <see cref="Force"/> logs the error line,
-/// cancels the shot, forces the projectiles in flight to finish and takes the shoot ability off the multishot burst.
+/// forces the projectiles in flight to finish (each logged), cancels the shot and takes the shoot ability off the multishot burst.
 /// The player turn's wait and the tower's volley share it, so no stuck projectile hangs either.
 /// </summary>
 public sealed class ProjectileWatchdog
@@ -47,8 +47,9 @@ public sealed class ProjectileWatchdog
         EngineLog.Error(
             _logPrefix + "Снаряды не завершились за " + WaitForPlayerTurnFinishTask.ProjectilesTimeout + " с " + "(flying: " + Flying + ", multishot: " + Multishot + "). "
             + "Принудительно завершаю ход. Подробности по каждому снаряду — ниже.");
-        _shoot?.Cancel();
+        // Forced before the shot is cancelled, whose end releases its flights unlogged.
         _launch?.ForceFinishProjectiles();
+        _shoot?.Cancel();
         if (_shoot is not null)
         {
             _multishot?.RemoveActivator(_shoot);

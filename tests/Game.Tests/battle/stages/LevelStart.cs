@@ -1,0 +1,20 @@
+using Game.Flow;
+using Game.States;
+using Game.Testing;
+using Game.UI.Groups;
+
+namespace Game.Tests.Battle.Stages;
+
+/// <summary>Takes a first-level play from the menu's play button to the first grab turn with the claw live.</summary>
+internal static class LevelStart
+{
+    public static void ToFirstGrab(FirstLevelPlay play)
+    {
+        var machine = play.Boot()!;
+        var host = play.Host;
+        var container = play.Container;
+        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        var turns = container.Resolve<BattleStateMachine>();
+        Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 2400));
+    }
+}
