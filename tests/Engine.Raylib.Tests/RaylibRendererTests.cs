@@ -167,6 +167,57 @@ public sealed class RaylibRendererTests(WindowFixture fixture) : IDisposable
         Assert.Equal(Color.Green, shot.At(270, 480));
     }
 
+    [DisplayFact]
+    public void A_frame_like_the_last_keeps_the_canvas_and_a_changed_or_hidden_draw_is_handled_as_drawn()
+    {
+        var renderer = fixture.Window.Renderer;
+        using var font = renderer.LoadFont(_fontPath);
+        void Frame(Color behind, string text, Color square)
+        {
+            renderer.BeginFrame(Color.Black);
+            renderer.FillCircle(new Vector2(270f, 480f), 200f, behind); // hidden by the opaque fill below
+            renderer.FillRectangle(new Rect(0f, 0f, 540f, 960f), Color.Blue);
+            renderer.FillRectangle(new Rect(10f, 10f, 40f, 40f), square);
+            renderer.DrawText(font, text, new Vector2(100f, 100f), 40f, Color.White);
+            renderer.EndFrame();
+        }
+
+        Frame(Color.Red, "one", Color.Green);
+        var kept = renderer.KeptFrames;
+        Frame(Color.Yellow, "one", Color.Green); // only what is hidden changed
+        Assert.Equal(kept + 1, renderer.KeptFrames);
+        using (var shot = Screenshot(renderer))
+        {
+            Assert.Equal((Color.Blue, Color.Green), (shot.At(270, 480), shot.At(30, 30)));
+        }
+
+        Frame(Color.Yellow, "two", Color.Green);
+        Frame(Color.Yellow, "two", Color.Red);
+        Assert.Equal(kept + 1, renderer.KeptFrames);
+        using (var shot = Screenshot(renderer))
+        {
+            Assert.Equal((Color.Blue, Color.Red), (shot.At(270, 480), shot.At(30, 30)));
+        }
+    }
+
+    [DisplayFact]
+    public void A_texture_freed_inside_a_frame_is_drawn_before_it_goes()
+    {
+        var renderer = fixture.Window.Renderer;
+        var pixels = new Color[4];
+        Array.Fill(pixels, Color.Green);
+        var texture = renderer.CreateTexture(2, 2, pixels);
+
+        renderer.BeginFrame(Color.Black);
+        renderer.DrawTexture(texture, new Rect(0f, 0f, 100f, 100f), Color.White);
+        texture.Dispose();
+        renderer.FillRectangle(new Rect(50f, 0f, 50f, 100f), Color.Red);
+        renderer.EndFrame();
+
+        using var shot = Screenshot(renderer);
+        Assert.Equal((Color.Green, Color.Red), (shot.At(25, 50), shot.At(75, 50)));
+    }
+
     private Pixels Screenshot(RaylibRenderer renderer)
     {
         var path = Path.Combine(_dir, Guid.NewGuid().ToString("N") + ".png");
