@@ -63,6 +63,8 @@ internal static class Program
         var cpuAtStart = TimeSpan.Zero;
         double wall = 0, cores = 0;
         long rss = 0;
+        var renderer = (Engine.Raylib.RaylibRenderer)backend.Renderer;
+        var keptAtStart = 0;
         var draw = host.DrawPhase!;
         host.DrawPhase = () =>
         {
@@ -83,6 +85,7 @@ internal static class Program
                 if (Stopwatch.GetElapsedTime(reached, now).TotalSeconds >= settle)
                 {
                     start = last = now;
+                    keptAtStart = renderer.KeptFrames;
                     process.Refresh();
                     cpuAtStart = process.TotalProcessorTime;
                 }
@@ -102,6 +105,7 @@ internal static class Program
                 process.Refresh();
                 cores = (process.TotalProcessorTime - cpuAtStart).TotalSeconds / wall;
                 rss = process.WorkingSet64;
+                keptAtStart = renderer.KeptFrames - keptAtStart;
                 interrupted.Set();
             }
         };
@@ -126,7 +130,7 @@ internal static class Program
         var stats = backend.Renderer.Stats;
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{(level ? "level" : "menu"),-5}  {fps,5:F1} fps  interval p50 {p50,5:F2} ms  p99 {p99,5:F2} ms  max {sorted[^1],6:F2} ms  cores {cores,4:F2}  RSS {mb,4:F0} MB  (last frame {stats.Sprites} textures, {stats.Shapes} shapes, {stats.Texts} texts; {count} frames in {wall:F1} s, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
+            $"{(level ? "level" : "menu"),-5}  {fps,5:F1} fps  interval p50 {p50,5:F2} ms  p99 {p99,5:F2} ms  max {sorted[^1],6:F2} ms  cores {cores,4:F2}  RSS {mb,4:F0} MB  ({keptAtStart} frames kept as drawn before; last frame {stats.Sprites} textures, {stats.Shapes} shapes, {stats.Texts} texts; {count} frames in {wall:F1} s, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
         return fps >= 59.5 && p99 <= 17.5 && cores < 1 && mb < 200 ? 0 : 1;
     }
 }
