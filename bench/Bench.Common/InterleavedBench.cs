@@ -60,7 +60,7 @@ public static class InterleavedBench
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"warm-up: {warmup} turns of {options.RoundFrames} frames{(settled ? "" : " (medians never settled; stopped at the limit)")}; measured: {options.Rounds} turns per variant"));
+            $"warm-up: {warmup} turns of {options.RoundFrames} frames{(settled ? "" : Array.Exists(moved, m => m > options.SettleTolerance) ? " (medians never settled; stopped at the limit)" : " (stopped at the turn limit before the warm-up's least time)")}; measured: {options.Rounds} turns per variant"));
         Print(results, output);
         return results;
     }
