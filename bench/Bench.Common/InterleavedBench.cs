@@ -15,6 +15,7 @@ public static class InterleavedBench
     public static IReadOnlyList<BenchResult> Run(IReadOnlyList<BenchVariant> variants, BenchOptions options, TextWriter output)
     {
         var previous = new double[variants.Count];
+        var moved = new double[variants.Count];
         var warmup = 0;
         var settled = false;
         var started = Stopwatch.GetTimestamp();
@@ -26,7 +27,8 @@ public static class InterleavedBench
             for (var v = 0; v < variants.Count; v++)
             {
                 var median = variants[v].Percentile(0.5);
-                settled &= previous[v] > 0 && Math.Abs(median - previous[v]) <= options.SettleTolerance * previous[v];
+                moved[v] = previous[v] > 0 ? Math.Abs(median - previous[v]) / previous[v] : double.PositiveInfinity;
+                settled &= moved[v] <= options.SettleTolerance;
                 previous[v] = median;
                 variants[v].Clear();
             }
@@ -52,26 +54,30 @@ public static class InterleavedBench
         {
             var variant = variants[v];
             results[v] = new BenchResult(
-                variant.Name, variant.Percentile(0.5) * ms, variant.Percentile(0.99) * ms, variant.BytesPerFrame(), variant.MaxBytes(), variant.Gen0, variant.Count);
+                variant.Name, variant.Percentile(0.5) * ms, variant.Percentile(0.99) * ms, variant.BytesPerFrame(), variant.MaxBytes(), variant.Gen0, variant.Count,
+                settled || moved[v] <= options.SettleTolerance ? 0 : moved[v]);
         }
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"warm-up: {warmup} turns of {options.RoundFrames} frames{(settled ? "" : " (medians never settled; stopped at the limit)")}; measured: {options.Rounds} turns per variant"));
+            $"warm-up: {warmup} turns of {options.RoundFrames} frames{(settled ? "" : Array.Exists(moved, m => m > options.SettleTolerance) ? " (medians never settled; stopped at the limit)" : " (stopped at the turn limit before the warm-up's least time)")}; measured: {options.Rounds} turns per variant"));
         Print(results, output);
         return results;
     }
 
-    /// <summary>Prints a table with each row's ratio to the first row, the baseline.</summary>
+    /// <summary>Prints a table with each row's ratio to the first row, the baseline; a row whose median never settled says so, with how far it still moved.</summary>
     public static void Print(IReadOnlyList<BenchResult> results, TextWriter output)
     {
         var baseline = results[0];
         foreach (var r in results)
         {
+            var unsettled = r.Unsettled
+                ? string.Create(CultureInfo.InvariantCulture, $"  did not settle (median moved {r.Spread * 100:F1} % in the last warm-up turn)")
+                : "";
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"  {r.Name,-28} p50 {r.P50Ms,9:F4} ms  p99 {r.P99Ms,9:F4} ms  bytes/frame {r.BytesPerFrame,10:F1}  gen0 {r.Gen0,4}" +
-                $"  x baseline p50 {Ratio(r.P50Ms, baseline.P50Ms),5:F2} p99 {Ratio(r.P99Ms, baseline.P99Ms),5:F2}"));
+                $"  x baseline p50 {Ratio(r.P50Ms, baseline.P50Ms),5:F2} p99 {Ratio(r.P99Ms, baseline.P99Ms),5:F2}{unsettled}"));
         }
     }
 

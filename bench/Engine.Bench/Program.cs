@@ -6,7 +6,7 @@ namespace Engine.Bench;
 
 /// <summary>
 /// Frame-loop harness: 10,000 scene objects with one updating component each, run headless, against a bare loop
-/// making the same calls. With --quick it only checks that a warm frame allocates nothing, and exits 1 if one does.
+/// making the same hops (see <see cref="BareSpinner"/>), so the ratio is the engine's scheduling. With --quick it only checks that a warm frame allocates nothing, and exits 1 if one does.
 /// </summary>
 internal static class Program
 {
@@ -29,7 +29,7 @@ internal static class Program
         var bare = new BareSpinner[Objects];
         for (var i = 0; i < Objects; i++)
         {
-            bare[i] = new BareSpinner();
+            bare[i] = new BareSpinner(new BareObject());
         }
 
         output.WriteLine($"objects: {Objects}");
@@ -39,7 +39,12 @@ internal static class Program
                 {
                     foreach (var spinner in bare)
                     {
-                        spinner.Update(1f / 60f);
+                        if (!spinner.IsStarted || spinner.IsDestroyed || !spinner.IsActiveAndEnabled)
+                        {
+                            continue;
+                        }
+
+                        spinner.Update();
                     }
                 }),
                 new BenchVariant("engine frame", host.RunFrame),

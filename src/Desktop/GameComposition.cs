@@ -25,15 +25,17 @@ namespace Desktop;
 internal sealed class GameComposition : IDisposable
 {
     private readonly DiContainer _container;
+    private readonly EngineHost _host;
     private readonly long _started;
     private IDisposable? _stateChanges;
     private bool _menuReported;
     private bool _stageReported;
     private bool _play;
 
-    private GameComposition(DiContainer container, long started)
+    private GameComposition(DiContainer container, EngineHost host, long started)
     {
         _container = container;
+        _host = host;
         _started = started;
         StateMachine = container.Resolve<GameStateMachine>();
     }
@@ -73,7 +75,7 @@ internal sealed class GameComposition : IDisposable
             container.Install(new ProjectInstaller(content));
             container.CompleteInstall();
             ContainerTicker.Attach(container);
-            var composition = new GameComposition(container, started) { _play = play };
+            var composition = new GameComposition(container, host, started) { _play = play };
             composition._stateChanges = composition.StateMachine.StateChanged.AddListener(composition.OnStateChanged);
             ProjectInstaller.AddBootstrap(container);
             return composition;
@@ -135,6 +137,7 @@ internal sealed class GameComposition : IDisposable
     private void Report(string what)
     {
         var elapsed = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
-        Console.Out.WriteLine("Desktop: " + what + " " + elapsed.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after composing the game");
+        Console.Out.WriteLine("Desktop: " + what + " " + elapsed.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after composing the game, at frame "
+            + _host.Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

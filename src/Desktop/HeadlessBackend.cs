@@ -4,14 +4,19 @@ using Engine.Rendering;
 
 namespace Desktop;
 
-/// <summary>No window: the renderer records and draws nothing, the pointer never moves, sounds keep time silently.</summary>
+/// <summary>
+/// No window: the renderer draws nothing and, unless asked, records nothing but its counts (so a headless run pays no
+/// strings for texts that change every frame), the pointer never moves, sounds keep time silently.
+/// </summary>
 internal sealed class HeadlessBackend : DesktopBackend
 {
-    private readonly HeadlessRenderer _renderer = new();
+    private readonly HeadlessRenderer _renderer;
     private readonly ScriptedInputSource _input = new();
 
-    public HeadlessBackend(string contentRoot)
+    /// <param name="recordsDraws">Keep each frame's texts and sprites for reading back (tests that read the screen).</param>
+    public HeadlessBackend(string contentRoot, bool recordsDraws = false)
     {
+        _renderer = new HeadlessRenderer { RecordsDraws = recordsDraws };
         Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
     }
 

@@ -86,6 +86,7 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
 
     protected override void Release()
     {
+        _owner.FlushBeforeRelease();
         for (var i = 0; i < _atlases.Length; i++)
         {
             if (_loaded[i])

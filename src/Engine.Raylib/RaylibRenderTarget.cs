@@ -23,6 +23,7 @@ internal sealed class RaylibRenderTarget : RenderTarget
 
     protected override void Release()
     {
+        _owner.FlushBeforeRelease();
         Raylib_cs.Raylib.UnloadRenderTexture(Native);
         _owner.ForgetResource(this);
     }

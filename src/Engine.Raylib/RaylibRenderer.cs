@@ -13,7 +13,9 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws with Raylib into an offscreen canvas as many pixels across as the canvas covers in the window (so a small
 /// window pays for a small target; it is made again when the window is resized), then letterboxes the canvas into
-/// the window at the end of each frame.
+/// the window at the end of each frame. A frame's draws are kept until it ends: draws into the canvas that a later
+/// clear or opaque fill of all of it hides are left out, and a frame that would draw what the last one drew leaves
+/// the canvas as it is (software GL pays for every pixel).
 /// Made by <see cref="RaylibWindow"/>; needs its OpenGL context.
 /// </summary>
 public sealed unsafe class RaylibRenderer : RendererBase
@@ -22,6 +24,17 @@ public sealed unsafe class RaylibRenderer : RendererBase
     private bool _scissor;
     private bool _shaderOn;
     private bool _materialBlend;
+    private FrameCommands _frame = new();
+    private FrameCommands _shown = new();
+    private int _shownFirst;
+    private bool _recording;
+    private bool _canvasStale = true;
+    private bool _canvasNearest;
+    private RenderTarget? _recordedTarget;
+    private Rect? _recordedClip;
+    private Engine.Rendering.BlendMode _recordedBlend;
+    private Material? _recordedMaterial;
+    private Engine.Rendering.BlendMode _appliedBlend;
 
     internal RaylibRenderer(Vector2 canvasSize)
         : base(canvasSize)
@@ -37,6 +50,9 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     /// <summary>Size of the framebuffer the canvas is drawn into, in pixels.</summary>
     public (int Width, int Height) CanvasTargetSize => (_canvas.Texture.Width, _canvas.Texture.Height);
+
+    /// <summary>Frames that drew what the frame before them drew, so the canvas was shown again as it was.</summary>
+    public int KeptFrames { get; private set; }
 
     public override void SaveScreenshot(string path)
     {
@@ -81,22 +97,68 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     internal void ForgetResource(IDisposable resource) => Forget(resource);
 
+    /// <summary>
+    /// Draws what this frame asked so far, before a texture, target or font it may use is freed; the rest of the
+    /// frame goes on from the same target, clip and blending, and the frame is drawn whatever the last one was.
+    /// </summary>
+    internal void FlushBeforeRelease()
+    {
+        if (!_recording)
+        {
+            return;
+        }
+
+        _recording = false;
+        Replay(_frame, _frame.FirstShown(_canvas.Texture.Width, _canvas.Texture.Height));
+        _canvasStale = true;
+        _frame.Clear();
+        _recording = true;
+        _frame.Add(new FrameCommands.Command(FrameCommands.Op.Target, _recordedTarget));
+        _frame.Add(new FrameCommands.Command(FrameCommands.Op.Clip, Rect: _recordedClip ?? default, Flag: _recordedClip is not null));
+        _frame.Add(new FrameCommands.Command(FrameCommands.Op.Blend, Mode: _recordedBlend));
+        _frame.Add(new FrameCommands.Command(FrameCommands.Op.Material, _recordedMaterial, Length: _recordedMaterial?.Version ?? 0));
+    }
+
     protected override void BeginFrameCore(Color clearColor)
     {
-        Raylib_cs.Raylib.BeginTextureMode(_canvas);
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+        _frame.Clear();
+        _recording = true;
+        _recordedTarget = null;
+        _recordedClip = null;
+        _recordedBlend = Engine.Rendering.BlendMode.Alpha;
+        _recordedMaterial = null;
+        _frame.Add(new FrameCommands.Command(FrameCommands.Op.Clear, Color: clearColor));
     }
 
     protected override void EndFrameCore()
     {
-        SetClipCore(null);
-        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        Raylib_cs.Raylib.EndTextureMode();
+        _recording = false;
+        var first = _frame.FirstShown(_canvas.Texture.Width, _canvas.Texture.Height);
+        if (!_canvasStale && !_frame.UsesTargets && _frame.SameAs(_shown, first, _shownFirst))
+        {
+            KeptFrames++;
+        }
+        else
+        {
+            Replay(_frame, first);
+            (_frame, _shown) = (_shown, _frame);
+            _shownFirst = first;
+            _canvasStale = false;
+        }
 
         var window = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Letterbox = Letterbox.Fit(window, CanvasSize);
         var destination = Letterbox.Destination;
         var texture = _canvas.Texture;
+        // Pixel for pixel, sampling the nearest texel gives the same colours as filtering and is cheaper to draw.
+        var exact = destination.Width == texture.Width && destination.Height == texture.Height
+            && destination.X == MathF.Floor(destination.X) && destination.Y == MathF.Floor(destination.Y);
+        if (exact != _canvasNearest)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(texture, exact ? TextureFilter.Point : TextureFilter.Bilinear);
+            _canvasNearest = exact;
+        }
+
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(BarColor));
         Raylib_cs.Raylib.DrawTexturePro(
@@ -112,7 +174,16 @@ public sealed unsafe class RaylibRenderer : RendererBase
         FitCanvasToWindow();
     }
 
-    protected override void ClearCore(Color color) => Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
+    protected override void ClearCore(Color color)
+    {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Clear, Color: color));
+            return;
+        }
+
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
+    }
 
     protected override Texture LoadTextureCore(string path)
     {
@@ -168,7 +239,7 @@ public sealed unsafe class RaylibRenderer : RendererBase
         Raylib_cs.Raylib.BeginTextureMode(native);
         Raylib_cs.Raylib.ClearBackground(RlColor.Blank);
         Raylib_cs.Raylib.EndTextureMode();
-        if (IsInFrame)
+        if (IsInFrame && !_recording)
         {
             Raylib_cs.Raylib.BeginTextureMode(CurrentTarget is RaylibRenderTarget current ? current.Native : _canvas);
         }
@@ -178,6 +249,14 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     protected override void SetTargetCore(RenderTarget? target)
     {
+        if (_recording)
+        {
+            _recordedTarget = target;
+            _recordedClip = null;
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Target, target));
+            return;
+        }
+
         SetClipCore(null);
         Raylib_cs.Raylib.EndTextureMode();
         Raylib_cs.Raylib.BeginTextureMode(target is null ? _canvas : ((RaylibRenderTarget)target).Native);
@@ -185,6 +264,13 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     protected override void SetClipCore(Rect? clip)
     {
+        if (_recording)
+        {
+            _recordedClip = clip;
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Clip, Rect: clip ?? default, Flag: clip is not null));
+            return;
+        }
+
         if (clip is not { } rect)
         {
             if (_scissor)
@@ -206,6 +292,12 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     protected override void DrawTextureCore(Texture texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint)
     {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Texture, texture, destination, source, origin, X: rotation, Color: tint));
+            return;
+        }
+
         var native = (RaylibTexture)texture;
         var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
         if (native.StoredUpsideDown)
@@ -222,17 +314,47 @@ public sealed unsafe class RaylibRenderer : RendererBase
             ToRaylib(tint));
     }
 
-    protected override void FillRectangleCore(Rect rect, Color color) =>
+    protected override void FillRectangleCore(Rect rect, Color color)
+    {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.FillRect, Rect: rect, Color: color));
+            return;
+        }
+
         Raylib_cs.Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
+    }
 
-    protected override void StrokeRectangleCore(Rect rect, float thickness, Color color) =>
+    protected override void StrokeRectangleCore(Rect rect, float thickness, Color color)
+    {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.StrokeRect, Rect: rect, X: thickness, Color: color));
+            return;
+        }
+
         Raylib_cs.Raylib.DrawRectangleLinesEx(ToRaylib(rect), thickness, ToRaylib(color));
+    }
 
-    protected override void FillRoundedRectangleCore(Rect rect, float radius, Color color) =>
+    protected override void FillRoundedRectangleCore(Rect rect, float radius, Color color)
+    {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.FillRounded, Rect: rect, X: radius, Color: color));
+            return;
+        }
+
         Raylib_cs.Raylib.DrawRectangleRounded(ToRaylib(rect), Roundness(rect, radius), 0, ToRaylib(color));
+    }
 
     protected override void StrokeRoundedRectangleCore(Rect rect, float radius, float thickness, Color color)
     {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.StrokeRounded, Rect: rect, X: radius, Y: thickness, Color: color));
+            return;
+        }
+
         // Raylib strokes outside the rectangle; shrink it so the border lies inside, like StrokeRectangle's.
         var inner = rect.Inflate(-thickness);
         if (inner.IsEmpty)
@@ -245,17 +367,47 @@ public sealed unsafe class RaylibRenderer : RendererBase
         Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, innerRadius), 0, thickness, ToRaylib(color));
     }
 
-    protected override void FillCircleCore(Vector2 center, float radius, Color color) =>
+    protected override void FillCircleCore(Vector2 center, float radius, Color color)
+    {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.FillCircle, A: center, X: radius, Color: color));
+            return;
+        }
+
         Raylib_cs.Raylib.DrawCircleV(center, radius, ToRaylib(color));
+    }
 
-    protected override void StrokeCircleCore(Vector2 center, float radius, float thickness, Color color) =>
+    protected override void StrokeCircleCore(Vector2 center, float radius, float thickness, Color color)
+    {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.StrokeCircle, A: center, X: radius, Y: thickness, Color: color));
+            return;
+        }
+
         Raylib_cs.Raylib.DrawRing(center, MathF.Max(0f, radius - (thickness * 0.5f)), radius + (thickness * 0.5f), 0f, 360f, 0, ToRaylib(color));
+    }
 
-    protected override void DrawLineCore(Vector2 from, Vector2 to, float thickness, Color color) =>
+    protected override void DrawLineCore(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Line, A: from, B: to, X: thickness, Color: color));
+            return;
+        }
+
         Raylib_cs.Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+    }
 
     protected override void FillTriangleCore(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Triangle, A: a, B: b, C: c, Color: color));
+            return;
+        }
+
         // Raylib culls triangles whose corners do not run counter-clockwise on screen.
         var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0f)
@@ -268,17 +420,42 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     protected override void FillPolygonCore(ReadOnlySpan<Vector2> points, Color color)
     {
+        if (_recording)
+        {
+            var (start, length) = _frame.AddPoints(points);
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Polygon, Color: color, Start: start, Length: length));
+            return;
+        }
+
         for (var i = 1; i < points.Length - 1; i++)
         {
             FillTriangleCore(points[0], points[i], points[i + 1], color);
         }
     }
 
-    protected override void DrawTextCore(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color) =>
+    protected override void DrawTextCore(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
+    {
+        if (_recording)
+        {
+            var (start, length) = _frame.AddText(text);
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Text, font, A: position, X: size, Color: color, Start: start, Length: length));
+            return;
+        }
+
         ((RaylibFont)font).Draw(text, position, size, ToRaylib(color));
+    }
 
     protected override void SetBlendModeCore(Engine.Rendering.BlendMode mode)
     {
+        if (_recording)
+        {
+            _recordedBlend = mode;
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Blend, Mode: mode));
+            return;
+        }
+
+        _appliedBlend = mode;
+
         // A material's own blend holds until the material is unset.
         if (!_materialBlend)
         {
@@ -308,6 +485,14 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     protected override void SetMaterialCore(Material? material)
     {
+        if (_recording)
+        {
+            // Nothing changes a material while a frame draws; its version tells a changed one from last frame's.
+            _recordedMaterial = material;
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Material, material, Length: material?.Version ?? 0));
+            return;
+        }
+
         // What was batched so far was meant for the state in force before.
         Rlgl.DrawRenderBatchActive();
         if (material?.Shader is RaylibShader shader)
@@ -341,13 +526,21 @@ public sealed unsafe class RaylibRenderer : RendererBase
         else if (_materialBlend)
         {
             _materialBlend = false;
-            SetBlendModeCore(BlendMode);
+            SetBlendModeCore(_appliedBlend);
             SetColorMask(ColorWriteMask.All);
         }
     }
 
-    protected override void SetTextureWrapCore(Texture texture, Engine.Rendering.TextureWrap wrap) =>
+    protected override void SetTextureWrapCore(Texture texture, Engine.Rendering.TextureWrap wrap)
+    {
+        if (_recording)
+        {
+            _frame.Add(new FrameCommands.Command(FrameCommands.Op.Wrap, texture, Wrap: wrap));
+            return;
+        }
+
         Raylib_cs.Raylib.SetTextureWrap(((RaylibTexture)texture).Native, wrap == Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+    }
 
     protected override void DisposeCore() => Raylib_cs.Raylib.UnloadRenderTexture(_canvas);
 
@@ -375,6 +568,8 @@ public sealed unsafe class RaylibRenderer : RendererBase
         }
 
         _canvas = canvas;
+        _canvasStale = true;
+        _canvasNearest = false;
         CanvasPixelScale = width / CanvasSize.X;
     }
 
@@ -397,6 +592,83 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     private static void SetColorMask(ColorWriteMask mask) =>
         Rlgl.ColorMask((mask & ColorWriteMask.Red) != 0, (mask & ColorWriteMask.Green) != 0, (mask & ColorWriteMask.Blue) != 0, (mask & ColorWriteMask.Alpha) != 0);
+
+    // Draws a frame's commands into the canvas, leaving out the canvas draws before first, which it hides.
+    private void Replay(FrameCommands frame, int first)
+    {
+        Raylib_cs.Raylib.BeginTextureMode(_canvas);
+        var onCanvas = true;
+        for (var i = 0; i < frame.Count; i++)
+        {
+            if (!frame.IsHidden(i, first, ref onCanvas))
+            {
+                Execute(frame, in frame[i]);
+            }
+        }
+
+        SetClipCore(null);
+        SetMaterialCore(null);
+        SetBlendModeCore(Engine.Rendering.BlendMode.Alpha);
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    private void Execute(FrameCommands frame, in FrameCommands.Command c)
+    {
+        switch (c.Op)
+        {
+            case FrameCommands.Op.Clear:
+                ClearCore(c.Color);
+                break;
+            case FrameCommands.Op.Texture:
+                DrawTextureCore((Texture)c.Resource!, c.Source, c.Rect, c.A, c.X, c.Color);
+                break;
+            case FrameCommands.Op.FillRect:
+                FillRectangleCore(c.Rect, c.Color);
+                break;
+            case FrameCommands.Op.StrokeRect:
+                StrokeRectangleCore(c.Rect, c.X, c.Color);
+                break;
+            case FrameCommands.Op.FillRounded:
+                FillRoundedRectangleCore(c.Rect, c.X, c.Color);
+                break;
+            case FrameCommands.Op.StrokeRounded:
+                StrokeRoundedRectangleCore(c.Rect, c.X, c.Y, c.Color);
+                break;
+            case FrameCommands.Op.FillCircle:
+                FillCircleCore(c.A, c.X, c.Color);
+                break;
+            case FrameCommands.Op.StrokeCircle:
+                StrokeCircleCore(c.A, c.X, c.Y, c.Color);
+                break;
+            case FrameCommands.Op.Line:
+                DrawLineCore(c.A, c.B, c.X, c.Color);
+                break;
+            case FrameCommands.Op.Triangle:
+                FillTriangleCore(c.A, c.B, c.C, c.Color);
+                break;
+            case FrameCommands.Op.Polygon:
+                FillPolygonCore(frame.Points(c), c.Color);
+                break;
+            case FrameCommands.Op.Text:
+                DrawTextCore((Font)c.Resource!, frame.Text(c), c.A, c.X, c.Color);
+                break;
+            case FrameCommands.Op.Target:
+                SetTargetCore((RenderTarget?)c.Resource);
+                break;
+            case FrameCommands.Op.Clip:
+                SetClipCore(c.Flag ? c.Rect : null);
+                break;
+            case FrameCommands.Op.Blend:
+                SetBlendModeCore(c.Mode);
+                break;
+            case FrameCommands.Op.Wrap:
+                SetTextureWrapCore((Texture)c.Resource!, c.Wrap);
+                break;
+            case FrameCommands.Op.Material:
+                SetMaterialCore((Material?)c.Resource);
+                break;
+        }
+    }
 
     private static float Roundness(Rect rect, float radius)
     {

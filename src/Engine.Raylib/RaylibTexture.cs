@@ -26,6 +26,7 @@ internal sealed class RaylibTexture : Texture
 
     protected override void Release()
     {
+        _owner?.FlushBeforeRelease();
         Raylib_cs.Raylib.UnloadTexture(Native);
         _owner?.ForgetResource(this);
     }

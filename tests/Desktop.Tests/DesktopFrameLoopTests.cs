@@ -45,5 +45,21 @@ public sealed class DesktopFrameLoopTests : IDisposable
         Assert.Same(_desktop.Backend.Audio, AudioSystem.For(_desktop.Host));
     }
 
+    [Fact]
+    public void The_programs_headless_backend_counts_draws_but_keeps_no_texts()
+    {
+        using var backend = DesktopBackend.Create(LaunchOptions.Parse(["--headless"]), HeadlessDesktop.Content);
+        var renderer = Assert.IsType<HeadlessRenderer>(backend.Renderer);
+        using var font = renderer.LoadFont(System.IO.Path.Combine(HeadlessDesktop.Content, "fonts", "DejaVuSans.ttf"));
+
+        renderer.BeginFrame(Color.Black);
+        renderer.DrawText(font, "Shop", Vector2.Zero, 20f, Color.White);
+        renderer.EndFrame();
+
+        Assert.False(renderer.RecordsDraws);
+        Assert.Empty(renderer.Texts);
+        Assert.Equal(1, renderer.Stats.Texts);
+    }
+
     private void Run(int frames) => _desktop.Run(frames);
 }

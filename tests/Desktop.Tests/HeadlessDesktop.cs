@@ -45,7 +45,7 @@ internal sealed class HeadlessDesktop : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public HeadlessBackend Backend { get; } = new(Content);
+    public HeadlessBackend Backend { get; } = new(Content, recordsDraws: true);
 
     public DesktopFrameLoop Loop { get; }
 

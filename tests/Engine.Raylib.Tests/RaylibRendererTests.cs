@@ -204,6 +204,96 @@ public sealed class RaylibRendererTests(WindowFixture fixture) : IDisposable
         Assert.Equal(new Color(255, 0, 0), shot.At(220, 30));
     }
 
+    [DisplayFact]
+    public void A_frame_like_the_last_keeps_the_canvas_and_a_changed_or_hidden_draw_is_handled_as_drawn()
+    {
+        var renderer = fixture.Window.Renderer;
+        using var font = renderer.LoadFont(_fontPath);
+        void Frame(Color behind, string text, Color square)
+        {
+            renderer.BeginFrame(Color.Black);
+            renderer.FillCircle(new Vector2(270f, 480f), 200f, behind); // hidden by the opaque fill below
+            renderer.FillRectangle(new Rect(0f, 0f, 540f, 960f), Color.Blue);
+            renderer.FillRectangle(new Rect(10f, 10f, 40f, 40f), square);
+            renderer.DrawText(font, text, new Vector2(100f, 100f), 40f, Color.White);
+            renderer.EndFrame();
+        }
+
+        Frame(Color.Red, "one", Color.Green);
+        var kept = renderer.KeptFrames;
+        Frame(Color.Yellow, "one", Color.Green); // only what is hidden changed
+        Assert.Equal(kept + 1, renderer.KeptFrames);
+        using (var shot = Screenshot(renderer))
+        {
+            Assert.Equal((Color.Blue, Color.Green), (shot.At(270, 480), shot.At(30, 30)));
+        }
+
+        Frame(Color.Yellow, "two", Color.Green);
+        Frame(Color.Yellow, "two", Color.Red);
+        Assert.Equal(kept + 1, renderer.KeptFrames);
+        using (var shot = Screenshot(renderer))
+        {
+            Assert.Equal((Color.Blue, Color.Red), (shot.At(270, 480), shot.At(30, 30)));
+        }
+    }
+
+    [DisplayFact]
+    public void A_material_changed_since_the_last_frame_is_drawn_again_and_an_opaque_fill_with_one_hides_nothing()
+    {
+        var renderer = fixture.Window.Renderer;
+        var source = Path.Combine(_dir, "tint.fs");
+        File.WriteAllText(source, """
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            out vec4 finalColor;
+            uniform vec4 _Tint;
+            void main() { finalColor = _Tint; }
+            """);
+        using var shader = renderer.LoadShader(null, source);
+        var tinted = new Material("Tinted") { Shader = shader };
+        var additive = new Material("Adds") { Blend = new BlendState(BlendFactor.One, BlendFactor.One, BlendFactor.One, BlendFactor.One, ColorWriteMask.All) };
+        void Frame()
+        {
+            renderer.BeginFrame(Color.Black);
+            renderer.FillRectangle(new Rect(0f, 0f, 540f, 960f), new Color(0, 0, 255));
+            renderer.Material = additive;
+            renderer.FillRectangle(new Rect(0f, 0f, 540f, 960f), new Color(255, 0, 0));
+            renderer.Material = tinted;
+            renderer.FillRectangle(new Rect(10f, 10f, 40f, 40f), Color.White);
+            renderer.Material = null;
+            renderer.EndFrame();
+        }
+
+        tinted.SetColor("_Tint", new Color(0, 255, 0));
+        Frame();
+        var kept = renderer.KeptFrames;
+        tinted.SetColor("_Tint", new Color(255, 255, 0));
+        Frame();
+
+        Assert.Equal(kept, renderer.KeptFrames);
+        using var shot = Screenshot(renderer);
+        Assert.Equal((new Color(255, 255, 0), new Color(255, 0, 255)), (shot.At(30, 30), shot.At(270, 480)));
+    }
+
+    [DisplayFact]
+    public void A_texture_freed_inside_a_frame_is_drawn_before_it_goes()
+    {
+        var renderer = fixture.Window.Renderer;
+        var pixels = new Color[4];
+        Array.Fill(pixels, Color.Green);
+        var texture = renderer.CreateTexture(2, 2, pixels);
+
+        renderer.BeginFrame(Color.Black);
+        renderer.DrawTexture(texture, new Rect(0f, 0f, 100f, 100f), Color.White);
+        texture.Dispose();
+        renderer.FillRectangle(new Rect(50f, 0f, 50f, 100f), Color.Red);
+        renderer.EndFrame();
+
+        using var shot = Screenshot(renderer);
+        Assert.Equal((Color.Green, Color.Red), (shot.At(25, 50), shot.At(75, 50)));
+    }
+
     private Pixels Screenshot(RaylibRenderer renderer)
     {
         var path = Path.Combine(_dir, Guid.NewGuid().ToString("N") + ".png");

@@ -178,6 +178,14 @@ public class EngineHost : IDisposable
 
     internal RoutineRunner Routines { get; }
 
+    /// <summary>
+    /// Moves on whenever an object of this host changes parent, sibling place or scene in a way that can reorder the
+    /// existing ones; readers that cache hierarchy order compare it instead of walking the tree.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void OnHierarchyChanged() => HierarchyVersion++;
+
     /// <summary>The current host, or an explanation of why there is none.</summary>
     public static EngineHost RequireCurrent() =>
         Current ?? throw new InvalidOperationException("No engine host is current on this thread: call from the frame loop, or create a host first.");

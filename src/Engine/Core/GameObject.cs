@@ -365,6 +365,7 @@ public sealed class GameObject : EngineObject
             return;
         }
 
+        Host.OnHierarchyChanged();
         root.Scene.RemoveRoot(root);
         root.SetSceneRecursive(persistent);
         persistent.AddRoot(root);

@@ -190,6 +190,7 @@ public sealed class Transform : Component
     /// <summary>Moves this transform to a sibling index (clamped to the valid range).</summary>
     public void SetSiblingIndex(int index)
     {
+        GameObject.Host.OnHierarchyChanged();
         if (_parent is not null)
         {
             var list = _parent._children;
@@ -329,6 +330,7 @@ public sealed class Transform : Component
         oldParent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        GameObject.Host.OnHierarchyChanged();
         GameObject.OnParentChanged(oldParent);
 
         if (worldPositionStays)

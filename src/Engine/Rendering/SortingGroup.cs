@@ -12,4 +12,9 @@ public sealed class SortingGroup : Component, ISortingGroup
 
     /// <summary>The unit's order; changing it moves the whole subtree in front of or behind its neighbours.</summary>
     public int SortingOrder { get; set; }
+
+    // The pass keeps its order between frames; a group that starts or stops counting regroups what is below it.
+    protected override void OnEnable() => WorldRenderPass.OnGroupChanged(this);
+
+    protected override void OnDisable() => WorldRenderPass.OnGroupChanged(this);
 }

@@ -11,4 +11,9 @@ public sealed class WorldCanvas : Component, ISortingGroup
     public int SortingLayer { get; set; }
 
     public int SortingOrder { get; set; }
+
+    // The pass keeps its order between frames; a group that starts or stops counting regroups what is below it.
+    protected override void OnEnable() => WorldRenderPass.OnGroupChanged(this);
+
+    protected override void OnDisable() => WorldRenderPass.OnGroupChanged(this);
 }

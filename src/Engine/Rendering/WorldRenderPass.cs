@@ -23,6 +23,13 @@ public sealed class WorldRenderPass
     private readonly EngineHost _host;
     private readonly List<Entry> _renderables = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Entry> _moved = new();
+    private readonly List<WatchedGroup> _groups = new();
+    private readonly HashSet<ISortingGroup> _watched = new(ReferenceEqualityComparer.Instance);
+    private Scenes.Scene?[] _scenes = new Scenes.Scene?[4];
+    private int _sceneCount = -1;
+    private int _hierarchyVersion = -1;
+    private bool _groupsChanged = true;
 
     private WorldRenderPass(EngineHost host)
     {
@@ -88,7 +95,7 @@ public sealed class WorldRenderPass
         var pass = ForHost(renderable.GameObject.Host);
         if (pass.IndexOf(renderable) < 0)
         {
-            pass._renderables.Add(new Entry(renderable, renderable, null));
+            pass._renderables.Add(new Entry(renderable, renderable, null, 0, 0, Placed: false));
         }
     }
 
@@ -172,6 +179,15 @@ public sealed class WorldRenderPass
         }
     }
 
+    /// <summary>A sorting group started or stopped counting: the next frame regroups and resorts.</summary>
+    internal static void OnGroupChanged(Component group)
+    {
+        if (group.GameObject is { } go && _passes.TryGetValue(go.Host, out var pass))
+        {
+            pass._groupsChanged = true;
+        }
+    }
+
     internal void AddCamera(Camera camera)
     {
         if (!_cameras.Contains(camera))
@@ -249,13 +265,90 @@ public sealed class WorldRenderPass
         return -1;
     }
 
-    // Insertion sort: stable, allocation-free and close to linear on last frame's order, which rarely changes.
+    // The order is kept between frames. A change of hierarchy, scenes or sorting groups regroups and resorts
+    // everything (insertion sort: stable, allocation-free and close to linear on the kept order); otherwise only the
+    // renderables that are new or changed layer or order are taken out and put back in their place.
     private void Sort()
     {
+        if (StructureChanged())
+        {
+            SortAll();
+            return;
+        }
+
+        var kept = 0;
         for (var i = 0; i < _renderables.Count; i++)
         {
             var entry = _renderables[i];
-            _renderables[i] = entry with { Group = GroupAbove(entry.Component.Transform) };
+            if (entry.Placed && entry.Layer == entry.Renderable.SortingLayer && entry.Order == entry.Renderable.SortingOrder)
+            {
+                _renderables[kept++] = entry;
+            }
+            else
+            {
+                _moved.Add(entry);
+            }
+        }
+
+        if (_moved.Count == 0)
+        {
+            return;
+        }
+
+        _renderables.RemoveRange(kept, _renderables.Count - kept);
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var entry = _moved[i];
+            var item = entry with
+            {
+                Group = entry.Placed ? entry.Group : GroupAbove(entry.Component.Transform),
+                Layer = entry.Renderable.SortingLayer,
+                Order = entry.Renderable.SortingOrder,
+                Placed = true,
+            };
+            if (!entry.Placed)
+            {
+                WatchGroups(item.Group);
+            }
+
+            // After the last one it does not draw behind: equal keys keep their order, as the full sort does.
+            var low = 0;
+            var high = _renderables.Count;
+            while (low < high)
+            {
+                var middle = (low + high) >>> 1;
+                if (Compare(_renderables[middle], item) > 0)
+                {
+                    high = middle;
+                }
+                else
+                {
+                    low = middle + 1;
+                }
+            }
+
+            _renderables.Insert(low, item);
+        }
+
+        _moved.Clear();
+    }
+
+    private void SortAll()
+    {
+        _groups.Clear();
+        _watched.Clear();
+        for (var i = 0; i < _renderables.Count; i++)
+        {
+            var entry = _renderables[i];
+            var group = GroupAbove(entry.Component.Transform);
+            WatchGroups(group);
+            _renderables[i] = entry with
+            {
+                Group = group,
+                Layer = entry.Renderable.SortingLayer,
+                Order = entry.Renderable.SortingOrder,
+                Placed = true,
+            };
         }
 
         for (var i = 1; i < _renderables.Count; i++)
@@ -270,14 +363,82 @@ public sealed class WorldRenderPass
 
             _renderables[j + 1] = item;
         }
+
+        _groupsChanged = false;
+        _hierarchyVersion = _host.HierarchyVersion;
+        NoteScenes();
+    }
+
+    // What the kept order rests on besides each renderable's own layer and order: the hierarchy, the loaded scenes'
+    // order, and which sorting groups count, with their layers and orders.
+    private bool StructureChanged()
+    {
+        if (_groupsChanged || _hierarchyVersion != _host.HierarchyVersion)
+        {
+            return true;
+        }
+
+        var scenes = _host.Scenes;
+        if (scenes.SceneCount != _sceneCount)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < _sceneCount; i++)
+        {
+            if (!ReferenceEquals(scenes.GetSceneAt(i), _scenes[i]))
+            {
+                return true;
+            }
+        }
+
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            var watched = _groups[i];
+            if (watched.Group.SortingLayer != watched.Layer || watched.Group.SortingOrder != watched.Order)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void NoteScenes()
+    {
+        var scenes = _host.Scenes;
+        _sceneCount = scenes.SceneCount;
+        if (_scenes.Length < _sceneCount)
+        {
+            _scenes = new Scenes.Scene?[_sceneCount * 2];
+        }
+
+        for (var i = 0; i < _scenes.Length; i++)
+        {
+            _scenes[i] = i < _sceneCount ? scenes.GetSceneAt(i) : null;
+        }
+    }
+
+    // Notes the layers and orders of a renderable's group and the groups above it, to see them change.
+    private void WatchGroups(ISortingGroup? group)
+    {
+        for (var g = group; g is not null; g = ParentGroup(g))
+        {
+            if (!_watched.Add(g))
+            {
+                return;
+            }
+
+            _groups.Add(new WatchedGroup(g, g.SortingLayer, g.SortingOrder));
+        }
     }
 
     // Two renderables sort by the units they fall into under their closest common sorting group (or the world):
     // each side is the renderable itself or the outermost group below that common one.
     private int Compare(Entry a, Entry b)
     {
-        var keyA = new SortKey(a.Component, a.Renderable.SortingLayer, a.Renderable.SortingOrder);
-        var keyB = new SortKey(b.Component, b.Renderable.SortingLayer, b.Renderable.SortingOrder);
+        var keyA = new SortKey(a.Component, a.Layer, a.Order);
+        var keyB = new SortKey(b.Component, b.Layer, b.Order);
         var groupA = a.Group;
         var groupB = b.Group;
         var depthA = GroupDepth(groupA);
@@ -410,7 +571,10 @@ public sealed class WorldRenderPass
         return depth;
     }
 
-    private readonly record struct Entry(Component Component, IWorldRenderable Renderable, ISortingGroup? Group);
+    // Layer and order as last sorted; an entry not yet placed has none and waits for its place.
+    private readonly record struct Entry(Component Component, IWorldRenderable Renderable, ISortingGroup? Group, int Layer, int Order, bool Placed);
+
+    private readonly record struct WatchedGroup(ISortingGroup Group, int Layer, int Order);
 
     private readonly record struct SortKey(Component Component, int Layer, int Order);
 }

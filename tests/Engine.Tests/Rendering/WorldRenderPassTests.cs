@@ -101,6 +101,83 @@ public sealed class WorldRenderPassTests : IDisposable
         Assert.Equal(["a", "back", "b", "a child", "front"], _drawn);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_kept_order_equals_a_full_sort_after_random_changes(int seed)
+    {
+        var random = new Random(seed);
+        var recorders = new List<Recorder>();
+        for (var i = 0; i < 12; i++)
+        {
+            recorders.Add(Spawn("r" + i, order: random.Next(-1, 2), parent: i == 0 ? null : Pick(random, recorders, allowNone: true)));
+        }
+
+        for (var step = 0; step < 150; step++)
+        {
+            for (var change = random.Next(1, 4); change > 0; change--)
+            {
+                var r = Pick(random, recorders, allowNone: false)!;
+                switch (random.Next(9))
+                {
+                    case 0:
+                        r.SortingOrder = random.Next(-2, 3);
+                        break;
+                    case 1:
+                        r.SortingLayer = random.Next(0, 2);
+                        break;
+                    case 2:
+                        r.Transform.SetSiblingIndex(random.Next(0, 4));
+                        break;
+                    case 3:
+                        var parent = Pick(random, recorders, allowNone: true);
+                        if (parent is null || !parent.Transform.IsChildOf(r.Transform))
+                        {
+                            r.Transform.SetParent(parent?.Transform);
+                        }
+
+                        break;
+                    case 4:
+                        var group = r.GameObject.GetComponent<SortingGroup>();
+                        if (group is null)
+                        {
+                            r.GameObject.AddComponent<SortingGroup>().SortingOrder = random.Next(-2, 3);
+                        }
+                        else
+                        {
+                            group.Enabled = !group.Enabled;
+                        }
+
+                        break;
+                    case 5:
+                        if (r.GameObject.GetComponent<SortingGroup>() is { } changed)
+                        {
+                            changed.SortingOrder = random.Next(-2, 3);
+                        }
+
+                        break;
+                    case 6:
+                        recorders.Add(Spawn("r" + recorders.Count, order: random.Next(-1, 2), parent: r));
+                        break;
+                    case 7:
+                        r.Enabled = !r.Enabled;
+                        break;
+                    default:
+                        r.GameObject.SetActive(!r.GameObject.ActiveSelf);
+                        break;
+                }
+            }
+
+            _drawn.Clear();
+            _host.RunFrames(1);
+
+            var expected = recorders.Where(x => x.IsActiveAndEnabled).ToList();
+            expected.Sort(CompareAsFullSort);
+            Assert.Equal(expected.Select(x => x.GameObject.Name), _drawn);
+        }
+    }
+
     [Fact]
     public void Draws_through_the_default_camera_sized_to_the_canvas_or_the_one_set()
     {
@@ -149,6 +226,85 @@ public sealed class WorldRenderPassTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    private static Recorder? Pick(Random random, List<Recorder> recorders, bool allowNone)
+    {
+        var index = random.Next(allowNone ? -1 : 0, recorders.Count);
+        return index < 0 ? null : recorders[index];
+    }
+
+    // The drawing order worked out from scratch: each renderable is the chain of units it falls into, outermost
+    // sorting group first; two chains part at the first differing unit, which sort by layer, order, then hierarchy.
+    private static int CompareAsFullSort(Recorder a, Recorder b)
+    {
+        var unitsA = Units(a);
+        var unitsB = Units(b);
+        for (var i = 0; ; i++)
+        {
+            var (ca, layerA, orderA) = unitsA[i];
+            var (cb, layerB, orderB) = unitsB[i];
+            if (ReferenceEquals(ca, cb))
+            {
+                continue;
+            }
+
+            var byKey = (layerA, orderA).CompareTo((layerB, orderB));
+            return byKey != 0 ? byKey : CompareHierarchy(ca, cb);
+        }
+    }
+
+    private static List<(Component Unit, int Layer, int Order)> Units(Recorder recorder)
+    {
+        var units = new List<(Component, int, int)> { (recorder, recorder.SortingLayer, recorder.SortingOrder) };
+        for (var t = recorder.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                units.Add((group, group.SortingLayer, group.SortingOrder));
+            }
+        }
+
+        units.Reverse();
+        return units;
+    }
+
+    private static int CompareHierarchy(Component a, Component b)
+    {
+        var pathA = Path(a.Transform);
+        var pathB = Path(b.Transform);
+        for (var i = 0; i < Math.Min(pathA.Count, pathB.Count); i++)
+        {
+            if (pathA[i] != pathB[i])
+            {
+                return pathA[i].CompareTo(pathB[i]);
+            }
+        }
+
+        return pathA.Count != pathB.Count ? pathA.Count.CompareTo(pathB.Count) : ComponentIndex(a).CompareTo(ComponentIndex(b));
+    }
+
+    private static List<int> Path(Transform transform)
+    {
+        var path = new List<int>();
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            path.Insert(0, t.GetSiblingIndex());
+        }
+
+        return path;
+    }
+
+    private static int ComponentIndex(Component component)
+    {
+        var go = component.GameObject;
+        for (var i = 0; ; i++)
+        {
+            if (ReferenceEquals(go.GetComponentAt(i), component))
+            {
+                return i;
+            }
+        }
+    }
+
     private void DrawFrame()
     {
         _renderer.BeginFrame(Color.Black);
@@ -193,6 +349,8 @@ public sealed class WorldRenderPassTests : IDisposable
 
     private sealed class Recorder : Component, IWorldRenderable
     {
+        public int SortingLayer { get; set; }
+
         public int SortingOrder { get; set; }
 
         public List<string>? Log { get; set; }

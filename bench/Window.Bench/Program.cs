@@ -1,0 +1,136 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Threading;
+using Desktop;
+using Engine.Core;
+using Engine.Platform;
+using Engine.UI;
+using Game.States;
+using Game.Testing;
+using Ostrell.GameFramework.PerformanceRecorder;
+
+namespace Window.Bench;
+
+/// <summary>
+/// The game in its window as the program runs it (real clock, the window pacing to 60 frames a second), in one of
+/// two places: the menu, or the first level (entered with the play button, left idle at its first turn). Once there
+/// and after a few seconds to settle, it measures for a number of seconds: frames a second, the p50 and p99 interval
+/// between frames, the process's cores (its CPU time over the wall time, the driver's threads included) and its
+/// resident memory. Run under Xvfb on software GL by bench/window-bench.sh. Usage: menu|level [seconds] [settle seconds].
+/// Exits 1 when a target is missed: 60 fps (59.5), p99 interval 17.5 ms, under one core, under 200 MB.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var level = args.Length > 0 && args[0] == "level";
+        var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
+        var settle = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+        var data = Directory.CreateTempSubdirectory("window-bench-").FullName;
+        try
+        {
+            AcceptedTerms.SeedFolder(data);
+            return Run(level, seconds, settle, data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int Run(bool level, double seconds, double settle, string data)
+    {
+        using var interrupted = new ManualResetEventSlim();
+        using var dataFolder = DataFolder.Open(data, Environment.GetEnvironmentVariable);
+        var contentRoot = DataPaths.DefaultContentPath();
+        using var backend = new WindowBackend(contentRoot);
+        var options = new EngineHostOptions { Seed = 1, DataDirectory = dataFolder.Path, ContentDirectory = contentRoot };
+        using var host = new EngineHost(new RealClock(), options);
+        DeviceInfo.Facts = backend.DeviceFacts;
+        using var font = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, host.Application.Version, "en");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var boldFont = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf"));
+        UISystem.ForHost(host).DefaultBoldFont = boldFont;
+        using var game = GameComposition.Compose(host, loop.Input, contentRoot, backend.Renderer, play: level, language: "en");
+
+        var process = Process.GetCurrentProcess();
+        var intervals = new double[(int)(seconds * 240) + 16];
+        var count = 0;
+        long reached = 0, start = 0, last = 0;
+        var cpuAtStart = TimeSpan.Zero;
+        double wall = 0, cores = 0;
+        long rss = 0;
+        var renderer = (Engine.Raylib.RaylibRenderer)backend.Renderer;
+        var keptAtStart = 0;
+        var draw = host.DrawPhase!;
+        host.DrawPhase = () =>
+        {
+            draw();
+            var now = Stopwatch.GetTimestamp();
+            if (reached == 0)
+            {
+                if (level ? game.StateMachine.CurrentState is CoreState : game.StateMachine.CurrentState is MetaState)
+                {
+                    reached = now;
+                }
+
+                return;
+            }
+
+            if (start == 0)
+            {
+                if (Stopwatch.GetElapsedTime(reached, now).TotalSeconds >= settle)
+                {
+                    start = last = now;
+                    keptAtStart = renderer.KeptFrames;
+                    process.Refresh();
+                    cpuAtStart = process.TotalProcessorTime;
+                }
+
+                return;
+            }
+
+            if (count < intervals.Length)
+            {
+                intervals[count++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            }
+
+            last = now;
+            if (Stopwatch.GetElapsedTime(start, now).TotalSeconds >= seconds)
+            {
+                wall = Stopwatch.GetElapsedTime(start, now).TotalSeconds;
+                process.Refresh();
+                cores = (process.TotalProcessorTime - cpuAtStart).TotalSeconds / wall;
+                rss = process.WorkingSet64;
+                keptAtStart = renderer.KeptFrames - keptAtStart;
+                interrupted.Set();
+            }
+        };
+
+        // Nothing on the way may take longer than this: a run that never gets there says so.
+        var deadline = new Timer(_ => interrupted.Set(), null, TimeSpan.FromSeconds(settle + seconds + 60), Timeout.InfiniteTimeSpan);
+        loop.Run(null, interrupted);
+        deadline.Dispose();
+        host.Quit();
+        if (wall == 0)
+        {
+            Console.Out.WriteLine((level ? "level" : "menu") + ": never reached, or not measured to the end");
+            return 1;
+        }
+
+        var sorted = intervals.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        var fps = count / wall;
+        var p50 = sorted[count / 2];
+        var p99 = sorted[Math.Min(count - 1, (int)(count * 0.99))];
+        var mb = rss / (1024.0 * 1024.0);
+        var stats = backend.Renderer.Stats;
+        Console.Out.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{(level ? "level" : "menu"),-5}  {fps,5:F1} fps  interval p50 {p50,5:F2} ms  p99 {p99,5:F2} ms  max {sorted[^1],6:F2} ms  cores {cores,4:F2}  RSS {mb,4:F0} MB  ({keptAtStart} frames kept as drawn before; last frame {stats.Sprites} textures, {stats.Shapes} shapes, {stats.Texts} texts; {count} frames in {wall:F1} s, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
+        return fps >= 59.5 && p99 <= 17.5 && cores < 1 && mb < 200 ? 0 : 1;
+    }
+}

@@ -1,0 +1,60 @@
+#!/usr/bin/env bash
+# The first level in the desktop program's own headless mode, from a cold process each run, draw pass included:
+# starts Desktop --headless --play with accepted terms and a fixed seed, notes when it prints that the first stage
+# was reached and at which frame, and times from there to the process's exit for N more frames. The baseline is the
+# same process stopped at the stage's frame (the same start, the same quit), so what is left is N frames' time.
+# Prints x real time (N/60 s over that time) for each N, the median of five runs, and the load average.
+# usage: bench/headless-level.sh [Release|Debug] [path/to/Desktop.dll]; target 1000 x real time over the first 2,000 frames.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+config=${1:-Release}
+dll=${2:-}
+if [ -z "$dll" ]; then
+    dotnet build src/Desktop/Desktop.csproj -c "$config" -v q -nologo >/dev/null
+    dll="src/Desktop/bin/$config/net10.0/Desktop.dll"
+fi
+runs=5
+
+# One cold run of $1 frames: prints "<stage frame> <ms from the stage line to exit>".
+run() {
+    local data
+    data=$(mktemp -d)
+    # The terms the packaged consent settings ship, accepted before: the game starts straight into the menu.
+    echo '{"strings":{"constpver":"1.0"},"ints":{"cons":1},"floats":{}}' >"$data/playerprefs.json"
+    local out
+    out=$( { dotnet "$dll" --headless --play --seed 1 --frames "$1" --data-dir "$data" 2>/dev/null; echo "exit $EPOCHREALTIME"; } \
+        | while IFS= read -r line; do
+            case $line in
+                *"first stage reached"*) echo "stage $EPOCHREALTIME ${line##* }" ;;
+                "exit "*) echo "$line" ;;
+            esac
+        done)
+    rm -rf "$data"
+    local stage frame end
+    read -r _ stage frame < <(grep '^stage' <<<"$out") || { echo "the first stage was never reached in $1 frames" >&2; exit 1; }
+    end=$(sed -n 's/^exit //p' <<<"$out")
+    echo "$frame $(awk -v a="$stage" -v b="$end" 'BEGIN { printf "%.1f", (b - a) * 1000 }')"
+}
+
+median() { printf '%s\n' "$@" | sort -g | sed -n "$(( ($# + 1) / 2 ))p"; }
+
+# The stage frame is the same every run: the seed and the fixed 1/60 s steps fix it. A first run finds it.
+stage=${STAGE_FRAME:-}
+[ -n "$stage" ] || read -r stage _ < <(run 100000)
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg); first stage at frame $stage; $dll"
+for extra in 0 2000 20000; do
+    times=()
+    for i in $(seq 1 $runs); do
+        read -r _ ms < <(run $(( stage + extra )))
+        times+=("$ms")
+    done
+    m=$(median "${times[@]}")
+    if [ "$extra" -eq 0 ]; then
+        base=$m
+        echo "stopped at the stage (baseline): stage line to exit, median of $runs: $base ms (${times[*]})"
+    else
+        x=$(awk -v n="$extra" -v t="$m" -v b="$base" 'BEGIN { d = t - b; if (d <= 0) print "unmeasurable"; else printf "%.0f", n / 60 * 1000 / d }')
+        echo "$extra more frames: median $m ms (${times[*]}); less the baseline: x real time $x"
+    fi
+done
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"
