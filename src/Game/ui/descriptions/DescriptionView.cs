@@ -3,9 +3,8 @@ using System.Numerics;
 using Engine.Async;
 using Engine.Core;
 using Engine.UI;
-using Game.UI.StatefulWidgets;
-
 using Game.UI.Groups;
+using Game.UI.StatefulWidgets;
 
 namespace Game.UI.Descriptions;
 

@@ -2,13 +2,12 @@ using System;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.UI.Buttons;
 using Game.UI.StatefulWidgets;
 using Game.UI.Windows.Animation;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-
-using Game.UI.Buttons;
 
 namespace Game.UI.Windows;
 
