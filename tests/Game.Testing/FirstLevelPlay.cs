@@ -238,7 +238,8 @@ public sealed class FirstLevelPlay : IDisposable
                 }
             }
 
-            return machine.CurrentState is MetaState && !machine.IsTransitioning;
+            // Back in the menu, the run's rewards fly to the wallet's counter; the play ends once they have landed.
+            return machine.CurrentState is MetaState && !machine.IsTransitioning && container.Resolve<Game.UI.Battle.ParticleLauncher>().InFlight == 0;
         }, maxFrames: MaxFrames);
         releases?.Dispose();
 

@@ -104,6 +104,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         container.BindInterfacesAndSelfTo<WalletManager>();
         container.BindInterfacesAndSelfTo<RewardManager>();
+        container.BindInterfacesAndSelfTo<CurrencyRewardReceiver>();
+        container.BindInterfacesAndSelfTo<BurstRewardReceiver>();
+        container.BindInterfacesAndSelfTo<WindowRewardReceiver>();
+        container.BindInterfacesAndSelfTo<WindowQueueRewardReceiver>();
 
         // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
         container.BindInterfacesAndSelfTo<WalletCostManager>();
@@ -223,6 +227,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<VendorWindowOpener>();
         container.BindInstance(UIGroupTemplates.CreateConfig());
         container.BindInterfacesAndSelfTo<UIManager>();
+        container.BindInterfacesAndSelfTo<Game.UI.Battle.ParticleLauncher>();
         container.BindInterfacesAndSelfTo<BattleHud>();
         container.BindInterfacesAndSelfTo<BattleUnitViews>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();

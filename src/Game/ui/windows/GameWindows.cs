@@ -9,5 +9,6 @@ public static class GameWindows
             .Register(BattleResultWindow.CreateTemplate)
             .Register(SkillUpgradeWindow.CreateTemplate)
             .Register(VendorWindow.CreateTemplate)
-            .Register(ReviveWindow.CreateTemplate);
+            .Register(ReviveWindow.CreateTemplate)
+            .Register(RewardsWindow.CreateTemplate);
 }
