@@ -90,6 +90,18 @@ internal sealed class RewardRig : IDisposable
 
         public void Launch(IReward reward, Transform origin, Action finishCallback) => Flying.Add((reward, origin, finishCallback));
 
+        public void LandFirst()
+        {
+            if (Flying.Count == 0)
+            {
+                return;
+            }
+
+            var first = Flying[0];
+            Flying.RemoveAt(0);
+            first.Land();
+        }
+
         public void LandAll()
         {
             var flying = Flying.ToArray();
