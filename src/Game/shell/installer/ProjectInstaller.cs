@@ -39,6 +39,7 @@ using Ostrell.AddressablesManager;
 using Ostrell.AddressablesManager.DownloadHandler.Default;
 using Veltaro.Addressables;
 using Veltaro.Ads;
+using Veltaro.Analytics;
 using Veltaro.AppCallbacks;
 using Veltaro.Attribution;
 using Veltaro.Auth;
@@ -287,6 +288,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LocalAdManager>();
         container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
         container.BindInterfacesAndSelfTo<LocalAttributionService>();
+        container.Bind<IAnalyticsAdapter>().FromMethod(static c =>
+            new LocalAnalyticsFileAdapter(System.IO.Path.Combine(c.Resolve<ProgressStorageOptions>().PersistentDataPath, LocalAnalyticsFileAdapter.FileName)));
     }
 
     private static void BindSaves(DiContainer container)
