@@ -15,7 +15,7 @@ public class DisableInterstitialAdReward : IReward
 
     /// <inheritdoc />
     [Newtonsoft.Json.JsonIgnore]
-    public CompositeConfig? Extensions => null;
+    public CompositeConfig? Extensions => RewardsGeneralExtensions.For<DisableInterstitialAdReward>();
 
     /// <inheritdoc />
     public bool SameAs(IReward other) => other is DisableInterstitialAdReward;

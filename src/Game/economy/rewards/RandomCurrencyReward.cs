@@ -15,7 +15,7 @@ public class RandomCurrencyReward : IReward
 
     /// <inheritdoc />
     [Newtonsoft.Json.JsonIgnore]
-    public CompositeConfig? Extensions => null;
+    public CompositeConfig? Extensions => RewardsGeneralExtensions.For<RandomCurrencyReward>();
 
     /// <inheritdoc />
     public bool SameAs(IReward other) => false;

@@ -15,7 +15,7 @@ public class EquipmentChoiceReward : IReward
 
     /// <inheritdoc />
     [Newtonsoft.Json.JsonIgnore]
-    public CompositeConfig? Extensions => null;
+    public CompositeConfig? Extensions => RewardsGeneralExtensions.For<EquipmentChoiceReward>();
 
     /// <inheritdoc />
     public bool SameAs(IReward other) => false;

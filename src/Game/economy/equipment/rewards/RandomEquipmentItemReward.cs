@@ -15,7 +15,7 @@ public class RandomEquipmentItemReward : IReward
 
     /// <inheritdoc />
     [Newtonsoft.Json.JsonIgnore]
-    public CompositeConfig? Extensions => null;
+    public CompositeConfig? Extensions => RewardsGeneralExtensions.For<RandomEquipmentItemReward>();
 
     /// <inheritdoc />
     public bool SameAs(IReward other) => false;

@@ -15,7 +15,7 @@ public class RandomScrollReward : IReward
 
     /// <inheritdoc />
     [Newtonsoft.Json.JsonIgnore]
-    public CompositeConfig? Extensions => null;
+    public CompositeConfig? Extensions => RewardsGeneralExtensions.For<RandomScrollReward>();
 
     /// <inheritdoc />
     public bool SameAs(IReward other) => false;

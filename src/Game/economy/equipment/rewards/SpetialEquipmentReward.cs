@@ -15,7 +15,7 @@ public class SpetialEquipmentReward : IReward
 
     /// <inheritdoc />
     [Newtonsoft.Json.JsonIgnore]
-    public CompositeConfig? Extensions => null;
+    public CompositeConfig? Extensions => RewardsGeneralExtensions.For<SpetialEquipmentReward>();
 
     /// <inheritdoc />
     public bool SameAs(IReward other) => false;
