@@ -8,6 +8,7 @@ namespace Veltaro.Rewards;
 public sealed partial class RewardManager
 {
     /// <summary>The record under "Rewards": the staged handles in staging order.</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public List<RewardHandle> StagedRewards { get; set; } = new();

@@ -31,6 +31,9 @@ public sealed class ParticleLauncher(IUIGroupManager uiManager, IConfigProvider 
     /// <summary>Seconds of the flight to the anchor.</summary>
     public const float FlightDuration = 0.55f;
 
+    /// <summary>Seconds between the departures of icons launched together.</summary>
+    public const float Stagger = 0.05f;
+
     private const float BurstRadius = 110f;
     private const float GoldenAngle = 2.3999631f;
 
@@ -104,7 +107,8 @@ public sealed class ParticleLauncher(IUIGroupManager uiManager, IConfigProvider 
             finishCallback();
         }
 
-        particle.TweenPosition(burst, BurstDuration).SetEase(Ease.OutQuad).OnComplete(() =>
+        // Launched together, the icons leave one after another, so a reward's counter rises as its first one lands.
+        particle.TweenPosition(burst, BurstDuration).SetEase(Ease.OutQuad).SetDelay((_launched % 10) * Stagger).OnComplete(() =>
             particle.TweenPosition(Centre(anchor, layer), FlightDuration).SetEase(Ease.InQuad).OnComplete(Land).OnKill(Land));
     }
 
