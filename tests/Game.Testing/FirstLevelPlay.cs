@@ -238,9 +238,16 @@ public sealed class FirstLevelPlay : IDisposable
                 }
             }
 
-            return machine.CurrentState is MetaState && !machine.IsTransitioning;
+            // Back in the menu, the run's rewards are claimed and fly to the wallet's counter; the play ends once they have landed.
+            return machine.CurrentState is MetaState && !machine.IsTransitioning
+                && container.Resolve<ILevelsManager>().LastRunRewards.Count == 0 && container.Resolve<Game.UI.Battle.ParticleLauncher>().InFlight == 0;
         }, maxFrames: MaxFrames);
         releases?.Dispose();
+
+        // The last landing changed "Wallet" and "Rewards" in one frame; both reach the disk before the session may end,
+        // or the next session would find the reward still staged beside the wallet that holds it.
+        var written = container.Resolve<Veltaro.SaveProgress.IProgressManager>().ForcePushAll();
+        host.RunUntilSettled(() => written.IsCompleted, maxFrames: 1);
 
         var progress = container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic);
         var wallet = container.TryResolve<IWalletManager>()?.GetWallet("meta");

@@ -13,6 +13,8 @@ public sealed class FixedUIManager(object? group = null) : IUIManager
 
     public Transform? BufferedTransform { get; set; }
 
+    public Transform? RootTransform { get; set; }
+
     public T? GetGroup<T>()
         where T : class => Group as T;
 }

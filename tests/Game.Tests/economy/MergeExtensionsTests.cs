@@ -94,6 +94,10 @@ public sealed class MergeExtensionsTests
 
         public bool Fails { get; init; }
 
+        public Veltaro.Configs.CompositeConfig? Extensions => null;
+
+        public bool SameAs(IReward other) => other is Coins coins && coins.Id == Id;
+
         public void SetAmount(long value) => Amount = value;
 
         public IReward Clone() => new Coins(Id, Amount);
@@ -120,6 +124,10 @@ public sealed class MergeExtensionsTests
         public string? Id { get; } = id;
 
         public long Amount => 1;
+
+        public Veltaro.Configs.CompositeConfig? Extensions => null;
+
+        public bool SameAs(IReward other) => false;
 
         public void SetAmount(long amount)
         {

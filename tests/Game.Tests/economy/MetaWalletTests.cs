@@ -9,7 +9,6 @@ using Game.Units;
 using NSubstitute;
 using Veltaro.Analytics;
 using Veltaro.Currency;
-using Veltaro.Rewards;
 
 namespace Game.Tests.Economy;
 
@@ -42,6 +41,7 @@ public sealed class MetaWalletTests : IDisposable
         using (var menu = Start())
         {
             menu.Container.Resolve<LevelsManager>().ClaimRewards();
+            Particles(menu).LandAll();
             var wallet = menu.Container.Resolve<IWalletManager>().GetWallet("meta");
             Assert.Equal((30L, 2L), (wallet.GetCurrencyAmount(_coins), wallet.GetCurrencyAmount(_gems)));
             Close(menu);
@@ -91,15 +91,20 @@ public sealed class MetaWalletTests : IDisposable
         Assert.Equal((heroLeft, metaLeft), (hero.GetCurrencyAmount(currency), wallets.GetWallet("meta").GetCurrencyAmount(currency)));
     }
 
+    // The reward road as the game binds it, with the start-up pipeline completed and particles landed by hand.
     private SaveSession Start()
     {
-        var session = new SaveSession(_data.Path, "1.0.0", _configs);
-        session.Container.BindInterfacesAndSelfTo<WalletManager>();
-        session.Container.BindInterfacesAndSelfTo<RewardManager>();
-        session.Container.Bind<ILevelRunStates>().FromInstance(Substitute.For<ILevelRunStates>());
-        session.Container.BindInterfacesAndSelfTo<LevelsManager>();
-        return session;
+        var rig = new Rewards.RewardRig(_data.Path, _configs, static r =>
+        {
+            r.Session.Container.Bind<ILevelRunStates>().FromInstance(Substitute.For<ILevelRunStates>());
+            r.Session.Container.BindInterfacesAndSelfTo<LevelsManager>();
+        });
+        rig.Session.Container.BindInstance(rig.Particles);
+        rig.Ready();
+        return rig.Session;
     }
+
+    private static Rewards.RewardRig.ManualParticles Particles(SaveSession session) => session.Container.Resolve<Rewards.RewardRig.ManualParticles>();
 
     private static void Close(SaveSession session)
     {

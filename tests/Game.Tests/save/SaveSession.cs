@@ -12,7 +12,7 @@ namespace Game.Tests.Save;
 /// <summary>One start of the game's saved progress over a data folder: host, container, start-up task.</summary>
 public sealed class SaveSession : IDisposable
 {
-    public SaveSession(string dataDirectory, string version, IConfigProvider? configs = null, bool initialize = true)
+    public SaveSession(string dataDirectory, string version, IConfigProvider? configs = null, bool initialize = true, Action<DiContainer>? bind = null)
     {
         Host = new HeadlessHost(new ManualClock(framesPerSecond: 60),
             HeadlessHost.DefaultOptions with { DataDirectory = dataDirectory, Version = version });
@@ -23,6 +23,7 @@ public sealed class SaveSession : IDisposable
         Container.Bind<IAppCallbacksProvider>().FromInstance(Callbacks);
         // Foreground writes, so a frame's files can be read right after it.
         Container.Bind<ProgressStorageOptions>().FromInstance(new ProgressStorageOptions(dataDirectory));
+        bind?.Invoke(Container);
         var task = new InitializeProgressTask();
         Container.Inject(task);
         task.Bind();

@@ -14,6 +14,13 @@ public class DisableInterstitialAdReward : IReward
     public long Amount { get; set; } = 1;
 
     /// <inheritdoc />
+    [Newtonsoft.Json.JsonIgnore]
+    public CompositeConfig? Extensions => RewardsGeneralExtensions.For<DisableInterstitialAdReward>();
+
+    /// <inheritdoc />
+    public bool SameAs(IReward other) => other is DisableInterstitialAdReward;
+
+    /// <inheritdoc />
     public void SetAmount(long amount) => Amount = amount;
 
     /// <inheritdoc />

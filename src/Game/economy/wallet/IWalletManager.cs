@@ -1,17 +1,31 @@
+using Veltaro.Analytics;
+
 namespace Veltaro.Currency;
 
-/// <summary>The player's wallets by identifier; "meta" holds the meta currencies.</summary>
+/// <summary>
+/// The player's wallets by id; the game's currencies live in "meta". The operations by currency act on the wallet
+/// the currency's config names. Listeners subscribe to a wallet's own events.
+/// </summary>
 public interface IWalletManager
 {
-    /// <summary>The wallet of that identifier, created (and kept in the save) on first request.</summary>
-    Wallet GetWallet(string walletId);
+    /// <summary>The wallet of that id, made empty (and kept in the save) on first request.</summary>
+    Wallet GetWallet(string id);
 
-    /// <summary>The current amount of the currency in the wallet its config names.</summary>
-    long GetCurrentAmount(CurrencyConfig currency) => GetWallet(currency.WalletId).GetCurrencyAmount(currency);
+    long GetCurrentAmount(CurrencyConfig currencyConfig);
 
-    /// <summary>Adds to the wallet the currency's config names; amounts below 1 are ignored.</summary>
-    void IncreaseCurrencyAmount(CurrencyConfig currency, long amount, string placement);
+    long GetEarnedAmount(CurrencyConfig currencyConfig);
 
-    /// <summary>Takes from the wallet the currency's config names; false, with nothing changed, when it is short.</summary>
-    bool TryReduceCurrencyAmount(CurrencyConfig currency, long amount, string placement);
+    long GetSpentAmount(CurrencyConfig currencyConfig);
+
+    void SetCurrencyAmount(CurrencyConfig currencyConfig, long amount, Placement? placement);
+
+    /// <summary>Adds; amounts below 1 are ignored.</summary>
+    void IncreaseCurrencyAmount(CurrencyConfig currencyConfig, long amount, Placement? placement);
+
+    /// <summary>Takes away; false, with nothing changed, when the wallet is short.</summary>
+    bool TryReduceCurrencyAmount(CurrencyConfig currencyConfig, long amount, Placement? placement);
+
+    bool IsEnoughCurrency(CurrencyConfig currencyConfig, long amount);
+
+    bool IsEnoughCurrency(CurrencyAmount currencyAmount);
 }

@@ -1,18 +1,20 @@
 using System;
 using System.Collections.Generic;
+using Veltaro.Analytics;
 using Veltaro.DisposableActions;
 
 namespace Veltaro.Currency;
 
 /// <summary>
-/// Balances of currencies, with what was earned and spent of each. Amounts saturate rather than wrap, so a
-/// runaway reward cannot turn a balance negative.
+/// Per currency: the current amount and the totals ever earned and spent, with an event for every change. The
+/// amounts live in <see cref="Data"/>, the very object a saved record holds, so a change reaches the save.
+/// Amounts saturate rather than wrap, so a runaway reward cannot turn a balance negative.
 /// </summary>
 public class Wallet
 {
     private readonly WalletData _data;
 
-    /// <summary>A wallet over <paramref name="data"/>, the very object, so a saved record sees every change; empty without.</summary>
+    /// <summary>A wallet over <paramref name="data"/> itself; an empty one without.</summary>
     public Wallet(string id = "", WalletData? data = null)
     {
         Id = id;
@@ -21,78 +23,171 @@ public class Wallet
 
     public string Id { get; }
 
+    /// <summary>The amounts; change them only through the wallet, or replace them with <see cref="SetData"/>.</summary>
     public WalletData Data => _data;
 
-    /// <summary>Raised with the currency on every increase.</summary>
+    /// <summary>Any change of the current amount of any currency.</summary>
+    public DisposableAction ChangedAction { get; } = new();
+
+    /// <summary>An increase, with its currency.</summary>
     public DisposableAction<CurrencyConfig> IncreasedAction { get; } = new();
 
-    /// <summary>Raised with the currency on every spend.</summary>
+    /// <summary>A reduction, with its currency.</summary>
     public DisposableAction<CurrencyConfig> ReducedAction { get; } = new();
 
-    /// <summary>Raised with the currency on every change of its balance.</summary>
-    public DisposableAction<CurrencyConfig> ChangedAction { get; } = new();
+    /// <summary>Per currency: each change of it.</summary>
+    public DisposableActionDictionary<CurrencyConfig, CurrencyChangedArgs> CurrencyChangedActions { get; } = new();
 
-    /// <summary>Raised when the whole data is replaced.</summary>
-    public DisposableAction DataChangedAction { get; } = new();
+    /// <summary>Per currency: each increase of it.</summary>
+    public DisposableActionDictionary<CurrencyConfig, CurrencyChangedArgs> CurrencyIncreasedActions { get; } = new();
+
+    /// <summary>Per currency: each reduction of it.</summary>
+    public DisposableActionDictionary<CurrencyConfig, CurrencyChangedArgs> CurrencyReducedActions { get; } = new();
 
     /// <summary>0 for a currency never held.</summary>
-    public long GetCurrencyAmount(CurrencyConfig currency)
-    {
-        ArgumentNullException.ThrowIfNull(currency);
-        return _data.Current.GetValueOrDefault(Key(currency));
-    }
+    public long GetCurrencyAmount(CurrencyConfig currency) => Read(_data.Current, currency);
 
-    /// <summary>True when the amount is 0 or less, else whether the balance covers it.</summary>
+    public long GetEarnedAmount(CurrencyConfig currency) => Read(_data.Earned, currency);
+
+    public long GetSpentAmount(CurrencyConfig currency) => Read(_data.Spent, currency);
+
+    /// <summary>True when the amount is below 1 or the balance covers it.</summary>
+    public bool IsEnoughCurrency(CurrencyConfig currency, long amount) => amount < 1 || GetCurrencyAmount(currency) >= amount;
+
+    /// <inheritdoc cref="IsEnoughCurrency(CurrencyConfig, long)"/>
     public bool IsEnoughCurrency(CurrencyAmount amount)
     {
         ArgumentNullException.ThrowIfNull(amount);
-        return amount.Amount <= 0 || (amount.CurrencyConfig is { } currency && GetCurrencyAmount(currency) >= amount.Amount);
+        return amount.Amount < 1 || (amount.CurrencyConfig is { } currency && IsEnoughCurrency(currency, amount.Amount));
     }
 
-    /// <summary>Spends the amount and answers true, or answers false and changes nothing when the balance is short.</summary>
-    public bool TryReduceCurrencyAmount(CurrencyAmount amount, string placement)
+    /// <inheritdoc cref="IsEnoughCurrency(CurrencyConfig, long)"/>
+    public bool IsEnoughCurrency((CurrencyConfig Currency, long Amount) pair) => IsEnoughCurrency(pair.Currency, pair.Amount);
+
+    /// <summary>Adds; an amount below 1 changes nothing and raises nothing.</summary>
+    public void IncreaseCurrencyAmount(CurrencyConfig currency, long amount, Placement? placement)
     {
-        ArgumentNullException.ThrowIfNull(amount);
-        if (!IsEnoughCurrency(amount))
-        {
-            return false;
-        }
-
-        if (amount.Amount <= 0 || amount.CurrencyConfig is not { } currency)
-        {
-            return true;
-        }
-
-        var key = Key(currency);
-        _data.Current[key] = GetCurrencyAmount(currency) - amount.Amount;
-        _data.Spent[key] = SaturatingAdd(_data.Spent.GetValueOrDefault(key), amount.Amount);
-        ReducedAction.Invoke(currency);
-        ChangedAction.Invoke(currency);
-        return true;
-    }
-
-    /// <summary>Amounts below 1 are ignored.</summary>
-    public void IncreaseCurrencyAmount(CurrencyAmount amount, string placement)
-    {
-        ArgumentNullException.ThrowIfNull(amount);
-        if (amount.Amount < 1 || amount.CurrencyConfig is not { } currency)
+        ArgumentNullException.ThrowIfNull(currency);
+        if (amount < 1)
         {
             return;
         }
 
         var key = Key(currency);
-        _data.Current[key] = SaturatingAdd(_data.Current.GetValueOrDefault(key), amount.Amount);
-        _data.Earned[key] = SaturatingAdd(_data.Earned.GetValueOrDefault(key), amount.Amount);
+        var previous = _data.Current.GetValueOrDefault(key);
+        var current = SaturatingAdd(previous, amount);
+        _data.Current[key] = current;
+        _data.Earned[key] = SaturatingAdd(_data.Earned.GetValueOrDefault(key), amount);
+        var args = new CurrencyChangedArgs(previous, current, placement);
+        ChangedAction.Invoke();
         IncreasedAction.Invoke(currency);
-        ChangedAction.Invoke(currency);
+        CurrencyChangedActions.Invoke(currency, args);
+        CurrencyIncreasedActions.Invoke(currency, args);
     }
 
-    /// <summary>Takes a copy of <paramref name="walletData"/>; later changes to it do not reach this wallet.</summary>
+    /// <inheritdoc cref="IncreaseCurrencyAmount(CurrencyConfig, long, Placement?)"/>
+    public void IncreaseCurrencyAmount(CurrencyAmount amount, Placement? placement)
+    {
+        ArgumentNullException.ThrowIfNull(amount);
+        if (amount.CurrencyConfig is { } currency)
+        {
+            IncreaseCurrencyAmount(currency, amount.Amount, placement);
+        }
+    }
+
+    /// <summary>
+    /// Takes the amount away and answers true; an amount of 0 or less answers true and changes nothing; a short
+    /// balance answers false and changes nothing. Neither refusal raises an event.
+    /// </summary>
+    public bool TryReduceCurrencyAmount(CurrencyConfig currency, long amount, Placement? placement)
+    {
+        ArgumentNullException.ThrowIfNull(currency);
+        if (amount <= 0)
+        {
+            return true;
+        }
+
+        var key = Key(currency);
+        var previous = _data.Current.GetValueOrDefault(key);
+        if (previous < amount)
+        {
+            return false;
+        }
+
+        var current = previous - amount;
+        _data.Current[key] = current;
+        _data.Spent[key] = SaturatingAdd(_data.Spent.GetValueOrDefault(key), amount);
+        var args = new CurrencyChangedArgs(previous, current, placement);
+        ChangedAction.Invoke();
+        ReducedAction.Invoke(currency);
+        CurrencyChangedActions.Invoke(currency, args);
+        CurrencyReducedActions.Invoke(currency, args);
+        return true;
+    }
+
+    /// <inheritdoc cref="TryReduceCurrencyAmount(CurrencyConfig, long, Placement?)"/>
+    public bool TryReduceCurrencyAmount(CurrencyAmount amount, Placement? placement)
+    {
+        ArgumentNullException.ThrowIfNull(amount);
+        if (amount.Amount <= 0)
+        {
+            return true;
+        }
+
+        return amount.CurrencyConfig is { } currency && TryReduceCurrencyAmount(currency, amount.Amount, placement);
+    }
+
+    /// <inheritdoc cref="TryReduceCurrencyAmount(CurrencyConfig, long, Placement?)"/>
+    public bool TryReduceCurrencyAmount((CurrencyConfig Currency, long Amount) pair, Placement? placement) =>
+        TryReduceCurrencyAmount(pair.Currency, pair.Amount, placement);
+
+    /// <summary>
+    /// Sets the current amount; earned and spent stay. A negative amount is ignored and an unchanged one raises
+    /// nothing. The per-currency change comes before the increase or reduction here, unlike an increase or spend.
+    /// </summary>
+    public void SetCurrencyAmount(CurrencyConfig currency, long amount, Placement? placement)
+    {
+        ArgumentNullException.ThrowIfNull(currency);
+        if (amount < 0)
+        {
+            return;
+        }
+
+        var key = Key(currency);
+        var previous = _data.Current.GetValueOrDefault(key);
+        _data.Current[key] = amount;
+        if (previous == amount)
+        {
+            return;
+        }
+
+        var args = new CurrencyChangedArgs(previous, amount, placement);
+        ChangedAction.Invoke();
+        CurrencyChangedActions.Invoke(currency, args);
+        if (amount > previous)
+        {
+            IncreasedAction.Invoke(currency);
+            CurrencyIncreasedActions.Invoke(currency, args);
+        }
+        else
+        {
+            ReducedAction.Invoke(currency);
+            CurrencyReducedActions.Invoke(currency, args);
+        }
+    }
+
+    /// <summary>Replaces every amount with a copy of <paramref name="walletData"/>'s; later changes to it do not reach this wallet.</summary>
     public void SetData(WalletData walletData)
     {
         ArgumentNullException.ThrowIfNull(walletData);
         _data.CopyFrom(walletData);
-        DataChangedAction.Invoke();
+        ChangedAction.Invoke();
+    }
+
+    private static long Read(Dictionary<string, long> amounts, CurrencyConfig currency)
+    {
+        ArgumentNullException.ThrowIfNull(currency);
+        return amounts.GetValueOrDefault(Key(currency));
     }
 
     private static string Key(CurrencyConfig currency) => currency.Id?.Value ?? string.Empty;

@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
+using System.Threading.Tasks;
+using Veltaro.Analytics;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
+using Veltaro.Initialization;
 using Veltaro.SaveProgress;
 
 namespace Veltaro.Currency;
@@ -10,7 +13,7 @@ namespace Veltaro.Currency;
 /// Every wallet of the player under the one key "Wallet". Each wallet works on the very data object of the saved
 /// record, and any change of its amounts marks the key dirty, so the frame's commit writes it.
 /// </summary>
-public sealed class WalletManager(DiContainer container) : IWalletManager
+public sealed class WalletManager(DiContainer container) : IWalletManager, IInitializableAsync
 {
     /// <summary>The progress key of all wallets.</summary>
     public const string SaveKey = "Wallet";
@@ -22,7 +25,7 @@ public sealed class WalletManager(DiContainer container) : IWalletManager
     private readonly List<IDisposable> _subscriptions = new();
     private PersistentData? _persistentData;
 
-    // Read on first use: saved progress is bound by the start-up tasks, after this manager may have been made.
+    // Also read on first use: a caller may ask for a wallet before the start-up task that sets this manager up.
     private PersistentData Data
     {
         get
@@ -43,47 +46,77 @@ public sealed class WalletManager(DiContainer container) : IWalletManager
 
     private IProgressManager? Progress => container.TryResolve<IProgressManager>();
 
-    public Wallet GetWallet(string walletId)
+    public Task Initialize()
     {
-        ArgumentNullException.ThrowIfNull(walletId);
+        _ = Data;
+        return Task.CompletedTask;
+    }
+
+    public Wallet GetWallet(string id)
+    {
+        ArgumentNullException.ThrowIfNull(id);
         var data = Data;
-        if (_wallets.TryGetValue(walletId, out var wallet))
+        if (_wallets.TryGetValue(id, out var wallet))
         {
             return wallet;
         }
 
         var created = new WalletData();
-        data.Wallets[walletId] = created;
-        return Track(walletId, created);
+        data.Wallets[id] = created;
+        return Track(id, created);
     }
 
-    public void IncreaseCurrencyAmount(CurrencyConfig currency, long amount, string placement)
+    public long GetCurrentAmount(CurrencyConfig currencyConfig) => WalletOf(currencyConfig).GetCurrencyAmount(currencyConfig);
+
+    public long GetEarnedAmount(CurrencyConfig currencyConfig) => WalletOf(currencyConfig).GetEarnedAmount(currencyConfig);
+
+    public long GetSpentAmount(CurrencyConfig currencyConfig) => WalletOf(currencyConfig).GetSpentAmount(currencyConfig);
+
+    public void SetCurrencyAmount(CurrencyConfig currencyConfig, long amount, Placement? placement)
     {
-        ArgumentNullException.ThrowIfNull(currency);
-        GetWallet(currency.WalletId).IncreaseCurrencyAmount(new CurrencyAmount(currency, amount), placement);
+        WalletOf(currencyConfig).SetCurrencyAmount(currencyConfig, amount, placement);
         MarkDirty();
     }
 
-    public bool TryReduceCurrencyAmount(CurrencyConfig currency, long amount, string placement)
+    public void IncreaseCurrencyAmount(CurrencyConfig currencyConfig, long amount, Placement? placement)
     {
-        ArgumentNullException.ThrowIfNull(currency);
-        var paid = GetWallet(currency.WalletId).TryReduceCurrencyAmount(new CurrencyAmount(currency, amount), placement);
+        WalletOf(currencyConfig).IncreaseCurrencyAmount(currencyConfig, amount, placement);
+        MarkDirty();
+    }
+
+    public bool TryReduceCurrencyAmount(CurrencyConfig currencyConfig, long amount, Placement? placement)
+    {
+        var paid = WalletOf(currencyConfig).TryReduceCurrencyAmount(currencyConfig, amount, placement);
         MarkDirty();
         return paid;
+    }
+
+    public bool IsEnoughCurrency(CurrencyConfig currencyConfig, long amount) => WalletOf(currencyConfig).IsEnoughCurrency(currencyConfig, amount);
+
+    public bool IsEnoughCurrency(CurrencyAmount currencyAmount)
+    {
+        ArgumentNullException.ThrowIfNull(currencyAmount);
+        return currencyAmount.Amount < 1
+            || (currencyAmount.CurrencyConfig is { } currency && IsEnoughCurrency(currency, currencyAmount.Amount));
+    }
+
+    private Wallet WalletOf(CurrencyConfig currencyConfig)
+    {
+        ArgumentNullException.ThrowIfNull(currencyConfig);
+        return GetWallet(currencyConfig.WalletId);
     }
 
     private Wallet Track(string id, WalletData data)
     {
         var wallet = new Wallet(id, data);
         _wallets[id] = wallet;
-        _subscriptions.Add(wallet.ChangedAction.AddListener(_ => MarkDirty()));
-        _subscriptions.Add(wallet.DataChangedAction.AddListener(MarkDirty));
+        _subscriptions.Add(wallet.ChangedAction.AddListener(() => MarkDirty()));
         return wallet;
     }
 
     private void MarkDirty() => Progress?.SetDirty(SaveKey);
 
-    /// <summary>The record under "Wallet": each wallet's amounts by wallet identifier.</summary>
+    /// <summary>The record under "Wallet": each wallet's amounts by wallet id.</summary>
     public sealed class PersistentData
     {
         public Dictionary<string, WalletData> Wallets { get; set; } = new(StringComparer.Ordinal);

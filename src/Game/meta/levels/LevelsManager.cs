@@ -148,15 +148,21 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
     public void MarkRewardsDirty() => Progress?.SetDirty(SaveKey);
 
-    /// <summary>Gives each kept reward to its receiver (currencies to their wallet), then forgets them; one frame saves both.</summary>
+    /// <summary>
+    /// Stages the kept rewards under "Rewards" and flies them to their counters, each applied as its first particle
+    /// lands; then forgets them here. One frame saves both keys, so a restart mid-flight applies them once, from the
+    /// staged list, when the next start completes.
+    /// </summary>
     public void ClaimRewards()
     {
+        if (Data.LastRunRewards.Count == 0)
+        {
+            return;
+        }
+
         if (container.TryResolve<IRewardManager>() is { } rewards)
         {
-            foreach (var reward in Data.LastRunRewards)
-            {
-                rewards.ReceiveRewardInstantly(ClaimPlacement, reward);
-            }
+            rewards.StageAndReceiveRewards<BurstRewardReceiver>(ClaimPlacement, Data.LastRunRewards.ToArray());
         }
 
         Data.LastRunRewards.Clear();

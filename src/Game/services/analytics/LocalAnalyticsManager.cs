@@ -5,8 +5,11 @@ using Ostrell.FirebaseTools;
 
 namespace Veltaro.Analytics;
 
-/// <summary>A desktop stand-in that keeps events and user properties and writes them to the log.</summary>
-public sealed class LocalAnalyticsManager : IAnalyticsManager, IAnalyticsUserProperties
+/// <summary>
+/// The game's analytics until its own manager lands: keeps each reported event and user property, writes it to the
+/// log and hands it, through the analytics base, to the bound adapters (on the desktop the local event file).
+/// </summary>
+public sealed class LocalAnalyticsManager : BaseAnalyticsManager, IAnalyticsManager, IAnalyticsUserProperties
 {
     private readonly List<KeyValuePair<string, IReadOnlyDictionary<string, object>>> _events = new();
 
@@ -18,8 +21,12 @@ public sealed class LocalAnalyticsManager : IAnalyticsManager, IAnalyticsUserPro
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(parameters);
-        _events.Add(new KeyValuePair<string, IReadOnlyDictionary<string, object>>(name, new Dictionary<string, object>(parameters, StringComparer.Ordinal)));
+
+        // A map of its own: the adapters may queue it after the caller has moved on.
+        var own = new Dictionary<string, object>(parameters, StringComparer.Ordinal);
+        _events.Add(new KeyValuePair<string, IReadOnlyDictionary<string, object>>(name, own));
         EngineLog.Info("[Analytics] " + name + " (" + parameters.Count + " parameters)");
+        base.ReportEvent(name, own);
     }
 
     public void SetUserProperty(string name, string value)

@@ -41,6 +41,7 @@ using Ostrell.AddressablesManager;
 using Ostrell.AddressablesManager.DownloadHandler.Default;
 using Veltaro.Addressables;
 using Veltaro.Ads;
+using Veltaro.Analytics;
 using Veltaro.AppCallbacks;
 using Veltaro.Attribution;
 using Veltaro.Auth;
@@ -107,6 +108,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         container.BindInterfacesAndSelfTo<WalletManager>();
         container.BindInterfacesAndSelfTo<RewardManager>();
+        container.BindInterfacesAndSelfTo<CurrencyRewardReceiver>();
+        container.BindInterfacesAndSelfTo<BurstRewardReceiver>();
+        container.BindInterfacesAndSelfTo<WindowRewardReceiver>();
+        container.BindInterfacesAndSelfTo<WindowQueueRewardReceiver>();
 
         // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
         container.BindInterfacesAndSelfTo<WalletCostManager>();
@@ -229,6 +234,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<UIManager>();
         container.BindInterfacesAndSelfTo<SystemMessageManager>();
         container.BindInterfacesAndSelfTo<DescriptionManager>();
+        container.BindInterfacesAndSelfTo<Game.UI.Battle.ParticleLauncher>();
         container.BindInterfacesAndSelfTo<BattleHud>();
         container.BindInterfacesAndSelfTo<BattleUnitViews>();
         container.BindInterfacesAndSelfTo<PrewarmManager>();
@@ -289,6 +295,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
         container.BindInterfacesAndSelfTo<LocalAttributionService>();
         container.BindInterfacesAndSelfTo<LocalApplicationIdentityManager>();
+        container.Bind<IAnalyticsAdapter>().FromMethod(static c =>
+            new LocalAnalyticsFileAdapter(System.IO.Path.Combine(c.Resolve<ProgressStorageOptions>().PersistentDataPath, LocalAnalyticsFileAdapter.FileName)));
     }
 
     private static void BindSaves(DiContainer container)

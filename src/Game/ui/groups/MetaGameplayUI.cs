@@ -5,6 +5,7 @@ using Game.UI.Menu;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
 
 namespace Game.UI.Groups;
 
@@ -19,6 +20,12 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
 
     [Inject(Optional = true)]
     private IWalletManager? _wallets = null;
+
+    [Inject(Optional = true)]
+    private Game.UI.Battle.ParticleLauncher? _particles = null;
+
+    [NonSerialized]
+    private readonly CompositeDisposable _anchors = new();
 
     // Each copy of the template keeps its own pages.
     [NonSerialized]
@@ -36,7 +43,20 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
             && _configs?.Get<CurrencyConfig>("Coins") is { } coins && _configs.Get<CurrencyConfig>("Gems") is { } gems)
         {
             screen.ShowWallet(_wallets.GetWallet(coins.WalletId), coins, gems);
+
+            // A run's coins and gems fly to the wallet's counter.
+            if (_particles is not null)
+            {
+                _anchors.Add(_particles.RegisterAnchor(coins, screen.Wallet.Transform));
+                _anchors.Add(_particles.RegisterAnchor(gems, screen.Wallet.Transform));
+            }
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        _anchors.Dispose();
+        base.OnDestroy();
     }
 
     private void Play()

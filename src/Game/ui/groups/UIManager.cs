@@ -36,6 +36,8 @@ public sealed class UIManager(IObjectCreator objectCreator, IAssetManager assetM
 
     public Transform? BufferedTransform { get; set; }
 
+    public Transform? RootTransform => Root?.Transform;
+
     /// <summary>The type of the group on screen; null before the first change.</summary>
     public UIGroupType? GroupType { get; private set; }
 

@@ -34,7 +34,7 @@ public sealed class MenuScreen : Component
         ArgumentNullException.ThrowIfNull(wallet);
         _walletSubscription?.Dispose();
         Show();
-        _walletSubscription = wallet.ChangedAction.AddListener(_ => Show());
+        _walletSubscription = wallet.ChangedAction.AddListener(() => Show());
 
         void Show()
         {

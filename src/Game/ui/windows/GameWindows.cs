@@ -10,7 +10,8 @@ public static class GameWindows
             .Register(BattleResultWindow.CreateTemplate)
             .Register(SkillUpgradeWindow.CreateTemplate)
             .Register(VendorWindow.CreateTemplate)
-            .Register(ReviveWindow.CreateTemplate);
+            .Register(ReviveWindow.CreateTemplate)
+            .Register(RewardsWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
 #endif

@@ -96,7 +96,7 @@ public sealed class StageRunnerTests : IDisposable
 
         Assert.Equal(["grab", "idle", "pre", "complete"], log);
         Assert.Equal(100, battle.GetProgress());
-        _ads.Received(1).ShowInterstitial(new Placement(BattleStageProcessorAbility.InterstitialPlace, string.Empty), null, null);
+        _ads.Received(1).ShowInterstitial(Arg.Is<Placement>(p => p.ToString() == BattleStageProcessorAbility.InterstitialPlace + "_"), null, null);
         Assert.Contains(_scene.Host.Log.Captured!.Entries, e => e.Message == "_levelsManager.TotalRunCount: 2, currentStageNumber: 5, firstAdRemoteConfig.StageFinishFirstInterstitial: 3");
     }
 

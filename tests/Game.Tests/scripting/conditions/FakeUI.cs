@@ -14,6 +14,8 @@ public sealed class FakeUI : IUIManager, IWindowManager, IMetaGameplayUI, IMenuP
 
     public Engine.Core.Transform? BufferedTransform { get; set; }
 
+    public Engine.Core.Transform? RootTransform { get; set; }
+
     public HashSet<Type> OpenWindows { get; } = new();
 
     public DisposableAction<Type> OnStartOpen { get; } = new();

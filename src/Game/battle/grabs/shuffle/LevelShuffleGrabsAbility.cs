@@ -156,7 +156,7 @@ public class LevelShuffleGrabsAbility : Ability<GameUnit>, IGrabShuffle
         DropSubscriptions();
         if (Wallet is { } wallet)
         {
-            _subscriptions.Add(wallet.ChangedAction.AddListener(OnCurrencyChanged));
+            _subscriptions.Add(wallet.ChangedAction.AddListener(() => OnCurrencyChanged(null)));
             OnCurrencyChanged(costShuffle.CurrencyConfig);
         }
 

@@ -31,7 +31,7 @@ public sealed class WalletCostManager(IConfigProvider configs) : ICostManager
     {
         ArgumentNullException.ThrowIfNull(cost);
         var (wallet, amount) = Resolve(cost);
-        if (wallet is null || amount is null || !wallet.TryReduceCurrencyAmount(amount, placement.ToString()))
+        if (wallet is null || amount is null || !wallet.TryReduceCurrencyAmount(amount, placement))
         {
             EngineLog.Info("[WalletCostManager] " + cost.GetCostUniqueKey() + " for " + placement + " was not paid.");
             failedCallback?.Invoke();

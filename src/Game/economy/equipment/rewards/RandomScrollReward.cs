@@ -14,6 +14,13 @@ public class RandomScrollReward : IReward
     public long Amount { get; set; } = 1;
 
     /// <inheritdoc />
+    [Newtonsoft.Json.JsonIgnore]
+    public CompositeConfig? Extensions => RewardsGeneralExtensions.For<RandomScrollReward>();
+
+    /// <inheritdoc />
+    public bool SameAs(IReward other) => false;
+
+    /// <inheritdoc />
     public void SetAmount(long amount) => Amount = amount;
 
     /// <inheritdoc />

@@ -18,6 +18,9 @@ public interface IUIManager
     /// </summary>
     Transform? BufferedTransform { get; set; }
 
+    /// <summary>The UI root's transform, where reward particles start; null before the root is made.</summary>
+    Transform? RootTransform { get; }
+
     /// <summary>The current group as a <typeparamref name="T"/>; null when another group is loaded.</summary>
     T? GetGroup<T>()
         where T : class;

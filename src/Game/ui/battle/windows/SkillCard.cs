@@ -110,7 +110,7 @@ public sealed class SkillCard : Component
         UpdatePrice();
         if (FindHeroWallet() is { } wallet)
         {
-            wallet.ChangedAction.AddListener(_ => UpdatePrice()).AddTo(_costDisposable);
+            wallet.ChangedAction.AddListener(() => UpdatePrice()).AddTo(_costDisposable);
         }
 
         Transform.LocalScale = Vector3.Zero;

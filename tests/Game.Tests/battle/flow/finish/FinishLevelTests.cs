@@ -95,7 +95,7 @@ public sealed class FinishLevelTests : IDisposable
         _windows.Collect();
         _rig.Host.RunFrames(2);
 
-        _ads.Received(offered ? 1 : 0).ShowInterstitial(new Placement(FinishLevelState.InterstitialPlacement, "implicit"), Arg.Any<Action?>(), Arg.Any<Action?>());
+        _ads.Received(offered ? 1 : 0).ShowInterstitial(Arg.Is<Placement>(p => p.ToString() == FinishLevelState.InterstitialPlacement + "_implicit"), Arg.Any<Action?>(), Arg.Any<Action?>());
         _levels.Received(1).ExitRun();
         _audio.Received(1).Stop(_jingle, FinishLevelState.JingleFade, Ease.Linear);
     }

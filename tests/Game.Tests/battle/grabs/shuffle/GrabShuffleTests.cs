@@ -80,7 +80,7 @@ public sealed class GrabShuffleTests : System.IDisposable
         var shuffle = Build(2f, 5);
 
         // The balance drops without a change event, so the ability still believes it can pay.
-        _wallet.SetData(new WalletData());
+        _wallet.Data.Current.Clear();
         var task = OnMainThread(shuffle.TryShuffle);
 
         Assert.True(task.IsCompleted);

@@ -1,0 +1,73 @@
+using System;
+using System.IO;
+using Game.Meta.Levels;
+using Game.Testing;
+using Game.UI.Battle;
+using Game.UI.Groups;
+using Game.UI.Menu;
+using Veltaro.Configs;
+using Veltaro.Currency;
+using Veltaro.Rewards;
+
+namespace Game.Tests.Economy;
+
+/// <summary>The reward road in the game as composed for the desktop, over the packaged content.</summary>
+public sealed class RewardRoadBootTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("reward-road-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void A_claimed_runs_coins_and_gems_fly_to_the_menus_counter_and_a_restart_mid_flight_applies_them_once()
+    {
+        long coinsBefore;
+        using (var game = new FirstLevelPlay(_data, 5))
+        {
+            Assert.NotNull(game.Boot());
+            var (rewards, wallets, coins, gems) = Services(game);
+            Assert.True(rewards.IsReady);
+            var menu = Menu(game);
+            coinsBefore = wallets.GetCurrentAmount(coins);
+
+            rewards.StageAndReceiveRewards<BurstRewardReceiver>(LevelsManager.ClaimPlacement, [new CurrencyReward(coins, 30), new CurrencyReward(gems, 2)]);
+            var launcher = game.Container.Resolve<ParticleLauncher>();
+            Assert.Equal(12, launcher.InFlight);
+            Assert.Equal(coinsBefore, menu.ShownWallet.Coins);
+
+            // The counter rises as the first particle of each reward lands, not with the last.
+            Assert.True(game.Host.RunUntilSettled(() => menu.ShownWallet.Coins > coinsBefore, maxFrames: 120));
+            Assert.True(launcher.InFlight > 0);
+            Assert.True(game.Host.RunUntilSettled(() => launcher.InFlight == 0, maxFrames: 120));
+            Assert.Equal((coinsBefore + 30, 2L), (wallets.GetCurrentAmount(coins), wallets.GetCurrentAmount(gems)));
+            Assert.Equal((coinsBefore + 30, 2L), menu.ShownWallet);
+
+            // Granted again and quit before anything lands: only the staged list knows of it.
+            rewards.StageAndReceiveRewards<BurstRewardReceiver>(LevelsManager.ClaimPlacement, [new CurrencyReward(coins, 7)]);
+            game.Host.RunFrames(3);
+            Assert.True(launcher.InFlight > 0);
+            var written = game.Container.Resolve<Veltaro.SaveProgress.IProgressManager>().ForcePushAll();
+            Assert.True(game.Host.RunUntilSettled(() => written.IsCompleted, maxFrames: 1));
+        }
+
+        for (var start = 0; start < 2; start++)
+        {
+            using var again = new FirstLevelPlay(_data, 5);
+            Assert.NotNull(again.Boot());
+            var (rewards, wallets, coins, gems) = Services(again);
+            Assert.Equal((coinsBefore + 37, 2L), (wallets.GetCurrentAmount(coins), wallets.GetCurrentAmount(gems)));
+            Assert.Equal(coinsBefore + 37, Menu(again).ShownWallet.Coins);
+            Assert.Equal(0, again.Container.Resolve<ParticleLauncher>().InFlight);
+        }
+    }
+
+    private static (RewardManager Rewards, IWalletManager Wallets, CurrencyConfig Coins, CurrencyConfig Gems) Services(FirstLevelPlay game)
+    {
+        var configs = game.Container.Resolve<IConfigProvider>();
+        return (game.Container.Resolve<RewardManager>(), game.Container.Resolve<IWalletManager>(),
+            configs.Get<CurrencyConfig>("Coins")!, configs.Get<CurrencyConfig>("Gems")!);
+    }
+
+    private static MenuScreen Menu(FirstLevelPlay game) =>
+        game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.GameObject.GetComponent<MenuScreen>()!;
+}
