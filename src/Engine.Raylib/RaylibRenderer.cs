@@ -35,6 +35,10 @@ public sealed unsafe class RaylibRenderer : RendererBase
     /// <summary>Size of the framebuffer the canvas is drawn into, in pixels.</summary>
     public (int Width, int Height) CanvasTargetSize => (_canvas.Texture.Width, _canvas.Texture.Height);
 
+    public override int FrameWidth => _canvas.Texture.Width;
+
+    public override int FrameHeight => _canvas.Texture.Height;
+
     public override void SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -77,6 +81,51 @@ public sealed unsafe class RaylibRenderer : RendererBase
     }
 
     internal void ForgetResource(IDisposable resource) => Forget(resource);
+
+    protected override bool CaptureFrameCore(RenderTarget target, Span<byte> rgba)
+    {
+        // The canvas is still bound: leave it, scale it into the small target, read that back, and bind the canvas
+        // again so the frame ends as it would have.
+        SetClipCore(null);
+        Raylib_cs.Raylib.EndTextureMode();
+        var native = ((RaylibRenderTarget)target).Native;
+        var canvas = _canvas.Texture;
+        Raylib_cs.Raylib.BeginTextureMode(native);
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+        Raylib_cs.Raylib.DrawTexturePro(
+            canvas,
+            new Rectangle(0f, 0f, canvas.Width, -canvas.Height),
+            new Rectangle(0f, 0f, target.Width, target.Height),
+            Vector2.Zero,
+            0f,
+            RlColor.White);
+        Raylib_cs.Raylib.EndTextureMode();
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(native.Texture);
+        Raylib_cs.Raylib.BeginTextureMode(_canvas);
+        try
+        {
+            if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8
+                || image.Width != target.Width || image.Height != target.Height)
+            {
+                return false;
+            }
+
+            // Framebuffer rows come bottom to top.
+            var stride = target.Width * FrameCapture.BytesPerPixel;
+            var source = new ReadOnlySpan<byte>(image.Data, stride * target.Height);
+            for (var y = 0; y < target.Height; y++)
+            {
+                source.Slice((target.Height - 1 - y) * stride, stride).CopyTo(rgba.Slice(y * stride, stride));
+            }
+
+            return true;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
 
     protected override void BeginFrameCore(Color clearColor)
     {
