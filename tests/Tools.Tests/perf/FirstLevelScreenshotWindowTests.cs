@@ -19,6 +19,7 @@ using Xunit.Abstractions;
 namespace Tools.Tests.Perf;
 
 /// <summary>Screenshots of the game's first level, drawn by the Raylib backend in a window and read back from it.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class FirstLevelScreenshotWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("perf-shots").FullName;
