@@ -61,14 +61,14 @@ public sealed class HtmlReportTests : IDisposable
             },
         };
 
-        var payload = Payload(new PerformanceRecordMetricsHtmlExporter(_tree.Root).BuildPage(result).ToString());
+        var payload = Payload(new PerformanceRecordMetricsHtmlExporter(_tree.Root, null).BuildPage(result).ToString());
 
         var groups = payload["Metrics"]!.Select(g => (string)g["GroupName"]! + ": " + string.Join(" ", g["Metrics"]!.Select(m => (string)m["Key"]!)));
         Assert.Equal(["Ping: Ping_Trace Ping_Avg", "FPS: FPS_Avg", "Other: _Hidden Plain"], groups);
         Assert.Equal(["Ping_SampleTimes"], ((JObject)payload["SampleTimelines"]!).Properties().Select(p => p.Name));
         Assert.Equal(new JArray(10.0), payload["Metrics"]![0]!["Metrics"]![0]!["Value"]);
 
-        var empty = Payload(new PerformanceRecordMetricsHtmlExporter(_tree.Root).BuildPage(new PerformanceRecordResult()).ToString());
+        var empty = Payload(new PerformanceRecordMetricsHtmlExporter(_tree.Root, null).BuildPage(new PerformanceRecordResult()).ToString());
         Assert.Empty(empty["Metrics"]!);
         Assert.Empty((JObject)empty["SampleTimelines"]!);
     }
@@ -128,7 +128,7 @@ public sealed class HtmlReportTests : IDisposable
     [Fact]
     public async Task A_cancelled_export_writes_nothing_and_fails()
     {
-        var exporter = new PerformanceRecordMetricsHtmlExporter(_tree.Root);
+        var exporter = new PerformanceRecordMetricsHtmlExporter(_tree.Root, null);
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => exporter.ExportAsync(new PerformanceRecordResult(), new CancellationToken(canceled: true)));
         Assert.False(File.Exists(_tree.Path("PerformanceMetricsReport.html")));
         Assert.Contains(_host.Log.Captured!.Entries, e => e.Message.StartsWith("Failed to write HTML report: ", StringComparison.Ordinal));

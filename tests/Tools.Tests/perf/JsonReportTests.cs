@@ -177,6 +177,17 @@ public sealed class JsonReportTests : IDisposable
     }
 
     [Fact]
+    public void Exporters_without_a_folder_write_into_the_persistent_data_folder_and_without_a_name_take_the_default()
+    {
+        var data = _host.Application.PersistentDataPath;
+        Assert.Equal(Path.Combine(data, "PerformanceMetricsReport.html"), new PerformanceRecordMetricsHtmlExporter().ExportFullPath);
+        Assert.Equal(Path.Combine(data, "r.html"), new PerformanceRecordMetricsHtmlExporter("r").ExportFullPath);
+        Assert.Equal(Path.Combine(data, "r.json"), new PerformanceRecordMetricsJsonExporter("r").ExportFullPath);
+        Assert.Matches(@"PMR_\d{4}-\d\d-\d\d_\d\d-\d\d_v[\d-]+\.json$", new PerformanceRecordMetricsJsonExporter(_tree.Root, null).ExportFullPath);
+        Assert.StartsWith(Path.Combine(data, "PMR_"), new PerformanceRecordMetricsJsonExporter().ExportFullPath, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_synchronous_export_never_replaces_an_existing_report_nor_leaves_its_temporary_file()
     {
         File.WriteAllText(_tree.Path("VARUvazadivuvoDezevivu.json"), "old");

@@ -41,7 +41,7 @@ public sealed class PerformanceRecordMetricsHtmlExporter : IPerformanceRecordMet
     /// <param name="fileName">Without extension; null or empty means <see cref="DefaultFileName"/>.</param>
     /// <param name="settings">The template's CDN and runtime label; null takes the defaults.</param>
     /// <exception cref="ArgumentException">As <see cref="PerformanceRecordMetricsExportFile.CreatePath"/>.</exception>
-    public PerformanceRecordMetricsHtmlExporter(string directory, string? fileName = null, PerformanceRecordMetricsHtmlTemplateSettings? settings = null)
+    public PerformanceRecordMetricsHtmlExporter(string directory, string? fileName, PerformanceRecordMetricsHtmlTemplateSettings? settings = null)
     {
         _exportFullPath = PerformanceRecordMetricsExportFile.CreatePath(directory, string.IsNullOrEmpty(fileName) ? DefaultFileName : fileName, ".html");
         _settings = (settings ?? PerformanceRecordMetricsHtmlTemplateSettings.Default).Validated();
@@ -49,7 +49,7 @@ public sealed class PerformanceRecordMetricsHtmlExporter : IPerformanceRecordMet
 
     /// <summary>A report in the application's persistent data folder.</summary>
     public PerformanceRecordMetricsHtmlExporter(string? fileName)
-        : this(EngineHost.RequireCurrent().Application.PersistentDataPath, fileName)
+        : this(EngineHost.RequireCurrent().Application.PersistentDataPath, fileName, null)
     {
     }
 

@@ -29,7 +29,7 @@ public sealed class PerformanceRecordMetricsJsonExporter : IPerformanceRecordMet
 
     /// <param name="fileName">Without extension; null or empty takes <see cref="GenerateDefaultFileName"/>.</param>
     /// <exception cref="ArgumentException">As <see cref="PerformanceRecordMetricsExportFile.CreatePath"/>.</exception>
-    public PerformanceRecordMetricsJsonExporter(string directory, string? fileName = null)
+    public PerformanceRecordMetricsJsonExporter(string directory, string? fileName)
     {
         _exportFullPath = PerformanceRecordMetricsExportFile.CreatePath(
             directory, string.IsNullOrEmpty(fileName) ? GenerateDefaultFileName() : fileName, ".json");
