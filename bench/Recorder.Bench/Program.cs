@@ -13,14 +13,20 @@ namespace Recorder.Bench;
 /// 20,000 headless frames of a small drawn scene with a moving camera, recorded by every main-thread recorder and
 /// both trackers, beside the same frames on a host where nothing records, interleaved in one run. A third host adds
 /// the ping recorder probing the loopback address, whose probes allocate once a second; a fourth runs the trackers alone.
+/// With "capture", the screenshot capture in a window instead (<see cref="CaptureBench"/>).
 /// </summary>
 internal static class Program
 {
     private const int RoundFrames = 500;
     private const int Rounds = 40;
 
-    private static int Main()
+    private static int Main(string[] args)
     {
+        if (args is ["capture", ..])
+        {
+            return CaptureBench.Run();
+        }
+
         var output = Console.Out;
         using var bare = new Scene();
         using var recorded = new Scene();

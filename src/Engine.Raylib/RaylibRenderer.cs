@@ -54,6 +54,10 @@ public sealed unsafe class RaylibRenderer : RendererBase
     /// <summary>Frames that drew what the frame before them drew, so the canvas was shown again as it was.</summary>
     public int KeptFrames { get; private set; }
 
+    public override int FrameWidth => _canvas.Texture.Width;
+
+    public override int FrameHeight => _canvas.Texture.Height;
+
     public override void SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -117,6 +121,48 @@ public sealed unsafe class RaylibRenderer : RendererBase
         _frame.Add(new FrameCommands.Command(FrameCommands.Op.Clip, Rect: _recordedClip ?? default, Flag: _recordedClip is not null));
         _frame.Add(new FrameCommands.Command(FrameCommands.Op.Blend, Mode: _recordedBlend));
         _frame.Add(new FrameCommands.Command(FrameCommands.Op.Material, _recordedMaterial, Length: _recordedMaterial?.Version ?? 0));
+    }
+
+    protected override bool CaptureFrameCore(RenderTarget target, Span<byte> rgba)
+    {
+        // The frame's draws are still held: draw them into the canvas first, then scale it into the small target.
+        FlushBeforeRelease();
+        var native = ((RaylibRenderTarget)target).Native;
+        var canvas = _canvas.Texture;
+        Raylib_cs.Raylib.BeginTextureMode(native);
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+        Raylib_cs.Raylib.DrawTexturePro(
+            canvas,
+            new Rectangle(0f, 0f, canvas.Width, -canvas.Height),
+            new Rectangle(0f, 0f, target.Width, target.Height),
+            Vector2.Zero,
+            0f,
+            RlColor.White);
+        Raylib_cs.Raylib.EndTextureMode();
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(native.Texture);
+        try
+        {
+            if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8
+                || image.Width != target.Width || image.Height != target.Height)
+            {
+                return false;
+            }
+
+            // Framebuffer rows come bottom to top.
+            var stride = target.Width * FrameCapture.BytesPerPixel;
+            var source = new ReadOnlySpan<byte>(image.Data, stride * target.Height);
+            for (var y = 0; y < target.Height; y++)
+            {
+                source.Slice((target.Height - 1 - y) * stride, stride).CopyTo(rgba.Slice(y * stride, stride));
+            }
+
+            return true;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     protected override void BeginFrameCore(Color clearColor)

@@ -67,8 +67,41 @@ public sealed class HeadlessRenderer : RendererBase
         return false;
     }
 
+    public override int FrameWidth => (int)MathF.Round(CanvasSize.X);
+
+    public override int FrameHeight => (int)MathF.Round(CanvasSize.Y);
+
+    /// <summary>Frame captures served so far.</summary>
+    public int CaptureCount { get; private set; }
+
     public override void SaveScreenshot(string path) =>
         throw new NotSupportedException("The headless renderer keeps no pixels; screenshots need a window.");
+
+    /// <summary>
+    /// Answers a fixed picture, since nothing is drawn: red grows left to right, green top to bottom, blue is the
+    /// frame's clear colour.
+    /// </summary>
+    protected override bool CaptureFrameCore(RenderTarget target, Span<byte> rgba)
+    {
+        var width = target.Width;
+        var height = target.Height;
+        for (var y = 0; y < height; y++)
+        {
+            var green = (byte)(height > 1 ? y * 255 / (height - 1) : 0);
+            var row = rgba.Slice(y * width * FrameCapture.BytesPerPixel, width * FrameCapture.BytesPerPixel);
+            for (var x = 0; x < width; x++)
+            {
+                var pixel = row.Slice(x * FrameCapture.BytesPerPixel, FrameCapture.BytesPerPixel);
+                pixel[0] = (byte)(width > 1 ? x * 255 / (width - 1) : 0);
+                pixel[1] = green;
+                pixel[2] = LastClearColor.B;
+                pixel[3] = 255;
+            }
+        }
+
+        CaptureCount++;
+        return true;
+    }
 
     protected override void BeginFrameCore(Color clearColor)
     {

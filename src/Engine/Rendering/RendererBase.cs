@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// The backend-independent half of a renderer: frame, target, clip and camera bookkeeping, and the mapping of
 /// canvas or world coordinates to the pixels of the current target. Backends draw in those pixels only.
 /// </summary>
-public abstract class RendererBase : IRenderer
+public abstract class RendererBase : IRenderer, IFrameCaptureDevice
 {
     private const int MaxTargetDepth = 8;
     private const int MaxClipDepth = 32;
@@ -16,6 +16,7 @@ public abstract class RendererBase : IRenderer
     private readonly TargetState[] _targets = new TargetState[MaxTargetDepth];
     private readonly Rect[] _clips = new Rect[MaxClipDepth];
     private readonly HashSet<IDisposable> _resources = new(ReferenceEqualityComparer.Instance);
+    private readonly List<FrameCapture> _pendingCaptures = new(2);
     private Vector2[] _points = new Vector2[16];
     private int _targetDepth;
     private int _clipCount;
@@ -111,6 +112,7 @@ public abstract class RendererBase : IRenderer
         _blendMode = BlendMode.Alpha;
         Counters.BeginFrame();
         _material = null;
+        FrameCaptureRegistry.Publish(this);
         BeginFrameCore(clearColor);
         SetBlendModeCore(BlendMode.Alpha);
     }
@@ -130,6 +132,7 @@ public abstract class RendererBase : IRenderer
         IsInFrame = false;
         Counters.EndFrame();
         RenderCounterRegistry.Publish(Counters);
+        ServeCaptures();
         EndFrameCore();
         if (unbalanced is not null)
         {
@@ -535,6 +538,33 @@ public abstract class RendererBase : IRenderer
 
     public abstract void SaveScreenshot(string path);
 
+    /// <inheritdoc/>
+    public abstract int FrameWidth { get; }
+
+    /// <inheritdoc/>
+    public abstract int FrameHeight { get; }
+
+    /// <inheritdoc/>
+    public FrameCapture CreateFrameCapture(int width, int height) => new(CreateRenderTarget(width, height));
+
+    /// <inheritdoc/>
+    public void RequestCapture(FrameCapture capture)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(capture);
+        ObjectDisposedException.ThrowIf(capture.IsDisposed, capture);
+        if (!_resources.Contains(capture.Target))
+        {
+            throw new ArgumentException("The capture belongs to another renderer.", nameof(capture));
+        }
+
+        capture.Status = FrameCaptureStatus.Pending;
+        if (!_pendingCaptures.Contains(capture))
+        {
+            _pendingCaptures.Add(capture);
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -609,6 +639,13 @@ public abstract class RendererBase : IRenderer
     {
     }
 
+    /// <summary>
+    /// Scales the finished canvas into <paramref name="target"/> and reads its pixels into <paramref name="rgba"/>
+    /// (RGBA, rows top to bottom). Runs at the end of a frame, before it is shown, with the canvas still bound.
+    /// </summary>
+    /// <returns>False when the pixels could not be read back.</returns>
+    protected abstract bool CaptureFrameCore(RenderTarget target, Span<byte> rgba);
+
     /// <summary>Switches the blending of the draws that follow.</summary>
     protected virtual void SetBlendModeCore(BlendMode mode)
     {
@@ -635,6 +672,22 @@ public abstract class RendererBase : IRenderer
     {
         _resources.Add(resource);
         return resource;
+    }
+
+    private void ServeCaptures()
+    {
+        for (var i = 0; i < _pendingCaptures.Count; i++)
+        {
+            var capture = _pendingCaptures[i];
+            if (capture.IsDisposed)
+            {
+                continue;
+            }
+
+            capture.Status = CaptureFrameCore(capture.Target, capture.Buffer) ? FrameCaptureStatus.Done : FrameCaptureStatus.Failed;
+        }
+
+        _pendingCaptures.Clear();
     }
 
     private void EndRenderTargetUnchecked()

@@ -20,6 +20,7 @@ using Xunit.Abstractions;
 namespace Tools.Tests.Perf;
 
 /// <summary>The render-counter recorders over the game's first level, drawn by the Raylib backend in a window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class FirstLevelWindowRecordingTests(ITestOutputHelper output) : IDisposable
 {
     private const int RecordedFrames = 300;

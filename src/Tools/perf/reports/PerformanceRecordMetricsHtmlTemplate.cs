@@ -1,0 +1,39 @@
+using System;
+using System.Net;
+
+namespace Ostrell.GameFramework.PerformanceRecorder;
+
+/// <summary>
+/// The report page: one Russian HTML document whose five placeholders the HTML exporter fills ("__REPORT_PAYLOAD_JSON__",
+/// "__SCREENSHOTS_FOLDER__", "__SCREENSHOT_TIMES__", "__METRIC_DESCRIPTIONS__", "__VERSION__"). It loads only the
+/// chart library from outside, pinned by its integrity digest.
+/// </summary>
+public static partial class PerformanceRecordMetricsHtmlTemplate
+{
+    public const string PayloadPlaceholder = "__REPORT_PAYLOAD_JSON__";
+    public const string ScreenshotsFolderPlaceholder = "__SCREENSHOTS_FOLDER__";
+    public const string ScreenshotTimesPlaceholder = "__SCREENSHOT_TIMES__";
+    public const string MetricDescriptionsPlaceholder = "__METRIC_DESCRIPTIONS__";
+    public const string VersionPlaceholder = "__VERSION__";
+
+    /// <summary>The chart library's path on the CDN: the UMD build as the npm package ships it (already minified).</summary>
+    public const string ChartLibraryPath = "/npm/chart.js@4.4.9/dist/chart.umd.js";
+
+    /// <summary>SHA-384 of that file of chart.js 4.4.9, so a changed copy on the CDN is never run.</summary>
+    public const string ChartLibraryIntegrity = "sha384-4W8gMhOYqk0FPg9sAMkb3g/P2fXtzbUyDUUgMlA1EEig8z/U/13EYUjErc1H382b";
+
+    /// <summary>The page with the default settings.</summary>
+    public static string Value { get; } = Build(PerformanceRecordMetricsHtmlTemplateSettings.Default);
+
+    /// <summary>The page with the CDN and the runtime label of <paramref name="settings"/>.</summary>
+    /// <exception cref="ArgumentException">The CDN is not an HTTPS origin.</exception>
+    public static string Build(PerformanceRecordMetricsHtmlTemplateSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Validated();
+        return Page
+            .Replace("__CHART_CDN__", settings.CdnAddress, StringComparison.Ordinal)
+            .Replace("__CHART_INTEGRITY__", ChartLibraryIntegrity, StringComparison.Ordinal)
+            .Replace("__RUNTIME_LABEL__", WebUtility.HtmlEncode(settings.RuntimeLabel), StringComparison.Ordinal);
+    }
+}
