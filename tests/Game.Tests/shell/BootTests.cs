@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Audio;
@@ -91,6 +92,26 @@ public sealed class BootTests : IDisposable
         Assert.True(_host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
         _host.RunFrames(300);
 
+        Assert.DoesNotContain(_host.Log.Captured!.Entries, e => e.Level >= Engine.Logging.LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_menu_holds_every_heros_view_and_claw_preview_from_the_content()
+    {
+        Compose();
+        var machine = _container.Resolve<GameStateMachine>();
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
+
+        var assets = _container.Resolve<Veltaro.Addressables.IAssetManager>();
+        var heroes = ConfigLocator.Provider!.GetAll<Game.Heroes.HeroConfig>().ToArray();
+        Assert.NotEmpty(heroes);
+        Assert.All(heroes, hero =>
+        {
+            var view = assets.GetAsset<Engine.Core.GameObject>(hero.HeroView);
+            Assert.NotNull(view?.GetComponentInChildren<Game.Heroes.HeroView>(includeInactive: true));
+            var claw = assets.GetAsset<Engine.Core.GameObject>(hero.ClawPreview);
+            Assert.NotNull(claw?.GetComponentInChildren<Game.Claw.ClawView>(includeInactive: true));
+        });
         Assert.DoesNotContain(_host.Log.Captured!.Entries, e => e.Level >= Engine.Logging.LogLevel.Error);
     }
 

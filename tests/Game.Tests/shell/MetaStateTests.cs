@@ -35,6 +35,8 @@ public sealed class MetaStateTests : IDisposable
     private readonly IAudioSourceHandle _music = Substitute.For<IAudioSourceHandle>();
     private readonly SceneList _sceneList = new();
     private readonly AudioTrackList _tracks = new() { LobbyMusic = new DefaultAudioTrack() };
+    private readonly Game.Heroes.HeroConfig _archer = new() { HeroView = new AssetReference("archer.view"), ClawPreview = new AssetReference("archer.claw") };
+    private readonly Game.Heroes.HeroConfig _mage = new() { HeroView = new AssetReference("mage.view") };
     private readonly MetaState _state;
 
     public MetaStateTests()
@@ -46,7 +48,8 @@ public sealed class MetaStateTests : IDisposable
         _audio.AudioTrackList.Returns(_tracks);
         _audio.PlayLoop(_tracks.LobbyMusic!, Arg.Any<float>(), Arg.Any<Ease>()).Returns(_music);
         _levels.LastRunRewards.Returns(Array.Empty<IReward>());
-        _state = new MetaState(_loading, _ui, _scenes, _audio, _configs, _windows, _prewarm, _assets, _levels);
+        _configs.GetAll<Game.Heroes.HeroConfig>().Returns([_archer, _mage]);
+        _state = new MetaState(_loading, _ui, _scenes, _audio, _configs, _windows, _prewarm, _assets, _levels, new Game.Stages.HeroPreviewTemplates(_host.Resources, new Engine.Rendering.HeadlessRenderer()));
     }
 
     public void Dispose() => _host.Dispose();
@@ -65,6 +68,9 @@ public sealed class MetaStateTests : IDisposable
             _loading.SetProgress(1f);
             _loading.ShowImmediate();
             _windows.CloseAllImmediate();
+            _assets.LoadAssetToCurrentGroup<GameObject>(_archer.HeroView);
+            _assets.LoadAssetToCurrentGroup<GameObject>(_mage.HeroView);
+            _assets.LoadAssetToCurrentGroup<GameObject>(_archer.ClawPreview);
             _ui.ChangeGroup(UIGroupType.Meta);
             _pages.StartOpenPage(4);
             _scenes.Load(_sceneList.MetaScene, true);

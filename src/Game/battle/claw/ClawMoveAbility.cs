@@ -17,6 +17,8 @@ public class ClawMoveAbility : Ability<GameUnit>
     private ISettingsManager? _settings = null;
 
     private HashSet<int>? _reportedLevels;
+    private object? _readSetting;
+    private bool _hasReadSetting;
     private float _multiplier = 1f;
 
     /// <summary>The claw's x stays within [-maxDistance, +maxDistance].</summary>
@@ -34,14 +36,14 @@ public class ClawMoveAbility : Ability<GameUnit>
     public float Width => 2f * maxDistance;
 
     /// <summary>
-    /// Moves by a drag step scaled by the player's sensitivity, as set when the claw was last handed to the player;
-    /// nothing while the control holds the claw still.
+    /// Moves by a drag step scaled by the player's sensitivity as it stands at this step; nothing while the control
+    /// holds the claw still.
     /// </summary>
     public void MovePosition(float delta)
     {
         if (IsActive)
         {
-            Move(_multiplier * delta);
+            Move(SensitivityMultiplier() * delta);
         }
     }
 
@@ -62,10 +64,6 @@ public class ClawMoveAbility : Ability<GameUnit>
         body.Transform.Position = position with { X = 0f, Z = 0f };
     }
 
-    // Read when the control hands the claw over, so a drag never goes to the settings store (its reads allocate).
-    /// <inheritdoc />
-    protected override void OnActivated() => _multiplier = SensitivityMultiplier();
-
     private void Move(float delta)
     {
         var body = GetAbility<PhysicsBodyAbility>()?.Body;
@@ -82,8 +80,23 @@ public class ClawMoveAbility : Ability<GameUnit>
         OnMove.Invoke(new MoveArgs(current.X - x));
     }
 
-    // A level without an entry moves at the plain drag speed rather than failing every drag.
+    // The stored value is read at every step; the conversion runs again only when a new value was stored, so a drag
+    // allocates nothing. A level without an entry moves at the plain drag speed rather than failing every drag.
     private float SensitivityMultiplier()
+    {
+        var raw = _settings?.GetParameterValue(clawSensitivity);
+        if (_hasReadSetting && ReferenceEquals(raw, _readSetting))
+        {
+            return _multiplier;
+        }
+
+        _readSetting = raw;
+        _hasReadSetting = true;
+        _multiplier = LevelMultiplier();
+        return _multiplier;
+    }
+
+    private float LevelMultiplier()
     {
         var setting = _settings?.GetParameterValue<float>(clawSensitivity) ?? 0f;
         var level = float.IsFinite(setting) ? (int)setting : 0;

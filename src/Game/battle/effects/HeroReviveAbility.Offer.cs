@@ -11,6 +11,7 @@ using Game.Skills;
 using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
+using Veltaro.Analytics;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -22,6 +23,9 @@ public partial class HeroReviveAbility
 {
     /// <summary>The wallet the bought revives are paid from.</summary>
     public const string MetaWalletId = "meta";
+
+    /// <summary>The reason a paid revive reports with its placement.</summary>
+    public const string ReviveReason = "hero_revive";
 
     /// <summary>Ratio of the maximum health a bought revive restores.</summary>
     public const float BoughtReviveHealthRatio = 0.5f;
@@ -164,7 +168,7 @@ public partial class HeroReviveAbility
     /// <summary>Pays <see cref="reviveCost"/> from the meta wallet; a short wallet calls <paramref name="failCallback"/>.</summary>
     public void TryReviveResurrectionItem(Action? successCallback, Action? failCallback, string placement)
     {
-        if (MetaWallet is not { } wallet || !wallet.TryReduceCurrencyAmount(reviveCost, placement))
+        if (MetaWallet is not { } wallet || !wallet.TryReduceCurrencyAmount(reviveCost, new Placement(placement, ReviveReason)))
         {
             failCallback?.Invoke();
             return;
@@ -177,7 +181,7 @@ public partial class HeroReviveAbility
     /// <summary>Pays <see cref="diamondsCost"/>; the save state after the revive writes the run.</summary>
     public void TryRevivePaid(Action? successCallback, Action? failCallback, string placement)
     {
-        if (MetaWallet is not { } wallet || !wallet.TryReduceCurrencyAmount(diamondsCost, placement))
+        if (MetaWallet is not { } wallet || !wallet.TryReduceCurrencyAmount(diamondsCost, new Placement(placement, ReviveReason)))
         {
             failCallback?.Invoke();
             return;

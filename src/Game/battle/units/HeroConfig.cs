@@ -1,3 +1,4 @@
+using Veltaro.Addressables;
 using Veltaro.Configs;
 
 namespace Game.Heroes;
@@ -5,6 +6,12 @@ namespace Game.Heroes;
 /// <summary>A hero's record. Minimal until the hero subsystems land.</summary>
 public class HeroConfig : Config, ISearchableConfig
 {
+    /// <summary>The hero's view as the menu shows it.</summary>
+    public AssetReference HeroView { get; set; } = new();
+
+    /// <summary>The hero's claw as the menu shows it.</summary>
+    public AssetReference ClawPreview { get; set; } = new();
+
     /// <summary>The hero's levels, entry 0 = level 0.</summary>
     public HeroLevelData[] LevelsData { get; set; } = [];
 

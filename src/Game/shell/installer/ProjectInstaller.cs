@@ -240,6 +240,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<PrewarmManager>();
         container.BindInterfacesAndSelfTo<HealthBarTemplates>();
         container.BindInterfacesAndSelfTo<CoreField>();
+
+        // The menu's hero and claw previews.
+        container.BindInterfacesAndSelfTo<Game.Stages.HeroPreviewTemplates>();
     }
 
     // Every host of the checks and of the online time is empty unless a launcher bound its own settings first, so the

@@ -1,8 +1,13 @@
 using System;
+using System.Collections.Generic;
 using System.Threading.Tasks;
+using Engine.Core;
 using Game.Audio;
+using Game.Flow;
+using Game.Heroes;
 using Game.Meta.Levels;
 using Game.Scenes;
+using Game.Stages;
 using Game.UI;
 using Game.UI.Groups;
 using Game.UI.Loading;
@@ -28,7 +33,8 @@ public sealed class MetaState(
     IGameWindowManager windowManager,
     IPrewarmManager prewarmManager,
     IAssetManager assetManager,
-    ILevelsManager levelsManager)
+    ILevelsManager levelsManager,
+    HeroPreviewTemplates heroPreviews)
     : IDefaultState, IPayloadState<MetaState.Payload>
 {
     /// <summary>The lobby page of the menu, opened after boot and after a run.</summary>
@@ -56,7 +62,7 @@ public sealed class MetaState(
         loadingScreen.ShowImmediate();
         windowManager.CloseAllImmediate();
 
-        // Hero configs name no preview assets yet, so there is nothing to preload before the group switch.
+        await LoadPreviews();
         await uiManager.ChangeGroup(UIGroupType.Meta);
         if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is IMenuPages pages)
         {
@@ -92,6 +98,25 @@ public sealed class MetaState(
 
         await loadingScreen.Show(0f, immediate: false);
         assetManager.ReleaseCurrentGroup();
+    }
+
+    // Every hero's view and claw preview, all loading at once, so the menu's pages show them without a wait.
+    private Task LoadPreviews()
+    {
+        var heroes = configProvider.GetAll<HeroConfig>();
+        var loads = new List<Task>();
+        foreach (var hero in heroes)
+        {
+            heroPreviews.Register(hero);
+            loads.Add(LoadAssets.LoadToCurrentGroup<GameObject>(assetManager, hero.HeroView));
+        }
+
+        foreach (var hero in heroes)
+        {
+            loads.Add(LoadAssets.LoadToCurrentGroup<GameObject>(assetManager, hero.ClawPreview));
+        }
+
+        return Task.WhenAll(loads);
     }
 
     /// <summary>How the menu opens: work to run before the loading screen fades, and the page to open.</summary>

@@ -218,6 +218,9 @@ public sealed class LevelAndStateConditionsTests : IDisposable
         container.BindInstance(Substitute.For<IPrewarmManager>());
         container.BindInstance(Substitute.For<IAssetManager>());
         container.BindInstance(levels);
+        using var host = new Engine.Core.HeadlessHost(new Engine.Core.ManualClock(framesPerSecond: 60));
+        using var renderer = new Engine.Rendering.HeadlessRenderer();
+        container.BindInstance(new Game.Stages.HeroPreviewTemplates(host.Resources, renderer));
         var machine = new GameStateMachine(container);
         container.BindInstance(machine);
         ConditionsUtility.BindConditions(container);

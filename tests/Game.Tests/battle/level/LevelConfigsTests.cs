@@ -60,6 +60,26 @@ public sealed class LevelConfigsTests
     }
 
     [Theory]
+    [InlineData(LevelMode.Classic, 30L)]
+    [InlineData(LevelMode.Hard, 60L)]
+    [InlineData((LevelMode)5, 60L)] // any mode but classic is hard
+    public async Task The_shipped_chapter_pays_stage_rewards_by_mode(LevelMode mode, long firstCoins)
+    {
+        var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
+        var provider = new ConfigProvider(new AssetManager(content));
+        await provider.Initialize();
+        var level = provider.Get<LevelConfig>("Level_1")!;
+
+        var rows = level.GetStageRewards(mode)!.List;
+
+        Assert.Equal([2, 4], rows.Select(row => row.StageNumber));
+        Assert.All(rows, row => Assert.True(row.StageNumber <= level.EnemyWaves!.EnemyWaves.Length));
+        var first = Assert.IsType<Veltaro.Currency.CurrencyReward>(Assert.Single(rows[0].Rewards));
+        Assert.Equal(("Coins", firstCoins), (first.Config!.Id.Value, first.Amount));
+        Assert.Contains(rows[1].Rewards, r => r is Veltaro.Currency.CurrencyReward { Config.Id.Value: "Gems" });
+    }
+
+    [Theory]
     [InlineData(LevelMode.Classic, 2)]
     [InlineData(LevelMode.Hard, 7)]
     [InlineData((LevelMode)5, 7)] // any mode but classic is hard

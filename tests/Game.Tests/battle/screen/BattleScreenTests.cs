@@ -215,10 +215,11 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_first_start_saves_the_authored_claw_sensitivity_and_a_drag_moves_the_claw_as_far_as_the_pointer()
+    public void A_first_start_saves_the_authored_claw_sensitivity_and_a_drag_moves_the_claw_as_far_as_the_pointer_until_the_setting_changes()
     {
         EnterFirstStage();
-        Assert.Equal(1f, _container.Resolve<Game.Settings.ISettingsManager>().GetParameterValue<float>(Game.Settings.SettingsParameterType.ClawSensitivity));
+        var settings = _container.Resolve<Game.Settings.ISettingsManager>();
+        Assert.Equal(1f, settings.GetParameterValue<float>(Game.Settings.SettingsParameterType.ClawSensitivity));
 
         var move = _host.Run(() => Lifetime.GetCached<ClawGrabAbility>()!.GetAbility<ClawMoveAbility>()!);
         var body = move.GetAbility<PhysicsBodyAbility>()!.Body!;
@@ -227,6 +228,26 @@ public sealed class BattleScreenTests : IDisposable
         _host.RunFrames(3);
 
         Assert.Equal(start + 0.8f, body.Position.X, 3);
+
+        // Changed in the middle of the claw's turn: the very next drag step uses it.
+        _host.Run(() => settings.SetParameterValue(Game.Settings.SettingsParameterType.ClawSensitivity, 2f));
+        _host.Run(() => move.MovePosition(-0.8f));
+        _host.RunFrames(3);
+
+        Assert.Equal(start + 0.8f - (0.8f * move.clawSensitivityValues[2]), body.Position.X, 3);
+        Assert.NotEqual(1f, move.clawSensitivityValues[2]);
+    }
+
+    [Fact]
+    public void The_refill_spawn_chances_name_each_authored_item_by_its_object_name()
+    {
+        EnterFirstStage();
+        var log = _host.Run(() => Lifetime.GetCached<Game.Grabs.Refill.LevelRefillGrabsAbility>()!.BuildSpawnChancesLog());
+
+        var lines = log.Split('\n');
+        Assert.Equal("[LevelRefillGrabsAbility] Spawn chances (total weight: 86.00):", lines[0]);
+        Assert.Equal("  Item_Stone: weight=30.00 -> 34.88%", lines[1]);
+        Assert.Equal("  Item_Pebble: weight=10.00 -> 11.63%", lines[8]);
     }
 
     private static Transform TopLayer(Transform node, Transform root)

@@ -27,6 +27,9 @@ public static class HeroTemplate
 
     private const float RunFrameRate = 10f;
 
+    // Inside a template's build there is no scene: a bare object joins the template being built.
+    private static GameObject Create(Scene? scene, string name) => scene?.CreateObject(name) ?? new GameObject(name);
+
     /// <summary>The body anchor relative to the hero's view, between the tunic's middle and the head.</summary>
     public static readonly Vector3 BodyAnchor = new(0f, 0.25f, 0f);
 
@@ -85,9 +88,16 @@ public static class HeroTemplate
         return unit;
     }
 
-    private static HeroView BuildView(Scene scene, Transform parent, HeroArt art)
+    /// <summary>The hero's view alone, as the menu shows it, built into a template's <paramref name="root"/>.</summary>
+    public static HeroView BuildPreview(GameObject root, HeroArt art)
     {
-        var viewObject = scene.CreateObject("Hero view");
+        ArgumentNullException.ThrowIfNull(root);
+        return BuildView(root.Scene, root.Transform, art);
+    }
+
+    private static HeroView BuildView(Scene? scene, Transform parent, HeroArt art)
+    {
+        var viewObject = Create(scene, "Hero view");
         viewObject.Transform.SetParent(parent, worldPositionStays: false);
         var view = viewObject.AddComponent<HeroView>();
         var body = Picture(scene, viewObject.Transform, art.Body, new Vector3(0f, 0f, 0f), order: 10);
@@ -100,18 +110,18 @@ public static class HeroTemplate
         animator.SortingOrder = body.SortingOrder;
         view.Animator = animator;
 
-        var aim = scene.CreateObject("Aim").Transform;
+        var aim = Create(scene, "Aim").Transform;
         aim.SetParent(viewObject.Transform, worldPositionStays: false);
         aim.LocalPosition = new Vector3(0.3f, 0.1f, 0f);
         view.AimAnchor = aim;
 
-        var pivot = scene.CreateObject("Weapon pivot").Transform;
+        var pivot = Create(scene, "Weapon pivot").Transform;
         pivot.SetParent(aim, worldPositionStays: false);
-        var bow = scene.CreateObject("Bow");
+        var bow = Create(scene, "Bow");
         bow.Transform.SetParent(pivot, worldPositionStays: false);
         bow.Transform.LocalPosition = new Vector3(0.1f, 0f, 0f);
         view.Renderers.Add(Picture(scene, bow.Transform, art.Bow, Vector3.Zero, order: 12));
-        var muzzle = scene.CreateObject("Muzzle").Transform;
+        var muzzle = Create(scene, "Muzzle").Transform;
         muzzle.SetParent(pivot, worldPositionStays: false);
         muzzle.LocalPosition = BowMuzzle;
         var weapon = bow.AddComponent<Weapon>();
@@ -165,9 +175,9 @@ public static class HeroTemplate
     private static AnimationCurveBinding[] Head(AnimationCurve height, AnimationCurve tilt) =>
         [new(HeadName, AnimatedProperty.LocalPositionY, height), new(HeadName, AnimatedProperty.LocalRotation, tilt)];
 
-    private static SpriteRenderer Picture(Scene scene, Transform parent, Sprite sprite, Vector3 position, int order, string? name = null)
+    private static SpriteRenderer Picture(Scene? scene, Transform parent, Sprite sprite, Vector3 position, int order, string? name = null)
     {
-        var picture = scene.CreateObject(name ?? sprite.Name);
+        var picture = Create(scene, name ?? sprite.Name);
         picture.Transform.SetParent(parent, worldPositionStays: false);
         picture.Transform.LocalPosition = position;
         var renderer = picture.AddComponent<SpriteRenderer>();

@@ -140,7 +140,8 @@ public partial class LevelRefillGrabsAbility
 
     private static float BaseWeight(ItemsRefillConfig config, int index) => index < config.Weights.Length ? config.Weights[index] : 0f;
 
-    private static string ItemName(ItemConfig? item) => item is null ? "null" : item.Title is { Length: > 0 } title ? title : item.Id?.Value ?? item.GetType().Name;
+    // The item's object name, as the content names its asset; an item made in code without one falls back to its id.
+    private static string ItemName(ItemConfig? item) => item is null ? "null" : item.AssetName is { Length: > 0 } name ? name : item.Id?.Value ?? item.GetType().Name;
 
     private float EffectiveWeight(ItemsRefillConfig config, int index)
     {

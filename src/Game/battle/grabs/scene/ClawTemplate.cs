@@ -27,6 +27,9 @@ public static class ClawTemplate
     /// <summary>The full-screen layer of the battle's UI group that receives the claw's touch surface.</summary>
     public static readonly UILayerConfig InputLayer = new() { Name = "ClawInput" };
 
+    // Inside a template's build there is no scene: a bare object joins the template being built.
+    private static GameObject Create(Scene? scene, string name) => scene?.CreateObject(name) ?? new GameObject(name);
+
     /// <summary>How far below the body the centre point sits, where grabs are taken.</summary>
     public const float CenterDepth = 0.6f;
 
@@ -198,9 +201,16 @@ public static class ClawTemplate
         renderer.SortingOrder = 29;
     }
 
-    private static ClawView BuildView(Scene scene, Transform parent, ClawTemplateOptions settings)
+    /// <summary>The claw's view alone, as the menu shows it, built into a template's <paramref name="root"/>.</summary>
+    public static ClawView BuildPreview(GameObject root, ClawTemplateOptions? options = null)
     {
-        var viewObject = scene.CreateObject("Claw view");
+        ArgumentNullException.ThrowIfNull(root);
+        return BuildView(root.Scene, root.Transform, options ?? new ClawTemplateOptions());
+    }
+
+    private static ClawView BuildView(Scene? scene, Transform parent, ClawTemplateOptions settings)
+    {
+        var viewObject = Create(scene, "Claw view");
         viewObject.Transform.SetParent(parent, worldPositionStays: false);
         var view = viewObject.AddComponent<ClawView>();
         view.LeftPart = Jaw(scene, viewObject.Transform, "Left jaw", -0.25f, settings.JawSprite);
@@ -212,11 +222,11 @@ public static class ClawTemplate
             Bar(scene, viewObject.Transform, "Cable", bar, new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 8f, 1f));
         }
 
-        var center = scene.CreateObject("Center").Transform;
+        var center = Create(scene, "Center").Transform;
         center.SetParent(viewObject.Transform, worldPositionStays: false);
         center.LocalPosition = new Vector3(0f, -CenterDepth, 0f);
         view.Center = center;
-        var sight = scene.CreateObject("Sight");
+        var sight = Create(scene, "Sight");
         sight.Transform.SetParent(viewObject.Transform, worldPositionStays: false);
         sight.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
         view.sight = sight.AddComponent<SpriteRenderer>();
@@ -226,9 +236,9 @@ public static class ClawTemplate
         return view;
     }
 
-    private static void Bar(Scene scene, Transform parent, string name, Sprite sprite, Vector3 position, Vector3 scale)
+    private static void Bar(Scene? scene, Transform parent, string name, Sprite sprite, Vector3 position, Vector3 scale)
     {
-        var picture = scene.CreateObject(name);
+        var picture = Create(scene, name);
         picture.Transform.SetParent(parent, worldPositionStays: false);
         picture.Transform.LocalPosition = position;
         picture.Transform.LocalScale = scale;
@@ -237,14 +247,14 @@ public static class ClawTemplate
         renderer.SortingOrder = 30;
     }
 
-    private static Transform Jaw(Scene scene, Transform parent, string name, float x, Sprite? sprite)
+    private static Transform Jaw(Scene? scene, Transform parent, string name, float x, Sprite? sprite)
     {
-        var jaw = scene.CreateObject(name);
+        var jaw = Create(scene, name);
         jaw.Transform.SetParent(parent, worldPositionStays: false);
         jaw.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         if (sprite is not null)
         {
-            var picture = scene.CreateObject(name + " picture");
+            var picture = Create(scene, name + " picture");
             picture.Transform.SetParent(jaw.Transform, worldPositionStays: false);
             picture.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
             var renderer = picture.AddComponent<SpriteRenderer>();

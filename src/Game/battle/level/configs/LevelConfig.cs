@@ -1,5 +1,6 @@
 using Engine.Localization;
 using Game.Flow;
+using Game.Meta.Levels;
 using Veltaro.Configs;
 
 namespace Game.Levels;
@@ -27,4 +28,13 @@ public class LevelConfig : Config, ISearchableConfig
 
     /// <summary>The challenges of a replay of the completed level.</summary>
     public ChapterChallengesConfig? ChapterChallenges { get; set; }
+
+    /// <summary>The rewards for reaching the level's stages in classic mode.</summary>
+    public StageRewardsConfig? StageRewards { get; set; }
+
+    /// <summary>The rewards for reaching the level's stages in hard mode.</summary>
+    public StageRewardsConfig? HardModeStageRewards { get; set; }
+
+    /// <summary>The classic table for <see cref="LevelMode.Classic"/>, the hard-mode one for every other mode.</summary>
+    public StageRewardsConfig? GetStageRewards(LevelMode mode) => mode == LevelMode.Classic ? StageRewards : HardModeStageRewards;
 }

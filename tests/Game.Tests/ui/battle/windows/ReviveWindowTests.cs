@@ -43,6 +43,9 @@ public sealed class ReviveWindowTests : IDisposable
         Assert.Equal("x50", window.purchaseLabel!.Text);
         var revived = 0;
         window.ReviveAction.AddListener(() => revived++);
+        var reasons = new System.Collections.Generic.List<string?>();
+        _rig.Wallet.CurrencyReducedActions.AddListener(_rig.Item, args => reasons.Add(args.Placement?.Reason));
+        _rig.Wallet.CurrencyReducedActions.AddListener(_rig.Diamond, args => reasons.Add(args.Placement?.Reason));
 
         var button = press switch
         {
@@ -57,6 +60,7 @@ public sealed class ReviveWindowTests : IDisposable
         Assert.True(window.IsClosed);
         Assert.False(_manager.IsOpen<Game.UI.Windows.ReviveWindow>());
         Assert.Equal(60f, _rig.Health.CurrentValue);
+        Assert.Equal(press == "ad" ? [] : new[] { "hero_revive" }, reasons);
     }
 
     [Fact]
