@@ -117,11 +117,12 @@ public sealed class InternetConnectionManagerTests : IDisposable
     {
         await using var server = await LoopbackProbeServer.StartAsync(204);
         var checks = new InternetConnectionManager(_host.Time, _web, new ConnectionCheckSettings { NoContentHost = server.Root });
+
+        // Stopped before the first check: a slow answer on a loaded machine lets no game time pass meanwhile.
+        _host.Time.TimeScale = 0f;
         var init = _host.Run(() => checks.Initialize());
         Assert.True(_host.RunUntilSettled(() => init.IsCompleted, maxFrames: 10));
         Assert.True(checks.IsConnected);
-
-        _host.Time.TimeScale = 0f;
         Frames(checks, 1_200);
 
         Assert.Single(server.Requests);
