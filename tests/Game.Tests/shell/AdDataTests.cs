@@ -2,8 +2,8 @@ using System;
 using Game.Ads;
 using Game.Tests.Save;
 using Newtonsoft.Json.Linq;
+using NSubstitute;
 using Veltaro.Ads;
-using Veltaro.Analytics;
 using Veltaro.DisposableActions;
 
 namespace Game.Tests.Shell;
@@ -24,7 +24,7 @@ public sealed class AdDataTests : IDisposable
     [Fact]
     public void Interrupted_interstitials_of_earlier_runs_count_once_at_start()
     {
-        var manager = new AdDataManager(_session.Manager, new Ads { InterruptedInterstitialCount = 3 });
+        var manager = new AdDataManager(_session.Manager, Ads(new DisposableAction(), interrupted: 3));
         var raised = 0;
         manager.InterstitialAdWatchedAction.AddListener(() => raised++);
 
@@ -37,23 +37,22 @@ public sealed class AdDataTests : IDisposable
     [Fact]
     public void A_displayed_interstitial_is_on_disk_before_the_next_frame()
     {
-        var ads = new Ads();
-        var manager = new AdDataManager(_session.Manager, ads);
+        var displayed = new DisposableAction();
+        var manager = new AdDataManager(_session.Manager, Ads(displayed));
         manager.Initialize();
 
-        ads.InterstitialAdDisplayed.Invoke();
-        ads.InterstitialAdDisplayed.Invoke();
+        displayed.Invoke();
+        displayed.Invoke();
 
         Assert.Equal(2, manager.InterstitialWatchedCount);
         Assert.Equal(2, (int)JObject.Parse(_session.File("AdData.json")!)["InterstitialAdWatchedCount"]!);
     }
 
-    private sealed class Ads : IAdManager
+    private static IAdManager Ads(DisposableAction displayed, int interrupted = 0)
     {
-        public DisposableAction InterstitialAdDisplayed { get; } = new();
-
-        public int InterruptedInterstitialCount { get; init; }
-
-        public void ShowInterstitial(Placement placement, Action? onSuccess = null, Action? onFailed = null) => onFailed?.Invoke();
+        var ads = Substitute.For<IAdManager>();
+        ads.InterstitialAdDisplayed.Returns(displayed);
+        ads.InterruptedInterstitialCount.Returns(interrupted);
+        return ads;
     }
 }

@@ -17,12 +17,13 @@ public sealed class StartupTaskTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new ManualClock(framesPerSecond: 60));
     private readonly DiContainer _container = new();
-    private readonly LocalAdMediationService _mediation = new();
+    private readonly SimulatedMediationSdk _mediation;
     private readonly Messaging _messaging = new();
     private readonly Attribution _attribution = new();
 
     public StartupTaskTests()
     {
+        _mediation = new SimulatedMediationSdk(_host.Time);
         _container.Bind<IAdMediationService>().FromInstance(_mediation);
         _container.Bind<IPushMessagingService>().FromInstance(_messaging);
         _container.Bind<IAttributionService>().FromInstance(_attribution);

@@ -1,6 +1,6 @@
 namespace Veltaro.Ads;
 
-/// <summary>The advertisement mediation service's switches the game sets at start-up.</summary>
+/// <summary>The advertisement mediation's switches the game sets at start-up.</summary>
 public interface IAdMediationService
 {
     /// <summary>Whether the user consented to personalised advertising.</summary>

@@ -290,16 +290,42 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         }
     }
 
-    // No advertisement, push or attribution platform exists on the desktop yet.
+    // No push or attribution platform exists on the desktop yet.
     private static void BindPlatformStandIns(DiContainer container)
     {
-        container.BindInterfacesAndSelfTo<LocalAdMediationService>();
-        container.BindInterfacesAndSelfTo<LocalAdManager>();
+        BindIdentityAndAds(container);
         container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
         container.BindInterfacesAndSelfTo<LocalAttributionService>();
-        container.BindInterfacesAndSelfTo<LocalApplicationIdentityManager>();
         container.Bind<IAnalyticsAdapter>().FromMethod(static c =>
             new LocalAnalyticsFileAdapter(System.IO.Path.Combine(c.Resolve<ProgressStorageOptions>().PersistentDataPath, LocalAnalyticsFileAdapter.FileName)));
+    }
+
+    // The identity bridge over the desktop provider, and the advertisements over the simulated mediation network; a
+    // launcher or test may bind its own fill script or provider mode first.
+    private static void BindIdentityAndAds(DiContainer container)
+    {
+        if (!container.HasBinding<LocalIdentityProvider>())
+        {
+            container.Bind<LocalIdentityProvider>().FromMethod(static c =>
+                new LocalIdentityProvider(c.Resolve<IPreferencesStore>(), c.Resolve<RandomSource>()));
+        }
+
+        container.Bind<ApplicationIdentity>().FromMethod(static c => new ApplicationIdentity(
+            new PlatformIdentity(c.Resolve<LocalIdentityProvider>()),
+            new RegularIdentity(c.Resolve<IPreferencesStore>(), c.Resolve<RandomSource>())));
+        container.BindInterfacesAndSelfTo<ApplicationIdentityManager>();
+
+        if (!container.HasBinding<AdFillScript>())
+        {
+            container.Bind<AdFillScript>().FromInstance(new AdFillScript());
+        }
+
+        container.BindInterfacesAndSelfTo<SimulatedAdOverlay>();
+        container.BindInterfacesAndSelfTo<SimulatedMediationSdk>().FromMethod(static c =>
+            new SimulatedMediationSdk(c.Resolve<FrameTime>(), c.Resolve<AdFillScript>(), c.Resolve<IAdOverlay>()));
+        container.BindInterfacesAndSelfTo<Veltaro.Ads.Applovin.AppLovinAdapter>();
+        container.BindInterfacesAndSelfTo<Veltaro.Ads.Analytics.AdAnalytics>();
+        container.BindInterfacesAndSelfTo<AdManager>();
     }
 
     private static void BindSaves(DiContainer container)
