@@ -124,6 +124,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         BindAuth(container, content is FolderContentSystem packaged ? packaged.Root : FolderContentSystem.DefaultRoot);
         BindPlatformStandIns(container);
 
+        // Real-money purchases over the desktop's simulated store.
+        Veltaro.InApps.InAppBindings.Install(container, content is FolderContentSystem store ? store.Root : FolderContentSystem.DefaultRoot);
+
         // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
         RemoteConfigBindings.Install(container, Application.PersistentDataPath);
 
