@@ -4,12 +4,6 @@ using System.Globalization;
 
 namespace Veltaro.InApps;
 
-/// <summary>Finds a culture whose region uses an ISO currency code.</summary>
-public interface ICultureFinder
-{
-    bool TryGetCultureInfo(string isoCurrencySymbol, out CultureInfo? culture);
-}
-
 /// <summary>
 /// Walks the runtime's specific cultures in its order and takes the first whose region has the code. The walk builds
 /// a region per culture, so each code's answer, found or not, is kept for the process.

@@ -281,7 +281,6 @@ public sealed class SimulatedStoreClient : IStoreClient
 
     private static StoreOrder ToOrder(SavedOrder saved, StoreProduct product)
     {
-        product.TransactionId = saved.TransactionId;
         return new StoreOrder
         {
             OrderId = saved.OrderId,
@@ -381,56 +380,4 @@ public sealed class SimulatedStoreClient : IStoreClient
         [JsonConverter(typeof(Newtonsoft.Json.Converters.StringEnumConverter))]
         public StoreOrderState State { get; set; }
     }
-}
-
-/// <summary>Asks the player how a simulated purchase ends.</summary>
-public interface IStorePrompt
-{
-    void Ask(StoreProduct product, Action<SimulatedOutcome> answer);
-}
-
-public enum SimulatedOutcomeKind
-{
-    Success,
-    Fail,
-    Deferred,
-
-    /// <summary>Paid, but not reported in this run: redelivered at the next start.</summary>
-    Interrupted,
-}
-
-public sealed record SimulatedOutcome(SimulatedOutcomeKind Kind, PurchaseFailureReason Reason = PurchaseFailureReason.Unknown)
-{
-    public static SimulatedOutcome Success { get; } = new(SimulatedOutcomeKind.Success);
-
-    public static SimulatedOutcome Fail(PurchaseFailureReason reason) => new(SimulatedOutcomeKind.Fail, reason);
-
-    public static SimulatedOutcome Deferred { get; } = new(SimulatedOutcomeKind.Deferred);
-
-    public static SimulatedOutcome Interrupted { get; } = new(SimulatedOutcomeKind.Interrupted);
-}
-
-/// <summary>How the simulated store behaves; tests set it, the desktop game keeps the defaults.</summary>
-public sealed class SimulatedStoreScript
-{
-    public bool FailConnect { get; set; }
-
-    public bool FailProductsFetch { get; set; }
-
-    public int ConnectFrames { get; set; } = 1;
-
-    public int ProductsFetchFrames { get; set; } = 1;
-
-    public int PurchasesFetchFrames { get; set; } = 1;
-
-    /// <summary>A purchases fetch never answers by itself; <see cref="SimulatedStoreClient.RaisePurchasesFetched"/> answers it.</summary>
-    public bool HangPurchasesFetch { get; set; }
-
-    public bool RestoreSucceeds { get; set; } = true;
-
-    /// <summary>Receipts carry an empty order id, so reports fall back to the transaction id.</summary>
-    public bool EmptyOrderIdInReceipts { get; set; }
-
-    /// <summary>The outcomes of the next purchases, in order.</summary>
-    public Queue<SimulatedOutcome> Outcomes { get; } = new();
 }

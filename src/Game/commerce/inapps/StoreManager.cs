@@ -29,7 +29,7 @@ public sealed class StoreManager
     private readonly ITimeManager _clock;
     private readonly StorePlatform _platform;
     private readonly Dictionary<string, (string Receipt, string TransactionId, string? SignedTransaction)> _pendingReceipts = new(StringComparer.Ordinal);
-    private readonly List<StoreProduct> _savedPurchases = new();
+    private readonly List<(StoreProduct Product, string TransactionId)> _savedPurchases = new();
     private InAppManager? _manager;
     private StoreProductCollection _storeProductCollection = new();
     private bool _isInitializing;
@@ -47,7 +47,8 @@ public sealed class StoreManager
         _platform = platform;
     }
 
-    public DisposableAction<StoreProduct> SuccessPurchaseAction { get; } = new();
+    /// <summary>A confirmed purchase, with the transaction of its own order.</summary>
+    public DisposableAction<(StoreProduct Product, string TransactionId)> SuccessPurchaseAction { get; } = new();
 
     public DisposableAction<(StoreProduct? Product, PurchaseFailureReason Reason)> FailurePurchaseAction { get; } = new();
 
@@ -244,14 +245,15 @@ public sealed class StoreManager
             return;
         }
 
-        var product = order.CartItems[0];
+        // The order's own transaction: two orders of one product may wait here together.
+        var purchase = (order.CartItems[0], order.TransactionId);
         if (_manager?.SelectedAdapter is not null)
         {
-            SuccessPurchaseAction.Invoke(product);
+            SuccessPurchaseAction.Invoke(purchase);
         }
         else
         {
-            _savedPurchases.Add(product);
+            _savedPurchases.Add(purchase);
         }
     }
 
@@ -262,9 +264,9 @@ public sealed class StoreManager
     {
         var saved = _savedPurchases.ToArray();
         _savedPurchases.Clear();
-        foreach (var product in saved)
+        foreach (var purchase in saved)
         {
-            SuccessPurchaseAction.Invoke(product);
+            SuccessPurchaseAction.Invoke(purchase);
         }
     }
 }

@@ -3,8 +3,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Threading.Tasks;
 using Engine.Logging;
-using Newtonsoft.Json.Linq;
 using Engine.Preferences;
+using Newtonsoft.Json.Linq;
 using Veltaro.Conditions;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -95,8 +95,8 @@ public sealed class StorePaymentAdapter : IPaymentAdapter
             }
         }
 
-        _store.SuccessPurchaseAction.AddListener(product =>
-            SuccessPurchaseAction.Invoke(new PurchaseData(product.Definition.Id, product.TransactionId)));
+        _store.SuccessPurchaseAction.AddListener(purchase =>
+            SuccessPurchaseAction.Invoke(new PurchaseData(purchase.Product.Definition.Id, purchase.TransactionId)));
         _store.FailurePurchaseAction.AddListener(failure => _failurePurchase?.Invoke(failure.Reason));
         _store.PurchaseDeferredAction.AddListener(product => PurchaseDeferredAction.Invoke(product?.Definition.Id));
         return Task.FromResult(InitializationAdapterStatus.Success);

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Collections.Generic;
 using Veltaro.Configs;
 
 namespace Veltaro.InApps;
@@ -30,22 +28,4 @@ public class StoreProductConfig : Config
         StorePlatform.IOS => AppStoreId,
         _ => string.IsNullOrEmpty(GooglePlayId) ? AppStoreId : GooglePlayId,
     };
-}
-
-/// <summary>The store platform the game runs on.</summary>
-public enum StorePlatform
-{
-    Desktop,
-    Android,
-    IOS,
-}
-
-/// <summary>Every store product, in authoring order.</summary>
-public class StoreProductCollection : Config, ISingletonConfig, IEnumerable<StoreProductConfig>
-{
-    public List<StoreProductConfig> List { get; set; } = new();
-
-    public IEnumerator<StoreProductConfig> GetEnumerator() => List.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }
