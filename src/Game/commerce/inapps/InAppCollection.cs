@@ -6,6 +6,7 @@ namespace Veltaro.InApps;
 
 /// <summary>Every in-app product and the purchase manager's settings.</summary>
 #pragma warning disable IDE1006 // The lower-case names are the authored fields' keys.
+[Newtonsoft.Json.JsonObject]
 public class InAppCollection : Config, ISingletonConfig, IEnumerable<InAppConfig>
 {
     public bool enableAutoRestoreForAndroid { get; set; } = true;

@@ -5,6 +5,7 @@ using Veltaro.Configs;
 namespace Veltaro.InApps;
 
 /// <summary>Every store product, in authoring order.</summary>
+[Newtonsoft.Json.JsonObject]
 public class StoreProductCollection : Config, ISingletonConfig, IEnumerable<StoreProductConfig>
 {
     public List<StoreProductConfig> List { get; set; } = new();
