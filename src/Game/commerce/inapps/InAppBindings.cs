@@ -13,12 +13,13 @@ public static class InAppBindings
     /// <summary>The simulated store's product list, packaged with the content.</summary>
     public const string CatalogueFile = "store/SimulatedStore.json";
 
-    public static void Install(DiContainer container, string contentFolder)
+    /// <param name="prompt">The checkout the simulated store asks; none answers every purchase with success.</param>
+    public static void Install(DiContainer container, string contentFolder, System.Func<DiContainer, IStorePrompt?>? prompt = null)
     {
         if (!container.HasBinding<IStoreClient>())
         {
             container.Bind<IStoreClient>().FromMethod(c => new SimulatedStoreClient(
-                Path.Combine(contentFolder, CatalogueFile), c.Resolve<ProgressStorageOptions>().PersistentDataPath));
+                Path.Combine(contentFolder, CatalogueFile), c.Resolve<ProgressStorageOptions>().PersistentDataPath, prompt: prompt?.Invoke(c)));
         }
 
         if (!container.HasBinding<StorePlatform>())
