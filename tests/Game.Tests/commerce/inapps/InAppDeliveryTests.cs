@@ -129,67 +129,67 @@ public sealed class InAppDeliveryTests : IDisposable
         switch (road)
         {
             case Road.Fresh:
-            {
-                var rig = new InAppRig(_folder).Start();
-                rig.Register(InAppRig.Coins);
-                rig.Manager.Purchase(InAppRig.Coins);
-                Assert.True(rig.Manager.IsInPurchasing);
-                rig.Frames();
-                return rig;
-            }
+                {
+                    var rig = new InAppRig(_folder).Start();
+                    rig.Register(InAppRig.Coins);
+                    rig.Manager.Purchase(InAppRig.Coins);
+                    Assert.True(rig.Manager.IsInPurchasing);
+                    rig.Frames();
+                    return rig;
+                }
 
             case Road.Duplicate:
-            {
-                var rig = Deliver(Road.Fresh);
-                var transaction = rig.Manager.Data.DeliveredTransactionIds.Single();
-                var adapter = rig.Container.Resolve<StorePaymentAdapter>();
-                adapter.SuccessPurchaseAction.Invoke(new PurchaseData("com.test.coins", transaction));
-                return rig;
-            }
+                {
+                    var rig = Deliver(Road.Fresh);
+                    var transaction = rig.Manager.Data.DeliveredTransactionIds.Single();
+                    var adapter = rig.Container.Resolve<StorePaymentAdapter>();
+                    adapter.SuccessPurchaseAction.Invoke(new PurchaseData("com.test.coins", transaction));
+                    return rig;
+                }
 
             case Road.AfterRestart or Road.BeforeRegistration:
-            {
-                MemoryProgress progress;
-                using (var first = new InAppRig(_folder).Start())
                 {
-                    first.Register(InAppRig.Coins);
-                    first.Script.Outcomes.Enqueue(SimulatedOutcome.Interrupted);
-                    first.Manager.Purchase(InAppRig.Coins);
-                    first.Frames();
-                    Assert.Empty(first.Calls);
-                    Assert.Equal(1, first.Store.UnconfirmedOrders);
-                    progress = first.Progress.Restart();
-                }
+                    MemoryProgress progress;
+                    using (var first = new InAppRig(_folder).Start())
+                    {
+                        first.Register(InAppRig.Coins);
+                        first.Script.Outcomes.Enqueue(SimulatedOutcome.Interrupted);
+                        first.Manager.Purchase(InAppRig.Coins);
+                        first.Frames();
+                        Assert.Empty(first.Calls);
+                        Assert.Equal(1, first.Store.UnconfirmedOrders);
+                        progress = first.Progress.Restart();
+                    }
 
-                var rig = new InAppRig(_folder, progress);
-                if (road == Road.AfterRestart)
-                {
-                    rig.Register(InAppRig.Coins);
-                    rig.Start();
-                }
-                else
-                {
-                    rig.Start();
-                    Assert.Empty(rig.Calls);
-                    rig.Register(InAppRig.Coins);
-                }
+                    var rig = new InAppRig(_folder, progress);
+                    if (road == Road.AfterRestart)
+                    {
+                        rig.Register(InAppRig.Coins);
+                        rig.Start();
+                    }
+                    else
+                    {
+                        rig.Start();
+                        Assert.Empty(rig.Calls);
+                        rig.Register(InAppRig.Coins);
+                    }
 
-                return rig;
-            }
+                    return rig;
+                }
 
             default:
-            {
-                var rig = new InAppRig(_folder).Start();
-                rig.Register(InAppRig.Coins);
-                rig.Script.Outcomes.Enqueue(SimulatedOutcome.Deferred);
-                rig.Manager.Purchase(InAppRig.Coins);
-                rig.Frames();
-                Assert.False(rig.Manager.IsInPurchasing);
-                rig.Manager.RestorePurchases(null);
-                rig.Store.ApproveDeferred();
-                rig.Frames();
-                return rig;
-            }
+                {
+                    var rig = new InAppRig(_folder).Start();
+                    rig.Register(InAppRig.Coins);
+                    rig.Script.Outcomes.Enqueue(SimulatedOutcome.Deferred);
+                    rig.Manager.Purchase(InAppRig.Coins);
+                    rig.Frames();
+                    Assert.False(rig.Manager.IsInPurchasing);
+                    rig.Manager.RestorePurchases(null);
+                    rig.Store.ApproveDeferred();
+                    rig.Frames();
+                    return rig;
+                }
         }
     }
 }
