@@ -1,10 +1,13 @@
 using System;
 using System.Collections.Generic;
 using Newtonsoft.Json.Linq;
+using Veltaro.InApps;
+using Veltaro.SaveProgress;
 
 namespace Game.Migrators;
 
 /// <summary>Renames store product identifiers in the saved purchase record and drops the duplicates that creates.</summary>
+[Migrator(typeof(InAppManager.PersistentData))]
 public sealed class InAppPersistentDataMigrator
 {
     public static readonly IReadOnlyDictionary<string, string> RenamedUids = new Dictionary<string, string>(StringComparer.Ordinal)

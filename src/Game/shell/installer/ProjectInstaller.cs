@@ -124,6 +124,13 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         BindAuth(container, content is FolderContentSystem packaged ? packaged.Root : FolderContentSystem.DefaultRoot);
         BindPlatformStandIns(container);
 
+        // Real-money purchases over the desktop's simulated store.
+        // In a window the store asks the player through its checkout; headless, every purchase succeeds.
+        Veltaro.InApps.InAppBindings.Install(
+            container,
+            content is FolderContentSystem store ? store.Root : FolderContentSystem.DefaultRoot,
+            static c => c.Resolve<IRenderer>() is HeadlessRenderer ? null : Game.UI.Windows.Store.StorePromptWindow.Create());
+
         // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
         RemoteConfigBindings.Install(container, Application.PersistentDataPath);
 

@@ -1,0 +1,10 @@
+namespace Veltaro.InApps;
+
+/// <summary>The kind of a store product.</summary>
+public enum ProductType
+{
+    Consumable = 0,
+    NonConsumable = 1,
+    Subscription = 2,
+    Unknown = 3,
+}

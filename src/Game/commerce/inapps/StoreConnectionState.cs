@@ -1,0 +1,8 @@
+namespace Veltaro.InApps;
+
+public enum StoreConnectionState
+{
+    Disconnected,
+    Connecting,
+    Connected,
+}

@@ -1,0 +1,9 @@
+namespace Veltaro.InApps;
+
+public enum StoreOrderState
+{
+    Pending,
+    Confirmed,
+    Failed,
+    Deferred,
+}
