@@ -113,6 +113,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<WindowRewardReceiver>();
         container.BindInterfacesAndSelfTo<WindowQueueRewardReceiver>();
 
+        // Random rewards: kept rolls under "RewardResolutions" and the receiver that replaces a random reward by its roll.
+        container.BindInterfacesAndSelfTo<RewardResolutionManager>();
+        container.BindInterfacesAndSelfTo<ResolveRewardsReceive>();
+
         // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
         container.BindInterfacesAndSelfTo<WalletCostManager>();
 
