@@ -244,6 +244,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<PrewarmManager>();
         container.BindInterfacesAndSelfTo<HealthBarTemplates>();
         container.BindInterfacesAndSelfTo<CoreField>();
+
+        // Prices short of currency, conversion rates and the instruction pre-pay rule.
+        container.BindInterfacesAndSelfTo<Game.Meta.Convertion.ConversionManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.NotEnoughCurrency.NotEnoughCurrencyManager>();
+        container.BindInterfacesAndSelfTo<Game.Shop.IntructionsRule>();
     }
 
     // Every host of the checks and of the online time is empty unless a launcher bound its own settings first, so the
