@@ -8,6 +8,7 @@ using Game.Testing;
 using Game.UI.Groups;
 using Game.UI.SystemMessages;
 using Game.UI.Windows;
+using Game.YieldInstructions;
 using Veltaro.Analytics;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -22,61 +23,62 @@ public sealed class NotEnoughCurrencyBootTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    [Fact]
-    public void A_price_short_of_currency_opens_the_fitting_window_or_message_in_the_menu_and_in_a_battle()
+    // (currency, where, balance, price) → what the player sees. "Ad" is a price that is not a currency price.
+    [Theory]
+    [InlineData("Coins", false, 120, 500, "pack Coins 380")]
+    [InlineData("Coins", true, 120, 500, "pack Coins 380")]
+    [InlineData("Gems", false, 30, 100, "message Common/NotEnoughCurrency")]
+    [InlineData("Gems", true, 30, 100, "top-up Gems 70 100")]
+    [InlineData("Energy", false, 0, 1000, "message Common/NotEnoughCurrency")]
+    [InlineData("Ad", false, 0, 0, "message Common/CurrentlyUnavailable")]
+    public void A_price_short_of_currency_opens_the_fitting_window_or_message(string currency, bool inBattle, long balance, long price, string expected)
     {
         using var game = new FirstLevelPlay(_data, 3);
         var machine = game.Boot();
         Assert.NotNull(machine);
         var container = game.Container;
-        var configs = container.Resolve<IConfigProvider>();
-        var (coins, gems) = (configs.Get<CurrencyConfig>("Coins")!, configs.Get<CurrencyConfig>("Gems")!);
         var wallet = container.Resolve<IWalletManager>().GetWallet(WalletManager.MetaWalletId);
-        var costs = container.Resolve<ICostManager>();
         var windows = container.Resolve<IGameWindowManager>();
         var messages = (SystemMessageManager)container.Resolve<ISystemMessageManager>();
-        game.Host.Run(() =>
+        if (container.Resolve<IConfigProvider>().TryGet(currency, out var found) && found is CurrencyConfig config)
         {
-            wallet.SetCurrencyAmount(coins, 120, _buy);
-            wallet.SetCurrencyAmount(gems, 30, _buy);
-        });
-
-        var failed = 0;
-        string? Shown()
-        {
-            game.Host.RunFrame();
-            return messages.Messages.LastOrDefault(m => m.IsPlaying && m.GameObject.ActiveSelf)?.label?.Text;
+            game.Host.Run(() => wallet.SetCurrencyAmount(config, balance, _buy));
         }
 
-        void Pay(ICost cost) => game.Host.Run(() => costs.TryPay(_buy, cost, () => Assert.Fail("paid"), () => failed++));
+        if (inBattle)
+        {
+            game.Host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+            Assert.True(game.Host.RunUntil(() => machine!.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
+        }
 
-        // In the menu: coins open the pack window for the missing amount; gems only tell.
-        Pay(new CurrencyCost { CurrencyId = "Coins", Amount = 500 });
-        Assert.True(windows.TryGetWindow<BuyShopPackWindow>(out var pack));
-        Assert.Equal((coins, 380L), (pack!.Shown!.CurrencyConfig, pack.Shown.NeedAmount));
-        game.Host.Run(() => windows.CloseAll());
-        game.Host.RunFrames(60);
+        ICost cost = currency == "Ad" ? new AdCost() : new CurrencyCost { CurrencyId = currency, Amount = price };
+        var (paid, failed) = (false, false);
+        game.Host.Run(() => container.Resolve<ICostManager>().TryPay(_buy, cost, () => paid = true, () => failed = true));
+        game.Host.RunFrame();
 
-        Pay(new CurrencyCost { CurrencyId = "Gems", Amount = 100 });
-        Assert.Equal(Game.Meta.NotEnoughCurrency.NotEnoughCurrencyManager.NotEnoughCurrencyText.Value, Shown());
-        Assert.False(windows.TryGetWindow<GemTopUpWindow>(out _));
-        Pay(new CurrencyCost { CurrencyId = "Energy", Amount = 1000 });
-        Assert.Equal(Game.Meta.NotEnoughCurrency.NotEnoughCurrencyManager.NotEnoughCurrencyText.Value, Shown());
-        Pay(new AdCost());
-        Assert.Equal(Game.Meta.NotEnoughCurrency.NotEnoughCurrencyManager.CurrentlyUnavailableText.Value, Shown());
-        Assert.Equal(4, failed);
-        Assert.Equal((120L, 30L), (wallet.GetCurrencyAmount(coins), wallet.GetCurrencyAmount(gems)));
+        Assert.Equal((false, true), (paid, failed));
+        string seen;
+        if (windows.TryGetWindow<BuyShopPackWindow>(out var pack))
+        {
+            seen = "pack " + pack!.Shown!.CurrencyConfig!.Id.Value + " " + pack.Shown.NeedAmount;
+        }
+        else if (windows.TryGetWindow<GemTopUpWindow>(out var topUp))
+        {
+            seen = "top-up " + topUp!.Shown!.CurrencyConfig!.Id.Value + " " + topUp.Shown.NeedAmount + " " + topUp.Shown.ActionCost;
+        }
+        else
+        {
+            seen = "message " + messages.Messages.LastOrDefault(m => m.IsPlaying && m.GameObject.ActiveSelf)?.label?.Text;
+        }
 
-        // In a battle, gems open the top-up window.
-        game.Host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
-        Assert.True(game.Host.RunUntil(() => machine!.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
-        game.Host.Run(() => container.Resolve<Game.Meta.NotEnoughCurrency.INotEnoughCurrencyManager>().ShowNotEnough(new CurrencyCost { CurrencyId = "Gems", Amount = 100 }));
-        Assert.True(windows.TryGetWindow<GemTopUpWindow>(out var topUp));
-        Assert.Equal((gems, 70L, 100L), (topUp!.Shown!.CurrencyConfig, topUp.Shown.NeedAmount, topUp.Shown.ActionCost));
+        var text = expected.StartsWith("message ", StringComparison.Ordinal)
+            ? "message " + new Engine.Localization.LocalizedString(expected["message ".Length..]).Value
+            : expected;
+        Assert.Equal(text, seen);
     }
 
     [Fact]
-    public void The_packaged_conversion_table_answers_its_rates_and_minus_one_for_a_pair_it_lacks()
+    public void The_packaged_conversion_table_answers_its_rates_and_the_instruction_rule_plays_before_the_payment_goes_on()
     {
         using var game = new FirstLevelPlay(_data, 3);
         Assert.NotNull(game.Boot());
@@ -88,5 +90,22 @@ public sealed class NotEnoughCurrencyBootTests : IDisposable
         Assert.Equal(0.1f, conversion.GetConversionRate(gems, energy));
         Assert.Equal((false, -1f), (conversion.CanConvert(coins, gems), conversion.GetConversionRate(coins, gems)));
         Assert.Equal((false, -1f), (conversion.CanConvert(gems, gems), conversion.GetConversionRate(gems, gems)));
+
+        ICostRuleProcessor rule = game.Container.Resolve<IntructionsRule>();
+        var price = new CurrencyCost { CurrencyId = "Coins", Amount = 5 };
+        var (proceeded, cancelled) = (0, 0);
+        Assert.True(rule.AppliesTo(price));
+        Assert.False(rule.AppliesTo(new AdCost()));
+        game.Host.Run(() => rule.Apply(new IntructionsRuleData(), price, null, () => proceeded++, () => cancelled++));
+        Assert.Equal(1, proceeded);
+
+        var waits = new IntructionsRuleData();
+        waits.Instructions.Add(new WaitForSecondsYieldInstructionData { Seconds = 0.5f });
+        waits.Instructions.Add(new WaitForSecondsYieldInstructionData { Seconds = 0.5f });
+        game.Host.Run(() => rule.Apply(waits, price, null, () => proceeded++, () => cancelled++));
+        game.Host.RunFrames(40);
+        Assert.Equal(1, proceeded);
+        Assert.True(game.Host.RunUntil(() => proceeded == 2, maxFrames: 60));
+        Assert.Equal(0, cancelled);
     }
 }
