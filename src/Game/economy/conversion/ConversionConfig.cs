@@ -40,31 +40,3 @@ public sealed class ConversionConfig : OnlineConfigBase, ISingletonConfig
         RatesBySource = bySource;
     }
 }
-
-/// <summary>One source's rows.</summary>
-public sealed class ConversionOnlineData : ITableRecord
-{
-    // The converter reads the id from "SourceId".
-    [ParseField("Source", typeof(ConfigConverter))]
-    public Config? Source { get; set; }
-
-    [ParseField("")]
-    [SubConfigDelimiter("TargetId")]
-    public ConversionTargetOnlineData[] Targets { get; set; } = [];
-}
-
-/// <summary>One target of a source.</summary>
-public sealed class ConversionTargetOnlineData : ITableRecord
-{
-    [ParseField("Target", typeof(ConfigConverter))]
-    public Config? Target { get; set; }
-
-    [ParseField("Rate")]
-    public float Rate { get; set; }
-}
-
-/// <summary>The rates of one source by target.</summary>
-public sealed class ConversionRates
-{
-    public Dictionary<Config, float> Rates { get; } = new();
-}

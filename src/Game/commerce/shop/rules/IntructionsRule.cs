@@ -1,15 +1,8 @@
 using System;
 using Engine.Logging;
 using Game.YieldInstructions;
-using Korvel.StableRef;
 
 namespace Game.Shop;
-
-/// <summary>A pre-pay rule that plays scripted instructions first.</summary>
-public sealed class IntructionsRuleData : CostRule<IntructionsRule>
-{
-    public StableRefList<IYieldInstructionData> Instructions { get; set; } = new();
-}
 
 /// <summary>
 /// Plays the rule's instructions in order, each to its end, and then lets the payment go on; it never cancels. An
