@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using NSubstitute;
 using Veltaro.Analytics;
 using Veltaro.Currency;
 using Veltaro.DisposableActions;
@@ -75,7 +76,10 @@ public sealed class WalletEventsTests
         var reward = new CurrencyReward(_coins, 2);
 
         Assert.True(reward.Merge(new CurrencyReward(_coins, 3)));
-        Assert.True(reward.Merge(new Game.RandomCurrencyReward { Id = "Coins", Amount = 1 }));
+        var other = NSubstitute.Substitute.For<Veltaro.Rewards.IReward>();
+        other.Id.Returns("Coins");
+        other.Amount.Returns(1L);
+        Assert.True(reward.Merge(other));
         Assert.False(reward.Merge(new CurrencyReward(_gems, 3)));
         Assert.Equal(6, reward.Amount);
         Assert.Same(_coins.Extensions, reward.Extensions);

@@ -113,6 +113,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<WindowRewardReceiver>();
         container.BindInterfacesAndSelfTo<WindowQueueRewardReceiver>();
 
+        // Random rewards: kept rolls under "RewardResolutions" and the receiver that replaces a random reward by its roll.
+        container.BindInterfacesAndSelfTo<RewardResolutionManager>();
+        container.BindInterfacesAndSelfTo<ResolveRewardsReceive>();
+
         // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
         container.BindInterfacesAndSelfTo<WalletCostManager>();
 
@@ -250,6 +254,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // The menu's hero and claw previews.
         container.BindInterfacesAndSelfTo<Game.Stages.HeroPreviewTemplates>();
+        // Prices short of currency, conversion rates and the instruction pre-pay rule.
+        container.BindInterfacesAndSelfTo<Game.Meta.Convertion.ConversionManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.NotEnoughCurrency.NotEnoughCurrencyManager>();
+        container.BindInterfacesAndSelfTo<Game.Shop.IntructionsRule>();
     }
 
     // Every host of the checks and of the online time is empty unless a launcher bound its own settings first, so the

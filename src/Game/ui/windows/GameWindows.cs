@@ -11,7 +11,9 @@ public static class GameWindows
             .Register(SkillUpgradeWindow.CreateTemplate)
             .Register(VendorWindow.CreateTemplate)
             .Register(ReviveWindow.CreateTemplate)
-            .Register(RewardsWindow.CreateTemplate);
+            .Register(RewardsWindow.CreateTemplate)
+            .Register(BuyShopPackWindow.CreateTemplate)
+            .Register(GemTopUpWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
 #endif

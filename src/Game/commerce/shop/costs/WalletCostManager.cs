@@ -22,6 +22,9 @@ public sealed class WalletCostManager(IConfigProvider configs) : ICostManager
     [Inject(Optional = true)]
     private IWalletManager? _wallets = null;
 
+    [Inject(Optional = true)]
+    private Game.Meta.NotEnoughCurrency.INotEnoughCurrencyManager? _notEnoughCurrency = null;
+
     /// <inheritdoc />
     public bool CanPay(ICost cost) =>
         Resolve(cost) is var (wallet, amount) && wallet is not null && wallet.IsEnoughCurrency(amount!);
@@ -34,6 +37,7 @@ public sealed class WalletCostManager(IConfigProvider configs) : ICostManager
         if (wallet is null || amount is null || !wallet.TryReduceCurrencyAmount(amount, placement))
         {
             EngineLog.Info("[WalletCostManager] " + cost.GetCostUniqueKey() + " for " + placement + " was not paid.");
+            _notEnoughCurrency?.ShowNotEnough(cost);
             failedCallback?.Invoke();
             return;
         }
