@@ -5,6 +5,7 @@ using System.Text;
 using System.Threading.Tasks;
 using Engine.Localization;
 using Engine.UI;
+using Game.UI.Buttons;
 using Scripts.Utility.Extensions;
 using Veltaro.Rewards;
 
@@ -21,7 +22,7 @@ public sealed class RewardsWindow : Window, IPayloadWindow<RewardsWindow.Payload
 
     public Label? titleLabel;
     public Label? rewardsLabel;
-    public Button? claimButton;
+    public CustomButton? claimButton;
 
     private readonly List<IReward> _rewards = new();
     private IEnumerable<IReward>? _pending;
@@ -40,8 +41,8 @@ public sealed class RewardsWindow : Window, IPayloadWindow<RewardsWindow.Payload
         window.windowRectTransform = panel;
         window.titleLabel = UIBuilder.Text("Title", panel, new Vector2(0f, 0.78f), new Vector2(1f, 0.95f), 72f, WindowTemplate.Gold);
         window.rewardsLabel = UIBuilder.Text("Rewards", panel, new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.75f), 48f, Engine.Rendering.Color.White);
-        window.claimButton = UIBuilder.TextButton("ClaimButton", panel, new Vector2(0.25f, 0.06f), new Vector2(0.75f, 0.24f), WindowTemplate.Green);
-        UIBuilder.Caption(window.claimButton).Text = ClaimText;
+        window.claimButton = CustomButtons.Text("ClaimButton", panel, new Vector2(0.25f, 0.06f), new Vector2(0.75f, 0.24f), WindowTemplate.Green);
+        CustomButtons.Caption(window.claimButton).Text = ClaimText;
         window.closeButtons = [window.claimButton];
     });
 
