@@ -30,6 +30,7 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
     private readonly List<Type> _changedTypes = new();
     private readonly List<InventoryItemCollection> _rangeCollections = new();
     private PersistentData? _data;
+    private IProgressManager? _progress;
 
     public DisposableAction<IReadOnlyInventoryChanges> InventoryChangeAction { get; } = new();
 
@@ -48,7 +49,8 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
         }
     }
 
-    private IProgressManager? Progress => container.TryResolve<IProgressManager>();
+    // Looked up once it is there: every operation marks the key.
+    private IProgressManager? Progress => _progress ??= container.TryResolve<IProgressManager>();
 
     /// <summary>Builds the collections of every stored config that resolves; the lists of others stay as stored.</summary>
     public Task Initialize()
