@@ -404,31 +404,37 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
             return;
         }
 
-        _changedTypes.Clear();
+        // A listener may start another operation; its announcement gets a list of its own.
+        var types = _changedTypes.Count == 0 ? _changedTypes : new List<Type>();
         foreach (var item in changes.Created)
         {
-            AddType(item);
+            AddType(types, item);
         }
 
         foreach (var item in changes.Changed.Keys)
         {
-            AddType(item);
+            AddType(types, item);
         }
 
         foreach (var item in changes.Deleted)
         {
-            AddType(item);
+            AddType(types, item);
         }
 
-        for (var i = 0; i < _changedTypes.Count; i++)
+        try
         {
-            if (_typeActions.TryGetValue(_changedTypes[i], out var action))
+            for (var i = 0; i < types.Count; i++)
             {
-                action.Invoke(changes);
+                if (_typeActions.TryGetValue(types[i], out var action))
+                {
+                    action.Invoke(changes);
+                }
             }
         }
-
-        _changedTypes.Clear();
+        finally
+        {
+            types.Clear();
+        }
     }
 
     private bool AnyTypeListener()
@@ -444,12 +450,12 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
         return false;
     }
 
-    private void AddType(InventoryItem item)
+    private static void AddType(List<Type> types, InventoryItem item)
     {
         var type = item.GetType();
-        if (!_changedTypes.Contains(type))
+        if (!types.Contains(type))
         {
-            _changedTypes.Add(type);
+            types.Add(type);
         }
     }
 }

@@ -1,10 +1,10 @@
 using System;
-using Game.Testing;
 using Engine.Core;
 using Engine.Logging;
 using Game.Configs;
-using Veltaro.Configs;
+using Game.Testing;
 using Newtonsoft.Json.Linq;
+using Veltaro.Configs;
 using Veltaro.Inventory;
 using Veltaro.Rewards;
 

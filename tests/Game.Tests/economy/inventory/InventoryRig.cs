@@ -1,11 +1,11 @@
 using System;
 using Game.Testing;
-using SaveSession = Game.Tests.Save.SaveSession;
 using Newtonsoft.Json;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Inventory;
 using Veltaro.Utility.UniqueIdentifier;
+using SaveSession = Game.Tests.Save.SaveSession;
 
 namespace Game.Tests.Economy.Inventory;
 

@@ -15,6 +15,7 @@ namespace Game.UI.Windows;
 public sealed class InventoryMergeCompleteWindow : Window, IPayloadWindow<InventoryMergeCompleteWindow.Payload>
 {
     public static readonly LocalizedString TitleText = new("Windows/MergeComplete/Title");
+    public static readonly LocalizedString OkText = new("Windows/MergeComplete/Ok");
 
     public Label? titleLabel;
     public Label? itemsLabel;
@@ -31,7 +32,7 @@ public sealed class InventoryMergeCompleteWindow : Window, IPayloadWindow<Invent
         window.titleLabel = UIBuilder.Text("Title", panel, new Vector2(0f, 0.78f), new Vector2(1f, 0.95f), 72f, WindowTemplate.Gold);
         window.itemsLabel = UIBuilder.Text("Items", panel, new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.75f), 48f, Engine.Rendering.Color.White);
         window.okButton = CustomButtons.Text("OkButton", panel, new Vector2(0.25f, 0.06f), new Vector2(0.75f, 0.24f), WindowTemplate.Green);
-        CustomButtons.Caption(window.okButton).Text = "OK";
+        CustomButtons.Caption(window.okButton).Text = OkText;
         window.closeButtons = [window.okButton];
     });
 
