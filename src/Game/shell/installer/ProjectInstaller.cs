@@ -52,6 +52,7 @@ using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.Identity;
 using Veltaro.Initialization;
+using Veltaro.Inventory;
 using Veltaro.Network;
 using Veltaro.OnlineConfigs;
 using Veltaro.Platform;
@@ -119,6 +120,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
         container.BindInterfacesAndSelfTo<WalletCostManager>();
+
+        // The item inventory, and the receiver that brings item rewards into it.
+        container.BindInterfacesAndSelfTo<InventoryItemFactory>();
+        container.BindInterfacesAndSelfTo<InventoryManager>();
+        container.BindInterfacesAndSelfTo<InventoryItemRewardReceiver>();
 
         // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();

@@ -13,7 +13,8 @@ public static class GameWindows
             .Register(ReviveWindow.CreateTemplate)
             .Register(RewardsWindow.CreateTemplate)
             .Register(BuyShopPackWindow.CreateTemplate)
-            .Register(GemTopUpWindow.CreateTemplate);
+            .Register(GemTopUpWindow.CreateTemplate)
+            .Register(InventoryMergeCompleteWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
 #endif
