@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Game.Audio;
+using Game.Meta.AFKRewards;
 using Game.Meta.Levels;
 using Game.Scenes;
 using Game.UI;
@@ -28,7 +29,8 @@ public sealed class MetaState(
     IGameWindowManager windowManager,
     IPrewarmManager prewarmManager,
     IAssetManager assetManager,
-    ILevelsManager levelsManager)
+    ILevelsManager levelsManager,
+    IAFKRewardsManager? afkRewardsManager = null)
     : IDefaultState, IPayloadState<MetaState.Payload>
 {
     /// <summary>The lobby page of the menu, opened after boot and after a run.</summary>
@@ -80,6 +82,9 @@ public sealed class MetaState(
         {
             levelsManager.ClaimRewards();
         }
+
+        // Once a run of the game, a full patrol greets the player in the menu.
+        afkRewardsManager?.TryOpenWindow();
     }
 
     public async Task OnExit()

@@ -11,7 +11,8 @@ public static class GameWindows
             .Register(SkillUpgradeWindow.CreateTemplate)
             .Register(VendorWindow.CreateTemplate)
             .Register(ReviveWindow.CreateTemplate)
-            .Register(RewardsWindow.CreateTemplate);
+            .Register(RewardsWindow.CreateTemplate)
+            .Register(AdventureWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
 #endif
