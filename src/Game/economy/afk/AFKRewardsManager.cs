@@ -94,7 +94,14 @@ public sealed partial class AFKRewardsManager(
         return Task.CompletedTask;
     }
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        foreach (var bonus in _config.AdditionalBonuses)
+        {
+            bonus?.Release();
+        }
+    }
 
     public bool CanCollectBaseReward()
     {

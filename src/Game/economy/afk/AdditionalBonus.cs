@@ -35,6 +35,7 @@ public class AdditionalBonus : Config
     private IAFKRewardsManager? _afkRewardsManager = null;
 
     private IConditionProcessor? _activationCondition;
+    private IConditionManager? _processorOwner;
     private Random? _randomGenerator;
 
     // The rolls of one patrol are a prefix of its longer rolls, so the generator goes on from where it stopped and
@@ -49,14 +50,21 @@ public class AdditionalBonus : Config
     /// <summary>Builds the activation condition's processor; run once the members are injected.</summary>
     public void Setup()
     {
-        if (_activationCondition is not null)
-        {
-            _conditionManager?.ReleaseConditionProcessor(_activationCondition);
-        }
-
+        Release();
         _activationCondition = _conditionManager?.BuildConditionProcessor(activationCondition.Value);
+        _processorOwner = _conditionManager;
         _randomGenerator = null;
         _resultRolls = -1;
+    }
+
+    /// <summary>Hands the condition's processor back to the manager that built it.</summary>
+    public void Release()
+    {
+        if (_activationCondition is not null)
+        {
+            _processorOwner?.ReleaseConditionProcessor(_activationCondition);
+            _activationCondition = null;
+        }
     }
 
     /// <summary>
