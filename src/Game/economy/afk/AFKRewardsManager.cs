@@ -7,6 +7,7 @@ using Game.Utility;
 using Veltaro.Analytics;
 using Veltaro.Configs;
 using Veltaro.Currency;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 using Veltaro.Factory;
 using Veltaro.Initialization;
@@ -19,11 +20,11 @@ namespace Game.Meta.AFKRewards;
 /// <summary>
 /// Keeps the patrol under "AFKRewardsManager", computes its rewards from the unlocked heroes' bonuses and the active
 /// effects, and pays them through the reward window. Times come from the game's clock; the daily counts follow the
-/// game's daily reset.
+/// game's daily reset. The saved progress is bound by its own start-up task, so it is looked up when used.
 /// </summary>
 public sealed partial class AFKRewardsManager(
     IConfigProvider configProvider,
-    IProgressManager progressManager,
+    DiContainer container,
     ITimeManager timeManager,
     IWalletManager walletManager,
     IEffectManager effectManager,
@@ -44,6 +45,8 @@ public sealed partial class AFKRewardsManager(
     private AFKRewardsConfig _config = new();
     private PersistentData _persistentData = new();
     private bool _isOpenedOnStart;
+
+    private IProgressManager? Progress => container.TryResolve<IProgressManager>();
 
     public DisposableAction BaseRewardReadyAction { get; } = new();
 
@@ -68,11 +71,13 @@ public sealed partial class AFKRewardsManager(
             EngineLog.Warning("[AFKRewardsManager] No AFKRewardsConfig: the patrol earns nothing.");
         }
 
-        if (!progressManager.TryGetValue<PersistentData>(SAVE_KEY, out var data) || data is null)
+        var progress = Progress;
+        PersistentData? data = null;
+        if (progress is null || !progress.TryGetValue(SAVE_KEY, out data) || data is null)
         {
             data = new PersistentData { LastRewardTime = timeManager.CurrentDateTime };
-            progressManager.SetValue(SAVE_KEY, data);
-            progressManager.SetDirty(SAVE_KEY);
+            progress?.SetValue(SAVE_KEY, data);
+            progress?.SetDirty(SAVE_KEY);
         }
 
         _persistentData = data;
@@ -126,7 +131,7 @@ public sealed partial class AFKRewardsManager(
         _persistentData.LastRewardTime = timeManager.CurrentDateTime;
         _persistentData.PatrolCount++;
         BaseRewardCollectedAction.Invoke();
-        progressManager.SetDirty(SAVE_KEY);
+        Progress?.SetDirty(SAVE_KEY);
         ReportPatrolRewardClaim(NormalPatrol);
         return true;
     }
@@ -175,7 +180,7 @@ public sealed partial class AFKRewardsManager(
         _persistentData.PatrolCount++;
         AttemptsChangedAction.Invoke();
         PaidRewardCollectedAction.Invoke();
-        progressManager.SetDirty(SAVE_KEY);
+        Progress?.SetDirty(SAVE_KEY);
         ReportPatrolRewardClaim(FastEnergyPatrol);
         return true;
     }
@@ -228,7 +233,7 @@ public sealed partial class AFKRewardsManager(
         _persistentData.PatrolCount++;
         AttemptsChangedAction.Invoke();
         PaidRewardCollectedAction.Invoke();
-        progressManager.SetDirty(SAVE_KEY);
+        Progress?.SetDirty(SAVE_KEY);
         ReportPatrolRewardClaim(FastAdPatrol);
     }
 
@@ -245,7 +250,7 @@ public sealed partial class AFKRewardsManager(
         _persistentData.AdCount = 0;
         _persistentData.BuyCount = 0;
         AttemptsChangedAction.Invoke();
-        progressManager.SetDirty(SAVE_KEY);
+        Progress?.SetDirty(SAVE_KEY);
     }
 
     private void OnEffectChanged(IEffect effect)

@@ -10,6 +10,7 @@ using Game.UI.SystemMessages;
 using Game.UI.Windows;
 using Veltaro.Analytics;
 using Veltaro.Configs;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 using Veltaro.Rewards;
 
@@ -22,7 +23,7 @@ namespace Game.Meta.AFKRewards;
 public sealed class AFKRewardsShellAdapter(
     ISelectHeroManager selectHeroManager,
     ISkipTicketManager skipTicketManager,
-    IDailyResetManager dailyResetManager,
+    DiContainer container,
     IRewardManager rewardManager,
     IGameWindowManager windowManager,
     ISystemMessageManager systemMessageManager) : IAFKHeroes, IAFKRewardsShell
@@ -31,7 +32,8 @@ public sealed class AFKRewardsShellAdapter(
 
     public bool IsRewardedActionReady => skipTicketManager.IsRewardedActionReady;
 
-    public DisposableAction DailyResetAction => dailyResetManager.DailyResetAction;
+    // Looked up when the patrol sets itself up: the daily reset needs the saved progress, which its start-up task binds.
+    public DisposableAction DailyResetAction => container.Resolve<IDailyResetManager>().DailyResetAction;
 
     /// <summary>No tutorial is authored yet.</summary>
     public bool IsTutorialPlaying => false;
