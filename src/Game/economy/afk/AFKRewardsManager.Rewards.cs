@@ -140,9 +140,10 @@ public sealed partial class AFKRewardsManager
         {
             if (bonus?.TryGenerateRewards(currentTime) is { } extras)
             {
-                foreach (var extra in extras)
+                // By index: walking the read-only list would box its enumerator every second.
+                for (var i = 0; i < extras.Count; i++)
                 {
-                    _rewards.Add(extra);
+                    _rewards.Add(extras[i]);
                 }
             }
         }
