@@ -40,6 +40,8 @@ internal static class Program
 
         var bytes = results[1].BytesPerFrame / operations;
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "target 0 B/op in steady state: {0}", bytes == 0 ? "met" : "missed"));
-        return ok ? 0 : 1;
+        output.WriteLine();
+        var afk = AfkRows.Run(output);
+        return ok && afk == 0 ? 0 : 1;
     }
 }

@@ -171,6 +171,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
+
+        // The idle patrol, and what it reaches of the heroes, the rewarded action, the day and the windows.
+        container.BindInterfacesAndSelfTo<Game.Meta.AFKRewards.AFKRewardsShellAdapter>();
+        container.BindInterfacesAndSelfTo<Game.Meta.AFKRewards.AFKRewardsManager>();
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();
         container.BindInterfacesAndSelfTo<CoreLevelMachineAdapter>();

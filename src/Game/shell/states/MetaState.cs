@@ -5,6 +5,7 @@ using Engine.Core;
 using Game.Audio;
 using Game.Flow;
 using Game.Heroes;
+using Game.Meta.AFKRewards;
 using Game.Meta.Levels;
 using Game.Scenes;
 using Game.Stages;
@@ -34,7 +35,8 @@ public sealed class MetaState(
     IPrewarmManager prewarmManager,
     IAssetManager assetManager,
     ILevelsManager levelsManager,
-    HeroPreviewTemplates heroPreviews)
+    HeroPreviewTemplates heroPreviews,
+    IAFKRewardsManager? afkRewardsManager = null)
     : IDefaultState, IPayloadState<MetaState.Payload>
 {
     /// <summary>The lobby page of the menu, opened after boot and after a run.</summary>
@@ -86,6 +88,9 @@ public sealed class MetaState(
         {
             levelsManager.ClaimRewards();
         }
+
+        // Once a run of the game, a full patrol greets the player in the menu.
+        afkRewardsManager?.TryOpenWindow();
     }
 
     public async Task OnExit()

@@ -14,7 +14,8 @@ public static class GameWindows
             .Register(RewardsWindow.CreateTemplate)
             .Register(BuyShopPackWindow.CreateTemplate)
             .Register(GemTopUpWindow.CreateTemplate)
-            .Register(InventoryMergeCompleteWindow.CreateTemplate);
+            .Register(InventoryMergeCompleteWindow.CreateTemplate)
+            .Register(AdventureWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
 #endif
