@@ -3,26 +3,6 @@ using Newtonsoft.Json;
 
 namespace Ostrell.GameFramework.PerformanceRecorder;
 
-/// <summary>How the recorder window may be opened.</summary>
-public enum PerformanceRecorderWindowAccessMode
-{
-    LauncherButton = 0,
-    ManualApiOnly = 1,
-}
-
-/// <summary>The nine-point position the launcher uses while no dock is stored.</summary>
-public enum PerformanceRecorderWindowPosition
-{
-    TopLeft = 0,
-    TopCenter = 1,
-    TopRight = 2,
-    MiddleLeft = 3,
-    MiddleRight = 4,
-    BottomLeft = 5,
-    BottomCenter = 6,
-    BottomRight = 7,
-}
-
 /// <summary>The recorder window's packaged configuration, the resource "PerformanceRecorder/PerformanceRecorderGUIConfig".</summary>
 public sealed class PerformanceRecorderGUIConfig : DataAsset
 {
