@@ -32,7 +32,10 @@ public sealed class SystemUrlOpener : IUrlOpener
         if (string.IsNullOrWhiteSpace(address)
             || !Uri.TryCreate(address, UriKind.Absolute, out var uri)
             || !allowedSchemes.Any(s => string.Equals(s, uri.Scheme, StringComparison.OrdinalIgnoreCase))
-            || address.Any(char.IsControl))
+            || address.Any(char.IsControl)
+            // On Unix a bare path such as "/etc/passwd" also parses as a file address; the scheme must be spelled.
+            || !address.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase)
+            || IsRemoteFile(uri))
         {
             _log.Warning("Address not opened (not an absolute " + string.Join("/", allowedSchemes) + " address): " + WithoutQuery(address));
             return false;
@@ -51,6 +54,9 @@ public sealed class SystemUrlOpener : IUrlOpener
             return false;
         }
     }
+
+    // A file address naming a host is a network share: opening it would reach out to that machine.
+    private static bool IsRemoteFile(Uri uri) => uri.IsFile && (uri.IsUnc || uri.Host.Length > 0);
 
     /// <summary>The address up to its query or fragment, which may carry tokens.</summary>
     public static string WithoutQuery(string? address)

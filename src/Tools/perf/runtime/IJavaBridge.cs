@@ -81,4 +81,9 @@ public interface IJavaBridge
     void DeleteGlobalRef(IntPtr reference)
     {
     }
+
+    /// <summary>Calls a static method that returns nothing.</summary>
+    void CallStaticVoidMethod(IntPtr javaClass, IntPtr methodId, JValue[]? args)
+    {
+    }
 }
