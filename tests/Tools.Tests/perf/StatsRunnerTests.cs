@@ -155,6 +155,33 @@ public sealed class StatsRunnerTests : IDisposable
         Assert.True(result.Duration >= 0f);
     }
 
+    [Fact]
+    public void Scene_geometry_fits_the_budget_and_skips_an_entry_that_would_overflow_it()
+    {
+        var library = new PerformanceRecorderSceneGeometryLibrary();
+        foreach (var (scene, bytes) in new[] { ("Alpha", 1000000), ("Beta", 600000), ("Gamma", 400000) })
+        {
+            library.Set(new PerformanceRecorderSceneGeometryLibrary.Entry { SceneName = scene, ApproximateBytes = bytes, BoxCount = 1 });
+            _host.Resources.Register(PerformanceRecorderSceneGeometryData.ResourcePath(scene), new PerformanceRecorderSceneGeometryData
+            {
+                SceneName = scene,
+                Origin = [1f, 2f, 3f],
+                Scale = 0.5f,
+                Boxes = [1f, 2f],
+            });
+        }
+
+        _host.Resources.Register(PerformanceRecorderSceneGeometryLibrary.ResourcesPath, library);
+        var heatmap = new PerformanceRecordHeatmap { Scenes = ["Alpha", "Beta", "Gamma"] };
+
+        var geometry = PerformanceStatsRunner.CollectSceneGeometry(heatmap, enableHeatmap: true);
+
+        Assert.Equal(["Alpha", "Gamma"], geometry.Select(g => g.Scene));
+        Assert.Equal([1f, 2f, 3f], geometry[0].Origin);
+        Assert.Single(_host.Log.Captured!.Entries, e => e.Message == "[PerformanceRecorder] Skipped baked geometry for Beta: 585 KB would push the report over the 1464 KB geometry budget.");
+        Assert.Empty(PerformanceStatsRunner.CollectSceneGeometry(heatmap, enableHeatmap: false));
+    }
+
     private void Pump(Task task)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);

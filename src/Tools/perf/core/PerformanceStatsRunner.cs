@@ -267,7 +267,7 @@ public sealed class PerformanceStatsRunner : IDisposable
         var heatmap = _heatmapTracker.GetResult();
         var sceneTimeline = _sceneTracker.GetResult();
         var frameTimeline = _frameTimelineTracker.GetResult();
-        var geometry = CollectSceneGeometry(heatmap);
+        var geometry = CollectSceneGeometry(heatmap, _enableHeatmap);
         return new PerformanceStatsStopSnapshot(duration, sceneTimeline, heatmap, frameTimeline, geometry, new DeviceInfo(), errors);
     }
 
@@ -302,10 +302,11 @@ public sealed class PerformanceStatsRunner : IDisposable
         }
     }
 
-    private List<PerformanceRecordSceneGeometry> CollectSceneGeometry(PerformanceRecordHeatmap? heatmap)
+    /// <summary>The baked geometry of the heatmap's scenes, within <see cref="GeometryReportByteBudget"/>.</summary>
+    internal static List<PerformanceRecordSceneGeometry> CollectSceneGeometry(PerformanceRecordHeatmap? heatmap, bool enableHeatmap)
     {
         var collected = new List<PerformanceRecordSceneGeometry>();
-        if (!_enableHeatmap || heatmap is null || heatmap.Scenes.Count == 0)
+        if (!enableHeatmap || heatmap is null || heatmap.Scenes.Count == 0)
         {
             return collected;
         }
