@@ -13,7 +13,8 @@ namespace Recorder.Bench;
 /// 20,000 headless frames of a small drawn scene with a moving camera, recorded by every main-thread recorder and
 /// both trackers, beside the same frames on a host where nothing records, interleaved in one run. A third host adds
 /// the ping recorder probing the loopback address, whose probes allocate once a second; a fourth runs the trackers alone.
-/// With "capture", the screenshot capture in a window instead (<see cref="CaptureBench"/>).
+/// With "capture", the screenshot capture in a window instead (<see cref="CaptureBench"/>); with "stop", the stop
+/// and report export of a long recording (<see cref="StopBench"/>).
 /// </summary>
 internal static class Program
 {
@@ -25,6 +26,11 @@ internal static class Program
         if (args is ["capture", ..])
         {
             return CaptureBench.Run();
+        }
+
+        if (args is ["stop", ..])
+        {
+            return StopBench.Run();
         }
 
         var output = Console.Out;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.IO.Compression;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Platform;
@@ -11,7 +12,7 @@ namespace Ostrell.GameFramework.PerformanceRecorder;
 
 /// <summary>
 /// Finds the report folders the recorder window made, rebuilds a missing HTML report from its JSON and deletes
-/// reports without ever touching anything outside its root folder.
+/// reports without ever touching anything outside its root folder; zips a report folder for its upload.
 /// </summary>
 public static class PerformanceRecorderReportArchive
 {
@@ -161,4 +162,34 @@ public static class PerformanceRecorderReportArchive
     // A link is refused even when its target is gone: the entry exists either way.
     private static bool IsLink(FileSystemInfo entry) =>
         entry.LinkTarget is not null || (entry.Exists && entry.Attributes.HasFlag(FileAttributes.ReparsePoint));
+
+    /// <summary>Zips a report folder. Links and reparse points are left out, so nothing outside the folder is sent.</summary>
+    public static void Create(string sourceDirectory, string zipPath)
+    {
+        using var zip = ZipFile.Open(zipPath, ZipArchiveMode.Create);
+        Add(zip, new DirectoryInfo(sourceDirectory), string.Empty);
+    }
+
+    private static bool IsLink(FileSystemInfo info) =>
+        (info.Attributes & FileAttributes.ReparsePoint) != 0 || info.LinkTarget is not null;
+
+    private static void Add(ZipArchive zip, DirectoryInfo directory, string prefix)
+    {
+        foreach (var file in directory.EnumerateFiles())
+        {
+            if (!IsLink(file))
+            {
+                zip.CreateEntryFromFile(file.FullName, prefix + file.Name, CompressionLevel.Optimal);
+            }
+        }
+
+        foreach (var child in directory.EnumerateDirectories())
+        {
+            if (!IsLink(child))
+            {
+                zip.CreateEntry(prefix + child.Name + "/");
+                Add(zip, child, prefix + child.Name + "/");
+            }
+        }
+    }
 }
