@@ -170,9 +170,6 @@ public static class PerformanceRecorderReportArchive
         Add(zip, new DirectoryInfo(sourceDirectory), string.Empty);
     }
 
-    private static bool IsLink(FileSystemInfo info) =>
-        (info.Attributes & FileAttributes.ReparsePoint) != 0 || info.LinkTarget is not null;
-
     private static void Add(ZipArchive zip, DirectoryInfo directory, string prefix)
     {
         foreach (var file in directory.EnumerateFiles())
