@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine.Assets;
 using Newtonsoft.Json;
 
@@ -14,9 +15,24 @@ public sealed class PerformanceRecorderGUIConfig : DataAsset
     [JsonProperty]
     public PerformanceRecorderWindowPosition ShowButtonPosition { get; set; } = PerformanceRecorderWindowPosition.MiddleRight;
 
+    // Publishers are code, never types named in the packaged text, so the asset cannot list them.
+    private readonly List<IPerformanceRecordPublisher> _publishers = [];
+
+    /// <summary>The report publishers the window offers, in order; empty unless code builds the configuration with some.</summary>
+    [JsonIgnore]
+    public IReadOnlyList<IPerformanceRecordPublisher> Publishers => _publishers;
+
     /// <summary>False when the window opens only from code (the cheat menu).</summary>
     [JsonIgnore]
     public bool ShowLauncherButton => WindowAccessMode == PerformanceRecorderWindowAccessMode.LauncherButton;
+
+    /// <summary>A configuration offering <paramref name="publishers"/>, in order.</summary>
+    public static PerformanceRecorderGUIConfig WithPublishers(IEnumerable<IPerformanceRecordPublisher> publishers)
+    {
+        var config = new PerformanceRecorderGUIConfig();
+        config._publishers.AddRange(publishers);
+        return config;
+    }
 
     /// <summary>The configuration the game carries, or the defaults when it carries none.</summary>
     public static PerformanceRecorderGUIConfig LoadOrDefault() =>

@@ -1,5 +1,7 @@
 using System;
 using System.IO;
+using System.Threading;
+using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Preferences;
 using Newtonsoft.Json;
@@ -290,7 +292,7 @@ public sealed class RecorderSettingsTests : IDisposable
 
         var content = Path.Combine(Path.GetTempPath(), "perf-gui-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(content, "PerformanceRecorder"));
-        File.WriteAllText(Path.Combine(content, "PerformanceRecorder", "PerformanceRecorderGUIConfig.json"), """{"WindowAccessMode":1,"ShowButtonPosition":"BottomLeft"}""");
+        File.WriteAllText(Path.Combine(content, "PerformanceRecorder", "PerformanceRecorderGUIConfig.json"), """{"WindowAccessMode":1,"ShowButtonPosition":"BottomLeft","_publishers":[{"$type":"System.IO.FileInfo, System.IO.FileSystem"}],"Publishers":[{}]}""");
         try
         {
             using (new HeadlessHost(new ManualClock(), HeadlessHost.DefaultOptions with { ContentDirectory = content }))
@@ -298,6 +300,7 @@ public sealed class RecorderSettingsTests : IDisposable
                 var manual = PerformanceRecorderGUIConfig.LoadOrDefault();
                 Assert.False(manual.ShowLauncherButton);
                 Assert.Equal(PerformanceRecorderWindowPosition.BottomLeft, manual.ShowButtonPosition);
+                Assert.Empty(manual.Publishers); // the packaged text names no code
             }
 
             using (new HeadlessHost(new ManualClock(), HeadlessHost.DefaultOptions with { ContentDirectory = Path.Combine(content, "none") }))
@@ -311,5 +314,25 @@ public sealed class RecorderSettingsTests : IDisposable
         {
             Directory.Delete(content, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Publishers_come_from_code_in_their_order_and_none_by_default()
+    {
+        var first = new NamedPublisher("first");
+        var second = new NamedPublisher("second");
+
+        Assert.Empty(new PerformanceRecorderGUIConfig().Publishers);
+        Assert.Equal([first, second], PerformanceRecorderGUIConfig.WithPublishers([first, second]).Publishers);
+    }
+
+    private sealed class NamedPublisher(string id) : IPerformanceRecordPublisher
+    {
+        public string Id => id;
+
+        public string DisplayName => id;
+
+        public Task<PerformanceRecordPublishResult> PublishAsync(PerformanceRecordPublishContext context, CancellationToken cancellationToken = default) =>
+            throw new NotSupportedException();
     }
 }
