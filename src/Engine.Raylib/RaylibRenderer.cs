@@ -102,8 +102,9 @@ public sealed unsafe class RaylibRenderer : RendererBase
     internal void ForgetResource(IDisposable resource) => Forget(resource);
 
     /// <summary>
-    /// Draws what this frame asked so far, before a texture, target or font it may use is freed; the rest of the
-    /// frame goes on from the same target, clip and blending, and the frame is drawn whatever the last one was.
+    /// Draws what this frame asked so far, before a texture, target or font it may use is freed or the canvas is
+    /// captured; the rest of the frame goes on from the same target, clip, blending and material, and the frame is
+    /// drawn whatever the last one was.
     /// </summary>
     internal void FlushBeforeRelease()
     {
