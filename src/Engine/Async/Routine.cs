@@ -24,6 +24,9 @@ public sealed class Routine
     private Stack<IEnumerator>? _nested;
     private object? _wait;
     private long _target;
+    // True while a step runs: a routine stopped from inside its own step is disposed once the step returns,
+    // since an iterator cannot be disposed while it is executing.
+    private bool _stepping;
 
     internal Routine(EngineHost host, IEnumerator body, Component? owner)
     {
@@ -44,13 +47,48 @@ public sealed class Routine
     /// <summary>Its place in the runner's list, or -1 while the runner does not hold it.</summary>
     internal int Slot { get; set; } = -1;
 
-    /// <summary>Stops the routine; it takes no further step.</summary>
+    /// <summary>Stops the routine; it takes no further step, and its enumerators are disposed, so their
+    /// <c>finally</c> blocks run (innermost first).</summary>
     public void Stop()
     {
         IsRunning = false;
-        _body = null;
-        _nested?.Clear();
         _wait = null;
+        if (!_stepping)
+        {
+            DisposeHeld();
+        }
+    }
+
+    private void DisposeHeld()
+    {
+        while (_nested is { Count: > 0 })
+        {
+            DisposeQuietly(_nested.Pop());
+        }
+
+        var body = _body;
+        _body = null;
+        if (body is not null)
+        {
+            DisposeQuietly(body);
+        }
+    }
+
+    private void DisposeQuietly(IEnumerator enumerator)
+    {
+        if (enumerator is not IDisposable disposable)
+        {
+            return;
+        }
+
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception e)
+        {
+            _host.Log.Exception(e, Owner);
+        }
     }
 
     /// <summary>Makes an ended routine run <paramref name="body"/> from its first step, as a new start.</summary>
@@ -78,20 +116,25 @@ public sealed class Routine
             }
 
             bool moved;
+            _stepping = true;
             try
             {
                 moved = top.MoveNext();
             }
             catch (Exception e)
             {
+                _stepping = false;
                 _host.Log.Exception(e, Owner);
                 Stop();
                 return;
             }
 
+            _stepping = false;
+
             // The step may have stopped this very routine (a state leaving cancels its own routine).
             if (!IsRunning)
             {
+                DisposeHeld();
                 return;
             }
 
@@ -99,10 +142,11 @@ public sealed class Routine
             {
                 if (_nested is { Count: > 0 })
                 {
-                    _nested.Pop();
+                    DisposeQuietly(_nested.Pop());
                 }
                 else
                 {
+                    DisposeQuietly(top);
                     _body = null;
                 }
 

@@ -174,6 +174,60 @@ public sealed class FrameAsyncTests : IDisposable
         Assert.Equal(0, _host.Log.Captured!.Count(Engine.Logging.LogLevel.Exception));
     }
 
+    [Theory]
+    [InlineData(false)] // stopped by its owner between steps
+    [InlineData(true)] // stopped from inside its own step
+    public void A_stopped_routine_runs_its_finally_blocks_innermost_first(bool fromInside)
+    {
+        var owner = _host.Scene.CreateObject("r").AddComponent<Owner>();
+        var log = new List<string>();
+        Routine? routine = null;
+        IEnumerator Inner()
+        {
+            try
+            {
+                yield return null;
+                if (fromInside)
+                {
+                    routine!.Stop();
+                    log.Add("after stop");
+                }
+
+                yield return null;
+                log.Add("inner went on");
+            }
+            finally
+            {
+                log.Add("inner finally");
+            }
+        }
+
+        IEnumerator Outer()
+        {
+            try
+            {
+                yield return Inner();
+                log.Add("outer went on");
+            }
+            finally
+            {
+                log.Add("outer finally");
+            }
+        }
+
+        routine = owner.StartRoutine(Outer());
+        if (!fromInside)
+        {
+            routine.Stop();
+        }
+
+        _host.RunFrames(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(fromInside ? ["after stop", "inner finally", "outer finally"] : ["inner finally", "outer finally"], log);
+        Assert.Equal(0, _host.Log.Captured!.Count(Engine.Logging.LogLevel.Exception));
+    }
+
     [Fact]
     public void An_ended_routine_restarted_by_its_owner_runs_the_new_body_once_a_frame()
     {
