@@ -4,22 +4,21 @@ using Game.Heroes;
 using Game.Units;
 using Game.Utility.Extensions;
 using Mireluck.UnitFramework;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.BattleEffects;
 
 /// <summary>
-/// Strikes back when a living enemy hurts the hero: plain spiked armour at once, knockbacks and retaliating
-/// ammunition as their effects roll. The enemy is read through <see cref="IDamageTarget"/> and moved through
-/// <see cref="IEnemyKnockback"/>, so any enemy unit that carries them takes part.
+/// Strikes back when a living enemy hurts the hero: plain spiked armour at once, knockbacks as their effects roll.
+/// The enemy is read through <see cref="IDamageTarget"/> and moved through <see cref="IEnemyKnockback"/>, so any
+/// enemy unit that carries them takes part. Retaliating ammunition is the perk <see cref="HeroRetaliateAmmoAbility"/>'s
+/// alone, so one effect shoots back once and rolls once.
 /// </summary>
 public class HeroRetaliationAbility : Ability<GameUnit>
 {
     private readonly CompositeDisposable _subscriptions = new();
     private readonly List<float> _forces = new();
-    private readonly List<Config> _ammo = new();
 
     [Inject]
     private RetaliationRules? _rules = null;
@@ -29,9 +28,6 @@ public class HeroRetaliationAbility : Ability<GameUnit>
 
     [Inject]
     private ExplosionRules? _explosions = null;
-
-    [Inject(Optional = true)]
-    private IHeroProjectileLauncher? _launcher = null;
 
     /// <inheritdoc />
     protected override void Construct()
@@ -79,15 +75,6 @@ public class HeroRetaliationAbility : Ability<GameUnit>
             for (var i = 0; i < _forces.Count; i++)
             {
                 HeroKnockbackAbility.Push(attacker, _explosions.KnockbackForce(_forces[i]));
-            }
-        }
-
-        rules.RetaliateAmmo(target.EnemyType, _ammo);
-        if (_launcher is not null)
-        {
-            for (var i = 0; i < _ammo.Count; i++)
-            {
-                _launcher.Launch(_ammo[i], attacker);
             }
         }
     }

@@ -7,7 +7,7 @@ using Veltaro.Configs;
 namespace Game.BattleEffects;
 
 /// <summary>
-/// The hero's strikes back and turn perks: knockback, lightning and ammunition when an enemy hurts the hero,
+/// The hero's strikes back and turn perks: knockback and lightning when an enemy hurts the hero,
 /// spiked armour, burning nearby enemies and frost casts. No side effects; rolls draw from the battle's seeded source.
 /// </summary>
 public sealed class RetaliationRules(IEffectManager effects, RandomSource random)
@@ -45,22 +45,6 @@ public sealed class RetaliationRules(IEffectManager effects, RandomSource random
 
     /// <summary>The lightning a heal calls down: the first active effect, or null.</summary>
     public LightningOnHealEffect? LightningOnHeal() => effects.TryGetEffect<LightningOnHealEffect>(out var effect) ? effect : null;
-
-    /// <summary>The ammunition launched back at an attacker of <paramref name="attackerType"/>, one per effect that does not exclude it and rolls.</summary>
-    public void RetaliateAmmo(Config? attackerType, List<Config> ammo)
-    {
-        ArgumentNullException.ThrowIfNull(ammo);
-        ammo.Clear();
-        foreach (var effect in effects.EnumerateEffects<RetaliateAmmoOnDamageTakenEffect>())
-        {
-            if (!EffectRules.Contains(effect.ExcludeEnemyTypes, attackerType)
-                && EffectRules.RollPercent(random, effect.Chance)
-                && effect.AmmoConfig is { } config)
-            {
-                ammo.Add(config);
-            }
-        }
-    }
 
     /// <summary>The damage one spiked armour deals an enemy whose base damage is <paramref name="baseDamage"/>.</summary>
     public static float SpikeDamage(SpikedArmorEffect armour, float baseDamage)

@@ -14,12 +14,10 @@ namespace Game.Tests.Battle.Effects;
 public sealed class RetaliationAbilityTests : IDisposable
 {
     private readonly EffectFixture _fixture = new();
-    private readonly List<(ConfigRecord Ammo, GameUnit Target)> _launched = new();
     private readonly GameUnit _hero;
 
     public RetaliationAbilityTests()
     {
-        _fixture.Scene.Container.BindInstance<IHeroProjectileLauncher>(new Launcher(_launched));
         _hero = _fixture.Hero(build: root =>
         {
             _fixture.Scene.Child<HeroSpikedArmorAbility>(root);
@@ -32,16 +30,14 @@ public sealed class RetaliationAbilityTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Theory]
-    [InlineData(2f, 45f, new[] { 4f }, 1)] // spikes 10 × 0.5; knockback 3 + the manager's 1
-    [InlineData(5f, 45f, new float[0], 1)] // too far for the knockback, not for the spikes
-    public void An_enemy_that_hurts_the_hero_is_struck_back(float distance, float enemyHealth, float[] knockbacks, int launches)
+    [InlineData(2f, 45f, new[] { 4f })] // spikes 10 × 0.5; knockback 3 + the manager's 1
+    [InlineData(5f, 45f, new float[0])] // too far for the knockback, not for the spikes
+    public void An_enemy_that_hurts_the_hero_is_struck_back(float distance, float enemyHealth, float[] knockbacks)
     {
-        var arrow = new EffectFixture.Named("arrow");
         _fixture.Apply(new SpikedArmorEffect { DamageRatio = 0.5f });
         _fixture.Apply(new SpikedArmorEffect { IsSuper = true, DamageRatio = 9f }); // thrown later, not at once
         _fixture.Apply(new KnockbackOnDamageTakenEffect { Chance = 100f, Distance = 3f, DistanceComparisonResult = ComparisonResultFull.Less, Force = 3f });
         _fixture.Apply(new KnockbackEffect { Force = 1f });
-        _fixture.Apply(new RetaliateAmmoOnDamageTakenEffect { AmmoConfig = arrow, Chance = 100f });
         var enemy = Enemy(distance);
 
         _hero.GetAbility<HealthAbility>()!.TakeDamage(enemy, 10f);
@@ -49,8 +45,6 @@ public sealed class RetaliationAbilityTests : IDisposable
 
         Assert.Equal(enemyHealth, enemy.GetAbility<HealthAbility>()!.CurrentValue);
         Assert.Equal(knockbacks, enemy.GetAbility<EnemyStandIn>()!.Knockbacks);
-        Assert.Equal(launches, _launched.Count);
-        Assert.Same(enemy, _launched[0].Target);
     }
 
     [Fact]
@@ -75,11 +69,6 @@ public sealed class RetaliationAbilityTests : IDisposable
             _fixture.Scene.Child<HealthAbility>(root).MaxValue.parameterConfig = record;
             _fixture.Scene.Child<EnemyStandIn>(root).RemainingDistance = distance;
         });
-    }
-
-    private sealed class Launcher(List<(ConfigRecord, GameUnit)> launched) : IHeroProjectileLauncher
-    {
-        public void Launch(ConfigRecord ammo, GameUnit target) => launched.Add((ammo, target));
     }
 
     public sealed class StatsAbility : Ability<GameUnit>, IHeroDamageStats

@@ -4,7 +4,6 @@ using Game.BattleEffects;
 using Game.Effects;
 using Game.Utility.Comparison;
 using static Game.Tests.Battle.Effects.EffectFixture;
-using ConfigRecord = Veltaro.Configs.Config;
 
 namespace Game.Tests.Battle.Effects;
 
@@ -37,19 +36,12 @@ public sealed class RetaliationRulesTests : IDisposable
     }
 
     [Fact]
-    public void Strikes_back_roll_per_effect_and_respect_their_filters()
+    public void Lightning_strikes_back_per_effect_and_respects_its_distance()
     {
-        _fixture.Apply(new RetaliateAmmoOnDamageTakenEffect { AmmoConfig = _arrow, Chance = 100f, ExcludeEnemyTypes = [_boss] });
-        _fixture.Apply(new RetaliateAmmoOnDamageTakenEffect { AmmoConfig = _arrow, Chance = 0f });
         var strike = new LightningOnMeleeAttackEffect { Chance = 100f, DamagePercent = 25f };
         _fixture.Apply(strike);
-        var ammo = new List<ConfigRecord>();
         var lightning = new List<LightningOnMeleeAttackEffect>();
 
-        Rules.RetaliateAmmo(_goblin, ammo);
-        Assert.Equal(new ConfigRecord[] { _arrow }, ammo);
-        Rules.RetaliateAmmo(_boss, ammo);
-        Assert.Empty(ammo);
         Rules.LightningOnMeleeAttack(1f, lightning);
         Assert.Equal([strike], lightning);
         Rules.LightningOnMeleeAttack(3f, lightning);
