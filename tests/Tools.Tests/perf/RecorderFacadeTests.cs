@@ -196,6 +196,21 @@ public sealed class RecorderFacadeTests : IDisposable
     }
 
     [Fact]
+    public void A_report_name_too_long_for_a_session_id_still_records_in_the_default_session()
+    {
+        var options = new PerformanceRecorderOptions { ReportName = new string('n', 97), Recorders = [PerformanceStatsRecorderType.Fps] };
+        var error = Assert.Throws<ArgumentException>(() => Call(() => PerformanceRecorder.StartSession(options)));
+        Assert.StartsWith("Session id must be a plain name without path separators.", error.Message, StringComparison.Ordinal);
+        Assert.Equal("[]", Call(PerformanceRecorder.GetSessionIdsJson));
+
+        Call(() => PerformanceRecorder.Start(options));
+        Assert.Equal(options.ReportName, Path.GetFileName(Path.GetDirectoryName(Call(() => PerformanceRecorder.ReportDirectoryFullPath))));
+        Call(() => PerformanceRecorder.StopAsync());
+        Pump(() => Call(() => PerformanceRecorder.IsStopCompleted));
+        Assert.True(File.Exists(Path.Combine(Call(() => PerformanceRecorder.ReportDirectoryFullPath)!, options.ReportName + ".json")));
+    }
+
+    [Fact]
     public void A_stop_whose_export_fails_completes_with_the_error_and_skips_the_upload()
     {
         var id = Call(() => PerformanceRecorder.StartSession("broken", "{\"Recorders\":[5],\"UploadToVandrel\":true}"));
@@ -270,8 +285,10 @@ public sealed class RecorderFacadeTests : IDisposable
         Assert.False(other.Run(() => PerformanceRecorder.IsRunning));
         Assert.Equal("[]", other.Run(PerformanceRecorder.GetSessionIdsJson));
         Assert.True(Call(() => PerformanceRecorder.IsRunning));
-        Assert.Equal([1, 2, 4, 5, 7, 8, 9, 10, 15], Call(PerformanceRecorder.GetSupportedRecorderTypes).Intersect([1, 2, 4, 5, 7, 8, 9, 10, 15, 3, 6]));
-        Assert.DoesNotContain(0, Call(PerformanceRecorder.GetSupportedRecorderTypes));
+        var supported = Call(PerformanceRecorder.GetSupportedRecorderTypes);
+        Assert.Equal(supported.Order(), supported);
+        Assert.Equal([1, 2, 5, 15], supported.Intersect([0, 1, 2, 3, 5, 6, 11, 12, 13, 14, 15]));
+        Assert.All(supported, k => Assert.True(PerformanceStatsRecorderFactory.IsSupported((PerformanceStatsRecorderType)k)));
         Call(() => PerformanceRecorder.StopAsync());
         Pump(() => Call(() => PerformanceRecorder.IsStopCompleted));
     }
