@@ -169,7 +169,7 @@ public sealed class RecorderFactoryTests : IDisposable
             plain.NativeProcessMemoryInterval));
     }
 
-    private static float IntervalOf(IPerformanceStatsRecorder recorder) => recorder switch
+    internal static float IntervalOf(IPerformanceStatsRecorder recorder) => recorder switch
     {
         EngineMemoryStatsRecorder r => r.Interval,
         CpuUsageStatsRecorder r => r.Interval,

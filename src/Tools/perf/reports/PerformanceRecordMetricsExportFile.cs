@@ -75,6 +75,9 @@ public static class PerformanceRecordMetricsExportFile
         }
     });
 
+    /// <summary>The same for a text that <paramref name="write"/> streams into the file's writer.</summary>
+    internal static void WriteStreamed(string path, Action<TextWriter> write) => Write(path, write);
+
     private static void Write(string path, Action<StreamWriter> write)
     {
         EnsureDirectoryExists(path);

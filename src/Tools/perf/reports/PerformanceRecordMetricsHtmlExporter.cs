@@ -35,6 +35,15 @@ public sealed class PerformanceRecordMetricsHtmlExporter : IPerformanceRecordMet
         Culture = CultureInfo.InvariantCulture,
     };
 
+    private static readonly string[] _placeholders =
+    [
+        PerformanceRecordMetricsHtmlTemplate.ScreenshotsFolderPlaceholder,
+        PerformanceRecordMetricsHtmlTemplate.ScreenshotTimesPlaceholder,
+        PerformanceRecordMetricsHtmlTemplate.MetricDescriptionsPlaceholder,
+        PerformanceRecordMetricsHtmlTemplate.PayloadPlaceholder,
+        PerformanceRecordMetricsHtmlTemplate.VersionPlaceholder,
+    ];
+
     private readonly string _exportFullPath;
     private readonly PerformanceRecordMetricsHtmlTemplateSettings _settings;
 
@@ -117,76 +126,82 @@ public sealed class PerformanceRecordMetricsHtmlExporter : IPerformanceRecordMet
     /// <summary>The page's text for <paramref name="result"/>, as the file holds it.</summary>
     internal StringBuilder BuildPage(PerformanceRecordResult result)
     {
-        var payload = JsonConvert.SerializeObject(new Payload(result), _payloadSettings);
+        using var page = new StringWriter(CultureInfo.InvariantCulture);
+        WritePage(page, result);
+        return page.GetStringBuilder();
+    }
+
+    /// <summary>The payload as a plain serialisation writes it; the streamed page must hold exactly this text.</summary>
+    internal static string SerializePayload(PerformanceRecordResult result) => JsonConvert.SerializeObject(new Payload(result), _payloadSettings);
+
+    /// <summary>
+    /// Writes the page into <paramref name="output"/>: the template with its placeholders replaced in one pass, so a
+    /// placeholder's name inside the inserted data (a scene named "__VERSION__") stays as it is. The payload is
+    /// streamed, never held as one text.
+    /// </summary>
+    internal void WritePage(TextWriter output, PerformanceRecordResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
         var times = JsonConvert.SerializeObject(GetScreenshotTimes());
         var descriptions = JsonConvert.SerializeObject(PerformanceRecorderMetricDescriptions.GetReportDescriptions(_settings.RuntimeLabel));
         var template = _settings == PerformanceRecordMetricsHtmlTemplateSettings.Default
             ? PerformanceRecordMetricsHtmlTemplate.Value
             : PerformanceRecordMetricsHtmlTemplate.Build(_settings);
-        return Fill(template, ScreenshotsFolder, times, descriptions, payload, RecorderVersion);
-    }
-
-    /// <summary>
-    /// Replaces the placeholders in one pass over the template, so a placeholder's name inside the inserted data (a
-    /// scene named "__VERSION__") stays as it is.
-    /// </summary>
-    internal static StringBuilder Fill(string template, string folder, string times, string descriptions, string payload, string version)
-    {
-        var page = new StringBuilder(template.Length + payload.Length + times.Length + descriptions.Length);
         var copied = 0;
         var at = template.IndexOf("__", StringComparison.Ordinal);
         while (at >= 0)
         {
-            var (placeholder, value) = Match(template, at, folder, times, descriptions, payload, version);
+            var placeholder = Match(template, at);
             if (placeholder is null)
             {
                 at = template.IndexOf("__", at + 1, StringComparison.Ordinal);
                 continue;
             }
 
-            page.Append(template, copied, at - copied).Append(value);
+            output.Write(template.AsSpan(copied, at - copied));
+            switch (placeholder)
+            {
+                case PerformanceRecordMetricsHtmlTemplate.ScreenshotsFolderPlaceholder:
+                    output.Write(ScreenshotsFolder);
+                    break;
+                case PerformanceRecordMetricsHtmlTemplate.ScreenshotTimesPlaceholder:
+                    output.Write(times);
+                    break;
+                case PerformanceRecordMetricsHtmlTemplate.MetricDescriptionsPlaceholder:
+                    output.Write(descriptions);
+                    break;
+                case PerformanceRecordMetricsHtmlTemplate.PayloadPlaceholder:
+                    PerformanceRecordReportJsonWriter.Write(output, new Payload(result), _payloadSettings);
+                    break;
+                default:
+                    output.Write(RecorderVersion);
+                    break;
+            }
+
             copied = at + placeholder.Length;
             at = template.IndexOf("__", copied, StringComparison.Ordinal);
         }
 
-        return page.Append(template, copied, template.Length - copied);
+        output.Write(template.AsSpan(copied));
     }
 
-    private static (string? Placeholder, string? Value) Match(
-        string template, int at, string folder, string times, string descriptions, string payload, string version)
+    private static string? Match(string template, int at)
     {
-        static bool At(string template, int at, string placeholder) =>
-            string.CompareOrdinal(template, at, placeholder, 0, placeholder.Length) == 0;
-
-        if (At(template, at, PerformanceRecordMetricsHtmlTemplate.ScreenshotsFolderPlaceholder))
+        foreach (var placeholder in _placeholders)
         {
-            return (PerformanceRecordMetricsHtmlTemplate.ScreenshotsFolderPlaceholder, folder);
+            if (string.CompareOrdinal(template, at, placeholder, 0, placeholder.Length) == 0)
+            {
+                return placeholder;
+            }
         }
 
-        if (At(template, at, PerformanceRecordMetricsHtmlTemplate.ScreenshotTimesPlaceholder))
-        {
-            return (PerformanceRecordMetricsHtmlTemplate.ScreenshotTimesPlaceholder, times);
-        }
-
-        if (At(template, at, PerformanceRecordMetricsHtmlTemplate.MetricDescriptionsPlaceholder))
-        {
-            return (PerformanceRecordMetricsHtmlTemplate.MetricDescriptionsPlaceholder, descriptions);
-        }
-
-        if (At(template, at, PerformanceRecordMetricsHtmlTemplate.PayloadPlaceholder))
-        {
-            return (PerformanceRecordMetricsHtmlTemplate.PayloadPlaceholder, payload);
-        }
-
-        return At(template, at, PerformanceRecordMetricsHtmlTemplate.VersionPlaceholder)
-            ? (PerformanceRecordMetricsHtmlTemplate.VersionPlaceholder, version)
-            : (null, null);
+        return null;
     }
 
     private void Write(PerformanceRecordResult result, CancellationToken cancellationToken)
     {
         cancellationToken.ThrowIfCancellationRequested();
-        PerformanceRecordMetricsExportFile.WriteText(_exportFullPath, BuildPage(result));
+        PerformanceRecordMetricsExportFile.WriteStreamed(_exportFullPath, writer => WritePage(writer, result));
     }
 
     /// <summary>The page's data, its members in the page's order.</summary>

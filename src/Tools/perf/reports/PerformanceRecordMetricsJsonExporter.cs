@@ -107,7 +107,7 @@ public sealed class PerformanceRecordMetricsJsonExporter : IPerformanceRecordMet
     private static void Write(PerformanceRecordResult result, string path, CancellationToken cancellationToken)
     {
         cancellationToken.ThrowIfCancellationRequested();
-        PerformanceRecordMetricsExportFile.WriteText(path, Serialize(result));
+        PerformanceRecordMetricsExportFile.WriteStreamed(path, writer => PerformanceRecordReportJsonWriter.Write(writer, new Report(result), _settings));
     }
 
     /// <summary>The report's top-level members in their written order.</summary>

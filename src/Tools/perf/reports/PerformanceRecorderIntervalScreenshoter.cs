@@ -20,6 +20,9 @@ public sealed class PerformanceRecorderIntervalScreenshoter :
         _onTick = _ => _screenshoter.RequestCaptureScreenshot();
     }
 
+    /// <summary>Seconds between requests.</summary>
+    public float Interval => _interval;
+
     public void Start()
     {
         _screenshoter.Start();
