@@ -84,6 +84,12 @@ public class VisualElement
         set => _translate = value;
     }
 
+    /// <summary>
+    /// A zoom of the drawn element and its children about the element's centre (1 none); paint only, so layout and
+    /// picking keep the unscaled box and a hover zoom cannot make the pointer flicker on its edge.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
     public bool EnabledSelf => _enabledSelf;
 
     /// <summary>False when this element or an ancestor is disabled: it draws dimmed and gets no pointer or key events.</summary>

@@ -219,8 +219,10 @@ public sealed class LauncherTests
         _panel.PointerMove(5, new Vector2(700f, 300f));
         Assert.Equal(Palette.Hover, root.Style.BackgroundColor);
         Assert.Equal(Palette.Danger, root.Style.BorderTopColor);
+        Assert.Equal(1.05f, root.Scale);
         _panel.PointerMove(5, new Vector2(10f, 10f));
         Assert.Equal(Palette.Surface, root.Style.BackgroundColor);
+        Assert.Equal(1f, root.Scale);
 
         launcher.SetRecording(false);
         Assert.Equal(DisplayStyle.None, badge.Style.Display);

@@ -13,6 +13,7 @@ public sealed class PerformanceRecorderLauncherView
     public const string Name = "pr-launcher";
     public const string LauncherClass = "pr-launcher";
     public const string Tooltip = "Открыть Performance Recorder. Перетащите к краю экрана.";
+    public const float HoverScale = 1.05f;
     private const float BorderWidth = 1.5f;
 
     private VisualElement? _root;
@@ -208,6 +209,8 @@ public sealed class PerformanceRecorderLauncherView
         {
             Styles.SetBorder(root, BorderWidth, Palette.Accent);
         }
+
+        root.Scale = HoverScale;
     }
 
     private void OnLeave()
@@ -219,5 +222,6 @@ public sealed class PerformanceRecorderLauncherView
 
         Styles.SetBackground(root, Palette.Surface);
         Styles.SetBorder(root, BorderWidth, _recording ? Palette.Danger : Palette.BorderStrong);
+        root.Scale = 1f;
     }
 }
