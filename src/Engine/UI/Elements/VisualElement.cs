@@ -338,7 +338,10 @@ public class VisualElement
     /// <summary>Marks the element for layout in the next pass, with the chain above it (only that path is laid out again).</summary>
     public void MarkDirtyLayout()
     {
-        for (var e = this; e != null && !e.LayoutDirty; e = e.Parent)
+        // An element hidden since it was added was never laid out and is still dirty under a clean parent, so the
+        // climb starts above it whatever its own flag says.
+        LayoutDirty = true;
+        for (var e = Parent; e != null && !e.LayoutDirty; e = e.Parent)
         {
             e.LayoutDirty = true;
         }
