@@ -212,6 +212,8 @@ public sealed class LauncherTests
         launcher.SetRecordingPulse(0.4f);
         Assert.Equal(DisplayStyle.Flex, badge.Style.Display);
         Assert.Equal(0.4f, badge.Style.Opacity, 4);
+        _panel.Layout(_screen);
+        Assert.Equal(new Rect(124f - 1.5f - 1f - 18f, 1f + 1.5f, 18f, 18f), badge.Layout);
         Assert.Equal(Palette.Danger, root.Style.BorderTopColor);
         Assert.Equal(1.5f, root.Style.BorderTopWidth);
 
