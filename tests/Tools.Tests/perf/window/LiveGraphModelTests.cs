@@ -259,24 +259,27 @@ public sealed class LiveGraphModelTests
         Assert.Empty(cards);
     }
 
-    public static TheoryData<int, float, float, int, bool[], int, float, float, float[]> LayoutCases => new()
+    public static TheoryData<int, float, float, int, bool[], float, int, float, float, float[]> LayoutCases => new()
     {
-        // area, safe width, safe height, card count, compact flags (cycled), columns, card width, scale, first card (left, top) then last (left, top)
-        { (int)PerformanceRecorderGraphArea.TopRight, 1000f, 500f, 6, [false], 3, 317.3333f, 1f, [670.6667f, 12f, 12f, 194f] },
-        { (int)PerformanceRecorderGraphArea.TopLeft, 1000f, 500f, 2, [false], 1, 350f, 1f, [12f, 12f, 12f, 194f] },
-        { (int)PerformanceRecorderGraphArea.BottomLeft, 1000f, 500f, 2, [false], 1, 350f, 1f, [12f, 136f, 12f, 318f] },
-        { (int)PerformanceRecorderGraphArea.TopBand, 1000f, 500f, 3, [false], 2, 350f, 1f, [12f, 12f, 12f, 194f] },
-        { (int)PerformanceRecorderGraphArea.BottomBand, 1000f, 500f, 2, [true], 2, 350f, 1f, [12f, 401f, 374f, 401f] },
-        { (int)PerformanceRecorderGraphArea.TopLeft, 320f, 300f, 4, [false], 2, 142f, 276f / 352f, [12f, 12f, 166f, 12f + (182f * 276f / 352f)] },
+        // area, safe width, safe height, card count, compact flags (cycled), wanted width, columns, card width, scale, first card (left, top) then last (left, top)
+        { (int)PerformanceRecorderGraphArea.TopRight, 1000f, 500f, 6, [false], 350f, 3, 317.3333f, 1f, [670.6667f, 12f, 12f, 194f] },
+        { (int)PerformanceRecorderGraphArea.TopLeft, 1000f, 500f, 2, [false], 350f, 1, 350f, 1f, [12f, 12f, 12f, 194f] },
+        { (int)PerformanceRecorderGraphArea.BottomLeft, 1000f, 500f, 2, [false], 350f, 1, 350f, 1f, [12f, 136f, 12f, 318f] },
+        { (int)PerformanceRecorderGraphArea.TopBand, 1000f, 500f, 3, [false], 350f, 2, 350f, 1f, [12f, 12f, 12f, 194f] },
+        { (int)PerformanceRecorderGraphArea.TopBand, 1000f, 500f, 6, [false], 200f, 4, 200f, 1f, [12f, 12f, 224f, 194f] },
+        { (int)PerformanceRecorderGraphArea.TopLeft, 1000f, 500f, 1, [false], 90f, 1, 140f, 1f, [12f, 12f, 12f, 12f] },
+        { (int)PerformanceRecorderGraphArea.BottomBand, 1000f, 500f, 2, [true], 350f, 2, 350f, 1f, [12f, 401f, 374f, 401f] },
+        { (int)PerformanceRecorderGraphArea.TopLeft, 320f, 300f, 4, [false], 350f, 2, 142f, 276f / 352f, [12f, 12f, 166f, 12f + (182f * 276f / 352f)] },
     };
 
     [Theory]
     [MemberData(nameof(LayoutCases))]
     public void The_layout_places_cards_in_columns_and_shrinks_a_stack_that_does_not_fit(
-        int area, float width, float height, int count, bool[] compact, int columns, float cardWidth, float scale, float[] corners)
+        int area, float width, float height, int count, bool[] compact, float wanted, int columns, float cardWidth, float scale, float[] corners)
     {
         var settings = PerformanceRecorderSettingsLocalSave.CreateDefault();
         settings.GraphicsArea = area;
+        settings.GraphicsWidth = wanted;
         var cards = Enumerable.Range(0, count).Select(i => new FakeCard(compact[i % compact.Length])).ToList();
         var layout = new PerformanceRecorderGraphLayoutController(() => new Rect(0f, 0f, width, height));
 
