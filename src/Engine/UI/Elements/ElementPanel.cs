@@ -525,6 +525,26 @@ public sealed class ElementPanel
 
         var origin = parentOrigin + e.Layout.Position + e.Translate;
         var bound = new Rect(origin, e.Layout.Size);
+        var zoom = e.Scale;
+        var zoomed = zoom != 1f && zoom > 0f && float.IsFinite(zoom);
+        var (screenOrigin, screenScale) = (_draw.Origin, _draw.Scale);
+        if (zoomed)
+        {
+            // About the centre c: a point p draws at c + (p - c) k, which is the same mapping with these two.
+            _draw.Origin = screenOrigin + (bound.Center * screenScale * (1f - zoom));
+            _draw.Scale = screenScale * zoom;
+        }
+
+        DrawElement(e, s, origin, bound, opacity);
+        if (zoomed)
+        {
+            _draw.Origin = screenOrigin;
+            _draw.Scale = screenScale;
+        }
+    }
+
+    private void DrawElement(VisualElement e, ElementStyle s, Vector2 origin, Rect bound, float opacity)
+    {
         DrawnCount++;
         _draw.Opacity = opacity;
         _draw.Bound = bound;

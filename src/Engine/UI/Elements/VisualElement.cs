@@ -84,6 +84,12 @@ public class VisualElement
         set => _translate = value;
     }
 
+    /// <summary>
+    /// A zoom of the drawn element and its children about the element's centre (1 none); paint only, so layout and
+    /// picking keep the unscaled box and a hover zoom cannot make the pointer flicker on its edge.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
     public bool EnabledSelf => _enabledSelf;
 
     /// <summary>False when this element or an ancestor is disabled: it draws dimmed and gets no pointer or key events.</summary>
@@ -332,7 +338,10 @@ public class VisualElement
     /// <summary>Marks the element for layout in the next pass, with the chain above it (only that path is laid out again).</summary>
     public void MarkDirtyLayout()
     {
-        for (var e = this; e != null && !e.LayoutDirty; e = e.Parent)
+        // An element hidden since it was added was never laid out and is still dirty under a clean parent, so the
+        // climb starts above it whatever its own flag says.
+        LayoutDirty = true;
+        for (var e = Parent; e != null && !e.LayoutDirty; e = e.Parent)
         {
             e.LayoutDirty = true;
         }
