@@ -131,6 +131,25 @@ async function main() {
     await settle(page);
     await page.screenshot({ path: path.join(shotsDir, 'report-filtered.png') });
 
+    // Appearance: the light theme with a thicker line, stored and read back after a reload.
+    await page.click('nav.tabs [data-tab="settings"]');
+    await page.selectOption('#settingTheme', 'light');
+    const grid = await page.inputValue('#settingGridColor');
+    await page.fill('#settingLineWidth', '3.5');
+    await page.click('#settingsApply');
+    await page.reload();
+    await page.waitForSelector('#metricGroups[data-ready="true"]');
+    await page.click('nav.tabs [data-tab="settings"]');
+    const stored = await page.evaluate(() => JSON.parse(window.localStorage.getItem('PerformanceRecorderReportSettingsV1')));
+    const theme = await page.getAttribute('html', 'data-report-theme');
+    check('the light theme and line width survive a reload, the default grid colour follows the theme',
+      theme === 'light' && stored.lineWidth === 3.5 && grid === '#e4e4e7' && stored.gridColor === '#e4e4e7' && await page.inputValue('#settingLineWidth') === '3.5',
+      JSON.stringify({ theme, grid, stored }));
+    await page.setViewportSize({ width: 1280, height: 900 });
+    await page.screenshot({ path: path.join(shotsDir, 'report-settings.png') });
+    await page.click('#settingsDefaults');
+    check('the defaults button stores the defaults', await page.evaluate(() => JSON.parse(window.localStorage.getItem('PerformanceRecorderReportSettingsV1')).theme) === 'dark');
+
     check('no console errors in the report', errors.length === 0, errors.join(' | '));
     check('nothing reached the network', outside.length === 0, outside.join(' '));
     await context.close();

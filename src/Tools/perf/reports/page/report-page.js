@@ -104,8 +104,11 @@
     controls.sceneSpikeFilter = filter;
 
     theme.addEventListener('change', function () {
-      var draft = core.switchTheme(readControls(), theme.value === 'light' ? 'light' : 'dark');
+      var draft = readControls();
+      draft.theme = controls.shownTheme;
+      draft = core.switchTheme(draft, theme.value === 'light' ? 'light' : 'dark');
       controls.gridColor.value = draft.gridColor;
+      controls.shownTheme = draft.theme;
     });
     $('settingsApply').addEventListener('click', function () {
       state.settings = readControls();
@@ -124,6 +127,7 @@
   function showSettings() {
     var s = state.settings;
     controls.theme.value = s.theme === 'light' ? 'light' : 'dark';
+    controls.shownTheme = controls.theme.value;
     controls.lineColor.value = s.lineColor;
     controls.fillColor.value = s.fillColor;
     controls.lineWidth.value = s.lineWidth;
