@@ -100,6 +100,14 @@ async function main() {
     await drag('#handleEnd', track.x + track.width * 0.5);
     const half = await chartRange(page, 'FPS_Trace');
     check('dragging the end handle narrows the charts to the range', Math.abs(half.max - before.max / 2) < before.max * 0.05 && half.min === 0, JSON.stringify({ before, half }));
+    const lastKey = await page.evaluate(() => [...document.querySelectorAll('canvas[data-key]')].pop().getAttribute('data-key'));
+    const far = await chartRange(page, lastKey);
+    await page.evaluate(() => window.scrollTo(0, document.body.scrollHeight));
+    await settle(page);
+    const caught = await chartRange(page, lastKey);
+    await page.evaluate(() => window.scrollTo(0, 0));
+    await settle(page);
+    check('a chart far from the viewport keeps its range until it is scrolled near', Math.abs(far.max - before.max) < 0.01 && Math.abs(caught.max - half.max) < 0.01, JSON.stringify({ lastKey, far, caught }));
     await drag('#handleStart', track.x + track.width + 40);
     const dragged = await chartRange(page, 'FPS_Trace');
     check('dragging the start handle past the end keeps a range of at least 1 s', Math.abs(dragged.max - dragged.min - 1) < 0.01 && Math.abs(dragged.max - half.max) < 0.01, JSON.stringify(dragged));

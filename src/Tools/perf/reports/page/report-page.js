@@ -27,6 +27,7 @@
     filtered: null,
     charts: [],
     rangeVersion: 0,
+    markerVersion: 0,
     shotFilter: 'all',
     dragging: false,
     drawToken: 0
@@ -291,10 +292,11 @@
     selection.hidden = true;
     holder.appendChild(selection);
     block.appendChild(holder);
-    var entry = { key: metric.Key, times: axis.times, values: metric.Value, canvas: canvas, chart: null, version: -1 };
+    var entry = { key: metric.Key, times: axis.times, values: metric.Value, canvas: canvas, chart: null, version: -1, markerVersion: -1 };
     state.charts.push(entry);
     entry.chart = new Chart(canvas, chartConfig(entry));
     entry.version = state.rangeVersion;
+    entry.markerVersion = state.markerVersion;
     attachSelection(entry, holder, selection);
     return block;
   }
@@ -453,11 +455,14 @@
     entry.chart.options.scales.x.max = state.end;
     entry.chart.update('none');
     entry.version = state.rangeVersion;
+    entry.markerVersion = state.markerVersion;
   }
 
+  // Charts scrolled near the viewport catch up with the range and the current-time marker they missed.
   function updateNearCharts() {
     state.charts.forEach(function (entry) {
-      if (entry.version !== state.rangeVersion && isNearViewport(entry.canvas)) { updateChart(entry); }
+      if ((entry.version === state.rangeVersion && entry.markerVersion === state.markerVersion) || !isNearViewport(entry.canvas)) { return; }
+      if (entry.version !== state.rangeVersion) { updateChart(entry); } else { entry.chart.draw(); entry.markerVersion = state.markerVersion; }
     });
   }
 
@@ -479,7 +484,7 @@
 
   function redrawMarkers() {
     state.charts.forEach(function (entry) {
-      if (entry.version === state.rangeVersion && isNearViewport(entry.canvas)) { entry.chart.draw(); }
+      if (entry.version === state.rangeVersion && isNearViewport(entry.canvas)) { entry.chart.draw(); entry.markerVersion = state.markerVersion; }
     });
   }
 
@@ -492,12 +497,14 @@
     state.end = range.end;
     state.current = Math.max(state.start, Math.min(state.end, typeof current === 'number' ? current : state.current));
     if (changed) { state.rangeVersion++; }
+    state.markerVersion++;
     renderTimeline();
     if (changed) { scheduleCharts(now); } else { redrawMarkers(); }
   }
 
   function setCurrent(time) {
     state.current = Math.max(state.start, Math.min(state.end, time));
+    state.markerVersion++;
     renderTimeline();
     redrawMarkers();
   }
