@@ -15,7 +15,7 @@ public static partial class PerformanceRecordMetricsHtmlTemplate
 :root { --bg: #f7f7f8; --surface: #ffffff; --muted: #f0f0f1; --border: #dcdcde; --text: #2d2d30; --text2: #505055; --accent: #0f8b6c; --danger: #cd3d44; }
 :root[data-report-theme="dark"] { --bg: #212121; --surface: #2f2f2f; --muted: #272727; --border: #424242; --text: #ececec; --text2: #c6c6c6; --accent: #10a37f; --danger: #ef6b70; }
 * { box-sizing: border-box; }
-body { margin: 0; font-family: system-ui, -apple-system, "Segoe UI", Roboto, sans-serif; background: var(--bg); color: var(--text); padding-bottom: 220px; }
+body { margin: 0; font-family: system-ui, -apple-system, "Segoe UI", Roboto, sans-serif; background: var(--bg); color: var(--text); padding-bottom: 380px; }
 header { display: flex; align-items: center; gap: 16px; padding: 16px 24px; background: var(--surface); border-bottom: 1px solid var(--border); }
 header h1 { margin: 0; font-size: 18px; letter-spacing: 0.08em; }
 header .subtitle { color: var(--text2); font-size: 14px; }
@@ -31,16 +31,49 @@ section.tab[hidden] { display: none; }
 .device-grid { display: grid; grid-template-columns: repeat(auto-fill, minmax(220px, 1fr)); gap: 8px; }
 .device-grid div { background: var(--muted); border-radius: 8px; padding: 8px; }
 .device-grid b { display: block; font-size: 12px; color: var(--text2); }
-.metric-group h3 { margin: 0 0 8px; }
-.metric-group table { width: 100%; border-collapse: collapse; }
-.metric-group td { padding: 4px 8px; border-bottom: 1px solid var(--border); }
-.metric-group canvas { width: 100%; max-height: 240px; }
+.device-item .pill { display: inline-block; padding: 1px 10px; border-radius: 10px; font-size: 12px; }
+.device-item .pill.yes { background: var(--accent); color: #fff; }
+.device-item .pill.no { background: var(--border); }
+.muted { color: var(--text2); }
+.group-head { display: flex; align-items: center; gap: 8px; margin-bottom: 8px; }
+.group-head h3 { margin: 0; }
+.group-head .help { width: 24px; height: 24px; border-radius: 50%; border: 1px solid var(--border); background: var(--muted); color: var(--text); cursor: pointer; }
+.values { display: flex; flex-wrap: wrap; gap: 8px; margin-bottom: 8px; }
+.value-card { background: var(--muted); border-radius: 8px; padding: 8px 12px; min-width: 110px; }
+.value-card .value { font-size: 18px; font-weight: 600; }
+.value-card .value-name { font-size: 12px; color: var(--text2); }
+.chart-title { display: flex; align-items: center; gap: 8px; font-weight: 600; margin: 8px 0 4px; }
+.badge.approximate { font-weight: normal; font-size: 11px; padding: 1px 8px; border-radius: 10px; border: 1px dashed var(--danger); color: var(--danger); cursor: help; }
+.chart-holder { position: relative; height: 220px; }
+.chart-holder .selection { position: absolute; top: 0; bottom: 0; background: rgba(231,76,60,0.15); pointer-events: none; }
+.setting { display: flex; align-items: center; gap: 12px; margin: 8px 0; }
+.setting-name { min-width: 200px; }
+.note { color: var(--text2); font-size: 13px; }
+#pageSpinner { position: fixed; top: 50%; left: 50%; }
 #heatmapCanvas { width: 100%; height: 320px; background: var(--muted); border-radius: 8px; }
+#heatmapCanvas[hidden] { display: none; }
 .legend { display: flex; gap: 12px; font-size: 12px; color: var(--text2); }
 #timelineDock { position: fixed; left: 0; right: 0; bottom: 0; background: var(--surface); border-top: 1px solid var(--border); padding: 8px 24px; }
 #timelineDock.folded .dock-body { display: none; }
-#screenshotStrip { display: flex; gap: 6px; overflow-x: auto; }
-#screenshotStrip img { height: 72px; border-radius: 4px; cursor: pointer; }
+#timelineDock .badge { padding: 1px 8px; border-radius: 10px; background: var(--muted); border: 1px solid var(--border); font-size: 12px; }
+#screenshotStrip { display: flex; gap: 6px; overflow-x: auto; padding: 4px 0; }
+#screenshotStrip.flipped img, dialog.flipped img { transform: scaleY(-1); }
+.shot { position: relative; flex: 0 0 auto; width: 128px; height: 72px; border-radius: 4px; background: var(--muted); border: 2px solid transparent; cursor: pointer; overflow: hidden; font-size: 11px; }
+.shot.active { border-color: rgba(231,76,60,0.9); }
+.shot[hidden] { display: none; }
+.shot img { width: 100%; height: 100%; object-fit: cover; }
+.shot .shot-status { position: absolute; top: 26px; left: 0; right: 0; text-align: center; color: var(--text2); }
+.shot .shot-time { position: absolute; left: 2px; bottom: 2px; padding: 0 4px; border-radius: 3px; background: rgba(0,0,0,0.6); color: #fff; }
+.shot .shot-open { position: absolute; top: 2px; right: 2px; border: none; border-radius: 3px; background: rgba(0,0,0,0.6); color: #fff; cursor: pointer; }
+#sceneTrack[hidden] { display: none; }
+#sceneLane { position: relative; height: 48px; background: var(--muted); border-radius: 6px; margin: 4px 0; overflow: hidden; }
+.scene-marker { position: absolute; transform: translate(-2px, -50%); border: none; border-left: 3px solid; background: var(--surface); color: var(--text); font-size: 11px; padding: 1px 6px; white-space: nowrap; cursor: pointer; }
+#rangeTrack { position: relative; height: 28px; margin: 6px 12px; background: var(--muted); border-radius: 6px; touch-action: none; }
+#rangeFill { position: absolute; top: 0; bottom: 0; background: rgba(16,163,127,0.25); }
+.handle { position: absolute; top: -2px; width: 12px; height: 32px; margin-left: -6px; border-radius: 4px; background: var(--accent); cursor: ew-resize; touch-action: none; }
+.handle.current { background: rgba(231,76,60,0.9); width: 6px; margin-left: -3px; top: -10px; height: 46px; z-index: 1; }
+#handleStart, #handleEnd { z-index: 2; }
+#timelineLabels { display: flex; gap: 16px; font-size: 12px; color: var(--text2); }
 dialog { border: 1px solid var(--border); border-radius: 12px; background: var(--surface); color: var(--text); max-width: 90vw; }
 dialog img { max-width: 86vw; max-height: 80vh; }
 .spinner { width: 24px; height: 24px; border: 3px solid var(--border); border-top-color: var(--accent); border-radius: 50%; animation: spin 1s linear infinite; }
@@ -50,7 +83,8 @@ dialog img { max-width: 86vw; max-height: 80vh; }
 @media (max-width: 480px) { .device-grid { grid-template-columns: 1fr; } header h1 { font-size: 15px; } }
 </style>
 </head>
-<body>
+<body data-runtime-label="__RUNTIME_LABEL__">
+<div class="spinner" id="pageSpinner"></div>
 <header>
   <h1>PERFORMANCE RECORDER</h1>
   <span class="subtitle">Отчёт производительности</span>
@@ -87,7 +121,7 @@ dialog img { max-width: 86vw; max-height: 80vh; }
     <div class="legend"><span>8 мс</span><span>83+ мс</span><span>○ джанк</span></div>
   </div>
   <div id="metricGroups"></div>
-  <dialog id="screenshotDialog"><img id="screenshotDialogImage" alt=""><form method="dialog"><button>Закрыть</button></form></dialog>
+  <dialog id="screenshotDialog"><form method="dialog"><button aria-label="Закрыть">×</button></form><div id="screenshotDialogTime"></div><img id="screenshotDialogImage" alt=""></dialog>
   <div class="card" id="aiSection" hidden>
     <h2>AI-анализ</h2>
     <button type="button" id="aiStop">Остановить</button>
@@ -106,9 +140,10 @@ dialog img { max-width: 86vw; max-height: 80vh; }
         <label><input type="checkbox" id="flipScreenshots"> Перевернуть скриншоты</label>
       </div>
       <div id="screenshotStrip"></div>
-      <div id="sceneTrack"><b>Сцены</b> <span>Загрузка · выгрузка · смена активной</span></div>
+      <div id="sceneTrack"><b>Сцены</b> <span class="muted">Загрузка · выгрузка · смена активной</span><div id="sceneLane"></div></div>
       <div id="rangeControls"><b>Диапазон таймлайна</b> <button type="button" id="resetRange">Сбросить диапазон</button> <span id="currentTime"></span></div>
-      <div id="timelineTrack"><span>Начало:</span> <span id="rangeStart"></span> <span>Конец:</span> <span id="rangeEnd"></span> <span>Текущее:</span> <span id="rangeCurrent"></span></div>
+      <div id="rangeTrack"><div id="rangeFill"></div><div class="handle" id="handleStart" title="Начало"></div><div class="handle" id="handleEnd" title="Конец"></div><div class="handle current" id="handleCurrent" title="Текущее"></div></div>
+      <div id="timelineLabels"><span>Начало: <span id="rangeStart"></span></span> <span>Конец: <span id="rangeEnd"></span></span> <span>Текущее: <span id="rangeCurrent"></span></span></div>
     </div>
   </div>
   <dialog id="metricHelpDialog"><h3 id="metricHelpTitle"></h3><p id="metricHelpText"></p><form method="dialog"><button>Закрыть</button></form></dialog>
@@ -131,71 +166,16 @@ dialog img { max-width: 86vw; max-height: 80vh; }
   var SCREENSHOTS_FOLDER = '__SCREENSHOTS_FOLDER__';
   var SCREENSHOT_TIMES = __SCREENSHOT_TIMES__;
   var METRIC_DESCRIPTIONS = __METRIC_DESCRIPTIONS__;
-
-  function el(tag, text) { var e = document.createElement(tag); if (text !== undefined) { e.textContent = String(text); } return e; }
-
-  function start() {
-    var report = JSON.parse(document.getElementById('performanceRecorderReportData').textContent);
-    document.querySelectorAll('nav.tabs [data-tab]').forEach(function (button) {
-      button.addEventListener('click', function () {
-        document.querySelectorAll('nav.tabs [data-tab]').forEach(function (b) { b.setAttribute('aria-selected', String(b === button)); });
-        document.querySelectorAll('section.tab').forEach(function (s) { s.hidden = s.id !== 'tab-' + button.dataset.tab; });
-      });
-    });
-    document.getElementById('editorWarning').hidden = !(report.DeviceInfo && report.DeviceInfo.IsEditor);
-    document.getElementById('chartWarning').hidden = !(window.chartLibraryFailed || typeof window.Chart === 'undefined');
-
-    var grid = document.getElementById('deviceGrid');
-    Object.keys(report.DeviceInfo || {}).forEach(function (key) {
-      var cell = el('div'); cell.appendChild(el('b', key)); cell.appendChild(el('span', report.DeviceInfo[key])); grid.appendChild(cell);
-    });
-
-    var groups = document.getElementById('metricGroups');
-    (report.Metrics || []).forEach(function (group) {
-      var card = el('div'); card.className = 'card metric-group';
-      var title = el('h3', group.GroupName);
-      if (METRIC_DESCRIPTIONS[group.GroupName]) {
-        title.style.cursor = 'help';
-        title.addEventListener('click', function () {
-          document.getElementById('metricHelpTitle').textContent = group.GroupName;
-          document.getElementById('metricHelpText').textContent = METRIC_DESCRIPTIONS[group.GroupName];
-          document.getElementById('metricHelpDialog').showModal();
-        });
-      }
-      card.appendChild(title);
-      var table = el('table');
-      group.Metrics.forEach(function (metric) {
-        var row = el('tr'); row.appendChild(el('td', metric.Key));
-        row.appendChild(el('td', Array.isArray(metric.Value) ? metric.Value.length + ' samples' : metric.Value));
-        table.appendChild(row);
-      });
-      card.appendChild(table);
-      groups.appendChild(card);
-    });
-
-    var strip = document.getElementById('screenshotStrip');
-    document.getElementById('screenshotControls').hidden = SCREENSHOT_TIMES.length === 0;
-    strip.hidden = SCREENSHOT_TIMES.length === 0;
-    document.getElementById('screenshotCount').textContent = String(SCREENSHOT_TIMES.length);
-    SCREENSHOT_TIMES.forEach(function (time) {
-      var image = el('img'); image.loading = 'lazy'; image.alt = time + ' s';
-      image.src = SCREENSHOTS_FOLDER + '/screenshot_' + String(time) + 's.jpg';
-      image.addEventListener('click', function () {
-        document.getElementById('screenshotDialogImage').src = image.src;
-        document.getElementById('screenshotDialog').showModal();
-      });
-      strip.appendChild(image);
-    });
-    document.getElementById('heatmapEmpty').hidden = !!(report.Heatmap && report.Heatmap.X && report.Heatmap.X.length);
-    document.getElementById('dockToggle').addEventListener('click', function () {
-      var dock = document.getElementById('timelineDock');
-      dock.classList.toggle('folded');
-      this.textContent = dock.classList.contains('folded') ? '▲' : '▼';
-    });
-  }
-
-  if (document.readyState === 'loading') { document.addEventListener('DOMContentLoaded', start); } else { start(); }
+  window.PerformanceReportConfig = {
+    screenshotsFolder: SCREENSHOTS_FOLDER,
+    screenshotTimes: SCREENSHOT_TIMES,
+    descriptions: METRIC_DESCRIPTIONS,
+    runtimeLabel: document.body.getAttribute('data-runtime-label') || ''
+  };
 })();
+</script>
+<script>
+__PAGE_SCRIPT__
 </script>
 </body>
 </html>

@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Net;
 
 namespace Ostrell.GameFramework.PerformanceRecorder;
@@ -22,6 +23,12 @@ public static partial class PerformanceRecordMetricsHtmlTemplate
     /// <summary>SHA-384 of that file of chart.js 4.4.9, so a changed copy on the CDN is never run.</summary>
     public const string ChartLibraryIntegrity = "sha384-4W8gMhOYqk0FPg9sAMkb3g/P2fXtzbUyDUUgMlA1EEig8z/U/13EYUjErc1H382b";
 
+    /// <summary>
+    /// The page's script, kept as its own files under perf/reports/page/ and compiled into the assembly, so the written
+    /// report stays one file: the pure part first (it defines what the browser part reads).
+    /// </summary>
+    public static string PageScript { get; } = Resource("report-core.js") + "\n" + Resource("report-page.js");
+
     /// <summary>The page with the default settings.</summary>
     public static string Value { get; } = Build(PerformanceRecordMetricsHtmlTemplateSettings.Default);
 
@@ -34,6 +41,24 @@ public static partial class PerformanceRecordMetricsHtmlTemplate
         return Page
             .Replace("__CHART_CDN__", settings.CdnAddress, StringComparison.Ordinal)
             .Replace("__CHART_INTEGRITY__", ChartLibraryIntegrity, StringComparison.Ordinal)
-            .Replace("__RUNTIME_LABEL__", WebUtility.HtmlEncode(settings.RuntimeLabel), StringComparison.Ordinal);
+            .Replace("__RUNTIME_LABEL__", WebUtility.HtmlEncode(settings.RuntimeLabel), StringComparison.Ordinal)
+            .Replace("__PAGE_SCRIPT__", PageScript, StringComparison.Ordinal);
+    }
+
+    private static string Resource(string fileName)
+    {
+        var name = "PerformanceRecorder.ReportPage." + fileName;
+        using var stream = typeof(PerformanceRecordMetricsHtmlTemplate).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException("The report page's script " + name + " is missing from the build.");
+        using var reader = new StreamReader(stream);
+        var text = reader.ReadToEnd();
+
+        // The script is inlined into a script element and the exporter fills placeholders everywhere in the page.
+        if (text.Contains("</script", StringComparison.OrdinalIgnoreCase) || text.Contains("__", StringComparison.Ordinal))
+        {
+            throw new InvalidOperationException("The report page's script " + name + " must not close its element or hold a placeholder.");
+        }
+
+        return text;
     }
 }
