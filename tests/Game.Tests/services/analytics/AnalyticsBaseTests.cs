@@ -1,12 +1,8 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using System.Threading.Tasks;
-using Game.Tests.Save;
-using Newtonsoft.Json.Linq;
 using Veltaro.Analytics;
-using Veltaro.DependencyInjection;
 
 namespace Game.Tests.Services.Analytics;
 
