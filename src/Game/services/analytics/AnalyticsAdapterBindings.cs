@@ -51,7 +51,7 @@ public static class AnalyticsAdapterBindings
             c.Resolve<QAIdentity>(),
             c.Resolve<FrameTime>(),
             c.TryResolve<IAppCallbacksProvider>(),
-            EngineHost.Current?.Log,
+            c.TryResolve<EngineHost>()?.Log,
             c.Resolve<AnalyticsSdkSettings>()));
         container.BindInterfacesAndSelfTo<FacebookAdapter>().FromMethod(static c =>
             new FacebookAdapter(c.Resolve<IConfigProvider>(), c.Resolve<IFacebookSdk>()));

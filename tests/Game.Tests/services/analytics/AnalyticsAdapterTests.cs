@@ -94,6 +94,11 @@ public sealed class AnalyticsAdapterTests
         Assert.Equal(calls.IndexOf("eventb") + 1, calls.IndexOf("send_events_buffer"));
         Assert.True(calls.IndexOf("resume_session") > calls.IndexOf("activate"));
         Assert.Equal("false", (string)rig.Lines("AppMetrica", "event")[0]["parameters"]!["is_tester"]!);
+
+        // Exceptions logged once it runs are reported as errors; other log lines are not.
+        rig.Host.Log.Warning("just a warning");
+        rig.Host.Log.Exception(new InvalidOperationException("boom"));
+        Assert.Equal("boom", (string)rig.Lines("AppMetrica", "error").Single()["parameters"]!["message"]!);
     }
 
     [Theory]

@@ -41,6 +41,7 @@ internal sealed class AnalyticsRig : IDisposable
         Container.Bind<IConfigProvider>().FromInstance(Configs);
         Container.Bind<IApplicationIdentityManager>().FromInstance(identity);
         Container.Bind<FrameTime>().FromInstance(Host.Time);
+        Container.Bind<EngineHost>().FromInstance(Host);
         Container.Bind<AnalyticsSdkSettings>().FromInstance(Settings);
         Container.Bind<IAnalyticsGeneralParameters>().FromInstance(General);
         AnalyticsAdapterBindings.Install(Container, _ => _folder.Path);
