@@ -1,12 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
-using Veltaro.DisposableActions;
 using Ostrell.QATools;
 using Veltaro.Analytics.AppMetrica;
 using Veltaro.Analytics.AppsFlyer;
 using Veltaro.Analytics.Firebase;
 using Veltaro.Analytics.Local;
+using Veltaro.DisposableActions;
 
 namespace Game.Tests.Services.Analytics;
 

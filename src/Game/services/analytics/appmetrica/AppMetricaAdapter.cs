@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Platform;
 using Newtonsoft.Json;
 using Ostrell.QATools;
 using Veltaro.AppCallbacks;
@@ -10,7 +11,6 @@ using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Identity;
 using Veltaro.Initialization;
-using Engine.Platform;
 
 namespace Veltaro.Analytics.AppMetrica;
 
