@@ -2,16 +2,6 @@ using System.Collections.Generic;
 
 namespace Veltaro.Analytics.AppMetrica;
 
-/// <summary>The activation settings handed to the SDK; the key is never logged.</summary>
-public sealed record AppMetricaActivation(
-    string ApiKey,
-    uint SessionTimeout,
-    bool Logs,
-    bool FirstActivationAsUpdate,
-    bool DataSendingEnabled,
-    bool LocationTracking,
-    string? UserProfileId);
-
 /// <summary>What the AppMetrica adapter calls on of the SDK.</summary>
 public interface IAppMetricaSdk
 {

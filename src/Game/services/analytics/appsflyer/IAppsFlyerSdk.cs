@@ -4,15 +4,6 @@ using Veltaro.Attribution;
 
 namespace Veltaro.Analytics.AppsFlyer;
 
-/// <summary>Receives the conversion data the SDK reports after start.</summary>
-public interface IAppsFlyerConversionDataReceiver
-{
-    void OnConversionDataSuccess(string conversionData);
-}
-
-/// <summary>One advertisement impression's revenue as the SDK takes it.</summary>
-public sealed record AppsFlyerAdRevenue(string MonetizationNetwork, string MediationNetwork, string Currency, double Revenue);
-
 /// <summary>What the AppsFlyer adapter calls on of the SDK; it is also the attribution service taking the uninstall token.</summary>
 public interface IAppsFlyerSdk : IAttributionService
 {
