@@ -62,6 +62,7 @@ public sealed class AnalyticsAdapterTests
     {
         using var rig = new AnalyticsRig(new AnalyticsSdkSettings { AppMetricaActivationDelay = 0.5f }, new AppMetricaConfig { ForcedEvents = ["b"] });
         rig.Report("lost", new Dictionary<string, object>());
+        rig.Host.Run(rig.AppMetrica.OnPause);
         rig.InitializeAdapters();
         rig.Report("a", new Dictionary<string, object>());
         rig.Report("b", new Dictionary<string, object>());
@@ -94,6 +95,11 @@ public sealed class AnalyticsAdapterTests
         Assert.Equal(calls.IndexOf("eventb") + 1, calls.IndexOf("send_events_buffer"));
         Assert.True(calls.IndexOf("resume_session") > calls.IndexOf("activate"));
         Assert.Equal("false", (string)rig.Lines("AppMetrica", "event")[0]["parameters"]!["is_tester"]!);
+
+        rig.Host.Run(rig.AppMetrica.OnPause);
+        rig.Host.Run(rig.AppMetrica.OnUnpause);
+        Assert.Equal(["pause_session", "resume_session"], rig.Lines("AppMetrica").TakeLast(2).Select(l => (string)l["call"]!));
+        Assert.Single(rig.Lines("AppMetrica", "pause_session"));
 
         // Exceptions logged once it runs are reported as errors; other log lines are not.
         rig.Host.Log.Warning("just a warning");
