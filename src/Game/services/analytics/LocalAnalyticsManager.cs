@@ -1,21 +1,18 @@
 using System;
 using System.Collections.Generic;
 using Engine.Logging;
-using Ostrell.FirebaseTools;
 
 namespace Veltaro.Analytics;
 
 /// <summary>
-/// The game's analytics until its own manager lands: keeps each reported event and user property, writes it to the
-/// log and hands it, through the analytics base, to the bound adapters (on the desktop the local event file).
+/// The game's analytics until its own manager lands: keeps each reported event, writes it to the log and hands it,
+/// through the analytics base, to the bound adapters in their order.
 /// </summary>
-public sealed class LocalAnalyticsManager : BaseAnalyticsManager, IAnalyticsManager, IAnalyticsUserProperties
+public sealed class LocalAnalyticsManager : BaseAnalyticsManager, IAnalyticsManager
 {
     private readonly List<KeyValuePair<string, IReadOnlyDictionary<string, object>>> _events = new();
 
     public IReadOnlyList<KeyValuePair<string, IReadOnlyDictionary<string, object>>> Events => _events;
-
-    public Dictionary<string, string> UserProperties { get; } = new(StringComparer.Ordinal);
 
     public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters)
     {
@@ -27,11 +24,5 @@ public sealed class LocalAnalyticsManager : BaseAnalyticsManager, IAnalyticsMana
         _events.Add(new KeyValuePair<string, IReadOnlyDictionary<string, object>>(name, own));
         EngineLog.Info("[Analytics] " + name + " (" + parameters.Count + " parameters)");
         base.ReportEvent(name, own);
-    }
-
-    public void SetUserProperty(string name, string value)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        UserProperties[name] = value;
     }
 }

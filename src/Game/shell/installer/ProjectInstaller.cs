@@ -315,14 +315,13 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         }
     }
 
-    // No push or attribution platform exists on the desktop yet.
+    // No push platform exists on the desktop yet; the analytics and attribution services are local SDK layers
+    // writing to a file in the data folder.
     private static void BindPlatformStandIns(DiContainer container)
     {
         BindIdentityAndAds(container);
         container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
-        container.BindInterfacesAndSelfTo<LocalAttributionService>();
-        container.Bind<IAnalyticsAdapter>().FromMethod(static c =>
-            new LocalAnalyticsFileAdapter(System.IO.Path.Combine(c.Resolve<ProgressStorageOptions>().PersistentDataPath, LocalAnalyticsFileAdapter.FileName)));
+        AnalyticsAdapterBindings.Install(container, static c => c.Resolve<ProgressStorageOptions>().PersistentDataPath);
     }
 
     // The identity bridge over the desktop provider, and the advertisements over the simulated mediation network; a

@@ -23,7 +23,8 @@ internal sealed class RemoteConfigFixture : IDisposable
         Settings.UpdateSettings.MinimumSupportedVersion.Value = "1.0";
         adjust?.Invoke(Settings);
         Sdk = new LocalRemoteConfigSdk(Source);
-        Service = new RemoteConfigService(Sdk, Loop, () => Settings, Folder, Analytics, () => AppVersion);
+        UserProperties = new Veltaro.Analytics.Firebase.LocalFirebaseAnalyticsSdk(new Veltaro.Analytics.Local.LocalAnalyticsSink(Path.Combine(Folder, "analytics_events.jsonl")));
+        Service = new RemoteConfigService(Sdk, Loop, () => Settings, Folder, UserProperties, () => AppVersion);
         Service.AbGroupDataChangedCallback += Events.Add;
         Service.ConfigsChangedCallback += Changes.Add;
     }
@@ -43,6 +44,9 @@ internal sealed class RemoteConfigFixture : IDisposable
     public FakeRemoteConfigLoop Loop { get; } = new();
 
     public Veltaro.Analytics.LocalAnalyticsManager Analytics { get; } = new();
+
+    /// <summary>The Firebase layer, where the service's user properties land.</summary>
+    public Veltaro.Analytics.Firebase.LocalFirebaseAnalyticsSdk UserProperties { get; }
 
     public RemoteConfigService Service { get; }
 

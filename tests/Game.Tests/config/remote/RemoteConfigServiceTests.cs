@@ -193,9 +193,9 @@ public sealed class RemoteConfigServiceTests : IDisposable
 
         await _fixture.Service.InitializeWithFirebaseAsync(null);
 
-        Assert.Equal("organic", _fixture.Analytics.UserProperties["media_source"]);
-        Assert.Equal("true", _fixture.Analytics.UserProperties["payer"]);
-        Assert.False(_fixture.Analytics.UserProperties.ContainsKey("media_company"));
+        Assert.Equal("organic", _fixture.UserProperties.UserProperties["media_source"]);
+        Assert.Equal("true", _fixture.UserProperties.UserProperties["payer"]);
+        Assert.False(_fixture.UserProperties.UserProperties.ContainsKey("media_company"));
         Assert.Equal(2, _fixture.Sdk.FetchCount); // the queued forced fetch, then the regular one
     }
 

@@ -1,12 +1,8 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using System.Threading.Tasks;
-using Game.Tests.Save;
-using Newtonsoft.Json.Linq;
 using Veltaro.Analytics;
-using Veltaro.DependencyInjection;
 
 namespace Game.Tests.Services.Analytics;
 
@@ -74,28 +70,6 @@ public sealed class AnalyticsBaseTests
         Assert.Null(none);
         Assert.Equal(string.Empty, (string)none);
         Assert.NotEqual(new Placement("a", "b"), new Placement("a", "b"));
-    }
-
-    // Through the real composition root: the stand-in's events reach the file in the data folder, one line each.
-    [Fact]
-    public async Task The_local_adapter_appends_each_event_as_one_json_line()
-    {
-        using var folder = new TempFolder();
-        var adapter = new LocalAnalyticsFileAdapter(folder.Combine("sub/" + LocalAnalyticsFileAdapter.FileName));
-        var container = new DiContainer();
-        container.Bind<IAnalyticsAdapter>().FromInstance(adapter);
-        container.Bind<IAnalyticsGeneralParameters>().FromInstance(new Counter { Value = 3 });
-        container.BindInterfacesAndSelfTo<LocalAnalyticsManager>();
-        var manager = container.Resolve<LocalAnalyticsManager>();
-        manager.ReportEvent("level_finish", new Dictionary<string, object> { ["result"] = "win", ["wave"] = 4, ["time"] = 1.5f, ["first"] = true });
-        await manager.Initialize();
-        manager.ReportEvent("currency_change", new Dictionary<string, object> { ["placement"] = new Placement("shop", "buy") });
-
-        var lines = File.ReadAllLines(adapter.Path);
-
-        Assert.Equal(2, lines.Length);
-        Assert.Equal("""{"name":"level_finish","parameters":{"result":"win","wave":4,"time":1.5,"first":true},"general":{"tick":3}}""", lines[0]);
-        Assert.Equal("shop_buy", (string)JObject.Parse(lines[1])["parameters"]!["placement"]!);
     }
 
     private TestManager Manager(out FirstAdapter first, out SecondAdapter second, Counter? clock)
