@@ -35,7 +35,9 @@ public sealed class RelicsBootTests : IDisposable
         Assert.Equal([0L, 100L, 250L], compass.Levels.Select(l => l.UpgradeCost));
         Assert.Equal([1f, 2f, 3f], compass.Levels.Select(l => Assert.IsType<ModifyMaxEnergyEffect>(l.Bonus.Value).Modifier.Value!.Modify(0f, 0f)));
         Assert.Equal("Coins", relics.GetRelicUpgradeCurrency().Id.Value);
-        Assert.Equal(5f, game.Container.Resolve<IRelicsBoxesManager>().SingleBoxProxy!.RewardGenerator.ValuableChance, 3);
+        var generator = game.Container.Resolve<IRelicsBoxesManager>().SingleBoxProxy!.RewardGenerator;
+        Assert.Equal(5f, generator.ValuableChance, 3);
+        Assert.Empty(RelicsBoxesManager.Validate(generator.Config!, relics.GetRelics()));
     }
 
     [Fact]
