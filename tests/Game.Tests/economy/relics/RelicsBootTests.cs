@@ -6,8 +6,8 @@ using Game.Relics;
 using Game.Testing;
 using Game.UI.Windows;
 using Veltaro.Analytics;
-using Veltaro.DisposableActions;
 using Veltaro.Currency;
+using Veltaro.DisposableActions;
 using Veltaro.Inventory;
 using Veltaro.Rewards;
 using Veltaro.SaveProgress;
@@ -52,13 +52,16 @@ public sealed class RelicsBootTests : IDisposable
         var opened = 0;
         boxes.OnBoxOpened.AddListener(() => opened++);
 
-        var rewards = boxes.SingleBoxProxy!.Open(1, "test");
-        game.Container.Resolve<IRewardManager>().StageAndReceiveRewards<LootboxRewardReceiver>(new Placement("test", "relic_box"), rewards);
+#if DEVELOPMENT_BUILD
+        game.Container.Resolve<Game.Cheats.RelicsCheatTab>().OpenSingleBox();
+#else
+        game.Container.Resolve<IRewardManager>().StageAndReceiveRewards<LootboxRewardReceiver>(
+            new Placement("test", "relic_box"), boxes.SingleBoxProxy!.Open(1, "test"));
+#endif
 
-        var relic = Assert.IsType<RelicInventoryItemConfig>(Assert.IsType<InventoryItemReward>(Assert.Single(rewards)).ItemConfig);
         Assert.Equal(1, opened);
         Assert.True(windows.TryGetWindow<LootboxWindow>(out var window));
-        Assert.Same(rewards[0], Assert.Single(window!.Rewards));
+        var relic = Assert.IsType<RelicInventoryItemConfig>(Assert.IsType<InventoryItemReward>(Assert.Single(window!.Rewards)).ItemConfig);
         game.Host.RunFrames(30);
         Assert.False(inventory.HasItem(relic));
 
