@@ -33,5 +33,6 @@ public class RelicInventoryItem : InventoryItem<RelicInventoryItemConfig>
     /// <summary>Only below the top level.</summary>
     public int GetTargetCount() => GetNextLevel().UpgradeCount;
 
-    public IEffect? GetEffect() => GetCurrentLevel().Bonus.Value;
+    /// <summary>None when the config has no entry for the level, so a relic whose table failed to load still counts its copies.</summary>
+    public IEffect? GetEffect() => Level >= 0 && Level < Levels.Length ? Levels[Level].Bonus.Value : null;
 }
