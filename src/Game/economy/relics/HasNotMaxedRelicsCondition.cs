@@ -3,8 +3,8 @@ using Veltaro.Configs;
 
 namespace Game.Relics;
 
-/// <summary>Minimal condition data shell until the scripting subsystem lands.</summary>
+/// <summary>Met while some relic of the list is not owned, or is owned below its top level.</summary>
 [TypeAlias("Condition.HasNotMaxedRelicsCondition", 111)]
-public class HasNotMaxedRelicsCondition : ConditionData
+public class HasNotMaxedRelicsCondition : ConditionData<HasNotMaxedRelicsConditionProcessor>
 {
 }

@@ -126,6 +126,14 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<InventoryManager>();
         container.BindInterfacesAndSelfTo<InventoryItemRewardReceiver>();
 
+        // Relics and their boxes over the loot-box model; the box and chest presenters show what a box gave.
+        container.BindInterfacesAndSelfTo<Game.Shop.CurrencyCostFactory>();
+        container.BindInterfacesAndSelfTo<Veltaro.LootBoxes.LootBoxManager>();
+        container.BindInterfacesAndSelfTo<Game.Relics.RelicsManager>();
+        container.BindInterfacesAndSelfTo<Game.Relics.RelicsBoxesManager>();
+        container.BindInterfacesAndSelfTo<LootboxRewardReceiver>();
+        container.BindInterfacesAndSelfTo<ChestRewardReceiver>();
+
         // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();
         BattleBindings.Install(container);

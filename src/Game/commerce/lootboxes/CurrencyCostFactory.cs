@@ -1,0 +1,15 @@
+using System;
+using Veltaro.Currency;
+
+namespace Game.Shop;
+
+/// <summary>The shop's currency price for a currency and an amount.</summary>
+public sealed class CurrencyCostFactory : ICurrencyCostFactory
+{
+    /// <inheritdoc />
+    public ICost Create(CurrencyConfig currency, long amount)
+    {
+        ArgumentNullException.ThrowIfNull(currency);
+        return new CurrencyCost { CurrencyId = currency.Id?.Value, Amount = amount };
+    }
+}

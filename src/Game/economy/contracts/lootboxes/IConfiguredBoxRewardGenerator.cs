@@ -1,0 +1,7 @@
+namespace Veltaro.LootBoxes;
+
+/// <summary>A generator that takes its settings from the config that holds it.</summary>
+public interface IConfiguredBoxRewardGenerator
+{
+    void SetConfig(RewardGeneratorConfig config);
+}

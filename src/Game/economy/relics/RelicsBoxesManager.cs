@@ -1,0 +1,91 @@
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Logging;
+using Veltaro.Configs;
+using Veltaro.DisposableActions;
+using Veltaro.Initialization;
+using Veltaro.LootBoxes;
+
+namespace Game.Relics;
+
+/// <summary>
+/// Makes the three relic boxes from one config and relays their openings. A box whose draw could fail (rarities and
+/// weights of different lengths, a rarity no relic has) is reported as a config error when it is made.
+/// </summary>
+public sealed class RelicsBoxesManager(IConfigProvider configProvider, ILootBoxManager lootBoxManager, IRelicsManager relics)
+    : IRelicsBoxesManager, IInitializableAsync
+{
+    /// <inheritdoc />
+    public DisposableAction OnBoxOpened { get; } = new();
+
+    /// <inheritdoc />
+    public ILootBox<RelicBoxRewardGenerator>? SingleBoxProxy { get; private set; }
+
+    /// <inheritdoc />
+    public ILootBox<RelicBoxRewardGenerator>? MultiBoxProxy { get; private set; }
+
+    /// <inheritdoc />
+    public ILootBox<RelicBoxRewardGenerator>? AdBoxProxy { get; private set; }
+
+    public Task Initialize()
+    {
+        var config = configProvider.Get<RelicsBoxesConfig>();
+        SingleBoxProxy = Create(config.SingleBoxesQueue);
+        MultiBoxProxy = Create(config.MultiBoxesQueue);
+        AdBoxProxy = Create(config.FreeBoxesQueue);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The faults of a generator config that would make its draws fail, empty when it has none.</summary>
+    public static List<string> Validate(RelicRewardGeneratorConfig config, IReadOnlyList<RelicInventoryItemConfig> relicList)
+    {
+        var faults = new List<string>();
+        if (config.Rarities.Length == 0)
+        {
+            faults.Add("it lists no rarity");
+        }
+
+        if (config.Rarities.Length != config.Weights.Length)
+        {
+            faults.Add(config.Rarities.Length + " rarities with " + config.Weights.Length + " weights");
+        }
+
+        foreach (var rarity in config.Rarities)
+        {
+            var found = false;
+            foreach (var relic in relicList)
+            {
+                found |= ReferenceEquals(relic.Rarity, rarity);
+            }
+
+            if (!found)
+            {
+                faults.Add("no relic has the rarity " + rarity?.Id?.Value);
+            }
+        }
+
+        return faults;
+    }
+
+    private ILootBox<RelicBoxRewardGenerator>? Create(LootBoxData? data)
+    {
+        if (data is null)
+        {
+            EngineLog.Error("[RelicsBoxesManager] A relic box of the config is missing.");
+            return null;
+        }
+
+        if (data.RewardGeneratorConfig is RelicRewardGeneratorConfig generatorConfig)
+        {
+            var faults = Validate(generatorConfig, relics.GetRelics());
+            if (faults.Count > 0)
+            {
+                EngineLog.Error("[RelicsBoxesManager] The relic box " + data.Id + " (" + generatorConfig.Id?.Value + ") cannot draw: " + string.Join("; ", faults) + ".");
+            }
+        }
+
+        var box = lootBoxManager.GetOrCreateLootBox<RelicBoxRewardGenerator>(data);
+        box.OnBoxOpened.AddListener(OnBoxOpened.Invoke);
+        return box;
+    }
+}

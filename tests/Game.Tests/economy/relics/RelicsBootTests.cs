@@ -1,0 +1,147 @@
+using System;
+using System.IO;
+using System.Linq;
+using Game.Effects;
+using Game.Relics;
+using Game.Testing;
+using Game.UI.Windows;
+using Veltaro.Analytics;
+using Veltaro.Currency;
+using Veltaro.DisposableActions;
+using Veltaro.Inventory;
+using Veltaro.Rewards;
+using Veltaro.SaveProgress;
+
+namespace Game.Tests.Economy.Relics;
+
+/// <summary>Relics and relic boxes in the game as composed for the desktop, over the packaged content.</summary>
+public sealed class RelicsBootTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("relics-boot-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void The_relic_table_builds_the_relics_with_their_names_rarities_and_levels()
+    {
+        using var game = new FirstLevelPlay(_data, 5);
+        Assert.NotNull(game.Boot());
+        var relics = game.Container.Resolve<IRelicsManager>();
+
+        Assert.Equal(["[Common] Compass", "[Common] Lantern", "[Rare] Horn", "[Epic] Crown"], relics.GetRelics().Select(r => r.AssetName));
+        var compass = relics.GetRelics()[0];
+        Assert.Equal("Rarity_Common", compass.Rarity?.Id?.Value);
+        Assert.Equal([0, 2, 3], compass.Levels.Select(l => l.UpgradeCount));
+        Assert.Equal([0L, 100L, 250L], compass.Levels.Select(l => l.UpgradeCost));
+        Assert.Equal([1f, 2f, 3f], compass.Levels.Select(l => Assert.IsType<ModifyMaxEnergyEffect>(l.Bonus.Value).Modifier.Value!.Modify(0f, 0f)));
+        Assert.Equal("Coins", relics.GetRelicUpgradeCurrency().Id.Value);
+        var generator = game.Container.Resolve<IRelicsBoxesManager>().SingleBoxProxy!.RewardGenerator;
+        Assert.Equal(5f, generator.ValuableChance, 3);
+        Assert.Empty(RelicsBoxesManager.Validate(generator.Config!, relics.GetRelics()));
+    }
+
+    [Fact]
+    public void An_opened_box_shows_its_relic_which_reaches_the_inventory_only_once_the_window_closed()
+    {
+        using var game = new FirstLevelPlay(_data, 5);
+        Assert.NotNull(game.Boot());
+        var boxes = game.Container.Resolve<IRelicsBoxesManager>();
+        var inventory = game.Container.Resolve<IInventoryManager>();
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        var presenter = game.Container.Resolve<LootboxRewardReceiver>();
+        var opened = 0;
+        boxes.OnBoxOpened.AddListener(() => opened++);
+
+#if DEVELOPMENT_BUILD
+        game.Container.Resolve<Game.Cheats.RelicsCheatTab>().OpenSingleBox();
+#else
+        game.Container.Resolve<IRewardManager>().StageAndReceiveRewards<LootboxRewardReceiver>(
+            new Placement("test", "relic_box"), boxes.SingleBoxProxy!.Open(1, "test"));
+#endif
+
+        Assert.Equal(1, opened);
+        Assert.True(windows.TryGetWindow<LootboxWindow>(out var window));
+        var relic = Assert.IsType<RelicInventoryItemConfig>(Assert.IsType<InventoryItemReward>(Assert.Single(window!.Rewards)).ItemConfig);
+        game.Host.RunFrames(30);
+        Assert.False(inventory.HasItem(relic));
+
+        _ = windows.Close<LootboxWindow>();
+        Assert.True(game.Host.RunUntilSettled(() => presenter.Presented.IsCompleted && inventory.HasItem(relic), maxFrames: 600));
+        Assert.True(game.Container.Resolve<IEffectManager>().HasEffect<ModifyMaxEnergyEffect>());
+    }
+
+    [Fact]
+    public void A_box_window_that_cannot_open_hands_the_rewards_to_the_burst_presenter_at_once()
+    {
+        using var game = new FirstLevelPlay(_data, 5);
+        Assert.NotNull(game.Boot());
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        var inventory = game.Container.Resolve<IInventoryManager>();
+        var rewards = game.Container.Resolve<IRewardManager>();
+        var relics = game.Container.Resolve<IRelicsManager>().GetRelics();
+        rewards.StageAndReceiveRewards<LootboxRewardReceiver>(new Placement("test", "first"), [new InventoryItemReward(relics[0], 1)]);
+        Assert.True(windows.TryGetWindow<LootboxWindow>(out _));
+
+        // A second opening while the first window is up.
+        rewards.StageAndReceiveRewards<LootboxRewardReceiver>(new Placement("test", "second"), [new InventoryItemReward(relics[1], 1)], "second");
+
+        Assert.True(game.Host.RunUntilSettled(() => inventory.HasItem(relics[1]), maxFrames: 600));
+        Assert.Empty(rewards.GetStagedRewards("second"));
+        Assert.False(inventory.HasItem(relics[0]));
+    }
+
+    [Fact]
+    public void The_chest_presenter_shows_the_group_and_grants_it_once_the_window_closed()
+    {
+        using var game = new FirstLevelPlay(_data, 5);
+        Assert.NotNull(game.Boot());
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        var inventory = game.Container.Resolve<IInventoryManager>();
+        var box = game.Container.Resolve<IRelicsBoxesManager>().MultiBoxProxy!;
+        var relic = game.Container.Resolve<IRelicsManager>().GetRelics()[2];
+        var presenter = game.Container.Resolve<ChestRewardReceiver>();
+
+        game.Container.Resolve<IRewardManager>().StageAndReceiveRewards<ChestRewardReceiver, ChestRewardReceiver.Payload>(
+            new Placement("test", "chest"), [new InventoryItemReward(relic, 2)], new ChestRewardReceiver.Payload(box), "chest");
+
+        Assert.True(windows.TryGetWindow<ChestRewardsWindow>(out var window));
+        Assert.Equal(("chest", box), (window!.Shown!.RewardsGroup, window.Shown.LootBox));
+        Assert.Single(window.Shown.EquipmentItems);
+        game.Host.RunFrames(30);
+        Assert.False(inventory.HasItem(relic));
+        _ = windows.Close<ChestRewardsWindow>();
+        Assert.True(game.Host.RunUntilSettled(() => presenter.Presented.IsCompleted && inventory.GetItemCount(relic) == 2, maxFrames: 600));
+    }
+
+    [Fact]
+    public void Owned_relics_keep_their_level_and_effect_across_a_restart_and_upgrade_for_copies_and_coins()
+    {
+        using (var game = new FirstLevelPlay(_data, 5))
+        {
+            Assert.NotNull(game.Boot());
+            var relics = game.Container.Resolve<IRelicsManager>();
+            var compass = relics.GetRelics()[0];
+            relics.AddRelic(compass, 3);
+            game.Container.Resolve<IWalletManager>().SetCurrencyAmount(relics.GetRelicUpgradeCurrency(), 150, null);
+            Assert.True(relics.TryGetRelicItem(compass, out var item));
+
+            Assert.True(relics.TryUpgradeRelic(item!, "test"));
+
+            Assert.Equal((1, 1, 50L), (item!.Level, item.Count, game.Container.Resolve<IWalletManager>().GetCurrentAmount(relics.GetRelicUpgradeCurrency())));
+            Assert.Equal("Relic_Compass:2", relics.GetUnlockedRelicLevelsToString());
+            game.Host.RunFrames(2);
+            var written = game.Container.Resolve<IProgressManager>().ForcePushAll();
+            Assert.True(game.Host.RunUntilSettled(() => written.IsCompleted, maxFrames: 60));
+        }
+
+        using (var game = new FirstLevelPlay(_data, 5))
+        {
+            Assert.NotNull(game.Boot());
+            var relics = game.Container.Resolve<IRelicsManager>();
+            Assert.True(relics.TryGetRelicItem(relics.GetRelics()[0], out var item));
+            Assert.Equal((1, 1), (item!.Level, item.Count));
+            var effect = Assert.Single(game.Container.Resolve<IEffectManager>().GetEffects<ModifyMaxEnergyEffect>());
+            Assert.Same(item.GetEffect(), effect);
+        }
+    }
+}
