@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Veltaro.Equipment;
+using Game.Equipment;
 
 namespace Game.Heroes;
 
@@ -55,7 +55,7 @@ public class HeroWeaponView : Component
         }
 
         RemoveCurrentView();
-        var template = _equipmentManager?.GetEquippedItem(slot)?.Config.Extensions.Get<WeaponView>()?.Value;
+        var template = _equipmentManager?.GetEquippedItem(slot)?.Config?.Extensions.Get<WeaponView>()?.Value;
         if (template is null)
         {
             ShowDefault();
