@@ -2,9 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Rendering;
+using Game.Equipment;
 using Game.Heroes;
 using Veltaro.DisposableActions;
-using Game.Equipment;
 
 namespace Game.Tests.Battle.Hero;
 

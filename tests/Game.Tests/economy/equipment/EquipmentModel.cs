@@ -47,7 +47,7 @@ internal sealed class EquipmentModel
         Shield = Item("Shield", OtherSlot);
         Material = Item("WeaponMaterial", Slot);
         json.Provider.Register(new ConfigCollection { Configs = [Group, Sword, Axe, Shield, Material] });
-        Collection = Populate<EquipmentItemsCollectionConfig>(json, 
+        Collection = Populate<EquipmentItemsCollectionConfig>(json,
             """{"Id":"EquipmentItemsCollectionConfig","qualityGroups":["Group_Normal"],"materialsConfigs":{"keyData":["Slot_Weapon"],"valueData":["EquipmentItemConfig_WeaponMaterial"]}}""");
         json.Provider.Register(new ConfigCollection { Configs = [Collection] });
     }

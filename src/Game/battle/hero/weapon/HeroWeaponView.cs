@@ -2,9 +2,9 @@ using System;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Equipment;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Game.Equipment;
 
 namespace Game.Heroes;
 

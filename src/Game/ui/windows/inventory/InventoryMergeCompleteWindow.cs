@@ -3,8 +3,8 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Localization;
 using Engine.UI;
-using Game.UI.Buttons;
 using Game.Equipment;
+using Game.UI.Buttons;
 
 namespace Game.UI.Windows;
 
