@@ -64,14 +64,24 @@ public class EquipmentItem : InventoryItem<EquipmentItemConfig>
 
     public static bool operator !=(EquipmentItem? left, EquipmentItem? right) => !(left == right);
 
-    /// <summary>One level up; past the last level of the quality, level 0 of the next one.</summary>
+    /// <summary>
+    /// One level up; past the last level of the quality, level 0 of the next one. At the top of the group the item
+    /// stays where it is rather than pointing past its qualities.
+    /// </summary>
     public void UpgradeQuality()
     {
         _level++;
         if (_level >= Quality.Levels.Count)
         {
-            _level = 0;
-            _quality++;
+            if (_quality + 1 < Config!.QualityGroup!.Qualities.Count)
+            {
+                _level = 0;
+                _quality++;
+            }
+            else
+            {
+                _level = Math.Max(0, Quality.Levels.Count - 1);
+            }
         }
 
         Refresh();

@@ -22,6 +22,7 @@ public sealed class EquipmentItemTests : IDisposable
     [InlineData(1, 0, 1, 1, 1, true)]
     [InlineData(1, 1, 1, 2, 0, false)]
     [InlineData(0, 0, 5, 2, 0, false)]
+    [InlineData(0, 0, 9, 2, 0, false)]
     public void Stepping_up_rolls_over_into_the_next_quality_and_the_last_step_cannot_be_merged(
         int position, int level, int steps, int expectedPosition, int expectedLevel, bool mergeable)
     {
