@@ -1,6 +1,6 @@
 using Veltaro.DisposableActions;
 
-namespace Veltaro.Equipment;
+namespace Game.Equipment;
 
 /// <summary>The player's equipped items, one per slot.</summary>
 public interface IEquipmentManager
@@ -9,5 +9,5 @@ public interface IEquipmentManager
     DisposableAction<EquipmentSlotConfig> EquipSlotAction { get; }
 
     /// <summary>Null when the slot is empty.</summary>
-    IEquipmentItem? GetEquippedItem(EquipmentSlotConfig slot);
+    EquipmentItem? GetEquippedItem(EquipmentSlotConfig slot);
 }

@@ -133,6 +133,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Relics.RelicsBoxesManager>();
         container.BindInterfacesAndSelfTo<LootboxRewardReceiver>();
         container.BindInterfacesAndSelfTo<ChestRewardReceiver>();
+        // The equipment's merge rules: one processor per rule class, the slots' materials and downgrade copies.
+        container.BindInterfacesAndSelfTo<Game.Equipment.MergeResolverManager>();
 
         // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();

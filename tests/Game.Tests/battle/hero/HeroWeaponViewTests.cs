@@ -2,9 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Rendering;
+using Game.Equipment;
 using Game.Heroes;
 using Veltaro.DisposableActions;
-using Veltaro.Equipment;
 
 namespace Game.Tests.Battle.Hero;
 
@@ -125,28 +125,23 @@ public sealed class HeroWeaponViewTests : IDisposable
         return weapon;
     }
 
-    private static IEquipmentItem Item(Weapon template)
+    // The view reads only the definition's parts, so the item is not initialised.
+    private static EquipmentItem Item(Weapon template)
     {
-        var config = new ItemRecord();
+        var config = new EquipmentItemConfig();
         config.Extensions.Add(new WeaponView { Value = template });
-        return new EquippedItem(config);
+        return new EquipmentItem { Config = config };
     }
-
-    private sealed class ItemRecord : Veltaro.Configs.Config
-    {
-    }
-
-    private sealed record EquippedItem(Veltaro.Configs.Config Config) : IEquipmentItem;
 
     private sealed class Equipment : IEquipmentManager
     {
-        private readonly Dictionary<EquipmentSlotConfig, IEquipmentItem> _items = new();
+        private readonly Dictionary<EquipmentSlotConfig, EquipmentItem> _items = new();
 
         public DisposableAction<EquipmentSlotConfig> EquipSlotAction { get; } = new();
 
-        public IEquipmentItem? GetEquippedItem(EquipmentSlotConfig slot) => _items.GetValueOrDefault(slot);
+        public EquipmentItem? GetEquippedItem(EquipmentSlotConfig slot) => _items.GetValueOrDefault(slot);
 
-        public void Equip(EquipmentSlotConfig slot, IEquipmentItem? item)
+        public void Equip(EquipmentSlotConfig slot, EquipmentItem? item)
         {
             if (item is null)
             {

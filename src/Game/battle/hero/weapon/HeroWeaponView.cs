@@ -2,9 +2,9 @@ using System;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Equipment;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Veltaro.Equipment;
 
 namespace Game.Heroes;
 
@@ -55,7 +55,7 @@ public class HeroWeaponView : Component
         }
 
         RemoveCurrentView();
-        var template = _equipmentManager?.GetEquippedItem(slot)?.Config.Extensions.Get<WeaponView>()?.Value;
+        var template = _equipmentManager?.GetEquippedItem(slot)?.Config?.Extensions.Get<WeaponView>()?.Value;
         if (template is null)
         {
             ShowDefault();

@@ -3,8 +3,8 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Localization;
 using Engine.UI;
+using Game.Equipment;
 using Game.UI.Buttons;
-using Veltaro.Equipment;
 
 namespace Game.UI.Windows;
 
@@ -58,5 +58,5 @@ public sealed class InventoryMergeCompleteWindow : Window, IPayloadWindow<Invent
     }
 
     /// <summary>Whether to wait for the caller's set-up before revealing, and the merged items.</summary>
-    public sealed record Payload(bool WaitForSetup, IReadOnlyList<IEquipmentItem> EquipmentItems);
+    public sealed record Payload(bool WaitForSetup, IReadOnlyList<EquipmentItem> EquipmentItems);
 }

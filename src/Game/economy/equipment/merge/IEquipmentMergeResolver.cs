@@ -1,6 +1,0 @@
-namespace Game.Equipment;
-
-/// <summary>Decides which equipment items merge. Minimal until the equipment lands.</summary>
-public interface IEquipmentMergeResolver
-{
-}
