@@ -18,6 +18,7 @@ public static class GameWindows
             .Register(AdventureWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
+        config.Register(Store.StoreSampleWindow.CreateTemplate);
 #endif
         return config;
     }
