@@ -22,13 +22,15 @@ using Veltaro.Addressables;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.Utility.Assembly;
+using Veltaro.Utility.UniqueIdentifier;
 
 namespace Battle.Bench;
 
 /// <summary>
 /// A headless battle frame: 30 enemies on 5 lines, 20 hero projectiles kept in flight (each finished one is
 /// relaunched at once, charged with chain lightning as the spawner would), with 10 effects active (bounce 2, explode
-/// radius 2, chain lightning, multishot 3 and six damage folds), against the bare update and physics step of the same scene without projectiles, in the same run:
+/// radius 2, chain lightning, multishot 3 and six damage folds; enemies that die, drop a coin and pay it, and
+/// the multishot's bursts), against the bare update and physics step of the same scene without projectiles, in the same run:
 /// p50, p99 and bytes per frame. Then the hero's base damage with five folds and a currency effect applied
 /// 10,000 times, per call.
 /// </summary>
@@ -41,6 +43,7 @@ internal static class Program
     private const int CurrencyTimes = 10_000;
     private const int DamageCalls = 2_000;
     private const float ChainChance = 50f;
+    private const float EnemyHealth = 60f;
 
     private static float _sink;
 
@@ -56,7 +59,7 @@ internal static class Program
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"enemies: {Lines * EnemiesPerLine} on {Lines} lines, projectiles in flight: {InFlight}, active effects: {battle.EffectCount}"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stand-ins: multishot is an active effect only (shots are launched here, not by the hero's shooting); bounce, explosion and chain lightning ({ChainChance:F0} % of shots, 2 jumps) run in full"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"shots are launched here, not by the hero's shooting; every fourth one is followed by the multishot's burst of 3; bounce, explosion and chain lightning ({ChainChance:F0} % of shots, 2 jumps) run in full; enemies of {EnemyHealth:F0} health die, drop a coin that pays the hero's wallet, and are refilled when next aimed at"));
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("bare update + physics", bare.Frame),
@@ -68,6 +71,7 @@ internal static class Program
         var damage = BaseDamage(battle, output);
         var perFrame = (double)battle.Finished / Math.Max(1, battle.Frames);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"shots finished: {battle.Finished} in {battle.Frames} frames ({perFrame:F2} a frame); about {results[1].BytesPerFrame / Math.Max(perFrame, 1e-9):F0} bytes per shot launched"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"enemies killed and refilled: {battle.Deaths}, coins dropped and paid: {battle.Paid}, multishot extra shots asked: {battle.ExtraShots}"));
         var frame = results[1];
         return frame.P99Ms < 2.0 && damage < 50.0 ? 0 : 1;
     }
@@ -130,10 +134,17 @@ internal static class Program
         private readonly HeroSpawnAmmoAbility _spawn;
         private readonly AmmoItemConfig _arrow = new();
         private readonly bool _withProjectiles;
+        private readonly BattleLevel _level = new();
+        private readonly ItemConfig _coinDrop = new();
+        private readonly HeroMultishotAbility _multishot;
+        private readonly HeroWalletAbility _wallet;
+        private readonly LevelSpawnDropsAbility _drops;
+        private readonly CurrencyAmount _pay;
 
         public Battle(bool projectiles)
         {
             _withProjectiles = projectiles;
+            _coinDrop.Id = new UniqueIdentifier("coin drop");
             var root = _host.Run(() => new GameObject("Root"));
             YieldInstructionsUtility.BindYieldInstructions(_container, root.Transform);
             _container.BindInstance(new RandomSource(1234));
@@ -142,7 +153,17 @@ internal static class Program
             _container.BindInstance<ISelectHeroManager>(new Selection());
             _container.BindInstance<IHeroesUpgradeManager>(new Upgrades());
             _container.BindInstance(_container);
-            _container.BindInstance<IAssetManager>(new TestAssets());
+            _container.BindInstance(_level);
+            // The multishot's extra shots come from the hero's pool, built from this template.
+            var template = _host.Run(() =>
+            {
+                var o = new GameObject("arrow template");
+                o.SetActive(false);
+                BuildProjectile(o);
+                return o;
+            });
+            _arrow.ProjectileTemplate = new AssetReference(template.Name);
+            _container.BindInstance<IAssetManager>(TestAssets.Named(template));
 
             var coin = new CurrencyConfig();
             var hero = Unit<GameUnit>("hero", Vector3.Zero, o =>
@@ -166,12 +187,24 @@ internal static class Program
                 Child<HeroChainLightningAbility>(o);
                 Child<HeroChainLightningOnShotAbility>(o);
             });
-            hero.GetAbility<HeroWalletAbility>()!.Wallet.IncreaseCurrencyAmount(new CurrencyAmount(coin, CurrencyTimes), "bench");
+            _pay = new CurrencyAmount(coin, 1);
+            _wallet = hero.GetAbility<HeroWalletAbility>()!;
+            _wallet.Wallet.IncreaseCurrencyAmount(new CurrencyAmount(coin, CurrencyTimes), "bench");
+            _multishot = hero.GetAbility<HeroMultishotAbility>()!;
+            _multishot.AmmoConfigs.Add(_arrow);
+            _level.Hero = hero;
             Calculate = hero.GetAbility<HeroCalculateDamageAbility>()!;
             _launch = hero.GetAbility<HeroLaunchAmmoAbility>()!;
             _spawn = hero.GetAbility<HeroSpawnAmmoAbility>()!;
 
-            var spawner = Unit<GameUnit>("level", Vector3.Zero, o => Child<LevelSpawnEnemiesAbility>(o)).GetAbility<LevelSpawnEnemiesAbility>()!;
+            var level = Unit<GameUnit>("level", Vector3.Zero, o =>
+            {
+                Child<LevelSpawnEnemiesAbility>(o);
+                Child<LevelSpawnDropsAbility>(o);
+            });
+            _level.Level = level;
+            _drops = level.GetAbility<LevelSpawnDropsAbility>()!;
+            var spawner = level.GetAbility<LevelSpawnEnemiesAbility>()!;
             spawner.target = hero.Transform;
             spawner.parent = _host.Run(() => new GameObject("spawn line")).Transform;
             spawner.parent.Position = new Vector3(10f, 0f, 0f);
@@ -183,10 +216,15 @@ internal static class Program
                     var enemy = Unit<EnemyUnit>("enemy", new Vector3(3f + i, line - 2f, 0f), o =>
                     {
                         var maximum = new ParameterConfig();
-                        Child<ParametersAbility>(o).AddParameter(maximum, new ModifiableFloat(1e9f));
+                        // Mortal: a few hits kill it, it leaves a coin, and the next shot at it finds it refilled.
+                        Child<ParametersAbility>(o).AddParameter(maximum, new ModifiableFloat(EnemyHealth));
                         Child<HealthAbility>(o).MaxValue.parameterConfig = maximum;
                         Child<EnemyMoveAbility>(o);
                         Child<EnemyFreezeAbility>(o);
+                        Child<EnemyDropAbility>(o);
+                        var drop = Child<EnemyDropOnDeathAbility>(o);
+                        drop.item = _coinDrop;
+                        drop.count = 1;
                         o.Layer = EnemyLayer;
                         o.AddComponent<CircleCollider2D>().Radius = 0.3f;
                     });
@@ -235,6 +273,12 @@ internal static class Program
 
         public int Frames { get; private set; }
 
+        public int Deaths { get; private set; }
+
+        public long Paid { get; private set; }
+
+        public int ExtraShots { get; private set; }
+
         public void Frame()
         {
             Frames++;
@@ -262,10 +306,33 @@ internal static class Program
                     _spawn.OnAmmoCreatedAction.Invoke(projectile);
                     projectile.Transform.Position = Vector3.Zero;
                     var target = Enemies[i % Enemies.Count];
-                    target.GetAbility<HealthAbility>()!.Refill();
-                    // As the hero's shooting fires: no awaitable, the flight's end is read off the launcher.
+                    var health = target.GetAbility<HealthAbility>()!;
+                    if (health.IsDead)
+                    {
+                        Deaths++;
+                        health.Refill();
+                    }
+
+                    // As the hero's shooting fires: no awaitable, the flight's end is read off the launcher; every
+                    // fourth shot is followed by the multishot's burst, while none is running.
                     _launch.Fire(_launcher, projectile, target, 10f);
+                    if (i % 4 == 0 && !_multishot.IsBurstRunning)
+                    {
+                        _launcher.Launch(_multishot.Execute(_launcher, _arrow));
+                        ExtraShots += 3;
+                    }
+
                     _launched[i] = true;
+                }
+
+                // The claw picks the coins up: each pays the hero's wallet and goes back to its pool.
+                var drops = _drops.ExistingDrops;
+                for (var d = drops.Count - 1; d >= 0; d--)
+                {
+                    var coin = drops[d];
+                    _wallet.Wallet.IncreaseCurrencyAmount(_pay, "drop");
+                    Paid++;
+                    _drops.Despawn(coin);
                 }
             }
 
@@ -288,12 +355,23 @@ internal static class Program
             Unit<AmmoUnit>("arrow " + index.ToString(CultureInfo.InvariantCulture), Vector3.Zero, o =>
             {
                 o.GetComponent<AmmoUnit>()!.Config = _arrow;
-                Child<BlackboardAbility>(o);
-                var behaviour = Child<HeroProjectileBehaviourAbility>(o);
-                behaviour.enemyLayer = LayerMask.Of(EnemyLayer);
-                Child<StraightMoveToTargetAbility>(o).Speed = 20f;
-                Child<CurvedMoveToTargetAbility>(o).Speed = 20f;
+                BuildParts(o);
             });
+
+        private void BuildProjectile(GameObject o)
+        {
+            o.AddComponent<AmmoUnit>().Config = _arrow;
+            BuildParts(o);
+        }
+
+        private void BuildParts(GameObject o)
+        {
+            Child<BlackboardAbility>(o);
+            var behaviour = Child<HeroProjectileBehaviourAbility>(o);
+            behaviour.enemyLayer = LayerMask.Of(EnemyLayer);
+            Child<StraightMoveToTargetAbility>(o).Speed = 20f;
+            Child<CurvedMoveToTargetAbility>(o).Speed = 20f;
+        }
 
         private T Unit<T>(string name, Vector3 position, Action<GameObject> build)
             where T : GameUnit, new()

@@ -15,7 +15,7 @@ namespace Level.Bench;
 /// The first level played headless from the menu's play button to the menu again with the careful claw, once to warm
 /// up four times and then once per seed: wall time of the frame loop against the game time its frames cover (at 60 a second),
 /// and bytes allocated per frame, on the loop's thread and in the whole process. Baselines from the same run: an
-/// empty headless host running as many frames, and each session's boot to the menu. Usage: [first seed] [runs]
+/// empty headless host running as many frames, half before each session and half after it, and each session's boot to the menu. Usage: [first seed] [runs]
 /// (1 and 8 when not given) [--sections | --allocations] (instead, one seed's frame time split by stopwatch, or the
 /// types its frame loop allocates). Exits non-zero when a run does not end or the median runs under 500 times real time.
 /// </summary>
@@ -49,15 +49,17 @@ internal static class Program
             // Seeds of their own, so the measured seeds are played fresh.
             for (var pass = 1; pass <= WarmUps; pass++)
             {
-                var warm = Measure(Path.Combine(root, "warm-up-" + pass.ToString(CultureInfo.InvariantCulture)), 1000 + pass);
+                var warm = Measure(Path.Combine(root, "warm-up-" + pass.ToString(CultureInfo.InvariantCulture)), 1000 + pass, 18_000);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warm-up {pass}: seed {warm.Seed}, {warm.Frames} frames in {warm.WallMs:F0} ms, {warm.SpeedUp:F0} x real (not counted)"));
             }
 
+            var expected = 18_000L;
             output.WriteLine("seed result  frames  game s  wall ms  x real  B/frame main  B/frame all  gen0  boot ms  empty ms  x empty");
             for (var seed = first; seed < first + count; seed++)
             {
-                var run = Measure(Path.Combine(root, seed.ToString(CultureInfo.InvariantCulture)), seed);
+                var run = Measure(Path.Combine(root, seed.ToString(CultureInfo.InvariantCulture)), seed, expected);
                 runs.Add(run);
+                expected = run.Frames;
                 output.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
                     $"{run.Seed,4} {(run.Ended ? run.Result.ToString() : "stuck"),-6} {run.Frames,7} {run.GameSeconds,7:F1} {run.WallMs,8:F0} {run.SpeedUp,7:F0} {run.MainBytesPerFrame,13:F0} {run.AllBytesPerFrame,12:F0} {run.Gen0,5} {run.BootMs,8:F0} {run.EmptyMs,9:F1} {run.WallMs / run.EmptyMs,8:F0}"));
@@ -122,9 +124,12 @@ internal static class Program
         return 0;
     }
 
-    // One session: the boot to the menu, then the level's frame loop, then as many frames of an empty host.
-    private static Run Measure(string data, int seed)
+    // One session: half the baseline's frames, the boot to the menu, the level's frame loop, then the other half, so
+    // the empty host runs in turns with the level on both sides of it. The first half runs the last run's frame count.
+    private static Run Measure(string data, int seed, long expectedFrames)
     {
+        var firstHalf = Math.Max(1, expectedFrames / 2);
+        var (beforeMs, beforeBytes) = Empty(firstHalf);
         Settle();
         using var play = new FirstLevelPlay(data, seed);
         var boot = Stopwatch.StartNew();
@@ -144,8 +149,11 @@ internal static class Program
         gen0 = GC.CollectionCount(0) - gen0;
         var frames = outcome.Frames - start;
 
-        var (emptyMs, emptyBytes) = Empty(frames);
-        return new Run(seed, outcome.Ended, outcome.Result, frames, wallMs, main / (double)frames, all / (double)frames, gen0, bootMs, emptyMs, emptyBytes / (double)frames);
+        var secondHalf = Math.Max(1, frames / 2);
+        var (afterMs, afterBytes) = Empty(secondHalf);
+        var emptyMs = ((beforeMs / firstHalf) + (afterMs / secondHalf)) / 2 * frames;
+        var emptyBytesPerFrame = (beforeBytes + afterBytes) / (double)(firstHalf + secondHalf);
+        return new Run(seed, outcome.Ended, outcome.Result, frames, wallMs, main / (double)frames, all / (double)frames, gen0, bootMs, emptyMs, emptyBytesPerFrame);
     }
 
     private static (double Ms, long Bytes) Empty(long frames)

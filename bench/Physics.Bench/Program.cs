@@ -44,8 +44,26 @@ internal static class Program
             }
         }
 
-        output.WriteLine($"step, asleep (raw {raw.AllAsleep}, world {world.AllAsleep}, components {scene.AllAsleep}):");
-        Measure(all, options, output);
+        // The wrapper leaves the library alone when nothing is awake, so the baseline skips the same way; the raw
+        // library stepping its asleep pile anyway comes last, for what the skip saves.
+        output.WriteLine($"step, asleep (raw {raw.AllAsleep}, world {world.AllAsleep}, components {scene.AllAsleep}), both sides skipping:");
+        InterleavedBench.Run(
+            [
+                new BenchVariant("raw Aether, skipping when nothing is awake", () =>
+                {
+                    raw.SkipAsleep = true;
+                    raw.Step(Dt);
+                }),
+                new BenchVariant("wrapper world", () => world.Step(Dt)),
+                new BenchVariant("wrapper components", () => scene.Step(Dt)),
+                new BenchVariant("raw Aether, stepping anyway", () =>
+                {
+                    raw.SkipAsleep = false;
+                    raw.Step(Dt);
+                }),
+            ],
+            options,
+            output);
 
         var sweep = new AnalyticSweep(world.Snapshot());
         if (sweep.Casts() != world.Casts())

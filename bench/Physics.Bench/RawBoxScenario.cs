@@ -29,6 +29,9 @@ internal sealed class RawBoxScenario : IBoxScenario
 
     public bool KeepAwake { get; set; }
 
+    /// <summary>Leaves the library alone when no body is awake, as the wrapper does.</summary>
+    public bool SkipAsleep { get; set; }
+
     public bool AllAsleep
     {
         get
@@ -53,6 +56,11 @@ internal sealed class RawBoxScenario : IBoxScenario
             {
                 item.Awake = true;
             }
+        }
+
+        if (SkipAsleep && AllAsleep)
+        {
+            return;
         }
 
         _world.Step(dt);

@@ -58,13 +58,26 @@ internal sealed class TableBench : IDisposable
 
     public string Csv { get; }
 
-    /// <summary>Baseline: the same text cut into lines and cells with <see cref="string.Split(char, StringSplitOptions)"/>.</summary>
-    public int SplitFrame()
+    /// <summary>
+    /// Baseline: the same text read cell by cell with a real CSV reader (quoted cells with their commas, each cell made a
+    /// string), the work the table parser does before it builds its rows.
+    /// </summary>
+    public int ReaderFrame()
     {
         var cells = 0;
-        foreach (var line in Csv.Split('\n'))
+        using var reader = CsvHelper.CsvReader.FromText(Csv, null);
+        while (reader.Read())
         {
-            cells += line.Split(',').Length;
+            // A quoted cell cut at its comma would make more.
+            if (reader.FieldCount != Columns)
+            {
+                throw new InvalidOperationException("the reader found " + reader.FieldCount + " cells in a row");
+            }
+
+            for (var i = 0; i < reader.FieldCount; i++)
+            {
+                cells += reader.GetString(i).Length > 0 ? 1 : 0;
+            }
         }
 
         return cells;

@@ -1,7 +1,7 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using System.Numerics;
+using Bench.Common;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Particles;
@@ -14,8 +14,8 @@ namespace World.Bench;
 /// <summary>
 /// World frame harness, headless: 500 sprites (a fifth of them in sorting groups, some frozen, tinted or scrolled),
 /// 50 animated rigs (three curve-driven parts each), 30 world labels whose numbers change every frame and 200 UI
-/// particles, updated and drawn into the headless renderer. Prints p50 and p99 frame time and bytes allocated per
-/// frame after warm-up, and the p50 ratio to an empty host frame measured in the same run. Exits 1 when a warm frame
+/// particles, updated and drawn into the headless renderer. Runs in turns with an empty host frame and prints
+/// p50 and p99 frame time, bytes allocated per frame and the ratio to the empty host after warm-up. Exits 1 when a warm frame
 /// allocates.
 /// </summary>
 internal static class Program
@@ -24,8 +24,7 @@ internal static class Program
     private const int Rigs = 50;
     private const int Labels = 30;
     private const int UiParticles = 200;
-    private const int WarmupFrames = 600;
-    private const int MeasuredFrames = 2_000;
+    private const int MeasuredFrames = 10_000;
 
     private static int Main(string[] args)
     {
@@ -34,31 +33,37 @@ internal static class Program
 
         using var baselineHost = new HeadlessHost(new ManualClock(framesPerSecond: 60));
         using var baselineRenderer = new HeadlessRenderer();
-        var baseline = Run(baselineHost, baselineRenderer, frames, static () => { });
+        DrawInto(baselineHost, baselineRenderer);
 
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
         // Kept draws would make a string for every changed label; the window backend makes none.
         using var renderer = new HeadlessRenderer { RecordsDraws = false };
         var labels = Build(host, renderer);
+        DrawInto(host, renderer);
         var frame = 0;
-        var world = Run(host, renderer, frames, () =>
-        {
-            frame++;
-            for (var i = 0; i < labels.Length; i++)
-            {
-                labels[i].SetNumber(frame + i);
-            }
-        });
 
         output.WriteLine($"sprites: {Sprites}, rigs: {Rigs}, world labels: {Labels}, UI particles: {UiParticles}, frames: {frames}");
+        var results = InterleavedBench.Run(
+            [
+                new BenchVariant("empty host", baselineHost.RunFrame),
+                new BenchVariant("world scene", () =>
+                {
+                    frame++;
+                    for (var i = 0; i < labels.Length; i++)
+                    {
+                        labels[i].SetNumber(frame + i);
+                    }
+
+                    host.RunFrame();
+                }),
+            ],
+            new BenchOptions { RoundFrames = 500, Rounds = Math.Max(1, frames / 500) },
+            output);
         output.WriteLine($"drawn per frame: {renderer.Stats.Sprites} textures, {renderer.Stats.Shapes} shapes, {renderer.Stats.Texts} texts");
-        output.WriteLine($"empty host:  p50 {baseline.P50:F4} ms, p99 {baseline.P99:F4} ms, allocated per frame {baseline.Bytes:F2} bytes");
-        output.WriteLine($"world scene: p50 {world.P50:F4} ms, p99 {world.P99:F4} ms, allocated per frame {world.Bytes:F2} bytes");
-        output.WriteLine($"ratio to the empty host (p50): {world.P50 / Math.Max(baseline.P50, 1e-6):F1}x");
-        return world.Bytes == 0 ? 0 : 1;
+        return results[1].BytesPerFrame == 0 ? 0 : 1;
     }
 
-    private static (double P50, double P99, double Bytes) Run(HeadlessHost host, HeadlessRenderer renderer, int frames, Action beforeFrame)
+    private static void DrawInto(HeadlessHost host, HeadlessRenderer renderer)
     {
         var pass = WorldRenderPass.ForHost(host);
         var ui = UISystem.ForHost(host);
@@ -69,28 +74,6 @@ internal static class Program
             ui.Draw(renderer);
             renderer.EndFrame();
         };
-
-        for (var i = 0; i < WarmupFrames; i++)
-        {
-            beforeFrame();
-            host.RunFrame();
-        }
-
-        var times = new double[frames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            beforeFrame();
-            host.RunFrame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        return (times[frames / 2], times[(int)(frames * 0.99)], (double)allocated / frames);
     }
 
     private static WorldLabel[] Build(HeadlessHost host, HeadlessRenderer renderer)

@@ -47,7 +47,116 @@ public sealed class LayerChecker
             .That().MeetCustomRule(new InFolder(this, folder))
             .ShouldNot().HaveDependencyOnAny(above)
             .GetResult();
-        return result.IsSuccessful ? [] : [.. result.FailingTypeNames ?? []];
+        var failing = new SortedSet<string>(result.IsSuccessful ? [] : result.FailingTypeNames ?? [], StringComparer.Ordinal);
+        failing.UnionWith(AttributeTypeArguments(path, folder, [.. above]));
+        return [.. failing];
+    }
+
+    // NetArchTest reads an attribute's own type but not the types given to it, so `[Migrator(typeof(Upper))]`
+    // passed: those arguments are read here from the metadata.
+    private IEnumerable<string> AttributeTypeArguments(string path, string folder, HashSet<string> above)
+    {
+        using var assembly = AssemblyDefinition.ReadAssembly(path);
+        var failing = new List<string>();
+        foreach (var type in assembly.MainModule.GetTypes().Where(t => OwnerOf(t) == folder))
+        {
+            if (Attributed(type).SelectMany(Arguments).Any(t => above.Contains(TopLevelName(t))))
+            {
+                failing.Add(type.FullName);
+            }
+        }
+
+        return failing;
+    }
+
+    private static IEnumerable<Mono.Cecil.ICustomAttributeProvider> Attributed(TypeDefinition type)
+    {
+        yield return type;
+        foreach (var parameter in type.GenericParameters)
+        {
+            yield return parameter;
+        }
+
+        foreach (var field in type.Fields)
+        {
+            yield return field;
+        }
+
+        foreach (var property in type.Properties)
+        {
+            yield return property;
+        }
+
+        foreach (var @event in type.Events)
+        {
+            yield return @event;
+        }
+
+        foreach (var method in type.Methods)
+        {
+            yield return method;
+            yield return method.MethodReturnType;
+            foreach (var parameter in method.Parameters)
+            {
+                yield return parameter;
+            }
+
+            foreach (var parameter in method.GenericParameters)
+            {
+                yield return parameter;
+            }
+        }
+    }
+
+    private static IEnumerable<TypeReference> Arguments(Mono.Cecil.ICustomAttributeProvider provider)
+    {
+        if (!provider.HasCustomAttributes)
+        {
+            return [];
+        }
+
+        return provider.CustomAttributes.SelectMany(a => a.ConstructorArguments
+            .Concat(a.Fields.Select(f => f.Argument))
+            .Concat(a.Properties.Select(p => p.Argument)))
+            .SelectMany(TypesIn);
+    }
+
+    private static IEnumerable<TypeReference> TypesIn(CustomAttributeArgument argument) => argument.Value switch
+    {
+        TypeReference type => Expand(type),
+        CustomAttributeArgument inner => TypesIn(inner),
+        CustomAttributeArgument[] items => items.SelectMany(TypesIn),
+        _ => [],
+    };
+
+    // typeof(Upper[]), typeof(List<Upper>) and typeof(Upper.Inner) each name Upper.
+    private static IEnumerable<TypeReference> Expand(TypeReference type)
+    {
+        yield return type.GetElementType();
+        if (type is GenericInstanceType generic)
+        {
+            foreach (var argument in generic.GenericArguments.SelectMany(Expand))
+            {
+                yield return argument;
+            }
+        }
+        else if (type is TypeSpecification { ElementType: { } element } && element != type)
+        {
+            foreach (var inner in Expand(element))
+            {
+                yield return inner;
+            }
+        }
+    }
+
+    private static string TopLevelName(TypeReference type)
+    {
+        while (type.DeclaringType is not null)
+        {
+            type = type.DeclaringType;
+        }
+
+        return type.FullName;
     }
 
     /// <summary>The top-level types of the assembly that no source file declares, leaving out what the compiler makes.</summary>

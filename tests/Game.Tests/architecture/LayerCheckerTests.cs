@@ -80,6 +80,8 @@ public sealed class LayerCheckerTests : IDisposable
     [InlineData("a local variable", "static class C { public static void Run() { Upper? u = null; System.GC.KeepAlive(u); } }")]
     [InlineData("a type argument", "public class C { public System.Collections.Generic.List<Upper> All = new(); }")]
     [InlineData("an attribute", "[Mark] public class C { }")]
+    [InlineData("a type given to an attribute", "[System.ComponentModel.TypeConverter(typeof(Upper.Inner))] public class C { }")]
+    [InlineData("a type given to an attribute of a member", "public class C { [System.ComponentModel.TypeConverter(typeof(UpperBox<int>[]))] public int P { get; set; } }")]
     [InlineData("an enum field", "public class C { public UpperKind Kind; }")]
     [InlineData("an event of an upper delegate", "public class C { public event UpperHandler? Changed { add { } remove { } } }")]
     [InlineData("a nested type of an upper type", "public class C { public Upper.Inner? Inner; }")]

@@ -150,6 +150,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
             container,
             content is FolderContentSystem store ? store.Root : FolderContentSystem.DefaultRoot,
             static c => c.Resolve<IRenderer>() is HeadlessRenderer ? null : Game.UI.Windows.Store.StorePromptWindow.Create());
+#if DEVELOPMENT_BUILD
+        container.BindInterfacesAndSelfTo<Game.UI.Windows.Store.StoreSampleSales>();
+#endif
 
         // Remote configuration over its desktop stand-ins, and the A/B groups of the balance tables.
         RemoteConfigBindings.Install(container, Application.PersistentDataPath);

@@ -20,6 +20,7 @@ public static class GameWindows
             .Register(ChestRewardsWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
+        config.Register(Store.StoreSampleWindow.CreateTemplate);
 #endif
         return config;
     }

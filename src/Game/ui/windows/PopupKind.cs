@@ -6,4 +6,7 @@ public enum PopupKind
     Alpha,
     Raising,
     Scaling,
+
+    /// <summary>Not a popup kind: the store sample, which buys a packaged product through the purchase manager.</summary>
+    Store,
 }

@@ -51,6 +51,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.Alpha => typeof(AlphaPopupSampleWindow),
         PopupKind.Raising => typeof(RaisingPopupSampleWindow),
         PopupKind.Scaling => typeof(ScalingPopupSampleWindow),
+        PopupKind.Store => typeof(Store.StoreSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
