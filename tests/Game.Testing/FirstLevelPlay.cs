@@ -1,12 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
-using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
-using Engine.UI;
 using Game.Claw;
-using Game.Configs;
 using Game.Enemies;
 using Game.Flow;
 using Game.Grabs;
@@ -17,13 +14,10 @@ using Game.Meta.Levels;
 using Game.States;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
-using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Testing;
 
@@ -91,19 +85,10 @@ public sealed class FirstLevelPlay : IDisposable
     /// <summary>Boots to the menu; null when the menu was not reached.</summary>
     public GameStateMachine? Boot()
     {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = _seed });
-        AcceptedTerms.Seed(_host.Preferences);
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+        _host = ComposedGame.NewHost(_data, _seed);
         _container = new DiContainer();
         var container = _container;
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            container.Install(new ProjectInstaller(content));
-            container.CompleteInstall();
-            ContainerTicker.Attach(container);
-            ProjectInstaller.AddBootstrap(container);
-        });
+        ComposedGame.Compose(_host, container);
         var machine = container.Resolve<GameStateMachine>();
 
         // A session over saved files reads them on other threads, which frames on the manual clock would outrun.
@@ -288,8 +273,7 @@ public sealed class FirstLevelPlay : IDisposable
     {
         _container?.Dispose();
         _host?.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         _container = null;
         _host = null;
     }

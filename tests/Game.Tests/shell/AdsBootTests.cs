@@ -1,20 +1,13 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Numerics;
 using Engine.Core;
-using Engine.UI;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.UI.Loading;
-using Veltaro.Addressables;
 using Veltaro.Ads;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Identity;
-using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Shell;
 
@@ -27,17 +20,14 @@ public sealed class AdsBootTests : IDisposable
 
     public AdsBootTests()
     {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        AcceptedTerms.Seed(_host.Preferences);
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+        _host = ComposedGame.NewHost(_data);
     }
 
     public void Dispose()
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -82,13 +72,6 @@ public sealed class AdsBootTests : IDisposable
 
     private void Compose()
     {
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        ComposedGame.Compose(_host, _container);
     }
 }

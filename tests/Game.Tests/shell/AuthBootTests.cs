@@ -5,7 +5,6 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.UI;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.Tests.Services;
@@ -13,10 +12,8 @@ using Game.UI.Loading;
 using Newtonsoft.Json.Linq;
 using Veltaro.Addressables;
 using Veltaro.Auth;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Network;
-using Veltaro.OnlineConfigs;
 using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Shell;
@@ -41,8 +38,7 @@ public sealed class AuthBootTests : IDisposable
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -130,13 +126,6 @@ public sealed class AuthBootTests : IDisposable
 
     private void Compose()
     {
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        ComposedGame.Compose(_host, _container);
     }
 }

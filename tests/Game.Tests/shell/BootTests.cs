@@ -7,12 +7,10 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 using Game.Audio;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.UI.Loading;
 using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
 using Veltaro.OnlineConfigs;
@@ -29,17 +27,14 @@ public sealed class BootTests : IDisposable
 
     public BootTests()
     {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        AcceptedTerms.Seed(_host.Preferences);
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+        _host = ComposedGame.NewHost(_data);
     }
 
     public void Dispose()
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -222,23 +217,14 @@ public sealed class BootTests : IDisposable
         Assert.DoesNotContain(_host.Log.Captured!.Entries, e => e.Level >= Engine.Logging.LogLevel.Error);
     }
 
-    private void Compose(InitializationManager? manager = null)
+    private void Compose(InitializationManager? manager = null) => ComposedGame.Compose(_host, _container, beforeComplete: container =>
     {
-        _host.Run(() =>
+        if (manager != null)
         {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            if (manager != null)
-            {
-                _container.BindInterfacesAndSelfTo<InitializationManager>().FromInstance(manager);
-                _container.Inject(manager);
-            }
-
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
-    }
+            container.BindInterfacesAndSelfTo<InitializationManager>().FromInstance(manager);
+            container.Inject(manager);
+        }
+    });
 
     private sealed class FailingOnceTask : InitializationTask
     {

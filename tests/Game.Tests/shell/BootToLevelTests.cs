@@ -1,10 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
-using System.Numerics;
 using Engine.Core;
-using Engine.UI;
-using Game.Configs;
 using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
@@ -12,12 +9,8 @@ using Game.States;
 using Game.Testing;
 using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
-using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
-using Veltaro.OnlineConfigs;
 using Veltaro.SaveProgress;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Shell;
 
@@ -34,8 +27,7 @@ public sealed class BootToLevelTests : IDisposable
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -90,8 +82,7 @@ public sealed class BootToLevelTests : IDisposable
         _host.Quit();
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         _container = new DiContainer();
         _host = NewHost();
         Compose();
@@ -102,21 +93,12 @@ public sealed class BootToLevelTests : IDisposable
 
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        AcceptedTerms.Seed(host.Preferences);
-        UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
+        var host = ComposedGame.NewHost(_data);
         return host;
     }
 
     private void Compose()
     {
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        ComposedGame.Compose(_host, _container);
     }
 }

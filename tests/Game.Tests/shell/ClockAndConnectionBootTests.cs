@@ -1,22 +1,15 @@
 using System;
 using System.IO;
-using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Core;
-using Engine.UI;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.Tests.Services;
 using Newtonsoft.Json.Linq;
-using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 using Veltaro.Network;
-using Veltaro.OnlineConfigs;
 using Veltaro.Time;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Shell;
 
@@ -29,17 +22,14 @@ public sealed class ClockAndConnectionBootTests : IDisposable
 
     public ClockAndConnectionBootTests()
     {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        AcceptedTerms.Seed(_host.Preferences);
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+        _host = ComposedGame.NewHost(_data);
     }
 
     public void Dispose()
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -101,13 +91,6 @@ public sealed class ClockAndConnectionBootTests : IDisposable
 
     private void Compose()
     {
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        ComposedGame.Compose(_host, _container);
     }
 }

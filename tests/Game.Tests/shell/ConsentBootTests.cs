@@ -3,17 +3,12 @@ using System.IO;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.Tests.Services.Consent;
 using Game.UI.Loading;
 using UCM;
-using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
-using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Shell;
 
@@ -31,8 +26,7 @@ public sealed class ConsentBootTests : IDisposable
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -91,8 +85,7 @@ public sealed class ConsentBootTests : IDisposable
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         _container = new DiContainer();
         _host = NewHost();
         Compose();
@@ -100,13 +93,6 @@ public sealed class ConsentBootTests : IDisposable
 
     private void Compose()
     {
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        ComposedGame.Compose(_host, _container);
     }
 }

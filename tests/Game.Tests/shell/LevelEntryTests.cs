@@ -1,10 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
-using System.Numerics;
 using Engine.Core;
-using Engine.UI;
-using Game.Configs;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
@@ -14,12 +11,8 @@ using Game.States;
 using Game.Testing;
 using Game.UI.Groups;
 using Game.UI.Loading;
-using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
-using Veltaro.OnlineConfigs;
 using Veltaro.SaveProgress;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Shell;
 
@@ -33,31 +26,21 @@ public sealed class LevelEntryTests : IDisposable
 
     public LevelEntryTests()
     {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        AcceptedTerms.Seed(_host.Preferences);
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+        _host = ComposedGame.NewHost(_data);
     }
 
     public void Dispose()
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 
     [Fact]
     public void The_test_level_and_then_a_chapter_level_are_built_and_taken_down_by_the_one_entry()
     {
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        ComposedGame.Compose(_host, _container);
         var machine = _container.Resolve<GameStateMachine>();
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
         var entry = _container.Resolve<ILevelEntry>();

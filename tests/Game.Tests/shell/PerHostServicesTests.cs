@@ -4,12 +4,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Behaviour;
-using Game.Configs;
 using Game.Flow;
 using Game.States;
 using Game.Testing;
 using Ostrell.AddressablesManager;
-using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.OnlineConfigs;
@@ -122,14 +120,7 @@ public sealed class PerHostServicesTests : IDisposable
 
         public DiContainer Container { get; } = new();
 
-        public void Compose() => Host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            Container.Install(new ProjectInstaller(content));
-            Container.CompleteInstall();
-            ContainerTicker.Attach(Container);
-            ProjectInstaller.AddBootstrap(Container);
-        });
+        public void Compose() => ComposedGame.Compose(Host, Container);
 
         public void Dispose()
         {

@@ -12,7 +12,6 @@ using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Shell;
 
@@ -39,8 +38,7 @@ public sealed class ProjectInstallerOrderTests : IDisposable
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 

@@ -1,16 +1,12 @@
 using System;
 using System.IO;
-using System.Numerics;
 using Engine.Core;
-using Engine.UI;
-using Game.Configs;
 using Game.DailyReset;
 using Game.FirebaseRemoteConfig;
 using Game.States;
 using Game.Testing;
 using Game.Tests.Services;
 using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Network;
 using Veltaro.OnlineConfigs;
@@ -31,9 +27,7 @@ public sealed class RemoteTuningBootTests : IDisposable
 
     public RemoteTuningBootTests()
     {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        AcceptedTerms.Seed(_host.Preferences);
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+        _host = ComposedGame.NewHost(_data);
     }
 
     public void Dispose()
@@ -41,8 +35,7 @@ public sealed class RemoteTuningBootTests : IDisposable
         _container.Dispose();
         _host.Dispose();
         _probe?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
         if (_contentCopy is not null)
         {
@@ -139,14 +132,7 @@ public sealed class RemoteTuningBootTests : IDisposable
             _container.Bind<ConnectionCheckSettings>().FromInstance(new ConnectionCheckSettings { NoContentHost = _probe.Root });
         }
 
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(contentRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        ComposedGame.Compose(_host, _container, contentRoot);
 
         var machine = _container.Resolve<GameStateMachine>();
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState, maxFrames: 900));

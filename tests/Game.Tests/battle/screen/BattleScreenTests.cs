@@ -6,7 +6,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Claw;
-using Game.Configs;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
@@ -18,11 +17,7 @@ using Game.UI.Groups;
 using Game.UI.Windows;
 using Game.Units;
 using Mireluck.LifetimeManagement;
-using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
-using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Battle.Screen;
 
@@ -45,8 +40,7 @@ public sealed class BattleScreenTests : IDisposable
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -263,14 +257,7 @@ public sealed class BattleScreenTests : IDisposable
     // Boots the game, presses play and waits for the first claw turn of the first stage.
     private BattleStateMachine EnterFirstStage()
     {
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        ComposedGame.Compose(_host, _container);
         var machine = _container.Resolve<GameStateMachine>();
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
         _host.Run(() => _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());

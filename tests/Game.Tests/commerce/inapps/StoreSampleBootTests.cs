@@ -3,17 +3,12 @@ using System.IO;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.UI.Windows;
 using Game.UI.Windows.Store;
-using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.InApps;
-using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Commerce.InApps;
 
@@ -30,14 +25,7 @@ public sealed class StoreSampleBootTests
         {
             AcceptedTerms.Seed(host.Preferences);
             UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
-            host.Run(() =>
-            {
-                var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-                container.Install(new ProjectInstaller(content));
-                container.CompleteInstall();
-                ContainerTicker.Attach(container);
-                ProjectInstaller.AddBootstrap(container);
-            });
+            ComposedGame.Compose(host, container);
             var machine = container.Resolve<GameStateMachine>();
             Assert.True(host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900));
             var manager = container.Resolve<InAppManager>();
@@ -80,8 +68,7 @@ public sealed class StoreSampleBootTests
         {
             container.Dispose();
             host.Dispose();
-            OnlineConfigSerializeExtensions.Reset();
-            ConfigLocator.Initialize(null);
+            ComposedGame.ResetConfigs();
             Directory.Delete(data, recursive: true);
         }
     }

@@ -2,15 +2,11 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
-using System.Numerics;
 using Engine.Core;
-using Engine.UI;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Newtonsoft.Json.Linq;
 using Ostrell.FirebaseTools;
-using Veltaro.Addressables;
 using Veltaro.Ads.Analytics;
 using Veltaro.Analytics;
 using Veltaro.Analytics.AppMetrica;
@@ -19,12 +15,9 @@ using Veltaro.Analytics.Facebook;
 using Veltaro.Analytics.Firebase;
 using Veltaro.Analytics.Local;
 using Veltaro.Attribution;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.InApps;
 using Veltaro.InApps.Analytics;
-using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.Services.Analytics;
 
@@ -37,17 +30,14 @@ public sealed class AnalyticsBootTests : IDisposable
 
     public AnalyticsBootTests()
     {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        AcceptedTerms.Seed(_host.Preferences);
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
+        _host = ComposedGame.NewHost(_data);
     }
 
     public void Dispose()
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -109,13 +99,6 @@ public sealed class AnalyticsBootTests : IDisposable
 
     private void Compose()
     {
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        ComposedGame.Compose(_host, _container);
     }
 }

@@ -4,18 +4,13 @@ using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.UI.Descriptions;
 using Game.UI.Groups;
 using Game.UI.Loading;
 using Game.UI.SystemMessages;
-using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
-using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.UI.Messages;
 
@@ -28,17 +23,8 @@ public sealed class MessagesBootTests : IDisposable
 
     public MessagesBootTests()
     {
-        _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        AcceptedTerms.Seed(_host.Preferences);
-        UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
-        _host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
-            _container.CompleteInstall();
-            ContainerTicker.Attach(_container);
-            ProjectInstaller.AddBootstrap(_container);
-        });
+        _host = ComposedGame.NewHost(_data);
+        ComposedGame.Compose(_host, _container);
         var machine = _container.Resolve<GameStateMachine>();
         Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900));
     }
@@ -47,8 +33,7 @@ public sealed class MessagesBootTests : IDisposable
     {
         _container.Dispose();
         _host.Dispose();
-        OnlineConfigSerializeExtensions.Reset();
-        ConfigLocator.Initialize(null);
+        ComposedGame.ResetConfigs();
         Directory.Delete(_data, recursive: true);
     }
 

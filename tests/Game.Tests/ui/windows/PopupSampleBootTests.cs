@@ -3,16 +3,11 @@ using System.IO;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.UI.Groups;
 using Game.UI.Windows;
-using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
-using Veltaro.OnlineConfigs;
-using ConfigLocator = Veltaro.Configs.Configs;
 
 namespace Game.Tests.UI.Windows;
 
@@ -29,14 +24,7 @@ public sealed class PopupSampleBootTests
         {
             AcceptedTerms.Seed(host.Preferences);
             UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
-            host.Run(() =>
-            {
-                var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-                container.Install(new ProjectInstaller(content));
-                container.CompleteInstall();
-                ContainerTicker.Attach(container);
-                ProjectInstaller.AddBootstrap(container);
-            });
+            ComposedGame.Compose(host, container);
             var machine = container.Resolve<GameStateMachine>();
             Assert.True(host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900));
 
@@ -62,8 +50,7 @@ public sealed class PopupSampleBootTests
         {
             container.Dispose();
             host.Dispose();
-            OnlineConfigSerializeExtensions.Reset();
-            ConfigLocator.Initialize(null);
+            ComposedGame.ResetConfigs();
             Directory.Delete(data, recursive: true);
         }
     }

@@ -1,0 +1,68 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Configs;
+using Game.States;
+using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+using Veltaro.OnlineConfigs;
+using ConfigLocator = Veltaro.Configs.Configs;
+
+namespace Game.Testing;
+
+/// <summary>
+/// The real composition root over the packaged content, as the desktop program builds it, for tests that boot the
+/// game headless: a host with the terms accepted and a phone-sized screen, the installer, the bootstrap.
+/// </summary>
+public static class ComposedGame
+{
+    /// <summary>A headless host on a 60 fps manual clock over <paramref name="dataDirectory"/>, terms accepted.</summary>
+    public static HeadlessHost NewHost(string dataDirectory, int? seed = null)
+    {
+        var options = HeadlessHost.DefaultOptions with { DataDirectory = dataDirectory };
+        if (seed is { } value)
+        {
+            options = options with { Seed = value };
+        }
+
+        var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), options);
+        AcceptedTerms.Seed(host.Preferences);
+        UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
+        return host;
+    }
+
+    /// <summary>
+    /// Installs the game into <paramref name="container"/> on the host's loop and adds its bootstrap.
+    /// <paramref name="beforeComplete"/> binds a test's own instances ahead of the installer's completion.
+    /// </summary>
+    public static void Compose(HeadlessHost host, DiContainer container, string? contentRoot = null, Action<DiContainer>? beforeComplete = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(container);
+        host.Run(() =>
+        {
+            var content = new FolderContentSystem(contentRoot ?? FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
+            container.Install(new ProjectInstaller(content));
+            beforeComplete?.Invoke(container);
+            container.CompleteInstall();
+            ContainerTicker.Attach(container);
+            ProjectInstaller.AddBootstrap(container);
+        });
+    }
+
+    /// <summary>Runs the composed game until the menu has settled; false when it was not reached in <paramref name="maxFrames"/>.</summary>
+    public static bool RunToMenu(HeadlessHost host, DiContainer container, int maxFrames = 900)
+    {
+        var machine = container.Resolve<GameStateMachine>();
+        return host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames);
+    }
+
+    /// <summary>Clears what the config system keeps between hosts, after a test's host is gone.</summary>
+    public static void ResetConfigs()
+    {
+        OnlineConfigSerializeExtensions.Reset();
+        ConfigLocator.Initialize(null);
+    }
+}
