@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Text;
 using Engine.Core;
+using Engine.Platform;
 using Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

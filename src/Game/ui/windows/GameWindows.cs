@@ -15,7 +15,9 @@ public static class GameWindows
             .Register(BuyShopPackWindow.CreateTemplate)
             .Register(GemTopUpWindow.CreateTemplate)
             .Register(InventoryMergeCompleteWindow.CreateTemplate)
-            .Register(AdventureWindow.CreateTemplate);
+            .Register(AdventureWindow.CreateTemplate)
+            .Register(ConfirmForGemWindow.CreateTemplate)
+            .Register(RedeemCodeWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
 #endif
