@@ -38,11 +38,12 @@ public sealed class PricesTests : IDisposable
         var second = _rig.Costs.TryPay(_shop, cost, () => success++, () => failed++);
 
         Assert.Equal(expected, once + " | " + $"{second} s{success} f{failed}");
-        Assert.Equal(payable, _rig.Costs.CanPay(Arrange(kind, payable)));
         if (kind == "coins")
         {
             Assert.Equal(payable ? 0 : 3, _rig.Meta.GetCurrencyAmount(_rig.Coins));
         }
+
+        Assert.Equal(payable, _rig.Costs.CanPay(Arrange(kind, payable)));
 
         if (kind == "real")
         {
@@ -123,12 +124,16 @@ public sealed class PricesTests : IDisposable
     public void The_description_shows_short_prices_in_the_not_enough_colour(long balance, bool check, string? mask, string expected)
     {
         _rig.Meta.SetCurrencyAmount(_rig.Coins, balance, _shop);
-        var row = new GameObject("Row").AddComponent<RectTransform>();
-        var label = UIBuilder.Text("Price", row, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, 20f, Engine.Rendering.Color.White);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        var text = host.Run(() =>
+        {
+            var row = host.Scene.CreateObject("Row").AddComponent<RectTransform>();
+            var label = UIBuilder.Text("Price", row, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, 20f, Engine.Rendering.Color.White);
+            _rig.Costs.SetupDescription(_rig.CoinPrice(5), null, label, check, mask);
+            return label.Text;
+        });
 
-        _rig.Costs.SetupDescription(_rig.CoinPrice(5), null, label, check, mask);
-
-        Assert.Equal(expected, label.Text);
+        Assert.Equal(expected, text);
         Assert.Equal((null, string.Empty), _rig.Costs.GetDescription(null));
     }
 

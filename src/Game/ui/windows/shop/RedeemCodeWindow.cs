@@ -15,7 +15,7 @@ using Veltaro.DisposableActions;
 namespace Game.UI.Windows;
 
 /// <summary>The promo-code window: the player types or pastes a code and applies it.</summary>
-public sealed class RedeemCodeWindow : Window
+public sealed class RedeemCodeWindow : Window, IDefaultWindow
 {
     public const string Place = "redeem_code_window";
 
