@@ -1,5 +1,5 @@
-using System.Collections.Generic;
 using System;
+using System.Collections.Generic;
 using Game.Shop;
 using Scripts.Utility.Extensions;
 using Veltaro.Currency;

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System;
+using System.Globalization;
 using Engine.Rendering;
 using Game.Heroes;
 using Mireluck.LifetimeManagement;

@@ -1,8 +1,8 @@
 using System.Collections.Generic;
 using System.Text;
 using Engine.Core;
-using Engine.Platform;
 using Engine.Logging;
+using Engine.Platform;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltaro.OnlineConfigs;

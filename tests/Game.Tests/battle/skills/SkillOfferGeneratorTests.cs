@@ -1,6 +1,6 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
-using System;
 using Game.Shop;
 using Game.Skills;
 using Veltaro.Analytics;

@@ -1,5 +1,5 @@
-using System.Linq;
 using System;
+using System.Linq;
 using Game.Levels;
 using Game.Shop;
 using Game.Skills;

@@ -1,6 +1,6 @@
+using System;
 using System.Numerics;
 using System.Threading.Tasks;
-using System;
 using Engine.Async;
 using Engine.Localization;
 using Engine.Logging;
