@@ -5,6 +5,7 @@ using System.Linq;
 using Engine.Core;
 using Engine.Input;
 using Engine.Localization;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
 using Game;
@@ -54,10 +55,11 @@ internal sealed class GameComposition : IDisposable
     /// <summary>
     /// The content of <paramref name="contentRoot"/> is read from the folder as shipped; the battle paints its shapes on
     /// <paramref name="renderer"/>; texts show in <paramref name="language"/>, or English when it has no table.
-    /// <paramref name="bindFirst"/> may bind settings the installer then keeps (the connection check hosts, say).
+    /// The system clipboard is <paramref name="clipboard"/>, or one in memory. <paramref name="bindFirst"/> may bind settings the installer then keeps (the connection check hosts, say).
     /// </summary>
     public static GameComposition Compose(
-        EngineHost host, IInput input, string contentRoot, IRenderer renderer, bool play = false, string language = "en", Action<DiContainer>? bindFirst = null)
+        EngineHost host, IInput input, string contentRoot, IRenderer renderer, bool play = false, string language = "en", Action<DiContainer>? bindFirst = null,
+        IClipboard? clipboard = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var started = Stopwatch.GetTimestamp();
@@ -71,6 +73,11 @@ internal sealed class GameComposition : IDisposable
             var content = new FolderContentSystem(contentRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
             var container = new DiContainer();
             container.Bind<IRenderer>().FromInstance(renderer);
+            if (clipboard is not null)
+            {
+                container.Bind<IClipboard>().FromInstance(clipboard);
+            }
+
             bindFirst?.Invoke(container);
             container.Install(new ProjectInstaller(content));
             container.CompleteInstall();

@@ -126,7 +126,8 @@ internal static class Program
         var frameLoop = new DesktopFrameLoop(host, backend, boot, font);
         using var boldFont = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf"));
         UISystem.ForHost(host).DefaultBoldFont = boldFont;
-        using var game = GameComposition.Compose(host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language);
+        using var game = GameComposition.Compose(
+            host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language, clipboard: backend is WindowBackend ? new Engine.Raylib.RaylibClipboard() : null);
 #if DEVELOPMENT_BUILD
         game.PopupSample = options.PopupSample;
 #endif

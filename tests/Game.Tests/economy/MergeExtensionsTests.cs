@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Game.Shop;
 using Scripts.Utility.Extensions;
+using Veltaro.Currency;
 using Veltaro.Rewards;
 
 namespace Game.Tests.Economy;
@@ -59,10 +60,11 @@ public sealed class MergeExtensionsTests
     [Fact]
     public void Currency_prices_of_one_currency_add_up_and_others_stay_apart()
     {
-        var coins = new CurrencyCost { CurrencyId = "Coins", Amount = 25 };
+        var (coinConfig, gemConfig) = (new CurrencyConfig { Id = new("Coins") }, new CurrencyConfig { Id = new("Gems") });
+        var coins = new CurrencyCost { Currency = coinConfig, Amount = 25 };
         var list = new List<ICost>();
 
-        list.Merge(new ICost[] { coins, new CurrencyCost { CurrencyId = "Gems", Amount = 5 }, new CurrencyCost { CurrencyId = "Coins", Amount = 10 } });
+        list.Merge(new ICost[] { coins, new CurrencyCost { Currency = gemConfig, Amount = 5 }, new CurrencyCost { Currency = coinConfig, Amount = 10 } });
 
         Assert.Equal(new[] { 35L, 5L }, list.ConvertAll(c => ((CurrencyCost)c).Amount));
         Assert.Equal(25, coins.Amount);
@@ -142,7 +144,13 @@ public sealed class MergeExtensionsTests
     {
         public long Amount { get; private set; } = amount;
 
+        public Type ProcessorType => typeof(FreeCostProcessor);
+
         public ICost Clone() => new Price(key, merges, Amount);
+
+        public void Modify(Game.Modifiers.IFloatModifier modifier)
+        {
+        }
 
         public bool Merge(ICost other)
         {

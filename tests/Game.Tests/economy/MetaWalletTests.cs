@@ -79,12 +79,11 @@ public sealed class MetaWalletTests : IDisposable
         }
 
         hero.IncreaseCurrencyAmount(new CurrencyAmount(currency, 10), "test");
-        var costs = new WalletCostManager(_configs);
-        session.Container.Inject(costs);
+        var costs = new CurrencyCostProcessor(wallets);
         var paid = false;
         var failed = false;
 
-        costs.TryPay(new Placement("test", "price"), new CurrencyCost { CurrencyId = currency.Id.Value, Amount = 4 }, () => paid = true, () => failed = true);
+        costs.TryPay(new Placement("test", "price"), new CurrencyCost { Currency = currency, Amount = 4 }, () => paid = true, () => failed = true);
 
         Assert.Equal(heroLeft != 10 || metaLeft != 10, paid);
         Assert.Equal(!paid, failed);

@@ -1,4 +1,3 @@
-using System;
 using Veltaro.Currency;
 
 namespace Game.Shop;
@@ -7,9 +6,5 @@ namespace Game.Shop;
 public sealed class CurrencyCostFactory : ICurrencyCostFactory
 {
     /// <inheritdoc />
-    public ICost Create(CurrencyConfig currency, long amount)
-    {
-        ArgumentNullException.ThrowIfNull(currency);
-        return new CurrencyCost { CurrencyId = currency.Id?.Value, Amount = amount };
-    }
+    public ICost Create(CurrencyConfig? currency, long amount) => new CurrencyCost { Currency = currency, Amount = amount };
 }

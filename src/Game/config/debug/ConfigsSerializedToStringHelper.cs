@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Text;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Platform;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltaro.OnlineConfigs;

@@ -25,27 +25,16 @@ public class EquipmentSlotConfig : OnlineConfigBase, ISearchableConfig
     [SubConfigDelimiter("Level")]
     public UpgradeData[] Upgrades { get; set; } = [];
 
-    /// <inheritdoc />
-    public override void CompleteLoad()
+    /// <summary>
+    /// Builds each level's two prices (coins, then scrolls) from the table's amounts. The shop's price kinds sit above
+    /// the economy, so the equipment's start-up builds them through the shop's factory once the configs are loaded.
+    /// </summary>
+    public void BuildPrices(ICurrencyCostFactory factory)
     {
-        base.CompleteLoad();
+        ArgumentNullException.ThrowIfNull(factory);
         foreach (var upgrade in Upgrades)
         {
-            if (upgrade?.Prices is not { Count: >= 2 } prices)
-            {
-                continue;
-            }
-
-            SetCurrency(prices[0], CoinConfig);
-            SetCurrency(prices[1], ScrollConfig);
-        }
-    }
-
-    private static void SetCurrency(ICost? cost, CurrencyConfig? currency)
-    {
-        if (cost is CurrencyCost price)
-        {
-            price.CurrencyId = currency?.Id?.Value;
+            upgrade?.BuildPrices(factory, CoinConfig, ScrollConfig);
         }
     }
 
@@ -53,7 +42,7 @@ public class EquipmentSlotConfig : OnlineConfigBase, ISearchableConfig
     [Serializable]
     public class UpgradeData : ITableRecord
     {
-        /// <summary>Built at load: the coin price, then the scroll price, their currencies set by the slot.</summary>
+        /// <summary>Built at start-up: the coin price, then the scroll price, in the slot's currencies.</summary>
         [JsonIgnore]
         public StableRefList<ICost> Prices { get; private set; } = new();
 
@@ -68,7 +57,11 @@ public class EquipmentSlotConfig : OnlineConfigBase, ISearchableConfig
         public int ScrollCost { get; set; }
 
         /// <inheritdoc />
-        public void CompleteLoad() =>
-            Prices = new StableRefList<ICost>([new CurrencyCost { Amount = CoinCost }, new CurrencyCost { Amount = ScrollCost }]);
+        public void CompleteLoad()
+        {
+        }
+
+        internal void BuildPrices(ICurrencyCostFactory factory, CurrencyConfig? coin, CurrencyConfig? scroll) =>
+            Prices = new StableRefList<ICost>([factory.Create(coin, CoinCost), factory.Create(scroll, ScrollCost)]);
     }
 }

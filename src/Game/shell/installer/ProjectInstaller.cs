@@ -113,13 +113,15 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<BurstRewardReceiver>();
         container.BindInterfacesAndSelfTo<WindowRewardReceiver>();
         container.BindInterfacesAndSelfTo<WindowQueueRewardReceiver>();
+        container.BindInterfacesAndSelfTo<Game.DisableAds.DisableInterstitialAdsRewardReceiver>();
 
         // Random rewards: kept rolls under "RewardResolutions" and the receiver that replaces a random reward by its roll.
         container.BindInterfacesAndSelfTo<RewardResolutionManager>();
         container.BindInterfacesAndSelfTo<ResolveRewardsReceive>();
 
-        // Prices are paid from wallets until the shop lands; the battle's stand-in is bound only without one.
-        container.BindInterfacesAndSelfTo<WalletCostManager>();
+        // Every price is paid through the cost manager, after the pre-pay rule chain.
+        container.BindInterfacesAndSelfTo<CostManager>();
+        container.BindInterfacesAndSelfTo<CostRulesManager>();
 
         // The item inventory, and the receiver that brings item rewards into it.
         container.BindInterfacesAndSelfTo<InventoryItemFactory>();
@@ -188,6 +190,15 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         // The idle patrol, and what it reaches of the heroes, the rewarded action, the day and the windows.
         container.BindInterfacesAndSelfTo<Game.Meta.AFKRewards.AFKRewardsShellAdapter>();
         container.BindInterfacesAndSelfTo<Game.Meta.AFKRewards.AFKRewardsManager>();
+        // No-ads, payer weight and promo codes come last, after the purchase managers.
+        container.BindInterfacesAndSelfTo<Game.DisableAds.DisableAdsManager>();
+        container.BindInterfacesAndSelfTo<Veltaro.InApps.PurchasesWeightManager>();
+        container.BindInterfacesAndSelfTo<Game.RedeemCode.RedeemCodeManager>();
+        if (!container.HasBinding<Engine.Platform.IClipboard>())
+        {
+            container.Bind<Engine.Platform.IClipboard>().FromInstance(new Engine.Platform.MemoryClipboard());
+        }
+
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();
         container.BindInterfacesAndSelfTo<CoreLevelMachineAdapter>();
@@ -277,10 +288,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // The menu's hero and claw previews.
         container.BindInterfacesAndSelfTo<Game.Stages.HeroPreviewTemplates>();
-        // Prices short of currency, conversion rates and the instruction pre-pay rule.
+        // Prices short of currency and conversion rates.
         container.BindInterfacesAndSelfTo<Game.Meta.Convertion.ConversionManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.NotEnoughCurrency.NotEnoughCurrencyManager>();
-        container.BindInterfacesAndSelfTo<Game.Shop.IntructionsRule>();
+        // The windows and toasts of the price rules and the promo codes.
+        container.BindInterfacesAndSelfTo<ShopWindows>();
     }
 
     // Every host of the checks and of the online time is empty unless a launcher bound its own settings first, so the

@@ -58,7 +58,7 @@ public sealed class NotEnoughCurrencyManager(
     /// <inheritdoc />
     public void ShowNotEnough(ICost? cost)
     {
-        if (_isActive && cost is CurrencyCost price && Currency(price) is { } currency
+        if (_isActive && cost is CurrencyCost { Currency: { } currency } price
             && _notEnoughCurrencyConfig?.CurrencyConfigs.Contains(currency) == true)
         {
             OpenNotEnoughCurrencyPopup(currency, price.Amount);
@@ -97,9 +97,6 @@ public sealed class NotEnoughCurrencyManager(
     }
 
     public void Dispose() => Release();
-
-    private CurrencyConfig? Currency(CurrencyCost price) =>
-        configProvider.TryGet(price.CurrencyId, out var found) ? found as CurrencyConfig : null;
 
     private void OnConditionUpdated(bool met)
     {

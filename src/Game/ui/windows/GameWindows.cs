@@ -17,7 +17,9 @@ public static class GameWindows
             .Register(InventoryMergeCompleteWindow.CreateTemplate)
             .Register(AdventureWindow.CreateTemplate)
             .Register(LootboxWindow.CreateTemplate)
-            .Register(ChestRewardsWindow.CreateTemplate);
+            .Register(ChestRewardsWindow.CreateTemplate)
+            .Register(ConfirmForGemWindow.CreateTemplate)
+            .Register(RedeemCodeWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);

@@ -62,19 +62,29 @@ public sealed class OfferWorld : IDisposable
         Manager.SkillUpgradeCostsConfig.Costs = amounts.Select(a => new CurrencyAmount(Coins, a)).ToArray();
 
     /// <summary>A start of the game; <paramref name="costs"/> pays prices in place of the recording stand-in.</summary>
-    public Run Start(int seed = 1, int runCount = 1, long balance = 1000, ICostManager? costs = null) => new(this, seed, runCount, balance, costs);
+    public Run Start(int seed = 1, int runCount = 1, long balance = 1000, ICostManager? costs = null, bool walletCosts = false) =>
+        new(this, seed, runCount, balance, costs, walletCosts);
 
     public void Dispose() => _data.Dispose();
 
     /// <summary>One start of the game.</summary>
     public sealed class Run : IDisposable
     {
-        internal Run(OfferWorld world, int seed, int runCount, long balance, ICostManager? costs)
+        internal Run(OfferWorld world, int seed, int runCount, long balance, ICostManager? costs, bool walletCosts)
         {
             Session = new SaveSession(world._data.Path, "1.0.0", world.Configs);
             var container = Session.Container;
             container.Bind<RandomSource>().FromInstance(new RandomSource(seed));
-            container.Bind<ICostManager>().FromInstance(costs ?? Costs);
+            if (walletCosts)
+            {
+                // The game's cost manager, paying the run's currency from the hero's wallet.
+                container.Bind<IWalletManager>().FromInstance(NSubstitute.Substitute.For<IWalletManager>());
+                container.BindInterfacesAndSelfTo<CostManager>();
+            }
+            else
+            {
+                container.Bind<ICostManager>().FromInstance(costs ?? Costs);
+            }
             container.Bind<ISkipTicketManager>().FromInstance(SkipTickets);
             container.Bind<ISkillRunContext>().FromInstance(Context);
             container.Bind<IAnalyticsManager>().FromInstance(Analytics);

@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
+using Engine.Rendering;
+using Engine.UI;
 using Game.Shop;
 using Veltaro.Analytics;
+using Veltaro.InApps;
 
 namespace Game.Tests.Battle.Skills;
 
@@ -18,17 +21,40 @@ public sealed class RecordingCostManager : ICostManager
 
     public bool CanPay(ICost cost) => Succeeds;
 
-    public void TryPay(Placement placement, ICost cost, Action? successCallback, Action? failedCallback)
+    public bool CanPay(ICost[] costs) => Succeeds;
+
+    public bool TryPay(Placement placement, ICost cost, Action? successCallback, Action? failedCallback)
     {
         Paid.Add(placement + " " + cost.GetCostUniqueKey());
         if (Hold)
         {
             _held.Add((successCallback, failedCallback));
-            return;
+            return true;
         }
 
         (Succeeds ? successCallback : failedCallback)?.Invoke();
+        return Succeeds;
     }
+
+    public bool TryPay(Placement placement, ICost[]? costs, Action? eachSuccessCallback, Action? eachFailedCallback, Action? paidCallback) =>
+        throw new NotSupportedException("The battle pays one price at a time.");
+
+    public void Pay(Placement placement, ICost cost, Action? successCallback, Action? failedCallback, Action? cancelCallback = null) =>
+        TryPay(placement, cost, successCallback, failedCallback);
+
+    public void Register(ICost cost, Action? onBuySuccess, Action<PurchaseFailureReason>? onBuyFail)
+    {
+    }
+
+    public (Sprite? Icon, string Text) GetDescription(ICost? cost, string? mask = null) => (null, cost?.GetCostUniqueKey() ?? string.Empty);
+
+    public void SetupDescription(ICost cost, Image? icon, Label? label, bool checkCanPay = true, string? mask = null)
+    {
+    }
+
+    public IDisposable AddPayAvailableListener(ICost cost, Action<bool> callback) => new CompositeSubscription();
+
+    public (string Price, string Currency) GetAnalyticsPrice(ICost? cost) => (string.Empty, string.Empty);
 
     public void Settle(bool success)
     {

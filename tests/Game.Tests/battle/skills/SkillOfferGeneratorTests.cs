@@ -4,6 +4,7 @@ using System.Linq;
 using Game.Shop;
 using Game.Skills;
 using Veltaro.Analytics;
+using Veltaro.Currency;
 
 namespace Game.Tests.Battle.Skills;
 
@@ -63,7 +64,7 @@ public sealed class SkillOfferGeneratorTests : IDisposable
         using var first = _world.Start(runCount: 0);
         Assert.Equal([_skills[5], _skills[2]], first.Offers.GenerateNewOffer());
         IReadOnlyList<SkillConfig>? rerolled = null;
-        _world.Generator.RerollSkillsPrice = new(new CurrencyCost { CurrencyId = "Gems" });
+        _world.Generator.RerollSkillsPrice = new(new CurrencyCost { Currency = new CurrencyConfig { Id = new("Gems") } });
         first.Offers.RegenerateOffer(true, o => rerolled = o, null, new Placement("skills", "reroll"));
         Assert.Equal([_skills[5], _skills[2]], rerolled);
         Assert.Equal("S5:1/S2:1", first.Offers.GetCurrentOfferSkillLevelsToString());
@@ -204,7 +205,7 @@ public sealed class SkillOfferGeneratorTests : IDisposable
         Assert.Equal([claw], run.Offers.GenerateNewOffer());
     }
 
-    private static CurrencyCost Price(string id) => new() { CurrencyId = id };
+    private static CurrencyCost Price(string id) => new() { Currency = new CurrencyConfig { Id = new(id) } };
 
     private static char Kind(ISkillManager skills, SkillConfig skill) =>
         !skills.Contains(skill) ? 'N' : skills.GetSkillLevel(skill) >= 1 ? 'T' : 'O';

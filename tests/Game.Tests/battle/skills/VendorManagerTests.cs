@@ -4,6 +4,7 @@ using Game.Levels;
 using Game.Shop;
 using Game.Skills;
 using Korvel.StableRef;
+using Veltaro.Currency;
 
 namespace Game.Tests.Battle.Skills;
 
@@ -168,7 +169,7 @@ public sealed class VendorManagerTests : IDisposable
         Assert.False(run.Vendor.CanPurchase(offer));
     }
 
-    private static StableRef<ICost> Price(string id) => new(new CurrencyCost { CurrencyId = id });
+    private static StableRef<ICost> Price(string id) => new(new CurrencyCost { Currency = new CurrencyConfig { Id = new(id) } });
 
     private OfferWorld.Run Run(string[]? waves = null, int seed = 1)
     {

@@ -28,9 +28,9 @@ public sealed class EquipmentBootTests : IDisposable
         var common = configs.Get<EquipmentQualityConfig>("Quality_Common")!;
         var rare = configs.Get<EquipmentQualityConfig>("Quality_Rare")!;
 
-        // Slots: one price pair per level, the coins and the scrolls.
+        // Slots: one price pair per level, the coins and the scrolls, built by the equipment's start-up.
         Assert.Equal(4, weapon.Upgrades.Length);
-        var first = weapon.Upgrades[0].Prices.Cast<CurrencyCost>().Select(p => (p.CurrencyId, p.Amount));
+        var first = weapon.Upgrades[0].Prices.Cast<CurrencyCost>().Select(p => (p.Currency?.Id?.Value, p.Amount));
         Assert.Equal([("Coins", 100L), ("Scrolls", 1L)], first);
 
         // Qualities: the merge aliases and the downgrade records of the table.

@@ -43,9 +43,10 @@ public sealed class EquipmentTablesTests : IDisposable
         var slot = new EquipmentSlotConfig { Id = new UniqueIdentifier("Slot_Table"), CoinConfig = _json.Coins, ScrollConfig = _json.Gems };
 
         Load("slots.csv", slot);
+        slot.BuildPrices(new CurrencyCostFactory());
 
         Assert.Equal(3, slot.Upgrades.Length);
-        var prices = slot.Upgrades.Select(u => string.Join(" ", u.Prices.Cast<CurrencyCost>().Select(p => p.CurrencyId + ":" + p.Amount)));
+        var prices = slot.Upgrades.Select(u => string.Join(" ", u.Prices.Cast<CurrencyCost>().Select(p => p.Currency?.Id?.Value + ":" + p.Amount)));
         Assert.Equal(["Coins:100 Gems:1", "Coins:250 Gems:0", "Coins:0 Gems:0"], prices);
     }
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Game.Equipment;
+using Game.Shop;
 using Game.Tests.Config;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -54,7 +55,7 @@ public sealed class MergeRuleTests : IDisposable
     public async System.Threading.Tasks.Task The_required_item_is_the_origin_or_a_fresh_copy_and_a_processor_of_another_rule_refuses()
     {
         using var container = Container();
-        var manager = new MergeResolverManager(container, _json.Provider);
+        var manager = new MergeResolverManager(container, _json.Provider, new CurrencyCostFactory());
         await manager.Initialize();
         var origin = EquipmentModel.New(_model.Sword, _model.Common, 2);
 
@@ -77,7 +78,7 @@ public sealed class MergeRuleTests : IDisposable
         // Level 0 asks for 5, which a downgrade does not count; levels 1 and 2 ask for 1 and 2.
         _model.Common.SetupLevels([.. new[] { 5, 1, 2 }.Select(n => new EquipmentQualityLevel(Rule("Merge.Item/Quality", n), n != 5, null))]);
         using var container = Container();
-        var manager = new MergeResolverManager(container, _json.Provider);
+        var manager = new MergeResolverManager(container, _json.Provider, new CurrencyCostFactory());
 
         var copies = manager.GetDowngradeItems(EquipmentModel.New(_model.Sword, _model.Common, 2));
 

@@ -35,7 +35,7 @@ public sealed class NotEnoughCurrencyActivationTests
     {
         var manager = Manager();
         await manager.Initialize();
-        var price = new CurrencyCost { CurrencyId = "Coins", Amount = 10 };
+        var price = new CurrencyCost { Currency = _coins, Amount = 10 };
 
         manager.ShowNotEnough(price);
         _listener!(false);

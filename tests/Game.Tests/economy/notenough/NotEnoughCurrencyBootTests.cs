@@ -23,14 +23,16 @@ public sealed class NotEnoughCurrencyBootTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    // (currency, where, balance, price) → what the player sees. "Ad" is a price that is not a currency price.
+    // (currency, where, balance, price) → what the player sees, through the packaged pre-pay rules. "Ad" is a price
+    // that is not a currency price: not payable, it reports nothing. No coin pack is sold yet, so a short coin price
+    // shows the message.
     [Theory]
-    [InlineData("Coins", false, 120, 500, "pack Coins 380")]
-    [InlineData("Coins", true, 120, 500, "pack Coins 380")]
-    [InlineData("Gems", false, 30, 100, "message Common/NotEnoughCurrency")]
-    [InlineData("Gems", true, 30, 100, "top-up Gems 70 100")]
-    [InlineData("Energy", false, 0, 1000, "message Common/NotEnoughCurrency")]
-    [InlineData("Ad", false, 0, 0, "message Common/CurrentlyUnavailable")]
+    [InlineData("Coins", false, 120, 500, "failed message Common/NotEnoughCurrency")]
+    [InlineData("Coins", true, 120, 500, "failed message Common/NotEnoughCurrency")]
+    [InlineData("Gems", false, 30, 100, "failed message Common/NotEnoughCurrency")]
+    [InlineData("Gems", true, 30, 100, "failed top-up Gems 70 100")]
+    [InlineData("Energy", false, 0, 1000, "failed message Common/NotEnoughCurrency")]
+    [InlineData("Ad", false, 0, 0, "silent message ")]
     public void A_price_short_of_currency_opens_the_fitting_window_or_message(string currency, bool inBattle, long balance, long price, string expected)
     {
         using var game = new FirstLevelPlay(_data, 3);
@@ -40,7 +42,8 @@ public sealed class NotEnoughCurrencyBootTests : IDisposable
         var wallet = container.Resolve<IWalletManager>().GetWallet(WalletManager.MetaWalletId);
         var windows = container.Resolve<IGameWindowManager>();
         var messages = (SystemMessageManager)container.Resolve<ISystemMessageManager>();
-        if (container.Resolve<IConfigProvider>().TryGet(currency, out var found) && found is CurrencyConfig config)
+        var found = container.Resolve<IConfigProvider>().TryGet(currency, out var any) ? any as CurrencyConfig : null;
+        if (found is { } config)
         {
             game.Host.Run(() => wallet.SetCurrencyAmount(config, balance, _buy));
         }
@@ -51,12 +54,14 @@ public sealed class NotEnoughCurrencyBootTests : IDisposable
             Assert.True(game.Host.RunUntil(() => machine!.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
         }
 
-        ICost cost = currency == "Ad" ? new AdCost() : new CurrencyCost { CurrencyId = currency, Amount = price };
+        ICost cost = currency == "Ad" ? new AdCost() : new CurrencyCost { Currency = found, Amount = price };
         var (paid, failed) = (false, false);
-        game.Host.Run(() => container.Resolve<ICostManager>().TryPay(_buy, cost, () => paid = true, () => failed = true));
+        var answer = true;
+        game.Host.Run(() => answer = container.Resolve<ICostManager>().TryPay(_buy, cost, () => paid = true, () => failed = true));
         game.Host.RunFrame();
 
-        Assert.Equal((false, true), (paid, failed));
+        Assert.False(answer);
+        Assert.False(paid);
         string seen;
         if (windows.TryGetWindow<BuyShopPackWindow>(out var pack))
         {
@@ -71,10 +76,11 @@ public sealed class NotEnoughCurrencyBootTests : IDisposable
             seen = "message " + messages.Messages.LastOrDefault(m => m.IsPlaying && m.GameObject.ActiveSelf)?.label?.Text;
         }
 
-        var text = expected.StartsWith("message ", StringComparison.Ordinal)
-            ? "message " + new Engine.Localization.LocalizedString(expected["message ".Length..]).Value
-            : expected;
-        Assert.Equal(text, seen);
+        var shown = expected[(expected.IndexOf(' ', StringComparison.Ordinal) + 1)..];
+        var text = shown.StartsWith("message ", StringComparison.Ordinal) && shown.Length > "message ".Length
+            ? "message " + new Engine.Localization.LocalizedString(shown["message ".Length..]).Value
+            : shown;
+        Assert.Equal((expected.StartsWith("failed", StringComparison.Ordinal) ? "failed" : "silent") + " " + text, (failed ? "failed" : "silent") + " " + seen);
     }
 
     [Fact]
@@ -91,18 +97,28 @@ public sealed class NotEnoughCurrencyBootTests : IDisposable
         Assert.Equal((false, -1f), (conversion.CanConvert(coins, gems), conversion.GetConversionRate(coins, gems)));
         Assert.Equal((false, -1f), (conversion.CanConvert(gems, gems), conversion.GetConversionRate(gems, gems)));
 
-        ICostRuleProcessor rule = game.Container.Resolve<IntructionsRule>();
-        var price = new CurrencyCost { CurrencyId = "Coins", Amount = 5 };
+        var creator = game.Container.Resolve<Veltaro.Factory.IObjectCreator>();
+        IntructionsRule Rule(IntructionsRuleData data)
+        {
+            var made = (IntructionsRule)creator.CreateInjectedInstance(typeof(IntructionsRule));
+            made.Setup(data);
+            return made;
+        }
+
+        var context = new Veltaro.Blackboard.Blackboard();
+        var rule = Rule(new IntructionsRuleData());
+        var price = new CurrencyCost { Currency = coins, Amount = 5 };
         var (proceeded, cancelled) = (0, 0);
-        Assert.True(rule.AppliesTo(price));
-        Assert.False(rule.AppliesTo(new AdCost()));
-        game.Host.Run(() => rule.Apply(new IntructionsRuleData(), price, null, () => proceeded++, () => cancelled++));
+        Assert.True(rule.CanApply(price, context));
+        Assert.False(rule.CanApply(new AdCost(), context));
+        game.Host.Run(() => rule.Apply(price, context, () => proceeded++, () => cancelled++));
         Assert.Equal(1, proceeded);
 
         var waits = new IntructionsRuleData();
         waits.Instructions.Add(new WaitForSecondsYieldInstructionData { Seconds = 0.5f });
         waits.Instructions.Add(new WaitForSecondsYieldInstructionData { Seconds = 0.5f });
-        game.Host.Run(() => rule.Apply(waits, price, null, () => proceeded++, () => cancelled++));
+        var waiting = Rule(waits);
+        game.Host.Run(() => waiting.Apply(price, context, () => proceeded++, () => cancelled++));
         game.Host.RunFrames(40);
         Assert.Equal(1, proceeded);
         Assert.True(game.Host.RunUntil(() => proceeded == 2, maxFrames: 60));

@@ -1,20 +1,32 @@
+using System;
+using Game.Modifiers;
+using Newtonsoft.Json;
 using Veltaro.Configs;
+using Veltaro.InApps;
 
 namespace Game.Shop;
 
-/// <summary>Minimal price shell until the shop lands.</summary>
+/// <summary>A store product bought with real money; the outcome reaches the callbacks its seller registered.</summary>
 [TypeAlias("Cost.Real", 76)]
 public class RealMoneyCost : ICost
 {
-    /// <summary>The in-app product's identifier.</summary>
-    public string? ProductId { get; set; }
+    public InAppConfig? InAppConfig { get; set; }
 
     /// <inheritdoc />
-    public ICost Clone() => (RealMoneyCost)MemberwiseClone();
+    [JsonIgnore]
+    public Type ProcessorType => typeof(RealMoneyCostProcessor);
+
+    /// <inheritdoc />
+    public ICost Clone() => new RealMoneyCost { InAppConfig = InAppConfig };
+
+    /// <inheritdoc />
+    public void Modify(IFloatModifier modifier)
+    {
+    }
 
     /// <inheritdoc />
     public bool Merge(ICost other) => false;
 
     /// <inheritdoc />
-    public string GetCostUniqueKey() => "RealMoney_" + ProductId;
+    public string GetCostUniqueKey() => "RealMoney_" + InAppConfig?.Id?.Value;
 }

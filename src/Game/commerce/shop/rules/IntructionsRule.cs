@@ -13,13 +13,9 @@ public sealed class IntructionsRule(IYieldInstructionLauncher yieldInstructionLa
     private readonly IYieldInstructionLauncher _yieldInstructionLauncher = yieldInstructionLauncher;
 
     /// <inheritdoc />
-    public override void Apply(IntructionsRuleData data, CurrencyCost cost, Veltaro.Blackboard.Blackboard? context, Action? proceed, Action? cancel)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        _ = Play(data, proceed);
-    }
+    protected override void Apply(CurrencyCost cost, Veltaro.Blackboard.Blackboard context, Action proceed, Action cancel) => _ = Play(Data, proceed);
 
-    private async System.Threading.Tasks.Task Play(IntructionsRuleData data, Action? proceed)
+    private async System.Threading.Tasks.Task Play(IntructionsRuleData data, Action proceed)
     {
         try
         {
@@ -39,6 +35,6 @@ public sealed class IntructionsRule(IYieldInstructionLauncher yieldInstructionLa
             return;
         }
 
-        proceed?.Invoke();
+        proceed();
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Game.Shop;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.Initialization;
@@ -8,7 +9,7 @@ using Veltaro.Initialization;
 namespace Game.Equipment;
 
 /// <summary>One processor per rule class, made through the container on first use and kept.</summary>
-public sealed class MergeResolverManager(DiContainer instantiator, IConfigProvider configProvider) : IMergeResolverManager, IInitializableAsync
+public sealed class MergeResolverManager(DiContainer instantiator, IConfigProvider configProvider, ICurrencyCostFactory costFactory) : IMergeResolverManager, IInitializableAsync
 {
     private readonly Dictionary<Type, MergeResolverProcessor> _processors = new();
     private EquipmentItemsCollectionConfig? _equipmentItemsCollectionConfig;
@@ -17,6 +18,11 @@ public sealed class MergeResolverManager(DiContainer instantiator, IConfigProvid
     public Task Initialize()
     {
         _equipmentItemsCollectionConfig = configProvider.Get<EquipmentItemsCollectionConfig>();
+        foreach (var slot in configProvider.GetAll<EquipmentSlotConfig>())
+        {
+            slot.BuildPrices(costFactory);
+        }
+
         return Task.CompletedTask;
     }
 

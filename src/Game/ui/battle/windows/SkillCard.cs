@@ -225,7 +225,7 @@ public sealed class SkillCard : Component
     private CurrencyCost Price()
     {
         var cost = Skills.GetSkillUpgradeCost(SkillConfig!);
-        return new CurrencyCost { CurrencyId = cost.CurrencyConfig?.Id.Value, Amount = cost.Amount };
+        return new CurrencyCost { Currency = cost.CurrencyConfig, Amount = cost.Amount };
     }
 
     private void UpdatePrice()
@@ -242,7 +242,7 @@ public sealed class SkillCard : Component
         CanPay = IsFree || (_costManager?.CanPay(price) ?? false);
         if (costAmountLabel is { } label)
         {
-            label.Text = IsFree ? LocalizedStringLookup.Free.Value : price.Amount + " " + price.CurrencyId;
+            label.Text = IsFree ? LocalizedStringLookup.Free.Value : price.Amount + " " + price.Currency?.Id?.Value;
             label.Color = CanPay ? CanPayColor : CannotPayColor;
         }
     }

@@ -256,7 +256,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
 
         if (rerollPaidLabel is not null)
         {
-            rerollPaidLabel.Text = cost is CurrencyCost price ? RerollText.Value + " " + price.Amount + " " + price.CurrencyId : RerollText.Value;
+            rerollPaidLabel.Text = cost is CurrencyCost price ? RerollText.Value + " " + price.Amount + " " + price.Currency?.Id?.Value : RerollText.Value;
             rerollPaidLabel.Color = _costManager?.CanPay(cost) == true ? SkillCard.CanPayColor : SkillCard.CannotPayColor;
         }
 

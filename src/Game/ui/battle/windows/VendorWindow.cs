@@ -144,7 +144,7 @@ public sealed class VendorWindow : Window, IDefaultWindow
     private void ShowPrice(SkillCard card, VendorSkillOffer offer)
     {
         var cost = Vendor.GetOfferCost(offer);
-        var text = cost is CurrencyCost price ? price.Amount + " " + price.CurrencyId : string.Empty;
+        var text = cost is CurrencyCost price ? price.Amount + " " + price.Currency?.Id?.Value : string.Empty;
         card.ApplyPrice(null, text, cost is not null && _costManager?.CanPay(cost) == true);
     }
 

@@ -109,6 +109,8 @@ public sealed class RunResumeTests : IDisposable
             var container = Session.Container;
             container.BindInstance(container);
             EffectsUtility.BindEffects(container);
+            // No price is paid in these runs; the composition root's cost manager is not part of this rig.
+            container.Bind<Game.Shop.ICostManager>().FromInstance(new Game.Tests.Battle.Skills.RecordingCostManager { Succeeds = false });
             BattleBindings.Install(container);
             _assets = TestAssets.From(Session.Host.Resources.Templates);
             container.BindInstance<IAssetManager>(_assets);

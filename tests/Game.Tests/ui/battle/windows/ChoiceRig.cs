@@ -28,7 +28,7 @@ internal sealed class ChoiceRig : IDisposable
     {
         World = world;
         World.Configs.Add(World.Coins);
-        Run = World.Start(balance: balance, costs: payFromWallet ? new WalletCostManager(World.Configs) : null);
+        Run = World.Start(balance: balance, walletCosts: payFromWallet);
         Run.Context.CurrentLevel = new LevelConfig
         {
             EnemyWaves = new EnemyWavesConfig { EnemyWaves = Enumerable.Range(1, levelWaves).Select(i => new EnemyWaveData { WaveId = i.ToString(System.Globalization.CultureInfo.InvariantCulture) }).ToArray() },
@@ -61,7 +61,7 @@ internal sealed class ChoiceRig : IDisposable
 
     public WindowManager Manager { get; }
 
-    public static StableRef<ICost> Coins(long amount) => new(new CurrencyCost { CurrencyId = "Coins", Amount = amount });
+    public static StableRef<ICost> Coins(OfferWorld world, long amount) => new(new CurrencyCost { Currency = world.Coins, Amount = amount });
 
     /// <summary>Runs frames until the condition holds, at most ten seconds of frames.</summary>
     public void RunUntil(Func<bool> done)

@@ -94,7 +94,7 @@ public sealed class SkillWindowsTests : IDisposable
     [Fact]
     public void The_vendor_windows_continue_button_ends_the_vendor_stage()
     {
-        _world.Vendor.Ranges = [new VendorWaveRange { WaveCount = 4, MinWave = 2, MaxWave = 2, FisrtCost = ChoiceRig.Coins(25), SuperCost = ChoiceRig.Coins(80) }];
+        _world.Vendor.Ranges = [new VendorWaveRange { WaveCount = 4, MinWave = 2, MaxWave = 2, FisrtCost = ChoiceRig.Coins(_world, 25), SuperCost = ChoiceRig.Coins(_world, 80) }];
         using var rig = new ChoiceRig(_world);
         rig.Run.Vendor.HardReset();
         rig.Run.Session.Container.BindInstance<IVendorWindowOpener>(new VendorWindowOpener(rig.Manager));
@@ -123,7 +123,7 @@ public sealed class SkillWindowsTests : IDisposable
     [InlineData(79, 1, false)]
     public void A_vendor_purchase_is_paid_from_the_run_coins_only_when_they_are_enough(long balance, int cardIndex, bool bought)
     {
-        _world.Vendor.Ranges = [new VendorWaveRange { WaveCount = 4, MinWave = 2, MaxWave = 2, FisrtCost = ChoiceRig.Coins(25), SuperCost = ChoiceRig.Coins(80) }];
+        _world.Vendor.Ranges = [new VendorWaveRange { WaveCount = 4, MinWave = 2, MaxWave = 2, FisrtCost = ChoiceRig.Coins(_world, 25), SuperCost = ChoiceRig.Coins(_world, 80) }];
         using var rig = new ChoiceRig(_world, balance, payFromWallet: true);
         rig.Run.Vendor.HardReset();
         var closing = 0;

@@ -1,0 +1,6 @@
+namespace Game.Shop;
+
+/// <summary>Tells the player that a currency is lacking.</summary>
+public sealed class NotEnoughCurrencyRuleData : CostRule<NotEnoughCurrencyRule>
+{
+}

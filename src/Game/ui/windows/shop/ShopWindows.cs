@@ -1,0 +1,29 @@
+using System;
+using Game.Shop;
+using Game.UI.SystemMessages;
+using Veltaro.Analytics;
+using Veltaro.Currency;
+using Veltaro.Rewards;
+
+namespace Game.UI.Windows;
+
+/// <summary>Opens the price rules' windows by type, shows their toasts and receives promo-code rewards in the rewards window.</summary>
+public sealed class ShopWindows(IGameWindowManager windowManager, ISystemMessageManager systemMessageManager, IRewardManager rewardManager) : IShopWindows
+{
+    public IGemConfirmation? OpenGemConfirmation(long amount) =>
+        windowManager.Open<ConfirmForGemWindow, ConfirmForGemWindow.Payload>(new ConfirmForGemWindow.Payload(amount));
+
+    public bool OpenShopPack(CurrencyConfig currency, long needAmount) =>
+        windowManager.Open<BuyShopPackWindow, BuyShopPackWindow.Payload>(new BuyShopPackWindow.Payload(currency, needAmount)) is not null;
+
+    public bool OpenGemTopUp(CurrencyConfig currency, long needAmount, long actionCost) =>
+        windowManager.Open<GemTopUpWindow, GemTopUpWindow.Payload>(new GemTopUpWindow.Payload(currency, needAmount, actionCost)) is not null;
+
+    public void ShowMessage(string message) => systemMessageManager.ShowMessage(message);
+
+    public void ReceiveInRewardsWindow(Placement placement, IReward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        rewardManager.StageAndReceiveReward<WindowRewardReceiver>(placement, reward);
+    }
+}
