@@ -13,11 +13,12 @@ namespace Veltaro.SaveProgress;
 
 /// <summary>
 /// Keeps the text of every save file of the signed-in account in memory and mirrors it to one file per storage
-/// key, a batch per late update. Each file is replaced atomically, so a crash mid-write leaves the old copy; a
-/// failed write is queued again. Callers never see a write error. Called on the main thread only; with
-/// <see cref="ProgressStorageOptions.WriteInBackground"/> the file operations themselves run on a writer thread.
+/// key, a batch per late update. Each file is replaced atomically, so a crash mid-write leaves the old copy; the
+/// keys queued together land together (see the journal part); a failed write is queued again. Callers never see a
+/// write error. Called on the main thread only; with <see cref="ProgressStorageOptions.WriteInBackground"/> the
+/// file operations themselves run on a writer thread.
 /// </summary>
-public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializableAsync, ILateUpdatable, IDisposable
+public sealed partial class LocalProgressStorage : ILocalProgressStorage, IInitializableAsync, ILateUpdatable, IDisposable
 {
     private readonly IConfigProvider _configProvider;
     private readonly IAuthManager _authManager;
@@ -84,7 +85,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     public string SealedMarkPath => SaveFolderPath + SealedMarkSuffix;
 
     /// <summary>Keys waiting to be written or deleted.</summary>
-    public int PendingCount => _changeQueue.GetCount();
+    public int PendingCount => _changeQueue.GetCount() + _roundJobs.Count - _roundNext;
 
     /// <summary>The hub's identity of this object.</summary>
     public int GetInstanceID() => GetHashCode();
@@ -183,11 +184,15 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         WriteQueued(int.MaxValue);
         if (_writer != null)
         {
-            // A second round for the keys that were still being written when the first one started.
+            // A second round for the keys queued while the first one was being written.
             _writer.WaitIdle();
             WriteQueued(int.MaxValue);
             _writer.WaitIdle();
             DrainResults();
+            TryEndRound();
+            _writer.WaitIdle();
+            DrainResults();
+            FlushRetry();
         }
 
         return Task.CompletedTask;
@@ -207,7 +212,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     public bool HasSidecar(string key, string suffix) => _data.ContainsKey(key + suffix);
 
-    public bool IsWritePending(string key) => _changeQueue.Contains(key) || _inFlight.Contains(key);
+    public bool IsWritePending(string key) => _changeQueue.Contains(key) || _inFlight.Contains(key) || _retry.Contains(key);
 
     /// <summary>Ends the background writer after the operations already posted.</summary>
     public void Dispose()
@@ -219,44 +224,60 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
         }
 
         _spareSealed?.Dispose();
+        _journalText.Dispose();
+        _journalScratch.Dispose();
     }
 
     /// <summary>Writes at most <see cref="ProgressConfig.BatchSize"/> queued files.</summary>
     public void OnLateUpdate() => WriteQueued(Math.Max(1, _config?.BatchSize ?? 10));
 
+    // One commit round at a time: every key queued when it starts, journaled first when there are several, so a
+    // kill part-way leaves either the state before the round or, replayed at the next start, the state after it.
     private void WriteQueued(int limit)
     {
         DrainResults();
         var attempts = 0;
-        var count = _changeQueue.GetCount();
-        while (attempts < limit && count-- > 0)
+        var started = false;
+        while (true)
         {
-            var key = _changeQueue.Dequeue();
-            if (_writer == null)
+            if (_roundJobs.Count == 0)
             {
-                attempts++;
-                if (!WriteKey(key))
+                // One new round per call: keys that failed in it go back after the call, not into the next round.
+                if (started || !StartRound())
                 {
-                    _retry.Add(key);
+                    break;
+                }
+
+                started = true;
+            }
+
+            while (_roundNext < _roundJobs.Count && attempts < limit)
+            {
+                var job = _roundJobs[_roundNext++];
+                attempts++;
+                if (_writer == null)
+                {
+                    OnResult(Execute(job));
+                }
+                else
+                {
+                    _roundOutstanding++;
+                    _writer.Post(job);
                 }
             }
-            else if (_unwritable.Contains(key))
+
+            if (!TryEndRound())
             {
-                // A damaged file that stayed in place: dropped from the queue, never written over.
-            }
-            else if (_inFlight.Add(key))
-            {
-                attempts++;
-                _writer.Post(CreateJob(key));
-            }
-            else
-            {
-                // Still being written: it goes again, with its latest text, once that write has reported.
-                _retry.Add(key);
+                break;
             }
         }
 
-        // Failed keys go back after the batch, so one bad file is not retried within the same frame.
+        FlushRetry();
+    }
+
+    // Failed keys go back after the batch, so one bad file is not retried within the same frame.
+    private void FlushRetry()
+    {
         for (var i = 0; i < _retry.Count; i++)
         {
             _changeQueue.Enqueue(_retry[i]);
@@ -274,11 +295,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
         while (_writer.TryTakeResult(out var result))
         {
-            _inFlight.Remove(result.Key);
-            if (!Report(result))
-            {
-                _changeQueue.Enqueue(result.Key);
-            }
+            OnResult(result);
         }
     }
 
@@ -343,6 +360,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
             }
         }
 
+        ReplayJournal(sealedExpected);
         if (leftSealed > 0)
         {
             SaveLog.Error("The save secret cannot be had: " + leftSealed + " sealed files of '" + SaveFolderPath
@@ -489,6 +507,28 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
     private bool WriteKey(string key) => _unwritable.Contains(key) || Report(Execute(CreateJob(key)));
 
+    private FileWriteResult Execute(FileWriteJob job)
+    {
+        if (job.Kind == FileWriteKind.Journal)
+        {
+            Volatile.Write(ref _journalFailed, 0);
+        }
+        else if (job.Kind == FileWriteKind.JournaledFile && Volatile.Read(ref _journalFailed) != 0)
+        {
+            // Written without its journal, a kill part-way would leave the round half applied.
+            ReturnBytes(job);
+            return new FileWriteResult(job.Key, false, "its commit's journal could not be written", null);
+        }
+
+        var result = ExecuteFile(job);
+        if (job.Kind == FileWriteKind.Journal && !result.Success)
+        {
+            Volatile.Write(ref _journalFailed, 1);
+        }
+
+        return result;
+    }
+
     private FileWriteJob CreateJob(string key)
     {
         var path = CachedFilePath(key);
@@ -525,7 +565,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
 
         if (!_paths.TryGetValue(key, out var path))
         {
-            path = ProgressUtility.GetFilePath(SaveFolderPath, key);
+            path = key == JournalKey ? SaveFolderPath + "/" + JournalFileName : ProgressUtility.GetFilePath(SaveFolderPath, key);
             _paths[key] = path;
         }
 
@@ -544,7 +584,7 @@ public sealed class LocalProgressStorage : ILocalProgressStorage, IInitializable
     }
 
     // Runs on the main thread or the writer thread: touches only the job, the file system and the spare buffer.
-    private FileWriteResult Execute(FileWriteJob job)
+    private FileWriteResult ExecuteFile(FileWriteJob job)
     {
         string? sealWarning = null;
         Utf8Buffer? spare = null;

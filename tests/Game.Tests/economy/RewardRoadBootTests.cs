@@ -61,6 +61,56 @@ public sealed class RewardRoadBootTests : IDisposable
         }
     }
 
+    // The disk as a kill leaves it after the receipt's journal and the wallet's file landed, the staged list's not.
+    [Fact]
+    public void A_kill_between_the_wallets_and_the_staged_lists_files_applies_the_reward_once_at_the_next_start()
+    {
+        long coinsBefore;
+        var folder = _data + "/Saves.Guest.Guest";
+        string stagedBefore, walletAfter, stagedAfter, savesAfter;
+        using (var game = new FirstLevelPlay(_data, 5))
+        {
+            Assert.NotNull(game.Boot());
+            var (rewards, wallets, coins, _) = Services(game);
+            coinsBefore = wallets.GetCurrentAmount(coins);
+            var group = rewards.StageReward(LevelsManager.ClaimPlacement, new CurrencyReward(coins, 30));
+            Push(game);
+            stagedBefore = File.ReadAllText(folder + "/Rewards.json");
+
+            rewards.ReceiveRewardsInstantly(System.Linq.Enumerable.ToList(rewards.GetStagedRewards(group)));
+            Push(game);
+            (walletAfter, stagedAfter, savesAfter) = (File.ReadAllText(folder + "/Wallet.json"), File.ReadAllText(folder + "/Rewards.json"),
+                File.ReadAllText(folder + "/Saves.json"));
+            Assert.Equal(coinsBefore + 30, wallets.GetCurrentAmount(coins));
+        }
+
+        File.WriteAllText(folder + "/Rewards.json", stagedBefore);
+        File.WriteAllText(folder + "/" + Veltaro.SaveProgress.LocalProgressStorage.JournalFileName, "veltaro-commit-journal 1\n"
+            + Entry("Wallet", walletAfter) + Entry("Rewards", stagedAfter) + Entry("Saves", savesAfter) + "E 3\n");
+
+        for (var start = 0; start < 2; start++)
+        {
+            using var again = new FirstLevelPlay(_data, 5);
+            Assert.NotNull(again.Boot());
+            var (rewards, wallets, coins, _) = Services(again);
+            Assert.Equal(coinsBefore + 30, wallets.GetCurrentAmount(coins));
+            Assert.Empty(again.Container.Resolve<Veltaro.SaveProgress.IProgressManager>()
+                .GetOrCreateValue<RewardManager.PersistentData>(RewardManager.SaveKey).StagedRewards);
+            Push(again);
+        }
+
+        Assert.False(File.Exists(folder + "/" + Veltaro.SaveProgress.LocalProgressStorage.JournalFileName));
+
+        static string Entry(string key, string text) => "W " + key.Length + " " + text.Length + "\n" + key + text + "\n";
+    }
+
+    private static void Push(FirstLevelPlay game)
+    {
+        game.Host.RunFrames(1);
+        var written = game.Container.Resolve<Veltaro.SaveProgress.IProgressManager>().ForcePushAll();
+        Assert.True(game.Host.RunUntilSettled(() => written.IsCompleted, maxFrames: 1));
+    }
+
     private static (RewardManager Rewards, IWalletManager Wallets, CurrencyConfig Coins, CurrencyConfig Gems) Services(FirstLevelPlay game)
     {
         var configs = game.Container.Resolve<IConfigProvider>();

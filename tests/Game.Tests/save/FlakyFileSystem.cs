@@ -39,9 +39,12 @@ public sealed class FlakyFileSystem : IProgressFileSystem
         _inner.WriteAllText(path, text);
     }
 
+    /// <summary>When set, renames onto a destination it accepts fail too.</summary>
+    public System.Func<string, bool>? FailReplaceOnto { get; set; }
+
     public void Replace(string sourcePath, string destinationPath)
     {
-        if (FailReplace)
+        if (FailReplace || FailReplaceOnto?.Invoke(destinationPath) == true)
         {
             throw new IOException("Killed before the rename");
         }

@@ -37,14 +37,95 @@ public sealed class LocalProgressStorageTests : IDisposable
         var counts = new int[3];
         for (var frame = 0; frame < 3; frame++)
         {
-            var before = _fileSystem.Written.Count;
+            // Save files only: the round's journal lands before them and is no save file.
+            var before = SaveFiles();
             storage.OnLateUpdate();
-            counts[frame] = _fileSystem.Written.Count - before;
+            counts[frame] = SaveFiles() - before;
         }
 
         Assert.Equal(new[] { 10, 10, 5 }, counts);
+        Assert.False(File.Exists(Account + "/" + LocalProgressStorage.JournalFileName));
         Assert.Single(_fileSystem.Written, "K3.json");
         Assert.Equal("{\"v\":3}", File.ReadAllText(Account + "/K3.json"));
+    }
+
+    private int SaveFiles() => _fileSystem.Written.Count(name => name.EndsWith(".json", StringComparison.Ordinal));
+
+    // Keys queued together land together: a journal of the round first, then the files.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_round_whose_journal_cannot_be_written_writes_none_of_its_files_and_goes_again_whole(bool background)
+    {
+        var storage = Start(background: background);
+        storage.SetValue("Wallet", "{\"Gold\":1}");
+        storage.SetValue("Rewards", "{\"Staged\":[1]}");
+        storage.Push();
+
+        _fileSystem.FailWrite = true;
+        storage.SetValue("Wallet", "{\"Gold\":2}");
+        storage.SetValue("Rewards", "{\"Staged\":[]}");
+        storage.Push();
+
+        Assert.Equal(("{\"Gold\":1}", "{\"Staged\":[1]}"), (File.ReadAllText(Account + "/Wallet.json"), File.ReadAllText(Account + "/Rewards.json")));
+        Assert.True(storage.IsWritePending("Wallet") && storage.IsWritePending("Rewards"));
+
+        _fileSystem.FailWrite = false;
+        storage.Push();
+        Assert.Equal(("{\"Gold\":2}", "{\"Staged\":[]}"), (File.ReadAllText(Account + "/Wallet.json"), File.ReadAllText(Account + "/Rewards.json")));
+        Assert.False(File.Exists(Account + "/" + LocalProgressStorage.JournalFileName));
+        storage.Dispose();
+    }
+
+    [Fact]
+    public void A_file_of_a_sealed_round_that_failed_keeps_the_sealed_journal_which_completes_it_at_the_next_start()
+    {
+        var storage = Start(encrypt: true);
+        storage.SetValue("Wallet", "{\"Gold\":1}");
+        storage.SetValue("Rewards", "{\"Staged\":[1]}");
+        storage.Push();
+
+        _fileSystem.FailReplaceOnto = path => path.EndsWith("/Rewards.json", StringComparison.Ordinal);
+        storage.SetValue("Wallet", "{\"Gold\":2}");
+        storage.SetValue("Rewards", "{\"Staged\":[]}");
+        storage.Push();
+        _fileSystem.FailReplaceOnto = null;
+
+        var journal = File.ReadAllText(Account + "/" + LocalProgressStorage.JournalFileName);
+        Assert.True(ProgressFileCipher.Current.IsProtected(journal));
+        Assert.DoesNotContain("Gold", journal, StringComparison.Ordinal);
+
+        var restarted = Start(encrypt: true);
+        Assert.True(restarted.TryGetValue("Rewards", out var rewards));
+        Assert.Equal("{\"Staged\":[]}", rewards);
+        Assert.Contains(_log.Lines, l => l.Contains("completed from", StringComparison.Ordinal));
+        restarted.Push();
+        Assert.False(File.Exists(Account + "/" + LocalProgressStorage.JournalFileName));
+        Assert.True(Start(encrypt: true).TryGetValue("Rewards", out var again));
+        Assert.Equal("{\"Staged\":[]}", again);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_journal_found_at_start_completes_its_files_and_one_that_does_not_read_whole_is_kept_aside(bool whole)
+    {
+        Directory.CreateDirectory(Account);
+        File.WriteAllText(Account + "/Wallet.json", "{\"Gold\":1}");
+        File.WriteAllText(Account + "/Old.json", "{}");
+        var journal = "veltaro-commit-journal 1\nW 6 10\nWallet{\"Gold\":2}\nD 3\nOld\n" + (whole ? "E 2\n" : string.Empty);
+        File.WriteAllText(Account + "/" + LocalProgressStorage.JournalFileName, journal);
+
+        var storage = Start();
+
+        Assert.True(storage.TryGetValue("Wallet", out var wallet));
+        Assert.Equal(whole ? "{\"Gold\":2}" : "{\"Gold\":1}", wallet);
+        Assert.Equal(!whole, storage.TryGetValue("Old", out _));
+        storage.Push();
+        Assert.Equal(!whole, File.Exists(Account + "/Old.json"));
+        Assert.False(File.Exists(Account + "/" + LocalProgressStorage.JournalFileName));
+        Assert.Equal(!whole, File.Exists(Account + "/" + LocalProgressStorage.JournalFileName + ".damaged"));
+        Assert.Equal(!whole, _log.Lines.Any(l => l.Contains("is damaged (it is not a whole journal)", StringComparison.Ordinal)));
     }
 
     [Fact]

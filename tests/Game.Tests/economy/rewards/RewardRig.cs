@@ -21,13 +21,18 @@ namespace Game.Tests.Economy.Rewards;
 /// </summary>
 internal sealed class RewardRig : IDisposable
 {
-    public RewardRig(string folder, TestConfigs configs, Action<RewardRig>? bind = null)
+    /// <param name="fileSystem">The save's file operations; the platform's when absent.</param>
+    public RewardRig(string folder, TestConfigs configs, Action<RewardRig>? bind = null, Veltaro.SaveProgress.IProgressFileSystem? fileSystem = null)
     {
         // Saved records name their configs by id, as the game's serialiser writes them.
-        Session = new SaveSession(folder, "1.0.0", configs, bind: static c =>
+        Session = new SaveSession(folder, "1.0.0", configs, bind: c =>
         {
             c.Bind<Veltaro.Configs.ITypeMappings>().To<Game.Configs.TypeMappings>();
             c.Bind<Newtonsoft.Json.JsonConverter>().To<Veltaro.Configs.ConfigJsonConverter>();
+            if (fileSystem is not null)
+            {
+                c.Bind<Veltaro.SaveProgress.IProgressFileSystem>().FromInstance(fileSystem);
+            }
         });
         var container = Session.Container;
         container.Bind<IInitializationManager>().FromInstance(Pipeline);
