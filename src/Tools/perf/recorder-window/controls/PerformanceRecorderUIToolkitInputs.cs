@@ -179,6 +179,7 @@ public static class PerformanceRecorderUIToolkitInputs
         var slider = new Slider { LowValue = minimum, HighValue = maximum, Focusable = true };
         slider.AddToClassList(RangeClass);
         slider.Style.Height = 32f;
+        StyleRange(slider);
         slider.SetValueWithoutNotify(Math.Clamp(value, minimum, maximum));
         root.Add(slider);
 
@@ -204,6 +205,22 @@ public static class PerformanceRecorderUIToolkitInputs
         slider.RegisterCallback<PointerCancelEvent>(_ => Commit());
         slider.RegisterCallback<FocusOutEvent>(_ => Commit());
         return root;
+    }
+
+    /// <summary>The look of the "pr-range" class: a thin rounded track under an accent knob, both following the theme.</summary>
+    private static void StyleRange(Slider slider)
+    {
+        var track = slider.Tracker;
+        track.Style.Top = 14f;
+        track.Style.Height = 4f;
+        Styles.SetBackground(track, Palette.BorderStrong);
+        Styles.SetCornerRadius(track, 2f);
+        var knob = slider.Dragger;
+        knob.Style.Top = 7f;
+        knob.Style.Width = 18f;
+        knob.Style.Height = 18f;
+        Styles.SetBackground(knob, Palette.Accent);
+        Styles.SetCornerRadius(knob, 9f);
     }
 
     private static void SetEnabled(VisualElement button, bool enabled)

@@ -44,6 +44,7 @@ public sealed class PerformanceRecorderUIToolkitOverlayPresenter
 
         var card = Elements.CreateColumn(0f);
         card.Style.Overflow = Overflow.Hidden;
+        card.Style.Width = Length.Percent(100f);
         Styles.SetBackground(card, Palette.Window);
         Styles.SetBorder(card, 1f, Palette.Border);
         Styles.SetCornerRadius(card, 16f);
@@ -65,8 +66,22 @@ public sealed class PerformanceRecorderUIToolkitOverlayPresenter
         card.Add(scroll);
         overlay.Add(card);
 
+        // The scroll view's content is laid out apart from it, so the body is given the content's height, within the card.
+        void FitBody()
+        {
+            var room = MathF.Max(0f, (card.Style.MaxHeight.Value - header.Layout.Height) - 2f);
+            scroll.Style.Height = MathF.Min(scroll.Content.Layout.Height, room);
+        }
+
+        scroll.Content.RegisterCallback<GeometryChangedEvent>(_ => FitBody());
+        header.RegisterCallback<GeometryChangedEvent>(_ => FitBody());
+
         // Follows the root while open; the first resize after it closed drops the subscription.
-        void Bound() => ApplyBounds(card, _root.Layout.Width, _root.Layout.Height);
+        void Bound()
+        {
+            ApplyBounds(card, _root.Layout.Width, _root.Layout.Height);
+            FitBody();
+        }
         void OnRootGeometry(GeometryChangedEvent evt)
         {
             if (!ReferenceEquals(evt.Target, _root))
