@@ -6,8 +6,14 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Elements;
+using Game;
+using Game.Configs;
+using Game.States;
+using Game.Testing;
 using Ostrell.GameFramework.PerformanceRecorder;
 using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
 using Xunit.Abstractions;
 using Palette = Ostrell.GameFramework.PerformanceRecorder.PerformanceRecorderUIToolkitThemePalette;
 using Styles = Ostrell.GameFramework.PerformanceRecorder.PerformanceRecorderUIToolkitStyles;
@@ -15,27 +21,48 @@ using Theme = Ostrell.GameFramework.PerformanceRecorder.PerformanceRecorderUIToo
 
 namespace Tools.Tests.Perf.RecorderWindow;
 
-/// <summary>The kit's gallery drawn by the Raylib backend, in the dark theme and, after a live switch, the light one.</summary>
+/// <summary>The kit's gallery over the game's menu, drawn by the Raylib backend, in the dark theme and, after a live switch, the light one.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class GalleryWindowTests(ITestOutputHelper output)
+public sealed class GalleryWindowTests(ITestOutputHelper output) : IDisposable
 {
+    private readonly string _data = Directory.CreateTempSubdirectory("perf-gallery").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
     [DisplayFact]
     public void The_gallery_draws_every_control_in_both_themes_with_an_overlay_over_it()
     {
         using var window = RaylibWindow.Open(new RaylibWindowSettings { Title = "Tools.Tests", Width = 405, Height = 720, Resizable = false });
         var renderer = window.Renderer;
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { Seed = 5 });
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
+        AcceptedTerms.Seed(host.Preferences);
         using var font = renderer.LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
         using var bold = renderer.LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans-Bold.ttf"));
         var ui = UISystem.ForHost(host);
         ui.DefaultFont = font;
         ui.DefaultBoldFont = bold;
+        var world = WorldRenderPass.ForHost(host);
         host.DrawPhase = () =>
         {
             renderer.BeginFrame(Color.Black);
+            world.Draw(renderer);
             ui.Draw(renderer);
             renderer.EndFrame();
         };
+
+        // Over the game's own menu, booted through its composition root with the packaged content.
+        using var container = new DiContainer();
+        host.Run(() =>
+        {
+            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
+            container.Bind<IRenderer>().FromInstance(renderer);
+            container.Install(new ProjectInstaller(content));
+            container.CompleteInstall();
+            ContainerTicker.Attach(container);
+            ProjectInstaller.AddBootstrap(container);
+        });
+        var machine = container.Resolve<GameStateMachine>();
+        Assert.True(host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900), "the menu was not reached");
 
         UIDocument document = null!;
         VisualElement page = null!;
