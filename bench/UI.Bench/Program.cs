@@ -25,7 +25,8 @@ namespace UI.Bench;
 /// frame whose one leaf changes width (only the path to it is laid out again; the elements laid out per frame are
 /// printed). Beside them, on a third host, 10,000 tweens made by stateful widgets' state changes (pooled sequences
 /// linked to their objects, some of which were destroyed since): their update alone, and with ten widgets changing
-/// state each frame. Exits 1 if the canvas baseline, the idle element frame or the widget update allocates. An
+/// state each frame. Exits 1 if the canvas baseline, the idle element frame or the widget update allocates. Last, the
+/// recorder window's theme switch over a 600-element tree of its controls (RecorderThemeBench). An
 /// optional argument sets the measured turns per variant.
 /// </summary>
 internal static class Program
@@ -124,7 +125,8 @@ internal static class Program
         var before = document.Panel.LaidOutCount;
         ElementStep(change: true);
         output.WriteLine($"elements laid out after one leaf change: {document.Panel.LaidOutCount - before}");
-        return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 ? 0 : 1;
+        var themeClean = RecorderThemeBench.Run(rounds, output);
+        return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean ? 0 : 1;
     }
 
     private static (UIDocument Document, VisualElement Leaf) BuildElements()

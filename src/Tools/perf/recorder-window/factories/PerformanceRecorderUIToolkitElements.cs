@@ -7,6 +7,11 @@ namespace Ostrell.GameFramework.PerformanceRecorder;
 /// <summary>The plain building blocks of every recorder screen, coloured only from the palette through the remembering setters.</summary>
 public static class PerformanceRecorderUIToolkitElements
 {
+    /// <summary>The wheel step of the window's scroll views.</summary>
+    public const float DefaultMouseWheelScrollSize = 40f;
+
+    public const string ScrollClass = "pr-scroll";
+
     public static VisualElement CreateElement(string? name = "", bool absolute = false, float width = 0f, float height = 0f, bool column = false, float maximumWidth = 0f)
     {
         var element = new VisualElement();
@@ -149,5 +154,75 @@ public static class PerformanceRecorderUIToolkitElements
                 }
             }
         });
+    }
+
+    /// <summary>The window's vertical scroll view: clamped at the ends, no horizontal bar, a slim themed scroller.</summary>
+    public static ScrollView CreateScrollView(string name)
+    {
+        var view = new ScrollView
+        {
+            Name = name ?? string.Empty,
+            TouchScrollBehavior = TouchScrollBehavior.Clamped,
+            DecelerationRate = 0.135f,
+            Elasticity = 0.08f,
+            MouseWheelScrollSize = DefaultMouseWheelScrollSize,
+        };
+        view.AddToClassList(ScrollClass);
+        ConfigureScroller(view.Scroller);
+        view.Style.Overflow = Overflow.Hidden;
+        view.Style.FlexGrow = 1f;
+        view.Style.MinHeight = 0f;
+        view.Style.PaddingRight = 16f;
+        var content = view.Content;
+        content.Style.FlexShrink = 0f;
+        content.Style.SetPadding(12f, 12f, 22f, 14f);
+        return view;
+    }
+
+    /// <summary>
+    /// A 14-unit transparent bar with a rounded <c>BorderStrong</c> dragger. The element layer's scroller has no arrow
+    /// buttons and no inner slider, so only the bar and its dragger take styles.
+    /// </summary>
+    public static void ConfigureScroller(Scroller? scroller)
+    {
+        if (scroller is null)
+        {
+            return;
+        }
+
+        scroller.Style.Width = 14f;
+        scroller.Style.MinWidth = 14f;
+        scroller.Style.MarginRight = 4f;
+        scroller.Style.MarginTop = 8f;
+        scroller.Style.MarginBottom = 8f;
+        ClearScrollerPart(scroller);
+        if (scroller.Dragger is { } dragger)
+        {
+            PerformanceRecorderUIToolkitStyles.SetBackground(dragger, PerformanceRecorderUIToolkitThemePalette.BorderStrong);
+            PerformanceRecorderUIToolkitStyles.SetCornerRadius(dragger, 6f);
+            dragger.Style.MinHeight = 42f;
+            dragger.Style.MarginLeft = 3f;
+            dragger.Style.MarginRight = 3f;
+        }
+    }
+
+    /// <summary>A transparent background the theme leaves alone and no border; nothing for an absent part.</summary>
+    public static void ClearScrollerPart(VisualElement? part)
+    {
+        if (part is null)
+        {
+            return;
+        }
+
+        PerformanceRecorderUIToolkitStyles.SetUnboundBackground(part, Color.Transparent);
+        PerformanceRecorderUIToolkitStyles.RemoveBorder(part);
+    }
+
+    /// <summary>A one-unit line in <c>Border</c>; its height comes from the row that stretches it.</summary>
+    public static VisualElement CreateDivider()
+    {
+        var divider = CreateElement(width: 1f);
+        PerformanceRecorderUIToolkitStyles.SetBackground(divider, PerformanceRecorderUIToolkitThemePalette.Border);
+        return divider;
     }
 }

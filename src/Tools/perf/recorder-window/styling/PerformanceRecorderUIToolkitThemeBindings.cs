@@ -1,3 +1,4 @@
+using System;
 using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Engine.UI.Elements;
@@ -11,6 +12,13 @@ namespace Ostrell.GameFramework.PerformanceRecorder;
 public static class PerformanceRecorderUIToolkitThemeBindings
 {
     private static readonly ConditionalWeakTable<VisualElement, ThemeBinding> _bindings = new();
+    private static readonly ThemeRole[] _backgroundRoles =
+    [
+        ThemeRole.Window, ThemeRole.Surface, ThemeRole.SurfaceMuted, ThemeRole.Border, ThemeRole.BorderStrong, ThemeRole.Text,
+        ThemeRole.TextSecondary, ThemeRole.TextMuted, ThemeRole.Accent, ThemeRole.AccentHover, ThemeRole.AccentPressed,
+        ThemeRole.AccentSoft, ThemeRole.Danger, ThemeRole.DangerHover, ThemeRole.DangerPressed, ThemeRole.Hover, ThemeRole.Pressed,
+    ];
+
     private static readonly ThemeRole[] _foregroundRoles = [ThemeRole.Text, ThemeRole.TextSecondary, ThemeRole.TextMuted, ThemeRole.Accent, ThemeRole.Danger];
 
     public enum ThemeRole
@@ -46,27 +54,40 @@ public static class PerformanceRecorderUIToolkitThemeBindings
 
     public static void BindBorder(VisualElement element, Color color) => GetBinding(element).Border = FindRole(color);
 
-    /// <summary>The role whose value in the selected theme is <paramref name="color"/>; <see cref="ThemeRole.None"/> when none is.</summary>
-    public static ThemeRole FindRole(Color color)
-    {
-        // Success is never found: its value is Accent's, which comes first.
-        for (var role = ThemeRole.Window; role <= ThemeRole.Pressed; role++)
-        {
-            if (role != ThemeRole.Success && Resolve(role) == color)
-            {
-                return role;
-            }
-        }
-
-        return ThemeRole.None;
-    }
+    /// <summary>
+    /// The first role, in palette order, whose value in the selected theme is <paramref name="color"/>;
+    /// <see cref="ThemeRole.None"/> when none is. Success is never found: its value is Accent's, which comes first.
+    /// </summary>
+    public static ThemeRole FindRole(Color color) => Find(_backgroundRoles, color);
 
     /// <summary>Only the text roles, the accent and the danger colour are text colours the theme drives.</summary>
-    public static ThemeRole FindForegroundRole(Color color)
+    public static ThemeRole FindForegroundRole(Color color) => Find(_foregroundRoles, color);
+
+    /// <summary>
+    /// A colour that follows the theme when <paramref name="fallback"/> is a palette colour now, else
+    /// <paramref name="fallback"/> itself. The role is found once, here.
+    /// </summary>
+    public static Func<Color> CreateResolver(Color fallback)
     {
-        foreach (var role in _foregroundRoles)
+        var role = FindRole(fallback);
+        return role != ThemeRole.None ? () => Resolve(role) : () => fallback;
+    }
+
+    /// <summary>Equal when the squared differences of the four 0..1 channels sum below 1e-10.</summary>
+    public static bool ColorsEqual(Color a, Color b)
+    {
+        var r = (a.R - b.R) / 255.0;
+        var g = (a.G - b.G) / 255.0;
+        var bl = (a.B - b.B) / 255.0;
+        var al = (a.A - b.A) / 255.0;
+        return (r * r) + (g * g) + (bl * bl) + (al * al) < 1e-10;
+    }
+
+    private static ThemeRole Find(ThemeRole[] roles, Color color)
+    {
+        foreach (var role in roles)
         {
-            if (Resolve(role) == color)
+            if (ColorsEqual(Resolve(role), color))
             {
                 return role;
             }
