@@ -176,6 +176,17 @@ public sealed class EquipmentRewardKindsTests : IDisposable
     }
 
     [Fact]
+    public void An_item_reward_whose_amount_is_no_32_bit_count_gives_nothing_rather_than_a_wrapped_count()
+    {
+        using var container = new DiContainer();
+        var inventory = Inventory(container);
+
+        new EquipmentItemRewardReceiver(inventory).Receive(null, new EquipmentItemReward(_model.Base.Sword, (1L << 32) + 3, 0, _model.Base.Rare));
+
+        Assert.Empty(inventory.GetItemsByType<EquipmentItem>());
+    }
+
+    [Fact]
     public void A_choice_offers_the_definitions_of_its_slot_and_group_and_received_unchosen_gives_the_first_or_nothing()
     {
         var service = new EquipmentChoiceService(_json.Provider);

@@ -90,6 +90,34 @@ public sealed class EquipmentRewardsBootTests : IDisposable
         Assert.Equal(scrollsBefore + 3, wallets.GetCurrentAmount(scrolls));
     }
 
+    [Fact]
+    public void A_kept_special_roll_shows_the_same_item_after_a_restart()
+    {
+        EquipmentItemReward shown;
+        using (var game = Boot())
+        {
+            var reward = Special(game);
+            game.Container.Resolve<IRewardResolutionManager>().Resolve("offers", "slot_1", reward, out var rolled);
+            shown = Assert.IsType<EquipmentItemReward>(Assert.Single(rolled!));
+            Push(game);
+        }
+
+        using (var again = Boot())
+        {
+            var kept = again.Container.Resolve<IRewardResolutionManager>().Resolve("offers", "slot_1", Special(again), out var rolled);
+            var item = Assert.IsType<EquipmentItemReward>(Assert.Single(rolled!));
+            Assert.Equal((shown.Id, shown.Amount, shown.Level, shown.Quality!.Id.Value), (item.Id, item.Amount, item.Level, item.Quality!.Id.Value));
+            Assert.Same(again.Container.Resolve<IConfigProvider>().Get<EquipmentItemConfig>(shown.Id), item.ItemConfig);
+            Assert.Equal(2L, kept.Amount);
+        }
+
+        static SpetialEquipmentReward Special(FirstLevelPlay game)
+        {
+            var configs = game.Container.Resolve<IConfigProvider>();
+            return new SpetialEquipmentReward { Quality = configs.Get<EquipmentQualityConfig>("Quality_Epic"), Level = 1, Amount = 2 };
+        }
+    }
+
     private static EquipmentItem[] Equipment(FirstLevelPlay game) =>
         game.Container.Resolve<IInventoryManager>().GetItemsByType<EquipmentItem>().ToArray();
 
