@@ -137,6 +137,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<ChestRewardReceiver>();
         // The equipment's merge rules: one processor per rule class, the slots' materials and downgrade copies.
         container.BindInterfacesAndSelfTo<Game.Equipment.MergeResolverManager>();
+        // Equipment rewards: the item reward into the inventory, and a choice nobody made as its first candidate.
+        container.BindInterfacesAndSelfTo<Veltaro.EquipmentItem.EquipmentItemRewardReceiver>();
+        container.BindInterfacesAndSelfTo<Game.Equipment.Rewards.EquipmentChoiceService>();
+        container.BindInterfacesAndSelfTo<Game.Equipment.Rewards.EquipmentChoiceRewardReceiver>();
 
         // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();

@@ -1,10 +1,14 @@
 using Newtonsoft.Json;
 using Veltaro.Configs;
+using Veltaro.OnlineConfigs;
 
 namespace Veltaro.LootBoxes;
 
-/// <summary>A searchable record that holds a box's reward generator and hands itself to it.</summary>
-public abstract class RewardGeneratorConfig : Config, ISearchableConfig
+/// <summary>
+/// A searchable record that holds a box's reward generator and hands itself to it. A generator whose odds are a balance
+/// table's reads them as any table-bound record does; the others name no sheet and stay as authored.
+/// </summary>
+public abstract class RewardGeneratorConfig : OnlineConfigBase, ISearchableConfig
 {
     [JsonIgnore]
     public abstract IBoxRewardGenerator? RewardGenerator { get; }
