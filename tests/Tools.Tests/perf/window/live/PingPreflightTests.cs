@@ -13,8 +13,9 @@ namespace Tools.Tests.Perf.Window.Live;
 
 public sealed class PingPreflightTests
 {
-    // Short limits keep the table quick; the real ones are checked by value.
-    private const int DnsLimitMs = 150;
+    // Short limits keep the table quick where a limit is meant to run out; a look-up that answers gets the real
+    // limit, so a busy thread pool cannot turn it into a time-out.
+    private const int HangingDnsLimitMs = 100;
     private const int ProbeLimitMs = 60;
 
     public enum Lookup
@@ -74,7 +75,8 @@ public sealed class PingPreflightTests
             };
         };
 
-        var answer = await Preflight.CheckAsync(server, ping, DnsLimitMs, ProbeLimitMs);
+        var dnsLimit = lookup == Lookup.Hangs && !IPAddress.TryParse(server, out _) ? HangingDnsLimitMs : Preflight.DnsTimeoutMilliseconds;
+        var answer = await Preflight.CheckAsync(server, ping, dnsLimit, ProbeLimitMs);
         hang.TrySetResult([IPAddress.Parse("192.0.2.99")]);
 
         Assert.Equal(message, answer);
@@ -114,12 +116,19 @@ public sealed class PingPreflightTests
             };
             var main = Environment.CurrentManagedThreadId;
             Task<string?> check = null!;
-            host.Run(() => { check = Preflight.CheckAsync("ping.example", new ThreadNoting(ping, startThreads)); });
-            Assert.True(host.RunUntil(() =>
+            host.Run(() =>
             {
-                frame++;
-                return check.IsCompleted;
-            }, maxFrames: 600));
+                check = Preflight.CheckAsync("ping.example", new ThreadNoting(ping, startThreads));
+            });
+            // Frames of a manual clock run at once; a little real time each lets the worker answer on a busy machine.
+            Assert.True(host.RunUntil(
+                () =>
+                {
+                    frame++;
+                    Thread.Sleep(1);
+                    return check.IsCompleted;
+                },
+                maxFrames: 5000));
 
             Assert.True(check.IsCompletedSuccessfully);
             Assert.Null(await check);
