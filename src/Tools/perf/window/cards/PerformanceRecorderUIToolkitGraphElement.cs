@@ -27,8 +27,7 @@ public sealed class PerformanceRecorderUIToolkitGraphElement : PerformanceRecord
         _bars.Style.FlexGrow = 1f;
         _bars.PickingMode = PickingMode.Ignore;
         _bars.GenerateVisualContent = DrawBars;
-        _summary = PerformanceRecorderUIToolkitElements.CreateLabel(string.Empty, 10f, TextColor);
-        _summary.PickingMode = PickingMode.Ignore;
+        _summary = CreateText(string.Empty, 10f);
         AddBody(_bars);
         AddBody(_summary);
     }

@@ -31,10 +31,8 @@ public abstract class PerformanceRecorderUIToolkitMetricCard : IPerformanceRecor
         _root.PickingMode = PickingMode.Ignore;
         _root.Style.SetPadding(8f);
         PerformanceRecorderUIToolkitStyles.SetCornerRadius(_root, 10f);
-        _title = PerformanceRecorderUIToolkitElements.CreateLabel(model.Title, 12f, _lightText, bold: true);
-        _title.PickingMode = PickingMode.Ignore;
-        _value = PerformanceRecorderUIToolkitElements.CreateLabel("—", 18f, _lightText, bold: true);
-        _value.PickingMode = PickingMode.Ignore;
+        _title = CreateText(model.Title, 12f, bold: true);
+        _value = CreateText("—", 18f, bold: true);
         _root.Add(_title);
         _root.Add(_value);
         RefreshIntervalMs = ClampInterval(refreshIntervalMs);
@@ -129,6 +127,18 @@ public abstract class PerformanceRecorderUIToolkitMetricCard : IPerformanceRecor
     }
 
     protected void AddBody(VisualElement body) => _root.Add(body);
+
+    /// <summary>
+    /// A pointer-blind text whose colour follows the card's background, not the theme: the light text happens to
+    /// equal the dark theme's text colour, and a theme repaint must not take it for that role.
+    /// </summary>
+    protected static Label CreateText(string text, float fontSize, bool bold = false)
+    {
+        var label = PerformanceRecorderUIToolkitElements.CreateLabel(text, fontSize, _lightText, bold);
+        PerformanceRecorderUIToolkitThemeBindings.GetBinding(label).Foreground = PerformanceRecorderUIToolkitThemeBindings.ThemeRole.None;
+        label.PickingMode = PickingMode.Ignore;
+        return label;
+    }
 
     private void Schedule()
     {

@@ -143,6 +143,35 @@ public sealed class LiveMetricsPanelTests
         Assert.Equal(0, _layer.ChildCount);
     }
 
+    [Theory]
+    [InlineData(0, 236, 236, 236)]
+    [InlineData(2, 45, 45, 48)]
+    public void Card_texts_follow_the_card_background_and_a_theme_repaint_leaves_them(int backgroundIndex, byte r, byte g, byte b)
+    {
+        _settings.UIToolkitGraphBackgroundIndex = backgroundIndex;
+        _settings.GraphicsOpacity = 0.05f;
+        var controller = Controller();
+        controller.Add(new(T.Fps, Mode.Graph, new CountingModel("FPS")));
+        var card = (PerformanceRecorderUIToolkitMetricCard)controller.Elements[0];
+        var background = controller.GetBackgroundColor();
+
+        PerformanceRecorderUIToolkitThemePalette.Select(PerformanceRecorderUIToolkitTheme.Light);
+        try
+        {
+            PerformanceRecorderUIToolkitStyles.ApplyTheme(_layer);
+        }
+        finally
+        {
+            PerformanceRecorderUIToolkitThemePalette.Select(PerformanceRecorderUIToolkitTheme.Dark);
+        }
+
+        var expected = new Color(r, g, b);
+        Assert.Equal(expected, card.TextColor);
+        Assert.Equal(expected, card.Element[0].Style.Color);
+        Assert.Equal(expected, card.Element[3].Style.Color);
+        Assert.Equal(new Color(background.R, background.G, background.B, 38), card.Element.Style.BackgroundColor);
+    }
+
     private PerformanceRecorderLiveMetricsController Controller() =>
         new(_layer, () => _settings, () => _saved++, () => _safe);
 
