@@ -135,6 +135,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<ChestRewardReceiver>();
         // The equipment's merge rules: one processor per rule class, the slots' materials and downgrade copies.
         container.BindInterfacesAndSelfTo<Game.Equipment.MergeResolverManager>();
+        // The equipped items, slot levels and new marks, and the merge workshop over them.
+        container.BindInterfacesAndSelfTo<Game.Equipment.EquipmentManager>();
+        container.BindInterfacesAndSelfTo<Game.Equipment.WorkshopManager>();
 
         // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();
