@@ -362,8 +362,8 @@ public sealed class EquipmentManager(
         return set is not null && count >= SlotsSettings.EquipmentSlots.Count ? EquipmentAnalytics.NameOf(set).ToSnakeCase() : string.Empty;
     }
 
-    /// <summary>b x (1 + (L / 1.3)^1.28 / log10(L + 2)) in single precision, rounded half to even.</summary>
-    private static float ScaleBySlotLevel(float value, int slotLevel)
+    /// <summary>The value of base <paramref name="value"/> at a slot level: b x (1 + (L / 1.3)^1.28 / log10(L + 2)) in single precision, rounded half to even.</summary>
+    public static float ScaleBySlotLevel(float value, int slotLevel)
     {
         var n = (float)(slotLevel + 1);
         var p = MathF.Pow((n - 1f) / LevelScale, LevelPower);
