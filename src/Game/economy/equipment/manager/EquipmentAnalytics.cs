@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
@@ -5,7 +6,6 @@ using Game.Utility.Extensions;
 using Scripts.Configs;
 using Veltaro.Analytics;
 using Veltaro.Configs;
-using Veltaro.Inventory;
 
 namespace Game.Equipment;
 
@@ -13,7 +13,8 @@ namespace Game.Equipment;
 /// The equipment's meta analytics events, sent through the analytics manager.
 /// Minimal stand-in until the meta analytics group lands: it then reports these in its place.
 /// </summary>
-public sealed class EquipmentAnalytics(IAnalyticsManager analytics, IInventoryManager inventory)
+/// <param name="itemCount">Items of a definition the player owns, reported as "number".</param>
+public sealed class EquipmentAnalytics(IAnalyticsManager analytics, Func<EquipmentItemConfig, int> itemCount)
 {
     public const string InventoryActionEvent = "inventory_action";
     public const string InventoryEquipEvent = "inventory_equip";
@@ -99,7 +100,7 @@ public sealed class EquipmentAnalytics(IAnalyticsManager analytics, IInventoryMa
             ["set"] = set,
             ["rarity"] = NameOf(item.Quality).ToSnakeCase() + "_" + item.Level.ToString(CultureInfo.InvariantCulture),
             ["reason"] = reason,
-            ["number"] = inventory.GetItemCount(config),
+            ["number"] = itemCount(config),
             ["flow_items"] = flowItems,
         });
     }

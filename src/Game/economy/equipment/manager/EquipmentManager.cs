@@ -34,7 +34,7 @@ public sealed class EquipmentManager(
     private const float LevelScale = 1.3f;
     private const float LevelPower = 1.28f;
 
-    private readonly EquipmentAnalytics _analytics = new(analyticsManager, inventory);
+    private readonly EquipmentAnalytics _analytics = new(analyticsManager, inventory.GetItemCount);
     private readonly Dictionary<EquipmentSlotConfig, List<IEffect>> _activeEffects = new();
     private readonly Dictionary<EquipmentSlotConfig, CompositeDisposable> _slotDisposables = new();
     private PersistentData? _persistentData;

@@ -45,7 +45,7 @@ public sealed class WorkshopManager : IWorkshopManager, IInitializableAsync, IDi
     {
         _inventoryManager = inventoryManager;
         _equipmentManager = equipmentManager;
-        _analytics = new EquipmentAnalytics(analyticsManager, inventoryManager);
+        _analytics = new EquipmentAnalytics(analyticsManager, inventoryManager.GetItemCount);
         _byQualityThenLevel = CompareByQualityThenLevel;
     }
 
