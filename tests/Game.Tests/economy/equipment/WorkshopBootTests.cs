@@ -88,10 +88,10 @@ public sealed class WorkshopBootTests : IDisposable
         Assert.Contains(added, workshop.GetPossibleToMergeEquipmentItems(force: false));
 
         // Again, to the end: 35 swords at level 0 make 17 pairs; the level-1 ones look only among their own level,
-        // which their rule (materials at level 0) never accepts. 21 examined candidates wait twice.
+        // which their rule (materials at level 0) never accepts. 21 examined candidates wait twice, 17 reports twice more.
         var predicted = workshop.GetAllPossibleToMergeEquipmentItems(includeQuality: true);
         var (merged, frames) = Pump(game, workshop.MergeAllPossibleItems);
-        Assert.Equal((17, 2), (merged.Length, frames));
+        Assert.Equal((17, 4), (merged.Length, frames));
         Assert.Equal(predicted.Select(i => i.InstanceId).ToHashSet(), merged.Select(i => i.InstanceId).ToHashSet());
         Assert.Equal(38 - 17, inventory.GetItemsByType<EquipmentItem>().Count());
     }

@@ -37,6 +37,10 @@ public sealed class EquipmentManager(
     private readonly EquipmentAnalytics _analytics = new(analyticsManager, inventory.GetItemCount);
     private readonly Dictionary<EquipmentSlotConfig, List<IEffect>> _activeEffects = new();
     private readonly Dictionary<EquipmentSlotConfig, CompositeDisposable> _slotDisposables = new();
+
+    // Mirrors NewItems for look-ups: a chest or a quick merge adds or removes hundreds of items at once.
+    private readonly HashSet<string> _newItems = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _deletedNewItems = new(StringComparer.Ordinal);
     private PersistentData? _persistentData;
     private EquipItemsOnHeroConfig? _config;
     private EquipmentSlotsSettingsConfig? _equipmentSlotsSettingsConfig;
@@ -58,6 +62,8 @@ public sealed class EquipmentManager(
     public Task Initialize()
     {
         _persistentData = progress.GetOrCreateValue<PersistentData>(SAVE_KEY);
+        _newItems.Clear();
+        _newItems.UnionWith(_persistentData.NewItems);
         _config = configProvider.Get<EquipItemsOnHeroConfig>();
         _equipmentSlotsSettingsConfig = configProvider.Get<EquipmentSlotsSettingsConfig>();
         _equipmentItemsCollection = configProvider.Get<EquipmentItemsCollectionConfig>();
@@ -259,13 +265,13 @@ public sealed class EquipmentManager(
     public bool IsNew(EquipmentItem item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        return item.InstanceId is { } id && Data.NewItems.Contains(id);
+        return item.InstanceId is { } id && _newItems.Contains(id);
     }
 
     /// <inheritdoc />
     public bool HasAnyNewItem()
     {
-        if (Data.NewItems.Count == 0)
+        if (_newItems.Count == 0)
         {
             return false;
         }
@@ -285,7 +291,7 @@ public sealed class EquipmentManager(
     public void SaveAsShowed(EquipmentItem item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (item.InstanceId is { } id && Data.NewItems.Remove(id))
+        if (item.InstanceId is { } id && _newItems.Remove(id) && Data.NewItems.Remove(id))
         {
             progress.SetDirty(SAVE_KEY);
             NewItemsChangedAction.Invoke();
@@ -549,7 +555,7 @@ public sealed class EquipmentManager(
                 continue;
             }
 
-            if (item.InstanceId is { } instanceId && !data.NewItems.Contains(instanceId))
+            if (item.InstanceId is { } instanceId && _newItems.Add(instanceId))
             {
                 data.NewItems.Add(instanceId);
                 changed = true;
@@ -575,7 +581,17 @@ public sealed class EquipmentManager(
                 UnequipSlot(slot);
             }
 
-            changed |= item.InstanceId is { } instanceId && data.NewItems.Remove(instanceId);
+            if (item.InstanceId is { } instanceId && _newItems.Remove(instanceId))
+            {
+                _deletedNewItems.Add(instanceId);
+            }
+        }
+
+        if (_deletedNewItems.Count > 0)
+        {
+            data.NewItems.RemoveAll(_deletedNewItems.Contains);
+            _deletedNewItems.Clear();
+            changed = true;
         }
 
         if (changed)

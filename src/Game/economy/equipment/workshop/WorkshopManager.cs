@@ -190,6 +190,7 @@ public sealed class WorkshopManager : IWorkshopManager, IInitializableAsync, IDi
         _removeBuffer.Clear();
         var merged = new List<EquipmentItem>(64);
         var consumed = new List<EquipmentItem[]>(64);
+        var completed = false;
         try
         {
             BuildCandidates(requireQuickMerge: true);
@@ -216,6 +217,8 @@ public sealed class WorkshopManager : IWorkshopManager, IInitializableAsync, IDi
                     await Awaitables.NextFrame();
                 }
             }
+
+            completed = true;
         }
         finally
         {
@@ -234,14 +237,33 @@ public sealed class WorkshopManager : IWorkshopManager, IInitializableAsync, IDi
                 InvalidateCaches();
                 _removeBuffer.Clear();
                 MergeAction.Invoke();
-                for (var i = 0; i < merged.Count; i++)
+                if (!completed)
                 {
-                    _analytics.ReportEquipmentMerge(merged[i], consumed[i]);
+                    ReportMerges(merged, consumed, 0, merged.Count);
                 }
             }
         }
 
+        // A thousand events in one frame would stall it: the reports go out a frame's share at a time.
+        for (var from = 0; from < merged.Count; from += MERGE_PER_FRAME)
+        {
+            if (from > 0)
+            {
+                await Awaitables.NextFrame();
+            }
+
+            ReportMerges(merged, consumed, from, Math.Min(merged.Count, from + MERGE_PER_FRAME));
+        }
+
         return merged.ToArray();
+    }
+
+    private void ReportMerges(List<EquipmentItem> merged, List<EquipmentItem[]> consumed, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            _analytics.ReportEquipmentMerge(merged[i], consumed[i]);
+        }
     }
 
     private static string IdOf(EquipmentItem item) => item.InstanceId ?? string.Empty;
