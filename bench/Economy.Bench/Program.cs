@@ -42,6 +42,8 @@ internal static class Program
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "target 0 B/op in steady state: {0}", bytes == 0 ? "met" : "missed"));
         output.WriteLine();
         var afk = AfkRows.Run(output);
-        return ok && afk == 0 ? 0 : 1;
+        output.WriteLine();
+        var quickMerge = QuickMergeRows.Run(output);
+        return ok && afk == 0 && quickMerge == 0 ? 0 : 1;
     }
 }

@@ -14,8 +14,8 @@ public sealed class ModifyMaxHealthEffectProcessor(IEffectManager effectManager)
 
     protected override void Apply(ModifyMaxHealthEffect effect)
     {
-        var health = BattleHero.Require<HealthAbility>();
-        if (effect.Modifier.Value is not { } modifier)
+        // Equipment applies its effects in the menu too, where no hero lives to raise.
+        if (BattleHero.Find<HealthAbility>() is not { } health || effect.Modifier.Value is not { } modifier)
         {
             return;
         }

@@ -141,6 +141,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Veltaro.EquipmentItem.EquipmentItemRewardReceiver>();
         container.BindInterfacesAndSelfTo<Game.Equipment.Rewards.EquipmentChoiceService>();
         container.BindInterfacesAndSelfTo<Game.Equipment.Rewards.EquipmentChoiceRewardReceiver>();
+        // The equipped items, slot levels and new marks, and the merge workshop over them.
+        container.BindInterfacesAndSelfTo<Game.Equipment.EquipmentManager>();
+        container.BindInterfacesAndSelfTo<Game.Equipment.WorkshopManager>();
 
         // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Game.Equipment;
 using Game.Heroes;
+using Veltaro.Analytics;
 using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero;
@@ -139,7 +140,53 @@ public sealed class HeroWeaponViewTests : IDisposable
 
         public DisposableAction<EquipmentSlotConfig> EquipSlotAction { get; } = new();
 
+        public DisposableAction<EquipmentSlotConfig> UpgradeSlotAction { get; } = new();
+
+        public DisposableAction NewItemsChangedAction { get; } = new();
+
         public EquipmentItem? GetEquippedItem(EquipmentSlotConfig slot) => _items.GetValueOrDefault(slot);
+
+        // The view reads only the equipped item and the equip event.
+        public void EquipItem(EquipmentItem item) => throw new NotSupportedException();
+
+        public bool IsItemEquipped(EquipmentItem item) => _items.ContainsValue(item);
+
+        public void UnequipSlot(EquipmentSlotConfig slot) => Equip(slot, null);
+
+        public List<EquipmentSlotConfig> GetEmptySlots() => throw new NotSupportedException();
+
+        public bool IsSlotMaxLevel(EquipmentSlotConfig slot) => throw new NotSupportedException();
+
+        public bool TryUpgradeSlot(EquipmentSlotConfig slot, Placement placement, Action? successCallback, Action? failedCallback) =>
+            throw new NotSupportedException();
+
+        public bool TryQuickUpgradeSlot(EquipmentSlotConfig slot, Placement placement, Action? successCallback, Action? failedCallback) =>
+            throw new NotSupportedException();
+
+        public bool CanUpgradeSlot(EquipmentSlotConfig slot) => throw new NotSupportedException();
+
+        public int GetSlotLevelView(EquipmentSlotConfig slot) => throw new NotSupportedException();
+
+        public int GetSlotLevel(EquipmentSlotConfig slot) => throw new NotSupportedException();
+
+        public float GetAppliedBaseValue(EquipmentItem item) => throw new NotSupportedException();
+
+        public float GetAppliedBaseValue(EquipmentItemConfig itemConfig, EquipmentQualityConfig qualityConfig, int level) =>
+            throw new NotSupportedException();
+
+        public bool IsNew(EquipmentItem item) => throw new NotSupportedException();
+
+        public bool HasAnyNewItem() => throw new NotSupportedException();
+
+        public void SaveAsShowed(EquipmentItem item) => throw new NotSupportedException();
+
+        public IEnumerable<EquipmentItem> GetEquippedItems() => _items.Values;
+
+        public string GetEquippedItemsAnalytics() => throw new NotSupportedException();
+
+        public string GetSlotsLevelAnalytics() => throw new NotSupportedException();
+
+        public string GetEquipmentSetAnalytics() => throw new NotSupportedException();
 
         public void Equip(EquipmentSlotConfig slot, EquipmentItem? item)
         {
