@@ -15,6 +15,9 @@ public sealed class UserConsentInitializationTask : InitializationTask
     [Inject]
     private IAdMediationService? _mediation = null;
 
+    [Inject]
+    private ConsentPlatform? _platform = null;
+
     private bool _isFinished;
 
     public override string Name => "User Consent";
@@ -26,6 +29,7 @@ public sealed class UserConsentInitializationTask : InitializationTask
     public override Task Execute()
     {
         var mediation = _mediation ?? throw new InvalidOperationException("UserConsentInitializationTask was not injected.");
+        _ = _platform ?? throw new InvalidOperationException("UserConsentInitializationTask was not injected.");
         _isFinished = false;
         var consent = UserConsentManager.Instance;
         consent.StartFlow(() =>

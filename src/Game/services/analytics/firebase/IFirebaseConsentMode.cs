@@ -1,0 +1,33 @@
+using System.Collections.Generic;
+
+namespace Veltaro.Analytics.Firebase;
+
+/// <summary>The four consent-mode types Firebase Analytics takes.</summary>
+public enum ConsentType
+{
+    AnalyticsStorage,
+    AdStorage,
+    AdUserData,
+    AdPersonalization,
+}
+
+public enum ConsentStatus
+{
+    Granted,
+    Denied,
+}
+
+/// <summary>
+/// What the consent flow calls on of Firebase Analytics. While the SDK is still checking its dependencies
+/// <see cref="SetConsent"/> fails with an <see cref="System.InvalidOperationException"/>; after a failed check it fails
+/// with a <see cref="System.TypeInitializationException"/>.
+/// </summary>
+public interface IFirebaseConsentMode
+{
+    /// <summary>True until the dependency check has answered.</summary>
+    bool IsStarting { get; }
+
+    void SetConsent(IReadOnlyDictionary<ConsentType, ConsentStatus> consent);
+
+    void SetAnalyticsCollectionEnabled(bool enabled);
+}
