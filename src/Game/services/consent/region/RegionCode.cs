@@ -75,8 +75,10 @@ public sealed class RegionCode
             }
         }
 
-        var code = await GetInternal();
-        if (IsValid(code))
+        var (code, looked) = await GetInternal();
+
+        // A fall-back is not a look-up: marking it as today's would stop the retries until tomorrow.
+        if (looked && IsValid(code))
         {
             _prefs.SetString(PrefKey, code!);
             _prefs.SetString(PlayerPrefsKeyDate, Today(_clock));
@@ -89,18 +91,18 @@ public sealed class RegionCode
     /// <summary>Forgets the stored code, not its date.</summary>
     public void ClearCache() => _prefs.DeleteKey(PrefKey);
 
-    private async Task<string?> GetInternal()
+    private async Task<(string? Code, bool Looked)> GetInternal()
     {
         if (_settings.CountryOverride is { } forced)
         {
-            return forced.Trim().ToLowerInvariant();
+            return (forced.Trim().ToLowerInvariant(), true);
         }
 
         var url = _settings.CountryLookupUrl;
         if (url is null)
         {
             LogGeoIpFailure("request_failed", null, null, error: "no host set");
-            return Fallback();
+            return (Fallback(), false);
         }
 
         try
@@ -109,20 +111,20 @@ public sealed class RegionCode
             if (result is null)
             {
                 LogGeoIpFailure("timeout", null, null);
-                return Fallback();
+                return (Fallback(), false);
             }
 
             var body = Encoding.UTF8.GetString(result.Body);
             if (!result.IsSuccess)
             {
                 LogGeoIpFailure("request_failed", result, body);
-                return Fallback();
+                return (Fallback(), false);
             }
 
             if (string.IsNullOrWhiteSpace(body))
             {
                 LogGeoIpFailure("empty_body", result, body);
-                return Fallback();
+                return (Fallback(), false);
             }
 
             string? country;
@@ -133,21 +135,21 @@ public sealed class RegionCode
             catch (Exception e) when (e is JsonException or InvalidCastException or FormatException or ArgumentException)
             {
                 UserConsentManager.LogError("GeoIP parse error. url=" + url + " msg=" + e.Message + " bodyPreview=" + Preview(body));
-                return Fallback();
+                return (Fallback(), false);
             }
 
             if (string.IsNullOrWhiteSpace(country))
             {
                 UserConsentManager.LogError(string.Format(CultureInfo.InvariantCulture, "GeoIP missing country_code. url={0} http={1} bodyPreview={2}", url, result.StatusCode, Preview(body)));
-                return Fallback();
+                return (Fallback(), false);
             }
 
-            return country.Trim().ToLowerInvariant();
+            return (country.Trim().ToLowerInvariant(), true);
         }
         catch (Exception e)
         {
             UserConsentManager.LogError("GeoIP request exception. url=" + url + " msg=" + e.Message);
-            return Fallback();
+            return (Fallback(), false);
         }
     }
 
