@@ -86,13 +86,13 @@ public sealed class FirebaseConsentManager
                 adPersonalization));
             SetAnalyticsCollectionEnabled(true);
         }
-        catch (Exception e) when (IsStarting(e))
-        {
-            Queue(analyticsStorage, adStorage, adUserData, adPersonalization);
-        }
         catch (Exception e) when (e is TypeInitializationException || e.InnerException is TypeInitializationException)
         {
             LogError(string.Format(null, "FirebaseAnalytics failed to initialize earlier in this session, consent cannot be applied: {0}", e.Message));
+        }
+        catch (Exception e) when (IsStarting(e))
+        {
+            Queue(analyticsStorage, adStorage, adUserData, adPersonalization);
         }
         catch (Exception e)
         {
@@ -134,13 +134,13 @@ public sealed class FirebaseConsentManager
             firebase.SetAnalyticsCollectionEnabled(enabled);
             Log(string.Format(null, "Analytics collection enabled: {0}", enabled));
         }
-        catch (Exception e) when (IsStarting(e))
-        {
-            QueueCollection(enabled);
-        }
         catch (Exception e) when (e is TypeInitializationException || e.InnerException is TypeInitializationException)
         {
             LogError(string.Format(null, "FirebaseAnalytics failed to initialize earlier in this session, analytics collection cannot be set: {0}", e.Message));
+        }
+        catch (Exception e) when (IsStarting(e))
+        {
+            QueueCollection(enabled);
         }
         catch (Exception e)
         {
@@ -148,6 +148,7 @@ public sealed class FirebaseConsentManager
         }
     }
 
+    // A failed start is reported as a type-initialisation failure and checked first: it never ends by waiting.
     private static bool IsStarting(Exception e) => e is InvalidOperationException || e.InnerException is InvalidOperationException;
 
     private static ConsentStatus Status(bool granted) => granted ? ConsentStatus.Granted : ConsentStatus.Denied;

@@ -27,7 +27,6 @@ public sealed class PrivacyOptionsButton : Component
         var holder = UIBuilder.Child(ObjectName, parent, Vector2.Zero, Vector2.One);
         var component = holder.GameObject.AddComponent<PrivacyOptionsButton>();
         component.Button = UIBuilder.TextButton("Button", holder, min, max, Color.FromRgba(0x4A3F7AFF), 40f, Caption, cornerRadius: 20f);
-        component.Button.OnClick.AddListener(() => _ = UserConsentManager.Instance.ShowCmpFromSettings());
         component.Button.GameObject.SetActive(false);
         return component;
     }
@@ -38,6 +37,9 @@ public sealed class PrivacyOptionsButton : Component
         _framesToCheck = CheckEveryFrames;
         Button.GameObject.SetActive(UserConsentManager.Instance.NeedShowCmpButton());
     }
+
+    // Listeners are not copied with a template, so the button is wired when the live copy starts.
+    protected override void Start() => Button.OnClick.AddListener(static () => _ = UserConsentManager.Instance.ShowCmpFromSettings());
 
     protected override void Update()
     {
