@@ -2,21 +2,6 @@ using System.Collections.Generic;
 
 namespace Veltaro.Analytics.Firebase;
 
-/// <summary>The four consent-mode types Firebase Analytics takes.</summary>
-public enum ConsentType
-{
-    AnalyticsStorage,
-    AdStorage,
-    AdUserData,
-    AdPersonalization,
-}
-
-public enum ConsentStatus
-{
-    Granted,
-    Denied,
-}
-
 /// <summary>
 /// What the consent flow calls on of Firebase Analytics. While the SDK is still checking its dependencies
 /// <see cref="SetConsent"/> fails with an <see cref="System.InvalidOperationException"/>; after a failed check it fails

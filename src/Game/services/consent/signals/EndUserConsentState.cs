@@ -1,12 +1,5 @@
 namespace UCM;
 
-public enum ConsentIntent
-{
-    Unspecified = 0,
-    Granted = 1,
-    Denied = 2,
-}
-
 /// <summary>The engine's end-user consent for its own advertising and analytics services: it keeps what it is given.</summary>
 public sealed class EndUserConsentState
 {

@@ -4,34 +4,6 @@ using Engine.Async;
 
 namespace UCM.Ump;
 
-/// <summary>What the desktop consent platform answers: delays in unscaled seconds, errors by message, or no answer.</summary>
-public sealed class SimulatedUmpScript
-{
-    public float UpdateDelay { get; set; }
-
-    /// <summary>The status after an update; by default Obtained when an answer is stored, else Required.</summary>
-    public UmpConsentStatus? UpdateStatus { get; set; }
-
-    public string? UpdateError { get; set; }
-
-    public bool UpdateNeverAnswers { get; set; }
-
-    public float LoadDelay { get; set; }
-
-    public string? LoadError { get; set; }
-
-    public bool LoadNeverAnswers { get; set; }
-
-    public string? ShowError { get; set; }
-}
-
-/// <summary>Shows the consent dialog and hands back the TCF purpose string the player chose.</summary>
-public interface IConsentFormPresenter
-{
-    /// <summary>Shows the dialog, preset from <paramref name="stored"/>; <paramref name="onAnswer"/> runs once with the purposes.</summary>
-    void Present(bool privacyOptions, string stored, Action<string> onAnswer);
-}
-
 /// <summary>
 /// The desktop's consent platform: there is none, so this one answers by its script, draws its forms through
 /// <see cref="IConsentFormPresenter"/> and keeps the answer as the TCF purpose string.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -12,7 +13,7 @@ namespace UCM;
 public sealed class PrivacyOptionsButton : Component
 {
     public const string ObjectName = "PrivacyOptionsButton";
-    public const string Caption = "Privacy options";
+    public static readonly LocalizedString CaptionText = new("Menu/PrivacyOptions");
 
     // Reading the answer time parses a stored text, so the check is not made every frame.
     private const int CheckEveryFrames = 15;
@@ -26,7 +27,7 @@ public sealed class PrivacyOptionsButton : Component
     {
         var holder = UIBuilder.Child(ObjectName, parent, Vector2.Zero, Vector2.One);
         var component = holder.GameObject.AddComponent<PrivacyOptionsButton>();
-        component.Button = UIBuilder.TextButton("Button", holder, min, max, Color.FromRgba(0x4A3F7AFF), 40f, Caption, cornerRadius: 20f);
+        component.Button = UIBuilder.TextButton("Button", holder, min, max, Color.FromRgba(0x4A3F7AFF), 40f, CaptionText, cornerRadius: 20f);
         component.Button.GameObject.SetActive(false);
         return component;
     }
