@@ -40,6 +40,12 @@ public sealed class UserConsentContext
 
     public bool CmpInitializationError { get; set; }
 
+    /// <summary>
+    /// The init step has made its decision for this flow (also after a failure); the consent form step waits for it,
+    /// so an answer within the last 30 days is seen before a form is loaded.
+    /// </summary>
+    public bool CmpDecisionMade { get; set; }
+
     public bool IsGpp { get; set; }
 
     public bool IsAttShownThisTime { get; private set; }

@@ -208,10 +208,11 @@ public sealed class UserConsentManager
     public Task ShowCmpFromSettings() =>
         _userConsentSettings.SettingsCmpStep.DoStep(_userConsentSettings, _userConsentLocalization, _userConsentContext);
 
-    /// <summary>Whether the settings show the privacy options button: only when the options form is required, which needs a consent platform.</summary>
+    /// <summary>Whether the settings show the privacy options button: the options form is required, reachable, and the form was answered.</summary>
     public bool NeedShowCmpButton() =>
         _userConsentSettings.SettingsCmpStep.IsStepReadyToDo(_userConsentContext)
         && !_userConsentContext.CmpInitializationError
+        && ConsentPlatform.Current.Reachability.IsReachable
         && _userConsentContext.CmpEverShown;
 
     public async Task TryShowCmpIfNeverShown()
@@ -243,13 +244,26 @@ public sealed class UserConsentManager
     {
         _userConsentContext.GdprConsent = false;
         _userConsentContext.ResetCmpAnswered();
+        ConsentPlatform.Current.Ump.Reset();
         ApplyPurchasingConsent(false);
     }
 
     private static Engine.Logging.EngineLogger Logger => EngineHost.Current?.Log ?? Engine.Logging.EngineLogger.Fallback;
 
-    private static void ApplyPurchasingConsent(bool hasUserConsent) =>
-        Log("Purchasing consent applied: " + (hasUserConsent ? "Granted" : "Denied"));
+    // The engine's own advertising and analytics follow the terms answer.
+    private static void ApplyPurchasingConsent(bool hasUserConsent)
+    {
+        try
+        {
+            var intent = hasUserConsent ? ConsentIntent.Granted : ConsentIntent.Denied;
+            ConsentPlatform.Current.EngineConsent.SetConsentState(intent, intent);
+            Log("Purchasing consent applied: " + intent);
+        }
+        catch (Exception e)
+        {
+            LogError("Failed to apply purchasing consent: " + e.Message);
+        }
+    }
 
     private async Task RunFlow(Action? onFlowFinished)
     {

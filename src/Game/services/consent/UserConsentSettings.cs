@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using Engine.Assets;
 using Engine.Rendering;
 using Newtonsoft.Json;
@@ -42,6 +43,22 @@ public sealed class UserConsentSettings : DataAsset
     [JsonProperty("steps")]
     public List<string> StepNames { get; set; } = [];
 
+    /// <summary>The countries whose players see the consent form (lower-case codes); replaced by the downloaded list for the launch.</summary>
+    [JsonIgnore]
+    public string[] CmpCountryCodes { get; set; } =
+    [
+        "at", "be", "bg", "hr", "cy", "cz", "dk", "ee", "fi", "fr", "de", "gr", "hu", "ie", "it", "lv", "lt",
+        "lu", "mt", "nl", "pl", "pt", "ro", "sk", "si", "es", "se", "uk", "gb", "no", "li", "is", "br", "ch",
+    ];
+
+    /// <summary>The countries of the GDPR region.</summary>
+    [JsonIgnore]
+    public string[] GdprRegionCountryCodes { get; set; } =
+    [
+        "at", "be", "bg", "hr", "cy", "cz", "dk", "ee", "fi", "fr", "de", "gr", "hu", "ie", "it", "lv", "lt",
+        "lu", "mt", "nl", "pl", "pt", "ro", "sk", "si", "es", "se", "uk", "gb", "no", "li", "is", "ch",
+    ];
+
     [JsonIgnore]
     public BaseStep InitStep { get; set; } = new InitStep();
 
@@ -50,6 +67,16 @@ public sealed class UserConsentSettings : DataAsset
 
     [JsonIgnore]
     public BaseStep SettingsCmpStep { get; set; } = new SettingsCmpStep();
+
+    /// <summary>Whether <paramref name="code"/> is one of the consent-form countries.</summary>
+    public bool IsCmpRequiredForCountry(string? code) => code is not null && Array.IndexOf(CmpCountryCodes, code) >= 0;
+
+    /// <summary>Sets <see cref="CmpCountryCodes"/> for this launch from the download, the day's cache or the stored list.</summary>
+    public Task UpdateCountries(ConsentPlatform platform)
+    {
+        ArgumentNullException.ThrowIfNull(platform);
+        return platform.Regions.Update(this);
+    }
 
     /// <summary>The pipeline's steps; fails on a name that is no step.</summary>
     public List<BaseStep> CreateSteps()

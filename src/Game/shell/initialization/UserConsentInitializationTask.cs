@@ -15,6 +15,10 @@ public sealed class UserConsentInitializationTask : InitializationTask
     [Inject]
     private IAdMediationService? _mediation = null;
 
+    // Resolving it registers the game's platform for the host; without one the flow uses the defaults.
+    [Inject(Optional = true)]
+    private ConsentPlatform? _platform = null;
+
     private bool _isFinished;
 
     public override string Name => "User Consent";
@@ -26,6 +30,7 @@ public sealed class UserConsentInitializationTask : InitializationTask
     public override Task Execute()
     {
         var mediation = _mediation ?? throw new InvalidOperationException("UserConsentInitializationTask was not injected.");
+        GC.KeepAlive(_platform);
         _isFinished = false;
         var consent = UserConsentManager.Instance;
         consent.StartFlow(() =>

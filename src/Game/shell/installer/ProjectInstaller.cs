@@ -153,6 +153,20 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         BindAuth(container, content is FolderContentSystem packaged ? packaged.Root : FolderContentSystem.DefaultRoot);
         BindPlatformStandIns(container);
 
+        // The consent flow's region look-ups (hosts are settings, empty by default), the desktop consent platform and
+        // Firebase's consent mode; the consent start-up task registers them for the host before the flow starts.
+        if (!container.HasBinding<UCM.RegionUtility.Runtime.ConsentPlatformSettings>())
+        {
+            container.Bind<UCM.RegionUtility.Runtime.ConsentPlatformSettings>().FromMethod(static _ =>
+                UCM.RegionUtility.Runtime.ConsentPlatformSettings.Load(Environment.GetEnvironmentVariable));
+        }
+
+        container.BindSelf<UCM.ConsentPlatform>().FromMethod(static c => UCM.ConsentPlatform.Register(new UCM.ConsentPlatform(
+            EngineHost.RequireCurrent(),
+            c.Resolve<UCM.RegionUtility.Runtime.ConsentPlatformSettings>(),
+            c.Resolve<IWebClient>(),
+            c.Resolve<Veltaro.Analytics.Firebase.LocalFirebaseAnalyticsSdk>())));
+
         // Real-money purchases over the desktop's simulated store.
         // In a window the store asks the player through its checkout; headless, every purchase succeeds.
         Veltaro.InApps.InAppBindings.Install(

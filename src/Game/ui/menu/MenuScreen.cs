@@ -25,6 +25,9 @@ public sealed class MenuScreen : Component
 
     private IDisposable? _walletSubscription;
 
+    /// <summary>Reopens the consent form's privacy options; shown only when they can be opened.</summary>
+    public UCM.PrivacyOptionsButton PrivacyOptions { get; private set; } = null!;
+
     /// <summary>The coins and gems on show.</summary>
     public (long Coins, long Gems) ShownWallet { get; private set; }
 
@@ -90,6 +93,9 @@ public sealed class MenuScreen : Component
         var screen = root.AddComponent<MenuScreen>();
         screen.PlayButton = button;
         screen.Wallet = wallet;
+
+        // The consent form's privacy options, reopened here until the game has a settings window.
+        screen.PrivacyOptions = UCM.PrivacyOptionsButton.Create(canvas.RectTransform, new Vector2(0.3f, 0.06f), new Vector2(0.7f, 0.14f));
         return screen;
     }
 }

@@ -12,7 +12,7 @@ namespace Veltaro.Analytics.Firebase;
 /// The desktop's Firebase Analytics: the dependency check answers the set status after the set delay, on a frame;
 /// every call goes to the local sink. Also the user properties remote configuration sets.
 /// </summary>
-public sealed class LocalFirebaseAnalyticsSdk : IFirebaseAnalyticsSdk, IAnalyticsUserProperties, ITickable
+public sealed class LocalFirebaseAnalyticsSdk : IFirebaseAnalyticsSdk, IAnalyticsUserProperties, ITickable, IFirebaseConsentMode
 {
     public const string SdkName = "Firebase";
     public const string Available = "Available";
@@ -69,6 +69,34 @@ public sealed class LocalFirebaseAnalyticsSdk : IFirebaseAnalyticsSdk, IAnalytic
         }
 
         _sink.Write(SdkName, "default_parameters", null, line);
+    }
+
+    /// <summary>The consent mode as last set.</summary>
+    public IReadOnlyDictionary<ConsentType, ConsentStatus>? Consent { get; private set; }
+
+    public bool IsStarting => _check is not { Task.IsCompleted: true };
+
+    public void SetConsent(IReadOnlyDictionary<ConsentType, ConsentStatus> consent)
+    {
+        ArgumentNullException.ThrowIfNull(consent);
+        if (IsStarting)
+        {
+            throw new InvalidOperationException("Firebase is still checking its dependencies.");
+        }
+
+        if (_status != Available)
+        {
+            throw new TypeInitializationException("Firebase.Analytics.FirebaseAnalytics", new InvalidOperationException("Dependencies: " + _status));
+        }
+
+        Consent = new Dictionary<ConsentType, ConsentStatus>(consent);
+        var line = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var pair in consent)
+        {
+            line[pair.Key.ToString()] = pair.Value.ToString();
+        }
+
+        _sink.Write(SdkName, "consent", null, line);
     }
 
     public void SetAnalyticsCollectionEnabled(bool enabled) =>

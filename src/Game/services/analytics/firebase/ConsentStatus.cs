@@ -1,0 +1,7 @@
+namespace Veltaro.Analytics.Firebase;
+
+public enum ConsentStatus
+{
+    Granted,
+    Denied,
+}
