@@ -1,11 +1,9 @@
 using System;
 using System.IO;
 using System.Linq;
-using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Audio;
 using Engine.Core;
-using Engine.UI;
 using Game.Audio;
 using Game.States;
 using Game.Testing;
@@ -150,9 +148,9 @@ public sealed class BootTests : IDisposable
         Assert.Null(reporter.Display);
 #else
         Assert.True(reporter.Display!.IsShowing);
-        using var renderer = new Engine.Rendering.HeadlessRenderer(new Vector2(540f, 960f));
+        using var renderer = new Engine.Rendering.HeadlessRenderer(new System.Numerics.Vector2(540f, 960f));
         using var font = renderer.LoadFont(Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"));
-        var ui = UISystem.ForHost(_host);
+        var ui = Engine.UI.UISystem.ForHost(_host);
         ui.DefaultFont ??= font;
         _host.Run(() =>
         {
