@@ -22,6 +22,9 @@ public sealed class RelicBoxRewardGenerator : BoxRewardGenerator<RelicRewardGene
     /// <summary>The start of the saved run's key.</summary>
     public const string SaveKeyPrefix = "RelicBoxRewardGenerator_";
 
+    /// <summary>The rarity whose weight the valuable chance shows.</summary>
+    public const int ValuableIndex = 2;
+
     private readonly List<RelicInventoryItemConfig> _pool = new();
     private IRelicsManager? _relics;
     private IProgressManager? _progress;
@@ -30,8 +33,11 @@ public sealed class RelicBoxRewardGenerator : BoxRewardGenerator<RelicRewardGene
 
     public int GuaranteedLimit => Settings.GuaranteedLimit;
 
-    /// <summary>The third rarity's weight as a percentage, not divided by the sum.</summary>
-    public float ValuableChance => Settings.Weights[2] * 100f;
+    /// <summary>
+    /// The third rarity's weight as a percentage, not divided by the sum; 0 for a config with fewer than three
+    /// weights, which the boxes' load-time check reports.
+    /// </summary>
+    public float ValuableChance => Settings.Weights is { Length: >= ValuableIndex + 1 } weights ? weights[ValuableIndex] * 100f : 0f;
 
     /// <inheritdoc />
     public override int GenerateCount => Data.GeneratedRewardCount;

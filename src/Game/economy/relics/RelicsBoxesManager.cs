@@ -10,7 +10,8 @@ namespace Game.Relics;
 
 /// <summary>
 /// Makes the three relic boxes from one config and relays their openings. A box whose draw could fail (rarities and
-/// weights of different lengths, a rarity no relic has) is reported as a config error when it is made.
+/// weights of different lengths, a rarity no relic has) or whose valuable chance has no third weight to show is
+/// reported as a config error when it is made.
 /// </summary>
 public sealed class RelicsBoxesManager(IConfigProvider configProvider, ILootBoxManager lootBoxManager, IRelicsManager relics)
     : IRelicsBoxesManager, IInitializableAsync
@@ -50,6 +51,11 @@ public sealed class RelicsBoxesManager(IConfigProvider configProvider, ILootBoxM
             faults.Add(config.Rarities.Length + " rarities with " + config.Weights.Length + " weights");
         }
 
+        if (config.Weights.Length <= RelicBoxRewardGenerator.ValuableIndex)
+        {
+            faults.Add(config.Weights.Length + " weights, too few for the valuable chance, which shows the third");
+        }
+
         foreach (var rarity in config.Rarities)
         {
             var found = false;
@@ -80,7 +86,7 @@ public sealed class RelicsBoxesManager(IConfigProvider configProvider, ILootBoxM
             var faults = Validate(generatorConfig, relics.GetRelics());
             if (faults.Count > 0)
             {
-                EngineLog.Error("[RelicsBoxesManager] The relic box " + data.Id + " (" + generatorConfig.Id?.Value + ") cannot draw: " + string.Join("; ", faults) + ".");
+                EngineLog.Error("[RelicsBoxesManager] The relic box " + data.Id + " (" + generatorConfig.Id?.Value + ") is misconfigured: " + string.Join("; ", faults) + ".");
             }
         }
 

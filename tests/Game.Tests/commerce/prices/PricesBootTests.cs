@@ -9,6 +9,7 @@ using Game.Shop;
 using Game.Testing;
 using Game.Testing.Commerce;
 using Game.UI.Windows;
+using Game.YieldInstructions;
 using Veltaro.Analytics;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -63,6 +64,44 @@ public sealed class PricesBootTests : IDisposable
         game.Host.Run(() => costs.TryPay(_shop, new CurrencyCost { Currency = gems, Amount = 10 }, () => paid++, () => failed++));
         Assert.Equal(2, paid);
         Assert.False(container.Resolve<DisableAdsManager>().AreInterstitialsDisabled);
+    }
+
+    // An instruction rule put first in the packaged chain: a wait, then either a wait or a record naming no
+    // processor, whose launch throws. The failure must end the payment through its cancel, not leave it hanging.
+    [Theory]
+    [InlineData(false, "paid 0 0 60")]
+    [InlineData(true, "0 0 cancelled 100")]
+    public void An_instruction_rule_pays_after_its_waits_and_cancels_the_payment_when_one_fails(bool broken, string expected)
+    {
+        using var game = new FirstLevelPlay(_data, 3);
+        var machine = game.Boot();
+        Assert.True(MenuEntered.Wait(game.Host, machine!));
+        var container = game.Container;
+        var configs = container.Resolve<IConfigProvider>();
+        var coins = configs.Get<CurrencyConfig>("Coins")!;
+        var wallet = container.Resolve<IWalletManager>().GetWallet(WalletManager.MetaWalletId);
+        var rule = new IntructionsRuleData();
+        rule.Instructions.Add(new WaitForSecondsYieldInstructionData { Seconds = 0.2f });
+        rule.Instructions.Add(broken ? new NoProcessorInstructionData() : new WaitForSecondsYieldInstructionData { Seconds = 0.2f });
+        var set = new CostRuleSet { Name = "instructions" };
+        set.Rules!.Add(rule);
+        configs.Get<CostRulesConfig>()!.Rules!.Insert(0, set);
+
+        var (paid, failed, cancelled) = (0, 0, 0);
+        game.Host.Run(() =>
+        {
+            wallet.SetCurrencyAmount(coins, 100, _shop);
+            container.Resolve<ICostManager>().Pay(_shop, new CurrencyCost { Currency = coins, Amount = 40 }, () => paid++, () => failed++, () => cancelled++);
+        });
+        Assert.Equal((0, 0, 0), (paid, failed, cancelled));
+        Assert.True(game.Host.RunUntil(() => paid + failed + cancelled > 0, maxFrames: 120));
+        game.Host.RunFrames(30);
+        Assert.Equal(expected, $"{(paid == 1 ? "paid" : paid)} {failed} {(cancelled == 1 ? "cancelled" : cancelled)} {wallet.GetCurrencyAmount(coins)}");
+    }
+
+    private sealed class NoProcessorInstructionData : IYieldInstructionData
+    {
+        public Type? ProcessorType => null;
     }
 
     [Fact]

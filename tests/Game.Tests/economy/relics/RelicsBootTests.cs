@@ -1,12 +1,15 @@
 using System;
 using System.IO;
 using System.Linq;
+using Engine.Logging;
 using Game.Effects;
 using Game.Relics;
 using Game.Testing;
 using Game.UI.Windows;
+using Veltaro.Addressables;
 using Veltaro.Analytics;
 using Veltaro.Currency;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 using Veltaro.Inventory;
 using Veltaro.Rewards;
@@ -38,6 +41,58 @@ public sealed class RelicsBootTests : IDisposable
         var generator = game.Container.Resolve<IRelicsBoxesManager>().SingleBoxProxy!.RewardGenerator;
         Assert.Equal(5f, generator.ValuableChance, 3);
         Assert.Empty(RelicsBoxesManager.Validate(generator.Config!, relics.GetRelics()));
+    }
+
+    // The packaged box config cut to two rarities and two weights: the boxes still draw, the chance they show has
+    // no third weight to read, and the boot reports that once per box.
+    [Fact]
+    public void A_box_config_with_fewer_than_three_weights_is_a_config_error_and_shows_no_valuable_chance()
+    {
+        var content = Directory.CreateTempSubdirectory("relics-content-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(FolderContentSystem.DefaultRoot, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(content, Path.GetRelativePath(FolderContentSystem.DefaultRoot, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+
+            var collection = Path.Combine(content, "configs", "ConfigCollection.json");
+            const string Packaged = "\"Rarities\": [\"Rarity_Common\", \"Rarity_Rare\", \"Rarity_Epic\"], \"Weights\": [0.7, 0.25, 0.05]";
+            var text = File.ReadAllText(collection);
+            Assert.Contains(Packaged, text, StringComparison.Ordinal);
+            File.WriteAllText(collection, text.Replace(Packaged, "\"Rarities\": [\"Rarity_Common\", \"Rarity_Rare\"], \"Weights\": [0.75, 0.25]", StringComparison.Ordinal));
+
+            var host = ComposedGame.NewHost(_data, 5);
+            using var container = new DiContainer();
+            try
+            {
+                ComposedGame.Compose(host, container, content);
+                Assert.True(ComposedGame.RunToMenu(host, container));
+                var boxes = container.Resolve<IRelicsBoxesManager>();
+
+                var errors = host.Log.Captured!.Entries
+                    .Where(e => e.Level == LogLevel.Error && e.Message.StartsWith("[RelicsBoxesManager]", StringComparison.Ordinal))
+                    .Select(e => e.Message);
+                Assert.Equal(
+                    new[] { "RelicBox_Single", "RelicBox_Multi", "RelicBox_Free" }.Select(id =>
+                        "[RelicsBoxesManager] The relic box " + id + " (RelicRewardGenerator) is misconfigured: 2 weights, too few for the valuable chance, which shows the third."),
+                    errors);
+                Assert.Equal(0f, boxes.SingleBoxProxy!.RewardGenerator.ValuableChance);
+                var relic = Assert.IsType<RelicInventoryItemConfig>(Assert.IsType<InventoryItemReward>(boxes.SingleBoxProxy.RewardGenerator.Generate()).ItemConfig);
+                Assert.NotEqual("Rarity_Epic", relic.Rarity?.Id?.Value);
+            }
+            finally
+            {
+                host.Dispose();
+                ComposedGame.ResetConfigs();
+            }
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
     }
 
     [Fact]

@@ -146,7 +146,9 @@ public sealed class RelicsTests : IDisposable
         var faults = RelicsBoxesManager.Validate(generator.Config, game.Container.Resolve<IRelicsManager>().GetRelics());
         Assert.Equal(["no relic has the rarity Rarity_Empty"], faults);
         var mismatched = new RelicRewardGeneratorConfig { Rarities = generator.Config.Rarities[..2], Weights = [1f] };
-        Assert.Equal(["2 rarities with 1 weights"], RelicsBoxesManager.Validate(mismatched, game.Container.Resolve<IRelicsManager>().GetRelics()));
+        Assert.Equal(
+            ["2 rarities with 1 weights", "1 weights, too few for the valuable chance, which shows the third"],
+            RelicsBoxesManager.Validate(mismatched, game.Container.Resolve<IRelicsManager>().GetRelics()));
     }
 
     [Theory]

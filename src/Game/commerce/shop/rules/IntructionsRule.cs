@@ -5,17 +5,17 @@ using Game.YieldInstructions;
 namespace Game.Shop;
 
 /// <summary>
-/// Plays the rule's instructions in order, each to its end, and then lets the payment go on; it never cancels. An
-/// instruction that fails ends the sequence, and the payment does not go on.
+/// Plays the rule's instructions in order, each to its end, and then lets the payment go on. An instruction that
+/// fails to launch or to be awaited ends the sequence with a cancel, so the chain, and the payment, end too.
 /// </summary>
 public sealed class IntructionsRule(IYieldInstructionLauncher yieldInstructionLauncher) : CurrencyRule<IntructionsRuleData>
 {
     private readonly IYieldInstructionLauncher _yieldInstructionLauncher = yieldInstructionLauncher;
 
     /// <inheritdoc />
-    protected override void Apply(CurrencyCost cost, Veltaro.Blackboard.Blackboard context, Action proceed, Action cancel) => _ = Play(Data, proceed);
+    protected override void Apply(CurrencyCost cost, Veltaro.Blackboard.Blackboard context, Action proceed, Action cancel) => _ = Play(Data, proceed, cancel);
 
-    private async System.Threading.Tasks.Task Play(IntructionsRuleData data, Action proceed)
+    private async System.Threading.Tasks.Task Play(IntructionsRuleData data, Action proceed, Action cancel)
     {
         try
         {
@@ -32,6 +32,9 @@ public sealed class IntructionsRule(IYieldInstructionLauncher yieldInstructionLa
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             EngineLog.Exception(error);
+
+            // The chain waits for one answer; a failed step that stayed silent would hold the payment forever.
+            cancel();
             return;
         }
 

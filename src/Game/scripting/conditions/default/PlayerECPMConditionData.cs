@@ -1,10 +1,16 @@
+using Game.Utility.Comparison;
+using Korvel.StableRef;
 using Veltaro.Conditions;
 using Veltaro.Configs;
 
 namespace Game.Conditions.Default;
 
-/// <summary>Minimal condition data shell until the scripting subsystem lands.</summary>
+/// <summary>The player's total purchase weight compared with a target; a comparison left at None is never met.</summary>
 [TypeAlias("Condition.PlayerECPM", 125)]
-public class PlayerECPMConditionData : ConditionData
+[RefTypeId("Game.Conditions.Default.PlayerECPMConditionData")]
+public sealed class PlayerECPMConditionData : ConditionData<PlayerECPMConditionProcessor>
 {
+    public ComparisonResult TargetResult { get; init; }
+
+    public float TargetECPM { get; init; }
 }
