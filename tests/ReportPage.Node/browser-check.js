@@ -296,7 +296,7 @@ async function analysisChecks(browser) {
       chat.length === 1 && chat[0].authorization === 'Bearer ' + key && !chat[0].body.includes(key) && body.messages[1].content.startsWith('Проведи анализ Performance Recorder. Данные JSON:\n') &&
       body.max_tokens === 900 && body.stream === false && !stored.includes(key) && !consoleText.join(' ').includes(key) && !(await page.content()).includes(key),
       JSON.stringify({ count: chat.length, auth: chat[0] && chat[0].authorization }));
-    const answer = await page.evaluate(() => ({ ran: window.answerRan, h: document.querySelector('#aiAnswer h2') && document.querySelector('#aiAnswer h2').textContent, critical: document.querySelectorAll('#aiAnswer li.critical').length, img: document.querySelectorAll('#aiAnswer img, #aiAnswer script').length, code: document.querySelector('#aiAnswer pre') && document.querySelector('#aiAnswer pre').textContent, status: document.getElementById('aiStatus').textContent }));
+    const answer = await page.evaluate(() => ({ ran: window.answerRan, h: document.querySelector('#aiAnswer h2') && document.querySelector('#aiAnswer h2').textContent, critical: document.querySelectorAll('#aiAnswer li.md-critical').length, img: document.querySelectorAll('#aiAnswer img, #aiAnswer script').length, code: document.querySelector('#aiAnswer pre') && document.querySelector('#aiAnswer pre').textContent, status: document.getElementById('aiStatus').textContent }));
     check('the answer is read as Markdown text only, with the model and usage in the status',
       answer.ran === undefined && answer.h === 'Вердикт' && answer.critical === 1 && answer.img === 0 && /<script>/.test(answer.code || '') &&
       answer.status === 'Обычный анализ завершён. Модель: stub-chat. Использовано: вход 1' + '\u00a0' + '200, выход 80 токенов.', JSON.stringify(answer));
@@ -329,6 +329,26 @@ async function analysisChecks(browser) {
     await page.click('#settingsApply');
     check('a plain HTTP endpoint off this machine is refused', (await page.textContent('#aiSettingsStatus')) === 'Разрешён HTTPS или HTTP только для localhost.' &&
       (await page.evaluate(() => JSON.parse(localStorage.getItem('PerformanceRecorderReportSettingsV1')).aiEndpoint)).startsWith('http://127.0.0.1'));
+    // The vault: the key sealed under a password, then opened again after a reload.
+    await page.fill('#aiEndpoint', `http://127.0.0.1:${stub.port}/v1/responses`);
+    await page.click('#aiSettings summary:has-text("Сохранить ключ на устройстве")');
+    await page.fill('#aiVaultPassword', 'vault-pass-123');
+    await page.click('#settingsApply');
+    await page.waitForFunction(() => /сохранены/.test(document.getElementById('aiSettingsStatus').textContent), null, { timeout: 10000 }).catch(() => {});
+    const sealed = await page.evaluate(() => localStorage.getItem('PerformanceRecorderReportAiVaultV1'));
+    check('apply with a password seals the key in the vault, never in clear',
+      (await page.textContent('#aiSettingsStatus')) === 'Настройки и зашифрованный ключ сохранены.' && !!sealed && JSON.parse(sealed).iterations === 310000 && !sealed.includes(key) &&
+      !(await page.evaluate(() => localStorage.getItem('PerformanceRecorderReportSettingsV1'))).includes(key), await page.textContent('#aiSettingsStatus'));
+    await page.reload();
+    await page.waitForSelector('#metricGroups[data-ready="true"]');
+    await page.click('nav.tabs [data-tab="settings"]');
+    const locked = { open: await page.isVisible('#aiVaultOpen'), status: await page.textContent('#aiVaultStatus'), key: await page.inputValue('#aiKey') };
+    await page.fill('#aiVaultPassword', 'vault-pass-123');
+    await page.click('#aiVaultOpen');
+    await page.waitForFunction(() => document.getElementById('aiVaultStatus').textContent === 'Хранилище открыто.', null, { timeout: 10000 }).catch(() => {});
+    check('after a reload the vault asks for its password and gives the key back',
+      locked.open && locked.status === 'Ключи сохранены в зашифрованном виде. Введите пароль, чтобы открыть их.' && locked.key === '' &&
+      await page.inputValue('#aiKey') === key && (await page.textContent('#aiSettingsStatus')) === 'Ключи доступны для анализа.', JSON.stringify(locked));
     // The stub's error status is the case under test; anything else is a fault of the page.
     const unexpected = errors.filter((e) => !/status of 500/.test(e));
     check('no errors in the analysis and comparison run', unexpected.length === 0, unexpected.join(' | '));

@@ -67,9 +67,9 @@ section.tab[hidden] { display: none; }
 .compare-table th, .compare-table td { border-bottom: 1px solid var(--border); padding: 4px 8px; text-align: left; }
 .compare-table td.good { color: var(--accent); }
 .compare-table td.bad { color: var(--danger); }
-#aiAnswer .critical { border-left: 3px solid var(--danger); padding-left: 8px; }
-#aiAnswer .warning { border-left: 3px solid #d99422; padding-left: 8px; }
-#aiAnswer .good { border-left: 3px solid var(--accent); padding-left: 8px; }
+#aiAnswer .md-critical { border-left: 3px solid var(--danger); padding-left: 8px; }
+#aiAnswer .md-warning { border-left: 3px solid #d99422; padding-left: 8px; }
+#aiAnswer .md-good { border-left: 3px solid var(--accent); padding-left: 8px; }
 #aiSettings details { margin: 8px 0; }
 #aiSettings input:not([type]), #aiSettings input[type="password"], #aiSettings input[type="text"] { min-width: 260px; padding: 4px 8px; }
 #heatmapCanvas[hidden] { display: none; }
@@ -122,6 +122,13 @@ dialog img { max-width: 86vw; max-height: 80vh; }
   <div class="warning" id="editorWarning" hidden>Замер сделан в __RUNTIME_LABEL__ Editor. Render counters могут включать дополнительные перерисовки окон Editor и давать кратные скачки DrawCalls/Batches/Vertices. Для точного мобильного результата запускайте замер в Player на устройстве.</div>
   <div class="warning" id="chartWarning" hidden>Не удалось загрузить библиотеку графиков (chart.js) с CDN — проверьте подключение к интернету. Числовые значения метрик доступны ниже, графики появятся после перезагрузки страницы с работающим интернет-соединением.</div>
   <div class="warning" id="sceneFilterNotice" hidden></div>
+  <div class="card" id="aiSection" hidden>
+    <h2>AI-анализ</h2>
+    <button type="button" id="aiStop">Остановить</button>
+    <div id="aiStatus" class="status"></div>
+    <div id="aiAnswer"></div>
+    <div class="spinner" id="aiSpinner" hidden></div>
+  </div>
   <div class="card">
     <h2>Информация об устройстве</h2>
     <div class="device-grid" id="deviceGrid"></div>
@@ -142,13 +149,6 @@ dialog img { max-width: 86vw; max-height: 80vh; }
   </div>
   <div id="metricGroups"></div>
   <dialog id="screenshotDialog"><form method="dialog"><button aria-label="Закрыть">×</button></form><div id="screenshotDialogTime"></div><img id="screenshotDialogImage" alt=""></dialog>
-  <div class="card" id="aiSection" hidden>
-    <h2>AI-анализ</h2>
-    <button type="button" id="aiStop">Остановить</button>
-    <div id="aiStatus"></div>
-    <div id="aiAnswer"></div>
-    <div class="spinner" id="aiSpinner" hidden></div>
-  </div>
   <div id="timelineDock">
     <button type="button" id="dockToggle">▼</button>
     <div class="dock-body">

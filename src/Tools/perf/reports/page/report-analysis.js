@@ -489,15 +489,6 @@
     });
   }
 
-  // Settings as stored: the appearance and AI fields only, never a key; the custom provider alone keeps its addresses.
-  function storableSettings(settings) {
-    var out = {};
-    Object.keys(settings).forEach(function (k) { out[k] = settings[k]; });
-    ['aiKey', 'apiKey', 'token', 'tokens', 'keys'].forEach(function (k) { delete out[k]; });
-    if (out.aiProvider !== 'custom') { out.aiEndpoint = ''; out.aiModelsEndpoint = ''; out.aiProtocol = preset(out.aiProvider).protocol; }
-    return out;
-  }
-
   return {
     VAULT_KEY: VAULT_KEY,
     OLD_CREDENTIALS_KEY: OLD_CREDENTIALS_KEY,
@@ -528,7 +519,6 @@
     markdownBlocks: markdownBlocks,
     sealVault: sealVault,
     openVault: openVault,
-    storableSettings: storableSettings,
     hotspots: hotspots
   };
 });

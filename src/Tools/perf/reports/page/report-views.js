@@ -852,11 +852,11 @@
       if (block.type === 'h') { box.appendChild(runs(el('h' + block.level), block.inline)); return; }
       if (block.type === 'list') {
         var list = el(block.ordered ? 'ol' : 'ul');
-        block.items.forEach(function (item) { list.appendChild(runs(el('li', item.mood || null), item.inline)); });
+        block.items.forEach(function (item) { list.appendChild(runs(el('li', item.mood ? 'md-' + item.mood : null), item.inline)); });
         box.appendChild(list);
         return;
       }
-      box.appendChild(runs(el(block.type === 'quote' ? 'blockquote' : 'p', block.mood || null), block.inline));
+      box.appendChild(runs(el(block.type === 'quote' ? 'blockquote' : 'p', block.mood ? 'md-' + block.mood : null), block.inline));
     });
   }
 
@@ -918,7 +918,7 @@
       $('aiSpinner').hidden = true;
       $('aiStop').hidden = true;
       $('aiAnalyzeButton').disabled = false;
-      if (section.scrollIntoView) { section.scrollIntoView({ block: 'nearest' }); }
+      if (section.scrollIntoView) { section.scrollIntoView({ block: 'start' }); }
     });
   }
 
