@@ -3,6 +3,7 @@
 // folder's node_modules through request interception, everything else off the file system is refused.
 // Usage: node browser-check.js <report folder> [screenshot folder]
 const fs = require('node:fs');
+const http = require('node:http');
 const path = require('node:path');
 const { chromium } = require('playwright-core');
 
@@ -18,12 +19,12 @@ function check(name, ok, detail) {
   console.log(`${ok ? 'ok' : 'FAILED'} - ${name}${ok || detail === undefined ? '' : ': ' + detail}`);
 }
 
-async function openPage(browser, { chart }) {
+async function openPage(browser, { chart, local }) {
   const context = await browser.newContext({ viewport: { width: 1280, height: 900 } });
   const outside = [];
   await context.route('**/*', (route) => {
     const url = new URL(route.request().url());
-    if (url.protocol === 'file:') { return route.continue(); }
+    if (url.protocol === 'file:' || (local && url.hostname === '127.0.0.1')) { return route.continue(); }
     if (chart && url.pathname === CHART_PATH) {
       return route.fulfill({ status: 200, contentType: 'application/javascript', headers: { 'access-control-allow-origin': '*' }, body: fs.readFileSync(chartFile) });
     }
@@ -32,14 +33,16 @@ async function openPage(browser, { chart }) {
   });
   const page = await context.newPage();
   const errors = [];
+  const consoleText = [];
   page.on('pageerror', (e) => errors.push('page error: ' + e.message));
   page.on('console', (m) => {
+    consoleText.push(m.text());
     // A refused chart library is the case under test; any other console error is a fault of the page.
     if (m.type() === 'error' && !(!chart && /Failed to load resource/.test(m.text()))) { errors.push('console: ' + m.text()); }
   });
   await page.goto('file://' + path.join(reportDir, reportFile));
   await page.waitForSelector('#metricGroups[data-ready="true"]', { timeout: 15000 });
-  return { context, page, errors, outside };
+  return { context, page, errors, outside, consoleText };
 }
 
 async function settle(page) { await page.waitForTimeout(400); }
@@ -169,8 +172,190 @@ async function main() {
     check('without the chart library no error is raised', offline.errors.length === 0, offline.errors.join(' | '));
     await offline.page.screenshot({ path: path.join(shotsDir, 'report-offline.png') });
     await offline.context.close();
+
+    await analysisChecks(browser);
   } finally {
     await browser.close();
+  }
+}
+
+// An AI stub on 127.0.0.1 answering both protocols' bodies, a slow answer for the stop button and an error status;
+// it also serves the second report for the comparison by link.
+function startStub(secondReport) {
+  const seen = [];
+  const server = http.createServer((req, res) => {
+    const headers = {
+      'access-control-allow-origin': '*', 'access-control-allow-headers': 'authorization, content-type, accept',
+      'access-control-allow-methods': 'GET, POST', 'access-control-allow-private-network': 'true',
+    };
+    if (req.method === 'OPTIONS') { res.writeHead(204, headers); return res.end(); }
+    let body = '';
+    req.on('data', (c) => { body += c; });
+    req.on('end', () => {
+      seen.push({ path: req.url, method: req.method, authorization: req.headers.authorization, body });
+      const json = (status, value) => { res.writeHead(status, Object.assign({ 'content-type': 'application/json' }, headers)); res.end(JSON.stringify(value)); };
+      if (req.url === '/reports/second.html') { res.writeHead(200, Object.assign({ 'content-type': 'text/html' }, headers)); return res.end(secondReport); }
+      if (req.url === '/error/v1/chat/completions') { return json(500, { error: { message: 'quota exceeded' } }); }
+      if (req.url === '/slow/v1/chat/completions') { return setTimeout(() => json(200, { choices: [{ message: { content: 'late' } }] }), 10000); }
+      if (req.url === '/v1/responses') {
+        return json(200, { model: 'stub-responses', output: [{ content: [{ type: 'output_text', text: '## Вердикт\n- **Норма:** стабильно' }] }], usage: { input_tokens: 10, output_tokens: 5 } });
+      }
+      return json(200, {
+        model: 'stub-chat', usage: { prompt_tokens: 1200, completion_tokens: 80 },
+        choices: [{ message: { content: '## Вердикт\nКадр **стабилен**.\n- **Критично:** <img src=x onerror="window.answerRan=1"> нет\n- **Внимание:** `GC`\n```\n<script>window.answerRan=2</script>\n```' } }],
+      });
+    });
+  });
+  return new Promise((resolve) => server.listen(0, '127.0.0.1', () => resolve({ server, seen, port: server.address().port })));
+}
+
+// The second report turned hostile: a script of its own, markup in a scene name, a metric key and the file name.
+function hostileReport(html) {
+  const open = 'id="performanceRecorderReportData">';
+  const start = html.indexOf(open) + open.length;
+  const end = html.indexOf('</script>', start);
+  const payload = JSON.parse(html.slice(start, end));
+  payload.SceneTimeline = payload.SceneTimeline || { Events: [] };
+  payload.SceneTimeline.Events = [{ EventType: 'Loaded', SceneName: '<img src=x onerror="window.hostileRan=1">', TimeSeconds: 0.5 }];
+  payload.Metrics.push({ GroupName: '<b>Hostile</b>', Metrics: [{ Key: '<b>Hostile</b>_Avg', Value: '<img src=x onerror="window.hostileRan=2">' }] });
+  const data = JSON.stringify(payload).replace(/</g, '\\u003c');
+  return html.slice(0, start) + data + html.slice(end).replace('</head>', '<script>window.hostileRan = 3;</script></head>')
+    .replace('<head>', '<head><script>window.hostileRan = 4;</script>');
+}
+
+async function analysisChecks(browser) {
+  const compareDir = path.join(reportDir, 'compare');
+  const secondFile = fs.existsSync(compareDir) ? fs.readdirSync(compareDir).find((f) => f.endsWith('.html')) : undefined;
+  const second = secondFile ? fs.readFileSync(path.join(compareDir, secondFile), 'utf8') : null;
+  check('a second exported report is there to compare with', !!second, compareDir);
+  const stub = await startStub(second || '');
+  const { context, page, errors, consoleText } = await openPage(browser, { chart: true, local: true });
+  try {
+    // Heatmap: the 2D map of the first scene, then the arena in 3D over its baked boxes; the dock is folded so the
+    // canvas is in the open.
+    await page.click('#dockToggle');
+    check('the heatmap shows a 2D map with its plane', await page.isVisible('#heatmapCanvas') && /^\d+ точек · \d+ джанков · avg [\d.]+ мс · max .* · плоскость [XYZ]{2}$/.test(await page.textContent('#heatmapStats')),
+      await page.textContent('#heatmapStats'));
+    await page.locator('#heatmapCard').scrollIntoViewIfNeeded();
+    await page.screenshot({ path: path.join(shotsDir, 'heatmap-2d.png'), clip: await page.locator('#heatmapCard').boundingBox() });
+    await page.click('#heatmapScenes button:has-text("Arena")');
+    await page.click('#heatmap3d');
+    await settle(page);
+    const canvas = await page.locator('#heatmapCanvas').boundingBox();
+    await page.mouse.move(canvas.x + canvas.width / 2, canvas.y + canvas.height / 2);
+    await page.mouse.down();
+    await page.mouse.move(canvas.x + canvas.width / 2 + 60, canvas.y + canvas.height / 2 + 20, { steps: 4 });
+    await page.mouse.up();
+    await page.mouse.wheel(0, -200);
+    await settle(page);
+    const edges = Number(await page.getAttribute('#heatmapCanvas', 'data-edges'));
+    check('after the switch the 3D view draws the arena\'s baked geometry', edges > 0 && await page.isVisible('#heatmapWireframe') && /3D-вид/.test(await page.textContent('#heatmapStats')), String(edges));
+    await page.screenshot({ path: path.join(shotsDir, 'heatmap-3d.png'), clip: await page.locator('#heatmapCard').boundingBox() });
+
+    await page.click('#dockToggle');
+    // Comparison: the second report by link, then the hostile one by file.
+    await page.click('nav.tabs [data-tab="compare"]');
+    await page.fill('#compareLink', `http://127.0.0.1:${stub.port}/reports/second.html`);
+    await page.click('#compareAddLink');
+    await page.waitForFunction(() => document.getElementById('compareStatus').textContent !== 'Загрузка отчёта...', null, { timeout: 5000 });
+    check('a report added by link is listed', (await page.textContent('#compareStatus')) === 'Отчёт добавлен.' && await page.locator('#compareList li').count() === 2, await page.textContent('#compareStatus'));
+    await page.waitForSelector('#compareCharts[data-ready="true"]');
+    const row = await page.evaluate(() => [...document.querySelectorAll('#compareTable tr')].map((r) => [...r.children].map((c) => c.textContent)).find((r) => r[0] === 'FPS_Avg'));
+    check('the value table shows the base and the other report with its delta', row && row[1] !== 'Нет данных' && / · (Без изменений|Больше: \+|Меньше: )/.test(row[2]), JSON.stringify(row));
+    check('shared traces are overlaid', await page.locator('#compareCharts canvas[data-compare-key="FPS_Trace"]').count() === 1);
+    await page.setInputFiles('#compareFiles', { name: '<img src=x onerror="window.hostileRan=5">.html', mimeType: 'text/html', buffer: Buffer.from(hostileReport(second || '')) });
+    await page.waitForFunction(() => document.getElementById('compareStatus').textContent === 'Файлы добавлены.', null, { timeout: 5000 }).catch(() => {});
+    await page.waitForSelector('#compareCharts[data-ready="true"]');
+    await settle(page);
+    const hostile = await page.evaluate(() => ({
+      ran: window.hostileRan,
+      names: [...document.querySelectorAll('#compareList .compare-name')].map((n) => n.textContent),
+      markup: document.querySelectorAll('#comparison img, #comparison b, #comparison script').length,
+      row: [...document.querySelectorAll('#compareTable td')].some((td) => td.textContent === '<b>Hostile</b>_Avg'),
+      value: [...document.querySelectorAll('#compareTable td')].some((td) => td.textContent.indexOf('<img src=x') === 0),
+    }));
+    check('a hostile report shows its name and data as text and runs nothing',
+      hostile.ran === undefined && hostile.names[2] === '<img src=x onerror="window.hostileRan=5">.html' && hostile.markup === 0 && hostile.row && hostile.value, JSON.stringify(hostile));
+    await page.screenshot({ path: path.join(shotsDir, 'comparison.png'), fullPage: false });
+
+    // AI: the custom provider against the stub, the key typed with its "Bearer" prefix.
+    const key = 'sk-stub-7f3a9c';
+    await page.click('nav.tabs [data-tab="settings"]');
+    await page.selectOption('#aiProvider', 'custom');
+    await page.fill('#aiEndpoint', `http://127.0.0.1:${stub.port}/v1/chat/completions`);
+    await page.fill('#aiModel', 'stub-model');
+    await page.fill('#aiKey', 'Bearer ' + key);
+    await page.click('#settingsApply');
+    await settle(page);
+    await page.click('#aiAnalyzeButton');
+    await page.waitForFunction(() => /анализ завершён|Не удалось/.test(document.getElementById('aiStatus').textContent), null, { timeout: 10000 }).catch(() => {});
+    const chat = stub.seen.filter((r) => r.path === '/v1/chat/completions' && r.method === 'POST');
+    const body = chat.length ? JSON.parse(chat[0].body) : {};
+    const stored = await page.evaluate(() => Object.keys(localStorage).map((k) => k + '=' + localStorage.getItem(k)).join('\n'));
+    check('one analysis reaches the stub with the key in the Authorization header only',
+      chat.length === 1 && chat[0].authorization === 'Bearer ' + key && !chat[0].body.includes(key) && body.messages[1].content.startsWith('Проведи анализ Performance Recorder. Данные JSON:\n') &&
+      body.max_tokens === 900 && body.stream === false && !stored.includes(key) && !consoleText.join(' ').includes(key) && !(await page.content()).includes(key),
+      JSON.stringify({ count: chat.length, auth: chat[0] && chat[0].authorization }));
+    const answer = await page.evaluate(() => ({ ran: window.answerRan, h: document.querySelector('#aiAnswer h2') && document.querySelector('#aiAnswer h2').textContent, critical: document.querySelectorAll('#aiAnswer li.md-critical').length, img: document.querySelectorAll('#aiAnswer img, #aiAnswer script').length, code: document.querySelector('#aiAnswer pre') && document.querySelector('#aiAnswer pre').textContent, status: document.getElementById('aiStatus').textContent }));
+    check('the answer is read as Markdown text only, with the model and usage in the status',
+      answer.ran === undefined && answer.h === 'Вердикт' && answer.critical === 1 && answer.img === 0 && /<script>/.test(answer.code || '') &&
+      answer.status === 'Обычный анализ завершён. Модель: stub-chat. Использовано: вход 1' + '\u00a0' + '200, выход 80 токенов.', JSON.stringify(answer));
+    await page.screenshot({ path: path.join(shotsDir, 'analysis.png') });
+
+    const rerun = async (endpoint) => {
+      await page.click('nav.tabs [data-tab="settings"]');
+      await page.fill('#aiEndpoint', endpoint);
+      await page.click('#settingsApply');
+      await page.click('#aiAnalyzeButton');
+    };
+    await rerun(`http://127.0.0.1:${stub.port}/slow/v1/chat/completions`);
+    await page.waitForTimeout(300);
+    check('the AI button is disabled while a request runs', await page.isDisabled('#aiAnalyzeButton'));
+    await page.click('#aiStop');
+    await page.waitForFunction(() => !document.getElementById('aiAnalyzeButton').disabled, null, { timeout: 5000 }).catch(() => {});
+    check('stop aborts the slow request', (await page.textContent('#aiStatus')) === 'AI-анализ остановлен пользователем.', await page.textContent('#aiStatus'));
+    await rerun(`http://127.0.0.1:${stub.port}/error/v1/chat/completions`);
+    await page.waitForFunction(() => !document.getElementById('aiAnalyzeButton').disabled, null, { timeout: 5000 }).catch(() => {});
+    check('an error status reads with the answer\'s message', (await page.textContent('#aiStatus')) === 'Не удалось выполнить AI-анализ: AI API: HTTP 500: quota exceeded.', await page.textContent('#aiStatus'));
+    await page.click('nav.tabs [data-tab="settings"]');
+    await page.selectOption('#aiProtocol', 'responses');
+    await rerun(`http://127.0.0.1:${stub.port}/v1/responses`);
+    await page.waitForFunction(() => !document.getElementById('aiAnalyzeButton').disabled, null, { timeout: 5000 }).catch(() => {});
+    const responses = stub.seen.filter((r) => r.path === '/v1/responses' && r.method === 'POST').map((r) => JSON.parse(r.body));
+    check('the Responses API body is sent when chosen', responses.length === 1 && responses[0].store === false && responses[0].max_output_tokens === 900 && typeof responses[0].input === 'string' &&
+      (await page.textContent('#aiStatus')).startsWith('Обычный анализ завершён. Модель: stub-responses.'), JSON.stringify(responses[0] && Object.keys(responses[0])));
+    await page.click('nav.tabs [data-tab="settings"]');
+    await page.fill('#aiEndpoint', 'http://example.org/v1/chat/completions');
+    await page.click('#settingsApply');
+    check('a plain HTTP endpoint off this machine is refused', (await page.textContent('#aiSettingsStatus')) === 'Разрешён HTTPS или HTTP только для localhost.' &&
+      (await page.evaluate(() => JSON.parse(localStorage.getItem('PerformanceRecorderReportSettingsV1')).aiEndpoint)).startsWith('http://127.0.0.1'));
+    // The vault: the key sealed under a password, then opened again after a reload.
+    await page.fill('#aiEndpoint', `http://127.0.0.1:${stub.port}/v1/responses`);
+    await page.click('#aiSettings summary:has-text("Сохранить ключ на устройстве")');
+    await page.fill('#aiVaultPassword', 'vault-pass-123');
+    await page.click('#settingsApply');
+    await page.waitForFunction(() => /сохранены/.test(document.getElementById('aiSettingsStatus').textContent), null, { timeout: 10000 }).catch(() => {});
+    const sealed = await page.evaluate(() => localStorage.getItem('PerformanceRecorderReportAiVaultV1'));
+    check('apply with a password seals the key in the vault, never in clear',
+      (await page.textContent('#aiSettingsStatus')) === 'Настройки и зашифрованный ключ сохранены.' && !!sealed && JSON.parse(sealed).iterations === 310000 && !sealed.includes(key) &&
+      !(await page.evaluate(() => localStorage.getItem('PerformanceRecorderReportSettingsV1'))).includes(key), await page.textContent('#aiSettingsStatus'));
+    await page.reload();
+    await page.waitForSelector('#metricGroups[data-ready="true"]');
+    await page.click('nav.tabs [data-tab="settings"]');
+    const locked = { open: await page.isVisible('#aiVaultOpen'), status: await page.textContent('#aiVaultStatus'), key: await page.inputValue('#aiKey') };
+    await page.fill('#aiVaultPassword', 'vault-pass-123');
+    await page.click('#aiVaultOpen');
+    await page.waitForFunction(() => document.getElementById('aiVaultStatus').textContent === 'Хранилище открыто.', null, { timeout: 10000 }).catch(() => {});
+    check('after a reload the vault asks for its password and gives the key back',
+      locked.open && locked.status === 'Ключи сохранены в зашифрованном виде. Введите пароль, чтобы открыть их.' && locked.key === '' &&
+      await page.inputValue('#aiKey') === key && (await page.textContent('#aiSettingsStatus')) === 'Ключи доступны для анализа.', JSON.stringify(locked));
+    // The stub's error status is the case under test; anything else is a fault of the page.
+    const unexpected = errors.filter((e) => !/status of 500/.test(e));
+    check('no errors in the analysis and comparison run', unexpected.length === 0, unexpected.join(' | '));
+  } finally {
+    await context.close();
+    stub.server.closeAllConnections();
+    stub.server.close();
   }
 }
 

@@ -106,6 +106,24 @@ public sealed class HtmlReportTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_page_names_no_ai_provider_host_and_a_configured_one_must_be_an_https_origin()
+    {
+        var shipped = PerformanceRecordMetricsHtmlTemplate.Value;
+        Assert.Contains("aiHosts: {}", shipped, StringComparison.Ordinal);
+        foreach (var host in new[] { "api.openai.com", "api.deepseek.com", "googleapis.com", "api.mistral.ai", "api.groq.com", "openrouter.ai", "requesty.ai" })
+        {
+            Assert.DoesNotContain(host, shipped, StringComparison.OrdinalIgnoreCase);
+        }
+
+        var hosts = new Dictionary<string, string> { ["groq"] = "https://llm.example.org" };
+        Assert.Contains("aiHosts: {\"groq\":\"https://llm.example.org\"}", PerformanceRecordMetricsHtmlTemplate.Build(new PerformanceRecordMetricsHtmlTemplateSettings { AiProviderHosts = hosts }), StringComparison.Ordinal);
+        foreach (var (id, host) in new[] { ("groq", "http://llm.example.org"), ("groq", "https://llm.example.org/v1"), ("groq", "https://x.org\"};alert(1);//"), ("gr\"oq", "https://llm.example.org") })
+        {
+            Assert.Throws<ArgumentException>(() => PerformanceRecordMetricsHtmlTemplate.Build(new PerformanceRecordMetricsHtmlTemplateSettings { AiProviderHosts = new Dictionary<string, string> { [id] = host } }));
+        }
+    }
+
+    [Fact]
     public void Descriptions_are_russian_in_the_reports_order_and_name_the_runtime_label()
     {
         var descriptions = PerformanceRecorderMetricDescriptions.GetReportDescriptions("Ostrell");

@@ -50,7 +50,28 @@ section.tab[hidden] { display: none; }
 .setting-name { min-width: 200px; }
 .note { color: var(--text2); font-size: 13px; }
 #pageSpinner { position: fixed; top: 50%; left: 50%; }
-#heatmapCanvas { width: 100%; height: 320px; background: var(--muted); border-radius: 8px; }
+#heatmapCanvas { width: 100%; height: 320px; background: #15181f; border-radius: 8px; cursor: crosshair; touch-action: none; }
+.heatmap-holder { position: relative; }
+#heatmapTooltip { position: absolute; pointer-events: none; background: rgba(0,0,0,0.8); color: #fff; font-size: 12px; padding: 4px 8px; border-radius: 6px; white-space: nowrap; }
+#heatmapTooltip[hidden], #heatmapCard[hidden], [hidden] { display: none !important; }
+#heatmapCard button, #comparison button, #aiSettings button, #aiSection button { border: 1px solid var(--border); background: var(--muted); color: var(--text); border-radius: 6px; padding: 4px 10px; margin: 2px; cursor: pointer; }
+#heatmapCard button[aria-pressed="true"] { background: var(--accent); border-color: var(--accent); color: #fff; }
+.status { font-size: 13px; margin: 6px 0; color: var(--text2); }
+.status.error { color: var(--danger); }
+.compare-list { list-style: none; padding: 0; display: flex; flex-wrap: wrap; gap: 8px; }
+.compare-list li { display: flex; align-items: center; gap: 6px; background: var(--muted); border-radius: 8px; padding: 4px 8px; }
+.compare-list .swatch { width: 12px; height: 12px; border-radius: 3px; }
+.compare-add { display: flex; gap: 8px; align-items: center; flex-wrap: wrap; }
+.compare-add input[type="url"] { flex: 1; min-width: 240px; padding: 4px 8px; }
+.compare-table { border-collapse: collapse; width: 100%; font-size: 13px; }
+.compare-table th, .compare-table td { border-bottom: 1px solid var(--border); padding: 4px 8px; text-align: left; }
+.compare-table td.good { color: var(--accent); }
+.compare-table td.bad { color: var(--danger); }
+#aiAnswer .md-critical { border-left: 3px solid var(--danger); padding-left: 8px; }
+#aiAnswer .md-warning { border-left: 3px solid #d99422; padding-left: 8px; }
+#aiAnswer .md-good { border-left: 3px solid var(--accent); padding-left: 8px; }
+#aiSettings details { margin: 8px 0; }
+#aiSettings input:not([type]), #aiSettings input[type="password"], #aiSettings input[type="text"] { min-width: 260px; padding: 4px 8px; }
 #heatmapCanvas[hidden] { display: none; }
 .legend { display: flex; gap: 12px; font-size: 12px; color: var(--text2); }
 #timelineDock { position: fixed; left: 0; right: 0; bottom: 0; background: var(--surface); border-top: 1px solid var(--border); padding: 8px 24px; }
@@ -101,6 +122,13 @@ dialog img { max-width: 86vw; max-height: 80vh; }
   <div class="warning" id="editorWarning" hidden>Замер сделан в __RUNTIME_LABEL__ Editor. Render counters могут включать дополнительные перерисовки окон Editor и давать кратные скачки DrawCalls/Batches/Vertices. Для точного мобильного результата запускайте замер в Player на устройстве.</div>
   <div class="warning" id="chartWarning" hidden>Не удалось загрузить библиотеку графиков (chart.js) с CDN — проверьте подключение к интернету. Числовые значения метрик доступны ниже, графики появятся после перезагрузки страницы с работающим интернет-соединением.</div>
   <div class="warning" id="sceneFilterNotice" hidden></div>
+  <div class="card" id="aiSection" hidden>
+    <h2>AI-анализ</h2>
+    <button type="button" id="aiStop">Остановить</button>
+    <div id="aiStatus" class="status"></div>
+    <div id="aiAnswer"></div>
+    <div class="spinner" id="aiSpinner" hidden></div>
+  </div>
   <div class="card">
     <h2>Информация об устройстве</h2>
     <div class="device-grid" id="deviceGrid"></div>
@@ -115,20 +143,12 @@ dialog img { max-width: 86vw; max-height: 80vh; }
       <button type="button" id="heatmapWireframe">Каркас сцены</button>
     </div>
     <div id="heatmapStats"></div>
-    <canvas id="heatmapCanvas"></canvas>
-    <div id="heatmapTooltip" hidden></div>
+    <div class="heatmap-holder"><canvas id="heatmapCanvas"></canvas><div id="heatmapTooltip" hidden></div></div>
     <div id="heatmapEmpty" hidden>Нет точек: во время замера не нашлось активной камеры или не было кадров.</div>
     <div class="legend"><span>8 мс</span><span>83+ мс</span><span>○ джанк</span></div>
   </div>
   <div id="metricGroups"></div>
   <dialog id="screenshotDialog"><form method="dialog"><button aria-label="Закрыть">×</button></form><div id="screenshotDialogTime"></div><img id="screenshotDialogImage" alt=""></dialog>
-  <div class="card" id="aiSection" hidden>
-    <h2>AI-анализ</h2>
-    <button type="button" id="aiStop">Остановить</button>
-    <div id="aiStatus"></div>
-    <div id="aiAnswer"></div>
-    <div class="spinner" id="aiSpinner" hidden></div>
-  </div>
   <div id="timelineDock">
     <button type="button" id="dockToggle">▼</button>
     <div class="dock-body">
@@ -150,7 +170,7 @@ dialog img { max-width: 86vw; max-height: 80vh; }
 </section>
 <section class="tab" id="tab-settings" hidden>
   <div class="card" id="reportSettings"><h2>Настройки отчёта</h2></div>
-  <div class="card" id="aiSettings"><h2>Настройки AI</h2></div>
+  <div class="card" id="aiSettings"></div>
   <button type="button" id="settingsDefaults">По умолчанию</button>
   <button type="button" id="settingsApply">Применить</button>
 </section>
@@ -170,7 +190,8 @@ dialog img { max-width: 86vw; max-height: 80vh; }
     screenshotsFolder: SCREENSHOTS_FOLDER,
     screenshotTimes: SCREENSHOT_TIMES,
     descriptions: METRIC_DESCRIPTIONS,
-    runtimeLabel: document.body.getAttribute('data-runtime-label') || ''
+    runtimeLabel: document.body.getAttribute('data-runtime-label') || '',
+    aiHosts: __AI_HOSTS__
   };
 })();
 </script>

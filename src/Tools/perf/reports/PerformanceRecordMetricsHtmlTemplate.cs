@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Net;
 
 namespace Ostrell.GameFramework.PerformanceRecorder;
@@ -27,7 +28,14 @@ public static partial class PerformanceRecordMetricsHtmlTemplate
     /// The page's script, kept as its own files under perf/reports/page/ and compiled into the assembly, so the written
     /// report stays one file: the pure part first (it defines what the browser part reads).
     /// </summary>
-    public static string PageScript { get; } = Resource("report-core.js") + "\n" + Resource("report-page.js");
+    public static string PageScript { get; } = string.Join(
+        "\n",
+        Resource("report-core.js"),
+        Resource("report-heatmap.js"),
+        Resource("report-compare.js"),
+        Resource("report-analysis.js"),
+        Resource("report-page.js"),
+        Resource("report-views.js"));
 
     /// <summary>The page with the default settings.</summary>
     public static string Value { get; } = Build(PerformanceRecordMetricsHtmlTemplateSettings.Default);
@@ -42,8 +50,13 @@ public static partial class PerformanceRecordMetricsHtmlTemplate
             .Replace("__CHART_CDN__", settings.CdnAddress, StringComparison.Ordinal)
             .Replace("__CHART_INTEGRITY__", ChartLibraryIntegrity, StringComparison.Ordinal)
             .Replace("__RUNTIME_LABEL__", WebUtility.HtmlEncode(settings.RuntimeLabel), StringComparison.Ordinal)
+            .Replace("__AI_HOSTS__", AiHosts(settings), StringComparison.Ordinal)
             .Replace("__PAGE_SCRIPT__", PageScript, StringComparison.Ordinal);
     }
+
+    // The hosts are checked origins and the ids plain letters and digits, so they stand in the script as they are.
+    private static string AiHosts(PerformanceRecordMetricsHtmlTemplateSettings settings) =>
+        "{" + string.Join(",", settings.AiProviderHosts.Select(pair => "\"" + pair.Key + "\":\"" + pair.Value + "\"")) + "}";
 
     private static string Resource(string fileName)
     {

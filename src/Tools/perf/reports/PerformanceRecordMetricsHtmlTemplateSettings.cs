@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Ostrell.GameFramework.PerformanceRecorder;
 
@@ -17,16 +18,34 @@ public sealed record PerformanceRecordMetricsHtmlTemplateSettings
     /// <summary>Stands where the page's texts name the runtime the game runs on.</summary>
     public string RuntimeLabel { get; init; } = DefaultRuntimeLabel;
 
-    /// <summary>The settings, checked: the CDN must be an absolute HTTPS origin.</summary>
+    /// <summary>
+    /// The API host of each AI provider preset of the page (by preset id, e.g. "openai"), each an HTTPS origin. Empty by
+    /// default: the shipped page names no provider, so nothing is sent until the tester enters an endpoint.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> AiProviderHosts { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The settings, checked: the CDN and every AI host must be absolute HTTPS origins.</summary>
     internal PerformanceRecordMetricsHtmlTemplateSettings Validated()
     {
-        if (!Uri.TryCreate(CdnAddress, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps
-            || uri.PathAndQuery != "/" || CdnAddress.EndsWith('/') || CdnAddress.IndexOfAny(['"', '\'', '<', '>', ' ', ';']) >= 0)
+        if (!IsOrigin(CdnAddress))
         {
             throw new ArgumentException("The chart library's CDN must be an HTTPS origin without a path: " + CdnAddress, nameof(CdnAddress));
         }
 
         ArgumentException.ThrowIfNullOrWhiteSpace(RuntimeLabel, nameof(RuntimeLabel));
+        ArgumentNullException.ThrowIfNull(AiProviderHosts, nameof(AiProviderHosts));
+        foreach (var (id, host) in AiProviderHosts)
+        {
+            if (string.IsNullOrEmpty(id) || !System.Linq.Enumerable.All(id, char.IsAsciiLetterOrDigit) || !IsOrigin(host))
+            {
+                throw new ArgumentException("An AI provider host must be an HTTPS origin without a path under a plain preset id: " + id, nameof(AiProviderHosts));
+            }
+        }
+
         return this;
     }
+
+    private static bool IsOrigin(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps
+        && uri.PathAndQuery == "/" && !address.EndsWith('/') && address.IndexOfAny(['"', '\'', '<', '>', ' ', ';', '\\']) < 0;
 }

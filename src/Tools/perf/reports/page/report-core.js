@@ -21,7 +21,15 @@
     lineWidth: 2,
     fillOpacity: 0.1,
     gridColor: '#4a4a4a',
-    sceneSpikeFilter: true
+    sceneSpikeFilter: true,
+    // The AI fields; a preset's addresses stay empty until the page names its host. Keys never live here.
+    aiProvider: 'openai',
+    aiEndpoint: '',
+    aiModelsEndpoint: '',
+    aiProtocol: 'responses',
+    aiModel: 'gpt-5-mini',
+    aiMode: 'standard',
+    aiBudget: 'economy'
   };
 
   var JANK_MS = 1000 / 24 * 2;

@@ -112,14 +112,19 @@
       controls.shownTheme = draft.theme;
     });
     $('settingsApply').addEventListener('click', function () {
-      state.settings = readControls();
+      var draft = readControls();
+      // The views check their own fields first; a refused field keeps the stored settings as they were.
+      for (var i = 0; i < hooks.beforeApply.length; i++) { if (hooks.beforeApply[i](draft) === false) { return; } }
+      state.settings = draft;
       storeSettings();
       redrawAll();
+      hooks.afterApply.forEach(function (hook) { hook(); });
     });
     $('settingsDefaults').addEventListener('click', function () {
       state.settings = core.loadSettings(null);
       storeSettings();
       showSettings();
+      hooks.settingsShown.forEach(function (hook) { hook(); });
       redrawAll();
     });
     showSettings();
@@ -155,6 +160,7 @@
   function redrawAll() {
     applyTheme();
     renderOverview();
+    hooks.redraw.forEach(function (hook) { hook(); });
   }
 
   // --- filter ---
@@ -523,6 +529,7 @@
     $('handleCurrent').style.left = percent(state.current);
     renderShots();
     renderSceneTrack();
+    hooks.range.forEach(function (hook) { hook(); });
   }
 
   function attachHandles() {
@@ -680,29 +687,51 @@
     }
   }
 
+  // The heatmap, comparison and AI views (report-views.js) join the page through these hooks.
+  var hooks = { start: [], range: [], redraw: [], beforeApply: [], afterApply: [], settingsShown: [], tab: [] };
+
+  function showTab(name) {
+    document.querySelectorAll('nav.tabs [data-tab]').forEach(function (b) { b.setAttribute('aria-selected', String(b.dataset.tab === name)); });
+    document.querySelectorAll('section.tab').forEach(function (s) { s.hidden = s.id !== 'tab-' + name; });
+    if (name === 'report') { scheduleCharts(true); }
+    hooks.tab.forEach(function (hook) { hook(name); });
+  }
+
+  window.PerformanceReportPage = {
+    state: state,
+    hooks: hooks,
+    config: config,
+    descriptions: DESCRIPTIONS,
+    screenshotTimes: SCREENSHOT_TIMES,
+    el: el,
+    byId: $,
+    chartLibrary: chartLibrary,
+    hexToRgba: hexToRgba,
+    themeName: function () { return themeName(); },
+    intervals: function () { return intervals(); },
+    shownGroups: function () { return shownGroups(); },
+    setCurrent: function (t) { setCurrent(t); },
+    showTab: showTab,
+    storeSettings: function () { storeSettings(); }
+  };
+
   function start() {
     state.report = readPayload();
     state.total = core.totalDuration(state.report);
     state.end = state.total;
     state.dense = core.denseFrameAxis(state.report);
     document.querySelectorAll('nav.tabs [data-tab]').forEach(function (button) {
-      button.addEventListener('click', function () {
-        document.querySelectorAll('nav.tabs [data-tab]').forEach(function (b) { b.setAttribute('aria-selected', String(b === button)); });
-        document.querySelectorAll('section.tab').forEach(function (s) { s.hidden = s.id !== 'tab-' + button.dataset.tab; });
-        if (button.dataset.tab === 'report') { scheduleCharts(true); }
-      });
+      button.addEventListener('click', function () { showTab(button.dataset.tab); });
     });
     state.settings = readStoredSettings();
     applyTheme();
     buildSettingsTab();
     var info = state.report.DeviceInfo && typeof state.report.DeviceInfo === 'object' ? state.report.DeviceInfo : {};
-    var heatmapPoints = !!(state.report.Heatmap && Array.isArray(state.report.Heatmap.X) && state.report.Heatmap.X.length);
-    $('heatmapEmpty').hidden = heatmapPoints;
-    $('heatmapCanvas').hidden = !heatmapPoints;
     $('editorWarning').hidden = info.IsEditor !== true;
     $('chartWarning').hidden = chartLibrary() !== null;
     closeOnBackdrop($('metricHelpDialog'));
     closeOnBackdrop($('screenshotDialog'));
+    hooks.start.forEach(function (hook) { hook(); });
     renderOverview();
     buildShots();
     attachHandles();
