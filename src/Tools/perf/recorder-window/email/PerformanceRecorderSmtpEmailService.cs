@@ -67,6 +67,10 @@ public sealed class PerformanceRecorderSmtpEmailService : IPerformanceRecorderEm
 
     public static bool MatchesPattern(string? address) => _pattern.IsMatch(address ?? string.Empty);
 
+    /// <summary>Zips the report folder, subfolders included, into <paramref name="archivePath"/> on a worker.</summary>
+    public static Task ZipReportAsync(string reportDirectory, string archivePath, CancellationToken cancellationToken = default) =>
+        Task.Run(() => PerformanceRecorderReportArchive.Create(reportDirectory, archivePath), cancellationToken);
+
     public async Task SendAsync(string reportDirectory, string recipient, CancellationToken cancellationToken = default)
     {
         if (!MatchesPattern(recipient))
@@ -83,7 +87,7 @@ public sealed class PerformanceRecorderSmtpEmailService : IPerformanceRecorderEm
         var archive = Path.Combine(TemporaryFolder, string.Format(System.Globalization.CultureInfo.InvariantCulture, ArchiveNameFormat, Guid.NewGuid()));
         try
         {
-            await Task.Run(() => PerformanceRecorderReportArchive.Create(reportDirectory, archive), cancellationToken).ConfigureAwait(true);
+            await ZipReportAsync(reportDirectory, archive, cancellationToken).ConfigureAwait(true);
 
             using var message = new MailMessage(_fromEmail, recipient.Trim())
             {
