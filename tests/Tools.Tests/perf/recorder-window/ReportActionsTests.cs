@@ -56,6 +56,7 @@ public sealed class ReportActionsTests : IDisposable
         { "rejected", ["Vandrel отклонил отчёт."], false },
         { "message", ["quota exceeded"], false },
         { "throws", ["Ошибка: socket closed"], false },
+        { "gone", ["Vandrel не настроен. Вызовите PerformanceRecorderRuntimeServices.ConfigureVandrel(...) из QA bootstrap-кода."], false },
     };
 
     [Theory]
@@ -68,6 +69,17 @@ public sealed class ReportActionsTests : IDisposable
         _rig.Show(ResultsPageRig.Result(), _directory);
 
         var button = _rig.FooterButton("Загрузить на Vandrel");
+        if (outcome == "gone")
+        {
+            // The outlet was taken away after the page was shown.
+            _rig.Host.Run(PerformanceRecorderRuntimeServices.Reset);
+            _rig.Click(button);
+            Assert.Equal(texts, ResultsPageRig.Texts(_rig.Overlay()));
+            Assert.True(button.EnabledSelf);
+            Assert.Empty(upload.Directories);
+            return;
+        }
+
         _rig.Click(button);
         Assert.Equal("Vandrel", _rig.OverlayTitle());
         Assert.Equal(["Загрузка отчёта…"], ResultsPageRig.Texts(_rig.Overlay()));

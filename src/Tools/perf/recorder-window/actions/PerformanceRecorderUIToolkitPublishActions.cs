@@ -35,9 +35,6 @@ public sealed class PerformanceRecorderUIToolkitPublishActions
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    /// <summary>The running publish, if any; the window never waits for it.</summary>
-    internal Task? Running { get; private set; }
-
     /// <summary>
     /// The configured publishers, then the registered ones, without blank ids; one per id (ordinal), at the place
     /// of its first appearance, the last one given winning.
@@ -84,7 +81,7 @@ public sealed class PerformanceRecorderUIToolkitPublishActions
         foreach (var publisher in publishers)
         {
             Button button = null!;
-            button = PerformanceRecorderUIToolkitReportActions.Secondary(publisher.DisplayName, () => Running = PublishAsync(publisher, context, button, status));
+            button = PerformanceRecorderUIToolkitReportActions.Secondary(publisher.DisplayName, () => _ = PublishAsync(publisher, context, button, status));
             column.Add(button);
         }
 

@@ -63,9 +63,6 @@ public sealed class PerformanceRecorderUIToolkitReportActions
 
     internal EngineLogger Log => _host.Log;
 
-    /// <summary>The running upload, send or publish, if any; the window never waits for it.</summary>
-    internal Task? Running { get; private set; }
-
     public void Add(VisualElement actions, PerformanceRecordResult result, string directory, string jsonPath, string htmlPath, bool exportSucceeded)
     {
         ArgumentNullException.ThrowIfNull(actions);
@@ -78,7 +75,7 @@ public sealed class PerformanceRecorderUIToolkitReportActions
         if (PerformanceRecorderRuntimeServices.IsReportUploadConfigured)
         {
             Button upload = null!;
-            upload = Secondary(UploadText, () => Running = UploadAsync(upload, result, directory));
+            upload = Secondary(UploadText, () => _ = UploadAsync(upload, result, directory));
             actions.Add(upload);
         }
 
@@ -215,7 +212,7 @@ public sealed class PerformanceRecorderUIToolkitReportActions
         var status = WrappingLabel(string.Empty, 12f, Palette.TextSecondary);
         column.Add(status);
         Button send = null!;
-        send = Primary(SendText, 52f, () => Running = SendAsync(field, status, send, directory));
+        send = Primary(SendText, 52f, () => _ = SendAsync(field, status, send, directory));
         send.SetEnabled(IsValidEmail(field.Value));
         column.Add(send);
         field.RegisterCallback<ChangeEvent<string>>(evt =>
