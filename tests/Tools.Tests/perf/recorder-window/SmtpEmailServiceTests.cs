@@ -178,7 +178,13 @@ public sealed class SmtpEmailServiceTests : IDisposable
 
         public void Dispose()
         {
-            _stop.Cancel();
+            // A graceful stop first, so no session task is left cancelled and unobserved; the token only if it hangs.
+            _server.Shutdown();
+            if (!_server.ShutdownTask.Wait(TimeSpan.FromSeconds(5)))
+            {
+                _stop.Cancel();
+            }
+
             try
             {
                 _running.Wait(TimeSpan.FromSeconds(5));
