@@ -26,7 +26,8 @@ namespace UI.Bench;
 /// printed). Beside them, on a third host, 10,000 tweens made by stateful widgets' state changes (pooled sequences
 /// linked to their objects, some of which were destroyed since): their update alone, and with ten widgets changing
 /// state each frame. Exits 1 if the canvas baseline, the idle element frame or the widget update allocates. Last, the
-/// recorder window's theme switch over a 600-element tree of its controls (RecorderThemeBench). An
+/// recorder window's theme switch over a 600-element tree of its controls (RecorderThemeBench), and the results page
+/// exporting and zipping a 30-minute result beside the same work called directly (ResultsExportBench). An
 /// optional argument sets the measured turns per variant.
 /// </summary>
 internal static class Program
@@ -126,7 +127,8 @@ internal static class Program
         ElementStep(change: true);
         output.WriteLine($"elements laid out after one leaf change: {document.Panel.LaidOutCount - before}");
         var themeClean = RecorderThemeBench.Run(rounds, output);
-        return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean ? 0 : 1;
+        var resultsInBudget = ResultsExportBench.Run(rounds, output);
+        return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget ? 0 : 1;
     }
 
     private static (UIDocument Document, VisualElement Leaf) BuildElements()
