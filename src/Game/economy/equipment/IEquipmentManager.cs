@@ -10,4 +10,13 @@ public interface IEquipmentManager
 
     /// <summary>Null when the slot is empty.</summary>
     EquipmentItem? GetEquippedItem(EquipmentSlotConfig slot);
+
+    /// <summary>The equipped items for analytics, one entry per slot.</summary>
+    string GetEquippedItemsAnalytics();
+
+    /// <summary>The slots' upgrade levels for analytics.</summary>
+    string GetSlotsLevelAnalytics();
+
+    /// <summary>The equipped sets for analytics.</summary>
+    string GetEquipmentSetAnalytics();
 }

@@ -135,6 +135,12 @@ public sealed class HeroWeaponViewTests : IDisposable
 
     private sealed class Equipment : IEquipmentManager
     {
+        public string GetEquippedItemsAnalytics() => string.Empty;
+
+        public string GetSlotsLevelAnalytics() => string.Empty;
+
+        public string GetEquipmentSetAnalytics() => string.Empty;
+
         private readonly Dictionary<EquipmentSlotConfig, EquipmentItem> _items = new();
 
         public DisposableAction<EquipmentSlotConfig> EquipSlotAction { get; } = new();
