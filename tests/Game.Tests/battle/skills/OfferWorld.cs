@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System;
 using System.Linq;
 using Engine.Core;
@@ -101,7 +102,7 @@ public sealed class OfferWorld : IDisposable
 
         public LocalSkillRunContext Context { get; } = new();
 
-        public LocalAnalyticsManager Analytics { get; } = new();
+        public PerksCapture Analytics { get; } = new();
 
         public Wallet Wallet { get; }
 
@@ -135,5 +136,59 @@ public sealed class OfferWorld : IDisposable
             child.Transform.SetParent(root.Transform, worldPositionStays: false);
             return child.AddComponent<T>();
         }
+    }
+}
+
+/// <summary>Keeps the "take_perks" reports that reach the battle group.</summary>
+public sealed class PerksCapture : IAnalyticsManager, Game.Analytics.ICoreAnalyticsGroup
+{
+    public List<(string? NewPerk, string? Action, string? Available)> TakePerks { get; } = new();
+
+    public Game.Analytics.IMetaAnalyticsGroup? Meta => null;
+
+    public Game.Analytics.ICoreAnalyticsGroup? Core => this;
+
+    public Game.Analytics.Stopwatch GetOrCreateStopwatch(string key) => new() { Key = key };
+
+    public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters)
+    {
+    }
+
+    public void ReportTakePerks(string? newPerk, string? action, string? availablePerksOverride) => TakePerks.Add((newPerk, action, availablePerksOverride));
+
+    public void ReportLevelStart()
+    {
+    }
+
+    public void ReportStageStart()
+    {
+    }
+
+    public void ReportStageFinish(Game.Flow.FinishResult result)
+    {
+    }
+
+    public void ReportLevelFinish(Game.Flow.FinishResult result)
+    {
+    }
+
+    public void ReportResultWindow(Game.Flow.FinishResult result, string reward, bool isMultiply)
+    {
+    }
+
+    public void ReportTowerStart()
+    {
+    }
+
+    public void ReportTowerFinish(Game.Flow.FinishResult result)
+    {
+    }
+
+    public void ReportDungeonStart()
+    {
+    }
+
+    public void ReportDungeonFinish(Game.Flow.FinishResult result)
+    {
     }
 }

@@ -1,0 +1,32 @@
+using System;
+using Veltaro.DependencyInjection;
+
+namespace Game.Analytics;
+
+/// <summary>One parameter's value, computed anew on every read. Made through the container so it gets its services.</summary>
+public abstract class AnalyticsDataProvider
+{
+    /// <summary>Set-up once the services are injected: counters and subscriptions.</summary>
+    public virtual void Construct()
+    {
+    }
+
+    [Inject]
+    private void InjectProvider() => Construct();
+
+    public abstract object? GetValue();
+}
+
+/// <summary>A provider over a function.</summary>
+public sealed class ActionAnalyticsDataProvider : AnalyticsDataProvider
+{
+    private Func<object?> _action = static () => null;
+
+    public ActionAnalyticsDataProvider Setup(Func<object?> action)
+    {
+        _action = action ?? throw new ArgumentNullException(nameof(action));
+        return this;
+    }
+
+    public override object? GetValue() => _action();
+}

@@ -1,0 +1,125 @@
+using System.Collections.Generic;
+using Game.Meta.Energy;
+using Game.Meta.Passes;
+using Game.Meta.Upgrade;
+using Game.NoAds;
+using Game.Offers;
+using Game.Utility.Extensions;
+using Veltaro.Analytics;
+using Veltaro.Configs;
+using Veltaro.Currency;
+using Veltaro.DependencyInjection;
+using Veltaro.Identity;
+using Veltaro.InApps;
+
+namespace Game.Analytics;
+
+/// <summary>The sixteen global parameters, added after its own parameters to every event of every analytics manager.</summary>
+public sealed class GlobalAnalyticsGroup : AnalyticsGroup, IGlobalAnalyticsGroup, IAnalyticsGeneralParameters
+{
+    public const string SoftCurrencyId = "Currency_Coin";
+    public const string HardCurrencyId = "Currency_Gem";
+
+    [Inject]
+    private GeneralAnalyticsData _generalAnalyticsData = null!;
+
+    [Inject]
+    private IInAppManager _inAppManager = null!;
+
+    [Inject]
+    private IHuntPassManager _huntPassManager = null!;
+
+    [Inject]
+    private IMetaEnergyManager _metaEnergyManager = null!;
+
+    [Inject]
+    private IMetaUpgradeManager _metaUpgradeManager = null!;
+
+    [Inject]
+    private IWalletManager _walletManager = null!;
+
+    [Inject]
+    private IGeneralOfferManager _generalOfferManager = null!;
+
+    [Inject]
+    private IDisableAdsManager _disableAdsManager = null!;
+
+    [Inject]
+    private IConfigProvider _configProvider = null!;
+
+    [Inject]
+    private IApplicationIdentityManager _applicationIdentity = null!;
+
+    private NoAdsOfferConfig? _noAdsOfferConfig;
+    private AnalyticsDataProvider _adFreePermanentDataProvider = null!;
+    private AnalyticsDataProvider _cheaterProvider = null!;
+    private AnalyticsDataProvider _currentRankDataProvider = null!;
+    private AnalyticsDataProvider? _globalPlayTimeDataProvider;
+    private AnalyticsDataProvider _abGroupDataProvider = null!;
+    private CurrencyConfig? _soft;
+    private CurrencyConfig? _hard;
+
+    public override void Construct()
+    {
+        _noAdsOfferConfig = _configProvider.TryGet<NoAdsOfferConfig>(out var noAds) ? noAds : null;
+        _adFreePermanentDataProvider = CreateLambda(() => IsAdFree() ? 1 : 0);
+        _cheaterProvider = CreateLambda(static () =>
+        {
+#if DEVELOPMENT_BUILD
+            return 1;
+#else
+            return 0;
+#endif
+        });
+        _currentRankDataProvider = CreateLambda(RankText);
+        _abGroupDataProvider = Create<AbGroupAnalyticsDataProvider>();
+        _soft = _configProvider.Get<CurrencyConfig>(SoftCurrencyId);
+        _hard = _configProvider.Get<CurrencyConfig>(HardCurrencyId);
+    }
+
+    public void AddGeneralParameters(Dictionary<string, object> parameters) => AddGlobalParameters(parameters);
+
+    public void AddGlobalParameters(Dictionary<string, object> parameters)
+    {
+        var general = _generalAnalyticsData;
+
+        // The general data's providers exist once its start-up step has run; events before that are buffered.
+        general.Initialize();
+
+        // Play time keeps a saved counter, which needs saved progress: made at the first event, not at construction.
+        _globalPlayTimeDataProvider ??= Create<GlobalPlayTimeDataProvider>();
+        parameters["payer"] = _inAppManager.IsUserPayer ? 1 : 0;
+        parameters["playtime"] = _globalPlayTimeDataProvider.GetValue()!;
+        parameters["no_ads"] = _adFreePermanentDataProvider.GetValue()!;
+        parameters["premium_pass"] = _huntPassManager.IsPassBought() ? 1 : 0;
+        parameters["level_count"] = general.LevelCountProvider.GetValue()!;
+        parameters["stage_count"] = general.StageStartNumProvider.GetValue()!;
+        parameters["global_level_number"] = general.MaxReachedLevelNumberProvider.GetValue()!;
+        parameters["global_hard_level_number"] = general.MaxReachedHardLevelNumberProvider.GetValue()!;
+        parameters["soft_balance"] = _soft is null ? 0L : _walletManager.GetCurrentAmount(_soft);
+        parameters["hard_balance"] = _hard is null ? 0L : _walletManager.GetCurrentAmount(_hard);
+        parameters["energy_balance"] = _metaEnergyManager.GetEnergyBalance();
+        parameters["hero"] = general.CurrentHeroLevelProvider.GetValue()!;
+        parameters["upgrade_rank"] = _currentRankDataProvider.GetValue()!;
+        parameters["ab_group"] = _abGroupDataProvider.GetValue()!;
+        parameters["is_cheater"] = _cheaterProvider.GetValue()!;
+        parameters["user_id"] = _applicationIdentity.CUID!;
+    }
+
+    private bool IsAdFree()
+    {
+        if (_noAdsOfferConfig is not null && _generalOfferManager.TryGetOffer(_noAdsOfferConfig, out var offer) && offer is NoAdsOffer { HasPurchased: true })
+        {
+            return true;
+        }
+
+        return _disableAdsManager.AreInterstitialsDisabled;
+    }
+
+    private object RankText()
+    {
+        var term = _metaUpgradeManager.GetCurrentRankData()?.RankTitle ?? string.Empty;
+        var slash = term.LastIndexOf('/');
+        return (slash < 0 ? term : term[(slash + 1)..]).ToSnakeCase().SplitNumberAndLetters();
+    }
+}

@@ -1,0 +1,80 @@
+using Veltaro.DisposableActions;
+using System;
+using Game.Flow;
+using Veltaro.DependencyInjection;
+
+namespace Game.Analytics;
+
+/// <summary>Counters of a live event's level attempts, subscribed anew each time the events are created.</summary>
+public abstract class EventLevelProvider<T> : PersistentValueProvider<IntData>, IDisposable
+    where T : class, IEvent
+{
+    [Inject(Optional = true)]
+    private IEventsManager? _eventsManager = null;
+
+    private IDisposable? _created;
+    private IDisposable? _finished;
+    private IDisposable? _changed;
+
+    public override void Construct()
+    {
+        base.Construct();
+        if (_eventsManager is { } events)
+        {
+            _created = events.OnEventsCreated.AddListener(Subscribe);
+            Subscribe();
+        }
+    }
+
+    public override object? GetValue() => Data.Value + 1;
+
+    public void Dispose()
+    {
+        _created?.Dispose();
+        _finished?.Dispose();
+        _changed?.Dispose();
+    }
+
+    protected virtual bool ResetsOnLevelChange => false;
+
+    private void Subscribe()
+    {
+        _finished?.Dispose();
+        _changed?.Dispose();
+        _finished = _changed = null;
+        if (_eventsManager?.GetEvent<T>() is not { } live)
+        {
+            return;
+        }
+
+        _finished = live.OnCurrentLevelFinished.AddListener(() =>
+        {
+            Data.Value++;
+            MarkDirty();
+        });
+        if (ResetsOnLevelChange)
+        {
+            _changed = live.OnCurrentLevelChanged.AddListener(() =>
+            {
+                Data.Value = 0;
+                MarkDirty();
+            });
+        }
+    }
+}
+
+/// <summary>"tower_count", "dungeon_count": finished attempts of the event's levels + 1.</summary>
+public sealed class EventLevelCountAnalyticsDataProvider<T> : EventLevelProvider<T>
+    where T : class, IEvent
+{
+    protected override string SaveKey => "Analytics/" + typeof(T).Name + "LevelCountAnalyticsData";
+}
+
+/// <summary>"tower_start_num", "dungeon_start_num": finished attempts of the current event level + 1.</summary>
+public sealed class EventLevelStartNumAnalyticsDataProvider<T> : EventLevelProvider<T>
+    where T : class, IEvent
+{
+    protected override string SaveKey => "Analytics/" + typeof(T).Name + "LevelStartNumAnalyticsData";
+
+    protected override bool ResetsOnLevelChange => true;
+}
