@@ -11,10 +11,15 @@ public sealed class LocalMetaEnergyManager(IWalletManager walletManager, IConfig
 {
     public const string EnergyCurrencyId = "Currency_Energy";
 
+    /// <summary>The packaged records' own name of the energy currency.</summary>
+    public const string PackagedEnergyId = "Energy";
+
     public string GetEnergyBalance()
     {
-        var currency = configProvider.Get<CurrencyConfig>(EnergyCurrencyId);
+        var currency = Find(EnergyCurrencyId) ?? Find(PackagedEnergyId);
         var amount = currency is null ? 0L : walletManager.GetCurrentAmount(currency);
         return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", amount, (int)maxEnergy.MaxEnergy.Value);
     }
+
+    private CurrencyConfig? Find(string id) => configProvider.TryGet(id, out var config) ? config as CurrencyConfig : null;
 }

@@ -395,13 +395,13 @@ public sealed class CoreAnalyticsGroup : AnalyticsGroup, ICoreAnalyticsGroup
     private Veltaro.Currency.Wallet? HeroWallet => Lifetime.GetCached<HeroWalletAbility>()?.Wallet;
 
     private long CurrentAmount(string currencyId) =>
-        HeroWallet is { } wallet && _configProvider.Get<Veltaro.Currency.CurrencyConfig>(currencyId) is { } currency ? wallet.GetCurrencyAmount(currency) : 0L;
+        HeroWallet is { } wallet && _configProvider.TryGet(currencyId, out var found) && found is Veltaro.Currency.CurrencyConfig currency ? wallet.GetCurrencyAmount(currency) : 0L;
 
     private string Stat(string currencyId)
     {
         float spent = 0f;
         float current = 0f;
-        if (HeroWallet is { } wallet && _configProvider.Get<Veltaro.Currency.CurrencyConfig>(currencyId) is { } currency)
+        if (HeroWallet is { } wallet && _configProvider.TryGet(currencyId, out var found) && found is Veltaro.Currency.CurrencyConfig currency)
         {
             spent = wallet.GetSpentAmount(currency);
             current = wallet.GetCurrencyAmount(currency);

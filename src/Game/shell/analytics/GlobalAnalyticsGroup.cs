@@ -73,8 +73,8 @@ public sealed class GlobalAnalyticsGroup : AnalyticsGroup, IGlobalAnalyticsGroup
         });
         _currentRankDataProvider = CreateLambda(RankText);
         _abGroupDataProvider = Create<AbGroupAnalyticsDataProvider>();
-        _soft = _configProvider.Get<CurrencyConfig>(SoftCurrencyId);
-        _hard = _configProvider.Get<CurrencyConfig>(HardCurrencyId);
+        _soft = FindCurrency(SoftCurrencyId, CurrencyType.Soft);
+        _hard = FindCurrency(HardCurrencyId, CurrencyType.Hard);
     }
 
     public void AddGeneralParameters(Dictionary<string, object> parameters) => AddGlobalParameters(parameters);
@@ -104,6 +104,25 @@ public sealed class GlobalAnalyticsGroup : AnalyticsGroup, IGlobalAnalyticsGroup
         parameters["ab_group"] = _abGroupDataProvider.GetValue()!;
         parameters["is_cheater"] = _cheaterProvider.GetValue()!;
         parameters["user_id"] = _applicationIdentity.CUID!;
+    }
+
+    // The packaged records name their currencies on their own; without the named one, the meta wallet's of the kind.
+    private CurrencyConfig? FindCurrency(string id, CurrencyType type)
+    {
+        if (_configProvider.TryGet(id, out var named) && named is CurrencyConfig currency)
+        {
+            return currency;
+        }
+
+        foreach (var candidate in _configProvider.GetAll<CurrencyConfig>())
+        {
+            if (candidate.Type == type && candidate.WalletId == "meta")
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 
     private bool IsAdFree()
