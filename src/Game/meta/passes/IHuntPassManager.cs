@@ -11,11 +11,3 @@ public interface IHuntPassManager
     /// <summary>The paid pass of the current period is bought.</summary>
     bool IsPassBought();
 }
-
-/// <summary>Minimal pass until the hunt pass lands: no period runs, nothing is bought.</summary>
-public sealed class LocalHuntPassManager : IHuntPassManager
-{
-    public DisposableAction PassRefreshedAction { get; } = new();
-
-    public bool IsPassBought() => false;
-}

@@ -1,4 +1,3 @@
-using System;
 using Veltaro.DependencyInjection;
 
 namespace Game.Analytics;
@@ -15,18 +14,4 @@ public abstract class AnalyticsDataProvider
     private void InjectProvider() => Construct();
 
     public abstract object? GetValue();
-}
-
-/// <summary>A provider over a function.</summary>
-public sealed class ActionAnalyticsDataProvider : AnalyticsDataProvider
-{
-    private Func<object?> _action = static () => null;
-
-    public ActionAnalyticsDataProvider Setup(Func<object?> action)
-    {
-        _action = action ?? throw new ArgumentNullException(nameof(action));
-        return this;
-    }
-
-    public override object? GetValue() => _action();
 }

@@ -27,15 +27,3 @@ public abstract class PersistentValueProvider<TData> : AnalyticsDataProvider
 
     protected void MarkDirty() => _progressManager.SetDirty(_saveKey);
 }
-
-/// <summary>A saved 32-bit counter.</summary>
-public sealed class IntData
-{
-    public int Value { get; set; }
-}
-
-/// <summary>A saved 64-bit counter.</summary>
-public sealed class LongData
-{
-    public long Value { get; set; }
-}

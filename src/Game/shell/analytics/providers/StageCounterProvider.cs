@@ -1,6 +1,4 @@
 using System;
-using Game.Grabs.Refill;
-using Game.Grabs.Shuffle;
 using Game.Levels;
 using Mireluck.LifetimeManagement;
 using Veltaro.DisposableActions;
@@ -49,20 +47,4 @@ public abstract class StageCounterProvider<TAbility> : PersistentValueProvider<I
         Data.Value = 0;
         MarkDirty();
     }
-}
-
-/// <summary>"bonus": bonus refills of grabs in the current stage.</summary>
-public sealed class LevelBonusRefillGrabsAnalyticsDataProvider : StageCounterProvider<LevelRefillGrabsAbility>
-{
-    protected override string SaveKey => "Analytics/LevelBonusRefillGrabsAnalyticsData";
-
-    protected override DisposableAction EventOf(LevelRefillGrabsAbility ability) => ability.OnPerformBonusRefillAction;
-}
-
-/// <summary>"mix": shuffle attempts of the grab field in the current stage.</summary>
-public sealed class LevelShuffleGrabsAnalyticsDataProvider : StageCounterProvider<LevelShuffleGrabsAbility>
-{
-    protected override string SaveKey => "Analytics/LevelShuffleGrabsAnalyticsData";
-
-    protected override DisposableAction EventOf(LevelShuffleGrabsAbility ability) => ability.TryShuffleAction;
 }

@@ -62,19 +62,3 @@ public abstract class EventLevelProvider<T> : PersistentValueProvider<IntData>, 
         }
     }
 }
-
-/// <summary>"tower_count", "dungeon_count": finished attempts of the event's levels + 1.</summary>
-public sealed class EventLevelCountAnalyticsDataProvider<T> : EventLevelProvider<T>
-    where T : class, IEvent
-{
-    protected override string SaveKey => "Analytics/" + typeof(T).Name + "LevelCountAnalyticsData";
-}
-
-/// <summary>"tower_start_num", "dungeon_start_num": finished attempts of the current event level + 1.</summary>
-public sealed class EventLevelStartNumAnalyticsDataProvider<T> : EventLevelProvider<T>
-    where T : class, IEvent
-{
-    protected override string SaveKey => "Analytics/" + typeof(T).Name + "LevelStartNumAnalyticsData";
-
-    protected override bool ResetsOnLevelChange => true;
-}
