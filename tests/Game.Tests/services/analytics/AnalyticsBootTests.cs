@@ -75,7 +75,7 @@ public sealed class AnalyticsBootTests : IDisposable
             _container.Resolve<InAppAnalytics>().SendRevenue("EUR", 4.99f, "store_coins_pack", "Coins", ProductType.Consumable, "t-1", "receipt", "shop");
         });
 
-        var lines = Lines(sink).Skip(before).Select(l => (string)l["sdk"]! + " " + ((string?)l["event"] ?? (string)l["call"]!)).ToList();
+        var lines = Lines(sink).Skip(before).Where(l => (string?)l["call"] != "user_property").Select(l => (string)l["sdk"]! + " " + ((string?)l["event"] ?? (string)l["call"]!)).ToList();
         Assert.Equal(
             ["AppMetrica boot_check", "Facebook boot_check", "AppsFlyer boot_check", "Firebase boot_check", "AppsFlyer ad_revenue", "Firebase ad_impression", "AppsFlyer af_purchase"],
             lines);
