@@ -1,8 +1,8 @@
-using Veltaro.DisposableActions;
 using System;
 using System.Threading.Tasks;
 using Ostrell.FirebaseTools;
 using Veltaro.Analytics.AppsFlyer;
+using Veltaro.DisposableActions;
 using Veltaro.Initialization;
 
 namespace Game.Analytics;

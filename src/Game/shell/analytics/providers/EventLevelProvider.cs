@@ -1,7 +1,7 @@
-using Veltaro.DisposableActions;
 using System;
 using Game.Flow;
 using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
 
 namespace Game.Analytics;
 

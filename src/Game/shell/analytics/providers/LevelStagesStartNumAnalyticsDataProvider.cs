@@ -1,8 +1,8 @@
-using Veltaro.DisposableActions;
 using System;
 using System.Collections.Generic;
 using Game.Meta.Levels;
 using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
 
 namespace Game.Analytics;
 

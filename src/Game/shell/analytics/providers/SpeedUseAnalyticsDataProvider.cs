@@ -1,10 +1,10 @@
-using Veltaro.DisposableActions;
 using System;
 using Game.Flow;
 using Game.Meta.TimeAcceleratorManager;
 using Scripts.Configs;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
 
 namespace Game.Analytics;
 
