@@ -131,6 +131,6 @@ internal sealed class AnalyticsRig : IDisposable
         public Game.Analytics.Stopwatch GetOrCreateStopwatch(string key) => new() { Key = key };
 
         public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
-            ReportEvent(name, new Dictionary<string, object>(parameters));
+            base.ReportEvent(name, new Dictionary<string, object>(parameters));
     }
 }
