@@ -20,29 +20,10 @@ public sealed class GlobalAnalyticsGroup : AnalyticsGroup, IGlobalAnalyticsGroup
     public const string SoftCurrencyId = "Currency_Coin";
     public const string HardCurrencyId = "Currency_Gem";
 
+    // Looked up at the first event: the group is made with the first analytics manager, before saved progress and the
+    // purchase, wallet and meta services it reads can be made.
     [Inject]
-    private GeneralAnalyticsData _generalAnalyticsData = null!;
-
-    [Inject]
-    private IInAppManager _inAppManager = null!;
-
-    [Inject]
-    private IHuntPassManager _huntPassManager = null!;
-
-    [Inject]
-    private IMetaEnergyManager _metaEnergyManager = null!;
-
-    [Inject]
-    private IMetaUpgradeManager _metaUpgradeManager = null!;
-
-    [Inject]
-    private IWalletManager _walletManager = null!;
-
-    [Inject]
-    private IGeneralOfferManager _generalOfferManager = null!;
-
-    [Inject]
-    private IDisableAdsManager _disableAdsManager = null!;
+    private DiContainer _container = null!;
 
     [Inject]
     private IConfigProvider _configProvider = null!;
@@ -50,6 +31,14 @@ public sealed class GlobalAnalyticsGroup : AnalyticsGroup, IGlobalAnalyticsGroup
     [Inject]
     private IApplicationIdentityManager _applicationIdentity = null!;
 
+    private GeneralAnalyticsData? _generalAnalyticsData;
+    private IInAppManager? _inAppManager;
+    private IHuntPassManager? _huntPassManager;
+    private IMetaEnergyManager? _metaEnergyManager;
+    private IMetaUpgradeManager? _metaUpgradeManager;
+    private IWalletManager? _walletManager;
+    private IGeneralOfferManager? _generalOfferManager;
+    private IDisableAdsManager? _disableAdsManager;
     private NoAdsOfferConfig? _noAdsOfferConfig;
     private AnalyticsDataProvider _adFreePermanentDataProvider = null!;
     private AnalyticsDataProvider _cheaterProvider = null!;
@@ -58,6 +47,22 @@ public sealed class GlobalAnalyticsGroup : AnalyticsGroup, IGlobalAnalyticsGroup
     private AnalyticsDataProvider _abGroupDataProvider = null!;
     private CurrencyConfig? _soft;
     private CurrencyConfig? _hard;
+
+    private GeneralAnalyticsData GeneralAnalyticsData => _generalAnalyticsData ??= _container.Resolve<GeneralAnalyticsData>();
+
+    private IInAppManager InAppManager => _inAppManager ??= _container.Resolve<IInAppManager>();
+
+    private IHuntPassManager HuntPassManager => _huntPassManager ??= _container.Resolve<IHuntPassManager>();
+
+    private IMetaEnergyManager MetaEnergyManager => _metaEnergyManager ??= _container.Resolve<IMetaEnergyManager>();
+
+    private IMetaUpgradeManager MetaUpgradeManager => _metaUpgradeManager ??= _container.Resolve<IMetaUpgradeManager>();
+
+    private IWalletManager WalletManager => _walletManager ??= _container.Resolve<IWalletManager>();
+
+    private IGeneralOfferManager GeneralOfferManager => _generalOfferManager ??= _container.Resolve<IGeneralOfferManager>();
+
+    private IDisableAdsManager DisableAdsManager => _disableAdsManager ??= _container.Resolve<IDisableAdsManager>();
 
     public override void Construct()
     {
@@ -81,24 +86,24 @@ public sealed class GlobalAnalyticsGroup : AnalyticsGroup, IGlobalAnalyticsGroup
 
     public void AddGlobalParameters(Dictionary<string, object> parameters)
     {
-        var general = _generalAnalyticsData;
+        var general = GeneralAnalyticsData;
 
         // The general data's providers exist once its start-up step has run; events before that are buffered.
         general.Initialize();
 
         // Play time keeps a saved counter, which needs saved progress: made at the first event, not at construction.
         _globalPlayTimeDataProvider ??= Create<GlobalPlayTimeDataProvider>();
-        parameters["payer"] = _inAppManager.IsUserPayer ? 1 : 0;
+        parameters["payer"] = InAppManager.IsUserPayer ? 1 : 0;
         parameters["playtime"] = _globalPlayTimeDataProvider.GetValue()!;
         parameters["no_ads"] = _adFreePermanentDataProvider.GetValue()!;
-        parameters["premium_pass"] = _huntPassManager.IsPassBought() ? 1 : 0;
+        parameters["premium_pass"] = HuntPassManager.IsPassBought() ? 1 : 0;
         parameters["level_count"] = general.LevelCountProvider.GetValue()!;
         parameters["stage_count"] = general.StageStartNumProvider.GetValue()!;
         parameters["global_level_number"] = general.MaxReachedLevelNumberProvider.GetValue()!;
         parameters["global_hard_level_number"] = general.MaxReachedHardLevelNumberProvider.GetValue()!;
-        parameters["soft_balance"] = _soft is null ? 0L : _walletManager.GetCurrentAmount(_soft);
-        parameters["hard_balance"] = _hard is null ? 0L : _walletManager.GetCurrentAmount(_hard);
-        parameters["energy_balance"] = _metaEnergyManager.GetEnergyBalance();
+        parameters["soft_balance"] = _soft is null ? 0L : WalletManager.GetCurrentAmount(_soft);
+        parameters["hard_balance"] = _hard is null ? 0L : WalletManager.GetCurrentAmount(_hard);
+        parameters["energy_balance"] = MetaEnergyManager.GetEnergyBalance();
         parameters["hero"] = general.CurrentHeroLevelProvider.GetValue()!;
         parameters["upgrade_rank"] = _currentRankDataProvider.GetValue()!;
         parameters["ab_group"] = _abGroupDataProvider.GetValue()!;
@@ -127,17 +132,17 @@ public sealed class GlobalAnalyticsGroup : AnalyticsGroup, IGlobalAnalyticsGroup
 
     private bool IsAdFree()
     {
-        if (_noAdsOfferConfig is not null && _generalOfferManager.TryGetOffer(_noAdsOfferConfig, out var offer) && offer is NoAdsOffer { HasPurchased: true })
+        if (_noAdsOfferConfig is not null && GeneralOfferManager.TryGetOffer(_noAdsOfferConfig, out var offer) && offer is NoAdsOffer { HasPurchased: true })
         {
             return true;
         }
 
-        return _disableAdsManager.AreInterstitialsDisabled;
+        return DisableAdsManager.AreInterstitialsDisabled;
     }
 
     private object RankText()
     {
-        var term = _metaUpgradeManager.GetCurrentRankData()?.RankTitle ?? string.Empty;
+        var term = MetaUpgradeManager.GetCurrentRankData()?.RankTitle ?? string.Empty;
         var slash = term.LastIndexOf('/');
         return (slash < 0 ? term : term[(slash + 1)..]).ToSnakeCase().SplitNumberAndLetters();
     }
