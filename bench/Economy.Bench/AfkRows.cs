@@ -133,6 +133,12 @@ internal static class AfkRows
 
         public bool IsTutorialPlaying => false;
 
+        public Game.Analytics.IMetaAnalyticsGroup? Meta => null;
+
+        public Game.Analytics.ICoreAnalyticsGroup? Core => null;
+
+        public Game.Analytics.Stopwatch GetOrCreateStopwatch(string key) => new() { Key = key };
+
         public bool IsHeroUnlocked(Config hero) => Unlocked.Contains(hero);
 
         public IEnumerable<IEffect> GetLevelBonuses(Config hero) => [];

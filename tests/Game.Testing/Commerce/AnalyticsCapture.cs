@@ -15,6 +15,23 @@ public sealed class AnalyticsCapture : IAnalyticsManager, IPurchaseReceiver
     public IEnumerable<IReadOnlyDictionary<string, object>> Named(string name) =>
         Events.Where(e => e.Name == name).Select(e => e.Parameters);
 
+    private readonly Dictionary<string, Game.Analytics.Stopwatch> _stopwatches = new(StringComparer.Ordinal);
+
+    public Game.Analytics.IMetaAnalyticsGroup? Meta => null;
+
+    public Game.Analytics.ICoreAnalyticsGroup? Core => null;
+
+    public Game.Analytics.Stopwatch GetOrCreateStopwatch(string key)
+    {
+        if (!_stopwatches.TryGetValue(key, out var stopwatch))
+        {
+            stopwatch = new Game.Analytics.Stopwatch { Key = key };
+            _stopwatches.Add(key, stopwatch);
+        }
+
+        return stopwatch;
+    }
+
     public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
         Events.Add((name, new Dictionary<string, object>(parameters, StringComparer.Ordinal)));
 

@@ -26,6 +26,5 @@ public static class SkillsBindings
         container.BindInterfacesAndSelfTo<SkillManager>();
         container.BindInterfacesAndSelfTo<SkillOfferGenerator>();
         container.BindInterfacesAndSelfTo<VendorManager>();
-        container.BindInterfacesAndSelfTo<CoreAnalyticsGroup>();
     }
 }

@@ -24,8 +24,8 @@ public sealed class VendorManager(
     ISkillRunContext runContext,
     ISkillManager skillManager,
     ICostManager costManager,
-    ICoreAnalyticsGroup analytics,
-    RandomSource random) : IVendorManager, IInitializableAsync
+    RandomSource random,
+    IAnalyticsManager? analytics = null) : IVendorManager, IInitializableAsync
 {
     /// <summary>The progress key of the vendor's record.</summary>
     public const string ProgressKey = "Vendor";
@@ -193,7 +193,7 @@ public sealed class VendorManager(
 
         var offered = string.Join("/", (data.Offers ?? []).Select(o => Format(o.SkillId, o.Level)));
         skillManager.SetSkillLevel(offer.Skill, offer.Level);
-        analytics.ReportTakePerks(Format(offer.Skill.Id.Value, offer.Level), string.Empty, offered);
+        analytics?.Core?.ReportTakePerks(Format(offer.Skill.Id.Value, offer.Level), string.Empty, offered);
         data.OfferTaken = true;
         progressManager.SetDirty(ProgressKey);
         progressManager.StageAndCommitChanges(ProgressKey);

@@ -9,6 +9,7 @@ using Game.Claw;
 using Game.Effects;
 using Game.Enemies;
 using Game.FirebaseRemoteConfig;
+using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Game.Units;
@@ -57,7 +58,7 @@ public class BattleStageProcessorAbility : Ability<GameUnit>, IBattleStageProces
     private IBattleHud? _hud = null;
 
     [Inject(Optional = true)]
-    private IStageAnalytics? _analytics = null;
+    private Veltaro.Analytics.IAnalyticsManager? _analytics = null;
 
     [Inject(Optional = true)]
     private IStageRunStats? _runStats = null;
@@ -100,7 +101,7 @@ public class BattleStageProcessorAbility : Ability<GameUnit>, IBattleStageProces
         ClearLeftoverEnemies();
         Spawner.Spawn(Stages.GetEnemiesData());
         RegisterAdditionalGrabs();
-        _analytics?.ReportStageStart();
+        _analytics?.Core?.ReportStageStart();
     }
 
     public void LoadStage()
@@ -129,7 +130,7 @@ public class BattleStageProcessorAbility : Ability<GameUnit>, IBattleStageProces
         Launcher.Cancel();
     }
 
-    public void CompleteStage() => _analytics?.ReportStageFinish(won: true);
+    public void CompleteStage() => _analytics?.Core?.ReportStageFinish(FinishResult.Win);
 
     /// <summary>The share of the wave's enemies that are dead, 0 to 100; a wave with no enemies is done.</summary>
     public int GetProgress()

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Game.Flow;
 using Game.Levels;
+using Veltaro.DisposableActions;
 using Veltaro.Rewards;
 
 namespace Game.Meta.Levels;
@@ -36,5 +37,26 @@ public interface ILevelsManager : IChapterLevels
 
     /// <summary>Grants <see cref="LastRunRewards"/> and forgets them.</summary>
     void ClaimRewards();
+
+    /// <summary>The live stage's number from 1, or the last run stage's + 1 when no stage is live.</summary>
+    int GetCurrentBattleStageNumber();
+
+    /// <summary>The number of chapter levels.</summary>
+    int LevelCount { get; }
+
+    /// <summary>Raised with the level before a run of it begins.</summary>
+    DisposableAction<LevelConfig> LevelPreRunAction { get; }
+
+    DisposableAction StageCompleteAction { get; }
+
+    DisposableAction StageFailedAction { get; }
+
+    DisposableAction LevelCompletedAction { get; }
+
+    /// <summary>The counts of the mode's selected level.</summary>
+    LevelStats GetCurrentLevelStats(LevelMode mode);
+
+    /// <summary>The last stage index of a level before the frontier, the frontier stage for the frontier level, else -1.</summary>
+    int GetMaxCompletedStageIndex(LevelConfig levelConfig, LevelMode mode);
 
 }

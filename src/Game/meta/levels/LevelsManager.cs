@@ -46,6 +46,28 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
     public DisposableAction<FinishResult> RunCompletedAction { get; } = new();
 
+    public DisposableAction<LevelConfig> LevelPreRunAction { get; } = new();
+
+    public DisposableAction StageCompleteAction { get; } = new();
+
+    public DisposableAction StageFailedAction { get; } = new();
+
+    public DisposableAction LevelCompletedAction { get; } = new();
+
+    public int LevelCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var unused in configProvider.GetAll<LevelConfig>())
+            {
+                count++;
+            }
+
+            return count;
+        }
+    }
+
     public int TotalRunCount => Data.Classic.OverallRunCount + Data.Hard.OverallRunCount;
 
     public int ClassicRunCount => Data.Classic.OverallRunCount;
@@ -55,9 +77,37 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
     private IProgressManager? Progress => container.TryResolve<IProgressManager>();
 
+    private Game.Analytics.ICoreAnalyticsGroup? Core => container.TryResolve<IAnalyticsManager>()?.Core;
+
     public ModeProgress GetProgress(LevelMode mode) => mode == LevelMode.Hard ? Data.Hard : Data.Classic;
 
-    public int GetCurrentBattleStageNumber() => (Lifetime.GetCached<LevelStagesAbility>()?.CurrentStage ?? 0) + 1;
+    public int GetCurrentBattleStageNumber() =>
+        Lifetime.GetCached<LevelStagesAbility>() is { } stages ? stages.CurrentStage + 1 : GetCurrentLevelStats(LevelMode).LastRunStageIndex + 1;
+
+    public LevelStats GetCurrentLevelStats(LevelMode mode)
+    {
+        var progress = GetProgress(mode);
+        if (!progress.Levels.TryGetValue(progress.SelectedLevelIndex, out var stats))
+        {
+            stats = new LevelStats();
+            progress.Levels[progress.SelectedLevelIndex] = stats;
+        }
+
+        return stats;
+    }
+
+    public int GetMaxCompletedStageIndex(LevelConfig levelConfig, LevelMode mode)
+    {
+        ArgumentNullException.ThrowIfNull(levelConfig);
+        var progress = GetProgress(mode);
+        var index = GetLevelIndex(levelConfig);
+        if (index < 0 || index > progress.MaxReachedLevelIndex)
+        {
+            return -1;
+        }
+
+        return index == progress.MaxReachedLevelIndex ? progress.FrontierStageIndex : (levelConfig.EnemyWaves?.EnemyWaves.Length ?? 0) - 1;
+    }
 
     public LevelConfig? GetCurrentLevel(LevelMode mode) => GetLevelConfig(GetProgress(mode).SelectedLevelIndex);
 
@@ -100,6 +150,17 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
     public void HandleStageComplete(int stageIndex)
     {
+        var progress = GetProgress(LevelMode);
+        var stats = GetCurrentLevelStats(LevelMode);
+        stats.StageRunCount++;
+        stats.LastRunStageIndex = stageIndex;
+        if (progress.SelectedLevelIndex == progress.MaxReachedLevelIndex)
+        {
+            progress.FrontierStageIndex = Math.Max(progress.FrontierStageIndex, stageIndex);
+        }
+
+        Progress?.SetDirty(SaveKey);
+        StageCompleteAction.Invoke();
     }
 
     public bool HasGameVersionChanged() => false;
@@ -110,7 +171,10 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
 
         // A new run starts from nothing: what a finished or abandoned run saved would otherwise resume.
         container.TryResolve<ILevelProgressManager>()?.ClearLevelProgress();
+        GetCurrentLevelStats(LevelMode).LastRunStageIndex = -1;
+        LevelPreRunAction.Invoke(level);
         RunInProgress = true;
+        Core?.ReportLevelStart();
         states.EnterCore();
     }
 
@@ -123,24 +187,49 @@ public sealed class LevelsManager(IConfigProvider configProvider, ILevelRunState
         }
 
         RunInProgress = false;
+        var finish = result switch
+        {
+            LevelFinishType.Win => FinishResult.Win,
+            LevelFinishType.GameClosed => FinishResult.GameClosed,
+            _ => FinishResult.Lose,
+        };
+        if (finish != FinishResult.Win)
+        {
+            StageFailedAction.Invoke();
+            Core?.ReportStageFinish(finish);
+        }
 
         // The same objects, not copies: the result window multiplies them in place after this.
         Data.LastRunRewards.Clear();
         Data.LastRunRewards.AddRange(rewards);
         var progress = GetProgress(LevelMode);
+        var stats = GetCurrentLevelStats(LevelMode);
+
+        // Reported before the counts change, so the event carries this run's start number.
+        Core?.ReportLevelFinish(finish);
         progress.OverallRunCount++;
+        stats.RunCount++;
         if (result == LevelFinishType.Win)
         {
-            progress.MaxReachedLevelIndex = Math.Max(progress.MaxReachedLevelIndex, progress.SelectedLevelIndex + 1);
+            stats.CompleteCount++;
+            if (progress.SelectedLevelIndex + 1 > progress.MaxReachedLevelIndex)
+            {
+                progress.MaxReachedLevelIndex = progress.SelectedLevelIndex + 1;
+                progress.FrontierStageIndex = -1;
+            }
+        }
+        else
+        {
+            stats.LoseCount++;
         }
 
         Progress?.SetDirty(SaveKey);
-        RunCompletedAction.Invoke(result switch
+        if (result == LevelFinishType.Win)
         {
-            LevelFinishType.Win => FinishResult.Win,
-            LevelFinishType.GameClosed => FinishResult.GameClosed,
-            _ => FinishResult.Lose,
-        });
+            LevelCompletedAction.Invoke();
+        }
+
+        RunCompletedAction.Invoke(finish);
     }
 
     public void HandleLevelFinish(FinishResult result, IReadOnlyList<IReward> rewards) =>

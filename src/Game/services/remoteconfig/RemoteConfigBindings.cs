@@ -12,14 +12,13 @@ namespace Game.FirebaseRemoteConfig;
 public static class RemoteConfigBindings
 {
     /// <summary>
-    /// Binds the analytics stand-in, the SDK stand-in reading "remote_values.json" of <paramref name="persistentDataPath"/>,
+    /// Binds the SDK stand-in reading "remote_values.json" of <paramref name="persistentDataPath"/>,
     /// the frame loop of the current host, the service, the A/B group provider and the A/B analytics.
     /// </summary>
     public static void Install(DiContainer container, string persistentDataPath)
     {
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(persistentDataPath);
-        container.BindInterfacesAndSelfTo<LocalAnalyticsManager>();
         container.BindInterfacesAndSelfTo<LocalRemoteConfigSdk>().FromMethod(_ =>
             new LocalRemoteConfigSdk(new FileRemoteValueSource(persistentDataPath)));
         container.Bind<IRemoteConfigLoop>().FromMethod(static _ => new EngineRemoteConfigLoop(EngineHost.RequireCurrent()));

@@ -368,6 +368,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         BindIdentityAndAds(container);
         container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
         AnalyticsAdapterBindings.Install(container, static c => c.Resolve<ProgressStorageOptions>().PersistentDataPath);
+
+        // The game's analytics manager over those adapters, the shared providers and the sixteen globals.
+        Game.Analytics.AnalyticsBindings.Install(container);
     }
 
     // The identity bridge over the desktop provider, and the advertisements over the simulated mediation network; a

@@ -136,6 +136,12 @@ public sealed class HeroWeaponViewTests : IDisposable
 
     private sealed class Equipment : IEquipmentManager
     {
+        public string GetEquippedItemsAnalytics() => string.Empty;
+
+        public string GetSlotsLevelAnalytics() => string.Empty;
+
+        public string GetEquipmentSetAnalytics() => string.Empty;
+
         private readonly Dictionary<EquipmentSlotConfig, EquipmentItem> _items = new();
 
         public DisposableAction<EquipmentSlotConfig> EquipSlotAction { get; } = new();
@@ -181,12 +187,6 @@ public sealed class HeroWeaponViewTests : IDisposable
         public void SaveAsShowed(EquipmentItem item) => throw new NotSupportedException();
 
         public IEnumerable<EquipmentItem> GetEquippedItems() => _items.Values;
-
-        public string GetEquippedItemsAnalytics() => throw new NotSupportedException();
-
-        public string GetSlotsLevelAnalytics() => throw new NotSupportedException();
-
-        public string GetEquipmentSetAnalytics() => throw new NotSupportedException();
 
         public void Equip(EquipmentSlotConfig slot, EquipmentItem? item)
         {

@@ -15,6 +15,8 @@ public sealed class ModeFakes : IEventsManager, ICoreWindows, IBattleWindows
 
     public object? Event { get; set; }
 
+    public DisposableAction OnEventsCreated { get; } = new();
+
     /// <summary>Invoked by the test to close the result window.</summary>
     public DisposableAction ResultClosed { get; } = new();
 
@@ -54,6 +56,12 @@ public sealed class FakeDungeonEvent(List<string> log, DungeonEventConfig config
     }
 
     public override void MoveToMetaState() => log.Add("meta");
+
+    public override int GetCurrentLevel() => 0;
+
+    public override int GetProgress() => 0;
+
+    public override int GetScore() => 0;
 }
 
 /// <summary>A tower event over a table of floors: a win moves on, past the end the last floor repeats unpaid.</summary>
@@ -64,6 +72,8 @@ public sealed class FakeTowerEvent(List<string> log, TowerEventConfig config) : 
     public int Floor { get; set; }
 
     public override int GetCurrentLevel() => Floor;
+
+    public override int GetProgress() => 0;
 
     public override TowerLevelSettings GetCurrentLevelSettings()
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using Engine.Core;
 using Game.Effects;
@@ -111,7 +112,7 @@ public sealed class OfferWorld : IDisposable
 
         public LocalSkillRunContext Context { get; } = new();
 
-        public LocalAnalyticsManager Analytics { get; } = new();
+        public PerksCapture Analytics { get; } = new();
 
         public Wallet Wallet { get; }
 
@@ -145,5 +146,59 @@ public sealed class OfferWorld : IDisposable
             child.Transform.SetParent(root.Transform, worldPositionStays: false);
             return child.AddComponent<T>();
         }
+    }
+}
+
+/// <summary>Keeps the "take_perks" reports that reach the battle group.</summary>
+public sealed class PerksCapture : IAnalyticsManager, Game.Analytics.ICoreAnalyticsGroup
+{
+    public List<(string? NewPerk, string? Action, string? Available)> TakePerks { get; } = new();
+
+    public Game.Analytics.IMetaAnalyticsGroup? Meta => null;
+
+    public Game.Analytics.ICoreAnalyticsGroup? Core => this;
+
+    public Game.Analytics.Stopwatch GetOrCreateStopwatch(string key) => new() { Key = key };
+
+    public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters)
+    {
+    }
+
+    public void ReportTakePerks(string? newPerk, string? action, string? availablePerksOverride) => TakePerks.Add((newPerk, action, availablePerksOverride));
+
+    public void ReportLevelStart()
+    {
+    }
+
+    public void ReportStageStart()
+    {
+    }
+
+    public void ReportStageFinish(Game.Flow.FinishResult result)
+    {
+    }
+
+    public void ReportLevelFinish(Game.Flow.FinishResult result)
+    {
+    }
+
+    public void ReportResultWindow(Game.Flow.FinishResult result, string reward, bool isMultiply)
+    {
+    }
+
+    public void ReportTowerStart()
+    {
+    }
+
+    public void ReportTowerFinish(Game.Flow.FinishResult result)
+    {
+    }
+
+    public void ReportDungeonStart()
+    {
+    }
+
+    public void ReportDungeonFinish(Game.Flow.FinishResult result)
+    {
     }
 }

@@ -107,11 +107,11 @@ public sealed class VendorManagerTests : IDisposable
             Assert.Equal(1, sold);
             Assert.Equal(offers[1].Level, resumed.Skills.GetSkillLevel(offers[1].Skill));
             Assert.Equal(["vendor_window_" + offers[1].Skill.Id.Value + " Currency_super"], resumed.Costs.Paid);
-            var report = Assert.Single(resumed.Analytics.Events);
-            Assert.Equal("take_perks", report.Key);
-            Assert.Equal(offers[1].Skill.Id.Value + ":" + offers[1].Skill.Levels.Length, report.Value["new_perk"]);
+            var report = Assert.Single(resumed.Analytics.TakePerks);
+            Assert.Equal(offers[1].Skill.Id.Value + ":" + offers[1].Skill.Levels.Length, report.NewPerk);
+            Assert.Equal(string.Empty, report.Action);
             var id = offers[0].Skill.Id.Value;
-            Assert.Equal(id + ":1/" + id + ":" + offers[0].Skill.Levels.Length, report.Value["available_perks"]);
+            Assert.Equal(id + ":1/" + id + ":" + offers[0].Skill.Levels.Length, report.Available);
         }
 
         using var again = Run();

@@ -43,7 +43,7 @@ internal sealed class RemoteConfigFixture : IDisposable
 
     public FakeRemoteConfigLoop Loop { get; } = new();
 
-    public Veltaro.Analytics.LocalAnalyticsManager Analytics { get; } = new();
+    public Game.Testing.Commerce.AnalyticsCapture Analytics { get; } = new();
 
     /// <summary>The Firebase layer, where the service's user properties land.</summary>
     public Veltaro.Analytics.Firebase.LocalFirebaseAnalyticsSdk UserProperties { get; }

@@ -111,8 +111,8 @@ public sealed class RemoteStartupTests : IDisposable
         _fixture.Source.Values["ABTestName"] = "None";
         _fixture.Service.ForceFetchRemoteConfig();
 
-        Assert.Equal(new[] { "add a:", "add b:", "remove a:" }, _fixture.Analytics.Events.Select(e => e.Value["action"] + " " + e.Value["ab_group_name"]));
-        Assert.All(_fixture.Analytics.Events, e => Assert.Equal("ab_group", e.Key));
+        Assert.Equal(new[] { "add a:", "add b:", "remove a:" }, _fixture.Analytics.Events.Select(e => e.Parameters["action"] + " " + e.Parameters["ab_group_name"]));
+        Assert.All(_fixture.Analytics.Events, e => Assert.Equal("ab_group", e.Name));
     }
 
     private static OnlineConfigSettings Settings(string test, string variant)

@@ -65,7 +65,7 @@ public sealed class AnalyticsBootTests : IDisposable
             _container.Resolve<InAppAnalytics>().SendRevenue("EUR", 4.99f, "store_coins_pack", "Coins", ProductType.Consumable, "t-1", "receipt", "shop");
         });
 
-        var lines = Lines(sink).Skip(before).Select(l => (string)l["sdk"]! + " " + ((string?)l["event"] ?? (string)l["call"]!)).ToList();
+        var lines = Lines(sink).Skip(before).Where(l => (string?)l["call"] != "user_property").Select(l => (string)l["sdk"]! + " " + ((string?)l["event"] ?? (string)l["call"]!)).ToList();
         Assert.Equal(
             ["AppMetrica boot_check", "Facebook boot_check", "AppsFlyer boot_check", "Firebase boot_check", "AppsFlyer ad_revenue", "Firebase ad_impression", "AppsFlyer af_purchase"],
             lines);
@@ -80,6 +80,10 @@ public sealed class AnalyticsBootTests : IDisposable
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState, maxFrames: 600));
 
         var firebase = Assert.IsType<LocalFirebaseAnalyticsSdk>(_container.Resolve<IAnalyticsUserProperties>());
+
+        // The start-up forwarded the attribution: without conversion data the player counts as organic.
+        Assert.True(_host.RunUntil(() => firebase.UserProperties.ContainsKey("media_source"), maxFrames: 120));
+        Assert.Equal("organic", firebase.UserProperties["media_source"]);
         _host.Run(() =>
         {
             _container.Resolve<IPushMessagingService>().TokenReceived.Invoke("push-token-secret");

@@ -45,10 +45,10 @@ internal sealed class AnalyticsRig : IDisposable
         Container.Bind<AnalyticsSdkSettings>().FromInstance(Settings);
         Container.Bind<IAnalyticsGeneralParameters>().FromInstance(General);
         AnalyticsAdapterBindings.Install(Container, _ => _folder.Path);
-        Container.BindInterfacesAndSelfTo<LocalAnalyticsManager>();
+        Container.BindInterfacesAndSelfTo<RigAnalyticsManager>();
         Container.CompleteInstall();
         Host.Run(() => ContainerTicker.Attach(Container));
-        Manager = Container.Resolve<LocalAnalyticsManager>();
+        Manager = Container.Resolve<RigAnalyticsManager>();
         Host.Run(() => Manager.Initialize());
     }
 
@@ -62,7 +62,7 @@ internal sealed class AnalyticsRig : IDisposable
 
     public GeneralParameters General { get; } = new();
 
-    public LocalAnalyticsManager Manager { get; }
+    public RigAnalyticsManager Manager { get; }
 
     public AppMetricaAdapter AppMetrica => Container.Resolve<AppMetricaAdapter>();
 
@@ -119,5 +119,18 @@ internal sealed class AnalyticsRig : IDisposable
                 parameters[pair.Key] = pair.Value;
             }
         }
+    }
+
+    /// <summary>The analytics base alone, without the game's groups: the adapters are what these tests look at.</summary>
+    internal sealed class RigAnalyticsManager : BaseAnalyticsManager, IAnalyticsManager
+    {
+        public Game.Analytics.IMetaAnalyticsGroup? Meta => null;
+
+        public Game.Analytics.ICoreAnalyticsGroup? Core => null;
+
+        public Game.Analytics.Stopwatch GetOrCreateStopwatch(string key) => new() { Key = key };
+
+        public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
+            base.ReportEvent(name, new Dictionary<string, object>(parameters));
     }
 }

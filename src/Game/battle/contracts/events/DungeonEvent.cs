@@ -1,4 +1,5 @@
 using Game.Behaviour;
+using Veltaro.DisposableActions;
 
 namespace Game.Flow;
 
@@ -6,8 +7,12 @@ namespace Game.Flow;
 /// The running dungeon event, as its battle sees it: the current level, the boss health kept between attempts, and
 /// the way back to the menu. The live events implement it.
 /// </summary>
-public abstract class DungeonEvent : IDungeonFinish, IMetaExit
+public abstract class DungeonEvent : IDungeonFinish, IMetaExit, IEvent
 {
+    public DisposableAction OnCurrentLevelFinished { get; } = new();
+
+    public DisposableAction OnCurrentLevelChanged { get; } = new();
+
     public abstract DungeonEventConfig Config { get; }
 
     float IDungeonFinish.SavedBossHealth => GetBossCurrentHealth();
@@ -22,4 +27,12 @@ public abstract class DungeonEvent : IDungeonFinish, IMetaExit
     public abstract void FinishLevel(float bossHealth);
 
     public abstract void MoveToMetaState();
+
+    public abstract int GetCurrentLevel();
+
+    /// <summary>(1 - the boss's normalised health) x 100, rounded half to even.</summary>
+    public abstract int GetProgress();
+
+    /// <summary>The level's boss health x (1 - the boss's normalised health), rounded half to even.</summary>
+    public abstract int GetScore();
 }

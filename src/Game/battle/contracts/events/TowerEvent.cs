@@ -1,4 +1,5 @@
 using Game.Behaviour;
+using Veltaro.DisposableActions;
 
 namespace Game.Flow;
 
@@ -6,8 +7,12 @@ namespace Game.Flow;
 /// The running tower event, as its battle sees it: the current floor, the end of a floor attempt and the way back
 /// to the menu. The live events implement it.
 /// </summary>
-public abstract class TowerEvent : ITowerFinish, IMetaExit
+public abstract class TowerEvent : ITowerFinish, IMetaExit, IEvent
 {
+    public DisposableAction OnCurrentLevelFinished { get; } = new();
+
+    public DisposableAction OnCurrentLevelChanged { get; } = new();
+
     public abstract TowerEventConfig Config { get; }
 
     /// <summary>The floor index, from 0.</summary>
@@ -20,4 +25,7 @@ public abstract class TowerEvent : ITowerFinish, IMetaExit
     public abstract void FinishLevel(FinishResult result);
 
     public abstract void MoveToMetaState();
+
+    /// <summary>The share of the current floor's enemies no longer alive, in percent.</summary>
+    public abstract int GetProgress();
 }

@@ -13,6 +13,9 @@ public sealed class AppsFlyerCallbackListener : IAppsFlyerConversionDataReceiver
 
     public DisposableAction OnConversionDataSuccess { get; } = new();
 
+    /// <summary>Whether the SDK has reported conversion data in this process.</summary>
+    public bool HasConversionData => _conversionDataDictionary.Count > 0;
+
     public object? GetConversionData(string key) =>
         _conversionDataDictionary.TryGetValue(key, out var value) ? value : null;
 

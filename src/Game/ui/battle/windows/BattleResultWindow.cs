@@ -381,12 +381,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
             return;
         }
 
-        _analyticsManager?.ReportEvent(AnalyticsEvent, new Dictionary<string, object>
-        {
-            ["result"] = payload.Win ? 1 : 2,
-            ["reward"] = DescribeForAnalytics(payload.Rewards),
-            ["isMultiply"] = _isRewardMultiply,
-        });
+        _analyticsManager?.Core?.ReportResultWindow(payload.Win ? FinishResult.Win : FinishResult.Lose, DescribeForAnalytics(payload.Rewards), _isRewardMultiply);
         CloseInitiatedAction.Invoke();
     }
 

@@ -47,7 +47,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
     private ICostManager? _costManager = null;
 
     [Inject(Optional = true)]
-    private ICoreAnalyticsGroup? _analytics = null;
+    private Veltaro.Analytics.IAnalyticsManager? _analytics = null;
 
     private readonly List<SkillCard> _showingCards = new();
     private readonly CompositeDisposable _cardsDisposable = new();
@@ -138,7 +138,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
             Skills.UpgradeSkill(skill);
         }
 
-        _analytics?.ReportTakePerks(Describe(_selectedSkills), string.Join("/", _analyticsActions), Describe(_offeredSkills));
+        _analytics?.Core?.ReportTakePerks(Describe(_selectedSkills), string.Join("/", _analyticsActions), Describe(_offeredSkills));
         return Task.CompletedTask;
     }
 

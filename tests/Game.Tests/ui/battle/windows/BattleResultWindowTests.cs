@@ -19,6 +19,9 @@ public sealed class BattleResultWindowTests
 {
     private readonly ILevelsManager _levels = Substitute.For<ILevelsManager>();
     private readonly IAnalyticsManager _analytics = Substitute.For<IAnalyticsManager>();
+    private readonly Game.Analytics.ICoreAnalyticsGroup _core = Substitute.For<Game.Analytics.ICoreAnalyticsGroup>();
+
+    public BattleResultWindowTests() => _analytics.Core.Returns(_core);
     private readonly RecordingSkipTickets _tickets = new() { Tickets = 3 };
 
     [Theory]
@@ -52,8 +55,7 @@ public sealed class BattleResultWindowTests
         Assert.Contains("coins x" + coinsAfter, window.rewardsLabel!.Text);
 
         window.getButton!.OnClick.Invoke();
-        _analytics.Received(1).ReportEvent("result_window", Arg.Is<IReadOnlyDictionary<string, object>>(p =>
-            (bool)p["isMultiply"] && (int)p["result"] == 1 && (string)p["reward"] == $"coins:{coinsAfter}/gems:{gemsAfter}"));
+        _core.Received(1).ReportResultWindow(Game.Flow.FinishResult.Win, $"coins:{coinsAfter}/gems:{gemsAfter}", true);
     }
 
     [Theory]
@@ -74,8 +76,7 @@ public sealed class BattleResultWindowTests
         Assert.True(window.getButton!.Interactable);
         window.getButton.OnClick.Invoke();
         Assert.Equal(10, coins.Amount);
-        _analytics.Received(1).ReportEvent("result_window", Arg.Is<IReadOnlyDictionary<string, object>>(p =>
-            !(bool)p["isMultiply"] && (int)p["result"] == 2));
+        _core.Received(1).ReportResultWindow(Game.Flow.FinishResult.Lose, Arg.Any<string>(), false);
     }
 
     [Fact]

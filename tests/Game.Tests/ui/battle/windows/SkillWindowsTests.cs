@@ -54,7 +54,7 @@ public sealed class SkillWindowsTests : IDisposable
         if (paid)
         {
             // The offer was cleared: the next opening draws a new one.
-            Assert.Equal(1, rig.Run.Analytics.Events.Count(e => e.Key == "take_perks"));
+            Assert.Single(rig.Run.Analytics.TakePerks);
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class SkillWindowsTests : IDisposable
         Assert.True(closed.IsCompleted);
         Assert.Empty(rig.Run.Skills.CurrentSkills);
         Assert.Equal(balance, rig.Run.Wallet.GetCurrencyAmount(_world.Coins));
-        Assert.Equal(1, rig.Run.Analytics.Events.Count(e => e.Key == "take_perks"));
+        Assert.Single(rig.Run.Analytics.TakePerks);
     }
 
     [Fact]
