@@ -9,8 +9,10 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Art;
+using Game.BattleEffects;
 using Game.Claw;
 using Game.Core.Projectiles;
+using Game.Effects;
 using Game.Enemies;
 using Game.Flow;
 using Game.Grabs;
@@ -44,7 +46,8 @@ public sealed class CoreField(
     IUIManager? uiManager = null,
     IBattleUnitViews? unitViews = null,
     IHealthBarTemplates? healthBars = null,
-    BattleLevel? battle = null) : ICoreField
+    BattleLevel? battle = null,
+    IEffectManager? effects = null) : ICoreField
 {
     /// <summary>Where the battle's field sits above the machine; the camera looks here in battle and at 0 over the claw.</summary>
     public const float BattleHeight = 12f;
@@ -273,9 +276,15 @@ public sealed class CoreField(
         }
 
         if (unit.GetAbility<HealthAbility>() is { } health && unit.GetAbility<HeroParametersAbility>() is { } parameters
-            && !float.IsNaN(parameters.Health.Value))
+            && !float.IsNaN(parameters.Health.BaseValue))
         {
-            health.SetMaxValue(parameters.Health.Value);
+            // The base only: the maximum is the same parameter, and its modifiers come from the active effects.
+            health.SetMaxValue(parameters.Health.BaseValue);
+            if (effects is not null)
+            {
+                ModifyMaxHealthEffectProcessor.ApplyActive(effects, health);
+            }
+
             health.Refill();
         }
 

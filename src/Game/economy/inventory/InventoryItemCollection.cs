@@ -15,6 +15,7 @@ public sealed class InventoryItemCollection : IReadOnlyCollection<InventoryItem>
     private readonly Dictionary<string, InventoryItem> _byInstanceId = new(StringComparer.Ordinal);
     private readonly InventoryChanges _changes = new();
     private readonly List<InventoryItem> _buffer = new();
+    private readonly HashSet<InventoryItem> _removing = new(ReferenceEqualityComparer.Instance);
     private readonly IInventoryItemFactory _factory;
 
     /// <summary>Builds the collection over a stored list; only stacks of this config count, each injected once.</summary>
@@ -100,6 +101,53 @@ public sealed class InventoryItemCollection : IReadOnlyCollection<InventoryItem>
         ItemCount -= item.Count;
         _items.Remove(item);
         changes.CommitItemDeleted(item);
+        return true;
+    }
+
+    /// <summary>
+    /// Removes the listed stacks this collection holds in one pass over its list, recording them in the order given;
+    /// stacks it does not hold and repeats are skipped. Refused when it holds none of them.
+    /// </summary>
+    public bool TryRemoveItems(IReadOnlyList<InventoryItem> items, out InventoryChanges changes, string? placement = null)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        changes = _changes.StartRecord(placement);
+        _removing.Clear();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item is null || !Contains(item))
+            {
+                continue;
+            }
+
+            // Leaving the index at once makes a repeat fail the check above.
+            _byInstanceId.Remove(item.InstanceId!);
+            ItemCount -= item.Count;
+            _removing.Add(item);
+            changes.CommitItemDeleted(item);
+        }
+
+        if (_removing.Count == 0)
+        {
+            return false;
+        }
+
+        // The first occurrence of each goes, as a removal one by one would take it.
+        var kept = 0;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (_removing.Count > 0 && _removing.Remove(item))
+            {
+                continue;
+            }
+
+            _items[kept++] = item;
+        }
+
+        _items.RemoveRange(kept, _items.Count - kept);
+        _removing.Clear();
         return true;
     }
 

@@ -29,6 +29,8 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
     private readonly InventoryChanges _changes = new();
     private readonly List<Type> _changedTypes = new();
     private readonly List<InventoryItemCollection> _rangeCollections = new();
+    private readonly Dictionary<InventoryItemCollection, List<InventoryItem>> _rangeGroups = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<List<InventoryItem>> _spareGroups = new();
     private PersistentData? _data;
     private IProgressManager? _progress;
 
@@ -189,24 +191,33 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
         ArgumentNullException.ThrowIfNull(items);
         changes = _changes.StartRecord(placement);
 
-        // Grouped by config in order of first appearance.
+        // Grouped by config in order of first appearance, each group in the order given, so the record reads as it
+        // did when the stacks were removed one at a time; each collection then drops its group in one pass.
         _rangeCollections.Clear();
-        var list = new List<InventoryItem>(items);
-        foreach (var item in list)
+        foreach (var item in items)
         {
             var collection = CollectionOf(item);
-            if (!_rangeCollections.Contains(collection))
+            if (!ReferenceEquals(item.Config, collection.ItemConfig))
             {
+                continue;
+            }
+
+            if (!_rangeGroups.TryGetValue(collection, out var group))
+            {
+                group = _spareGroups.Count > 0 ? _spareGroups.Pop() : new List<InventoryItem>();
+                _rangeGroups.Add(collection, group);
                 _rangeCollections.Add(collection);
             }
+
+            group.Add(item);
         }
 
         var removed = false;
-        foreach (var collection in _rangeCollections)
+        try
         {
-            foreach (var item in list)
+            foreach (var collection in _rangeCollections)
             {
-                if (ReferenceEquals(item.Config, collection.ItemConfig) && collection.TryRemoveItem(item, out var record, placement))
+                if (collection.TryRemoveItems(_rangeGroups[collection], out var record, placement))
                 {
                     Map(collection, record);
                     _changes.Merge(record);
@@ -214,8 +225,18 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
                 }
             }
         }
+        finally
+        {
+            foreach (var group in _rangeGroups.Values)
+            {
+                group.Clear();
+                _spareGroups.Push(group);
+            }
 
-        _rangeCollections.Clear();
+            _rangeGroups.Clear();
+            _rangeCollections.Clear();
+        }
+
         if (!removed)
         {
             return false;

@@ -133,4 +133,42 @@ public sealed class InventoryCollectionTests
         Assert.Equal(10, rig.Inventory.GetItemCount(gems));
         Assert.Single(rig.Inventory);
     }
+
+    // The record lists each removed stack once, grouped by config in order of first appearance and in the order given
+    // within a config; stacks it does not hold and repeats are skipped, and the rest keep their order.
+    [Fact]
+    public void A_range_removal_records_its_stacks_in_order_skips_strangers_and_repeats_and_keeps_the_rest_in_order()
+    {
+        var gems = InventoryRig.Config("Gem", 1, -1);
+        var keys = InventoryRig.Config("Key", 1, -1);
+        using var rig = new InventoryRig(new TestConfigs().Add(gems).Add(keys));
+        rig.Inventory.TryIncreaseCount(gems, 6, out _);
+        rig.Inventory.TryIncreaseCount(keys, 3, out _);
+        var g = rig.Inventory.GetItemsByConfig(gems).Items.ToArray();
+        var k = rig.Inventory.GetItemsByConfig(keys).Items.ToArray();
+        var stranger = InventoryRig.Stack(gems, 1);
+        static string Ids(IEnumerable<InventoryItem> items) => string.Join(",", items.Select(i => i.InstanceId));
+        static (string?, string, int, int, int) Read(IReadOnlyInventoryChanges c) =>
+            (c.Placement, Ids(c.DeletedItems), c.CreatedItems.Count, c.ChangedItems.Count, c.ChangedItemByConfig.Count);
+        var heard = new List<(string?, string, int, int, int)>();
+        using var listener = rig.Inventory.InventoryChangeAction.AddListener(c => heard.Add(Read(c)));
+        var typed = 0;
+        using var typeListener = rig.Inventory.GetOrCreateItemTypeChangeAction<InventoryItem>().AddListener(_ => typed++);
+
+        Assert.True(rig.Inventory.TryRemoveItemsRange([g[4], k[2], stranger, g[1], g[4], k[0], g[5]], out var changes, "merge"));
+
+        var record = Read(changes);
+        Assert.Equal(("merge", Ids([g[4], g[1], g[5], k[2], k[0]]), 0, 0, 0), record);
+        Assert.Equal([record], heard);
+        Assert.Equal(1, typed);
+        Assert.Equal([g[0], g[2], g[3]], rig.Inventory.GetItemsByConfig(gems).Items);
+        Assert.Equal([k[1]], rig.Inventory.GetItemsByConfig(keys).Items);
+        Assert.Equal((3, 1), (rig.Inventory.GetItemCount(gems), rig.Inventory.GetItemCount(keys)));
+        Assert.Null(rig.Inventory.GetItemByInstanceId<InventoryItem>(g[4].InstanceId));
+        Assert.Same(g[2], rig.Inventory.GetItemByInstanceId<InventoryItem>(g[2].InstanceId));
+
+        // Nothing it holds: refused, and nobody hears of it.
+        Assert.False(rig.Inventory.TryRemoveItemsRange([g[4], stranger], out _));
+        Assert.Single(heard);
+    }
 }

@@ -35,9 +35,10 @@ public sealed class SetupCoreSceneTask(
         var heroConfig = selectHeroManager.DefaultHeroConfig;
         var hero = field.SpawnHero(level, heroConfig);
         if (hero.GetAbility<HealthAbility>() is { } health && hero.GetAbility<HeroParametersAbility>() is { } parameters
-            && !float.IsNaN(parameters.Health.Value))
+            && !float.IsNaN(parameters.Health.BaseValue))
         {
-            health.SetMaxValue(parameters.Health.Value);
+            // The base only: the field already put the active effects' modifiers on this same parameter.
+            health.SetMaxValue(parameters.Health.BaseValue);
             health.Refill();
         }
 
