@@ -89,6 +89,9 @@ public sealed class PerformanceRecorderUIToolkitGraphElement : VisualElement, IP
 
     public Color MaxColor => _maxColor;
 
+    /// <summary>The metric's colour: line, fill and dot.</summary>
+    public Color Accent => _maxColor;
+
     public Color ForegroundColor => _foregroundColor;
 
     public Color BackgroundColor => _backgroundColor;

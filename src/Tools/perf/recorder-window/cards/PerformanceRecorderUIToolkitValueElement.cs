@@ -25,10 +25,12 @@ public sealed class PerformanceRecorderUIToolkitValueElement : VisualElement, IP
     private Color _backgroundColor = new(33, 33, 33, 255);
     private Color _foregroundColor = PerformanceRecorderUIToolkitCardStyle.LightForeground;
     private float _backgroundOpacity = 1f;
+    private Color _accent;
 
     public PerformanceRecorderUIToolkitValueElement(IPerformanceRecorderStatsGraphModel model, Color accentColor, int refreshIntervalMs)
     {
         _model = model ?? throw new ArgumentNullException(nameof(model));
+        _accent = accentColor;
         _refreshIntervalMs = PerformanceRecorderUIToolkitCardStyle.ClampInterval(refreshIntervalMs);
         Name = "pr-live-value";
         PickingMode = PickingMode.Ignore;
@@ -80,6 +82,9 @@ public sealed class PerformanceRecorderUIToolkitValueElement : VisualElement, IP
 
     public int RefreshIntervalMs => _refreshIntervalMs;
 
+    /// <summary>The metric's colour: marker and value.</summary>
+    public Color Accent => _accent;
+
     public Color ForegroundColor => _foregroundColor;
 
     public float BackgroundOpacity => _backgroundOpacity;
@@ -119,6 +124,7 @@ public sealed class PerformanceRecorderUIToolkitValueElement : VisualElement, IP
         _backgroundOpacity = PerformanceRecorderUIToolkitCardStyle.ClampOpacity(backgroundOpacity);
         _foregroundColor = PerformanceRecorderUIToolkitCardStyle.ForegroundFor(backgroundColor);
         _title.Style.Color = PerformanceRecorderUIToolkitCardStyle.WithAlpha(_foregroundColor, 0.72f);
+        _accent = accentColor;
         _marker.Style.BackgroundColor = accentColor;
         _value.Style.Color = accentColor;
         _summary.Style.Color = PerformanceRecorderUIToolkitCardStyle.WithAlpha(_foregroundColor, 0.58f);
