@@ -14,6 +14,10 @@ namespace Ostrell.GameFramework.PerformanceRecorder;
 /// </summary>
 public sealed class PerformanceRecorderUIToolkitRecordingModel
 {
+    /// <summary>Makes one metric's recorder and the live models it feeds (none when no presentation was asked).</summary>
+    public delegate (IPerformanceStatsRecorder Recorder, IReadOnlyList<IPerformanceRecorderStatsGraphModel> Presentations) RecorderCreator(
+        PerformanceStatsRecorderType metric, float interval, bool createPresentation, string? pingServer);
+
     public const string NoMetricMessage = "Select at least one metric.";
     public const string AlreadyRunningMessage = "A recording is already running.";
     public const string NoneAvailableMessage = "None of the selected metrics is available on this device.";
@@ -26,13 +30,17 @@ public sealed class PerformanceRecorderUIToolkitRecordingModel
     private readonly IScreen _screen;
     private readonly TimeProvider _time;
     private readonly Func<string> _archiveRoot;
+    private readonly Func<IPerformanceRecorderConfig, RecorderCreator> _recorders;
     private PerformanceStatsRunner? _runner;
 
-    public PerformanceRecorderUIToolkitRecordingModel(IScreen screen, TimeProvider? time = null, Func<string>? archiveRoot = null)
+    public PerformanceRecorderUIToolkitRecordingModel(IScreen screen, TimeProvider? time = null,
+        Func<string>? archiveRoot = null,
+        Func<IPerformanceRecorderConfig, RecorderCreator>? recorders = null)
     {
         _screen = screen ?? throw new ArgumentNullException(nameof(screen));
         _time = time ?? TimeProvider.System;
         _archiveRoot = archiveRoot ?? (() => PerformanceRecorderReportArchive.RootDirectory);
+        _recorders = recorders ?? (config => new PerformanceRecorderGraphStatsRecorderFactory(config).CreateStatsRecorder);
     }
 
     public bool IsRecording => _runner is { IsRunning: true };
@@ -83,7 +91,7 @@ public sealed class PerformanceRecorderUIToolkitRecordingModel
             screenshoter = new PerformanceRecorderIntervalScreenshoter(capturing, settings.ScreenshotsInterval);
         }
 
-        var factory = new PerformanceRecorderGraphStatsRecorderFactory(config ?? new DefaultPerformanceRecorderConfig());
+        var create = _recorders(config ?? new DefaultPerformanceRecorderConfig());
         var recorders = new List<IPerformanceStatsRecorder>(metrics.Count);
         var visualizations = new List<PerformanceRecorderLiveVisualization>();
         foreach (var metric in metrics)
@@ -97,7 +105,7 @@ public sealed class PerformanceRecorderUIToolkitRecordingModel
             var interval = settings.GetMetricInterval(metric);
             try
             {
-                var (recorder, models) = factory.CreateStatsRecorder(metric, interval, mode != PerformanceRecorderMetricVisualizationMode.Hidden, settings.PingServer);
+                var (recorder, models) = create(metric, interval, mode != PerformanceRecorderMetricVisualizationMode.Hidden, settings.PingServer);
                 recorders.Add(recorder);
                 foreach (var model in models)
                 {
