@@ -168,9 +168,13 @@ public sealed class PerformanceRecorderUIToolkitGraphElement : VisualElement, IP
             return;
         }
 
-        var text = PerformanceRecorderUIToolkitSummaryText.Build(_captionBuilder, _model);
-        _summary.Text = text;
-        _summary.Tooltip = text;
+        var text = PerformanceRecorderUIToolkitSummaryText.Build(_captionBuilder, _model, _summary.Text);
+        if (!ReferenceEquals(text, _summary.Text))
+        {
+            _summary.Text = text;
+            _summary.Tooltip = text;
+        }
+
         RepaintRequests++;
     }
 

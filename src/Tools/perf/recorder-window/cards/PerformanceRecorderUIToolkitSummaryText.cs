@@ -9,7 +9,8 @@ public static class PerformanceRecorderUIToolkitSummaryText
 {
     public const string Separator = "  ·  ";
 
-    public static string Build(StringBuilder builder, IPerformanceRecorderStatsGraphModel model)
+    /// <summary>The line for the model's statistics; <paramref name="current"/> itself when it already reads so.</summary>
+    public static string Build(StringBuilder builder, IPerformanceRecorderStatsGraphModel model, string current)
     {
         builder.Clear();
         builder.Append("MIN ");
@@ -18,8 +19,12 @@ public static class PerformanceRecorderUIToolkitSummaryText
         AppendNumber(builder, model.Avg, model.Format);
         builder.Append(Separator).Append("MAX ");
         AppendNumber(builder, model.Max, model.Format);
-        return builder.ToString();
+        return Text(builder, current);
     }
+
+    /// <summary>The builder's text, reusing <paramref name="current"/> when equal so a steady value costs nothing.</summary>
+    public static string Text(StringBuilder builder, string current) =>
+        builder.Equals(current.AsSpan()) ? current : builder.ToString();
 
     public static void AppendNumber(StringBuilder builder, float value, string format)
     {

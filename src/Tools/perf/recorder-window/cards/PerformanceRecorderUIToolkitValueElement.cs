@@ -155,8 +155,8 @@ public sealed class PerformanceRecorderUIToolkitValueElement : VisualElement, IP
 
         _builder.Clear();
         PerformanceRecorderUIToolkitSummaryText.AppendNumber(_builder, _model.CurrentValue, _model.Format);
-        _value.Text = _builder.ToString();
-        _summary.Text = PerformanceRecorderUIToolkitSummaryText.Build(_builder, _model);
+        _value.Text = PerformanceRecorderUIToolkitSummaryText.Text(_builder, _value.Text);
+        _summary.Text = PerformanceRecorderUIToolkitSummaryText.Build(_builder, _model, _summary.Text);
     }
 
     public void Dispose()
