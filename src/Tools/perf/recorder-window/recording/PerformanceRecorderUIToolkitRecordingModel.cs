@@ -33,7 +33,9 @@ public sealed class PerformanceRecorderUIToolkitRecordingModel
     private readonly Func<IPerformanceRecorderConfig, RecorderCreator> _recorders;
     private PerformanceStatsRunner? _runner;
 
-    public PerformanceRecorderUIToolkitRecordingModel(IScreen screen, TimeProvider? time = null,
+    public PerformanceRecorderUIToolkitRecordingModel(
+        IScreen screen,
+        TimeProvider? time = null,
         Func<string>? archiveRoot = null,
         Func<IPerformanceRecorderConfig, RecorderCreator>? recorders = null)
     {
