@@ -174,6 +174,15 @@ public sealed class RecordingModelTests : IDisposable
         Pump(presenter.Stop());
         Assert.Equal(["start error: " + PerformanceRecorderUIToolkitRecordingModel.NoMetricMessage, "started", "stopped"], view.Calls);
         Assert.Same(runner, view.StoppedRunner);
+
+        // A start refused before it began leaves the stopped recording whose results are on screen alone.
+        Pump(presenter.Start([T.Fps], _settings, false, false, false));
+        Pump(presenter.Stop());
+        var shown = model.Runner;
+        Pump(presenter.Start([], _settings, false, false, false));
+        Assert.Same(shown, model.Runner);
+        Assert.Same(shown, presenter.ActiveRunner);
+        Assert.Equal("start error: " + PerformanceRecorderUIToolkitRecordingModel.NoMetricMessage, view.Calls[^1]);
     }
 
     private PerformanceRecorderUIToolkitRecordingModel Model(Func<IPerformanceRecorderConfig, PerformanceRecorderUIToolkitRecordingModel.RecorderCreator>? recorders = null) =>
