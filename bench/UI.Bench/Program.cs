@@ -128,6 +128,7 @@ internal static class Program
         output.WriteLine($"elements laid out after one leaf change: {document.Panel.LaidOutCount - before}");
         var themeClean = RecorderThemeBench.Run(rounds, output);
         var resultsInBudget = ResultsExportBench.Run(rounds, output);
+        RecorderLiveCardsBench.Run(rounds, output);
         return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget ? 0 : 1;
     }
 

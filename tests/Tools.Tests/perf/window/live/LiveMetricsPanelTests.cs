@@ -71,7 +71,7 @@ public sealed class LiveMetricsPanelTests
         _settings.GraphicsRefreshMode = mode;
         var controller = Controller();
         controller.Add(new(T.Fps, Mode.Graph, new CountingModel("FPS")));
-        Assert.Equal(intervalMs, ((PerformanceRecorderUIToolkitMetricCard)controller.Elements[0]).RefreshIntervalMs);
+        Assert.Equal(intervalMs, ((PerformanceRecorderUIToolkitGraphElement)controller.Elements[0]).RefreshIntervalMs);
     }
 
     [Fact]
@@ -105,7 +105,6 @@ public sealed class LiveMetricsPanelTests
         frame.Pending = 16.2f;
         _panel.Tick(0.0);
         _panel.Tick(0.2);
-        Assert.Equal("61.5", graph.ValueText);
         Assert.StartsWith("MIN ", graph.SummaryText);
         Assert.Equal("16.2 ms", value.ValueText);
         Assert.True(fps.GraphUpdates > 0);
@@ -132,7 +131,7 @@ public sealed class LiveMetricsPanelTests
         Assert.Empty(controller.Elements);
         Assert.Equal(0, _layer.ChildCount);
         var before = fps.GraphUpdates;
-        ((PerformanceRecorderUIToolkitMetricCard)card).Refresh();
+        ((PerformanceRecorderUIToolkitGraphElement)card).Refresh();
         _panel.Tick(1.0);
         _panel.Tick(2.0);
         Assert.Equal(before, fps.GraphUpdates);
@@ -152,7 +151,7 @@ public sealed class LiveMetricsPanelTests
         _settings.GraphicsOpacity = 0.05f;
         var controller = Controller();
         controller.Add(new(T.Fps, Mode.Graph, new CountingModel("FPS")));
-        var card = (PerformanceRecorderUIToolkitMetricCard)controller.Elements[0];
+        var card = (PerformanceRecorderUIToolkitGraphElement)controller.Elements[0];
         var background = controller.GetBackgroundColor();
 
         PerformanceRecorderUIToolkitThemePalette.Select(PerformanceRecorderUIToolkitTheme.Light);
@@ -166,10 +165,13 @@ public sealed class LiveMetricsPanelTests
         }
 
         var expected = new Color(r, g, b);
-        Assert.Equal(expected, card.TextColor);
-        Assert.Equal(expected, card.Element[0].Style.Color);
-        Assert.Equal(expected, card.Element[3].Style.Color);
-        Assert.Equal(new Color(background.R, background.G, background.B, 38), card.Element.Style.BackgroundColor);
+        Assert.Equal(expected, card.ForegroundColor);
+        Assert.Equal(new Color(r, g, b, 184), card.Title.Style.Color);
+        Assert.Equal(new Color(r, g, b, 148), card.Summary.Style.Color);
+
+        // An opacity below the floor is taken as 0.15: the background at 0.144, the border at 0.15.
+        Assert.Equal(new Color(background.R, background.G, background.B, 37), card.Element.Style.BackgroundColor);
+        Assert.Equal(new Color(r, g, b, 38), card.Element.Style.BorderTopColor);
     }
 
     private PerformanceRecorderLiveMetricsController Controller() =>

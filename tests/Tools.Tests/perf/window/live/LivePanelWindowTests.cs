@@ -106,7 +106,7 @@ public sealed class LivePanelWindowTests(ITestOutputHelper output) : IDisposable
         var graph = Assert.IsType<PerformanceRecorderUIToolkitGraphElement>(live.Elements[0]);
         var value = Assert.IsType<PerformanceRecorderUIToolkitValueElement>(live.Elements[1]);
         var safe = SafeRectInPanel(screen, window, document);
-        output.WriteLine("safe area in panel units " + safe + "; graph " + graph.Element.WorldBound + " '" + graph.ValueText + "' " + graph.SummaryText + "; value " + value.Element.WorldBound + " '" + value.ValueText + "'");
+        output.WriteLine("safe area in panel units " + safe + "; graph " + graph.Element.WorldBound + " '" + graph.Model.Title + "' " + graph.SummaryText + "; value " + value.Element.WorldBound + " '" + value.ValueText + "'");
         Assert.True(fpsModels[0].SampleCount > 0, "the FPS card saw no sample");
         Assert.EndsWith(" ms", value.ValueText);
         Assert.StartsWith("MIN ", graph.SummaryText);
