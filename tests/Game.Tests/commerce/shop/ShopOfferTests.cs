@@ -8,8 +8,8 @@ using Game.Testing;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
-using Veltaro.Inventory;
 using Veltaro.DisposableActions;
+using Veltaro.Inventory;
 using Veltaro.SaveProgress;
 
 namespace Game.Tests.Commerce.Shop;
