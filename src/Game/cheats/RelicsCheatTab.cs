@@ -15,6 +15,7 @@ public sealed class RelicsCheatTab(IRelicsBoxesManager boxes, IRewardManager rew
     public void OpenSingleBox()
     {
         var box = boxes.SingleBoxProxy ?? throw new InvalidOperationException("The relic boxes are not set up.");
-        rewardManager.StageAndReceiveRewards<LootboxRewardReceiver>(new Placement("cheats", "relic_box"), box.Open(1, "cheats"));
+        // A draw without a purchaser: the cheat pays nothing and reports no purchase.
+        rewardManager.StageAndReceiveRewards<LootboxRewardReceiver>(new Placement("cheats", "relic_box"), [box.RewardGenerator.Generate()]);
     }
 }

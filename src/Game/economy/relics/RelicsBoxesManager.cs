@@ -28,12 +28,20 @@ public sealed class RelicsBoxesManager(IConfigProvider configProvider, ILootBoxM
     /// <inheritdoc />
     public ILootBox<RelicBoxRewardGenerator>? AdBoxProxy { get; private set; }
 
+    private readonly HashSet<IBoxRewardGenerator> _generators = new();
+    private bool _generatorChanging;
+
     public Task Initialize()
     {
         var config = configProvider.Get<RelicsBoxesConfig>();
+
+        // The boxes share one generator, and each box tells of its generator's change as of an opening: the change
+        // is relayed once, from a listener ahead of the boxes', and their echoes up to a listener behind them are not.
+        Watch(config.SingleBoxesQueue, config.MultiBoxesQueue, config.FreeBoxesQueue, begin: true);
         SingleBoxProxy = Create(config.SingleBoxesQueue);
         MultiBoxProxy = Create(config.MultiBoxesQueue);
         AdBoxProxy = Create(config.FreeBoxesQueue);
+        Watch(config.SingleBoxesQueue, config.MultiBoxesQueue, config.FreeBoxesQueue, begin: false);
         return Task.CompletedTask;
     }
 
@@ -91,7 +99,38 @@ public sealed class RelicsBoxesManager(IConfigProvider configProvider, ILootBoxM
         }
 
         var box = lootBoxManager.GetOrCreateLootBox<RelicBoxRewardGenerator>(data);
-        box.OnBoxOpened.AddListener(OnBoxOpened.Invoke);
+        box.OnBoxOpened.AddListener(() =>
+        {
+            if (!_generatorChanging)
+            {
+                OnBoxOpened.Invoke();
+            }
+        });
         return box;
+    }
+
+    private void Watch(LootBoxData? single, LootBoxData? multi, LootBoxData? free, bool begin)
+    {
+        _generators.Clear();
+        foreach (var data in new[] { single, multi, free })
+        {
+            if (data?.RewardGeneratorConfig?.RewardGenerator is not { } generator || !_generators.Add(generator))
+            {
+                continue;
+            }
+
+            if (begin)
+            {
+                generator.OnChanged.AddListener(() =>
+                {
+                    _generatorChanging = true;
+                    OnBoxOpened.Invoke();
+                });
+            }
+            else
+            {
+                generator.OnChanged.AddListener(() => _generatorChanging = false);
+            }
+        }
     }
 }

@@ -130,7 +130,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // Relics and their boxes over the loot-box model; the box and chest presenters show what a box gave.
         container.BindInterfacesAndSelfTo<Game.Shop.CurrencyCostFactory>();
-        container.BindInterfacesAndSelfTo<Veltaro.LootBoxes.LootBoxManager>();
+        container.BindInterfacesAndSelfTo<Veltaro.LootBoxes.LootBoxPool>();
+        container.BindInterfacesAndSelfTo<Veltaro.LootBoxes.LootBoxRewardOverrideManager>();
+        container.BindInterfacesAndSelfTo<Game.Shell.LootBoxes.LootBoxShellAdapter>();
         container.BindInterfacesAndSelfTo<Game.Relics.RelicsManager>();
         container.BindInterfacesAndSelfTo<Game.Relics.RelicsBoxesManager>();
         container.BindInterfacesAndSelfTo<LootboxRewardReceiver>();

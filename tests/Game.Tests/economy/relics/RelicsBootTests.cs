@@ -111,7 +111,7 @@ public sealed class RelicsBootTests : IDisposable
         game.Container.Resolve<Game.Cheats.RelicsCheatTab>().OpenSingleBox();
 #else
         game.Container.Resolve<IRewardManager>().StageAndReceiveRewards<LootboxRewardReceiver>(
-            new Placement("test", "relic_box"), boxes.SingleBoxProxy!.Open(1, "test"));
+            new Placement("test", "relic_box"), [boxes.SingleBoxProxy!.RewardGenerator.Generate()]);
 #endif
 
         Assert.Equal(1, opened);

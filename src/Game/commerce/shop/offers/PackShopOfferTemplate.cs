@@ -1,9 +1,28 @@
+using System;
+using Korvel.StableRef;
+using Newtonsoft.Json;
 using Veltaro.Configs;
+using Veltaro.Rewards;
 
 namespace Game.Shop;
 
-/// <summary>Minimal shop offer shell until the shop lands.</summary>
+/// <summary>A pack card.</summary>
 [TypeAlias("ShopOffer.Pack", 101)]
-public class PackShopOfferTemplate : IShopOfferTemplate
+public class PackShopOfferTemplate : ShopOfferTemplate
 {
+    public StableRef<IReward> Reward { get; set; } = new();
+
+    public StableRef<ICost> Cost { get; set; } = new();
+
+    /// <inheritdoc />
+    [JsonIgnore]
+    public override Type FactoryType => typeof(PackShopOfferFactory);
+
+    /// <inheritdoc />
+    [JsonIgnore]
+    public override string? RewardId => Reward.Value?.Id;
+
+    /// <inheritdoc />
+    [JsonIgnore]
+    public override Type? CostType => Cost.Value?.GetType();
 }

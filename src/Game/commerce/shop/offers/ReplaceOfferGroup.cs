@@ -2,8 +2,12 @@ using Veltaro.Configs;
 
 namespace Game.Shop;
 
-/// <summary>Minimal shop offer shell until the shop lands.</summary>
+/// <summary>A group that may replace one of the daily shop's groups, with its own quota.</summary>
 [TypeAlias("ShopOffer.DailyGroup", 105)]
-public class ReplaceOfferGroup : IShopOfferTemplate
+public class ReplaceOfferGroup
 {
+    /// <summary>The group name templates use.</summary>
+    public string? Id { get; set; }
+
+    public int MaxOfferCount { get; set; }
 }

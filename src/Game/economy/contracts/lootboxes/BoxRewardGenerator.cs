@@ -5,7 +5,7 @@ using Veltaro.Rewards;
 namespace Veltaro.LootBoxes;
 
 /// <summary>Base of the box generators whose settings are a <typeparamref name="TConfig"/>.</summary>
-public abstract class BoxRewardGenerator<TConfig> : IBoxRewardGenerator, IConfiguredBoxRewardGenerator
+public abstract class BoxRewardGenerator<TConfig> : IBoxRewardGenerator, IRewardGeneratorInitializable
     where TConfig : RewardGeneratorConfig
 {
     /// <summary>Set when the config initialises the generator.</summary>
@@ -21,7 +21,7 @@ public abstract class BoxRewardGenerator<TConfig> : IBoxRewardGenerator, IConfig
     public abstract IReward Generate();
 
     /// <inheritdoc />
-    public void SetConfig(RewardGeneratorConfig config) =>
+    public void Initialize(RewardGeneratorConfig config) =>
         Config = config as TConfig
             ?? throw new InvalidCastException(GetType().Name + " needs a " + typeof(TConfig).Name + ", not a " + config?.GetType().Name + ".");
 }

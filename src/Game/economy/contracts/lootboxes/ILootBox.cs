@@ -1,22 +1,49 @@
+using System;
 using System.Collections.Generic;
+using Game.Shop;
+using Veltaro.Analytics;
 using Veltaro.DisposableActions;
 using Veltaro.Rewards;
 
 namespace Veltaro.LootBoxes;
 
-/// <summary>A prepared loot box.</summary>
+/// <summary>A live loot box: opened through its current purchaser, or through one of its purchasers by type.</summary>
 public interface ILootBox
 {
     LootBoxData Data { get; }
 
     IBoxRewardGenerator RewardGenerator { get; }
 
-    /// <summary>Raised after a successful opening.</summary>
+    /// <summary>The current purchaser's count of boxes the next opening opens.</summary>
+    int Count { get; }
+
+    bool IsAvailable { get; }
+
+    int AvailableUseCount { get; }
+
+    string? PurchaseReason { get; }
+
+    ICost? Cost { get; }
+
+    /// <summary>The current purchaser or its state may have changed.</summary>
+    DisposableAction OnBoxChanged { get; }
+
+    /// <summary>A box was opened, or the generator changed.</summary>
     DisposableAction OnBoxOpened { get; }
 
-    /// <summary>One reward per box opened (at least one, at most <see cref="LootBoxData.MaxCount"/>), unless a fixed reward is registered for the reason.</summary>
-    IReadOnlyList<IReward> Open(int count, string? reason = null);
+    /// <summary>
+    /// Pays through the current purchaser, then hands the placement and the rewards to <paramref name="onSuccess"/>.
+    /// The list is valid only during that call: copy or grant the rewards, never keep it.
+    /// </summary>
+    void Open(string place, Action<Placement, IReadOnlyList<IReward>> onSuccess, Action? onFailure = null, Action? onCancel = null);
 
-    /// <summary>Makes every opening for <paramref name="reason"/> give these rewards instead of drawing.</summary>
-    void SetFixedRewards(string reason, IReadOnlyList<IReward>? rewards);
+    /// <summary>As <see cref="Open"/> through the box's purchaser of type <typeparamref name="T"/>; false, with nothing called, when it has none.</summary>
+    bool TryOpen<T>(string place, Action<Placement, IReadOnlyList<IReward>> onSuccess, Action? onFailure = null, Action? onCancel = null)
+        where T : ILootBoxPurchaser;
+
+    /// <summary>The purchaser of exactly that run-time type, from either list.</summary>
+    bool TryGetPurchaser(Type type, out ILootBoxPurchaser? purchaser);
+
+    bool TryGetPurchaser<T>(out T? purchaser)
+        where T : class, ILootBoxPurchaser;
 }

@@ -1,25 +1,30 @@
+using Korvel.StableRef;
 using Newtonsoft.Json;
 
 namespace Veltaro.LootBoxes;
 
-/// <summary>One loot box as authored; boxes are kept per <see cref="Id"/>.</summary>
+/// <summary>One loot box as authored: what it gives and the ways of paying for it. Boxes are kept per <see cref="Id"/>.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class LootBoxData
 {
+    /// <summary>The category every box reports its purchases under.</summary>
+    public const string AnalyticsCategory = "LootBox";
+
     [JsonProperty("Id")]
     public string? Id { get; set; }
 
-    /// <summary>Most boxes one opening takes.</summary>
+    /// <summary>Most boxes one opening takes, unless a purchaser says otherwise.</summary>
     [JsonProperty("MaxCount")]
     public int MaxCount { get; set; } = 1;
 
     [JsonProperty("RewardGeneratorConfig")]
     public RewardGeneratorConfig? RewardGeneratorConfig { get; set; }
 
-    /// <summary>The ways of buying the box, in the order they are offered; read, not yet used to pay.</summary>
+    /// <summary>The purchasers in priority order; the box pays through the first available one.</summary>
     [JsonProperty("PurchasersQueue")]
-    public string[] PurchasersQueue { get; set; } = [];
+    public StableRefList<ILootBoxPurchaser> PurchasersQueue { get; set; } = new();
 
+    /// <summary>Purchasers never chosen by themselves, reached by their type only.</summary>
     [JsonProperty("AnotherPurchasers")]
-    public string[] AnotherPurchasers { get; set; } = [];
+    public StableRefList<ILootBoxPurchaser> AnotherPurchasers { get; set; } = new();
 }

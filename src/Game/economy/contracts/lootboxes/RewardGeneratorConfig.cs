@@ -5,8 +5,8 @@ using Veltaro.OnlineConfigs;
 namespace Veltaro.LootBoxes;
 
 /// <summary>
-/// A searchable record that holds a box's reward generator and hands itself to it. A generator whose odds are a balance
-/// table's reads them as any table-bound record does; the others name no sheet and stay as authored.
+/// A searchable record that holds a box's reward generator and hands itself to it; every box of the same config
+/// shares that generator. A generator whose odds are a balance table's reads them as any table-bound record does.
 /// </summary>
 public abstract class RewardGeneratorConfig : OnlineConfigBase, ISearchableConfig
 {
@@ -16,9 +16,9 @@ public abstract class RewardGeneratorConfig : OnlineConfigBase, ISearchableConfi
     /// <summary>Gives the generator its settings.</summary>
     public void Initialize()
     {
-        if (RewardGenerator is IConfiguredBoxRewardGenerator configured)
+        if (RewardGenerator is IRewardGeneratorInitializable initializable)
         {
-            configured.SetConfig(this);
+            initializable.Initialize(this);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Game.Equipment;
@@ -40,7 +41,8 @@ public sealed class EquipmentRewardsBootTests : IDisposable
             Assert.Equal(0.3f, odds[0].Items[0].Chance, 5);
 
             before = Equipment(game).Length;
-            var rewards = chest.Open(10, "test");
+            var rewards = new List<IReward>();
+            chest.Open("test", (_, given) => rewards.AddRange(given));
             opened = rewards.Cast<EquipmentItemReward>().Select(r => ((string?)r.Id, (string?)r.Quality!.Id.Value)).ToArray();
             Assert.Contains(opened, o => o.Quality == "Quality_Epic");
             game.Container.Resolve<IRewardManager>().StageAndReceiveRewards<ChestRewardReceiver, ChestRewardReceiver.Payload>(
@@ -125,6 +127,7 @@ public sealed class EquipmentRewardsBootTests : IDisposable
     {
         config = game.Container.Resolve<IConfigProvider>().Get<EquipmentRewardGeneratorConfig>("EquipmentChest_Regular")!;
         var data = new LootBoxData { Id = "EquipmentChest_Test", MaxCount = 10, RewardGeneratorConfig = config };
+        data.PurchasersQueue.Add(new FreeBoxPurchaser { DailyOpenLimit = 1 });
         return game.Container.Resolve<ILootBoxManager>().GetOrCreateLootBox<EquipmentItemRewardGenerator>(data);
     }
 

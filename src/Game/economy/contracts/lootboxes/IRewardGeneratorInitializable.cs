@@ -1,7 +1,7 @@
 namespace Veltaro.LootBoxes;
 
 /// <summary>A generator that takes its settings from the config that holds it.</summary>
-public interface IConfiguredBoxRewardGenerator
+public interface IRewardGeneratorInitializable
 {
-    void SetConfig(RewardGeneratorConfig config);
+    void Initialize(RewardGeneratorConfig config);
 }

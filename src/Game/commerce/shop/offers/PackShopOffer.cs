@@ -1,0 +1,6 @@
+namespace Game.Shop;
+
+/// <summary>A pack card's offer.</summary>
+public class PackShopOffer : ShopOffer
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.Shop;
+
+/// <summary>The set card's validator.</summary>
+public sealed class SetShopOfferViewValidator : ShopOfferViewValidator<MultipleShopOffer>
+{
+}

@@ -1,0 +1,5 @@
+namespace Game.Shop;
+
+public sealed class SkipTicketShopOfferViewValidator : ShopOfferViewValidator<SkipTicketShopOffer>
+{
+}
