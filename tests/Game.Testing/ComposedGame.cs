@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Configs;
 using Game.States;
@@ -46,6 +47,26 @@ public static class ComposedGame
             var content = new FolderContentSystem(contentRoot ?? FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
             container.Install(new ProjectInstaller(content));
             beforeComplete?.Invoke(container);
+            container.CompleteInstall();
+            ContainerTicker.Attach(container);
+            ProjectInstaller.AddBootstrap(container);
+        });
+    }
+
+    /// <summary>
+    /// As <see cref="Compose(HeadlessHost, DiContainer, string?, Action{DiContainer}?)"/> for a game drawn by
+    /// <paramref name="renderer"/>: the sprite sheets load into it and the game draws through it.
+    /// </summary>
+    public static void Compose(HeadlessHost host, DiContainer container, IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(container);
+        ArgumentNullException.ThrowIfNull(renderer);
+        host.Run(() =>
+        {
+            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
+            container.Bind<IRenderer>().FromInstance(renderer);
+            container.Install(new ProjectInstaller(content));
             container.CompleteInstall();
             ContainerTicker.Attach(container);
             ProjectInstaller.AddBootstrap(container);

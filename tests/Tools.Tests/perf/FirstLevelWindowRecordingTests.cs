@@ -6,14 +6,11 @@ using Engine.Core;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.UI;
-using Game;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.UI.Groups;
 using Ostrell.GameFramework.PerformanceRecorder;
 using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Xunit.Abstractions;
 
@@ -56,15 +53,7 @@ public sealed class FirstLevelWindowRecordingTests(ITestOutputHelper output) : I
         };
 
         using var container = new DiContainer();
-        host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
-            container.Bind<IRenderer>().FromInstance(renderer);
-            container.Install(new ProjectInstaller(content));
-            container.CompleteInstall();
-            ContainerTicker.Attach(container);
-            ProjectInstaller.AddBootstrap(container);
-        });
+        ComposedGame.Compose(host, container, renderer);
         var machine = container.Resolve<GameStateMachine>();
         Assert.True(host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900), "the menu was not reached");
         host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());

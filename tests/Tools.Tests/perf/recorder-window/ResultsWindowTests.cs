@@ -10,13 +10,10 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Elements;
-using Game;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Ostrell.GameFramework.PerformanceRecorder;
 using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Xunit.Abstractions;
 using Button = Engine.UI.Elements.Button;
@@ -61,15 +58,7 @@ public sealed class ResultsWindowTests(ITestOutputHelper output) : IDisposable
         };
 
         using var container = new DiContainer();
-        host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
-            container.Bind<IRenderer>().FromInstance(renderer);
-            container.Install(new ProjectInstaller(content));
-            container.CompleteInstall();
-            ContainerTicker.Attach(container);
-            ProjectInstaller.AddBootstrap(container);
-        });
+        ComposedGame.Compose(host, container, renderer);
         var machine = container.Resolve<GameStateMachine>();
         Assert.True(host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900), "the menu was not reached");
         var opener = new OpenerLog();

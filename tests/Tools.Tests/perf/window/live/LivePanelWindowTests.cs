@@ -7,14 +7,11 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Elements;
-using Game;
-using Game.Configs;
 using Game.States;
 using Game.Testing;
 using Game.UI.Groups;
 using Ostrell.GameFramework.PerformanceRecorder;
 using Veltaro.Addressables;
-using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Xunit.Abstractions;
 using Mode = Ostrell.GameFramework.PerformanceRecorder.PerformanceRecorderMetricVisualizationMode;
@@ -51,15 +48,7 @@ public sealed class LivePanelWindowTests(ITestOutputHelper output) : IDisposable
         };
 
         using var container = new DiContainer();
-        host.Run(() =>
-        {
-            var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
-            container.Bind<IRenderer>().FromInstance(renderer);
-            container.Install(new ProjectInstaller(content));
-            container.CompleteInstall();
-            ContainerTicker.Attach(container);
-            ProjectInstaller.AddBootstrap(container);
-        });
+        ComposedGame.Compose(host, container, renderer);
         var machine = container.Resolve<GameStateMachine>();
         Assert.True(host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900), "the menu was not reached");
         host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
