@@ -247,9 +247,10 @@ public sealed class YooKassaClient : IYooKassaClient
             _host.Log.Warning(string.Format(CultureInfo.InvariantCulture, "Payment canceled by server. {0}", Describe(e)));
             return new PurchaseResult(PurchaseStatus.Canceled, string.Empty, 0, string.Empty);
         }
-        catch (Exception e) when (e is OperationCanceledException || (e is RpcException { StatusCode: StatusCode.Cancelled } && cancellationToken.IsCancellationRequested))
+        catch (Exception e) when (e is OperationCanceledException || cancellationToken.IsCancellationRequested)
         {
-            // The caller's token, whether it ended the wait or the call in flight.
+            // The caller's token, whether it ended the wait or the call in flight: a call cut short by it may end
+            // with another status than Cancelled, as the transport saw it.
             var text = e is RpcException rpc ? Describe(rpc) : e.Message;
             _host.Log.Warning(string.Format(CultureInfo.InvariantCulture, "Payment operation canceled. {0}", text));
             return new PurchaseResult(PurchaseStatus.CanceledByUser, string.Empty, 0, string.Empty);
