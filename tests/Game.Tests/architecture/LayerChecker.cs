@@ -140,7 +140,7 @@ public sealed class LayerChecker
                 yield return argument;
             }
         }
-        else if (type is TypeSpecification { ElementType: { } element } && element != type)
+        else if (type is ArrayType { ElementType: { } element })
         {
             foreach (var inner in Expand(element))
             {
