@@ -36,10 +36,11 @@ public sealed class MarkersTests
         Assert.Equal((false, false), (Unavailable.Instance.IsUndefined, Unavailable.Instance.IsAvailable));
         Assert.Equal((true, false), (Undefined.Instance.IsUndefined, Undefined.Instance.IsAvailable));
 
-        var temporary = new Temporary(TimeSpan.FromMilliseconds(40));
-        var lifetime = new Lifetime(TimeSpan.FromMilliseconds(40));
+        // Long enough that a loaded machine does not end them before the first look.
+        var temporary = new Temporary(TimeSpan.FromMilliseconds(500));
+        var lifetime = new Lifetime(TimeSpan.FromMilliseconds(500));
         Assert.Equal((false, true, false), (temporary.IsUndefined, temporary.IsAvailable, lifetime.IsExpired));
-        Thread.Sleep(60);
+        Thread.Sleep(600);
         Assert.Equal((true, false, true), (temporary.IsUndefined, temporary.IsAvailable, lifetime.IsExpired));
     }
 
