@@ -18,7 +18,7 @@ public static class FontCharacterSet
         (0x20BD, 0x20BD), // rouble
         (0x2116, 0x2116), // numero
         (0x2122, 0x2122), // trade mark
-        (0x2190, 0x2193), // arrows
+        (0x2190, 0x2199), // arrows, the diagonal ones included
         (0x2212, 0x2212), // minus
         (0x221E, 0x221E), // infinity
         (0x2605, 0x2606), // stars

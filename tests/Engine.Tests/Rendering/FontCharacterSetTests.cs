@@ -14,6 +14,8 @@ public sealed class FontCharacterSetTests
     [InlineData('…')]
     [InlineData('₽')]
     [InlineData('№')]
+    [InlineData('↖')]
+    [InlineData('↘')]
     public void Covers_latin_cyrillic_and_the_symbols_texts_use(char c)
     {
         Assert.True(FontCharacterSet.Contains(c));

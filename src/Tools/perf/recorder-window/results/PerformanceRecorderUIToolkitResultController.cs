@@ -57,9 +57,13 @@ public sealed class PerformanceRecorderUIToolkitResultController
         _cards = new PerformanceRecorderUIToolkitResultCards(panel, startNewMeasurement);
         _reportActions = new PerformanceRecorderUIToolkitReportActions(host, routineRunner, configuration, _overlays, clipboard);
         _host = host;
+        Clipboard = clipboard;
     }
 
     public PerformanceRecorderUIToolkitReportActions ReportActions => _reportActions;
+
+    /// <summary>The platform's clipboard the window copies to and pastes from.</summary>
+    public IClipboard Clipboard { get; }
 
     public async Task ShowAsync(PerformanceRecordResult result, PerformanceStatsRunner runner, string directory)
     {
