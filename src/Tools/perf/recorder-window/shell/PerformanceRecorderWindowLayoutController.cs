@@ -147,10 +147,12 @@ public sealed class PerformanceRecorderWindowLayoutController : IDisposable
         style.Width = width;
         style.MinHeight = minHeight;
         style.MaxHeight = maxHeight;
-        style.Height = Length.Auto;
+        // The element layer's scroll views take no height from their content, so the window is given the
+        // content-bounded height outright instead of growing to it.
+        style.Height = maxHeight;
         PerformanceRecorderUIToolkitStyles.SetCornerRadius(_window, portrait ? 18f : 14f);
 
-        var h = Math.Clamp(_window.Layout.Height, minHeight, maxHeight);
+        var h = maxHeight;
         var freeHeight = MathF.Max(0f, safe.Height - h);
         var settings = _settings();
         float left, top;
