@@ -118,6 +118,9 @@ public sealed class PerformanceRecorderUIToolkitSessionController : IPerformance
 
     public PerformanceRecorderUIToolkitSessionPersistence Persistence => _persistence;
 
+    /// <summary>The runner of the current recording; none between recordings.</summary>
+    public PerformanceStatsRunner? Runner => _runner;
+
     /// <summary>The task of the last start, for callers that must know when it ended; it never faults.</summary>
     public Task? LastStart { get; private set; }
 

@@ -10,7 +10,7 @@ namespace Tools.Tests.Perf.RecorderWindow.Shell;
 /// <summary>The window's frame on a headless panel the size of the root, with its placement over a headless screen.</summary>
 internal sealed class ShellRig : IDisposable
 {
-    public ShellRig(float width = 540f, float height = 960f, PerformanceRecorderSettingsData? settings = null, Func<PerformanceStatsRecorderType, bool>? isSupported = null, HeadlessScreen? screen = null)
+    public ShellRig(float width = 540f, float height = 960f, PerformanceRecorderSettingsData? settings = null, Func<PerformanceStatsRecorderType, bool>? isSupported = null, HeadlessScreen? screen = null, Action<int>? selectionChanged = null)
     {
         Settings = settings ?? PerformanceRecorderSettingsLocalSave.CreateDefault();
         Screen = screen ?? new HeadlessScreen((int)width, (int)height);
@@ -33,7 +33,11 @@ internal sealed class ShellRig : IDisposable
             () => Toggles++,
             () => { },
             () => Saves++,
-            Selections.Add,
+            count =>
+            {
+                Selections.Add(count);
+                selectionChanged?.Invoke(count);
+            },
             shell => shell.SettingsScroll.Add(new Label("settings page")));
         Heatmap = Settings.WantHeatmap;
         Shell = Builder.Build();
