@@ -7,16 +7,6 @@ using Palette = Ostrell.GameFramework.PerformanceRecorder.PerformanceRecorderUIT
 
 namespace Ostrell.GameFramework.PerformanceRecorder;
 
-/// <summary>What the recording control needs of the results page.</summary>
-public interface IPerformanceRecorderUIToolkitSessionResults
-{
-    Task ShowAsync(PerformanceRecordResult result, PerformanceStatsRunner runner, string directory);
-
-    void ShowError(string? message);
-
-    void RemoveOverlays();
-}
-
 /// <summary>
 /// Turns the window's start and stop requests into recordings: checks a start is allowed, verifies a chosen ping
 /// server first, drives the presenter and, as its view, moves the measurement page between set-up, recording and

@@ -126,7 +126,7 @@ public sealed class SessionControlTests : IDisposable
         _rig.Host.Run(_rig.Ctl.Stop);
         Assert.Equal("Завершение записи…", _rig.Status);
         _rig.Host.Run(_rig.Ctl.Stop);
-        Assert.True(_rig.Host.RunUntil(() => _rig.Results.Shown == 1, 600));
+        Assert.True(_rig.WaitFor(() => _rig.Results.Shown == 1));
         _rig.Settle(_rig.Ctl.LastResults);
         Assert.True(Shown(_rig.Shell.ResultPanel) && Shown(_rig.Shell.ResultActions));
         Assert.Equal(_rig.Folders.Single(), _rig.Results.Directories.Single());
@@ -145,7 +145,7 @@ public sealed class SessionControlTests : IDisposable
         _rig.Host.Run(_rig.Ctl.Start);
         _rig.Host.RunFrames(10);
         _rig.Host.Run(_rig.Ctl.Stop);
-        Assert.True(_rig.Host.RunUntil(() => _rig.Results.Shown == 2, 600));
+        Assert.True(_rig.WaitFor(() => _rig.Results.Shown == 2));
         _rig.Settle(_rig.Ctl.LastResults);
         Assert.Equal("Ошибка обработки результатов", _rig.Status);
         Assert.Equal("error cards broke", _rig.Results.Calls.Last());

@@ -83,19 +83,24 @@ internal sealed class SessionRig : IDisposable
         }
     });
 
+    /// <summary>Frames until <paramref name="condition"/> holds: the pre-flight's look-up and a stop's collection run on workers, on the wall clock.</summary>
+    public bool WaitFor(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && watch.ElapsedMilliseconds < 10_000)
+        {
+            Host.RunFrame();
+            System.Threading.Thread.Sleep(1);
+        }
+
+        return condition();
+    }
+
     public void Settle(Task? task)
     {
         if (task is not null)
         {
-            // The pre-flight's look-up runs on a worker and its waits are on the wall clock.
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!task.IsCompleted && watch.ElapsedMilliseconds < 10_000)
-            {
-                Host.RunFrame();
-                System.Threading.Thread.Sleep(1);
-            }
-
-            Assert.True(task.IsCompleted, "the task did not end");
+            Assert.True(WaitFor(() => task.IsCompleted), "the task did not end");
             task.GetAwaiter().GetResult();
         }
 
