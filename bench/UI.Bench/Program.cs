@@ -27,7 +27,8 @@ namespace UI.Bench;
 /// linked to their objects, some of which were destroyed since): their update alone, and with ten widgets changing
 /// state each frame. Exits 1 if the canvas baseline, the idle element frame or the widget update allocates. Last, the
 /// recorder window's theme switch over a 600-element tree of its controls (RecorderThemeBench), and the results page
-/// exporting and zipping a 30-minute result beside the same work called directly (ResultsExportBench). An
+/// exporting and zipping a 30-minute result beside the same work called directly (ResultsExportBench), and the
+/// pause save's synchronous JSON write of such a result beside the exporter's asynchronous one (RecorderPauseSaveBench). An
 /// optional argument sets the measured turns per variant.
 /// </summary>
 internal static class Program
@@ -129,6 +130,7 @@ internal static class Program
         var themeClean = RecorderThemeBench.Run(rounds, output);
         var resultsInBudget = ResultsExportBench.Run(rounds, output);
         RecorderLiveCardsBench.Run(rounds, output);
+        RecorderPauseSaveBench.Run(rounds, output);
         return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget ? 0 : 1;
     }
 
