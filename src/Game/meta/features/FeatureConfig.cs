@@ -11,7 +11,7 @@ using Game.YieldInstructions;
 namespace Game.Meta.Features;
 
 /// <summary>A part of the game that stays locked until its activation condition holds.</summary>
-public sealed class FeatureConfig : Config
+public sealed class FeatureConfig : Config, ISearchableConfig
 {
     /// <summary>The feature can be unlocked when it holds; an empty one always holds.</summary>
     public StableRef<IConditionData> ActivationCondition { get; set; } = new();

@@ -18,7 +18,7 @@ namespace Game.Meta.Features;
 /// condition holds in config order: plain ones at once, one tutorial feature last, announced ones through their
 /// window. Each feature is offered at most once per start, also when its unlock did not complete.
 /// </summary>
-public sealed class FeatureUnlocker(
+public sealed partial class FeatureUnlocker(
     IConfigProvider configProvider,
     DiContainer container,
     IConditionManager? conditionManager = null,
@@ -297,6 +297,7 @@ public sealed class FeatureUnlocker(
     }
 
     /// <summary>The record under "Features".</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         /// <summary>The identifiers of the unlocked features, each once.</summary>
