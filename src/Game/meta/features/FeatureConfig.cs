@@ -3,10 +3,10 @@ using Engine.Rendering;
 using Game.Tagging;
 using Game.Tutorial;
 using Game.Utility.RichTextPreprocessing;
+using Game.YieldInstructions;
 using Korvel.StableRef;
 using Veltaro.Conditions;
 using Veltaro.Configs;
-using Game.YieldInstructions;
 
 namespace Game.Meta.Features;
 
