@@ -207,6 +207,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.Energy.LocalMaxEnergy>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
+        // The feature unlocks, over the least tutorial manager and the shell's states and unlock window.
+        container.BindInterfacesAndSelfTo<Game.Tutorial.TutorialManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Features.FeatureUnlockerShell>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Features.FeatureUnlocker>();
         container.BindInterfacesAndSelfTo<BehaviourFactory>().NonLazy();
         container.BindInterfacesTo<AppCallbacksProvider>();
 

@@ -19,7 +19,10 @@ public static class GameWindows
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
             .Register(ConfirmForGemWindow.CreateTemplate)
-            .Register(RedeemCodeWindow.CreateTemplate);
+            .Register(RedeemCodeWindow.CreateTemplate)
+            .Register(FeatureUnlockWindow.CreateTemplate)
+            .Register(DialogWindow.CreateTemplate)
+            .Register(Description.DescriptionWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);

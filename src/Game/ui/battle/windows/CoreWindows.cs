@@ -1,6 +1,6 @@
 using System.Threading.Tasks;
-using Engine.Logging;
 using Game.Flow;
+using Game.Meta.Features;
 using Veltaro.Configs;
 
 namespace Game.UI.Windows;
@@ -18,8 +18,14 @@ public sealed class CoreWindows(IGameWindowManager windowManager) : ICoreWindows
 
     public Task OpenFeatureUnlock(Config feature)
     {
-        // No feature window is built yet; the level goes on.
-        EngineLog.Info("[CoreWindows] Feature unlocked: " + feature?.Id.Value);
-        return Task.CompletedTask;
+        // The window unlocks the feature as it closes; a feature of another kind has nothing to announce.
+        if (feature is not FeatureConfig featureConfig)
+        {
+            return Task.CompletedTask;
+        }
+
+        var window = windowManager.Open<FeatureUnlockWindow, FeatureUnlockWindow.Payload>(new FeatureUnlockWindow.Payload(featureConfig))
+            ?? (windowManager.TryGetWindow<FeatureUnlockWindow>(out var open) ? open : null);
+        return window?.WaitForClose() ?? Task.CompletedTask;
     }
 }
