@@ -119,6 +119,25 @@ public sealed class MetaAnalyticsGroupTests(MetaAnalyticsGame game) : IClassFixt
         Assert.Equal((long)first["parameters"]!["attempt"]! + 1, (long)second["parameters"]!["attempt"]!);
     }
 
+    [Fact]
+    public void The_equipment_manager_reports_a_new_definition_as_an_unlock_then_as_a_get_with_the_changes_placement()
+    {
+        var container = game.Game.Container;
+        var bow = container.Resolve<IConfigProvider>().Get<EquipmentItemConfig>("EquipmentItemConfig_Bow")!;
+        var inventory = container.Resolve<Veltaro.Inventory.IInventoryManager>();
+        var events = game.Events(() =>
+        {
+            Assert.True(inventory.TryIncreaseCount(bow, 1, out _, "chest"));
+            Assert.True(inventory.TryIncreaseCount(bow, 1, out _, "chest"));
+        });
+
+        var actions = events.Where(e => (string?)e["event"] == "inventory_action").Select(e => (JObject)e["parameters"]!).ToList();
+        // A received item without a set is named as a material of its slot's type (the packaged slots carry no analytics name).
+        Assert.Equal(
+            ["unlock:equipment_item_config_bow::chest:1", "get:material_:material:chest:2"],
+            actions.Select(p => $"{p["action"]}:{p["inventory_name"]}:{p["set"]}:{p["reason"]}:{p["number"]}"));
+    }
+
     [Theory]
     [InlineData("skip", false, "rewarded")]
     [InlineData("ad", false, "ad")]
