@@ -1,4 +1,5 @@
 using System;
+using Veltaro.Analytics;
 using Veltaro.DisposableActions;
 
 namespace Game.Skills;
@@ -11,6 +12,12 @@ public interface ISkipTicketManager
 
     /// <summary>Raised when <see cref="IsRewardedActionReady"/> may have changed.</summary>
     DisposableAction RewardedActionReadyStateChanged { get; }
+
+    /// <summary>Skip tickets are unlimited: a use spends none from the wallet.</summary>
+    bool IsUnlimited { get; }
+
+    /// <summary>A ticket was used while unlimited, with where and why; no wallet change goes with it.</summary>
+    DisposableAction<Placement?> UnlimitedConsumed { get; }
 
     void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback);
 }

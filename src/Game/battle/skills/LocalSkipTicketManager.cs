@@ -1,4 +1,5 @@
 using System;
+using Veltaro.Analytics;
 using Veltaro.DisposableActions;
 
 namespace Game.Skills;
@@ -11,6 +12,12 @@ public sealed class LocalSkipTicketManager : ISkipTicketManager
 
     /// <inheritdoc />
     public DisposableAction RewardedActionReadyStateChanged { get; } = new();
+
+    /// <inheritdoc />
+    public bool IsUnlimited => false;
+
+    /// <inheritdoc />
+    public DisposableAction<Placement?> UnlimitedConsumed { get; } = new();
 
     /// <inheritdoc />
     public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback) =>

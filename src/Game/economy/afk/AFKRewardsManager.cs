@@ -35,8 +35,7 @@ public sealed partial class AFKRewardsManager(
 {
     public const string SAVE_KEY = "AFKRewardsManager";
 
-    /// <summary>The analytics event of a patrol claim and its kinds.</summary>
-    public const string PatrolEvent = "patrol";
+    /// <summary>The kinds of a patrol claim the analytics report.</summary>
     public const string NormalPatrol = "normal";
     public const string FastAdPatrol = "fast_ad";
     public const string FastEnergyPatrol = "fast_energy";
@@ -261,13 +260,7 @@ public sealed partial class AFKRewardsManager(
         }
     }
 
-    private void ReportPatrolRewardClaim(string patrolType) =>
-        analyticsManager.ReportEvent(PatrolEvent, new Dictionary<string, object>
-        {
-            ["patrol_type"] = patrolType,
-            ["patrol_num"] = _persistentData.PatrolCount,
-            ["heroes_balance"] = heroes.GetUnlockedHeroLevelsToString(),
-        });
+    private void ReportPatrolRewardClaim(string patrolType) => analyticsManager.Meta?.ReportPatrolRewardClaim(patrolType);
 
     private static List<IReward> Copy(IReadOnlyList<IReward> rewards)
     {

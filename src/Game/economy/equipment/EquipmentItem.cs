@@ -1,6 +1,8 @@
 using System;
+using Game.Analytics;
 using Game.Effects;
 using Newtonsoft.Json;
+using Veltaro.Configs;
 using Veltaro.DisposableActions;
 using Veltaro.Inventory;
 
@@ -10,7 +12,7 @@ namespace Game.Equipment;
 /// A piece of equipment: an inventory item at a quality (its position in the definition's group) and a level
 /// within that quality. Saved with the inventory as "Quality" and "Level"; equal by instance id.
 /// </summary>
-public class EquipmentItem : InventoryItem<EquipmentItemConfig>
+public class EquipmentItem : InventoryItem<EquipmentItemConfig>, IAnalyticsEquipmentItem
 {
     [JsonProperty("Level")]
     private int _level;
@@ -33,6 +35,14 @@ public class EquipmentItem : InventoryItem<EquipmentItemConfig>
     public int QualityPosition => _quality;
 
     public int Level => _level;
+
+    Config? IAnalyticsEquipmentItem.ItemConfig => Config;
+
+    Config? IAnalyticsEquipmentItem.SlotConfig => Config?.SlotConfig;
+
+    Config? IAnalyticsEquipmentItem.SetConfig => Config?.Set;
+
+    Config? IAnalyticsEquipmentItem.QualityConfig => Config?.QualityGroup is null ? null : Quality;
 
     public bool CanBeMerged => _canBeMergedCache;
 

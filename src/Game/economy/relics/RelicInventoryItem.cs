@@ -1,5 +1,7 @@
+using Game.Analytics;
 using Game.Effects;
 using Newtonsoft.Json;
+using Veltaro.Configs;
 using Veltaro.DisposableActions;
 using Veltaro.Inventory;
 
@@ -10,8 +12,12 @@ namespace Game.Relics;
 /// towards an upgrade, at <see cref="Level"/>, saved as "Level".
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class RelicInventoryItem : InventoryItem<RelicInventoryItemConfig>
+public class RelicInventoryItem : InventoryItem<RelicInventoryItemConfig>, IAnalyticsRelicItem
 {
+    Config? IAnalyticsRelicItem.RelicConfig => Config;
+
+    Config? IAnalyticsRelicItem.RarityConfig => Config?.Rarity;
+
     /// <summary>Index of the current level in the config's levels.</summary>
     [JsonProperty("Level")]
     public int Level { get; set; }

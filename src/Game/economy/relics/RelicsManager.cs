@@ -34,9 +34,6 @@ public sealed class RelicsManager(
     /// <summary>The reason of an upgrade's payment.</summary>
     public const string UpgradeReason = "upgrade_relic";
 
-    /// <summary>The analytics event of the relic actions.</summary>
-    public const string RelicsActionEvent = "relics_action";
-
     private RelicsUpgradeConfig? _config;
     private Veltaro.DisposableActions.IObserver<IReadOnlyInventoryChanges>? _subscription;
 
@@ -174,7 +171,7 @@ public sealed class RelicsManager(
         var changed = changes.ChangedItems.Keys.OfType<RelicInventoryItem>().Where(i => !changes.DeletedItems.Contains(i)).ToArray();
         foreach (var item in created)
         {
-            Report("unlock", item);
+            analytics.Meta?.ReportRelicUnlockAction(item, LevelText(item));
             if (item.GetEffect() is { } effect)
             {
                 effectManager.ApplyPersistent(effect);
@@ -186,6 +183,11 @@ public sealed class RelicsManager(
 
         foreach (var item in changed)
         {
+            if (!item.IsUpgradedToMax() && item.IsEnoughCountForUpgrade())
+            {
+                analytics.Meta?.ReportRelicReadyLevelUpAction(item, LevelText(item));
+            }
+
             OnAnyRelicCountChanged.Invoke(item);
             OnSpecificRelicCountChanged.Invoke(item.Config!, item);
         }
@@ -211,7 +213,7 @@ public sealed class RelicsManager(
             effectManager.ApplyPersistent(next);
         }
 
-        Report("lvl_up", item);
+        analytics.Meta?.ReportRelicLevelUpAction(item, LevelText(item));
         item.OnLevelChanged.Invoke();
         OnAnyRelicUpgraded.Invoke(item);
         OnAnyRelicCountChanged.Invoke(item);
@@ -219,12 +221,5 @@ public sealed class RelicsManager(
         OnSpecificRelicCountChanged.Invoke(config, item);
     }
 
-    private void Report(string action, RelicInventoryItem item) =>
-        analytics.ReportEvent(RelicsActionEvent, new Dictionary<string, object>
-        {
-            ["action"] = action,
-            ["relic_id"] = (item.ConfigId ?? string.Empty).Replace(RelicInventoryItemConfig.IdPrefix, string.Empty, StringComparison.Ordinal).ToLowerInvariant(),
-            ["relic_rarity"] = (item.Config?.Rarity?.Id?.Value ?? string.Empty).Replace(RelicConfigConverter.RarityPrefix, string.Empty, StringComparison.Ordinal).ToLowerInvariant(),
-            ["relic_lvl"] = (item.Level + 1).ToString(CultureInfo.InvariantCulture),
-        });
+    private static string LevelText(RelicInventoryItem item) => (item.Level + 1).ToString(CultureInfo.InvariantCulture);
 }

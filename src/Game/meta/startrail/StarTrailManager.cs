@@ -4,6 +4,7 @@ using Game.Flow;
 using Game.Meta.StarBank;
 using Veltaro.Conditions;
 using Veltaro.Configs;
+using Veltaro.DisposableActions;
 using Veltaro.Rewards;
 
 namespace Game.Meta.GemMelter;
@@ -27,4 +28,10 @@ public sealed class StarTrailManager(IConfigProvider configProvider, IConditionM
 
         return CoreRewardPoints.Calculate(config.StarDustConfig, config.GoalsData);
     }
+
+    /// <summary>Never raised until the trail has periods.</summary>
+    public DisposableAction RefreshAction { get; } = new();
+
+    /// <summary>Zero until the trail has periods.</summary>
+    public TimeSpan GetTimeToNextRefresh() => TimeSpan.Zero;
 }

@@ -24,6 +24,7 @@ public static class AnalyticsBindings
         container.BindInterfacesAndSelfTo<AnalyticsManager>();
         container.BindInterfacesAndSelfTo<GeneralAnalyticsData>();
         container.BindInterfacesAndSelfTo<GlobalAnalyticsGroup>();
+        container.BindInterfacesAndSelfTo<CurrencyChangeObserver>();
     }
 
     private static void BindIfMissing<TContract, TImplementation>(DiContainer container)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Game.Skills;
+using Veltaro.Analytics;
 using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Skills;
@@ -15,6 +16,10 @@ public sealed class RecordingSkipTickets : ISkipTicketManager
     public bool IsRewardedActionReady => Tickets > 0;
 
     public DisposableAction RewardedActionReadyStateChanged { get; } = new();
+
+    public bool IsUnlimited => false;
+
+    public DisposableAction<Placement?> UnlimitedConsumed { get; } = new();
 
     public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback)
     {

@@ -150,8 +150,7 @@ public sealed class AFKRewardsManagerTests
         Assert.Equal(rig.Clock.CurrentDateTime, rig.Manager.GetLastRewardTime());
         Assert.Equal((1, 1), (collected, rig.Manager.GetCollectCount()));
         Assert.Same(_here, rig.Shell.Shown.Single().Placement);
-        rig.Analytics.Received(1).ReportEvent("patrol", Arg.Is<IReadOnlyDictionary<string, object>>(p =>
-            (string)p["patrol_type"] == "normal" && (int)p["patrol_num"] == 1 && (string)p["heroes_balance"] == "hero:1"));
+        rig.Analytics.Meta!.Received(1).ReportPatrolRewardClaim("normal");
 
         // The collected rewards are copies: the next computation does not change what was granted.
         rig.At(28800);
@@ -224,7 +223,7 @@ public sealed class AFKRewardsManagerTests
         // Three purchases, the reset and the effect's two changes; every paid reward counts as a patrol.
         Assert.Equal(3 + 1 + 2 + 2, attempts);
         Assert.Equal(5, rig.Manager.GetCollectCount());
-        rig.Analytics.Received(5).ReportEvent("patrol", Arg.Is<IReadOnlyDictionary<string, object>>(p => (string)p["patrol_type"] == "fast_energy"));
+        rig.Analytics.Meta!.Received(5).ReportPatrolRewardClaim("fast_energy");
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using System.Threading.Tasks;
 using Game.Effects;
 using Game.Shop;
 using Game.Utility.Extensions;
+using Scripts.Configs;
 using Veltaro.Analytics;
 using Veltaro.Configs;
 using Veltaro.DisposableActions;
@@ -34,7 +35,6 @@ public sealed class EquipmentManager(
     private const float LevelScale = 1.3f;
     private const float LevelPower = 1.28f;
 
-    private readonly EquipmentAnalytics _analytics = new(analyticsManager, inventory.GetItemCount);
     private readonly Dictionary<EquipmentSlotConfig, List<IEffect>> _activeEffects = new();
     private readonly Dictionary<EquipmentSlotConfig, CompositeDisposable> _slotDisposables = new();
 
@@ -111,7 +111,7 @@ public sealed class EquipmentManager(
         ApplySlotEffects(slot);
         SubscribeToItem(slot, item);
         EquipSlotAction.Invoke(slot);
-        _analytics.ReportEquipItem(item, this);
+        analyticsManager.Meta?.ReportEquipItem(item);
     }
 
     /// <inheritdoc />
@@ -322,9 +322,9 @@ public sealed class EquipmentManager(
             }
 
             var config = item.Config!;
-            text.Append(EquipmentAnalytics.NameOf(config.SlotConfig)).Append(':')
+            text.Append(AnalyticsNameOf(config.SlotConfig)).Append(':')
                 .Append(config.Id?.Value).Append(':')
-                .Append(EquipmentAnalytics.NameOf(item.Quality)).Append('_')
+                .Append(AnalyticsNameOf(item.Quality)).Append('_')
                 .Append(item.Level.ToString(CultureInfo.InvariantCulture));
         }
 
@@ -342,7 +342,7 @@ public sealed class EquipmentManager(
                 text.Append('/');
             }
 
-            text.Append(CultureInfo.InvariantCulture, $"{EquipmentAnalytics.NameOf(slot)}:{GetSlotLevelView(slot)}");
+            text.Append(CultureInfo.InvariantCulture, $"{AnalyticsNameOf(slot)}:{GetSlotLevelView(slot)}");
         }
 
         return text.ToString();
@@ -365,7 +365,7 @@ public sealed class EquipmentManager(
             count++;
         }
 
-        return set is not null && count >= SlotsSettings.EquipmentSlots.Count ? EquipmentAnalytics.NameOf(set).ToSnakeCase() : string.Empty;
+        return set is not null && count >= SlotsSettings.EquipmentSlots.Count ? AnalyticsNameOf(set).ToSnakeCase() : string.Empty;
     }
 
     /// <summary>The value of base <paramref name="value"/> at a slot level: b x (1 + (L / 1.3)^1.28 / log10(L + 2)) in single precision, rounded half to even.</summary>
@@ -475,7 +475,7 @@ public sealed class EquipmentManager(
 
         successCallback?.Invoke();
         UpgradeSlotAction.Invoke(slot);
-        _analytics.ReportEquipmentSlotUpgrade(slot, Data.EquipmentSlotsLevels[id]);
+        analyticsManager.Meta?.ReportEquipmentSlotUpgrade(slot, Data.EquipmentSlotsLevels[id]);
     }
 
     private CompositeDisposable SlotDisposable(EquipmentSlotConfig slot) =>
@@ -551,7 +551,7 @@ public sealed class EquipmentManager(
             var slot = config.SlotConfig;
             if (slot is not null && _equipmentItemsCollection!.MaterialsConfigs.TryGetValue(slot, out var material) && ReferenceEquals(material, config))
             {
-                _analytics.ReportEquipmentGet(item, placement);
+                analyticsManager.Meta?.ReportEquipmentGet(item, placement);
                 continue;
             }
 
@@ -566,11 +566,11 @@ public sealed class EquipmentManager(
             {
                 data.ReceivedItems.Add(configId);
                 changed = true;
-                _analytics.ReportEquipmentUnlock(item, placement);
+                analyticsManager.Meta?.ReportEquipmentUnlock(item, placement);
             }
             else
             {
-                _analytics.ReportEquipmentGet(item, placement);
+                analyticsManager.Meta?.ReportEquipmentGet(item, placement);
             }
         }
 
@@ -600,6 +600,10 @@ public sealed class EquipmentManager(
             NewItemsChangedAction.Invoke();
         }
     }
+
+    // The analytics name of a config: its AnalyticsName part, else its identifier.
+    private static string AnalyticsNameOf(Config? config) =>
+        config is null ? string.Empty : config.Extensions.Get<AnalyticsName>()?.Value ?? config.Id?.Value ?? string.Empty;
 
     private static List<EquipmentItem> CopyEquipment(IReadOnlySet<InventoryItem> items)
     {

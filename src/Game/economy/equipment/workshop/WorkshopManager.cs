@@ -24,7 +24,7 @@ public sealed class WorkshopManager : IWorkshopManager, IInitializableAsync, IDi
 
     private readonly IInventoryManager _inventoryManager;
     private readonly IEquipmentManager _equipmentManager;
-    private readonly EquipmentAnalytics _analytics;
+    private readonly IAnalyticsManager _analyticsManager;
     private readonly List<EquipmentItem> _mergeableBuffer = new(64);
     private readonly List<EquipmentItem> _itemsBuffer = new(256);
     private readonly List<EquipmentItem> _candidates = new(128);
@@ -45,7 +45,7 @@ public sealed class WorkshopManager : IWorkshopManager, IInitializableAsync, IDi
     {
         _inventoryManager = inventoryManager;
         _equipmentManager = equipmentManager;
-        _analytics = new EquipmentAnalytics(analyticsManager, inventoryManager.GetItemCount);
+        _analyticsManager = analyticsManager;
         _byQualityThenLevel = CompareByQualityThenLevel;
     }
 
@@ -140,7 +140,7 @@ public sealed class WorkshopManager : IWorkshopManager, IInitializableAsync, IDi
         }
 
         MergeAction.Invoke();
-        _analytics.ReportEquipmentMerge(originItem, mergedItems);
+        _analyticsManager.Meta?.ReportEquipmentMerge(originItem, null, mergedItems);
         return originItem;
     }
 
@@ -262,7 +262,7 @@ public sealed class WorkshopManager : IWorkshopManager, IInitializableAsync, IDi
     {
         for (var i = from; i < to; i++)
         {
-            _analytics.ReportEquipmentMerge(merged[i], consumed[i]);
+            _analyticsManager.Meta?.ReportEquipmentMerge(merged[i], null, consumed[i]);
         }
     }
 
