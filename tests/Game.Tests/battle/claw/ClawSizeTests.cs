@@ -8,6 +8,7 @@ using Game.Levels;
 using Game.Modifiers;
 using Korvel.StableRef;
 using Mireluck.UnitFramework;
+using Game.Testing;
 
 namespace Game.Tests.Battle.Claw;
 
@@ -103,14 +104,10 @@ public sealed class ClawSizeTests : IDisposable
         return (size!, view!);
     }
 
-    private sealed class FixedSelection : ISelectHeroManager
-    {
-        public HeroConfig DefaultHeroConfig { get; } = new();
-    }
+    private sealed class FixedSelection : HeroSelectionStub;
 
-    private sealed class FixedUpgrades : IHeroesUpgradeManager
+    private sealed class FixedUpgrades : HeroUpgradesStub
     {
-        public float GetGeneralHeroParam<T>(HeroConfig heroConfig)
-            where T : ParameterConfig => 1f;
+        public override float GetGeneralHeroParam<T>(HeroConfig heroConfig) => 1f;
     }
 }
