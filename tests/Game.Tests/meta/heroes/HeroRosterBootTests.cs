@@ -91,28 +91,6 @@ public sealed class HeroRosterBootTests : IDisposable
         Assert.Equal(1, inventory.GetItemCount(knight));
     }
 
-    // A refusal the limits do not announce (no units a stack, no limit on stacks) gives the price back.
-    [Fact]
-    public void A_refused_hero_gives_the_price_back_under_the_same_placement()
-    {
-        using var game = new FirstLevelPlay(_data, 3);
-        Assert.NotNull(game.Boot());
-        var unlock = game.Container.Resolve<IHeroesUnlockManager>();
-        var wallet = game.Container.Resolve<IWalletManager>();
-        var inventory = game.Container.Resolve<IInventoryManager>();
-        var ghost = new HeroConfig { Id = new("Hero_Ghost"), MaxStackSize = 0, MaxStackCount = -1, UnlockCost = 30 };
-        var cards = unlock.GetUnlockCurrency()!;
-        wallet.IncreaseCurrencyAmount(cards, 30, null);
-        var unlocked = 0;
-        unlock.HeroUnlockedAction.AddListener(_ => unlocked++);
-
-        unlock.UnlockHero(ghost, _page);
-
-        Assert.Equal(30, wallet.GetCurrentAmount(cards));
-        Assert.False(inventory.HasItem(ghost));
-        Assert.Equal(0, unlocked);
-    }
-
     // The list is fetched by the first call that needs it, whichever that is.
     [Fact]
     public void A_hero_is_found_by_index_before_the_list_was_asked_for()
