@@ -1,5 +1,5 @@
-using Veltaro.Conditions;
 using Korvel.StableRef;
+using Veltaro.Conditions;
 using Veltaro.Rewards;
 
 namespace Game.Meta.OldUserRewards;

@@ -4,8 +4,8 @@ using System.Threading.Tasks;
 using Game.Meta.OldUserRewards;
 using Game.States;
 using Veltaro.Analytics;
-using Veltaro.Initialization;
 using Veltaro.DisposableActions;
+using Veltaro.Initialization;
 using Veltaro.Rewards;
 
 namespace Game.Shell.OldUsers;

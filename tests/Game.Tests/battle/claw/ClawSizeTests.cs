@@ -6,9 +6,9 @@ using Game.Effects;
 using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
+using Game.Testing;
 using Korvel.StableRef;
 using Mireluck.UnitFramework;
-using Game.Testing;
 
 namespace Game.Tests.Battle.Claw;
 

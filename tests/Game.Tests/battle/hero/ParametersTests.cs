@@ -3,8 +3,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using Game.Heroes;
 using Game.Modifiers;
-using Veltaro.DisposableActions;
 using Game.Testing;
+using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero;
 

@@ -7,10 +7,10 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
+using Game.Testing;
 using Game.Tests.Battle.Effects;
 using Game.Units;
 using Game.YieldInstructions;
-using Game.Testing;
 
 namespace Game.Tests.Battle.Hero.Attack;
 

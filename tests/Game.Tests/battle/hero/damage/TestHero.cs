@@ -1,8 +1,8 @@
 using System;
 using Game.Heroes;
+using Game.Testing;
 using Game.Units;
 using Mireluck.UnitFramework;
-using Game.Testing;
 
 namespace Game.Tests.Battle.Hero.Damage;
 
