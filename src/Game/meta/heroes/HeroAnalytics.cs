@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Globalization;
 using Game.Heroes;
 using Veltaro.Analytics;
 using Veltaro.DependencyInjection;
@@ -27,7 +26,6 @@ public sealed class HeroAnalytics(DiContainer container)
         {
             ["hero_id"] = heroId,
             ["heroes_balance"] = Balance(),
-            ["placement"] = placement?.ToString() ?? string.Empty,
         });
     }
 
@@ -43,12 +41,11 @@ public sealed class HeroAnalytics(DiContainer container)
         analytics.ReportEvent(HeroLevelUpEvent, new Dictionary<string, object>
         {
             ["hero_id"] = heroId,
-            ["hero_lvl"] = level.ToString(CultureInfo.InvariantCulture),
+            ["hero_lvl"] = level,
             ["hero_hp"] = upgrades?.GetGeneralHeroParam<HealthParameterConfig>(hero) ?? 0f,
             ["hero_dmg"] = upgrades?.GetGeneralHeroParam<DamageParameterConfig>(hero) ?? 0f,
             ["hero_armor"] = upgrades?.GetGeneralHeroParam<ArmorParameterConfig>(hero) ?? 0f,
             ["heroes_balance"] = Balance(),
-            ["placement"] = placement?.ToString() ?? string.Empty,
         });
     }
 

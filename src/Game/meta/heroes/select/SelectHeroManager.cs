@@ -58,12 +58,13 @@ public sealed class SelectHeroManager(
             EngineLog.Warning("[SelectHeroManager] The default hero " + DefaultHeroConfig.Id?.Value + " is not owned; it has no level bonuses.");
         }
 
+        // Level bonuses outlast any battle, so they are never tracked among a battle's core effects.
         foreach (var item in lookup.GetUnlockedHeroItems())
         {
-            ForEachBonus(item, global: true, effects.Apply);
+            ForEachBonus(item, global: true, effects.ApplyPersistent);
         }
 
-        ForEachBonus(DefaultHero, global: false, effects.Apply);
+        ForEachBonus(DefaultHero, global: false, effects.ApplyPersistent);
         return Task.CompletedTask;
     }
 
@@ -76,7 +77,7 @@ public sealed class SelectHeroManager(
         Data.DefaultHero = heroConfig.Id?.Value;
         Progress?.SetDirty(SaveKey);
         DefaultHero = lookup.GetHeroItem(heroConfig);
-        ForEachBonus(DefaultHero, global: false, effects.Apply);
+        ForEachBonus(DefaultHero, global: false, effects.ApplyPersistent);
         DefaultHeroChangedAction.Invoke();
     }
 

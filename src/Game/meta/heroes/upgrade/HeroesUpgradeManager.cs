@@ -105,7 +105,7 @@ public sealed class HeroesUpgradeManager(
         if (hero is not null && level >= 0 && level < hero.LevelsData.Length && hero.LevelsData[level]?.Bonus.Value is { } bonus
             && (bonus.IsGlobal || ReferenceEquals(container.TryResolve<ISelectHeroManager>()?.DefaultHero, heroItem)))
         {
-            effects.Apply(bonus);
+            effects.ApplyPersistent(bonus);
         }
 
         container.TryResolve<HeroAnalytics>()?.ReportHeroLevelUp(heroItem, (heroItem.ConfigId ?? string.Empty).ToLowerInvariant(), level + 1, null);
