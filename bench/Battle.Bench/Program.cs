@@ -400,14 +400,10 @@ internal static class Program
         }
     }
 
-    private sealed class Selection : ISelectHeroManager
-    {
-        public HeroConfig DefaultHeroConfig { get; } = new() { CritDamageChance = 0.1f, CritDamageMultiplier = 2f };
-    }
+    private sealed class Selection() : Game.Testing.HeroSelectionStub(new HeroConfig { CritDamageChance = 0.1f, CritDamageMultiplier = 2f });
 
-    private sealed class Upgrades : IHeroesUpgradeManager
+    private sealed class Upgrades : Game.Testing.HeroUpgradesStub
     {
-        public float GetGeneralHeroParam<T>(HeroConfig heroConfig)
-            where T : ParameterConfig => typeof(T) == typeof(DamageParameterConfig) ? 10f : 100f;
+        public override float GetGeneralHeroParam<T>(HeroConfig heroConfig) => typeof(T) == typeof(DamageParameterConfig) ? 10f : 100f;
     }
 }

@@ -125,9 +125,9 @@ public sealed class ConfigJsonTests : IDisposable
         Assert.Equal("\"Game.Shop.FreeCost, Game\"", _json.Write(typeof(FreeCost)));
         var error = Assert.Throws<NotSupportedException>(() => write.ReadJson(null!, typeof(FreeCost), null, null!));
         Assert.Equal("TypeWriteJsonConverter is write-only; reads go through TypeJsonConverter.", error.Message);
-        Assert.Equal(131, _json.Mappings.Mappings.Count);
+        Assert.Equal(132, _json.Mappings.Mappings.Count);
         Assert.Equal("AddPercent", _json.Mappings.Mappings.Keys.First());
-        Assert.Equal("RewardMachineResource", _json.Mappings.Mappings.Keys.Last());
+        Assert.Equal("CompletedCoreLevelContent", _json.Mappings.Mappings.Keys.Last());
     }
 
     [Theory]

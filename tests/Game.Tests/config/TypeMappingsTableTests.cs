@@ -159,6 +159,7 @@ public sealed class TypeMappingsTableTests
         ("Merge.Item/Quality/Level", typeof(SameItemWithSameQualityAndLevelMergeResolver)),
         ("Merge.Target.Quality/Level", typeof(TargetQualityLevelMergeResolver)),
         ("RewardMachineResource", typeof(RewardsMachineResourceData)),
+        ("CompletedCoreLevelContent", typeof(Game.Meta.OldUserRewards.CompletedCoreLevelContent)),
     ];
 
     [Fact]

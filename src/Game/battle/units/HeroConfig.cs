@@ -1,11 +1,18 @@
 using Veltaro.Addressables;
 using Veltaro.Configs;
+using Veltaro.Inventory;
 
 namespace Game.Heroes;
 
-/// <summary>A hero's record. Minimal until the hero subsystems land.</summary>
-public class HeroConfig : Config, ISearchableConfig
+/// <summary>A hero: an inventory item definition whose owned item is the unlocked hero, with its level table.</summary>
+public class HeroConfig : InventoryItemConfig<HeroItem>, ISearchableConfig
 {
+    /// <summary>Price in the unlock currency; below 1 the hero is free and granted at the first start.</summary>
+    public int UnlockCost { get; set; }
+
+    /// <summary>Price in the purchase currency.</summary>
+    public int PurchaseCost { get; set; }
+
     /// <summary>The hero's view as the menu shows it.</summary>
     public AssetReference HeroView { get; set; } = new();
 

@@ -1,8 +1,6 @@
 using System;
 using Game.Meta.Energy;
-using Game.Meta.Heroes;
 using Game.Meta.Passes;
-using Game.Meta.Upgrade;
 using Game.Offers;
 using Veltaro.DependencyInjection;
 
@@ -16,9 +14,7 @@ public static class AnalyticsBindings
     {
         ArgumentNullException.ThrowIfNull(container);
         BindIfMissing<IMetaEnergyManager, LocalMetaEnergyManager>(container);
-        BindIfMissing<IMetaUpgradeManager, LocalMetaUpgradeManager>(container);
         BindIfMissing<IHuntPassManager, LocalHuntPassManager>(container);
-        BindIfMissing<IHeroesLookup, LocalHeroesLookup>(container);
         BindIfMissing<IGeneralOfferManager, LocalGeneralOfferManager>(container);
         container.BindSelf<MediaSourceAppsFlyerConversionToFirebase>();
         container.BindInterfacesAndSelfTo<AnalyticsManager>();

@@ -200,8 +200,16 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LevelRunStates>();
         container.BindInterfacesAndSelfTo<LevelsManager>();
         container.Bind<ILevelsProgress, LevelsManagerProgress>();
-        container.BindInterfacesAndSelfTo<SelectHeroManager>();
-        container.BindInterfacesAndSelfTo<HeroesUpgradeManager>();
+        // The hero roster, its levels, the meta upgrades, the one-time rollback and the old-user packs.
+        container.BindSelf<HeroAnalytics>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Heroes.Unlock.HeroesUnlockManager>();
+        container.BindInterfacesAndSelfTo<HeroesLookup>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Heroes.Select.SelectHeroManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Heroes.Upgrade.HeroesUpgradeManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Upgrade.MetaUpgradeManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.OldUserRewards.OldUserRewardsManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Heroes.Rollback.HeroesRollbackManager>();
+        container.BindInterfacesAndSelfTo<Game.Shell.OldUsers.OldUserRewardsMenuEntry>();
         container.BindInterfacesAndSelfTo<StarBankManager>();
         container.BindInterfacesAndSelfTo<StarTrailManager>();
         container.BindInterfacesAndSelfTo<ChapterChallengeManager>();

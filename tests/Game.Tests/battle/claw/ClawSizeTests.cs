@@ -6,6 +6,7 @@ using Game.Effects;
 using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
+using Game.Testing;
 using Korvel.StableRef;
 using Mireluck.UnitFramework;
 
@@ -103,14 +104,10 @@ public sealed class ClawSizeTests : IDisposable
         return (size!, view!);
     }
 
-    private sealed class FixedSelection : ISelectHeroManager
-    {
-        public HeroConfig DefaultHeroConfig { get; } = new();
-    }
+    private sealed class FixedSelection : HeroSelectionStub;
 
-    private sealed class FixedUpgrades : IHeroesUpgradeManager
+    private sealed class FixedUpgrades : HeroUpgradesStub
     {
-        public float GetGeneralHeroParam<T>(HeroConfig heroConfig)
-            where T : ParameterConfig => 1f;
+        public override float GetGeneralHeroParam<T>(HeroConfig heroConfig) => 1f;
     }
 }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Game.Heroes;
 using Game.Modifiers;
+using Game.Testing;
 using Veltaro.DisposableActions;
 
 namespace Game.Tests.Battle.Hero;
@@ -151,17 +152,21 @@ public sealed class ParametersTests : IDisposable
         Assert.Equal(expected, hero.GetParameterValue(level, config));
     }
 
-    private sealed class FixedSelection(HeroConfig hero) : ISelectHeroManager
-    {
-        public HeroConfig DefaultHeroConfig => hero;
-    }
+    private sealed class FixedSelection(HeroConfig hero) : HeroSelectionStub(hero);
 
-    private sealed class FixedUpgrades : Dictionary<Type, float>, IHeroesUpgradeManager
+    private sealed class FixedUpgrades : HeroUpgradesStub
     {
+        private readonly Dictionary<Type, float> _values = new();
+
+        public float this[Type kind]
+        {
+            get => _values[kind];
+            set => _values[kind] = value;
+        }
+
         public HeroConfig? Hero { get; private set; }
 
-        public float GetGeneralHeroParam<T>(HeroConfig heroConfig)
-            where T : ParameterConfig
+        public override float GetGeneralHeroParam<T>(HeroConfig heroConfig)
         {
             Hero = heroConfig;
             return this[typeof(T)];

@@ -41,7 +41,7 @@ public sealed class InventoryBootTests : IDisposable
             Assert.NotNull(game.Boot());
             var inventory = game.Container.Resolve<IInventoryManager>();
             Assert.False(inventory.TryGetItemByConfigId<InventoryItem>("BootGem", out _));
-            Assert.Empty(inventory);
+            Assert.Equal(["Hero_Archer"], inventory.Select(i => i.ConfigId));
             inventory.SetDirty();
             Push(game);
         }

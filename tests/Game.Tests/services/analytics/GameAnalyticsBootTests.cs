@@ -61,7 +61,7 @@ public sealed class GameAnalyticsBootTests : IDisposable
             ["stage_count"] = 1L,
             ["global_level_number"] = 1L,
             ["global_hard_level_number"] = 0L,
-            ["upgrade_rank"] = string.Empty,
+            ["upgrade_rank"] = "rank_1",
             ["ab_group"] = string.Empty,
             ["is_cheater"] = development ? 1L : 0L,
             ["user_id"] = cuid,

@@ -7,6 +7,7 @@ using Game.Enemies;
 using Game.Heroes;
 using Game.Levels;
 using Game.Modifiers;
+using Game.Testing;
 using Game.Tests.Battle.Effects;
 using Game.Units;
 using Game.YieldInstructions;
@@ -170,14 +171,10 @@ public sealed class AttackRig : IDisposable
 
     public void Dispose() => Effects.Dispose();
 
-    private sealed class Selection(HeroConfig hero) : ISelectHeroManager
-    {
-        public HeroConfig DefaultHeroConfig => hero;
-    }
+    private sealed class Selection(HeroConfig hero) : HeroSelectionStub(hero);
 
-    private sealed class Upgrades(float damage) : IHeroesUpgradeManager
+    private sealed class Upgrades(float damage) : HeroUpgradesStub
     {
-        public float GetGeneralHeroParam<T>(HeroConfig heroConfig)
-            where T : ParameterConfig => typeof(T) == typeof(DamageParameterConfig) ? damage : 100f;
+        public override float GetGeneralHeroParam<T>(HeroConfig heroConfig) => typeof(T) == typeof(DamageParameterConfig) ? damage : 100f;
     }
 }

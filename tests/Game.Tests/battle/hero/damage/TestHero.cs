@@ -1,5 +1,6 @@
 using System;
 using Game.Heroes;
+using Game.Testing;
 using Game.Units;
 using Mireluck.UnitFramework;
 
@@ -78,14 +79,10 @@ public sealed class TestHero
         }
     }
 
-    private sealed class Selection : ISelectHeroManager
-    {
-        public HeroConfig DefaultHeroConfig { get; } = new();
-    }
+    private sealed class Selection : HeroSelectionStub;
 
-    private sealed class Upgrades : IHeroesUpgradeManager
+    private sealed class Upgrades : HeroUpgradesStub
     {
-        public float GetGeneralHeroParam<T>(HeroConfig heroConfig)
-            where T : ParameterConfig => 0f;
+        public override float GetGeneralHeroParam<T>(HeroConfig heroConfig) => 0f;
     }
 }

@@ -1,0 +1,18 @@
+using System;
+using Game.Meta.Levels;
+using Veltaro.Configs;
+using Veltaro.DependencyInjection;
+
+namespace Game.Meta.OldUserRewards;
+
+/// <summary>The rewards once per chapter completed, in the better of the two modes.</summary>
+[TypeAlias("CompletedCoreLevelContent", 861)]
+public sealed class CompletedCoreLevelContent : RepeatableContent
+{
+    [Inject]
+    private ILevelsManager? _levelsManager = null;
+
+    public override int Counter => _levelsManager is { } levels
+        ? Math.Max(levels.GetProgress(LevelMode.Classic).MaxReachedLevelIndex, levels.GetProgress(LevelMode.Hard).MaxReachedLevelIndex)
+        : 0;
+}
