@@ -19,7 +19,11 @@ public static class GameWindows
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
             .Register(ConfirmForGemWindow.CreateTemplate)
-            .Register(RedeemCodeWindow.CreateTemplate);
+            .Register(RedeemCodeWindow.CreateTemplate)
+            .Register(YooKassa.YooKassaWaitWindow.CreateTemplate)
+            .Register(YooKassa.YooKassaPaymentConfirmationWindow.CreateTemplate)
+            .Register(YooKassa.YooKassaPurchaseInformationWindow.CreateTemplate)
+            .Register(YooKassa.YooKassaEmailWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
