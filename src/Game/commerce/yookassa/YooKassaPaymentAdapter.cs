@@ -37,11 +37,11 @@ public sealed class YooKassaPaymentAdapter : IPaymentAdapter, IAltPaymentPurchas
     private readonly IConfigProvider _configs;
     private readonly IConditionManager _conditions;
     private readonly IInAppAnalytics _analytics;
-    private readonly IMenuEntered _menu;
-    private readonly IYooKassaPopups _popups;
     private readonly ICultureFinder _cultures;
     private readonly IPreferencesStore _preferences;
     private readonly IUrlOpener _urlOpener;
+    private readonly IMenuEntered? _menu;
+    private readonly IYooKassaPopups? _popups;
     private readonly List<AltPaymentProduct> _altPaymentProducts = [];
     private IInAppManager? _manager;
     private YooKassaService? _altPaymentsService;
@@ -55,11 +55,11 @@ public sealed class YooKassaPaymentAdapter : IPaymentAdapter, IAltPaymentPurchas
         IConfigProvider configs,
         IConditionManager conditions,
         IInAppAnalytics analytics,
-        IMenuEntered menu,
-        IYooKassaPopups popups,
         ICultureFinder cultures,
         IPreferencesStore preferences,
-        IUrlOpener urlOpener)
+        IUrlOpener urlOpener,
+        IMenuEntered? menu = null,
+        IYooKassaPopups? popups = null)
     {
         _configs = configs;
         _conditions = conditions;
@@ -86,6 +86,8 @@ public sealed class YooKassaPaymentAdapter : IPaymentAdapter, IAltPaymentPurchas
 
     /// <summary>Completes when the earlier run's leftovers have been finished; null before a successful initialisation.</summary>
     public Task? Leftovers { get; private set; }
+
+    private IYooKassaPopups Popups => _popups ?? throw new InvalidOperationException("The web checkout's windows are not bound.");
 
     /// <summary>The purchase manager, by member so that the two may know each other.</summary>
     [Inject]
@@ -117,6 +119,13 @@ public sealed class YooKassaPaymentAdapter : IPaymentAdapter, IAltPaymentPurchas
         foreach (var product in _storeProductCollection)
         {
             _altPaymentProducts.Add(new AltPaymentProduct(product.SKUId, product.SKUId, GetAltProductType(product.ProductType)));
+        }
+
+        if (_menu is null || _popups is null)
+        {
+            // A composition without the menu or the windows cannot show the checkout.
+            EngineLog.Error("[YooKassaPaymentAdapter] The web checkout has no windows or menu state to wait for");
+            return new InitializationAdapterStatus(false, IsError: true);
         }
 
         var host = EngineHost.RequireCurrent();
@@ -188,11 +197,11 @@ public sealed class YooKassaPaymentAdapter : IPaymentAdapter, IAltPaymentPurchas
         SuccessPurchaseAction.Invoke(new PurchaseData(result.Product.ProductId, result.TransactionId));
     }
 
-    public async Task<IWaitPopup> ShowWaitPopup(bool canShowCancelButton) => await _popups.ShowWaitPopup(canShowCancelButton);
+    public async Task<IWaitPopup> ShowWaitPopup(bool canShowCancelButton) => await Popups.ShowWaitPopup(canShowCancelButton);
 
-    public Task<IPaymentConfirmationPopup> ShowPaymentConfirmationPopup() => _popups.ShowPaymentConfirmationPopup();
+    public Task<IPaymentConfirmationPopup> ShowPaymentConfirmationPopup() => Popups.ShowPaymentConfirmationPopup();
 
-    public Task<IPurchaseInformationPopup> ShowPurchaseInformationPopup() => _popups.ShowPurchaseInformationPopup();
+    public Task<IPurchaseInformationPopup> ShowPurchaseInformationPopup() => Popups.ShowPurchaseInformationPopup();
 
     public SubscriptionInfo? GetSubscriptionInfo(InAppConfig config) => null;
 
@@ -302,7 +311,7 @@ public sealed class YooKassaPaymentAdapter : IPaymentAdapter, IAltPaymentPurchas
     {
         try
         {
-            while (!_menu.HasEnteredMenu)
+            while (_menu is { HasEnteredMenu: false })
             {
                 await Awaitables.NextFrame();
             }
