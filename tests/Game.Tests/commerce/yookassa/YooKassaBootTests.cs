@@ -1,4 +1,5 @@
 extern alias AltPaymentsGrpc;
+extern alias YooKassaGrpc;
 
 using System;
 using System.IO;
@@ -67,7 +68,7 @@ public sealed class YooKassaBootTests : IDisposable
         windows.TryGetWindow<YooKassaPaymentConfirmationWindow>(out var confirmation);
         game.Host.Run(() => confirmation!.okButton!.ClickAction.Invoke());
         Assert.True(game.Host.RunUntilSettled(() => calls.Count > 0, maxFrames: 600));
-        Assert.True(game.Host.RunUntilSettled(() => backend.Calls.Of("Claim").Length > 0 && !windows.IsOpen(typeof(YooKassaPurchaseInformationWindow)), maxFrames: 60), Errors(game));
+        Assert.True(game.Host.RunUntilSettled(() => backend.Calls.Of("Claim").Length > 0 && game.Host.Preferences.GetString(YooKassaService.PendingPurchaseKey) == "", maxFrames: 60), Errors(game));
         game.Host.RunFrames(10);
 
         Assert.Equal(["bought"], calls);
@@ -79,6 +80,59 @@ public sealed class YooKassaBootTests : IDisposable
         Assert.Equal("", game.Host.Preferences.GetString(YooKassaService.PendingPurchaseKey));
         Assert.Contains("tx-o-7", manager.Data.DeliveredTransactionIds);
         Assert.NotNull(adapter.Leftovers);
+    }
+
+    // A purchase that is not paid reaches the seller's failure callback with the mapped reason; an error stays on
+    // screen in the information window under the status title.
+    [Theory]
+    [InlineData("canceled", "PaymentDeclined", "")]
+    [InlineData("cancel button", "UserCancelled", "")]
+    [InlineData("poll error", "Unknown", YooKassaClient.InternalErrorText)]
+    public async Task An_unpaid_purchase_reaches_the_seller_as_its_failure(string outcome, string reason, string shown)
+    {
+        await using var backend = await CheckoutBackend.StartAsync();
+        if (outcome == "canceled")
+        {
+            backend.Calls.Answer(() => new YooKassaGrpc::Ostrell.GameFramework.Meta.Protocol.Yookassa.DtoProcessPayin.Types.Response
+            {
+                Error = new() { Code = YooKassaGrpc::Ostrell.GameFramework.Meta.Protocol.Yookassa.DtoProcessPayin.Types.Error.Types.Code.Canceled },
+            });
+        }
+        else if (outcome == "poll error")
+        {
+            backend.Calls.ProcessAnswers.Enqueue(_ => throw new Grpc.Core.RpcException(new Grpc.Core.Status(Grpc.Core.StatusCode.Internal, "scripted")));
+        }
+
+        using var game = Boot(backend, force: true);
+        var manager = game.Container.Resolve<InAppManager>();
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        var coins = game.Container.Resolve<IConfigProvider>().Get<InAppConfig>("coins_pack")!;
+        var calls = new System.Collections.Generic.List<string>();
+        game.Host.Run(() => manager.RegisterPurchase(coins, () => calls.Add("bought"), failure => calls.Add(failure.ToString())));
+        game.Host.Run(() => manager.Purchase(coins));
+        Assert.True(game.Host.RunUntilSettled(() => windows.TryGetWindow<YooKassaPaymentConfirmationWindow>(out _), maxFrames: 300));
+        windows.TryGetWindow<YooKassaPaymentConfirmationWindow>(out var confirmation);
+        game.Host.Run(() => confirmation!.okButton!.ClickAction.Invoke());
+        if (outcome == "cancel button")
+        {
+            Assert.True(game.Host.RunUntilSettled(() => backend.Calls.Of("ProcessPayin").Length > 0, maxFrames: 300));
+            windows.TryGetWindow<YooKassaWaitWindow>(out var wait);
+            Assert.True(wait!.cancelButton!.GameObject.ActiveSelf);
+            game.Host.Run(() => wait.cancelButton.ClickAction.Invoke());
+        }
+
+        Assert.True(game.Host.RunUntilSettled(() => calls.Count > 0, maxFrames: 600), Errors(game));
+        game.Host.RunFrames(10);
+
+        Assert.Equal([reason], calls);
+        Assert.False(windows.IsOpen(typeof(YooKassaWaitWindow)));
+        Assert.Equal(shown.Length > 0, windows.TryGetWindow<YooKassaPurchaseInformationWindow>(out var information));
+        if (shown.Length > 0)
+        {
+            Assert.Equal(shown, information!.DescriptionLabel!.Text);
+        }
+
+        Assert.Empty(backend.Calls.Of("Claim"));
     }
 
     // The game closes while the payment page is open; the player pays meanwhile. After the menu is entered the next
