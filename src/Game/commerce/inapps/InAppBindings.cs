@@ -7,7 +7,7 @@ using Veltaro.SaveProgress;
 
 namespace Veltaro.InApps;
 
-/// <summary>The purchase manager, the store catalogue, the purchase reports and the store adapter, in that order.</summary>
+/// <summary>The purchase manager, the store catalogue, the purchase reports, the store adapter and the web-checkout adapter, in that order.</summary>
 public static class InAppBindings
 {
     /// <summary>The simulated store's product list, packaged with the content.</summary>
@@ -41,5 +41,13 @@ public static class InAppBindings
         container.BindInterfacesAndSelfTo<StoreManager>();
         container.BindInterfacesAndSelfTo<InAppAnalytics>();
         container.BindInterfacesAndSelfTo<StorePaymentAdapter>();
+
+        // The web checkout, tried before the store by its priority; it opens payment pages in the system browser.
+        if (!container.HasBinding<IUrlOpener>())
+        {
+            container.Bind<IUrlOpener>().FromMethod(static _ => new SystemUrlOpener(Engine.Core.EngineHost.RequireCurrent().Log));
+        }
+
+        container.BindInterfacesAndSelfTo<YooKassa.YooKassaPaymentAdapter>();
     }
 }

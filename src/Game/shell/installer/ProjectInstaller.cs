@@ -328,6 +328,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Meta.NotEnoughCurrency.NotEnoughCurrencyManager>();
         // The windows and toasts of the price rules and the promo codes.
         container.BindInterfacesAndSelfTo<ShopWindows>();
+        // The web checkout's windows, and the first entry of the menu its leftovers wait for.
+        container.BindInterfacesAndSelfTo<Game.UI.Windows.YooKassa.YooKassaWindows>();
+        container.BindInterfacesAndSelfTo<Game.States.MenuEnteredWatch>();
     }
 
     // Every host of the checks and of the online time is empty unless a launcher bound its own settings first, so the

@@ -22,7 +22,11 @@ public static class GameWindows
             .Register(RedeemCodeWindow.CreateTemplate)
             .Register(FeatureUnlockWindow.CreateTemplate)
             .Register(DialogWindow.CreateTemplate)
-            .Register(Description.DescriptionWindow.CreateTemplate);
+            .Register(Description.DescriptionWindow.CreateTemplate)
+            .Register(YooKassa.YooKassaWaitWindow.CreateTemplate)
+            .Register(YooKassa.YooKassaPaymentConfirmationWindow.CreateTemplate)
+            .Register(YooKassa.YooKassaPurchaseInformationWindow.CreateTemplate)
+            .Register(YooKassa.YooKassaEmailWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);

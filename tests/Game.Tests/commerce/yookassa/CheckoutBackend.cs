@@ -85,6 +85,9 @@ internal sealed class CheckoutBackend : IAsyncDisposable
         /// <summary>Awaited before a profile read is answered.</summary>
         public Task ProfileGate { get; set; } = Task.CompletedTask;
 
+        /// <summary>When set, every created payment is paid at once under this reward id (see <see cref="Payins"/>).</summary>
+        public int? PayOnCreate { get; set; }
+
         /// <summary>Methods refused with the given code.</summary>
         public ConcurrentDictionary<string, StatusCode> Refusals { get; } = new();
 
@@ -149,6 +152,11 @@ internal sealed class CheckoutBackend : IAsyncDisposable
         public override Task<A.DtoClaim.Types.Response> Claim(A.DtoClaim.Types.Request request, ServerCallContext context)
         {
             Record(script, "Claim", context, request);
+
+            // As the backend does: a claimed reward leaves the unclaimed list.
+            var kept = new A.DtoGetUnclaimed.Types.Response();
+            kept.Rewards.AddRange(script.Unclaimed.Rewards.Where(r => !request.RewardIds.Contains(r.RewardId)));
+            script.Unclaimed = kept;
             return Task.FromResult(new A.DtoClaim.Types.Response());
         }
     }
@@ -158,6 +166,25 @@ internal sealed class CheckoutBackend : IAsyncDisposable
         public override Task<YYookassa.DtoCreatePayin.Types.Response> CreatePayin(YYookassa.DtoCreatePayin.Types.Request request, ServerCallContext context)
         {
             Record(script, "CreatePayin", context, request);
+            if (script.PayOnCreate is { } reward)
+            {
+                // The player pays on the page at once: the next poll answers paid, and the purchase waits to be claimed.
+                var order = "o-" + reward;
+                script.Answer(() => new YYookassa.DtoProcessPayin.Types.Response
+                {
+                    Data = new YYookassa.DtoProcessPayin.Types.Data { Sku = request.Sku, OrderId = order, RewardId = reward },
+                    ExtTransactionId = "tx-" + order,
+                });
+                var unclaimed = new A.DtoGetUnclaimed.Types.Response();
+                unclaimed.Rewards.AddRange(script.Unclaimed.Rewards);
+                unclaimed.Rewards.Add(new A.DtoUnclaimedReward
+                {
+                    RewardId = reward,
+                    Attributes = { new A.DtoKeyValue { Key = "sku", Value = request.Sku }, new A.DtoKeyValue { Key = "extTransactionId", Value = "tx-" + order } },
+                });
+                script.Unclaimed = unclaimed;
+            }
+
             return Task.FromResult(script.CreateAnswer);
         }
 
