@@ -12,6 +12,14 @@ public sealed class LocalSkipTicketManager : ISkipTicketManager
     /// <inheritdoc />
     public DisposableAction RewardedActionReadyStateChanged { get; } = new();
 
+    public bool IsUnlimited => false;
+
+    public DisposableAction UnlimitedChanged { get; } = new();
+
+    public DisposableAction Changed { get; } = new();
+
+    public bool CanSkip => false;
+
     /// <inheritdoc />
     public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback) =>
         (notReadyCallback ?? failedCallback)?.Invoke();

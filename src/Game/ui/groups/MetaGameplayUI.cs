@@ -23,6 +23,9 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
     [Inject(Optional = true)]
     private Veltaro.Factory.IObjectCreator? _objectCreator = null;
 
+    /// <summary>The currencies of the menu's counters, in the strip's order.</summary>
+    public static readonly string[] MenuCurrencies = ["Coins", "Gems", "Energy"];
+
     // Each copy of the template keeps its own pages.
     [NonSerialized]
     private readonly MenuPages _pages = new();
@@ -43,6 +46,24 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
             // A run's coins and gems fly to the wallet's counter while the menu shows it.
             Anchor(screen, coins);
             Anchor(screen, gems);
+        }
+    }
+
+    // The start page's counters; every counter has woken by now.
+    protected override void Start()
+    {
+        if (GameObject.GetComponent<CurrencyCountersPanel>() is { } panel && _configs is not null)
+        {
+            var shown = new System.Collections.Generic.List<CurrencyConfig>();
+            foreach (var id in MenuCurrencies)
+            {
+                if (_configs.TryGet(id, out var config) && config is CurrencyConfig currency)
+                {
+                    shown.Add(currency);
+                }
+            }
+
+            panel.Push(shown);
         }
     }
 
