@@ -5,15 +5,15 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
-using Game.UI.Components;
 using Game.Heroes;
+using Game.UI.Components;
+using Game.Utility.Format;
 using Mireluck.LifetimeManagement;
 using Scripts.Configs;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Game.Utility.Format;
 
 namespace Game.UI;
 

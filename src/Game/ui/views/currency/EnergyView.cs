@@ -2,9 +2,9 @@ using System;
 using System.Globalization;
 using Engine.UI;
 using Game.Meta.Energy;
-using Veltaro.DisposableActions;
-using Veltaro.DependencyInjection;
 using Scripts.Utility.Format;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
 using Veltaro.Time;
 
 namespace Game.UI;

@@ -2,8 +2,8 @@ using System;
 using System.Collections.Generic;
 using Engine.Core;
 using Engine.Tweening;
-using Veltaro.Factory;
 using Veltaro.DependencyInjection;
+using Veltaro.Factory;
 using Veltaro.Rewards;
 
 namespace Game.UI.Rewards;
