@@ -133,7 +133,7 @@ public static class UIGroupTemplates
         // The run's coins: the claw's coins fly to this counter.
         if (configs?.Get<Veltaro.Currency.CurrencyConfig>("Coins") is { } coins)
         {
-            CurrencyView.Create<CurrencyView>(canvas, new Vector2(0.04f, 0.86f), new Vector2(0.3f, 0.91f), coins, meta: false);
+            CurrencyView.Create<CurrencyView>(canvas, new Vector2(0.04f, 0.8f), new Vector2(0.3f, 0.85f), coins, meta: false);
         }
 
         return group;
