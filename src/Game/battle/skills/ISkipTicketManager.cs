@@ -20,4 +20,15 @@ public interface ISkipTicketManager
     DisposableAction<Placement?> UnlimitedConsumed { get; }
 
     void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback);
+
+    // What the ticket counter and the skip button read.
+
+    /// <summary>Raised when <see cref="IsUnlimited"/> changed.</summary>
+    DisposableAction UnlimitedChanged { get; }
+
+    /// <summary>Raised when the tickets held changed.</summary>
+    DisposableAction Changed { get; }
+
+    /// <summary>A ticket (or the unlimited mode) can pay for a skip now.</summary>
+    bool CanSkip { get; }
 }

@@ -13,8 +13,13 @@ public sealed class LocalSkipTicketManager : ISkipTicketManager
     /// <inheritdoc />
     public DisposableAction RewardedActionReadyStateChanged { get; } = new();
 
-    /// <inheritdoc />
     public bool IsUnlimited => false;
+
+    public DisposableAction UnlimitedChanged { get; } = new();
+
+    public DisposableAction Changed { get; } = new();
+
+    public bool CanSkip => false;
 
     /// <inheritdoc />
     public DisposableAction<Placement?> UnlimitedConsumed { get; } = new();

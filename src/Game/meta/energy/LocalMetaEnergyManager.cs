@@ -1,6 +1,8 @@
+using System;
 using System.Globalization;
 using Veltaro.Configs;
 using Veltaro.Currency;
+using Veltaro.DisposableActions;
 
 namespace Game.Meta.Energy;
 
@@ -20,6 +22,13 @@ public sealed class LocalMetaEnergyManager(IWalletManager walletManager, IConfig
         var amount = currency is null ? 0L : walletManager.GetCurrentAmount(currency);
         return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", amount, (int)maxEnergy.MaxEnergy.Value);
     }
+
+    // The energy counter's reads: no regeneration yet, so no unit is ever on its way.
+    public float MaxEnergy => maxEnergy.MaxEnergy.Value;
+
+    public DisposableAction MaxEnergyChanged { get; } = new();
+
+    public TimeSpan LastRecoveryTime => TimeSpan.Zero;
 
     private CurrencyConfig? Find(string id) => configProvider.TryGet(id, out var config) ? config as CurrencyConfig : null;
 }

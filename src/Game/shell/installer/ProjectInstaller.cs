@@ -314,6 +314,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<UIManager>();
         container.BindInterfacesAndSelfTo<SystemMessageManager>();
         container.BindInterfacesAndSelfTo<DescriptionManager>();
+        container.BindInterfacesAndSelfTo<Game.UI.ParticleAnchorManager>();
         container.BindInterfacesAndSelfTo<Game.UI.Battle.ParticleLauncher>();
         container.BindInterfacesAndSelfTo<BattleHud>();
         container.BindInterfacesAndSelfTo<BattleUnitViews>();

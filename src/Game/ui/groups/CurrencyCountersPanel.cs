@@ -1,36 +1,48 @@
 using System;
 using System.Collections.Generic;
 using Engine.Core;
+using Game.UI.Components;
 using Veltaro.Currency;
-using Veltaro.DisposableActions;
 
 namespace Game.UI.Groups;
 
 /// <summary>
-/// The currencies a group's counter strip shows: windows and pages push the list they want while they are shown
-/// and pop it when they go; the list pushed last is the one shown. It sits on the group's object.
+/// The strip of currency counters over a group's screens. Windows and pages push the currencies they want shown and
+/// pop them when they go, so closing a window brings back exactly the counters of what lies beneath it.
 /// </summary>
 public sealed class CurrencyCountersPanel : Component
 {
-    private readonly List<IReadOnlyList<CurrencyConfig>> _stack = new();
+    [NonSerialized]
+    private readonly Dictionary<CurrencyConfig, CurrencyView> _currencyViewMap = new();
 
-    /// <summary>Raised when the shown list changes.</summary>
-    public DisposableAction Changed { get; } = new();
+    [NonSerialized]
+    private readonly Stack<IReadOnlyList<CurrencyConfig>> _stack = new();
+
+    /// <summary>Every counter the panel can show; a later view of a currency replaces an earlier one.</summary>
+    public List<CurrencyView> currencyViews = new();
 
     /// <summary>The list shown now; empty when nothing is pushed.</summary>
-    public IReadOnlyList<CurrencyConfig> Current => _stack.Count == 0 ? Array.Empty<CurrencyConfig>() : _stack[^1];
+    public IReadOnlyList<CurrencyConfig> Current => _stack.Count == 0 ? Array.Empty<CurrencyConfig>() : _stack.Peek();
 
     /// <summary>How many lists are pushed.</summary>
     public int Depth => _stack.Count;
 
+    /// <summary>The counter that shows a currency, if the panel has one.</summary>
+    public CurrencyView? GetView(CurrencyConfig currency) => _currencyViewMap.GetValueOrDefault(currency);
+
     public void Push(IReadOnlyList<CurrencyConfig> currencies)
     {
         ArgumentNullException.ThrowIfNull(currencies);
-        _stack.Add(currencies);
-        Changed.Invoke();
+        if (_stack.Count > 0)
+        {
+            SetShown(_stack.Peek(), false);
+        }
+
+        _stack.Push(currencies);
+        SetShown(currencies, true);
     }
 
-    /// <summary>Drops the list pushed last; nothing when none is pushed.</summary>
+    /// <summary>Drops the list pushed last and shows the one beneath it; nothing when none is pushed.</summary>
     public void Pop()
     {
         if (_stack.Count == 0)
@@ -38,7 +50,47 @@ public sealed class CurrencyCountersPanel : Component
             return;
         }
 
-        _stack.RemoveAt(_stack.Count - 1);
-        Changed.Invoke();
+        SetShown(_stack.Pop(), false);
+        if (_stack.Count > 0)
+        {
+            SetShown(_stack.Peek(), true);
+        }
+    }
+
+    protected override void Awake()
+    {
+        foreach (var view in currencyViews)
+        {
+            if (view is null || view.CurrencyConfig is not { } currency)
+            {
+                continue;
+            }
+
+            Fade(view)?.HideImmediate();
+            _currencyViewMap[currency] = view;
+        }
+    }
+
+    private static FadeGroup? Fade(CurrencyView view) =>
+        view.FadeGroup ?? view.GameObject.GetComponent<FadeGroup>() ?? view.GameObject.AddComponent<FadeGroup>();
+
+    private void SetShown(IReadOnlyList<CurrencyConfig> currencies, bool shown)
+    {
+        foreach (var currency in currencies)
+        {
+            if (currency is null || !_currencyViewMap.TryGetValue(currency, out var view) || !EngineObject.Exists(view))
+            {
+                continue;
+            }
+
+            if (shown)
+            {
+                Fade(view)?.ShowImmediate();
+            }
+            else
+            {
+                Fade(view)?.HideImmediate();
+            }
+        }
     }
 }

@@ -5,7 +5,6 @@ using Game.UI.Menu;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
-using Veltaro.DisposableActions;
 
 namespace Game.UI.Groups;
 
@@ -22,10 +21,10 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
     private IWalletManager? _wallets = null;
 
     [Inject(Optional = true)]
-    private Game.UI.Battle.ParticleLauncher? _particles = null;
+    private Veltaro.Factory.IObjectCreator? _objectCreator = null;
 
-    [NonSerialized]
-    private readonly CompositeDisposable _anchors = new();
+    /// <summary>The currencies of the menu's counters, in the strip's order.</summary>
+    public static readonly string[] MenuCurrencies = ["Coins", "Gems", "Energy"];
 
     // Each copy of the template keeps its own pages.
     [NonSerialized]
@@ -44,19 +43,36 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
         {
             screen.ShowWallet(_wallets.GetWallet(coins.WalletId), coins, gems);
 
-            // A run's coins and gems fly to the wallet's counter.
-            if (_particles is not null)
-            {
-                _anchors.Add(_particles.RegisterAnchor(coins, screen.Wallet.Transform));
-                _anchors.Add(_particles.RegisterAnchor(gems, screen.Wallet.Transform));
-            }
+            // A run's coins and gems fly to the wallet's counter while the menu shows it.
+            Anchor(screen, coins);
+            Anchor(screen, gems);
         }
     }
 
-    protected override void OnDestroy()
+    // The start page's counters; every counter has woken by now.
+    protected override void Start()
     {
-        _anchors.Dispose();
-        base.OnDestroy();
+        if (GameObject.GetComponent<CurrencyCountersPanel>() is { } panel && _configs is not null)
+        {
+            var shown = new System.Collections.Generic.List<CurrencyConfig>();
+            foreach (var id in MenuCurrencies)
+            {
+                if (_configs.TryGet(id, out var config) && config is CurrencyConfig currency)
+                {
+                    shown.Add(currency);
+                }
+            }
+
+            panel.Push(shown);
+        }
+    }
+
+    private void Anchor(MenuScreen screen, CurrencyConfig currency)
+    {
+        var anchor = screen.Wallet.GameObject.AddComponent<ParticleAnchor>();
+        anchor.config = currency;
+        anchor.anchor = screen.Wallet.Transform;
+        _objectCreator?.InjectInstance(anchor);
     }
 
     private void Play()

@@ -52,7 +52,7 @@ public static class UIGroupTemplates
     {
         RegisterMissing(templates, EventSystemAddress, static root => root.AddComponent<EventSystem>());
         RegisterMissing(templates, RootAddress, BuildRoot);
-        RegisterMissing(templates, GroupAddress(UIGroupType.Meta), root => AddWindowsLayer(BuildMeta(root), windowsLayer));
+        RegisterMissing(templates, GroupAddress(UIGroupType.Meta), root => AddWindowsLayer(BuildMeta(root, configs), windowsLayer));
         RegisterMissing(templates, GroupAddress(UIGroupType.Core), root => AddWindowsLayer(BuildCore(root, configs), windowsLayer));
         RegisterMissing(templates, GroupAddress(UIGroupType.Dungeon), root => AddWindowsLayer(BuildEmpty<DungeonUI>(root, "Dungeon"), windowsLayer));
         RegisterMissing(templates, GroupAddress(UIGroupType.Tower), root => AddWindowsLayer(BuildEmpty<TowerUI>(root, "Tower"), windowsLayer));
@@ -86,11 +86,24 @@ public static class UIGroupTemplates
         ui.TutorialPointer = Node("TutorialPointer", overlay.Transform).Transform;
     }
 
-    private static MetaGameplayUI BuildMeta(GameObject root)
+    private static MetaGameplayUI BuildMeta(GameObject root, IConfigProvider? configs)
     {
         var screen = MenuScreen.Build(root);
         var group = root.AddComponent<MetaGameplayUI>();
         group.PlayButton = screen.PlayButton;
+
+        // The menu's counters strip: the pages and windows choose which of them show.
+        var panel = root.AddComponent<CurrencyCountersPanel>();
+        var slot = 0;
+        foreach (var id in MetaGameplayUI.MenuCurrencies)
+        {
+            if (configs is not null && configs.TryGet(id, out var config) && config is Veltaro.Currency.CurrencyConfig currency)
+            {
+                var left = 0.03f + (slot++ * 0.32f);
+                panel.currencyViews.Add(CurrencyView.Create<CurrencyView>(root.GetComponent<Canvas>() ?? (Component)root.Transform, new Vector2(left, 0.935f), new Vector2(left + 0.3f, 0.975f), currency, meta: true));
+            }
+        }
+
         return group;
     }
 
@@ -116,6 +129,13 @@ public static class UIGroupTemplates
         group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.65f));
         TimeAcceleratorView.Create(canvas.Transform, new Vector2(0.8f, 0.8f), new Vector2(0.95f, 0.85f), manager: null, configs);
         root.AddComponent<HeroHudView>();
+
+        // The run's coins: the claw's coins fly to this counter.
+        if (configs?.Get<Veltaro.Currency.CurrencyConfig>("Coins") is { } coins)
+        {
+            CurrencyView.Create<CurrencyView>(canvas, new Vector2(0.04f, 0.8f), new Vector2(0.3f, 0.85f), coins, meta: false);
+        }
+
         return group;
     }
 
@@ -146,7 +166,11 @@ public static class UIGroupTemplates
     // Windows draw above everything else of the group (the layer is its canvas's last child) and may ask for its currency counters.
     private static void AddWindowsLayer(UIGroup group, UILayerConfig windowsLayer)
     {
-        group.GameObject.AddComponent<CurrencyCountersPanel>();
+        if (group.GameObject.GetComponent<CurrencyCountersPanel>() is null)
+        {
+            group.GameObject.AddComponent<CurrencyCountersPanel>();
+        }
+
         group.Layers[windowsLayer] = Node("Windows", group.Transform).Transform;
     }
 

@@ -254,11 +254,6 @@ public sealed class ClawPerksTests : IDisposable
 
     private void Release(ClawReleaseItemAbility release)
     {
-        foreach (var processor in release.processors.OfType<DefaultReleaseProcessor>())
-        {
-            processor.popDuration = 0f;
-            processor.pullDuration = 0f;
-        }
 
         var done = _world.Scene.Container.Resolve<IYieldInstructionLauncher>().Launch(release.Release());
         _world.Host.RunFrames(10);

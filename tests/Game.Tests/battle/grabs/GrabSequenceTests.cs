@@ -204,11 +204,6 @@ public sealed class GrabSequenceTests : IDisposable
     {
         var claw = _world.SpawnClaw();
         var release = claw.GetAbility<ClawReleaseItemAbility>()!;
-        foreach (var processor in release.processors.OfType<DefaultReleaseProcessor>())
-        {
-            processor.popDuration = 0f;
-            processor.pullDuration = 0f;
-        }
 
         var items = held.Length == 0 ? [] : held.Split(',').Select(Item).ToArray();
         Hold(claw, items);

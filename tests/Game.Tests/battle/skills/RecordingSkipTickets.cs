@@ -17,9 +17,15 @@ public sealed class RecordingSkipTickets : ISkipTicketManager
 
     public DisposableAction RewardedActionReadyStateChanged { get; } = new();
 
-    public bool IsUnlimited => false;
+    public bool IsUnlimited { get; set; }
 
     public DisposableAction<Placement?> UnlimitedConsumed { get; } = new();
+
+    public DisposableAction UnlimitedChanged { get; } = new();
+
+    public DisposableAction Changed { get; } = new();
+
+    public bool CanSkip => IsUnlimited || Tickets > 0;
 
     public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback)
     {

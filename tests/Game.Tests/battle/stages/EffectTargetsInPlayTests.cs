@@ -85,9 +85,16 @@ public sealed class EffectTargetsInPlayTests : IDisposable
 
         var currency = new AddCurrencyEffect { Currency = coins, Amount = 5 };
         play.Host.Run(() => effects.Apply(currency));
-        Assert.Equal(before + 5, wallet.GetCurrencyAmount(coins));
+
+        // The units fly to the HUD's coin counter and each pays as it lands.
+        var launcher = play.Container.Resolve<Game.UI.Battle.ParticleLauncher>();
+        Assert.Equal((before, 5), (wallet.GetCurrencyAmount(coins), launcher.InFlight));
         play.Host.RunFrames(2);
         Assert.False(effects.HasEffect<AddCurrencyEffect>());
+        Assert.True(play.Host.RunUntilSettled(() => launcher.InFlight == 0, maxFrames: 120));
+        Assert.Equal(before + 5, wallet.GetCurrencyAmount(coins));
+        var counter = play.Host.Scenes.FindAll<Game.UI.CurrencyView>().Find(v => v.CurrencyConfig == coins && !v.meta);
+        Assert.Equal((before + 5).ToString(System.Globalization.CultureInfo.InvariantCulture), counter?.countLabel?.Text);
 
         var energy = play.Container.Resolve<IMaxEnergyTarget>().MaxEnergy;
         var limit = energy.Value;

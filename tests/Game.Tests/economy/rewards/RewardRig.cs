@@ -95,6 +95,42 @@ internal sealed class RewardRig : IDisposable
 
         public void Launch(IReward reward, Transform origin, Action finishCallback) => Flying.Add((reward, origin, finishCallback));
 
+        public void Launch(Engine.UI.UIParticles template, Engine.Rendering.Sprite? icon, Transform origin, Transform target, Action? finishCallback) => finishCallback?.Invoke();
+
+        public void Launch(string anchorId, Engine.Rendering.Sprite? icon, Transform origin, Action? finishCallback) => finishCallback?.Invoke();
+
+        public void Launch(string anchorId, Engine.Rendering.Sprite? icon, int count, Transform origin, Action? finishCallback)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                finishCallback?.Invoke();
+            }
+        }
+
+        public Engine.UI.UIParticles Get(Engine.UI.UIParticles template) => throw new NotSupportedException();
+
+        public void Release(Engine.UI.UIParticles instance)
+        {
+        }
+
+        public Engine.UI.UIParticles GetPopReleaseParticlesTemplate() => throw new NotSupportedException();
+
+        public Engine.UI.UIParticles GetConvertReleaseParticlesTemplate() => throw new NotSupportedException();
+
+        public Engine.UI.UIParticles GetPullReleaseParticlesTemplate() => throw new NotSupportedException();
+
+        public bool TryGetAnchor(Veltaro.Configs.Config config, out Transform? anchor)
+        {
+            anchor = null;
+            return false;
+        }
+
+        public bool TryGetAnchor(Scripts.Configs.ParticleUITagConfig[] tag, out Transform? anchor)
+        {
+            anchor = null;
+            return false;
+        }
+
         public void LandFirst()
         {
             if (Flying.Count == 0)

@@ -12,5 +12,6 @@ public class CurrencyReleaseAttractorAbility : ReleaseAttractorAbility
 
     public CurrencyConfig? CurrencyConfig;
 
-    public override Transform? GetAttractor() => CurrencyConfig is not null ? _anchors?.GetAnchor(CurrencyConfig) : null;
+    public override Transform? GetAttractor() =>
+        CurrencyConfig is not null && _anchors is not null && _anchors.TryGetParticleAnchor(CurrencyConfig, out var anchor) && anchor is { IsDestroyed: false } ? anchor : null;
 }

@@ -1,66 +1,82 @@
 using System;
-using System.Collections.Generic;
-using System.Numerics;
+using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Particles;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.UI;
+using Game.Grabs;
 using Game.UI.Groups;
+using Game.Utility.Pooling;
 using Scripts.Configs;
 using Veltaro.Configs;
-using Veltaro.Currency;
-using Veltaro.DisposableActions;
+using Veltaro.Initialization;
 using Veltaro.Rewards;
 
 namespace Game.UI.Battle;
 
 /// <summary>
-/// Flies one icon per particle from the origin to the anchor registered for the reward: the anchor of the config its
-/// <see cref="IReward.Id"/> names, else one of its <see cref="ParticleUITag"/> anchors. The icon bursts out a little,
-/// then homes in; the callback runs when it lands, or at once when there is nothing to fly or nowhere to fly to.
+/// Starts the streams of reward icons: pooled copies of a particle template under the UI root's particles parent,
+/// the emitter held on the origin and the attractor on the anchor, each reporting once when its last icon lands.
 /// </summary>
-public sealed class ParticleLauncher(IUIGroupManager uiManager, IConfigProvider configProvider) : IParticleLauncher
+public sealed class ParticleLauncher(IConfigProvider configProvider, IUIGroupManager uiManager, IParticleAnchorManager particleAnchorManager, EngineHost host)
+    : IParticleLauncher, IInitializableAsync
 {
-    /// <summary>The icon's side in canvas units.</summary>
-    public const float IconSize = 56f;
+    private readonly MultiPool<string, UIParticles> _particlePool = new();
+    private ParticleLauncherConfig? _config;
 
-    /// <summary>Seconds of the burst out of the origin.</summary>
-    public const float BurstDuration = 0.2f;
-
-    /// <summary>Seconds of the flight to the anchor.</summary>
-    public const float FlightDuration = 0.55f;
-
-    /// <summary>Seconds between the departures of icons launched together.</summary>
-    public const float Stagger = 0.05f;
-
-    private const float BurstRadius = 110f;
-    private const float GoldenAngle = 2.3999631f;
-
-    private readonly Dictionary<object, List<Transform>> _anchors = new();
-    private int _launched;
-
-    /// <summary>Raised with the reward each time one of its particles lands, before its callback.</summary>
-    public DisposableAction<IReward> ParticleLanded { get; } = new();
-
-    /// <summary>Particles in flight.</summary>
+    /// <summary>Streams in flight.</summary>
     public int InFlight { get; private set; }
 
-    /// <summary>
-    /// Makes <paramref name="anchor"/> the target of the rewards of <paramref name="key"/> (a config, or a
-    /// <see cref="ParticleUITagConfig"/>) until disposed; the anchor registered last wins.
-    /// </summary>
-    public IDisposable RegisterAnchor(object key, Transform anchor)
+    public Task Initialize()
     {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(anchor);
-        if (!_anchors.TryGetValue(key, out var list))
+        _ = Config;
+        return Task.CompletedTask;
+    }
+
+    public void Launch(UIParticles template, Sprite? icon, Transform origin, Transform target, Action? finishCallback)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(origin);
+        ArgumentNullException.ThrowIfNull(target);
+        var instance = Get(template);
+        instance.Sprite = icon;
+        instance.SimulationSpace = ParticleSimulationSpace.Local;
+        instance.PositionConstraint = origin;
+        instance.Attractor = target;
+        InFlight++;
+        void Arrived()
         {
-            _anchors[key] = list = new List<Transform>();
+            instance.LastParticleFinished.RemoveListener(Arrived);
+            InFlight--;
+            instance.GameObject.SetActive(false);
+            Release(instance);
+            finishCallback?.Invoke();
         }
 
-        list.Add(anchor);
-        return new Registration(list, anchor);
+        instance.LastParticleFinished.AddListener(Arrived);
+        instance.GameObject.SetActive(true);
+        instance.Play();
+    }
+
+    public void Launch(string anchorId, Sprite? icon, Transform origin, Action? finishCallback)
+    {
+        var config = configProvider.Get(anchorId) ?? throw new ArgumentException("No config '" + anchorId + "' to fly particles to.", nameof(anchorId));
+        if (TryGetAnchor(config, out var anchor) && anchor is not null)
+        {
+            Launch(Template(Config.DefaultParticlesTemplate), icon, origin, anchor, finishCallback);
+            return;
+        }
+
+        finishCallback?.Invoke();
+    }
+
+    public void Launch(string anchorId, Sprite? icon, int count, Transform origin, Action? finishCallback)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Launch(anchorId, icon, origin, finishCallback);
+        }
     }
 
     public void Launch(IReward reward, Transform origin, Action finishCallback)
@@ -75,116 +91,72 @@ public sealed class ParticleLauncher(IUIGroupManager uiManager, IConfigProvider 
             return;
         }
 
-        var layer = uiManager.Root?.ParticlesParent ?? uiManager.RootTransform;
-        if (FindAnchor(reward, extensions) is not { } anchor || layer is null)
+        Transform? target = null;
+        var found = configProvider.TryGet(reward.Id, out var config) && config is not null
+            ? TryGetAnchor(config, out target)
+            : extensions.Get<ParticleUITag>()?.Value is { } tags && TryGetAnchor(tags, out target);
+        if (!found || target is null)
         {
             finishCallback();
             return;
         }
 
-        var particle = Icon(reward, extensions, layer);
-        var start = Centre(origin, layer);
-        var angle = _launched++ * GoldenAngle;
-        var burst = start + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * BurstRadius * (0.5f + (0.5f * ((_launched % 5) / 4f)));
-        particle.Position = start;
-        InFlight++;
-        var landed = false;
-        void Land()
+        Launch(Template(Config.DefaultParticlesTemplate), extensions.Get<Icon>()?.Value, origin, target, finishCallback);
+    }
+
+    public UIParticles Get(UIParticles template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var key = template.GameObject.Name;
+        if (!_particlePool.HasFactory(key))
         {
-            if (landed)
+            _particlePool.RegisterFactory(key, () => EngineObject.Instantiate(template, ParticlesParent));
+        }
+
+        var instance = _particlePool.Get(key);
+        instance.GameObject.Name = key;
+        instance.GameObject.SetActive(true);
+        return instance;
+    }
+
+    public void Release(UIParticles instance)
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        instance.LastParticleFinished.RemoveAllListeners();
+        instance.Stop(clear: true);
+        instance.GameObject.SetActive(false);
+        _particlePool.Release(instance.GameObject.Name, instance);
+    }
+
+    public UIParticles GetPopReleaseParticlesTemplate() => Template(Config.PopReleaseParticlesTemplate);
+
+    public UIParticles GetConvertReleaseParticlesTemplate() => Template(Config.ConvertReleaseParticlesTemplate);
+
+    public UIParticles GetPullReleaseParticlesTemplate() => Template(Config.PullReleaseParticlesTemplate);
+
+    public bool TryGetAnchor(Config config, out Transform? anchor) =>
+        particleAnchorManager.TryGetParticleAnchor(config, out anchor) && EngineObject.Exists(anchor);
+
+    public bool TryGetAnchor(ParticleUITagConfig[] tag, out Transform? anchor) =>
+        particleAnchorManager.TryGetParticleAnchor(tag, out anchor) && EngineObject.Exists(anchor);
+
+    // Read at start-up; a composition that skips the start-up tree reads it on the first launch.
+    private ParticleLauncherConfig Config
+    {
+        get
+        {
+            if (_config is null)
             {
-                return;
+                ParticleTemplates.Register(host.Templates);
+                _config = configProvider.TryGet<ParticleLauncherConfig>(out var authored) && authored is not null ? authored : new ParticleLauncherConfig();
             }
 
-            landed = true;
-            InFlight--;
-            if (EngineObject.Exists(particle))
-            {
-                EngineObject.Destroy(particle.GameObject);
-            }
-
-            ParticleLanded.Invoke(reward);
-            finishCallback();
+            return _config;
         }
-
-        // Launched together, the icons leave one after another, so a reward's counter rises as its first one lands.
-        particle.TweenPosition(burst, BurstDuration).SetEase(Ease.OutQuad).SetDelay((_launched % 10) * Stagger).OnComplete(() =>
-            particle.TweenPosition(Centre(anchor, layer), FlightDuration).SetEase(Ease.InQuad).OnComplete(Land).OnKill(Land));
     }
 
-    private static Vector3 Centre(Transform target, Transform layer)
-    {
-        // The UI root itself carries no rectangle: its particles start from the middle of the screen.
-        var rect = target.GameObject.GetComponent<RectTransform>() ?? layer.GameObject.GetComponent<RectTransform>();
-        if (rect is null)
-        {
-            return target.Position;
-        }
+    private Transform? ParticlesParent => uiManager.Root?.ParticlesParent ?? uiManager.RootTransform;
 
-        var world = rect.WorldRect;
-        return new Vector3(world.X + (world.Width / 2f), world.Y + (world.Height / 2f), 0f);
-    }
-
-    private static Transform Icon(IReward reward, CompositeConfig extensions, Transform layer)
-    {
-        var made = new GameObject("RewardParticle " + reward.Id);
-        made.Transform.SetParent(layer, worldPositionStays: false);
-        var rect = made.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(IconSize, IconSize);
-        var image = made.AddComponent<Image>();
-        if (extensions.Get<Veltaro.Configs.Icon>()?.Value is { } sprite)
-        {
-            image.Sprite = sprite;
-        }
-        else
-        {
-            // Without an icon of its own a currency shows as a coin of its kind's colour.
-            image.Color = reward is CurrencyReward { Config.Type: CurrencyType.Hard } ? Color.FromRgba(0x4FD8FFFF) : Color.FromRgba(0xFFC940FF);
-            image.CornerRadius = IconSize / 2f;
-        }
-
-        return made.Transform;
-    }
-
-    private Transform? FindAnchor(IReward reward, CompositeConfig extensions)
-    {
-        if (configProvider.TryGet(reward.Id, out var config) && config is not null)
-        {
-            return Last(config);
-        }
-
-        foreach (var tag in extensions.Get<ParticleUITag>()?.Value ?? [])
-        {
-            if (tag is not null && Last(tag) is { } anchor)
-            {
-                return anchor;
-            }
-        }
-
-        return null;
-    }
-
-    private Transform? Last(object key)
-    {
-        if (!_anchors.TryGetValue(key, out var list))
-        {
-            return null;
-        }
-
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            if (EngineObject.Exists(list[i]))
-            {
-                return list[i];
-            }
-        }
-
-        return null;
-    }
-
-    private sealed class Registration(List<Transform> list, Transform anchor) : IDisposable
-    {
-        public void Dispose() => list.Remove(anchor);
-    }
+    private UIParticles Template(string address) =>
+        host.Templates.Get(address)?.GetComponent<UIParticles>() ?? throw new InvalidOperationException("No particle template at '" + address + "'.");
 }
