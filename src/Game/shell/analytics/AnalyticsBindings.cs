@@ -1,5 +1,4 @@
 using System;
-using Game.Meta.Energy;
 using Game.Meta.Heroes;
 using Game.Meta.Passes;
 using Game.Meta.Upgrade;
@@ -15,7 +14,6 @@ public static class AnalyticsBindings
     public static void Install(DiContainer container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        BindIfMissing<IMetaEnergyManager, LocalMetaEnergyManager>(container);
         BindIfMissing<IMetaUpgradeManager, LocalMetaUpgradeManager>(container);
         BindIfMissing<IHuntPassManager, LocalHuntPassManager>(container);
         BindIfMissing<IHeroesLookup, LocalHeroesLookup>(container);

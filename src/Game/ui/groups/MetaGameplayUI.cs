@@ -66,6 +66,6 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
             return;
         }
 
-        levels.Run(level);
+        levels.TryRun(level);
     }
 }

@@ -19,7 +19,8 @@ public static class GameWindows
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
             .Register(ConfirmForGemWindow.CreateTemplate)
-            .Register(RedeemCodeWindow.CreateTemplate);
+            .Register(RedeemCodeWindow.CreateTemplate)
+            .Register(static () => WindowTemplate.Build<BuyEnergyWindow>());
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
