@@ -34,6 +34,9 @@ public sealed partial class LevelsManager(IConfigProvider configProvider, ILevel
     /// <summary>The reason of a claim whose run stored none.</summary>
     public const string DefaultClaimReason = "level_complete";
 
+    /// <summary>Where the rewards of a run that stored no reason are received.</summary>
+    public static readonly Placement ClaimPlacement = new("main_window", DefaultClaimReason);
+
     /// <summary>Where a run's energy is paid.</summary>
     public static readonly Placement RunPlacement = new("main_windows", "start_run");
 
