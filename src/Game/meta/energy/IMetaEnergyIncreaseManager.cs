@@ -37,12 +37,3 @@ public interface IMetaEnergyIncreaseManager
     /// <summary>Buys energy of the kind under the placement.</summary>
     void TryTakeReaward(TypeBuyEnergy typeBuyEnergy, Placement placement);
 }
-
-/// <summary>How energy was bought.</summary>
-public enum TypeBuyEnergy
-{
-    Null = 0,
-    Ad = 1,
-    Currency = 2,
-    Daily = 3,
-}

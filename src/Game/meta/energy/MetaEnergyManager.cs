@@ -37,6 +37,7 @@ public sealed class MetaEnergyManager(
     private MetaEnergyManagerConfig? _config;
     private PersistentData? _data;
     private IConditionProcessor? _activation;
+    private IConditionManager? _conditions;
 
     public ModifiableFloat MaxEnergy { get; } = new();
 
@@ -95,7 +96,8 @@ public sealed class MetaEnergyManager(
             progress?.SetValue(SaveKey, _data);
         }
 
-        _activation = container.TryResolve<IConditionManager>()?.BuildConditionProcessor(_config?.ActivationCondition?.Value);
+        _conditions = container.TryResolve<IConditionManager>();
+        _activation = _conditions?.BuildConditionProcessor(_config?.ActivationCondition?.Value);
         return Task.CompletedTask;
     }
 
@@ -168,7 +170,7 @@ public sealed class MetaEnergyManager(
     {
         if (_activation is not null)
         {
-            container.TryResolve<IConditionManager>()?.ReleaseConditionProcessor(_activation);
+            _conditions?.ReleaseConditionProcessor(_activation);
             _activation = null;
         }
     }
