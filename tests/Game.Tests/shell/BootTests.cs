@@ -180,7 +180,8 @@ public sealed class BootTests : IDisposable
 
         screen.Choose(LoadingErrorChoice.Retry);
 
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState, maxFrames: 600));
+        // This tree reads no saved progress, so the start is a first launch and plays the first chapter.
+        Assert.True(_host.RunUntil(() => machine.CurrentState is CoreState, maxFrames: 600));
         Assert.Equal(2, failing.Runs);
         Assert.False(screen.IsShowingError);
     }

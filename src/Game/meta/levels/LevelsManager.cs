@@ -85,6 +85,9 @@ public sealed partial class LevelsManager(IConfigProvider configProvider, ILevel
 
     public bool RunInProgress => Data.RunInProgress;
 
+    /// <summary>The reason under which <see cref="LastRunRewards"/> will be claimed; null for the default.</summary>
+    public string? LastRunRewardsItemPlace => Data.LastRunRewardsItemPlace;
+
     public LevelMode LevelMode => Data.LevelMode;
 
     public int TotalRunCount => Data.Classic.OverallRunCount + Data.Hard.OverallRunCount;
