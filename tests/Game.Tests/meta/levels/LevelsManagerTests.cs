@@ -14,8 +14,9 @@ using Veltaro.Utility.UniqueIdentifier;
 
 namespace Game.Tests.Meta.Levels;
 
-public sealed class LevelsManagerTests
+public sealed class LevelsManagerTests : System.IDisposable
 {
+    private readonly Engine.Core.HeadlessHost _host = new(new Engine.Core.ManualClock());
     private readonly List<string> _events = new();
     private readonly MemoryProgress _progress = new();
     private readonly LevelConfig[] _chapters = [Chapter("c1"), Chapter("c2")];
@@ -48,6 +49,7 @@ public sealed class LevelsManagerTests
         configs.Add(new LevelsManagerConfig { Id = new UniqueIdentifier("LevelsManagerConfig"), LevelList = new LevelsListConfig { LevelConfigs = _chapters } });
         var container = new DiContainer();
         container.Bind<IProgressManager>().FromInstance(_progress);
+        container.Bind<Engine.Core.EngineHost>().FromInstance(_host);
         var manager = new LevelsManager(configs, new States(_events), container);
         manager.Initialize();
         manager.LevelRunAction.AddListener(_ => _events.Add("run"));
@@ -61,7 +63,9 @@ public sealed class LevelsManagerTests
 
     [Theory]
     [InlineData(LevelMode.Classic, FinishResult.Win, true, 1, 0, 1, 1, "level_play_classic", "core run | completed:Win index level | meta2 exit")]
-    [InlineData(LevelMode.Classic, FinishResult.Lose, true, 1, 1, 0, 0, "level_play_classic", "core run | failed completed:Lose | meta2 exit")]
+    [InlineData(LevelMode.Classic, FinishResult.Lose, false, 1, 1, 0, 0, "level_play_classic", "core run | failed completed:Lose | meta2 exit")]
+    // A loss never completes the chapter, but a frontier whose last stage was cleared still opens the next one.
+    [InlineData(LevelMode.Classic, FinishResult.Lose, true, 1, 1, 0, 1, "level_play_classic", "core run | failed completed:Lose index level | meta2 exit")]
     [InlineData(LevelMode.Classic, FinishResult.Leave, true, 1, 0, 1, 1, "level_play_classic", "core run | failed completed:Leave index level | meta2 exit")]
     [InlineData(LevelMode.Hard, FinishResult.Win, false, 1, 0, 0, 0, "level_play_hard", "core run | completed:Win | meta2 exit")]
     [InlineData(LevelMode.Hard, FinishResult.Lose, false, 1, 1, 0, 0, "level_play_hard", "core run | failed completed:Lose | meta2 exit")]
@@ -183,6 +187,8 @@ public sealed class LevelsManagerTests
         Assert.Equal("""[{"RunCount":3,"LoseCount":6},{"RunCount":1}]""", merged["Classic"]!["Levels"]!.ToString(Formatting.None));
         Assert.Equal((1, 0), ((int)merged["Hard"]!["MaxReachedLevelIndex"]!, (int)merged["Hard"]!["FrontierStageIndex"]!));
     }
+
+    public void Dispose() => _host.Dispose();
 
     private static void Play(LevelsManager levels, LevelConfig chapter, int stages, FinishResult result)
     {
