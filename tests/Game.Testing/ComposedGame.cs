@@ -30,6 +30,7 @@ public static class ComposedGame
 
         var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), options);
         AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(dataDirectory);
         UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);
         return host;
     }

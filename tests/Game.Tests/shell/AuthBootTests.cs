@@ -30,6 +30,7 @@ public sealed class AuthBootTests : IDisposable
     public AuthBootTests()
     {
         _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        ReturningPlayer.Seed(_data);
         UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);
         AcceptedTerms.Seed(_host.Preferences);
     }

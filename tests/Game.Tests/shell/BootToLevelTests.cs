@@ -74,7 +74,8 @@ public sealed class BootToLevelTests : IDisposable
         Assert.True(seen >= waves, seen + " enemies over " + waves + " waves");
         Assert.True(progress.Enabled);
         Assert.False(levels.RunInProgress);
-        Assert.Equal(1, levels.GetProgress(LevelMode.Classic).OverallRunCount);
+        // The returning player's earlier run and this one.
+        Assert.Equal(2, levels.GetProgress(LevelMode.Classic).OverallRunCount);
         Assert.Equal(Game.Scenes.GameScenes.Meta, _host.Scenes.ActiveScene.Name);
 
         // The finished run is on disk: a new process reads it back.
@@ -88,7 +89,7 @@ public sealed class BootToLevelTests : IDisposable
         Compose();
         machine = _container.Resolve<GameStateMachine>();
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600), string.Join("\n", _host.Log.Captured!.Entries.Select(e => e.Message)) + " state " + machine.CurrentState);
-        Assert.Equal(1, _container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic).OverallRunCount);
+        Assert.Equal(2, _container.Resolve<ILevelsManager>().GetProgress(LevelMode.Classic).OverallRunCount);
     }
 
     private HeadlessHost NewHost()

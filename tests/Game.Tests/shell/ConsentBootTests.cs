@@ -75,6 +75,7 @@ public sealed class ConsentBootTests : IDisposable
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, InMemoryPreferences = false });
+        ReturningPlayer.Seed(_data);
         host.Application.LocaleOverride = "en-us";
         host.Application.UrlOpener = _opener;
         UISystem.ForHost(host).ScreenSize = new Vector2(540f, 960f);

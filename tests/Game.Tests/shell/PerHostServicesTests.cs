@@ -112,6 +112,7 @@ public sealed class PerHostServicesTests : IDisposable
         public Composed()
         {
             Host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+            ReturningPlayer.Seed(_data);
             UISystem.ForHost(Host).ScreenSize = new Vector2(540f, 960f);
             AcceptedTerms.Seed(Host.Preferences);
         }

@@ -1,32 +1,27 @@
-using System;
 using Game.Levels;
 using Game.Meta.Levels;
 using Veltaro.DisposableActions;
 
 namespace Game.Conditions;
 
-/// <summary>
-/// Reads what the levels manager already keeps; per-level statistics, the level list and the change events are not
-/// kept there yet, so they read as nothing run and never fire. TODO(#23): the meta levels manager answers this itself.
-/// </summary>
+/// <summary>The level and stage conditions' view of the levels manager; its events are the manager's own.</summary>
 public sealed class LevelsManagerProgress(ILevelsManager levels) : ILevelsProgress
 {
     public LevelMode LevelMode => levels.LevelMode;
 
-    public int CompletedLevelCount =>
-        Math.Max(levels.GetProgress(LevelMode.Classic).MaxReachedLevelIndex, levels.GetProgress(LevelMode.Hard).MaxReachedLevelIndex);
+    public int CompletedLevelCount => levels.CompletedLevelCount;
 
-    public DisposableAction LevelCompletedAction { get; } = new();
+    public DisposableAction LevelCompletedAction => levels.LevelCompletedAction;
 
-    public DisposableAction RunCompletedAction { get; } = new();
+    public DisposableAction RunCompletedAction { get; } = Relay(levels.RunCompletedAction);
 
-    public DisposableAction StageCompleteAction { get; } = new();
+    public DisposableAction StageCompleteAction => levels.StageCompleteAction;
 
-    public DisposableAction StagePreCompleteAction { get; } = new();
+    public DisposableAction StagePreCompleteAction => levels.StagePreCompleteAction;
 
-    public DisposableAction ChangeLevelIndexAction { get; } = new();
+    public DisposableAction ChangeLevelIndexAction => levels.ChangeLevelIndexAction;
 
-    public DisposableAction ChangeLevelModeAction { get; } = new();
+    public DisposableAction ChangeLevelModeAction => levels.ChangeLevelModeAction;
 
     public LevelModeProgress GetProgress(LevelMode mode)
     {
@@ -34,9 +29,22 @@ public sealed class LevelsManagerProgress(ILevelsManager levels) : ILevelsProgre
         return new LevelModeProgress(progress.SelectedLevelIndex, progress.MaxReachedLevelIndex, progress.OverallRunCount);
     }
 
-    public LevelRunStats GetCurrentLevelStats(LevelMode mode) => default;
+    public LevelRunStats GetCurrentLevelStats(LevelMode mode)
+    {
+        var stats = levels.GetCurrentLevelStats(mode);
+        return new LevelRunStats(stats.RunCount, stats.LoseCount);
+    }
 
-    public LevelConfig? GetLevelConfig(int index) => null;
+    public LevelConfig? GetLevelConfig(int index) => index >= 0 && index < levels.LevelCount ? levels.GetLevelConfig(index) : null;
 
-    public int GetLastCompletedBattleStageNumber(LevelConfig? level, LevelMode mode) => -1;
+    public int GetLastCompletedBattleStageNumber(LevelConfig? level, LevelMode mode) =>
+        level is null ? -1 : levels.GetLastCompletedBattleStageNumber(level, mode);
+
+    // The run result is not part of what conditions read.
+    private static DisposableAction Relay(DisposableAction<Game.Flow.FinishResult> source)
+    {
+        var relay = new DisposableAction();
+        source.AddListener(_ => relay.Invoke());
+        return relay;
+    }
 }

@@ -1,22 +1,24 @@
 using System;
-using Veltaro.DisposableActions;
+using Game.Modifiers;
+using Veltaro.Analytics;
 
 namespace Game.Meta.Energy;
 
-/// <summary>The player's energy, as analytics reads it.</summary>
+/// <summary>The player's energy: its maximum, its regeneration over time, adding and spending it.</summary>
 public interface IMetaEnergyManager
 {
+    /// <summary>The maximum, whole numbers only, with the max-energy effects applied.</summary>
+    ModifiableFloat MaxEnergy { get; }
+
+    /// <summary>The time left until the next unit regenerates.</summary>
+    TimeSpan LastRecoveryTime { get; }
+
+    /// <summary>Gives energy, up to the maximum unless <paramref name="ignoreLimit"/>; <paramref name="isAnim"/> flies it to its counter.</summary>
+    void IncreaseEnergy(Placement placement, int energyCount, bool ignoreLimit, bool isAnim);
+
+    /// <summary>Spends energy; false and nothing changed when short.</summary>
+    bool TryReduceEnergy(int energyCount, Placement placement);
+
     /// <summary>"{amount}/{maximum}" of the energy in the wallet "meta".</summary>
     string GetEnergyBalance();
-
-    // What the energy counter reads.
-
-    /// <summary>The energy limit regeneration fills up to.</summary>
-    float MaxEnergy { get; }
-
-    /// <summary>Raised when <see cref="MaxEnergy"/> changed.</summary>
-    DisposableAction MaxEnergyChanged { get; }
-
-    /// <summary>Time left to the next regenerated unit; zero when none is coming.</summary>
-    TimeSpan LastRecoveryTime { get; }
 }

@@ -1,6 +1,6 @@
 namespace Game.Meta.Levels;
 
-/// <summary>The saved counts of one level in one mode.</summary>
+/// <summary>The saved counts of one chapter in one mode.</summary>
 public sealed class LevelStats
 {
     /// <summary>Finished runs.</summary>
@@ -8,11 +8,12 @@ public sealed class LevelStats
 
     public int LoseCount { get; set; }
 
+    /// <summary>Runs in which the last stage was cleared.</summary>
     public int CompleteCount { get; set; }
 
-    /// <summary>Stages completed over every run.</summary>
+    /// <summary>Stages cleared over every run.</summary>
     public int StageRunCount { get; set; }
 
-    /// <summary>The last stage completed in the latest run; -1 before any.</summary>
+    /// <summary>The last stage cleared in the current or latest run; -1 before any.</summary>
     public int LastRunStageIndex { get; set; } = -1;
 }

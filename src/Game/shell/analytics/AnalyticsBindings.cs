@@ -1,5 +1,4 @@
 using System;
-using Game.Meta.Energy;
 using Game.Meta.Passes;
 using Game.Offers;
 using Veltaro.DependencyInjection;
@@ -13,7 +12,6 @@ public static class AnalyticsBindings
     public static void Install(DiContainer container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        BindIfMissing<IMetaEnergyManager, LocalMetaEnergyManager>(container);
         BindIfMissing<IHuntPassManager, LocalHuntPassManager>(container);
         BindIfMissing<IGeneralOfferManager, LocalGeneralOfferManager>(container);
         container.BindSelf<MediaSourceAppsFlyerConversionToFirebase>();

@@ -150,7 +150,7 @@ public sealed class CurrencyChangeObserver(
         analyticsManager.Meta?.ReportSkipTicketCurrencyChanged(SkipTicketReason(args.Placement, value), value, balance);
     }
 
-    private void OnUnlimitedConsumed(Placement? placement) =>
+    private void OnUnlimitedConsumed(Placement placement) =>
         analyticsManager.Meta?.ReportSkipTicketCurrencyChanged(SkipTicketReason(placement, -1), -1, UNLIMITED_SKIP_TICKET_BALANCE);
 
     private CurrencyConfig? Find(string id, CurrencyType type) =>

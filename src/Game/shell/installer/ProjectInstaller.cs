@@ -149,6 +149,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();
+        // Skip tickets and the run context the skill offers read, ahead of the battle's skill services.
+        container.BindInterfacesAndSelfTo<Game.Skills.SkipTicketManager>();
+        container.BindInterfacesAndSelfTo<Game.Shell.Meta.SkillRunContextAdapter>();
         BattleBindings.Install(container);
 
         BindTimeAndConnection(container);
@@ -213,7 +216,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<StarBankManager>();
         container.BindInterfacesAndSelfTo<StarTrailManager>();
         container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
-        container.BindInterfacesAndSelfTo<Game.Meta.Energy.LocalMaxEnergy>();
+        // Energy, its purchases and what they reach of the day, the toasts and the windows.
+        container.BindInterfacesAndSelfTo<Game.Shell.Meta.MetaEnergyShellAdapter>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Energy.MetaEnergyManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.Energy.MetaEnergyIncreaseManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
         // The feature unlocks, over the least tutorial manager and the shell's states and unlock window.
         container.BindInterfacesAndSelfTo<Game.Tutorial.TutorialManager>();

@@ -82,6 +82,6 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
             return;
         }
 
-        levels.Run(level);
+        levels.TryRun(level);
     }
 }

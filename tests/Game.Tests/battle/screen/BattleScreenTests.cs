@@ -32,6 +32,7 @@ public sealed class BattleScreenTests : IDisposable
     public BattleScreenTests()
     {
         _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
+        ReturningPlayer.Seed(_data);
         AcceptedTerms.Seed(_host.Preferences);
         UISystem.ForHost(_host).ScreenSize = _screenSize;
     }

@@ -110,7 +110,7 @@ public sealed class OfferWorld : IDisposable
 
         public RecordingSkipTickets SkipTickets { get; } = new();
 
-        public LocalSkillRunContext Context { get; } = new();
+        public FixedSkillRunContext Context { get; } = new();
 
         public PerksCapture Analytics { get; } = new();
 

@@ -19,7 +19,7 @@ public sealed class RecordingSkipTickets : ISkipTicketManager
 
     public bool IsUnlimited { get; set; }
 
-    public DisposableAction<Placement?> UnlimitedConsumed { get; } = new();
+    public DisposableAction<Placement> UnlimitedConsumed { get; } = new();
 
     public DisposableAction UnlimitedChanged { get; } = new();
 

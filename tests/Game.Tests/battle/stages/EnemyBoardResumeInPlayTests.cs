@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using Engine.Async;
 using Game.Enemies;
 using Game.Flow;
 using Game.Levels;
@@ -39,9 +38,9 @@ public sealed class EnemyBoardResumeInPlayTests : IDisposable
         }
 
         using var resumed = new FirstLevelPlay(folder, Seed);
-        var machine = resumed.Boot()!;
+        // The saved run flag takes the start back into the run.
+        var machine = resumed.Boot(resumesRun: true)!;
         Assert.NotNull(machine);
-        resumed.Host.Run(() => machine.Enter(typeof(CoreState)).Forget());
         var turns = resumed.Container.Resolve<BattleStateMachine>();
         Assert.True(resumed.Host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 2400));
         var restored = Assert.Single(

@@ -73,7 +73,8 @@ public sealed class FirstLevelPlayTests : IDisposable
             Assert.NotNull(play.Boot());
             var levels = play.Container.Resolve<ILevelsManager>();
             var progress = levels.GetProgress(LevelMode.Classic);
-            Assert.Equal(1, progress.OverallRunCount);
+            // The returning player's earlier run and this one.
+            Assert.Equal(2, progress.OverallRunCount);
             Assert.Equal(first.Reached, progress.MaxReachedLevelIndex);
             Assert.False(levels.RunInProgress);
 

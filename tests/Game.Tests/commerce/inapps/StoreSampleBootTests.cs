@@ -20,6 +20,7 @@ public sealed class StoreSampleBootTests
     {
         var data = Directory.CreateTempSubdirectory("store-sample-").FullName;
         var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = data });
+        ReturningPlayer.Seed(data);
         var container = new DiContainer();
         try
         {

@@ -35,6 +35,18 @@ public sealed class LootBoxRig : IDisposable
                     c.ArgAt<Action?>(2)?.Invoke();
                 }
             });
+        Prices.Tickets.When(t => t.ShowRewardedOrSkip(Arg.Any<Veltaro.Analytics.Placement>(), Arg.Any<Action>(), Arg.Any<Action?>(), Arg.Any<Action?>()))
+            .Do(c =>
+            {
+                if (Prices.Ads.IsRewardedReady)
+                {
+                    c.ArgAt<Action>(1)();
+                }
+                else
+                {
+                    c.ArgAt<Action?>(2)?.Invoke();
+                }
+            });
         var container = Prices.Container;
         container.Bind<ITimeManager>().FromInstance(Clock);
         container.Bind<IProgressManager>().FromInstance(Progress);

@@ -212,6 +212,14 @@ public sealed class PricesTests : IDisposable
                             c.ArgAt<Action>(1)();
                         }
                     });
+                _rig.Tickets.When(t => t.ShowRewardedOrSkip(Arg.Any<Veltaro.Analytics.Placement>(), Arg.Any<Action>(), Arg.Any<Action?>(), Arg.Any<Action?>()))
+                    .Do(c =>
+                    {
+                        if (_rig.Tickets.IsRewardedActionReady)
+                        {
+                            c.ArgAt<Action>(1)();
+                        }
+                    });
                 return new SkipTicketCost();
             case "real":
                 _rig.Store.IsInit.Returns(payable);

@@ -168,7 +168,7 @@ public sealed class CurrencyChangeObserverTests
             wallets.GetWallet("meta").Returns(Wallet);
             var analytics = Substitute.For<IAnalyticsManager>();
             analytics.Meta.Returns(Meta);
-            SkipTickets.UnlimitedConsumed.Returns(new DisposableAction<Placement?>());
+            SkipTickets.UnlimitedConsumed.Returns(new DisposableAction<Placement>());
             new CurrencyChangeObserver(wallets, analytics, configs, Progress, SkipTickets).Initialize();
         }
 

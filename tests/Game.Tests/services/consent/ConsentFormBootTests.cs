@@ -28,6 +28,7 @@ public sealed class ConsentFormBootTests : IDisposable
     public ConsentFormBootTests()
     {
         _host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, InMemoryPreferences = false });
+        ReturningPlayer.Seed(_data);
         _host.Application.LocaleOverride = "en-us";
         _host.Application.UrlOpener = new RecordingUrlOpener();
         UISystem.ForHost(_host).ScreenSize = new Vector2(540f, 960f);

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Heroes;
 using Game.Meta.Energy;
+using Game.Modifiers;
 using Game.Skills;
 using Game.Tests.Battle.Skills;
 using Game.UI;
@@ -12,7 +13,6 @@ using Game.UI.Groups;
 using Game.Units;
 using NSubstitute;
 using Veltaro.Currency;
-using Veltaro.DisposableActions;
 
 namespace Game.Tests.UI.Views;
 
@@ -83,8 +83,9 @@ public sealed class CurrencyViewTests : IDisposable
     public void The_energy_view_shows_amount_over_limit_and_the_time_to_the_next_unit_below_it(long amount, bool withX, int secondsLeft, string shown, string timer)
     {
         var energy = Substitute.For<IMetaEnergyManager>();
-        energy.MaxEnergy.Returns(30f);
-        energy.MaxEnergyChanged.Returns(new DisposableAction());
+        var max = new ModifiableFloat();
+        max.SetBaseValue(30f);
+        energy.MaxEnergy.Returns(max);
         energy.LastRecoveryTime.Returns(TimeSpan.FromSeconds(secondsLeft));
         var wallet = new Wallet("meta");
         wallet.IncreaseCurrencyAmount(_coins, amount, null);

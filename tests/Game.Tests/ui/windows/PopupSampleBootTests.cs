@@ -19,6 +19,7 @@ public sealed class PopupSampleBootTests
     {
         var data = Directory.CreateTempSubdirectory("popup-sample-").FullName;
         var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = data });
+        ReturningPlayer.Seed(data);
         var container = new DiContainer();
         try
         {

@@ -26,7 +26,7 @@ public class EnergyView : CurrencyView
     private readonly CompositeDisposable _ticks = new();
 
     public override string ViewAmount(long amount) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}/{1:F0}", base.ViewAmount(amount), _metaEnergyManager?.MaxEnergy ?? 0f);
+        string.Format(CultureInfo.InvariantCulture, "{0}/{1:F0}", base.ViewAmount(amount), _metaEnergyManager?.MaxEnergy.Value ?? 0f);
 
     protected override void Initialize()
     {
@@ -43,7 +43,7 @@ public class EnergyView : CurrencyView
 
         if (_metaEnergyManager is not null)
         {
-            _ticks.Add(_metaEnergyManager.MaxEnergyChanged.AddListener(() => Show(LastAmount)));
+            _ticks.Add(_metaEnergyManager.MaxEnergy.ChangedAction.AddListener(() => Show(LastAmount)));
         }
     }
 
@@ -62,7 +62,7 @@ public class EnergyView : CurrencyView
         }
 
         var left = _metaEnergyManager?.LastRecoveryTime ?? TimeSpan.Zero;
-        var below = Wallet is not null && CurrencyConfig is not null && Wallet.GetCurrencyAmount(CurrencyConfig) < (_metaEnergyManager?.MaxEnergy ?? 0f);
+        var below = Wallet is not null && CurrencyConfig is not null && Wallet.GetCurrencyAmount(CurrencyConfig) < (_metaEnergyManager?.MaxEnergy.Value ?? 0f);
         timerText.Text = below && left > TimeSpan.Zero ? TimeFormatter.ToFloatMinutes(left) : string.Empty;
     }
 }

@@ -111,6 +111,8 @@ public sealed class RunResumeTests : IDisposable
             EffectsUtility.BindEffects(container);
             // No price is paid in these runs; the composition root's cost manager is not part of this rig.
             container.Bind<Game.Shop.ICostManager>().FromInstance(new Game.Tests.Battle.Skills.RecordingCostManager { Succeeds = false });
+            container.Bind<Game.Skills.ISkillRunContext>().FromInstance(new Game.Tests.Battle.Skills.FixedSkillRunContext());
+            container.Bind<Game.Skills.ISkipTicketManager>().FromInstance(new Game.Tests.Battle.Skills.RecordingSkipTickets());
             BattleBindings.Install(container);
             _assets = TestAssets.From(Session.Host.Resources.Templates);
             container.BindInstance<IAssetManager>(_assets);
