@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.Threading.Tasks;
 using Game.Audio;
 using Game.Effects;
@@ -31,10 +30,6 @@ public sealed class MetaUpgradeManager(
     DiContainer container) : IMetaUpgradeManager, IInitializableAsync
 {
     public const string SaveKey = "MetaUpgrades";
-
-    public const string UpgradeEvent = "upgrade";
-
-    public const string RankEventFormat = "af_{0}_{1}";
 
     private readonly Dictionary<ParameterConfig, ModifyHeroBaseParameterEffect> _parameterEffects = new(ReferenceEqualityComparer.Instance);
     private readonly List<IEffect> _bonuses = new();
@@ -267,12 +262,10 @@ public sealed class MetaUpgradeManager(
     {
         ArgumentNullException.ThrowIfNull(parameter);
         var id = parameter.Id?.Value ?? throw new InvalidOperationException("A meta-upgrade parameter has no id.");
-        Report(UpgradeEvent, new Dictionary<string, object>
-        {
-            ["upgrade_id"] = id.Replace("Parameter_", string.Empty, StringComparison.Ordinal).ToLowerInvariant(),
-            ["upgrade_lvl"] = GetParameterAbsoluteLevel(parameter) + 1,
-            ["upgrades_cnt"] = GetCurrentGeneralAbsoluteLevel() + 1,
-        });
+        Meta?.ReportUpgradeStat(
+            id.Replace("Parameter_", string.Empty, StringComparison.Ordinal).ToLowerInvariant(),
+            GetParameterAbsoluteLevel(parameter) + 1,
+            GetCurrentGeneralAbsoluteLevel() + 1);
         Data.ParameterLevel[id] = parameterLevel;
         Progress?.SetDirty(SaveKey);
         UpdateModifier(parameter);
@@ -299,7 +292,7 @@ public sealed class MetaUpgradeManager(
         Data.ParameterLevel.Clear();
         Progress?.SetDirty(SaveKey);
         var term = IsRankExists(rank) ? Ranks[rank].RankTitle : string.Empty;
-        Report(string.Format(CultureInfo.InvariantCulture, RankEventFormat, rank, term), new Dictionary<string, object>());
+        Meta?.ReportReachedNewRank(rank, term);
         foreach (var parameter in Config.HeroParameters)
         {
             UpdateModifier(parameter);
@@ -338,8 +331,7 @@ public sealed class MetaUpgradeManager(
         }
     }
 
-    private void Report(string name, IReadOnlyDictionary<string, object> parameters) =>
-        container.TryResolve<IAnalyticsManager>()?.ReportEvent(name, parameters);
+    private Game.Analytics.IMetaAnalyticsGroup? Meta => container.TryResolve<IAnalyticsManager>()?.Meta;
 
     /// <summary>The record under "MetaUpgrades".</summary>
     public sealed class PersistentData

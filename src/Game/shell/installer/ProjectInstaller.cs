@@ -204,7 +204,6 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<LevelsManager>();
         container.Bind<ILevelsProgress, LevelsManagerProgress>();
         // The hero roster, its levels, the meta upgrades, the one-time rollback and the old-user packs.
-        container.BindSelf<HeroAnalytics>();
         container.BindInterfacesAndSelfTo<Game.Meta.Heroes.Unlock.HeroesUnlockManager>();
         container.BindInterfacesAndSelfTo<HeroesLookup>();
         container.BindInterfacesAndSelfTo<Game.Meta.Heroes.Select.SelectHeroManager>();

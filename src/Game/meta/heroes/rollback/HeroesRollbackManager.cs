@@ -222,7 +222,7 @@ public sealed class HeroesRollbackManager(
         Give(credits, result.HeroCredits, result.IsOldUser);
         data.Result = null;
         Progress?.SetDirty(SaveKey);
-        var analytics = container.TryResolve<HeroAnalytics>();
+        var analytics = container.TryResolve<IAnalyticsManager>()?.Meta;
         foreach (var id in result.UnlockedHeroes)
         {
             analytics?.ReportHeroUnlock(id.ToLowerInvariant(), MigrationPlacement);
@@ -232,7 +232,7 @@ public sealed class HeroesRollbackManager(
         {
             if (inventory.TryGetItemByConfigId<HeroItem>(id, out var item) && item is not null)
             {
-                analytics?.ReportHeroLevelUp(item, id.ToLowerInvariant(), item.Level + 1, MigrationPlacement);
+                analytics?.ReportHeroLevelUp(item.Config!, id.ToLowerInvariant(), item.Level + 1, MigrationPlacement);
             }
         }
     }

@@ -135,7 +135,7 @@ public sealed class HeroesUnlockManager(
 
     private void OnHeroItemsChanged(IReadOnlyInventoryChanges changes)
     {
-        var analytics = container.TryResolve<HeroAnalytics>();
+        var analytics = container.TryResolve<IAnalyticsManager>()?.Meta;
         foreach (var item in changes.CreatedItems)
         {
             if (item.ConfigId is { } id)

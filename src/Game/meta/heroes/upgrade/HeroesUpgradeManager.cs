@@ -108,7 +108,7 @@ public sealed class HeroesUpgradeManager(
             effects.ApplyPersistent(bonus);
         }
 
-        container.TryResolve<HeroAnalytics>()?.ReportHeroLevelUp(heroItem, (heroItem.ConfigId ?? string.Empty).ToLowerInvariant(), level + 1, null);
+        container.TryResolve<IAnalyticsManager>()?.Meta?.ReportHeroLevelUp(heroItem.Config!, (heroItem.ConfigId ?? string.Empty).ToLowerInvariant(), level + 1, null);
         HeroUpgradeAction.Invoke(heroItem);
     }
 
