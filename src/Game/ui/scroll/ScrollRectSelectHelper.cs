@@ -97,6 +97,7 @@ public sealed class ScrollRectSelectHelper : Component
         }
 
         _current.Clear();
+        _scratch.Clear();
         if (ScrollRect.Content is { } content)
         {
             content.GameObject.GetComponentsInChildren(includeInactive: false, _scratch);
