@@ -301,8 +301,3 @@ public sealed class SiblingsOverlayImage : UIBehaviour
         }
     }
 }
-
-/// <summary>Marks the objects an overlay image made for its passes.</summary>
-public sealed class SiblingsOverlayProxy : Engine.Core.Component
-{
-}

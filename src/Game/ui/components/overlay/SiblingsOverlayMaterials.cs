@@ -116,6 +116,3 @@ public sealed class SiblingsOverlayMaterials
         return new OverlayMaterial(material, properties);
     }
 }
-
-/// <summary>One pass's material with the numbers its blend was made from.</summary>
-public sealed record OverlayMaterial(Material Material, IReadOnlyDictionary<string, float> Properties);

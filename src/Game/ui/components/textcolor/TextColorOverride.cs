@@ -85,15 +85,3 @@ public abstract class TextColorOverride : UIBehaviour
         return TextMaterialVariantCache.For(GameObject.Host).GetVariant(baseMaterial, ColorPropertyId, _color);
     }
 }
-
-/// <summary>Recolours a text's outline.</summary>
-public sealed class TextOutlineColor : TextColorOverride
-{
-    public override string ColorPropertyId => "_OutlineColor";
-}
-
-/// <summary>Recolours a text's underlay.</summary>
-public sealed class TextUnderlayColor : TextColorOverride
-{
-    public override string ColorPropertyId => "_UnderlayColor";
-}
