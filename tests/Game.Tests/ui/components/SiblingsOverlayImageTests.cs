@@ -55,6 +55,11 @@ public sealed class SiblingsOverlayImageTests : IDisposable
         Assert.True(overlay.ClearProxy!.WasDrawnLastFrame);
         Assert.Same(materials.Clear.Material, overlay.ClearProxy.Material);
         Assert.Equal(0, overlay.ClearProxy.Transform.GetSiblingIndex());
+
+        // Last, the rectangle's alpha is made opaque again so the window does not show through the canvas.
+        Assert.True(overlay.RestoreProxy!.WasDrawnLastFrame);
+        Assert.Equal(1, overlay.RestoreProxy.Transform.GetSiblingIndex());
+        Assert.Equal(new BlendState(BlendFactor.One, BlendFactor.Zero, BlendFactor.One, BlendFactor.Zero, ColorWriteMask.Alpha), materials.Restore.Material.Blend);
         Assert.Equal(new BlendState(BlendFactor.DestinationAlpha, BlendFactor.OneMinusDestinationAlpha, BlendFactor.Zero, BlendFactor.One, ColorWriteMask.Red | ColorWriteMask.Green | ColorWriteMask.Blue), materials.Color.Material.Blend);
         Assert.Equal(new BlendState(BlendFactor.One, BlendFactor.Zero, BlendFactor.DestinationAlpha, BlendFactor.Zero, ColorWriteMask.Alpha), materials.Alpha.Material.Blend);
         Assert.Equal(14f, materials.Color.Properties["_OverlayColorMask"]);

@@ -10,19 +10,22 @@ namespace Game.UI.Components.Overlay;
 /// that content and the source have alpha. Three passes: a clear proxy, first child of the parent, zeroes destination
 /// alpha over the source's rectangle; the siblings write their alpha and the source draws with the alpha material
 /// (alpha = source alpha x destination alpha, no colour); a colour proxy, first child of the source, paints the
-/// source's sprite and colour where that alpha is left. A source inside a rect mask is clipped by the mask's scissor
+/// source's sprite and colour where that alpha is left; a restore proxy, second child of the source, then makes the
+/// rectangle's alpha opaque again, as the canvas reaches the window through its alpha. A source inside a rect mask is clipped by the mask's scissor
 /// like its siblings; the renderer has no stencil.
 /// </summary>
 public sealed class SiblingsOverlayImage : UIBehaviour
 {
     public const string ClearProxyPrefix = "__SiblingsOverlayClear_";
     public const string ColorProxyName = "__SiblingsOverlayColor";
+    public const string RestoreProxyName = "__SiblingsOverlayRestore";
 
     private Image? _source;
     private Material? _sourceMaterial;
     private SiblingsOverlayMaterials? _materials;
     private Image? _clearProxy;
     private Image? _colorProxy;
+    private Image? _restoreProxy;
     private Transform? _parent;
 
     /// <summary>The proxy that clears alpha, first among the parent's children.</summary>
@@ -30,6 +33,9 @@ public sealed class SiblingsOverlayImage : UIBehaviour
 
     /// <summary>The proxy that paints the colour, first among the source's children.</summary>
     public Image? ColorProxy => _colorProxy;
+
+    /// <summary>The proxy that makes the rectangle's alpha opaque again, second among the source's children.</summary>
+    public Image? RestoreProxy => _restoreProxy;
 
     protected override void OnEnable()
     {
@@ -50,6 +56,7 @@ public sealed class SiblingsOverlayImage : UIBehaviour
         EnsureProxies();
         SetProxyEnabled(_clearProxy, true);
         SetProxyEnabled(_colorProxy, true);
+        SetProxyEnabled(_restoreProxy, true);
         Synchronise();
         ApplySourceMaterial();
     }
@@ -84,6 +91,11 @@ public sealed class SiblingsOverlayImage : UIBehaviour
             _colorProxy.GameObject.SetActive(false);
         }
 
+        if (_restoreProxy is { IsDestroyed: false } && GameObject.ActiveInHierarchy)
+        {
+            _restoreProxy.GameObject.SetActive(false);
+        }
+
         RestoreSourceMaterial();
     }
 
@@ -99,8 +111,14 @@ public sealed class SiblingsOverlayImage : UIBehaviour
             EngineObject.Destroy(_colorProxy.GameObject);
         }
 
+        if (_restoreProxy is { IsDestroyed: false })
+        {
+            EngineObject.Destroy(_restoreProxy.GameObject);
+        }
+
         _clearProxy = null;
         _colorProxy = null;
+        _restoreProxy = null;
     }
 
     /// <summary>True for a clear proxy of some overlay image: the marker and the name prefix.</summary>
@@ -165,6 +183,13 @@ public sealed class SiblingsOverlayImage : UIBehaviour
             _colorProxy ??= CreateProxy(ColorProxyName, Transform, stretched: true);
             _colorProxy.Transform.SetAsFirstSibling();
         }
+
+        if (_restoreProxy is null or { IsDestroyed: true })
+        {
+            _restoreProxy = Transform.Find(RestoreProxyName)?.GameObject.GetComponent<Image>()
+                ?? CreateProxy(RestoreProxyName, Transform, stretched: true);
+            _restoreProxy.Transform.SetSiblingIndex(1);
+        }
     }
 
     private Image CreateProxy(string name, Transform parent, bool stretched)
@@ -205,6 +230,11 @@ public sealed class SiblingsOverlayImage : UIBehaviour
         if (_colorProxy is { IsDestroyed: false } color && color.Transform.GetSiblingIndex() != 0)
         {
             color.Transform.SetAsFirstSibling();
+        }
+
+        if (_restoreProxy is { IsDestroyed: false } restore && restore.Transform.GetSiblingIndex() != 1)
+        {
+            restore.Transform.SetSiblingIndex(1);
         }
     }
 
@@ -247,6 +277,13 @@ public sealed class SiblingsOverlayImage : UIBehaviour
             color.Color = source.Color;
             color.Material = materials.Color.Material;
             color.RaycastTarget = false;
+        }
+
+        if (_restoreProxy is { IsDestroyed: false } restore)
+        {
+            restore.Color = Engine.Rendering.Color.White;
+            restore.Material = materials.Restore.Material;
+            restore.RaycastTarget = false;
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class SiblingsOverlayMaterials
         Clear = Make("Clear", shader, colorMask: 1, srcBlend: 0, dstBlend: 0, srcBlendA: 0, dstBlendA: 0);
         Alpha = Make("Alpha", shader, colorMask: 1, srcBlend: 1, dstBlend: 0, srcBlendA: 7, dstBlendA: 0);
         Color = Make("Color", shader, colorMask: 14, srcBlend: 7, dstBlend: 8, srcBlendA: 0, dstBlendA: 1);
+        Restore = Make("Restore", shader, colorMask: 1, srcBlend: 1, dstBlend: 0, srcBlendA: 1, dstBlendA: 0);
     }
 
     public Shader Shader { get; }
@@ -34,6 +35,12 @@ public sealed class SiblingsOverlayMaterials
 
     /// <summary>Paints colour where alpha was left, keeping the destination's alpha.</summary>
     public OverlayMaterial Color { get; }
+
+    /// <summary>
+    /// Writes opaque alpha back over the rectangle and no colour. The canvas is composited onto the window with its
+    /// alpha, so the cleared alpha left between the siblings would otherwise show the window through the screen.
+    /// </summary>
+    public OverlayMaterial Restore { get; }
 
     /// <summary>The current host's materials, made on first use; null when the overlay shader cannot be found.</summary>
     public static SiblingsOverlayMaterials? Get(EngineHost host)
