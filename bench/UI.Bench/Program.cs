@@ -112,6 +112,7 @@ internal static class Program
         }
 
         output.WriteLine($"widgets: {widgets.Length}, running state sequences: {TweenRunner.ForHost(widgetHost).ActiveCount} of five tweens each");
+        using var metaScreen = new MetaScreenBench();
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("texts made beforehand", () => Step(format: false, relayout: false)),
@@ -121,6 +122,7 @@ internal static class Program
                 new BenchVariant("element leaf style change", () => ElementStep(change: true)),
                 new BenchVariant("10,000 widget tweens, update", () => WidgetStep(0)),
                 new BenchVariant("the same, 10 changes a frame", () => WidgetStep(ChangesPerFrame)),
+                new BenchVariant("meta screen frame", metaScreen.Frame),
             ],
             new BenchOptions { RoundFrames = 100, Rounds = rounds },
             output);
@@ -131,7 +133,8 @@ internal static class Program
         var resultsInBudget = ResultsExportBench.Run(rounds, output);
         RecorderLiveCardsBench.Run(rounds, output);
         RecorderPauseSaveBench.Run(rounds, output);
-        return results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget ? 0 : 1;
+        var metaScreenClean = metaScreen.Run(output);
+        return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget ? 0 : 1;
     }
 
     private static (UIDocument Document, VisualElement Leaf) BuildElements()

@@ -196,6 +196,15 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<BattleAudioAdapter>();
         container.BindInterfacesAndSelfTo<Game.Scenes.SceneManager>();
         BindUI(container);
+
+        // The UI's own shaders (the sibling overlay's), compiled by the bound renderer from the packaged content.
+        var shaderRoot = content is FolderContentSystem shaders ? shaders.Root : FolderContentSystem.DefaultRoot;
+        container.BindSelf<Game.UI.Components.Overlay.UIShaderLibrary>().FromMethod(c =>
+        {
+            var library = new Game.UI.Components.Overlay.UIShaderLibrary(c.Resolve<IRenderer>(), shaderRoot, EngineHost.RequireCurrent().Log);
+            library.Install();
+            return library;
+        }).NonLazy();
         container.BindInterfacesAndSelfTo<SettingsManager>();
         container.BindInterfacesAndSelfTo<TagManager>();
         container.BindInterfacesAndSelfTo<DailyResetManager>();

@@ -2,9 +2,12 @@ using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Threading.Tasks;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Enemies;
+using Game.Units;
 using Game.Utility;
 using Veltaro.DependencyInjection;
 using Veltaro.Factory;
@@ -14,7 +17,9 @@ namespace Game.UI.Preview;
 /// <summary>
 /// Films a copy of a preview model with its own orthographic camera into a texture shown on a raw image. Each
 /// renderer lives in a slot of its own far below the scene, so its camera sees only its own model. A renderer holds
-/// one model at a time; its owner calls <see cref="Destroy"/> when it is done with it.
+/// one model at a time; its owner calls <see cref="Destroy"/> when it is done with it. The texture goes on a raw image
+/// of the UI or, for a model in the scene, on a sprite renderer. A texture is kept while its size holds and released
+/// as soon as one of another size replaces it, so resizing a preview never leaves textures behind.
 /// </summary>
 public sealed class PreviewRenderer : Component, IPreviewRenderer
 {
@@ -44,11 +49,27 @@ public sealed class PreviewRenderer : Component, IPreviewRenderer
     [NonSerialized]
     private RenderTarget? _renderTexture;
 
+    [NonSerialized]
+    private Sprite? _rendererSprite;
+
+    // The frame a static preview was filmed in; -1 when nothing waits to stop.
+    [NonSerialized]
+    private int _staticFilmedFrame = -1;
+
     /// <summary>Authored: the preview camera, on a child of the renderer.</summary>
     public Camera? Camera { get; set; }
 
-    /// <summary>Authored: the raw image the texture is shown on.</summary>
+    /// <summary>Authored: the raw image the texture is shown on (a UI target).</summary>
     public RawImage? Image { get; set; }
+
+    /// <summary>Authored: a scene renderer the texture is shown on instead of an image.</summary>
+    public SpriteRenderer? Renderer { get; set; }
+
+    /// <summary>Authored: the texture size for the renderer target.</summary>
+    public (int Width, int Height) PreviewSize { get; set; } = (256, 256);
+
+    /// <summary>Authored: film once, then stop the camera; the texture keeps the last picture.</summary>
+    public bool Static { get; set; }
 
     /// <summary>The texture filmed into; null before the first setup and after a clearing release.</summary>
     public RenderTarget? RenderTexture => _renderTexture;
@@ -81,6 +102,57 @@ public sealed class PreviewRenderer : Component, IPreviewRenderer
         Film();
         return Task.CompletedTask;
     }
+
+    /// <inheritdoc />
+    public Task SetupInstance(PreviewRoot instance, string previewId, bool clearRenderTexture)
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        ArgumentNullException.ThrowIfNull(previewId);
+        CheckReferences();
+
+        // The given model itself is shown; what was shown before stays.
+        instance.Transform.SetParent(Transform, worldPositionStays: false);
+        instance.Transform.LocalPosition = Vector3.Zero;
+        _previewRootInstance = instance;
+        _previewTargetInstance = instance.GetTarget(previewId);
+        Film();
+        return Task.CompletedTask;
+    }
+
+    /// <inheritdoc />
+    public Task Setup(PreviewTarget template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        CheckReferences();
+        Clear(true);
+        var creator = _objectCreator ?? throw new InvalidOperationException("The preview renderer was not injected.");
+        _previewTargetInstance = creator.Instantiate(template, Transform);
+        _previewTargetInstance.Transform.LocalPosition = Vector3.Zero;
+        Film();
+        return Task.CompletedTask;
+    }
+
+    /// <inheritdoc />
+    public void SetVisible(bool visible)
+    {
+        if (Image is not null)
+        {
+            Image.Enabled = visible;
+        }
+
+        if (Renderer is not null)
+        {
+            Renderer.Enabled = visible;
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetActive(bool active) => SetCameraEnabled(active);
+
+    /// <inheritdoc />
+    public Animator? GetAnimator() =>
+        _previewRootInstance?.GameObject.GetComponentInChildren<GameUnit>(includeInactive: true)
+            ?.GetAbility<EnemyViewAbility>()?.FindViewAbility<EnemyViewAnimationAbility>()?.Animator;
 
     /// <inheritdoc />
     public void Clear(bool clearRenderTexture)
@@ -127,6 +199,16 @@ public sealed class PreviewRenderer : Component, IPreviewRenderer
 
     protected override void OnEnable() => SetCameraEnabled(true);
 
+    protected override void Update()
+    {
+        // Two frames after a static filming the picture is in the texture; the camera stops drawing.
+        if (_staticFilmedFrame >= 0 && GameObject.Host.Time.FrameCount - _staticFilmedFrame >= 2)
+        {
+            _staticFilmedFrame = -1;
+            SetCameraEnabled(false);
+        }
+    }
+
     protected override void OnDisable() => SetCameraEnabled(false);
 
     protected override void OnDestroy()
@@ -154,7 +236,7 @@ public sealed class PreviewRenderer : Component, IPreviewRenderer
             throw new InvalidOperationException("The variable camera of PreviewRenderer has not been assigned.");
         }
 
-        if (Image is null)
+        if (Image is null && Renderer is null)
         {
             throw new InvalidOperationException("The variable renderer of PreviewRenderer has not been assigned.");
         }
@@ -163,16 +245,17 @@ public sealed class PreviewRenderer : Component, IPreviewRenderer
     private void Film()
     {
         var camera = Camera!;
-        var image = Image!;
         camera.TargetTexture = null;
         camera.Enabled = true;
 
-        var width = Math.Max(1, (int)image.RectTransform.Size.X);
-        var height = Math.Max(1, (int)image.RectTransform.Size.Y);
+        var (width, height) = Image is not null
+            ? (Math.Max(1, (int)Image.RectTransform.Size.X), Math.Max(1, (int)Image.RectTransform.Size.Y))
+            : (Math.Max(1, PreviewSize.Width), Math.Max(1, PreviewSize.Height));
         if (_renderTexture is not { IsDisposed: false } texture || texture.Width != width || texture.Height != height)
         {
             if (_renderTexture is not null)
             {
+                // The texture being replaced goes now; only a full clear used to release it.
                 ReleaseTexture();
             }
 
@@ -180,13 +263,28 @@ public sealed class PreviewRenderer : Component, IPreviewRenderer
             _renderTexture = renderer.CreateRenderTarget(width, height);
         }
 
-        image.Texture = _renderTexture.Texture;
+        if (Image is not null)
+        {
+            Image.Texture = _renderTexture.Texture;
+        }
+
+        if (Renderer is not null)
+        {
+            if (_rendererSprite is null || !ReferenceEquals(_rendererSprite.Texture, _renderTexture.Texture))
+            {
+                _rendererSprite = new Sprite(_renderTexture.Texture, "Preview (" + width + "x" + height + ")");
+            }
+
+            Renderer.Sprite = _rendererSprite;
+        }
+
         camera.TargetTexture = _renderTexture;
         var target = _previewTargetInstance!;
         var offset = target.GetOffset();
         camera.Transform.LocalPosition = new Vector3(offset.X, offset.Y, -1f);
         camera.OrthographicSize = target.GetSize() / 2f;
         target.PlayPreviewAnimation();
+        _staticFilmedFrame = Static ? GameObject.Host.Time.FrameCount : -1;
     }
 
     private void ReleaseTexture()
@@ -202,6 +300,13 @@ public sealed class PreviewRenderer : Component, IPreviewRenderer
         {
             Image.Texture = null;
         }
+
+        if (Renderer is not null && ReferenceEquals(Renderer.Sprite?.Texture, texture.Texture))
+        {
+            Renderer.Sprite = null;
+        }
+
+        _rendererSprite = null;
 
         texture.Dispose();
     }

@@ -31,6 +31,7 @@ public static class GameWindows
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
+        config.Register(ScrollViewsSampleWindow.CreateTemplate);
 #endif
         return config;
     }

@@ -9,4 +9,7 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the store sample, which buys a packaged product through the purchase manager.</summary>
     Store,
+
+    /// <summary>Not a popup kind: the scroll views sample (grid, carousel, filmed hero, overlay).</summary>
+    Scroll,
 }

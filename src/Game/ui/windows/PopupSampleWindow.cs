@@ -52,6 +52,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.Raising => typeof(RaisingPopupSampleWindow),
         PopupKind.Scaling => typeof(ScalingPopupSampleWindow),
         PopupKind.Store => typeof(Store.StoreSampleWindow),
+        PopupKind.Scroll => typeof(ScrollViewsSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

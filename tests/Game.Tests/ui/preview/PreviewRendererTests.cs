@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -146,6 +147,75 @@ public sealed class PreviewRendererTests : IDisposable
         var preview = Renderer(new Vector2(32f, 32f));
 
         Assert.Throws<System.Collections.Generic.KeyNotFoundException>(() => { _ = preview.Setup(Model("Slime", out _), "Head", true); });
+    }
+
+    [Fact]
+    public void A_preview_resized_three_times_holds_one_texture()
+    {
+        var template = Model("Slime", out _);
+        var preview = Renderer(new Vector2(64f, 64f));
+        preview.Setup(template, "Body", clearRenderTexture: false);
+        var live = _renderer.LiveResourceCount;
+
+        foreach (var width in new[] { 80f, 120f, 40f })
+        {
+            preview.Image!.RectTransform.SizeDelta = new Vector2(width, 64f);
+            preview.Setup(template, "Body", clearRenderTexture: false);
+            _host.RunFrame();
+            Assert.Equal(live, _renderer.LiveResourceCount);
+            Assert.Equal((int)width, preview.RenderTexture!.Width);
+        }
+    }
+
+    [Fact]
+    public void A_static_preview_stops_filming_after_two_frames_and_keeps_its_picture()
+    {
+        var preview = Renderer(new Vector2(32f, 32f));
+        preview.Static = true;
+        preview.Setup(Model("Slime", out var body), "Body", clearRenderTexture: true);
+
+        _host.RunFrame();
+        Assert.True(preview.Camera!.Enabled);
+        _host.RunFrame();
+        Assert.False(preview.Camera.Enabled);
+        var drawn = _renderer.Sprites.Count(s => ReferenceEquals(s.Target, preview.RenderTexture) && ReferenceEquals(s.Texture, body.Texture));
+        _host.RunFrames(3);
+
+        Assert.Equal(drawn, _renderer.Sprites.Count(s => ReferenceEquals(s.Target, preview.RenderTexture) && ReferenceEquals(s.Texture, body.Texture)));
+        Assert.Same(preview.RenderTexture!.Texture, preview.Image!.Texture);
+        Assert.False(preview.RenderTexture.IsDisposed);
+    }
+
+    [Fact]
+    public void A_scene_renderer_target_shows_a_texture_of_the_preview_size_and_a_given_instance_is_filmed_itself()
+    {
+        var root = _host.Scene.CreateObject("Scene preview");
+        root.SetActive(false);
+        var preview = root.AddComponent<PreviewRenderer>();
+        var camera = _host.Scene.CreateObject("Camera");
+        camera.Transform.SetParent(root.Transform, worldPositionStays: false);
+        preview.Camera = camera.AddComponent<Camera>();
+        preview.Renderer = _host.Scene.CreateObject("Board").AddComponent<SpriteRenderer>();
+        preview.PreviewSize = (128, 96);
+        _container.InjectGameObject(root);
+        root.SetActive(true);
+        var instance = Model("Boss", out _);
+
+        preview.SetupInstance(instance, "Body", clearRenderTexture: true);
+
+        Assert.Same(preview.Transform, instance.Transform.Parent);
+        Assert.Equal(Vector3.Zero, instance.Transform.LocalPosition);
+        Assert.Equal((128, 96), (preview.RenderTexture!.Width, preview.RenderTexture.Height));
+        Assert.Same(preview.RenderTexture.Texture, preview.Renderer.Sprite!.Texture);
+
+        preview.SetVisible(false);
+        Assert.False(preview.Renderer.Enabled);
+        preview.SetActive(false);
+        Assert.False(preview.Camera.Enabled);
+        Assert.Null(preview.GetAnimator()); // not an enemy
+
+        preview.Clear(clearRenderTexture: true);
+        Assert.Null(preview.Renderer.Sprite);
     }
 
     private PreviewRenderer Renderer(Vector2 imageSize, bool withCamera = true, bool withImage = true)
