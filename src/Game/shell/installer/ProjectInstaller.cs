@@ -149,6 +149,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         // Ahead of the battle's own, which binds its headless countdown only where no window is bound.
         container.BindInterfacesAndSelfTo<ReviveWindowOpener>();
+        container.BindInterfacesAndSelfTo<BonusWindowOpener>();
         BattleBindings.Install(container);
 
         BindTimeAndConnection(container);
@@ -233,6 +234,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         {
             container.Bind<Engine.Platform.IClipboard>().FromInstance(new Engine.Platform.MemoryClipboard());
         }
+
+        container.BindInterfacesAndSelfTo<Game.ClipboardHelper>();
 
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();
