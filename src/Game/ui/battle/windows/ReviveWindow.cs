@@ -142,7 +142,7 @@ public sealed class ReviveWindow : Window, IPayloadWindow<ReviveWindow.Payload>,
 
         if (purchaseLabel is not null)
         {
-            purchaseLabel.Text = TextBuilder.MakeAmount(revive.DiamondsCost.Amount);
+            purchaseLabel.Text = revive.DiamondsCost.Amount.ToString(CultureInfo.InvariantCulture);
         }
 
         purchaseButtonToggleableWidget?.SetState(enoughDiamonds ? ToggleableWidgetState.Active : ToggleableWidgetState.Inactive, immediate: true);
