@@ -12,11 +12,11 @@ using Game.UI.StatefulWidgets;
 using Game.UI.SystemMessages;
 using Game.Utility;
 using Game.Utility.Format;
-using Veltaro.Configs;
+using Korvel.StableRef;
 using Veltaro.Conditions;
+using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using Korvel.StableRef;
 
 namespace Game.UI.Windows;
 

@@ -7,8 +7,8 @@ using Game.Testing;
 using Game.Tests.Battle.Hero.Death;
 using Game.UI.Groups;
 using Game.UI.Windows;
-using Veltaro.Currency;
 using NSubstitute;
+using Veltaro.Currency;
 using Veltaro.DisposableActions;
 using Veltaro.Factory;
 
