@@ -152,6 +152,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         // Skip tickets and the run context the skill offers read, ahead of the battle's skill services.
         container.BindInterfacesAndSelfTo<Game.Skills.SkipTicketManager>();
         container.BindInterfacesAndSelfTo<Game.Shell.Meta.SkillRunContextAdapter>();
+        container.BindInterfacesAndSelfTo<BonusWindowOpener>();
         BattleBindings.Install(container);
 
         BindTimeAndConnection(container);
@@ -247,6 +248,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         {
             container.Bind<Engine.Platform.IClipboard>().FromInstance(new Engine.Platform.MemoryClipboard());
         }
+
+        container.BindInterfacesAndSelfTo<Game.ClipboardHelper>();
 
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();

@@ -11,6 +11,7 @@ public static class GameWindows
             .Register(SkillUpgradeWindow.CreateTemplate)
             .Register(VendorWindow.CreateTemplate)
             .Register(ReviveWindow.CreateTemplate)
+            .Register(BonusWindow.CreateTemplate)
             .Register(RewardsWindow.CreateTemplate)
             .Register(BuyShopPackWindow.CreateTemplate)
             .Register(GemTopUpWindow.CreateTemplate)

@@ -27,10 +27,34 @@ public sealed class RecordingSkipTickets : ISkipTicketManager
 
     public bool CanSkip => IsUnlimited || Tickets > 0;
 
+    /// <summary>When set, each request waits for <see cref="Answer"/>, as an advertisement on screen does.</summary>
+    public bool Deferred { get; set; }
+
+    private (Action Success, Action? Failed)? _pending;
+
+    /// <summary>Ends the waiting request: granted, or failed.</summary>
+    public void Answer(bool granted)
+    {
+        var pending = _pending ?? throw new InvalidOperationException("No request is waiting.");
+        _pending = null;
+        if (granted)
+        {
+            pending.Success();
+        }
+        else
+        {
+            pending.Failed?.Invoke();
+        }
+    }
+
     public void ShowRewardedOrSkip(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback)
     {
         Placements.Add(placement);
-        if (Tickets > 0)
+        if (Deferred)
+        {
+            _pending = (successCallback, failedCallback);
+        }
+        else if (Tickets > 0)
         {
             Tickets--;
             successCallback();

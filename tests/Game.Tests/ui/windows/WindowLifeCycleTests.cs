@@ -100,7 +100,6 @@ public sealed class WindowLifeCycleTests
         Assert.Equal(new BattleResultWindow.Payload(win, rewards, true), window!.Current);
         Assert.Equal(win, window.winPanel!.ActiveSelf);
         Assert.Equal(!win, window.losePanel!.ActiveSelf);
-        Assert.Equal("coins x5", window.rewardsLabel!.Text);
 
         window.getButton!.OnClick.Invoke();
         rig.Host.RunFrames(2);

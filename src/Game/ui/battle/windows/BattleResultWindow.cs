@@ -11,9 +11,13 @@ using Game.FirebaseRemoteConfig;
 using Game.Flow;
 using Game.Meta.Levels;
 using Game.Skills;
-using Game.Stages;
+using Game.UI.Components;
+using Game.UI.Components.Animation;
+using Game.UI.Groups;
+using Game.UI.Rewards;
 using Game.Utility.Extensions;
 using Game.Utility.Format;
+using Scripts.Configs;
 using Veltaro.Analytics;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -38,6 +42,11 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
     public static readonly LocalizedString MultiplyAllText = new("Windows/BattleResult/MultiplyAll");
     public static readonly LocalizedString MultiplyCoinsText = new("Windows/BattleResult/MultiplyCoins");
     public static readonly LocalizedString WaveTitle = new("Windows/BattleResult/Wave");
+    public static readonly LocalizedString RewardsText = new("Windows/BattleResult/Rewards");
+    public static readonly LocalizedString DungeonTitle = new("Windows/BattleResult/Dungeon");
+    public static readonly LocalizedString TowerTitle = new("Windows/BattleResult/Tower");
+    public static readonly LocalizedString DungeonWaveTitle = new("Windows/BattleResult/DungeonWave");
+    public static readonly LocalizedString TowerWaveTitle = new("Windows/BattleResult/TowerWave");
     public const string MultiplyPlacement = "multiply_level_reward";
     public const string AnalyticsEvent = "result_window";
 
@@ -51,20 +60,24 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
     public GameObject? winPanel;
     public GameObject? losePanel;
     public Label? chapterLabel;
+    public LocalizedString dungeonTitle = DungeonTitle;
+    public LocalizedString towerTitle = TowerTitle;
     public Label? waveLabel;
     public LocalizedString waveTitle = WaveTitle;
+    public LocalizedString dungeonWaveTitle = DungeonWaveTitle;
+    public LocalizedString towerWaveTitle = TowerWaveTitle;
     public Label? waveIndexLabel;
     public CanvasGroup? rewardsTitle;
-    public Label? rewardsLabel;
+    public RewardViewGroup? rewardViewGroup;
     public Button? adButton;
-    public CanvasGroup? getLabel;
+    public FadeGroup? getLabel;
     public Button? getButton;
     public long adRewardMultiplier = 2;
     public Label? multiplyRewardLabel;
     public LocalizedString multiplyAllRewardLocalize = MultiplyAllText;
     public LocalizedString multiplyCoinRewardLocalize = MultiplyCoinsText;
 
-    /// <summary>The rewards multiplied when not all are; matched by id.</summary>
+    /// <summary>The rewards multiplied when not all are; matched by <see cref="IReward.SameAs"/>.</summary>
     public List<IReward> allowedRewards = new();
 
     [Inject(Optional = true)]
@@ -74,7 +87,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
     private ILevelsManager? _levelsManager = null;
 
     [Inject(Optional = true)]
-    private IStageRunStats? _runStats = null;
+    private IEventsManager? _eventsManager = null;
 
     [Inject(Optional = true)]
     private IAnalyticsManager? _analyticsManager = null;
@@ -86,8 +99,9 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
     private BattleResultWindowConfig _battleResultWindowConfig = new();
     private bool _isRewardMultiply;
     private System.IDisposable? _adClick;
+    private bool _getPressed;
 
-    /// <summary>Raised on each press of the get button; the base's close-initiated event is not.</summary>
+    /// <summary>Raised on the first press of the get button; the base's close-initiated event is not.</summary>
     public new DisposableAction CloseInitiatedAction { get; } = new();
 
     public Payload? Current { get; private set; }
@@ -114,20 +128,48 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
         window.chapterLabel = UIBuilder.Text("Chapter", panel, new Vector2(0f, 0.74f), new Vector2(1f, 0.81f), 44f, Color.White);
         window.waveLabel = UIBuilder.Text("Wave", panel, new Vector2(0f, 0.67f), new Vector2(0.6f, 0.74f), 40f, Color.White);
         window.waveIndexLabel = UIBuilder.Text("WaveIndex", panel, new Vector2(0.6f, 0.67f), new Vector2(0.8f, 0.74f), 40f, WindowTemplate.Gold);
-        window.rewardsTitle = UIBuilder.Child("RewardsTitle", panel, new Vector2(0.05f, 0.36f), new Vector2(0.95f, 0.66f)).GameObject.AddComponent<CanvasGroup>();
-        window.rewardsLabel = UIBuilder.Text("Rewards", window.rewardsTitle.GetComponent<RectTransform>()!, Vector2.Zero, Vector2.One, 48f, Color.White);
+        window.rewardsTitle = UIBuilder.Child("RewardsTitle", panel, new Vector2(0.05f, 0.58f), new Vector2(0.95f, 0.66f)).GameObject.AddComponent<CanvasGroup>();
+        UIBuilder.Text("Rewards", window.rewardsTitle.GetComponent<RectTransform>()!, Vector2.Zero, Vector2.One, 48f, Color.White).Text = RewardsText;
+        var row = UIBuilder.Child("RewardViews", panel, new Vector2(0.05f, 0.36f), new Vector2(0.95f, 0.57f));
+        var grid = row.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(170f, 190f);
+        grid.Spacing = new Vector2(16f, 16f);
+        grid.ChildAlignment = Alignment.MiddleCenter;
+        window.rewardViewGroup = row.GameObject.AddComponent<RewardViewGroup>();
+        window.rewardViewGroup.rewardViewTemplate = RewardViewTemplate(root);
         window.adButton = UIBuilder.TextButton("AdButton", panel, new Vector2(0.15f, 0.22f), new Vector2(0.85f, 0.34f), WindowTemplate.Gold, 44f);
         window.multiplyRewardLabel = UIBuilder.Caption(window.adButton);
         window.getButton = UIBuilder.TextButton("GetButton", panel, new Vector2(0.25f, 0.05f), new Vector2(0.75f, 0.19f), WindowTemplate.Green);
         var caption = UIBuilder.Caption(window.getButton);
         caption.Text = GetText;
-        window.getLabel = caption.GameObject.AddComponent<CanvasGroup>();
+        window.getLabel = caption.GameObject.AddComponent<FadeGroup>();
+        window.getLabel.duration = RewardsFade;
     });
+
+    // One reward: icon over amount, popping in from nothing.
+    private static RewardView RewardViewTemplate(RectTransform root)
+    {
+        var rect = UIBuilder.Child("RewardViewTemplate", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        rect.SizeDelta = new Vector2(170f, 190f);
+        rect.GameObject.SetActive(false);
+        UIBuilder.Panel("Back", rect, Vector2.Zero, Vector2.One, WindowTemplate.Grey, 18f);
+        var view = rect.GameObject.AddComponent<RewardView>();
+        view.iconImage = UIBuilder.Panel("Icon", rect, new Vector2(0.15f, 0.32f), new Vector2(0.85f, 0.95f), Color.White);
+        view.amountLabel = UIBuilder.Text("Amount", rect, new Vector2(0f, 0f), new Vector2(1f, 0.32f), 40f, Color.White);
+        view.appearanceAnimation.Processor.Set(new ScaleAnimationProcessor
+        {
+            Parameters = new() { UseFrom = true, From = 0f, To = 1f, Duration = 0.25f, Ease = Ease.OutBack },
+            Target = rect.Transform,
+        });
+        view.disappearanceAnimation.Processor.Set(new ScaleAnimationProcessor { Parameters = new() { To = 0f, Duration = 0.1f }, Target = rect.Transform });
+        return view;
+    }
 
     public void Initialize(Payload payload)
     {
         Current = payload;
         IsRevealed = false;
+        _getPressed = false;
         _battleResultWindowConfig = _configProvider is not null && _configProvider.TryGet<BattleResultWindowConfig>(out var config) && config is not null
             ? config
             : new BattleResultWindowConfig();
@@ -145,11 +187,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
             rewardsTitle.Alpha = 0f;
         }
 
-        if (rewardsLabel is not null)
-        {
-            rewardsLabel.Text = Describe(payload.Rewards);
-        }
-
+        rewardViewGroup?.Clear();
         if (adButton is not null)
         {
             adButton.Transform.LocalScale = Vector3.Zero;
@@ -162,10 +200,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
             getButton.AddListener(Get).AddTo(Disposable);
         }
 
-        if (getLabel is not null)
-        {
-            getLabel.Alpha = 0f;
-        }
+        getLabel?.HideImmediate();
 
         if (multiplyRewardLabel is not null)
         {
@@ -178,25 +213,13 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
         }
     }
 
-    /// <summary>The rewards one a line: the id and "x" with the amount.</summary>
-    public static string Describe(IReadOnlyList<IReward> rewards)
-    {
-        var lines = new string[rewards.Count];
-        for (var i = 0; i < rewards.Count; i++)
-        {
-            lines[i] = (rewards[i].Id ?? rewards[i].GetType().Name) + " x" + rewards[i].Amount.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return string.Join("\n", lines);
-    }
-
-    /// <summary>The rewards as the analytics report them: "id:amount" joined by "/".</summary>
+    /// <summary>The rewards as the analytics report them: "name:amount" (the id without a name) joined by "/".</summary>
     public static string DescribeForAnalytics(IReadOnlyList<IReward> rewards)
     {
         var parts = new string[rewards.Count];
         for (var i = 0; i < rewards.Count; i++)
         {
-            parts[i] = (rewards[i].Id ?? rewards[i].GetType().Name) + ":" + rewards[i].Amount.ToString(CultureInfo.InvariantCulture);
+            parts[i] = (rewards[i].Extensions?.Get<Name>()?.Value ?? rewards[i].Id ?? rewards[i].GetType().Name) + ":" + rewards[i].Amount.ToString(CultureInfo.InvariantCulture);
         }
 
         return string.Join("/", parts);
@@ -218,6 +241,11 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
         if (payload.Rewards.Count > 0 && rewardsTitle is not null)
         {
             await rewardsTitle.TweenFade(1f, RewardsFade).SetEase(Ease.OutCubic).SetLink(rewardsTitle.GameObject).AwaitCompletion();
+        }
+
+        if (payload.Rewards.Count > 0 && rewardViewGroup is not null)
+        {
+            await rewardViewGroup.Setup(payload.Rewards).AwaitCompletion();
         }
 
         await Wait(runner, RevealPause);
@@ -242,10 +270,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
             }
         }
 
-        if (getLabel is not null)
-        {
-            getLabel.TweenFade(1f, RewardsFade).SetLink(getLabel.GameObject);
-        }
+        getLabel?.Show();
 
         if (getButton is not null)
         {
@@ -327,10 +352,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
             }
         }
 
-        if (rewardsLabel is not null)
-        {
-            rewardsLabel.Text = Describe(payload.Rewards);
-        }
+        rewardViewGroup?.UpdateAnimated(payload.Rewards);
 
         // The kept rewards changed after the levels manager stored them.
         _levelsManager?.MarkRewardsDirty();
@@ -340,7 +362,7 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
     {
         foreach (var allowed in allowedRewards)
         {
-            if (string.Equals(reward.Id, allowed.Id, System.StringComparison.Ordinal) && reward.GetType() == allowed.GetType())
+            if (allowed is not null && reward.SameAs(allowed))
             {
                 return true;
             }
@@ -349,38 +371,56 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
         return false;
     }
 
+    // The battle's UI group tells a chapter from a dungeon or tower run.
     private void FillDefeatLabels()
     {
-        // A chapter battle is the one played under the battle group.
-        if (_levelsManager is null || UIManager.GetGroup<ICoreGameplayUI>() is null)
+        if (UIManager.GetGroup<ICoreGameplayUI>() is not null)
         {
-            return;
-        }
+            if (_levelsManager is null)
+            {
+                return;
+            }
 
-        var index = _levelsManager.GetProgress(_levelsManager.LevelMode).SelectedLevelIndex;
+            var index = _levelsManager.GetProgress(_levelsManager.LevelMode).SelectedLevelIndex;
+            SetLabels(LocalizedStringExtensions.Format(TextBuilder.CHAPTER_NUMBER, index + 1) ?? string.Empty, _levelsManager.GetCurrentBattleStageNumber(), waveTitle.Value);
+        }
+        else if (UIManager.GetGroup<DungeonUI>() is not null)
+        {
+            SetLabels(dungeonTitle.Value, (_eventsManager?.GetEvent<DungeonEvent>()?.GetCurrentLevel() ?? 0) + 1, dungeonWaveTitle.Format(string.Empty));
+        }
+        else if (UIManager.GetGroup<TowerUI>() is not null)
+        {
+            SetLabels(towerTitle.Value, (_eventsManager?.GetEvent<TowerEvent>()?.GetCurrentLevel() ?? 0) + 1, towerWaveTitle.Format(string.Empty));
+        }
+    }
+
+    private void SetLabels(string chapter, int wave, string waveText)
+    {
         if (chapterLabel is not null)
         {
-            chapterLabel.Text = LocalizedStringExtensions.Format(TextBuilder.CHAPTER_NUMBER, index + 1) ?? string.Empty;
+            chapterLabel.Text = chapter;
         }
 
         if (waveIndexLabel is not null)
         {
-            waveIndexLabel.Text = (_runStats?.GetCurrentBattleStageNumber() ?? 0).ToString(CultureInfo.InvariantCulture);
+            waveIndexLabel.Text = wave.ToString(CultureInfo.InvariantCulture);
         }
 
         if (waveLabel is not null)
         {
-            waveLabel.Text = waveTitle.Value;
+            waveLabel.Text = waveText;
         }
     }
 
     private void Get()
     {
-        if (Current is not { } payload)
+        // The report stops its stopwatch and the opener leaves the run: a second press must do neither again.
+        if (Current is not { } payload || _getPressed)
         {
             return;
         }
 
+        _getPressed = true;
         _analyticsManager?.Core?.ReportResultWindow(payload.Win ? FinishResult.Win : FinishResult.Lose, DescribeForAnalytics(payload.Rewards), _isRewardMultiply);
         CloseInitiatedAction.Invoke();
     }

@@ -8,19 +8,23 @@ using Engine.UI;
 using Game.BattleEffects;
 using Game.Flow;
 using Game.Meta.Levels;
-using Game.Stages;
+using Game.UI.StatefulWidgets;
+using Game.UI.SystemMessages;
 using Game.Utility;
 using Game.Utility.Format;
+using Korvel.StableRef;
+using Veltaro.Conditions;
+using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
-using ReviveRules = Game.Flow.ReviveWindow;
 
 namespace Game.UI.Windows;
 
 /// <summary>
 /// The countdown offer after the hero's death: the item button while the wallet covers the item revive and the
-/// advertisement button otherwise, and the diamond button while the diamonds cover theirs. The battle's revive rules
-/// decide; this window shows them, ticks their countdown on game time and closes when they do.
+/// advertisement button otherwise, and the diamond button while the diamonds (and its condition) allow. The countdown
+/// runs on game time; a revive attempt makes the window busy, and an advertisement attempt also stops the countdown
+/// until it fails. Running out closes the window without a revive, which the offer reads as refused.
 /// </summary>
 public sealed class ReviveWindow : Window, IPayloadWindow<ReviveWindow.Payload>, IReviveWindow
 {
@@ -29,37 +33,59 @@ public sealed class ReviveWindow : Window, IPayloadWindow<ReviveWindow.Payload>,
     public static readonly LocalizedString AdText = new("Windows/Revive/Ad");
     public static readonly LocalizedString WaveTitle = new("Windows/Revive/Wave");
 
-    /// <summary>Authored: seconds the player has to choose.</summary>
-    public float timerDuration = ReviveWindows.TimerDuration;
+    /// <summary>The placement every bought revive of the window reports.</summary>
+    public const string Placement = "revive_window";
+
+    /// <summary>Seconds the packaged window gives the player.</summary>
+    public const float DefaultTimerDuration = 5f;
+
+    // The label shows 0 for a moment before the window gives up.
+    private const float CloseBelow = -0.1f;
 
     public Image? timerFill;
     public Label? timerLabel;
+
+    /// <summary>Authored: seconds the player has to choose.</summary>
+    public float timerDuration = DefaultTimerDuration;
+
     public Button? buyButton;
     public Button? adButton;
-    public Button? purchaseButton;
+    public Image? purchaseIcon;
     public Label? purchaseLabel;
+
+    /// <summary>When the diamond revive may be offered; empty is always.</summary>
+    public StableRef<IConditionData> purchaseButtonConditionData = new();
+
+    public Button? purchaseButton;
+    public ToggleableWidget? purchaseButtonToggleableWidget;
     public Label? chapterLabel;
     public Label? waveLabel;
+    public LocalizedString waveTitle = WaveTitle;
     public Label? waveIndexLabel;
 
-    /// <summary>Where a payment the wallet refused is reported.</summary>
-    public Label? messageLabel;
+    [Inject(Optional = true)]
+    private ISystemMessageManager? _systemMessageManager = null;
+
+    [Inject(Optional = true)]
+    private IConditionManager? _conditionManager = null;
 
     [Inject(Optional = true)]
     private ILevelsManager? _levelsManager = null;
 
-    [Inject(Optional = true)]
-    private IStageRunStats? _stageStats = null;
-
-    private ReviveRules? _rules;
+    private HeroReviveAbility? _revive;
+    private float _timer;
+    private bool _counting;
 
     public DisposableAction ReviveAction { get; } = new();
 
     /// <summary>True once the window has gone: the offer reads it as the end of the choice.</summary>
     public bool IsClosed { get; private set; }
 
-    /// <summary>The countdown and buttons shown now; null before the window is filled.</summary>
-    public ReviveRules? Rules => _rules;
+    /// <summary>True while a revive attempt runs; the buttons do nothing meanwhile.</summary>
+    public bool IsBusy { get; private set; }
+
+    /// <summary>Seconds left; below zero in the last tenth of a second.</summary>
+    public float TimeLeft => _timer;
 
     /// <summary>The builder of the window's template.</summary>
     public static ReviveWindow CreateTemplate() => WindowTemplate.Build<ReviveWindow>(static (window, root) =>
@@ -85,100 +111,171 @@ public sealed class ReviveWindow : Window, IPayloadWindow<ReviveWindow.Payload>,
         window.adButton = UIBuilder.TextButton("AdButton", panel, new Vector2(0.15f, 0.27f), new Vector2(0.85f, 0.39f), WindowTemplate.Green);
         UIBuilder.Caption(window.adButton).Text = AdText;
         window.purchaseButton = UIBuilder.TextButton("PurchaseButton", panel, new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.22f), WindowTemplate.Gold);
+        var purchase = window.purchaseButton.GetComponent<RectTransform>()!;
+        window.purchaseIcon = UIBuilder.Panel("Icon", purchase, new Vector2(0.22f, 0.15f), new Vector2(0.34f, 0.85f), Color.White);
         window.purchaseLabel = UIBuilder.Caption(window.purchaseButton);
-        window.messageLabel = UIBuilder.Text("Message", panel, new Vector2(0f, 0.01f), new Vector2(1f, 0.08f), 36f, Color.White);
+        window.purchaseButtonToggleableWidget = window.purchaseButton.GameObject.AddComponent<ToggleableWidget>();
     });
 
     public void Initialize(Payload payload)
     {
         ArgumentNullException.ThrowIfNull(payload);
         var revive = payload.Revive;
-        var rules = new ReviveRules(revive, timerDuration);
-        _rules = rules;
+        _revive = revive;
+        _timer = timerDuration;
         IsClosed = false;
-        rules.ReviveAction.AddListener(ReviveAction.Invoke).AddTo(Disposable);
-        rules.ClosedAction.AddListener(Close).AddTo(Disposable);
-        buyButton?.AddListener(() => Pay(rules.ChooseItem)).AddTo(Disposable);
-        purchaseButton?.AddListener(() => Pay(rules.ChooseDiamonds)).AddTo(Disposable);
-        adButton?.AddListener(rules.ChooseAd).AddTo(Disposable);
+        IsBusy = false;
+        _counting = true;
+        var enoughItems = revive.EnoughCurrencyForRevive;
+        var enoughDiamonds = revive.EnoughDiamondsForRevive;
+        buyButton?.AddListener(OnBuyClicked).AddTo(Disposable);
+        adButton?.AddListener(OnAdClicked).AddTo(Disposable);
+        purchaseButton?.AddListener(OnPurchaseClicked).AddTo(Disposable);
 
-        buyButton?.GameObject.SetActive(rules.ShowsItemButton);
-        adButton?.GameObject.SetActive(rules.ShowsAdButton);
-        purchaseButton?.GameObject.SetActive(rules.ShowsDiamondButton);
+        buyButton?.GameObject.SetActive(enoughItems);
+        adButton?.GameObject.SetActive(!enoughItems);
+        purchaseButton?.GameObject.SetActive(enoughDiamonds && IsPurchaseAllowed());
+        if (purchaseIcon is not null)
+        {
+            purchaseIcon.Sprite = revive.DiamondsCost.CurrencyConfig?.Extensions?.Get<Icon>()?.Value;
+        }
+
         if (purchaseLabel is not null)
         {
-            purchaseLabel.Text = "x" + revive.DiamondsCost.Amount.ToString(CultureInfo.InvariantCulture);
+            purchaseLabel.Text = revive.DiamondsCost.Amount.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (messageLabel is not null)
-        {
-            messageLabel.Text = string.Empty;
-        }
-
+        purchaseButtonToggleableWidget?.SetState(enoughDiamonds ? ToggleableWidgetState.Active : ToggleableWidgetState.Inactive, immediate: true);
         FillLevelLabels();
         ShowTime();
     }
 
     protected override void Update()
     {
-        if (_rules is not { IsClosed: false } rules)
+        if (IsClosed || !_counting || _revive is null)
         {
             return;
         }
 
-        rules.Tick(GameObject.Host.Time.DeltaTime);
+        _timer -= GameObject.Host.Time.DeltaTime;
         ShowTime();
+        if (_timer <= CloseBelow && !IsBusy)
+        {
+            IsBusy = true;
+            Close();
+        }
     }
 
     protected override void OnDispose()
     {
         IsClosed = true;
-        _rules = null;
+        _counting = false;
+        _revive = null;
     }
 
-    // A payment the wallet refuses comes back at once with the buttons enabled again.
-    private void Pay(Action choose)
+    private bool IsPurchaseAllowed() =>
+        purchaseButtonConditionData.Value is not { } condition || _conditionManager is null || _conditionManager.IsMet(condition);
+
+    private void OnBuyClicked()
     {
-        choose();
-        if (_rules is { IsClosed: false, Interactable: true } && messageLabel is not null)
+        if (Begin() is { } revive)
         {
-            messageLabel.Text = LocalizedStringLookup.NotEnoughCurrency.Value;
+            revive.TryReviveResurrectionItem(Succeed, NotEnoughCurrency, Placement);
         }
     }
 
-    private void ShowTime()
+    private void OnPurchaseClicked()
     {
-        if (_rules is not { } rules)
+        if (Begin() is { } revive)
+        {
+            revive.TryRevivePaid(Succeed, NotEnoughCurrency, Placement);
+        }
+    }
+
+    private void OnAdClicked()
+    {
+        if (Begin() is not { } revive)
         {
             return;
         }
 
+        // The countdown waits for the advertisement.
+        _counting = false;
+        revive.TryReviveAd(Succeed, AdFailed);
+    }
+
+    private HeroReviveAbility? Begin()
+    {
+        if (IsClosed || IsBusy || _revive is null)
+        {
+            return null;
+        }
+
+        IsBusy = true;
+        return _revive;
+    }
+
+    private void Succeed()
+    {
+        if (IsClosed)
+        {
+            return;
+        }
+
+        ReviveAction.Invoke();
+        Close();
+    }
+
+    private void NotEnoughCurrency()
+    {
+        _systemMessageManager?.ShowMessage(LocalizedStringLookup.NotEnoughCurrency.Value);
+        IsBusy = false;
+    }
+
+    private void AdFailed()
+    {
+        if (IsClosed)
+        {
+            return;
+        }
+
+        _counting = true;
+        IsBusy = false;
+    }
+
+    private void ShowTime()
+    {
         if (timerFill is not null)
         {
-            timerFill.FillAmount = timerDuration > 0f ? Math.Clamp(rules.TimeLeft / timerDuration, 0f, 1f) : 0f;
+            timerFill.FillAmount = timerDuration > 0f ? Math.Clamp(_timer / timerDuration, 0f, 1f) : 0f;
         }
 
         if (timerLabel is not null)
         {
-            timerLabel.Text = Math.Clamp(rules.TimeLeft, 0f, timerDuration).ToString("F0", CultureInfo.InvariantCulture);
+            timerLabel.Text = Math.Clamp(_timer, 0f, timerDuration).ToString("F0", CultureInfo.InvariantCulture);
         }
     }
 
     private void FillLevelLabels()
     {
-        if (chapterLabel is not null && _levelsManager is { } levels)
+        if (_levelsManager is not { } levels)
+        {
+            return;
+        }
+
+        if (chapterLabel is not null)
         {
             chapterLabel.Text = TextBuilder.CHAPTER_NUMBER.Format(levels.GetProgress(levels.LevelMode).SelectedLevelIndex + 1);
         }
 
-        if (waveIndexLabel is not null && _stageStats is not null)
+        if (waveIndexLabel is not null)
         {
-            waveIndexLabel.Text = _stageStats.GetCurrentBattleStageNumber().ToString(CultureInfo.InvariantCulture);
+            waveIndexLabel.Text = levels.GetCurrentBattleStageNumber().ToString(CultureInfo.InvariantCulture);
         }
 
         if (waveLabel is not null)
         {
-            waveLabel.Text = WaveTitle;
+            waveLabel.Text = waveTitle.Value;
         }
     }
 

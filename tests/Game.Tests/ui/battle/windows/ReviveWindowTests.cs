@@ -7,6 +7,7 @@ using Game.Testing;
 using Game.Tests.Battle.Hero.Death;
 using Game.UI.Groups;
 using Game.UI.Windows;
+using NSubstitute;
 using Veltaro.Currency;
 using Veltaro.DisposableActions;
 using Veltaro.Factory;
@@ -40,7 +41,7 @@ public sealed class ReviveWindowTests : IDisposable
         Assert.Equal(buy, window.buyButton!.GameObject.ActiveSelf);
         Assert.Equal(ad, window.adButton!.GameObject.ActiveSelf);
         Assert.Equal(purchase, window.purchaseButton!.GameObject.ActiveSelf);
-        Assert.Equal("x50", window.purchaseLabel!.Text);
+        Assert.Equal("50", window.purchaseLabel!.Text);
         var revived = 0;
         window.ReviveAction.AddListener(() => revived++);
         var reasons = new System.Collections.Generic.List<string?>();
@@ -81,12 +82,64 @@ public sealed class ReviveWindowTests : IDisposable
         Assert.Equal(1, _rig.Wallet.GetCurrencyAmount(_rig.Item));
     }
 
+    [Fact]
+    public void A_failed_advertisement_loses_no_countdown_time_and_a_later_one_revives()
+    {
+        var window = OpenOnDeath(items: 0, diamonds: 0, tickets: 1, deferAds: true);
+        var revived = 0;
+        window.ReviveAction.AddListener(() => revived++);
+        Host.RunFrames(120);
+        var left = window.TimeLeft;
+        Assert.InRange(left, 2.9f, 3.1f);
+
+        window.adButton!.OnClick.Invoke();
+        window.adButton.OnClick.Invoke(); // busy: ignored
+        Host.RunFrames(600);
+        Assert.Equal(["revive"], _rig.Tickets.Placements);
+        Assert.True(window.IsBusy);
+        Assert.Equal(left, window.TimeLeft);
+        Assert.Equal("3", window.timerLabel!.Text);
+        Assert.False(window.IsClosed);
+
+        _rig.Tickets.Answer(granted: false);
+        Assert.False(window.IsBusy);
+        Host.RunFrames(60);
+        Assert.InRange(window.TimeLeft, left - 1.05f, left - 0.95f);
+        Assert.Equal(0, revived);
+
+        window.adButton.OnClick.Invoke();
+        _rig.Tickets.Answer(granted: true);
+        Assert.True(Host.RunUntil(() => !_rig.Death.IsDead, 300));
+        Assert.Equal(1, revived);
+        Assert.True(window.IsClosed);
+    }
+
+    [Fact]
+    public void A_payment_the_wallet_refuses_shows_a_toast_and_the_countdown_goes_on()
+    {
+        var window = OpenOnDeath(items: 1, diamonds: 0, tickets: 0);
+        _rig.Wallet.TryReduceCurrencyAmount(_rig.Item, 1, null);
+        var before = window.TimeLeft;
+
+        window.buyButton!.OnClick.Invoke();
+
+        _messages.Received(1).ShowMessage(Game.Utility.LocalizedStringLookup.NotEnoughCurrency.Value);
+        Assert.False(window.IsBusy);
+        Host.RunFrames(30);
+        Assert.True(window.TimeLeft < before);
+        Assert.True(_rig.Death.IsDead);
+        Assert.False(window.IsClosed);
+    }
+
+    private readonly Game.UI.SystemMessages.ISystemMessageManager _messages = Substitute.For<Game.UI.SystemMessages.ISystemMessageManager>();
+
     private HeadlessHost Host => _rig.Flow.Scene.Host;
 
-    private Game.UI.Windows.ReviveWindow OpenOnDeath(int items, int diamonds, int tickets)
+    private Game.UI.Windows.ReviveWindow OpenOnDeath(int items, int diamonds, int tickets, bool deferAds = false)
     {
         _rig = new DeathRig(classicRuns: 1, windows: container =>
         {
+            container.BindInstance(_messages);
             SynchronizationContext.SetSynchronizationContext(EngineHost.RequireCurrent().SynchronizationContext);
             var canvas = Canvas.CreatePersistentRoot("Group");
             var group = canvas.GameObject.AddComponent<CoreGameplayUI>();
@@ -103,6 +156,7 @@ public sealed class ReviveWindowTests : IDisposable
         _rig.Wallet.IncreaseCurrencyAmount(new CurrencyAmount(_rig.Item, items), "test");
         _rig.Wallet.IncreaseCurrencyAmount(new CurrencyAmount(_rig.Diamond, diamonds), "test");
         _rig.Tickets.Tickets = tickets;
+        _rig.Tickets.Deferred = deferAds;
 
         _rig.Kill();
         Assert.True(Host.RunUntil(() => _manager.IsOpen<Game.UI.Windows.ReviveWindow>(), 120), string.Join("\n", System.Linq.Enumerable.Select(Host.Log.Captured!.Entries, e => e.Message)));

@@ -8,5 +8,5 @@ public sealed class BattleResultWindowConfig : FirebaseRemoteConfig, ISingletonC
 {
     /// <summary>Not 0: every reward; 0: only the window's allowed rewards.</summary>
     [RemoteConfig("BattleResultMultiplyAllReward")]
-    public int MultiplyAllReward { get; set; } = 1;
+    public int MultiplyAllReward { get; set; }
 }
