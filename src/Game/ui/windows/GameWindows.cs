@@ -30,6 +30,7 @@ public static class GameWindows
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
+        config.Register(SkillCheatsWindow.CreateTemplate);
 #endif
         return config;
     }

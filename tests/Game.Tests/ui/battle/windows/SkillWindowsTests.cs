@@ -82,7 +82,7 @@ public sealed class SkillWindowsTests : IDisposable
         rig.Host.RunFrames(2);
         Assert.False(closed.IsCompleted);
 
-        window.skipButton.OnClick.Invoke();
+        window.skipButton.Click();
         rig.RunUntil(closed);
 
         Assert.True(closed.IsCompleted);
