@@ -112,6 +112,8 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
     private readonly CompositeDisposable _getAllTriggerDisposable = new();
     private readonly CompositeDisposable _costDescriptionDisposable = new();
     private readonly CompositeDisposable _cardsLockDisposable = new();
+    // Each window keeps its own cards: a clone must not share the template's pool.
+    [NonSerialized]
     private readonly MultiPool<string, SkillCard> _cardsPool = new();
     private readonly List<SkillCard> _showingCards = new();
     private readonly CompositeDisposable _cardsDisposable = new();

@@ -212,6 +212,25 @@ public sealed class SkillChoiceRowsTests : IDisposable
         Assert.Same(way.StartsWith("all", StringComparison.Ordinal) ? window.getAllAdButton!.Transform : card.Transform, ui.BufferedTransform);
     }
 
+    [Fact]
+    public void Every_opening_shows_live_cards_of_its_own()
+    {
+        _world.Costs(10);
+        using var rig = Rig(tickets: 0);
+        for (var round = 0; round < 3; round++)
+        {
+            var window = Open(rig, out var closed);
+            rig.RunUntil(() => window.ShowingCards.Count > 0 && window.ShowingCards.All(c => c.IsClickable));
+            Assert.All(window.ShowingCards, c => Assert.False(c.IsDestroyed));
+            Assert.All(window.ShowingCards, c => Assert.True(c.IsClickable));
+            window.ShowingCards[0].OnClick();
+            rig.RunUntil(closed);
+            Assert.True(closed.IsCompleted);
+        }
+
+        Assert.Equal(3, rig.Run.Analytics.TakePerks.Count);
+    }
+
     private ChoiceRig Rig(int tickets, long balance = 1000)
     {
         var rig = new ChoiceRig(_world, balance);
