@@ -182,7 +182,7 @@ public sealed class SkillCard : Component
             costAmountLabel.Color = canPay ? CanPayColor : CannotPayColor;
         }
 
-        costTogglableWidget?.SetState(canPay);
+        costTogglableWidget?.SetState(canPay ? ToggleableWidgetState.Active : ToggleableWidgetState.Inactive, immediate: true);
     }
 
     public void SetInputLocked(bool locked) => _inputLocked = locked;
@@ -370,7 +370,7 @@ public sealed class SkillCard : Component
 
     private static Color WithAlpha(Color color, float alpha) => color.WithAlpha((byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
 
-    private static UIArrowUpAnimation? Arrow(ToggleableWidget mark) => mark.GameObject.GetComponentInChildren<UIArrowUpAnimation>();
+    private static UIArrowUpAnimation? Arrow(ToggleableWidget mark) => mark.GameObject.GetComponentInChildren<UIArrowUpAnimation>(includeInactive: true);
 
     private void Fill(SkillConfig skill, int level)
     {
@@ -393,9 +393,10 @@ public sealed class SkillCard : Component
         for (var i = 0; i < levelMarks.Length; i++)
         {
             levelMarks[i].GameObject.SetActive(i < skill.Levels.Length);
-            levelMarks[i].SetState(level >= i);
+            levelMarks[i].SetState(level >= i ? ToggleableWidgetState.Active : ToggleableWidgetState.Inactive, immediate: true);
             if (Arrow(levelMarks[i]) is { } arrow)
             {
+                arrow.GameObject.SetActive(i == level);
                 arrow.Enabled = i == level;
             }
         }
@@ -421,7 +422,7 @@ public sealed class SkillCard : Component
         CanPay = IsFree || (_costManager?.CanPay(price) ?? false);
         if (IsFree)
         {
-            costTogglableWidget?.SetState(true);
+            costTogglableWidget?.SetState(ToggleableWidgetState.Active, immediate: true);
             return;
         }
 
@@ -433,7 +434,7 @@ public sealed class SkillCard : Component
             costAmountLabel.Color = CanPay ? CanPayColor : CannotPayColor;
         }
 
-        costTogglableWidget?.SetState(hard || CanPay);
+        costTogglableWidget?.SetState(hard || CanPay ? ToggleableWidgetState.Active : ToggleableWidgetState.Inactive, immediate: true);
     }
 
     private void OnAppeared()
