@@ -1,4 +1,3 @@
-#if DEVELOPMENT_BUILD
 using Game.UI.Windows;
 
 namespace Game.Cheats;
@@ -20,4 +19,3 @@ public sealed class SkillsCheatTab(IGameWindowManager windows) : CheatTab
         }
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEVELOPMENT_BUILD
 using System;
 using System.Collections.Generic;
 using System.Numerics;
@@ -12,7 +11,7 @@ using Veltaro.Factory;
 
 namespace Game.UI.Windows;
 
-/// <summary>Development builds: one row per skill of the run, to add, upgrade or remove it by hand.</summary>
+/// <summary>One row per skill of the run, to add, upgrade or remove it by hand; only development builds register it.</summary>
 public sealed class SkillCheatsWindow : Window, IDefaultWindow
 {
     public static readonly LocalizedString TitleText = new("Windows/SkillCheats/Title");
@@ -65,4 +64,3 @@ public sealed class SkillCheatsWindow : Window, IDefaultWindow
         }
     }
 }
-#endif

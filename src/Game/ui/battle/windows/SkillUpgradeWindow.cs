@@ -45,6 +45,8 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
     public static readonly LocalizedString SkipText = new("Windows/SkillUpgrade/Skip");
     public static readonly LocalizedString GetAllText = new("Windows/SkillUpgrade/GetAll");
     public static readonly LocalizedString AdText = new("Windows/SkillUpgrade/Ad");
+    public static readonly LocalizedString GetAllAdText = new("Windows/SkillUpgrade/GetAllAd");
+    public static readonly LocalizedString RerollAdText = new("Windows/SkillUpgrade/RerollAd");
 
     public SkillCard? defaultSkillCardTemplate;
     public SkillCard? superSkillCardTemplate;
@@ -175,14 +177,14 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
         window.getAllPaidButton = CustomButtons.Text("GetAllPaidButton", getAll, new Vector2(0f, 0f), new Vector2(0.48f, 1f), WindowTemplate.Green, 40f, cornerRadius: 16f);
         (window.getAllPaidIcon, window.getAllPaidLabel) = PriceFace(window.getAllPaidButton, GetAllText);
         window.getAllAdButton = CustomButtons.Text("GetAllAdButton", getAll, new Vector2(0.52f, 0f), new Vector2(1f, 1f), WindowTemplate.Gold, 40f, cornerRadius: 16f);
-        CustomButtons.Caption(window.getAllAdButton).Text = GetAllText.Value + " · " + AdText.Value;
+        CustomButtons.Caption(window.getAllAdButton).Text = GetAllAdText;
 
         var reroll = UIBuilder.Child("Reroll", panel, new Vector2(0.04f, 0.02f), new Vector2(0.7f, 0.16f));
         window.rerollContainer = reroll.GameObject;
         window.rerollPaidButton = CustomButtons.Text("RerollPaidButton", reroll, new Vector2(0f, 0f), new Vector2(0.48f, 1f), WindowTemplate.Green, 40f, cornerRadius: 16f);
         (window.rerollPaidIcon, window.rerollPaidLabel) = PriceFace(window.rerollPaidButton, RerollText);
         window.rerollAdButton = CustomButtons.Text("RerollAdButton", reroll, new Vector2(0.52f, 0f), new Vector2(1f, 1f), WindowTemplate.Gold, 40f, cornerRadius: 16f);
-        CustomButtons.Caption(window.rerollAdButton).Text = RerollText.Value + " · " + AdText.Value;
+        CustomButtons.Caption(window.rerollAdButton).Text = RerollAdText;
 
         window.skipButton = CustomButtons.Text("SkipButton", panel, new Vector2(0.74f, 0.02f), new Vector2(0.96f, 0.16f), WindowTemplate.Grey, 40f, cornerRadius: 16f);
         CustomButtons.Caption(window.skipButton).Text = SkipText;

@@ -1,4 +1,3 @@
-#if DEVELOPMENT_BUILD
 using System;
 using System.Globalization;
 using System.Numerics;
@@ -12,7 +11,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.UI.Windows;
 
-/// <summary>Development builds: one skill's icon, title and level, with an upgrade and a remove button.</summary>
+/// <summary>The skill cheats window's row: one skill's icon, title and level, with an upgrade and a remove button.</summary>
 public sealed class SkillsCheatButton : Component
 {
     public Image[] images = [];
@@ -130,4 +129,3 @@ public sealed class SkillsCheatButton : Component
         button.removeSkillButton = CustomButtons.Text("Remove", face.RectTransform, new Vector2(0.86f, 0.1f), new Vector2(0.99f, 0.9f), WindowTemplate.Shade, 34f, "-");
     }
 }
-#endif
