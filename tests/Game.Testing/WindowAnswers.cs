@@ -66,7 +66,7 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
                 }
                 else
                 {
-                    choice.skipButton?.OnClick.Invoke();
+                    choice.skipButton?.Click();
                 }
             }
             else if (open is VendorWindow { continueButton: { } leave })

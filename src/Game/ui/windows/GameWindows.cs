@@ -33,6 +33,7 @@ public static class GameWindows
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
         config.Register(ScrollViewsSampleWindow.CreateTemplate);
+        config.Register(SkillCheatsWindow.CreateTemplate);
 #endif
         return config;
     }

@@ -5,6 +5,8 @@ using System.Threading.Tasks;
 using Engine.Async;
 using Engine.Core;
 using Engine.Localization;
+using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Heroes;
 using Game.Levels;
@@ -26,15 +28,21 @@ public sealed class VendorWindow : Window, IDefaultWindow
 {
     public static readonly LocalizedString TitleText = new("Windows/Vendor/Title");
     public static readonly LocalizedString ContinueText = new("Windows/Vendor/Continue");
+    public static readonly LocalizedString SpeechText = new("Windows/Vendor/Speech");
 
     public SkillCard? defaultSkillCardTemplate;
     public SkillCard? superSkillCardTemplate;
     public RectTransform? skillCardParent;
     public float cardsAppearanceDelay = 0.15f;
     public CustomButton? continueButton;
+    public float animationDuration = 0.3f;
+    public CanvasGroup? speechBubble;
 
     [Inject]
     private IVendorManager? _vendorManager = null;
+
+    [Inject(Optional = true)]
+    private IUIManager? _uiManager = null;
 
     [Inject]
     private IObjectCreator? _objectCreator = null;
@@ -60,6 +68,15 @@ public sealed class VendorWindow : Window, IDefaultWindow
         window.windowRectTransform = panel;
         UIBuilder.Text("Title", panel, new Vector2(0f, 0.86f), new Vector2(1f, 1f), 72f, WindowTemplate.Gold).Text = TitleText;
         window.skillCardParent = UIBuilder.Child("Cards", panel, new Vector2(0f, 0.22f), new Vector2(1f, 0.84f));
+        var layout = window.skillCardParent.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 48f;
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = true;
+        var bubble = UIBuilder.Panel("SpeechBubble", root, new Vector2(0.2f, 0.8f), new Vector2(0.8f, 0.9f), Color.White, cornerRadius: 24f);
+        UIBuilder.Text("Text", bubble.RectTransform, new Vector2(0.04f, 0f), new Vector2(0.96f, 1f), 40f, WindowTemplate.PanelColor).Text = SpeechText;
+        window.speechBubble = bubble.GameObject.AddComponent<CanvasGroup>();
         window.defaultSkillCardTemplate = SkillCard.CreateTemplate(super: false);
         window.superSkillCardTemplate = SkillCard.CreateTemplate(super: true);
         window.continueButton = CustomButtons.Text("ContinueButton", panel, new Vector2(0.25f, 0.02f), new Vector2(0.75f, 0.16f), WindowTemplate.Grey, 48f);
@@ -71,18 +88,25 @@ public sealed class VendorWindow : Window, IDefaultWindow
     {
         if (continueButton is not null)
         {
+            continueButton.Transform.KillTweens();
             continueButton.Transform.LocalScale = Vector3.Zero;
+        }
+
+        if (speechBubble is not null)
+        {
+            speechBubble.Alpha = 0f;
         }
     }
 
     public override async Task PlayOpen(bool immediate = false)
     {
         await Task.WhenAll(base.PlayOpen(immediate), Darken(1f), MoveCamera(CameraMoveTarget.Bottom));
+        await Speech(appear: true);
     }
 
     public override async Task PlayClose()
     {
-        await Task.WhenAll(base.PlayClose(), Darken(0f), MoveCamera(CameraMoveTarget.Top));
+        await Task.WhenAll(base.PlayClose(), Darken(0f), MoveCamera(CameraMoveTarget.Top), Speech(appear: false));
     }
 
     public override void Close()
@@ -105,6 +129,27 @@ public sealed class VendorWindow : Window, IDefaultWindow
     private static Task MoveCamera(CameraMoveTarget target) =>
         Lifetime.GetCached<CameraMoveAbility>() is { } camera ? camera.MoveTween(target, false).AwaitCompletion() : Task.CompletedTask;
 
+    private Task Speech(bool appear)
+    {
+        if (speechBubble is not { } bubble)
+        {
+            return Task.CompletedTask;
+        }
+
+        if (appear)
+        {
+            bubble.Alpha = 0f;
+            bubble.Transform.LocalScale = new Vector3(0.5f);
+        }
+
+        var runner = TweenRunner.ForHost(GameObject.Host);
+        var ease = appear ? Ease.OutBack : Ease.InBack;
+        var sequence = runner.Sequence();
+        sequence.Join(runner.To(() => bubble.Alpha, a => bubble.Alpha = a, appear ? 1f : 0f, 0.25f).SetEase(ease));
+        sequence.Join(bubble.Transform.TweenScale(appear ? 1f : 0f, 0.25f).SetEase(ease));
+        return sequence.SetAutoKill().SetLink(GameObject).AwaitCompletion();
+    }
+
     private async Task ShowOffers(IReadOnlyList<VendorSkillOffer> offers)
     {
         _cardsDisposable.Dispose();
@@ -125,27 +170,43 @@ public sealed class VendorWindow : Window, IDefaultWindow
             }
 
             var card = _objectCreator.Instantiate(template, skillCardParent.Transform);
-            Place(card, i, offers.Count);
             card.Present(offer.Skill, offer.Level);
-            ShowPrice(card, offer);
+            BindPrice(card, offer);
             card.ClickAction.AddListener(_ => Purchase(card, offer)).AddTo(_cardsDisposable);
             _cards.Add(card);
             _offers.Add(offer);
             _ = card.Appear(0f);
             await Awaitables.Delay(cardsAppearanceDelay);
+            if (IsDestroyed)
+            {
+                return;
+            }
         }
 
-        if (continueButton is not null && !IsDestroyed)
+        if (continueButton is not null)
         {
-            continueButton.Transform.LocalScale = Vector3.One;
+            continueButton.Transform.KillTweens();
+            continueButton.Transform.TweenScale(1f, animationDuration).SetEase(Ease.OutBack).SetAutoKill().SetLink(GameObject);
         }
     }
 
-    private void ShowPrice(SkillCard card, VendorSkillOffer offer)
+    // The price follows affordability through the cost manager's listener.
+    private void BindPrice(SkillCard card, VendorSkillOffer offer)
     {
-        var cost = Vendor.GetOfferCost(offer);
-        var text = cost is CurrencyCost price ? price.Amount + " " + price.Currency?.Id?.Value : string.Empty;
-        card.ApplyPrice(null, text, cost is not null && _costManager?.CanPay(cost) == true);
+        if (Vendor.GetOfferCost(offer) is not { } cost || _costManager is not { } costs)
+        {
+            card.ApplyPrice(null, string.Empty, false);
+            return;
+        }
+
+        void Refresh()
+        {
+            var (icon, text) = costs.GetDescription(cost);
+            card.ApplyPrice(icon, text, costs.CanPay(cost));
+        }
+
+        Refresh();
+        costs.AddPayAvailableListener(cost, _ => Refresh()).AddTo(_cardsDisposable);
     }
 
     private void Purchase(SkillCard card, VendorSkillOffer offer)
@@ -155,25 +216,12 @@ public sealed class VendorWindow : Window, IDefaultWindow
             return;
         }
 
+        if (_uiManager is not null)
+        {
+            _uiManager.BufferedTransform = card.Transform;
+        }
+
+        // A refused payment leaves the window open and the card's click in place: the purchase can be tried again.
         Vendor.Purchase(offer, Close);
-
-        // A refused payment leaves the window open; the prices show what can be paid now.
-        for (var i = 0; i < _cards.Count; i++)
-        {
-            ShowPrice(_cards[i], _offers[i]);
-        }
-    }
-
-    private static void Place(SkillCard card, int index, int count)
-    {
-        if (card.GameObject.GetComponent<RectTransform>() is not { } rect)
-        {
-            return;
-        }
-
-        var width = 1f / Math.Max(count, 1);
-        rect.AnchorMin = new Vector2((index * width) + 0.03f, 0f);
-        rect.AnchorMax = new Vector2(((index + 1) * width) - 0.03f, 1f);
-        rect.SizeDelta = Vector2.Zero;
     }
 }

@@ -82,7 +82,7 @@ public sealed class SkillWindowsTests : IDisposable
         rig.Host.RunFrames(2);
         Assert.False(closed.IsCompleted);
 
-        window.skipButton.OnClick.Invoke();
+        window.skipButton.Click();
         rig.RunUntil(closed);
 
         Assert.True(closed.IsCompleted);
@@ -150,6 +150,43 @@ public sealed class SkillWindowsTests : IDisposable
             Assert.Equal(1, closing);
             Assert.Equal(card.NextSkillLevel, rig.Run.Skills.GetSkillLevel(card.SkillConfig!));
         }
+    }
+
+    [Fact]
+    public void The_vendor_shows_its_cards_a_delay_apart_then_the_continue_button_and_retries_a_failed_purchase()
+    {
+        _world.Vendor.Ranges = [new VendorWaveRange { WaveCount = 4, MinWave = 2, MaxWave = 2, FisrtCost = ChoiceRig.Coins(_world, 25), SuperCost = ChoiceRig.Coins(_world, 80) }];
+        using var rig = new ChoiceRig(_world);
+        rig.Run.Vendor.HardReset();
+        var ui = (Game.Testing.FixedUIManager)rig.Run.Session.Container.Resolve<Game.UI.IUIManager>();
+        var closing = 0;
+        new VendorWindowOpener(rig.Manager).OpenVendorWindow()!.AddListener(() => closing++);
+        Assert.True(rig.Manager.TryGetWindow<VendorWindow>(out var window));
+        rig.RunUntil(() => window!.Cards.Count > 0);
+        var start = rig.Host.Time.ScaledTime;
+        rig.RunUntil(() => window!.continueButton!.Transform.LocalScale.X > 0f);
+
+        // Two cards d apart: the button starts 2d after the first card.
+        var d = window!.cardsAppearanceDelay;
+        Assert.InRange(rig.Host.Time.ScaledTime - start, (2 * d) - 0.02f, (2 * d) + 0.04f);
+        rig.RunUntil(() => window.Cards.All(c => c.IsClickable));
+
+        rig.Run.Costs.Hold = true;
+        var card = window.Cards[1];
+        card.OnClick();
+        card.OnClick(); // pending: not a second payment
+        Assert.Single(rig.Run.Costs.Paid);
+        Assert.Same(card.Transform, ui.BufferedTransform);
+        rig.Run.Costs.Settle(false);
+        rig.Host.RunFrames(2);
+        Assert.Equal(0, closing);
+
+        card.OnClick();
+        rig.Run.Costs.Settle(true);
+        rig.Host.RunFrames(2);
+        Assert.Equal(2, rig.Run.Costs.Paid.Count);
+        Assert.Equal(1, closing);
+        Assert.Equal(card.NextSkillLevel, rig.Run.Skills.GetSkillLevel(card.SkillConfig!));
     }
 
     private static VendorStageProcessorAbility VendorStage(ChoiceRig rig)
