@@ -1,4 +1,5 @@
 using System;
+using Engine.Rendering;
 using Veltaro.Analytics;
 using Veltaro.DisposableActions;
 
@@ -31,4 +32,7 @@ public interface ISkipTicketManager
 
     /// <summary>A ticket (or the unlimited mode) can pay for a skip now.</summary>
     bool CanSkip { get; }
+
+    /// <summary>The icon and label of a price paid by ticket or advertisement.</summary>
+    (Sprite? Icon, string Text) GetRewardedActionDescription(Sprite? adIcon, string freeText) => (adIcon, freeText);
 }
