@@ -49,6 +49,8 @@ public sealed class PatrolBootTests : IDisposable
         Assert.Equal(before, wallets.GetCurrentAmount(coins));
         Assert.False(patrol.CanCollectBaseReward());
 
+        // The list can be closed once its close delay has passed.
+        game.Host.RunFrames((int)(RewardsWindow.DefaultCloseDelay * 60f));
         rewards.Close();
         var launcher = game.Container.Resolve<ParticleLauncher>();
         Assert.True(game.Host.RunUntilSettled(() => launcher.InFlight > 0, maxFrames: 120));
