@@ -42,11 +42,17 @@ public sealed class RewardInventoryItemView : StatefulWidget<LootboxRewardState>
     {
         ArgumentNullException.ThrowIfNull(equipmentItem);
         _equipmentItem = equipmentItem;
-        if (equipmentItem.ItemConfig is { } config && equipmentItem.Quality is { } quality)
+        if (equipmentItem.Quality is not { } quality)
+        {
+            return;
+        }
+
+        if (equipmentItem.ItemConfig is { } config)
         {
             inventoryItemView?.SetEquipmentItem(config, equipmentItem.Level, quality);
-            SetColor(quality);
         }
+
+        SetColor(quality);
     }
 
     public void Setup(EquipmentItem inventoryItem)
