@@ -11,6 +11,7 @@ using Game.UI.Buttons;
 using Game.UI.Components.Animation;
 using Game.UI.Rewards;
 using Scripts.Utility.Extensions;
+using Veltaro.Currency;
 using Veltaro.Rewards;
 
 namespace Game.UI.Windows;
@@ -64,7 +65,7 @@ public sealed class RewardsWindow : Window, IPayloadWindow<RewardsWindow.Payload
 
         var container = UIBuilder.Child("Rewards", panel, new Vector2(0.03f, 0.06f), new Vector2(0.97f, 0.76f));
         var grid = container.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(150f, 170f);
+        grid.CellSize = new Vector2(170f, 200f);
         grid.Spacing = new Vector2(16f, 16f);
         grid.ChildAlignment = Alignment.MiddleCenter;
         window.rewardContainer = container;
@@ -73,7 +74,7 @@ public sealed class RewardsWindow : Window, IPayloadWindow<RewardsWindow.Payload
         group.rewardViewTemplate = BuildRewardViewTemplate(panel);
         window.rewardGroup = group;
 
-        var tap = UIBuilder.Text("TapToContinue", root, new Vector2(0.1f, 0.24f), new Vector2(0.9f, 0.3f), 44f, Color.White, TapToContinueText);
+        var tap = UIBuilder.Text("TapToContinue", root, new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.16f), 44f, Color.White, TapToContinueText);
         tap.RaycastTarget = false;
         var view = tap.GameObject.AddComponent<TapToContinueView>();
         view.label = tap;
@@ -103,7 +104,7 @@ public sealed class RewardsWindow : Window, IPayloadWindow<RewardsWindow.Payload
         var view = node.AddComponent<RewardView>();
         view.backgroundImage = UIBuilder.Panel("Background", rect, Vector2.Zero, Vector2.One, Color.FromRgba(0x4A3A8CFF), 18f);
         view.backgroundImage.RaycastTarget = false;
-        view.iconImage = UIBuilder.Panel("Icon", rect, new Vector2(0.18f, 0.32f), new Vector2(0.82f, 0.9f), Color.White);
+        view.iconImage = UIBuilder.Panel("Icon", rect, new Vector2(0.2f, 0.34f), new Vector2(0.8f, 0.88f), Color.White, 40f);
         view.iconImage.RaycastTarget = false;
         view.amountLabel = UIBuilder.Text("Amount", rect, new Vector2(0f, 0.02f), new Vector2(1f, 0.3f), 40f, Color.White);
         view.amountLabel.RaycastTarget = false;
@@ -141,11 +142,30 @@ public sealed class RewardsWindow : Window, IPayloadWindow<RewardsWindow.Payload
             _rewards.Clear();
             _rewards.Merge(payload.Rewards ?? []);
             rewardGroup?.Setup(_rewards);
+            TintPlaceholders();
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             EngineLog.Error("[RewardsWindow] The rewards of group " + payload.Group + " could not be shown: " + error.Message);
             EngineLog.Exception(error);
+        }
+    }
+
+    // Until the currencies have their sprites, an icon without one shows in the currency's counter colour.
+    private void TintPlaceholders()
+    {
+        if (rewardGroup is null)
+        {
+            return;
+        }
+
+        foreach (var reward in _rewards)
+        {
+            if (reward is CurrencyReward { Config: { } currency } && rewardGroup.TryGetView<RewardView>(reward, out var view)
+                && view!.iconImage is { Sprite: null } icon)
+            {
+                icon.Color = CurrencyView.PlaceholderColor(currency);
+            }
         }
     }
 
