@@ -1,6 +1,6 @@
 using System;
-using Veltaro.DisposableActions;
 using Engine.Core;
+using Veltaro.DisposableActions;
 
 namespace Game.UI.Rewards;
 
