@@ -1,4 +1,5 @@
 using System;
+using Game.Testing;
 using Game.UI.Windows;
 using Veltaro.Currency;
 using Veltaro.Rewards;
@@ -69,6 +70,31 @@ public sealed class RewardsWindowTests : IDisposable
         {
             yield return new CurrencyReward(new CurrencyConfig { Id = new("Coins") }, 1);
             throw new InvalidOperationException("the staged list went away");
+        }
+    }
+
+    [Fact]
+    public void In_the_composed_game_a_coin_reward_of_the_window_opens_its_tooltip_on_tap()
+    {
+        var data = System.IO.Directory.CreateTempSubdirectory("rewards-window-").FullName;
+        try
+        {
+            using var game = new FirstLevelPlay(data, 3);
+            Assert.NotNull(game.Boot());
+            var coins = game.Container.Resolve<Veltaro.Configs.IConfigProvider>().Get<CurrencyConfig>("Coins")!;
+            var windows = game.Container.Resolve<IGameWindowManager>();
+            var window = game.Host.Run(() => windows.Open<RewardsWindow, RewardsWindow.Payload>(new RewardsWindow.Payload(null, null, [new CurrencyReward(coins, 20)])))!;
+            Assert.True(game.Host.RunUntilSettled(() => window.rewardGroup!.Views.Count == 1, maxFrames: 120));
+
+            var view = window.rewardGroup!.Views[0];
+            game.Host.Run(() => view.GameObject.GetComponent<Game.UI.Buttons.CustomButton>()!.Click());
+            var descriptions = game.Container.Resolve<Game.UI.Descriptions.DescriptionManager>();
+            Assert.True(game.Host.RunUntilSettled(() => descriptions.CurrentPanel is not null, maxFrames: 60));
+            Assert.Equal(view.GetInstanceID(), descriptions.CurrentOwnerId);
+        }
+        finally
+        {
+            System.IO.Directory.Delete(data, recursive: true);
         }
     }
 
