@@ -4,7 +4,6 @@ using Game.Meta.Levels;
 using Game.Testing;
 using Game.UI.Battle;
 using Game.UI.Groups;
-using Game.UI.Menu;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.Rewards;
@@ -27,20 +26,20 @@ public sealed class RewardRoadBootTests : IDisposable
             Assert.NotNull(game.Boot());
             var (rewards, wallets, coins, gems) = Services(game);
             Assert.True(rewards.IsReady);
-            var menu = Menu(game);
+            var menu = Counters(game);
             coinsBefore = wallets.GetCurrentAmount(coins);
 
             rewards.StageAndReceiveRewards<BurstRewardReceiver>(LevelsManager.ClaimPlacement, [new CurrencyReward(coins, 30), new CurrencyReward(gems, 2)]);
             var launcher = game.Container.Resolve<ParticleLauncher>();
             Assert.Equal(12, launcher.InFlight);
-            Assert.Equal(coinsBefore, menu.ShownWallet.Coins);
+            Assert.Equal(coinsBefore, menu.GetView(coins)!.LastAmount);
 
             // The counter rises as the first particle of each reward lands, not with the last.
-            Assert.True(game.Host.RunUntilSettled(() => menu.ShownWallet.Coins > coinsBefore, maxFrames: 120));
+            Assert.True(game.Host.RunUntilSettled(() => menu.GetView(coins)!.LastAmount > coinsBefore, maxFrames: 120));
             Assert.True(launcher.InFlight > 0);
             Assert.True(game.Host.RunUntilSettled(() => launcher.InFlight == 0, maxFrames: 120));
             Assert.Equal((coinsBefore + 30, 2L), (wallets.GetCurrentAmount(coins), wallets.GetCurrentAmount(gems)));
-            Assert.Equal((coinsBefore + 30, 2L), menu.ShownWallet);
+            Assert.Equal((coinsBefore + 30, 2L), (menu.GetView(coins)!.LastAmount, menu.GetView(gems)!.LastAmount));
 
             // Granted again and quit before anything lands: only the staged list knows of it.
             rewards.StageAndReceiveRewards<BurstRewardReceiver>(LevelsManager.ClaimPlacement, [new CurrencyReward(coins, 7)]);
@@ -56,7 +55,7 @@ public sealed class RewardRoadBootTests : IDisposable
             Assert.NotNull(again.Boot());
             var (rewards, wallets, coins, gems) = Services(again);
             Assert.Equal((coinsBefore + 37, 2L), (wallets.GetCurrentAmount(coins), wallets.GetCurrentAmount(gems)));
-            Assert.Equal(coinsBefore + 37, Menu(again).ShownWallet.Coins);
+            Assert.Equal(coinsBefore + 37, Counters(again).GetView(coins)!.LastAmount);
             Assert.Equal(0, again.Container.Resolve<ParticleLauncher>().InFlight);
         }
     }
@@ -118,6 +117,7 @@ public sealed class RewardRoadBootTests : IDisposable
             configs.Get<CurrencyConfig>("Coins")!, configs.Get<CurrencyConfig>("Gems")!);
     }
 
-    private static MenuScreen Menu(FirstLevelPlay game) =>
-        game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.GameObject.GetComponent<MenuScreen>()!;
+    // The menu's counters, which the run's currencies fly to.
+    private static CurrencyCountersPanel Counters(FirstLevelPlay game) =>
+        game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.GameObject.GetComponent<CurrencyCountersPanel>()!;
 }

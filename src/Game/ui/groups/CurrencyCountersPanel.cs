@@ -67,7 +67,17 @@ public sealed class CurrencyCountersPanel : Component
             }
 
             Fade(view)?.HideImmediate();
+            SetAnchored(view, false);
             _currencyViewMap[currency] = view;
+        }
+    }
+
+    // A hidden counter is no target: particles fly only to counters on show (the one shown last wins).
+    private static void SetAnchored(CurrencyView view, bool shown)
+    {
+        if (view.GameObject.GetComponent<ParticleAnchor>() is { } anchor)
+        {
+            anchor.Enabled = shown;
         }
     }
 
@@ -91,6 +101,8 @@ public sealed class CurrencyCountersPanel : Component
             {
                 Fade(view)?.HideImmediate();
             }
+
+            SetAnchored(view, shown);
         }
     }
 }

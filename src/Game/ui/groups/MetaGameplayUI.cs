@@ -1,7 +1,6 @@
 using System;
 using Engine.UI;
 using Game.Meta.Levels;
-using Game.UI.Menu;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
@@ -16,12 +15,6 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
 
     [Inject(Optional = true)]
     private IConfigProvider? _configs = null;
-
-    [Inject(Optional = true)]
-    private IWalletManager? _wallets = null;
-
-    [Inject(Optional = true)]
-    private Veltaro.Factory.IObjectCreator? _objectCreator = null;
 
     /// <summary>The currencies of the menu's counters, in the strip's order.</summary>
     public static readonly string[] MenuCurrencies = ["Coins", "Gems", "Energy"];
@@ -38,15 +31,6 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
     protected override void Awake()
     {
         PlayButton?.OnClick.AddListener(Play);
-        if (GameObject.GetComponent<MenuScreen>() is { } screen && _wallets is not null
-            && _configs?.Get<CurrencyConfig>("Coins") is { } coins && _configs.Get<CurrencyConfig>("Gems") is { } gems)
-        {
-            screen.ShowWallet(_wallets.GetWallet(coins.WalletId), coins, gems);
-
-            // A run's coins and gems fly to the wallet's counter while the menu shows it.
-            Anchor(screen, coins);
-            Anchor(screen, gems);
-        }
     }
 
     // The start page's counters; every counter has woken by now.
@@ -65,14 +49,6 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
 
             panel.Push(shown);
         }
-    }
-
-    private void Anchor(MenuScreen screen, CurrencyConfig currency)
-    {
-        var anchor = screen.Wallet.GameObject.AddComponent<ParticleAnchor>();
-        anchor.config = currency;
-        anchor.anchor = screen.Wallet.Transform;
-        _objectCreator?.InjectInstance(anchor);
     }
 
     private void Play()

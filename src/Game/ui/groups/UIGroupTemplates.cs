@@ -27,6 +27,8 @@ public static class UIGroupTemplates
     public static readonly LocalizedString ControlsHint = new("Battle/ControlsHint");
     public static readonly LocalizedString BossWarningText = new("Battle/BossWarning");
 
+    private const string EnergyCurrencyId = "Energy";
+
     // The root's layers draw over every group; nothing on them takes the pointer unless it asks to.
     private const int RootLayersSortingOrder = 100;
 
@@ -100,7 +102,21 @@ public static class UIGroupTemplates
             if (configs is not null && configs.TryGet(id, out var config) && config is Veltaro.Currency.CurrencyConfig currency)
             {
                 var left = 0.03f + (slot++ * 0.32f);
-                panel.currencyViews.Add(CurrencyView.Create<CurrencyView>(root.GetComponent<Canvas>() ?? (Component)root.Transform, new Vector2(left, 0.935f), new Vector2(left + 0.3f, 0.975f), currency, meta: true));
+                var parent = root.GetComponent<Canvas>() ?? (Component)root.Transform;
+                var (min, max) = (new Vector2(left, 0.935f), new Vector2(left + 0.3f, 0.975f));
+
+                // The energy counter shows the limit and the time to the next unit.
+                if (id == EnergyCurrencyId)
+                {
+                    var energy = CurrencyView.Create<EnergyView>(parent, min, max, currency, meta: true);
+                    energy.timerText = UIBuilder.Text("Timer", RectTransform.Of(energy.GameObject), new Vector2(0.32f, -0.75f), new Vector2(0.98f, 0f), 26f, Color.White);
+                    energy.timerText.Alignment = Alignment.MiddleLeft;
+                    panel.currencyViews.Add(energy);
+                }
+                else
+                {
+                    panel.currencyViews.Add(CurrencyView.Create<CurrencyView>(parent, min, max, currency, meta: true));
+                }
             }
         }
 

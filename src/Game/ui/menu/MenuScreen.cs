@@ -4,8 +4,6 @@ using Engine.Core;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
-using Veltaro.Currency;
-using Veltaro.DisposableActions;
 
 namespace Game.UI.Menu;
 
@@ -15,42 +13,12 @@ public sealed class MenuScreen : Component
     public const string ObjectName = "Menu";
     public static readonly LocalizedString TitleText = new("Menu/Title");
     public static readonly LocalizedString PlayText = new("Menu/Play");
-    public static readonly LocalizedString WalletText = new("Menu/Wallet");
 
     /// <summary>Starts the selected level.</summary>
     public Button PlayButton { get; private set; } = null!;
 
-    /// <summary>The player's coins and gems, so a run's rewards show where they went.</summary>
-    public Label Wallet { get; private set; } = null!;
-
-    private IDisposable? _walletSubscription;
-
     /// <summary>Reopens the consent form's privacy options; shown only when they can be opened.</summary>
     public UCM.PrivacyOptionsButton PrivacyOptions { get; private set; } = null!;
-
-    /// <summary>The coins and gems on show.</summary>
-    public (long Coins, long Gems) ShownWallet { get; private set; }
-
-    /// <summary>Shows the wallet's amounts now and whenever they change, until the screen is destroyed.</summary>
-    public void ShowWallet(Wallet wallet, CurrencyConfig coins, CurrencyConfig gems)
-    {
-        ArgumentNullException.ThrowIfNull(wallet);
-        _walletSubscription?.Dispose();
-        Show();
-        _walletSubscription = wallet.ChangedAction.AddListener(() => Show());
-
-        void Show()
-        {
-            ShownWallet = (wallet.GetCurrencyAmount(coins), wallet.GetCurrencyAmount(gems));
-            Wallet.Text = WalletText.Format(ShownWallet.Coins, ShownWallet.Gems);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        _walletSubscription?.Dispose();
-        _walletSubscription = null;
-    }
 
     /// <summary>Builds the screen on <paramref name="root"/>, which becomes a screen-sized canvas that takes the pointer.</summary>
     public static MenuScreen Build(GameObject root)
@@ -74,11 +42,6 @@ public sealed class MenuScreen : Component
         caption.Color = Color.White;
         caption.Alignment = Alignment.MiddleCenter;
 
-        var wallet = UIBuilder.Child("Wallet", canvas.RectTransform, new Vector2(0.05f, 0.62f), new Vector2(0.95f, 0.7f)).GameObject.AddComponent<Label>();
-        wallet.FontSize = 56f;
-        wallet.Color = Color.FromRgba(0xFFC940FF);
-        wallet.Alignment = Alignment.MiddleCenter;
-
         var play = UIBuilder.Child("PlayButton", canvas.RectTransform, new Vector2(0.25f, 0.2f), new Vector2(0.75f, 0.3f));
         var face = play.GameObject.AddComponent<Image>();
         face.Color = Color.FromRgba(0x3FA34DFF);
@@ -92,7 +55,6 @@ public sealed class MenuScreen : Component
 
         var screen = root.AddComponent<MenuScreen>();
         screen.PlayButton = button;
-        screen.Wallet = wallet;
 
         // The consent form's privacy options, reopened here until the game has a settings window.
         screen.PrivacyOptions = UCM.PrivacyOptionsButton.Create(canvas.RectTransform, new Vector2(0.3f, 0.06f), new Vector2(0.7f, 0.14f));

@@ -83,8 +83,8 @@ public sealed class FirstLevelPlayTests : IDisposable
             var kept = play.Container.Resolve<IWalletManager>().GetCurrentAmount(coins);
             Assert.True(kept > 0, first.Summary);
             Assert.Contains("Coins=" + kept + ",", first.Summary, StringComparison.Ordinal);
-            var menu = play.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.GameObject.GetComponent<Game.UI.Menu.MenuScreen>()!;
-            Assert.Equal(kept, menu.ShownWallet.Coins);
+            var counters = play.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.GameObject.GetComponent<CurrencyCountersPanel>()!;
+            Assert.Equal(kept, counters.GetView(coins)!.LastAmount);
         }
     }
 

@@ -4,7 +4,6 @@ using Game.Meta.AFKRewards;
 using Game.Testing;
 using Game.UI.Battle;
 using Game.UI.Groups;
-using Game.UI.Menu;
 using Game.UI.Windows;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -27,7 +26,7 @@ public sealed class PatrolBootTests : IDisposable
         var windows = game.Container.Resolve<IGameWindowManager>();
         var wallets = game.Container.Resolve<IWalletManager>();
         var coins = game.Container.Resolve<IConfigProvider>().Get<CurrencyConfig>("Coins")!;
-        var menu = game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.GameObject.GetComponent<MenuScreen>()!;
+        var menu = game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.GameObject.GetComponent<CurrencyCountersPanel>()!;
         var before = wallets.GetCurrentAmount(coins);
 
         // Just started: nothing to collect, and the menu queued no window.
@@ -50,10 +49,12 @@ public sealed class PatrolBootTests : IDisposable
         Assert.Equal(before, wallets.GetCurrentAmount(coins));
         Assert.False(patrol.CanCollectBaseReward());
 
+        // The list can be closed once its close delay has passed.
+        game.Host.RunFrames((int)(RewardsWindow.DefaultCloseDelay * 60f));
         rewards.Close();
         var launcher = game.Container.Resolve<ParticleLauncher>();
         Assert.True(game.Host.RunUntilSettled(() => launcher.InFlight > 0, maxFrames: 120));
-        Assert.True(game.Host.RunUntilSettled(() => launcher.InFlight == 0 && menu.ShownWallet.Coins == before + 1000, maxFrames: 240));
+        Assert.True(game.Host.RunUntilSettled(() => launcher.InFlight == 0 && menu.GetView(coins)!.LastAmount == before + 1000, maxFrames: 240));
         Assert.Equal(before + 1000, wallets.GetCurrentAmount(coins));
         Assert.Equal(1, patrol.GetCollectCount());
     }

@@ -46,6 +46,9 @@ public sealed class OldUserRewardsBootTests : IDisposable
             windows.TryGetWindow<RewardsWindow>(out var window);
             var cards = Assert.Single(window!.Rewards);
             Assert.Equal(("HeroCards", 50L), (cards.Id, cards.Amount));
+
+            // The list can be closed once its close delay has passed.
+            game.Host.RunFrames((int)(RewardsWindow.DefaultCloseDelay * 60f));
             window.Close();
             var wallet = game.Container.Resolve<IWalletManager>();
             Assert.True(game.Host.RunUntilSettled(() => wallet.GetCurrentAmount(Cards(game)) == 50, maxFrames: 480));

@@ -55,6 +55,7 @@ public sealed class RewardWindowPresenterTests : IDisposable
         Assert.Equal(("Coins", 5L), (shown.Id, shown.Amount));
         Assert.Equal(0, _wallet.GetCurrencyAmount(_coins));
 
+        _rig.RunSeconds(RewardsWindow.DefaultCloseDelay);
         window.Close();
         _rig.RunSeconds(0.5f);
 
@@ -112,7 +113,7 @@ public sealed class RewardWindowPresenterTests : IDisposable
     {
         Assert.True(_rig.Manager.TryGetWindow<RewardsWindow>(out var window));
         Assert.Equal(expectedGroup, window!.Group);
-        _rig.RunSeconds(0.5f);
+        _rig.RunSeconds(RewardsWindow.DefaultCloseDelay);
         window.Close();
         _rig.RunSeconds(0.6f);
     }

@@ -88,7 +88,7 @@ public class CurrencyView : LifetimeBehaviour
         backing.CornerRadius = 12f;
         backing.RaycastTarget = false;
         var icon = UIBuilder.Child("Icon", rect, new Vector2(0.02f, 0.1f), new Vector2(0.28f, 0.9f)).GameObject.AddComponent<Image>();
-        icon.Color = currency.Type == CurrencyType.Hard ? Color.FromRgba(0x4FD8FFFF) : Color.FromRgba(0xFFC940FF);
+        icon.Color = PlaceholderColor(currency);
         icon.RaycastTarget = false;
         var label = UIBuilder.Text("Count", rect, new Vector2(0.32f, 0f), new Vector2(0.98f, 1f), 34f, Color.White, "0");
         label.Alignment = Alignment.MiddleLeft;
@@ -103,6 +103,10 @@ public class CurrencyView : LifetimeBehaviour
         anchor.anchor = icon.Transform;
         return view;
     }
+
+    /// <summary>The tint an icon without a sprite takes: blue for a hard currency, gold for the others.</summary>
+    public static Color PlaceholderColor(CurrencyConfig currency) =>
+        currency?.Type == CurrencyType.Hard ? Color.FromRgba(0x4FD8FFFF) : Color.FromRgba(0xFFC940FF);
 
     /// <summary>Kills the running tween and pulses the icon.</summary>
     public void AnimateIcon()

@@ -53,7 +53,11 @@ public class EquipmentItemRewardView : RewardView
 
     public override string FormatAmount(long amount) => amount < 2 ? string.Empty : base.FormatAmount(amount);
 
-    protected override void OnDestroy() => _disposable?.Dispose();
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _disposable?.Dispose();
+    }
 
     private void OpenItem() =>
         _windowManager?.Open<EquipItemInfoWindow, EquipItemInfoWindow.Payload>(new EquipItemInfoWindow.Payload { ItemConfig = _config, QualityConfig = _quality, Level = _level });

@@ -1,12 +1,22 @@
 using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Equipment.Rewards;
+using Game.UI.Buttons;
 using Game.UI.Components.Animation;
+using Game.UI.Descriptions;
+using Game.UI.Groups;
 using Game.Utility.Extensions;
 using Game.Utility.Format;
 using Scripts.Configs;
 using Veltaro.Configs;
+using Veltaro.Currency;
+using Veltaro.DependencyInjection;
+using Veltaro.DisposableActions;
 using Veltaro.Rewards;
 
 namespace Game.UI.Rewards;
@@ -14,6 +24,13 @@ namespace Game.UI.Rewards;
 /// <summary>One reward of a list: icon, background and amount, with an authored appearance and disappearance.</summary>
 public class RewardView : Component
 {
+    /// <summary>Reward types (exact) whose view shows the reward's name and description on tap.</summary>
+    public static readonly IReadOnlyList<Type> PASS_REWARD_TYPES = [typeof(CurrencyReward), typeof(RandomCurrencyReward), typeof(RandomScrollReward)];
+
+    [Inject(Optional = true)]
+    [NonSerialized]
+    private IDescriptionManager? _descriptionManager = null;
+
     public Image? iconImage;
     public Image? backgroundImage;
     public Label? amountLabel;
@@ -26,12 +43,17 @@ public class RewardView : Component
     [NonSerialized]
     private Tween? _tween;
 
+    [NonSerialized]
+    private IDisposable? _descriptionClickSubscription;
+
     /// <summary>The amount shown now (the target of a running count).</summary>
     public long Amount => _amount;
 
     public virtual void Setup(IReward reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
+        _descriptionClickSubscription?.Dispose();
+        _descriptionClickSubscription = null;
         SetAmount(reward.Amount);
         if (iconImage is not null)
         {
@@ -41,6 +63,11 @@ public class RewardView : Component
         if (backgroundImage is not null)
         {
             backgroundImage.Sprite = reward.Extensions?.Get<Background>()?.Value;
+        }
+
+        if (PASS_REWARD_TYPES.Contains(reward.GetType()))
+        {
+            SubscribeDescription(reward);
         }
     }
 
@@ -89,5 +116,26 @@ public class RewardView : Component
     {
         appearanceAnimation.Initialize();
         disappearanceAnimation.Initialize();
+    }
+
+    protected override void OnDestroy()
+    {
+        _descriptionClickSubscription?.Dispose();
+        _descriptionClickSubscription = null;
+    }
+
+    // The whole view takes the tap: a transparent image on its object catches it and the tooltip opens above the icon.
+    private void SubscribeDescription(IReward reward)
+    {
+        var anchor = iconImage?.Transform ?? Transform;
+        var height = iconImage?.RectTransform.Size.Y ?? 0f;
+        var offset = new Vector3(0f, height * 0.5f * 0.9f, 0f);
+        var button = GameObject.GetComponent<CustomButton>() ?? GameObject.AddComponent<CustomButton>();
+        var catcher = GameObject.GetComponent<Image>() ?? GameObject.AddComponent<Image>();
+        catcher.Alpha = 0f;
+        catcher.RaycastTarget = true;
+        var extensions = reward.Extensions;
+        _descriptionClickSubscription = button.ClickAction.AddListener(() => _descriptionManager?.Show(
+            extensions?.Get<LocalizedName>(), extensions?.Get<LocalizedDescription>(), CanvasPosition.WithOffset(anchor, offset), GetInstanceID()));
     }
 }
