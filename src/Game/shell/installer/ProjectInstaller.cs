@@ -214,6 +214,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<StarTrailManager>();
         container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.Energy.LocalMaxEnergy>();
+        container.BindInterfacesAndSelfTo<Game.Offers.LocalPatchManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
         // The feature unlocks, over the least tutorial manager and the shell's states and unlock window.
         container.BindInterfacesAndSelfTo<Game.Tutorial.TutorialManager>();

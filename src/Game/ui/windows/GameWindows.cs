@@ -26,7 +26,8 @@ public static class GameWindows
             .Register(YooKassa.YooKassaWaitWindow.CreateTemplate)
             .Register(YooKassa.YooKassaPaymentConfirmationWindow.CreateTemplate)
             .Register(YooKassa.YooKassaPurchaseInformationWindow.CreateTemplate)
-            .Register(YooKassa.YooKassaEmailWindow.CreateTemplate);
+            .Register(YooKassa.YooKassaEmailWindow.CreateTemplate)
+            .Register(SpeedPatchPopupWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
