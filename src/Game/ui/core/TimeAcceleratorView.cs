@@ -66,7 +66,7 @@ public sealed class TimeAcceleratorView : StatefulWidget<TimeAcceleratorViewStat
 
         // The offer sits under the toggle, as tall again.
         var buy = UIBuilder.Panel("BuyX4", root.Transform, new Vector2(0f, -1.1f), new Vector2(1f, -0.1f), Color.FromRgba(0xC98A1EE0));
-        HudNodes.Text("Caption", buy.Transform, Vector2.Zero, Vector2.One, 36f, Color.White).Text = "x4 +";
+        HudNodes.Text("Caption", buy.Transform, Vector2.Zero, Vector2.One, 36f, Color.White).Text = Caption(TimeAcceleratorViewState.X4);
         view.buttonBuyX4 = buy.GameObject.AddComponent<Button>();
         foreach (var state in Enum.GetValues<TimeAcceleratorViewState>())
         {
