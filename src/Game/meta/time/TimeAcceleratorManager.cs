@@ -5,8 +5,8 @@ using Game.Flow;
 using Game.Levels;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
-using Veltaro.Factory;
 using Veltaro.DisposableActions;
+using Veltaro.Factory;
 using Veltaro.Initialization;
 using Veltaro.SaveProgress;
 
