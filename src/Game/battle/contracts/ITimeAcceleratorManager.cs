@@ -28,4 +28,8 @@ public interface ITimeAcceleratorManager
 
     /// <summary>A chosen tier that is no longer unlocked falls back to the default tier.</summary>
     void ValidateCurrentLevel();
+
+    /// <summary>The adapter of the first tier whose adapter is a <typeparamref name="T"/>, or none.</summary>
+    T? GetAdapter<T>()
+        where T : class, IAcceleratorAdapter;
 }

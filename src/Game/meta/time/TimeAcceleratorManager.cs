@@ -6,6 +6,7 @@ using Game.Levels;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.DisposableActions;
+using Veltaro.Factory;
 using Veltaro.Initialization;
 using Veltaro.SaveProgress;
 
@@ -15,8 +16,11 @@ namespace Game.Meta.TimeAcceleratorManager;
 /// Keeps the chosen battle-speed tier under its save key and applies it as a modifier of the level's time scale;
 /// a tier is unlocked by its adapter or by an active tier-unlocking effect.
 /// </summary>
-public sealed class TimeAcceleratorManager(IConfigProvider configProvider, IEffectManager? effectManager = null, IProgressManager? progressManager = null)
-    : ITimeAcceleratorManager, IInitializableAsync
+public sealed class TimeAcceleratorManager(
+    IConfigProvider configProvider,
+    IEffectManager? effectManager = null,
+    IProgressManager? progressManager = null,
+    IObjectCreator? objectCreator = null) : ITimeAcceleratorManager, IInitializableAsync
 {
     public const string SaveKey = "TimeAcceleratorManager/Tier";
 
@@ -57,7 +61,11 @@ public sealed class TimeAcceleratorManager(IConfigProvider configProvider, IEffe
         _persistentData = progressManager?.GetOrCreateValue<PersistentData>(SaveKey) ?? new PersistentData();
         foreach (var tier in _config.Tiers)
         {
-            tier.Adapter?.Initialize(ChangedAction);
+            if (tier.Adapter is { } adapter)
+            {
+                objectCreator?.InjectInstance(adapter);
+                adapter.Initialize(ChangedAction);
+            }
         }
 
         if (effectManager is not null)
@@ -153,6 +161,24 @@ public sealed class TimeAcceleratorManager(IConfigProvider configProvider, IEffe
         {
             ability.TimeScale.AddModifier(current);
         }
+    }
+
+    /// <summary>The adapter of the first tier whose adapter is a <typeparamref name="T"/>; none when no tier has one.</summary>
+    public T? GetAdapter<T>()
+        where T : class, IAcceleratorAdapter
+    {
+        if (_config is not null)
+        {
+            foreach (var tier in _config.Tiers)
+            {
+                if (tier.Adapter is T adapter)
+                {
+                    return adapter;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The record under "TimeAcceleratorManager/Tier".</summary>

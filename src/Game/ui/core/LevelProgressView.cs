@@ -10,6 +10,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Levels;
 using Game.UI.Progress;
+using Game.UI.Skills;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 using Veltaro.DisposableActions;
@@ -26,6 +27,8 @@ public sealed class LevelProgressView : LifetimeBehaviour
     public const string TemplateAddress = LevelProgressViewAbility.DefaultTemplate;
 
     private const float PointSize = 72f;
+    private const float SkillBadgeSize = 64f;
+    private const int SkillBadgeMarks = 5;
 
     public int scrollablePointCount = 3;
     public ProgressPointView? lastPoint;
@@ -321,6 +324,46 @@ public sealed class LevelProgressView : LifetimeBehaviour
         view.pointerRoot.AnchorMin = view.pointerRoot.AnchorMax = new Vector2(0f, 0f);
         view.pointerRoot.SizeDelta = new Vector2(24f, 24f);
         HudNodes.Box("Arrow", view.pointerRoot.Transform, Vector2.Zero, Vector2.One, Color.White);
+        BuildInventory(rect);
+    }
+
+    // The held skills in a row just under the strip, badges of a fixed size from the left.
+    private static void BuildInventory(RectTransform strip)
+    {
+        var row = Node("Inventory", strip, new Vector2(0.2f, 0f), new Vector2(0.8f, 0f));
+        row.Pivot = new Vector2(0.5f, 1f);
+        row.SizeDelta = new Vector2(0f, SkillBadgeSize);
+        row.AnchoredPosition = new Vector2(0f, -8f);
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 8f;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        var list = row.GameObject.AddComponent<CurrentSkillsView>();
+        list.isAutoInitialize = false;
+        list.itemViewParent = row.Transform;
+        list.itemViewTemplate = SkillBadge(strip.Transform);
+        row.GameObject.AddComponent<CoreInventoryView>().currentSkillsView = list;
+    }
+
+    private static SmallSkillAndDescriptionView SkillBadge(Transform parent)
+    {
+        var back = HudNodes.Box("SkillBadgeTemplate", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Color.FromRgba(0x1B1440E0));
+        back.RectTransform.SizeDelta = new Vector2(SkillBadgeSize, SkillBadgeSize);
+        var badge = back.GameObject.AddComponent<SmallSkillAndDescriptionView>();
+        badge.bgImage = back;
+        badge.iconImage = HudNodes.Box("Icon", back.Transform, new Vector2(0.12f, 0.22f), new Vector2(0.88f, 0.94f), Color.White);
+        badge.levelMarkImages = new Image[SkillBadgeMarks];
+        for (var i = 0; i < SkillBadgeMarks; i++)
+        {
+            var left = 0.1f + (i * 0.8f / SkillBadgeMarks);
+            badge.levelMarkImages[i] = HudNodes.Box("Mark" + i, back.Transform, new Vector2(left + 0.02f, 0.04f), new Vector2(left + (0.8f / SkillBadgeMarks) - 0.02f, 0.16f), WindowTemplate.Gold);
+        }
+
+        back.GameObject.SetActive(false);
+        return badge;
     }
 
     private static RectTransform Node(string name, RectTransform parent, Vector2 min, Vector2 max) => HudNodes.Node(name, parent.Transform, min, max);

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
@@ -5,6 +6,10 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Flow;
 using Game.Levels;
+using Game.UI.StatefulWidgets;
+using Game.UI.StatefulWidgets.Instructions;
+using Game.Utility.RichTextPreprocessing;
+using Korvel.StableRef;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -13,14 +18,13 @@ using Veltaro.DisposableActions;
 namespace Game.UI.Windows;
 
 /// <summary>
-/// The battle HUD's speed toggle: each click cycles x1, x2 and x4 (x4 only once unlocked), and the state always
-/// follows the tier the time accelerator keeps in force.
+/// The battle HUD's speed toggle: each click cycles x1, x2 and x4 (x4 only once unlocked), a second button offers
+/// the speed patch while x4 is locked, and the state always follows the tier the time accelerator keeps in force.
 /// </summary>
-public sealed class TimeAcceleratorView : Component
+public sealed class TimeAcceleratorView : StatefulWidget<TimeAcceleratorViewState>
 {
     public Button? button;
     public Button? buttonBuyX4;
-    public Label? caption;
 
     /// <summary>Authored: the tier each state stands for.</summary>
     public Dictionary<TimeAcceleratorViewState, AcceleratorTierConfig> tiers = new();
@@ -28,17 +32,22 @@ public sealed class TimeAcceleratorView : Component
     [Inject(Optional = true)]
     private ITimeAcceleratorManager? _timeAcceleratorManager = null;
 
+    [Inject(Optional = true)]
+    private IGameWindowManager? _windowManager = null;
+
     private readonly CompositeDisposable _disposeble = new();
     private bool _waitingForBattle;
 
-    public TimeAcceleratorViewState State { get; private set; }
+    /// <summary>The state on display.</summary>
+    public TimeAcceleratorViewState State => CurrentState;
 
     /// <summary>The record id of the tier each state stands for in the battle HUD's toggle.</summary>
     public static string TierId(TimeAcceleratorViewState state) => "AcceleratorTier_" + state;
 
     /// <summary>
     /// The battle HUD's toggle built in code under <paramref name="parent"/> (anchored by <paramref name="min"/> and
-    /// <paramref name="max"/>), its states standing for the tiers <paramref name="configs"/> holds under <see cref="TierId"/>.
+    /// <paramref name="max"/>), its states standing for the tiers <paramref name="configs"/> holds under <see cref="TierId"/>,
+    /// with the x4 offer just under it.
     /// </summary>
     public static TimeAcceleratorView Create(Transform parent, Vector2 min, Vector2 max, ITimeAcceleratorManager? manager, IConfigProvider? configs)
     {
@@ -53,10 +62,17 @@ public sealed class TimeAcceleratorView : Component
         var caption = HudNodes.Text("Caption", root.Transform, Vector2.Zero, Vector2.One, 44f, Color.White);
         var view = root.AddComponent<TimeAcceleratorView>();
         view.button = root.AddComponent<Button>();
-        view.caption = caption;
         view._timeAcceleratorManager = manager;
-        foreach (var state in new[] { TimeAcceleratorViewState.X1, TimeAcceleratorViewState.X2, TimeAcceleratorViewState.X4 })
+
+        // The offer sits under the toggle, as tall again.
+        var buy = UIBuilder.Panel("BuyX4", root.Transform, new Vector2(0f, -1.1f), new Vector2(1f, -0.1f), Color.FromRgba(0xC98A1EE0));
+        HudNodes.Text("Caption", buy.Transform, Vector2.Zero, Vector2.One, 36f, Color.White).Text = Caption(TimeAcceleratorViewState.X4);
+        view.buttonBuyX4 = buy.GameObject.AddComponent<Button>();
+        foreach (var state in Enum.GetValues<TimeAcceleratorViewState>())
         {
+            var list = new StatefulWidgetInstructionList();
+            list.List.Add(new LabelSetText { label = caption, textProvider = new StableRef<ITextProvider>(new ConstantTextProvider { value = Caption(state) }) });
+            view.states[state] = list;
             if (configs is not null && configs.TryGet(TierId(state), out var config) && config is AcceleratorTierConfig tier)
             {
                 view.tiers[state] = tier;
@@ -67,12 +83,23 @@ public sealed class TimeAcceleratorView : Component
         return view;
     }
 
+    /// <summary>The speed a state stands for as the toggle writes it.</summary>
+    public static string Caption(TimeAcceleratorViewState state) => state switch
+    {
+        TimeAcceleratorViewState.X2 => "x2",
+        TimeAcceleratorViewState.X4 => "x4",
+        _ => "x1",
+    };
+
     /// <summary>Re-shows the state in force.</summary>
-    public void RefreshView() => SetState(DisplayedState());
+    public void RefreshView() => SetState(DisplayedState(), immediate: false);
 
     protected override void Awake()
     {
+        base.Awake();
         button?.AddListener(Cycle).AddTo(_disposeble);
+        buttonBuyX4?.AddListener(Buy).AddTo(_disposeble);
+        _windowManager?.OnClosed.AddListener(OnWindowClosed).AddTo(_disposeble);
         _waitingForBattle = true;
         Lifetime.AddInitializedCallback<TimeScaleAbility>(OnBattleStarted);
     }
@@ -123,6 +150,24 @@ public sealed class TimeAcceleratorView : Component
         RefreshView();
     }
 
+    private void Buy() => _windowManager?.Open<SpeedPatchPopupWindow>();
+
+    private void OnWindowClosed(Type type)
+    {
+        if (type != typeof(SpeedPatchPopupWindow))
+        {
+            return;
+        }
+
+        if (IsUnlocked(TimeAcceleratorViewState.X4))
+        {
+            buttonBuyX4?.GameObject.SetActive(false);
+            _timeAcceleratorManager?.SetTier(tiers[TimeAcceleratorViewState.X4]);
+        }
+
+        RefreshView();
+    }
+
     private bool IsUnlocked(TimeAcceleratorViewState state) =>
         _timeAcceleratorManager is not null && tiers.TryGetValue(state, out var tier) && _timeAcceleratorManager.IsUnlocked(tier);
 
@@ -140,19 +185,5 @@ public sealed class TimeAcceleratorView : Component
         }
 
         return TimeAcceleratorViewState.X1;
-    }
-
-    private void SetState(TimeAcceleratorViewState state)
-    {
-        State = state;
-        if (caption is not null)
-        {
-            caption.Text = state switch
-            {
-                TimeAcceleratorViewState.X2 => "x2",
-                TimeAcceleratorViewState.X4 => "x4",
-                _ => "x1",
-            };
-        }
     }
 }

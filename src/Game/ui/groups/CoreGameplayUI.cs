@@ -1,6 +1,7 @@
 using Engine.Tweening;
 using Engine.UI;
 using Game.Flow;
+using Game.UI.Components;
 
 namespace Game.UI.Groups;
 
@@ -21,7 +22,7 @@ public sealed class CoreGameplayUI : UIGroup, ICoreGameplayUI
     public Label? StageLabel { get; set; }
 
     /// <summary>The hint that shows how to steer the claw.</summary>
-    public CanvasGroup? ControlsTutorialWidget { get; set; }
+    public FadeGroup? ControlsTutorialWidget { get; set; }
 
     /// <summary>The banner announcing a boss.</summary>
     public CanvasGroup? BossWarning { get; set; }
@@ -55,7 +56,14 @@ public sealed class CoreGameplayUI : UIGroup, ICoreGameplayUI
             return;
         }
 
-        hint.KillTweens();
-        hint.TweenFade(alpha, HintFade);
+        hint.duration = HintFade;
+        if (alpha > 0f)
+        {
+            hint.Show();
+        }
+        else
+        {
+            hint.Hide();
+        }
     }
 }

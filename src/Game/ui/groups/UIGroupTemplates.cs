@@ -56,7 +56,7 @@ public static class UIGroupTemplates
         RegisterMissing(templates, RootAddress, BuildRoot);
         RegisterMissing(templates, GroupAddress(UIGroupType.Meta), root => AddWindowsLayer(BuildMeta(root, configs), windowsLayer));
         RegisterMissing(templates, GroupAddress(UIGroupType.Core), root => AddWindowsLayer(BuildCore(root, configs), windowsLayer));
-        RegisterMissing(templates, GroupAddress(UIGroupType.Dungeon), root => AddWindowsLayer(BuildEmpty<DungeonUI>(root, "Dungeon"), windowsLayer));
+        RegisterMissing(templates, GroupAddress(UIGroupType.Dungeon), root => AddWindowsLayer(BuildDungeon(root), windowsLayer));
         RegisterMissing(templates, GroupAddress(UIGroupType.Tower), root => AddWindowsLayer(BuildEmpty<TowerUI>(root, "Tower"), windowsLayer));
         LevelProgressView.RegisterTemplate(templates);
     }
@@ -141,7 +141,9 @@ public static class UIGroupTemplates
         group.StageLabel = label;
         group.Layers[CoreGameplayUI.ClawInputLayer] = clawLayer.Transform;
         group.Layers[CoreGameplayUI.HudLayer] = hud.Transform;
-        group.ControlsTutorialWidget = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new Vector2(0.1f, 0.46f), new Vector2(0.9f, 0.52f));
+        var hint = BuildBanner(canvas, "ControlsTutorial", ControlsHint, new Vector2(0.1f, 0.46f), new Vector2(0.9f, 0.52f)).GameObject.AddComponent<Game.UI.Components.FadeGroup>();
+        hint.blockRaycasts = false;
+        group.ControlsTutorialWidget = hint;
         group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.65f));
         TimeAcceleratorView.Create(canvas.Transform, new Vector2(0.8f, 0.8f), new Vector2(0.95f, 0.85f), manager: null, configs);
         root.AddComponent<HeroHudView>();
@@ -167,6 +169,13 @@ public static class UIGroupTemplates
         var group = node.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
+        return group;
+    }
+
+    private static DungeonUI BuildDungeon(GameObject root)
+    {
+        var group = BuildEmpty<DungeonUI>(root, "Dungeon");
+        group.BossHealthBarSlot = UIBuilder.Child("BossHealthBarSlot", root.GetComponent<Canvas>()!.RectTransform, new Vector2(0.1f, 0.9f), new Vector2(0.9f, 0.95f));
         return group;
     }
 

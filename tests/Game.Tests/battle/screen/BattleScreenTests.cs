@@ -202,9 +202,10 @@ public sealed class BattleScreenTests : IDisposable
             _host.Run(() => toggle.button.OnClick.Invoke());
             return toggle.State + "=" + timeScale.TimeScale.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         });
-        Assert.Equal("X2=2 X4=4 X1=1", string.Join(" ", seen));
+        // x4 waits for its speed patch, which nobody holds yet: the toggle skips it and offers it.
+        Assert.Equal("X2=2 X1=1 X2=2", string.Join(" ", seen));
+        Assert.True(toggle.buttonBuyX4!.GameObject.ActiveSelf, "the x4 offer is hidden");
 
-        _host.Run(() => toggle.button.OnClick.Invoke());
         var saved = _container.Resolve<Veltaro.SaveProgress.IProgressManager>().GetOrCreateValue<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager.PersistentData>(Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager.SaveKey);
         Assert.Equal("AcceleratorTier_X2", saved.TierId);
     }

@@ -25,6 +25,10 @@ public class LevelProgressViewAbility : Ability<GameUnit>
     [Inject(Optional = true)]
     private IUIManager? _uiManager = null;
 
+    // The strip's views take the run's services (the held skills) before they wake.
+    [Inject(Optional = true)]
+    private Veltaro.Factory.IObjectCreator? _objectCreator = null;
+
     /// <summary>The strip made for this level; null when none was.</summary>
     public GameObject? View { get; private set; }
 
@@ -39,7 +43,9 @@ public class LevelProgressViewAbility : Ability<GameUnit>
         }
 
         var parent = levelProgressViewLayer is not null && group.Layers.TryGetValue(levelProgressViewLayer, out var layer) ? layer : group.Transform;
-        View = owner.Host.Templates.Instantiate(levelProgressViewTemplate, parent);
+        View = _objectCreator is { } creator && owner.Host.Templates.Get(levelProgressViewTemplate) is { } template
+            ? creator.Instantiate(template.Transform, parent).GameObject
+            : owner.Host.Templates.Instantiate(levelProgressViewTemplate, parent);
     }
 
     /// <inheritdoc />

@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Engine.Core;
 using Engine.UI;
@@ -9,27 +10,102 @@ using Game.Tests.Battle;
 using Game.Tests.Battle.Flow;
 using Game.UI.Windows;
 using NSubstitute;
+using Veltaro.DisposableActions;
 
 namespace Game.Tests.UI.Battle.Core;
 
-public sealed class TimeAcceleratorViewTests
+public sealed class TimeAcceleratorViewTests : IDisposable
 {
-    [Theory]
-    [InlineData(false, "X2 X1 X2 X1")]
-    [InlineData(true, "X2 X4 X1 X2")]
-    public void Clicks_cycle_the_tiers_and_x4_stays_locked_until_unlocked(bool x4Unlocked, string states)
+    private readonly BattleScene _scene = new();
+    private readonly AcceleratorTierConfig _x1 = Tier("x1", 1f, new FreeAcceleratorAdapter());
+    private readonly AcceleratorTierConfig _x2 = Tier("x2", 2f, new FreeAcceleratorAdapter());
+    private readonly AcceleratorTierConfig _x4 = Tier("x4", 4f, null);
+    private readonly IEffectManager _effects = Substitute.For<IEffectManager>();
+    private readonly IGameWindowManager _windows = Substitute.For<IGameWindowManager>();
+    private readonly DisposableAction<Type> _closed = new();
+
+    public TimeAcceleratorViewTests()
     {
-        using var scene = new BattleScene();
-        var x1 = Tier("x1", 1f, new FreeAcceleratorAdapter());
-        var x2 = Tier("x2", 2f, new FreeAcceleratorAdapter());
-        var x4 = Tier("x4", 4f, null);
-        var effects = Substitute.For<IEffectManager>();
-        effects.OnEffectApplied.Returns(new Veltaro.DisposableActions.DisposableAction<IEffect>());
-        effects.OnEffectCancelled.Returns(new Veltaro.DisposableActions.DisposableAction<IEffect>());
-        effects.GetEffects<UnlockTimeAcceleratorTierEffect>().Returns(x4Unlocked ? [new UnlockTimeAcceleratorTierEffect { Tier = x4 }] : []);
-        var manager = new TimeAcceleratorManager(new IdConfigProvider(new TimeAcceleratorConfig { Tiers = [x2, x4, x1] }), effects);
+        _effects.OnEffectApplied.Returns(new DisposableAction<IEffect>());
+        _effects.OnEffectCancelled.Returns(new DisposableAction<IEffect>());
+        _effects.GetEffects<UnlockTimeAcceleratorTierEffect>().Returns([]);
+        _windows.OnClosed.Returns(_closed);
+        _scene.Container.BindInstance(_windows);
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    [Theory]
+    [InlineData(false, false, "X2 X1 X2 X1")] // x4 locked: x2 goes back to x1
+    [InlineData(true, false, "X2 X4 X1 X2")]
+    [InlineData(false, true, "X1 X1 X1 X1")] // x2 locked: a click from x1 is refused and x1 stays on display
+    public void Clicks_cycle_the_unlocked_tiers(bool x4Unlocked, bool x2Locked, string states)
+    {
+        if (x2Locked)
+        {
+            _x2.Adapter = null;
+        }
+
+        Unlock(x4Unlocked);
+        var (view, manager) = Build(_x1, _x2, _x4);
+
+        Assert.Equal(TimeAcceleratorViewState.X1, view.State);
+        Assert.Equal(!x4Unlocked, view.buttonBuyX4!.GameObject.ActiveSelf);
+        var seen = Enumerable.Range(0, 4).Select(_ =>
+        {
+            view.button!.OnClick.Invoke();
+            return view.State.ToString();
+        });
+        Assert.Equal(states, string.Join(" ", seen));
+        Assert.Same(view.tiers[view.State], manager.CurrentTier);
+        Assert.Equal(!x4Unlocked, view.buttonBuyX4.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, TimeAcceleratorViewState.X4)]
+    [InlineData(false, TimeAcceleratorViewState.X2)]
+    public void The_x4_offer_opens_its_window_and_a_purchase_switches_to_x4_when_it_closes(bool bought, TimeAcceleratorViewState after)
+    {
+        var (view, manager) = Build(_x1, _x2, _x4);
+        view.button!.OnClick.Invoke();
+        view.buttonBuyX4!.OnClick.Invoke();
+        _windows.Received(1).Open<SpeedPatchPopupWindow>();
+
+        Unlock(bought);
+        _closed.Invoke(typeof(DialogWindow));
+        Assert.Equal(TimeAcceleratorViewState.X2, view.State);
+        _closed.Invoke(typeof(SpeedPatchPopupWindow));
+
+        Assert.Equal(after, view.State);
+        Assert.Same(view.tiers[after], manager.CurrentTier);
+        Assert.Equal(!bought, view.buttonBuyX4.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_battle_start_after_the_unlock_has_gone_falls_back_to_the_default_tier()
+    {
+        Unlock(true);
+        var (view, manager) = Build(_x1, _x2, _x4);
+        view.button!.OnClick.Invoke();
+        view.button.OnClick.Invoke();
+        Assert.Equal(TimeAcceleratorViewState.X4, view.State);
+
+        Unlock(false);
+        _scene.Unit("level", root => _scene.Child<Game.Levels.TimeScaleAbility>(root));
+        _scene.Host.RunFrame();
+
+        Assert.Same(_x1, manager.CurrentTier);
+        Assert.Equal(TimeAcceleratorViewState.X1, view.State);
+    }
+
+    private void Unlock(bool x4) =>
+        _effects.GetEffects<UnlockTimeAcceleratorTierEffect>().Returns(x4 ? [new UnlockTimeAcceleratorTierEffect { Tier = _x4 }] : []);
+
+    private (TimeAcceleratorView View, TimeAcceleratorManager Manager) Build(AcceleratorTierConfig x1, AcceleratorTierConfig x2, AcceleratorTierConfig x4)
+    {
+        var manager = new TimeAcceleratorManager(new IdConfigProvider(new TimeAcceleratorConfig { Tiers = [x2, x4, x1] }), _effects);
         manager.Initialize();
-        scene.Container.BindInstance<ITimeAcceleratorManager>(manager);
+        _scene.Container.BindInstance<ITimeAcceleratorManager>(manager);
 
         var root = new GameObject("Toggle");
         root.SetActive(false);
@@ -39,19 +115,10 @@ public sealed class TimeAcceleratorViewTests
         view.tiers[TimeAcceleratorViewState.X1] = x1;
         view.tiers[TimeAcceleratorViewState.X2] = x2;
         view.tiers[TimeAcceleratorViewState.X4] = x4;
-        scene.Container.InjectGameObject(root);
+        _scene.Container.InjectGameObject(root);
         root.SetActive(true);
-        scene.Host.RunFrame();
-
-        Assert.Equal(TimeAcceleratorViewState.X1, view.State);
-        Assert.Equal(!x4Unlocked, view.buttonBuyX4.GameObject.ActiveSelf);
-        var seen = Enumerable.Range(0, 4).Select(_ =>
-        {
-            view.button.OnClick.Invoke();
-            return view.State.ToString();
-        });
-        Assert.Equal(states, string.Join(" ", seen));
-        Assert.Same(view.tiers[view.State], manager.CurrentTier);
+        _scene.Host.RunFrame();
+        return (view, manager);
     }
 
     private static AcceleratorTierConfig Tier(string id, float scale, IAcceleratorAdapter? adapter)
