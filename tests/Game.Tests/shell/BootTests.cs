@@ -180,8 +180,9 @@ public sealed class BootTests : IDisposable
 
         screen.Choose(LoadingErrorChoice.Retry);
 
-        // This tree loads no configs, so the launch cannot read the chapter list; the boot itself has ended.
-        Assert.True(_host.RunUntil(() => machine.CurrentState is not null and not BootState, maxFrames: 600));
+        // This tree loads no chapter list, so even without saved progress there is nothing to play: the menu opens.
+        // (Its entry stops at the UI root the tree never starts; the state is what counts here.)
+        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState, maxFrames: 600));
         Assert.Equal(2, failing.Runs);
         Assert.False(screen.IsShowingError);
     }

@@ -23,7 +23,6 @@ namespace Game.Skills;
 public sealed class SkipTicketManager(
     IConfigProvider configProvider,
     IWalletManager walletManager,
-    IAdManager adManager,
     IInternetConnectionManager internet,
     DiContainer container)
     : ISkipTicketManager, IInitializableAsync, IDisposable
@@ -47,6 +46,7 @@ public sealed class SkipTicketManager(
     private Wallet? _wallet;
     private bool _initialized;
     private bool _lastReady;
+    private IAdManager? _ads;
 
     public CurrencyConfig? Currency { get; private set; }
 
@@ -56,7 +56,7 @@ public sealed class SkipTicketManager(
 
     public bool CanSkip => _initialized && (IsUnlimited || Count > 0);
 
-    public bool IsRewardedActionReady => _initialized && (CanSkip || (adManager.IsRewardedReady && internet.IsConnected));
+    public bool IsRewardedActionReady => _initialized && (CanSkip || (_ads is { IsRewardedReady: true } && internet.IsConnected));
 
     public DisposableAction Changed { get; } = new();
 
@@ -69,6 +69,10 @@ public sealed class SkipTicketManager(
     public DisposableAction<Placement> UnlimitedConsumed { get; } = new();
 
     private IProgressManager? Progress => container.TryResolve<IProgressManager>();
+
+    // Resolved on use, not on construction: the menu makes this manager through its views before the start-up tasks
+    // have bound the saved progress the advertisement service is made from.
+    private IAdManager? Ads => _ads ??= container.TryResolve<IAdManager>();
 
     public Task Initialize()
     {
@@ -84,7 +88,7 @@ public sealed class SkipTicketManager(
             }).AddTo(_subscriptions);
         }
 
-        adManager.RewardedIsReadyStateChanged.AddListener(CheckReadiness).AddTo(_subscriptions);
+        Ads?.RewardedIsReadyStateChanged.AddListener(CheckReadiness).AddTo(_subscriptions);
         internet.ConnectionStateChanged.AddListener(CheckReadiness).AddTo(_subscriptions);
         _lastReady = IsRewardedActionReady;
         _initialized = true;
@@ -109,7 +113,7 @@ public sealed class SkipTicketManager(
     {
         if (!TrySkip(new Placement(placement, ConsumeReason), successCallback, failedCallback))
         {
-            adManager.ShowRewarded(placement, successCallback, failedCallback, notReadyCallback ?? failedCallback);
+            ShowRewarded(placement, successCallback, failedCallback, notReadyCallback);
         }
     }
 
@@ -117,7 +121,7 @@ public sealed class SkipTicketManager(
     {
         if (!TrySkip(placement, successCallback, failedCallback))
         {
-            adManager.ShowRewarded(AdPlacementName.From(placement), successCallback, failedCallback, notReadyCallback ?? failedCallback);
+            ShowRewarded(AdPlacementName.From(placement), successCallback, failedCallback, notReadyCallback);
         }
     }
 
@@ -134,6 +138,18 @@ public sealed class SkipTicketManager(
 
     public void Dispose() => _subscriptions.Dispose();
 
+    private void ShowRewarded(string placement, Action successCallback, Action? failedCallback, Action? notReadyCallback)
+    {
+        if (Ads is { } ads)
+        {
+            ads.ShowRewarded(placement, successCallback, failedCallback, notReadyCallback ?? failedCallback);
+        }
+        else
+        {
+            (notReadyCallback ?? failedCallback)?.Invoke();
+        }
+    }
+
     private bool TrySkip(Placement? placement, Action successCallback, Action? failedCallback)
     {
         if (!CanSkip)
@@ -143,7 +159,7 @@ public sealed class SkipTicketManager(
 
         if (Consume(placement))
         {
-            adManager.ResetInterstitialCooldownAfterRewarded();
+            Ads?.ResetInterstitialCooldownAfterRewarded();
             successCallback?.Invoke();
             SkipApplyAction.Invoke();
         }

@@ -230,6 +230,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Meta.Energy.MetaEnergyManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.Energy.MetaEnergyIncreaseManager>();
         container.BindInterfacesAndSelfTo<Game.Offers.LocalPatchManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.StageRewards.StageRewardsManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
         // The feature unlocks, over the least tutorial manager and the shell's states and unlock window.
         container.BindInterfacesAndSelfTo<Game.Tutorial.TutorialManager>();

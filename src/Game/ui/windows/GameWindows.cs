@@ -28,7 +28,7 @@ public static class GameWindows
             .Register(YooKassa.YooKassaPaymentConfirmationWindow.CreateTemplate)
             .Register(YooKassa.YooKassaPurchaseInformationWindow.CreateTemplate)
             .Register(YooKassa.YooKassaEmailWindow.CreateTemplate)
-            .Register(static () => WindowTemplate.Build<BuyEnergyWindow>())
+            .Register(BuyEnergyWindow.CreateTemplate)
             .Register(SpeedPatchPopupWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
