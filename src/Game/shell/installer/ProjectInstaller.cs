@@ -240,6 +240,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
             container.Bind<Engine.Platform.IClipboard>().FromInstance(new Engine.Platform.MemoryClipboard());
         }
 
+        // The quests: the factory, the registry of live quests and the menu ways they browse to.
+        container.BindInterfacesAndSelfTo<Game.Quests.QuestsFactory>();
+        container.BindInterfacesAndSelfTo<Game.Quests.GeneralQuestsManager>();
+        container.BindInterfacesAndSelfTo<Game.Shell.Meta.QuestsShellAdapter>();
+
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();
         container.BindInterfacesAndSelfTo<CoreLevelMachineAdapter>();
