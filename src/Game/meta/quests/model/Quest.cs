@@ -24,6 +24,7 @@ public abstract class Quest : IUpdatable, IDisposable
 
     private string _saveKey = string.Empty;
     private bool _updating;
+    private bool _dirty;
 
     [Inject]
     private IProgressManager _progressManager = null!;
@@ -120,7 +121,8 @@ public abstract class Quest : IUpdatable, IDisposable
     /// <summary>Starts per-frame updates and checks the progress; a kind then subscribes to its event.</summary>
     public virtual void Activate()
     {
-        if (!_updating)
+        // Without a running update hub nothing would flush a deferred save mark, so the quest then marks at once.
+        if (!_updating && TimeManager.IsRunning)
         {
             _updating = true;
             this.EnableUpdates();
@@ -144,6 +146,8 @@ public abstract class Quest : IUpdatable, IDisposable
             this.DisableUpdates();
         }
 
+        FlushDirty();
+
         GC.SuppressFinalize(this);
     }
 
@@ -161,6 +165,8 @@ public abstract class Quest : IUpdatable, IDisposable
         {
             Data.Time += _frameTime.DeltaTime;
         }
+
+        FlushDirty();
     }
 
     /// <summary>Pays every reward at once, with the burst presentation from <paramref name="anchor"/>.</summary>
@@ -198,7 +204,29 @@ public abstract class Quest : IUpdatable, IDisposable
         ProgressChangedAction.Invoke(this);
     }
 
-    protected void MarkDirty() => _progressManager.SetDirty(_saveKey);
+    /// <summary>
+    /// Marks the record for saving. While active the quest is ticked every frame before saved progress commits, so a
+    /// burst of events (300 quests counting one enemy's death) marks each key once a frame rather than once an event.
+    /// </summary>
+    protected void MarkDirty()
+    {
+        if (_updating)
+        {
+            _dirty = true;
+            return;
+        }
+
+        _progressManager.SetDirty(_saveKey);
+    }
+
+    private void FlushDirty()
+    {
+        if (_dirty)
+        {
+            _dirty = false;
+            _progressManager.SetDirty(_saveKey);
+        }
+    }
 
     /// <summary>
     /// The term's text. The translation service reads one language at a time, so a title in another language than the
