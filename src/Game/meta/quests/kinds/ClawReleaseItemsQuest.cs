@@ -1,6 +1,6 @@
+using System;
 using Game.Grabs;
 using Game.Units;
-using System;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 using Veltaro.UnitFilter;

@@ -1,9 +1,9 @@
+using System;
+using System.Collections.Generic;
 using Game.Enemies;
 using Game.Heroes;
 using Game.Meta.Levels;
 using Game.Units;
-using System;
-using System.Collections.Generic;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 using Veltaro.UnitFilter;

@@ -1,6 +1,6 @@
 using System;
-using Korvel.StableRef;
 using Engine.Rendering;
+using Korvel.StableRef;
 using Newtonsoft.Json;
 using Veltaro.Conditions;
 using Veltaro.Configs;
