@@ -64,6 +64,34 @@ public sealed class QuestRunTests : IDisposable
         Assert.True(skills.Counter > 0, outcome.Summary);
     }
 
+    [Fact]
+    public void A_quest_record_is_saved_under_its_key_and_read_back_at_the_next_start()
+    {
+        double counted;
+        using (var game = new FirstLevelPlay(_data, 12))
+        {
+            Assert.NotNull(game.Boot());
+            var quests = game.Container.Resolve<IGeneralQuestsManager>();
+            counted = game.Host.Run(() =>
+            {
+                var quest = Activate<UpgradeQuestConfig>(quests, "saved");
+                var upgraded = game.Container.Resolve<Game.Meta.Upgrade.IMetaUpgradeManager>().AnyParameterLevelChanged;
+                upgraded.Invoke();
+                upgraded.Invoke();
+                return quest.Counter;
+            });
+            Game.Tests.Meta.Heroes.HeroUpgradeBootTests.Push(game);
+        }
+
+        Assert.Equal(2, counted);
+        Assert.NotEmpty(Directory.GetFiles(_data, "RunQuests*", SearchOption.AllDirectories));
+        using var again = new FirstLevelPlay(_data, 12);
+        Assert.NotNull(again.Boot());
+        var restored = again.Host.Run(() => Activate<UpgradeQuestConfig>(again.Container.Resolve<IGeneralQuestsManager>(), "saved"));
+        Assert.Equal(2, restored.Counter);
+        Assert.IsType<QuantityQuestPersistentData>(restored.Data);
+    }
+
     private static QuantityQuest Activate<T>(IGeneralQuestsManager quests, string id)
         where T : QuantityQuestConfig, new()
     {

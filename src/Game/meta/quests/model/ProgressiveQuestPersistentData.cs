@@ -1,9 +1,6 @@
-using Veltaro.SaveProgress;
-
 namespace Game.Quests;
 
 /// <summary>The record of a levelled quest.</summary>
-[SavedRecord]
 public class ProgressiveQuestPersistentData : QuestPersistentData
 {
     /// <summary>Levels claimed so far.</summary>

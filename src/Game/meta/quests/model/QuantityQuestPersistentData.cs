@@ -1,9 +1,6 @@
-using Veltaro.SaveProgress;
-
 namespace Game.Quests;
 
 /// <summary>The record of a counting quest.</summary>
-[SavedRecord]
 public class QuantityQuestPersistentData : ProgressiveQuestPersistentData
 {
     /// <summary>The amount counted over all levels; never reset between levels.</summary>

@@ -1,11 +1,9 @@
-using Veltaro.SaveProgress;
 using Veltaro.Utility.Assembly;
 
 namespace Game.Quests;
 
 /// <summary>The saved record of one quest, under its category, "/" and its id.</summary>
 [DataType]
-[SavedRecord]
 public class QuestPersistentData
 {
     public bool IsConditionsMet { get; set; }
