@@ -252,6 +252,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         }
 
         container.BindInterfacesAndSelfTo<Game.ClipboardHelper>();
+        // The quests: the factory, the registry of live quests and the menu ways they browse to.
+        container.BindInterfacesAndSelfTo<Game.Quests.QuestsFactory>();
+        container.BindInterfacesAndSelfTo<Game.Quests.GeneralQuestsManager>();
+        container.BindInterfacesAndSelfTo<Game.Shell.Meta.QuestsShellAdapter>();
 
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();

@@ -13,6 +13,9 @@ public abstract class DungeonEvent : IDungeonFinish, IMetaExit, IEvent
 
     public DisposableAction OnCurrentLevelChanged { get; } = new();
 
+    /// <summary>Raised by the event when an attempt at its current level starts.</summary>
+    public DisposableAction OnCurrentLevelStarted { get; } = new();
+
     public abstract DungeonEventConfig Config { get; }
 
     float IDungeonFinish.SavedBossHealth => GetBossCurrentHealth();

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="ClawReleaseItemsQuest"/>.</summary>
 [TypeAlias("Quest.ClawReleaseItems", 58)]
-public class ClawReleaseItemsQuestConfig : QuestConfig
+public class ClawReleaseItemsQuestConfig : QuantityQuestConfig<ClawReleaseItemsQuest>
 {
 }

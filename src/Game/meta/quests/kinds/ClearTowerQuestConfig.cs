@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="ClearTowerQuest"/>.</summary>
 [TypeAlias("Quest.ClearTower", 69)]
-public class ClearTowerQuestConfig : QuestConfig
+public class ClearTowerQuestConfig : QuantityQuestConfig<ClearTowerQuest>
 {
 }

@@ -1,9 +1,12 @@
+using Game.Meta.Levels;
 using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="CompleteLevelsQuest"/>.</summary>
 [TypeAlias("Quest.CompleteLevels", 59)]
-public class CompleteLevelsQuestConfig : QuestConfig
+public class CompleteLevelsQuestConfig : QuantityQuestConfig<CompleteLevelsQuest>
 {
+    /// <summary>The mode whose completions count.</summary>
+    public LevelMode LevelMode { get; set; } = LevelMode.Classic;
 }

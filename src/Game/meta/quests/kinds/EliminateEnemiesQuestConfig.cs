@@ -1,9 +1,17 @@
+using Game.Enemies;
+using Newtonsoft.Json;
 using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="EliminateEnemiesQuest"/>.</summary>
 [TypeAlias("Quest.EliminateEnemies", 52)]
-public class EliminateEnemiesQuestConfig : QuestConfig
+public class EliminateEnemiesQuestConfig : QuantityQuestConfig<EliminateEnemiesQuest>
 {
+    /// <summary>The one enemy that counts; none for any.</summary>
+    public EnemyConfig? EnemyConfig { get; set; }
+
+    /// <summary>The one enemy type that counts; none for any.</summary>
+    [JsonProperty("EnemyType")]
+    public EnemyTypeConfig? EnemyTypeConfig { get; set; }
 }

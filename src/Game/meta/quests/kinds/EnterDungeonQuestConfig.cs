@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="EnterDungeonQuest"/>.</summary>
 [TypeAlias("Quest.EnterDungeon", 68)]
-public class EnterDungeonQuestConfig : QuestConfig
+public class EnterDungeonQuestConfig : QuantityQuestConfig<EnterDungeonQuest>
 {
 }

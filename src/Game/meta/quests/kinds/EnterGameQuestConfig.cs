@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="EnterGameQuest"/>.</summary>
 [TypeAlias("Quest.EnterGame", 53)]
-public class EnterGameQuestConfig : QuestConfig
+public class EnterGameQuestConfig : QuantityQuestConfig<EnterGameQuest>
 {
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="FuseEquipmentQuest"/>.</summary>
 [TypeAlias("Quest.FuseGear", 71)]
-public class FuseEquipmentQuestConfig : QuestConfig
+public class FuseEquipmentQuestConfig : QuantityQuestConfig<FuseEquipmentQuest>
 {
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="ObtainStarDustItemsQuest"/>.</summary>
 [TypeAlias("Quest.ObtainStarDust", 67)]
-public class ObtainStarDustQuestConfig : QuestConfig
+public class ObtainStarDustQuestConfig : QuantityQuestConfig<ObtainStarDustItemsQuest>
 {
 }

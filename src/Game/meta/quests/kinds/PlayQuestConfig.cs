@@ -1,9 +1,12 @@
+using Game.Levels;
 using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="PlayQuest"/>.</summary>
 [TypeAlias("Quest.Play", 62)]
-public class PlayQuestConfig : QuestConfig
+public class PlayQuestConfig : QuantityQuestConfig<PlayQuest>
 {
+    /// <summary>The one chapter whose runs count; none for any.</summary>
+    public LevelConfig? Level { get; set; }
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="PurchaseDailyItemsQuest"/>.</summary>
 [TypeAlias("Quest.PurchaseDailyItems", 64)]
-public class PurchaseDailyItemsQuestConfig : QuestConfig
+public class PurchaseDailyItemsQuestConfig : QuantityQuestConfig<PurchaseDailyItemsQuest>
 {
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="PurchaseEnergyQuest"/>.</summary>
 [TypeAlias("Quest.PurchaseEnergy", 72)]
-public class PurchaseEnergyQuestConfig : QuestConfig
+public class PurchaseEnergyQuestConfig : QuantityQuestConfig<PurchaseEnergyQuest>
 {
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="SpeedUpAfkRewardsQuest"/>.</summary>
 [TypeAlias("Quest.SpeedUpAfkRewards", 56)]
-public class SpeedUpAfkRewardsQuestConfig : QuestConfig
+public class SpeedUpAfkRewardsQuestConfig : QuantityQuestConfig<SpeedUpAfkRewardsQuest>
 {
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="TakeSuperAbilitiesQuest"/>.</summary>
 [TypeAlias("Quest.TakeSuperAbilities", 57)]
-public class TakeSuperAbilitiesQuestConfig : QuestConfig
+public class TakeSuperAbilitiesQuestConfig : QuantityQuestConfig<TakeSuperAbilitiesQuest>
 {
 }

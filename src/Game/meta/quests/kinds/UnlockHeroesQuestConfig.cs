@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="UnlockHeroesQuest"/>.</summary>
 [TypeAlias("Quest.UnlockHeroes", 54)]
-public class UnlockHeroesQuestConfig : QuestConfig
+public class UnlockHeroesQuestConfig : QuantityQuestConfig<UnlockHeroesQuest>
 {
 }

@@ -1,9 +1,12 @@
+using Game.Equipment;
 using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="UpgradeEquipmentSlotQuest"/>.</summary>
 [TypeAlias("Quest.UpgradeGear", 70)]
-public class UpgradeEquipmentSlotQuestConfig : QuestConfig
+public class UpgradeEquipmentSlotQuestConfig : QuantityQuestConfig<UpgradeEquipmentSlotQuest>
 {
+    /// <summary>The one slot that counts; none for any.</summary>
+    public EquipmentSlotConfig? SlotConfig { get; set; }
 }

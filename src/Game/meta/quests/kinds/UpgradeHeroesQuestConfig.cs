@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="UpgradeHeroesQuest"/>.</summary>
 [TypeAlias("Quest.UpgradeHeroes", 60)]
-public class UpgradeHeroesQuestConfig : QuestConfig
+public class UpgradeHeroesQuestConfig : QuantityQuestConfig<UpgradeHeroesQuest>
 {
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="UpgradeQuest"/>.</summary>
 [TypeAlias("Quest.Upgrade", 55)]
-public class UpgradeQuestConfig : QuestConfig
+public class UpgradeQuestConfig : QuantityQuestConfig<UpgradeQuest>
 {
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="UseLuckyBallsQuest"/>.</summary>
 [TypeAlias("Quest.UseLuckyBalls", 66)]
-public class UseLuckyBallsQuestConfig : QuestConfig
+public class UseLuckyBallsQuestConfig : QuantityQuestConfig<UseLuckyBallsQuest>
 {
 }

@@ -2,8 +2,8 @@ using Veltaro.Configs;
 
 namespace Game.Quests;
 
-/// <summary>Minimal quest record shell until the quests land.</summary>
+/// <summary>The record of <see cref="WatchAdsQuest"/>.</summary>
 [TypeAlias("Quest.WatchAds", 65)]
-public class WatchAdsQuestConfig : QuestConfig
+public class WatchAdsQuestConfig : QuantityQuestConfig<WatchAdsQuest>
 {
 }
