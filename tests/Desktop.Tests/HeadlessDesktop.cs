@@ -30,6 +30,7 @@ internal sealed class HeadlessDesktop : IDisposable
             _data = Directory.CreateTempSubdirectory("desktop-").FullName;
             Host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = value });
             AcceptedTerms.Seed(Host.Preferences);
+            ReturningPlayer.Seed(_data);
         }
         else
         {

@@ -30,6 +30,7 @@ public sealed class RewardsWindowWindowTests : IDisposable
         using var backend = new WindowBackend(_content);
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
         AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
         using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
         using var boot = new BootScreen(backend.Renderer, font, "test");
         var loop = new DesktopFrameLoop(host, backend, boot, font);

@@ -54,6 +54,7 @@ public sealed class SmokeTests : IDisposable
         var shot = Path.Combine(AppContext.BaseDirectory, "first-level-claw.png");
 
         AcceptedTerms.SeedFolder(Path.Combine(_dir, "data"));
+        ReturningPlayer.Seed(Path.Combine(_dir, "data"));
         var run = Run("--play", "--frames", "700", "--seed", "7", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(run.ExitCode == 0, run.Describe());

@@ -30,6 +30,7 @@ public sealed class FirstLevelScreenshotWindowTests(ITestOutputHelper output) : 
         var renderer = window.Renderer;
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 7 });
         AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
         using var font = renderer.LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
         var ui = UISystem.ForHost(host);
         ui.DefaultFont = font;

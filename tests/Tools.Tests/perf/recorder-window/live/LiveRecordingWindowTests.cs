@@ -38,6 +38,7 @@ public sealed class LiveRecordingWindowTests(ITestOutputHelper output) : IDispos
         var renderer = window.Renderer;
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 13 });
         AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
         using var font = renderer.LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
         var ui = UISystem.ForHost(host);
         ui.DefaultFont = font;

@@ -43,6 +43,7 @@ public sealed class RecorderWindowShellTests(ITestOutputHelper output) : IDispos
         var renderer = window.Renderer;
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
         AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
         using var font = renderer.LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
         using var bold = renderer.LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans-Bold.ttf"));
         var ui = UISystem.ForHost(host);
