@@ -25,7 +25,7 @@ public sealed class ScrollViewsBootTests : IDisposable
         _host = ComposedGame.NewHost(_data);
         ComposedGame.Compose(_host, _container);
         var machine = _container.Resolve<GameStateMachine>();
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900));
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900));
     }
 
     public void Dispose()
