@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
+using Game.UI.StatefulWidgets;
 using Veltaro.Configs;
 using Veltaro.Currency;
 
@@ -33,6 +34,9 @@ public static class MenuPagesTemplate
         new("Menu/Page/Events"),
     ];
 
+    public static readonly LocalizedString CompletedText = new("Menu/Chapter/Completed");
+    public static readonly LocalizedString HardModeText = new("Menu/HardMode");
+
     private static readonly Color _footerColor = Color.FromRgba(0x161033FF);
     private static readonly Color _selectColor = Color.FromRgba(0x5B3FB8FF);
 
@@ -59,6 +63,7 @@ public static class MenuPagesTemplate
             MenuPage page = i switch
             {
                 1 => rect.GameObject.AddComponent<CampPage>(),
+                BattlePageIndex => rect.GameObject.AddComponent<BattlePage>(),
                 _ => rect.GameObject.AddComponent<DummyPage>(),
             };
             page.activeCurrencyCounters.AddRange(i == BattlePageIndex ? wide : narrow);
@@ -66,15 +71,35 @@ public static class MenuPagesTemplate
             controller.pages.Add(page);
         }
 
-        var battle = controller.pages[BattlePageIndex];
+        var battle = (BattlePage)controller.pages[BattlePageIndex];
         foreach (var child in battleContent)
         {
             child.SetParent(battle.Transform, worldPositionStays: false);
         }
 
+        BuildBattle(battle);
+
         // The panel starts under the battle button; the strip moves it when it opens.
         select.Transform.SetParent(controller.pages[BattlePageIndex].PageButton!.SelectParent, worldPositionStays: false);
         return controller;
+    }
+
+    private static void BuildBattle(BattlePage page)
+    {
+        var card = UIBuilder.Panel("ChapterCard", page, new Vector2(0.2f, 0.32f), new Vector2(0.8f, 0.44f), Color.FromRgba(0x3A2A7AFF), cornerRadius: 24f);
+        page.chapterCard = card.RectTransform;
+        page.numberLabel = UIBuilder.Text("Number", card, new Vector2(0f, 0.55f), new Vector2(1f, 1f), 56f, Color.FromRgba(0xFFC940FF));
+        page.titleLabel = UIBuilder.Text("Title", card, new Vector2(0f, 0f), new Vector2(1f, 0.55f), 44f, Color.White);
+        var completed = UIBuilder.Text("Completed", card, new Vector2(0.7f, 0.7f), new Vector2(1f, 1f), 28f, Color.FromRgba(0x7CFC8AFF), CompletedText);
+        completed.GameObject.SetActive(false);
+        page.completedText = completed.GameObject;
+        page.startButton = page.Transform.Find("PlayButton")?.GameObject.GetComponent<Button>();
+        page.startButtonLabel = UIBuilder.Text("Price", page, new Vector2(0.25f, 0.16f), new Vector2(0.75f, 0.2f), 40f, Color.White);
+        var hard = UIBuilder.TextButton("HardMode", page, new Vector2(0.62f, 0.45f), new Vector2(0.8f, 0.5f), Color.FromRgba(0x7A1F2BFF), 32f, HardModeText);
+        var toggle = hard.GameObject.AddComponent<ToggleableWidget>();
+        toggle.initialState = ToggleableWidgetState.Inactive;
+        page.hardModeToggle = toggle;
+        page.hardModeButton = hard;
     }
 
     private static MenuPageButton FooterButton(Image footer, int index)
