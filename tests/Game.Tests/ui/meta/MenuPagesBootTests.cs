@@ -43,6 +43,15 @@ public sealed class MenuPagesBootTests : IDisposable
         Assert.Equal(["Coins", "Gems", "Energy"], panel.Current.Select(c => c.Id.ToString()));
         Assert.Equal(1, panel.Depth);
         Assert.IsType<CampPage>(pages.GetPage<CampPage>());
+
+        // The menu showed once the battle page presented the selected chapter; the returning player can pay a run.
+        var battle = pages.GetPage<BattlePage>()!;
+        Assert.Same(battle, pages.CurrentPage);
+        Assert.Equal(0, battle.PresentedLevelIndex);
+        Assert.Equal("1", battle.numberLabel!.Text);
+        Assert.StartsWith("x", battle.startButtonLabel!.Text, StringComparison.Ordinal);
+        Assert.Same(menu.PlayButton, battle.StartButton);
+        Assert.True(battle.hardModeToggle!.Enabled);
         Assert.IsType<DummyPage>(pages.pages[MenuPagesTemplate.EventsPageIndex]);
 
         var opened = 0;
