@@ -74,7 +74,14 @@ public static class MenuPagesTemplate
         var battle = (BattlePage)controller.pages[BattlePageIndex];
         foreach (var child in battleContent)
         {
+            // The screen's pieces span fractions of the screen, and the page spans all of it: they keep their anchors.
+            var rect = child.GameObject.GetComponent<RectTransform>();
+            var (min, max) = rect is null ? (Vector2.Zero, Vector2.One) : (rect.AnchorMin, rect.AnchorMax);
             child.SetParent(battle.Transform, worldPositionStays: false);
+            if (rect is not null)
+            {
+                UIBuilder.Place(rect, min, max);
+            }
         }
 
         BuildBattle(battle);
