@@ -31,7 +31,7 @@ public sealed class MetaStateTests : IDisposable
     private readonly IPrewarmManager _prewarm = Substitute.For<IPrewarmManager>();
     private readonly IAssetManager _assets = Substitute.For<IAssetManager>();
     private readonly ILevelsManager _levels = Substitute.For<ILevelsManager>();
-    private readonly IMenuPages _pages = Substitute.For<IMenuPages>();
+    private readonly IMenuPagesController _pages = Substitute.For<IMenuPagesController>();
     private readonly IAudioSourceHandle _music = Substitute.For<IAudioSourceHandle>();
     private readonly SceneList _sceneList = new();
     private readonly AudioTrackList _tracks = new() { LobbyMusic = new DefaultAudioTrack() };

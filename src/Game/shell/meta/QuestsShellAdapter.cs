@@ -4,7 +4,6 @@ using Engine.Logging;
 using Game.Quests;
 using Game.States;
 using Game.UI;
-using Game.UI.Groups;
 using Game.UI.Windows;
 
 namespace Game.Shell.Meta;
@@ -28,7 +27,7 @@ public sealed class QuestsShellAdapter(IGameWindowManager windowManager, IUIMana
             switch (destination)
             {
                 case QuestDestination.BattlePage:
-                    if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is IMenuPages pages)
+                    if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is { } pages)
                     {
                         await pages.StartOpenPage(MetaState.LobbyPage);
                     }

@@ -66,7 +66,7 @@ public sealed class MetaState(
 
         await LoadPreviews();
         await uiManager.ChangeGroup(UIGroupType.Meta);
-        if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is IMenuPages pages)
+        if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is { } pages)
         {
             await pages.StartOpenPage(payload.StartPage);
         }

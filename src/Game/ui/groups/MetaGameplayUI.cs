@@ -19,11 +19,11 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
     /// <summary>The currencies of the menu's counters, in the strip's order.</summary>
     public static readonly string[] MenuCurrencies = ["Coins", "Gems", "Energy"];
 
-    // Each copy of the template keeps its own pages.
-    [NonSerialized]
-    private readonly MenuPages _pages = new();
+    /// <summary>The menu's page strip, made with the template.</summary>
+    public Meta.MenuPagesController? Pages { get; set; }
 
-    public IMenuPagesController MenuPagesController => _pages;
+    public IMenuPagesController MenuPagesController =>
+        Pages ?? throw new InvalidOperationException("The menu group was made without its page strip.");
 
     /// <summary>Starts the selected level.</summary>
     public Button? PlayButton { get; set; }

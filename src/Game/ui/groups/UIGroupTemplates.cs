@@ -94,6 +94,19 @@ public static class UIGroupTemplates
         var group = root.AddComponent<MetaGameplayUI>();
         group.PlayButton = screen.PlayButton;
 
+        // The page strip: everything of the menu screen but its background lives on the battle page.
+        var canvas = root.GetComponent<Canvas>()!;
+        var content = new System.Collections.Generic.List<Transform>();
+        for (var i = 0; i < canvas.Transform.ChildCount; i++)
+        {
+            if (canvas.Transform.GetChild(i).GameObject.Name != "Background")
+            {
+                content.Add(canvas.Transform.GetChild(i));
+            }
+        }
+
+        group.Pages = Meta.MenuPagesTemplate.Build(canvas, content, configs);
+
         // The menu's counters strip: the pages and windows choose which of them show.
         var panel = root.AddComponent<CurrencyCountersPanel>();
         var slot = 0;

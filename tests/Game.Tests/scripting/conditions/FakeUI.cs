@@ -28,6 +28,22 @@ public sealed class FakeUI : IUIManager, IWindowManager, IMetaGameplayUI, IMenuP
 
     public DisposableAction<int> PageOpened { get; } = new();
 
+    public System.Threading.Tasks.Task StartOpenPage(int pageIndex) => System.Threading.Tasks.Task.CompletedTask;
+
+    public System.Threading.Tasks.Task ChangePage(int targetPageIndex) => System.Threading.Tasks.Task.CompletedTask;
+
+    public System.Threading.Tasks.Task ChangePage<T>()
+        where T : class => System.Threading.Tasks.Task.CompletedTask;
+
+    public T? GetPage<T>()
+        where T : class => null;
+
+    public T? GetMenuPage<T>()
+        where T : class => null;
+
+    public bool CanOpen<T>()
+        where T : class => false;
+
     public int State { get; set; }
 
     public DisposableAction StateChangedAction { get; } = new();

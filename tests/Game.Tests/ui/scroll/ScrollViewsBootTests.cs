@@ -25,7 +25,7 @@ public sealed class ScrollViewsBootTests : IDisposable
         _host = ComposedGame.NewHost(_data);
         ComposedGame.Compose(_host, _container);
         var machine = _container.Resolve<GameStateMachine>();
-        Assert.True(_host.RunUntil(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900));
+        Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900));
     }
 
     public void Dispose()
@@ -73,6 +73,7 @@ public sealed class ScrollViewsBootTests : IDisposable
 
         // A 0.1 s flick down at 3,300 px/s: 495 px earn 5 lines of 110.
         var drag = new Engine.UI.Events.PointerEventData();
+        var before = Math.Max(snap.CurrentIndex, 0);
         _host.Run(() => snap.OnBeginDrag(drag));
         _host.RunFrames(6);
         view.ScrollOffset = 330f;
@@ -81,7 +82,7 @@ public sealed class ScrollViewsBootTests : IDisposable
 
         Assert.Equal(24, made); // (4 rows + 2) x 4, of 200 cells
         Assert.Equal(snap.LinePosition(snap.CurrentIndex), snap.VerticalNormalizedPosition, 3);
-        Assert.Equal(5, snap.CurrentIndex);
+        Assert.Equal(before + 5, snap.CurrentIndex);
 
         // The overlay's shader comes from the packaged content through the installer's library.
         var tint = UIBuilder.Child("Tint", viewport, Vector2.Zero, Vector2.One).GameObject.AddComponent<Image>();
