@@ -136,6 +136,9 @@ public sealed class EquipmentManagerBootTests : IDisposable
             Assert.Equal([armor], equipment.GetEmptySlots());
             swordId = sword.InstanceId!;
             game.Container.Resolve<IProgressManager>().StageAndCommitChanges();
+            // Written before the session ends, so the next one reads it back whatever the machine's load.
+            var written = game.Container.Resolve<IProgressManager>().ForcePushAll();
+            game.Host.RunUntilSettled(() => written.IsCompleted, maxFrames: 1);
             game.Host.RunFrames(5);
         }
 

@@ -127,6 +127,9 @@ public sealed class GameAnalyticsBootTests : IDisposable
             game.Host.Run(() => manager.GetOrCreateStopwatch("check").Restart());
             game.Host.RunFrames(150);
             game.Container.Resolve<IProgressManager>().StageAndCommitChanges();
+            // Written before the session ends, so the next one reads it back whatever the machine's load.
+            var written = game.Container.Resolve<IProgressManager>().ForcePushAll();
+            game.Host.RunUntilSettled(() => written.IsCompleted, maxFrames: 1);
         }
 
         using (var again = new FirstLevelPlay(_data, 3))

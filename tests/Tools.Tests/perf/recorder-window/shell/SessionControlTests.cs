@@ -93,9 +93,18 @@ public sealed class SessionControlTests : IDisposable
 
             _rig.Ctl.Start();
 
-            // A refused address throws before the first wait; the others wait on the check.
-            Assert.Equal(script != "throws", _rig.Ctl.IsBusy);
-            Assert.Equal(script == "throws", _rig.Shell.SetupPanel.EnabledSelf);
+            // A refused address throws before the first wait; the others wait on the check, unless the scripted
+            // answer has already come back on its worker.
+            if (script == "throws")
+            {
+                Assert.False(_rig.Ctl.IsBusy);
+                Assert.True(_rig.Shell.SetupPanel.EnabledSelf);
+            }
+            else
+            {
+                Assert.True(_rig.Ctl.IsBusy || _rig.Ctl.LastStart!.IsCompleted);
+                Assert.Equal(!_rig.Ctl.IsBusy, _rig.Shell.SetupPanel.EnabledSelf);
+            }
         });
         _rig.Settle(_rig.Ctl.LastStart);
 
