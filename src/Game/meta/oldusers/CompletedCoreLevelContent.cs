@@ -1,4 +1,3 @@
-using System;
 using Game.Meta.Levels;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -12,7 +11,5 @@ public sealed class CompletedCoreLevelContent : RepeatableContent
     [Inject]
     private ILevelsManager? _levelsManager = null;
 
-    public override int Counter => _levelsManager is { } levels
-        ? Math.Max(levels.GetProgress(LevelMode.Classic).MaxReachedLevelIndex, levels.GetProgress(LevelMode.Hard).MaxReachedLevelIndex)
-        : 0;
+    public override int Counter => _levelsManager?.CompletedLevelCount ?? 0;
 }

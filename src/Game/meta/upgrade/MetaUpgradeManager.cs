@@ -174,7 +174,7 @@ public sealed class MetaUpgradeManager(
 
     public bool IsNextRankExists() => IsRankExists(Data.Rank + 1);
 
-    public bool IsChapterGateReached(int rank) => CompletedLevelCount() + 1 >= Ranks[rank].ChapterGate;
+    public bool IsChapterGateReached(int rank) => levelsManager.CompletedLevelCount + 1 >= Ranks[rank].ChapterGate;
 
     public int GetChapterGate(int rank) => Ranks[rank].ChapterGate;
 
@@ -318,10 +318,6 @@ public sealed class MetaUpgradeManager(
 
     private static InvalidOperationException Unsupported(ParameterConfig parameter) =>
         new("[MetaUpgradeManager] " + parameter?.GetType().Name + " has no column in the rank table.");
-
-    // Completed chapters in the better of the two modes.
-    private int CompletedLevelCount() =>
-        Math.Max(levelsManager.GetProgress(LevelMode.Classic).MaxReachedLevelIndex, levelsManager.GetProgress(LevelMode.Hard).MaxReachedLevelIndex);
 
     private void UpdateModifier(ParameterConfig parameter)
     {

@@ -146,9 +146,7 @@ public sealed class SkillUpgradeWindow : Window, IDefaultWindow
 
     private int ClassicRunCount => _levels?.GetProgress(LevelMode.Classic).OverallRunCount ?? _runContext?.ClassicOverallRunCount ?? 0;
 
-    private int CompletedLevelCount => _levels is null
-        ? 0
-        : Math.Max(_levels.GetProgress(LevelMode.Classic).MaxReachedLevelIndex, _levels.GetProgress(LevelMode.Hard).MaxReachedLevelIndex);
+    private int CompletedLevelCount => _levels?.CompletedLevelCount ?? 0;
 
     private static Wallet? HeroWallet =>
         Lifetime.GetCached<HeroMarkerAbility>()?.Unit?.GetAbility<HeroWalletAbility>()?.Wallet;

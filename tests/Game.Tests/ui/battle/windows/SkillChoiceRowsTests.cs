@@ -237,6 +237,8 @@ public sealed class SkillChoiceRowsTests : IDisposable
         var levels = Substitute.For<ILevelsManager>();
         levels.GetProgress(LevelMode.Classic).Returns(_classic);
         levels.GetProgress(LevelMode.Hard).Returns(new ModeProgress());
+        // As the real manager: the better of the two modes, read when asked.
+        levels.CompletedLevelCount.Returns(_ => _classic.MaxReachedLevelIndex);
         rig.Run.Session.Container.BindInstance(levels);
         rig.Run.SkipTickets.Tickets = tickets;
         return rig;
