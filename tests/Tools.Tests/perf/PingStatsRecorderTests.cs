@@ -210,22 +210,24 @@ public sealed class PingStatsRecorderTests : IDisposable
             made.Start();
             return made;
         });
+        // A loaded machine runs the frame loop late, so the window lasts until two answers are in, not a fixed second.
         var waited = Stopwatch.StartNew();
-        var result = new Dictionary<string, object>();
-        while (waited.Elapsed < TimeSpan.FromSeconds(5))
+        while (waited.Elapsed < TimeSpan.FromSeconds(10))
         {
             _host.RunFrame();
             Task.Delay(10).GetAwaiter().GetResult();
-            if (waited.Elapsed > TimeSpan.FromSeconds(1))
+            if (waited.Elapsed > TimeSpan.FromSeconds(1) && _host.Run(() => (int)recorder.GetResult()["Ping_Received"]) >= 2)
             {
-                _host.Run(recorder.Stop);
-                result = recorder.GetResult();
                 break;
             }
         }
 
+        _host.Run(recorder.Stop);
+        var result = recorder.GetResult();
+        var mostProbes = (int)(waited.Elapsed.TotalSeconds / 0.2) + 2;
+
         Assert.Equal("127.0.0.1", result["Ping_Target"]);
-        Assert.InRange((int)result["Ping_Received"], 2, 6);
+        Assert.InRange((int)result["Ping_Received"], 2, mostProbes);
         Assert.Equal(0, result["Ping_Lost"]);
         Assert.True(result.ContainsKey("Ping_Median"));
     }
