@@ -216,7 +216,7 @@ public sealed class PingStatsRecorderTests : IDisposable
         {
             _host.RunFrame();
             Task.Delay(10).GetAwaiter().GetResult();
-            if (waited.Elapsed > TimeSpan.FromSeconds(1) && _host.Run(() => (int)recorder.GetResult()["Ping_Received"]) >= 2)
+            if (waited.Elapsed > TimeSpan.FromSeconds(1) && _host.Run(() => ((PingStatsRecorder)recorder).ReceivedCount) >= 2)
             {
                 break;
             }

@@ -67,6 +67,9 @@ public sealed class PingStatsRecorder : IPerformanceStatsRecorder, IPerformanceS
     /// <summary>The name look-up in progress, if any.</summary>
     internal Task? Resolution => _resolution;
 
+    /// <summary>Answers so far, read without taking the result.</summary>
+    internal int ReceivedCount => _latencies.Count;
+
     public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
 
     public void Start()
