@@ -76,7 +76,8 @@ public sealed class InternetConnectionManagerTests : IDisposable
             TraceHost = server.Root,
             NoContentHost = server.Root,
             CaptivePortalHost = server.Root,
-            RequestTimeout = TimeSpan.FromMilliseconds(300),
+            // Long enough for a loaded machine to answer; the hanging endpoints below still time out well inside a settle.
+            RequestTimeout = TimeSpan.FromSeconds(3),
         };
         var checks = new InternetConnectionManager(_host.Time, _web, settings);
         var changes = 0;

@@ -1,4 +1,3 @@
-using System;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Async;
@@ -15,7 +14,8 @@ internal static class PolledRequest
     {
         using var abort = new CancellationTokenSource();
         var started = time.RealtimeSinceStartup;
-        var request = web.GetAsync(url, TimeSpan.FromSeconds(timeoutSeconds), abort.Token);
+        // The poll alone times out: a second clock inside the client would race it and report a time-out as a failed request.
+        var request = web.GetAsync(url, Timeout.InfiniteTimeSpan, abort.Token);
         while (!request.IsCompleted)
         {
             if (time.RealtimeSinceStartup - started > timeoutSeconds)
