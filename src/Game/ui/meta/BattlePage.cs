@@ -361,6 +361,7 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
             if (backgroundImage is not null && visual?.BackgroundSprite is { } back)
             {
                 backgroundImage.Sprite = back;
+                backgroundImage.Color = new Color(255, 255, 255, backgroundImage.Color.A);
             }
 
             chapterView?.Setup(index, visual?.DoorSprite, visual?.TitleSprite, level.Title);

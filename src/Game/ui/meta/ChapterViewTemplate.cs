@@ -30,9 +30,7 @@ public static class ChapterViewTemplate
         view.backEffect = back.GameObject;
 
         var card = UIBuilder.Panel("Card", root, Vector2.Zero, Vector2.One, CardColor, cornerRadius: 24f);
-        card.GameObject.AddComponent<MenuArtImage>().sprite = "meta.card";
-        card.Type = ImageType.Sliced;
-        card.SliceBorder = new Vector4(24f);
+        MenuArtImage.Add(card, "meta.card", 16f);
         var button = card.GameObject.AddComponent<CustomButton>();
         view.button = button;
 
@@ -44,7 +42,7 @@ public static class ChapterViewTemplate
         var door = UIBuilder.Panel("Door", card.RectTransform, new Vector2(0.16f, 0.24f), new Vector2(0.84f, 0.82f), Color.FromRgba(0x6B4A2AFF), cornerRadius: 60f);
         door.RaycastTarget = false;
         door.Color = Color.White;
-        door.GameObject.AddComponent<MenuArtImage>().sprite = "meta.door.0";
+        MenuArtImage.Add(door, "meta.door.0");
         view.doorImage = door;
 
         var title = UIBuilder.Panel("TitlePicture", card.RectTransform, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.22f), Color.Transparent);
@@ -55,12 +53,12 @@ public static class ChapterViewTemplate
 
         var locked = UIBuilder.Panel("Lock", card.RectTransform, new Vector2(0.3f, 0.4f), new Vector2(0.7f, 0.66f), Color.FromRgba(0x1B1533CC), cornerRadius: 20f);
         locked.RaycastTarget = false;
-        locked.GameObject.AddComponent<MenuArtImage>().sprite = "meta.lock";
+        MenuArtImage.Add(locked, "meta.lock");
         UIBuilder.Text("Text", locked.RectTransform, new Vector2(0f, -0.5f), new Vector2(1f, 0f), 30f, Color.White, LockedText);
         locked.GameObject.SetActive(false);
         var done = UIBuilder.Panel("Tick", card.RectTransform, new Vector2(0.74f, 0.72f), new Vector2(0.96f, 0.86f), Color.FromRgba(0x3FA34DFF), cornerRadius: 20f);
         done.RaycastTarget = false;
-        done.GameObject.AddComponent<MenuArtImage>().sprite = "meta.tick";
+        MenuArtImage.Add(done, "meta.tick");
         done.GameObject.SetActive(false);
 
         var states = rect.GameObject.AddComponent<ChapterViewStateController>();
@@ -87,7 +85,7 @@ public static class ChapterViewTemplate
         hintView.hintText = text.GameObject.AddComponent<CanvasGroup>();
         var hand = UIBuilder.Panel("Hand", hint, new Vector2(0.42f, 0f), new Vector2(0.58f, 0.5f), Color.White);
         hand.RaycastTarget = false;
-        hand.GameObject.AddComponent<MenuArtImage>().sprite = "meta.hand";
+        MenuArtImage.Add(hand, "meta.hand");
         hintView.hand = hand.RectTransform;
         hint.GameObject.SetActive(false);
         view.doorHint = hintView;

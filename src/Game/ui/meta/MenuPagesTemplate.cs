@@ -54,9 +54,9 @@ public static class MenuPagesTemplate
     {
         var viewport = UIBuilder.Child("Pages", canvas, Vector2.Zero, Vector2.One);
         var footer = UIBuilder.Panel("Footer", canvas, Vector2.Zero, new Vector2(1f, FooterTop), _footerColor);
-        footer.GameObject.AddComponent<MenuArtImage>().sprite = "meta.footer";
+        MenuArtImage.Add(footer, "meta.footer");
         var select = UIBuilder.Panel("SelectPanel", footer.RectTransform, Vector2.Zero, Vector2.One, _selectColor);
-        select.GameObject.AddComponent<MenuArtImage>().sprite = "meta.select";
+        MenuArtImage.Add(select, "meta.select", 16f);
         select.RaycastTarget = false;
 
         var controller = canvas.GameObject.AddComponent<MenuPagesController>();
@@ -92,7 +92,7 @@ public static class MenuPagesTemplate
         page.gradientTop = UIBuilder.Panel("GradientTop", page, new Vector2(0f, 0.5f), Vector2.One, Color.FromRgba(0x2A1E5AFF));
         page.gradientBottom = UIBuilder.Panel("GradientBottom", page, Vector2.Zero, new Vector2(1f, 0.5f), Color.FromRgba(0x140E30FF));
         page.gradientTop.RaycastTarget = page.gradientBottom.RaycastTarget = false;
-        page.backgroundImage = UIBuilder.Panel("Background", page, new Vector2(0f, 0.055f), new Vector2(1f, 0.93f), Color.Transparent);
+        page.backgroundImage = UIBuilder.Panel("Background", page, new Vector2(0f, 0.055f), new Vector2(1f, 0.93f), Color.FromRgba(0x22174AFF));
         page.backgroundImage.RaycastTarget = false;
 
         page.chapterView = ChapterViewTemplate.Build("Chapter", page, new Vector2(0.2f, 0.38f), new Vector2(0.8f, 0.8f));
@@ -110,8 +110,7 @@ public static class MenuPagesTemplate
         var progress = medals.GameObject.AddComponent<ChapterMedalProgressView>();
         var medal = UIBuilder.Panel("Medal", medals, Vector2.Zero, new Vector2(0f, 1f), Color.White, cornerRadius: 20f);
         medal.RectTransform.SizeDelta = new Vector2(42f, 0f);
-        medal.GameObject.AddComponent<MenuArtImage>().sprite = "meta.medal";
-        medal.GameObject.GetComponent<MenuArtImage>()!.tinted = true;
+        MenuArtImage.Add(medal, "meta.medal", tinted: true);
         var lit = medal.GameObject.AddComponent<ToggleableWidget>();
         lit.states[ToggleableWidgetState.Active].List.Add(new ImageSetColor { image = medal, color = Color.White });
         lit.states[ToggleableWidgetState.Inactive].List.Add(new ImageSetColor { image = medal, color = Color.FromRgba(0x4A4560FF) });
@@ -120,12 +119,11 @@ public static class MenuPagesTemplate
         page.chapterMedalProgress = progress;
 
         page.selectLevelButton = CustomButtons.Text("SelectLevel", page, new Vector2(0.04f, 0.85f), new Vector2(0.42f, 0.91f), Color.FromRgba(0x3A2A7AFF), 32f, SelectLevelText);
-        page.selectLevelButton.GameObject.AddComponent<MenuArtImage>().sprite = "meta.button.blue";
+        MenuArtImage.Add(page.selectLevelButton, "meta.button.blue", 16f);
 
         var hard = CustomButtons.Text("HardMode", page, new Vector2(0.58f, 0.85f), new Vector2(0.96f, 0.91f), Color.FromRgba(0x4A4560FF), 32f, HardModeText);
         var hardFace = hard.GameObject.GetComponent<Image>()!;
-        hard.GameObject.AddComponent<MenuArtImage>().sprite = "meta.button.red";
-        hard.GameObject.GetComponent<MenuArtImage>()!.tinted = true;
+        MenuArtImage.Add(hard, "meta.button.red", 16f, tinted: true);
         var toggle = hard.GameObject.AddComponent<ToggleableWidget>();
         toggle.initialState = ToggleableWidgetState.Inactive;
         toggle.states[ToggleableWidgetState.Active].List.Add(new ImageSetColor { image = hardFace, color = Color.White, duration = 0.15f });
@@ -135,14 +133,14 @@ public static class MenuPagesTemplate
 
         // The start button runs the start-level instruction; the page only shows the price.
         var start = CustomButtons.Text("StartButton", page, new Vector2(0.2f, 0.15f), new Vector2(0.8f, 0.27f), Color.FromRgba(0x3FA34DFF), 64f, PlayText);
-        start.GameObject.AddComponent<MenuArtImage>().sprite = "meta.button.green";
+        MenuArtImage.Add(start, "meta.button.green", 16f);
         var caption = CustomButtons.Caption(start);
         UIBuilder.Place(caption.RectTransform, new Vector2(0f, 0.4f), Vector2.One);
         start.ClickInstructions.Add(new StartLevelInstructionData());
         page.startButton = start;
         page.startButtonIcon = UIBuilder.Panel("PriceIcon", start, new Vector2(0.36f, 0.08f), new Vector2(0.46f, 0.42f), Color.White);
         page.startButtonIcon.RaycastTarget = false;
-        page.startButtonIcon.GameObject.AddComponent<MenuArtImage>().sprite = "meta.icon.energy";
+        MenuArtImage.Add(page.startButtonIcon, "meta.icon.energy");
         page.startButtonLabel = UIBuilder.Text("Price", start, new Vector2(0.47f, 0.04f), new Vector2(0.8f, 0.45f), 38f, Color.White);
         page.startButtonLabel.Alignment = Alignment.MiddleLeft;
     }
@@ -158,7 +156,7 @@ public static class MenuPagesTemplate
         button.TargetGraphic = face;
         var icon = UIBuilder.Panel("Icon", slot, new Vector2(0.3f, 0.38f), new Vector2(0.7f, 0.98f), Color.Transparent);
         icon.RaycastTarget = false;
-        icon.GameObject.AddComponent<MenuArtImage>().sprite = _footerIcons[index];
+        MenuArtImage.Add(icon, _footerIcons[index]);
         var label = UIBuilder.Text("Label", slot, new Vector2(0f, 0f), new Vector2(1f, 0.4f), 24f, Color.White, FooterTexts[index]);
         var widget = slot.GameObject.AddComponent<MenuPageButton>();
         widget.states[MetaFooterButtonState.Normal].List.Add(new LabelSetColor { label = label, color = Color.FromRgba(0xB8B0D8FF), duration = 0.15f });

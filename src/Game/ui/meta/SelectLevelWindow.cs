@@ -63,9 +63,7 @@ public sealed class SelectLevelWindow : Window, IDefaultWindow
     {
         UIBuilder.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
         var panel = UIBuilder.Panel("Panel", root, new Vector2(0.03f, 0.2f), new Vector2(0.97f, 0.8f), WindowTemplate.PanelColor, cornerRadius: 28f);
-        panel.GameObject.AddComponent<MenuArtImage>().sprite = "meta.panel";
-        panel.Type = ImageType.Sliced;
-        panel.SliceBorder = new Vector4(24f);
+        MenuArtImage.Add(panel, "meta.panel", 16f);
         var rect = panel.RectTransform;
         window.windowRectTransform = rect;
         var title = UIBuilder.Text("Title", rect, new Vector2(0f, 0.86f), new Vector2(1f, 0.97f), 56f, WindowTemplate.Gold, TitleText);
@@ -100,7 +98,7 @@ public sealed class SelectLevelWindow : Window, IDefaultWindow
         window.cardTemplate = card;
 
         window.selectButton = CustomButtons.Text("SelectButton", rect, new Vector2(0.25f, 0.08f), new Vector2(0.75f, 0.19f), WindowTemplate.Green, 48f, SelectText);
-        window.selectButton.GameObject.AddComponent<MenuArtImage>().sprite = "meta.button.green";
+        MenuArtImage.Add(window.selectButton, "meta.button.green", 16f, tinted: true);
         var selectable = window.selectButton.GameObject.AddComponent<ToggleableWidget>();
         var face = window.selectButton.GameObject.GetComponent<Image>()!;
         selectable.states[ToggleableWidgetState.Active].List.Add(new StatefulWidgets.Instructions.ImageSetColor { image = face, color = Engine.Rendering.Color.White });
