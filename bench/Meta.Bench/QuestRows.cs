@@ -9,7 +9,6 @@ using Game.Progressions;
 using Game.Quests;
 using Game.States;
 using Game.Testing;
-using Game.UI.Groups;
 using Korvel.StableRef;
 using Veltaro.Utility.UniqueIdentifier;
 
@@ -29,7 +28,7 @@ internal static class QuestRows
     {
         var host = game.Host;
         var container = game.Container;
-        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(host, container);
         if (!host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600))
         {
             output.WriteLine("The level did not start.");

@@ -131,7 +131,7 @@ internal sealed class GameComposition : IDisposable
         Report("menu reached");
         if (_play)
         {
-            _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.PlayButton?.OnClick.Invoke();
+            _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.Pages?.GetPage<Game.UI.Meta.BattlePage>()?.StartButton?.Click();
         }
 #if DEVELOPMENT_BUILD
         else if (PopupSample is { } kind)

@@ -68,7 +68,7 @@ public sealed class UiWidgetsWindowTests : IDisposable
         loop.Run(loop.Frames + 120, interrupted);
 
         var ui = game.Container.Resolve<UIManager>();
-        var play = ((MetaGameplayUI)ui.Group!).PlayButton!;
+        var play = MenuStart.Button(game.Container);
         host.Run(() => game.Container.Resolve<IDescriptionManager>().Show(
             "Play", "Starts the next level of the chapter.", CanvasPosition.WithOffset(play.Transform, new Vector3(0f, 70f, 0f)), play.GetInstanceID()));
         loop.Run(loop.Frames + 20, interrupted);

@@ -12,7 +12,6 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Meta.Levels;
 using Game.States;
-using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -107,7 +106,7 @@ public sealed class FirstLevelPlay : IDisposable
         ArgumentNullException.ThrowIfNull(machine);
         var host = Host;
         var container = Container;
-        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(host, container);
         if (!host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600))
         {
             throw new InvalidOperationException("The level did not start.");

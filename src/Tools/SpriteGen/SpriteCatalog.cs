@@ -13,7 +13,9 @@ public static partial class SpriteCatalog
     /// <summary>The dark line round every shape.</summary>
     public static readonly Color Ink = new(28, 24, 36);
 
-    private static readonly Color _white = new(255, 255, 255);
+    internal static readonly Color White = new(255, 255, 255);
+
+    private static readonly Color _white = White;
 
     public static IReadOnlyList<SpriteDefinition> All()
     {
@@ -29,18 +31,18 @@ public static partial class SpriteCatalog
         return all;
     }
 
-    private static SpriteDefinition Centred(string name, int width, int height, Action<Canvas, int> draw, int frames = 1) =>
+    internal static SpriteDefinition Centred(string name, int width, int height, Action<Canvas, int> draw, int frames = 1) =>
         new(name, width, height, 0.5f, 0.5f, frames, draw);
 
     private static SpriteDefinition Standing(string name, int width, int height, Action<Canvas, int> draw, int frames = 1) =>
         new(name, width, height, 0.5f, 1f, frames, draw);
 
-    private static Color Rgb(byte r, byte g, byte b, byte a = 255) => new(r, g, b, a);
+    internal static Color Rgb(byte r, byte g, byte b, byte a = 255) => new(r, g, b, a);
 
-    private static Paint Down(float top, float bottom, Color from, Color to) => Paint.Linear(0f, top, from, 0f, bottom, to);
+    internal static Paint Down(float top, float bottom, Color from, Color to) => Paint.Linear(0f, top, from, 0f, bottom, to);
 
     /// <summary>A soft white highlight: the light comes from the top-left everywhere.</summary>
-    private static void Shine(Canvas canvas, float cx, float cy, float rx, float ry, byte alpha = 110) =>
+    internal static void Shine(Canvas canvas, float cx, float cy, float rx, float ry, byte alpha = 110) =>
         canvas.Fill(Shape.Ellipse(cx, cy, rx, ry), _white.WithAlpha(alpha));
 
     /// <summary>A polygon through the points of a closed curve, sampled evenly; positions are rounded to 1/64 pixel.</summary>
@@ -58,7 +60,7 @@ public static partial class SpriteCatalog
     }
 
     /// <summary>A star of <paramref name="spikes"/> points round (cx, cy).</summary>
-    private static Shape Star(float cx, float cy, float outer, float inner, int spikes)
+    internal static Shape Star(float cx, float cy, float outer, float inner, int spikes)
     {
         var points = new float[spikes * 4];
         for (var i = 0; i < spikes * 2; i++)

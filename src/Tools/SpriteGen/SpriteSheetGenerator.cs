@@ -8,7 +8,7 @@ using StbImageWriteSharp;
 namespace Ostrell.SpriteGen;
 
 /// <summary>
-/// Paints every <see cref="SpriteDefinition"/>, packs the frames into rows of one image and writes the PNG with the
+/// Paints every <see cref="SpriteDefinition"/> of a catalogue (the battle's, the menu's), packs the frames into rows of one image and writes the PNG with the
 /// atlas the engine's sprite sheet reads. The order, the packing and the encoder are fixed, so a rerun gives the
 /// same bytes and the committed sheet can be checked against a fresh one.
 /// </summary>
@@ -17,6 +17,10 @@ public static class SpriteSheetGenerator
     public const string TextureFile = "battle.png";
 
     public const string AtlasFile = "battle.json";
+
+    public const string MenuTextureFile = "meta.png";
+
+    public const string MenuAtlasFile = "meta.json";
 
     /// <summary>The world scale of every sprite in the sheet, as the painted art used.</summary>
     public const float PixelsPerUnit = 64f;
@@ -28,7 +32,10 @@ public static class SpriteSheetGenerator
 
     public static GeneratedSheet Generate() => Generate(SpriteCatalog.All());
 
-    public static GeneratedSheet Generate(IReadOnlyList<SpriteDefinition> definitions)
+    /// <summary>The menu's sheet: footer icons, panels, buttons, chapter doors and backgrounds.</summary>
+    public static GeneratedSheet GenerateMenu() => Generate(MenuCatalog.All(), MenuTextureFile);
+
+    public static GeneratedSheet Generate(IReadOnlyList<SpriteDefinition> definitions, string textureFile = TextureFile)
     {
         ArgumentNullException.ThrowIfNull(definitions);
         var frames = new List<(SpriteDefinition Definition, int Frame)>();
@@ -91,27 +98,31 @@ public static class SpriteSheetGenerator
 
         using var png = new MemoryStream();
         new ImageWriter().WritePng(pixels, SheetWidth, height, ColorComponents.RedGreenBlueAlpha, png);
-        return new GeneratedSheet(png.ToArray(), Atlas(definitions, frames, places), SheetWidth, height);
+        return new GeneratedSheet(png.ToArray(), Atlas(definitions, frames, places, textureFile), SheetWidth, height);
     }
 
-    /// <summary>Writes the sheet's PNG and atlas into <paramref name="folder"/>, creating it if need be.</summary>
-    public static GeneratedSheet Write(string folder)
+    /// <summary>Writes the battle sheet's PNG and atlas into <paramref name="folder"/>, creating it if need be.</summary>
+    public static GeneratedSheet Write(string folder) => Write(folder, Generate(), TextureFile, AtlasFile);
+
+    /// <summary>Writes the menu sheet's PNG and atlas into <paramref name="folder"/>.</summary>
+    public static GeneratedSheet WriteMenu(string folder) => Write(folder, GenerateMenu(), MenuTextureFile, MenuAtlasFile);
+
+    private static GeneratedSheet Write(string folder, GeneratedSheet sheet, string textureFile, string atlasFile)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
-        var sheet = Generate();
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, TextureFile), sheet.Png);
-        File.WriteAllText(Path.Combine(folder, AtlasFile), sheet.Json, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        File.WriteAllBytes(Path.Combine(folder, textureFile), sheet.Png);
+        File.WriteAllText(Path.Combine(folder, atlasFile), sheet.Json, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
         return sheet;
     }
 
-    private static string Atlas(IReadOnlyList<SpriteDefinition> definitions, List<(SpriteDefinition Definition, int Frame)> frames, (int X, int Y)[] places)
+    private static string Atlas(IReadOnlyList<SpriteDefinition> definitions, List<(SpriteDefinition Definition, int Frame)> frames, (int X, int Y)[] places, string textureFile)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            json.WriteString("texture", TextureFile);
+            json.WriteString("texture", textureFile);
             json.WriteNumber("pixelsPerUnit", PixelsPerUnit);
             json.WriteStartArray("sprites");
             for (var i = 0; i < frames.Count; i++)

@@ -7,7 +7,6 @@ using Game.Levels;
 using Game.Meta.Levels;
 using Game.States;
 using Game.Testing;
-using Game.UI.Groups;
 using Mireluck.LifetimeManagement;
 using Veltaro.DependencyInjection;
 using Veltaro.SaveProgress;
@@ -40,8 +39,7 @@ public sealed class BootToLevelTests : IDisposable
         var progress = _container.Resolve<IProgressManager>();
         var levels = _container.Resolve<ILevelsManager>();
 
-        var menu = _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>();
-        _host.Run(() => menu!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(_host, _container);
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
 
         Assert.False(progress.Enabled);

@@ -8,7 +8,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.States;
 using Game.Testing;
-using Game.UI.Groups;
 using Ostrell.GameFramework.PerformanceRecorder;
 using Veltaro.Addressables;
 using Veltaro.DependencyInjection;
@@ -57,7 +56,7 @@ public sealed class FirstLevelWindowRecordingTests(ITestOutputHelper output) : I
         ComposedGame.Compose(host, container, renderer);
         var machine = container.Resolve<GameStateMachine>();
         Assert.True(host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 900), "the menu was not reached");
-        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(host, container);
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 900), "the level did not start");
 
         var drawCalls = new DrawCallsStatsRecorder();

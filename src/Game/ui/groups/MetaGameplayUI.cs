@@ -1,17 +1,14 @@
 using System;
-using Engine.UI;
-using Game.Meta.Levels;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 
 namespace Game.UI.Groups;
 
-/// <summary>The menu's UI group: the menu screen with its play button and its page strip.</summary>
+/// <summary>The menu's UI group: the page strip with its footer, and the counters on top.</summary>
 public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
 {
-    [Inject(Optional = true)]
-    private ILevelsManager? _levelsManager = null;
+    public const string ObjectName = "Menu";
 
     [Inject(Optional = true)]
     private IConfigProvider? _configs = null;
@@ -25,13 +22,8 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
     public IMenuPagesController MenuPagesController =>
         Pages ?? throw new InvalidOperationException("The menu group was made without its page strip.");
 
-    /// <summary>Starts the selected level.</summary>
-    public Button? PlayButton { get; set; }
-
-    protected override void Awake()
-    {
-        PlayButton?.OnClick.AddListener(Play);
-    }
+    /// <summary>Reopens the consent form's privacy options; shown only when they can be opened.</summary>
+    public UCM.PrivacyOptionsButton? PrivacyOptions { get; set; }
 
     // The start page's counters; every counter has woken by now.
     protected override void Start()
@@ -49,15 +41,5 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
 
             panel.Push(shown);
         }
-    }
-
-    private void Play()
-    {
-        if (_levelsManager is not { } levels || levels.RunInProgress || levels.GetCurrentLevel(levels.LevelMode) is not { } level)
-        {
-            return;
-        }
-
-        levels.TryRun(level);
     }
 }

@@ -5,7 +5,6 @@ using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Events;
-using Game.UI.Menu;
 using Game.UI.Windows;
 using Veltaro.Addressables;
 using Veltaro.Configs;
@@ -90,22 +89,18 @@ public static class UIGroupTemplates
 
     private static MetaGameplayUI BuildMeta(GameObject root, IConfigProvider? configs)
     {
-        var screen = MenuScreen.Build(root);
+        root.Name = MetaGameplayUI.ObjectName;
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+
+        // A template never wakes, so its canvas's rectangle is made here, before anything is placed under it.
+        _ = canvas.RectTransform;
+        UIBuilder.Panel("Background", canvas, Vector2.Zero, Vector2.One, Color.FromRgba(0x22174AFF)).RaycastTarget = false;
         var group = root.AddComponent<MetaGameplayUI>();
-        group.PlayButton = screen.PlayButton;
+        group.Pages = Meta.MenuPagesTemplate.Build(canvas, configs);
 
-        // The page strip: everything of the menu screen but its background lives on the battle page.
-        var canvas = root.GetComponent<Canvas>()!;
-        var content = new System.Collections.Generic.List<Transform>();
-        for (var i = 0; i < canvas.Transform.ChildCount; i++)
-        {
-            if (canvas.Transform.GetChild(i).GameObject.Name != "Background")
-            {
-                content.Add(canvas.Transform.GetChild(i));
-            }
-        }
-
-        group.Pages = Meta.MenuPagesTemplate.Build(canvas, content, configs);
+        // The consent form's privacy options, reopened here until the game has a settings window.
+        group.PrivacyOptions = UCM.PrivacyOptionsButton.Create(canvas.RectTransform, new Vector2(0.3f, 0.065f), new Vector2(0.7f, 0.115f));
 
         // The menu's counters strip: the pages and windows choose which of them show.
         var panel = root.AddComponent<CurrencyCountersPanel>();

@@ -1,10 +1,12 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Core;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Meta.Levels;
+using Game.UI.Buttons;
 using Game.UI.StatefulWidgets;
+using Game.UI.StatefulWidgets.Instructions;
 using Veltaro.Configs;
 using Veltaro.Currency;
 
@@ -36,19 +38,25 @@ public static class MenuPagesTemplate
 
     public static readonly LocalizedString CompletedText = new("Menu/Chapter/Completed");
     public static readonly LocalizedString HardModeText = new("Menu/HardMode");
+    public static readonly LocalizedString SelectLevelText = new("Menu/SelectLevel");
+    public static readonly LocalizedString PlayText = new("Menu/Play");
+
+    private static readonly string[] _footerIcons = ["meta.icon.shop", "meta.icon.camp", "meta.icon.battle", "meta.icon.upgrades", "meta.icon.events"];
 
     private static readonly Color _footerColor = Color.FromRgba(0x161033FF);
     private static readonly Color _selectColor = Color.FromRgba(0x5B3FB8FF);
 
     /// <summary>
-    /// Adds the strip to <paramref name="canvas"/>; <paramref name="battleContent"/> (the menu screen's own children)
-    /// moves onto the battle page. The battle page shows the coins, gems and energy, the others coins and gems.
+    /// Adds the strip to <paramref name="canvas"/>. The battle page shows the coins, gems and energy, the others coins
+    /// and gems.
     /// </summary>
-    public static MenuPagesController Build(Canvas canvas, IReadOnlyList<Transform> battleContent, IConfigProvider? configs)
+    public static MenuPagesController Build(Canvas canvas, IConfigProvider? configs)
     {
         var viewport = UIBuilder.Child("Pages", canvas, Vector2.Zero, Vector2.One);
         var footer = UIBuilder.Panel("Footer", canvas, Vector2.Zero, new Vector2(1f, FooterTop), _footerColor);
+        MenuArtImage.Add(footer, "meta.footer");
         var select = UIBuilder.Panel("SelectPanel", footer.RectTransform, Vector2.Zero, Vector2.One, _selectColor);
+        MenuArtImage.Add(select, "meta.select", 16f);
         select.RaycastTarget = false;
 
         var controller = canvas.GameObject.AddComponent<MenuPagesController>();
@@ -71,20 +79,7 @@ public static class MenuPagesTemplate
             controller.pages.Add(page);
         }
 
-        var battle = (BattlePage)controller.pages[BattlePageIndex];
-        foreach (var child in battleContent)
-        {
-            // The screen's pieces span fractions of the screen, and the page spans all of it: they keep their anchors.
-            var rect = child.GameObject.GetComponent<RectTransform>();
-            var (min, max) = rect is null ? (Vector2.Zero, Vector2.One) : (rect.AnchorMin, rect.AnchorMax);
-            child.SetParent(battle.Transform, worldPositionStays: false);
-            if (rect is not null)
-            {
-                UIBuilder.Place(rect, min, max);
-            }
-        }
-
-        BuildBattle(battle);
+        BuildBattle((BattlePage)controller.pages[BattlePageIndex]);
 
         // The panel starts under the battle button; the strip moves it when it opens.
         select.Transform.SetParent(controller.pages[BattlePageIndex].PageButton!.SelectParent, worldPositionStays: false);
@@ -93,20 +88,61 @@ public static class MenuPagesTemplate
 
     private static void BuildBattle(BattlePage page)
     {
-        var card = UIBuilder.Panel("ChapterCard", page, new Vector2(0.2f, 0.32f), new Vector2(0.8f, 0.44f), Color.FromRgba(0x3A2A7AFF), cornerRadius: 24f);
-        page.chapterCard = card.RectTransform;
-        page.numberLabel = UIBuilder.Text("Number", card, new Vector2(0f, 0.55f), new Vector2(1f, 1f), 56f, Color.FromRgba(0xFFC940FF));
-        page.titleLabel = UIBuilder.Text("Title", card, new Vector2(0f, 0f), new Vector2(1f, 0.55f), 44f, Color.White);
-        var completed = UIBuilder.Text("Completed", card, new Vector2(0.7f, 0.7f), new Vector2(1f, 1f), 28f, Color.FromRgba(0x7CFC8AFF), CompletedText);
+        // The background: a two-colour gradient under the chapter's picture.
+        page.gradientTop = UIBuilder.Panel("GradientTop", page, new Vector2(0f, 0.5f), Vector2.One, Color.FromRgba(0x2A1E5AFF));
+        page.gradientBottom = UIBuilder.Panel("GradientBottom", page, Vector2.Zero, new Vector2(1f, 0.5f), Color.FromRgba(0x140E30FF));
+        page.gradientTop.RaycastTarget = page.gradientBottom.RaycastTarget = false;
+        page.backgroundImage = UIBuilder.Panel("Background", page, new Vector2(0f, 0.055f), new Vector2(1f, 0.93f), Color.FromRgba(0x22174AFF));
+        page.backgroundImage.RaycastTarget = false;
+
+        page.chapterView = ChapterViewTemplate.Build("Chapter", page, new Vector2(0.2f, 0.38f), new Vector2(0.8f, 0.8f));
+        var completed = UIBuilder.Text("Completed", page.chapterView.Rect, new Vector2(0f, 1f), new Vector2(1f, 1.08f), 32f, Color.FromRgba(0x7CFC8AFF), CompletedText);
         completed.GameObject.SetActive(false);
         page.completedText = completed.GameObject;
-        page.startButton = page.Transform.Find("PlayButton")?.GameObject.GetComponent<Button>();
-        page.startButtonLabel = UIBuilder.Text("Price", page, new Vector2(0.25f, 0.16f), new Vector2(0.75f, 0.2f), 40f, Color.White);
-        var hard = UIBuilder.TextButton("HardMode", page, new Vector2(0.62f, 0.45f), new Vector2(0.8f, 0.5f), Color.FromRgba(0x7A1F2BFF), 32f, HardModeText);
+
+        // The medal row under the card: one authored medal, copied for more.
+        var medals = UIBuilder.Child("Medals", page, new Vector2(0.25f, 0.315f), new Vector2(0.75f, 0.36f));
+        var row = medals.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 12f;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        row.ChildForceExpandWidth = false;
+        row.ChildControlWidth = false;
+        var progress = medals.GameObject.AddComponent<ChapterMedalProgressView>();
+        var medal = UIBuilder.Panel("Medal", medals, Vector2.Zero, new Vector2(0f, 1f), Color.White, cornerRadius: 20f);
+        medal.RectTransform.SizeDelta = new Vector2(42f, 0f);
+        MenuArtImage.Add(medal, "meta.medal", tinted: true);
+        var lit = medal.GameObject.AddComponent<ToggleableWidget>();
+        lit.states[ToggleableWidgetState.Active].List.Add(new ImageSetColor { image = medal, color = Color.White });
+        lit.states[ToggleableWidgetState.Inactive].List.Add(new ImageSetColor { image = medal, color = Color.FromRgba(0x4A4560FF) });
+        progress.medals.Add(lit);
+        medals.GameObject.SetActive(false);
+        page.chapterMedalProgress = progress;
+
+        page.selectLevelButton = CustomButtons.Text("SelectLevel", page, new Vector2(0.04f, 0.85f), new Vector2(0.42f, 0.91f), Color.FromRgba(0x3A2A7AFF), 32f, SelectLevelText);
+        MenuArtImage.Add(page.selectLevelButton, "meta.button.blue", 16f);
+
+        var hard = CustomButtons.Text("HardMode", page, new Vector2(0.58f, 0.85f), new Vector2(0.96f, 0.91f), Color.FromRgba(0x4A4560FF), 32f, HardModeText);
+        var hardFace = hard.GameObject.GetComponent<Image>()!;
+        MenuArtImage.Add(hard, "meta.button.red", 16f, tinted: true);
         var toggle = hard.GameObject.AddComponent<ToggleableWidget>();
         toggle.initialState = ToggleableWidgetState.Inactive;
+        toggle.states[ToggleableWidgetState.Active].List.Add(new ImageSetColor { image = hardFace, color = Color.White, duration = 0.15f });
+        toggle.states[ToggleableWidgetState.Inactive].List.Add(new ImageSetColor { image = hardFace, color = Color.FromRgba(0x8A8599FF), duration = 0.15f });
         page.hardModeToggle = toggle;
         page.hardModeButton = hard;
+
+        // The start button runs the start-level instruction; the page only shows the price.
+        var start = CustomButtons.Text("StartButton", page, new Vector2(0.2f, 0.15f), new Vector2(0.8f, 0.27f), Color.FromRgba(0x3FA34DFF), 64f, PlayText);
+        MenuArtImage.Add(start, "meta.button.green", 16f);
+        var caption = CustomButtons.Caption(start);
+        UIBuilder.Place(caption.RectTransform, new Vector2(0f, 0.4f), Vector2.One);
+        start.ClickInstructions.Add(new StartLevelInstructionData());
+        page.startButton = start;
+        page.startButtonIcon = UIBuilder.Panel("PriceIcon", start, new Vector2(0.36f, 0.08f), new Vector2(0.46f, 0.42f), Color.White);
+        page.startButtonIcon.RaycastTarget = false;
+        MenuArtImage.Add(page.startButtonIcon, "meta.icon.energy");
+        page.startButtonLabel = UIBuilder.Text("Price", start, new Vector2(0.47f, 0.04f), new Vector2(0.8f, 0.45f), 38f, Color.White);
+        page.startButtonLabel.Alignment = Alignment.MiddleLeft;
     }
 
     private static MenuPageButton FooterButton(Image footer, int index)
@@ -118,8 +154,15 @@ public static class MenuPagesTemplate
         face.Color = Color.Transparent;
         var button = slot.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        UIBuilder.Text("Label", slot, Vector2.Zero, Vector2.One, 36f, Color.White, FooterTexts[index]);
+        var icon = UIBuilder.Panel("Icon", slot, new Vector2(0.3f, 0.38f), new Vector2(0.7f, 0.98f), Color.Transparent);
+        icon.RaycastTarget = false;
+        MenuArtImage.Add(icon, _footerIcons[index]);
+        var label = UIBuilder.Text("Label", slot, new Vector2(0f, 0f), new Vector2(1f, 0.4f), 24f, Color.White, FooterTexts[index]);
         var widget = slot.GameObject.AddComponent<MenuPageButton>();
+        widget.states[MetaFooterButtonState.Normal].List.Add(new LabelSetColor { label = label, color = Color.FromRgba(0xB8B0D8FF), duration = 0.15f });
+        widget.states[MetaFooterButtonState.Normal].List.Add(new TransformSetLocalScale { target = icon.Transform, value = new Vector3(0.85f), duration = 0.15f });
+        widget.states[MetaFooterButtonState.Selected].List.Add(new LabelSetColor { label = label, color = Color.White, duration = 0.15f });
+        widget.states[MetaFooterButtonState.Selected].List.Add(new TransformSetLocalScale { target = icon.Transform, value = new Vector3(1.1f), duration = 0.15f });
         widget.button = button;
         widget.SelectParent = spot.Transform;
         return widget;

@@ -7,7 +7,6 @@ using Game.Heroes;
 using Game.States;
 using Game.Testing;
 using Game.Tests.Economy.Equipment;
-using Game.UI.Groups;
 
 namespace Game.Tests.Battle.Effects;
 
@@ -64,7 +63,7 @@ public sealed class PersistentEffectsBootTests : IDisposable
     private static void StartLevel(FirstLevelPlay game, GameStateMachine machine)
     {
         var container = game.Container;
-        game.Host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(game.Host, container);
         Assert.True(game.Host.RunUntil(() => machine.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
     }
 }

@@ -262,7 +262,7 @@ public sealed class BattleScreenTests : IDisposable
         ComposedGame.Compose(_host, _container);
         var machine = _container.Resolve<GameStateMachine>();
         Assert.True(_host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames: 600));
-        _host.Run(() => _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(_host, _container);
         var turns = _container.Resolve<BattleStateMachine>();
         Assert.True(_host.RunUntil(() => turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, maxFrames: 1200));
         return turns;

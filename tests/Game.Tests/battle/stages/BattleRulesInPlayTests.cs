@@ -4,7 +4,6 @@ using Game.Flow;
 using Game.Heroes;
 using Game.States;
 using Game.Testing;
-using Game.UI.Groups;
 using Game.Units;
 using Game.Utility.Extensions;
 using Mireluck.LifetimeManagement;
@@ -108,7 +107,7 @@ public sealed class BattleRulesInPlayTests : IDisposable
         var machine = play.Boot()!;
         var host = play.Host;
         var container = play.Container;
-        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(host, container);
         var turns = container.Resolve<BattleStateMachine>();
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 2400));
     }

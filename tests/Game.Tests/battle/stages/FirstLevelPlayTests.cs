@@ -98,7 +98,7 @@ public sealed class FirstLevelPlayTests : IDisposable
 
         // As the desktop program does: world labels take the interface's font, and without one they draw nothing.
         UISystem.ForHost(host).DefaultFont = container.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
-        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(host, container);
         var turns = container.Resolve<BattleStateMachine>();
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 1200));
         var hero = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!;
@@ -148,7 +148,7 @@ public sealed class FirstLevelPlayTests : IDisposable
         var host = play.Host;
         var container = play.Container;
         UISystem.ForHost(host).DefaultFont = container.Resolve<IRenderer>().LoadFont(Path.Combine(FolderContentSystem.DefaultRoot, "fonts", "DejaVuSans.ttf"));
-        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(host, container);
         var turns = container.Resolve<BattleStateMachine>();
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, maxFrames: 2400));
         host.RunFrames(2);

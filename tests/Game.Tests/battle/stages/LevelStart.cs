@@ -1,7 +1,6 @@
 using Game.Flow;
 using Game.States;
 using Game.Testing;
-using Game.UI.Groups;
 
 namespace Game.Tests.Battle.Stages;
 
@@ -13,7 +12,7 @@ internal static class LevelStart
         var machine = play.Boot()!;
         var host = play.Host;
         var container = play.Container;
-        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(host, container);
         var turns = container.Resolve<BattleStateMachine>();
         Assert.True(host.RunUntil(() => machine.CurrentState is CoreState && turns.CurrentState is PlayerGrabState, maxFrames: 2400));
     }

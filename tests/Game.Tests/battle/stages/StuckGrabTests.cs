@@ -10,7 +10,6 @@ using Game.Grabs;
 using Game.Levels;
 using Game.States;
 using Game.Testing;
-using Game.UI.Groups;
 using Game.Units;
 using Mireluck.LifetimeManagement;
 
@@ -30,7 +29,7 @@ public sealed class StuckGrabTests : IDisposable
         var machine = play.Boot()!;
         var host = play.Host;
         var container = play.Container;
-        host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        MenuStart.Press(host, container);
         var turns = container.Resolve<BattleStateMachine>();
         var actions = (LevelDynamicActionsAbility?)null;
         var held = 0;

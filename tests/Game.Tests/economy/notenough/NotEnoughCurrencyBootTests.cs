@@ -5,7 +5,6 @@ using Game.Meta.Convertion;
 using Game.Shop;
 using Game.States;
 using Game.Testing;
-using Game.UI.Groups;
 using Game.UI.SystemMessages;
 using Game.UI.Windows;
 using Game.YieldInstructions;
@@ -50,7 +49,7 @@ public sealed class NotEnoughCurrencyBootTests : IDisposable
 
         if (inBattle)
         {
-            game.Host.Run(() => container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+            MenuStart.Press(game.Host, container);
             Assert.True(game.Host.RunUntil(() => machine!.CurrentState is CoreState && !machine.IsTransitioning, maxFrames: 600));
         }
 

@@ -6,7 +6,6 @@ using Engine.UI;
 using Game.Configs;
 using Game.States;
 using Game.Testing;
-using Game.UI.Menu;
 using UCM;
 using UCM.RegionUtility.Runtime;
 using Veltaro.Addressables;
@@ -78,9 +77,9 @@ public sealed class ConsentFormBootTests : IDisposable
         Assert.Equal(ConsentStatus.Granted, _container.Resolve<LocalFirebaseAnalyticsSdk>().Consent![ConsentType.AdPersonalization]);
         Assert.Equal("de", _host.Preferences.GetString(RegionCode.PrefKey));
 
-        MenuScreen? menu = null;
-        Assert.True(_host.RunUntil(() => (menu = _container.Resolve<Game.UI.Groups.UIManager>().GetGroup<Game.UI.Groups.MetaGameplayUI>()?.GameObject.GetComponent<MenuScreen>()) is { PrivacyOptions.Button.GameObject.ActiveSelf: true }, maxFrames: 120));
-        _host.Run(() => menu!.PrivacyOptions.Button.OnClick.Invoke());
+        Game.UI.Groups.MetaGameplayUI? menu = null;
+        Assert.True(_host.RunUntil(() => (menu = _container.Resolve<Game.UI.Groups.UIManager>().GetGroup<Game.UI.Groups.MetaGameplayUI>()) is { PrivacyOptions.Button.GameObject.ActiveSelf: true }, maxFrames: 120));
+        _host.Run(() => menu!.PrivacyOptions!.Button.OnClick.Invoke());
         var reopened = _host.RunUntil(() => (form = ConsentFormPresenter.Active) is not null, maxFrames: 60);
         Assert.True(reopened, string.Join("\n", System.Linq.Enumerable.Select(_host.Log.Captured!.Entries, e => e.Message)));
         _host.Run(() =>

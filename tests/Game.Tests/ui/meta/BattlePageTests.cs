@@ -40,11 +40,10 @@ public sealed class BattlePageTests : IDisposable
         var node = UIBuilder.Child("Page", canvas, Vector2.Zero, Vector2.One).GameObject;
         node.SetActive(false);
         _page = node.AddComponent<BattlePage>();
-        _page.chapterCard = UIBuilder.Child("Card", node.Transform.GetComponent<RectTransform>()!, new Vector2(0.2f), new Vector2(0.8f));
-        _page.numberLabel = UIBuilder.Text("Number", _page.chapterCard, Vector2.Zero, Vector2.One, 40f, Engine.Rendering.Color.White);
-        _page.completedText = UIBuilder.Child("Completed", _page.chapterCard, Vector2.Zero, Vector2.One).GameObject;
-        _page.startButtonLabel = UIBuilder.Text("Price", _page.chapterCard, Vector2.Zero, Vector2.One, 40f, Engine.Rendering.Color.White);
-        _page.hardModeToggle = UIBuilder.Child("Hard", _page.chapterCard, Vector2.Zero, Vector2.One).GameObject.AddComponent<ToggleableWidget>();
+        _page.chapterView = ChapterViewTemplate.Build("Card", _page, new Vector2(0.2f), new Vector2(0.8f));
+        _page.completedText = UIBuilder.Child("Completed", _page.chapterView.Rect, Vector2.Zero, Vector2.One).GameObject;
+        _page.startButtonLabel = UIBuilder.Text("Price", _page.chapterView.Rect, Vector2.Zero, Vector2.One, 40f, Engine.Rendering.Color.White);
+        _page.hardModeToggle = UIBuilder.Child("Hard", _page.chapterView.Rect, Vector2.Zero, Vector2.One).GameObject.AddComponent<ToggleableWidget>();
         _container.Inject(_page);
         _host.Run(() => node.SetActive(true));
 
@@ -77,7 +76,7 @@ public sealed class BattlePageTests : IDisposable
         Present();
         Assert.Equal(chapter, _page.PresentedLevelIndex);
         Assert.Equal(chapter < _progress.MaxReachedLevelIndex, _page.completedText!.ActiveSelf);
-        Assert.Equal((chapter + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), _page.numberLabel!.Text);
+        Assert.Equal((chapter + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), _page.chapterView!.numberLabel!.Text);
     }
 
     [Fact]
@@ -95,9 +94,9 @@ public sealed class BattlePageTests : IDisposable
         var third = _host.Run(_page.Prewarm);
         Assert.True(_host.RunUntil(() => first.IsCompleted && second.IsCompleted && third.IsCompleted, maxFrames: 300));
 
-        Assert.Equal((before + 2, 3, "4"), (_page.PresentationCount, _page.PresentedLevelIndex, _page.numberLabel!.Text));
+        Assert.Equal((before + 2, 3, "4"), (_page.PresentationCount, _page.PresentedLevelIndex, _page.chapterView!.numberLabel!.Text));
         Assert.True(_page.hardModeToggle.Enabled);
-        Assert.Equal(0f, _page.chapterCard!.AnchoredPosition.X, 1f);
+        Assert.Equal(0f, _page.chapterView!.Rect.AnchoredPosition.X, 1f);
 
         // Nothing changed since: no slide.
         Present();

@@ -39,7 +39,7 @@ public sealed class MenuPagesBootTests : IDisposable
         var panel = menu.GameObject.GetComponent<CurrencyCountersPanel>()!;
 
         Assert.Equal(MenuPagesTemplate.BattlePageIndex, pages.CurrentPageIndex);
-        Assert.True(menu.PlayButton!.Transform.IsChildOf(pages.CurrentPage!.Transform));
+        Assert.True(MenuStart.Button(_container).Transform.IsChildOf(pages.CurrentPage!.Transform));
         Assert.Equal(["Coins", "Gems", "Energy"], panel.Current.Select(c => c.Id.ToString()));
         Assert.Equal(1, panel.Depth);
         Assert.IsType<CampPage>(pages.GetPage<CampPage>());
@@ -48,9 +48,8 @@ public sealed class MenuPagesBootTests : IDisposable
         var battle = pages.GetPage<BattlePage>()!;
         Assert.Same(battle, pages.CurrentPage);
         Assert.Equal(0, battle.PresentedLevelIndex);
-        Assert.Equal("1", battle.numberLabel!.Text);
+        Assert.Equal("1", battle.chapterView!.numberLabel!.Text);
         Assert.StartsWith("x", battle.startButtonLabel!.Text, StringComparison.Ordinal);
-        Assert.Same(menu.PlayButton, battle.StartButton);
         Assert.True(battle.hardModeToggle!.Enabled);
         Assert.IsType<DummyPage>(pages.pages[MenuPagesTemplate.EventsPageIndex]);
 

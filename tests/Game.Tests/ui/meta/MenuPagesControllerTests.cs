@@ -52,7 +52,7 @@ public sealed class MenuPagesControllerTests : IDisposable
             _panel.currencyViews.Add(CurrencyView.Create<CurrencyView>(canvas, Vector2.Zero, Vector2.One, currency, meta: true));
         }
 
-        _controller = MenuPagesTemplate.Build(canvas, Array.Empty<Transform>(), configs: null);
+        _controller = MenuPagesTemplate.Build(canvas, configs: null);
         foreach (var page in _controller.pages)
         {
             page.activeCurrencyCounters.Add(_coins);

@@ -1,0 +1,60 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Threading.Tasks;
+using Engine.Rendering;
+using Game.Levels;
+using Veltaro.Addressables;
+
+namespace Game.UI.Meta;
+
+/// <summary>
+/// The menu's generated sprite sheet ("art/meta"), read through the asset manager in the "Meta" group: footer icons,
+/// panels, buttons, and the chapters' doors, titles and backgrounds.
+/// </summary>
+public sealed class MenuArtSheet
+{
+    public const string Address = "art/meta";
+
+    /// <summary>The asset group the menu's visuals are loaded in.</summary>
+    public const string Group = "Meta";
+
+    /// <summary>How many chapter looks the sheet paints; later chapters reuse them in turn.</summary>
+    public const int ChapterLooks = 3;
+
+    private readonly SpriteSheet _sheet;
+
+    public MenuArtSheet(SpriteSheet sheet)
+    {
+        ArgumentNullException.ThrowIfNull(sheet);
+        _sheet = sheet;
+    }
+
+    /// <summary>The sheet, or null (with a warning) when the content has none or it cannot be read.</summary>
+    public static async Task<MenuArtSheet?> Load(IAssetManager assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        try
+        {
+            var sheet = await assets.LoadAsset<SpriteSheet>(Group, Address);
+            return sheet is null ? null : new MenuArtSheet(sheet);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or InvalidDataException or IOException)
+        {
+            Veltaro.Logs.Log.Warning("The menu art sheet is not available, the plain panels stand in: " + e.Message, "Art");
+            return null;
+        }
+    }
+
+    public Sprite? Find(string name) => _sheet.TryGet(name, out var sprite) ? sprite : null;
+
+    /// <summary>Gives a chapter's look the sheet's pictures it has none of, by the chapter's place in the list.</summary>
+    public void Apply(LevelMetaVisualConfig visual, int levelIndex)
+    {
+        ArgumentNullException.ThrowIfNull(visual);
+        var look = (Math.Max(0, levelIndex) % ChapterLooks).ToString(CultureInfo.InvariantCulture);
+        visual.DoorSprite ??= Find("meta.door." + look);
+        visual.BackgroundSprite ??= Find("meta.back." + look);
+        visual.TitleSprite ??= Find("meta.title");
+    }
+}
