@@ -1,19 +1,51 @@
+using System;
+using Veltaro.DisposableActions;
+
 namespace Game.Meta.Challenges;
 
-/// <summary>The challenge quests, as analytics and the challenge reward track read them.</summary>
+/// <summary>The timed challenges: their periods, their quests' completion and their milestone rewards.</summary>
 public interface IChallengesManager
 {
-    /// <summary>Challenge quests completed since the first start.</summary>
-    int GetCompletedQuestsAmount();
+    /// <summary>Raised after a milestone reward was paid.</summary>
+    DisposableAction TakeGeneralRewardAction { get; }
 
-    // The milestones of a challenge's reward track; nothing is met or claimable until the challenges land.
+    ChallengesConfig Config { get; }
 
-    /// <summary>The milestone <paramref name="index"/> of <paramref name="category"/> has been claimed.</summary>
-    bool IsChallengeRewardReceived(string category, int index) => false;
+    /// <summary>The end of the category's period minus now; negative when the category has no period.</summary>
+    TimeSpan GetChallengeTimeLeft(string category);
+
+    /// <summary>Paid quests over the last milestone's amount; 0 for a challenge without milestones.</summary>
+    float GetChallengeProgress(string category);
+
+    /// <summary>How many of the challenge's quests have been paid.</summary>
+    int GetCompletedQuestsCount(string category);
+
+    /// <summary>The first challenge of that category, or null.</summary>
+    ChallengeData? GetChallengesQuestCollection(string category);
+
+    /// <summary>The milestone has been paid in this period; true when the category has no period.</summary>
+    bool IsChallengeRewardReceived(string category, int rewardIndex);
 
     /// <summary>Enough of the challenge's quests have been paid for the milestone.</summary>
-    bool IsChallengeRewardConditionsMet(string category, int index) => false;
+    bool IsChallengeRewardConditionsMet(string category, int indexReward);
 
-    /// <summary>Claims the milestone when it is met and not yet claimed; false when refused.</summary>
-    bool TryClaimReward(string category, int index, string placement) => false;
+    /// <summary>Pays the milestone once per period; its conditions are the caller's to check.</summary>
+    void TryClaimReward(string category, int indexReward, string place);
+
+    ChallengeData.ChallengeReward[] GetChallengeRewards(string category);
+
+    /// <summary>Some started challenge has an active quest whose goal is reached and whose reward is not taken.</summary>
+    bool HasQuestsWithConditionMet();
+
+    bool CanCollectChallengeReward();
+
+    bool CanCollectChallengeReward(string category);
+
+    bool CanCollectChallengeReward(ChallengeData challengeData);
+
+    /// <summary>The challenge's quests were activated in its current period.</summary>
+    bool IsChallengeActive(ChallengeData challengeData);
+
+    /// <summary>Challenge quests whose goal was ever reached, one per level.</summary>
+    int GetCompletedQuestsAmount();
 }

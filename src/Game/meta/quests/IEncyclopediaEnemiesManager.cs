@@ -1,8 +1,13 @@
+using Game.Enemies;
+
 namespace Game.Quests;
 
-/// <summary>The enemy encyclopedia, as analytics reads it.</summary>
-public interface IEncyclopediaEnemiesManager
+/// <summary>The enemy encyclopedia: the kill quests of its enemies and the enemies met in battle.</summary>
+public interface IEncyclopediaEnemiesManager : IBaseQuestsManager
 {
-    /// <summary>Completed quests of the enemy encyclopedia.</summary>
+    /// <summary>The enemy has come into play in a run.</summary>
+    bool IsMet(EnemyConfig enemyConfig);
+
+    /// <summary>Levels claimed over the category's active quests, plus one for each goal reached now.</summary>
     int GetCompletedQuestsAmount();
 }

@@ -1,8 +1,8 @@
 namespace Game.Quests;
 
-/// <summary>The skill encyclopedia, as analytics reads it.</summary>
-public interface IEncyclopediaSkillsManager
+/// <summary>The skill encyclopedia: a levelled quest per skill that has levels.</summary>
+public interface IEncyclopediaSkillsManager : IBaseQuestsManager
 {
-    /// <summary>Completed quests of the skill encyclopedia.</summary>
+    /// <summary>Levels claimed over the category's active quests, plus one for each goal reached now.</summary>
     int GetCompletedQuestsAmount();
 }

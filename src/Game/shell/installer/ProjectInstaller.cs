@@ -256,6 +256,13 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Quests.QuestsFactory>();
         container.BindInterfacesAndSelfTo<Game.Quests.GeneralQuestsManager>();
         container.BindInterfacesAndSelfTo<Game.Shell.Meta.QuestsShellAdapter>();
+        // The quests' owners: the timed challenges and the two encyclopedia books.
+        container.BindInterfacesAndSelfTo<Game.Meta.Challenges.ChallengesManager>();
+        container.BindInterfacesAndSelfTo<Game.Quests.EncyclopediaEnemiesManager>();
+        container.BindInterfacesAndSelfTo<Game.Quests.EncyclopediaSkillsManager>();
+        // The daily login gift and the account level.
+        container.BindInterfacesAndSelfTo<Game.Meta.DailyRewards.DailyRewardsManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.AccountProgress.AccountProgressManager>();
 
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();

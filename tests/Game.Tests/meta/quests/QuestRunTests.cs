@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Game.Enemies;
 using Game.Grabs;
 using Game.Heroes;
@@ -62,6 +63,12 @@ public sealed class QuestRunTests : IDisposable
         Assert.Equal(releases, claw.Counter);
         Assert.Equal(1, play.Counter);
         Assert.True(skills.Counter > 0, outcome.Summary);
+
+        // The encyclopedia met every enemy that came into play, and counted the kills of each in its own quest.
+        var encyclopedia = game.Container.Resolve<IEncyclopediaEnemiesManager>();
+        var book = encyclopedia.ActiveQuests.Cast<EliminateEnemiesQuest>().ToList();
+        Assert.Equal(kills, book.Sum(q => q.Counter));
+        Assert.All(book.Where(q => q.Counter > 0), q => Assert.True(encyclopedia.IsMet(q.Config.EnemyConfig!)));
     }
 
     [Fact]

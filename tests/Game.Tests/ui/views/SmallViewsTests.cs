@@ -139,7 +139,7 @@ public sealed class SmallViewsTests : IDisposable
         Assert.True(milestone.OtherStates!.CurrentState);
         Assert.False(milestone.CompleteState!.CurrentState);
 
-        challenges.TryClaimReward("Weekly", 0, "challenges_window").Returns(true).AndDoes(_ => challenges.IsChallengeRewardReceived("Weekly", 0).Returns(true));
+        challenges.When(c => c.TryClaimReward("Weekly", 0, "challenges_window")).Do(_ => challenges.IsChallengeRewardReceived("Weekly", 0).Returns(true));
         milestone.Button!.Click();
         challenges.Received(1).TryClaimReward("Weekly", 0, "challenges_window");
         Assert.True(milestone.CompleteState.CurrentState);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Meta.Challenges;
+using Game.Quests;
 using Game.UI.Buttons;
 using Game.UI.StatefulWidgets;
 using Veltaro.Configs;
@@ -29,6 +30,10 @@ public sealed class ChallengePointProgress : Component
 
     /// <summary>Where the owning window lays the track's line out to.</summary>
     public RectTransform? RewardPoint;
+
+    [Inject(Optional = true)]
+    [NonSerialized]
+    private IGeneralQuestsManager? _generalQuestsManager = null;
 
     [Inject(Optional = true)]
     [NonSerialized]
@@ -61,6 +66,13 @@ public sealed class ChallengePointProgress : Component
         }
 
         Button?.ClickAction.AddListener(OnClick).AddTo(_disposable);
+        // A claimed or completed quest may meet or pass the milestone.
+        if (_generalQuestsManager is not null)
+        {
+            _generalQuestsManager.QuestRewardReceivedAction.AddListener(_ => CheckState()).AddTo(_disposable);
+            _generalQuestsManager.QuestConditionsMetAction.AddListener(_ => CheckState()).AddTo(_disposable);
+        }
+
         ShowMilestone(challengeData.ChallengeRewards[indexReward]);
         CheckState();
     }

@@ -209,6 +209,32 @@ public sealed class ChapterChallengeTests : System.IDisposable
             Awarded.AddRange(added);
             return added.Count;
         }
+
+        public DisposableAction MedalsUpdatedAction { get; } = new();
+
+        public DisposableAction RewardClaimedAction { get; } = new();
+
+        public int GetChallengeCount(int chapterIndex) => 0;
+
+        public int GetMedals(int chapterIndex) => 0;
+
+        public int GetTotalMedals() => Awarded.Count;
+
+        public bool IsChallengeModeActive(int chapterIndex) => Active;
+
+        public IReadOnlyList<Game.Meta.ChapterChallenge.ChapterChallengeRewardData> GetRewardsList() => [];
+
+        public bool IsRewardClaimed(int rewardIndex) => false;
+
+        public bool CanClaimReward(int rewardIndex) => false;
+
+        public bool HasUnclaimedRewards() => false;
+
+        public void ClaimReward(int rewardIndex, string place)
+        {
+        }
+
+        public bool TryStartChallengeRun(int chapterIndex) => false;
     }
 
     private sealed class Levels : IChapterLevels
