@@ -1,60 +1,23 @@
-using System;
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using Veltaro.DependencyInjection;
+using Veltaro.Initialization;
 
-namespace Game.Cheats;
+namespace Veltaro.Cheats;
 
-/// <summary>The cheat panel of development builds: its tabs, in binding order.</summary>
-public sealed class CheatManager
+/// <summary>Initialises every bound cheat tab once, in binding order; a tab that throws stops the ones after it.</summary>
+public sealed class CheatManager : IInitializableAsync
 {
-    public CheatManager(DiContainer container, Type[] tabTypes)
+    [Inject]
+    private IEnumerable<ICheatTab> _tabs = null!;
+
+    public Task Initialize()
     {
-        var tabs = new List<CheatTab>(tabTypes.Length);
-        foreach (var type in tabTypes)
+        foreach (var tab in _tabs)
         {
-            tabs.Add((CheatTab)container.Resolve(type));
+            tab.Initialize();
         }
 
-        Tabs = tabs;
-    }
-
-    public IReadOnlyList<CheatTab> Tabs { get; }
-
-    /// <summary>
-    /// Binds every concrete <see cref="CheatTab"/> of the loaded assemblies, in the order the assemblies and their types
-    /// are listed, then the manager.
-    /// </summary>
-    public static void Bind(DiContainer container)
-    {
-        ArgumentNullException.ThrowIfNull(container);
-        var tabTypes = new List<Type>();
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (assembly.IsDynamic)
-            {
-                continue;
-            }
-
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (System.Reflection.ReflectionTypeLoadException)
-            {
-                continue;
-            }
-
-            foreach (var type in types)
-            {
-                if (type.IsSubclassOf(typeof(CheatTab)) && !type.IsAbstract && !type.ContainsGenericParameters)
-                {
-                    container.BindInterfacesAndSelfTo(type);
-                    tabTypes.Add(type);
-                }
-            }
-        }
-
-        container.BindInterfacesAndSelfTo<CheatManager>().WithArguments((object)tabTypes.ToArray());
+        return Task.CompletedTask;
     }
 }

@@ -1,4 +1,5 @@
 using Game.Meta.AFKRewards;
+using Veltaro.Cheats;
 using Veltaro.Time;
 
 namespace Game.Cheats;
@@ -6,8 +7,9 @@ namespace Game.Cheats;
 /// <summary>Moves the game's clock so the idle patrol is full at once.</summary>
 public sealed class PatrolCheatTab(ITimeManager timeManager, IAFKRewardsManager afkRewardsManager) : CheatTab
 {
-    /// <inheritdoc />
-    public override string Title => "Patrol";
+    public override string Name => "Patrol";
+
+    public override void Initialize() => AddButton("Fill Patrol", FillPatrol);
 
     /// <summary>Shifts the clock by what the running patrol still lacks; the ticks it crosses fire at once.</summary>
     public void FillPatrol()

@@ -1,6 +1,7 @@
 using System;
 using Game.Relics;
 using Veltaro.Analytics;
+using Veltaro.Cheats;
 using Veltaro.Rewards;
 
 namespace Game.Cheats;
@@ -8,8 +9,9 @@ namespace Game.Cheats;
 /// <summary>Opens a relic box for nothing, shown as the shop's relic box button shows one.</summary>
 public sealed class RelicsCheatTab(IRelicsBoxesManager boxes, IRewardManager rewardManager) : CheatTab
 {
-    /// <inheritdoc />
-    public override string Title => "Relics";
+    public override string Name => "Relics";
+
+    public override void Initialize() => AddButton("Open Single Box", OpenSingleBox);
 
     /// <summary>Opens the single relic box; its relic reaches the inventory once the box window has closed.</summary>
     public void OpenSingleBox()

@@ -1,12 +1,18 @@
 using Game.UI.Windows;
+using Veltaro.Cheats;
 
 namespace Game.Cheats;
 
 /// <summary>The run's skills by hand, and a free reroll of the skill choice on screen.</summary>
 public sealed class SkillsCheatTab(IGameWindowManager windows) : CheatTab
 {
-    /// <inheritdoc />
-    public override string Title => "Skills";
+    public override string Name => "Skills";
+
+    public override void Initialize()
+    {
+        AddButton("Open Skill Cheats", OpenSkillCheats);
+        AddButton("Reroll Skill Offer", RerollSkillOffer);
+    }
 
     public void OpenSkillCheats() => windows.Open<SkillCheatsWindow>();
 

@@ -4,4 +4,8 @@ namespace Game.Offers;
 public sealed class LocalPatchManager : IPatchManager
 {
     public PatchState GetState(PatchConfig patch) => PatchState.Inactive;
+
+    public void ForceActivate(PatchConfig patchConfig)
+    {
+    }
 }

@@ -1,7 +1,9 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text;
+using Engine.Logging;
 using Engine.Preferences;
 
 namespace Veltaro.OnlineConfigs;
@@ -95,18 +97,28 @@ public sealed class TableSaveDataPresent
         }
     }
 
-    /// <summary>Deletes the cache folder; the stamps stay.</summary>
+    /// <summary>
+    /// Deletes the cache folder with everything in it; the stamps stay. What cannot be deleted (a file in use, a
+    /// folder left non-empty) stays, the rest goes, and one warning names what stayed.
+    /// </summary>
     public void ClearAllTableData()
     {
+        var failed = new List<string>();
         try
         {
             if (Directory.Exists(_rootDirectory))
             {
-                Directory.Delete(_rootDirectory, recursive: true);
+                DeleteTree(_rootDirectory, failed);
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            failed.Add(_rootDirectory + " (" + exception.Message + ")");
+        }
+
+        if (failed.Count > 0)
+        {
+            EngineLog.Warning("[TableSaveDataPresent] The table cache was not wholly deleted; left: " + string.Join(", ", failed));
         }
     }
 
@@ -125,6 +137,53 @@ public sealed class TableSaveDataPresent
     }
 
     public string LoadFileSha(string cacheKey) => _preferences.GetString(FILE_SHA_PREFIX + cacheKey, string.Empty);
+
+    // Children first; a failure is noted and the walk goes on.
+    private static void DeleteTree(string directory, List<string> failed)
+    {
+        foreach (var child in Directory.GetDirectories(directory))
+        {
+            // A link to a folder elsewhere goes as a link: what it points at is not the cache's.
+            if (new DirectoryInfo(child).LinkTarget is null)
+            {
+                DeleteTree(child, failed);
+            }
+            else
+            {
+                TryDelete(child, isDirectory: true, failed);
+            }
+        }
+
+        foreach (var file in Directory.GetFiles(directory))
+        {
+            TryDelete(file, isDirectory: false, failed);
+        }
+
+        TryDelete(directory, isDirectory: true, failed);
+    }
+
+    private static void TryDelete(string path, bool isDirectory, List<string> failed)
+    {
+        try
+        {
+            if (isDirectory)
+            {
+                Directory.Delete(path);
+            }
+            else
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The folder above a file that stayed cannot go either; name only the file.
+            if (!isDirectory || !failed.Exists(f => f.StartsWith(path + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            {
+                failed.Add(path);
+            }
+        }
+    }
 
     public void ClearFileSha(string cacheKey)
     {

@@ -461,7 +461,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
     private static void BindCheats(DiContainer container)
     {
 #if DEVELOPMENT_BUILD
-        Cheats.CheatManager.Bind(container);
+        Veltaro.Cheats.CheatManagerInstructionsUtility.BindCheatInstructions(container);
 #endif
     }
 }

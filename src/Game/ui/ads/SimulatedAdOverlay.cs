@@ -26,6 +26,9 @@ public sealed class SimulatedAdOverlay : IAdOverlay
     private GameObject? _root;
     private GameObject? _screen;
     private GameObject? _bannerStrip;
+    private GameObject? _debugger;
+    private Label? _debuggerTitle;
+    private Label? _debuggerText;
     private Label? _title;
     private Label? _countdown;
     private CustomButton? _close;
@@ -40,6 +43,12 @@ public sealed class SimulatedAdOverlay : IAdOverlay
     public CustomButton? CloseButton => _close;
 
     public bool IsOpen => _screen?.ActiveSelf ?? false;
+
+    /// <summary>True while a debugger screen is up.</summary>
+    public bool IsDebuggerOpen => _debugger?.ActiveSelf ?? false;
+
+    /// <summary>The lines of the debugger screen last opened.</summary>
+    public string? DebuggerText => _debuggerText?.Text;
 
     public void Open(AdFormat format, string placement, Action close)
     {
@@ -83,6 +92,14 @@ public sealed class SimulatedAdOverlay : IAdOverlay
         _bannerStrip!.SetActive(visible);
     }
 
+    public void OpenDebugger(string title, string text)
+    {
+        Build();
+        _debuggerTitle!.Text = title;
+        _debuggerText!.Text = text;
+        _debugger!.SetActive(true);
+    }
+
     private void OnClose() => _onClose?.Invoke();
 
     private void Build()
@@ -112,5 +129,16 @@ public sealed class SimulatedAdOverlay : IAdOverlay
         UIBuilder.Text("Label", strip.RectTransform, Vector2.Zero, Vector2.One, 30f, Color.FromRgba(0x202020FF), "Banner ad");
         _bannerStrip = strip.GameObject;
         _bannerStrip.SetActive(false);
+
+        // The debuggers: a small card in the middle, over the advertisement if one is up.
+        var debugger = UIBuilder.Panel("Debugger", rect, new Vector2(0.08f, 0.3f), new Vector2(0.92f, 0.7f), _background, cornerRadius: 24f);
+        _debugger = debugger.GameObject;
+        _debuggerTitle = UIBuilder.Text("Title", debugger.RectTransform, new Vector2(0.05f, 0.84f), new Vector2(0.95f, 0.97f), 52f, _accent);
+        _debuggerText = UIBuilder.Text("Lines", debugger.RectTransform, new Vector2(0.06f, 0.2f), new Vector2(0.94f, 0.82f), 36f, Color.White);
+        _debuggerText.Alignment = Alignment.UpperLeft;
+        _debuggerText.WordWrap = true;
+        var closeDebugger = CustomButtons.Text("Close", debugger, new Vector2(0.3f, 0.04f), new Vector2(0.7f, 0.16f), _closeFace, 44f, "Close", cornerRadius: 20f);
+        closeDebugger.ClickAction.AddListener(() => _debugger.SetActive(false));
+        _debugger.SetActive(false);
     }
 }

@@ -74,6 +74,17 @@ public sealed class UIManager(IObjectCreator objectCreator, IAssetManager assetM
             ?? throw new InvalidOperationException($"The template at '{reference.RuntimeKey}' holds no UI group.");
         var group = objectCreator.Instantiate(groupTemplate, root.GroupsParent ?? root.Transform);
         group.GameObject.Name = template.Name;
+
+        // The debug switch that hides the UI fades whole groups.
+        if (group.GameObject.GetComponent<Engine.UI.CanvasGroup>() is null)
+        {
+            group.GameObject.AddComponent<Engine.UI.CanvasGroup>();
+        }
+
+        if (group.GameObject.GetComponent<Components.Hideable>() is null)
+        {
+            group.GameObject.AddComponent<Components.Hideable>();
+        }
         _group = group;
         GroupType = type;
         GroupChanged.Invoke();

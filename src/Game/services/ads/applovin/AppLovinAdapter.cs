@@ -105,6 +105,12 @@ public sealed class AppLovinAdapter : IAdAdapter, IInitializableAsync, ITickable
         _sdk.Show(AdFormat.Rewarded, RewardedUnit, placement);
     }
 
+    /// <summary>Opens the mediation network's screen of its adapters and their state.</summary>
+    public void ShowMediationDebugger() => _sdk.ShowMediationDebugger();
+
+    /// <summary>Opens the mediation network's screen of the creative on show.</summary>
+    public void ShowCreativeDebugger() => _sdk.ShowCreativeDebugger();
+
     public void ShowInterstitial(string placement, Action? successCallback, Action? failCallback)
     {
         if (IsShowing)

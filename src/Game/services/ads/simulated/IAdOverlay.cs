@@ -14,4 +14,7 @@ public interface IAdOverlay
     void Close();
 
     void SetBanner(bool visible);
+
+    /// <summary>A small screen of the network's debugging tools: a title, lines of state and a close button.</summary>
+    void OpenDebugger(string title, string text);
 }

@@ -47,4 +47,10 @@ public interface IMediationSdk
     void HideBanner();
 
     void DestroyBanner();
+
+    /// <summary>Opens the network's own screen of its adapters and their state.</summary>
+    void ShowMediationDebugger();
+
+    /// <summary>Opens the network's screen of the creative on show.</summary>
+    void ShowCreativeDebugger();
 }

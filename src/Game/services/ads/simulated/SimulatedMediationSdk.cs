@@ -28,6 +28,7 @@ public sealed class SimulatedMediationSdk : IMediationSdk, IAdMediationService, 
     private readonly HashSet<AdFormat> _ready = new();
     private readonly Dictionary<AdFormat, int> _loadCounts = new();
     private bool _initializing;
+    private bool _initialized;
     private Showing? _showing;
     private string _bannerUnit = string.Empty;
     private bool _bannerCreated;
@@ -166,12 +167,39 @@ public sealed class SimulatedMediationSdk : IMediationSdk, IAdMediationService, 
         _loads.Remove(AdFormat.Banner);
     }
 
+    public void ShowMediationDebugger()
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append("Network: ").Append(NetworkName).Append('\n');
+        text.Append("Initialized: ").Append(_initialized ? "yes" : _initializing ? "starting" : "no").Append('\n');
+        text.Append("Country: ").Append(CountryCode).Append('\n');
+        text.Append("User: ").Append(string.IsNullOrEmpty(UserId) ? "-" : UserId).Append('\n');
+        text.Append("Consent: ").Append(HasUserConsent is { } consent ? consent ? "given" : "refused" : "not asked").Append('\n');
+        foreach (var format in _formats)
+        {
+            text.Append(format).Append(": ").Append(_ready.Contains(format) ? "ready" : _loads.ContainsKey(format) ? "loading" : "not loaded")
+                .Append(", loads ").Append(_loadCounts.GetValueOrDefault(format).ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
+        }
+
+        _overlay?.OpenDebugger("Mediation Debugger", text.ToString());
+    }
+
+    public void ShowCreativeDebugger()
+    {
+        var text = _showing is { } showing
+            ? "Showing: " + showing.Format + "\nPlacement: " + (string.IsNullOrEmpty(showing.Placement) ? "-" : showing.Placement)
+            : "No advertisement on show";
+        text += "\nBanner: " + (IsBannerVisible ? "visible" : _bannerCreated ? "hidden" : "none");
+        _overlay?.OpenDebugger("Creative Debugger", text);
+    }
+
     public void Tick()
     {
         var now = _time.UnscaledTime;
         if (_initializing)
         {
             _initializing = false;
+            _initialized = true;
             Initialized?.Invoke();
         }
 
