@@ -1,8 +1,0 @@
-namespace Game.Offers;
-
-/// <summary>The patches the player holds.</summary>
-public interface IPatchManager
-{
-    /// <summary>The patch's state; <see cref="PatchState.Inactive"/> when it is not held.</summary>
-    PatchState GetState(PatchConfig patch);
-}
