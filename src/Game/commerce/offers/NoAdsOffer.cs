@@ -1,8 +1,14 @@
-
 namespace Game.Offers;
 
-/// <summary>The live no-ads offer.</summary>
-public sealed class NoAdsOffer
+/// <summary>The no-ads offer: bought once, never shown again.</summary>
+public sealed class NoAdsOffer : Offer
 {
-    public bool HasPurchased { get; set; }
+    public override string SAVE_KEY => "Offers/NoAds";
+
+    public override bool IsRepeatablePurchase => false;
+
+    /// <summary>The offer's record says it was bought.</summary>
+    public bool HasPurchased => Data is { BuyCount: > 0 };
+
+    protected override bool IsReadyToActivateOfferAdditional() => true;
 }

@@ -311,9 +311,9 @@ public sealed class YooKassaPaymentAdapter : IPaymentAdapter, IAltPaymentPurchas
     {
         try
         {
-            while (_menu is { HasEnteredMenu: false })
+            if (_menu is { HasEnteredMenu: false } menu)
             {
-                await Awaitables.NextFrame();
+                await menu.WaitForMenu();
             }
 
             if (!string.IsNullOrEmpty(service.PendingPurchaseId))

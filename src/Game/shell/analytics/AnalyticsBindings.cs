@@ -1,6 +1,5 @@
 using System;
 using Game.Meta.Passes;
-using Game.Offers;
 using Veltaro.DependencyInjection;
 
 namespace Game.Analytics;
@@ -13,7 +12,6 @@ public static class AnalyticsBindings
     {
         ArgumentNullException.ThrowIfNull(container);
         BindIfMissing<IHuntPassManager, LocalHuntPassManager>(container);
-        BindIfMissing<IGeneralOfferManager, LocalGeneralOfferManager>(container);
         container.BindSelf<MediaSourceAppsFlyerConversionToFirebase>();
         container.BindInterfacesAndSelfTo<AnalyticsManager>();
         container.BindInterfacesAndSelfTo<GeneralAnalyticsData>();

@@ -229,7 +229,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Shell.Meta.MetaEnergyShellAdapter>();
         container.BindInterfacesAndSelfTo<Game.Meta.Energy.MetaEnergyManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.Energy.MetaEnergyIncreaseManager>();
-        container.BindInterfacesAndSelfTo<Game.Offers.LocalPatchManager>();
+        // The offers and the patches, over the game states and the rewards window.
+        container.BindInterfacesAndSelfTo<Game.Shell.Offers.OfferShellAdapter>();
+        container.BindInterfacesAndSelfTo<Game.Offers.GeneralOfferManager>();
+        container.BindInterfacesAndSelfTo<Game.Offers.PatchManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.StageRewards.StageRewardsManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
         // The feature unlocks, over the least tutorial manager and the shell's states and unlock window.

@@ -1,3 +1,5 @@
+using System.Threading.Tasks;
+using Engine.Async;
 using Veltaro.DisposableActions;
 using Veltaro.InApps.YooKassa;
 
@@ -7,6 +9,7 @@ namespace Game.States;
 public sealed class MenuEnteredWatch : IMenuEntered
 {
     private readonly GameStateMachine _machine;
+    private Task? _wait;
 
     public MenuEnteredWatch(GameStateMachine machine)
     {
@@ -16,6 +19,9 @@ public sealed class MenuEnteredWatch : IMenuEntered
     }
 
     public bool HasEnteredMenu { get; private set; }
+
+    // One frame check for every waiter, made on the first wait.
+    public Task WaitForMenu() => HasEnteredMenu ? Task.CompletedTask : _wait ??= Awaitables.WaitUntil(() => HasEnteredMenu).AsTask();
 
     private void HandleStateChanged() => HasEnteredMenu |= _machine.CurrentState is MetaState;
 }

@@ -42,12 +42,6 @@ public interface IGameWindowManager : IWindowManager
     Task AddQueue<TWindow>()
         where TWindow : Window;
 
-    Task AddQueue(Type type, object? payload);
-
-    bool IsInQueue(Type type);
-
-    bool IsQueueEmpty();
-
     Task AddQueue<TWindow, TPayload>(TPayload payload, float time = 0f)
         where TWindow : Window, IPayloadWindow<TPayload>;
 
@@ -65,10 +59,6 @@ public interface IGameWindowManager : IWindowManager
 
     void CloseImmediate<T>()
         where T : Window;
-
-    bool IsOpenAny();
-
-    bool IsOpenAnyExcept(Type type);
 
     bool IsOpen<TWindow>()
         where TWindow : Window;

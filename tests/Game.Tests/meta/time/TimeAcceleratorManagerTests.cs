@@ -21,7 +21,7 @@ public sealed class TimeAcceleratorManagerTests : System.IDisposable
     private readonly MemoryProgress _progress = new();
     private readonly AcceleratorTierConfig _x1 = Tier("x1", 1f, new FreeAcceleratorAdapter());
     private readonly AcceleratorTierConfig _x2 = Tier("x2", 2f, null);
-    private readonly AcceleratorTierConfig _x4 = Tier("x4", 4f, new PatchAcceleratorAdapter { PatchConfig = new PatchConfig() });
+    private readonly AcceleratorTierConfig _x4 = Tier("x4", 4f, new PatchAcceleratorAdapter { PatchConfig = new Game.Meta.Patches.VipPatchConfig() });
     private readonly IPatchManager _patches = Substitute.For<IPatchManager>();
 
     public TimeAcceleratorManagerTests()

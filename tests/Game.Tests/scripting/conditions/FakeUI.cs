@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using Game.UI;
 using Veltaro.DisposableActions;
 
@@ -54,6 +55,46 @@ public sealed class FakeUI : IUIManager, IWindowManager, IMetaGameplayUI, IMenuP
         where T : class => Group as T;
 
     public bool IsOpen(Type windowType) => OpenWindows.Contains(windowType);
+
+    public bool IsOpenAny() => OpenWindows.Count > 0;
+
+    public bool IsOpenAnyExcept(Type type) => OpenWindows.Any(t => t != type);
+
+    /// <summary>The queued windows, oldest first.</summary>
+    public List<(Type Type, object? Payload)> Queue { get; } = new();
+
+    public bool IsInQueue(Type type) => Queue.Exists(q => q.Type == type);
+
+    public bool IsQueueEmpty() => Queue.Count == 0;
+
+    public System.Threading.Tasks.Task AddQueue(Type type, object? payload)
+    {
+        Queue.Add((type, payload));
+        return System.Threading.Tasks.Task.CompletedTask;
+    }
+
+    /// <summary>Opens the entry queued last, as the window manager does once none is open; null when none waits.</summary>
+    public Type? OpenQueued()
+    {
+        if (Queue.Count == 0)
+        {
+            return null;
+        }
+
+        var (type, _) = Queue[^1];
+        Queue.RemoveAt(Queue.Count - 1);
+        OpenWindows.Add(type);
+        OnStartOpen.Invoke(type);
+        return type;
+    }
+
+    public void Close(Type type)
+    {
+        if (OpenWindows.Remove(type))
+        {
+            OnClosed.Invoke(type);
+        }
+    }
 
     public int GetCurrentState() => State;
 
