@@ -134,6 +134,10 @@ internal sealed class GameComposition : IDisposable
             _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.Pages?.GetPage<Game.UI.Meta.BattlePage>()?.StartButton?.Click();
         }
 #if DEVELOPMENT_BUILD
+        else if (PopupSample is Game.UI.Windows.PopupKind.Shop)
+        {
+            _ = _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.Pages?.ChangePage(Game.UI.Meta.MenuPagesTemplate.ShopPageIndex);
+        }
         else if (PopupSample is { } kind)
         {
             _container.Resolve<Game.UI.Windows.IGameWindowManager>().Open(Game.UI.Windows.PopupSampleWindow.TypeOf(kind));

@@ -245,6 +245,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         // The idle patrol, and what it reaches of the heroes, the rewarded action, the day and the windows.
         container.BindInterfacesAndSelfTo<Game.Meta.AFKRewards.AFKRewardsShellAdapter>();
         container.BindInterfacesAndSelfTo<Game.Meta.AFKRewards.AFKRewardsManager>();
+        // The shop's sections: the daily shop.
+        container.BindInterfacesAndSelfTo<DailyShopOfferProvider>();
         // No-ads, payer weight and promo codes come last, after the purchase managers.
         container.BindInterfacesAndSelfTo<Game.DisableAds.DisableAdsManager>();
         container.BindInterfacesAndSelfTo<Veltaro.InApps.PurchasesWeightManager>();

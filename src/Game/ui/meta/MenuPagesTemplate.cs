@@ -21,6 +21,9 @@ public static class MenuPagesTemplate
     /// <summary>The battle page's place in the strip: the menu opens on it after launch and after a run.</summary>
     public const int BattlePageIndex = 2;
 
+    /// <summary>The shop page's place.</summary>
+    public const int ShopPageIndex = 0;
+
     /// <summary>The events page's place, where the events return to.</summary>
     public const int EventsPageIndex = 4;
 
@@ -70,6 +73,7 @@ public static class MenuPagesTemplate
             rect.GameObject.AddComponent<Canvas>();
             MenuPage page = i switch
             {
+                ShopPageIndex => Game.UI.Menu.ShopPage.Add(rect),
                 1 => rect.GameObject.AddComponent<CampPage>(),
                 BattlePageIndex => rect.GameObject.AddComponent<BattlePage>(),
                 _ => rect.GameObject.AddComponent<DummyPage>(),

@@ -12,4 +12,7 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the scroll views sample (grid, carousel, filmed hero, overlay).</summary>
     Scroll,
+
+    /// <summary>Not a popup kind: the menu's shop page.</summary>
+    Shop,
 }

@@ -1,0 +1,203 @@
+using System;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Localization;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Shop;
+using Game.UI.Buttons;
+using Game.UI.StatefulWidgets;
+using Game.UI.StatefulWidgets.Instructions;
+
+namespace Game.UI.Shop;
+
+/// <summary>
+/// Builds the shop's card and tab templates in code under their addresses, drawn as plain panels until the shop has
+/// art of its own (card frames, price plates, the advertisement badge).
+/// </summary>
+public static class ShopTemplates
+{
+    public const string CurrencyOfferView = "Shop/CurrencyOfferView";
+    public const string PackOfferView = "Shop/PackOfferView";
+    public const string RelicOfferView = "Shop/RelicOfferView";
+    public const string EquipmentOfferView = "Shop/EquipmentOfferView";
+    public const string DailyShopTab = "Shop/DailyShopTab";
+
+    public const float CardWidth = 160f;
+    public const float CardHeight = 210f;
+    public const float DailyTabHeight = 640f;
+
+    public static readonly LocalizedString DailyTitle = new("Shop/Daily/Title");
+    public static readonly LocalizedString SoldText = new("Shop/Sold");
+    public static readonly LocalizedString AdRefreshText = new("Shop/Daily/RefreshAd");
+    public static readonly LocalizedString PaidRefreshText = new("Shop/Daily/RefreshPaid");
+
+    public static readonly Color TabColor = Color.FromRgba(0x241A4EFF);
+    public static readonly Color CardColor = Color.FromRgba(0x3A2A7AFF);
+    public static readonly Color Gold = Color.FromRgba(0xFFC940FF);
+    public static readonly Color PriceColor = Color.FromRgba(0x2E6FB8FF);
+    public static readonly Color CurrencyPriceColor = Color.FromRgba(0x3FA34DFF);
+    public static readonly Color AdPriceColor = Color.FromRgba(0xD9822BFF);
+    public static readonly Color DisabledColor = Color.FromRgba(0x5A5670FF);
+    public static readonly Color SoldShade = Color.FromRgba(0x0B0620C0);
+
+    /// <summary>Registers every shop template on <paramref name="templates"/> unless it is there.</summary>
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        Add(templates, CurrencyOfferView, root => BuildCard<CurrencyShopOfferViewValidator>(root, equipment: false, relic: false, pack: false));
+        Add(templates, PackOfferView, root => BuildCard<PackShopOfferViewValidator>(root, equipment: false, relic: false, pack: true));
+        Add(templates, RelicOfferView, root => BuildCard<RelicShopOfferViewValidator>(root, equipment: false, relic: true, pack: false));
+        Add(templates, EquipmentOfferView, root => BuildCard<EquipmentShopOfferViewValidator>(root, equipment: true, relic: false, pack: false));
+        Add(templates, DailyShopTab, BuildDailyTab);
+    }
+
+    private static void Add(TemplateRegistry templates, string address, Action<GameObject> build)
+    {
+        if (!templates.Contains(address))
+        {
+            templates.Register(address, build);
+        }
+    }
+
+    /// <summary>The parts every tab shares: the fade, the sliding root and the highlight frame.</summary>
+    public static RectTransform BuildTab<TTab>(GameObject root, float height, out TTab tab)
+        where TTab : ShopTab, new()
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(0f, height);
+        var element = root.AddComponent<LayoutElement>();
+        element.PreferredHeight = height;
+        element.MinHeight = height;
+        tab = root.AddComponent<TTab>();
+        tab.canvasGroup = root.AddComponent<CanvasGroup>();
+        var animation = UIBuilder.Child("AnimationRoot", rect, Vector2.Zero, Vector2.One);
+        tab.animationRoot = animation.Transform;
+        UIBuilder.Panel("Background", animation, new Vector2(0.02f, 0.01f), new Vector2(0.98f, 0.99f), TabColor, cornerRadius: 20f).RaycastTarget = false;
+        var highlight = UIBuilder.Panel("Highlight", animation, new Vector2(0.02f, 0.01f), new Vector2(0.98f, 0.99f), new Color(255, 255, 255, 0), cornerRadius: 20f);
+        highlight.RaycastTarget = false;
+        tab.highlightImage = highlight;
+        return animation;
+    }
+
+    private static void BuildDailyTab(GameObject root)
+    {
+        var body = BuildTab<DailyShopTab>(root, DailyTabHeight, out var tab);
+        UIBuilder.Text("Title", body, new Vector2(0.05f, 0.9f), new Vector2(0.6f, 0.98f), 40f, Gold, DailyTitle);
+        var timerBox = UIBuilder.Child("Timer", body, new Vector2(0.6f, 0.9f), new Vector2(0.95f, 0.98f));
+        tab.timeUntilRefreshLabel = UIBuilder.Text("TimeUntilRefresh", timerBox, Vector2.Zero, Vector2.One, 30f, Color.White);
+
+        var grid = UIBuilder.Child("Offers", body, new Vector2(0.04f, 0.16f), new Vector2(0.96f, 0.89f));
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(CardWidth, CardHeight);
+        layout.Spacing = new Vector2(12f, 12f);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 3;
+        layout.ChildAlignment = Alignment.UpperCenter;
+        tab.offerViewsParent = grid;
+
+        tab.adRefreshButton = CustomButtons.Text("AdRefreshButton", body, new Vector2(0.06f, 0.03f), new Vector2(0.48f, 0.13f), AdPriceColor, 28f, cornerRadius: 16f);
+        var adCaption = CustomButtons.Caption(tab.adRefreshButton);
+        adCaption.Text = AdRefreshText;
+        UIBuilder.Place(adCaption.GetComponent<RectTransform>()!, new Vector2(0f, 0f), new Vector2(0.8f, 1f));
+        tab.adRefreshButtonCounterLabel = UIBuilder.Text("Counter", tab.adRefreshButton, new Vector2(0.78f, 0f), new Vector2(1f, 1f), 28f, Color.White);
+        tab.adRefreshButtonActivation = Toggle(tab.adRefreshButton.GameObject, AdPriceColor);
+
+        tab.paidRefreshButton = CustomButtons.Text("PaidRefreshButton", body, new Vector2(0.52f, 0.03f), new Vector2(0.94f, 0.13f), CurrencyPriceColor, 24f, cornerRadius: 16f);
+        var paidCaption = CustomButtons.Caption(tab.paidRefreshButton);
+        paidCaption.Text = PaidRefreshText;
+        UIBuilder.Place(paidCaption.GetComponent<RectTransform>()!, new Vector2(0f, 0.5f), new Vector2(0.8f, 1f));
+        tab.paidRefreshButtonPriceIcon = UIBuilder.Panel("PriceIcon", tab.paidRefreshButton, new Vector2(0.1f, 0.08f), new Vector2(0.24f, 0.48f), Color.White);
+        tab.paidRefreshButtonPriceIcon.Enabled = false;
+        tab.paidRefreshButtonPriceLabel = UIBuilder.Text("PriceLabel", tab.paidRefreshButton, new Vector2(0.24f, 0f), new Vector2(0.8f, 0.5f), 26f, Color.White);
+        tab.paidRefreshButtonCounterLabel = UIBuilder.Text("Counter", tab.paidRefreshButton, new Vector2(0.78f, 0f), new Vector2(1f, 1f), 28f, Color.White);
+        tab.paidRefreshButtonActivation = Toggle(tab.paidRefreshButton.GameObject, CurrencyPriceColor);
+    }
+
+    private static void BuildCard<TValidator>(GameObject root, bool equipment, bool relic, bool pack)
+        where TValidator : ShopOfferViewValidator, new()
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(CardWidth, CardHeight);
+        var view = root.AddComponent<ShopOfferView>();
+        root.AddComponent<TValidator>();
+        view.canvasGroup = root.AddComponent<CanvasGroup>();
+        var body = UIBuilder.Child("AnimationRoot", rect, Vector2.Zero, Vector2.One);
+        view.animationRoot = body.Transform;
+        var face = UIBuilder.Panel("Face", body, Vector2.Zero, Vector2.One, CardColor, cornerRadius: 16f);
+        view.button = face.GameObject.AddComponent<CustomButton>();
+
+        var title = root.AddComponent<CommonShopOfferViewTitle>();
+        title.TitleLabel = UIBuilder.Text("Title", face, new Vector2(0.04f, 0.8f), new Vector2(0.96f, 0.97f), 24f, Color.White);
+        if (equipment)
+        {
+            root.AddComponent<EquipmentShopOfferViewTitle>().TitleLabel = title.TitleLabel;
+        }
+
+        var icon = root.AddComponent<CommonShopOfferViewIcon>();
+        icon.IconImage = UIBuilder.Panel("Icon", face, new Vector2(0.25f, 0.4f), new Vector2(0.75f, 0.78f), Color.White);
+        icon.IconImage.RaycastTarget = false;
+
+        var amountLabel = UIBuilder.Text("Amount", face, new Vector2(0.04f, 0.26f), new Vector2(0.96f, 0.4f), 30f, Gold);
+        if (relic)
+        {
+            root.AddComponent<RelicShopOfferViewAmount>().AmountLabel = amountLabel;
+        }
+        else
+        {
+            root.AddComponent<CommonShopOfferViewAmount>().AmountLabel = amountLabel;
+        }
+
+        var plate = UIBuilder.Panel("PricePlate", face, new Vector2(0.06f, 0.04f), new Vector2(0.94f, 0.24f), PriceColor, cornerRadius: 12f);
+        plate.RaycastTarget = false;
+        var background = root.AddComponent<CommonShopOfferViewPriceBgSprite>();
+        background.Image = plate;
+        background.BaseColor = PriceColor;
+        background.SpecialColor = CurrencyPriceColor;
+        background.AdColor = AdPriceColor;
+        background.DisableAdColor = DisabledColor;
+        var cost = root.AddComponent<CommonShopOfferViewCost>();
+        cost.CostIcon = UIBuilder.Panel("CostIcon", plate, new Vector2(0.06f, 0.12f), new Vector2(0.3f, 0.88f), Color.White);
+        cost.CostIcon.RaycastTarget = false;
+        cost.CostLabel = UIBuilder.Text("CostLabel", plate, new Vector2(0.1f, 0f), new Vector2(0.94f, 1f), 26f, Color.White);
+
+        if (pack)
+        {
+            var bonus = root.AddComponent<PackShopOfferViewBonus>();
+            var badge = UIBuilder.Panel("Bonus", face, new Vector2(0.6f, 0.82f), new Vector2(1.02f, 1.02f), AdPriceColor, cornerRadius: 10f);
+            bonus.Root = badge.GameObject;
+            bonus.IconImage = UIBuilder.Panel("Icon", badge, new Vector2(0.04f, 0.1f), new Vector2(0.36f, 0.9f), Color.White);
+            bonus.AmountLabel = UIBuilder.Text("Amount", badge, new Vector2(0.36f, 0f), new Vector2(1f, 1f), 20f, Color.White);
+            badge.GameObject.SetActive(false);
+        }
+
+        // Bought: a shade with "Sold" over the card.
+        var sold = UIBuilder.Panel("Sold", body, Vector2.Zero, Vector2.One, SoldShade, cornerRadius: 16f);
+        sold.RaycastTarget = false;
+        UIBuilder.Text("Label", sold, new Vector2(0f, 0.4f), new Vector2(1f, 0.6f), 34f, Gold, SoldText);
+        sold.GameObject.SetActive(false);
+        var activation = root.AddComponent<ToggleableWidget>();
+        activation.initialState = ToggleableWidgetState.Active;
+        activation.states[ToggleableWidgetState.Active] = One(new ObjectSetActive { changeObject = sold.GameObject, isActive = false });
+        activation.states[ToggleableWidgetState.Inactive] = One(new ObjectSetActive { changeObject = sold.GameObject, isActive = true });
+        view.activation = activation;
+    }
+
+    private static ToggleableWidget Toggle(GameObject target, Color active)
+    {
+        var image = target.GetComponent<Image>()!;
+        var widget = target.AddComponent<ToggleableWidget>();
+        widget.initialState = ToggleableWidgetState.Active;
+        widget.states[ToggleableWidgetState.Active] = One(new ImageSetColor { image = image, color = active });
+        widget.states[ToggleableWidgetState.Inactive] = One(new ImageSetColor { image = image, color = DisabledColor });
+        return widget;
+    }
+
+    private static StatefulWidgetInstructionList One(IStatefulWidgetInstruction instruction)
+    {
+        var list = new StatefulWidgetInstructionList();
+        list.List.Add(instruction);
+        return list;
+    }
+}

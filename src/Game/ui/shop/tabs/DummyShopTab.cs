@@ -1,0 +1,6 @@
+namespace Game.UI.Shop;
+
+/// <summary>A tab that adds nothing to the base.</summary>
+public sealed class DummyShopTab : ShopTab
+{
+}
