@@ -28,7 +28,8 @@ namespace UI.Bench;
 /// state each frame. Exits 1 if the canvas baseline, the idle element frame or the widget update allocates. Last, the
 /// recorder window's theme switch over a 600-element tree of its controls (RecorderThemeBench), and the results page
 /// exporting and zipping a 30-minute result beside the same work called directly (ResultsExportBench), and the
-/// pause save's synchronous JSON write of such a result beside the exporter's asynchronous one (RecorderPauseSaveBench). An
+/// pause save's synchronous JSON write of such a result beside the exporter's asynchronous one (RecorderPauseSaveBench), and
+/// the debug options panel open with 380 entries beside it closed, with the cheat binding's time (DebugPanelBench). An
 /// optional argument sets the measured turns per variant.
 /// </summary>
 internal static class Program
@@ -134,7 +135,9 @@ internal static class Program
         RecorderLiveCardsBench.Run(rounds, output);
         RecorderPauseSaveBench.Run(rounds, output);
         var metaScreenClean = metaScreen.Run(output);
-        return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget ? 0 : 1;
+        using var debugPanel = new DebugPanelBench();
+        var debugPanelInBudget = debugPanel.Run(rounds, output);
+        return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget && debugPanelInBudget ? 0 : 1;
     }
 
     private static (UIDocument Document, VisualElement Leaf) BuildElements()

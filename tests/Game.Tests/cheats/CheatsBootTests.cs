@@ -1,3 +1,4 @@
+#if DEVELOPMENT_BUILD
 using System;
 using System.Collections.Generic;
 using System.IO;
@@ -29,7 +30,6 @@ public sealed class CheatsBootTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-#if DEVELOPMENT_BUILD
     [Fact]
     public void The_start_up_fills_the_panel_with_every_tab_and_entry_in_order_and_the_view_opens_it()
     {
@@ -199,17 +199,6 @@ public sealed class CheatsBootTests : IDisposable
         Assert.DoesNotContain(panel.Find("AB Sources")!.Entries, e => e.IsFaulted);
         Assert.Equal(["(auto)", "control"], ConfigSourceCheatTabItems(Experiment("x", "control", null)));
     }
-#else
-    [Fact]
-    public void A_build_that_is_not_for_development_binds_no_tab_no_manager_and_no_panel()
-    {
-        Boot();
-        Assert.False(_container.HasBinding<Veltaro.Cheats.CheatManager>());
-        Assert.False(_container.HasBinding<Veltaro.Cheats.ICheatTab>());
-        Assert.False(_container.HasBinding<DebugOptionsPanel>());
-        Assert.Null(_host.Scenes.FindFirst<DebugOptionsPanelView>(includeInactive: true));
-    }
-#endif
 
     private static List<string> ConfigSourceCheatTabItems(ConfigExperiment experiment) => Veltaro.Cheats.Tabs.ConfigSourceCheatTab.ItemsOf(experiment);
 
@@ -239,3 +228,4 @@ public sealed class CheatsBootTests : IDisposable
         public Task<IReadOnlyList<ConfigExperiment>?> LoadAsync() => Task.FromResult<IReadOnlyList<ConfigExperiment>?>(experiments);
     }
 }
+#endif

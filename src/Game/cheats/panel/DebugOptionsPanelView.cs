@@ -270,7 +270,7 @@ public sealed class DebugOptionsPanelView : Component
         SetActive(row.Value, stepped || plain);
         if (isHeader)
         {
-            row.HeaderCaption.Text = (item.Category!.IsExpanded ? "▼ " : "▶ ") + item.Category.Name;
+            row.HeaderCaption.Text = (item.Category!.IsExpanded ? "–  " : "+  ") + item.Category.Name;
         }
         else if (entry is not null)
         {
@@ -339,9 +339,9 @@ public sealed class DebugOptionsPanelView : Component
         var title = UIBuilder.Text("Title", window.RectTransform, new Vector2(0.02f, 0.94f), new Vector2(0.5f, 1f), 44f, _text, "Debug Options");
         title.Alignment = Alignment.MiddleLeft;
         _pageLabel = UIBuilder.Text("Page", window.RectTransform, new Vector2(0.5f, 0.94f), new Vector2(0.62f, 1f), FontSize, _dim);
-        var up = UIBuilder.TextButton("PageUp", window.RectTransform, new Vector2(0.63f, 0.945f), new Vector2(0.73f, 0.995f), _headerFace, 40f, "▲");
+        var up = UIBuilder.TextButton("PageUp", window.RectTransform, new Vector2(0.63f, 0.945f), new Vector2(0.73f, 0.995f), _headerFace, 34f, "Up");
         up.OnClick.AddListener(() => ScrollTo(_first - RowCount));
-        var down = UIBuilder.TextButton("PageDown", window.RectTransform, new Vector2(0.75f, 0.945f), new Vector2(0.85f, 0.995f), _headerFace, 40f, "▼");
+        var down = UIBuilder.TextButton("PageDown", window.RectTransform, new Vector2(0.75f, 0.945f), new Vector2(0.85f, 0.995f), _headerFace, 34f, "Down");
         down.OnClick.AddListener(() => ScrollTo(_first + RowCount));
         var close = UIBuilder.TextButton("Close", window.RectTransform, new Vector2(0.87f, 0.945f), new Vector2(0.98f, 0.995f), _failed, 40f, "X");
         close.OnClick.AddListener(Close);

@@ -1,0 +1,148 @@
+#if DEVELOPMENT_BUILD
+using System;
+using System.IO;
+using System.Numerics;
+using System.Threading;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Claw;
+using Game.States;
+using Game.Testing;
+using Mireluck.LifetimeManagement;
+using Veltaro.DebugOptions;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The debug options panel in a real window, composed as the program composes it and worked with a scripted mouse:
+/// open over a running level with two categories folded open, and over the menu after a day was added to the clock.
+/// The frames are kept in the test output for a look.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class DebugPanelWindowTests : IDisposable
+{
+    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _data = Directory.CreateTempSubdirectory("debug-panel-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [DisplayFact]
+    public void The_corner_button_opens_the_panel_over_a_level_and_over_the_menu_where_its_buttons_shift_the_clock()
+    {
+        using var backend = new ScriptedWindowBackend(_content);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
+        AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
+        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, "test");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer, play: true);
+        var mouse = backend.Script;
+        using var interrupted = new ManualResetEventSlim();
+        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        bool Until(Func<bool> done, int limit)
+        {
+            for (var i = 0; i < limit && !done(); i++)
+            {
+                Frames(1);
+            }
+
+            return done();
+        }
+
+        void Click(RectTransform target)
+        {
+            mouse.MoveMouse(ScreenCentre(host, target));
+            Frames(1);
+            mouse.PressMouse();
+            Frames(2);
+            mouse.ReleaseMouse();
+            Frames(2);
+        }
+
+        Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
+        Frames(60);
+        var view = game.Container.Resolve<DebugOptionsPanelLauncher>().View!;
+        var panel = view.Panel;
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Assert.True(view.IsOpen, "the corner button did not open the panel");
+        Click(view.RowOf("Game")!);
+        Click(view.RowOf("Time")!);
+        Assert.True(panel.Find("Game")!.IsExpanded && panel.Find("Time")!.IsExpanded, "a header touch did not fold its category open");
+        Assert.NotNull(view.RowOf(panel.Find("Game", "Hide UI")!));
+        Frames(20);
+        Save(backend, "window-debug-panel-level.png");
+
+        // Back to the menu through the state machine; the panel stays, being a layer of its own.
+        host.Run(() => _ = game.StateMachine.Enter<MetaState>());
+        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "the menu did not come back");
+        Frames(30);
+        Assert.True(view.IsOpen);
+        Click(view.RowOf("Game")!);
+        var time = game.Container.Resolve<Veltaro.Time.ITimeManager>();
+        var shift = time.Shift;
+        Click(view.RowOf(panel.Find("Time", "Add Day")!)!);
+        Assert.Equal("86400", panel.Find("Time", "Value")!.ValueText);
+        Click(view.RowOf(panel.Find("Time", "Shift")!)!);
+        Assert.Equal(shift + TimeSpan.FromDays(1), time.Shift);
+        Frames(20);
+        Save(backend, "window-debug-panel-menu.png");
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Assert.False(view.IsOpen);
+    }
+
+    // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
+    private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
+    {
+        var box = rect.WorldRect;
+        var height = UISystem.ForHost(host).ScreenSize.Y;
+        return new Vector2(box.X + (box.Width / 2f), height - (box.Y + (box.Height / 2f)));
+    }
+
+    private static void Save(ScriptedWindowBackend backend, string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        backend.Renderer.SaveScreenshot(path);
+        var image = PngImage.Read(path);
+        Assert.True(image.CountColours() > 50, name + " has only " + image.CountColours() + " colours");
+    }
+
+    /// <summary>The program's window, unpaced and silent, with the pointer moved by the test.</summary>
+    private sealed class ScriptedWindowBackend : DesktopBackend
+    {
+        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
+
+        public ScriptedWindowBackend(string contentRoot)
+        {
+            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
+        }
+
+        public ScriptedInputSource Script { get; } = new();
+
+        public override IRenderer Renderer => _window.Renderer;
+
+        public override IInputSource Input => Script;
+
+        public override AudioSystem Audio { get; }
+
+        public override bool CloseRequested => false;
+
+        public override bool PacesFrames => true;
+
+        public override int TargetFramesPerSecond
+        {
+            set { }
+        }
+
+        public override void Dispose()
+        {
+            Audio.Dispose();
+            _window.Dispose();
+        }
+    }
+}
+#endif
