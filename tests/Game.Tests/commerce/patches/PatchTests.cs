@@ -6,8 +6,8 @@ using Game.Offers;
 using Game.Testing.Commerce;
 using NSubstitute;
 using Veltaro.Analytics;
-using Veltaro.InApps;
 using Veltaro.DisposableActions;
+using Veltaro.InApps;
 
 namespace Game.Tests.Commerce.Patches;
 
