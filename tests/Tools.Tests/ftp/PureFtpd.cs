@@ -125,7 +125,8 @@ public sealed class PureFtpd : IDisposable
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(10_000))
+        // pure-pw hashes the password, which takes a while on a loaded machine.
+        if (!process.WaitForExit(60_000))
         {
             process.Kill();
             throw new InvalidOperationException($"{program} {arguments} did not finish");
