@@ -161,25 +161,24 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
             return;
         }
 
-        var shown = false;
-        if (levels.LevelMode != LevelMode.Hard && levels.GetCurrentLevel(levels.LevelMode) is { } level)
+        var level = levels.LevelMode == LevelMode.Hard ? null : levels.GetCurrentLevel(levels.LevelMode);
+        var ids = new System.Collections.Generic.List<string>();
+        var available = level is null ? 0 : ChallengeIds(level, ids);
+        var shown = available >= 1 && _chapterChallengeManager?.IsChallengeModeActive(level!) == true;
+
+        // Shown first: a medal that wakes takes its first state, which would undo the one set here.
+        chapterMedalProgress.GameObject.SetActive(shown);
+        if (shown)
         {
             var index = levels.GetProgress(levels.LevelMode).SelectedLevelIndex;
-            var available = ChallengeIds(level, out var ids);
-            shown = available >= 1 && _chapterChallengeManager?.IsChallengeModeActive(level) == true;
-            if (shown)
+            var earned = 0;
+            foreach (var id in ids)
             {
-                var earned = 0;
-                foreach (var id in ids)
-                {
-                    earned += _chapterChallengeManager!.IsConditionMet(index, id) ? 1 : 0;
-                }
-
-                chapterMedalProgress.SetMedals(earned, available);
+                earned += _chapterChallengeManager!.IsConditionMet(index, id) ? 1 : 0;
             }
-        }
 
-        chapterMedalProgress.GameObject.SetActive(shown);
+            chapterMedalProgress.SetMedals(earned, available);
+        }
     }
 
     protected override void OnConstruct()
@@ -238,9 +237,8 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
         }
     }
 
-    private static int ChallengeIds(LevelConfig level, out System.Collections.Generic.List<string> ids)
+    private static int ChallengeIds(LevelConfig level, System.Collections.Generic.List<string> ids)
     {
-        ids = new System.Collections.Generic.List<string>();
         foreach (var challenge in level.ChapterChallenges?.Challenges ?? [])
         {
             if (challenge?.Id.Value is { } id && !string.IsNullOrWhiteSpace(id) && !ids.Contains(id))

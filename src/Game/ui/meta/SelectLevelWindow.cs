@@ -124,8 +124,12 @@ public sealed class SelectLevelWindow : Window, IDefaultWindow
         // Half a viewport of padding each side lets the list centre its first and last cards.
         UISystem.ForHost(GameObject.Host).UpdateLayout();
         var side = (int)System.MathF.Max(0f, (pool.Viewport!.Rect.Width - CardWidth) / 2f);
-        pool.Padding = new RectOffset(side, side, 0, 0);
         var content = pool.Content!;
+        if (content.GameObject.GetComponent<HorizontalLayoutGroup>() is { } row)
+        {
+            row.Padding = new RectOffset(side, side, 0, 0);
+        }
+
         pool.Initialize(levels.LevelCount, () => cardTemplate.Rect, () => CreateCard(content), i => levels.GetLevelConfig(i), SetupCard);
         selectButton?.ClickAction.AddListener(Confirm).AddTo(Disposable);
         chaptersScroll.SnapTo(levels.GetProgress(mode).SelectedLevelIndex, animate: false);

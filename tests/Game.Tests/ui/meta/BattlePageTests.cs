@@ -21,6 +21,7 @@ public sealed class BattlePageTests : IDisposable
     private readonly ModeProgress _progress = new() { MaxReachedLevelIndex = 2 };
     private readonly CurrencyConfig _energy = new() { Id = new("Energy") };
     private readonly Wallet _wallet = new("meta");
+    private readonly Game.Flow.IChapterChallengeManager _challenges = Substitute.For<Game.Flow.IChapterChallengeManager>();
     private readonly BattlePage _page;
 
     public BattlePageTests()
@@ -35,6 +36,7 @@ public sealed class BattlePageTests : IDisposable
         wallets.GetWallet(WalletManager.MetaWalletId).Returns(_wallet);
         _container.BindInstance(_levels);
         _container.BindInstance(wallets);
+        _container.BindInstance(_challenges);
 
         var canvas = _host.Scene.CreateObject("Menu").AddComponent<Canvas>();
         var node = UIBuilder.Child("Page", canvas, Vector2.Zero, Vector2.One).GameObject;
@@ -44,6 +46,13 @@ public sealed class BattlePageTests : IDisposable
         _page.completedText = UIBuilder.Child("Completed", _page.chapterView.Rect, Vector2.Zero, Vector2.One).GameObject;
         _page.startButtonLabel = UIBuilder.Text("Price", _page.chapterView.Rect, Vector2.Zero, Vector2.One, 40f, Engine.Rendering.Color.White);
         _page.hardModeToggle = UIBuilder.Child("Hard", _page.chapterView.Rect, Vector2.Zero, Vector2.One).GameObject.AddComponent<ToggleableWidget>();
+        var medals = UIBuilder.Child("Medals", _page.chapterView.Rect, Vector2.Zero, Vector2.One).GameObject.AddComponent<ChapterMedalProgressView>();
+        for (var i = 0; i < 4; i++)
+        {
+            medals.medals.Add(UIBuilder.Child("Medal", medals, Vector2.Zero, Vector2.One).GameObject.AddComponent<ToggleableWidget>());
+        }
+
+        _page.chapterMedalProgress = medals;
         _container.Inject(_page);
         _host.Run(() => node.SetActive(true));
 
@@ -122,6 +131,36 @@ public sealed class BattlePageTests : IDisposable
         _host.Run(() => EngineObject.Destroy(_page.GameObject));
         Assert.True(_host.RunUntil(() => cut.IsCompleted, maxFrames: 60));
         Assert.True(_page.hardModeToggle.Enabled);
+    }
+
+    [Theory]
+    [InlineData(LevelMode.Classic, true, 3, 1, new[] { true, false, false, false })]
+    [InlineData(LevelMode.Classic, true, 6, 2, new[] { true, true, false, false, false, false })]
+    [InlineData(LevelMode.Classic, false, 3, 1, null)]
+    [InlineData(LevelMode.Hard, true, 3, 1, null)]
+    public void The_medal_row_lights_the_earned_medals_of_an_active_challenge_chapter_and_hides_otherwise(LevelMode mode, bool active, int challenges, int earned, bool[]? lit)
+    {
+        var ids = new Game.Flow.ChapterChallengeConfig?[challenges];
+        for (var i = 0; i < challenges; i++)
+        {
+            ids[i] = new Game.Flow.UseClawCountChapterChallengeConfig { Id = new("C" + i) };
+        }
+
+        var level = new LevelConfig { Title = "Chapter", ChapterChallenges = new Game.Flow.ChapterChallengesConfig { Challenges = ids } };
+        _levels.LevelMode.Returns(mode);
+        _levels.GetCurrentLevel(Arg.Any<LevelMode>()).Returns(level);
+        _challenges.IsChallengeModeActive(level).Returns(active);
+        _challenges.IsConditionMet(Arg.Any<int>(), Arg.Any<string>()).Returns(c => string.CompareOrdinal((string)c[1], "C" + earned) < 0);
+
+        _host.Run(_page.RefreshMedals);
+        _host.RunFrames(2);
+
+        var row = _page.chapterMedalProgress!;
+        Assert.Equal(lit is not null, row.GameObject.ActiveSelf);
+        if (lit is not null)
+        {
+            Assert.Equal(lit, row.medals.ConvertAll(m => m.CurrentState).ToArray());
+        }
     }
 
     private void Present()

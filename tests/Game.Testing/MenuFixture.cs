@@ -1,0 +1,123 @@
+using System;
+using System.IO;
+using System.Text.Json.Nodes;
+using Engine.Core;
+using Game.Meta.Levels;
+using Game.UI.Groups;
+using Game.UI.Meta;
+using Game.UI.Windows;
+using Veltaro.Addressables;
+using Veltaro.DependencyInjection;
+
+namespace Game.Testing;
+
+/// <summary>
+/// The composed game opened on its menu: the meta group with the real managers over the packaged content, on the
+/// headless host and its manual clock, as a returning player. With <c>chapters</c> above one, the packaged content is
+/// copied and its chapter list lengthened with copies of the first chapter ("Level_2", ...), for the screens that
+/// list chapters.
+/// </summary>
+public sealed class MenuFixture : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("menu-fixture-").FullName;
+    private readonly string? _content;
+
+    public MenuFixture(int chapters = 1, int? seed = null, Action<string>? seedData = null)
+    {
+        if (chapters > 1)
+        {
+            _content = Directory.CreateTempSubdirectory("menu-content-").FullName;
+            CopyContent(_content, chapters);
+        }
+
+        seedData?.Invoke(_data);
+        Host = ComposedGame.NewHost(_data, seed);
+        ComposedGame.Compose(Host, Container, _content);
+        if (!ComposedGame.RunToMenu(Host, Container))
+        {
+            throw new InvalidOperationException("The composed game did not reach its menu.");
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public DiContainer Container { get; } = new();
+
+    public string DataDirectory => _data;
+
+    public MetaGameplayUI Menu => Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!;
+
+    public MenuPagesController Pages => Menu.Pages!;
+
+    public BattlePage Battle => Pages.GetPage<BattlePage>()!;
+
+    public ILevelsManager Levels => Container.Resolve<ILevelsManager>();
+
+    public IGameWindowManager Windows => Container.Resolve<IGameWindowManager>();
+
+    /// <summary>Opens a window without payload and runs until it has opened.</summary>
+    public T Open<T>()
+        where T : Window
+    {
+        T? window = null;
+        Host.Run(() => window = Windows.Open<T>());
+        Host.RunFrames(60);
+        return window ?? throw new InvalidOperationException(typeof(T).Name + " did not open.");
+    }
+
+    public void Dispose()
+    {
+        Container.Dispose();
+        Host.Dispose();
+        ComposedGame.ResetConfigs();
+        Directory.Delete(_data, recursive: true);
+        if (_content is not null)
+        {
+            Directory.Delete(_content, recursive: true);
+        }
+    }
+
+    private static void CopyContent(string target, int chapters)
+    {
+        var source = FolderContentSystem.DefaultRoot;
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+
+        var path = Path.Combine(target, "configs", "ConfigCollection.json");
+        var root = JsonNode.Parse(File.ReadAllText(path))!;
+        var configs = root["Configs"]!.AsArray();
+        JsonNode? first = null;
+        JsonNode? look = null;
+        JsonArray? list = null;
+        foreach (var config in configs)
+        {
+            var id = (string?)config?["Id"];
+            first = id == "Level_1" ? config : first;
+            look = id == "LevelMetaVisual_Level_1" ? config : look;
+            list = id == "LevelsList" ? config!["LevelConfigs"]!.AsArray() : list;
+        }
+
+        for (var i = 2; i <= chapters; i++)
+        {
+            var copy = first!.DeepClone();
+            var id = "Level_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            copy["Id"] = id;
+            copy["AssetName"] = id;
+
+            // Each chapter has its own look, so the menu's pictures differ from chapter to chapter.
+            var visual = look!.DeepClone();
+            visual["Id"] = "LevelMetaVisual_" + id;
+            visual["AssetName"] = "LevelMetaVisual_" + id;
+            copy["MetaVisual"] = "LevelMetaVisual_" + id;
+            configs.Add(visual);
+            configs.Add(copy);
+            list!.Add(id);
+        }
+
+        File.WriteAllText(path, root.ToJsonString());
+    }
+}

@@ -1,0 +1,57 @@
+using System;
+using Game.Meta.Energy;
+using Game.States;
+using Game.Testing;
+using Game.UI.Meta;
+using Game.UI.Windows;
+using Veltaro.Currency;
+using Veltaro.SaveProgress;
+
+namespace Game.Tests.UI.Meta;
+
+/// <summary>The battle page in the composed menu: its start button, its door hint and its saved record.</summary>
+public sealed class BattlePageMenuTests : IDisposable
+{
+    private readonly MenuFixture _menu = new();
+
+    public void Dispose() => _menu.Dispose();
+
+    [Fact]
+    public void The_start_button_short_of_energy_opens_the_energy_purchase_and_with_it_enters_the_battle()
+    {
+        var c = _menu.Container;
+        var energy = c.Resolve<MetaEnergyManager>();
+        var wallet = c.Resolve<IWalletManager>();
+        _menu.Host.Run(() => wallet.SetCurrencyAmount(energy.Currency!, 2, null));
+        Assert.StartsWith("<color=" + BattlePage.NotEnoughColor + ">x", _menu.Battle.startButtonLabel!.Text, StringComparison.Ordinal);
+
+        MenuStart.Press(_menu.Host, c);
+        _menu.Host.RunFrames(30);
+        Assert.True(_menu.Windows.IsOpen(typeof(BuyEnergyWindow)));
+        Assert.False(_menu.Levels.RunInProgress);
+        Assert.Equal(2, wallet.GetCurrentAmount(energy.Currency!));
+
+        _menu.Host.Run(() => wallet.SetCurrencyAmount(energy.Currency!, 30, null));
+        Assert.StartsWith("x", _menu.Battle.startButtonLabel.Text, StringComparison.Ordinal);
+        MenuStart.Press(_menu.Host, c);
+        var machine = c.Resolve<GameStateMachine>();
+        Assert.True(_menu.Host.RunUntilSettled(() => machine.CurrentState is CoreState && !machine.IsTransitioning, 600));
+        Assert.True(_menu.Levels.RunInProgress);
+    }
+
+    [Fact]
+    public void The_first_opening_of_the_level_selection_hides_the_hint_and_saves_that_it_was_opened()
+    {
+        var battle = _menu.Battle;
+        var progress = _menu.Container.Resolve<IProgressManager>();
+        Assert.False(battle.HasLevelSelectionBeenOpened);
+        Assert.True(battle.chapterView!.doorHint!.IsShown);
+
+        _menu.Host.Run(() => battle.selectLevelButton!.Click());
+        _menu.Host.RunFrames(30);
+        Assert.True(_menu.Windows.IsOpen(typeof(SelectLevelWindow)));
+        Assert.False(battle.chapterView.doorHint.IsShown);
+        Assert.True(progress.TryGetValue<BattlePage.PersistentData>(BattlePage.SaveKey, out var saved));
+        Assert.True(saved!.HasLevelSelectionBeenOpened);
+    }
+}
