@@ -1,16 +1,21 @@
 using System;
+using System.Linq;
 using Bench.Common;
 using Veltaro.InApps;
 
 namespace Commerce.Bench;
 
 /// <summary>
-/// Usage: Commerce.Bench. Each frame asks the purchase manager for 1 000 prices: with the culture cache warm and with
-/// a finder that walks the cultures every time, beside a baseline formatting the same price with the culture at hand.
+/// Usage: Commerce.Bench [prices|idle]. "prices" (the default): each frame asks the purchase manager for 1 000
+/// prices, with the culture cache warm and with a finder that walks the cultures every time, beside a baseline
+/// formatting the same price with the culture at hand. "idle": an hour of online time in the menu at 60 frames a
+/// second with 40 offers and 5 patches, beside the same hour with none.
 /// </summary>
 internal static class Program
 {
-    private static int Main()
+    private static int Main(string[] args) => args.FirstOrDefault() == "idle" ? Idle() : Prices();
+
+    private static int Prices()
     {
         using var warm = new PriceBench(new CultureFinder());
         using var uncached = new PriceBench(new UncachedCultureFinder());
@@ -26,5 +31,22 @@ internal static class Program
             new BenchOptions { RoundFrames = 5, Rounds = 6 },
             Console.Out);
         return sink >= 0 ? 0 : 1;
+    }
+
+    private static int Idle()
+    {
+        var empty = new IdleMenuBench(offers: 0, patches: false);
+        var full = new IdleMenuBench(offers: 40, patches: true);
+        Console.Out.WriteLine("idle menu hour: " + full.Offers.GetActiveOffers().Count() + " of 40 offers active, " + full.Patches.GetPatchConfigs().Count() + " patches");
+        var writesBefore = full.SaveWrites;
+        InterleavedBench.Run(
+            [
+                new BenchVariant("no offers or patches (baseline)", empty.Frame),
+                new BenchVariant("40 offers, 5 patches", full.Frame),
+            ],
+            new BenchOptions { RoundFrames = 3600, Rounds = 60, MinWarmupRounds = 3, MaxWarmupRounds = 10 },
+            Console.Out);
+        Console.Out.WriteLine("save keys marked dirty during the hour: " + (full.SaveWrites - writesBefore));
+        return 0;
     }
 }
