@@ -142,4 +142,107 @@ public sealed class DailyShopBootTests : IDisposable
         Assert.Equal(skip.IsRewardedActionReady ? ShopTemplates.AdPriceColor : ShopTemplates.DisabledColor, plate.Image.Color);
         Assert.False(provider.IsOfferPurchased(offer));
     }
+
+    [Fact]
+    public void After_a_restart_the_saved_selection_stays_with_its_ids_and_bought_state()
+    {
+        string[] ids;
+        string bought;
+        using (var host = ComposedGame.NewHost(_data, 11))
+        using (var c = new DiContainer())
+        {
+            ComposedGame.Compose(host, c);
+            Assert.True(ComposedGame.RunToMenu(host, c));
+            var provider = c.Resolve<DailyShopOfferProvider>();
+            Assert.True(host.RunUntil(() => provider.GetOffers().Count == 6, maxFrames: 300));
+            var free = provider.GetOffers().First(o => o!.Cost is FreeCost)!;
+            host.Run(() => provider.Purchase(free, null, DailyShopOfferProvider.ShopWindowPlace));
+            Assert.True(provider.IsOfferPurchased(free));
+            (ids, bought) = (provider.GetOffers().Select(o => o!.InstanceId).ToArray(), free.InstanceId);
+            var progress = c.Resolve<IProgressManager>();
+            progress.StageAndCommitChanges();
+            var written = progress.ForcePushAll();
+            host.RunUntilSettled(() => written.IsCompleted, maxFrames: 1);
+            host.RunFrames(5);
+        }
+
+        ComposedGame.ResetConfigs();
+        using (var host = ComposedGame.NewHost(_data, 12))
+        using (var c = new DiContainer())
+        {
+            ComposedGame.Compose(host, c);
+            Assert.True(ComposedGame.RunToMenu(host, c));
+            var provider = c.Resolve<DailyShopOfferProvider>();
+            var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
+            Assert.True(host.RunUntil(() => page.Tabs.Count == 1 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count == 6, maxFrames: 300));
+            Assert.Equal(ids, provider.GetOffers().Select(o => o!.InstanceId));
+            var card = ((DailyShopTab)page.Tabs[0].Tab).Cards.Single(view => view.Offer!.InstanceId == bought);
+            Assert.False(card.activation!.CurrentState);
+        }
+    }
+
+    [Fact]
+    public void A_card_set_up_twice_answers_for_its_second_offer_and_a_hidden_tab_neither_flashes_nor_formats()
+    {
+        using var host = ComposedGame.NewHost(_data, 13);
+        using var c = new DiContainer();
+        ComposedGame.Compose(host, c);
+        Assert.True(ComposedGame.RunToMenu(host, c));
+        var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 1 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count == 6, maxFrames: 300));
+        var tab = (DailyShopTab)page.Tabs[0].Tab;
+        var coins = c.Resolve<IConfigProvider>().Get<CurrencyConfig>("Coins")!;
+
+        // A pack with a first-purchase bonus shows "+100" until it is bought; set up again, the card clicks for the new offer only.
+        var pack = new PackShopOfferTemplate { Id = "Pack", FirstTimeBonus = true };
+        pack.Reward.Value = new CurrencyReward(coins, 100);
+        pack.Cost.Value = new FreeCost();
+        var factory = new PackShopOfferFactory();
+        var (first, second) = (factory.Create(pack)!, factory.Create(pack)!);
+        var card = tab.CreateOfferView(first, tab.Transform)!;
+        var clicks = new System.Collections.Generic.List<ShopOffer>();
+        host.Run(() => card.Setup(first, pack, (_, offer) => clicks.Add(offer)));
+        host.Run(() => card.Setup(second, pack, (_, offer) => clicks.Add(offer)));
+        host.Run(() => card.button!.Click());
+        Assert.Equal([second], clicks);
+        var bonus = card.GetComponent<PackShopOfferViewBonus>()!;
+        Assert.Equal((true, "+100"), (bonus.Root!.ActiveSelf, bonus.AmountLabel!.Text));
+        host.Run(() => second.OnPurchased.Invoke());
+        Assert.False(bonus.Root.ActiveSelf);
+        second.PurchaseCount = 1;
+        host.Run(() => card.Setup(second, pack, null));
+        Assert.False(bonus.Root.ActiveSelf);
+
+        // Hidden (the page shows the battle), the tab formats no timer on the seconds tick; a highlight flashes once and is stopped by leaving.
+        Assert.Equal(0f, tab.canvasGroup!.Alpha);
+        var text = tab.timeUntilRefreshLabel!.Text;
+        tab.UpdateTimer();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            tab.UpdateTimer();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(text, tab.timeUntilRefreshLabel.Text);
+
+        host.Run(() => tab.Appear(0.2f));
+        host.RunFrames(3);
+        Assert.True(tab.IsAppearing);
+        host.Run(tab.Disappear);
+        host.RunFrames(60);
+        Assert.Equal((0f, false), (tab.canvasGroup.Alpha, tab.canvasGroup.Interactable));
+        host.Run(tab.Highlight);
+        host.RunFrames(9);
+        Assert.True(tab.highlightImage!.Color.A > 0);
+        host.Run(tab.Disappear);
+        Assert.Equal(0, tab.highlightImage.Color.A);
+        var plain = new PlainTab();
+        plain.Highlight();
+        plain.HideHighlight();
+    }
+
+    private sealed class PlainTab : ShopTab
+    {
+    }
 }
