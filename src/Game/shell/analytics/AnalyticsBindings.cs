@@ -1,5 +1,4 @@
 using System;
-using Game.Meta.Passes;
 using Game.Offers;
 using Veltaro.DependencyInjection;
 
@@ -12,7 +11,6 @@ public static class AnalyticsBindings
     public static void Install(DiContainer container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        BindIfMissing<IHuntPassManager, LocalHuntPassManager>(container);
         BindIfMissing<IGeneralOfferManager, LocalGeneralOfferManager>(container);
         container.BindSelf<MediaSourceAppsFlyerConversionToFirebase>();
         container.BindInterfacesAndSelfTo<AnalyticsManager>();
