@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Game.DisableAds;
 using Game.Meta.Energy;
-using Game.Meta.Passes;
+using Game.Meta.HuntPass;
 using Game.Meta.Upgrade;
 using Game.Offers;
 using Game.Utility.Extensions;

@@ -222,8 +222,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Meta.OldUserRewards.OldUserRewardsManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.Heroes.Rollback.HeroesRollbackManager>();
         container.BindInterfacesAndSelfTo<Game.Shell.OldUsers.OldUserRewardsMenuEntry>();
-        container.BindInterfacesAndSelfTo<StarBankManager>();
+        // The progress tracks, in their binding order.
+        container.BindInterfacesAndSelfTo<Game.Meta.LuckyBall.LuckyBallManager>();
+        container.BindInterfacesAndSelfTo<Game.Meta.HuntPass.HuntPassManager>();
         container.BindInterfacesAndSelfTo<StarTrailManager>();
+        container.BindInterfacesAndSelfTo<StarBankManager>();
         container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
         // Energy, its purchases and what they reach of the day, the toasts and the windows.
         container.BindInterfacesAndSelfTo<Game.Shell.Meta.MetaEnergyShellAdapter>();
@@ -364,6 +367,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Meta.NotEnoughCurrency.NotEnoughCurrencyManager>();
         // The windows and toasts of the price rules and the promo codes.
         container.BindInterfacesAndSelfTo<ShopWindows>();
+        container.BindInterfacesAndSelfTo<TrackWindows>();
         // The web checkout's windows, and the first entry of the menu its leftovers wait for.
         container.BindInterfacesAndSelfTo<Game.UI.Windows.YooKassa.YooKassaWindows>();
         container.BindInterfacesAndSelfTo<Game.States.MenuEnteredWatch>();

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Meta.Passes;
+using Game.Meta.HuntPass;
 using Game.UI.Buttons;
 using Game.UI.Progress;
 using Veltaro.Analytics;
@@ -101,8 +101,11 @@ public sealed class HuntPassRewardView : Component
 
     protected override void OnDestroy() => _disposable.Dispose();
 
-    private static IReward? Reward(HuntPassConfig.RewardEntry[] entries, int index) =>
-        index >= 0 && index < entries.Length ? entries[index].Reward.Value : null;
+    private static IReward? Reward(HuntPassRewardData[] entries, int index) =>
+        index >= 0 && index < entries.Length ? entries[index]?.Reward.Value : null;
+
+    private static IReward? Reward(HuntPassPaidRewardData[] entries, int index) =>
+        index >= 0 && index < entries.Length ? entries[index]?.Reward.Value : null;
 
     private static void DrawReward(IReward? reward, Image? icon, Label? amount, CanvasGroup? canvas, GameObject? claimedIcon, bool claimed)
     {

@@ -1,11 +1,10 @@
 using System;
 using System.Collections.Generic;
 using Engine.Core;
-using Game.Flow;
 using Game.Heroes;
 using Game.Meta.GemMelter;
 using Game.Meta.StarBank;
-using Game.Testing;
+using Game.Tests.Meta.Tracks;
 using Game.Units;
 using NSubstitute;
 using Veltaro.Conditions;
@@ -20,7 +19,7 @@ public sealed class CoreRewardPointsTests : IDisposable
     private readonly CurrencyConfig _coins = new() { Id = new("Coins") };
     private readonly CurrencyConfig _gems = new() { Id = new("Gems") };
     private readonly CurrencyConfig _points = new() { Id = new("Points") };
-    private readonly Veltaro.Configs.Config _feature = new CurrencyConfig { Id = new("Feature") };
+    private readonly Game.Meta.Features.FeatureConfig _feature = new() { Id = new("Feature") };
 
     public CoreRewardPointsTests() => Veltaro.Utility.Assembly.TypeRegistry.Register(typeof(GameUnit).Assembly);
 
@@ -40,21 +39,25 @@ public sealed class CoreRewardPointsTests : IDisposable
         wallet.IncreaseCurrencyAmount(new CurrencyAmount(_gems, 3), "test");
         wallet.IncreaseCurrencyAmount(new CurrencyAmount(new CurrencyConfig { Id = new("Stones") }, 5), "test");
         CurrencyAmount[] goals = [new(_coins, 2), new(_gems, 10), new(_coins, 100)];
-        var unlocker = Substitute.For<IFeatureUnlocker>();
-        unlocker.IsFeatureUnlocked(_feature).Returns(!locked);
+        var rig = new TrackRig();
+        if (!locked)
+        {
+            rig.Features.UnlockFeature(_feature);
+        }
+
         var conditions = Substitute.For<IConditionManager>();
         conditions.IsMet(Arg.Any<IConditionData?>(), Arg.Any<Veltaro.Blackboard.Blackboard?>()).Returns(conditionMet);
-        var configs = new TestConfigs();
+        var configs = rig.Configs;
         IReadOnlyList<IReward> points;
         if (trail)
         {
             configs.Add(new StarTrailConfig { FeatureConfig = _feature, StarDustConfig = _points, GoalsData = goals });
-            points = new StarTrailManager(configs, conditions, unlocker).GetCoreRewardPoints();
+            points = new StarTrailManager(configs, rig.Clock, rig.Wallet, rig.Progress, rig.Rewards, rig.Features, conditions).GetCoreRewardPoints();
         }
         else
         {
             configs.Add(new StarBankConfig { FeatureConfig = _feature, BankPoolCurrency = _points, GoalsData = goals });
-            points = new StarBankManager(configs, unlocker).GetCoreRewardPoints();
+            points = new StarBankManager(configs, rig.Clock, rig.Wallet, rig.Rewards, rig.Progress, rig.Features).GetCoreRewardPoints();
         }
 
         if (expected == 0)
@@ -72,8 +75,9 @@ public sealed class CoreRewardPointsTests : IDisposable
     {
         Hero().IncreaseCurrencyAmount(new CurrencyAmount(_coins, 10), "test");
 
-        Assert.Empty(new StarBankManager(new TestConfigs()).GetCoreRewardPoints());
-        Assert.Empty(new StarTrailManager(new TestConfigs()).GetCoreRewardPoints());
+        var rig = new TrackRig();
+        Assert.Empty(new StarBankManager(rig.Configs, rig.Clock, rig.Wallet, rig.Rewards, rig.Progress, rig.Features).GetCoreRewardPoints());
+        Assert.Empty(new StarTrailManager(rig.Configs, rig.Clock, rig.Wallet, rig.Progress, rig.Rewards, rig.Features).GetCoreRewardPoints());
     }
 
     private Wallet Hero()

@@ -82,7 +82,7 @@ public sealed class MetaAnalyticsGroupTests(MetaAnalyticsGame game) : IClassFixt
         ["patrol"] = ((m, _) => m.ReportPatrolRewardClaim("fast_ad"), "patrol", "patrol_type=fast_ad|patrol_num=0|heroes_balance=*"),
         ["shop of no currency type"] = ((m, f) => m.ReportShopBought("pack_1", "hard", new CurrencyCost { Currency = f.Scrolls, Amount = 5 }), "shop_buy",
             "entity_id=pack_1|entity_type=hard|purch_type=scrolls"),
-        ["star trail"] = ((m, _) => m.ReportStarTrekAction("complete", "1"), "startrek_action", "action=complete|event_num=1|startreck_stage=1|timer=0"),
+        ["star trail"] = ((m, _) => m.ReportStarTrekAction("complete", "1"), "startrek_action", "action=complete|event_num=1|startreck_stage=1|timer=*"),
         ["lucky balls"] = ((m, _) => m.ReportLuckyBallsAction(2, 50, 10), "luckballs_action", "throw_num=2|result=50|progress=10"),
         ["rate us"] = ((m, _) => m.ReportRateUs("after_win", 5), "rate_us", "show_reason=after_win|rate_result=5"),
         ["promocode"] = ((m, _) => m.ReportApplyPromocode("WELCOME"), "promocode", "promocode_id=WELCOME"),

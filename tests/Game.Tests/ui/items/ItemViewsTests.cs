@@ -2,7 +2,7 @@ using System;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Meta.Passes;
+using Game.Meta.HuntPass;
 using Game.Tests.Battle;
 using Game.UI;
 using Game.UI.Buttons;

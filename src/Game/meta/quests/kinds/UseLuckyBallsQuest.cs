@@ -1,4 +1,4 @@
-using Game.Meta.Events;
+using Game.Meta.LuckyBall;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 

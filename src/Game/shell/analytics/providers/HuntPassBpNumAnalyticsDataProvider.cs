@@ -1,5 +1,5 @@
 using System;
-using Game.Meta.Passes;
+using Game.Meta.HuntPass;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 

@@ -1,0 +1,19 @@
+using System;
+using Korvel.StableRef;
+using Veltaro.OnlineConfigs;
+using Veltaro.Rewards;
+
+namespace Game.Meta.HuntPass;
+
+/// <summary>A free or infinite reward of the hunt pass.</summary>
+[Serializable]
+public sealed class HuntPassRewardData : ITableRecord
+{
+    [ParseField("", typeof(RewardConverter))]
+    public StableRef<IReward> Reward { get; set; } = new();
+
+    /// <inheritdoc />
+    public void CompleteLoad()
+    {
+    }
+}
