@@ -24,7 +24,8 @@ internal sealed class LaunchOptions
 #if DEVELOPMENT_BUILD
         "  --popup-sample KIND  open a sample window over the menu: a popup of KIND alpha, raising or scaling, or\n" +
         "                       KIND store, which buys a packaged product through the store's checkout, or KIND\n" +
-        "                       scroll, the scroll views at work\n" +
+        "                       scroll, the scroll views at work, or KIND heroes, heroreveal or herostats, the\n" +
+        "                       heroes page, the hero reveal and the hero stats window\n" +
 #endif
         "  -h, --help           print this help and exit\n" +
         "  --version            print the version and exit\n\n" +
@@ -124,7 +125,7 @@ internal sealed class LaunchOptions
                     var kind = Value(args, ref i, option);
                     popupSample = Enum.TryParse<Game.UI.Windows.PopupKind>(kind, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed) && !char.IsDigit(kind[0])
                         ? parsed
-                        : throw new LaunchOptionsException("--popup-sample takes alpha, raising, scaling, store or scroll, not " + kind);
+                        : throw new LaunchOptionsException("--popup-sample takes alpha, raising, scaling, store, scroll, heroes, heroreveal or herostats, not " + kind);
                     break;
 #endif
                 default:

@@ -29,12 +29,17 @@ public static class GameWindows
             .Register(YooKassa.YooKassaPurchaseInformationWindow.CreateTemplate)
             .Register(YooKassa.YooKassaEmailWindow.CreateTemplate)
             .Register(BuyEnergyWindow.CreateTemplate)
-            .Register(SpeedPatchPopupWindow.CreateTemplate);
+            .Register(SpeedPatchPopupWindow.CreateTemplate)
+            .Register(Stats.StatsWindow.CreateTemplate)
+            .Register(Meta.Heroes.MetaHeroesPage.CreateTemplate)
+            .Register(Meta.Heroes.OpenHeroWindow.CreateTemplate)
+            .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
         config.Register(ScrollViewsSampleWindow.CreateTemplate);
         config.Register(SkillCheatsWindow.CreateTemplate);
+        config.Register(Meta.Heroes.HeroRevealSampleWindow.CreateTemplate);
 #endif
         return config;
     }

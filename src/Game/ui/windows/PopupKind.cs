@@ -12,4 +12,13 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the scroll views sample (grid, carousel, filmed hero, overlay).</summary>
     Scroll,
+
+    /// <summary>Not a popup kind: the heroes page.</summary>
+    Heroes,
+
+    /// <summary>Not a popup kind: the hero reveal of the second hero.</summary>
+    HeroReveal,
+
+    /// <summary>Not a popup kind: the hero stats window.</summary>
+    HeroStats,
 }
