@@ -24,7 +24,8 @@ internal sealed class LaunchOptions
 #if DEVELOPMENT_BUILD
         "  --popup-sample KIND  open a sample window over the menu: a popup of KIND alpha, raising or scaling, or\n" +
         "                       KIND store, which buys a packaged product through the store's checkout, or KIND\n" +
-        "                       scroll, the scroll views at work, or KIND shop, the menu's shop page\n" +
+        "                       scroll, the scroll views at work, KIND shop, the menu's shop page, or KIND heroes,\n" +
+        "                       heroreveal or herostats, the heroes page, the hero reveal and the hero stats window\n" +
 #endif
         "  -h, --help           print this help and exit\n" +
         "  --version            print the version and exit\n\n" +
@@ -124,7 +125,7 @@ internal sealed class LaunchOptions
                     var kind = Value(args, ref i, option);
                     popupSample = Enum.TryParse<Game.UI.Windows.PopupKind>(kind, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed) && !char.IsDigit(kind[0])
                         ? parsed
-                        : throw new LaunchOptionsException("--popup-sample takes alpha, raising, scaling, store, scroll or shop, not " + kind);
+                        : throw new LaunchOptionsException("--popup-sample takes " + PopupKinds() + ", not " + kind);
                     break;
 #endif
                 default:
@@ -152,6 +153,21 @@ internal sealed class LaunchOptions
 #endif
         };
     }
+
+#if DEVELOPMENT_BUILD
+    // The message names every kind, so a new sample needs no second edit here.
+    private static string PopupKinds()
+    {
+        var names = Enum.GetNames<Game.UI.Windows.PopupKind>();
+        var lower = new string[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            lower[i] = names[i].ToLowerInvariant();
+        }
+
+        return string.Join(", ", lower, 0, lower.Length - 1) + " or " + lower[^1];
+    }
+#endif
 
     private static string Value(IReadOnlyList<string> args, ref int index, string option)
     {

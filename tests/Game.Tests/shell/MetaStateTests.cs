@@ -49,7 +49,7 @@ public sealed class MetaStateTests : IDisposable
         _audio.PlayLoop(_tracks.LobbyMusic!, Arg.Any<float>(), Arg.Any<Ease>()).Returns(_music);
         _levels.LastRunRewards.Returns(Array.Empty<IReward>());
         _configs.GetAll<Game.Heroes.HeroConfig>().Returns([_archer, _mage]);
-        _state = new MetaState(_loading, _ui, _scenes, _audio, _configs, _windows, _prewarm, _assets, _levels, new Game.Stages.HeroPreviewTemplates(_host.Resources, new Engine.Rendering.HeadlessRenderer()));
+        _state = new MetaState(_loading, _ui, _scenes, _audio, _configs, _windows, _prewarm, _assets, _levels, new Game.Stages.HeroPreviewTemplates(_host.Resources, new Engine.Rendering.HeadlessRenderer(), _assets));
     }
 
     public void Dispose() => _host.Dispose();

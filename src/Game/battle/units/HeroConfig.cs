@@ -1,3 +1,4 @@
+using Engine.Localization;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.Inventory;
@@ -18,6 +19,9 @@ public class HeroConfig : InventoryItemConfig<HeroItem>, ISearchableConfig
 
     /// <summary>The hero's claw as the menu shows it.</summary>
     public AssetReference ClawPreview { get; set; } = new();
+
+    /// <summary>The title of the hero's claw as the menu shows it.</summary>
+    public LocalizedString ClawTitle { get; set; }
 
     /// <summary>The hero's levels, entry 0 = level 0.</summary>
     public HeroLevelData[] LevelsData { get; set; } = [];

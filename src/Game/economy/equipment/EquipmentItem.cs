@@ -97,22 +97,27 @@ public class EquipmentItem : InventoryItem<EquipmentItemConfig>, IAnalyticsEquip
         Refresh();
     }
 
-    /// <summary>A quality outside the group is the group's first; a negative level is 0.</summary>
+    /// <summary>
+    /// A quality outside the group is the group's first; the level is clamped into the quality's levels, so the
+    /// base-effect look-up of the item never runs past its table.
+    /// </summary>
     public void SetQuality(EquipmentQualityConfig newQuality, int newLevel)
     {
         var position = IndexOf(Config!.QualityGroup!.Qualities, newQuality);
         _quality = position < 0 ? 0 : position;
-        _level = Math.Max(0, newLevel);
+        _level = ClampLevel(newLevel);
         Refresh();
     }
 
-    /// <summary>The position is clamped into the group; a negative level is 0.</summary>
+    /// <summary>The position is clamped into the group and the level into that quality's levels.</summary>
     public void SetQuality(int index, int newLevel)
     {
-        _level = Math.Max(0, newLevel);
         _quality = Math.Clamp(index, 0, Math.Max(0, Config!.QualityGroup!.Qualities.Count - 1));
+        _level = ClampLevel(newLevel);
         Refresh();
     }
+
+    private int ClampLevel(int level) => Math.Clamp(level, 0, Math.Max(0, Quality.Levels.Count - 1));
 
     public bool IsPotentiallyMergeable()
     {

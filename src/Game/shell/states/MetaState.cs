@@ -106,8 +106,9 @@ public sealed class MetaState(
     }
 
     // Every hero's view and claw preview, all loading at once, so the menu's pages show them without a wait.
-    private Task LoadPreviews()
+    private async Task LoadPreviews()
     {
+        await heroPreviews.LoadArt();
         var heroes = configProvider.GetAll<HeroConfig>();
         var loads = new List<Task>();
         foreach (var hero in heroes)
@@ -121,7 +122,7 @@ public sealed class MetaState(
             loads.Add(LoadAssets.LoadToCurrentGroup<GameObject>(assetManager, hero.ClawPreview));
         }
 
-        return Task.WhenAll(loads);
+        await Task.WhenAll(loads);
     }
 
     /// <summary>How the menu opens: work to run before the loading screen fades, and the page to open.</summary>

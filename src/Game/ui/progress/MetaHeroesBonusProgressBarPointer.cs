@@ -20,6 +20,7 @@ public sealed class MetaHeroesBonusProgressBarPointer : AnimatedProgressBarPoint
         if (iconImage is not null)
         {
             iconImage.Sprite = icon;
+            iconImage.Enabled = icon is not null;
         }
 
         if (extraIconImage is not null)

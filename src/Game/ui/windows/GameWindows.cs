@@ -31,12 +31,17 @@ public static class GameWindows
             .Register(BuyEnergyWindow.CreateTemplate)
             .Register(SpeedPatchPopupWindow.CreateTemplate)
             .Register(Meta.SelectLevelWindow.CreateTemplate)
-            .Register(Meta.HardModeWindow.CreateTemplate);
+            .Register(Meta.HardModeWindow.CreateTemplate)
+            .Register(Stats.StatsWindow.CreateTemplate)
+            .Register(Meta.Heroes.MetaHeroesPage.CreateTemplate)
+            .Register(Meta.Heroes.OpenHeroWindow.CreateTemplate)
+            .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
         config.Register(ScrollViewsSampleWindow.CreateTemplate);
         config.Register(SkillCheatsWindow.CreateTemplate);
+        config.Register(Meta.Heroes.HeroRevealSampleWindow.CreateTemplate);
 #endif
         return config;
     }

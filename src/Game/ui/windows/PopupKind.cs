@@ -15,4 +15,13 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the menu's shop page.</summary>
     Shop,
+
+    /// <summary>Not a popup kind: the heroes page.</summary>
+    Heroes,
+
+    /// <summary>Not a popup kind: the hero reveal of the second hero.</summary>
+    HeroReveal,
+
+    /// <summary>Not a popup kind: the hero stats window.</summary>
+    HeroStats,
 }

@@ -53,6 +53,9 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.Scaling => typeof(ScalingPopupSampleWindow),
         PopupKind.Store => typeof(Store.StoreSampleWindow),
         PopupKind.Scroll => typeof(ScrollViewsSampleWindow),
+        PopupKind.Heroes => typeof(Meta.Heroes.MetaHeroesPage),
+        PopupKind.HeroReveal => typeof(Meta.Heroes.HeroRevealSampleWindow),
+        PopupKind.HeroStats => typeof(Stats.StatsWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

@@ -216,11 +216,12 @@ public sealed class LevelAndStateConditionsTests : IDisposable
         container.BindInstance(configs);
         container.BindInstance(Substitute.For<IGameWindowManager>());
         container.BindInstance(Substitute.For<IPrewarmManager>());
-        container.BindInstance(Substitute.For<IAssetManager>());
+        var assets = Substitute.For<IAssetManager>();
+        container.BindInstance(assets);
         container.BindInstance(levels);
         using var host = new Engine.Core.HeadlessHost(new Engine.Core.ManualClock(framesPerSecond: 60));
         using var renderer = new Engine.Rendering.HeadlessRenderer();
-        container.BindInstance(new Game.Stages.HeroPreviewTemplates(host.Resources, renderer));
+        container.BindInstance(new Game.Stages.HeroPreviewTemplates(host.Resources, renderer, assets));
         var machine = new GameStateMachine(container);
         container.BindInstance(machine);
         ConditionsUtility.BindConditions(container);

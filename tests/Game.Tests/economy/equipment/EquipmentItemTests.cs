@@ -56,6 +56,24 @@ public sealed class EquipmentItemTests : IDisposable
         Assert.Equal((expectedPosition, expectedLevel), (item.QualityPosition, item.Level));
     }
 
+    // Rare has 2 levels, Epic 1: a level past them used to reach the base-effect table and fail there.
+    [Theory]
+    [InlineData(1, 5, 1)]
+    [InlineData(2, 3, 0)]
+    [InlineData(0, 2, 2)]
+    public void Setting_the_quality_clamps_the_level_into_that_qualitys_levels(int position, int level, int expectedLevel)
+    {
+        var model = new EquipmentModel(_json);
+        var item = EquipmentModel.New(model.Sword, model.Common, 0);
+
+        item.SetQuality(model.Group.Qualities[position], level);
+        Assert.Equal((position, expectedLevel), (item.QualityPosition, item.Level));
+        Assert.Equal((10f * (item.QualityIndex + 1)) + expectedLevel, model.Group.GroupEffect.GetBaseEffectValue(item));
+
+        item.SetQuality(position, level + 10);
+        Assert.Equal(expectedLevel, item.Level);
+    }
+
     [Fact]
     public void A_quality_outside_the_group_is_the_first_and_the_rank_is_the_authored_index_not_the_position()
     {
