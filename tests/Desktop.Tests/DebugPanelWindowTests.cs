@@ -13,6 +13,7 @@ using Game.Claw;
 using Game.States;
 using Game.Testing;
 using Mireluck.LifetimeManagement;
+using Ostrell.GameFramework.PerformanceRecorder;
 using Veltaro.DebugOptions;
 
 namespace Desktop.Tests;
@@ -91,8 +92,38 @@ public sealed class DebugPanelWindowTests : IDisposable
         Assert.Equal(shift + TimeSpan.FromDays(1), time.Shift);
         Frames(20);
         Save(backend, "window-debug-panel-menu.png");
+
+        // The recorder's tab opens its window; a recording of the menu leaves both reports in its folder and in the history.
+        var open = panel.Find("Performance Recorder", "Open");
+        Assert.NotNull(open);
+        Click(view.RowOf("Time")!);
+        Click(view.RowOf("Performance Recorder")!);
+        Click(view.RowOf(open)!);
         Click(RectTransform.Of(view.Toggle.GameObject));
         Assert.False(view.IsOpen);
+        var recorder = host.Scenes.FindFirst<PerformanceRecorderUIToolkitWindow>(includeInactive: true);
+        Assert.NotNull(recorder);
+        Frames(30);
+        Assert.True(recorder.ViewState!.IsWindowVisible);
+        Save(backend, "window-recorder-measurement.png");
+
+        host.Run(() => recorder.Composition!.Shell.MetricsSelector!.Toggle(PerformanceStatsRecorderType.Fps));
+        host.Run(() => recorder.SessionController!.Start());
+        Assert.True(Until(() => recorder.IsRecording, 1200), "the recording did not start");
+        Frames(180);
+        Save(backend, "window-recorder-recording.png");
+        host.Run(() => recorder.SessionController!.Stop());
+        Assert.True(Until(() => !recorder.IsRecording && recorder.SessionController!.LastResults is { IsCompleted: true } && !recorder.SessionController.IsBusy, 3000), "the recording did not stop");
+        Frames(30);
+        Save(backend, "window-recorder-results.png");
+        var folder = Assert.Single(Directory.GetDirectories(Path.Combine(host.Application.PersistentDataPath, PerformanceRecorderReportArchive.FolderName)));
+        Assert.True(File.Exists(Path.Combine(folder, PerformanceRecorderReportArchive.FileName + ".json")));
+        Assert.True(File.Exists(Path.Combine(folder, PerformanceRecorderReportArchive.FileName + ".html")));
+        host.Run(recorder.ViewState.ShowHistory);
+        Frames(30);
+        Assert.True(recorder.ViewState.IsHistoryOpen);
+        Save(backend, "window-recorder-history.png");
+        Assert.True(host.Run(PerformanceRecorderUIToolkitWindow.Close));
     }
 
     // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
