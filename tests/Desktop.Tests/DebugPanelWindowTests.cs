@@ -126,6 +126,63 @@ public sealed class DebugPanelWindowTests : IDisposable
         Assert.True(host.Run(PerformanceRecorderUIToolkitWindow.Close));
     }
 
+    [DisplayFact]
+    public void The_recorder_windows_pages_in_both_themes_its_launcher_and_the_window_after_a_scene_load()
+    {
+        using var backend = new ScriptedWindowBackend(_content);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
+        AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
+        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, "test");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
+        using var interrupted = new ManualResetEventSlim();
+        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        bool Until(Func<bool> done, int limit)
+        {
+            for (var i = 0; i < limit && !done(); i++)
+            {
+                Frames(1);
+            }
+
+            return done();
+        }
+
+        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "no menu");
+        var window = host.Run(PerformanceRecorderUIToolkitWindow.Open);
+        var state = window.ViewState!;
+        foreach (var theme in new[] { PerformanceRecorderUIToolkitTheme.Dark, PerformanceRecorderUIToolkitTheme.Light })
+        {
+            host.Run(() =>
+            {
+                var settings = PerformanceRecorderSettingsLocalSave.CreateDefault();
+                settings.UIToolkitTheme = (int)theme;
+                state.ApplySettings(settings, save: true);
+            });
+            var name = theme.ToString().ToLowerInvariant();
+            foreach (var (page, show) in new (string, Action)[] { ("measurement", state.ShowMeasurement), ("history", state.ShowHistory), ("settings", state.ShowSettings) })
+            {
+                host.Run(show);
+                Frames(10);
+                Save(backend, "window-recorder-" + page + "-" + name + ".png");
+            }
+        }
+
+        Assert.True(host.Run(PerformanceRecorderUIToolkitWindow.Close));
+        Frames(10);
+        Assert.False(state.IsWindowVisible);
+        Save(backend, "window-recorder-launcher.png");
+
+        // A level loads its own scene; the window is kept and opens again over it.
+        host.Run(() => game.Container.Resolve<Game.UI.Groups.UIManager>().GetGroup<Game.UI.Groups.MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
+        Assert.Same(window, host.Run(PerformanceRecorderUIToolkitWindow.Open));
+        Frames(20);
+        Assert.True(state.IsWindowVisible);
+        Save(backend, "window-recorder-after-scene-load.png");
+    }
+
     // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
     private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
     {
