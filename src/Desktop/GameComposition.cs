@@ -79,6 +79,11 @@ internal sealed class GameComposition : IDisposable
             }
 
             bindFirst?.Invoke(container);
+#if DEVELOPMENT_BUILD
+            // The recorder's cheat tab is a module of its own: registered, its tab is bound with the game's.
+            Veltaro.Utility.Assembly.TypeRegistry.Register(typeof(Veltaro.Cheats.Tabs.PerformanceRecorderCheatTab).Assembly);
+            Ostrell.GameFramework.PerformanceRecorder.PerformanceRecorderUIToolkitWindow.Clipboard = clipboard;
+#endif
             container.Install(new ProjectInstaller(content));
             container.CompleteInstall();
             ContainerTicker.Attach(container);

@@ -13,6 +13,7 @@ using Game.Claw;
 using Game.States;
 using Game.Testing;
 using Mireluck.LifetimeManagement;
+using Ostrell.GameFramework.PerformanceRecorder;
 using Veltaro.DebugOptions;
 
 namespace Desktop.Tests;
@@ -91,8 +92,95 @@ public sealed class DebugPanelWindowTests : IDisposable
         Assert.Equal(shift + TimeSpan.FromDays(1), time.Shift);
         Frames(20);
         Save(backend, "window-debug-panel-menu.png");
+
+        // The recorder's tab opens its window; a recording of the menu leaves both reports in its folder and in the history.
+        var open = panel.Find("Performance Recorder", "Open");
+        Assert.NotNull(open);
+        Click(view.RowOf("Time")!);
+        Click(view.RowOf("Performance Recorder")!);
+        Click(view.RowOf(open)!);
         Click(RectTransform.Of(view.Toggle.GameObject));
         Assert.False(view.IsOpen);
+        var recorder = host.Scenes.FindFirst<PerformanceRecorderUIToolkitWindow>(includeInactive: true);
+        Assert.NotNull(recorder);
+        Frames(30);
+        Assert.True(recorder.ViewState!.IsWindowVisible);
+        Save(backend, "window-recorder-measurement.png");
+
+        host.Run(() => recorder.Composition!.Shell.MetricsSelector!.Toggle(PerformanceStatsRecorderType.Fps));
+        host.Run(() => recorder.SessionController!.Start());
+        Assert.True(Until(() => recorder.IsRecording, 1200), "the recording did not start");
+        Frames(180);
+        Save(backend, "window-recorder-recording.png");
+        host.Run(() => recorder.SessionController!.Stop());
+        Assert.True(Until(() => !recorder.IsRecording && recorder.SessionController!.LastResults is { IsCompleted: true } && !recorder.SessionController.IsBusy, 3000), "the recording did not stop");
+        Frames(30);
+        Save(backend, "window-recorder-results.png");
+        var folder = Assert.Single(Directory.GetDirectories(Path.Combine(host.Application.PersistentDataPath, PerformanceRecorderReportArchive.FolderName)));
+        Assert.True(File.Exists(Path.Combine(folder, PerformanceRecorderReportArchive.FileName + ".json")));
+        Assert.True(File.Exists(Path.Combine(folder, PerformanceRecorderReportArchive.FileName + ".html")));
+        host.Run(recorder.ViewState.ShowHistory);
+        Frames(30);
+        Assert.True(recorder.ViewState.IsHistoryOpen);
+        Save(backend, "window-recorder-history.png");
+        Assert.True(host.Run(PerformanceRecorderUIToolkitWindow.Close));
+    }
+
+    [DisplayFact]
+    public void The_recorder_windows_pages_in_both_themes_its_launcher_and_the_window_after_a_scene_load()
+    {
+        using var backend = new ScriptedWindowBackend(_content);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
+        AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
+        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, "test");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
+        using var interrupted = new ManualResetEventSlim();
+        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        bool Until(Func<bool> done, int limit)
+        {
+            for (var i = 0; i < limit && !done(); i++)
+            {
+                Frames(1);
+            }
+
+            return done();
+        }
+
+        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "no menu");
+        var window = host.Run(PerformanceRecorderUIToolkitWindow.Open);
+        var state = window.ViewState!;
+        foreach (var theme in new[] { PerformanceRecorderUIToolkitTheme.Dark, PerformanceRecorderUIToolkitTheme.Light })
+        {
+            host.Run(() =>
+            {
+                var settings = PerformanceRecorderSettingsLocalSave.CreateDefault();
+                settings.UIToolkitTheme = (int)theme;
+                state.ApplySettings(settings, save: true);
+            });
+            var name = theme.ToString().ToLowerInvariant();
+            foreach (var (page, show) in new (string, Action)[] { ("measurement", state.ShowMeasurement), ("history", state.ShowHistory), ("settings", state.ShowSettings) })
+            {
+                host.Run(show);
+                Frames(10);
+                Save(backend, "window-recorder-" + page + "-" + name + ".png");
+            }
+        }
+
+        Assert.True(host.Run(PerformanceRecorderUIToolkitWindow.Close));
+        Frames(10);
+        Assert.False(state.IsWindowVisible);
+        Save(backend, "window-recorder-launcher.png");
+
+        // A level loads its own scene; the window is kept and opens again over it.
+        host.Run(() => game.Container.Resolve<Game.UI.Groups.UIManager>().GetGroup<Game.UI.Groups.MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
+        Assert.Same(window, host.Run(PerformanceRecorderUIToolkitWindow.Open));
+        Frames(20);
+        Assert.True(state.IsWindowVisible);
+        Save(backend, "window-recorder-after-scene-load.png");
     }
 
     // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.

@@ -81,7 +81,8 @@ public sealed partial class LayeringTests
     [InlineData("Backend.Protocol/YooKassa.gRPC", new[] { "com.ostrell.altpayments.grpc" })]
     [InlineData("Tools", new[] { "Engine", "Framework" })]
     [InlineData("Tools/Publisher", new[] { "Engine", "Framework" })]
-    [InlineData("Desktop", new[] { "Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Publisher" })]
+    [InlineData("Game.Cheats.PerformanceRecorder", new[] { "Engine", "Framework", "Game", "Tools" })]
+    [InlineData("Desktop", new[] { "Engine", "Engine.Raylib", "Framework", "Game", "Tools", "Publisher", "Game.Cheats.PerformanceRecorder" })]
     public void Project_files_reference_only_the_layers_below_them(string project, string[] below)
     {
         var file = Path.Combine(SourceRoot(), "..", project, Path.GetFileName(project) + ".csproj");
