@@ -175,7 +175,7 @@ public sealed class DebugPanelWindowTests : IDisposable
         Save(backend, "window-recorder-launcher.png");
 
         // A level loads its own scene; the window is kept and opens again over it.
-        host.Run(() => game.Container.Resolve<Game.UI.Groups.UIManager>().GetGroup<Game.UI.Groups.MetaGameplayUI>()!.PlayButton!.OnClick.Invoke());
+        Game.Testing.MenuStart.Press(host, game.Container);
         Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
         Assert.Same(window, host.Run(PerformanceRecorderUIToolkitWindow.Open));
         Frames(20);
