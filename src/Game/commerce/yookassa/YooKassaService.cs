@@ -30,6 +30,9 @@ public sealed class YooKassaService : IAltPaymentsService
     private readonly Dictionary<string, ProductInfo> _productInfos = new(StringComparer.Ordinal);
     private readonly List<AltPaymentProduct> _pendingSubscriptionRenewals = [];
     private readonly HashSet<string> _purchasedNonConsumables = new(StringComparer.Ordinal);
+
+    // A paid purchase and a restore pass running beside it both see the reward unclaimed: one claim is sent per session.
+    private readonly HashSet<int> _claimsSent = [];
     private readonly IAltPaymentsPopupController _popupController;
     private readonly LocalSaves _localSaves;
     private readonly IPreferencesStore _preferences;
@@ -625,9 +628,18 @@ public sealed class YooKassaService : IAltPaymentsService
             return;
         }
 
+        if (!_claimsSent.Add(purchase.RewardId))
+        {
+            return;
+        }
+
         if (await Client.ConsumePurchase(purchase))
         {
             _localSaves.SetPurchaseClaimed(purchase);
+        }
+        else
+        {
+            _claimsSent.Remove(purchase.RewardId);
         }
     }
 
