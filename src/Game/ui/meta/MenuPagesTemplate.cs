@@ -64,6 +64,7 @@ public static class MenuPagesTemplate
             {
                 1 => rect.GameObject.AddComponent<CampPage>(),
                 BattlePageIndex => rect.GameObject.AddComponent<BattlePage>(),
+                EventsPageIndex => Events.EventsPage.AddTo(rect),
                 _ => rect.GameObject.AddComponent<DummyPage>(),
             };
             page.activeCurrencyCounters.AddRange(i == BattlePageIndex ? wide : narrow);

@@ -29,7 +29,9 @@ public static class GameWindows
             .Register(YooKassa.YooKassaPurchaseInformationWindow.CreateTemplate)
             .Register(YooKassa.YooKassaEmailWindow.CreateTemplate)
             .Register(BuyEnergyWindow.CreateTemplate)
-            .Register(SpeedPatchPopupWindow.CreateTemplate);
+            .Register(SpeedPatchPopupWindow.CreateTemplate)
+            .Register(Events.DungeonWindow.CreateTemplate)
+            .Register(Events.TowerWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);

@@ -52,7 +52,7 @@ public sealed class MenuPagesBootTests : IDisposable
         Assert.StartsWith("x", battle.startButtonLabel!.Text, StringComparison.Ordinal);
         Assert.Same(menu.PlayButton, battle.StartButton);
         Assert.True(battle.hardModeToggle!.Enabled);
-        Assert.IsType<DummyPage>(pages.pages[MenuPagesTemplate.EventsPageIndex]);
+        Assert.IsType<Game.UI.Events.EventsPage>(pages.pages[MenuPagesTemplate.EventsPageIndex]);
 
         var opened = 0;
         using var listener = pages.PageOpened.AddListener(_ => opened++);
