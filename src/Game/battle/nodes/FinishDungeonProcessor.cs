@@ -14,7 +14,7 @@ namespace Game.Behaviour;
 /// </summary>
 public sealed class FinishDungeonProcessor(IDungeonFinish? dungeonFinish = null, IEventsManager? events = null, BattleLevel? battle = null) : BehaviourProcessor<FinishDungeon>
 {
-    private readonly IDungeonFinish? _dungeon = dungeonFinish ?? events?.GetEvent<DungeonEvent>();
+    private readonly IDungeonFinish? _dungeon = dungeonFinish ?? events?.GetEvent<IDungeonEvent>();
 
     private readonly CompositeDisposable _subscriptions = new();
     private bool _bossSeen;

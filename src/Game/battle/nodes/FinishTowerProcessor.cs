@@ -5,7 +5,7 @@ namespace Game.Behaviour;
 /// <summary>Runs <see cref="FinishTower"/>.</summary>
 public sealed class FinishTowerProcessor(ITowerFinish? towerFinish = null, IEventsManager? events = null) : BehaviourProcessor<FinishTower>
 {
-    private readonly ITowerFinish? _tower = towerFinish ?? events?.GetEvent<TowerEvent>();
+    private readonly ITowerFinish? _tower = towerFinish ?? events?.GetEvent<ITowerEvent>();
 
     protected override BehaviourStatus OnTick()
     {

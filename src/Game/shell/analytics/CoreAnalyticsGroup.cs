@@ -102,9 +102,9 @@ public sealed class CoreAnalyticsGroup : AnalyticsGroup, ICoreAnalyticsGroup
         _clawGrabCountProvider = CreateLambda(() => Lifetime.GetCached<ClawControlStatCollectorAbility>()?.StageGrabCount ?? 0);
         _levelShuffleGrabsProvider = Create<LevelShuffleGrabsAnalyticsDataProvider>();
         _levelBonusRefillGrabsProvider = Create<LevelBonusRefillGrabsAnalyticsDataProvider>();
-        _towerLevelProgressProvider = CreateLambda(() => _eventsManager?.GetEvent<TowerEvent>()?.GetProgress() ?? 0);
-        _dungeonLevelProgressProvider = CreateLambda(() => _eventsManager?.GetEvent<DungeonEvent>()?.GetProgress() ?? 0);
-        _dungeonLevelScoreProvider = CreateLambda(() => _eventsManager?.GetEvent<DungeonEvent>()?.GetScore() ?? 0);
+        _towerLevelProgressProvider = CreateLambda(() => _eventsManager?.GetEvent<ITowerEvent>()?.GetProgress() ?? 0);
+        _dungeonLevelProgressProvider = CreateLambda(() => _eventsManager?.GetEvent<IDungeonEvent>()?.GetProgress() ?? 0);
+        _dungeonLevelScoreProvider = CreateLambda(() => _eventsManager?.GetEvent<IDungeonEvent>()?.GetScore() ?? 0);
     }
 
     public void ReportLevelStart()

@@ -105,12 +105,12 @@ public sealed class GeneralAnalyticsData : AnalyticsGroup, IInitializableAsync
         HeroGeneralArmorProvider = CreateLambda(() => _heroesUpgradeManager.GetGeneralHeroParam<ArmorParameterConfig>(_selectHeroManager.DefaultHeroConfig));
         UnlockedHeroLevelsProvider = CreateLambda(() => _heroesLookup.GetUnlockedHeroLevelsToString().ToSnakeCase());
         UnlockedRelicsBalanceProvider = CreateLambda(() => _relicsManager.GetUnlockedRelicLevelsToString().ToSnakeCase());
-        TowerLevelNumberProvider = CreateLambda(() => (_eventsManager?.GetEvent<TowerEvent>()?.GetCurrentLevel() ?? 0) + 1);
-        TowerLevelCountProvider = Create<EventLevelCountAnalyticsDataProvider<TowerEvent>>();
-        TowerLevelStartNumProvider = Create<EventLevelStartNumAnalyticsDataProvider<TowerEvent>>();
-        DungeonLevelNumberProvider = CreateLambda(() => (_eventsManager?.GetEvent<DungeonEvent>()?.GetCurrentLevel() ?? 0) + 1);
-        DungeonLevelCountProvider = Create<EventLevelCountAnalyticsDataProvider<DungeonEvent>>();
-        DungeonLevelStartNumProvider = Create<EventLevelStartNumAnalyticsDataProvider<DungeonEvent>>();
+        TowerLevelNumberProvider = CreateLambda(() => (_eventsManager?.GetEvent<ITowerEvent>()?.GetCurrentLevel() ?? 0) + 1);
+        TowerLevelCountProvider = Create<EventLevelCountAnalyticsDataProvider<ITowerEvent>>();
+        TowerLevelStartNumProvider = Create<EventLevelStartNumAnalyticsDataProvider<ITowerEvent>>();
+        DungeonLevelNumberProvider = CreateLambda(() => (_eventsManager?.GetEvent<IDungeonEvent>()?.GetCurrentLevel() ?? 0) + 1);
+        DungeonLevelCountProvider = Create<EventLevelCountAnalyticsDataProvider<IDungeonEvent>>();
+        DungeonLevelStartNumProvider = Create<EventLevelStartNumAnalyticsDataProvider<IDungeonEvent>>();
         EquippedItemsProvider = CreateLambda(() => _equipmentManager?.GetEquippedItemsAnalytics().ToSnakeCase() ?? string.Empty);
         EquipmentSlotLevelProvider = CreateLambda(() => _equipmentManager?.GetSlotsLevelAnalytics().ToSnakeCase() ?? string.Empty);
         EquipmentSetProvider = CreateLambda(() => _equipmentManager?.GetEquipmentSetAnalytics().ToSnakeCase() ?? string.Empty);

@@ -250,6 +250,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Meta.AFKRewards.AFKRewardsManager>();
         // The shop's sections: the daily shop.
         container.BindInterfacesAndSelfTo<DailyShopOfferProvider>();
+        // The live events, their way to the battles and the menu, and the dungeon UI's boss bar.
+        container.BindInterfacesAndSelfTo<Game.Meta.Events.EventsManager>();
+        container.BindInterfacesAndSelfTo<EventStates>();
+        container.BindInterfacesAndSelfTo<Game.UI.Events.DungeonBossHealthBarRelay>();
         // No-ads, payer weight and promo codes come last, after the purchase managers.
         container.BindInterfacesAndSelfTo<Game.DisableAds.DisableAdsManager>();
         container.BindInterfacesAndSelfTo<Veltaro.InApps.PurchasesWeightManager>();
@@ -276,6 +280,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<GameStateMachine>();
         container.BindInterfacesAndSelfTo<CoreLevelMachineAdapter>();
         container.BindInterfacesAndSelfTo<LevelEntry>();
+        container.BindInterfacesAndSelfTo<ModeEntry>();
     }
 
     /// <summary>Adds the object whose first frame starts the game; call after installation has completed.</summary>

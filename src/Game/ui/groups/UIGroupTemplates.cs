@@ -184,6 +184,7 @@ public static class UIGroupTemplates
     {
         var group = BuildEmpty<DungeonUI>(root, "Dungeon");
         group.BossHealthBarSlot = UIBuilder.Child("BossHealthBarSlot", root.GetComponent<Canvas>()!.RectTransform, new Vector2(0.1f, 0.9f), new Vector2(0.9f, 0.95f));
+        group.BossHealthBar = Events.DungeonBossHealthBar.Build(group.BossHealthBarSlot, Vector2.Zero, Vector2.One);
         return group;
     }
 
@@ -193,7 +194,11 @@ public static class UIGroupTemplates
         root.Name = name + "GameplayUI";
         _ = root.AddComponent<Canvas>().RectTransform;
         root.AddComponent<GraphicRaycaster>();
-        return root.AddComponent<T>();
+        var group = root.AddComponent<T>();
+
+        // The event battles play the claw too: its touch surface needs the layer the core group has.
+        group.Layers[CoreGameplayUI.ClawInputLayer] = Node("ClawInputLayer", root.Transform).Transform;
+        return group;
     }
 
     // Windows draw above everything else of the group (the layer is its canvas's last child) and may ask for its currency counters.

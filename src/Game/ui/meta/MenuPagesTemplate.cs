@@ -76,6 +76,7 @@ public static class MenuPagesTemplate
                 ShopPageIndex => Game.UI.Menu.ShopPage.Add(rect),
                 1 => rect.GameObject.AddComponent<CampPage>(),
                 BattlePageIndex => rect.GameObject.AddComponent<BattlePage>(),
+                EventsPageIndex => Events.EventsPage.AddTo(rect),
                 _ => rect.GameObject.AddComponent<DummyPage>(),
             };
             page.activeCurrencyCounters.AddRange(i == BattlePageIndex ? wide : narrow);

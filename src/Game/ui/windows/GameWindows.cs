@@ -35,7 +35,9 @@ public static class GameWindows
             .Register(Stats.StatsWindow.CreateTemplate)
             .Register(Meta.Heroes.MetaHeroesPage.CreateTemplate)
             .Register(Meta.Heroes.OpenHeroWindow.CreateTemplate)
-            .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate);
+            .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate)
+            .Register(Events.DungeonWindow.CreateTemplate)
+            .Register(Events.TowerWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);

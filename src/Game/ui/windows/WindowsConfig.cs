@@ -29,6 +29,25 @@ public sealed class WindowsConfig
     /// <summary>True when a template of that type is built or can be.</summary>
     public bool Has(Type type) => _builders.ContainsKey(type) || Windows.Exists(w => w is not null && w.GetType() == type);
 
+    /// <summary>The registered window type of that class name; authored records name windows so. Null when none is.</summary>
+    public Type? FindType(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        foreach (var type in _builders.Keys)
+        {
+            if (string.Equals(type.Name, name, StringComparison.Ordinal))
+            {
+                return type;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The template of a window type; a type without template fails with a key-not-found error.</summary>
     public Window GetWindowTemplate(Type type)
     {

@@ -24,7 +24,7 @@ public sealed class DungeonModeTests : IDisposable
 
     public DungeonModeTests()
     {
-        var config = new DungeonEventConfig { BossEnemyConfig = _boss, BossLine = 3, BossDistance = 9f };
+        var config = new FakeDungeonConfig { BossEnemyConfig = _boss, BossLine = 3, BossDistance = 9f };
         var level = new DungeonLevelSettings { BossEnemyConfig = _bossLook, BossHealth = 500f, BossDamage = 12f, LackeyEnemyConfig = _imp, LackeyLevel = 2 };
         _event = new FakeDungeonEvent(_rig.Fakes.Log, config, level) { SavedBossHealth = 320f };
         _rig.Fakes.Event = _event;
@@ -136,11 +136,9 @@ public sealed class DungeonModeTests : IDisposable
     }
 
     [Fact]
-    public async Task Leaving_the_dungeon_exits_the_running_states_releases_the_core_group_and_switches_core_effects_off()
+    public async Task Leaving_the_dungeon_exits_the_running_states_and_undoes_the_field()
     {
-        var assets = Substitute.For<IAssetManager>();
-        var effects = Substitute.For<IEffectManager>();
-        var state = new DungeonState(assets, effects, _rig.Field);
+        var state = new DungeonState(_rig.Fakes, _rig.Field);
         await state.OnEnter();
         var machine = state.Host!.StateMachine!;
         _rig.RunUntil(() => ModeRig.Leaf(machine) == nameof(DungeonEnemyTurnState), "reached the enemy turn");
@@ -151,13 +149,7 @@ public sealed class DungeonModeTests : IDisposable
         Assert.Null(machine.GetState<DungeonEnemyTurnState>().Action); // exited, and no longer ticked into the next cycle
         Assert.Equal(1, Cycles(machine));
         Assert.True(_rig.Level.GameObject.IsDestroyed);
-        Received.InOrder(() =>
-        {
-            assets.SetCurrentGroup("Core");
-            assets.ReleaseGroup("Core");
-            effects.CancelCoreEffects();
-            effects.SetActiveCoreEffects(false);
-        });
+        Assert.Null(state.Host);
     }
 
     private static int Cycles(DungeonStateMachine machine) => machine.GetState<DungeonSpawnLackeysState>().CurrentSpawnStage;

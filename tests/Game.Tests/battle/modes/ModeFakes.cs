@@ -8,20 +8,46 @@ using Veltaro.Rewards;
 
 namespace Game.Tests.Battle.Modes;
 
-/// <summary>The running event, the windows and the event's end, writing what they are asked to one log.</summary>
-public sealed class ModeFakes : IEventsManager, ICoreWindows, IBattleWindows
+/// <summary>The running event, the windows, the event's end and a level entry that runs only the mode's own steps, writing what they are asked to one log.</summary>
+public sealed class ModeFakes : IEventsManager, ICoreWindows, IBattleWindows, IModeEntry
 {
     public List<string> Log { get; } = new();
 
-    public object? Event { get; set; }
+    public IEvent? Event { get; set; }
 
     public DisposableAction OnEventsCreated { get; } = new();
+
+    public DisposableAction<EventConfig> ActivatedEventAction { get; } = new();
 
     /// <summary>Invoked by the test to close the result window.</summary>
     public DisposableAction ResultClosed { get; } = new();
 
+    public IReadOnlyList<EventConfig> GetAllEventConfigs() => Array.Empty<EventConfig>();
+
+    public List<EventConfig> GetActiveEventConfigs() => new();
+
+    public IEvent? GetEvent(EventConfig config) => Event;
+
+    public IEvent? GetEvent(Type type) => type.IsInstanceOfType(Event) ? Event : null;
+
     public T? GetEvent<T>()
         where T : class => Event as T;
+
+    public IEvent? GetPlayingEvent() => Event is { IsPlaying: true } ? Event : null;
+
+    public async Task Enter(ModeSteps steps)
+    {
+        await steps.LoadResources();
+        await steps.SetupScene();
+        steps.Start();
+        steps.Shown();
+    }
+
+    public Task Exit(ModeSteps steps)
+    {
+        steps.Stop();
+        return Task.CompletedTask;
+    }
 
     public Task OpenSkillUpgrade()
     {
@@ -38,50 +64,88 @@ public sealed class ModeFakes : IEventsManager, ICoreWindows, IBattleWindows
     }
 }
 
-/// <summary>A dungeon event whose saved boss health the test sets.</summary>
-public sealed class FakeDungeonEvent(List<string> log, DungeonEventConfig config, DungeonLevelSettings level) : DungeonEvent
+public sealed class FakeDungeonConfig : DungeonBattleConfig
 {
-    public override DungeonEventConfig Config => config;
+    public override Type EventType => typeof(FakeDungeonEvent);
+}
+
+public sealed class FakeTowerConfig : TowerBattleConfig
+{
+    public override Type EventType => typeof(FakeTowerEvent);
+}
+
+/// <summary>A dungeon event whose saved boss health the test sets.</summary>
+public sealed class FakeDungeonEvent(List<string> log, DungeonBattleConfig config, DungeonLevelSettings level) : IDungeonEvent
+{
+    public DungeonBattleConfig Config => config;
 
     public float SavedBossHealth { get; set; }
 
-    public override DungeonLevelSettings GetCurrentLevelSettings() => level;
+    public DisposableAction OnCurrentLevelStarted { get; } = new();
 
-    public override float GetBossCurrentHealth() => SavedBossHealth;
+    public DisposableAction OnCurrentLevelFinished { get; } = new();
 
-    public override void FinishLevel(float bossHealth)
+    public DisposableAction OnCurrentLevelChanged { get; } = new();
+
+    public bool IsPlaying => false;
+
+    public Task Initialize() => Task.CompletedTask;
+
+    public void SetCurrentLevel(int level)
+    {
+    }
+
+    public DungeonLevelSettings GetCurrentLevelSettings() => level;
+
+    public float GetBossCurrentHealth() => SavedBossHealth;
+
+    public void FinishLevel(float bossHealth)
     {
         SavedBossHealth = bossHealth;
         log.Add("finish " + bossHealth);
     }
 
-    public override void MoveToMetaState() => log.Add("meta");
+    public void ExitLevel() => log.Add("exit");
 
-    public override int GetCurrentLevel() => 0;
+    public void MoveToMetaState() => log.Add("meta");
 
-    public override int GetProgress() => 0;
+    public int GetCurrentLevel() => 0;
 
-    public override int GetScore() => 0;
+    public int GetProgress() => 0;
+
+    public int GetScore() => 0;
 }
 
 /// <summary>A tower event over a table of floors: a win moves on, past the end the last floor repeats unpaid.</summary>
-public sealed class FakeTowerEvent(List<string> log, TowerEventConfig config) : TowerEvent
+public sealed class FakeTowerEvent(List<string> log, TowerBattleConfig config) : ITowerEvent
 {
-    public override TowerEventConfig Config => config;
+    public TowerBattleConfig Config => config;
 
     public int Floor { get; set; }
 
-    public override int GetCurrentLevel() => Floor;
+    public DisposableAction OnCurrentLevelStarted { get; } = new();
 
-    public override int GetProgress() => 0;
+    public DisposableAction OnCurrentLevelFinished { get; } = new();
 
-    public override TowerLevelSettings GetCurrentLevelSettings()
+    public DisposableAction OnCurrentLevelChanged { get; } = new();
+
+    public bool IsPlaying => false;
+
+    public Task Initialize() => Task.CompletedTask;
+
+    public void SetCurrentLevel(int level) => Floor = level;
+
+    public int GetCurrentLevel() => Floor;
+
+    public int GetProgress() => 0;
+
+    public TowerLevelSettings GetCurrentLevelSettings()
     {
         var levels = config.Levels;
         return Floor < levels.Count ? levels[Floor] : new TowerLevelSettings { Enemies = levels[^1].Enemies, Rewards = Array.Empty<IReward>() };
     }
 
-    public override void FinishLevel(FinishResult result)
+    public void FinishLevel(FinishResult result)
     {
         log.Add("finish " + result);
         if (result == FinishResult.Win)
@@ -90,5 +154,7 @@ public sealed class FakeTowerEvent(List<string> log, TowerEventConfig config) : 
         }
     }
 
-    public override void MoveToMetaState() => log.Add("meta");
+    public void ExitLevel() => log.Add("exit");
+
+    public void MoveToMetaState() => log.Add("meta");
 }

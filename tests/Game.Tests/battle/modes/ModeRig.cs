@@ -46,6 +46,7 @@ public sealed class ModeRig : IDisposable
         container.BindInstance<IEventsManager>(Fakes);
         container.BindInstance<ICoreWindows>(Fakes);
         container.BindInstance<IBattleWindows>(Fakes);
+        container.BindInstance<IModeEntry>(Fakes);
         container.BindInstance<ISkillOfferGenerator>(Offers);
         container.BindInstance<IEffectManager>(Effects);
         container.BindInstance<ILevelStagesManager>(new StubLevels());

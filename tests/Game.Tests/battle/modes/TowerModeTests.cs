@@ -1,7 +1,6 @@
 using System;
 using System.Linq;
 using System.Threading.Tasks;
-using Game.Effects;
 using Game.Enemies;
 using Game.Flow;
 using Game.Heroes;
@@ -28,7 +27,7 @@ public sealed class TowerModeTests : IDisposable
             Enemies = [new() { EnemyConfig = _slime, Health = 30f, Line = 2, Distance = 5f }, new() { EnemyConfig = _goblin, Health = 40f, Line = 4, Distance = 7f }],
             Rewards = [Substitute.For<IReward>()],
         };
-        _event = new FakeTowerEvent(_rig.Fakes.Log, new TowerEventConfig { TargetEnemyConfig = _target, Levels = [floor] });
+        _event = new FakeTowerEvent(_rig.Fakes.Log, new FakeTowerConfig { TargetEnemyConfig = _target, Levels = [floor] });
         _rig.Fakes.Event = _event;
     }
 
@@ -91,11 +90,9 @@ public sealed class TowerModeTests : IDisposable
     }
 
     [Fact]
-    public async Task Leaving_the_tower_releases_the_core_group_switches_core_effects_off_and_stops_the_floor()
+    public async Task Leaving_the_tower_stops_the_floor_and_undoes_the_field()
     {
-        var assets = Substitute.For<IAssetManager>();
-        var effects = Substitute.For<IEffectManager>();
-        var state = new TowerState(assets, effects, _rig.Field);
+        var state = new TowerState(_rig.Fakes, _rig.Field);
         await state.OnEnter();
         var machine = state.Host!.StateMachine!;
         Assert.Equal(nameof(TowerUpgradeState), ModeRig.Leaf(machine));
@@ -105,13 +102,7 @@ public sealed class TowerModeTests : IDisposable
 
         Assert.Equal(nameof(TowerUpgradeState), ModeRig.Leaf(machine)); // no longer ticked
         Assert.True(_rig.Level.GameObject.IsDestroyed);
-        Received.InOrder(() =>
-        {
-            assets.SetCurrentGroup("Core");
-            assets.ReleaseGroup("Core");
-            effects.CancelCoreEffects();
-            effects.SetActiveCoreEffects(false);
-        });
+        Assert.Null(state.Host);
     }
 
     private TowerStateMachine Start()

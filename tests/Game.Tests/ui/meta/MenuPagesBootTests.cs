@@ -51,7 +51,7 @@ public sealed class MenuPagesBootTests : IDisposable
         Assert.Equal("1", battle.chapterView!.numberLabel!.Text);
         Assert.StartsWith("x", battle.startButtonLabel!.Text, StringComparison.Ordinal);
         Assert.True(battle.hardModeToggle!.Enabled);
-        Assert.IsType<DummyPage>(pages.pages[MenuPagesTemplate.EventsPageIndex]);
+        Assert.IsType<Game.UI.Events.EventsPage>(pages.pages[MenuPagesTemplate.EventsPageIndex]);
 
         var opened = 0;
         using var listener = pages.PageOpened.AddListener(_ => opened++);

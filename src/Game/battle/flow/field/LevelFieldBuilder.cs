@@ -59,7 +59,8 @@ public static class LevelFieldBuilder
         spawner.parent = origin.Transform;
         spawner.target = target.Transform;
         spawner.maxHeight = 0.6f;
-        spawner.lineSpacings = [0f, 0f, 0.6f, 0.4f];
+        // Up to five lines: the dungeon always lays out five, and a tower floor as many as its enemies use.
+        spawner.lineSpacings = [0f, 0f, 0.6f, 0.4f, 0.32f, 0.26f];
         var scroll = Ability<LevelScrollAbility>(root);
         scroll.backgroundScroller = group;
         scroll.camera = camera;

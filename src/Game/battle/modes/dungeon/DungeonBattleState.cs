@@ -32,7 +32,7 @@ public sealed class DungeonBattleState(IEventsManager eventsManager, BattleLevel
         DungeonBossDead = CreateCondition<DungeonBossDeadCondition>();
 
         // The very record the boss was spawned with, so the check goes by identity.
-        DungeonBossDead.BossConfig = eventsManager.GetEvent<DungeonEvent>()?.Config.BossEnemyConfig;
+        DungeonBossDead.BossConfig = eventsManager.GetEvent<IDungeonEvent>()?.Config.BossEnemyConfig;
     }
 
     protected override Task OnEnter()

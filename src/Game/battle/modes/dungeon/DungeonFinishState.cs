@@ -20,7 +20,7 @@ public sealed class DungeonFinishState(BattleLevel? battle = null) : ExtendedGam
             new FinishDungeon { BossHealth = BossHealth() },
             new SwitchMusic { Type = SwitchMusic.MusicType.None },
             new ShowLevelResult(null, Array.Empty<IReward>(), canMultiplyRewards: false),
-            new MoveToMetaFromEvent<DungeonEvent>()));
+            new MoveToMetaFromEvent<IDungeonEvent>()));
 
     // A dead boss is despawned at once, so a boss missing from the field is a dead one.
     private float BossHealth()

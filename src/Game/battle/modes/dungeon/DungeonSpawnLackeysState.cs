@@ -28,7 +28,7 @@ public sealed class DungeonSpawnLackeysState(IEventsManager eventsManager, Battl
     {
         var boss = FindBoss();
         var summoner = boss?.GetAbility<EnemySummonLackeysAbility>();
-        var settings = eventsManager.GetEvent<DungeonEvent>()?.GetCurrentLevelSettings();
+        var settings = eventsManager.GetEvent<IDungeonEvent>()?.GetCurrentLevelSettings();
         if (summoner is null || settings?.LackeyEnemyConfig is not { } lackey)
         {
             return new SucceededBehaviour();

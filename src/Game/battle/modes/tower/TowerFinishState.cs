@@ -16,9 +16,9 @@ namespace Game.Modes;
 /// </summary>
 public sealed class TowerFinishState(IEventsManager eventsManager, BattleLevel? battle = null) : ExtendedGameplayState
 {
-    private TowerEvent? _towerEvent;
+    private ITowerEvent? _towerEvent;
 
-    protected override void OnInitialize() => _towerEvent = eventsManager.GetEvent<TowerEvent>();
+    protected override void OnInitialize() => _towerEvent = eventsManager.GetEvent<ITowerEvent>();
 
     protected override void RegisterActions()
     {
@@ -30,7 +30,7 @@ public sealed class TowerFinishState(IEventsManager eventsManager, BattleLevel? 
             new FinishTower(result),
             new SwitchMusic { Type = SwitchMusic.MusicType.None },
             new ShowLevelResult(result, rewards, canMultiplyRewards: false),
-            new MoveToMetaFromEvent<TowerEvent>()));
+            new MoveToMetaFromEvent<ITowerEvent>()));
     }
 
     private bool AllEnemiesDead()

@@ -15,7 +15,7 @@ public class ClearTowerQuest : QuantityQuest<ClearTowerQuestConfig, QuantityQues
     [Inject(Optional = true)]
     private IEventsManager? _eventsManager = null;
 
-    private TowerEvent? _towerEvent;
+    private ITowerEvent? _towerEvent;
 
     public override bool CanBrowse => true;
 
@@ -24,7 +24,7 @@ public class ClearTowerQuest : QuantityQuest<ClearTowerQuestConfig, QuantityQues
     public override void Activate()
     {
         base.Activate();
-        _towerEvent = _eventsManager?.GetEvent<TowerEvent>();
+        _towerEvent = _eventsManager?.GetEvent<ITowerEvent>();
         _towerEvent?.OnCurrentLevelChanged.AddListener(OnFloorCompleted).AddTo(Disposable);
     }
 

@@ -15,7 +15,7 @@ public class EnterDungeonQuest : QuantityQuest<EnterDungeonQuestConfig, Quantity
     [Inject(Optional = true)]
     private IEventsManager? _eventsManager = null;
 
-    private DungeonEvent? _dungeonEvent;
+    private IDungeonEvent? _dungeonEvent;
 
     public override bool CanBrowse => true;
 
@@ -24,7 +24,7 @@ public class EnterDungeonQuest : QuantityQuest<EnterDungeonQuestConfig, Quantity
     public override void Activate()
     {
         base.Activate();
-        _dungeonEvent = _eventsManager?.GetEvent<DungeonEvent>();
+        _dungeonEvent = _eventsManager?.GetEvent<IDungeonEvent>();
         _dungeonEvent?.OnCurrentLevelStarted.AddListener(OnAttemptStarted).AddTo(Disposable);
     }
 

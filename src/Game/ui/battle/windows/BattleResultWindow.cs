@@ -386,11 +386,11 @@ public sealed class BattleResultWindow : Window, IPayloadWindow<BattleResultWind
         }
         else if (UIManager.GetGroup<DungeonUI>() is not null)
         {
-            SetLabels(dungeonTitle.Value, (_eventsManager?.GetEvent<DungeonEvent>()?.GetCurrentLevel() ?? 0) + 1, dungeonWaveTitle.Format(string.Empty));
+            SetLabels(dungeonTitle.Value, (_eventsManager?.GetEvent<IDungeonEvent>()?.GetCurrentLevel() ?? 0) + 1, dungeonWaveTitle.Format(string.Empty));
         }
         else if (UIManager.GetGroup<TowerUI>() is not null)
         {
-            SetLabels(towerTitle.Value, (_eventsManager?.GetEvent<TowerEvent>()?.GetCurrentLevel() ?? 0) + 1, towerWaveTitle.Format(string.Empty));
+            SetLabels(towerTitle.Value, (_eventsManager?.GetEvent<ITowerEvent>()?.GetCurrentLevel() ?? 0) + 1, towerWaveTitle.Format(string.Empty));
         }
     }
 

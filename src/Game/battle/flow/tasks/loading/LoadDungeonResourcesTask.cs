@@ -16,7 +16,7 @@ public sealed class LoadDungeonResourcesTask(IEventsManager eventsManager, ICore
     /// <exception cref="InvalidOperationException">No dungeon event runs.</exception>
     public Task Execute()
     {
-        var dungeon = eventsManager.GetEvent<DungeonEvent>() ?? throw new InvalidOperationException("No dungeon event runs.");
+        var dungeon = eventsManager.GetEvent<IDungeonEvent>() ?? throw new InvalidOperationException("No dungeon event runs.");
         var config = dungeon.Config;
         var level = dungeon.GetCurrentLevelSettings();
         PrepareBoss(config, level);
@@ -39,7 +39,7 @@ public sealed class LoadDungeonResourcesTask(IEventsManager eventsManager, ICore
 
     // Changed in place: the spawn and the boss-dead check share this one record, so the boss keeps the event's unit
     // with the level's look and numbers.
-    public static void PrepareBoss(DungeonEventConfig config, DungeonLevelSettings level)
+    public static void PrepareBoss(DungeonBattleConfig config, DungeonLevelSettings level)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(level);

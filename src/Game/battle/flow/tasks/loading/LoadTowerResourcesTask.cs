@@ -13,7 +13,7 @@ public sealed class LoadTowerResourcesTask(IEventsManager eventsManager, ICoreFi
     /// <exception cref="InvalidOperationException">No tower event runs.</exception>
     public Task Execute()
     {
-        var tower = eventsManager.GetEvent<TowerEvent>() ?? throw new InvalidOperationException("No tower event runs.");
+        var tower = eventsManager.GetEvent<ITowerEvent>() ?? throw new InvalidOperationException("No tower event runs.");
         var enemies = new List<EnemyConfig>();
         if (tower.Config.TargetEnemyConfig is { } target)
         {

@@ -18,8 +18,8 @@ public sealed class SetupDungeonSceneTask(IEventsManager eventsManager, ISkillMa
     /// <summary>The dungeon's fixed line count; its summons use lines 1 to 5.</summary>
     public const int LineCount = 5;
 
-    private DungeonEvent? _dungeonEvent;
-    private DungeonEventConfig? _dungeonEventConfig;
+    private IDungeonEvent? _dungeonEvent;
+    private DungeonBattleConfig? _dungeonEventConfig;
     private DungeonLevelSettings? _dungeonLevelSettings;
 
     /// <summary>The level settings read by the last <see cref="Execute"/>.</summary>
@@ -29,7 +29,7 @@ public sealed class SetupDungeonSceneTask(IEventsManager eventsManager, ISkillMa
     /// <exception cref="InvalidOperationException">No dungeon event runs, or it names no boss.</exception>
     public async Task<GameUnit> Execute()
     {
-        _dungeonEvent = eventsManager.GetEvent<DungeonEvent>() ?? throw new InvalidOperationException("No dungeon event runs.");
+        _dungeonEvent = eventsManager.GetEvent<IDungeonEvent>() ?? throw new InvalidOperationException("No dungeon event runs.");
         _dungeonEventConfig = _dungeonEvent.Config;
         _dungeonLevelSettings = _dungeonEvent.GetCurrentLevelSettings();
         var bossConfig = _dungeonEventConfig.BossEnemyConfig ?? throw new InvalidOperationException("The dungeon event names no boss.");

@@ -14,15 +14,15 @@ namespace Game.Flow;
 /// </summary>
 public sealed class SetupTowerSceneTask(IEventsManager eventsManager, ISkillManager skillManager, BattleLevel? battle = null) : GameTask
 {
-    private TowerEvent? _towerEvent;
-    private TowerEventConfig? _towerEventConfig;
+    private ITowerEvent? _towerEvent;
+    private TowerBattleConfig? _towerEventConfig;
     private TowerLevelSettings? _towerLevelSettings;
 
     /// <summary>Completes with the level unit; the floor's enemies stand in it.</summary>
     /// <exception cref="InvalidOperationException">No tower event runs, or it names no target unit.</exception>
     public async Task<GameUnit> Execute()
     {
-        _towerEvent = eventsManager.GetEvent<TowerEvent>() ?? throw new InvalidOperationException("No tower event runs.");
+        _towerEvent = eventsManager.GetEvent<ITowerEvent>() ?? throw new InvalidOperationException("No tower event runs.");
         _towerEventConfig = _towerEvent.Config;
         _towerLevelSettings = _towerEvent.GetCurrentLevelSettings();
         var target = _towerEventConfig.TargetEnemyConfig ?? throw new InvalidOperationException("The tower event names no target enemy.");

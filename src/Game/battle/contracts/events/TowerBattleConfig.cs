@@ -2,12 +2,11 @@ using System;
 using System.Collections.Generic;
 using Game.Enemies;
 using Game.Levels;
-using Veltaro.Configs;
 
 namespace Game.Flow;
 
-/// <summary>The tower event's battle: its look, the target unit every floor enemy is, the floor label and the floors.</summary>
-public sealed class TowerEventConfig : Config
+/// <summary>What the tower's battle reads of the tower event's config: its look, the target unit every floor enemy is, the floor label and the floors.</summary>
+public abstract class TowerBattleConfig : EventConfig
 {
     public LevelCoreVisualConfig? LevelVisualConfig { get; set; }
 

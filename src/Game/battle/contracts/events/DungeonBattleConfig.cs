@@ -1,11 +1,10 @@
 using Game.Enemies;
 using Game.Levels;
-using Veltaro.Configs;
 
 namespace Game.Flow;
 
-/// <summary>The dungeon event's battle: its look and the boss unit with the place it stands on.</summary>
-public sealed class DungeonEventConfig : Config
+/// <summary>What the dungeon's battle reads of the dungeon event's config: its look and the boss unit with the place it stands on.</summary>
+public abstract class DungeonBattleConfig : EventConfig
 {
     public LevelCoreVisualConfig? LevelVisualConfig { get; set; }
 
