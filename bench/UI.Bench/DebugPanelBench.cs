@@ -44,7 +44,9 @@ internal sealed class DebugPanelBench : IDisposable
             output);
         var added = results[1].P50Ms - results[0].P50Ms;
 
-        // The first binding of the process also reads the game module's types; the later ones show the steady cost.
+        // The composition root registers the game's module before it binds the cheats, so the binding finds its types
+        // listed; the first binding still pays for the first look at them, the later ones show the steady cost.
+        Veltaro.Utility.Assembly.TypeRegistry.Register(typeof(CheatTab).Assembly);
         var first = 0.0;
         var binding = double.MaxValue;
         for (var i = 0; i < 5; i++)

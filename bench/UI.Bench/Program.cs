@@ -29,7 +29,8 @@ namespace UI.Bench;
 /// recorder window's theme switch over a 600-element tree of its controls (RecorderThemeBench), and the results page
 /// exporting and zipping a 30-minute result beside the same work called directly (ResultsExportBench), and the
 /// pause save's synchronous JSON write of such a result beside the exporter's asynchronous one (RecorderPauseSaveBench), and
-/// the debug options panel open with 380 entries beside it closed, with the cheat binding's time (DebugPanelBench). An
+/// the debug options panel open with 380 entries beside it closed, with the cheat binding's time (DebugPanelBench), and the whole recorder window with its settings page beside it
+/// hidden (RecorderWindowBench). An
 /// optional argument sets the measured turns per variant.
 /// </summary>
 internal static class Program
@@ -137,7 +138,9 @@ internal static class Program
         var metaScreenClean = metaScreen.Run(output);
         using var debugPanel = new DebugPanelBench();
         var debugPanelInBudget = debugPanel.Run(rounds, output);
-        return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget && debugPanelInBudget ? 0 : 1;
+        using var recorderWindow = new RecorderWindowBench();
+        var recorderWindowInBudget = recorderWindow.Run(rounds, output);
+        return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget && debugPanelInBudget && recorderWindowInBudget ? 0 : 1;
     }
 
     private static (UIDocument Document, VisualElement Leaf) BuildElements()
