@@ -22,12 +22,12 @@ public sealed class MenuFixture : IDisposable
     private readonly string _data = Directory.CreateTempSubdirectory("menu-fixture-").FullName;
     private readonly string? _content;
 
-    public MenuFixture(int chapters = 1, int? seed = null, Action<string>? seedData = null)
+    public MenuFixture(int chapters = 1, int? seed = null, Action<string>? seedData = null, bool challenges = false)
     {
-        if (chapters > 1)
+        if (chapters > 1 || challenges)
         {
             _content = Directory.CreateTempSubdirectory("menu-content-").FullName;
-            CopyContent(_content, chapters);
+            CopyContent(_content, chapters, challenges);
         }
 
         seedData?.Invoke(_data);
@@ -77,7 +77,12 @@ public sealed class MenuFixture : IDisposable
         }
     }
 
-    private static void CopyContent(string target, int chapters)
+    /// <summary>
+    /// Copies the packaged content into <paramref name="target"/> with <paramref name="chapters"/> chapters; with
+    /// <paramref name="challenges"/> the first chapter has three challenges ("Challenge_A", "_B", "_C") and the
+    /// challenge mode has its config.
+    /// </summary>
+    public static void CopyContent(string target, int chapters, bool challenges = false)
     {
         var source = FolderContentSystem.DefaultRoot;
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
@@ -116,6 +121,18 @@ public sealed class MenuFixture : IDisposable
             configs.Add(visual);
             configs.Add(copy);
             list!.Add(id);
+        }
+
+        if (challenges)
+        {
+            foreach (var letter in new[] { "A", "B", "C" })
+            {
+                configs.Add(JsonNode.Parse("{\"$type\":\"Game.Flow.UseClawCountChapterChallengeConfig\",\"Id\":\"Challenge_" + letter + "\",\"AssetName\":\"Challenge_" + letter + "\",\"Extensions\":[]}"));
+            }
+
+            configs.Add(JsonNode.Parse("{\"$type\":\"Game.Flow.ChapterChallengesConfig\",\"Id\":\"ChapterChallenges_Level_1\",\"AssetName\":\"ChapterChallenges_Level_1\",\"Challenges\":[\"Challenge_A\",\"Challenge_B\",\"Challenge_C\"],\"Extensions\":[]}"));
+            configs.Add(JsonNode.Parse("{\"$type\":\"Game.Meta.ChapterChallenge.ChapterChallengeRewardsConfig\",\"Id\":\"ChapterChallengeRewardsConfig\",\"AssetName\":\"ChapterChallengeRewardsConfig\",\"Extensions\":[]}"));
+            first!["ChapterChallenges"] = "ChapterChallenges_Level_1";
         }
 
         File.WriteAllText(path, root.ToJsonString());

@@ -227,7 +227,12 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
         }
     }
 
-    protected override void OnInitialize() => CheckHint();
+    protected override void OnInitialize()
+    {
+        // Again once every medal of the row has woken: a widget that wakes takes its first state.
+        RefreshMedals();
+        CheckHint();
+    }
 
     protected override void OnActivate()
     {

@@ -24,7 +24,7 @@ public sealed class ChapterMedalProgressView : Component
 
         for (var i = 0; i < medals.Count; i++)
         {
-            medals[i].SetState(i < earnedCount ? ToggleableWidgetState.Active : ToggleableWidgetState.Inactive, immediate: false);
+            medals[i].SetState(i < earnedCount ? ToggleableWidgetState.Active : ToggleableWidgetState.Inactive, immediate: true);
         }
     }
 }

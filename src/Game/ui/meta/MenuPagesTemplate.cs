@@ -117,6 +117,7 @@ public static class MenuPagesTemplate
         medal.RectTransform.SizeDelta = new Vector2(42f, 0f);
         MenuArtImage.Add(medal, "meta.medal", tinted: true);
         var lit = medal.GameObject.AddComponent<ToggleableWidget>();
+        lit.initialState = ToggleableWidgetState.Inactive;
         lit.states[ToggleableWidgetState.Active].List.Add(new ImageSetColor { image = medal, color = Color.White });
         lit.states[ToggleableWidgetState.Inactive].List.Add(new ImageSetColor { image = medal, color = Color.FromRgba(0x4A4560FF) });
         progress.medals.Add(lit);

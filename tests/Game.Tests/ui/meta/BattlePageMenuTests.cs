@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using Game.Meta.Energy;
 using Game.States;
 using Game.Testing;
@@ -53,5 +54,26 @@ public sealed class BattlePageMenuTests : IDisposable
         Assert.False(battle.chapterView.doorHint.IsShown);
         Assert.True(progress.TryGetValue<BattlePage.PersistentData>(BattlePage.SaveKey, out var saved));
         Assert.True(saved!.HasLevelSelectionBeenOpened);
+    }
+
+    [Fact]
+    public void A_won_chapter_with_three_challenges_lights_the_earned_medal_of_the_packaged_row()
+    {
+        using var menu = new MenuFixture(chapters: 2, challenges: true, seedData: data =>
+        {
+            Directory.CreateDirectory(Path.Combine(data, ReturningPlayer.SaveFolder));
+            File.WriteAllText(
+                Path.Combine(data, ReturningPlayer.SaveFolder, "LevelsManager.json"),
+                "{\"$Version\":2,\"Classic\":{\"OverallRunCount\":2,\"MaxReachedLevelIndex\":1,\"Levels\":[{\"RunCount\":2}]}}");
+        });
+        var row = menu.Battle.chapterMedalProgress!;
+        Assert.True(row.GameObject.ActiveSelf);
+        Assert.Equal([false, false, false], row.medals.ConvertAll(m => m.GameObject.GetComponent<Engine.UI.Image>()!.Color == Engine.Rendering.Color.White));
+
+        menu.Host.Run(() => menu.Container.Resolve<Game.Meta.ChapterChallenge.ChapterChallengeManager>().TryAwardMedals(0, ["Challenge_B"]));
+        menu.Host.RunFrames(30);
+        Assert.True(row.GameObject.ActiveSelf);
+        var lit = row.medals.ConvertAll(m => m.GameObject.GetComponent<Engine.UI.Image>()!.Color == Engine.Rendering.Color.White);
+        Assert.Equal([true, false, false], lit);
     }
 }
