@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Game.DisableAds;
 using Game.Meta.Energy;
+using Game.Meta.Offers.NoAds;
 using Game.Meta.Passes;
 using Game.Meta.Upgrade;
 using Game.Offers;
