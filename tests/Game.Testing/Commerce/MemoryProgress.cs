@@ -33,6 +33,13 @@ public sealed class MemoryProgress : IProgressManager
     public IReadOnlyDictionary<string, string> Written => _written;
 
     /// <summary>The next start of the game over what this one wrote.</summary>
+    /// <summary>Puts saved JSON under a key, as an earlier build left it.</summary>
+    public MemoryProgress Seed(string key, string json)
+    {
+        _written[key] = json;
+        return this;
+    }
+
     public MemoryProgress Restart() => new(new Dictionary<string, string>(_written, StringComparer.Ordinal));
 
     public bool HasKey(ProgressKey key) => _values.ContainsKey(key.ToString()) || _written.ContainsKey(key.ToString());

@@ -106,6 +106,11 @@ public abstract partial class Offer : IDisposable
 
     protected DateTime Now => _timeManager.CurrentDateTime;
 
+    protected IOfferShell Shell => _shell;
+
+    /// <summary>The hours, with fractions, since <paramref name="time"/>; very large for a date never set.</summary>
+    protected double HoursSince(DateTime time) => (Now - time).TotalHours;
+
     public virtual void Init(OfferConfig config)
     {
         Config = config ?? throw new ArgumentNullException(nameof(config));

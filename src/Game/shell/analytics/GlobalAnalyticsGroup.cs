@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Game.DisableAds;
 using Game.Meta.Energy;
 using Game.Meta.HuntPass;
+using Game.Meta.Offers.NoAds;
 using Game.Meta.Upgrade;
 using Game.Offers;
 using Game.Utility.Extensions;
