@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Veltaro.Analytics;
 using Veltaro.Currency;
 using Veltaro.Rewards;
@@ -24,4 +25,7 @@ public interface IShopWindows
 
     /// <summary>Stages the reward and receives it in the rewards window.</summary>
     void ReceiveInRewardsWindow(Placement placement, IReward reward);
+
+    /// <summary>Stages the rewards and receives them together in one rewards window.</summary>
+    void ReceiveInRewardsWindow(Placement placement, IEnumerable<IReward> rewards);
 }

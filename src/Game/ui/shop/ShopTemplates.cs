@@ -23,12 +23,17 @@ public static class ShopTemplates
     public const string RelicOfferView = "Shop/RelicOfferView";
     public const string EquipmentOfferView = "Shop/EquipmentOfferView";
     public const string DailyShopTab = "Shop/DailyShopTab";
+    public const string CoinsShopTab = "Shop/CoinsShopTab";
+    public const string DiamondsShopTab = "Shop/DiamondsShopTab";
 
     public const float CardWidth = 160f;
     public const float CardHeight = 210f;
     public const float DailyTabHeight = 640f;
+    public const float PackTabHeight = 320f;
 
     public static readonly LocalizedString DailyTitle = new("Shop/Daily/Title");
+    public static readonly LocalizedString CoinsTitle = new("Shop/Coins/Title");
+    public static readonly LocalizedString DiamondsTitle = new("Shop/Diamonds/Title");
     public static readonly LocalizedString SoldText = new("Shop/Sold");
     public static readonly LocalizedString AdRefreshText = new("Shop/Daily/RefreshAd");
     public static readonly LocalizedString PaidRefreshText = new("Shop/Daily/RefreshPaid");
@@ -51,6 +56,8 @@ public static class ShopTemplates
         Add(templates, RelicOfferView, root => BuildCard<RelicShopOfferViewValidator>(root, equipment: false, relic: true, pack: false));
         Add(templates, EquipmentOfferView, root => BuildCard<EquipmentShopOfferViewValidator>(root, equipment: true, relic: false, pack: false));
         Add(templates, DailyShopTab, BuildDailyTab);
+        Add(templates, CoinsShopTab, static root => BuildPackTab<CoinsShopTab>(root, CoinsTitle, static (tab, grid) => tab.offerViewsParent = grid));
+        Add(templates, DiamondsShopTab, static root => BuildPackTab<DiamondsShopTab>(root, DiamondsTitle, static (tab, grid) => tab.offerViewsParent = grid));
     }
 
     private static void Add(TemplateRegistry templates, string address, Action<GameObject> build)
@@ -81,6 +88,26 @@ public static class ShopTemplates
         return animation;
     }
 
+    private static void BuildPackTab<TTab>(GameObject root, LocalizedString title, Action<TTab, RectTransform> setGrid)
+        where TTab : ShopTab, new()
+    {
+        var body = BuildTab<TTab>(root, PackTabHeight, out var tab);
+        UIBuilder.Text("Title", body, new Vector2(0.05f, 0.82f), new Vector2(0.95f, 0.96f), 40f, Gold, title);
+        setGrid(tab, Grid(body, new Vector2(0.04f, 0.04f), new Vector2(0.96f, 0.8f)));
+    }
+
+    private static RectTransform Grid(RectTransform body, Vector2 min, Vector2 max)
+    {
+        var grid = UIBuilder.Child("Offers", body, min, max);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(CardWidth, CardHeight);
+        layout.Spacing = new Vector2(12f, 12f);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 3;
+        layout.ChildAlignment = Alignment.UpperCenter;
+        return grid;
+    }
+
     private static void BuildDailyTab(GameObject root)
     {
         var body = BuildTab<DailyShopTab>(root, DailyTabHeight, out var tab);
@@ -88,14 +115,7 @@ public static class ShopTemplates
         var timerBox = UIBuilder.Child("Timer", body, new Vector2(0.6f, 0.9f), new Vector2(0.95f, 0.98f));
         tab.timeUntilRefreshLabel = UIBuilder.Text("TimeUntilRefresh", timerBox, Vector2.Zero, Vector2.One, 30f, Color.White);
 
-        var grid = UIBuilder.Child("Offers", body, new Vector2(0.04f, 0.16f), new Vector2(0.96f, 0.89f));
-        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(CardWidth, CardHeight);
-        layout.Spacing = new Vector2(12f, 12f);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 3;
-        layout.ChildAlignment = Alignment.UpperCenter;
-        tab.offerViewsParent = grid;
+        tab.offerViewsParent = Grid(body, new Vector2(0.04f, 0.16f), new Vector2(0.96f, 0.89f));
 
         tab.adRefreshButton = CustomButtons.Text("AdRefreshButton", body, new Vector2(0.06f, 0.03f), new Vector2(0.48f, 0.13f), AdPriceColor, 28f, cornerRadius: 16f);
         var adCaption = CustomButtons.Caption(tab.adRefreshButton);
@@ -165,10 +185,10 @@ public static class ShopTemplates
         if (pack)
         {
             var bonus = root.AddComponent<PackShopOfferViewBonus>();
-            var badge = UIBuilder.Panel("Bonus", face, new Vector2(0.6f, 0.82f), new Vector2(1.02f, 1.02f), AdPriceColor, cornerRadius: 10f);
+            var badge = UIBuilder.Panel("Bonus", face, new Vector2(0.46f, 0.84f), new Vector2(1.04f, 1.04f), AdPriceColor, cornerRadius: 10f);
             bonus.Root = badge.GameObject;
-            bonus.IconImage = UIBuilder.Panel("Icon", badge, new Vector2(0.04f, 0.1f), new Vector2(0.36f, 0.9f), Color.White);
-            bonus.AmountLabel = UIBuilder.Text("Amount", badge, new Vector2(0.36f, 0f), new Vector2(1f, 1f), 20f, Color.White);
+            bonus.IconImage = UIBuilder.Panel("Icon", badge, new Vector2(0.02f, 0.1f), new Vector2(0.26f, 0.9f), Color.White);
+            bonus.AmountLabel = UIBuilder.Text("Amount", badge, new Vector2(0.2f, 0f), new Vector2(1f, 1f), 20f, Color.White);
             badge.GameObject.SetActive(false);
         }
 

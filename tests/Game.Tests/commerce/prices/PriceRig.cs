@@ -137,6 +137,14 @@ public sealed class RecordingShopWindows : IShopWindows
     public void ReceiveInRewardsWindow(Veltaro.Analytics.Placement placement, Veltaro.Rewards.IReward reward) =>
         Calls.Add("reward " + reward.Id + " " + reward.Amount);
 
+    public void ReceiveInRewardsWindow(Veltaro.Analytics.Placement placement, System.Collections.Generic.IEnumerable<Veltaro.Rewards.IReward> rewards)
+    {
+        foreach (var reward in rewards)
+        {
+            ReceiveInRewardsWindow(placement, reward);
+        }
+    }
+
     public sealed class GemAnswer : IGemConfirmation
     {
         public bool Confirm { get; set; }

@@ -46,7 +46,7 @@ public sealed class DailyShopBootTests : IDisposable
         var skip = c.Resolve<ISkipTicketManager>();
         var pages = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!;
         var page = pages.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 1 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count == 6, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count > 0 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count == 6, maxFrames: 300));
         var tab = (DailyShopTab)page.Tabs[0].Tab;
 
         // The tab made the selection: six offers, one card each in their order, the free one first.
@@ -124,7 +124,7 @@ public sealed class DailyShopBootTests : IDisposable
         var wallet = c.Resolve<IWalletManager>();
         var skip = c.Resolve<ISkipTicketManager>();
         var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 1 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count > 0, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count > 0 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count > 0, maxFrames: 300));
         var provider = c.Resolve<DailyShopOfferProvider>();
         var template = new CurrencyShopOfferTemplate { Id = "Probe" };
         template.Reward.Value = new CurrencyReward(c.Resolve<IConfigProvider>().Get<CurrencyConfig>("Coins")!, 10);
@@ -174,7 +174,7 @@ public sealed class DailyShopBootTests : IDisposable
             Assert.True(ComposedGame.RunToMenu(host, c));
             var provider = c.Resolve<DailyShopOfferProvider>();
             var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
-            Assert.True(host.RunUntil(() => page.Tabs.Count == 1 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count == 6, maxFrames: 300));
+            Assert.True(host.RunUntil(() => page.Tabs.Count > 0 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count == 6, maxFrames: 300));
             Assert.Equal(ids, provider.GetOffers().Select(o => o!.InstanceId));
             var card = ((DailyShopTab)page.Tabs[0].Tab).Cards.Single(view => view.Offer!.InstanceId == bought);
             Assert.False(card.activation!.CurrentState);
@@ -189,7 +189,7 @@ public sealed class DailyShopBootTests : IDisposable
         ComposedGame.Compose(host, c);
         Assert.True(ComposedGame.RunToMenu(host, c));
         var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 1 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count == 6, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count > 0 && ((DailyShopTab)page.Tabs[0].Tab).Cards.Count == 6, maxFrames: 300));
         var tab = (DailyShopTab)page.Tabs[0].Tab;
         var coins = c.Resolve<IConfigProvider>().Get<CurrencyConfig>("Coins")!;
 

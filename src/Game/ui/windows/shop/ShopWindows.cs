@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Game.Shop;
 using Game.UI.SystemMessages;
 using Veltaro.Analytics;
@@ -25,5 +26,11 @@ public sealed class ShopWindows(IGameWindowManager windowManager, ISystemMessage
     {
         ArgumentNullException.ThrowIfNull(reward);
         rewardManager.StageAndReceiveReward<WindowRewardReceiver>(placement, reward);
+    }
+
+    public void ReceiveInRewardsWindow(Placement placement, IEnumerable<IReward> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        rewardManager.StageAndReceiveRewards<WindowRewardReceiver>(placement, rewards);
     }
 }
