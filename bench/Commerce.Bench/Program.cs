@@ -7,6 +7,8 @@ namespace Commerce.Bench;
 /// <summary>
 /// Usage: Commerce.Bench. Each frame asks the purchase manager for 1 000 prices: with the culture cache warm and with
 /// a finder that walks the cultures every time, beside a baseline formatting the same price with the culture at hand.
+/// Then the progress tracks' idle menu hour: one seconds tick per frame with the four tracks listening, beside the
+/// same tick with nothing listening; exits 1 when a steady tick allocates or asks for a save.
 /// </summary>
 internal static class Program
 {
@@ -25,6 +27,20 @@ internal static class Program
             ],
             new BenchOptions { RoundFrames = 5, Rounds = 6 },
             Console.Out);
-        return sink >= 0 ? 0 : 1;
+
+        using var tracks = new TrackIdleBench();
+        tracks.TakeSaveRequests();
+        Console.Out.WriteLine("idle menu hour: one seconds tick per frame, 3 600 frames a round");
+        var idle = InterleavedBench.Run(
+            [
+                new BenchVariant("empty hour (baseline)", tracks.EmptyTick),
+                new BenchVariant("four tracks, authored configs", tracks.Tick),
+            ],
+            new BenchOptions { RoundFrames = 3600, Rounds = 10 },
+            Console.Out);
+        var saves = tracks.TakeSaveRequests();
+        Console.Out.WriteLine("save requests during the steady hours: " + saves);
+        var steady = idle[1].BytesPerFrame == 0 && saves == 0;
+        return sink >= 0 && steady ? 0 : 1;
     }
 }
