@@ -6,14 +6,21 @@ using Veltaro.InApps;
 namespace Commerce.Bench;
 
 /// <summary>
-/// Usage: Commerce.Bench [prices|idle]. "prices" (the default): each frame asks the purchase manager for 1 000
+/// Usage: Commerce.Bench [prices|idle|tracks]. "prices" (the default): each frame asks the purchase manager for 1 000
 /// prices, with the culture cache warm and with a finder that walks the cultures every time, beside a baseline
 /// formatting the same price with the culture at hand. "idle": an hour of online time in the menu at 60 frames a
-/// second with 40 offers and 5 patches, beside the same hour with none.
+/// second with 40 offers and 5 patches, beside the same hour with none. "tracks": the progress tracks' idle menu hour,
+/// one seconds tick per frame with the four tracks listening, beside the same tick with nothing listening; exits 1
+/// when a steady tick allocates or asks for a save.
 /// </summary>
 internal static class Program
 {
-    private static int Main(string[] args) => args.FirstOrDefault() == "idle" ? Idle() : Prices();
+    private static int Main(string[] args) => args.FirstOrDefault() switch
+    {
+        "idle" => Idle(),
+        "tracks" => Tracks(),
+        _ => Prices(),
+    };
 
     private static int Prices()
     {
@@ -31,6 +38,23 @@ internal static class Program
             new BenchOptions { RoundFrames = 5, Rounds = 6 },
             Console.Out);
         return sink >= 0 ? 0 : 1;
+    }
+
+    private static int Tracks()
+    {
+        using var tracks = new TrackIdleBench();
+        tracks.TakeSaveRequests();
+        Console.Out.WriteLine("idle menu hour: one seconds tick per frame, 3 600 frames a round");
+        var idle = InterleavedBench.Run(
+            [
+                new BenchVariant("empty hour (baseline)", tracks.EmptyTick),
+                new BenchVariant("four tracks, authored configs", tracks.Tick),
+            ],
+            new BenchOptions { RoundFrames = 3600, Rounds = 10 },
+            Console.Out);
+        var saves = tracks.TakeSaveRequests();
+        Console.Out.WriteLine("save requests during the steady hours: " + saves);
+        return idle[1].BytesPerFrame == 0 && saves == 0 ? 0 : 1;
     }
 
     private static int Idle()

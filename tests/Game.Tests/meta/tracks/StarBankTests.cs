@@ -87,6 +87,22 @@ public sealed class StarBankTests
         _rig.Meta.Received().ReportOfferAction("star_bank_1", "star_bank", "show", "main_window", "auto", true, 3, 86400, "10", "gems");
     }
 
+    [Fact]
+    public void The_full_bank_condition_follows_the_bank_and_calls_again_on_each_change()
+    {
+        var bank = Bank(0);
+        var processor = new StarBankTierCompleteConditionProcessor(Substitute.For<Veltaro.Conditions.IConditionManager>(), bank);
+        var answers = new System.Collections.Generic.List<bool>();
+        processor.AddListener(answers.Add, new CompositeDisposable());
+
+        Assert.False(processor.IsMet());
+        _rig.Wallet.IncreaseCurrencyAmount(_pool, 100, "run");
+        Assert.True(processor.IsMet());
+        _rig.Tick(TimeSpan.FromHours(24));
+
+        Assert.Equal([true, false], answers);
+    }
+
     // A bank without tiers, or whose tier holds nothing, would divide by zero or index past the end.
     [Theory]
     [InlineData(new long[0])]

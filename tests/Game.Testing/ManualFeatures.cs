@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Game.Meta.Features;
 using Veltaro.DisposableActions;
 
-namespace Game.Tests.Meta.Tracks;
+namespace Game.Testing;
 
 /// <summary>Features the test unlocks; unlocking raises the event as the real unlocker does.</summary>
 public sealed class ManualFeatures : IFeatureUnlocker
