@@ -19,6 +19,9 @@ public static class MenuPagesTemplate
     /// <summary>The battle page's place in the strip: the menu opens on it after launch and after a run.</summary>
     public const int BattlePageIndex = 2;
 
+    /// <summary>The meta upgrades page's place.</summary>
+    public const int UpgradesPageIndex = 3;
+
     /// <summary>The events page's place, where the events return to.</summary>
     public const int EventsPageIndex = 4;
 
@@ -64,6 +67,7 @@ public static class MenuPagesTemplate
             {
                 1 => rect.GameObject.AddComponent<CampPage>(),
                 BattlePageIndex => rect.GameObject.AddComponent<BattlePage>(),
+                UpgradesPageIndex => rect.GameObject.AddComponent<MetaUpgradesWindow>(),
                 _ => rect.GameObject.AddComponent<DummyPage>(),
             };
             page.activeCurrencyCounters.AddRange(i == BattlePageIndex ? wide : narrow);
@@ -85,6 +89,7 @@ public static class MenuPagesTemplate
         }
 
         BuildBattle(battle);
+        MetaUpgradesPageTemplate.Build((MetaUpgradesWindow)controller.pages[UpgradesPageIndex], configs);
 
         // The panel starts under the battle button; the strip moves it when it opens.
         select.Transform.SetParent(controller.pages[BattlePageIndex].PageButton!.SelectParent, worldPositionStays: false);
