@@ -24,6 +24,9 @@ public static class MenuPagesTemplate
     /// <summary>The shop page's place.</summary>
     public const int ShopPageIndex = 0;
 
+    /// <summary>The meta upgrades page's place.</summary>
+    public const int UpgradesPageIndex = 3;
+
     /// <summary>The events page's place, where the events return to.</summary>
     public const int EventsPageIndex = 4;
 
@@ -77,6 +80,7 @@ public static class MenuPagesTemplate
                 1 => rect.GameObject.AddComponent<CampPage>(),
                 BattlePageIndex => rect.GameObject.AddComponent<BattlePage>(),
                 EventsPageIndex => Events.EventsPage.AddTo(rect),
+                UpgradesPageIndex => rect.GameObject.AddComponent<MetaUpgradesWindow>(),
                 _ => rect.GameObject.AddComponent<DummyPage>(),
             };
             page.activeCurrencyCounters.AddRange(i == BattlePageIndex ? wide : narrow);
@@ -85,6 +89,7 @@ public static class MenuPagesTemplate
         }
 
         BuildBattle((BattlePage)controller.pages[BattlePageIndex]);
+        MetaUpgradesPageTemplate.Build((MetaUpgradesWindow)controller.pages[UpgradesPageIndex], configs);
 
         // The panel starts under the battle button; the strip moves it when it opens.
         select.Transform.SetParent(controller.pages[BattlePageIndex].PageButton!.SelectParent, worldPositionStays: false);

@@ -12,6 +12,7 @@ public static class GameWindows
             .Register(VendorWindow.CreateTemplate)
             .Register(ReviveWindow.CreateTemplate)
             .Register(BonusWindow.CreateTemplate)
+            .Register(Meta.NewRankWindow.CreateTemplate)
             .Register(RewardsWindow.CreateTemplate)
             .Register(BuyShopPackWindow.CreateTemplate)
             .Register(GemTopUpWindow.CreateTemplate)
