@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Game.Meta.Levels;
@@ -131,7 +132,11 @@ public sealed class MenuFixture : IDisposable
             }
 
             configs.Add(JsonNode.Parse("{\"$type\":\"Game.Flow.ChapterChallengesConfig\",\"Id\":\"ChapterChallenges_Level_1\",\"AssetName\":\"ChapterChallenges_Level_1\",\"Challenges\":[\"Challenge_A\",\"Challenge_B\",\"Challenge_C\"],\"Extensions\":[]}"));
-            configs.Add(JsonNode.Parse("{\"$type\":\"Game.Meta.ChapterChallenge.ChapterChallengeRewardsConfig\",\"Id\":\"ChapterChallengeRewardsConfig\",\"AssetName\":\"ChapterChallengeRewardsConfig\",\"Extensions\":[]}"));
+            // The packaged content has its milestone table; older content did not.
+            if (!configs.Any(c => (string?)c?["Id"] == "ChapterChallengeRewardsConfig"))
+            {
+                configs.Add(JsonNode.Parse("{\"$type\":\"Game.Meta.ChapterChallenge.ChapterChallengeRewardsConfig\",\"Id\":\"ChapterChallengeRewardsConfig\",\"AssetName\":\"ChapterChallengeRewardsConfig\",\"Extensions\":[]}"));
+            }
             first!["ChapterChallenges"] = "ChapterChallenges_Level_1";
         }
 
