@@ -100,7 +100,7 @@ public static class UIGroupTemplates
         group.Pages = Meta.MenuPagesTemplate.Build(canvas, configs);
 
         // The consent form's privacy options, reopened here until the game has a settings window.
-        group.PrivacyOptions = UCM.PrivacyOptionsButton.Create(canvas.RectTransform, new Vector2(0.3f, 0.065f), new Vector2(0.7f, 0.115f));
+        group.PrivacyOptions = UCM.PrivacyOptionsButton.Create(canvas.RectTransform, new Vector2(0.3f, 0.066f), new Vector2(0.7f, 0.11f));
 
         // The menu's counters strip: the pages and windows choose which of them show.
         var panel = root.AddComponent<CurrencyCountersPanel>();

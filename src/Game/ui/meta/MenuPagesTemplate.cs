@@ -111,15 +111,16 @@ public static class MenuPagesTemplate
         page.completedText = completed.GameObject;
 
         // The medal row under the card: one authored medal, copied for more.
-        var medals = UIBuilder.Child("Medals", page, new Vector2(0.25f, 0.315f), new Vector2(0.75f, 0.36f));
+        var medals = UIBuilder.Child("Medals", page, new Vector2(0.25f, 0.248f), new Vector2(0.75f, 0.29f));
         var row = medals.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 12f;
         row.ChildAlignment = Alignment.MiddleCenter;
         row.ChildForceExpandWidth = false;
-        row.ChildControlWidth = false;
+        row.ChildControlWidth = true;
         var progress = medals.GameObject.AddComponent<ChapterMedalProgressView>();
         var medal = UIBuilder.Panel("Medal", medals, Vector2.Zero, new Vector2(0f, 1f), Color.White, cornerRadius: 20f);
-        medal.RectTransform.SizeDelta = new Vector2(42f, 0f);
+        medal.RectTransform.SizeDelta = new Vector2(76f, 0f);
+        medal.GameObject.AddComponent<LayoutElement>().PreferredWidth = 76f;
         MenuArtImage.Add(medal, "meta.medal", tinted: true);
         var lit = medal.GameObject.AddComponent<ToggleableWidget>();
         lit.initialState = ToggleableWidgetState.Inactive;
@@ -143,7 +144,7 @@ public static class MenuPagesTemplate
         page.hardModeButton = hard;
 
         // The start button runs the start-level instruction; the page only shows the price.
-        var start = CustomButtons.Text("StartButton", page, new Vector2(0.2f, 0.15f), new Vector2(0.8f, 0.27f), Color.FromRgba(0x3FA34DFF), 64f, PlayText);
+        var start = CustomButtons.Text("StartButton", page, new Vector2(0.2f, 0.125f), new Vector2(0.8f, 0.24f), Color.FromRgba(0x3FA34DFF), 64f, PlayText);
         MenuArtImage.Add(start, "meta.button.green", 16f);
         var caption = CustomButtons.Caption(start);
         UIBuilder.Place(caption.RectTransform, new Vector2(0f, 0.4f), Vector2.One);
