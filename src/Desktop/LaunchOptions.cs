@@ -25,7 +25,8 @@ internal sealed class LaunchOptions
         "  --popup-sample KIND  open a sample window over the menu: a popup of KIND alpha, raising or scaling, or\n" +
         "                       KIND store, which buys a packaged product through the store's checkout, or KIND\n" +
         "                       scroll, the scroll views at work, or KIND heroes, heroreveal or herostats, the\n" +
-        "                       heroes page, the hero reveal and the hero stats window\n" +
+        "                       heroes page, the hero reveal and the hero stats window, or KIND mergeresult, the\n" +
+        "                       merge result revealing an item of each quality\n" +
 #endif
         "  -h, --help           print this help and exit\n" +
         "  --version            print the version and exit\n\n" +
@@ -125,7 +126,7 @@ internal sealed class LaunchOptions
                     var kind = Value(args, ref i, option);
                     popupSample = Enum.TryParse<Game.UI.Windows.PopupKind>(kind, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed) && !char.IsDigit(kind[0])
                         ? parsed
-                        : throw new LaunchOptionsException("--popup-sample takes alpha, raising, scaling, store, scroll, heroes, heroreveal or herostats, not " + kind);
+                        : throw new LaunchOptionsException("--popup-sample takes alpha, raising, scaling, store, scroll, heroes, heroreveal, herostats or mergeresult, not " + kind);
                     break;
 #endif
                 default:
