@@ -24,8 +24,9 @@ internal sealed class LaunchOptions
 #if DEVELOPMENT_BUILD
         "  --popup-sample KIND  open a sample window over the menu: a popup of KIND alpha, raising or scaling, or\n" +
         "                       KIND store, which buys a packaged product through the store's checkout, or KIND\n" +
-        "                       scroll, the scroll views at work, KIND shop, the menu's shop page, or KIND heroes,\n" +
-        "                       heroreveal or herostats, the heroes page, the hero reveal and the hero stats window\n" +
+        "                       scroll, the scroll views at work, KIND shop, the menu's shop page, KIND heroes,\n" +
+        "                       heroreveal or herostats, the heroes page, the hero reveal and the hero stats window,\n" +
+        "                       or KIND mergeresult, the merge result revealing an item of each quality\n" +
 #endif
         "  -h, --help           print this help and exit\n" +
         "  --version            print the version and exit\n\n" +

@@ -16,7 +16,7 @@ public static class GameWindows
             .Register(RewardsWindow.CreateTemplate)
             .Register(BuyShopPackWindow.CreateTemplate)
             .Register(GemTopUpWindow.CreateTemplate)
-            .Register(InventoryMergeCompleteWindow.CreateTemplate)
+            .Register(Meta.Equipment.InventoryMergeCompleteWindow.CreateTemplate)
             .Register(AdventureWindow.CreateTemplate)
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
@@ -45,6 +45,7 @@ public static class GameWindows
         config.Register(ScrollViewsSampleWindow.CreateTemplate);
         config.Register(SkillCheatsWindow.CreateTemplate);
         config.Register(Meta.Heroes.HeroRevealSampleWindow.CreateTemplate);
+        config.Register(Meta.Equipment.MergeResultSampleWindow.CreateTemplate);
 #endif
         return config;
     }

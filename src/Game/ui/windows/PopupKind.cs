@@ -24,4 +24,7 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the hero stats window.</summary>
     HeroStats,
+
+    /// <summary>Not a popup kind: the merge result revealing one item of each quality.</summary>
+    MergeResult,
 }

@@ -56,6 +56,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.Heroes => typeof(Meta.Heroes.MetaHeroesPage),
         PopupKind.HeroReveal => typeof(Meta.Heroes.HeroRevealSampleWindow),
         PopupKind.HeroStats => typeof(Stats.StatsWindow),
+        PopupKind.MergeResult => typeof(Meta.Equipment.MergeResultSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 using Game.Testing;
+using Game.UI.Meta.Equipment;
 using Game.UI.Windows;
 using Veltaro.Analytics;
 using Veltaro.Configs;

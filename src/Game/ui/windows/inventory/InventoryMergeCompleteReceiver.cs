@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Engine.Logging;
+using Game.UI.Meta.Equipment;
 using Game.UI.Windows;
 using Veltaro.Rewards;
 
