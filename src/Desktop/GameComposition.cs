@@ -50,6 +50,9 @@ internal sealed class GameComposition : IDisposable
 #if DEVELOPMENT_BUILD
     /// <summary>When set, the sample window of this popup kind opens over the menu once it is up.</summary>
     public Game.UI.Windows.PopupKind? PopupSample { get; set; }
+
+    /// <summary>When set, the menu slides to this page once it is up.</summary>
+    public int? StartPage { get; set; }
 #endif
 
     /// <summary>
@@ -146,6 +149,10 @@ internal sealed class GameComposition : IDisposable
         else if (PopupSample is { } kind)
         {
             _container.Resolve<Game.UI.Windows.IGameWindowManager>().Open(Game.UI.Windows.PopupSampleWindow.TypeOf(kind));
+        }
+        else if (StartPage is { } page && _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.MenuPagesController is { } pages)
+        {
+            _ = pages.StartOpenPage(page);
         }
 #endif
     }

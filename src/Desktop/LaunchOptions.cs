@@ -27,6 +27,7 @@ internal sealed class LaunchOptions
         "                       scroll, the scroll views at work, KIND shop, the menu's shop page, KIND heroes,\n" +
         "                       heroreveal or herostats, the heroes page, the hero reveal and the hero stats window,\n" +
         "                       or KIND mergeresult, the merge result revealing an item of each quality\n" +
+        "  --page N             open the menu on its page N (0 to 4) once it is up\n" +
 #endif
         "  -h, --help           print this help and exit\n" +
         "  --version            print the version and exit\n\n" +
@@ -62,6 +63,9 @@ internal sealed class LaunchOptions
 #if DEVELOPMENT_BUILD
     /// <summary>The popup kind of the sample window to open over the menu (development builds).</summary>
     public Game.UI.Windows.PopupKind? PopupSample { get; private init; }
+
+    /// <summary>The menu page to slide to once the menu is up (development builds).</summary>
+    public int? StartPage { get; private init; }
 #endif
 
     /// <exception cref="LaunchOptionsException">An option is unknown, repeated, lacks its value or has a bad one.</exception>
@@ -85,6 +89,7 @@ internal sealed class LaunchOptions
         string? packContent = null;
 #if DEVELOPMENT_BUILD
         Game.UI.Windows.PopupKind? popupSample = null;
+        int? startPage = null;
 #endif
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
@@ -128,6 +133,12 @@ internal sealed class LaunchOptions
                         ? parsed
                         : throw new LaunchOptionsException("--popup-sample takes " + PopupKinds() + ", not " + kind);
                     break;
+                case "--page":
+                    var page = Value(args, ref i, option);
+                    startPage = int.TryParse(page, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index) && index <= 4
+                        ? index
+                        : throw new LaunchOptionsException("--page takes a page number from 0 to 4, not " + page);
+                    break;
 #endif
                 default:
                     throw new LaunchOptionsException("unknown option " + option);
@@ -151,6 +162,7 @@ internal sealed class LaunchOptions
             PackContentPath = packContent,
 #if DEVELOPMENT_BUILD
             PopupSample = popupSample,
+            StartPage = startPage,
 #endif
         };
     }

@@ -130,6 +130,7 @@ internal static class Program
             host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language, clipboard: backend is WindowBackend ? new Engine.Raylib.RaylibClipboard() : null);
 #if DEVELOPMENT_BUILD
         game.PopupSample = options.PopupSample;
+        game.StartPage = options.StartPage;
 #endif
         frameLoop.Run(options.Frames, interrupted);
 

@@ -61,4 +61,15 @@ public sealed class LaunchOptionsTests
 
         Assert.Equal(message, error.Message);
     }
+
+#if DEVELOPMENT_BUILD
+    [Fact]
+    public void A_start_page_is_a_page_number_of_the_strip()
+    {
+        Assert.Equal(3, LaunchOptions.Parse(["--page", "3"]).StartPage);
+        Assert.Null(LaunchOptions.Parse([]).StartPage);
+        Assert.Equal("--page takes a page number from 0 to 4, not 9", Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(["--page", "9"])).Message);
+        Assert.Equal("--page takes a page number from 0 to 4, not -1", Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(["--page", "-1"])).Message);
+    }
+#endif
 }
