@@ -227,6 +227,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Meta.HuntPass.HuntPassManager>();
         container.BindInterfacesAndSelfTo<StarTrailManager>();
         container.BindInterfacesAndSelfTo<StarBankManager>();
+        // The achievements: one handler per authored achievement, reporting to every bound platform provider.
+        container.BindInterfacesAndSelfTo<Veltaro.Achievements.AchievementManager>();
         container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
         // Energy, its purchases and what they reach of the day, the toasts and the windows.
         container.BindInterfacesAndSelfTo<Game.Shell.Meta.MetaEnergyShellAdapter>();
