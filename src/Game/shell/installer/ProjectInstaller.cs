@@ -250,10 +250,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         // The idle patrol, and what it reaches of the heroes, the rewarded action, the day and the windows.
         container.BindInterfacesAndSelfTo<Game.Meta.AFKRewards.AFKRewardsShellAdapter>();
         container.BindInterfacesAndSelfTo<Game.Meta.AFKRewards.AFKRewardsManager>();
-        // The shop's sections (daily, coins, diamonds) and the pack choice over the last two.
+        // The shop's sections (daily, coins, diamonds, skip tickets) and the pack choice over the last two.
         container.BindInterfacesAndSelfTo<DailyShopOfferProvider>();
         container.BindInterfacesAndSelfTo<CoinsShopOfferProvider>();
         container.BindInterfacesAndSelfTo<DiamondsShopOfferProvider>();
+        container.BindInterfacesAndSelfTo<SkipTicketsShopOfferProvider>();
         container.BindInterfacesAndSelfTo<ShopManager>();
         // The live events, their way to the battles and the menu, and the dungeon UI's boss bar.
         container.BindInterfacesAndSelfTo<Game.Meta.Events.EventsManager>();

@@ -155,7 +155,7 @@ public sealed class ShopPage : MenuPage
             return;
         }
 
-        ShopTemplates.Register(GameObject.Host.Templates);
+        ShopTemplates.Register(GameObject.Host.Templates, _configProvider);
         var loads = new List<Task<ShopOfferView?>>();
         foreach (var reference in config.OfferViews)
         {

@@ -9,6 +9,8 @@ using Game.Shop;
 using Game.UI.Buttons;
 using Game.UI.StatefulWidgets;
 using Game.UI.StatefulWidgets.Instructions;
+using Veltaro.Configs;
+using Veltaro.Currency;
 
 namespace Game.UI.Shop;
 
@@ -25,6 +27,9 @@ public static class ShopTemplates
     public const string DailyShopTab = "Shop/DailyShopTab";
     public const string CoinsShopTab = "Shop/CoinsShopTab";
     public const string DiamondsShopTab = "Shop/DiamondsShopTab";
+    public const string SkipTicketsShopTab = "Shop/SkipTicketsShopTab";
+    public const string SkipTicketOfferView = "Shop/SkipTicketOfferView";
+    public const string SkipTicketCurrencyId = "Currency_SkipTicket";
 
     public const float CardWidth = 160f;
     public const float CardHeight = 210f;
@@ -34,6 +39,7 @@ public static class ShopTemplates
     public static readonly LocalizedString DailyTitle = new("Shop/Daily/Title");
     public static readonly LocalizedString CoinsTitle = new("Shop/Coins/Title");
     public static readonly LocalizedString DiamondsTitle = new("Shop/Diamonds/Title");
+    public static readonly LocalizedString SkipTicketsTitle = new("Shop/SkipTickets/Title");
     public static readonly LocalizedString SoldText = new("Shop/Sold");
     public static readonly LocalizedString AdRefreshText = new("Shop/Daily/RefreshAd");
     public static readonly LocalizedString PaidRefreshText = new("Shop/Daily/RefreshPaid");
@@ -47,8 +53,8 @@ public static class ShopTemplates
     public static readonly Color DisabledColor = Color.FromRgba(0x5A5670FF);
     public static readonly Color SoldShade = Color.FromRgba(0x0B0620C0);
 
-    /// <summary>Registers every shop template on <paramref name="templates"/> unless it is there.</summary>
-    public static void Register(TemplateRegistry templates)
+    /// <summary>Registers every shop template on <paramref name="templates"/> unless it is there; the ticket counter needs <paramref name="configs"/>.</summary>
+    public static void Register(TemplateRegistry templates, IConfigProvider? configs = null)
     {
         ArgumentNullException.ThrowIfNull(templates);
         Add(templates, CurrencyOfferView, root => BuildCard<CurrencyShopOfferViewValidator>(root, equipment: false, relic: false, pack: false));
@@ -56,6 +62,9 @@ public static class ShopTemplates
         Add(templates, RelicOfferView, root => BuildCard<RelicShopOfferViewValidator>(root, equipment: false, relic: true, pack: false));
         Add(templates, EquipmentOfferView, root => BuildCard<EquipmentShopOfferViewValidator>(root, equipment: true, relic: false, pack: false));
         Add(templates, DailyShopTab, BuildDailyTab);
+        Add(templates, SkipTicketOfferView, root => BuildCard<SkipTicketShopOfferViewValidator>(root, equipment: false, relic: false, pack: false, tickets: true));
+        var ticket = configs is not null && configs.TryGet(SkipTicketCurrencyId, out var found) ? found as CurrencyConfig : null;
+        Add(templates, SkipTicketsShopTab, root => BuildSkipTicketsTab(root, ticket));
         Add(templates, CoinsShopTab, static root => BuildPackTab<CoinsShopTab>(root, CoinsTitle, static (tab, grid) => tab.offerViewsParent = grid));
         Add(templates, DiamondsShopTab, static root => BuildPackTab<DiamondsShopTab>(root, DiamondsTitle, static (tab, grid) => tab.offerViewsParent = grid));
     }
@@ -96,14 +105,14 @@ public static class ShopTemplates
         setGrid(tab, Grid(body, new Vector2(0.04f, 0.04f), new Vector2(0.96f, 0.8f)));
     }
 
-    private static RectTransform Grid(RectTransform body, Vector2 min, Vector2 max)
+    private static RectTransform Grid(RectTransform body, Vector2 min, Vector2 max, int columns = 3)
     {
         var grid = UIBuilder.Child("Offers", body, min, max);
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(CardWidth, CardHeight);
         layout.Spacing = new Vector2(12f, 12f);
         layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 3;
+        layout.ConstraintCount = columns;
         layout.ChildAlignment = Alignment.UpperCenter;
         return grid;
     }
@@ -135,7 +144,22 @@ public static class ShopTemplates
         tab.paidRefreshButtonActivation = Toggle(tab.paidRefreshButton.GameObject, CurrencyPriceColor);
     }
 
-    private static void BuildCard<TValidator>(GameObject root, bool equipment, bool relic, bool pack)
+    private static void BuildSkipTicketsTab(GameObject root, CurrencyConfig? ticket)
+    {
+        var body = BuildTab<SkipTicketsShopTab>(root, PackTabHeight, out var tab);
+        UIBuilder.Text("Title", body, new Vector2(0.05f, 0.82f), new Vector2(0.6f, 0.96f), 40f, Gold, SkipTicketsTitle);
+        if (ticket is not null)
+        {
+            tab.counterView = CurrencyView.Create<SkipTicketCurrencyView>(body, new Vector2(0.62f, 0.83f), new Vector2(0.95f, 0.95f), ticket, meta: true);
+        }
+
+        var packs = UIBuilder.Child("Packs", body, new Vector2(0.04f, 0.04f), new Vector2(0.68f, 0.8f));
+        tab.packsRoot = packs.GameObject;
+        tab.packOffersParent = Grid(packs, Vector2.Zero, Vector2.One, columns: 2);
+        tab.premiumOfferParent = Grid(body, new Vector2(0.68f, 0.04f), new Vector2(0.96f, 0.8f), columns: 1);
+    }
+
+    private static void BuildCard<TValidator>(GameObject root, bool equipment, bool relic, bool pack, bool tickets = false)
         where TValidator : ShopOfferViewValidator, new()
     {
         var rect = root.AddComponent<RectTransform>();
@@ -164,6 +188,11 @@ public static class ShopTemplates
         {
             root.AddComponent<RelicShopOfferViewAmount>().AmountLabel = amountLabel;
         }
+        else if (tickets)
+        {
+            root.AddComponent<SkipTicketShopOfferViewAmount>().AmountLabel = amountLabel;
+            amountLabel.RichText = true;
+        }
         else
         {
             root.AddComponent<CommonShopOfferViewAmount>().AmountLabel = amountLabel;
@@ -182,9 +211,9 @@ public static class ShopTemplates
         cost.CostIcon.RaycastTarget = false;
         cost.CostLabel = UIBuilder.Text("CostLabel", plate, new Vector2(0.1f, 0f), new Vector2(0.94f, 1f), 26f, Color.White);
 
-        if (pack)
+        if (pack || tickets)
         {
-            var bonus = root.AddComponent<PackShopOfferViewBonus>();
+            var bonus = (pack ? (BonusBadge)root.AddComponent<PackShopOfferViewBonus>() : root.AddComponent<SkipTicketPackShopOfferViewBonus>());
             var badge = UIBuilder.Panel("Bonus", face, new Vector2(0.46f, 0.84f), new Vector2(1.04f, 1.04f), AdPriceColor, cornerRadius: 10f);
             bonus.Root = badge.GameObject;
             bonus.IconImage = UIBuilder.Panel("Icon", badge, new Vector2(0.02f, 0.1f), new Vector2(0.26f, 0.9f), Color.White);

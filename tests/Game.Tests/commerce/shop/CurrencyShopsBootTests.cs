@@ -45,7 +45,7 @@ public sealed class CurrencyShopsBootTests : IDisposable
         });
 
         var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 3, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 4, maxFrames: 300));
         var tab = Assert.IsType<CoinsShopTab>(page.Tabs[1].Tab);
         Assert.Equal(["Coins_Small", "Coins_Ad", "Coins_Large"], coinsShop.GetOffers().Select(o => o!.TemplateId));
 
@@ -103,5 +103,53 @@ public sealed class CurrencyShopsBootTests : IDisposable
         host.Run(() => diamonds.Purchase(small, null, DiamondsShopOfferProvider.BuyGemsWindowPlace));
         Assert.True(host.RunUntil(() => wallet.GetCurrentAmount(gems) == before + 300, maxFrames: 1200));
         Assert.Equal(2, small.PurchaseCount);
+    }
+
+    [Fact]
+    public void A_ticket_pack_pays_its_bonus_once_and_the_unlimited_offer_hides_the_tab_cards()
+    {
+        using var host = ComposedGame.NewHost(_data, 23);
+        using var c = new DiContainer();
+        ComposedGame.Compose(host, c);
+        Assert.True(ComposedGame.RunToMenu(host, c));
+        var shop = c.Resolve<SkipTicketsShopOfferProvider>();
+        var skip = c.Resolve<ISkipTicketManager>();
+        var wallet = c.Resolve<IWalletManager>();
+        var gems = c.Resolve<IConfigProvider>().Get<CurrencyConfig>("Gems")!;
+        var windows = c.Resolve<Game.UI.Windows.IGameWindowManager>();
+        host.Run(() => wallet.SetCurrencyAmount(gems, 2000, null));
+        var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 4, maxFrames: 300));
+        var tab = Assert.IsType<SkipTicketsShopTab>(page.Tabs[3].Tab);
+        host.RunFrames(2);
+        Assert.Equal(3, tab.Cards.Count);
+        var small = shop.GetPackOffers()[0];
+        Assert.Equal(SkipTicketShopOfferViewAmount.UnlimitedText, tab.Cards[shop.GetUnlimitedOffer()!].GetComponent<SkipTicketShopOfferViewAmount>()!.AmountLabel!.Text);
+
+        void BuyAndClose(ShopOffer offer)
+        {
+            host.Run(() => shop.Purchase(offer, null, CoinsShopTab.ShopWindowPlace));
+            Game.UI.Windows.RewardsWindow? shown = null;
+            Assert.True(host.RunUntil(() => windows.TryGetWindow(out shown), maxFrames: 600));
+            host.RunFrames((int)(Game.UI.Windows.RewardsWindow.DefaultCloseDelay * 60) + 10);
+            host.Run(() => shown!.Close());
+            host.RunFrames(60);
+        }
+
+        var tickets = skip.Count;
+        BuyAndClose(small);
+        Assert.Equal(tickets + 7, skip.Count);
+        BuyAndClose(small);
+        Assert.Equal(tickets + 12, skip.Count);
+        Assert.Equal(2000 - 80, wallet.GetCurrentAmount(gems));
+
+        host.Run(() => shop.Purchase(shop.GetUnlimitedOffer()!, null, CoinsShopTab.ShopWindowPlace));
+        host.RunFrames(30);
+        Assert.True(skip.IsUnlimited);
+        Assert.Empty(tab.Cards);
+        Assert.False(tab.packsRoot!.ActiveSelf);
+        host.Run(() => shop.Purchase(shop.GetUnlimitedOffer()!, null, CoinsShopTab.ShopWindowPlace));
+        host.RunFrames(30);
+        Assert.Equal(2000 - 80 - 900, wallet.GetCurrentAmount(gems));
     }
 }

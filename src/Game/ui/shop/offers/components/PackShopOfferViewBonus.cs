@@ -1,16 +1,10 @@
-using Engine.Core;
-using Engine.UI;
 using Game.Shop;
 
 namespace Game.UI.Shop;
 
 /// <summary>A pack's first-purchase bonus while it has not been bought.</summary>
-public sealed class PackShopOfferViewBonus : ShopOfferViewComponent
+public sealed class PackShopOfferViewBonus : BonusBadge
 {
-    public GameObject? Root;
-    public Image? IconImage;
-    public Label? AmountLabel;
-
     public override void Setup(ShopOffer offer, ShopOfferTemplate? template)
     {
         base.Setup(offer, template);
