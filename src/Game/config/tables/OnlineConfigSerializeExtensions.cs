@@ -56,13 +56,13 @@ public static class OnlineConfigSerializeExtensions
 
     /// <summary>
     /// Column name to cell texts for every JSON-marked member of the record's class and its bases, most derived
-    /// first: an array member gives one cell per element, a missing value an empty cell.
+    /// first: an array member gives one cell per element (none for a missing array), any other member one cell (empty
+    /// for a missing value). The bases are visited later, so a base member of the same column gives its cells.
     /// </summary>
     public static Dictionary<string, List<string>> SerializeJsonFields(this Config config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        var settings = _settings.Value ?? throw new InvalidOperationException(
-            "OnlineConfigSerializeExtensions is not initialized. Call Initialize() once at startup (e.g. from the installer).");
+        _ = Settings;
         var columns = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         for (var type = config.GetType(); type != null && type != typeof(object); type = type.BaseType)
         {
@@ -86,22 +86,30 @@ public static class OnlineConfigSerializeExtensions
                     {
                         foreach (var element in elements)
                         {
-                            cells.Add(Serialize(element, settings));
+                            cells.Add(SerializeCell(element));
                         }
                     }
                 }
                 else
                 {
-                    cells.Add(Serialize(value, settings));
+                    cells.Add(SerializeCell(value));
                 }
 
-                columns.TryAdd(field.Value, cells);
+                columns[field.Value] = cells;
             }
         }
 
         return columns;
     }
 
-    private static string Serialize(object? value, JsonSerializerSettings settings) =>
-        value is null ? string.Empty : JsonConvert.SerializeObject(value, settings);
+    /// <summary>One cell: empty for a missing value, else its JSON under the kept settings.</summary>
+    public static string SerializeCell(object? value)
+    {
+        var settings = Settings;
+        return value is null ? string.Empty : JsonConvert.SerializeObject(value, settings);
+    }
+
+    /// <summary>The kept settings; fails before <see cref="Initialize"/>.</summary>
+    public static JsonSerializerSettings Settings => _settings.Value ?? throw new InvalidOperationException(
+        "OnlineConfigSerializeExtensions is not initialized. Call Initialize() once at startup (e.g. from the installer).");
 }

@@ -1,12 +1,16 @@
 using System;
+using Game.Equipment;
+using Game.Equipment.Rewards;
 using Game.Meta.Offers.Chain;
 using Game.Offers;
 using Game.Shop;
 using Korvel.StableRef;
+using NSubstitute;
 using Veltaro.Analytics;
 using Veltaro.Conditions;
 using Veltaro.Conditions.Default;
 using Veltaro.Currency;
+using Veltaro.Equipment;
 
 namespace Game.Tests.Commerce.Offers;
 
@@ -84,6 +88,40 @@ public sealed class ChainOfferTests
         config.Placement = "forge";
         Assert.Equal("forge_1", manager.GetOffer(config).GetLotPlacement(config.ChainSteps[0]));
         Assert.True(((ChainOffer)manager.GetOffer(config)).HasAvailableFreeStep());
+    }
+
+    [Fact]
+    public void A_choice_stored_for_a_later_step_survives_earlier_purchases_and_is_granted_with_its_step()
+    {
+        var choices = Substitute.For<IEquipmentChoiceService>();
+        var sword = new EquipmentItemConfig { Id = new("sword") };
+        var granted = new EquipmentItemReward();
+        choices.Matches(Arg.Any<EquipmentChoiceReward?>(), sword).Returns(true);
+        choices.TryGetItem("sword", out Arg.Any<EquipmentItemConfig?>()).Returns(c =>
+        {
+            c[1] = sword;
+            return true;
+        });
+        choices.CreateReward(Arg.Any<EquipmentChoiceReward>(), sword).Returns(granted);
+        var (rig, config) = Chain(c => c.ChainSteps![1].Rewards.Add(new EquipmentChoiceReward()));
+        using var _ = rig;
+        rig.Prices.Container.Bind<IEquipmentChoiceService>().FromInstance(choices);
+        var manager = rig.Start();
+        rig.EnterLobby();
+        rig.Tick();
+        var chain = (ChainOffer)manager.GetOffer(config);
+
+        Assert.True(chain.HasUnresolvedChoice(1));
+        Assert.True(chain.SetChosenItem(1, 1, sword));
+        Assert.False(chain.HasUnresolvedChoice(1));
+        manager.Purchase(config, chain.AvailableLots[0], new Placement("main_window", "chain"));
+        Assert.True(chain.TryGetChosenItem(1, 1, out var kept));
+        Assert.Same(sword, kept);
+        Assert.False(chain.SetChosenItem(0, 0, sword));
+
+        manager.Purchase(config, chain.AvailableLots[0], new Placement("main_window", "chain"));
+        Assert.Same(granted, rig.Shell.Granted[^1].Rewards[1]);
+        Assert.Empty(chain.Progress.PendingChoices);
     }
 
     private static (OfferRig Rig, ChainOfferConfig Config) Chain(Action<ChainOfferConfig> setup)
