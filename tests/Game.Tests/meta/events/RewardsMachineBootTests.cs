@@ -1,9 +1,14 @@
 using System;
+using System.Globalization;
 using System.IO;
 using System.Linq;
 using Game.Flow;
 using Game.Meta.Events;
 using Game.Testing;
+using Game.UI.Events;
+using Game.UI.Groups;
+using Game.UI.Meta;
+using Game.UI.Windows;
 using Veltaro.DependencyInjection;
 using Veltaro.SaveProgress;
 
@@ -61,6 +66,28 @@ public sealed class RewardsMachineBootTests : IDisposable
         Assert.Equal(seed, restored!.ContentSeed);
     }
 
+    [Fact]
+    public void Its_card_opens_the_machine_window_whose_button_buys_an_attempt()
+    {
+        using var game = new Run(_data);
+        var pages = game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.MenuPagesController as MenuPagesController;
+        var page = Assert.IsType<EventsPage>(pages!.pages[MenuPagesTemplate.EventsPageIndex]);
+        Assert.True(game.Host.RunUntil(() => page.Cards.Count == 3, maxFrames: 120));
+        var card = page.Cards.Single(c => c.Config is RewardsMachineEventConfig);
+        var windows = game.Container.Resolve<IGameWindowManager>();
+
+        game.Host.Run(() => card.button!.ClickAction.Invoke());
+        Assert.True(game.Host.RunUntil(() => windows.IsOpen<RewardsMachineWindow>(), maxFrames: 120));
+        windows.TryGetWindow<RewardsMachineWindow>(out var window);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, RewardsMachineWindow.TokensText.Value, 30, 30), window!.tokensLabel!.Text);
+        Assert.Equal(string.Empty, window.stateLabel!.Text);
+
+        game.Host.Run(() => window.attemptButton!.ClickAction.Invoke());
+        Assert.True(game.Host.RunUntil(() => game.Machine.HasPendingAttempt, maxFrames: 600), "the attempt was never granted");
+        Assert.Equal(RewardsMachineWindow.ReadyText.Value, window.stateLabel.Text);
+        Assert.False(window.attemptButton!.Interactable);
+    }
+
     private static string[] Describe(RewardsMachineEvent machine) =>
         machine.GetContent().Select(c => c.SlotIndex + ":" + c.Reward.GetType().Name + ":" + c.Rarity + ":" + c.Size + ":" + c.IsAdditional).ToArray();
 
@@ -76,6 +103,8 @@ public sealed class RewardsMachineBootTests : IDisposable
             Machine = _container.Resolve<IEventsManager>().GetEvent<RewardsMachineEvent>()!;
             Progress = _container.Resolve<IProgressManager>();
         }
+
+        public DiContainer Container => _container;
 
         public Engine.Core.HeadlessHost Host { get; }
 
