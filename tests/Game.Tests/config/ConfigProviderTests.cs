@@ -107,7 +107,7 @@ public sealed class ConfigProviderTests
         Assert.Equal(CurrencyType.Soft, coins.Type);
         Assert.Equal("5 coins", coins.Extensions.Get<CostStringMask>()!.Format(5, 7));
         Assert.True(provider.Get<CurrencyConfig>("Energy")!.Extensions.Get<Ignore>()!.Value);
-        Assert.Equal(13, provider.GetAll<CurrencyConfig>().Count());
+        Assert.Equal(14, provider.GetAll<CurrencyConfig>().Count());
         // The claw's coins are the battle's own, kept in the hero's run wallet.
         Assert.Equal("core", provider.Get<CurrencyConfig>("CoreCoins")!.WalletId);
         var hero = provider.Get<HeroConfig>("Hero_Archer")!;

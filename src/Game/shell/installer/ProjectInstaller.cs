@@ -259,6 +259,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         // The live events, their way to the battles and the menu, and the dungeon UI's boss bar.
         container.BindInterfacesAndSelfTo<Game.Meta.Events.EventsManager>();
         container.BindInterfacesAndSelfTo<EventStates>();
+        container.BindInterfacesAndSelfTo<Game.Shell.Meta.RewardsMachineShellAdapter>();
         container.BindInterfacesAndSelfTo<Game.UI.Events.DungeonBossHealthBarRelay>();
         // No-ads, payer weight and promo codes come last, after the purchase managers.
         container.BindInterfacesAndSelfTo<Game.DisableAds.DisableAdsManager>();

@@ -38,7 +38,8 @@ public static class GameWindows
             .Register(Meta.Heroes.OpenHeroWindow.CreateTemplate)
             .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate)
             .Register(Events.DungeonWindow.CreateTemplate)
-            .Register(Events.TowerWindow.CreateTemplate);
+            .Register(Events.TowerWindow.CreateTemplate)
+            .Register(Events.RewardsMachineWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);

@@ -46,12 +46,12 @@ public sealed class EventsBootTests : IDisposable
         Assert.True(ComposedGame.RunToMenu(_host, _container));
         var events = _container.Resolve<IEventsManager>();
         var dungeon = events.GetEvent<DungeonEvent>()!;
-        Assert.Equal(["DungeonEvent", "TowerEvent"], events.GetActiveEventConfigs().Select(c => c.Id.ToString()));
+        Assert.Equal(["DungeonEvent", "TowerEvent", "RewardsMachineEvent"], events.GetActiveEventConfigs().Select(c => c.Id.ToString()));
         Assert.Null(events.GetPlayingEvent());
 
         var pages = _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.MenuPagesController as MenuPagesController;
         var page = Assert.IsType<EventsPage>(pages!.pages[MenuPagesTemplate.EventsPageIndex]);
-        Assert.True(_host.RunUntil(() => page.Cards.Count == 2, maxFrames: 120));
+        Assert.True(_host.RunUntil(() => page.Cards.Count == 3, maxFrames: 120));
         var card = page.Cards.Single(c => c.Config is DungeonEventConfig);
         Assert.Equal((dungeon.GetConfig().Title.Value, "1"), (card.titleLabel!.Text, card.stageLabel!.Text));
 
@@ -85,7 +85,7 @@ public sealed class EventsBootTests : IDisposable
         pages = (MenuPagesController)ui.GetGroup<MetaGameplayUI>()!.MenuPagesController!;
         Assert.Equal(MenuPagesTemplate.EventsPageIndex, pages.CurrentPageIndex);
         page = (EventsPage)pages.CurrentPage!;
-        Assert.True(_host.RunUntil(() => page.Cards.Count == 2, maxFrames: 120));
+        Assert.True(_host.RunUntil(() => page.Cards.Count == 3, maxFrames: 120));
         card = page.Cards.Single(c => c.Config is DungeonEventConfig);
         Assert.Null(events.GetPlayingEvent());
         Assert.Equal(0f, dungeon.GetBossCurrentHealth());

@@ -33,7 +33,7 @@ public sealed class FeatureUnlockerBootTests : IDisposable
         Assert.False(unlocker.IsFeatureEnabled(hard));
         Assert.False(unlocker.IsFeatureUnlocked(hard));
         var record = game.Container.Resolve<IProgressManager>().GetOrCreateValue<FeatureUnlocker.PersistentData>(FeatureUnlocker.SaveKey);
-        Assert.Equal(["Feature_Shop", "Feature_StarTrail", "Feature_HuntPass", "Feature_StarBank", "Feature_LuckyBall"], record.ActiveFeatures);
+        Assert.Equal(["Feature_Shop", "Feature_StarTrail", "Feature_HuntPass", "Feature_StarBank", "Feature_LuckyBall", "Feature_RewardsMachine"], record.ActiveFeatures);
 
         game.Host.RunFrames(30);
         var events = File.ReadAllText(Directory.GetFiles(_data, LocalAnalyticsSink.FileName, SearchOption.AllDirectories)[0]);
