@@ -9,6 +9,7 @@ using Game.Testing;
 using Game.UI.Groups;
 using Game.UI.Meta;
 using Game.UI.Shop;
+using Game.YieldInstructions;
 using Korvel.StableRef;
 using Veltaro.Addressables;
 using Veltaro.Conditions;
@@ -140,6 +141,24 @@ public sealed class ShopPageTests : IDisposable
         host.Run(() => _ = pages.ChangePage(MenuPagesTemplate.ShopPageIndex));
         host.RunFrames(1);
         Assert.All(page.Tabs, entry => Assert.True(entry.Tab.IsAppearing));
+    }
+
+    [Fact]
+    public void The_show_tab_instruction_changes_to_the_shop_and_flashes_the_tab()
+    {
+        using var host = ComposedGame.NewHost(_data, 7);
+        using var c = new DiContainer();
+        ComposedGame.Compose(host, c);
+        Assert.True(ComposedGame.RunToMenu(host, c));
+        var pages = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!;
+        var page = pages.GetPage<ShopPage>()!;
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 3, maxFrames: 300));
+        Assert.IsNotType<ShopPage>(pages.CurrentPage);
+        var diamonds = page.Tabs.Single(entry => entry.Tab is DiamondsShopTab);
+
+        host.Run(() => c.Resolve<IYieldInstructionLauncher>().Launch(new ShowShopTabInstructionData { Tab = diamonds.Config }));
+        Assert.True(host.RunUntil(() => diamonds.Tab.highlightImage!.Color.A > 0, maxFrames: 300));
+        Assert.IsType<ShopPage>(pages.CurrentPage);
     }
 
     private static float TopInContent(RectTransform content, RectTransform target)
