@@ -144,7 +144,10 @@ internal sealed class GameComposition : IDisposable
 #if DEVELOPMENT_BUILD
         else if (PopupSample is Game.UI.Windows.PopupKind.Shop)
         {
-            _ = _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.Pages?.ChangePage(Game.UI.Meta.MenuPagesTemplate.ShopPageIndex);
+            if (_container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.Pages is { } pages)
+            {
+                _ = FocusShopSample(pages);
+            }
         }
         else if (PopupSample is { } kind)
         {
@@ -157,6 +160,19 @@ internal sealed class GameComposition : IDisposable
 #endif
     }
 
+#if DEVELOPMENT_BUILD
+    // The shop sample shows the page scrolled to the diamonds tab with its flash.
+    private static async System.Threading.Tasks.Task FocusShopSample(Game.UI.Meta.MenuPagesController pages)
+    {
+        await pages.ChangePage(Game.UI.Meta.MenuPagesTemplate.ShopPageIndex).ConfigureAwait(true);
+        if (pages.GetPage<Game.UI.Meta.ShopPage>() is { Initialized: { } initialized } page)
+        {
+            await initialized.ConfigureAwait(true);
+            await page.Focus<Game.UI.Shop.DiamondsShopTab>().ConfigureAwait(true);
+        }
+    }
+
+#endif
     private void Report(string what)
     {
         var elapsed = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;

@@ -76,7 +76,7 @@ public static class MenuPagesTemplate
             rect.GameObject.AddComponent<Canvas>();
             MenuPage page = i switch
             {
-                ShopPageIndex => Game.UI.Menu.ShopPage.Add(rect),
+                ShopPageIndex => ShopPage.Add(rect),
                 1 => rect.GameObject.AddComponent<CampPage>(),
                 BattlePageIndex => rect.GameObject.AddComponent<BattlePage>(),
                 EventsPageIndex => Events.EventsPage.AddTo(rect),

@@ -5,7 +5,7 @@ using Game.Shop;
 using Game.Skills;
 using Game.Testing;
 using Game.UI.Groups;
-using Game.UI.Menu;
+using Game.UI.Meta;
 using Game.UI.Shop;
 using Veltaro.Configs;
 using Veltaro.Currency;

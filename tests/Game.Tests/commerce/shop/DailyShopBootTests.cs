@@ -7,7 +7,7 @@ using Game.Skills;
 using Game.Testing;
 using Game.Tests.Services;
 using Game.UI.Groups;
-using Game.UI.Menu;
+using Game.UI.Meta;
 using Game.UI.Shop;
 using Veltaro.Configs;
 using Veltaro.Currency;

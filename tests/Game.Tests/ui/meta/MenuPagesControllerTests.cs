@@ -146,7 +146,7 @@ public sealed class MenuPagesControllerTests : IDisposable
     {
         Assert.Same(_controller.pages[1], _controller.GetPage<CampPage>());
         Assert.Same(_controller.pages[1], _controller.GetMenuPage<CampPage>());
-        Assert.Same(_controller.pages[MenuPagesTemplate.ShopPageIndex], _controller.GetPage<Game.UI.Menu.ShopPage>());
+        Assert.Same(_controller.pages[MenuPagesTemplate.ShopPageIndex], _controller.GetPage<ShopPage>());
         Assert.Same(_controller.pages[MenuPagesTemplate.UpgradesPageIndex], _controller.GetPage<MetaUpgradesWindow>());
         Assert.Null(_controller.GetPage<MenuPage>());
         Assert.Equal(1, _controller.GetPageIndex<CampPage>());
