@@ -17,6 +17,8 @@ public static class GameWindows
             .Register(BuyShopPackWindow.CreateTemplate)
             .Register(GemTopUpWindow.CreateTemplate)
             .Register(Meta.Equipment.InventoryMergeCompleteWindow.CreateTemplate)
+            .Register(Meta.Equipment.EquipItemInfoWindow.CreateTemplate)
+            .Register(Meta.Equipment.DowngradeItemWindow.CreateTemplate)
             .Register(AdventureWindow.CreateTemplate)
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
