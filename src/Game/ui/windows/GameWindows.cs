@@ -19,6 +19,7 @@ public static class GameWindows
             .Register(Meta.Equipment.InventoryMergeCompleteWindow.CreateTemplate)
             .Register(Meta.Equipment.EquipItemInfoWindow.CreateTemplate)
             .Register(Meta.Equipment.DowngradeItemWindow.CreateTemplate)
+            .Register(Meta.Equipment.EquipmentChoiceWindow.CreateTemplate)
             .Register(AdventureWindow.CreateTemplate)
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)

@@ -1,7 +1,9 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Game.Equipment;
+using Game.Equipment.Rewards;
 using Game.Testing;
 using Game.UI.Meta.Equipment;
 using Game.UI.Windows;
@@ -161,6 +163,39 @@ public sealed class EquipmentItemWindowsBootTests : IDisposable
         {
             material.MaxStackCount = limit;
         }
+    }
+
+    [Fact]
+    public void The_choice_window_lists_the_candidates_clears_a_mismatched_preselection_and_confirms_the_pick_once()
+    {
+        var armor = Configs.Get<EquipmentItemConfig>("EquipmentItemConfig_ArmorMaterial")!;
+        var sword = Configs.Get<EquipmentItemConfig>("EquipmentItemConfig_Sword")!;
+        var choice = new EquipmentChoiceReward { Slot = Weapon, QualityGroup = sword.QualityGroup, Quality = sword.QualityGroup!.Qualities[1], Level = 0 };
+        var candidates = _container.Resolve<IEquipmentChoiceService>().GetCandidates(choice);
+        Assert.Contains(sword, candidates);
+        var confirmed = new List<EquipmentItemConfig>();
+        var window = Windows.Open<EquipmentChoiceWindow, EquipmentChoiceWindow.Payload>(new(choice, armor, confirmed.Add))!;
+        _host.RunFrames(30);
+
+        Assert.Equal(candidates, window.ItemViews.Select(v => v.ItemConfig));
+        Assert.Null(window.SelectedItem);
+        Assert.False(window.confirmButton!.Interactable);
+        window.confirmButton.Click();
+        Assert.Empty(confirmed);
+
+        var cell = window.ItemViews.First(v => v.ItemConfig == sword);
+        cell.button!.Click();
+        cell.button.Click();
+        Assert.Equal(sword, window.SelectedItem);
+        Assert.Equal([true], window.ItemViews.Where(v => v.IsSelected).Select(v => v.ItemConfig == sword));
+        Assert.True(window.confirmButton.Interactable);
+        Assert.Equal(window.selectedRewardLocalization.Format(sword.Title.Value), window.descriptionLabel!.Text);
+
+        window.selectedItemViewButton!.Click();
+        Assert.Null(window.SelectedItem);
+        cell.button.Click();
+        window.confirmButton.Click();
+        Assert.Equal([sword], confirmed);
     }
 
     private EquipItemInfoWindow OpenItem(EquipmentItem item)
