@@ -11,6 +11,7 @@ using Game.UI;
 using Game.UI.Buttons;
 using Game.UI.Components.Animation;
 using Game.UI.Descriptions;
+using Game.UI.Meta.Equipment;
 using Game.UI.Rewards;
 using Game.UI.StatefulWidgets;
 using Game.UI.Windows;

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Equipment;
 using Game.UI;
 using Game.UI.Buttons;
+using Game.UI.Meta.Equipment;
 using Game.UI.Windows;
 using Game.Utility.Extensions;
 using Veltaro.DependencyInjection;

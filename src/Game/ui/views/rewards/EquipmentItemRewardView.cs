@@ -1,6 +1,7 @@
 using System;
 using Game.Equipment;
 using Game.UI.Buttons;
+using Game.UI.Meta.Equipment;
 using Game.UI.Windows;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
