@@ -80,6 +80,9 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
 
     /// <summary>Flips <see cref="hardModeToggle"/>.</summary>
     public CustomButton? hardModeButton;
+
+    /// <summary>Opens the stage rewards of the mode being played.</summary>
+    public CustomButton? stageRewardsButton;
     public Image? startButtonIcon;
     public Label? startButtonLabel;
     public ChapterMedalProgressView? chapterMedalProgress;
@@ -213,6 +216,11 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
         if (selectLevelButton is not null)
         {
             Disposable.Add(selectLevelButton.ClickAction.AddListener(OpenLevelSelection));
+        }
+
+        if (stageRewardsButton is not null)
+        {
+            Disposable.Add(stageRewardsButton.ClickAction.AddListener(() => _windowManager?.Open<StageRewardsWindow>()));
         }
 
         if (_medalEvents is not null)
