@@ -83,6 +83,9 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
 
     /// <summary>Opens the stage rewards of the mode being played.</summary>
     public CustomButton? stageRewardsButton;
+
+    /// <summary>The medal row: opens the medal milestones.</summary>
+    public CustomButton? medalRewardsButton;
     public Image? startButtonIcon;
     public Label? startButtonLabel;
     public ChapterMedalProgressView? chapterMedalProgress;
@@ -221,6 +224,11 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
         if (stageRewardsButton is not null)
         {
             Disposable.Add(stageRewardsButton.ClickAction.AddListener(() => _windowManager?.Open<StageRewardsWindow>()));
+        }
+
+        if (medalRewardsButton is not null)
+        {
+            Disposable.Add(medalRewardsButton.ClickAction.AddListener(() => _windowManager?.Open<MedalRewardsWindow>()));
         }
 
         if (_medalEvents is not null)

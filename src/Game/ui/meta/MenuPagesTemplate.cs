@@ -128,6 +128,7 @@ public static class MenuPagesTemplate
         lit.states[ToggleableWidgetState.Active].List.Add(new ImageSetColor { image = medal, color = Color.White });
         lit.states[ToggleableWidgetState.Inactive].List.Add(new ImageSetColor { image = medal, color = Color.FromRgba(0x4A4560FF) });
         progress.medals.Add(lit);
+        page.medalRewardsButton = medals.GameObject.AddComponent<CustomButton>();
         medals.GameObject.SetActive(false);
         page.chapterMedalProgress = progress;
 
