@@ -80,6 +80,12 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
 
     /// <summary>Flips <see cref="hardModeToggle"/>.</summary>
     public CustomButton? hardModeButton;
+
+    /// <summary>Opens the stage rewards of the mode being played.</summary>
+    public CustomButton? stageRewardsButton;
+
+    /// <summary>The medal row: opens the medal milestones.</summary>
+    public CustomButton? medalRewardsButton;
     public Image? startButtonIcon;
     public Label? startButtonLabel;
     public ChapterMedalProgressView? chapterMedalProgress;
@@ -213,6 +219,16 @@ public sealed class BattlePage : MenuPage, IPrewarmProcessor
         if (selectLevelButton is not null)
         {
             Disposable.Add(selectLevelButton.ClickAction.AddListener(OpenLevelSelection));
+        }
+
+        if (stageRewardsButton is not null)
+        {
+            Disposable.Add(stageRewardsButton.ClickAction.AddListener(() => _windowManager?.Open<StageRewardsWindow>()));
+        }
+
+        if (medalRewardsButton is not null)
+        {
+            Disposable.Add(medalRewardsButton.ClickAction.AddListener(() => _windowManager?.Open<MedalRewardsWindow>()));
         }
 
         if (_medalEvents is not null)

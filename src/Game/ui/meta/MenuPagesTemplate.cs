@@ -44,6 +44,7 @@ public static class MenuPagesTemplate
 
     public static readonly LocalizedString CompletedText = new("Menu/Chapter/Completed");
     public static readonly LocalizedString HardModeText = new("Menu/HardMode");
+    public static readonly LocalizedString StageRewardsText = new("Windows/StageRewards/Open");
     public static readonly LocalizedString SelectLevelText = new("Menu/SelectLevel");
     public static readonly LocalizedString PlayText = new("Menu/Play");
 
@@ -127,6 +128,7 @@ public static class MenuPagesTemplate
         lit.states[ToggleableWidgetState.Active].List.Add(new ImageSetColor { image = medal, color = Color.White });
         lit.states[ToggleableWidgetState.Inactive].List.Add(new ImageSetColor { image = medal, color = Color.FromRgba(0x4A4560FF) });
         progress.medals.Add(lit);
+        page.medalRewardsButton = medals.GameObject.AddComponent<CustomButton>();
         medals.GameObject.SetActive(false);
         page.chapterMedalProgress = progress;
 
@@ -142,6 +144,10 @@ public static class MenuPagesTemplate
         toggle.states[ToggleableWidgetState.Inactive].List.Add(new ImageSetColor { image = hardFace, color = Color.FromRgba(0x8A8599FF), duration = 0.15f });
         page.hardModeToggle = toggle;
         page.hardModeButton = hard;
+
+        var stageRewards = CustomButtons.Text("StageRewards", page, new Vector2(0.02f, 0.3f), new Vector2(0.19f, 0.36f), Color.FromRgba(0x3A2A7AFF), 28f, StageRewardsText);
+        MenuArtImage.Add(stageRewards, "meta.button.blue", 16f);
+        page.stageRewardsButton = stageRewards;
 
         // The start button runs the start-level instruction; the page only shows the price.
         var start = CustomButtons.Text("StartButton", page, new Vector2(0.2f, 0.125f), new Vector2(0.8f, 0.24f), Color.FromRgba(0x3FA34DFF), 64f, PlayText);

@@ -36,6 +36,8 @@ public static class GameWindows
             .Register(SpeedPatchPopupWindow.CreateTemplate)
             .Register(Meta.SelectLevelWindow.CreateTemplate)
             .Register(Meta.HardModeWindow.CreateTemplate)
+            .Register(Meta.StageRewardsWindow.CreateTemplate)
+            .Register(Meta.MedalRewardsWindow.CreateTemplate)
             .Register(Stats.StatsWindow.CreateTemplate)
             .Register(Meta.Heroes.MetaHeroesPage.CreateTemplate)
             .Register(Meta.Heroes.OpenHeroWindow.CreateTemplate)
