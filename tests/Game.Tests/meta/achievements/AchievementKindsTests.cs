@@ -146,6 +146,48 @@ public sealed class AchievementKindsTests
         _provider.Received(1).UnlockAchievement("heroes", null);
     }
 
+    [Theory]
+    [InlineData(4f, 100f, true)]
+    [InlineData(5f, 100f, false)] // exactly at the threshold is not below it
+    [InlineData(0f, 0f, false)]
+    public void The_low_hp_boss_rule_is_a_share_strictly_below_the_threshold(float current, float max, bool below) =>
+        Assert.Equal(below, LoseToLowHpBossAchievement.IsBelowThreshold(current, max, new LoseToLowHpBossAchievementConfig().BossHpThreshold));
+
+    [Fact]
+    public void A_stage_lost_outside_a_boss_stage_does_not_complete_the_low_hp_achievement()
+    {
+        var failed = new DisposableAction();
+        _levels.StageFailedAction.Returns(failed);
+        Start(new LoseToLowHpBossAchievementConfig { BaseAchievementId = "close", Id = new("close") });
+
+        failed.Invoke();
+
+        _provider.DidNotReceiveWithAnyArgs().UnlockAchievement(default!, default);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1)] // an owned hero already at its last level
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    public void The_max_hero_level_achievement_checks_owned_heroes_then_each_upgrade(bool maxAtStart, bool maxAfterUpgrade, int unlocks)
+    {
+        var hero = new HeroItem();
+        var upgrades = Substitute.For<IHeroesUpgradeManager>();
+        var upgraded = new DisposableAction<HeroItem>();
+        upgrades.HeroUpgradeAction.Returns(upgraded);
+        upgrades.IsHeroUpgradedToMax(hero).Returns(maxAtStart);
+        var inventory = Substitute.For<Veltaro.Inventory.IInventoryManager>();
+        inventory.GetItemsByType<HeroItem>().Returns([hero]);
+        _container.BindInstance(upgrades);
+        _container.BindInstance(inventory);
+        Start(new MaxHeroLevelAchievementConfig { BaseAchievementId = "max", Id = new("max") });
+
+        upgrades.IsHeroUpgradedToMax(hero).Returns(maxAtStart || maxAfterUpgrade);
+        upgraded.Invoke(hero);
+
+        _provider.Received(unlocks).UnlockAchievement("max", null);
+    }
+
     private Achievement Start(AchievementConfig config)
     {
         _configs.Add(new AchievementManagerConfig { AchievementConfigList = [config] });
