@@ -168,7 +168,10 @@ public sealed class RewardsMachineEvent(
 
     public void RefreshMachine()
     {
-        var seed = random.Range(int.MinValue, int.MaxValue);
+        // Derived from the host's seed rather than drawn from its sequence: a refill at start-up must not shift the
+        // draws a battle replays from.
+        var mixed = new SeededRandom(unchecked(random.Seed ^ (int)timeManager.CurrentDateTime.Ticks ^ (_data.RefreshCount * 40503)));
+        var seed = mixed.Next(int.MaxValue) - mixed.Next(int.MaxValue);
         _data.ContentSeed = seed is 0 or 1 ? 1 : seed;
         _data.AdditionalRewardPulled = false;
         _data.CollectedSlots.Clear();
