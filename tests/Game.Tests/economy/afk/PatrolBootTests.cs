@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using Game.Meta.AFKRewards;
 using Game.Testing;
 using Game.UI.Battle;
@@ -41,17 +42,18 @@ public sealed class PatrolBootTests : IDisposable
         windows.TryGetWindow<AdventureWindow>(out var adventure);
         game.Host.RunFrames(60);
 
-        Assert.True(adventure!.Collect());
+        // On the host's loop, so the collection's continuations run there and not beside the reads below.
+        Assert.True(game.Host.Run(() => adventure!.Collect()));
         Assert.True(game.Host.RunUntilSettled(() => windows.TryGetWindow<RewardsWindow>(out var shown) && shown!.Rewards.Count > 0, maxFrames: 240));
         windows.TryGetWindow<RewardsWindow>(out var rewards);
-        var shownCoins = Assert.Single(rewards!.Rewards, r => r.Id == "Coins");
+        var shownCoins = Assert.Single(game.Host.Run(() => rewards!.Rewards.ToList()), r => r.Id == "Coins");
         Assert.Equal(1000, shownCoins.Amount);
         Assert.Equal(before, wallets.GetCurrentAmount(coins));
         Assert.False(patrol.CanCollectBaseReward());
 
         // The list can be closed once its close delay has passed.
         game.Host.RunFrames((int)(RewardsWindow.DefaultCloseDelay * 60f));
-        rewards.Close();
+        game.Host.Run(() => rewards!.Close());
         var launcher = game.Container.Resolve<ParticleLauncher>();
         Assert.True(game.Host.RunUntilSettled(() => launcher.InFlight > 0, maxFrames: 120));
         Assert.True(game.Host.RunUntilSettled(() => launcher.InFlight == 0 && menu.GetView(coins)!.LastAmount == before + 1000, maxFrames: 240));
