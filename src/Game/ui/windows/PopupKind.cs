@@ -27,4 +27,10 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the merge result revealing one item of each quality.</summary>
     MergeResult,
+
+    /// <summary>Not a popup kind: the stage rewards window.</summary>
+    StageRewards,
+
+    /// <summary>Not a popup kind: the medal rewards window.</summary>
+    MedalRewards,
 }

@@ -57,6 +57,8 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.HeroReveal => typeof(Meta.Heroes.HeroRevealSampleWindow),
         PopupKind.HeroStats => typeof(Stats.StatsWindow),
         PopupKind.MergeResult => typeof(Meta.Equipment.MergeResultSampleWindow),
+        PopupKind.StageRewards => typeof(Meta.StageRewardsWindow),
+        PopupKind.MedalRewards => typeof(Meta.MedalRewardsWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
