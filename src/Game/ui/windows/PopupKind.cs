@@ -27,4 +27,7 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the merge result revealing one item of each quality.</summary>
     MergeResult,
+
+    /// <summary>Not a popup kind: the item window of an equipped rare sword.</summary>
+    ItemInfo,
 }

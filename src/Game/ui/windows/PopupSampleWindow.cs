@@ -57,6 +57,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.HeroReveal => typeof(Meta.Heroes.HeroRevealSampleWindow),
         PopupKind.HeroStats => typeof(Stats.StatsWindow),
         PopupKind.MergeResult => typeof(Meta.Equipment.MergeResultSampleWindow),
+        PopupKind.ItemInfo => typeof(Meta.Equipment.ItemInfoSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
