@@ -52,6 +52,7 @@ public static class GameWindows
         config.Register(SkillCheatsWindow.CreateTemplate);
         config.Register(Meta.Heroes.HeroRevealSampleWindow.CreateTemplate);
         config.Register(Meta.Equipment.MergeResultSampleWindow.CreateTemplate);
+        config.Register(Meta.Equipment.ItemInfoSampleWindow.CreateTemplate);
 #endif
         return config;
     }

@@ -33,4 +33,7 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the medal rewards window.</summary>
     MedalRewards,
+
+    /// <summary>Not a popup kind: the item window of an equipped rare sword.</summary>
+    ItemInfo,
 }

@@ -59,6 +59,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.MergeResult => typeof(Meta.Equipment.MergeResultSampleWindow),
         PopupKind.StageRewards => typeof(Meta.StageRewardsWindow),
         PopupKind.MedalRewards => typeof(Meta.MedalRewardsWindow),
+        PopupKind.ItemInfo => typeof(Meta.Equipment.ItemInfoSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

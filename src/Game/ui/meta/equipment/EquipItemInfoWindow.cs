@@ -272,6 +272,7 @@ public sealed class EquipItemInfoWindow : Window, IPayloadWindow<EquipItemInfoWi
             else if (inventoryItemView.iconImage is not null)
             {
                 inventoryItemView.iconImage.Sprite = _config.Extensions.Get<Veltaro.Configs.Icon>()?.Value;
+                inventoryItemView.iconImage.Enabled = inventoryItemView.iconImage.Sprite is not null;
             }
         }
     }
