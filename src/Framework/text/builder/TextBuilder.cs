@@ -11,11 +11,15 @@ namespace Game.Utility.Format;
 /// <summary>
 /// Pooled builder of the rich text labels show. Rent with <see cref="New"/>, chain appends, finish with
 /// <see cref="Build"/>, which returns the builder to the pool. Numbers inside tags use a point as the decimal
-/// separator on every machine. Main thread only.
+/// separator on every machine.
 /// </summary>
 public sealed partial class TextBuilder
 {
-    public static readonly Pool<TextBuilder> ContextPool = new(static () => new TextBuilder());
+    // One pool per thread: hosts run side by side (tests, the recorder's worker), and a shared pool raced.
+    [ThreadStatic]
+    private static Pool<TextBuilder>? _contextPool;
+
+    public static Pool<TextBuilder> ContextPool => _contextPool ??= new Pool<TextBuilder>(static () => new TextBuilder());
 
     public const string INCREMENT_COLOR = "#3BCC2F";
     public const string INCOME_TIME_COLOR = "#126D00";
