@@ -25,7 +25,7 @@ public interface IAltPaymentsService
 
     Task RestorePurchases(bool showPopupOnResult);
 
-    Task DeletePaymentMethod();
+    Task<bool> DeletePaymentMethod();
 
     Task UpdateSubscriptions();
 

@@ -266,7 +266,8 @@ public sealed class YooKassaPaymentAdapter : IPaymentAdapter, IAltPaymentPurchas
     }
 
     /// <summary>Forgets the saved card.</summary>
-    public Task DeletePaymentMethod() => _altPaymentsService?.DeletePaymentMethod() ?? Task.CompletedTask;
+    /// <summary>Removes the saved card; false when it was not removed (no checkout, or the backend refused).</summary>
+    public Task<bool> DeletePaymentMethod() => _altPaymentsService?.DeletePaymentMethod() ?? Task.FromResult(false);
 
     public bool IsAutoPayEnable() => _altPaymentsService?.Client.HasSavedPaymentMethod ?? false;
 

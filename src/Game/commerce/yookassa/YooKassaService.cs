@@ -356,8 +356,6 @@ public sealed class YooKassaService : IAltPaymentsService
         return await Client.DeletePaymentMethod();
     }
 
-    Task IAltPaymentsService.DeletePaymentMethod() => DeletePaymentMethod();
-
     public Task UpdateSubscriptions() => Client.UpdateSubscriptions();
 
     public async Task<bool> Unsubscribe(string productId)

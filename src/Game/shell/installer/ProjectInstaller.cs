@@ -229,6 +229,8 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<StarBankManager>();
         // The achievements: one handler per authored achievement, reporting to every bound platform provider.
         container.BindInterfacesAndSelfTo<Veltaro.Achievements.AchievementManager>();
+        container.BindInterfacesAndSelfTo<Veltaro.Achievements.PlatformAchievementProvider>();
+        container.Bind<Game.UI.Settings.CommunityLinkSettings>().FromMethod(static _ => Game.UI.Settings.CommunityLinkSettings.FromEnvironment());
         container.BindInterfacesAndSelfTo<ChapterChallengeManager>();
         // Energy, its purchases and what they reach of the day, the toasts and the windows.
         container.BindInterfacesAndSelfTo<Game.Shell.Meta.MetaEnergyShellAdapter>();
@@ -427,6 +429,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         {
             container.BindInterfacesAndSelfTo<DesktopGameServicesKit>().FromMethod(static c =>
                 new DesktopGameServicesKit(c.Resolve<AuthSettings>(), c.Resolve<FrameTime>(), GameServicesPromptWindow.Create));
+        }
+
+        if (!container.HasBinding<Veltaro.Achievements.IAchievementPlatform>())
+        {
+            container.BindInterfacesAndSelfTo<Veltaro.GameServices.LocalGameServices>().FromMethod(static c => Veltaro.GameServices.LocalGameServicesSetup.Create(c));
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class CoreGameplayUI : UIGroup, ICoreGameplayUI
     /// <summary>The caption naming the stage being played.</summary>
     public Label? StageLabel { get; set; }
 
+    /// <summary>Opens the in-battle settings window.</summary>
+    public Buttons.CustomButton? SettingsButton { get; set; }
+
     /// <summary>The hint that shows how to steer the claw.</summary>
     public FadeGroup? ControlsTutorialWidget { get; set; }
 

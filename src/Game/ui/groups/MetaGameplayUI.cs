@@ -22,8 +22,8 @@ public sealed class MetaGameplayUI : UIGroup, IMetaGameplayUI
     public IMenuPagesController MenuPagesController =>
         Pages ?? throw new InvalidOperationException("The menu group was made without its page strip.");
 
-    /// <summary>Reopens the consent form's privacy options; shown only when they can be opened.</summary>
-    public UCM.PrivacyOptionsButton? PrivacyOptions { get; set; }
+    /// <summary>Opens the settings window.</summary>
+    public Buttons.CustomButton? SettingsButton { get; set; }
 
     // The start page's counters; every counter has woken by now.
     protected override void Start()

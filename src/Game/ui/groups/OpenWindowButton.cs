@@ -7,11 +7,14 @@ using Veltaro.DisposableActions;
 
 namespace Game.UI.Groups;
 
-/// <summary>A button that opens the window of its template's type.</summary>
+/// <summary>A button (a plain or a custom one) that opens the window of its template's type.</summary>
 public sealed class OpenWindowButton : Component
 {
     /// <summary>Used for its type only.</summary>
     public Window? window;
+
+    /// <summary>The window's type, where no template is at hand.</summary>
+    public Type? windowType;
 
     [Inject]
     private IGameWindowManager? _windowManager = null;
@@ -20,7 +23,11 @@ public sealed class OpenWindowButton : Component
 
     protected override void Awake()
     {
-        if (GameObject.GetComponent<Button>() is { } button)
+        if (GameObject.GetComponent<Game.UI.Buttons.CustomButton>() is { } custom)
+        {
+            _disposable = custom.ClickAction.AddListener(Open);
+        }
+        else if (GameObject.GetComponent<Button>() is { } button)
         {
             _disposable = button.AddListener(Open);
         }
@@ -34,9 +41,9 @@ public sealed class OpenWindowButton : Component
 
     private void Open()
     {
-        if (window is not null)
+        if ((window?.GetType() ?? windowType) is { } type)
         {
-            _windowManager?.Open(window.GetType(), immediate: false);
+            _windowManager?.Open(type, immediate: false);
         }
     }
 }

@@ -25,6 +25,7 @@ public static class UIGroupTemplates
 
     public static readonly LocalizedString ControlsHint = new("Battle/ControlsHint");
     public static readonly LocalizedString BossWarningText = new("Battle/BossWarning");
+    public static readonly LocalizedString SettingsText = new("Windows/Settings/Open");
 
     private const string EnergyCurrencyId = "Energy";
 
@@ -99,8 +100,7 @@ public static class UIGroupTemplates
         var group = root.AddComponent<MetaGameplayUI>();
         group.Pages = Meta.MenuPagesTemplate.Build(canvas, configs);
 
-        // The consent form's privacy options, reopened here until the game has a settings window.
-        group.PrivacyOptions = UCM.PrivacyOptionsButton.Create(canvas.RectTransform, new Vector2(0.3f, 0.066f), new Vector2(0.7f, 0.11f));
+        group.SettingsButton = SettingsButton(canvas, new Vector2(0.78f, 0.066f), new Vector2(0.98f, 0.11f), typeof(Settings.SettingsWindow));
 
         // The menu's counters strip: the pages and windows choose which of them show.
         var panel = root.AddComponent<CurrencyCountersPanel>();
@@ -155,6 +155,7 @@ public static class UIGroupTemplates
         group.BossWarning = BuildBanner(canvas, "BossWarning", BossWarningText, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.65f));
         TimeAcceleratorView.Create(canvas.Transform, new Vector2(0.8f, 0.8f), new Vector2(0.95f, 0.85f), manager: null, configs);
         root.AddComponent<HeroHudView>();
+        group.SettingsButton = SettingsButton(canvas, new Vector2(0.8f, 0.87f), new Vector2(0.96f, 0.915f), typeof(Settings.SettingsInGameWindow));
 
         // The run's coins: the claw's coins fly to this counter.
         if (configs?.Get<Veltaro.Currency.CurrencyConfig>("Coins") is { } coins)
@@ -163,6 +164,13 @@ public static class UIGroupTemplates
         }
 
         return group;
+    }
+
+    private static Buttons.CustomButton SettingsButton(Canvas canvas, Vector2 min, Vector2 max, System.Type window)
+    {
+        var button = Buttons.CustomButtons.Text("SettingsButton", canvas, min, max, Color.FromRgba(0x4A3F7AFF), 28f, SettingsText);
+        button.GameObject.AddComponent<OpenWindowButton>().windowType = window;
+        return button;
     }
 
     // Both start out of sight; the battle fades them in when it needs them. A dark strip under the text keeps it

@@ -44,7 +44,12 @@ public static class GameWindows
             .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate)
             .Register(Events.DungeonWindow.CreateTemplate)
             .Register(Events.TowerWindow.CreateTemplate)
-            .Register(Events.RewardsMachineWindow.CreateTemplate);
+            .Register(Events.RewardsMachineWindow.CreateTemplate)
+            .Register(Settings.SettingsWindow.CreateTemplate)
+            .Register(Settings.SettingsInGameWindow.CreateTemplate)
+            .Register(Settings.DeleteAccountWindow.CreateTemplate)
+            .Register(Settings.ExitBattleWindow.CreateTemplate)
+            .Register(Veltaro.GameServices.LocalAchievementsWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);

@@ -77,9 +77,13 @@ public sealed class ConsentFormBootTests : IDisposable
         Assert.Equal(ConsentStatus.Granted, _container.Resolve<LocalFirebaseAnalyticsSdk>().Consent![ConsentType.AdPersonalization]);
         Assert.Equal("de", _host.Preferences.GetString(RegionCode.PrefKey));
 
+        // The settings window's privacy options reopen the form.
         Game.UI.Groups.MetaGameplayUI? menu = null;
-        Assert.True(_host.RunUntil(() => (menu = _container.Resolve<Game.UI.Groups.UIManager>().GetGroup<Game.UI.Groups.MetaGameplayUI>()) is { PrivacyOptions.Button.GameObject.ActiveSelf: true }, maxFrames: 120));
-        _host.Run(() => menu!.PrivacyOptions!.Button.OnClick.Invoke());
+        Assert.True(_host.RunUntil(() => (menu = _container.Resolve<Game.UI.Groups.UIManager>().GetGroup<Game.UI.Groups.MetaGameplayUI>()) is { SettingsButton: not null }, maxFrames: 120));
+        _host.Run(() => menu!.SettingsButton!.Click());
+        Game.UI.Settings.SettingsWindow? settings = null;
+        Assert.True(_host.RunUntil(() => _container.Resolve<Game.UI.Windows.IGameWindowManager>().TryGetWindow(out settings) && settings!.cmpButton!.GameObject.ActiveSelf, maxFrames: 120));
+        _host.Run(() => settings!.cmpButton!.Click());
         var reopened = _host.RunUntil(() => (form = ConsentFormPresenter.Active) is not null, maxFrames: 60);
         Assert.True(reopened, string.Join("\n", System.Linq.Enumerable.Select(_host.Log.Captured!.Entries, e => e.Message)));
         _host.Run(() =>
