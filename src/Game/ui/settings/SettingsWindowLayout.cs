@@ -42,11 +42,11 @@ public static class SettingsWindowLayout
     public static void Fill(SettingsWindow window, RectTransform root, bool inGame)
     {
         UIBuilder.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
-        var panel = UIBuilder.Panel("Panel", root, new Vector2(0.06f, 0.12f), new Vector2(0.94f, 0.88f), WindowTemplate.PanelColor, cornerRadius: 28f).RectTransform;
+        var panel = UIBuilder.Panel("Panel", root, new Vector2(0.06f, 0.2f), new Vector2(0.94f, 0.82f), WindowTemplate.PanelColor, cornerRadius: 28f).RectTransform;
         window.windowRectTransform = panel;
-        UIBuilder.Text("Title", panel, new Vector2(0f, 0.91f), new Vector2(1f, 0.99f), 56f, WindowTemplate.Gold, TitleText);
+        UIBuilder.Text("Title", panel, new Vector2(0f, 0.89f), new Vector2(1f, 0.99f), 56f, WindowTemplate.Gold, TitleText);
 
-        var column = UIBuilder.Child("Rows", panel, new Vector2(0.06f, 0.12f), new Vector2(0.94f, 0.9f));
+        var column = UIBuilder.Child("Rows", panel, new Vector2(0.06f, 0.16f), new Vector2(0.94f, 0.88f));
         var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 10f;
         layout.ChildForceExpandHeight = false;
@@ -64,7 +64,7 @@ public static class SettingsWindowLayout
         window.cmpButton = ButtonRow(column, "PrivacyOptions", PrivacyOptionsText);
         window.discordButton = ButtonRow(column, "Community", CommunityText);
         var id = Row(column, "ProfileId");
-        window.userProfileIdLabel = UIBuilder.Text("Label", id, new Vector2(0f, 0f), new Vector2(0.62f, 1f), 28f, Color.White);
+        window.userProfileIdLabel = UIBuilder.Text("Label", id, new Vector2(0f, 0f), new Vector2(0.62f, 1f), 28f, Color.White, "UID: -");
         window.userProfileIdLabel.Alignment = Alignment.MiddleLeft;
         window.copyUserIdButton = CustomButtons.Text("CopyId", id, new Vector2(0.64f, 0.05f), new Vector2(1f, 0.95f), _rowColor, 28f, CopyIdText);
         window.removeCreditCardButton = ButtonRow(column, "RemoveCard", RemoveCardText);
@@ -75,7 +75,7 @@ public static class SettingsWindowLayout
         var opener = danger.GameObject.AddComponent<OpenWindowButton>();
         opener.windowType = inGame ? typeof(ExitBattleWindow) : typeof(DeleteAccountWindow);
 
-        var close = CustomButtons.Text("CloseButton", panel, new Vector2(0.3f, 0.02f), new Vector2(0.7f, 0.1f), WindowTemplate.Grey, 40f, CloseText);
+        var close = CustomButtons.Text("CloseButton", panel, new Vector2(0.3f, 0.03f), new Vector2(0.7f, 0.12f), WindowTemplate.Grey, 40f, CloseText);
         window.closeButtons = [close];
     }
 
@@ -101,10 +101,14 @@ public static class SettingsWindowLayout
         return row;
     }
 
+    // The button is the row itself, so hiding it closes the gap.
     private static CustomButton ButtonRow(RectTransform column, string name, LocalizedString text)
     {
-        var row = Row(column, name);
-        return CustomButtons.Text("Button", row, Vector2.Zero, Vector2.One, _rowColor, 32f, text);
+        var button = CustomButtons.Text(name, column, Vector2.Zero, new Vector2(1f, 0f), _rowColor, 32f, text);
+        var rect = button.GameObject.GetComponent<RectTransform>()!;
+        rect.SizeDelta = new Vector2(0f, RowHeight);
+        button.GameObject.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
+        return button;
     }
 
     private static ToggleSettingsParameterView ToggleRow(RectTransform column, LocalizedString text, SettingsParameterType type)
@@ -136,9 +140,9 @@ public static class SettingsWindowLayout
     private static SliderSettingsParameterView SliderRow(RectTransform column, LocalizedString text, SettingsParameterType type)
     {
         var row = Row(column, type.ToString());
-        var label = UIBuilder.Text("Label", row, Vector2.Zero, new Vector2(0.42f, 1f), 30f, Color.White, text);
+        var label = UIBuilder.Text("Label", row, Vector2.Zero, new Vector2(0.46f, 1f), 28f, Color.White, text);
         label.Alignment = Alignment.MiddleLeft;
-        var track = UIBuilder.Panel("Track", row, new Vector2(0.44f, 0.3f), new Vector2(0.86f, 0.7f), WindowTemplate.Grey, cornerRadius: 12f);
+        var track = UIBuilder.Panel("Track", row, new Vector2(0.5f, 0.3f), new Vector2(0.86f, 0.7f), WindowTemplate.Grey, cornerRadius: 12f);
         var bar = track.GameObject.AddComponent<ProgressBar>();
         bar.topFill = UIBuilder.Panel("Fill", track.RectTransform, Vector2.Zero, Vector2.One, WindowTemplate.Gold, cornerRadius: 12f).RectTransform;
         bar.topFill.GameObject.GetComponent<Image>()!.RaycastTarget = false;
