@@ -1,0 +1,8 @@
+using Veltaro.Conditions;
+
+namespace Game.Conditions.Default;
+
+/// <summary>Always met.</summary>
+public sealed class IsShopAvailableConditionData : ConditionData<IsShopAvailableConditionProcessor>
+{
+}
