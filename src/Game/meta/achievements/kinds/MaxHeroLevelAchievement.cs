@@ -36,7 +36,7 @@ public sealed class MaxHeroLevelAchievement : Achievement<MaxHeroLevelAchievemen
 
         _heroesUpgradeManager.HeroUpgradeAction.AddListener(hero =>
         {
-            if (_heroesUpgradeManager.IsHeroUpgradedToMax(hero))
+            if (hero is not null && _heroesUpgradeManager.IsHeroUpgradedToMax(hero))
             {
                 CompleteAchievement();
             }
