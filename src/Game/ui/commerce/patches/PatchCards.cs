@@ -218,7 +218,8 @@ public static class PatchCards
     {
         var button = CustomButtons.Text("PurchaseButton", view.GameObject.GetComponent<RectTransform>()!, new Vector2(0.68f, 0.08f), new Vector2(1f, 0.62f), PatchesWindow.Blue, 40f, cornerRadius: 18f);
         MenuArtImage.Add(button, "meta.button.blue", 12f);
-        costText = CustomButtons.Caption(button);
+        // Built under a state view that is still inactive.
+        costText = button.GameObject.GetComponentInChildren<Label>(includeInactive: true);
         return button;
     }
 
