@@ -36,4 +36,7 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the item window of an equipped rare sword.</summary>
     ItemInfo,
+
+    /// <summary>Not a popup kind: the patches window with a card in each state and the activation notice over it.</summary>
+    Patches,
 }

@@ -209,6 +209,9 @@ public sealed partial class PatchesWindow : Window, IDefaultWindow, IPayloadWind
     private void BuildBundleBonuses(float delay)
     {
         var parent = bundleBonusContent ?? content;
+
+        // The rows follow the cards.
+        bundleBonusContent?.Transform.SetAsLastSibling();
         var any = false;
         foreach (var config in _patchManager.GetBundleBonusConfigs())
         {

@@ -32,7 +32,10 @@ public sealed class PatchesWindowBootTests : IDisposable
         var window = _menu.Open<PatchesWindow>();
         Assert.Equal(Patches.GetPatchConfigs().ToArray(), window.PatchViews.Select(p => p.Key).ToArray());
         Assert.All(window.PatchViews, p => Assert.Same(p.Value.inactiveState, p.Value.CurrentStateView));
-        Assert.False(window.bundleBonusContent!.GameObject.ActiveSelf);
+        var bonus = Assert.Single(window.BundleBonusViews);
+        Assert.True(window.bundleBonusContent!.GameObject.ActiveSelf);
+        Assert.Equal(Progress(bonus, 0, 3), bonus.progressText!.Text);
+        Assert.True(bonus.inactiveRoot!.ActiveSelf);
         Assert.False(window.claimAllToggleableWidget!.CurrentState);
 
         var diamond = Assert.IsType<DiamondPatchConfig>(window.PatchViews.Single(p => p.Key is DiamondPatchConfig).Key);
@@ -47,6 +50,7 @@ public sealed class PatchesWindowBootTests : IDisposable
         Assert.True(_menu.Windows.IsOpen<PatchesWindow>());
         Assert.Same(card.readyToClaimState, card.CurrentStateView);
         Assert.True(window.claimAllToggleableWidget.CurrentState);
+        Assert.Equal(Progress(bonus, 1, 3), bonus.progressText.Text);
         Assert.False(_menu.Windows.IsHasWindow<RewardsWindow>());
 
         _menu.Host.Run(() => _menu.Windows.CloseImmediate<PatchActivatedWindow>());
@@ -135,4 +139,7 @@ public sealed class PatchesWindowBootTests : IDisposable
         Assert.Equal(notice!.premiumPassName.Value + " " + notice.premiumPassActivated.Value + "!", notice.titleLabel!.Text);
         Assert.False(notice.descriptionContainer!.ActiveSelf);
     }
+
+    private static string Progress(PatchBundleBonusView row, int active, int required) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, row.progressFormat.Value, active, required);
 }
