@@ -34,6 +34,7 @@ public sealed partial class PatchActivatedWindow
         icon.RaycastTarget = false;
         icon.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
         icon.RectTransform.SizeDelta = new Vector2(190f, 190f);
+        MenuArtImage.Add(icon, "meta.icon.events");
         window.iconPatchImage = icon;
 
         var description = UIBuilder.Child("Description", panel, new Vector2(0.05f, 0.05f), new Vector2(0.95f, 0.26f));

@@ -116,6 +116,47 @@ public sealed class PatchStateViewsTests : IDisposable
         Assert.Equal(2, Count(card, active: false));
     }
 
+    [Theory]
+    [InlineData(0, 0, PatchState.Inactive, "0/0")]
+    [InlineData(3, 2, PatchState.Inactive, "2/3")]
+    [InlineData(3, 3, PatchState.ReadyToClaim, "3/3")]
+    [InlineData(3, 3, PatchState.Cooldown, "3/3")]
+    public void A_bundle_bonus_row_shows_its_state_and_how_many_of_its_patches_are_active(int required, int active, PatchState state, string progress)
+    {
+        var bonus = new PatchBundleBonusConfig { Id = new("bonus") };
+        if (required > 0)
+        {
+            bonus.RequiredPatches = new PatchConfig?[required];
+        }
+
+        _patches.GetState(bonus).Returns(state);
+        _patches.GetActiveRequiredPatchesCount(bonus).Returns(active);
+        var root = new GameObject("Row");
+        root.SetActive(false);
+        var row = root.AddComponent<PatchBundleBonusView>();
+        GameObject Child(string name)
+        {
+            var child = new GameObject(name);
+            child.Transform.SetParent(root.Transform, worldPositionStays: false);
+            return child;
+        }
+
+        (row.inactiveRoot, row.readyToClaimRoot, row.cooldownRoot) = (Child("Inactive"), Child("Ready"), Child("Cooldown"));
+        row.progressText = Child("Progress").AddComponent<Label>();
+        row.claimButton = Child("Claim").AddComponent<Game.UI.Buttons.CustomButton>();
+        _container.InjectGameObject(root);
+        root.SetActive(true);
+
+        row.Setup(bonus);
+        Assert.Equal(progress, row.progressText.Text);
+        Assert.Equal(state == PatchState.Inactive, row.inactiveRoot.ActiveSelf);
+        Assert.Equal(state == PatchState.ReadyToClaim, row.readyToClaimRoot.ActiveSelf);
+        Assert.Equal(state == PatchState.Cooldown, row.cooldownRoot.ActiveSelf);
+
+        row.claimButton.ClickAction.Invoke();
+        _patches.Received(1).Claim(bonus, Arg.Is<Placement>(p => p.Place == "patches_window" && p.Reason == "bundle_bonus_claim"));
+    }
+
     [Fact]
     public void A_view_given_another_kinds_patch_fails_with_a_type_error()
     {
