@@ -1,8 +1,8 @@
 using Game.Effects;
 using Game.Meta.Patches;
 using Game.Modifiers;
-using Game.UI.Commerce.Patches;
 using Game.Tests.Commerce.Patches;
+using Game.UI.Commerce.Patches;
 using Korvel.StableRef;
 using Veltaro.Currency;
 

@@ -140,6 +140,31 @@ public sealed class PatchesWindowBootTests : IDisposable
         Assert.False(notice.descriptionContainer!.ActiveSelf);
     }
 
+    [Fact]
+    public void Opening_hands_out_what_a_patch_that_ran_out_while_away_still_owes_and_a_focus_finds_a_card_by_id()
+    {
+        var keys = Patches.GetPatchConfigs().OfType<MonthlyKeyPatchConfig>().Single();
+        _menu.Host.Run(() => Patches.ForceActivate(keys));
+        var clock = _menu.Container.Resolve<ITimeManager>();
+        _menu.Host.Run(() => clock.SetShift(TimeSpan.FromDays(45)));
+        Assert.Equal(PatchState.Inactive, Patches.GetState(keys));
+        var gems = Wallet.GetCurrentAmount(Gems);
+
+        PatchesWindow? window = null;
+        var twin = new MonthlyKeyPatchConfig { Id = keys.Id };
+        _menu.Host.Run(() => window = _menu.Windows.Open<PatchesWindow, PatchesWindow.Payload>(new PatchesWindow.Payload(twin)));
+        Assert.True(window!.TryGetPatchView(twin, out var card));
+        Assert.True(window.TryGetPatchView(keys, out var same));
+        Assert.Same(same, card);
+        Assert.True(_menu.Host.RunUntil(() => _menu.Windows.IsOpen<RewardsWindow>(), maxFrames: 600));
+        _menu.Host.Run(() => _menu.Windows.CloseImmediate<RewardsWindow>());
+
+        // Thirty daily claims of ten gems, the last period owed once.
+        Assert.True(_menu.Host.RunUntil(() => Wallet.GetCurrentAmount(Gems) > gems, maxFrames: 900));
+        Assert.Equal(gems + 300, Wallet.GetCurrentAmount(Gems));
+        Assert.True(_menu.Windows.IsOpen<PatchesWindow>());
+    }
+
     private static string Progress(PatchBundleBonusView row, int active, int required) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, row.progressFormat.Value, active, required);
 }
