@@ -1,4 +1,3 @@
-#if DEVELOPMENT_BUILD
 using System.Linq;
 using Game.Meta.Patches;
 using Game.Offers;
@@ -43,4 +42,3 @@ public sealed class PatchesSampleWindow : Window, IDefaultWindow
         });
     }
 }
-#endif

@@ -159,9 +159,9 @@ public sealed class PatchesWindowBootTests : IDisposable
         Assert.True(_menu.Host.RunUntil(() => _menu.Windows.IsOpen<RewardsWindow>(), maxFrames: 600));
         _menu.Host.Run(() => _menu.Windows.CloseImmediate<RewardsWindow>());
 
-        // Thirty daily claims of ten gems, the last period owed once.
+        // The packaged key patch does not add up missed days: it owes its one claim of ten gems.
         Assert.True(_menu.Host.RunUntil(() => Wallet.GetCurrentAmount(Gems) > gems, maxFrames: 900));
-        Assert.Equal(gems + 300, Wallet.GetCurrentAmount(Gems));
+        Assert.Equal(gems + 10, Wallet.GetCurrentAmount(Gems));
         Assert.True(_menu.Windows.IsOpen<PatchesWindow>());
     }
 
