@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Flow;
 using Game.Levels;
+using Game.UI.Commerce.Patches;
 using Game.UI.StatefulWidgets;
 using Game.UI.StatefulWidgets.Instructions;
 using Game.Utility.RichTextPreprocessing;

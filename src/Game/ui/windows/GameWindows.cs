@@ -33,7 +33,9 @@ public static class GameWindows
             .Register(YooKassa.YooKassaPurchaseInformationWindow.CreateTemplate)
             .Register(YooKassa.YooKassaEmailWindow.CreateTemplate)
             .Register(BuyEnergyWindow.CreateTemplate)
-            .Register(SpeedPatchPopupWindow.CreateTemplate)
+            .Register(Commerce.Patches.SpeedPatchPopupWindow.CreateTemplate)
+            .Register(Commerce.Patches.PatchesWindow.CreateTemplate)
+            .Register(Commerce.Patches.PatchActivatedWindow.CreateTemplate)
             .Register(Meta.SelectLevelWindow.CreateTemplate)
             .Register(Meta.HardModeWindow.CreateTemplate)
             .Register(Meta.StageRewardsWindow.CreateTemplate)
@@ -58,6 +60,7 @@ public static class GameWindows
         config.Register(Meta.Heroes.HeroRevealSampleWindow.CreateTemplate);
         config.Register(Meta.Equipment.MergeResultSampleWindow.CreateTemplate);
         config.Register(Meta.Equipment.ItemInfoSampleWindow.CreateTemplate);
+        config.Register(Commerce.Patches.PatchesSampleWindow.CreateTemplate);
 #endif
         return config;
     }

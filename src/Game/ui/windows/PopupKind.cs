@@ -39,4 +39,6 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the settings window.</summary>
     Settings,
+    /// <summary>Not a popup kind: the patches window with a card in each state and the activation notice over it.</summary>
+    Patches,
 }

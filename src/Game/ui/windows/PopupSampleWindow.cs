@@ -61,6 +61,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.MedalRewards => typeof(Meta.MedalRewardsWindow),
         PopupKind.ItemInfo => typeof(Meta.Equipment.ItemInfoSampleWindow),
         PopupKind.Settings => typeof(Settings.SettingsWindow),
+        PopupKind.Patches => typeof(Commerce.Patches.PatchesSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

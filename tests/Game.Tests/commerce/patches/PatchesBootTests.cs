@@ -6,6 +6,7 @@ using Game.Flow;
 using Game.Meta.Patches;
 using Game.Offers;
 using Game.Testing;
+using Game.UI.Commerce.Patches;
 using Game.UI.Windows;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -36,7 +37,7 @@ public sealed class PatchesBootTests : IDisposable
     }
 
     [Fact]
-    public void Buying_the_vip_patch_in_the_speed_popup_unlocks_x4_closes_the_popup_and_shows_its_rewards()
+    public void Buying_the_vip_patch_in_the_speed_popup_unlocks_x4_and_shows_the_notice_then_its_rewards()
     {
         Assert.True(ComposedGame.RunToMenu(_host, _container));
         var patches = _container.Resolve<IPatchManager>();
@@ -66,7 +67,14 @@ public sealed class PatchesBootTests : IDisposable
         Assert.True(_host.RunUntil(() => patches.GetState(vip) != PatchState.Inactive, maxFrames: 600));
         Assert.Equal(PatchState.ReadyToClaim, patches.GetState(vip));
         Assert.True(accelerator.IsUnlocked(x4));
-        Assert.True(_host.RunUntil(() => !windows.IsHasWindow<SpeedPatchPopupWindow>() && windows.IsOpen<RewardsWindow>(), maxFrames: 600));
+        Assert.True(_host.RunUntil(() => !windows.IsHasWindow<SpeedPatchPopupWindow>() && windows.IsOpen<PatchActivatedWindow>(), maxFrames: 600));
+
+        // The purchase rewards wait for the notice.
+        _host.RunFrames(30);
+        Assert.False(windows.IsHasWindow<RewardsWindow>());
+        Assert.Equal(before, wallet.GetCurrentAmount(gems));
+        _host.Run(() => windows.CloseImmediate<PatchActivatedWindow>());
+        Assert.True(_host.RunUntil(() => windows.IsOpen<RewardsWindow>(), maxFrames: 600));
 
         _host.Run(() => windows.CloseImmediate<RewardsWindow>());
         Assert.True(_host.RunUntil(() => wallet.GetCurrentAmount(gems) == before + 100, maxFrames: 900));

@@ -1,20 +1,16 @@
 using System;
 using System.Collections.Generic;
-using Engine.Localization;
 using Game.Meta.Tracks;
-using Game.UI.SystemMessages;
+using Game.UI.Commerce.Patches;
 using Veltaro.Analytics;
 using Veltaro.Rewards;
 
 namespace Game.UI.Windows;
 
-/// <summary>
-/// The tracks' rewards window and the hunt pass's activation notice. Until the track windows exist the notice is a
-/// toast.
-/// </summary>
-public sealed class TrackWindows(IRewardManager rewardManager, ISystemMessageManager systemMessageManager) : ITrackWindows
+/// <summary>The tracks' rewards window and the hunt pass's activation notice.</summary>
+public sealed class TrackWindows(IRewardManager rewardManager, IGameWindowManager windowManager) : ITrackWindows
 {
-    public static readonly LocalizedString PremiumPassActivatedText = new("Windows/HuntPass/Activated");
+    private static readonly PatchActivatedWindow.Payload _premiumPass = new() { IsPremiumPass = true };
 
     public void ReceiveInRewardsWindow(Placement placement, IReadOnlyList<IReward> rewards)
     {
@@ -22,5 +18,5 @@ public sealed class TrackWindows(IRewardManager rewardManager, ISystemMessageMan
         rewardManager.StageAndReceiveRewards<WindowRewardReceiver>(placement, rewards);
     }
 
-    public void ShowPremiumPassActivated() => systemMessageManager.ShowMessage(PremiumPassActivatedText.Value);
+    public void ShowPremiumPassActivated() => _ = PatchActivationNotice.Show(windowManager, _premiumPass);
 }

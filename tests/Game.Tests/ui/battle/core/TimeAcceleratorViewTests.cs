@@ -8,6 +8,7 @@ using Game.Meta.TimeAcceleratorManager;
 using Game.Modifiers;
 using Game.Tests.Battle;
 using Game.Tests.Battle.Flow;
+using Game.UI.Commerce.Patches;
 using Game.UI.Windows;
 using NSubstitute;
 using Veltaro.DisposableActions;
