@@ -240,7 +240,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Offers.PatchManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.StageRewards.StageRewardsManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
-        // The feature unlocks, over the least tutorial manager and the shell's states and unlock window.
+        // The tutorials, then the feature unlocks over them and the shell's states and unlock window.
         container.BindInterfacesAndSelfTo<Game.Tutorial.TutorialManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.Features.FeatureUnlockerShell>();
         container.BindInterfacesAndSelfTo<Game.Meta.Features.FeatureUnlocker>();
