@@ -1,6 +1,6 @@
 using System.Collections;
-using Mireluck.LifetimeManagement;
 using Game.YieldInstructions;
+using Mireluck.LifetimeManagement;
 
 namespace Game.Grabs.Shuffle;
 
