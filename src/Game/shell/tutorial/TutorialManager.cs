@@ -287,6 +287,7 @@ public sealed class TutorialManager(
     private sealed record Isolation(Canvas Canvas, bool AddedCanvas, bool OverrideSorting, int SortingOrder, GraphicRaycaster Raycaster);
 
     /// <summary>The record under "TutorialManager".</summary>
+    [SavedRecord]
     public sealed class PersistentData
     {
         public List<string> CompletedTutorials { get; set; } = new();

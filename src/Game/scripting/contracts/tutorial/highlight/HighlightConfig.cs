@@ -6,7 +6,7 @@ using Veltaro.Configs;
 namespace Game.Tutorial.Highlight;
 
 /// <summary>The highlight callers use on buttons, and the tag of the button that opens each window.</summary>
-public sealed class HighlightConfig : Config
+public sealed class HighlightConfig : Config, ISingletonConfig
 {
     public ScaleHighlightData? DefaultScaleHighlightData { get; set; }
 
