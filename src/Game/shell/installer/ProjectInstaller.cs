@@ -265,6 +265,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.DisableAds.DisableAdsManager>();
         container.BindInterfacesAndSelfTo<Veltaro.InApps.PurchasesWeightManager>();
         container.BindInterfacesAndSelfTo<Game.RedeemCode.RedeemCodeManager>();
+        // The rate-us prompt, over the game states, the windows and the tutorials.
+        container.BindInterfacesAndSelfTo<Game.States.MenuStateSource>();
+        container.BindInterfacesAndSelfTo<Game.RateUs.RateUsManager>();
         if (!container.HasBinding<Engine.Platform.IClipboard>())
         {
             container.Bind<Engine.Platform.IClipboard>().FromInstance(new Engine.Platform.MemoryClipboard());
