@@ -1,6 +1,5 @@
 using System;
 using System.Collections;
-using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Logging;
 using Engine.Platform;
@@ -46,9 +45,6 @@ public sealed class RateUsManager(
     public const string MarketLinkPrefix = "https://play.google.com/store/apps/details?id=";
 
     public const int SettleFrames = 5;
-
-    // Authored text only ever reaches the system as a web address.
-    private static readonly IReadOnlyCollection<string> _allowedSchemes = ["https", "http"];
 
     private readonly CompositeDisposable _subscriptions = new();
     private CompositeDisposable _stateSubscriptions = new();
@@ -135,9 +131,10 @@ public sealed class RateUsManager(
         progress.SetDirty(SaveKey);
     }
 
-    public void OpenHttps() => urls.Open(WebLinkPrefix + AppId, _allowedSchemes);
+    // Authored text only ever reaches the system as a web address.
+    public void OpenHttps() => urls.Open(WebLinkPrefix + AppId, UrlSchemes.Web);
 
-    public void OpenMarket() => urls.Open(MarketLinkPrefix + AppId, _allowedSchemes);
+    public void OpenMarket() => urls.Open(MarketLinkPrefix + AppId, UrlSchemes.Web);
 
     private string AppId => Uri.EscapeDataString(_config?.AndroidAppID ?? string.Empty);
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Generic;
 using Engine.Platform;
 using Game.YieldInstructions;
 
@@ -11,11 +10,9 @@ namespace Game.UI.Instructions;
 /// </summary>
 public sealed class OpenURLInstructionProcessor(IUrlOpener urls) : YieldInstructionProcessor<OpenURLYieldInstructionData>
 {
-    public static readonly IReadOnlyCollection<string> AllowedSchemes = ["https", "http"];
-
     public override IEnumerator Process()
     {
-        urls.Open(Data?.URL ?? string.Empty, AllowedSchemes);
+        urls.Open(Data?.URL ?? string.Empty, UrlSchemes.Web);
         yield break;
     }
 }
