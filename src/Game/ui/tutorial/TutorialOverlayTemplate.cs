@@ -29,12 +29,12 @@ public static class TutorialOverlayTemplate
         rect.AnchorMin = new Vector2(0.5f, 0.5f);
         rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(72f, 72f);
+        rect.SizeDelta = new Vector2(96f, 96f);
 
-        // Drawn pointing up, from below the target; the sides turn it.
-        var arrow = UIBuilder.Text("Arrow", rect, Vector2.Zero, Vector2.One, 64f, Color.FromRgba(0xFFD23FFF), "\u25B2");
-        arrow.Alignment = Alignment.MiddleCenter;
-        arrow.RaycastTarget = false;
+        // The hand points up, from below the target; the sides turn it.
+        var hand = UIBuilder.Panel("Hand", rect, Vector2.Zero, Vector2.One, Color.White);
+        hand.RaycastTarget = false;
+        Game.UI.Meta.MenuArtImage.Add(hand, "meta.hand");
         var group = node.AddComponent<FadeGroup>();
         group.duration = FadeDuration;
         group.blockRaycasts = false;
