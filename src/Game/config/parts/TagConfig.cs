@@ -1,6 +1,11 @@
+using Veltaro.Configs;
+
 namespace Game.Tagging;
 
-/// <summary>An authored asset with no fields that serves only as an identity: tags are compared by reference.</summary>
-public class TagConfig
+/// <summary>
+/// An authored record with no fields of its own that serves only as an identity: tags are compared by reference.
+/// Authored data names a tag by its identifier.
+/// </summary>
+public class TagConfig : Config, ISearchableConfig
 {
 }

@@ -242,7 +242,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Offers.PatchManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.StageRewards.StageRewardsManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();
-        // The feature unlocks, over the least tutorial manager and the shell's states and unlock window.
+        // The tutorials, then the feature unlocks over them and the shell's states and unlock window.
         container.BindInterfacesAndSelfTo<Game.Tutorial.TutorialManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.Features.FeatureUnlockerShell>();
         container.BindInterfacesAndSelfTo<Game.Meta.Features.FeatureUnlocker>();
@@ -267,6 +267,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.DisableAds.DisableAdsManager>();
         container.BindInterfacesAndSelfTo<Veltaro.InApps.PurchasesWeightManager>();
         container.BindInterfacesAndSelfTo<Game.RedeemCode.RedeemCodeManager>();
+        // The rate-us prompt, over the game states, the windows and the tutorials.
+        container.BindInterfacesAndSelfTo<Game.States.MenuStateSource>();
+        container.BindInterfacesAndSelfTo<Game.RateUs.RateUsManager>();
         if (!container.HasBinding<Engine.Platform.IClipboard>())
         {
             container.Bind<Engine.Platform.IClipboard>().FromInstance(new Engine.Platform.MemoryClipboard());

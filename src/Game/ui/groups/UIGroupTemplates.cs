@@ -85,7 +85,9 @@ public static class UIGroupTemplates
         ui.Layers[UIRoot.ToastLayer] = Node("Toasts", overlay.Transform).Transform;
         ui.Layers[UIRoot.DescriptionLayer] = Node("Descriptions", overlay.Transform).Transform;
         ui.TutorialFade = Node("TutorialFade", overlay.Transform).Transform;
+        Game.UI.Tutorial.TutorialOverlayTemplate.BuildFade(ui.TutorialFade.GameObject);
         ui.TutorialPointer = Node("TutorialPointer", overlay.Transform).Transform;
+        Game.UI.Tutorial.TutorialOverlayTemplate.BuildPointer(ui.TutorialPointer.GameObject);
     }
 
     private static MetaGameplayUI BuildMeta(GameObject root, IConfigProvider? configs)

@@ -21,6 +21,9 @@ public static class MenuPagesTemplate
     /// <summary>The battle page's place in the strip: the menu opens on it after launch and after a run.</summary>
     public const int BattlePageIndex = 2;
 
+    /// <summary>The tag of the battle page's start button.</summary>
+    public const string StartButtonTag = "Tag_BattleStartButton";
+
     /// <summary>The shop page's place.</summary>
     public const int ShopPageIndex = 0;
 
@@ -90,11 +93,21 @@ public static class MenuPagesTemplate
         }
 
         BuildBattle((BattlePage)controller.pages[BattlePageIndex]);
+        Tag(((BattlePage)controller.pages[BattlePageIndex]).startButton, configs, StartButtonTag);
         MetaUpgradesPageTemplate.Build((MetaUpgradesWindow)controller.pages[UpgradesPageIndex], configs);
 
         // The panel starts under the battle button; the strip moves it when it opens.
         select.Transform.SetParent(controller.pages[BattlePageIndex].PageButton!.SelectParent, worldPositionStays: false);
         return controller;
+    }
+
+    // Scripted steps (the tutorials) find the element by its authored tag.
+    private static void Tag(Engine.Core.Component? element, IConfigProvider? configs, string tagId)
+    {
+        if (element is not null && configs is not null && configs.TryGet(tagId, out var config) && config is Game.Tagging.TagConfig tag)
+        {
+            element.GameObject.AddComponent<Game.Tagging.TagComponent>().tags = [tag];
+        }
     }
 
     private static void BuildBattle(BattlePage page)

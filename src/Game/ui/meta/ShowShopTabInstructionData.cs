@@ -4,9 +4,9 @@ using Game.YieldInstructions;
 
 namespace Game.UI.Meta;
 
-/// <summary>Changes to the shop page when another page is shown, then scrolls to <see cref="Tab"/> and flashes it.</summary>
+/// <summary>Closes the windows, changes to the shop page when another page is shown, then scrolls to the tab.</summary>
 [Serializable]
 public sealed class ShowShopTabInstructionData : YieldInstructionData<ShowShopTabInstructionProcessor>
 {
-    public ShopTabConfig? Tab { get; init; }
+    public ShopTabConfig? ShopTabConfig { get; init; }
 }

@@ -1,18 +1,25 @@
 using System.Collections;
 using System.Threading.Tasks;
 using Game.UI.Groups;
+using Game.UI.Windows;
 using Game.YieldInstructions;
 
 namespace Game.UI.Meta;
 
 /// <summary>
-/// Brings the shop page up and focuses the instruction's tab; ends at once outside the menu or when the tab does
-/// not exist now.
+/// Closes every open window and waits for them, brings the shop page up, waits frame by frame until the shop has
+/// the tab, and focuses it. Ends at once outside the menu.
 /// </summary>
-public sealed class ShowShopTabInstructionProcessor(UIManager uiManager) : YieldInstructionProcessor<ShowShopTabInstructionData>
+public sealed class ShowShopTabInstructionProcessor(UIManager uiManager, IGameWindowManager windows) : YieldInstructionProcessor<ShowShopTabInstructionData>
 {
     public override IEnumerator Process()
     {
+        var close = windows.CloseAll();
+        while (!close.IsCompleted)
+        {
+            yield return null;
+        }
+
         if (uiManager.GetGroup<MetaGameplayUI>()?.Pages is not { } pages)
         {
             yield break;
@@ -27,12 +34,13 @@ public sealed class ShowShopTabInstructionProcessor(UIManager uiManager) : Yield
             }
         }
 
-        if (pages.GetPage<ShopPage>() is not { } page || !page.HasTab(Data?.Tab))
+        ShopPage? page;
+        while ((page = pages.GetPage<ShopPage>()) is null || !page.HasTab(Data?.ShopTabConfig))
         {
-            yield break;
+            yield return null;
         }
 
-        Task focus = page.Focus(Data!.Tab);
+        Task focus = page.Focus(Data!.ShopTabConfig);
         while (!focus.IsCompleted)
         {
             yield return null;

@@ -184,11 +184,32 @@ public sealed class FeatureUnlockerTests : IDisposable
 
         public bool IsTutorialCompleted(TutorialConfig? config) => config is null || _completed.Contains(config);
 
-        public void ExecuteTutorial(TutorialConfig config)
+        public int QueueCount => 0;
+
+        public Game.Tutorial.Highlight.HighlightConfig? HighlightConfig => null;
+
+        public Game.YieldInstructions.RoutineAwaitable? ExecuteTutorial(TutorialConfig config)
         {
             log.Add("tutorial " + config.Id.Value!.Replace("Tutorial_", string.Empty, StringComparison.Ordinal));
             Playing ??= config;
             TutorialStart.Invoke(config);
+            return null;
+        }
+
+        public void ForceExecuteTutorial(TutorialConfig config) => ExecuteTutorial(config);
+
+        public void CancelTutorial() => Playing = null;
+
+        public void IsolateElement(Engine.UI.RectTransform target, TutorialPointerSide side)
+        {
+        }
+
+        public void RemoveIsolation()
+        {
+        }
+
+        public void HighlightElement(Engine.Core.GameObject target, Game.Tutorial.Highlight.HighlightData data)
+        {
         }
 
         public void Complete(TutorialConfig config)

@@ -156,7 +156,7 @@ public sealed class ShopPageTests : IDisposable
         Assert.IsNotType<ShopPage>(pages.CurrentPage);
         var diamonds = page.Tabs.Single(entry => entry.Tab is DiamondsShopTab);
 
-        host.Run(() => c.Resolve<IYieldInstructionLauncher>().Launch(new ShowShopTabInstructionData { Tab = diamonds.Config }));
+        host.Run(() => c.Resolve<IYieldInstructionLauncher>().Launch(new ShowShopTabInstructionData { ShopTabConfig = diamonds.Config }));
         Assert.True(host.RunUntil(() => diamonds.Tab.highlightImage!.Color.A > 0, maxFrames: 300));
         Assert.IsType<ShopPage>(pages.CurrentPage);
     }
