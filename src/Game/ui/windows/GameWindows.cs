@@ -44,7 +44,8 @@ public static class GameWindows
             .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate)
             .Register(Events.DungeonWindow.CreateTemplate)
             .Register(Events.TowerWindow.CreateTemplate)
-            .Register(Events.RewardsMachineWindow.CreateTemplate);
+            .Register(Events.RewardsMachineWindow.CreateTemplate)
+            .Register(Commerce.RateUsWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
