@@ -45,7 +45,8 @@ public static class GameWindows
             .Register(Events.DungeonWindow.CreateTemplate)
             .Register(Events.TowerWindow.CreateTemplate)
             .Register(Events.RewardsMachineWindow.CreateTemplate)
-            .Register(Commerce.RateUsWindow.CreateTemplate);
+            .Register(Commerce.RateUsWindow.CreateTemplate)
+            .Register(Commerce.DailyLoginGiftsWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
