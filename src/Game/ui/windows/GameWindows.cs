@@ -27,7 +27,7 @@ public static class GameWindows
             .Register(ChestRewardsWindow.CreateTemplate)
             .Register(ConfirmForGemWindow.CreateTemplate)
             .Register(RedeemCodeWindow.CreateTemplate)
-            .Register(FeatureUnlockWindow.CreateTemplate)
+            .Register(Meta.FeatureUnlockWindow.CreateTemplate)
             .Register(DialogWindow.CreateTemplate)
             .Register(Description.DescriptionWindow.CreateTemplate)
             .Register(YooKassa.YooKassaWaitWindow.CreateTemplate)
