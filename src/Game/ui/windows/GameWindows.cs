@@ -48,7 +48,8 @@ public static class GameWindows
             .Register(Events.TowerWindow.CreateTemplate)
             .Register(Events.RewardsMachineWindow.CreateTemplate)
             .Register(Commerce.RateUsWindow.CreateTemplate)
-            .Register(Commerce.DailyLoginGiftsWindow.CreateTemplate);
+            .Register(Commerce.DailyLoginGiftsWindow.CreateTemplate)
+            .Register(Commerce.ChallengesWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
