@@ -58,6 +58,7 @@ public static class GameWindows
         config.Register(Meta.Heroes.HeroRevealSampleWindow.CreateTemplate);
         config.Register(Meta.Equipment.MergeResultSampleWindow.CreateTemplate);
         config.Register(Meta.Equipment.ItemInfoSampleWindow.CreateTemplate);
+        config.Register(Meta.FeatureUnlockSampleWindow.CreateTemplate);
 #endif
         return config;
     }
