@@ -56,6 +56,8 @@ public sealed class AchievementItemView : Component
 
     public void ChangeState(bool isConditionsMet)
     {
+        // Shown first: a widget on a hidden object ignores the state it is given.
+        Button?.GameObject.SetActive(isConditionsMet);
         ButtonToggleableWidget?.SetState(isConditionsMet);
         PanelToggleableWidget?.SetState(isConditionsMet);
         if (isConditionsMet)
@@ -63,8 +65,6 @@ public sealed class AchievementItemView : Component
             // Finished quests rise to the top of the list.
             Transform.SetAsFirstSibling();
         }
-
-        Button?.GameObject.SetActive(isConditionsMet);
     }
 
     public void OnClickHandler()

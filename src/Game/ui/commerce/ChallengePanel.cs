@@ -119,6 +119,12 @@ public sealed class ChallengePanel : Component
             return;
         }
 
+        // Rows set up while the panel was hidden take their looks now.
+        foreach (var row in _itemViews)
+        {
+            row.ViewChange();
+        }
+
         if (HasTime)
         {
             SecondsTickHandle();

@@ -47,7 +47,8 @@ public sealed partial class ChallengesWindow
         var up = UIBuilder.Panel("Selected", tab.GameObject.GetComponent<RectTransform>()!, Vector2.Zero, Vector2.One, WindowTemplate.Gold, 14f);
         up.RaycastTarget = false;
         var upText = UIBuilder.Text("Name", up.RectTransform, Vector2.Zero, Vector2.One, 28f, Color.FromRgba(0x2E2060FF));
-        var clock = UIBuilder.Text("TimeIcon", tab.GameObject.GetComponent<RectTransform>()!, new Vector2(0.02f, 0.55f), new Vector2(0.22f, 1f), 24f, Color.White, "⏱");
+        var clock = UIBuilder.Panel("TimeIcon", tab.GameObject.GetComponent<RectTransform>()!, new Vector2(0.03f, 0.25f), new Vector2(0.13f, 0.75f), Color.FromRgba(0xC8C0F0FF), 12f);
+        clock.RaycastTarget = false;
         var mark = UIBuilder.Panel(MarkName, tab.GameObject.GetComponent<RectTransform>()!, new Vector2(0.86f, 0.62f), new Vector2(1.02f, 1.12f), Color.FromRgba(0xE8403AFF), 20f);
         mark.RaycastTarget = false;
         mark.GameObject.SetActive(false);
