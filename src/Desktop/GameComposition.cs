@@ -151,7 +151,7 @@ internal sealed class GameComposition : IDisposable
         }
         else if (PopupSample is { } kind)
         {
-            _container.Resolve<Game.UI.Windows.IGameWindowManager>().Open(Game.UI.Windows.PopupSampleWindow.TypeOf(kind));
+            Game.UI.Windows.PopupSampleWindow.Prepare(_container.Resolve<Game.UI.Windows.IGameWindowManager>().Open(Game.UI.Windows.PopupSampleWindow.TypeOf(kind)));
         }
         else if (StartPage is { } page && _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.MenuPagesController is { } pages)
         {

@@ -22,14 +22,9 @@ internal sealed class LaunchOptions
         "  --play               press the menu's play button once the menu is up, starting the first level\n" +
         "  --pack-content OUT   pack the content into bundles and a catalogue in OUT instead of running the game\n" +
 #if DEVELOPMENT_BUILD
-        "  --popup-sample KIND  open a sample window over the menu: a popup of KIND alpha, raising or scaling, or\n" +
-        "                       KIND store, which buys a packaged product through the store's checkout, or KIND\n" +
-        "                       scroll, the scroll views at work, KIND shop, the menu's shop page, KIND heroes,\n" +
-        "                       heroreveal or herostats, the heroes page, the hero reveal and the hero stats window,\n" +
-        "                       KIND mergeresult, the merge result revealing an item of each quality, KIND\n" +
-        "                       stagerewards or medalrewards, those windows, KIND iteminfo, the item window\n" +
-        "                       of an equipped rare sword, KIND settings, the settings window, or KIND\n" +
-        "                       patches, the patches window under its notice\n" +
+        "  --popup-sample KIND  open a sample window over the menu: KIND alpha, raising or scaling is a popup of\n" +
+        "                       that kind; any other KIND names a sample screen (store, shop, heroes, patches,\n" +
+        "                       settings and more); an unknown KIND is refused with the list of them all\n" +
         "  --page N             open the menu on its page N (0 to 4) once it is up\n" +
 #endif
         "  -h, --help           print this help and exit\n" +

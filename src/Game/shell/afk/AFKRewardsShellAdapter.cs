@@ -70,7 +70,7 @@ public sealed class AFKRewardsShellAdapter(
     public void StageAndShowRewards(Placement placement, IEnumerable<IReward> rewards) =>
         rewardManager.StageAndReceiveRewards<WindowRewardReceiver>(placement, rewards);
 
-    public void QueuePatrolWindow() => _ = windowManager.AddQueue<AdventureWindow>();
+    public void QueuePatrolWindow() => _ = windowManager.AddQueue<Game.UI.Meta.AdventureWindow>();
 
     public void ShowSystemMessage(string message) => systemMessageManager.ShowMessage(message);
 }

@@ -12,5 +12,5 @@ public sealed class FeatureUnlockerShell(GameStateMachine stateMachine, IGameWin
     public DisposableAction StateChanged => stateMachine.StateChanged;
 
     public void QueueUnlockWindow(FeatureConfig featureConfig) =>
-        _ = windowManager.AddQueue<FeatureUnlockWindow, FeatureUnlockWindow.Payload>(new FeatureUnlockWindow.Payload(featureConfig));
+        _ = windowManager.AddQueue<Game.UI.Meta.FeatureUnlockWindow, Game.UI.Meta.FeatureUnlockWindow.Payload>(new Game.UI.Meta.FeatureUnlockWindow.Payload(featureConfig));
 }

@@ -34,7 +34,7 @@ public sealed class QuestsShellAdapter(IGameWindowManager windowManager, IUIMana
 
                     break;
                 case QuestDestination.IdleIncomeWindow:
-                    windowManager.Open<AdventureWindow>();
+                    windowManager.Open<Game.UI.Meta.SpeedUpIncomeWindow>();
                     break;
             }
         }

@@ -20,12 +20,14 @@ public static class GameWindows
             .Register(Meta.Equipment.EquipItemInfoWindow.CreateTemplate)
             .Register(Meta.Equipment.DowngradeItemWindow.CreateTemplate)
             .Register(Meta.Equipment.EquipmentChoiceWindow.CreateTemplate)
-            .Register(AdventureWindow.CreateTemplate)
+            .Register(Meta.AdventureWindow.CreateTemplate)
+            .Register(Meta.SpeedUpIncomeWindow.CreateTemplate)
+            .Register(Meta.BagWindow.CreateTemplate)
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
             .Register(ConfirmForGemWindow.CreateTemplate)
             .Register(RedeemCodeWindow.CreateTemplate)
-            .Register(FeatureUnlockWindow.CreateTemplate)
+            .Register(Meta.FeatureUnlockWindow.CreateTemplate)
             .Register(DialogWindow.CreateTemplate)
             .Register(Description.DescriptionWindow.CreateTemplate)
             .Register(YooKassa.YooKassaWaitWindow.CreateTemplate)
@@ -51,7 +53,10 @@ public static class GameWindows
             .Register(Settings.SettingsInGameWindow.CreateTemplate)
             .Register(Settings.DeleteAccountWindow.CreateTemplate)
             .Register(Settings.ExitBattleWindow.CreateTemplate)
-            .Register(Veltaro.GameServices.LocalAchievementsWindow.CreateTemplate);
+            .Register(Veltaro.GameServices.LocalAchievementsWindow.CreateTemplate)
+            .Register(Commerce.RateUsWindow.CreateTemplate)
+            .Register(Commerce.DailyLoginGiftsWindow.CreateTemplate)
+            .Register(Commerce.ChallengesWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
@@ -61,6 +66,7 @@ public static class GameWindows
         config.Register(Meta.Equipment.MergeResultSampleWindow.CreateTemplate);
         config.Register(Meta.Equipment.ItemInfoSampleWindow.CreateTemplate);
         config.Register(Commerce.Patches.PatchesSampleWindow.CreateTemplate);
+        config.Register(Meta.FeatureUnlockSampleWindow.CreateTemplate);
 #endif
         return config;
     }

@@ -41,4 +41,21 @@ public enum PopupKind
     Settings,
     /// <summary>Not a popup kind: the patches window with a card in each state and the activation notice over it.</summary>
     Patches,
+    /// <summary>Not a popup kind: the idle patrol window.</summary>
+    Patrol,
+
+    /// <summary>Not a popup kind: the bag of currencies.</summary>
+    Bag,
+
+    /// <summary>Not a popup kind: the challenges window on its second tab with a row to claim.</summary>
+    Challenges,
+
+    /// <summary>Not a popup kind: the daily login gifts.</summary>
+    DailyGifts,
+
+    /// <summary>Not a popup kind: the rate-us prompt with four stars chosen.</summary>
+    RateUs,
+
+    /// <summary>Not a popup kind: the feature unlock window's icon flying to a widget.</summary>
+    FeatureUnlock,
 }

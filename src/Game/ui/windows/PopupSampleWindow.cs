@@ -62,8 +62,38 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.ItemInfo => typeof(Meta.Equipment.ItemInfoSampleWindow),
         PopupKind.Settings => typeof(Settings.SettingsWindow),
         PopupKind.Patches => typeof(Commerce.Patches.PatchesSampleWindow),
+        PopupKind.Patrol => typeof(Meta.AdventureWindow),
+        PopupKind.Bag => typeof(Meta.BagWindow),
+        PopupKind.Challenges => typeof(Commerce.ChallengesWindow),
+        PopupKind.DailyGifts => typeof(Commerce.DailyLoginGiftsWindow),
+        PopupKind.RateUs => typeof(Commerce.RateUsWindow),
+        PopupKind.FeatureUnlock => typeof(Meta.FeatureUnlockSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
+
+    /// <summary>Puts a window opened as a sample into the state worth looking at.</summary>
+    public static void Prepare(IWindow? window)
+    {
+        switch (window)
+        {
+            case Commerce.RateUsWindow rate:
+                rate.HandleStarClick(4);
+                break;
+            case Commerce.ChallengesWindow { ChallengePanels.Length: > 1 } challenges:
+                var panel = challenges.ChallengePanels[1];
+                if (panel.ItemViews.Count > 0 && panel.ItemViews[0].Quest is { } quest)
+                {
+                    for (var i = 0; i < 100 && !quest.IsConditionsMet; i++)
+                    {
+                        quest.CheatAddAmount();
+                        quest.EnsureConditionMet();
+                    }
+                }
+
+                panel.ButtonDown?.Click();
+                break;
+        }
+    }
 
     public static WindowsConfig RegisterAll(WindowsConfig config)
     {

@@ -74,6 +74,9 @@ public abstract class Window : Component, IWindow
 
     public GameObject SceneObject => GameObject;
 
+    /// <summary>True once a close was accepted, until a pooled window opens again.</summary>
+    protected bool IsCloseAccepted => _isClosed;
+
     public virtual async Task PlayOpen(bool immediate = false)
     {
         if (activeCurrencyCounters.Count > 0)

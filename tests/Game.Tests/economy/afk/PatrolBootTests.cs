@@ -32,18 +32,18 @@ public sealed class PatrolBootTests : IDisposable
 
         // Just started: nothing to collect, and the menu queued no window.
         Assert.False(patrol.CanCollectBaseReward());
-        Assert.False(windows.IsOpen<AdventureWindow>());
+        Assert.False(windows.IsOpen<Game.UI.Meta.AdventureWindow>());
 
         FillPatrol(game);
         Assert.True(game.Host.RunUntilSettled(patrol.CanCollectBaseReward, maxFrames: 5));
         Assert.True(patrol.TryOpenWindow());
         Assert.False(patrol.TryOpenWindow());
-        Assert.True(game.Host.RunUntilSettled(() => windows.TryGetWindow<AdventureWindow>(out _), maxFrames: 120));
-        windows.TryGetWindow<AdventureWindow>(out var adventure);
+        Assert.True(game.Host.RunUntilSettled(() => windows.TryGetWindow<Game.UI.Meta.AdventureWindow>(out _), maxFrames: 120));
+        windows.TryGetWindow<Game.UI.Meta.AdventureWindow>(out var adventure);
         game.Host.RunFrames(60);
 
         // On the host's loop, so the collection's continuations run there and not beside the reads below.
-        Assert.True(game.Host.Run(() => adventure!.Collect()));
+        Assert.True(game.Host.Run(() => adventure!.OnClaimButtonHandler()));
         Assert.True(game.Host.RunUntilSettled(() => windows.TryGetWindow<RewardsWindow>(out var shown) && shown!.Rewards.Count > 0, maxFrames: 240));
         windows.TryGetWindow<RewardsWindow>(out var rewards);
         var shownCoins = Assert.Single(game.Host.Run(() => rewards!.Rewards.ToList()), r => r.Id == "Coins");

@@ -4,6 +4,7 @@ using System.Threading.Tasks;
 using Game.Flow;
 using Game.Meta.Features;
 using Game.Testing;
+using Game.UI.Meta;
 using Game.UI.Windows;
 using Veltaro.Analytics.Local;
 using Veltaro.Configs;

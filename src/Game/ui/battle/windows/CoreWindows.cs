@@ -24,8 +24,8 @@ public sealed class CoreWindows(IGameWindowManager windowManager) : ICoreWindows
             return Task.CompletedTask;
         }
 
-        var window = windowManager.Open<FeatureUnlockWindow, FeatureUnlockWindow.Payload>(new FeatureUnlockWindow.Payload(featureConfig))
-            ?? (windowManager.TryGetWindow<FeatureUnlockWindow>(out var open) ? open : null);
+        var window = windowManager.Open<Meta.FeatureUnlockWindow, Meta.FeatureUnlockWindow.Payload>(new Meta.FeatureUnlockWindow.Payload(featureConfig))
+            ?? (windowManager.TryGetWindow<Meta.FeatureUnlockWindow>(out var open) ? open : null);
         return window?.WaitForClose() ?? Task.CompletedTask;
     }
 }
