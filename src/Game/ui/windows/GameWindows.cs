@@ -44,7 +44,12 @@ public static class GameWindows
             .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate)
             .Register(Events.DungeonWindow.CreateTemplate)
             .Register(Events.TowerWindow.CreateTemplate)
-            .Register(Events.RewardsMachineWindow.CreateTemplate);
+            .Register(Events.RewardsMachineWindow.CreateTemplate)
+            .Register(Commerce.HuntPassWindow.CreateTemplate)
+            .Register(Commerce.BuyHuntPassWindow.CreateTemplate)
+            .Register(Commerce.StarTrailWindow.CreateTemplate)
+            .Register(Commerce.LuckyBallWindow.CreateTemplate)
+            .Register(Commerce.StarBankWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
