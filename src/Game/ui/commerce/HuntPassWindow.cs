@@ -81,6 +81,9 @@ public sealed partial class HuntPassWindow : Window, IDefaultWindow, IUpdatable
 
     public ToggleableWidget? PremiumPassButtonActivation => _premiumPassButtonActivation;
 
+    /// <summary>How many times the countdown's text was written.</summary>
+    public int RefreshWrites => _refresh.Writes;
+
     /// <summary>Whether the window is on the update hub's per-frame list.</summary>
     public bool IsTicking { get; private set; }
 
