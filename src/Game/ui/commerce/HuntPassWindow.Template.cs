@@ -96,10 +96,10 @@ public sealed partial class HuntPassWindow
             Cell("Free", rect, new Vector2(0.02f, 0.08f), new Vector2(0.4f, 0.92f), CommerceTemplates.CellColor);
         (row.paidRewardCanvas, row.paidRewardIcon, row.paidRewardAmountLabel, row.paidLockIcon, row.paidClaimedIcon, row.paidClaimButton, row.paidCanClaim, row.paidCanClaimNotification) =
             Cell("Paid", rect, new Vector2(0.6f, 0.08f), new Vector2(0.98f, 0.92f), Color.FromRgba(0x6A4A20FF));
-        row.rewardIndexIcon = UIBuilder.Panel("IndexIcon", rect, new Vector2(0.44f, 0.3f), new Vector2(0.56f, 0.7f), Color.White, 40f);
+        row.rewardIndexIcon = UIBuilder.Panel("IndexIcon", rect, new Vector2(0.44f, 0.3f), new Vector2(0.56f, 0.7f), WindowTemplate.Gold, 40f);
         row.rewardIndexLabel = UIBuilder.Text("Index", row.rewardIndexIcon, Vector2.Zero, Vector2.One, 40f, Color.Black);
         row.completeRewardIndexColor = Color.Black;
-        row.lockedRewardIndexColor = Color.White;
+        row.lockedRewardIndexColor = Color.FromRgba(0x5A4A20FF);
         return row;
     }
 

@@ -36,4 +36,16 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the item window of an equipped rare sword.</summary>
     ItemInfo,
+
+    /// <summary>Not a popup kind: the hunt pass window.</summary>
+    HuntPass,
+
+    /// <summary>Not a popup kind: the star trail window with its first reward reached.</summary>
+    StarTrail,
+
+    /// <summary>Not a popup kind: the star bank window.</summary>
+    StarBank,
+
+    /// <summary>Not a popup kind: the lucky-ball board throwing its balls.</summary>
+    LuckyBall,
 }

@@ -60,6 +60,10 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.StageRewards => typeof(Meta.StageRewardsWindow),
         PopupKind.MedalRewards => typeof(Meta.MedalRewardsWindow),
         PopupKind.ItemInfo => typeof(Meta.Equipment.ItemInfoSampleWindow),
+        PopupKind.HuntPass => typeof(Commerce.HuntPassWindow),
+        PopupKind.StarTrail => typeof(Commerce.StarTrailWindow),
+        PopupKind.StarBank => typeof(Commerce.StarBankWindow),
+        PopupKind.LuckyBall => typeof(Commerce.LuckyBallWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
