@@ -1,4 +1,3 @@
-#if DEVELOPMENT_BUILD
 using Game.Flow;
 using Game.Meta.LuckyBall;
 using Game.UI.Windows;
@@ -7,7 +6,7 @@ using Veltaro.DependencyInjection;
 
 namespace Game.UI.Commerce;
 
-/// <summary>The states the pass and event windows are shown in when the desktop opens them as samples.</summary>
+/// <summary>The states the pass and event windows are shown in when the development desktop opens them as samples.</summary>
 public static class TrackWindowSamples
 {
     /// <summary>Star dust past the trail's first reward, and balls for the board.</summary>
@@ -34,4 +33,3 @@ public static class TrackWindowSamples
         }
     }
 }
-#endif
