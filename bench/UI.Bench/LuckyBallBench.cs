@@ -66,14 +66,17 @@ internal sealed class LuckyBallBench : IDisposable
             }
 
             var inFlight = _window.BallsInFlight;
+            var tweens = _window.RunningTweens;
+            var created = Engine.Core.EngineObject.AllocateInstanceId();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.RunFrame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
-            // A frame that throws, lands or starts an effect makes objects; the steady ones only move them.
-            if (keepBalls && !thrown && _window.BallsInFlight == inFlight && i > 60)
+            // A frame that throws, lands, starts a row's bounce or an effect makes objects; the steady ones only move them.
+            if (keepBalls && !thrown && _window.BallsInFlight == inFlight && _window.RunningTweens == tweens
+                && Engine.Core.EngineObject.AllocateInstanceId() == created + 1 && i > 60)
             {
                 steady.Add(bytes);
             }

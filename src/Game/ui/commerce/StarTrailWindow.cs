@@ -321,7 +321,7 @@ public sealed class StarTrailWindow : Window, IDefaultWindow, IUpdatable
         row.claimRewardActivation = CommerceTemplates.Activation(claim, WindowTemplate.Green);
         row.canClaimReward = CommerceTemplates.Mark("CanClaim", rect, new Vector2(0f, 0.1f), new Vector2(0.02f, 0.9f), WindowTemplate.Gold);
         row.canClaimRewardNotification = CommerceTemplates.Mark("Notice", rect, new Vector2(0.92f, 0.72f), new Vector2(0.99f, 0.92f), CommerceTemplates.Notice);
-        row.lockIcon = CommerceTemplates.Mark("Lock", rect, new Vector2(0.58f, 0.5f), new Vector2(0.68f, 0.85f), Color.FromRgba(0x20182EFF));
+        row.lockIcon = CommerceTemplates.Mark("Lock", rect, new Vector2(0.36f, 0.62f), new Vector2(0.46f, 0.88f), Color.FromRgba(0x20182EFF));
         return row;
     }
 }
