@@ -140,6 +140,11 @@ internal static class Program
         var debugPanelInBudget = debugPanel.Run(rounds, output);
         using var recorderWindow = new RecorderWindowBench();
         var recorderWindowInBudget = recorderWindow.Run(rounds, output);
+        using (var luckyBall = new LuckyBallBench())
+        {
+            luckyBall.Run(output);
+        }
+
         return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget && debugPanelInBudget && recorderWindowInBudget ? 0 : 1;
     }
 

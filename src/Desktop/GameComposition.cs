@@ -151,7 +151,10 @@ internal sealed class GameComposition : IDisposable
         }
         else if (PopupSample is { } kind)
         {
-            Game.UI.Windows.PopupSampleWindow.Prepare(_container.Resolve<Game.UI.Windows.IGameWindowManager>().Open(Game.UI.Windows.PopupSampleWindow.TypeOf(kind)));
+            Game.UI.Commerce.TrackWindowSamples.Prepare(_container, kind);
+            var sample = _container.Resolve<Game.UI.Windows.IGameWindowManager>().Open(Game.UI.Windows.PopupSampleWindow.TypeOf(kind));
+            Game.UI.Windows.PopupSampleWindow.Prepare(sample);
+            Game.UI.Commerce.TrackWindowSamples.Start(sample);
         }
         else if (StartPage is { } page && _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.MenuPagesController is { } pages)
         {

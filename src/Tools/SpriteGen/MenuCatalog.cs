@@ -19,6 +19,7 @@ public static partial class MenuCatalog
         var all = new List<SpriteDefinition>();
         AddPages(all);
         AddChapters(all);
+        AddEvents(all);
         return all;
     }
 

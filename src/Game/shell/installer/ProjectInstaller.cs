@@ -288,8 +288,6 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<Game.Meta.DailyRewards.DailyRewardsManager>();
         container.BindInterfacesAndSelfTo<Game.UI.Commerce.DailyLoginGiftsPopup>();
         container.BindInterfacesAndSelfTo<Game.Meta.AccountProgress.AccountProgressManager>();
-        // The rate-us prompt after a completed level.
-        container.BindInterfacesAndSelfTo<Game.RateUs.RateUsManager>();
 
         BindCheats(container);
         container.BindInterfacesAndSelfTo<GameStateMachine>();

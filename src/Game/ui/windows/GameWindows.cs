@@ -56,7 +56,12 @@ public static class GameWindows
             .Register(Veltaro.GameServices.LocalAchievementsWindow.CreateTemplate)
             .Register(Commerce.RateUsWindow.CreateTemplate)
             .Register(Commerce.DailyLoginGiftsWindow.CreateTemplate)
-            .Register(Commerce.ChallengesWindow.CreateTemplate);
+            .Register(Commerce.ChallengesWindow.CreateTemplate)
+            .Register(Commerce.HuntPassWindow.CreateTemplate)
+            .Register(Commerce.BuyHuntPassWindow.CreateTemplate)
+            .Register(Commerce.StarTrailWindow.CreateTemplate)
+            .Register(Commerce.LuckyBallWindow.CreateTemplate)
+            .Register(Commerce.StarBankWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);

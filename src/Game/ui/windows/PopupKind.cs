@@ -58,4 +58,15 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the feature unlock window's icon flying to a widget.</summary>
     FeatureUnlock,
+    /// <summary>Not a popup kind: the hunt pass window.</summary>
+    HuntPass,
+
+    /// <summary>Not a popup kind: the star trail window with its first reward reached.</summary>
+    StarTrail,
+
+    /// <summary>Not a popup kind: the star bank window.</summary>
+    StarBank,
+
+    /// <summary>Not a popup kind: the lucky-ball board throwing its balls.</summary>
+    LuckyBall,
 }

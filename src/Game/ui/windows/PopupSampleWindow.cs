@@ -68,6 +68,10 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.DailyGifts => typeof(Commerce.DailyLoginGiftsWindow),
         PopupKind.RateUs => typeof(Commerce.RateUsWindow),
         PopupKind.FeatureUnlock => typeof(Meta.FeatureUnlockSampleWindow),
+        PopupKind.HuntPass => typeof(Commerce.HuntPassWindow),
+        PopupKind.StarTrail => typeof(Commerce.StarTrailWindow),
+        PopupKind.StarBank => typeof(Commerce.StarBankWindow),
+        PopupKind.LuckyBall => typeof(Commerce.LuckyBallWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
