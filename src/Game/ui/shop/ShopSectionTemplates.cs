@@ -1,0 +1,126 @@
+using System;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Localization;
+using Engine.Rendering;
+using Engine.UI;
+using Game.UI.Buttons;
+using Game.UI.Rewards;
+using Game.UI.Scroll;
+
+namespace Game.UI.Shop;
+
+/// <summary>The templates of the chapter, relic, equipment chest and special offer sections, drawn as plain panels.</summary>
+public static class ShopSectionTemplates
+{
+    public const string ChaptersShopTab = "Shop/ChaptersShopTab";
+
+    public const float ChaptersTabHeight = 420f;
+    public const float ChapterCardWidth = 560f;
+
+    public static readonly LocalizedString ChaptersTitle = new("Shop/Chapters/Title");
+    public static readonly LocalizedString ChapterCardTitle = new("Shop/Chapters/CardTitle");
+
+    public static readonly Color[] ChessboardColors = [Color.FromRgba(0x2F5FA8FF), Color.FromRgba(0x8A3FA0FF), Color.FromRgba(0x3F8F5AFF)];
+    public static readonly Color[] HeaderColors = [Color.FromRgba(0x4C86D9FF), Color.FromRgba(0xB45ACCFF), Color.FromRgba(0x5DB878FF)];
+
+    /// <summary>Registers the section templates on <paramref name="templates"/> unless they are there.</summary>
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        Add(templates, ChaptersShopTab, BuildChaptersTab);
+    }
+
+    /// <summary>A reward cell as the section cards show it.</summary>
+    public static RewardView RewardCell(RectTransform parent, float width = 90f)
+    {
+        var rect = UIBuilder.Child("RewardView", parent, Vector2.Zero, Vector2.Zero);
+        rect.SizeDelta = new Vector2(width, width);
+        var element = rect.GameObject.AddComponent<LayoutElement>();
+        element.PreferredWidth = width;
+        element.PreferredHeight = width;
+        var view = rect.GameObject.AddComponent<RewardView>();
+        view.backgroundImage = UIBuilder.Panel("Background", rect, Vector2.Zero, Vector2.One, Color.FromRgba(0x4A3A8CFF), 14f);
+        view.backgroundImage.RaycastTarget = false;
+        view.iconImage = UIBuilder.Panel("Icon", rect, new Vector2(0.2f, 0.34f), new Vector2(0.8f, 0.9f), Color.White, 20f);
+        view.iconImage.RaycastTarget = false;
+        view.amountLabel = UIBuilder.Text("Amount", rect, new Vector2(0f, 0.02f), new Vector2(1f, 0.32f), 22f, Color.White);
+        view.amountLabel.RaycastTarget = false;
+        return view;
+    }
+
+    private static void Add(TemplateRegistry templates, string address, Action<GameObject> build)
+    {
+        if (!templates.Contains(address))
+        {
+            templates.Register(address, build);
+        }
+    }
+
+    private static void BuildChaptersTab(GameObject root)
+    {
+        var body = ShopTemplates.BuildTab<ChaptersShopTab>(root, ChaptersTabHeight, out var tab);
+        UIBuilder.Text("Title", body, new Vector2(0.05f, 0.88f), new Vector2(0.95f, 0.98f), 40f, ShopTemplates.Gold, ChaptersTitle);
+
+        var viewport = UIBuilder.Child("Viewport", body, new Vector2(0.1f, 0.04f), new Vector2(0.9f, 0.86f));
+        viewport.GameObject.AddComponent<RectMask>();
+        viewport.GameObject.AddComponent<Image>().Color = Color.Transparent;
+        var content = UIBuilder.Child("Chapters", viewport, new Vector2(0f, 0f), new Vector2(0f, 1f));
+        content.Pivot = new Vector2(0f, 0.5f);
+        var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandHeight = true;
+        layout.ChildForceExpandWidth = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Vertical = false;
+        var pages = viewport.GameObject.AddComponent<PageScrollView>();
+        pages.ScrollRect = scroll;
+        tab.chaptersContainer = content;
+        tab.pageScrollView = pages;
+
+        tab.previousChapterButton = CustomButtons.Text("PreviousChapterButton", body, new Vector2(0.01f, 0.4f), new Vector2(0.09f, 0.56f), ShopTemplates.PriceColor, 40f, "<", cornerRadius: 12f);
+        tab.nextChapterButton = CustomButtons.Text("NextChapterButton", body, new Vector2(0.91f, 0.4f), new Vector2(0.99f, 0.56f), ShopTemplates.PriceColor, 40f, ">", cornerRadius: 12f);
+        tab.chapterOfferViewTemplate = BuildChapterCard(body);
+    }
+
+    // The prototype stands outside the paged content, inactive, so it is never a page.
+    private static ChapterOfferView BuildChapterCard(RectTransform parent)
+    {
+        var rect = UIBuilder.Child("ChapterOfferView", parent, Vector2.Zero, Vector2.Zero);
+        rect.SizeDelta = new Vector2(ChapterCardWidth, 300f);
+        var element = rect.GameObject.AddComponent<LayoutElement>();
+        element.PreferredWidth = ChapterCardWidth;
+        element.MinWidth = ChapterCardWidth;
+        var card = rect.GameObject.AddComponent<ChapterOfferView>();
+        card.background = UIBuilder.Panel("Background", rect, new Vector2(0.02f, 0.02f), new Vector2(0.98f, 0.98f), ShopTemplates.CardColor, 18f);
+        card.chessboard = UIBuilder.Panel("Chessboard", card.background, new Vector2(0.02f, 0.3f), new Vector2(0.98f, 0.78f), ChessboardColors[0], 12f);
+        card.chessboard.RaycastTarget = false;
+        card.header = UIBuilder.Panel("Header", card.background, new Vector2(0f, 0.8f), new Vector2(1f, 1f), HeaderColors[0], 18f);
+        card.header.RaycastTarget = false;
+        card.chessboardColors = ChessboardColors;
+        card.headerColors = HeaderColors;
+        card.titleLocalization = ChapterCardTitle;
+        card.titleLabel = UIBuilder.Text("Title", card.header, new Vector2(0.04f, 0f), new Vector2(0.7f, 1f), 30f, Color.White);
+        var sale = UIBuilder.Panel("Sale", card.header, new Vector2(0.74f, 0.1f), new Vector2(0.97f, 0.9f), ShopTemplates.AdPriceColor, 12f);
+        card.saleValueLabel = UIBuilder.Text("SaleValue", sale, Vector2.Zero, Vector2.One, 28f, Color.White);
+        var rewards = UIBuilder.Child("Rewards", card.chessboard, new Vector2(0.02f, 0.05f), new Vector2(0.98f, 0.95f));
+        var row = rewards.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 10f;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        card.rewardsContainer = rewards;
+        var cell = RewardCell(rect);
+        cell.GameObject.SetActive(false);
+        card.rewardViewTemplate = cell;
+        card.purchaseButton = CustomButtons.Text("PurchaseButton", card.background, new Vector2(0.25f, 0.04f), new Vector2(0.75f, 0.26f), ShopTemplates.CurrencyPriceColor, 30f, cornerRadius: 14f);
+        card.costLabel = CustomButtons.Caption(card.purchaseButton);
+        rect.GameObject.SetActive(false);
+        return card;
+    }
+}
