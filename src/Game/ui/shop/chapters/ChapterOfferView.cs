@@ -1,12 +1,12 @@
 using System;
 using System.Collections.Generic;
-using Game.UI.Rewards;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Shop;
 using Game.UI.Buttons;
+using Game.UI.Rewards;
 using Mireluck.LifetimeManagement;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
