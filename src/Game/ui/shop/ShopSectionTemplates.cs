@@ -8,6 +8,8 @@ using Engine.UI;
 using Game.UI.Buttons;
 using Game.UI.Rewards;
 using Game.UI.Scroll;
+using Game.UI.StatefulWidgets;
+using Game.UI.StatefulWidgets.Instructions;
 
 namespace Game.UI.Shop;
 
@@ -15,12 +17,17 @@ namespace Game.UI.Shop;
 public static class ShopSectionTemplates
 {
     public const string ChaptersShopTab = "Shop/ChaptersShopTab";
+    public const string RelicsShopTab = "Shop/RelicsShopTab";
 
     public const float ChaptersTabHeight = 420f;
     public const float ChapterCardWidth = 560f;
+    public const float RelicsTabHeight = 360f;
 
     public static readonly LocalizedString ChaptersTitle = new("Shop/Chapters/Title");
     public static readonly LocalizedString ChapterCardTitle = new("Shop/Chapters/CardTitle");
+    public static readonly LocalizedString RelicsTitle = new("Shop/Relics/Title");
+    public static readonly LocalizedString RelicsGuaranteed = new("Shop/Relics/Guaranteed");
+    public static readonly LocalizedString RelicsValuableChance = new("Shop/Relics/ValuableChance");
 
     public static readonly Color[] ChessboardColors = [Color.FromRgba(0x2F5FA8FF), Color.FromRgba(0x8A3FA0FF), Color.FromRgba(0x3F8F5AFF)];
     public static readonly Color[] HeaderColors = [Color.FromRgba(0x4C86D9FF), Color.FromRgba(0xB45ACCFF), Color.FromRgba(0x5DB878FF)];
@@ -30,6 +37,7 @@ public static class ShopSectionTemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         Add(templates, ChaptersShopTab, BuildChaptersTab);
+        Add(templates, RelicsShopTab, BuildRelicsTab);
     }
 
     /// <summary>A reward cell as the section cards show it.</summary>
@@ -56,6 +64,62 @@ public static class ShopSectionTemplates
         {
             templates.Register(address, build);
         }
+    }
+
+    /// <summary>A loot-box button: title, price row with icon, remaining uses, and a look that dims when it cannot be used.</summary>
+    public static T BoxButton<T>(string name, RectTransform parent, Vector2 min, Vector2 max, Color color, Action<T, CustomButton, Label, Image, Label, Label, ToggleableWidget> bind)
+        where T : Component, new()
+    {
+        ArgumentNullException.ThrowIfNull(bind);
+        var button = CustomButtons.Text(name, parent, min, max, color, 24f, cornerRadius: 14f);
+        var title = CustomButtons.Caption(button);
+        UIBuilder.Place(title.GetComponent<RectTransform>()!, new Vector2(0f, 0.62f), new Vector2(1f, 0.98f));
+        var row = UIBuilder.Child("CostRow", button, new Vector2(0.05f, 0.05f), new Vector2(0.95f, 0.5f));
+        var icon = UIBuilder.Panel("CostIcon", row, new Vector2(0f, 0.1f), new Vector2(0.25f, 0.9f), Color.White);
+        icon.RaycastTarget = false;
+        var cost = UIBuilder.Text("CostLabel", row, new Vector2(0.2f, 0f), new Vector2(1f, 1f), 24f, Color.White);
+        var uses = UIBuilder.Text("Uses", button, new Vector2(0.7f, 0.45f), new Vector2(0.98f, 0.65f), 18f, ShopTemplates.Gold);
+        var image = button.GameObject.GetComponent<Image>()!;
+        var widget = button.GameObject.AddComponent<ToggleableWidget>();
+        widget.initialState = ToggleableWidgetState.Active;
+        widget.states[ToggleableWidgetState.Active] = One(new ImageSetColor { image = image, color = color });
+        widget.states[ToggleableWidgetState.Inactive] = One(new ImageSetColor { image = image, color = ShopTemplates.DisabledColor });
+        var component = button.GameObject.AddComponent<T>();
+        bind(component, button, title, icon, cost, uses, widget);
+        return component;
+    }
+
+    private static StatefulWidgetInstructionList One(IStatefulWidgetInstruction instruction)
+    {
+        var list = new StatefulWidgetInstructionList();
+        list.List.Add(instruction);
+        return list;
+    }
+
+    private static RelicBoxButton RelicButton(string name, RectTransform parent, Vector2 min, Vector2 max, Color color, bool ad) =>
+        BoxButton<RelicBoxButton>(name, parent, min, max, color, (b, button, title, icon, cost, uses, widget) =>
+        {
+            b.button = button;
+            b.titleLabel = title;
+            b.costIcon = icon;
+            b.costLabel = cost;
+            b.availableUseLabel = ad ? uses : null;
+            uses.Enabled = ad;
+            b.toggleableWidget = widget;
+            b.hideCostLabelWhenAd = ad;
+        });
+
+    private static void BuildRelicsTab(GameObject root)
+    {
+        var body = ShopTemplates.BuildTab<RelicsShopTab>(root, RelicsTabHeight, out var tab);
+        UIBuilder.Text("Title", body, new Vector2(0.05f, 0.86f), new Vector2(0.95f, 0.97f), 40f, ShopTemplates.Gold, RelicsTitle);
+        tab.guaranteedLimitString = RelicsGuaranteed;
+        tab.valuableChanceString = RelicsValuableChance;
+        tab.guaranteedLimitLabel = UIBuilder.Text("GuaranteedLimit", body, new Vector2(0.05f, 0.72f), new Vector2(0.95f, 0.84f), 26f, Color.White);
+        tab.valuableChanceLabel = UIBuilder.Text("ValuableChance", body, new Vector2(0.05f, 0.6f), new Vector2(0.95f, 0.72f), 26f, Color.White);
+        tab.adRelicBoxButton = RelicButton("AdRelicBoxButton", body, new Vector2(0.05f, 0.06f), new Vector2(0.33f, 0.56f), ShopTemplates.AdPriceColor, ad: true);
+        tab.singleRelicBoxButton = RelicButton("SingleRelicBoxButton", body, new Vector2(0.36f, 0.06f), new Vector2(0.64f, 0.56f), ShopTemplates.CurrencyPriceColor, ad: false);
+        tab.multiRelicBoxButton = RelicButton("MultiRelicBoxButton", body, new Vector2(0.67f, 0.06f), new Vector2(0.95f, 0.56f), ShopTemplates.PriceColor, ad: false);
     }
 
     private static void BuildChaptersTab(GameObject root)
