@@ -23,6 +23,7 @@ public static class GameWindows
             .Register(AdventureWindow.CreateTemplate)
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
+            .Register(ProbabilityRewardsInChestsWindow.CreateTemplate)
             .Register(ConfirmForGemWindow.CreateTemplate)
             .Register(RedeemCodeWindow.CreateTemplate)
             .Register(FeatureUnlockWindow.CreateTemplate)
