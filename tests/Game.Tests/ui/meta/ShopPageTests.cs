@@ -108,7 +108,7 @@ public sealed class ShopPageTests : IDisposable
         var pages = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!;
         var page = pages.GetPage<ShopPage>()!;
         host.Run(() => _ = pages.ChangePage(MenuPagesTemplate.ShopPageIndex));
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 4, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 8, maxFrames: 300));
         host.RunFrames(120);
         var content = page.scrollRect!.Content!;
         var viewport = page.scrollRect.Viewport!;
@@ -152,7 +152,7 @@ public sealed class ShopPageTests : IDisposable
         Assert.True(ComposedGame.RunToMenu(host, c));
         var pages = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!;
         var page = pages.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 4, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 8, maxFrames: 300));
         Assert.IsNotType<ShopPage>(pages.CurrentPage);
         var diamonds = page.Tabs.Single(entry => entry.Tab is DiamondsShopTab);
 
