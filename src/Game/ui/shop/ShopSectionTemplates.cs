@@ -223,12 +223,12 @@ public static class ShopSectionTemplates
         var mythicalRect = mythical.GetComponent<RectTransform>()!;
         mythical.SingleBoxesQueue = Box("EquipmentChest_Demolition");
         mythical.buy10Button = UniversalButton("Buy10Button", mythicalRect, new Vector2(0.76f, 0.08f), new Vector2(0.98f, 0.55f), ShopTemplates.PriceColor);
-        mythical.iconImage = UIBuilder.Panel("Icon", mythicalRect, new Vector2(0.02f, 0.62f), new Vector2(0.1f, 0.95f), Color.White, 8f);
+        mythical.iconImage = UIBuilder.Panel("Icon", mythicalRect, new Vector2(0.4f, 0.62f), new Vector2(0.48f, 0.95f), Color.White, 8f);
         var chestsRow = new[] { MythicalChestShopPanel.MythicalChest.Bastion, MythicalChestShopPanel.MythicalChest.Demolition, MythicalChestShopPanel.MythicalChest.Blizzard };
         for (var i = 0; i < chestsRow.Length; i++)
         {
             var chest = chestsRow[i];
-            var select = CustomButtons.Text(chest + "Button", mythicalRect, new Vector2(0.12f + i * 0.14f, 0.62f), new Vector2(0.25f + i * 0.14f, 0.95f), ShopTemplates.PriceColor, 20f, chest.ToString(), cornerRadius: 10f);
+            var select = CustomButtons.Text(chest + "Button", mythicalRect, new Vector2(0.52f + i * 0.12f, 0.62f), new Vector2(0.63f + i * 0.12f, 0.95f), ShopTemplates.PriceColor, 20f, chest.ToString(), cornerRadius: 10f);
             var image = select.GameObject.GetComponent<Image>()!;
             var widget = select.GameObject.AddComponent<ToggleableWidget>();
             widget.initialState = ToggleableWidgetState.Inactive;
