@@ -67,6 +67,7 @@ public static class ShopTemplates
         Add(templates, SkipTicketsShopTab, root => BuildSkipTicketsTab(root, ticket));
         Add(templates, CoinsShopTab, static root => BuildPackTab<CoinsShopTab>(root, CoinsTitle, static (tab, grid) => tab.offerViewsParent = grid));
         Add(templates, DiamondsShopTab, static root => BuildPackTab<DiamondsShopTab>(root, DiamondsTitle, static (tab, grid) => tab.offerViewsParent = grid));
+        ShopSectionTemplates.Register(templates, configs);
     }
 
     private static void Add(TemplateRegistry templates, string address, Action<GameObject> build)

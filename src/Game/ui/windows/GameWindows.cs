@@ -25,6 +25,7 @@ public static class GameWindows
             .Register(Meta.BagWindow.CreateTemplate)
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
+            .Register(ProbabilityRewardsInChestsWindow.CreateTemplate)
             .Register(ConfirmForGemWindow.CreateTemplate)
             .Register(RedeemCodeWindow.CreateTemplate)
             .Register(Meta.FeatureUnlockWindow.CreateTemplate)

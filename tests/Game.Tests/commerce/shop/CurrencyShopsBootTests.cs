@@ -45,7 +45,7 @@ public sealed class CurrencyShopsBootTests : IDisposable
         });
 
         var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 4, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 8, maxFrames: 300));
         var tab = Assert.IsType<CoinsShopTab>(page.Tabs[1].Tab);
         Assert.Equal(["Coins_Small", "Coins_Ad", "Coins_Large"], coinsShop.GetOffers().Select(o => o!.TemplateId));
 
@@ -119,7 +119,7 @@ public sealed class CurrencyShopsBootTests : IDisposable
         var windows = c.Resolve<Game.UI.Windows.IGameWindowManager>();
         host.Run(() => wallet.SetCurrencyAmount(gems, 2000, null));
         var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 4, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 8, maxFrames: 300));
         var tab = Assert.IsType<SkipTicketsShopTab>(page.Tabs[3].Tab);
         host.RunFrames(2);
         Assert.Equal(3, tab.Cards.Count);

@@ -1,0 +1,8 @@
+namespace Game.Offers;
+
+/// <summary>The cooldown both special offers share.</summary>
+public static class SpecialOfferCooldown
+{
+    /// <summary>Ready once the hours since the last purchase reach the cooldown; never bought is ready at once.</summary>
+    public static bool IsOver(double hoursSinceLastPurchase, int cooldownHours) => hoursSinceLastPurchase >= cooldownHours;
+}
