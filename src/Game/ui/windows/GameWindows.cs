@@ -42,6 +42,9 @@ public static class GameWindows
             .Register(Meta.Heroes.MetaHeroesPage.CreateTemplate)
             .Register(Meta.Heroes.OpenHeroWindow.CreateTemplate)
             .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate)
+            .Register(Meta.Relics.RelicsWindow.CreateTemplate)
+            .Register(Meta.Relics.RelicsUpgradeWindow.CreateTemplate)
+            .Register(Meta.Encyclopedia.EncyclopediaWindow.CreateTemplate)
             .Register(Events.DungeonWindow.CreateTemplate)
             .Register(Events.TowerWindow.CreateTemplate)
             .Register(Events.RewardsMachineWindow.CreateTemplate);
