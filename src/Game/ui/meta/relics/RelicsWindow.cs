@@ -125,11 +125,12 @@ public sealed class RelicsWindow : Window, IDefaultWindow
             group.Transform.SetAsLastSibling();
             foreach (var relic in groups[rarity])
             {
+                // Moved in first, so the view wakes before its looks are set and not after.
                 var view = _relicViewPool.Get();
-                view.GameObject.SetActive(true);
-                view.Setup(relic);
                 view.Transform.SetParent(group.ContentRoot?.Transform ?? group.Transform, worldPositionStays: false);
                 view.Transform.SetAsLastSibling();
+                view.GameObject.SetActive(true);
+                view.Setup(relic);
                 _relicViews.Add(view);
             }
         }
