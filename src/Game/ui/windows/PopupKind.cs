@@ -36,4 +36,10 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the item window of an equipped rare sword.</summary>
     ItemInfo,
+
+    /// <summary>Not a popup kind: the relics window.</summary>
+    Relics,
+
+    /// <summary>Not a popup kind: the encyclopedia.</summary>
+    Encyclopedia,
 }

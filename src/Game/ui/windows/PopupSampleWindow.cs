@@ -60,6 +60,8 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.StageRewards => typeof(Meta.StageRewardsWindow),
         PopupKind.MedalRewards => typeof(Meta.MedalRewardsWindow),
         PopupKind.ItemInfo => typeof(Meta.Equipment.ItemInfoSampleWindow),
+        PopupKind.Relics => typeof(Meta.Relics.RelicsWindow),
+        PopupKind.Encyclopedia => typeof(Meta.Encyclopedia.EncyclopediaWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

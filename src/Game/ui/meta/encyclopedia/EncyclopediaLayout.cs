@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.UI.Buttons;
@@ -17,6 +18,10 @@ public static class EncyclopediaLayout
 {
     public const float CardHeight = 260f;
 
+    public static readonly LocalizedString EnemiesText = new("Windows/Encyclopedia/Enemies");
+    public static readonly LocalizedString SkillsText = new("Windows/Encyclopedia/Skills");
+    public static readonly LocalizedString ClaimText = new("Windows/Encyclopedia/Claim");
+
     public static readonly Color CardColor = Color.FromRgba(0x3B3170FF);
     public static readonly Color EmptyColor = Color.FromRgba(0x24203AFF);
     public static readonly Color CompletedColor = Color.FromRgba(0x2F6B3AFF);
@@ -29,8 +34,8 @@ public static class EncyclopediaLayout
         MenuArtImage.Add(panel.GameObject.GetComponent<Image>()!, "meta.panel", 24f);
         window.windowRectTransform = panel;
         window.closeButtons = [CustomButtons.Text("CloseButton", panel, new Vector2(0.87f, 0.94f), new Vector2(0.97f, 0.99f), WindowTemplate.Grey, 40f, "X", cornerRadius: 12f)];
-        window.enemyTabButton = TabButton("EnemiesTab", panel, 0.04f, "Enemies", out window.enemyTabWidget);
-        window.skillsTabButton = TabButton("SkillsTab", panel, 0.44f, "Skills", out window.skillsTabWidget);
+        window.enemyTabButton = TabButton("EnemiesTab", panel, 0.04f, EnemiesText, out window.enemyTabWidget);
+        window.skillsTabButton = TabButton("SkillsTab", panel, 0.44f, SkillsText, out window.skillsTabWidget);
 
         var enemies = UIBuilder.Child("Enemies", panel, new Vector2(0.03f, 0.02f), new Vector2(0.97f, 0.86f));
         enemies.GameObject.SetActive(false);
@@ -133,7 +138,7 @@ public static class EncyclopediaLayout
         view.rewardIcon = UIBuilder.Panel("RewardIcon", root, new Vector2(0.76f, 0.3f), new Vector2(0.86f, 0.5f), Color.White);
         view.rewardIcon.RaycastTarget = false;
         view.rewardAmountText = UIBuilder.Text("RewardAmount", root, new Vector2(0.86f, 0.3f), new Vector2(0.98f, 0.5f), 28f, WindowTemplate.Gold);
-        var claim = CustomButtons.Text("Claim", root, new Vector2(0.33f, 0.06f), new Vector2(0.72f, 0.28f), WindowTemplate.Green, 30f, "Claim", cornerRadius: 12f);
+        var claim = CustomButtons.Text("Claim", root, new Vector2(0.33f, 0.06f), new Vector2(0.72f, 0.28f), WindowTemplate.Green, 30f, ClaimText, cornerRadius: 12f);
         view.takeRewardBtn = claim;
         view.rewardPoint = claim.GetComponent<RectTransform>();
         view.TypeColors.Clear();
@@ -166,7 +171,7 @@ public static class EncyclopediaLayout
         view.rewardIcon = UIBuilder.Panel("RewardIcon", root, new Vector2(0.76f, 0.3f), new Vector2(0.86f, 0.5f), Color.White);
         view.rewardIcon.RaycastTarget = false;
         view.rewardAmountText = UIBuilder.Text("RewardAmount", root, new Vector2(0.86f, 0.3f), new Vector2(0.98f, 0.5f), 28f, WindowTemplate.Gold);
-        var claim = CustomButtons.Text("Claim", root, new Vector2(0.33f, 0.06f), new Vector2(0.72f, 0.28f), WindowTemplate.Green, 30f, "Claim", cornerRadius: 12f);
+        var claim = CustomButtons.Text("Claim", root, new Vector2(0.33f, 0.06f), new Vector2(0.72f, 0.28f), WindowTemplate.Green, 30f, ClaimText, cornerRadius: 12f);
         view.takeRewardBtn = claim;
         view.rewardPoint = claim.GetComponent<RectTransform>();
         States(view, face, claim);

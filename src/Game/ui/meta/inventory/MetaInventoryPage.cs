@@ -38,7 +38,9 @@ public sealed class MetaInventoryPage : MenuPage
 {
     public const string Wallet = "meta";
 
+    /// <summary>Made on the first activation, so a menu that never shows the page needs no renderer.</summary>
     public PreviewRenderer? heroPreviewRenderer;
+    public RawImage? heroPreviewImage;
     public AnimateHeroParameterView[] heroParameterViews = [];
     public RectTransform? itemsContainer;
     public RectTransform? itemsGroup;
@@ -322,6 +324,7 @@ public sealed class MetaInventoryPage : MenuPage
 
     private new void Activate()
     {
+        heroPreviewRenderer ??= CreatePreviewRenderer();
         _selectHeroManager?.DefaultHeroChangedAction.AddListener(ShowHero).WithInvoke().AddTo(_disposable);
         heroPreviewRenderer?.SetActive(true);
         _equipmentManager?.EquipSlotAction.AddListener(UpdateSlotView).AddTo(_disposable);
@@ -351,6 +354,28 @@ public sealed class MetaInventoryPage : MenuPage
         _inventoryManager?.GetOrCreateItemTypeChangeAction<EquipmentItem>().AddListener(HandleInventoryChanged).AddTo(_disposable);
         _workshopManager?.MergeAction.AddListener(FullUpdateInventory).AddTo(_disposable);
         IsActivated = true;
+    }
+
+    private PreviewRenderer? CreatePreviewRenderer()
+    {
+        if (heroPreviewImage is null || _objectCreator is null)
+        {
+            return null;
+        }
+
+        // The renderer leaves for its own slot below the scene when it wakes; the page destroys it.
+        var holder = new GameObject("HeroPreview");
+        holder.SetActive(false);
+        holder.Transform.SetParent(Transform, worldPositionStays: false);
+        var renderer = holder.AddComponent<PreviewRenderer>();
+        var camera = new GameObject("Camera");
+        camera.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        renderer.Camera = camera.AddComponent<Engine.Rendering.Camera>();
+        renderer.Camera.BackgroundColor = new Engine.Rendering.Color(0, 0, 0, 0);
+        renderer.Image = heroPreviewImage;
+        _objectCreator.InjectSceneObject(holder);
+        holder.SetActive(true);
+        return renderer;
     }
 
     private void ShowHero()

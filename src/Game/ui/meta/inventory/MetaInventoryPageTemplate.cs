@@ -1,13 +1,13 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Meta.Features;
 using Game.UI.Buttons;
-using Game.UI.Preview;
 using Game.UI.Scroll;
 using Game.UI.Windows;
 using Veltaro.Configs;
@@ -30,6 +30,18 @@ public static class MetaInventoryPageTemplate
     public static readonly Color MarkColor = Color.FromRgba(0xE5484DFF);
     public static readonly Color EquippedColor = Color.FromRgba(0x4CC15AFF);
 
+    public static readonly LocalizedString[] ButtonTexts =
+    [
+        new("Inventory/Button/Heroes"),
+        new("Inventory/Button/Relics"),
+        new("Inventory/Button/Book"),
+        new("Inventory/Button/Workshop"),
+        new("Inventory/Sort/ByQuality"),
+    ];
+
+    public static readonly LocalizedString MaterialsText = new("Inventory/Materials");
+    public static readonly LocalizedString ScrollsText = new("Inventory/Scrolls");
+
     private static readonly string[] _parameters = ["Parameter_Health", "Parameter_Damage", "Parameter_Armor"];
 
     public static MetaInventoryPage Add(RectTransform rect, IConfigProvider? configs)
@@ -46,7 +58,7 @@ public static class MetaInventoryPageTemplate
         var stage = UIBuilder.Panel("HeroStage", root, new Vector2(0.03f, 0.64f), new Vector2(0.48f, 0.92f), StageColor, cornerRadius: 16f).RectTransform;
         var picture = UIBuilder.Child("Hero", stage, Vector2.Zero, Vector2.One).GameObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;
-        page.heroPreviewRenderer = Renderer(page.GameObject, picture);
+        page.heroPreviewImage = picture;
 
         BuildParameters(page, root, configs);
         BuildSlots(page, root, configs);
@@ -103,7 +115,7 @@ public static class MetaInventoryPageTemplate
         for (var i = 0; i < names.Length; i++)
         {
             var width = 1f / names.Length;
-            buttons[i] = CustomButtons.Text(names[i] + "Button", row, new Vector2((i * width) + 0.01f, 0f), new Vector2(((i + 1) * width) - 0.01f, 1f), i == 4 ? WindowTemplate.Grey : Color.FromRgba(0x3A2A7AFF), 26f, names[i], cornerRadius: 14f);
+            buttons[i] = CustomButtons.Text(names[i] + "Button", row, new Vector2((i * width) + 0.01f, 0f), new Vector2(((i + 1) * width) - 0.01f, 1f), i == 4 ? WindowTemplate.Grey : Color.FromRgba(0x3A2A7AFF), 26f, ButtonTexts[i], cornerRadius: 14f);
             MenuArtImage.Add(buttons[i], i == 4 ? "meta.button.red" : "meta.button.blue", 16f, tinted: i == 4);
         }
 
@@ -143,8 +155,8 @@ public static class MetaInventoryPageTemplate
         block.SizeDelta = new Vector2(0f, AdditionalBlockHeight);
         block.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         page.additionalBlock = block;
-        page.materialContainer = Row(block, "Materials", new Vector2(0f, 0.5f), Vector2.One, "Materials");
-        page.scrollsContainer = Row(block, "Scrolls", Vector2.Zero, new Vector2(1f, 0.5f), "Scrolls");
+        page.materialContainer = Row(block, "Materials", new Vector2(0f, 0.5f), Vector2.One, MaterialsText);
+        page.scrollsContainer = Row(block, "Scrolls", Vector2.Zero, new Vector2(1f, 0.5f), ScrollsText);
 
         var templates = UIBuilder.Child("Templates", root, Vector2.Zero, Vector2.Zero);
         templates.GameObject.SetActive(false);
@@ -173,7 +185,7 @@ public static class MetaInventoryPageTemplate
         var view = root.GameObject.AddComponent<EquipInventoryItemView>();
         view.itemView = Picture(root, Vector2.Zero, Vector2.One);
         view.button = root.GameObject.AddComponent<CustomButton>();
-        view.equippedInfo = Badge(root, "Equipped", new Vector2(0f, 0f), new Vector2(0.4f, 0.25f), EquippedColor, "E");
+        view.equippedInfo = Badge(root, "Equipped", new Vector2(0f, 0f), new Vector2(0.4f, 0.25f), EquippedColor, "*");
         view.equipNotification = Badge(root, "Better", new Vector2(0.72f, 0.72f), new Vector2(1f, 1f), EquippedColor, "^");
         view.newNotification = Badge(root, "New", new Vector2(0.72f, 0.72f), new Vector2(1f, 1f), MarkColor, "!");
         view.emptySlotNotification = Badge(root, "EmptySlot", new Vector2(0.72f, 0.72f), new Vector2(1f, 1f), WindowTemplate.Gold, "+");
@@ -230,18 +242,4 @@ public static class MetaInventoryPageTemplate
 
     private static FeatureConfig? Feature(IConfigProvider? configs, string id) =>
         configs is not null && configs.TryGet(id, out var found) ? found as FeatureConfig : null;
-
-    private static PreviewRenderer Renderer(GameObject owner, RawImage image)
-    {
-        // The renderer leaves for its own slot below the scene when it wakes; the page destroys it.
-        var holder = new GameObject("HeroPreview");
-        holder.Transform.SetParent(owner.Transform, worldPositionStays: false);
-        var renderer = holder.AddComponent<PreviewRenderer>();
-        var camera = new GameObject("Camera");
-        camera.Transform.SetParent(holder.Transform, worldPositionStays: false);
-        renderer.Camera = camera.AddComponent<Camera>();
-        renderer.Camera.BackgroundColor = new Color(0, 0, 0, 0);
-        renderer.Image = image;
-        return renderer;
-    }
 }

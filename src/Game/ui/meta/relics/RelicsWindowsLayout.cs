@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.UI.Buttons;
@@ -14,6 +15,8 @@ namespace Game.UI.Meta.Relics;
 /// <summary>The drawn layouts of the relics window and the relic upgrade window, in the battle windows' panels.</summary>
 public static class RelicsWindowsLayout
 {
+    public static readonly LocalizedString TitleText = new("Windows/Relics/Title");
+
     public static readonly Color CellColor = Color.FromRgba(0x3B3170FF);
     public static readonly Color LockedColor = Color.FromRgba(0x55506AFF);
     public static readonly Color TrackColor = Color.FromRgba(0x1B1440FF);
@@ -25,7 +28,7 @@ public static class RelicsWindowsLayout
         var panel = UIBuilder.Panel("Panel", root, new Vector2(0.04f, 0.08f), new Vector2(0.96f, 0.92f), WindowTemplate.PanelColor, cornerRadius: 24f).RectTransform;
         MenuArtImage.Add(panel.GameObject.GetComponent<Image>()!, "meta.panel", 24f);
         window.windowRectTransform = panel;
-        UIBuilder.Text("Title", panel, new Vector2(0.05f, 0.92f), new Vector2(0.85f, 0.99f), 52f, WindowTemplate.Gold, "Relics");
+        UIBuilder.Text("Title", panel, new Vector2(0.05f, 0.92f), new Vector2(0.85f, 0.99f), 52f, WindowTemplate.Gold, TitleText);
         window.closeButtons = [CustomButtons.Text("CloseButton", panel, new Vector2(0.87f, 0.93f), new Vector2(0.97f, 0.99f), WindowTemplate.Grey, 40f, "X", cornerRadius: 12f)];
 
         var groups = UIBuilder.Child("Groups", panel, new Vector2(0.04f, 0.24f), new Vector2(0.96f, 0.91f));
