@@ -145,6 +145,7 @@ public sealed class EncyclopediaEnemyQuestView : EncyclopediaQuestView<Eliminate
         if (icon is not null)
         {
             icon.Sprite = reward.Extensions?.Get<Icon>()?.Value;
+            icon.Enabled = icon.Sprite is not null;
         }
     }
 

@@ -16,6 +16,7 @@ namespace Game.UI.Meta.Encyclopedia;
 /// <summary>The drawn layout of the encyclopedia: two tab buttons over two recycling lists of cards.</summary>
 public static class EncyclopediaLayout
 {
+    public const float CardWidth = 920f;
     public const float CardHeight = 260f;
 
     public static readonly LocalizedString EnemiesText = new("Windows/Encyclopedia/Enemies");
@@ -92,8 +93,8 @@ public static class EncyclopediaLayout
 
     private static RectTransform Card(RectTransform parent, string name, out Image face)
     {
-        var root = UIBuilder.Child(name, parent, new Vector2(0f, 1f), new Vector2(1f, 1f));
-        root.SizeDelta = new Vector2(0f, CardHeight);
+        var root = UIBuilder.Child(name, parent, new Vector2(0f, 1f), new Vector2(0f, 1f));
+        root.SizeDelta = new Vector2(CardWidth, CardHeight);
         face = UIBuilder.Panel("Face", root, Vector2.Zero, Vector2.One, CardColor, cornerRadius: 18f);
         MenuArtImage.Add(face, "meta.card", 16f, tinted: true);
         return root;

@@ -91,13 +91,8 @@ public abstract class EncyclopediaTab<TQuest, TManager, TView> : LifetimeBehavio
 
     protected override void Dispose() => _disposable.Dispose();
 
-    protected override void OnEnable()
-    {
-        if (scrollView is not null)
-        {
-            scrollView.NormalizedPosition = System.Numerics.Vector2.Zero;
-        }
-    }
+    // Every showing starts at the top of the list, where the discovered and claimable quests are.
+    protected override void OnEnable() => pooledScrollView?.ScrollToItemImmediate(0);
 
     protected override void OnDisable() => pooledScrollView?.ScrollToItemImmediate(0);
 

@@ -33,9 +33,12 @@ public static class InventoryItemPicture
             view.frameImage.Color = QualityColor(item.QualityIndex);
         }
 
-        if (view.iconImage is not null && item.Config.Extensions.Get<Veltaro.Configs.Icon>()?.Value is { } icon)
+        if (view.iconImage is not null)
         {
+            // Without a picture the plain frame reads better than a blank square.
+            var icon = item.Config.Extensions.Get<Veltaro.Configs.Icon>()?.Value;
             view.iconImage.Sprite = icon;
+            view.iconImage.Enabled = icon is not null;
         }
 
         if (view.levelText is not null)

@@ -76,8 +76,11 @@ public static class MetaInventoryPageTemplate
             var line = UIBuilder.Panel("Parameter" + i, lines, new Vector2(0f, top - (1f / _parameters.Length) + 0.03f), new Vector2(1f, top - 0.03f), Color.FromRgba(0xFFFFFF14), cornerRadius: 8f).RectTransform;
             var view = line.GameObject.AddComponent<AnimateHeroParameterView>();
             view.parameter = configs is not null && configs.TryGet(_parameters[i], out var found) ? found as ParameterConfig : null;
-            view.icon = UIBuilder.Panel("Icon", line, new Vector2(0.02f, 0.1f), new Vector2(0.14f, 0.9f), Color.White);
-            view.icon.RaycastTarget = false;
+            if (view.parameter?.Icon is not null)
+            {
+                view.icon = UIBuilder.Panel("Icon", line, new Vector2(0.02f, 0.1f), new Vector2(0.14f, 0.9f), Color.White);
+                view.icon.RaycastTarget = false;
+            }
             UIBuilder.Text("Title", line, new Vector2(0.16f, 0f), new Vector2(0.6f, 1f), 26f, Color.White, view.parameter is null ? string.Empty : Engine.Localization.Localization.Translate(view.parameter.Title)).Alignment = Alignment.MiddleLeft;
             view.label = UIBuilder.Text("Value", line, new Vector2(0.6f, 0f), new Vector2(0.97f, 1f), 30f, Color.White);
             view.label.Alignment = Alignment.MiddleRight;
@@ -167,15 +170,18 @@ public static class MetaInventoryPageTemplate
 
     private static RectTransform Row(RectTransform block, string name, Vector2 min, Vector2 max, string title)
     {
+        // The group is the container the page shows and hides; its title stays out of the row's layout.
         var group = UIBuilder.Child(name, block, min, max);
-        UIBuilder.Text("Title", group, new Vector2(0.03f, 0.78f), new Vector2(0.97f, 1f), 30f, WindowTemplate.Gold, title).Alignment = Alignment.MiddleLeft;
-        var cells = UIBuilder.Child("Cells", group, new Vector2(0.02f, 0f), new Vector2(0.98f, 0.76f));
-        var row = cells.GameObject.AddComponent<HorizontalLayoutGroup>();
+        var caption = UIBuilder.Text("Title", group, new Vector2(0.03f, 0.78f), new Vector2(0.97f, 1f), 30f, WindowTemplate.Gold, title);
+        caption.Alignment = Alignment.MiddleLeft;
+        caption.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var row = group.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Padding = new RectOffset(16, 16, 48, 8);
         row.Spacing = CellSpacing;
         row.ChildAlignment = Alignment.MiddleLeft;
         row.ChildForceExpandWidth = false;
         row.ChildControlWidth = true;
-        return cells;
+        return group;
     }
 
     private static EquipInventoryItemView ItemCell(RectTransform parent)

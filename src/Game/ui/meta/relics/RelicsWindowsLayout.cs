@@ -177,6 +177,8 @@ public static class RelicsWindowsLayout
     public static ProgressBar Bar(RectTransform parent, Vector2 min, Vector2 max)
     {
         var track = UIBuilder.Panel("Bar", parent, min, max, TrackColor, cornerRadius: 10f);
+        // The fill slides in from the left: the track clips it.
+        track.GameObject.AddComponent<RectMask>();
         var bar = track.GameObject.AddComponent<ProgressBar>();
         bar.topFill = UIBuilder.Panel("Fill", track, Vector2.Zero, Vector2.One, FillColor, cornerRadius: 10f).RectTransform;
         return bar;
