@@ -115,6 +115,8 @@ internal static class Program
 
         output.WriteLine($"widgets: {widgets.Length}, running state sequences: {TweenRunner.ForHost(widgetHost).ActiveCount} of five tweens each");
         using var metaScreen = new MetaScreenBench();
+        using var inventoryPage = new InventoryPageBench();
+        output.WriteLine($"inventory page: {InventoryPageBench.Items} equipment items, {inventoryPage.ListedItems} in the grid");
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("texts made beforehand", () => Step(format: false, relayout: false)),
@@ -125,6 +127,8 @@ internal static class Program
                 new BenchVariant("10,000 widget tweens, update", () => WidgetStep(0)),
                 new BenchVariant("the same, 10 changes a frame", () => WidgetStep(ChangesPerFrame)),
                 new BenchVariant("meta screen frame", metaScreen.Frame),
+                new BenchVariant("inventory page full update", inventoryPage.FullUpdate),
+                new BenchVariant("inventory page idle frame", inventoryPage.IdleFrame),
             ],
             new BenchOptions { RoundFrames = 100, Rounds = rounds },
             output);

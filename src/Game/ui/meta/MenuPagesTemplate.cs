@@ -27,6 +27,9 @@ public static class MenuPagesTemplate
     /// <summary>The shop page's place.</summary>
     public const int ShopPageIndex = 0;
 
+    /// <summary>The inventory page's place.</summary>
+    public const int InventoryPageIndex = 1;
+
     /// <summary>The meta upgrades page's place.</summary>
     public const int UpgradesPageIndex = 3;
 
@@ -81,7 +84,7 @@ public static class MenuPagesTemplate
             MenuPage page = i switch
             {
                 ShopPageIndex => ShopPage.Add(rect),
-                1 => rect.GameObject.AddComponent<CampPage>(),
+                InventoryPageIndex => Inventory.MetaInventoryPageTemplate.Add(rect, configs),
                 BattlePageIndex => rect.GameObject.AddComponent<BattlePage>(),
                 EventsPageIndex => Events.EventsPage.AddTo(rect),
                 UpgradesPageIndex => rect.GameObject.AddComponent<MetaUpgradesWindow>(),

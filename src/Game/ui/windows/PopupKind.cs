@@ -69,4 +69,9 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the lucky-ball board throwing its balls.</summary>
     LuckyBall,
+    /// <summary>Not a popup kind: the relics window.</summary>
+    Relics,
+
+    /// <summary>Not a popup kind: the encyclopedia.</summary>
+    Encyclopedia,
 }

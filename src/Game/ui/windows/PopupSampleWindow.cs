@@ -72,6 +72,8 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.StarTrail => typeof(Commerce.StarTrailWindow),
         PopupKind.StarBank => typeof(Commerce.StarBankWindow),
         PopupKind.LuckyBall => typeof(Commerce.LuckyBallWindow),
+        PopupKind.Relics => typeof(Meta.Relics.RelicsWindow),
+        PopupKind.Encyclopedia => typeof(Meta.Encyclopedia.EncyclopediaWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

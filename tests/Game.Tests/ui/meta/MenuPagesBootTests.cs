@@ -42,7 +42,7 @@ public sealed class MenuPagesBootTests : IDisposable
         Assert.True(MenuStart.Button(_container).Transform.IsChildOf(pages.CurrentPage!.Transform));
         Assert.Equal(["Coins", "Gems", "Energy"], panel.Current.Select(c => c.Id.ToString()));
         Assert.Equal(1, panel.Depth);
-        Assert.IsType<CampPage>(pages.GetPage<CampPage>());
+        Assert.IsType<Game.UI.Meta.Inventory.MetaInventoryPage>(pages.GetPage<Game.UI.Meta.Inventory.MetaInventoryPage>());
 
         // The menu showed once the battle page presented the selected chapter; the returning player can pay a run.
         var battle = pages.GetPage<BattlePage>()!;

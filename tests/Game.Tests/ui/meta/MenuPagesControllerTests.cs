@@ -144,13 +144,13 @@ public sealed class MenuPagesControllerTests : IDisposable
     [Fact]
     public void Look_ups_match_the_exact_type_only()
     {
-        Assert.Same(_controller.pages[1], _controller.GetPage<CampPage>());
-        Assert.Same(_controller.pages[1], _controller.GetMenuPage<CampPage>());
+        Assert.Same(_controller.pages[1], _controller.GetPage<Game.UI.Meta.Inventory.MetaInventoryPage>());
+        Assert.Same(_controller.pages[1], _controller.GetMenuPage<Game.UI.Meta.Inventory.MetaInventoryPage>());
         Assert.Same(_controller.pages[MenuPagesTemplate.ShopPageIndex], _controller.GetPage<ShopPage>());
         Assert.Same(_controller.pages[MenuPagesTemplate.UpgradesPageIndex], _controller.GetPage<MetaUpgradesWindow>());
         Assert.Null(_controller.GetPage<MenuPage>());
-        Assert.Equal(1, _controller.GetPageIndex<CampPage>());
-        Assert.True(_controller.CanOpen<CampPage>());
+        Assert.Equal(1, _controller.GetPageIndex<Game.UI.Meta.Inventory.MetaInventoryPage>());
+        Assert.True(_controller.CanOpen<Game.UI.Meta.Inventory.MetaInventoryPage>());
         Assert.False(_controller.CanOpen<MenuPage>());
     }
 
