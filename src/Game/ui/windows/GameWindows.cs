@@ -38,6 +38,7 @@ public static class GameWindows
             .Register(Meta.HardModeWindow.CreateTemplate)
             .Register(Meta.StageRewardsWindow.CreateTemplate)
             .Register(Meta.MedalRewardsWindow.CreateTemplate)
+            .Register(Meta.ChapterChallengeWindow.CreateTemplate)
             .Register(Stats.StatsWindow.CreateTemplate)
             .Register(Meta.Heroes.MetaHeroesPage.CreateTemplate)
             .Register(Meta.Heroes.OpenHeroWindow.CreateTemplate)
