@@ -20,6 +20,7 @@ public static class GameWindows
             .Register(Meta.Equipment.EquipItemInfoWindow.CreateTemplate)
             .Register(Meta.Equipment.DowngradeItemWindow.CreateTemplate)
             .Register(Meta.Equipment.EquipmentChoiceWindow.CreateTemplate)
+            .Register(Meta.Workshop.WorkshopWindow.CreateTemplate)
             .Register(AdventureWindow.CreateTemplate)
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
