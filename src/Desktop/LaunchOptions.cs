@@ -28,7 +28,7 @@ internal sealed class LaunchOptions
         "                       heroreveal or herostats, the heroes page, the hero reveal and the hero stats window,\n" +
         "                       KIND mergeresult, the merge result revealing an item of each quality, KIND\n" +
         "                       stagerewards or medalrewards, those windows, or KIND iteminfo, the item window\n" +
-        "                       of an equipped rare sword\n" +
+        "                       of an equipped rare sword, or KIND workshop, the workshop with two filled slots\n" +
         "  --page N             open the menu on its page N (0 to 4) once it is up\n" +
 #endif
         "  -h, --help           print this help and exit\n" +

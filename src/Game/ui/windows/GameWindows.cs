@@ -55,6 +55,7 @@ public static class GameWindows
         config.Register(Meta.Heroes.HeroRevealSampleWindow.CreateTemplate);
         config.Register(Meta.Equipment.MergeResultSampleWindow.CreateTemplate);
         config.Register(Meta.Equipment.ItemInfoSampleWindow.CreateTemplate);
+        config.Register(Meta.Workshop.WorkshopSampleWindow.CreateTemplate);
 #endif
         return config;
     }

@@ -36,4 +36,7 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the item window of an equipped rare sword.</summary>
     ItemInfo,
+
+    /// <summary>Not a popup kind: the workshop with a chosen sword and two filled slots.</summary>
+    Workshop,
 }

@@ -60,6 +60,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.StageRewards => typeof(Meta.StageRewardsWindow),
         PopupKind.MedalRewards => typeof(Meta.MedalRewardsWindow),
         PopupKind.ItemInfo => typeof(Meta.Equipment.ItemInfoSampleWindow),
+        PopupKind.Workshop => typeof(Meta.Workshop.WorkshopSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

@@ -256,6 +256,7 @@ public sealed partial class WorkshopWindow : Window, IDefaultWindow
 
         _selectedEquipmentItemView = CreateView(slotViewTemplate, selectedSlot);
         _selectedEquipmentItemView?.Setup(item, () => DeselectEquipment(item), showNotification: false, equipped: false);
+        _selectedEquipmentItemView?.GetComponent<RectTransform>()?.StretchToParent();
         var next = item.Clone();
         next.UpgradeQuality();
         _nextQualityItemView = CreateView(cellTemplate, nextQualitySlot);

@@ -92,6 +92,7 @@ public sealed class WorkshopWindowTests : IDisposable
         _menu.Host.RunFrames(30);
         Assert.True(window.mergeSelectedButton.GameObject.ActiveSelf);
         Assert.Equal([second], window.Materials);
+        Assert.Equal(WorkshopItemStatus.Selected, window.CellOf(second)!.CurrentState);
 
         _menu.Host.Run(() => window.mergeSelectedButton.Click());
         _menu.Host.RunFrames(5);
