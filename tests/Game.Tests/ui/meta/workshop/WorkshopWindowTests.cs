@@ -94,6 +94,10 @@ public sealed class WorkshopWindowTests : IDisposable
         Assert.Equal([second], window.Materials);
         Assert.Equal(WorkshopItemStatus.Selected, window.CellOf(second)!.CurrentState);
 
+        // Each cell plays its own state: setting up one cell does not cut another's short.
+        Assert.Equal(Shade(window, first), Shade(window, second));
+        Assert.NotEqual(Shade(window, first), Shade(window, shield));
+
         _menu.Host.Run(() => window.mergeSelectedButton.Click());
         _menu.Host.RunFrames(5);
         Assert.True(_menu.Windows.TryGetWindow<InventoryMergeCompleteWindow>(out var result));
@@ -239,6 +243,9 @@ public sealed class WorkshopWindowTests : IDisposable
         Assert.True(_menu.Host.RunUntil(() => window.mergeSelectedButton!.GameObject.ActiveSelf, maxFrames: 60));
         return window;
     }
+
+    private static Engine.Rendering.Color Shade(WorkshopWindow window, EquipmentItem item) =>
+        window.CellOf(item)!.Transform.Find("StateShade")!.GameObject.GetComponent<Engine.UI.Image>()!.Color;
 
     private void Click(WorkshopWindow window, EquipmentItem item)
     {
