@@ -158,6 +158,7 @@ public static class UIGroupTemplates
         TimeAcceleratorView.Create(canvas.Transform, new Vector2(0.8f, 0.8f), new Vector2(0.95f, 0.85f), manager: null, configs);
         root.AddComponent<HeroHudView>();
         group.SettingsButton = SettingsButton(canvas, new Vector2(0.8f, 0.87f), new Vector2(0.96f, 0.915f), typeof(Settings.SettingsInGameWindow));
+        ChapterChallengeCountersView.Create(canvas, new Vector2(0.04f, 0.74f), new Vector2(0.7f, 0.79f));
 
         // The run's coins: the claw's coins fly to this counter.
         if (configs?.Get<Veltaro.Currency.CurrencyConfig>("Coins") is { } coins)

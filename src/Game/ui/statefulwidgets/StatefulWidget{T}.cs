@@ -12,6 +12,8 @@ namespace Game.UI.StatefulWidgets;
 public abstract class StatefulWidget<T> : StatefulWidget
     where T : struct, Enum
 {
+    // Each widget's own: a clone sharing its template's would kill the other clones' running states.
+    [NonSerialized]
     private readonly StatefulWidgetContext _context = new();
 
     protected StatefulWidget()

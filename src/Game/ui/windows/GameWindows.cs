@@ -23,6 +23,7 @@ public static class GameWindows
             .Register(Meta.AdventureWindow.CreateTemplate)
             .Register(Meta.SpeedUpIncomeWindow.CreateTemplate)
             .Register(Meta.BagWindow.CreateTemplate)
+            .Register(Meta.Workshop.WorkshopWindow.CreateTemplate)
             .Register(LootboxWindow.CreateTemplate)
             .Register(ChestRewardsWindow.CreateTemplate)
             .Register(ProbabilityRewardsInChestsWindow.CreateTemplate)
@@ -43,6 +44,7 @@ public static class GameWindows
             .Register(Meta.HardModeWindow.CreateTemplate)
             .Register(Meta.StageRewardsWindow.CreateTemplate)
             .Register(Meta.MedalRewardsWindow.CreateTemplate)
+            .Register(Meta.ChapterChallengeWindow.CreateTemplate)
             .Register(Stats.StatsWindow.CreateTemplate)
             .Register(Meta.Heroes.MetaHeroesPage.CreateTemplate)
             .Register(Meta.Heroes.OpenHeroWindow.CreateTemplate)
@@ -76,6 +78,7 @@ public static class GameWindows
         config.Register(Meta.Equipment.ItemInfoSampleWindow.CreateTemplate);
         config.Register(Commerce.Patches.PatchesSampleWindow.CreateTemplate);
         config.Register(Meta.FeatureUnlockSampleWindow.CreateTemplate);
+        config.Register(Meta.Workshop.WorkshopSampleWindow.CreateTemplate);
 #endif
         return config;
     }

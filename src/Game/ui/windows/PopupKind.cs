@@ -74,4 +74,6 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the encyclopedia.</summary>
     Encyclopedia,
+    /// <summary>Not a popup kind: the workshop with a chosen sword and two filled slots.</summary>
+    Workshop,
 }

@@ -74,6 +74,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.LuckyBall => typeof(Commerce.LuckyBallWindow),
         PopupKind.Relics => typeof(Meta.Relics.RelicsWindow),
         PopupKind.Encyclopedia => typeof(Meta.Encyclopedia.EncyclopediaWindow),
+        PopupKind.Workshop => typeof(Meta.Workshop.WorkshopSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

@@ -1,4 +1,5 @@
 using System;
+using Engine.UI;
 using Game.Meta.Levels;
 using Game.Meta.StageRewards;
 using Game.Testing;
@@ -89,6 +90,11 @@ public sealed class StageRewardsWindowTests : IDisposable
         var hard = window.LevelModeContexts.Find(c => c.LevelMode == LevelMode.Hard)!;
         var classic = window.LevelModeContexts.Find(c => c.LevelMode == LevelMode.Classic)!;
         Assert.True(classic.ToggleableWidget!.CurrentState);
+
+        // The window's own buttons (not its template's), the shown mode's lit.
+        Assert.True(classic.Button!.Transform.IsChildOf(window.Transform));
+        Assert.True(hard.Button!.GameObject.ActiveInHierarchy);
+        Assert.NotEqual(hard.Button.GameObject.GetComponent<Image>()!.Color, classic.Button.GameObject.GetComponent<Image>()!.Color);
 
         _menu.Host.Run(() => classic.Button!.Click());
         Assert.False(window.IsChangingMode);

@@ -5,6 +5,8 @@ using Engine.UI;
 using Game.UI.Buttons;
 using Game.UI.Rewards;
 using Game.UI.StatefulWidgets;
+using Game.UI.Windows;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 using Veltaro.Rewards;
 
@@ -17,12 +19,16 @@ public sealed class MedalRewardRowView : StatefulWidget<MedalRewardRowState>
     public Label? counterText;
     public Label? descriptionText;
     public CustomButton? claimButton;
+    public CustomButton? goButton;
 
     /// <summary>The description's term, a format with "{0}" for the medals needed.</summary>
     public string descriptionTerm = string.Empty;
 
     /// <summary>Used while the term has no translation.</summary>
     public string descriptionFormat = string.Empty;
+
+    [Inject(Optional = true)]
+    private IGameWindowManager? _windowManager = null;
 
     private readonly CompositeDisposable _disposable = new();
     private Action? _onClaim;
@@ -35,6 +41,7 @@ public sealed class MedalRewardRowView : StatefulWidget<MedalRewardRowState>
         {
             _buttonsBound = true;
             claimButton?.ClickAction.AddListener(() => _onClaim?.Invoke()).AddTo(_disposable);
+            goButton?.ClickAction.AddListener(Go).AddTo(_disposable);
         }
 
         if (rewardView is not null)
@@ -57,7 +64,23 @@ public sealed class MedalRewardRowView : StatefulWidget<MedalRewardRowState>
         UpdateButtons(CurrentState);
     }
 
-    public void UpdateButtons(MedalRewardRowState state) => claimButton?.Interactable = state == MedalRewardRowState.Claimable;
+    public void UpdateButtons(MedalRewardRowState state)
+    {
+        claimButton?.Interactable = state == MedalRewardRowState.Claimable;
+        goButton?.Interactable = state is MedalRewardRowState.Default or MedalRewardRowState.FinalDefault;
+    }
+
+    /// <summary>Opens the chapter challenges, where the medals are earned, in place of the milestones.</summary>
+    public void Go()
+    {
+        if (_windowManager is null)
+        {
+            return;
+        }
+
+        _windowManager.Open<ChapterChallengeWindow>();
+        _ = _windowManager.Close<MedalRewardsWindow>();
+    }
 
     public void SetDescription(int requiredMedals)
     {

@@ -25,6 +25,7 @@ public sealed class MedalRewardsWindow : Window, IDefaultWindow
 
     public static readonly LocalizedString TitleText = new("Windows/MedalRewards/Title");
     public const string DescriptionTerm = "Windows/MedalRewards/Description";
+    public static readonly LocalizedString GoText = new("Windows/MedalRewards/Go");
 
     public PooledScrollView? pooledScrollView;
     public RectTransform? rewardsList;
@@ -199,8 +200,20 @@ public sealed class MedalRewardsWindow : Window, IDefaultWindow
         row.descriptionTerm = DescriptionTerm;
         row.descriptionFormat = "{0}";
         row.claimButton = CustomButtons.Text("ClaimButton", rect, new Vector2(0.72f, 0.2f), new Vector2(0.98f, 0.8f), WindowTemplate.Green, 36f, StageRewardsWindow.ClaimText);
+        row.goButton = CustomButtons.Text("GoButton", rect, new Vector2(0.72f, 0.2f), new Vector2(0.98f, 0.8f), Color.FromRgba(0x3A6AD8FF), 36f, GoText);
+        Show(row, row.claimButton, MedalRewardRowState.Claimable);
+        Show(row, row.goButton, MedalRewardRowState.Default, MedalRewardRowState.FinalDefault);
         rect.GameObject.SetActive(false);
         return row;
+    }
+
+    // Each button is on screen only in the states that use it; a claimed row shows neither.
+    private static void Show(MedalRewardRowView row, CustomButton button, params MedalRewardRowState[] shownIn)
+    {
+        foreach (var state in Enum.GetValues<MedalRewardRowState>())
+        {
+            row.states[state].List.Add(new ObjectSetActive { changeObject = button.GameObject, isActive = Array.IndexOf(shownIn, state) >= 0 });
+        }
     }
 
     private static void Tint(MedalRewardRowView row, Image face, MedalRewardRowState state, Color color)

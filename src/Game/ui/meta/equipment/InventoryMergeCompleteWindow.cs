@@ -65,6 +65,8 @@ public sealed class InventoryMergeCompleteWindow : Window, IPayloadWindow<Invent
 
     public static InventoryMergeCompleteWindow CreateTemplate() => WindowTemplate.Build<InventoryMergeCompleteWindow>(static (window, root) =>
     {
+        // The workshop stays open under the reveal and rebuilds its list when it closes.
+        window.CloseOthersOnOpen = false;
         UIBuilder.Panel("Shade", root, Vector2.Zero, Vector2.One, WindowTemplate.Shade);
         var panel = UIBuilder.Panel("Panel", root, new Vector2(0.06f, 0.22f), new Vector2(0.94f, 0.78f), WindowTemplate.PanelColor, cornerRadius: 24f).RectTransform;
         window.windowRectTransform = panel;

@@ -492,10 +492,8 @@ public sealed class MetaInventoryPage : MenuPage
         _windowManager?.Open<EncyclopediaWindow>();
     }
 
-    // TODO(issue 109): open the workshop window once it lands, adding UpdateSlotsView to its closed event.
-    private void HandleWorkshopButtonClick()
-    {
-    }
+    // A merge can change what the slots hold, so they are read again when the workshop closes.
+    private void HandleWorkshopButtonClick() => _windowManager?.Open<Workshop.WorkshopWindow>()?.ClosedAction.AddListener(UpdateSlotsView);
 
     private bool IsLocked(FeatureConfig? feature)
     {
