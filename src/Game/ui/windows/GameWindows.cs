@@ -44,7 +44,10 @@ public static class GameWindows
             .Register(Meta.Heroes.HeroUnlockedWindow.CreateTemplate)
             .Register(Events.DungeonWindow.CreateTemplate)
             .Register(Events.TowerWindow.CreateTemplate)
-            .Register(Events.RewardsMachineWindow.CreateTemplate);
+            .Register(Events.RewardsMachineWindow.CreateTemplate)
+            .Register(StarterPackWindow.CreateTemplate)
+            .Register(TreasureHunterPackWindow.CreateTemplate)
+            .Register(DemolitionMasterWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
