@@ -21,8 +21,6 @@ public class OfferPackWindow : OfferWindow
 {
     public const string Place = "offer_pack_window";
 
-    public static readonly LocalizedString BuyText = new("Offers/Pack/Buy");
-
     public OfferConfig? offerConfig;
     public CustomButton? backGroundButton;
     public bool isCustomItems = true;

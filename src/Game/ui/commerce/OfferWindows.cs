@@ -44,7 +44,7 @@ public sealed class OfferWindows(IConfigProvider configProvider, IGameWindowMana
 
         // Only offer windows: a record naming any other window would open it with a payload it cannot read.
         var type = windowManager.Config.FindType(offer.WindowName);
-        if (type is null || !typeof(OfferWindow).IsAssignableFrom(type))
+        if (type is null || !(typeof(OfferWindow).IsAssignableFrom(type) || type == typeof(BundleOfferWindow)))
         {
             EngineLog.Warning("[Offers] " + offer.Id.Value + ": no offer window named " + offer.WindowName);
             return;

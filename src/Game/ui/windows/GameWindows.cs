@@ -47,7 +47,11 @@ public static class GameWindows
             .Register(Events.RewardsMachineWindow.CreateTemplate)
             .Register(StarterPackWindow.CreateTemplate)
             .Register(TreasureHunterPackWindow.CreateTemplate)
-            .Register(DemolitionMasterWindow.CreateTemplate);
+            .Register(DemolitionMasterWindow.CreateTemplate)
+            .Register(Offers.GrowBundleWindow.CreateTemplate)
+            .Register(Offers.NoAdsOfferWindow.CreateTemplate)
+            .Register(Offers.ThreeDayOfferWindow.CreateTemplate)
+            .Register(Offers.BundleOfferWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);

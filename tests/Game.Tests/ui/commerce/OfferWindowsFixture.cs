@@ -41,7 +41,11 @@ public sealed class OfferWindowsFixture : IDisposable
     }
 
     /// <summary>The reports of an analytics event so far: action, placement, reason.</summary>
-    public (string Action, string Placement, string Reason)[] Reports(string name = "offer")
+    public (string Action, string Placement, string Reason)[] Reports(string name = "offer") =>
+        Parameters(name).Select(p => ((string?)p["action"] ?? "", (string?)p["placement"] ?? "", (string?)p["reason"] ?? "")).ToArray();
+
+    /// <summary>The parameters of each report of an analytics event so far.</summary>
+    public JObject[] Parameters(string name)
     {
         var path = Menu.Container.Resolve<LocalAnalyticsSink>().Path;
         if (!File.Exists(path))
@@ -52,8 +56,14 @@ public sealed class OfferWindowsFixture : IDisposable
         return File.ReadAllLines(path).Select(JObject.Parse)
             .Where(l => (string?)l["sdk"] == "AppMetrica" && (string?)l["event"] == name)
             .Select(l => (JObject)l["parameters"]!)
-            .Select(p => ((string?)p["action"] ?? "", (string?)p["placement"] ?? "", (string?)p["reason"] ?? ""))
             .ToArray();
+    }
+
+    /// <summary>Clicks a button on the host's loop and runs until the condition holds.</summary>
+    public void ClickUntil(Game.UI.Buttons.CustomButton button, Func<bool> done, string because)
+    {
+        Menu.Host.Run(button.Click);
+        Assert.True(Menu.Host.RunUntilSettled(done, 900), because);
     }
 
     public void Dispose()
