@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine.Localization;
 using Engine.UI;
-using Veltaro.Equipment;
 using Game.UI.StatefulWidgets;
+using Veltaro.Equipment;
 using Veltaro.Rewards;
 
 namespace Game.UI.Windows.Offers;
