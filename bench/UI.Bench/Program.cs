@@ -115,6 +115,7 @@ internal static class Program
 
         output.WriteLine($"widgets: {widgets.Length}, running state sequences: {TweenRunner.ForHost(widgetHost).ActiveCount} of five tweens each");
         using var metaScreen = new MetaScreenBench();
+        using var featureList = new FeatureListBench();
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("texts made beforehand", () => Step(format: false, relayout: false)),
@@ -125,6 +126,7 @@ internal static class Program
                 new BenchVariant("10,000 widget tweens, update", () => WidgetStep(0)),
                 new BenchVariant("the same, 10 changes a frame", () => WidgetStep(ChangesPerFrame)),
                 new BenchVariant("meta screen frame", metaScreen.Frame),
+                new BenchVariant("feature list", featureList.Step),
             ],
             new BenchOptions { RoundFrames = 100, Rounds = rounds },
             output);
@@ -136,11 +138,12 @@ internal static class Program
         RecorderLiveCardsBench.Run(rounds, output);
         RecorderPauseSaveBench.Run(rounds, output);
         var metaScreenClean = metaScreen.Run(output);
+        var featureListInBudget = featureList.Run(output);
         using var debugPanel = new DebugPanelBench();
         var debugPanelInBudget = debugPanel.Run(rounds, output);
         using var recorderWindow = new RecorderWindowBench();
         var recorderWindowInBudget = recorderWindow.Run(rounds, output);
-        return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget && debugPanelInBudget && recorderWindowInBudget ? 0 : 1;
+        return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget && debugPanelInBudget && recorderWindowInBudget && featureListInBudget ? 0 : 1;
     }
 
     private static (UIDocument Document, VisualElement Leaf) BuildElements()

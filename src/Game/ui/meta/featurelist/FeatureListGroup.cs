@@ -20,7 +20,7 @@ public sealed class FeatureListGroup : Component
     public FeatureListExpandButton? expandButton;
     public Image? background;
 
-    /// <summary>The order of the entries: one shared instance, so a sort allocates nothing.</summary>
+    /// <summary>The order of the entries: one shared instance.</summary>
     public static readonly IComparer<Entry> Comparison = new EntryComparer();
 
     private readonly List<Entry> _entries = new();
@@ -61,7 +61,7 @@ public sealed class FeatureListGroup : Component
         }
 
         UpdateEntries();
-        _entries.Sort(Comparison);
+        Sort();
         ApplyOrder();
         ApplyVisibility();
     }
@@ -163,6 +163,24 @@ public sealed class FeatureListGroup : Component
                 entry.Pinned = false;
                 entry.TimeLeft = TimeSpan.MaxValue;
             }
+        }
+    }
+
+    // An insertion sort: the list is short and nearly sorted from the last frame, and the framework's sort would
+    // wrap the comparer in a new delegate on every call.
+    private void Sort()
+    {
+        for (var i = 1; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            var j = i - 1;
+            while (j >= 0 && Comparison.Compare(_entries[j], entry) > 0)
+            {
+                _entries[j + 1] = _entries[j];
+                j--;
+            }
+
+            _entries[j + 1] = entry;
         }
     }
 
