@@ -57,7 +57,10 @@ public sealed class GrowBundleWindow : OfferWindow
             var view = buy.GameObject.AddComponent<GrowBundleBuyButtonView>();
             view.customButton = buy;
             view.costText = CustomButtons.Caption(buy);
-            window.packs[i] = new GrowBundlePackItems { Items = items, BuyButton = view };
+            var pack = card.GameObject.AddComponent<GrowBundlePackItems>();
+            pack.Items = items;
+            pack.BuyButton = view;
+            window.packs[i] = pack;
         }
 
         var close = CustomButtons.Text("CloseButton", panel, new Vector2(0.88f, 0.88f), new Vector2(0.98f, 0.98f), WindowTemplate.Grey, 44f, "X");

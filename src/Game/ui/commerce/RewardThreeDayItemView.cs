@@ -4,18 +4,18 @@ using Game.UI.Rewards;
 namespace Game.UI.Windows.Offers;
 
 /// <summary>One reward slot of a three-day offer day: a plain or an equipment view, the equipment frame and the day's marks.</summary>
-public sealed class RewardThreeDayItemView
+public sealed class RewardThreeDayItemView : Component
 {
-    public RewardView? RewardView { get; set; }
+    public RewardView? RewardView;
 
-    public EquipmentItemRewardView? EquipmentItemRewardView { get; set; }
+    public EquipmentItemRewardView? EquipmentItemRewardView;
 
     /// <summary>The frame shown for equipment rewards.</summary>
-    public GameObject? TypeFrameImage { get; set; }
+    public GameObject? TypeFrameImage;
 
     /// <summary>The highlight of a claimable day.</summary>
-    public GameObject? EffectIcon { get; set; }
+    public GameObject? EffectIcon;
 
     /// <summary>The "claimed" overlay.</summary>
-    public GameObject? ClamePanel { get; set; }
+    public GameObject? ClamePanel;
 }

@@ -129,7 +129,11 @@ public sealed class ThreeDayOfferWindow : OfferWindow
             var claimed = UIBuilder.Panel("Claimed", slot, Vector2.Zero, Vector2.One, Color.FromRgba(0x000000A0), 20f);
             claimed.RaycastTarget = false;
             UIBuilder.Text("Check", claimed, Vector2.Zero, Vector2.One, 56f, WindowTemplate.Green, "✓");
-            view.rewardItemViews[i] = new RewardThreeDayItemView { RewardView = reward, EffectIcon = effect.GameObject, ClamePanel = claimed.GameObject };
+            var item = slot.GameObject.AddComponent<RewardThreeDayItemView>();
+            item.RewardView = reward;
+            item.EffectIcon = effect.GameObject;
+            item.ClamePanel = claimed.GameObject;
+            view.rewardItemViews[i] = item;
         }
 
         return view;

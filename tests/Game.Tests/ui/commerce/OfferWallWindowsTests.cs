@@ -24,6 +24,7 @@ public sealed class OfferWallWindowsTests : IDisposable
         var window = _game.Show<GrowBundleWindow>(config);
         Assert.Equal(["$1.99", "$4.99", "$9.99"], window.packs.Select(p => p.BuyButton!.costText!.Text));
         Assert.Equal("x4000", window.packs[1].Items[1].amountText!.Text);
+        Assert.True(window.packs[1].BuyButton!.Transform.IsChildOf(window.Transform));
         Assert.Equal([("show", "test_place", "first_trigger")], _game.Reports("offer_wall"));
 
         _game.ClickUntil(window.packs[1].BuyButton!.customButton!, () => !_game.Windows.IsHasWindow<GrowBundleWindow>(), "The grow bundle stayed open after its purchase.");
@@ -55,6 +56,7 @@ public sealed class OfferWallWindowsTests : IDisposable
         Assert.True(window.buyButton!.GameObject.ActiveSelf);
         Assert.False(window.claimAllButton!.GameObject.ActiveSelf);
         Assert.Equal("$9.99", window.costText!.Text);
+        Assert.True(window.Days[0]!.rewardItemViews[0].ClamePanel!.Transform.IsChildOf(window.Transform));
 
         _game.ClickUntil(window.buyButton, () => window.claimAllButton.GameObject.ActiveSelf, "The purchase did not reach the window.");
         _game.Menu.Host.RunFrames(10);

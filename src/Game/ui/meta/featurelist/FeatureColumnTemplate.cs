@@ -9,7 +9,6 @@ using Game.UI.StatefulWidgets;
 using Game.UI.StatefulWidgets.Instructions;
 using Game.UI.Windows;
 using Game.UI.Windows.Offers;
-using Korvel.StableRef;
 using Veltaro.Configs;
 
 namespace Game.UI.Meta.FeatureList;
@@ -77,8 +76,6 @@ public static class FeatureColumnTemplate
         var active = face.GameObject.AddComponent<ToggleableWidget>();
         active.initialState = ToggleableWidgetState.Inactive;
         var item = face.GameObject.AddComponent<FeatureListItem>();
-        item.visibility = new StableRef<IFeatureListItemVisibility>(new ToggleableWidgetFeatureListItemVisibility { widget = active });
-        item.timer = new StableRef<IFeatureListItemTimer>(new OfferFeatureListItemTimer());
         var button = face.GameObject.AddComponent<OfferFeatureButton>();
         button.offerId = offer.Id.Value ?? string.Empty;
         button.button = face;

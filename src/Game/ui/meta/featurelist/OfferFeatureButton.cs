@@ -4,6 +4,7 @@ using Game.Offers;
 using Game.UI.Buttons;
 using Game.UI.StatefulWidgets;
 using Game.UI.Windows.Offers;
+using Korvel.StableRef;
 using Veltaro.Analytics;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -31,6 +32,9 @@ public sealed class OfferFeatureButton : Component
     [Inject(Optional = true)]
     private IConfigProvider? _configProvider = null;
 
+    [Inject(Optional = true)]
+    private DiContainer? _container = null;
+
     private readonly CompositeDisposable _disposable = new();
     private OfferConfig? _config;
 
@@ -45,9 +49,13 @@ public sealed class OfferFeatureButton : Component
             return;
         }
 
-        if (item?.timer.Value is OfferFeatureListItemTimer timer)
+        // The copy's own sources: values inside a template's references are shared by every copy, not remapped.
+        if (item is not null)
         {
-            timer.offer = _config;
+            var timer = new OfferFeatureListItemTimer { offer = _config };
+            _container?.Inject(timer);
+            item.visibility = new StableRef<IFeatureListItemVisibility>(new ToggleableWidgetFeatureListItemVisibility { widget = activeWidget });
+            item.timer = new StableRef<IFeatureListItemTimer>(timer);
         }
 
         offerTimer?.SetupOffer(_config);
