@@ -84,7 +84,10 @@ public sealed class OfferWallWindowsTests : IDisposable
     {
         var coins = _game.Config<BundleOfferConfig>("Offer_Bundle_Coins");
         var gems = _game.Config<BundleOfferConfig>("Offer_Bundle_Gems");
-        _game.Menu.Host.Run(() => _game.Offers.GetOffer(gems).Activate());
+        // Forced, so that neither drops out on a tick while its condition is off; the first show is closed again.
+        var first = _game.Show<BundleOfferWindow>(gems);
+        _game.Menu.Host.Run(first.Close);
+        Assert.True(_game.Menu.Host.RunUntilSettled(() => !_game.Windows.IsHasWindow<BundleOfferWindow>(), 900));
         var window = _game.Show<BundleOfferWindow>(coins);
         Assert.Equal([coins, gems], window.ActiveOffers);
         Assert.Equal((0, false, true), (window.SelectedIndex, window.previousButton!.GameObject.ActiveSelf, window.nextButton!.GameObject.ActiveSelf));
@@ -93,9 +96,9 @@ public sealed class OfferWallWindowsTests : IDisposable
         _game.Menu.Host.Run(window.nextButton.Click);
         Assert.Equal((1, true, false), (window.SelectedIndex, window.previousButton.GameObject.ActiveSelf, window.nextButton.GameObject.ActiveSelf));
         Assert.Same(gems, window.SelectedConfig);
-        Assert.Single(_game.Reports());
+        Assert.Equal(2, _game.Reports().Length);
 
         _game.ClickUntil(window.buyButton!, () => !_game.Windows.IsHasWindow<BundleOfferWindow>(), "The bundle window stayed open after its purchase.");
-        Assert.Equal(["show", "click", "purchase"], _game.Reports().Select(r => r.Action));
+        Assert.Equal(["show", "show", "click", "purchase"], _game.Reports().Select(r => r.Action));
     }
 }

@@ -64,19 +64,26 @@ public static class FeatureColumnTemplate
 
     private static void Item(RectTransform column, OfferConfig offer)
     {
-        var face = CustomButtons.Text("Offer_" + offer.Id.Value, column, Vector2.Zero, Vector2.One, Color.FromRgba(0x6A3AB8FF), 24f,
+        // The entry hides its own face while its offer is off; the list only orders and collapses entries.
+        var slot = UIBuilder.Child("Offer_" + offer.Id.Value, column, Vector2.Zero, Vector2.One);
+        var element = slot.GameObject.AddComponent<LayoutElement>();
+        element.PreferredHeight = ItemHeight;
+        var face = CustomButtons.Text("Face", slot, Vector2.Zero, Vector2.One, Color.FromRgba(0x6A3AB8FF), 24f,
             new LocalizedString("Offers/" + offer.WindowName + "/Title"), cornerRadius: 16f);
-        face.GameObject.AddComponent<LayoutElement>().PreferredHeight = ItemHeight;
         var caption = CustomButtons.Caption(face);
         UIBuilder.Place(caption.RectTransform, new Vector2(0f, 0.4f), Vector2.One);
         var time = UIBuilder.Child("Timer", face, new Vector2(0f, 0.04f), new Vector2(1f, 0.4f));
         var timer = time.GameObject.AddComponent<OfferTimerView>();
         timer.timeUntilRefreshLabel = UIBuilder.Text("Time", time, Vector2.Zero, Vector2.One, 22f, WindowTemplate.Gold);
         timer.maxValueCount = 2;
-        var active = face.GameObject.AddComponent<ToggleableWidget>();
+        var active = slot.GameObject.AddComponent<ToggleableWidget>();
         active.initialState = ToggleableWidgetState.Inactive;
-        var item = face.GameObject.AddComponent<FeatureListItem>();
-        var button = face.GameObject.AddComponent<OfferFeatureButton>();
+        active.states[ToggleableWidgetState.Active].List.Add(new ObjectSetActive { changeObject = face.GameObject, isActive = true });
+        active.states[ToggleableWidgetState.Active].List.Add(new LayoutElementSetIgnore { target = element, value = false });
+        active.states[ToggleableWidgetState.Inactive].List.Add(new ObjectSetActive { changeObject = face.GameObject, isActive = false });
+        active.states[ToggleableWidgetState.Inactive].List.Add(new LayoutElementSetIgnore { target = element, value = true });
+        var item = slot.GameObject.AddComponent<FeatureListItem>();
+        var button = slot.GameObject.AddComponent<OfferFeatureButton>();
         button.offerId = offer.Id.Value ?? string.Empty;
         button.button = face;
         button.activeWidget = active;

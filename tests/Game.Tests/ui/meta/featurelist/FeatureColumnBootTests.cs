@@ -27,7 +27,7 @@ public sealed class FeatureColumnBootTests
         {
             foreach (var offer in offers.Take(4))
             {
-                game.Offers.GetOffer(offer).Activate();
+                game.Offers.GetOffer(offer).ForceActivate(new Veltaro.Analytics.Placement("test_place", "test_reason"));
             }
         });
         host.RunFrames(5);
