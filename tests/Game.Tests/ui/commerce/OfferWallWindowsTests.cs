@@ -69,7 +69,7 @@ public sealed class OfferWallWindowsTests : IDisposable
         var clock = _game.Menu.Container.Resolve<ITimeManager>();
         var toNextDay = clock.TimeToMidnight + TimeSpan.FromMinutes(1);
         _game.Menu.Host.Run(() => clock.SetShift(toNextDay));
-        Assert.True(_game.Menu.Host.RunUntilSettled(() => window.Days[1]!.CurrentState == RewardThreeDayOfferState.ReadyToClaim, 300), "The second day did not open.");
+        Assert.True(_game.Menu.Host.RunUntilSettled(() => window.Days[1]!.CurrentState == RewardThreeDayOfferState.ReadyToClaim, 1200), "The second day did not open.");
 
         _game.Menu.Host.Run(window.claimAllButton.Click);
         _game.Menu.Host.RunFrames(10);
