@@ -117,6 +117,7 @@ internal static class Program
         using var metaScreen = new MetaScreenBench();
         using var inventoryPage = new InventoryPageBench();
         output.WriteLine($"inventory page: {InventoryPageBench.Items} equipment items, {inventoryPage.ListedItems} in the grid");
+        using var featureList = new FeatureListBench();
         var results = InterleavedBench.Run(
             [
                 new BenchVariant("texts made beforehand", () => Step(format: false, relayout: false)),
@@ -129,6 +130,7 @@ internal static class Program
                 new BenchVariant("meta screen frame", metaScreen.Frame),
                 new BenchVariant("inventory page full update", inventoryPage.FullUpdate),
                 new BenchVariant("inventory page idle frame", inventoryPage.IdleFrame),
+                new BenchVariant("feature list", featureList.Step),
             ],
             new BenchOptions { RoundFrames = 100, Rounds = rounds },
             output);
@@ -140,6 +142,7 @@ internal static class Program
         RecorderLiveCardsBench.Run(rounds, output);
         RecorderPauseSaveBench.Run(rounds, output);
         var metaScreenClean = metaScreen.Run(output);
+        var featureListInBudget = featureList.Run(output);
         using var debugPanel = new DebugPanelBench();
         var debugPanelInBudget = debugPanel.Run(rounds, output);
         using var recorderWindow = new RecorderWindowBench();
@@ -149,7 +152,7 @@ internal static class Program
             luckyBall.Run(output);
         }
 
-        return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget && debugPanelInBudget && recorderWindowInBudget ? 0 : 1;
+        return metaScreenClean && results[0].MaxBytes == 0 && results[3].MaxBytes == 0 && results[5].MaxBytes == 0 && themeClean && resultsInBudget && debugPanelInBudget && recorderWindowInBudget && featureListInBudget ? 0 : 1;
     }
 
     private static (UIDocument Document, VisualElement Leaf) BuildElements()

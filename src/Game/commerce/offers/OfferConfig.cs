@@ -21,6 +21,9 @@ public abstract class OfferConfig : OnlineConfigBase
     /// <summary>The template of the window that shows the offer; its class is the window opened.</summary>
     public IWindow? Window { get; set; }
 
+    /// <summary>The class name of the window, for records read from text; the windows' start-up fills <see cref="Window"/> from it.</summary>
+    public string? WindowName { get; set; }
+
     /// <summary>The <see cref="Offer"/> class created for the record.</summary>
     public abstract Type OfferType { get; }
 

@@ -239,6 +239,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         // The offers and the patches, over the game states and the rewards window.
         container.BindInterfacesAndSelfTo<Game.Shell.Offers.OfferShellAdapter>();
         container.BindInterfacesAndSelfTo<Game.Offers.GeneralOfferManager>();
+        container.BindInterfacesAndSelfTo<Game.UI.Windows.Offers.OfferWindows>();
         container.BindInterfacesAndSelfTo<Game.Offers.PatchManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.StageRewards.StageRewardsManager>();
         container.BindInterfacesAndSelfTo<Game.Meta.TimeAcceleratorManager.TimeAcceleratorManager>();

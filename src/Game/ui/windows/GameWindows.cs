@@ -67,7 +67,14 @@ public static class GameWindows
             .Register(Commerce.BuyHuntPassWindow.CreateTemplate)
             .Register(Commerce.StarTrailWindow.CreateTemplate)
             .Register(Commerce.LuckyBallWindow.CreateTemplate)
-            .Register(Commerce.StarBankWindow.CreateTemplate);
+            .Register(Commerce.StarBankWindow.CreateTemplate)
+            .Register(StarterPackWindow.CreateTemplate)
+            .Register(TreasureHunterPackWindow.CreateTemplate)
+            .Register(DemolitionMasterWindow.CreateTemplate)
+            .Register(Offers.GrowBundleWindow.CreateTemplate)
+            .Register(Offers.NoAdsOfferWindow.CreateTemplate)
+            .Register(Offers.ThreeDayOfferWindow.CreateTemplate)
+            .Register(Offers.BundleOfferWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
