@@ -41,8 +41,12 @@ public sealed class OfferWindowsFixture : IDisposable
     }
 
     /// <summary>The reports of an analytics event so far: action, placement, reason.</summary>
+    /// <summary>The offer reports of the windows under test; the shop page's own special-offer cards report their shows too.</summary>
     public (string Action, string Placement, string Reason)[] Reports(string name = "offer") =>
-        Parameters(name).Select(p => ((string?)p["action"] ?? "", (string?)p["placement"] ?? "", (string?)p["reason"] ?? "")).ToArray();
+        Parameters(name).Select(p => ((string?)p["action"] ?? "", (string?)p["placement"] ?? "", (string?)p["reason"] ?? ""))
+            .Where(r => r.Item2 != ShopPlacement).ToArray();
+
+    private const string ShopPlacement = "shop_window";
 
     /// <summary>The parameters of each report of an analytics event so far.</summary>
     public JObject[] Parameters(string name)

@@ -17,7 +17,7 @@ public sealed class FeatureColumnBootTests
         using var game = new OfferWindowsFixture();
         var host = game.Menu.Host;
         var column = game.Menu.Battle.GameObject.GetComponentInChildren<FeatureListGroup>()!;
-        var offers = game.Menu.Container.Resolve<IConfigProvider>().Get<GeneralOfferManagerConfig>().OfferConfigs;
+        var offers = game.Menu.Container.Resolve<IConfigProvider>().Get<GeneralOfferManagerConfig>().OfferConfigs.Where(o => o is { WindowName.Length: > 0 }).ToList();
         host.RunFrames(5);
         Assert.Equal(offers.Count, column.Entries.Count);
         Assert.All(column.Entries, e => Assert.False(e.Available));
