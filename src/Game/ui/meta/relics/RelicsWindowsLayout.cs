@@ -6,9 +6,9 @@ using Engine.UI;
 using Game.UI.Buttons;
 using Game.UI.Components.Animation;
 using Game.UI.Progress;
+using Game.UI.Shop;
 using Game.UI.StatefulWidgets;
 using Game.UI.StatefulWidgets.Instructions;
-using Game.UI.Shop;
 using Game.UI.Windows;
 
 namespace Game.UI.Meta.Relics;
