@@ -67,9 +67,11 @@ public sealed class OfferWallWindowsTests : IDisposable
         Assert.True(window.claimAllToggleableWidget!.CurrentState);
 
         var clock = _game.Menu.Container.Resolve<ITimeManager>();
-        var toNextDay = clock.TimeToMidnight + TimeSpan.FromMinutes(1);
+        // To one minute past the next calendar midnight of the game's own clock.
+        var now = clock.CurrentDateTime;
+        var toNextDay = now.Date.AddDays(1) - now + TimeSpan.FromMinutes(1);
         _game.Menu.Host.Run(() => clock.SetShift(toNextDay));
-        Assert.True(_game.Menu.Host.RunUntilSettled(() => window.Days[1]!.CurrentState == RewardThreeDayOfferState.ReadyToClaim, 1200), "The second day did not open.");
+        Assert.True(_game.Menu.Host.RunUntilSettled(() => window.Days[1]!.CurrentState == RewardThreeDayOfferState.ReadyToClaim, 1200, TimeSpan.FromSeconds(30)), "The second day did not open.");
 
         _game.Menu.Host.Run(window.claimAllButton.Click);
         _game.Menu.Host.RunFrames(10);

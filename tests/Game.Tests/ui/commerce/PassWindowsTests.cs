@@ -66,10 +66,11 @@ public sealed class PassWindowsTests
         var before = window.RefreshWrites;
         Assert.InRange(before, 1, 3);
 
-        // Four shifted seconds over 240 frames: a few writes, far fewer than one a frame (real time adds a few).
-        for (var second = 1; second <= 4; second++)
+        // Four shifts of an hour over 240 frames (the label shows days and hours): a few writes, far fewer than one a
+        // frame (real time adds a few).
+        for (var hour = 1; hour <= 4; hour++)
         {
-            menu.Host.Run(() => clock.SetShift(System.TimeSpan.FromSeconds(second * 10)));
+            menu.Host.Run(() => clock.SetShift(System.TimeSpan.FromHours(hour)));
             menu.Host.RunFrames(60);
         }
 
@@ -78,7 +79,7 @@ public sealed class PassWindowsTests
         menu.Host.Run(window.Close);
         menu.Host.RunFrames(60);
         var closed = window.RefreshWrites;
-        menu.Host.Run(() => clock.SetShift(System.TimeSpan.FromSeconds(100)));
+        menu.Host.Run(() => clock.SetShift(System.TimeSpan.FromHours(6)));
         menu.Host.RunFrames(5);
         Assert.Equal(closed, window.RefreshWrites);
     }
