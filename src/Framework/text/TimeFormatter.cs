@@ -7,12 +7,15 @@ using Game.Utility.Format;
 namespace Scripts.Utility.Format;
 
 /// <summary>
-/// Durations as two-digit pieces with localised one-letter unit suffixes ("01h 05m 09s"). Main thread only: the
-/// counted form reuses one shared buffer.
+/// Durations as two-digit pieces with localised one-letter unit suffixes ("01h 05m 09s"). The counted form reuses
+/// one buffer per thread: hosts run side by side, and a shared one raced.
 /// </summary>
 public static class TimeFormatter
 {
-    private static readonly StringBuilder _stringBuilder = new();
+    [ThreadStatic]
+    private static StringBuilder? _buffer;
+
+    private static StringBuilder Buffer => _buffer ??= new StringBuilder();
 
     /// <summary>Up to three pieces, chosen by the largest unit present.</summary>
     public static string ToShortTime(TimeSpan span)
@@ -48,13 +51,13 @@ public static class TimeFormatter
     /// </summary>
     public static string ToShortTime(TimeSpan span, int maxValueCount)
     {
-        _stringBuilder.Clear();
+        var buffer = Buffer.Clear();
         var remaining = maxValueCount;
         AppendPiece(span.Days, TextBuilder.DAY_SHORT, false, ref remaining);
         AppendPiece(span.Hours, TextBuilder.HOUR_SHORT, false, ref remaining);
         AppendPiece(span.Minutes, TextBuilder.MINUTE_SHORT, false, ref remaining);
         AppendPiece(span.Seconds, TextBuilder.SECOND_SHORT, true, ref remaining);
-        return _stringBuilder.ToString();
+        return buffer.ToString();
     }
 
     /// <summary>The minutes and seconds components as "mm:ss".</summary>
@@ -76,7 +79,7 @@ public static class TimeFormatter
             return;
         }
 
-        _stringBuilder.Append(value.ToString("00", CultureInfo.InvariantCulture))
+        Buffer.Append(value.ToString("00", CultureInfo.InvariantCulture))
             .Append(suffix.Value)
             .Append(' ');
         remaining--;
