@@ -40,7 +40,7 @@ public sealed class BattleCheatTabsBootTests : IDisposable
         Assert.NotEmpty(((DebugDropdownOption<AmmoItemConfig>)panel.Find("Ammo", "Select Ammo")!).Items);
         Assert.NotEmpty(((DebugDropdownOption<EnemyConfig>)panel.Find("Enemy", "Select Enemy")!).Items);
 
-        foreach (var (category, label) in new[] { ("Ammo", "Add 1"), ("Ammo", "Add 10"), ("Ammo", "Clear Ammo"), ("Enemy", "Kill All Enemies") })
+        foreach (var (category, label) in new[] { ("Ammo", "Add 1"), ("Ammo", "Add 10"), ("Ammo", "Clear Ammo"), ("Enemy", "Kill All Enemies"), ("Claw", "Clear Items"), ("Claw", "Refill Items") })
         {
             var before = Warnings(game).Length;
             game.Host.Run(() => panel.Find(category, label)!.Press());
@@ -49,6 +49,17 @@ public sealed class BattleCheatTabsBootTests : IDisposable
             Assert.Contains(label + ":", added[0], StringComparison.Ordinal);
             Assert.False(panel.Find(category, label)!.IsFaulted);
         }
+
+        // Without a claw the drop values read as none and their setters only warn.
+        foreach (var (label, shown) in new[] { ("Show Drop Debug", "Off"), ("Cast Points Count", "-1"), ("Cast Range", "-1"), ("Drop Type", "Lowest") })
+        {
+            Assert.Equal(shown, panel.Find("Claw", label)!.ValueText);
+        }
+
+        var warned = Warnings(game).Length;
+        game.Host.Run(() => panel.Find("Claw", "Cast Points Count")!.Edit("4"));
+        Assert.Single(Warnings(game).Skip(warned));
+        Assert.Equal("-1", panel.Find("Claw", "Cast Points Count")!.ValueText);
 
         foreach (var (label, typed, stored) in new[]
         {
@@ -108,6 +119,30 @@ public sealed class BattleCheatTabsBootTests : IDisposable
 
         host.Run(() => panel.Find("Enemy", "Kill All Enemies")!.Press());
         Assert.All(spawner.Enemies.Concat(before).Append(spawned), e => Assert.True(e.GetAbility<HealthAbility>()!.CurrentValue <= 0f));
+
+        // The claw's drop values: a count below 1 stores 1 and rebuilds the points; the drop aids switch on.
+        var drop = Lifetime.GetCached<Game.Claw.ClawCalculateDropValuesAbility>()!;
+        host.Run(() => panel.Find("Claw", "Cast Points Count")!.Edit("0"));
+        Assert.Equal(1, drop.castCount);
+        host.Run(() => panel.Find("Claw", "Cast Points Count")!.Edit("3"));
+        Assert.Equal(3, drop.castCount);
+        host.Run(() => panel.Find("Claw", "Cast Range")!.Edit("2.5"));
+        Assert.Equal(2.5f, drop.castRange);
+        host.Run(() => ((DebugValueOption<bool>)panel.Find("Claw", "Show Drop Debug")!).Set(true));
+        Assert.True(drop.IsActive);
+
+        // Clearing empties the field; a chosen item spawns one grab; refilling spawns the authored initial set.
+        var grabs = Lifetime.GetCached<Game.Grabs.LevelSpawnGrabsAbility>()!;
+        host.Run(() => panel.Find("Claw", "Clear Items")!.Press());
+        host.RunFrames(5);
+        Assert.Empty(grabs.Grabs);
+        var spawnItem = (DebugDropdownOption<ItemConfig>)panel.Find("Claw", "Spawn Item")!;
+        Assert.DoesNotContain(spawnItem.Items, i => i.Label.Contains("Item_", StringComparison.Ordinal));
+        host.Run(() => spawnItem.Select(0));
+        Assert.Single(grabs.Grabs);
+        host.Run(() => panel.Find("Claw", "Refill Items")!.Press());
+        Assert.True(grabs.IsInitialGrabsSpawned);
+        Assert.DoesNotContain(panel.Find("Claw")!.Entries, e => e.IsFaulted);
     }
 
     private static string[] Warnings(FirstLevelPlay game) =>
