@@ -105,8 +105,6 @@ public sealed class LootBoxRig : IDisposable
 
         public TimeSpan TimeUntilReset => reset.TimeUntilReset;
 
-        public DateTime LastDailyResetTime => reset.LastDailyResetTime;
-
         public void ShowMessage(string message) => calls.Add("toast");
     }
 }
