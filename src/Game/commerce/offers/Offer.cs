@@ -414,9 +414,14 @@ public abstract partial class Offer : IDisposable
                 TryShowRequestedWindow();
             }
         }
-        else if (_persistentData.IsOpened && !IsReadyToActivateOffer())
+        else if (_persistentData.IsOpened)
         {
-            Deactivate();
+            // An offer opened without its condition (forced, or bought before it lapsed) still follows its own clock.
+            OnHandleSecondTicked();
+            if (_persistentData.IsOpened && !IsReadyToActivateOffer())
+            {
+                Deactivate();
+            }
         }
     }
 

@@ -98,9 +98,12 @@ public sealed class OfferWallWindowsTests : IDisposable
         _game.Menu.Host.Run(window.nextButton.Click);
         Assert.Equal((1, true, false), (window.SelectedIndex, window.previousButton.GameObject.ActiveSelf, window.nextButton.GameObject.ActiveSelf));
         Assert.Same(gems, window.SelectedConfig);
+        // The sink's lines are read back from its file; give a late write its frames.
+        _game.Menu.Host.RunUntilSettled(() => _game.Reports().Length >= 2, 30);
         Assert.Equal(2, _game.Reports().Length);
 
         _game.ClickUntil(window.buyButton!, () => !_game.Windows.IsHasWindow<BundleOfferWindow>(), "The bundle window stayed open after its purchase.");
+        _game.Menu.Host.RunUntilSettled(() => _game.Reports().Length >= 4, 30);
         Assert.Equal(["show", "show", "click", "purchase"], _game.Reports().Select(r => r.Action));
     }
 }
