@@ -1,6 +1,6 @@
 namespace Game.Offers;
 
-/// <summary>The cooldown both special offers share.</summary>
+/// <summary>The cooldown rule of the offers sold again after a wait.</summary>
 public static class SpecialOfferCooldown
 {
     /// <summary>Ready once the hours since the last purchase reach the cooldown; never bought is ready at once.</summary>
