@@ -31,6 +31,9 @@ public sealed class PlayerGrabState(
     /// <summary>Seconds without a touch before the controls hint shows, except on the very first grab of a new player.</summary>
     public const float TutorialDelay = 15f;
 
+    /// <summary>Switched from the debug panel; starts true.</summary>
+    public bool Active { get; set; } = true;
+
     /// <summary>
     /// Seconds of game time a hook point or the refill may take before the turn goes on without it, and the claw's
     /// sequence after the player let go before it is stopped.
