@@ -65,16 +65,32 @@ public sealed class DebugPanelWindowTests : IDisposable
             Frames(2);
         }
 
+        // More categories than rows: scroll from the top until the wanted row is on screen.
+        RectTransform Shown(DebugOptionsPanelView view, Func<RectTransform?> row)
+        {
+            for (var first = 0; first < view.ItemCount; first++)
+            {
+                host.Run(() => view.ScrollTo(first));
+                if (row() is { } found)
+                {
+                    Frames(1);
+                    return found;
+                }
+            }
+
+            throw new Xunit.Sdk.XunitException("the row never came on screen");
+        }
+
         Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
         Frames(60);
         var view = game.Container.Resolve<DebugOptionsPanelLauncher>().View!;
         var panel = view.Panel;
         Click(RectTransform.Of(view.Toggle.GameObject));
         Assert.True(view.IsOpen, "the corner button did not open the panel");
-        Click(view.RowOf("Game")!);
-        Click(view.RowOf("Time")!);
+        Click(Shown(view, () => view.RowOf("Game")));
+        Click(Shown(view, () => view.RowOf("Time")));
         Assert.True(panel.Find("Game")!.IsExpanded && panel.Find("Time")!.IsExpanded, "a header touch did not fold its category open");
-        Assert.NotNull(view.RowOf(panel.Find("Game", "Hide UI")!));
+        Shown(view, () => view.RowOf(panel.Find("Game", "Hide UI")!));
         Frames(20);
         Save(backend, "window-debug-panel-level.png");
 
@@ -83,12 +99,12 @@ public sealed class DebugPanelWindowTests : IDisposable
         Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "the menu did not come back");
         Frames(30);
         Assert.True(view.IsOpen);
-        Click(view.RowOf("Game")!);
+        Click(Shown(view, () => view.RowOf("Game")));
         var time = game.Container.Resolve<Veltaro.Time.ITimeManager>();
         var shift = time.Shift;
-        Click(view.RowOf(panel.Find("Time", "Add Day")!)!);
+        Click(Shown(view, () => view.RowOf(panel.Find("Time", "Add Day")!)));
         Assert.Equal("86400", panel.Find("Time", "Value")!.ValueText);
-        Click(view.RowOf(panel.Find("Time", "Shift")!)!);
+        Click(Shown(view, () => view.RowOf(panel.Find("Time", "Shift")!)));
         Assert.Equal(shift + TimeSpan.FromDays(1), time.Shift);
         Frames(20);
         Save(backend, "window-debug-panel-menu.png");
@@ -96,9 +112,9 @@ public sealed class DebugPanelWindowTests : IDisposable
         // The recorder's tab opens its window; a recording of the menu leaves both reports in its folder and in the history.
         var open = panel.Find("Performance Recorder", "Open");
         Assert.NotNull(open);
-        Click(view.RowOf("Time")!);
-        Click(view.RowOf("Performance Recorder")!);
-        Click(view.RowOf(open)!);
+        Click(Shown(view, () => view.RowOf("Time")));
+        Click(Shown(view, () => view.RowOf("Performance Recorder")));
+        Click(Shown(view, () => view.RowOf(open)));
         Click(RectTransform.Of(view.Toggle.GameObject));
         Assert.False(view.IsOpen);
         var recorder = host.Scenes.FindFirst<PerformanceRecorderUIToolkitWindow>(includeInactive: true);
