@@ -71,7 +71,12 @@ public sealed class OfferWallWindowsTests : IDisposable
         var now = clock.CurrentDateTime;
         var toNextDay = now.Date.AddDays(1) - now + TimeSpan.FromMinutes(1);
         _game.Menu.Host.Run(() => clock.SetShift(toNextDay));
-        Assert.True(_game.Menu.Host.RunUntilSettled(() => window.Days[1]!.CurrentState == RewardThreeDayOfferState.ReadyToClaim, 1200, TimeSpan.FromSeconds(30)), "The second day did not open.");
+        Assert.True(_game.Menu.Host.RunUntilSettled(() => window.Days[1]!.CurrentState == RewardThreeDayOfferState.ReadyToClaim, 1200, TimeSpan.FromSeconds(30)), "The second day did not open. " + Diag());
+        string Diag()
+        {
+            var o = (Game.Meta.Offers.ThreeDay.ThreeDayOffer)_game.Offers.GetOffer(config);
+            return $"now={clock.CurrentDateTime:o} before={now:o} shift={clock.Shift} anchor={o.Progress.CalendarAnchorDate:o} day={o.GetCurrentOfferDayClamp1To3()} states={string.Join(",", window.Days.Select(d => d!.CurrentState))} open={_game.Windows.IsHasWindow<ThreeDayOfferWindow>()} active={o.IsActive}";
+        }
 
         _game.Menu.Host.Run(window.claimAllButton.Click);
         _game.Menu.Host.RunFrames(10);

@@ -40,7 +40,6 @@ public sealed class OfferWindowsFixture : IDisposable
         return window!;
     }
 
-    /// <summary>The reports of an analytics event so far: action, placement, reason.</summary>
     /// <summary>The offer reports of the windows under test; the shop page's own special-offer cards report their shows too.</summary>
     public (string Action, string Placement, string Reason)[] Reports(string name = "offer") =>
         Parameters(name).Select(p => ((string?)p["action"] ?? "", (string?)p["placement"] ?? "", (string?)p["reason"] ?? ""))
