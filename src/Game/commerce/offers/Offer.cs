@@ -414,14 +414,9 @@ public abstract partial class Offer : IDisposable
                 TryShowRequestedWindow();
             }
         }
-        else if (_persistentData.IsOpened)
+        else if (_persistentData.IsOpened && !IsReadyToActivateOffer())
         {
-            // An offer opened without its condition (forced, or bought before it lapsed) still follows its own clock.
-            OnHandleSecondTicked();
-            if (_persistentData.IsOpened && !IsReadyToActivateOffer())
-            {
-                Deactivate();
-            }
+            Deactivate();
         }
     }
 

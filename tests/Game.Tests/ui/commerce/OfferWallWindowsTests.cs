@@ -75,7 +75,7 @@ public sealed class OfferWallWindowsTests : IDisposable
         string Diag()
         {
             var o = (Game.Meta.Offers.ThreeDay.ThreeDayOffer)_game.Offers.GetOffer(config);
-            return $"now={clock.CurrentDateTime:o} before={now:o} shift={clock.Shift} anchor={o.Progress.CalendarAnchorDate:o} day={o.GetCurrentOfferDayClamp1To3()} states={string.Join(",", window.Days.Select(d => d!.CurrentState))} open={_game.Windows.IsHasWindow<ThreeDayOfferWindow>()} active={o.IsActive}";
+            return $"now={clock.CurrentDateTime:o} before={now:o} shift={clock.Shift} anchor={o.Progress.CalendarAnchorDate:o} day={o.GetCurrentOfferDayClamp1To3()} states={string.Join(",", window.Days.Select(d => d!.CurrentState))} open={_game.Windows.IsHasWindow<ThreeDayOfferWindow>()} active={o.IsActive()}";
         }
 
         _game.Menu.Host.Run(window.claimAllButton.Click);
@@ -91,7 +91,7 @@ public sealed class OfferWallWindowsTests : IDisposable
     {
         var coins = _game.Config<BundleOfferConfig>("Offer_Bundle_Coins");
         var gems = _game.Config<BundleOfferConfig>("Offer_Bundle_Gems");
-        // Forced, so that neither drops out on a tick while its condition is off; the first show is closed again.
+        // Both met and forced; the first show is closed again.
         var first = _game.Show<BundleOfferWindow>(gems);
         _game.Menu.Host.Run(first.Close);
         Assert.True(_game.Menu.Host.RunUntilSettled(() => !_game.Windows.IsHasWindow<BundleOfferWindow>(), 900));

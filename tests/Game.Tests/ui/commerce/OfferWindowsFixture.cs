@@ -7,6 +7,7 @@ using Game.UI.Windows;
 using Newtonsoft.Json.Linq;
 using Veltaro.Analytics;
 using Veltaro.Analytics.Local;
+using Veltaro.Conditions.Default;
 using Veltaro.Configs;
 
 namespace Game.Tests.UI.Commerce;
@@ -29,10 +30,22 @@ public sealed class OfferWindowsFixture : IDisposable
         where T : OfferConfig =>
         Menu.Container.Resolve<IConfigProvider>().Get<GeneralOfferManagerConfig>().OfferConfigs.OfType<T>().Single(c => c.Id.Value == id);
 
-    /// <summary>Activates the offer by hand and runs until its window has opened.</summary>
+    /// <summary>
+    /// Meets the packaged offer's hand-set activation condition: an open offer whose condition is off is deactivated on
+    /// the next seconds tick, forced or not, and a tick comes whenever a real second passes.
+    /// </summary>
+    public void MeetCondition(OfferConfig config) => Menu.Host.Run(() =>
+    {
+        var condition = Assert.IsType<ManualConditionData>(config.ActivationCondition.Value);
+        condition.IsMet = true;
+        condition.InvokeStateChanged();
+    });
+
+    /// <summary>Meets the offer's condition, activates it by hand and runs until its window has opened.</summary>
     public TWindow Show<TWindow>(OfferConfig config, string place = "test_place", string reason = "test_reason")
         where TWindow : Window
     {
+        MeetCondition(config);
         Menu.Host.Run(() => Offers.GetOffer(config).ForceActivate(new Placement(place, reason)));
         TWindow? window = null;
         Assert.True(Menu.Host.RunUntilSettled(() => Windows.TryGetWindow(out window) && window!.IsCreated, 600), "The offer window did not open.");

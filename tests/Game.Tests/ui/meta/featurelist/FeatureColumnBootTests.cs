@@ -23,6 +23,11 @@ public sealed class FeatureColumnBootTests
         Assert.All(column.Entries, e => Assert.False(e.Available));
         Assert.False(column.expandButton!.GameObject.ActiveSelf);
 
+        foreach (var offer in offers.Take(4))
+        {
+            game.MeetCondition(offer);
+        }
+
         host.Run(() =>
         {
             foreach (var offer in offers.Take(4))
