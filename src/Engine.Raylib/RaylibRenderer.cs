@@ -222,7 +222,23 @@ public sealed unsafe class RaylibRenderer : RendererBase
         }
 
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(BarColor));
+
+        // The canvas is blended over the bars' colour. Where it covers the whole window and the bars are black,
+        // weighing its colours by their alpha and the window's by nothing gives the same pixels without clearing
+        // the window first, which costs as much as the copy itself.
+        var covers = exact && destination.X == 0f && destination.Y == 0f
+            && destination.Width == window.X && destination.Height == window.Y
+            && BarColor is { R: 0, G: 0, B: 0, A: 255 };
+        if (covers)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSourceAlpha, GlZero, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+            Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        }
+        else
+        {
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(BarColor));
+        }
+
         Raylib_cs.Raylib.DrawTexturePro(
             texture,
             new Rectangle(0f, 0f, texture.Width, -texture.Height),
@@ -230,6 +246,11 @@ public sealed unsafe class RaylibRenderer : RendererBase
             Vector2.Zero,
             0f,
             RlColor.White);
+        if (covers)
+        {
+            Raylib_cs.Raylib.EndBlendMode();
+        }
+
         Raylib_cs.Raylib.EndDrawing();
 
         // Resizes arrive while the frame is shown; the next frame draws at the new size.
@@ -647,6 +668,9 @@ public sealed unsafe class RaylibRenderer : RendererBase
     }
 
     private const int GlFuncAdd = 0x8006;
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSourceAlpha = 0x0302;
 
     private static int ToGl(BlendFactor factor) => factor switch
     {
