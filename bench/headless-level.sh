@@ -21,6 +21,10 @@ run() {
     data=$(mktemp -d)
     # The terms the packaged consent settings ship, accepted before: the game starts straight into the menu.
     echo '{"strings":{"constpver":"1.0"},"ints":{"cons":1},"floats":{}}' >"$data/playerprefs.json"
+    # A returning player: a first launch goes straight into the first chapter, without the menu and its play button.
+    mkdir -p "$data/Saves.Guest.Guest"
+    echo '{"$Version":2,"Classic":{"OverallRunCount":1,"Levels":[{"RunCount":1}]}}' >"$data/Saves.Guest.Guest/LevelsManager.json"
+    echo '{"CompletedTutorials":["Tutorial_StartLevel"]}' >"$data/Saves.Guest.Guest/TutorialManager.json"
     local out
     out=$( { dotnet "$dll" --headless --play --seed 1 --frames "$1" --data-dir "$data" 2>/dev/null; echo "exit $EPOCHREALTIME"; } \
         | while IFS= read -r line; do

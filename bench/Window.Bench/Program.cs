@@ -32,6 +32,13 @@ internal static class Program
         try
         {
             AcceptedTerms.SeedFolder(data);
+
+            // A first launch goes straight into the first chapter; the menu is a returning player's start.
+            if (!level)
+            {
+                ReturningPlayer.Seed(data);
+            }
+
             return Run(level, seconds, settle, data);
         }
         finally
@@ -65,6 +72,7 @@ internal static class Program
         long rss = 0;
         var renderer = (Engine.Raylib.RaylibRenderer)backend.Renderer;
         var keptAtStart = 0;
+        var regionAtStart = 0;
         var draw = host.DrawPhase!;
         host.DrawPhase = () =>
         {
@@ -86,6 +94,7 @@ internal static class Program
                 {
                     start = last = now;
                     keptAtStart = renderer.KeptFrames;
+                    regionAtStart = renderer.RegionFrames;
                     process.Refresh();
                     cpuAtStart = process.TotalProcessorTime;
                 }
@@ -106,6 +115,7 @@ internal static class Program
                 cores = (process.TotalProcessorTime - cpuAtStart).TotalSeconds / wall;
                 rss = process.WorkingSet64;
                 keptAtStart = renderer.KeptFrames - keptAtStart;
+                regionAtStart = renderer.RegionFrames - regionAtStart;
                 interrupted.Set();
             }
         };
@@ -130,7 +140,7 @@ internal static class Program
         var stats = backend.Renderer.Stats;
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{(level ? "level" : "menu"),-5}  {fps,5:F1} fps  interval p50 {p50,5:F2} ms  p99 {p99,5:F2} ms  max {sorted[^1],6:F2} ms  cores {cores,4:F2}  RSS {mb,4:F0} MB  ({keptAtStart} frames kept as drawn before; last frame {stats.Sprites} textures, {stats.Shapes} shapes, {stats.Texts} texts; {count} frames in {wall:F1} s, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
+            $"{(level ? "level" : "menu"),-5}  {fps,5:F1} fps  interval p50 {p50,5:F2} ms  p99 {p99,5:F2} ms  max {sorted[^1],6:F2} ms  cores {cores,4:F2}  RSS {mb,4:F0} MB  ({keptAtStart} frames kept as drawn before, {regionAtStart} drawn again only where they changed; last frame {stats.Sprites} textures, {stats.Shapes} shapes, {stats.Texts} texts; {count} frames in {wall:F1} s, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
         return fps >= 59.5 && p99 <= 17.5 && cores < 1 && mb < 200 ? 0 : 1;
     }
 }

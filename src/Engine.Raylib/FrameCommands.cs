@@ -117,12 +117,24 @@ internal sealed class FrameCommands
     }
 
     /// <summary>True when the canvas draws from <paramref name="first"/> on, and every other command, are those of <paramref name="other"/>.</summary>
-    public bool SameAs(FrameCommands other, int first, int otherFirst)
+    public bool SameAs(FrameCommands other, int first, int otherFirst) => Compare(other, first, otherFirst, out _) == Change.None;
+
+    /// <summary>
+    /// How the canvas this frame draws from <paramref name="first"/> on differs from what <paramref name="other"/>
+    /// drew: not at all; only inside <paramref name="damage"/>, when the commands pair up one for one and those that
+    /// differ are draws whose pixels lie inside their bounds (elsewhere every pixel goes through the same draws in the
+    /// same state, so it comes out as it was); or in ways no rectangle bounds (a clip, blend, material or clear changed,
+    /// or a draw came or went).
+    /// </summary>
+    public Change Compare(FrameCommands other, int first, int otherFirst, out Rect damage)
     {
+        damage = default;
         var i = 0;
         var j = 0;
         var onCanvas = true;
         var otherOnCanvas = true;
+        var changed = false;
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
         while (true)
         {
             while (i < Count && IsHidden(i, first, ref onCanvas))
@@ -137,7 +149,12 @@ internal sealed class FrameCommands
 
             if (i == Count || j == other.Count)
             {
-                return i == Count && j == other.Count;
+                if (i != Count || j != other.Count)
+                {
+                    return Change.Whole;
+                }
+
+                break;
             }
 
             ref readonly var a = ref _commands[i];
@@ -146,13 +163,115 @@ internal sealed class FrameCommands
                 || (a.Op == Op.Text && !Text(a).SequenceEqual(other.Text(b)))
                 || (a.Op == Op.Polygon && !Points(a).SequenceEqual(other.Points(b))))
             {
-                return false;
+                if (!a.IsDraw || !b.IsDraw || Bounds(a) is not { } now || other.Bounds(b) is not { } before)
+                {
+                    return Change.Whole;
+                }
+
+                xMin = MathF.Min(xMin, MathF.Min(now.X, before.X));
+                yMin = MathF.Min(yMin, MathF.Min(now.Y, before.Y));
+                xMax = MathF.Max(xMax, MathF.Max(now.XMax, before.XMax));
+                yMax = MathF.Max(yMax, MathF.Max(now.YMax, before.YMax));
+                changed = true;
             }
 
             i++;
             j++;
         }
+
+        if (!changed)
+        {
+            return Change.None;
+        }
+
+        damage = Rect.FromMinMax(xMin, yMin, xMax, yMax);
+        return Change.Region;
     }
+
+    /// <summary>
+    /// A rectangle, in target pixels, outside which a draw leaves every pixel alone (a little wider than the shape:
+    /// filtering and smoothing reach past it); null for a clear, which has no bounds of its own, or a state command.
+    /// </summary>
+    public Rect? Bounds(in Command c)
+    {
+        const float Margin = 2f;
+        switch (c.Op)
+        {
+            case Op.Texture:
+                {
+                    // Drawn about the destination's corner, turned by the rotation in degrees around it.
+                    var (sin, cos) = MathF.SinCos(c.X * (MathF.PI / 180f));
+                    float x0 = -c.A.X, y0 = -c.A.Y, x1 = c.Rect.Width - c.A.X, y1 = c.Rect.Height - c.A.Y;
+                    float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+                    for (var k = 0; k < 4; k++)
+                    {
+                        var x = (k & 1) == 0 ? x0 : x1;
+                        var y = (k & 2) == 0 ? y0 : y1;
+                        var rx = (x * cos) - (y * sin);
+                        var ry = (x * sin) + (y * cos);
+                        xMin = MathF.Min(xMin, rx);
+                        yMin = MathF.Min(yMin, ry);
+                        xMax = MathF.Max(xMax, rx);
+                        yMax = MathF.Max(yMax, ry);
+                    }
+
+                    return Finite(Rect.FromMinMax(c.Rect.X + xMin, c.Rect.Y + yMin, c.Rect.X + xMax, c.Rect.Y + yMax).Inflate(Margin));
+                }
+
+            case Op.FillRect:
+            case Op.FillRounded:
+                return Finite(c.Rect.Inflate(Margin));
+            case Op.StrokeRect:
+            case Op.StrokeRounded:
+                return Finite(c.Rect.Inflate(MathF.Abs(c.Op == Op.StrokeRect ? c.X : c.Y) + Margin));
+            case Op.FillCircle:
+                return Finite(Around(c.A, c.A, MathF.Abs(c.X) + Margin));
+            case Op.StrokeCircle:
+                return Finite(Around(c.A, c.A, MathF.Abs(c.X) + MathF.Abs(c.Y) + Margin));
+            case Op.Line:
+                return Finite(Around(c.A, c.B, MathF.Abs(c.X) + Margin));
+            case Op.Triangle:
+                return Finite(Rect.FromMinMax(
+                    MathF.Min(c.A.X, MathF.Min(c.B.X, c.C.X)),
+                    MathF.Min(c.A.Y, MathF.Min(c.B.Y, c.C.Y)),
+                    MathF.Max(c.A.X, MathF.Max(c.B.X, c.C.X)),
+                    MathF.Max(c.A.Y, MathF.Max(c.B.Y, c.C.Y))).Inflate(Margin));
+            case Op.Polygon:
+                {
+                    var points = Points(c);
+                    if (points.IsEmpty)
+                    {
+                        return Finite(new Rect(c.A, Vector2.Zero));
+                    }
+
+                    var min = points[0];
+                    var max = points[0];
+                    foreach (var p in points)
+                    {
+                        min = Vector2.Min(min, p);
+                        max = Vector2.Max(max, p);
+                    }
+
+                    return Finite(Rect.FromMinMax(min.X, min.Y, max.X, max.Y).Inflate(Margin));
+                }
+
+            case Op.Text when c.Resource is Font font:
+                {
+                    // A glyph may sit a little outside its advance and line; a whole line height either way covers it.
+                    var size = font.Measure(Text(c), c.X);
+                    return Finite(new Rect(c.A, size).Inflate(MathF.Abs(c.X) + Margin));
+                }
+
+            default:
+                return null;
+        }
+    }
+
+    private static Rect Around(Vector2 a, Vector2 b, float reach) =>
+        Rect.FromMinMax(MathF.Min(a.X, b.X) - reach, MathF.Min(a.Y, b.Y) - reach, MathF.Max(a.X, b.X) + reach, MathF.Max(a.Y, b.Y) + reach);
+
+    private static Rect? Finite(Rect r) =>
+        float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height) ? r : null;
 
     /// <summary>
     /// True when the command at <paramref name="index"/> is a draw into the canvas hidden by the one at
@@ -168,6 +287,13 @@ internal sealed class FrameCommands
         }
 
         return index < first && onCanvas && c.IsDraw;
+    }
+
+    public enum Change : byte
+    {
+        None,
+        Region,
+        Whole,
     }
 
     public enum Op : byte

@@ -14,8 +14,9 @@ namespace Engine.Raylib;
 /// Draws with Raylib into an offscreen canvas as many pixels across as the canvas covers in the window (so a small
 /// window pays for a small target; it is made again when the window is resized), then letterboxes the canvas into
 /// the window at the end of each frame. A frame's draws are kept until it ends: draws into the canvas that a later
-/// clear or opaque fill of all of it hides are left out, and a frame that would draw what the last one drew leaves
-/// the canvas as it is (software GL pays for every pixel).
+/// clear or opaque fill of all of it hides are left out, a frame that would draw what the last one drew leaves
+/// the canvas as it is, and one that differs from it only in some draws is drawn again only inside the rectangle
+/// those draws cover, then and now (software GL pays for every pixel).
 /// Made by <see cref="RaylibWindow"/>; needs its OpenGL context.
 /// </summary>
 public sealed unsafe class RaylibRenderer : RendererBase
@@ -35,6 +36,7 @@ public sealed unsafe class RaylibRenderer : RendererBase
     private Engine.Rendering.BlendMode _recordedBlend;
     private Material? _recordedMaterial;
     private Engine.Rendering.BlendMode _appliedBlend;
+    private Rect? _region;
 
     internal RaylibRenderer(Vector2 canvasSize)
         : base(canvasSize)
@@ -53,6 +55,9 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     /// <summary>Frames that drew what the frame before them drew, so the canvas was shown again as it was.</summary>
     public int KeptFrames { get; private set; }
+
+    /// <summary>Frames drawn again only where they differ from the frame before them.</summary>
+    public int RegionFrames { get; private set; }
 
     public override int FrameWidth => _canvas.Texture.Width;
 
@@ -114,7 +119,7 @@ public sealed unsafe class RaylibRenderer : RendererBase
         }
 
         _recording = false;
-        Replay(_frame, _frame.FirstShown(_canvas.Texture.Width, _canvas.Texture.Height));
+        Replay(_frame, _frame.FirstShown(_canvas.Texture.Width, _canvas.Texture.Height), null);
         _canvasStale = true;
         _frame.Clear();
         _recording = true;
@@ -181,13 +186,23 @@ public sealed unsafe class RaylibRenderer : RendererBase
     {
         _recording = false;
         var first = _frame.FirstShown(_canvas.Texture.Width, _canvas.Texture.Height);
-        if (!_canvasStale && !_frame.UsesTargets && _frame.SameAs(_shown, first, _shownFirst))
+        var damage = default(Rect);
+        var change = _canvasStale || _frame.UsesTargets
+            ? FrameCommands.Change.Whole
+            : _frame.Compare(_shown, first, _shownFirst, out damage);
+        if (change == FrameCommands.Change.None)
         {
             KeptFrames++;
         }
         else
         {
-            Replay(_frame, first);
+            Rect? region = change == FrameCommands.Change.Region ? CanvasRegion(damage) : null;
+            if (region is not null)
+            {
+                RegionFrames++;
+            }
+
+            Replay(_frame, first, region);
             (_frame, _shown) = (_shown, _frame);
             _shownFirst = first;
             _canvasStale = false;
@@ -207,7 +222,23 @@ public sealed unsafe class RaylibRenderer : RendererBase
         }
 
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(BarColor));
+
+        // The canvas is blended over the bars' colour. Where it covers the whole window and the bars are black,
+        // weighing its colours by their alpha and the window's by nothing gives the same pixels without clearing
+        // the window first, which costs as much as the copy itself.
+        var covers = exact && destination.X == 0f && destination.Y == 0f
+            && destination.Width == window.X && destination.Height == window.Y
+            && BarColor is { R: 0, G: 0, B: 0, A: 255 };
+        if (covers)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSourceAlpha, GlZero, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+            Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        }
+        else
+        {
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(BarColor));
+        }
+
         Raylib_cs.Raylib.DrawTexturePro(
             texture,
             new Rectangle(0f, 0f, texture.Width, -texture.Height),
@@ -215,6 +246,11 @@ public sealed unsafe class RaylibRenderer : RendererBase
             Vector2.Zero,
             0f,
             RlColor.White);
+        if (covers)
+        {
+            Raylib_cs.Raylib.EndBlendMode();
+        }
+
         Raylib_cs.Raylib.EndDrawing();
 
         // Resizes arrive while the frame is shown; the next frame draws at the new size.
@@ -307,6 +343,11 @@ public sealed unsafe class RaylibRenderer : RendererBase
         SetClipCore(null);
         Raylib_cs.Raylib.EndTextureMode();
         Raylib_cs.Raylib.BeginTextureMode(target is null ? _canvas : ((RaylibRenderTarget)target).Native);
+        if (_region is not null)
+        {
+            // The scissor is worked out from the target's height.
+            SetClipCore(null);
+        }
     }
 
     protected override void SetClipCore(Rect? clip)
@@ -316,6 +357,12 @@ public sealed unsafe class RaylibRenderer : RendererBase
             _recordedClip = clip;
             _frame.Add(new FrameCommands.Command(FrameCommands.Op.Clip, Rect: clip ?? default, Flag: clip is not null));
             return;
+        }
+
+        if (_region is { } region)
+        {
+            // Drawing a frame again only where it changed: every clip is cut down to that part.
+            clip = clip is { } asked ? Rect.Intersect(asked, region) : region;
         }
 
         if (clip is not { } rect)
@@ -621,6 +668,9 @@ public sealed unsafe class RaylibRenderer : RendererBase
     }
 
     private const int GlFuncAdd = 0x8006;
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSourceAlpha = 0x0302;
 
     private static int ToGl(BlendFactor factor) => factor switch
     {
@@ -640,19 +690,52 @@ public sealed unsafe class RaylibRenderer : RendererBase
     private static void SetColorMask(ColorWriteMask mask) =>
         Rlgl.ColorMask((mask & ColorWriteMask.Red) != 0, (mask & ColorWriteMask.Green) != 0, (mask & ColorWriteMask.Blue) != 0, (mask & ColorWriteMask.Alpha) != 0);
 
-    // Draws a frame's commands into the canvas, leaving out the canvas draws before first, which it hides.
-    private void Replay(FrameCommands frame, int first)
+    // The canvas pixels a changed part covers, whole and inside the canvas; null when it is so much of the canvas
+    // that drawing all of it costs about the same.
+    private Rect? CanvasRegion(Rect damage)
+    {
+        var width = _canvas.Texture.Width;
+        var height = _canvas.Texture.Height;
+        var x0 = Math.Clamp((int)MathF.Floor(damage.X), 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(damage.Y), 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(damage.XMax), 0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(damage.YMax), 0, height);
+        var area = (long)Math.Max(0, x1 - x0) * Math.Max(0, y1 - y0);
+        return area * 2 > (long)width * height ? null : new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    // Draws a frame's commands into the canvas, leaving out the canvas draws before first, which it hides; with a
+    // region, only inside it (the canvas outside holds the last frame's pixels, which this frame's are there), and
+    // the draws that stay outside it are passed over.
+    private void Replay(FrameCommands frame, int first, Rect? region)
     {
         Raylib_cs.Raylib.BeginTextureMode(_canvas);
-        var onCanvas = true;
-        for (var i = 0; i < frame.Count; i++)
+        _region = region;
+        if (region is not null)
         {
-            if (!frame.IsHidden(i, first, ref onCanvas))
-            {
-                Execute(frame, in frame[i]);
-            }
+            SetClipCore(null);
         }
 
+        // A region that is empty changed only off the canvas.
+        var count = region is { IsEmpty: true } ? 0 : frame.Count;
+        var onCanvas = true;
+        for (var i = 0; i < count; i++)
+        {
+            if (frame.IsHidden(i, first, ref onCanvas))
+            {
+                continue;
+            }
+
+            ref readonly var c = ref frame[i];
+            if (region is { } within && c.IsDraw && frame.Bounds(c) is { } bounds && !Overlaps(bounds, within))
+            {
+                continue;
+            }
+
+            Execute(frame, in c);
+        }
+
+        _region = null;
         SetClipCore(null);
         SetMaterialCore(null);
         SetBlendModeCore(Engine.Rendering.BlendMode.Alpha);
@@ -716,6 +799,8 @@ public sealed unsafe class RaylibRenderer : RendererBase
                 break;
         }
     }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static float Roundness(Rect rect, float radius)
     {

@@ -73,4 +73,42 @@ public sealed class FrameCommandsTests
         Assert.False(textChanged.SameAs(last, textChanged.FirstShown(540, 960), last.FirstShown(540, 960)));
         Assert.False(Frame(Color.Red, "12").SameAs(last, 0, last.FirstShown(540, 960)));
     }
+
+    [Theory]
+    [InlineData("nothing", (int)FrameCommands.Change.None)]
+    [InlineData("a circle moved", (int)FrameCommands.Change.Region)]
+    [InlineData("a clip changed", (int)FrameCommands.Change.Whole)]
+    [InlineData("a blend changed", (int)FrameCommands.Change.Whole)]
+    [InlineData("a draw more", (int)FrameCommands.Change.Whole)]
+    [InlineData("a clip cleared", (int)FrameCommands.Change.Whole)]
+    public void A_changed_draw_bounds_what_changed_and_any_other_change_is_the_whole_canvas(string change, int expected)
+    {
+        FrameCommands Frame(string what)
+        {
+            var frame = new FrameCommands();
+            frame.Add(new(Op.Clear, Color: Color.Black));
+            frame.Add(new(Op.Clip, Rect: what == "a clip changed" ? new Rect(0f, 0f, 20f, 20f) : new Rect(0f, 0f, 10f, 10f), Flag: true));
+            frame.Add(what == "a clip cleared" ? new(Op.Clear, Color: Color.Blue) : new(Op.FillRect, Rect: new Rect(0f, 0f, 5f, 5f), Color: Color.Blue));
+            frame.Add(new(Op.Clip));
+            frame.Add(new(Op.Blend, Mode: what == "a blend changed" ? BlendMode.Additive : BlendMode.Alpha));
+            frame.Add(new(Op.FillCircle, A: what == "a circle moved" ? new(110f, 200f) : new(100f, 200f), X: 10f, Color: Color.Red));
+            if (what == "a draw more")
+            {
+                frame.Add(new(Op.FillRect, Rect: new Rect(0f, 0f, 1f, 1f), Color: Color.Red));
+            }
+
+            return frame;
+        }
+
+        var last = Frame("nothing");
+        var now = Frame(change);
+
+        Assert.Equal((FrameCommands.Change)expected, now.Compare(last, 0, 0, out var damage));
+        if ((FrameCommands.Change)expected == FrameCommands.Change.Region)
+        {
+            // Where the circle was and where it is, and a little around for smoothing.
+            Assert.True(damage.X <= 90f && damage.XMax >= 120f && damage.Y <= 190f && damage.YMax >= 210f, damage.ToString());
+            Assert.True(damage.Width < 40f && damage.Height < 30f, damage.ToString());
+        }
+    }
 }

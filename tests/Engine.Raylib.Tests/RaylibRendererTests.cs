@@ -238,6 +238,61 @@ public sealed class RaylibRendererTests(WindowFixture fixture) : IDisposable
     }
 
     [DisplayFact]
+    public void A_frame_that_differs_in_some_draws_is_drawn_again_only_there_and_comes_out_as_if_drawn_whole()
+    {
+        var renderer = fixture.Window.Renderer;
+        using var font = renderer.LoadFont(_fontPath);
+        var pixels = new Color[16];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color((byte)(i * 16), (byte)(255 - (i * 16)), 128);
+        }
+
+        using var texture = renderer.CreateTexture(4, 4, pixels);
+        void Frame(int step, bool extra = false)
+        {
+            renderer.BeginFrame(Color.Black);
+            renderer.FillRectangle(new Rect(0f, 0f, 540f, 960f), new Color(30, 60, 90));
+            renderer.DrawTexture(texture, texture.Bounds, new Vector2(100f + (step * 7.3f), 200f), new Vector2(60f, 40f), new Vector2(0.5f, 0.5f), step * 17f, Color.White);
+            renderer.PushClip(new Rect(200f, 200f, 80f, 80f));
+            renderer.FillCircle(new Vector2(210f + (step * 9f), 240f), 30f, Color.Yellow);
+            renderer.PopClip();
+            renderer.DrawText(font, step % 2 == 0 ? "Tap" : "Tap to go", new Vector2(280f, 480f), 30f, Color.White.WithAlpha((byte)(255 - (step * 30))));
+            renderer.StrokeCircle(new Vector2(250f, 330f), 20f + step, 4f, Color.Red);
+            renderer.DrawLine(new Vector2(20f, 380f), new Vector2(100f + (step * 11f), 420f), 3f, Color.Green);
+            if (extra)
+            {
+                renderer.FillRectangle(new Rect(0f, 0f, 1f, 1f), Color.Red);
+            }
+
+            // Unchanged, over what changes under it.
+            renderer.FillRectangle(new Rect(0f, 150f, 540f, 500f), new Color(255, 255, 255, 90));
+            renderer.FillRectangle(new Rect(500f, 900f, 30f, 30f), Color.Blue);
+            renderer.EndFrame();
+        }
+
+        Frame(0);
+        var regions = renderer.RegionFrames;
+        for (var step = 1; step <= 5; step++)
+        {
+            Frame(step);
+        }
+
+        Assert.Equal(regions + 5, renderer.RegionFrames);
+        var partly = Path.Combine(_dir, "partly.png");
+        renderer.SaveScreenshot(partly);
+
+        // A frame with a draw more is drawn whole, and so is the same last frame after it.
+        Frame(5, extra: true);
+        Frame(5);
+        Assert.Equal(regions + 5, renderer.RegionFrames);
+        var whole = Path.Combine(_dir, "whole.png");
+        renderer.SaveScreenshot(whole);
+
+        Assert.Equal(File.ReadAllBytes(whole), File.ReadAllBytes(partly));
+    }
+
+    [DisplayFact]
     public void A_material_changed_since_the_last_frame_is_drawn_again_and_an_opaque_fill_with_one_hides_nothing()
     {
         var renderer = fixture.Window.Renderer;
