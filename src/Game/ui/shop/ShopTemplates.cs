@@ -222,6 +222,20 @@ public static class ShopTemplates
             badge.GameObject.SetActive(false);
         }
 
+        if (!pack && !tickets)
+        {
+            // Daily cards: a corner badge for a free offer or one a rewarded action can take now.
+            var prototype = UIBuilder.Panel("NotifierPrototype", face, new Vector2(0.84f, 0.86f), new Vector2(1.02f, 1.04f), AdPriceColor, cornerRadius: 12f);
+            prototype.RaycastTarget = false;
+            prototype.GameObject.SetActive(false);
+            var free = root.AddComponent<CommonShopOfferViewFreeNotifier>();
+            free.NotifierTemplate = prototype.GameObject;
+            free.NotifierParent = face.Transform;
+            var ad = root.AddComponent<CommonShopOfferViewAdNotifier>();
+            ad.NotifierTemplate = prototype.GameObject;
+            ad.NotifierParent = face.Transform;
+        }
+
         // Bought: a shade with "Sold" over the card.
         var sold = UIBuilder.Panel("Sold", body, Vector2.Zero, Vector2.One, SoldShade, cornerRadius: 16f);
         sold.RaycastTarget = false;
