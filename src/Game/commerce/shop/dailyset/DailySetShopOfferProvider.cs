@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
+using Engine.Core;
 using Game.Utility.Extensions;
 using Veltaro.Analytics;
 using Veltaro.Configs;
@@ -28,7 +29,8 @@ public sealed class DailySetShopOfferProvider(
     ICostManager costManager,
     IShopWindows shopWindows,
     IRewardResolutionManager resolutionManager,
-    IAnalyticsManager analyticsManager)
+    IAnalyticsManager analyticsManager,
+    RandomSource random)
     : IDailySetShopOfferProvider, IInitializableAsync, IDisposable
 {
     public const string SaveKey = "DailySetShop";
@@ -118,6 +120,7 @@ public sealed class DailySetShopOfferProvider(
     private void IssueOffers()
     {
         _issuedOffers.Clear();
+        var periodRandom = PeriodRandom();
         foreach (var template in _config.OfferTemplates)
         {
             if (template is null || Factory(template).Create(template) is not { } offer)
@@ -126,7 +129,7 @@ public sealed class DailySetShopOfferProvider(
             }
 
             offer.PurchaseCount = CountOf(template.Id);
-            ResolveOfferRewards(offer);
+            ResolveOfferRewards(offer, periodRandom);
             _issuedOffers.Add(offer);
             if (template.Id is { } id)
             {
@@ -135,7 +138,16 @@ public sealed class DailySetShopOfferProvider(
         }
     }
 
-    private void ResolveOfferRewards(ShopOffer offer)
+    // The day's rolls come from the host's seed and the period, never from the host's sequence: issuing runs at
+    // start-up, and a draw taken there would shift the draws a battle replays from.
+    private RandomSource PeriodRandom()
+    {
+        var ticks = shell.LastDailyResetTime.Ticks;
+        var mixed = new SeededRandom(unchecked(random.Seed ^ (int)ticks ^ (int)(ticks >> 32)));
+        return new RandomSource(mixed.Next(int.MaxValue));
+    }
+
+    private void ResolveOfferRewards(ShopOffer offer, RandomSource periodRandom)
     {
         if (offer is not MultipleShopOffer set)
         {
@@ -146,7 +158,7 @@ public sealed class DailySetShopOfferProvider(
         {
             if (set.Rewards[i] is { } reward)
             {
-                set.Rewards[i] = resolutionManager.Resolve(ResolutionGroup, set.TemplateId + "/" + i, reward, out _);
+                set.Rewards[i] = resolutionManager.Resolve(ResolutionGroup, set.TemplateId + "/" + i, reward, periodRandom, out _);
             }
         }
 

@@ -135,6 +135,28 @@ public sealed class DailySetShopBootTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Rolling_the_day_s_contents_takes_no_draw_from_the_host_s_sequence()
+    {
+        using var host = ComposedGame.NewHost(_data, 35);
+        using var c = new DiContainer();
+        ComposedGame.Compose(host, c);
+        Assert.True(ComposedGame.RunToMenu(host, c));
+        var shop = c.Resolve<DailySetShopOfferProvider>();
+        var random = c.Resolve<RandomSource>();
+        var next = 0;
+        host.Run(() =>
+        {
+            random.InitState(77);
+            shop.HandleDailyReset();
+            next = random.Range(0, int.MaxValue);
+        });
+
+        Assert.Equal(new RandomSource(77).Range(0, int.MaxValue), next);
+        var reward = ((MultipleShopOffer)shop.GetOffers().Single(o => o.TemplateId == "DailySet3")).Rewards[0];
+        Assert.True(Assert.IsAssignableFrom<Veltaro.Rewards.Resolution.IResolvableReward>(reward).IsResolved);
+    }
+
     private static void BuyAndClose(HeadlessHost host, DiContainer c, DailySetShopOfferProvider shop, ShopOffer offer, bool expectWindow)
     {
         host.Run(() => shop.Purchase(offer, null, DailySetShopOfferProvider.ShopWindowPlace));
