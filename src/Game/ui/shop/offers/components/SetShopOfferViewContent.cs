@@ -108,7 +108,7 @@ public sealed class SetShopOfferViewContent : ShopOfferViewComponent
         var remaining = _dailySetShop?.GetRemainingPurchases(_offer) ?? 0;
         var cost = _offer.Cost;
         var rewarded = cost is SkipTicketCost;
-        var payable = cost is not null && (_costManager?.CanPay(cost) ?? false) && (!rewarded || (_connection?.IsConnected ?? true));
+        var payable = cost is not null && (_costManager?.CanPay(cost) ?? false);
         notifier?.SetActive(rewarded && remaining > 0 && payable);
         ribbon?.SetActive(!rewarded && remaining > 0);
         if (priceBg is not null)
