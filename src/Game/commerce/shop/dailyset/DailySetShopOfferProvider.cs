@@ -8,6 +8,7 @@ using Veltaro.Analytics;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
+using Veltaro.InApps.YooKassa;
 using Veltaro.Initialization;
 using Veltaro.LootBoxes;
 using Veltaro.Rewards;
@@ -30,7 +31,8 @@ public sealed class DailySetShopOfferProvider(
     IShopWindows shopWindows,
     IRewardResolutionManager resolutionManager,
     IAnalyticsManager analyticsManager,
-    RandomSource random)
+    RandomSource random,
+    IMenuEntered menuEntered)
     : IDailySetShopOfferProvider, IInitializableAsync, IDisposable
 {
     public const string SaveKey = "DailySetShop";
@@ -239,7 +241,7 @@ public sealed class DailySetShopOfferProvider(
         analyticsManager.Meta?.ReportShopBought(ShopAnalytics.EntityId(id), entityType, offer.Cost);
         if (rewards.Count > 0)
         {
-            shopWindows.ReceiveInRewardsWindow(placement, rewards);
+            _ = GrantWhenInMenu(placement, rewards);
         }
 
         if (samePeriod && stillIssued)
@@ -254,6 +256,18 @@ public sealed class DailySetShopOfferProvider(
         offer.OnPurchased.Invoke();
         OnOfferPurchased.Invoke(offer);
         OffersChanged.Invoke();
+    }
+
+    // A store completion may arrive during start-up, before any window can show: its rewards wait for the menu, so
+    // they are neither dropped nor stuck behind the loading screen.
+    private async Task GrantWhenInMenu(Placement placement, List<IReward> rewards)
+    {
+        if (!menuEntered.HasEnteredMenu)
+        {
+            await menuEntered.WaitForMenu();
+        }
+
+        shopWindows.ReceiveInRewardsWindow(placement, rewards);
     }
 
     private int CountOf(string? templateId) =>

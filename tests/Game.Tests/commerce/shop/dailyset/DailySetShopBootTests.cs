@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using System.Threading.Tasks;
 using Engine.Core;
 using Game.Shop;
 using Game.Skills;
@@ -102,6 +103,61 @@ public sealed class DailySetShopBootTests : IDisposable
         Assert.Empty(saved.PendingPurchases);
         Assert.False(saved.PurchaseCount.ContainsKey("DailySet3"));
         Assert.Equal(1, shop.GetRemainingPurchases(shop.GetOffers().Single(o => o.TemplateId == "DailySet3")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_store_purchase_finished_after_a_restart_grants_once_and_counts_only_in_its_own_day(bool sameDay)
+    {
+        long before;
+        using (var host = ComposedGame.NewHost(_data, 36))
+        using (var c = new DiContainer())
+        {
+            ComposedGame.Compose(host, c);
+            Assert.True(ComposedGame.RunToMenu(host, c));
+            var shop = c.Resolve<DailySetShopOfferProvider>();
+            var store = Assert.IsType<Veltaro.InApps.SimulatedStoreClient>(c.Resolve<Veltaro.InApps.IStoreClient>());
+            var saved = c.Resolve<IProgressManager>().GetOrCreateValue<DailySetShopOfferProvider.PersistentData>(DailySetShopOfferProvider.SaveKey);
+            before = c.Resolve<IWalletManager>().GetCurrentAmount(c.Resolve<IConfigProvider>().Get<CurrencyConfig>("Gems")!);
+            store.Script.Outcomes.Enqueue(Veltaro.InApps.SimulatedOutcome.Interrupted);
+            host.Run(() => shop.Purchase(shop.GetOffers().Single(o => o.TemplateId == "DailySet3"), null, DailySetShopOfferProvider.ShopWindowPlace));
+            host.RunFrames(30);
+            Assert.Equal(1, store.UnconfirmedOrders);
+            Assert.True(saved.PendingPurchases.ContainsKey("DailySet3"));
+            if (!sameDay)
+            {
+                host.Run(() =>
+                {
+                    saved.PendingPurchases["DailySet3"] = saved.PendingPurchases["DailySet3"].AddDays(-1);
+                    c.Resolve<IProgressManager>().SetDirty(DailySetShopOfferProvider.SaveKey);
+                });
+            }
+
+            // The game quits with the store's answer still out.
+            Task? push = null;
+            host.Run(() => { c.Resolve<IProgressManager>().StageAndCommitChanges(); push = c.Resolve<IProgressManager>().ForcePushAll(); });
+            Assert.True(host.RunUntil(() => push!.IsCompleted, maxFrames: 600));
+        }
+
+        ComposedGame.ResetConfigs();
+        using (var host = ComposedGame.NewHost(_data, 37))
+        using (var c = new DiContainer())
+        {
+            ComposedGame.Compose(host, c);
+            Assert.True(ComposedGame.RunToMenu(host, c));
+            var shop = c.Resolve<DailySetShopOfferProvider>();
+            var wallet = c.Resolve<IWalletManager>();
+            var gems = c.Resolve<IConfigProvider>().Get<CurrencyConfig>("Gems")!;
+            CloseRewardsWindow(host, c);
+            Assert.True(host.RunUntil(() => wallet.GetCurrentAmount(gems) >= before + 300, maxFrames: 600));
+            host.RunFrames(60);
+            var rolled = ((Veltaro.Rewards.Resolution.IResolvableReward)((MultipleShopOffer)shop.GetOffers().Single(o => o.TemplateId == "DailySet3")).Rewards[0]).Resolved[0];
+            Assert.Equal(before + 300 + (rolled.Id == "Gems" ? rolled.Amount : 0), wallet.GetCurrentAmount(gems));
+            var saved = c.Resolve<IProgressManager>().GetOrCreateValue<DailySetShopOfferProvider.PersistentData>(DailySetShopOfferProvider.SaveKey);
+            Assert.Empty(saved.PendingPurchases);
+            Assert.Equal(sameDay ? 0 : 1, shop.GetRemainingPurchases(shop.GetOffers().Single(o => o.TemplateId == "DailySet3")));
+        }
     }
 
     [Fact]
