@@ -66,6 +66,10 @@ public sealed class DailySetShopBootTests : IDisposable
         var saved = c.Resolve<IProgressManager>().GetOrCreateValue<DailySetShopOfferProvider.PersistentData>(DailySetShopOfferProvider.SaveKey);
         Assert.Equal(3, saved.PurchaseCount["DailySet2"]);
         Assert.Empty(saved.PendingPurchases);
+        var bought = File.ReadAllLines(Path.Combine(_data, "analytics_events.jsonl"))
+            .Where(l => l.Contains("\"sdk\":\"Firebase\"", StringComparison.Ordinal) && l.Contains("\"shop_buy\"", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(3, bought.Count(l => l.Contains("\"entity_id\":\"daily_set_2\"", StringComparison.Ordinal)));
+        Assert.Single(bought, l => l.Contains("\"entity_id\":\"daily_set_1\"", StringComparison.Ordinal));
 
         var changed = 0;
         using var subscription = new CompositeDisposable();
