@@ -11,6 +11,9 @@ public interface ILootBoxShell
 
     TimeSpan TimeUntilReset { get; }
 
+    /// <summary>The latest reset instant: names the daily period a purchase began in.</summary>
+    DateTime LastDailyResetTime { get; }
+
     /// <summary>Shows an already localised text as a toast.</summary>
     void ShowMessage(string message);
 }

@@ -258,6 +258,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<CoinsShopOfferProvider>();
         container.BindInterfacesAndSelfTo<DiamondsShopOfferProvider>();
         container.BindInterfacesAndSelfTo<SkipTicketsShopOfferProvider>();
+        container.BindInterfacesAndSelfTo<DailySetShopOfferProvider>();
         container.BindInterfacesAndSelfTo<ChapterShopOfferProvider>();
         container.BindInterfacesAndSelfTo<ShopManager>();
         // The live events, their way to the battles and the menu, and the dungeon UI's boss bar.

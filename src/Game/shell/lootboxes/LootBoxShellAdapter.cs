@@ -16,5 +16,8 @@ public sealed class LootBoxShellAdapter(IDailyResetManager dailyResetManager, IS
     public TimeSpan TimeUntilReset => dailyResetManager.TimeUntilReset;
 
     /// <inheritdoc />
+    public DateTime LastDailyResetTime => dailyResetManager.LastDailyResetTime;
+
+    /// <inheritdoc />
     public void ShowMessage(string message) => systemMessageManager.ShowMessage(message);
 }

@@ -7,6 +7,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Shop;
 using Game.UI.Buttons;
+using Game.UI.Progress;
+using Game.UI.Rewards;
 using Game.UI.StatefulWidgets;
 using Game.UI.StatefulWidgets.Instructions;
 using Veltaro.Configs;
@@ -25,6 +27,7 @@ public static class ShopTemplates
     public const string RelicOfferView = "Shop/RelicOfferView";
     public const string EquipmentOfferView = "Shop/EquipmentOfferView";
     public const string DailyShopTab = "Shop/DailyShopTab";
+    public const string DailySetShopTab = "Shop/DailySetShopTab";
     public const string CoinsShopTab = "Shop/CoinsShopTab";
     public const string DiamondsShopTab = "Shop/DiamondsShopTab";
     public const string SkipTicketsShopTab = "Shop/SkipTicketsShopTab";
@@ -35,8 +38,13 @@ public static class ShopTemplates
     public const float CardHeight = 210f;
     public const float DailyTabHeight = 640f;
     public const float PackTabHeight = 320f;
+    public const float DailySetTabHeight = 380f;
+    public const float SetCardHeight = 290f;
+    public const int SetRewardCells = 3;
 
     public static readonly LocalizedString DailyTitle = new("Shop/Daily/Title");
+    public static readonly LocalizedString DailySetTitle = new("Shop/DailySet/Title");
+    public static readonly LocalizedString DailySetLeftText = new("Shop/DailySet/Left");
     public static readonly LocalizedString CoinsTitle = new("Shop/Coins/Title");
     public static readonly LocalizedString DiamondsTitle = new("Shop/Diamonds/Title");
     public static readonly LocalizedString SkipTicketsTitle = new("Shop/SkipTickets/Title");
@@ -62,6 +70,7 @@ public static class ShopTemplates
         Add(templates, RelicOfferView, root => BuildCard<RelicShopOfferViewValidator>(root, equipment: false, relic: true, pack: false));
         Add(templates, EquipmentOfferView, root => BuildCard<EquipmentShopOfferViewValidator>(root, equipment: true, relic: false, pack: false));
         Add(templates, DailyShopTab, BuildDailyTab);
+        Add(templates, DailySetShopTab, BuildDailySetTab);
         Add(templates, SkipTicketOfferView, root => BuildCard<SkipTicketShopOfferViewValidator>(root, equipment: false, relic: false, pack: false, tickets: true));
         var ticket = configs is not null && configs.TryGet(SkipTicketCurrencyId, out var found) ? found as CurrencyConfig : null;
         Add(templates, SkipTicketsShopTab, root => BuildSkipTicketsTab(root, ticket));
@@ -145,6 +154,83 @@ public static class ShopTemplates
         tab.paidRefreshButtonActivation = Toggle(tab.paidRefreshButton.GameObject, CurrencyPriceColor);
     }
 
+    private static void BuildDailySetTab(GameObject root)
+    {
+        var body = BuildTab<DailySetShopTab>(root, DailySetTabHeight, out var tab);
+        UIBuilder.Text("Title", body, new Vector2(0.05f, 0.86f), new Vector2(0.6f, 0.97f), 40f, Gold, DailySetTitle);
+        var timerBox = UIBuilder.Child("Timer", body, new Vector2(0.6f, 0.86f), new Vector2(0.95f, 0.97f));
+        tab.timeUntilRefreshLabel = UIBuilder.Text("TimeUntilRefresh", timerBox, Vector2.Zero, Vector2.One, 30f, Color.White);
+        var grid = Grid(body, new Vector2(0.04f, 0.03f), new Vector2(0.96f, 0.84f));
+        grid.GameObject.GetComponent<GridLayoutGroup>()!.CellSize = new Vector2(CardWidth, SetCardHeight);
+        tab.offerViewsParent = grid;
+        tab.offerViewTemplate = BuildSetCard(body);
+    }
+
+    // The one card every set is shown on; the prototype stays inactive outside the grid.
+    private static ShopOfferView BuildSetCard(RectTransform parent)
+    {
+        var rect = UIBuilder.Child("SetOfferView", parent, Vector2.Zero, Vector2.Zero);
+        rect.SizeDelta = new Vector2(CardWidth, SetCardHeight);
+        var root = rect.GameObject;
+        var view = root.AddComponent<ShopOfferView>();
+        root.AddComponent<SetShopOfferViewValidator>();
+        view.canvasGroup = root.AddComponent<CanvasGroup>();
+        var body = UIBuilder.Child("AnimationRoot", rect, Vector2.Zero, Vector2.One);
+        view.animationRoot = body.Transform;
+        var face = UIBuilder.Panel("Face", body, Vector2.Zero, Vector2.One, CardColor, cornerRadius: 16f);
+        view.button = face.GameObject.AddComponent<CustomButton>();
+        root.AddComponent<CommonShopOfferViewTitle>().TitleLabel = UIBuilder.Text("Title", face, new Vector2(0.04f, 0.86f), new Vector2(0.96f, 0.98f), 22f, Color.White);
+
+        var content = root.AddComponent<SetShopOfferViewContent>();
+        content.valueText = UIBuilder.Text("Value", face, new Vector2(0.04f, 0.76f), new Vector2(0.96f, 0.86f), 26f, Gold);
+        var cells = UIBuilder.Child("Rewards", face, new Vector2(0.04f, 0.38f), new Vector2(0.96f, 0.76f));
+        var row = cells.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 4f;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        content.rewardViews = new RewardView?[SetRewardCells];
+        for (var i = 0; i < SetRewardCells; i++)
+        {
+            var cell = ShopSectionTemplates.RewardCell(cells, 46f);
+            cell.amountLabel!.FontSize = 15f;
+            content.rewardViews[i] = cell;
+        }
+
+        var ribbon = UIBuilder.Panel("Ribbon", face, new Vector2(0f, 0.27f), new Vector2(1f, 0.37f), PriceColor);
+        ribbon.RaycastTarget = false;
+        content.ribbon = ribbon.GameObject;
+        content.countBuyText = UIBuilder.Text("CountBuy", face, new Vector2(0.04f, 0.27f), new Vector2(0.96f, 0.37f), 20f, Color.White, DailySetLeftText);
+
+        var plate = UIBuilder.Panel("PricePlate", face, new Vector2(0.06f, 0.04f), new Vector2(0.94f, 0.24f), PriceColor, cornerRadius: 12f);
+        plate.RaycastTarget = false;
+        content.priceBg = plate;
+        content.IapPriceColor = PriceColor;
+        content.AdPriceColor = AdPriceColor;
+        content.DisabledPriceColor = DisabledColor;
+        content.costIcon = UIBuilder.Panel("CostIcon", plate, new Vector2(0.06f, 0.12f), new Vector2(0.3f, 0.88f), Color.White);
+        content.costIcon.RaycastTarget = false;
+        content.costLabel = UIBuilder.Text("CostLabel", plate, new Vector2(0.1f, 0f), new Vector2(0.94f, 1f), 26f, Color.White);
+
+        var notifier = UIBuilder.Panel("Notifier", face, new Vector2(0.84f, 0.9f), new Vector2(1.02f, 1.04f), AdPriceColor, cornerRadius: 12f);
+        notifier.RaycastTarget = false;
+        notifier.GameObject.SetActive(false);
+        content.notifier = notifier.GameObject;
+
+        // Bought out for the day: a shade with "Sold" over the card.
+        var sold = UIBuilder.Panel("Sold", body, Vector2.Zero, Vector2.One, SoldShade, cornerRadius: 16f);
+        sold.RaycastTarget = false;
+        UIBuilder.Text("Label", sold, new Vector2(0f, 0.4f), new Vector2(1f, 0.6f), 34f, Gold, SoldText);
+        sold.GameObject.SetActive(false);
+        var activation = root.AddComponent<ToggleableWidget>();
+        activation.initialState = ToggleableWidgetState.Active;
+        activation.states[ToggleableWidgetState.Active] = One(new ObjectSetActive { changeObject = sold.GameObject, isActive = false });
+        activation.states[ToggleableWidgetState.Inactive] = One(new ObjectSetActive { changeObject = sold.GameObject, isActive = true });
+        view.activation = activation;
+        root.SetActive(false);
+        return view;
+    }
+
     private static void BuildSkipTicketsTab(GameObject root, CurrencyConfig? ticket)
     {
         var body = BuildTab<SkipTicketsShopTab>(root, PackTabHeight, out var tab);
@@ -188,6 +274,17 @@ public static class ShopTemplates
         if (relic)
         {
             root.AddComponent<RelicShopOfferViewAmount>().AmountLabel = amountLabel;
+            var progress = root.AddComponent<RelicShopOfferViewProgress>();
+            var track = UIBuilder.Panel("Progress", face, new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.5f), SoldShade, cornerRadius: 6f);
+            track.RaycastTarget = false;
+            var fillHolder = UIBuilder.Child("Fill", track, Vector2.Zero, Vector2.One);
+            fillHolder.GameObject.AddComponent<RectMask>();
+            var bar = fillHolder.GameObject.AddComponent<ProgressBar>();
+            bar.topFill = UIBuilder.Panel("Value", fillHolder, Vector2.Zero, Vector2.One, CurrencyPriceColor).RectTransform;
+            bar.topFill.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+            bar.SetTopFillPosition(0f);
+            progress.ProgressBar = bar;
+            progress.ProgressLabel = UIBuilder.Text("ProgressLabel", track, Vector2.Zero, Vector2.One, 16f, Color.White);
         }
         else if (tickets)
         {
@@ -220,6 +317,20 @@ public static class ShopTemplates
             bonus.IconImage = UIBuilder.Panel("Icon", badge, new Vector2(0.02f, 0.1f), new Vector2(0.26f, 0.9f), Color.White);
             bonus.AmountLabel = UIBuilder.Text("Amount", badge, new Vector2(0.2f, 0f), new Vector2(1f, 1f), 20f, Color.White);
             badge.GameObject.SetActive(false);
+        }
+
+        if (!pack && !tickets)
+        {
+            // Daily cards: a corner badge for a free offer or one a rewarded action can take now.
+            var prototype = UIBuilder.Panel("NotifierPrototype", face, new Vector2(0.84f, 0.86f), new Vector2(1.02f, 1.04f), AdPriceColor, cornerRadius: 12f);
+            prototype.RaycastTarget = false;
+            prototype.GameObject.SetActive(false);
+            var free = root.AddComponent<CommonShopOfferViewFreeNotifier>();
+            free.NotifierTemplate = prototype.GameObject;
+            free.NotifierParent = face.Transform;
+            var ad = root.AddComponent<CommonShopOfferViewAdNotifier>();
+            ad.NotifierTemplate = prototype.GameObject;
+            ad.NotifierParent = face.Transform;
         }
 
         // Bought: a shade with "Sold" over the card.

@@ -105,6 +105,8 @@ public sealed class LootBoxRig : IDisposable
 
         public TimeSpan TimeUntilReset => reset.TimeUntilReset;
 
+        public DateTime LastDailyResetTime => reset.LastDailyResetTime;
+
         public void ShowMessage(string message) => calls.Add("toast");
     }
 }

@@ -45,8 +45,8 @@ public sealed class CurrencyShopsBootTests : IDisposable
         });
 
         var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 8, maxFrames: 300));
-        var tab = Assert.IsType<CoinsShopTab>(page.Tabs[1].Tab);
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 9, maxFrames: 300));
+        var tab = page.Tabs.Select(e => e.Tab).OfType<CoinsShopTab>().Single();
         Assert.Equal(["Coins_Small", "Coins_Ad", "Coins_Large"], coinsShop.GetOffers().Select(o => o!.TemplateId));
 
         var walk = new System.Collections.Generic.List<string?>();
@@ -119,8 +119,8 @@ public sealed class CurrencyShopsBootTests : IDisposable
         var windows = c.Resolve<Game.UI.Windows.IGameWindowManager>();
         host.Run(() => wallet.SetCurrencyAmount(gems, 2000, null));
         var page = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 8, maxFrames: 300));
-        var tab = Assert.IsType<SkipTicketsShopTab>(page.Tabs[3].Tab);
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 9, maxFrames: 300));
+        var tab = page.Tabs.Select(e => e.Tab).OfType<SkipTicketsShopTab>().Single();
         host.RunFrames(2);
         Assert.Equal(3, tab.Cards.Count);
         var small = shop.GetPackOffers()[0];

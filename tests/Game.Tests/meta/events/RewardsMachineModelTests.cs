@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Engine.Core;
 using Game.Meta.Events;
 using Korvel.StableRef;
 using NSubstitute;

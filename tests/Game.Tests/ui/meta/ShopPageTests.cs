@@ -54,7 +54,7 @@ public sealed class ShopPageTests : IDisposable
         var shopConfig = c.Resolve<IConfigProvider>().Get<ShopConfig>();
         var conditions = new Dictionary<char, ManualConditionData>();
         var letters = new Dictionary<ShopTabConfig, char>(ReferenceEqualityComparer.Instance);
-        foreach (var (config, letter) in shopConfig.Tabs.Zip("DCGSHRET"))
+        foreach (var (config, letter) in shopConfig.Tabs.Zip("DACGSHRET"))
         {
             var data = new ManualConditionData { IsMet = false };
             config!.ActivationCondition = new StableRef<IConditionData>(data);
@@ -108,7 +108,7 @@ public sealed class ShopPageTests : IDisposable
         var pages = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!;
         var page = pages.GetPage<ShopPage>()!;
         host.Run(() => _ = pages.ChangePage(MenuPagesTemplate.ShopPageIndex));
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 8, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 9, maxFrames: 300));
         host.RunFrames(120);
         var content = page.scrollRect!.Content!;
         var viewport = page.scrollRect.Viewport!;
@@ -152,7 +152,7 @@ public sealed class ShopPageTests : IDisposable
         Assert.True(ComposedGame.RunToMenu(host, c));
         var pages = c.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!;
         var page = pages.GetPage<ShopPage>()!;
-        Assert.True(host.RunUntil(() => page.Tabs.Count == 8, maxFrames: 300));
+        Assert.True(host.RunUntil(() => page.Tabs.Count == 9, maxFrames: 300));
         Assert.IsNotType<ShopPage>(pages.CurrentPage);
         var diamonds = page.Tabs.Single(entry => entry.Tab is DiamondsShopTab);
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace Veltaro.Rewards;
 
@@ -14,6 +15,12 @@ public interface IRewardResolutionManager
     /// one that cannot roll, is returned itself with no roll.
     /// </summary>
     IReward Resolve(string? group, string? key, IReward reward, out IReadOnlyList<IReward>? resolvedRewards);
+
+    /// <summary>
+    /// As <see cref="Resolve(string?, string?, IReward, out IReadOnlyList{IReward}?)"/>, but a new roll draws from
+    /// <paramref name="random"/>: a caller that rolls at start-up must not take draws from the host's sequence.
+    /// </summary>
+    IReward Resolve(string? group, string? key, IReward reward, RandomSource random, out IReadOnlyList<IReward>? resolvedRewards);
 
     /// <summary>The concrete rewards of <paramref name="reward"/> from a roll that is not kept: a plain reward gives itself.</summary>
     IReadOnlyList<IReward> ResolveInstantly(IReward reward);

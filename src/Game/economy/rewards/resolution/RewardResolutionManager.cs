@@ -44,7 +44,17 @@ public sealed class RewardResolutionManager : IRewardResolutionManager
     }
 
     /// <inheritdoc />
-    public IReward Resolve(string? group, string? key, IReward reward, out IReadOnlyList<IReward>? resolvedRewards)
+    public IReward Resolve(string? group, string? key, IReward reward, out IReadOnlyList<IReward>? resolvedRewards) =>
+        ResolveWith(group, key, reward, null, out resolvedRewards);
+
+    /// <inheritdoc />
+    public IReward Resolve(string? group, string? key, IReward reward, RandomSource random, out IReadOnlyList<IReward>? resolvedRewards)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return ResolveWith(group, key, reward, random, out resolvedRewards);
+    }
+
+    private IReward ResolveWith(string? group, string? key, IReward reward, RandomSource? random, out IReadOnlyList<IReward>? resolvedRewards)
     {
         ArgumentNullException.ThrowIfNull(reward);
         var fullKey = FullKey(group, key);
@@ -61,7 +71,7 @@ public sealed class RewardResolutionManager : IRewardResolutionManager
             return kept;
         }
 
-        if (!resolvable.TryResolve(Random))
+        if (!resolvable.TryResolve(random ?? Random))
         {
             EngineLog.Error(LogPrefix + reward.Id + " не удалось разыграть по ключу " + fullKey + ".");
             return reward;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 using Veltaro.Rewards;
 
 namespace Game.Meta.Events;

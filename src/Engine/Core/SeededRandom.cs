@@ -1,9 +1,9 @@
 using System;
 
-namespace Game.Meta.Events;
+namespace Engine.Core;
 
 /// <summary>
-/// A generator whose draws depend only on its seed (SplitMix64), so a saved seed gives the same cabinet on any
+/// A generator whose draws depend only on its seed (SplitMix64), so a saved seed gives the same draws on any
 /// runtime; the runtime's own generator may change its sequence between versions.
 /// </summary>
 public sealed class SeededRandom(int seed)
