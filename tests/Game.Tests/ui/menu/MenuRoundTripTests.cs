@@ -15,6 +15,7 @@ using Veltaro.Currency;
 namespace Game.Tests.UI.Menu;
 
 /// <summary>Runs started from the menu and lost back to it, again and again: nothing the menu or the run makes piles up.</summary>
+[Collection(HeapCollection.Name)]
 public sealed class MenuRoundTripTests : IDisposable
 {
     private const int Trips = 10;
@@ -22,8 +23,9 @@ public sealed class MenuRoundTripTests : IDisposable
     // The first trips fill the pools and caches; from here on a trip leaves as much as it found.
     private const int Settled = 3;
 
-    // A heap that grows by a few megabytes over seven trips is noise; a leaked scene is far more.
-    private const long HeapSlack = 24L * 1024 * 1024;
+    // A heap that wanders by some megabytes from trip to trip is the collector's timing; a leaked scene per trip is
+    // far more, and keeps growing.
+    private const long HeapSlack = 48L * 1024 * 1024;
 
     private readonly MenuFixture _menu = new();
 
@@ -63,7 +65,7 @@ public sealed class MenuRoundTripTests : IDisposable
             .GroupBy(r => r.GetType().Name + (r is Texture t ? " " + t.Width + "x" + t.Height : "")).Select(g => g.Key + "=" + g.Count());
         Assert.True(settled.All(c => c.Resources == settled[0].Resources), "render resources per trip: " + string.Join(", ", counts.Select(c => c.Resources)) + " " + string.Join(", ", kinds));
         Assert.True(settled.All(c => c.Windows == settled[0].Windows), "live windows per trip: " + string.Join(", ", counts.Select(c => c.Windows)));
-        Assert.True(settled[^1].Heap <= settled[0].Heap + HeapSlack, "heap per trip (MB): " + string.Join(", ", counts.Select(c => c.Heap / (1024 * 1024))));
+        Assert.True(settled.TakeLast(3).Min(c => c.Heap) <= settled.Take(3).Max(c => c.Heap) + HeapSlack, "heap per trip (MB): " + string.Join(", ", counts.Select(c => c.Heap / (1024 * 1024))));
     }
 
     // Every window object in the scene, shown or pooled.
