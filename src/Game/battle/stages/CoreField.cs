@@ -192,19 +192,23 @@ public sealed class CoreField(
             }
 
             var kind = EnemyKinds.For(key);
-            var art = EnemyKinds.Art(kind, sheet, renderer);
-            if (!resources.Templates.Contains(key))
+
+            // The templates outlive the run; painting the art again for a later run would leave its textures behind.
+            var buildsTemplate = !resources.Templates.Contains(key);
+            var buildsView = !resources.Templates.Contains(enemy.View.RuntimeKey);
+            var art = buildsTemplate || buildsView ? EnemyKinds.Art(kind, sheet, renderer) : null;
+            if (buildsTemplate)
             {
                 var config = enemy;
-                resources.Templates.Register(key, root => BuildEnemy(root, config, kind, art.Call));
+                resources.Templates.Register(key, root => BuildEnemy(root, config, kind, art!.Call));
             }
 
-            if (!resources.Templates.Contains(enemy.View.RuntimeKey))
+            if (buildsView)
             {
                 var type = enemy.TypeConfig;
                 resources.Templates.Register(enemy.View.RuntimeKey, root =>
                 {
-                    kind.BuildView(root, art.Body, art.Shot);
+                    kind.BuildView(root, art!.Body, art.Shot);
                     EnemyTemplate.AddTargetVisual(root, type, healthBars?.EnemyBar);
                 });
             }

@@ -98,6 +98,7 @@ public static class MenuPagesTemplate
         BuildBattle((BattlePage)controller.pages[BattlePageIndex]);
         Tag(((BattlePage)controller.pages[BattlePageIndex]).startButton, configs, StartButtonTag);
         FeatureList.FeatureColumnTemplate.Build(controller.pages[BattlePageIndex], configs);
+        MenuWindowButtonsTemplate.Build(controller.pages[BattlePageIndex]);
         MetaUpgradesPageTemplate.Build((MetaUpgradesWindow)controller.pages[UpgradesPageIndex], configs);
 
         // The panel starts under the battle button; the strip moves it when it opens.

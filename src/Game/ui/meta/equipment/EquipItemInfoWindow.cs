@@ -293,7 +293,8 @@ public sealed class EquipItemInfoWindow : Window, IPayloadWindow<EquipItemInfoWi
         var baseValue = _equipmentManager is null ? 0f
             : _item is not null ? _equipmentManager.GetAppliedBaseValue(_item)
             : _equipmentManager.GetAppliedBaseValue(_config, _quality, 0);
-        var baseName = _config.SlotConfig?.EquipmentType?.Id.ToString() ?? string.Empty;
+        var type = _config.SlotConfig?.EquipmentType;
+        var baseName = type?.Extensions.Get<LocalizedName>() is { } localized ? (string)localized : type?.Id.ToString() ?? string.Empty;
         NewLine().SetupBase(baseName, baseValue);
 
         var lineIndex = 0;

@@ -190,6 +190,9 @@ public static class MetaInventoryPageTemplate
         root.SizeDelta = new Vector2(CellSize, CellSize);
         var view = root.GameObject.AddComponent<EquipInventoryItemView>();
         view.itemView = Picture(root, Vector2.Zero, Vector2.One);
+
+        // The cell's root draws nothing: its frame takes the pointer, or a click falls through to the list.
+        view.itemView.frameImage!.RaycastTarget = true;
         view.button = root.GameObject.AddComponent<CustomButton>();
         view.equippedInfo = Badge(root, "Equipped", new Vector2(0f, 0f), new Vector2(0.4f, 0.25f), EquippedColor, "*");
         view.equipNotification = Badge(root, "Better", new Vector2(0.72f, 0.72f), new Vector2(1f, 1f), EquippedColor, "^");

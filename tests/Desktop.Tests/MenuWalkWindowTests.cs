@@ -1,0 +1,266 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using System.Threading;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Claw;
+using Game.Equipment;
+using Game.Flow;
+using Game.Heroes;
+using Game.Shop;
+using Game.States;
+using Game.Testing;
+using Game.UI.Groups;
+using Game.UI.Meta;
+using Game.UI.Meta.Equipment;
+using Game.UI.Meta.Heroes;
+using Game.UI.Meta.Inventory;
+using Game.UI.Meta.Workshop;
+using Game.UI.Windows;
+using Mireluck.LifetimeManagement;
+using Veltaro.Configs;
+using Veltaro.Currency;
+using Veltaro.Inventory;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The menu walked with the scripted mouse in a real window, composed as the program composes it: the battle page,
+/// the level selection, a run of the first level back to the menu, the pages and windows of the camp, the shop with a
+/// card bought for coins, the events and upgrades pages. Each page and window is kept in the test output and held to
+/// the screen checklist; a failure names the screen.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class MenuWalkWindowTests : IDisposable
+{
+    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _data = Directory.CreateTempSubdirectory("menu-walk-window-").FullName;
+    private readonly List<string> _faults = new();
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [DisplayFact]
+    public void The_mouse_walks_the_menu_through_a_run_and_back_to_every_page()
+    {
+        using var backend = new ScriptedWindowBackend(_content);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 3 });
+        AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
+        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, "test");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        var configs = game.Container.Resolve<IConfigProvider>();
+        var wallet = game.Container.Resolve<IWalletManager>();
+        var mouse = backend.Script;
+        using var interrupted = new ManualResetEventSlim();
+        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        bool Until(Func<bool> done, int limit)
+        {
+            for (var i = 0; i < limit && !done(); i++)
+            {
+                Frames(1);
+            }
+
+            return done();
+        }
+
+        void Click(Component target, string what)
+        {
+            Assert.True(target.GameObject.ActiveInHierarchy, what + " is not on screen");
+            mouse.MoveMouse(ScreenCentre(host, target.GameObject.GetComponent<RectTransform>()!));
+            Frames(1);
+            mouse.PressMouse();
+            Frames(2);
+            mouse.ReleaseMouse();
+            Frames(2);
+        }
+
+        T Opened<T>(string what)
+            where T : Window
+        {
+            T? window = null;
+            Assert.True(Until(() => windows.TryGetWindow(out window) && window!.IsCreated, 600), what + " did not open " + typeof(T).Name);
+            Frames(45);
+            return window!;
+        }
+
+        void Close(Window window)
+        {
+            host.Run(() => _ = windows.Close(window.GetType()));
+            Assert.True(Until(() => !windows.IsOpen(window.GetType()), 600), window.GetType().Name + " did not close");
+            Frames(30);
+        }
+
+        bool InMenu() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning;
+        Assert.True(Until(InMenu, 1200), "the menu was not reached");
+        var coins = configs.Get<CurrencyConfig>("Coins")!;
+        MetaGameplayUI Menu() => game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!;
+        void Page(int index, string name)
+        {
+            var pages = Menu().Pages!;
+            Click(pages.pages[index].PageButton!, "the footer's " + name + " button");
+            Assert.True(Until(() => !pages.IsSliding && pages.CurrentPage == pages.pages[index], 240), "the footer did not open the " + name + " page");
+            Frames(45);
+            Look(backend, pages.pages[index], "window-walk-" + name + "-page.png");
+        }
+
+        // The returning player's packs open their rewards over the menu first.
+        Frames(30);
+        host.Run(() => _ = windows.CloseAll());
+        Assert.True(Until(() => !windows.IsOpenAny(), 600), "the menu's first windows stayed");
+        Frames(30);
+        var battle = Menu().Pages!.GetPage<BattlePage>()!;
+        Look(backend, battle, "window-walk-battle-page.png");
+
+        // Level selection, the chapter, start.
+        Click(battle.selectLevelButton!, "Chapters");
+        var select = Opened<SelectLevelWindow>("Chapters");
+        Look(backend, select, "window-walk-level-selection.png");
+        Click(select.selectButton!, "the chapter's select button");
+        Assert.True(Until(() => !windows.IsOpen<SelectLevelWindow>(), 600), "the chapter's select button did not close the selection");
+        var before = wallet.GetCurrentAmount(coins);
+        Click(battle.StartButton!, "Play");
+
+        // The first level: a few grabs with the mouse, then the hero falls and the result leads back.
+        var turns = game.Container.Resolve<BattleStateMachine>();
+        bool GrabTurn() => turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true, IsGrabbing: false };
+        for (var grab = 0; grab < 3; grab++)
+        {
+            Assert.True(Until(GrabTurn, 3000), "no grab turn " + grab);
+            mouse.QueueDrag(PointerState.MouseId, new Vector2(270f, 400f), new Vector2(230f + (grab * 40f), 400f), moveFrames: 8);
+            Frames(30);
+            if (grab == 0)
+            {
+                Save(backend, "window-walk-run.png");
+            }
+        }
+
+        Assert.True(Until(GrabTurn, 3000), "no grab turn before the fall");
+        var hero = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!.GetAbility<HealthAbility>()!;
+        host.Run(() => hero.TakeDamage(null, hero.CurrentValue * 10f));
+        BattleResultWindow? result = null;
+        Assert.True(Until(() => windows.TryGetWindow(out result) && result!.IsRevealed, 6000), "no result after the run");
+        Frames(30);
+        Save(backend, "window-walk-result.png");
+        Click(result!.getButton!, "the result's button");
+        Assert.True(Until(InMenu, 3000), "the result's button did not lead back to the menu");
+
+        // Back in the menu: the second run opens the starter pack; the counters show the wallet the run filled.
+        var pack = Opened<StarterPackWindow>("entering the menu after the second run");
+        Look(backend, pack, "window-walk-offer.png");
+        Close(pack);
+        host.Run(() => _ = windows.CloseAll());
+        Assert.True(Until(() => !windows.IsOpenAny(), 900), "the menu's windows after the run stayed");
+        Frames(30);
+        battle = Menu().Pages!.GetPage<BattlePage>()!;
+        var counter = Menu().GameObject.GetComponentsInChildren<Game.UI.CurrencyView>().First(v => v.currencyConfig == coins && v.GameObject.ActiveInHierarchy);
+        var after = wallet.GetCurrentAmount(coins);
+        Assert.True(after >= before, "the run took coins away");
+        Assert.True(Until(() => counter.countLabel!.Text == counter.ViewAmount(after), 600), "the coin counter shows " + counter.countLabel!.Text + ", the wallet " + after);
+        Look(backend, battle, "window-walk-battle-page-after-run.png");
+
+        // The camp: the inventory page, the heroes page, an item, the workshop.
+        game.Container.Resolve<IInventoryManager>().TryIncreaseCount(configs.Get<EquipmentItemConfig>("EquipmentItemConfig_Sword")!, 1, out var changes, "walk");
+        var sword = (EquipmentItem)changes.CreatedItems.Single();
+        Page(MenuPagesTemplate.InventoryPageIndex, "inventory");
+        var inventory = Menu().Pages!.GetPage<MetaInventoryPage>()!;
+        Click(inventory.heroesButton!, "Heroes");
+        var heroes = Opened<MetaHeroesPage>("Heroes");
+        Look(backend, heroes, "window-walk-heroes.png");
+        Close(heroes);
+        var cell = inventory.GameObject.GetComponentsInChildren<EquipInventoryItemView>().First(v => v.Item == sword);
+        Click(cell.button!, "the sword's cell");
+        var item = Opened<EquipItemInfoWindow>("the sword's cell");
+        Look(backend, item, "window-walk-item.png");
+        Close(item);
+        Click(inventory.workshopButton!, "Workshop");
+        var workshop = Opened<WorkshopWindow>("Workshop");
+        Look(backend, workshop, "window-walk-workshop.png");
+        Close(workshop);
+
+        // The shop: a card bought for coins.
+        host.Run(() => wallet.SetCurrencyAmount(coins, 50_000, null));
+        Page(MenuPagesTemplate.ShopPageIndex, "shop");
+        var shop = Menu().Pages!.pages[MenuPagesTemplate.ShopPageIndex];
+        var card = shop.GameObject.GetComponentsInChildren<Game.UI.Shop.ShopOfferView>()
+            .First(v => v.GameObject.ActiveInHierarchy && v.Offer?.Cost is CurrencyCost { Currency: var c } && c == coins && v.button is not null);
+        var purse = wallet.GetCurrentAmount(coins);
+        Click(card.button!, "a card sold for coins");
+        Assert.True(Until(() => wallet.GetCurrentAmount(coins) < purse, 600), "the card was not paid for with coins");
+        Frames(60);
+        Save(backend, "window-walk-shop-bought.png");
+        host.Run(() => _ = windows.CloseAll());
+        Until(() => !windows.IsOpenAny(), 900);
+
+        Page(MenuPagesTemplate.EventsPageIndex, "events");
+        Page(MenuPagesTemplate.UpgradesPageIndex, "upgrades");
+
+        Assert.True(_faults.Count == 0, string.Join(Environment.NewLine, _faults));
+    }
+
+    // The screenshot is kept whatever the checklist finds; its faults are gathered and named by the screen.
+    private void Look(ScriptedWindowBackend backend, Component root, string name)
+    {
+        Save(backend, name);
+        _faults.AddRange(ScreenChecklist.Faults(root).Select(f => name + ": " + f));
+    }
+
+    // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
+    private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
+    {
+        var box = rect.WorldRect;
+        var height = UISystem.ForHost(host).ScreenSize.Y;
+        return new Vector2(box.X + (box.Width / 2f), height - (box.Y + (box.Height / 2f)));
+    }
+
+    private static void Save(ScriptedWindowBackend backend, string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        backend.Renderer.SaveScreenshot(path);
+        var image = PngImage.Read(path);
+        Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
+    }
+
+    /// <summary>The program's window, unpaced and silent, with the pointer moved by the test.</summary>
+    private sealed class ScriptedWindowBackend : DesktopBackend
+    {
+        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
+
+        public ScriptedWindowBackend(string contentRoot)
+        {
+            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
+        }
+
+        public ScriptedInputSource Script { get; } = new();
+
+        public override IRenderer Renderer => _window.Renderer;
+
+        public override IInputSource Input => Script;
+
+        public override AudioSystem Audio { get; }
+
+        public override bool CloseRequested => false;
+
+        public override bool PacesFrames => true;
+
+        public override int TargetFramesPerSecond
+        {
+            set { }
+        }
+
+        public override void Dispose()
+        {
+            Audio.Dispose();
+            _window.Dispose();
+        }
+    }
+}
