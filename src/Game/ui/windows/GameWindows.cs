@@ -76,7 +76,9 @@ public static class GameWindows
             .Register(Offers.GrowBundleWindow.CreateTemplate)
             .Register(Offers.NoAdsOfferWindow.CreateTemplate)
             .Register(Offers.ThreeDayOfferWindow.CreateTemplate)
-            .Register(Offers.BundleOfferWindow.CreateTemplate);
+            .Register(Offers.BundleOfferWindow.CreateTemplate)
+            .Register(Commerce.Chain.GearChainOfferWindow.CreateTemplate)
+            .Register(Commerce.Chain.RewardRushChainOfferWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
