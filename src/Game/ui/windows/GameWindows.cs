@@ -90,6 +90,10 @@ public static class GameWindows
         config.Register(Commerce.Patches.PatchesSampleWindow.CreateTemplate);
         config.Register(Meta.FeatureUnlockSampleWindow.CreateTemplate);
         config.Register(Meta.Workshop.WorkshopSampleWindow.CreateTemplate);
+        config.Register(Commerce.Samples.GemTopUpSampleWindow.CreateTemplate);
+        config.Register(Commerce.Samples.ChestRevealSampleWindow.CreateTemplate);
+        config.Register(Commerce.Samples.DropChancesSampleWindow.CreateTemplate);
+        config.Register(Commerce.Samples.GearChainSampleWindow.CreateTemplate);
 #endif
         return config;
     }

@@ -15,7 +15,7 @@ namespace Game.UI.Commerce.Chain;
 /// <summary>The step views and panels the chain offer windows are built from.</summary>
 public static class ChainOfferTemplates
 {
-    public const float StepHeight = 170f;
+    public const float StepHeight = 120f;
     public const float Spacing = 14f;
 
     public static readonly Color StepColor = Color.FromRgba(0x3A2A7AFF);

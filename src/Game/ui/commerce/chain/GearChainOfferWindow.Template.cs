@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Localization;
+using Engine.UI;
 using Game.UI.Windows;
 
 namespace Game.UI.Commerce.Chain;
@@ -11,8 +12,10 @@ public sealed partial class GearChainOfferWindow
     public static GearChainOfferWindow CreateTemplate() => WindowTemplate.Build<GearChainOfferWindow>(static (window, root) =>
     {
         var panel = ChainOfferTemplates.Panel(window, root, TitleText);
-        window.stepsParent = ChainOfferTemplates.List("Steps", panel, new Vector2(0.03f, 0.3f), new Vector2(0.97f, 0.87f));
-        window.finalStepParent = ChainOfferTemplates.List("FinalStep", panel, new Vector2(0.03f, 0.03f), new Vector2(0.97f, 0.27f));
+        var viewport = UIBuilder.Child("Viewport", panel, new Vector2(0.03f, 0.22f), new Vector2(0.97f, 0.87f));
+        viewport.GameObject.AddComponent<RectMask>();
+        window.stepsParent = ChainOfferTemplates.List("Steps", viewport, Vector2.Zero, Vector2.One);
+        window.finalStepParent = ChainOfferTemplates.List("FinalStep", panel, new Vector2(0.03f, 0.03f), new Vector2(0.97f, 0.2f));
         window.stepViewTemplate = ChainOfferTemplates.Step<GearChainStepView>(panel, ChainOfferTemplates.StepColor);
     });
 }
