@@ -8,6 +8,9 @@ public interface IMetaEnergyShell
     /// <summary>Raised once when a new game day has started.</summary>
     DisposableAction DailyResetAction { get; }
 
+    /// <summary>From now to the next daily reset.</summary>
+    System.TimeSpan TimeUntilReset { get; }
+
     /// <summary>Opens the energy purchase window without a payload.</summary>
     void OpenBuyEnergyWindow();
 

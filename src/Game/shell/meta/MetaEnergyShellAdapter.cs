@@ -1,6 +1,7 @@
 using Engine.Localization;
 using Game.DailyReset;
 using Game.Meta.Energy;
+using Game.UI.Commerce.Currency;
 using Game.UI.SystemMessages;
 using Game.UI.Windows;
 using Veltaro.DisposableActions;
@@ -14,6 +15,8 @@ public sealed class MetaEnergyShellAdapter(IDailyResetManager dailyResetManager,
     public static readonly LocalizedString NotEnoughCurrencyText = new("Common/NotEnoughCurrency");
 
     public DisposableAction DailyResetAction => dailyResetManager.DailyResetAction;
+
+    public System.TimeSpan TimeUntilReset => dailyResetManager.TimeUntilReset;
 
     public void OpenBuyEnergyWindow() => windowManager.Open<BuyEnergyWindow>();
 

@@ -3,6 +3,7 @@ using System.Threading.Tasks;
 using Engine.Localization;
 using Game.Shop;
 using Game.States;
+using Game.UI.Commerce.Currency;
 using Game.UI.SystemMessages;
 using Game.UI.Windows;
 using Veltaro.Conditions;

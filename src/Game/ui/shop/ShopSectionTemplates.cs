@@ -288,7 +288,8 @@ public static class ShopSectionTemplates
         panel.timeText = UIBuilder.Text("Time", rect, new Vector2(0.52f, 0.58f), new Vector2(0.88f, 0.7f), 18f, Color.White);
     }
 
-    private static UniversalLootBoxButton UniversalButton(string name, RectTransform parent, Vector2 min, Vector2 max, Color color) =>
+    /// <summary>A box button: title, price icon and label, greyed while the box cannot be bought.</summary>
+    public static UniversalLootBoxButton UniversalButton(string name, RectTransform parent, Vector2 min, Vector2 max, Color color) =>
         BoxButton<UniversalLootBoxButton>(name, parent, min, max, color, (b, button, title, icon, cost, uses, widget) =>
         {
             b.button = button;

@@ -79,6 +79,17 @@ public static class ShopTemplates
         ShopSectionTemplates.Register(templates, configs);
     }
 
+    /// <summary>A currency pack card under <paramref name="parent"/>, inactive, for windows that copy it.</summary>
+    public static ShopOfferView CurrencyCard(Component parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = new GameObject("OfferViewTemplate");
+        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        BuildCard<CurrencyShopOfferViewValidator>(node, equipment: false, relic: false, pack: false);
+        node.SetActive(false);
+        return node.GetComponent<ShopOfferView>()!;
+    }
+
     private static void Add(TemplateRegistry templates, string address, Action<GameObject> build)
     {
         if (!templates.Contains(address))

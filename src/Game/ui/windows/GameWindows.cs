@@ -14,8 +14,8 @@ public static class GameWindows
             .Register(BonusWindow.CreateTemplate)
             .Register(Meta.NewRankWindow.CreateTemplate)
             .Register(RewardsWindow.CreateTemplate)
-            .Register(BuyShopPackWindow.CreateTemplate)
-            .Register(GemTopUpWindow.CreateTemplate)
+            .Register(Commerce.Currency.BuyShopPackWindow.CreateTemplate)
+            .Register(Commerce.Currency.GemTopUpWindow.CreateTemplate)
             .Register(Meta.Equipment.InventoryMergeCompleteWindow.CreateTemplate)
             .Register(Meta.Equipment.EquipItemInfoWindow.CreateTemplate)
             .Register(Meta.Equipment.DowngradeItemWindow.CreateTemplate)
@@ -24,10 +24,10 @@ public static class GameWindows
             .Register(Meta.SpeedUpIncomeWindow.CreateTemplate)
             .Register(Meta.BagWindow.CreateTemplate)
             .Register(Meta.Workshop.WorkshopWindow.CreateTemplate)
-            .Register(LootboxWindow.CreateTemplate)
-            .Register(ChestRewardsWindow.CreateTemplate)
-            .Register(ProbabilityRewardsInChestsWindow.CreateTemplate)
-            .Register(ConfirmForGemWindow.CreateTemplate)
+            .Register(Commerce.Chests.LootboxWindow.CreateTemplate)
+            .Register(Commerce.Chests.ChestRewardsWindow.CreateTemplate)
+            .Register(Commerce.Chests.ProbabilityRewardsInChestsWindow.CreateTemplate)
+            .Register(Commerce.Currency.ConfirmForGemWindow.CreateTemplate)
             .Register(RedeemCodeWindow.CreateTemplate)
             .Register(Meta.FeatureUnlockWindow.CreateTemplate)
             .Register(DialogWindow.CreateTemplate)
@@ -36,7 +36,9 @@ public static class GameWindows
             .Register(YooKassa.YooKassaPaymentConfirmationWindow.CreateTemplate)
             .Register(YooKassa.YooKassaPurchaseInformationWindow.CreateTemplate)
             .Register(YooKassa.YooKassaEmailWindow.CreateTemplate)
-            .Register(BuyEnergyWindow.CreateTemplate)
+            .Register(Commerce.Currency.BuyEnergyWindow.CreateTemplate)
+            .Register(Commerce.Currency.ConvertCurrencyWindow.CreateTemplate)
+            .Register(Commerce.Currency.NotEnoughSoftCurrencyWindow.CreateTemplate)
             .Register(Commerce.Patches.SpeedPatchPopupWindow.CreateTemplate)
             .Register(Commerce.Patches.PatchesWindow.CreateTemplate)
             .Register(Commerce.Patches.PatchActivatedWindow.CreateTemplate)
@@ -74,7 +76,9 @@ public static class GameWindows
             .Register(Offers.GrowBundleWindow.CreateTemplate)
             .Register(Offers.NoAdsOfferWindow.CreateTemplate)
             .Register(Offers.ThreeDayOfferWindow.CreateTemplate)
-            .Register(Offers.BundleOfferWindow.CreateTemplate);
+            .Register(Offers.BundleOfferWindow.CreateTemplate)
+            .Register(Commerce.Chain.GearChainOfferWindow.CreateTemplate)
+            .Register(Commerce.Chain.RewardRushChainOfferWindow.CreateTemplate);
 #if DEVELOPMENT_BUILD
         PopupSampleWindow.RegisterAll(config);
         config.Register(Store.StoreSampleWindow.CreateTemplate);
@@ -86,6 +90,10 @@ public static class GameWindows
         config.Register(Commerce.Patches.PatchesSampleWindow.CreateTemplate);
         config.Register(Meta.FeatureUnlockSampleWindow.CreateTemplate);
         config.Register(Meta.Workshop.WorkshopSampleWindow.CreateTemplate);
+        config.Register(Commerce.Samples.GemTopUpSampleWindow.CreateTemplate);
+        config.Register(Commerce.Samples.ChestRevealSampleWindow.CreateTemplate);
+        config.Register(Commerce.Samples.DropChancesSampleWindow.CreateTemplate);
+        config.Register(Commerce.Samples.GearChainSampleWindow.CreateTemplate);
 #endif
         return config;
     }

@@ -76,4 +76,19 @@ public enum PopupKind
     Encyclopedia,
     /// <summary>Not a popup kind: the workshop with a chosen sword and two filled slots.</summary>
     Workshop,
+
+    /// <summary>Not a popup kind: the energy window with its three ways of buying.</summary>
+    Energy,
+
+    /// <summary>Not a popup kind: the gem top-up with three packs.</summary>
+    GemTopUp,
+
+    /// <summary>Not a popup kind: a chest opening ending on an S-tier item.</summary>
+    ChestReveal,
+
+    /// <summary>Not a popup kind: the drop chances of the regular chest.</summary>
+    DropChances,
+
+    /// <summary>Not a popup kind: the gear chain with a claimed step sliding out.</summary>
+    GearChain,
 }

@@ -75,6 +75,11 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.Relics => typeof(Meta.Relics.RelicsWindow),
         PopupKind.Encyclopedia => typeof(Meta.Encyclopedia.EncyclopediaWindow),
         PopupKind.Workshop => typeof(Meta.Workshop.WorkshopSampleWindow),
+        PopupKind.Energy => typeof(Commerce.Currency.BuyEnergyWindow),
+        PopupKind.GemTopUp => typeof(Commerce.Samples.GemTopUpSampleWindow),
+        PopupKind.ChestReveal => typeof(Commerce.Samples.ChestRevealSampleWindow),
+        PopupKind.DropChances => typeof(Commerce.Samples.DropChancesSampleWindow),
+        PopupKind.GearChain => typeof(Commerce.Samples.GearChainSampleWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

@@ -8,6 +8,7 @@ using Game.RedeemCode;
 using Game.Shop;
 using Game.Testing;
 using Game.Testing.Commerce;
+using Game.UI.Commerce.Currency;
 using Game.UI.Windows;
 using Game.YieldInstructions;
 using Veltaro.Analytics;

@@ -4,6 +4,7 @@ using Game.Meta.NotEnoughCurrency;
 using Game.Shop;
 using Game.States;
 using Game.Testing;
+using Game.UI.Commerce.Currency;
 using Game.UI.SystemMessages;
 using Game.UI.Windows;
 using NSubstitute;

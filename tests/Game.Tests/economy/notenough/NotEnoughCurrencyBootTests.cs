@@ -5,6 +5,7 @@ using Game.Meta.Convertion;
 using Game.Shop;
 using Game.States;
 using Game.Testing;
+using Game.UI.Commerce.Currency;
 using Game.UI.SystemMessages;
 using Game.UI.Windows;
 using Game.YieldInstructions;

@@ -5,6 +5,7 @@ using Engine.Logging;
 using Game.Effects;
 using Game.Relics;
 using Game.Testing;
+using Game.UI.Commerce.Chests;
 using Game.UI.Windows;
 using Veltaro.Addressables;
 using Veltaro.Analytics;

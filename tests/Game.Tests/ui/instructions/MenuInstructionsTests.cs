@@ -1,7 +1,7 @@
 using Game.Testing;
+using Game.UI.Commerce.Currency;
 using Game.UI.Instructions;
 using Game.UI.Meta;
-using Game.UI.Windows;
 using Game.YieldInstructions;
 
 namespace Game.Tests.UI.Instructions;

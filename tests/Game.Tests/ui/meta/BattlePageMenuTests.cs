@@ -3,8 +3,8 @@ using System.IO;
 using Game.Meta.Energy;
 using Game.States;
 using Game.Testing;
+using Game.UI.Commerce.Currency;
 using Game.UI.Meta;
-using Game.UI.Windows;
 using Veltaro.Currency;
 using Veltaro.SaveProgress;
 

@@ -3,6 +3,7 @@ using System.IO;
 using Game.Meta.Energy;
 using Game.Meta.Levels;
 using Game.Testing;
+using Game.UI.Commerce.Currency;
 using Game.UI.Windows;
 using Veltaro.Currency;
 
@@ -33,20 +34,34 @@ public sealed class BuyEnergyWindowTests : IDisposable
 
         Assert.False(game.Host.Run(() => levels.TryRun(levels.FirstLevel!)));
         Assert.True(windows.TryGetWindow<BuyEnergyWindow>(out var window));
-        Assert.Equal((true, true, true), (window!.dailyButton!.Interactable, window.adButton!.Interactable, window.currencyButton!.Interactable));
         Assert.False(levels.RunInProgress);
+        var ad = window!.Block(TypeBuyEnergy.Ad)!;
+        var gems = window.Block(TypeBuyEnergy.Currency)!;
+        var daily = window.Block(TypeBuyEnergy.Daily)!;
+        Assert.Equal(("x10", "x30", "x20"), (ad.AmountLabel!.Text, gems.AmountLabel!.Text, daily.AmountLabel!.Text));
+        Assert.Equal(TextBuilderLeft(3), ad.LeftLabel!.Text);
+        Assert.Contains("50", gems.PriceLabel!.Text, StringComparison.Ordinal);
+        Assert.False(string.IsNullOrEmpty(window.RefreshLabel!.Text));
         game.Host.RunFrames(30);
 
-        game.Host.Run(() => window.dailyButton.Click());
-        game.Host.RunFrames(240);
-        Assert.Equal(22, wallet.GetCurrentAmount(energy.Currency!));
-        Assert.False(window.dailyButton.Interactable);
-        game.Host.Run(() => window.dailyButton.Click());
+        // The gem purchase's counts follow through the wallet without reopening.
+        wallet.SetCurrencyAmount(c.Resolve<MetaEnergyIncreaseManager>().MetaEnergyIncreaseManagerConfig!.DiamondConfig!, 500, null);
+        game.Host.Run(() => gems.TakeButton!.Click());
         game.Host.RunFrames(60);
-        Assert.Equal(22, wallet.GetCurrentAmount(energy.Currency!));
+        Assert.Equal(32, wallet.GetCurrentAmount(energy.Currency!));
+        Assert.Contains("100", gems.PriceLabel.Text, StringComparison.Ordinal);
+
+        game.Host.Run(() => daily.TakeButton!.Click());
+        game.Host.RunFrames(240);
+        Assert.Equal(52, wallet.GetCurrentAmount(energy.Currency!));
+        game.Host.Run(() => daily.TakeButton!.Click());
+        game.Host.RunFrames(60);
+        Assert.Equal(52, wallet.GetCurrentAmount(energy.Currency!));
 
         game.Host.Run(() => window.closeButtons[0].Click());
         Assert.True(game.Host.RunUntilSettled(() => !windows.IsHasWindow<BuyEnergyWindow>(), 300));
         Assert.Equal(("buy_energy_window", "buy_energy_currency"), (BuyEnergyWindow.PlacementOf(TypeBuyEnergy.Currency).Place, BuyEnergyWindow.PlacementOf(TypeBuyEnergy.Currency).Reason));
     }
+
+    private static string TextBuilderLeft(int left) => Game.Utility.Format.TextBuilder.MakeLeftValue(left);
 }

@@ -4,6 +4,7 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Equipment;
 using Game.UI.Buttons;
+using Game.UI.Commerce.Chests;
 using Game.UI.Windows;
 using Mireluck.LifetimeManagement;
 using Veltaro.Analytics;

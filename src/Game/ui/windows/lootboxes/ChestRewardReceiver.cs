@@ -2,6 +2,7 @@ using System;
 using System.Linq;
 using System.Threading.Tasks;
 using Engine.Logging;
+using Game.UI.Commerce.Chests;
 using Game.UI.Windows;
 
 namespace Veltaro.Rewards;

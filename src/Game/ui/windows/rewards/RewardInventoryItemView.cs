@@ -15,6 +15,9 @@ namespace Game.UI.Windows;
 public sealed class RewardInventoryItemView : StatefulWidget<LootboxRewardState>
 {
     public UIParticles[] changeColorParticleImages = [];
+
+    /// <summary>Images tinted with the quality's colour along with the particles (glows, frames).</summary>
+    public Image[] changeColorImages = [];
     public Dictionary<EquipmentQualityConfig, Color> particleColors = new();
     public LayoutElement? layoutElement;
     public CanvasGroup? canvasGroup;
@@ -70,6 +73,11 @@ public sealed class RewardInventoryItemView : StatefulWidget<LootboxRewardState>
         foreach (var emitter in changeColorParticleImages)
         {
             ParticlesActivation.SetStartColor(emitter, color);
+        }
+
+        foreach (var image in changeColorImages)
+        {
+            image.Color = color.WithAlpha(image.Color.A);
         }
     }
 

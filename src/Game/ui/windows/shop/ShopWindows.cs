@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Game.Shop;
+using Game.UI.Commerce.Currency;
 using Game.UI.SystemMessages;
 using Veltaro.Analytics;
 using Veltaro.Currency;

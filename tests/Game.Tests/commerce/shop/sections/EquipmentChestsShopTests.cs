@@ -3,6 +3,8 @@ using System.IO;
 using System.Linq;
 using Game.Skills;
 using Game.Testing;
+using Game.UI.Commerce.Chests;
+using Game.UI.Commerce.Currency;
 using Game.UI.Groups;
 using Game.UI.Meta;
 using Game.UI.Shop;

@@ -4,6 +4,7 @@ using System.Linq;
 using Game.Relics;
 using Game.Skills;
 using Game.Testing;
+using Game.UI.Commerce.Chests;
 using Game.UI.Groups;
 using Game.UI.Meta;
 using Game.UI.Shop;

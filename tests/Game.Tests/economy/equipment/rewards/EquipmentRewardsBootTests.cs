@@ -5,6 +5,7 @@ using System.Linq;
 using Game.Equipment;
 using Game.Equipment.Rewards;
 using Game.Testing;
+using Game.UI.Commerce.Chests;
 using Game.UI.Windows;
 using Veltaro.Analytics;
 using Veltaro.Configs;

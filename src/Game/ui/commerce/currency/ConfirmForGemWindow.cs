@@ -5,9 +5,10 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Shop;
 using Game.UI.Buttons;
+using Game.UI.Windows;
 using Veltaro.DisposableActions;
 
-namespace Game.UI.Windows;
+namespace Game.UI.Commerce.Currency;
 
 /// <summary>Asks before gems are spent, with a checkbox that stops the questions for the session.</summary>
 public sealed class ConfirmForGemWindow : Window, IPayloadWindow<ConfirmForGemWindow.Payload>, IGemConfirmation
@@ -16,12 +17,16 @@ public sealed class ConfirmForGemWindow : Window, IPayloadWindow<ConfirmForGemWi
     public static readonly LocalizedString ConfirmText = new("Windows/ConfirmForGem/Confirm");
     public static readonly LocalizedString SessionText = new("Windows/ConfirmForGem/Session");
 
+    /// <summary>{0} the gems about to be spent.</summary>
+    public static readonly LocalizedString ActionText = new("Windows/ConfirmForGem/Action");
+
+    public Label? actionGemText;
+
     public Label? amountTextGem;
     public CustomButton? confirmButton;
     public CustomButton? sessionToggle;
     public Image? sessionCheckmark;
 
-    private bool _wired;
     private bool _toggleOn;
 
     /// <summary>The player pressed confirm; reset once the window has closed.</summary>
@@ -37,7 +42,8 @@ public sealed class ConfirmForGemWindow : Window, IPayloadWindow<ConfirmForGemWi
         var panel = UIBuilder.Panel("Panel", root, new Vector2(0.1f, 0.33f), new Vector2(0.9f, 0.67f), WindowTemplate.PanelColor).RectTransform;
         window.windowRectTransform = panel;
         UIBuilder.Text("Title", panel, new Vector2(0f, 0.78f), new Vector2(1f, 0.96f), 60f, WindowTemplate.Gold).Text = Title;
-        window.amountTextGem = UIBuilder.Text("Amount", panel, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.76f), 64f, Engine.Rendering.Color.White);
+        window.actionGemText = UIBuilder.Text("Action", panel, new Vector2(0.05f, 0.66f), new Vector2(0.95f, 0.78f), 40f, Engine.Rendering.Color.White);
+        window.amountTextGem = UIBuilder.Text("Amount", panel, new Vector2(0.05f, 0.52f), new Vector2(0.95f, 0.66f), 64f, Engine.Rendering.Color.White);
         window.sessionToggle = CustomButtons.Text("SessionToggle", panel, new Vector2(0.08f, 0.34f), new Vector2(0.92f, 0.5f), WindowTemplate.Grey, 40f);
         CustomButtons.Caption(window.sessionToggle).Text = SessionText;
         window.sessionCheckmark = UIBuilder.Panel("Checkmark", window.sessionToggle, new Vector2(0.02f, 0.2f), new Vector2(0.1f, 0.8f), WindowTemplate.Green);
@@ -55,17 +61,16 @@ public sealed class ConfirmForGemWindow : Window, IPayloadWindow<ConfirmForGemWi
         Confirm = false;
         SuppressForSession = false;
         SetToggle(false);
+        if (actionGemText is not null)
+        {
+            actionGemText.Text = string.Format(CultureInfo.CurrentCulture, ActionText.Value, payload.Amount);
+        }
+
         if (amountTextGem is not null)
         {
             amountTextGem.Text = "x" + payload.Amount.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (_wired)
-        {
-            return;
-        }
-
-        _wired = true;
         confirmButton?.ClickAction.AddListener(PressConfirm).AddTo(Disposable);
         sessionToggle?.ClickAction.AddListener(() => SetToggle(!_toggleOn)).AddTo(Disposable);
     }
