@@ -16,19 +16,20 @@ namespace Game.Testing;
 /// The composed game opened on its menu: the meta group with the real managers over the packaged content, on the
 /// headless host and its manual clock, as a returning player. With <c>chapters</c> above one, the packaged content is
 /// copied and its chapter list lengthened with copies of the first chapter ("Level_2", ...), for the screens that
-/// list chapters.
+/// list chapters. With <c>handSetOffers</c> every offer's activation condition is a hand-set one, off, for the tests that
+/// open offers themselves.
 /// </summary>
 public sealed class MenuFixture : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("menu-fixture-").FullName;
     private readonly string? _content;
 
-    public MenuFixture(int chapters = 1, int? seed = null, Action<string>? seedData = null, bool challenges = false)
+    public MenuFixture(int chapters = 1, int? seed = null, Action<string>? seedData = null, bool challenges = false, bool handSetOffers = false)
     {
-        if (chapters > 1 || challenges)
+        if (chapters > 1 || challenges || handSetOffers)
         {
             _content = Directory.CreateTempSubdirectory("menu-content-").FullName;
-            CopyContent(_content, chapters, challenges);
+            CopyContent(_content, chapters, challenges, handSetOffers);
         }
 
         seedData?.Invoke(_data);
@@ -81,9 +82,10 @@ public sealed class MenuFixture : IDisposable
     /// <summary>
     /// Copies the packaged content into <paramref name="target"/> with <paramref name="chapters"/> chapters; with
     /// <paramref name="challenges"/> the first chapter has three challenges ("Challenge_A", "_B", "_C") and the
-    /// challenge mode has its config.
+    /// challenge mode has its config; with <paramref name="handSetOffers"/> each offer's activation condition is a
+    /// hand-set condition that is off.
     /// </summary>
-    public static void CopyContent(string target, int chapters, bool challenges = false)
+    public static void CopyContent(string target, int chapters, bool challenges = false, bool handSetOffers = false)
     {
         var source = FolderContentSystem.DefaultRoot;
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
@@ -138,6 +140,17 @@ public sealed class MenuFixture : IDisposable
                 configs.Add(JsonNode.Parse("{\"$type\":\"Game.Meta.ChapterChallenge.ChapterChallengeRewardsConfig\",\"Id\":\"ChapterChallengeRewardsConfig\",\"AssetName\":\"ChapterChallengeRewardsConfig\",\"Extensions\":[]}"));
             }
             first!["ChapterChallenges"] = "ChapterChallenges_Level_1";
+        }
+
+        if (handSetOffers)
+        {
+            foreach (var config in configs)
+            {
+                if (config?["ActivationCondition"] is not null && ((string?)config["Id"])?.StartsWith("Offer_", StringComparison.Ordinal) == true)
+                {
+                    config["ActivationCondition"] = JsonNode.Parse("{\"$type\":\"Veltaro.Conditions.Default.ManualConditionData, Game\",\"IsMet\":false}");
+                }
+            }
         }
 
         File.WriteAllText(path, root.ToJsonString());

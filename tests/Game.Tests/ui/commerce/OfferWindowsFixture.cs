@@ -17,7 +17,7 @@ public sealed class OfferWindowsFixture : IDisposable
 {
     public OfferWindowsFixture()
     {
-        Menu = new MenuFixture();
+        Menu = new MenuFixture(handSetOffers: true);
     }
 
     public MenuFixture Menu { get; }
@@ -31,7 +31,7 @@ public sealed class OfferWindowsFixture : IDisposable
         Menu.Container.Resolve<IConfigProvider>().Get<GeneralOfferManagerConfig>().OfferConfigs.OfType<T>().Single(c => c.Id.Value == id);
 
     /// <summary>
-    /// Meets the packaged offer's hand-set activation condition: an open offer whose condition is off is deactivated on
+    /// Meets the offer's hand-set activation condition: an open offer whose condition is off is deactivated on
     /// the next seconds tick, forced or not, and a tick comes whenever a real second passes.
     /// </summary>
     public void MeetCondition(OfferConfig config) => Menu.Host.Run(() =>

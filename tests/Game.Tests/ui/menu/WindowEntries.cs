@@ -17,6 +17,7 @@ using Game.UI.Meta.Relics;
 using Game.UI.Meta.Workshop;
 using Game.UI.Windows;
 using Game.UI.Windows.Offers;
+using Veltaro.Currency;
 using Veltaro.Inventory;
 
 namespace Game.Tests.UI.Menu;
@@ -106,6 +107,45 @@ public static class WindowEntries
         [typeof(NoAdsOfferWindow)] = Offer("Offer_NoAds"),
         [typeof(BundleOfferWindow)] = Offer("Offer_Bundle_Coins"),
 
+        [typeof(Game.UI.Commerce.Chain.GearChainOfferWindow)] = Offer("Offer_GearChain"),
+        [typeof(Game.UI.Commerce.Chain.RewardRushChainOfferWindow)] = Offer("Offer_RewardRush"),
+
+        // The shop page's chest panels and relic boxes.
+        [typeof(Game.UI.Commerce.Chests.ProbabilityRewardsInChestsWindow)] = Mouse("shop page: a chest panel's info button", f =>
+            f.Click(ShopItem<Game.UI.Shop.EquipmentChestsShopPanel>(f, p => p.InfoCustomButton is { GameObject.ActiveInHierarchy: true }).InfoCustomButton, "The chest panel's info button")),
+        [typeof(Game.UI.Commerce.Chests.ChestRewardsWindow)] = Mouse("shop page: a chest panel's single opening", f =>
+        {
+            f.Give("Gems", 100_000);
+            f.Give("Coins", 1_000_000);
+            f.Click(ShopItem<Game.UI.Shop.EquipmentChestsShopPanel>(f, p => p.Buy1Button?.button is { GameObject.ActiveInHierarchy: true }).Buy1Button!.button, "The chest panel's opening");
+        }),
+        [typeof(Game.UI.Commerce.Chests.LootboxWindow)] = Mouse("shop page: a relic box", f =>
+        {
+            f.Give("Gems", 100_000);
+            f.Give("Coins", 1_000_000);
+            f.Click(ShopItem<Game.UI.Shop.RelicBoxButton>(f, b => b.Box?.Data.Id == "RelicBox_Single" && b.button is { GameObject.ActiveInHierarchy: true }).button, "The single relic box");
+            if (f.Windows.TryGetWindow<Game.UI.Commerce.Currency.ConfirmForGemWindow>(out var confirm))
+            {
+                f.Click(confirm!.confirmButton, "The gem price's confirmation");
+            }
+        }),
+
+        // The price rules, when a price cannot be paid or asks for gems.
+        [typeof(Game.UI.Commerce.Currency.BuyEnergyWindow)] = Queue("levels manager: Play with no energy left", f =>
+            f.Menu.Host.Run(() => f.Resolve<Game.Meta.Energy.IMetaEnergyShell>().OpenBuyEnergyWindow())),
+        [typeof(Game.UI.Commerce.Currency.BuyShopPackWindow)] = Queue("price rules: a coin price the wallet cannot pay", f =>
+            f.Menu.Host.Run(() => f.Resolve<Game.Shop.IShopWindows>().OpenShopPack(f.Config<CurrencyConfig>("Coins"), 5_000))),
+        [typeof(Game.UI.Commerce.Currency.GemTopUpWindow)] = Queue("price rules: a gem price the wallet cannot pay, outside the menu", f =>
+            f.Menu.Host.Run(() => f.Resolve<Game.Shop.IShopWindows>().OpenGemTopUp(f.Config<CurrencyConfig>("Gems"), 500, 500))),
+        [typeof(Game.UI.Commerce.Currency.ConfirmForGemWindow)] = Queue("price rules: a gem price that asks first", f =>
+            f.Menu.Host.Run(() => f.Resolve<Game.Shop.IShopWindows>().OpenGemConfirmation(100))),
+
+        // Nothing opens these by itself; they serve callers that pass their payload.
+        [typeof(Game.UI.Commerce.Currency.ConvertCurrencyWindow)] = Caller(f => f.Menu.Host.Run(() =>
+            f.Windows.Open<Game.UI.Commerce.Currency.ConvertCurrencyWindow, Game.UI.Commerce.Currency.ConvertCurrencyWindow.Payload>(new(f.Config<CurrencyConfig>("Coins"), 500)))),
+        [typeof(Game.UI.Commerce.Currency.NotEnoughSoftCurrencyWindow)] = Caller(f => f.Menu.Host.Run(() =>
+            f.Windows.Open<Game.UI.Commerce.Currency.NotEnoughSoftCurrencyWindow, Game.UI.Commerce.Currency.NotEnoughSoftCurrencyWindow.Payload>(new(f.Config<CurrencyConfig>("Coins"), 500)))),
+
         // Queued by the other managers.
         [typeof(FeatureUnlockWindow)] = Queue("feature unlocker: a feature unlocked in the menu", f =>
             f.Menu.Host.Run(() => f.Resolve<Game.Meta.Features.IFeatureUnlockerShell>().QueueUnlockWindow(f.Config<Game.Meta.Features.FeatureConfig>("Feature_StarBank")))),
@@ -135,6 +175,10 @@ public static class WindowEntries
         [typeof(ItemInfoSampleWindow)] = Development(),
         [typeof(MergeResultSampleWindow)] = Development(),
         [typeof(PatchesSampleWindow)] = Development(),
+        [typeof(Game.UI.Commerce.Samples.ChestRevealSampleWindow)] = Development(),
+        [typeof(Game.UI.Commerce.Samples.DropChancesSampleWindow)] = Development(),
+        [typeof(Game.UI.Commerce.Samples.GearChainSampleWindow)] = Development(),
+        [typeof(Game.UI.Commerce.Samples.GemTopUpSampleWindow)] = Development(),
     };
 
     private static string Path<T>() => MenuWindowButtonsTemplate.ColumnName + "/" + typeof(T).Name;
@@ -153,6 +197,15 @@ public static class WindowEntries
         var config = f.Resolve<Veltaro.Configs.IConfigProvider>().Get<GeneralOfferManagerConfig>().OfferConfigs.Single(c => c.Id.Value == id);
         f.Menu.Host.Run(() => offers.GetOffer(config).ForceActivate(new Veltaro.Analytics.Placement("menu", "condition")));
     });
+
+    private static WindowEntry Caller(Action<WindowEntryFixture> open) => Development(open);
+
+    private static T ShopItem<T>(WindowEntryFixture f, Func<T, bool> where)
+        where T : Engine.Core.Component
+    {
+        f.Footer(MenuPagesTemplate.ShopPageIndex);
+        return f.First(f.Menu.Pages.pages[MenuPagesTemplate.ShopPageIndex], where);
+    }
 
     private static WindowEntry Development(Action<WindowEntryFixture>? open = null) =>
         new(WindowEntryKind.Development, "popup samples", open ?? (_ => { }));

@@ -18,9 +18,11 @@ public sealed partial class WindowEntryTests(WindowEntryFixture fixture) : IClas
         var missing = MenuWindowTypes().Where(t => !WindowEntries.Table.ContainsKey(t)).Select(t => t.Name).ToArray();
         Assert.True(missing.Length == 0, "windows with no way in listed: " + string.Join(", ", missing));
 
-        // Only the samples and the one notice the development tools alone open go without a way from the menu.
+        // Only the samples, the one notice the development tools alone open and the caller-only windows go without a way from the menu.
         var development = WindowEntries.Table.Where(e => e.Value.Kind == WindowEntryKind.Development).Select(e => e.Key.Name);
-        Assert.All(development, name => Assert.True(name.EndsWith("SampleWindow", StringComparison.Ordinal) || name == "HeroUnlockedWindow", name));
+        // The two conversion windows are opened only by callers that pass their payload.
+        string[] callers = ["HeroUnlockedWindow", "ConvertCurrencyWindow", "NotEnoughSoftCurrencyWindow"];
+        Assert.All(development, name => Assert.True(name.EndsWith("SampleWindow", StringComparison.Ordinal) || callers.Contains(name), name));
     }
 
     [Theory]
