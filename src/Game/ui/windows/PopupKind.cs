@@ -76,4 +76,7 @@ public enum PopupKind
     Encyclopedia,
     /// <summary>Not a popup kind: the workshop with a chosen sword and two filled slots.</summary>
     Workshop,
+
+    /// <summary>Not a popup kind: the rewards machine with its cabinet and claw.</summary>
+    RewardsMachine,
 }

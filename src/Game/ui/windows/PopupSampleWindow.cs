@@ -75,6 +75,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.Relics => typeof(Meta.Relics.RelicsWindow),
         PopupKind.Encyclopedia => typeof(Meta.Encyclopedia.EncyclopediaWindow),
         PopupKind.Workshop => typeof(Meta.Workshop.WorkshopSampleWindow),
+        PopupKind.RewardsMachine => typeof(Events.RewardsMachineWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

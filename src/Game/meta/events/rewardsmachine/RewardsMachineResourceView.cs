@@ -5,6 +5,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Scripts.Configs;
 using Veltaro.Configs;
 
@@ -83,6 +84,7 @@ public sealed class RewardsMachineResourceView : Component
                 if (countLabel is not null)
                 {
                     countLabel.GameObject.SetActive(true);
+                    countLabel.Font ??= UISystem.ForHost(GameObject.Host).DefaultFont;
                     countLabel.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", reward.Amount);
                 }
 

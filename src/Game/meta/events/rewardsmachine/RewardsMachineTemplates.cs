@@ -56,8 +56,8 @@ public static class RewardsMachineTemplates
         var half = view.cupWidth / 2f;
         var floor = view.cupFloor;
 
-        var camera = Node("Camera", root.Transform, new Vector3(0f, floor + 2.9f, -1f)).AddComponent<Camera>();
-        camera.OrthographicSize = 3.3f;
+        var camera = Node("Camera", root.Transform, new Vector3(0f, floor + 2.6f, -1f)).AddComponent<Camera>();
+        camera.OrthographicSize = 3f;
         camera.BackgroundColor = Color.FromRgba(0x1E2A44FF);
         camera.IsMain = false;
         view.Camera = camera;
@@ -95,8 +95,8 @@ public static class RewardsMachineTemplates
         var icon = Node("Icon", token.Transform, Vector3.Zero).AddComponent<SpriteRenderer>();
         icon.SortingOrder = 11;
         view.iconRenderer = icon;
-        var count = Node("Count", token.Transform, new Vector3(0f, -0.12f, 0f)).AddComponent<WorldLabel>();
-        count.Size = 0.16f;
+        var count = Node("Count", token.Transform, Vector3.Zero).AddComponent<WorldLabel>();
+        count.Size = 0.14f;
         count.SortingOrder = 12;
         count.ShadowColor = new Color(0, 0, 0, 200);
         view.countLabel = count;
