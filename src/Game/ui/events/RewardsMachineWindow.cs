@@ -499,11 +499,12 @@ public sealed class RewardsMachineWindow : Window, IDefaultWindow
             _collect.Clear();
         }
 
+        // Placed, not moved by the physics: the body leaves the simulation as the claw is switched off below.
         if (_claw?.GetAbility<PhysicsBodyAbility>()?.Body is { } body)
         {
             var anchor = _clawAnchor;
             TweenRunner.ForHost(GameObject.Host)
-                .To(() => body.Position, p => body.MovePosition(p), anchor, 0.2f)
+                .To(() => body.Position, p => body.Position = p, anchor, 0.2f)
                 .SetLink(body.GameObject);
         }
 
