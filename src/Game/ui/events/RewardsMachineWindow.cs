@@ -14,6 +14,7 @@ using Game.Flow;
 using Game.Levels;
 using Game.Meta.Events;
 using Game.Shop;
+using Game.Skills;
 using Game.UI.Buttons;
 using Game.UI.Components;
 using Game.UI.Windows;
@@ -81,6 +82,9 @@ public sealed class RewardsMachineWindow : Window, IDefaultWindow
 
     [Inject(Optional = true)]
     private IRenderer? _renderer = null;
+
+    [Inject(Optional = true)]
+    private ISkipTicketManager? _skipTickets = null;
 
     private RewardsMachineEvent? _event;
     private RewardsMachineView? _cabinet;
@@ -169,6 +173,8 @@ public sealed class RewardsMachineWindow : Window, IDefaultWindow
         machine.OnCurrentLevelStarted.AddListener(UpdateButtons).AddTo(Disposable);
         machine.OnCurrentLevelFinished.AddListener(UpdateButtons).AddTo(Disposable);
         machine.OnMachineRefreshed.AddListener(HandleMachineRefreshed).AddTo(Disposable);
+        _skipTickets?.Changed.AddListener(UpdateButtons).AddTo(Disposable);
+        _skipTickets?.RewardedActionReadyStateChanged.AddListener(UpdateButtons).AddTo(Disposable);
         if (loadingSpinner is not null)
         {
             _spinnerTween = loadingSpinner.Transform.TweenLocalRotation(loadingSpinner.Transform.LocalRotation - 18f, 0.5f)
