@@ -78,7 +78,28 @@ internal static class Program
             [new BenchVariant("analytic sweep", () => sink += sweep.Casts()), new BenchVariant("wrapper CircleCast", () => sink += world.Casts())],
             options,
             output);
+        MeasureCabinet(scene, options, output);
         return sink >= 0 ? 0 : 1;
+    }
+
+    // The rewards machine's cabinet beside the claw field's pile, whose step is the baseline row.
+    private static void MeasureCabinet(SettlingBoxSceneScenario field, BenchOptions options, System.IO.TextWriter output)
+    {
+        using var cabinet = new CabinetScenario();
+        field.KeepAwake = true;
+        output.WriteLine($"rewards machine cabinet: {CabinetScenario.Tokens} tokens, a step cycle of {CabinetScenario.StepsPerCycle} steps (5 s), against the claw field's step:");
+        var results = InterleavedBench.Run(
+            [
+                new BenchVariant($"claw field step ({Circles})", () => field.Step(Dt)),
+                new BenchVariant($"cabinet step ({CabinetScenario.Tokens})", cabinet.Step),
+                new BenchVariant($"cabinet build ({CabinetScenario.Tokens})", cabinet.Build),
+            ],
+            options with { RoundFrames = CabinetScenario.StepsPerCycle, Rounds = 10 },
+            output);
+        var step = results[1];
+        output.WriteLine(string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"  cabinet step p50 {step.P50Ms:F4} ms, p99 {step.P99Ms:F4} ms ({(step.P99Ms < 0.5 ? "under" : "over")} 0.5 ms), {step.BytesPerFrame:F1} bytes allocated per step"));
     }
 
     private static void Measure(IBoxScenario[] all, BenchOptions options, System.IO.TextWriter output) =>

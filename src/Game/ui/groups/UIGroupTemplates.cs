@@ -102,6 +102,9 @@ public static class UIGroupTemplates
         var group = root.AddComponent<MetaGameplayUI>();
         group.Pages = Meta.MenuPagesTemplate.Build(canvas, configs);
 
+        // The rewards machine's claw makes its touch surface here before its window takes it over.
+        group.Layers[CoreGameplayUI.ClawInputLayer] = Node("ClawInputLayer", canvas.Transform).Transform;
+
         group.SettingsButton = SettingsButton(canvas, new Vector2(0.78f, 0.066f), new Vector2(0.98f, 0.11f), typeof(Settings.SettingsWindow));
 
         // The menu's counters strip: the pages and windows choose which of them show.

@@ -91,4 +91,7 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the gear chain with a claimed step sliding out.</summary>
     GearChain,
+
+    /// <summary>Not a popup kind: the rewards machine with its cabinet and claw.</summary>
+    RewardsMachine,
 }

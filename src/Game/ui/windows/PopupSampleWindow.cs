@@ -80,6 +80,7 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.ChestReveal => typeof(Commerce.Samples.ChestRevealSampleWindow),
         PopupKind.DropChances => typeof(Commerce.Samples.DropChancesSampleWindow),
         PopupKind.GearChain => typeof(Commerce.Samples.GearChainSampleWindow),
+        PopupKind.RewardsMachine => typeof(Events.RewardsMachineWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

@@ -2,6 +2,9 @@ using System;
 using System.Globalization;
 using System.IO;
 using System.Linq;
+using System.Numerics;
+using Engine.UI;
+using Game.Claw;
 using Game.Flow;
 using Game.Meta.Events;
 using Game.Testing;
@@ -67,25 +70,99 @@ public sealed class RewardsMachineBootTests : IDisposable
     }
 
     [Fact]
-    public void Its_card_opens_the_machine_window_whose_button_buys_an_attempt()
+    public void Its_card_opens_the_cabinet_and_one_scripted_grab_lifts_tokens_into_the_reward_window()
     {
         using var game = new Run(_data);
+        var window = OpenMachine(game);
+        var machine = game.Machine;
+        var cabinet = window.Cabinet!;
+        Assert.Equal(30, cabinet.Resources.Count);
+        Assert.Null(cabinet.Texture);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, RewardsMachineWindow.TokensText.Value, 30, 30), window.tokensLabel!.Text);
+
+        // A touch at the middle of the picture is over the middle of the cabinet.
+        var area = window.Claw!.GetAbility<ClawControlAbility>()!.InputArea!;
+        Assert.Same(window.inputAreaContainer!.Transform, area.Transform.Parent);
+        var rect = window.gameAreaView!.RectTransform.WorldRect;
+        var screen = UISystem.ForHost(game.Host).ToScreen(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        Assert.InRange(area.ScreenToWorld(screen).X, -0.05f, 0.05f);
+
+        Play(game, window);
+        game.Host.Run(() => window.Claw!.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke());
+        Assert.True(game.Host.RunUntil(() => !machine.IsPlaying, maxFrames: 600), "the grab never finished");
+
+        Assert.False(machine.HasPendingAttempt);
+        var left = machine.GetContent().Count;
+        Assert.InRange(left, 0, 29);
+        Assert.Equal(left, cabinet.Resources.Count);
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        Assert.True(game.Host.RunUntil(() => windows.TryGetWindow<RewardsWindow>(out var shown) && shown!.Rewards.Count > 0, maxFrames: 120), "no reward window");
+        Assert.True(game.Progress.TryGetValue<RewardsMachineEvent.PersistentData>(RewardsMachineEvent.SaveKey, out var saved));
+        Assert.Equal(left, saved!.SlotPositions.Count);
+    }
+
+    [Fact]
+    public void Closing_the_window_mid_grab_keeps_the_attempt_and_reopening_restores_the_tokens_asleep_where_they_lay()
+    {
+        using var game = new Run(_data);
+        var window = OpenMachine(game);
+        game.Host.RunFrames(120);
+        Play(game, window);
+        game.Host.Run(() => window.Claw!.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke());
+        game.Host.RunFrames(10);
+        var resting = window.Cabinet!.GetSlotPositions().ToDictionary(p => p.SlotIndex, p => (p.Position.x, p.Position.y));
+        game.Host.Run(window.Close);
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        Assert.True(game.Host.RunUntil(() => !windows.IsOpen<RewardsMachineWindow>(), maxFrames: 120));
+
+        Assert.True(game.Machine.HasPendingAttempt);
+        Assert.False(game.Machine.IsPlaying);
+        var again = OpenMachine(game);
+        Assert.True(again.launchButton!.GameObject.ActiveSelf);
+        Assert.False(again.startButton!.GameObject.ActiveSelf);
+        var tokens = again.Cabinet!.Resources;
+        Assert.Equal(30, tokens.Count);
+        Assert.All(tokens, t => Assert.True(t.Rigidbody!.IsAwake == false || t.Rigidbody.LinearVelocity.Length() < 0.5f));
+        foreach (var token in tokens)
+        {
+            var (x, y) = resting[token.Content.SlotIndex];
+            Assert.InRange(token.Transform.LocalPosition.X, x - 0.1f, x + 0.1f);
+            Assert.InRange(token.Transform.LocalPosition.Y, y - 0.1f, y + 0.1f);
+        }
+    }
+
+    private static RewardsMachineWindow OpenMachine(Run game)
+    {
         var pages = game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.MenuPagesController as MenuPagesController;
         var page = Assert.IsType<EventsPage>(pages!.pages[MenuPagesTemplate.EventsPageIndex]);
         Assert.True(game.Host.RunUntil(() => page.Cards.Count == 3, maxFrames: 120));
         var card = page.Cards.Single(c => c.Config is RewardsMachineEventConfig);
         var windows = game.Container.Resolve<IGameWindowManager>();
-
         game.Host.Run(() => card.button!.ClickAction.Invoke());
         Assert.True(game.Host.RunUntil(() => windows.IsOpen<RewardsMachineWindow>(), maxFrames: 120));
         windows.TryGetWindow<RewardsMachineWindow>(out var window);
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, RewardsMachineWindow.TokensText.Value, 30, 30), window!.tokensLabel!.Text);
-        Assert.Equal(string.Empty, window.stateLabel!.Text);
+        Assert.True(game.Host.RunUntil(() => window!.IsSceneReady, maxFrames: 600), "the cabinet and the claw never became ready");
+        return window!;
+    }
 
-        game.Host.Run(() => window.attemptButton!.ClickAction.Invoke());
-        Assert.True(game.Host.RunUntil(() => game.Machine.HasPendingAttempt, maxFrames: 600), "the attempt was never granted");
-        Assert.Equal(RewardsMachineWindow.ReadyText.Value, window.stateLabel.Text);
-        Assert.False(window.attemptButton!.Interactable);
+    // Buys an attempt through the start button and launches it (an advertisement's attempt through the launch button).
+    private static void Play(Run game, RewardsMachineWindow window)
+    {
+        var machine = game.Machine;
+        if (!machine.HasPendingAttempt)
+        {
+            Assert.True(window.startButton!.GameObject.ActiveSelf);
+            game.Host.Run(() => window.startButton!.ClickAction.Invoke());
+            Assert.True(game.Host.RunUntil(() => machine.HasPendingAttempt, maxFrames: 600), "the attempt was never granted");
+        }
+
+        if (!machine.IsPlaying)
+        {
+            game.Host.RunFrames(2);
+            game.Host.Run(() => window.launchButton!.ClickAction.Invoke());
+        }
+
+        Assert.True(machine.IsPlaying);
     }
 
     private static string[] Describe(RewardsMachineEvent machine) =>
