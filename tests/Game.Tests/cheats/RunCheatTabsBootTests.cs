@@ -203,6 +203,13 @@ public sealed class RunCheatTabsBootTests : IDisposable
         Assert.DoesNotContain(chain, effects.GetEffects<ChainLightningEffect>());
         Assert.Equal("0", Read(panel, "Projectile", "Cheat Effects Applied"));
 
+        // The packaged content has no bat carrier: "Spawn Bat" refuses with a warning instead of spawning without one.
+        var bat = (DebugDropdownOption<Game.Levels.ItemConfig>)panel.Find("Claw", "Spawn Bat")!;
+        var warned = Warnings(game).Length;
+        host.Run(() => bat.Select(0));
+        Assert.Contains(ClawCheatTab.BatCarrierId, Assert.Single(Warnings(game).Skip(warned)), StringComparison.Ordinal);
+        Assert.False(bat.IsFaulted, bat.FailureMessage);
+
         // "Next Stage" takes every active enemy off the field.
         var spawner = Lifetime.GetCached<Game.Levels.LevelSpawnEnemiesAbility>()!;
         Assert.True(host.RunUntil(() => spawner.Enemies.Count > 0, maxFrames: 600));
