@@ -107,6 +107,11 @@ public sealed class RunCheatTabsBootTests : IDisposable
             Assert.Equal(stored, entry.ValueText);
         }
 
+        // The desktop has no store app: its link is refused and logged, nothing is started.
+        warned = Warnings(game).Length;
+        game.Host.Run(() => panel.Find("RateUs", "Open Market")!.Press());
+        Assert.Contains("market://details", Assert.Single(Warnings(game).Skip(warned)), StringComparison.Ordinal);
+
         var lucky = game.Container.Resolve<ILuckyBallManager>();
         game.Host.Run(() => panel.Find("Lucky Balls", "Set Primary Fall Slot")!.Edit("2"));
         Assert.Equal(2, lucky.PrimaryFallColumn);
