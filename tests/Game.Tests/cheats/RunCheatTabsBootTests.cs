@@ -220,6 +220,11 @@ public sealed class RunCheatTabsBootTests : IDisposable
         Assert.True(host.RunUntil(() => spawner.Enemies.Count > 0, maxFrames: 600));
         host.Run(() => panel.Find("Level", "Next Stage")!.Press());
         Assert.DoesNotContain(Lifetime.GetList<EnemyUnit>()!, e => e.IsActive);
+
+        // Outside the menu there is no battle page to prewarm: the jump names itself in a warning and goes no further.
+        warned = Warnings(game).Length;
+        host.Run(() => panel.Find("Stage Rewards", "Jump To Level")!.Press());
+        Assert.Contains("Jump To Level:", Assert.Single(Warnings(game).Skip(warned)), StringComparison.Ordinal);
         Assert.DoesNotContain(panel.Categories.SelectMany(c => c.Entries), e => e.IsFaulted);
     }
 
