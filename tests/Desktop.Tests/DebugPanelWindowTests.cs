@@ -143,6 +143,102 @@ public sealed class DebugPanelWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void Over_a_level_an_enemy_is_spawned_at_distance_three_after_five_shots_are_added_and_the_test_level_opens_from_the_panel()
+    {
+        using var backend = new ScriptedWindowBackend(_content);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
+        AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
+        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, "test");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer, play: true);
+        var mouse = backend.Script;
+        using var interrupted = new ManualResetEventSlim();
+        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        bool Until(Func<bool> done, int limit)
+        {
+            for (var i = 0; i < limit && !done(); i++)
+            {
+                Frames(1);
+            }
+
+            return done();
+        }
+
+        void Click(RectTransform target)
+        {
+            mouse.MoveMouse(ScreenCentre(host, target));
+            Frames(1);
+            mouse.PressMouse();
+            Frames(2);
+            mouse.ReleaseMouse();
+            Frames(2);
+        }
+
+        RectTransform Shown(DebugOptionsPanelView view, Func<RectTransform?> row)
+        {
+            for (var first = 0; first < view.ItemCount; first++)
+            {
+                host.Run(() => view.ScrollTo(first));
+                if (row() is { } found)
+                {
+                    Frames(1);
+                    return found;
+                }
+            }
+
+            throw new Xunit.Sdk.XunitException("the row never came on screen");
+        }
+
+        Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
+        Frames(60);
+        var view = game.Container.Resolve<DebugOptionsPanelLauncher>().View!;
+        var panel = view.Panel;
+        var ammo = Lifetime.GetCached<Game.Heroes.HeroContainAmmoAbility>()!;
+        var shots = ammo.AmmoCount;
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Click(Shown(view, () => view.RowOf("Ammo")));
+        Click(Shown(view, () => view.RowOf(panel.Find("Ammo", "Add 5")!)));
+        Assert.Equal(shots + 5, ammo.AmmoCount);
+        Click(Shown(view, () => view.RowOf("Ammo")));
+
+        var spawner = Lifetime.GetCached<Game.Levels.LevelSpawnEnemiesAbility>()!;
+        var before = spawner.Enemies.Count;
+        Click(Shown(view, () => view.RowOf("Enemy")));
+        host.Run(() => panel.Find("Enemy", "Select Distance")!.Edit("3"));
+        Click(Shown(view, () => view.RowOf(panel.Find("Enemy", "Spawn")!)));
+        var tab = game.Container.Resolve<Veltaro.Cheats.Tabs.EnemyCheatTab>();
+        Assert.True(Until(() => tab.LastSpawn is { IsCompleted: true }, 1200), "the spawn did not end");
+        Assert.True(tab.LastSpawn!.IsCompletedSuccessfully, tab.LastSpawn.Exception?.ToString());
+        Assert.Equal(before + 1, spawner.Enemies.Count);
+        Shown(view, () => view.RowOf(panel.Find("Enemy", "Kill All Enemies")!));
+        Frames(40);
+        Save(backend, "window-debug-panel-enemy-spawned.png");
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Frames(10);
+        Save(backend, "window-debug-panel-enemy-spawned-closed.png");
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Assert.True(view.IsOpen);
+
+        // The test level comes from a file in the data folder; the panel's button enters it.
+        var enemy = spawner.Enemies[^1].Config!.Id.Value;
+        File.WriteAllText(
+            Path.Combine(host.Application.PersistentDataPath, TestCoreState.FileName),
+            "{ \"Enemies\": [ { \"Enemies\": [ { \"EnemyConfig\": \"" + enemy + "\", \"Level\": 1, \"Distance\": 5, \"Line\": 1 } ] } ] }");
+        Click(Shown(view, () => view.RowOf("Enemy")));
+        Click(Shown(view, () => view.RowOf("Test Level")));
+        Click(Shown(view, () => view.RowOf(panel.Find("Test Level", "Play Test Level")!)));
+        Assert.True(Until(() => game.StateMachine.CurrentState is TestCoreState && !game.StateMachine.IsTransitioning, 3000), "the test level did not open");
+        Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the test level did not start");
+        Frames(60);
+        Save(backend, "window-debug-panel-test-level.png");
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Frames(10);
+        Save(backend, "window-test-level.png");
+    }
+
+    [DisplayFact]
     public void The_recorder_windows_pages_in_both_themes_its_launcher_and_the_window_after_a_scene_load()
     {
         using var backend = new ScriptedWindowBackend(_content);

@@ -122,6 +122,18 @@ public sealed class LocalizationService : ILocalizationService
         return false;
     }
 
+    /// <summary>The text of <paramref name="key"/> in <paramref name="language"/>, whatever the current language.</summary>
+    public bool TryTranslate(string language, string key, out string text)
+    {
+        if (_tables.TryGetValue(language, out var table) && table.TryGet(key, out text))
+        {
+            return true;
+        }
+
+        text = key;
+        return false;
+    }
+
     /// <inheritdoc />
     public string Translate(string key)
     {

@@ -16,4 +16,11 @@ public static class CheatConfigLabels
 
         return !string.IsNullOrWhiteSpace(config.AssetName) ? config.AssetName : config.Id?.Value ?? string.Empty;
     }
+
+    /// <summary>The record's authored asset name, or its identifier when that is blank.</summary>
+    public static string AssetName(Config config)
+    {
+        System.ArgumentNullException.ThrowIfNull(config);
+        return !string.IsNullOrWhiteSpace(config.AssetName) ? config.AssetName : config.Id?.Value ?? string.Empty;
+    }
 }

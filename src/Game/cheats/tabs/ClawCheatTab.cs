@@ -111,7 +111,8 @@ public sealed class ClawCheatTab : CheatTab
 
     private void SpawnBat(ItemConfig item)
     {
-        if (item is null || Lifetime.GetCached<LevelSpawnGrabCarrierAbility>() is not { } carriers)
+        // Without a level nothing happens, which is also the case when the panel applies the first item at start-up.
+        if (item is null || Lifetime.GetCached<LevelSpawnGrabsAbility>() is null)
         {
             return;
         }
@@ -122,7 +123,7 @@ public sealed class ClawCheatTab : CheatTab
             return;
         }
 
-        carriers.SpawnGrabCarrier(_batConfig, item);
+        Lifetime.GetCached<LevelSpawnGrabCarrierAbility>()?.SpawnGrabCarrier(_batConfig, item);
     }
 
     private static void ClearItems()

@@ -40,9 +40,14 @@ public sealed class RateUsManager(
     public const string PromoCodeReason = "apply_promocode";
     public const string WindowClassName = "RateUsWindow";
 
-    /// <summary>The store's details page; the app link form is the same page on platforms without a store app.</summary>
+    /// <summary>The store's details page in the browser.</summary>
     public const string WebLinkPrefix = "https://play.google.com/store/apps/details?id=";
-    public const string MarketLinkPrefix = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>
+    /// The store app's own link. Only web addresses are handed to the opener, so where there is no store app (the
+    /// desktop) the opener refuses it and logs the refusal.
+    /// </summary>
+    public const string MarketLinkPrefix = "market://details?id=";
 
     public const int SettleFrames = 5;
 
