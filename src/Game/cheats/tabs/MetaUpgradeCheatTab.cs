@@ -1,4 +1,5 @@
 using System;
+using Engine.Logging;
 using Game.Heroes;
 using Game.Meta.Upgrade;
 using Veltaro.DependencyInjection;
@@ -7,7 +8,7 @@ namespace Veltaro.Cheats.Tabs;
 
 /// <summary>
 /// Puts the meta upgrades at a typed rank or level. Each button then moves the last claimed milestone to match and
-/// re-applies the milestone bonuses. The typed numbers go to the manager unchecked.
+/// re-applies the milestone bonuses. Typed levels go to the manager unchecked; a rank must be one the table holds.
 /// </summary>
 public sealed class MetaUpgradeCheatTab : CheatTab
 {
@@ -43,8 +44,15 @@ public sealed class MetaUpgradeCheatTab : CheatTab
         AddButton("Setup Max Level", () => SetupLevels(MaxLevel, LevelsPerRank, PARAMETER_DAMAGE, PARAMETER_HEALTH, PARAMETER_ARMOR));
     }
 
+    /// <summary>A rank the table does not hold would leave the upgrades on a rank with no row: refused with a warning.</summary>
     private void SetupRank(int rank)
     {
+        if (!_metaUpgradeManager.IsRankExists(rank))
+        {
+            EngineLog.Warning("[MetaUpgradeCheatTab] No rank " + rank + ": the ranks run from 0 to " + _metaUpgradeManager.GetLastRank());
+            return;
+        }
+
         _metaUpgradeManager.SetRank(rank);
         SetupLevels(0, 0, PARAMETER_DAMAGE, PARAMETER_HEALTH, PARAMETER_ARMOR);
     }

@@ -28,6 +28,8 @@ public sealed class RelicsCheatTab : CheatTab
     private IGameWindowManager _windowManager = null!;
 
     private IReadOnlyList<RelicInventoryItemConfig>? _selectedRelics;
+    private DebugValueOption<int>? _count;
+    private DebugValueOption<int>? _level;
 
     public override string Name => "Relics";
 
@@ -45,9 +47,9 @@ public sealed class RelicsCheatTab : CheatTab
             items.Add(new DropdownItem<IReadOnlyList<RelicInventoryItemConfig>>(label, new[] { relic }));
         }
 
-        AddDropdown("Relic", () => _selectedRelics!, value => _selectedRelics = value, items);
-        AddOption("Count", () => Sum(static item => item.Count - 1));
-        AddOption("Level", () => Sum(static item => item.Level + 1));
+        AddDropdown("Relic", () => _selectedRelics!, Select, items);
+        _count = AddOption("Count", () => Sum(static item => item.Count - 1));
+        _level = AddOption("Level", () => Sum(static item => item.Level + 1));
         AddButton("+1", () => ForEachSelected(relic => _relicsManager.AddRelic(relic, 1)));
         AddButton("+10", () => ForEachSelected(relic => _relicsManager.AddRelic(relic, 10)));
         AddButton("+100", () => ForEachSelected(relic => _relicsManager.AddRelic(relic, 100)));
@@ -109,11 +111,26 @@ public sealed class RelicsCheatTab : CheatTab
         return sum;
     }
 
+    private void Select(IReadOnlyList<RelicInventoryItemConfig> relics)
+    {
+        _selectedRelics = relics;
+        NotifySums();
+    }
+
     private void ForEachSelected(Action<RelicInventoryItemConfig> action)
     {
         foreach (var relic in SelectedRelics)
         {
             action(relic);
         }
+
+        NotifySums();
+    }
+
+    // The sums are read-only entries: the panel reads them again once told.
+    private void NotifySums()
+    {
+        _count?.NotifyValueChanged();
+        _level?.NotifyValueChanged();
     }
 }
