@@ -108,12 +108,8 @@ public sealed class RelicsBootTests : IDisposable
         var opened = 0;
         boxes.OnBoxOpened.AddListener(() => opened++);
 
-#if DEVELOPMENT_BUILD
-        game.Container.Resolve<Game.Cheats.RelicsCheatTab>().OpenSingleBox();
-#else
         game.Container.Resolve<IRewardManager>().StageAndReceiveRewards<LootboxRewardReceiver>(
             new Placement("test", "relic_box"), [boxes.SingleBoxProxy!.RewardGenerator.Generate()]);
-#endif
 
         Assert.Equal(1, opened);
         Assert.True(windows.TryGetWindow<LootboxWindow>(out var window));

@@ -1,0 +1,218 @@
+#if DEVELOPMENT_BUILD
+using System;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using System.Threading;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Localization;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.UI;
+using Game.States;
+using Game.Testing;
+using Game.UI.Meta.Equipment;
+using Game.UI.Windows;
+using Veltaro.Configs;
+using Veltaro.Currency;
+using Veltaro.DebugOptions;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The wallet, windows and language tabs worked with a scripted mouse in a real window over the menu: the counters
+/// after "x10", a window opened from "Windows", and the menu in the language chosen. The frames are kept in the test
+/// output for a look.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class EconomyCheatsWindowTests : IDisposable
+{
+    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _data = Directory.CreateTempSubdirectory("economy-cheats-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [DisplayFact]
+    public void The_wallet_multiplies_the_counters_a_window_opens_from_the_windows_tab_and_the_menu_switches_language()
+    {
+        using var backend = new ScriptedWindowBackend(_content);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
+        AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
+        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, "test");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
+        var mouse = backend.Script;
+        using var interrupted = new ManualResetEventSlim();
+        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        bool Until(Func<bool> done, int limit)
+        {
+            for (var i = 0; i < limit && !done(); i++)
+            {
+                Frames(1);
+            }
+
+            return done();
+        }
+
+        void Click(RectTransform target)
+        {
+            mouse.MoveMouse(ScreenCentre(host, target));
+            Frames(1);
+            mouse.PressMouse();
+            Frames(2);
+            mouse.ReleaseMouse();
+            Frames(2);
+        }
+
+        // More categories than rows: scroll from the top until the wanted row is on screen.
+        RectTransform Shown(DebugOptionsPanelView view, Func<RectTransform?> row)
+        {
+            for (var first = 0; first < view.ItemCount; first++)
+            {
+                host.Run(() => view.ScrollTo(first));
+                if (row() is { } found)
+                {
+                    Frames(1);
+                    return found;
+                }
+            }
+
+            throw new Xunit.Sdk.XunitException("the row never came on screen");
+        }
+
+        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "no menu");
+        Frames(60);
+        var view = game.Container.Resolve<DebugOptionsPanelLauncher>().View!;
+        var panel = view.Panel;
+        var wallet = game.Container.Resolve<IWalletManager>().GetWallet("meta");
+        var currencies = game.Container.Resolve<IConfigProvider>().GetAll<CurrencyConfig>().Where(c => c.WalletId != "core").ToList();
+
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Assert.True(view.IsOpen, "the corner button did not open the panel");
+        Click(Shown(view, () => view.RowOf("Wallet")));
+        Click(Shown(view, () => view.RowOf(panel.Find("Wallet", "Add 10")!)));
+        var added = currencies.ToDictionary(c => c, wallet.GetCurrencyAmount);
+        Click(Shown(view, () => view.RowOf(panel.Find("Wallet", "x10")!)));
+        Assert.All(currencies, c => Assert.Equal(added[c] * 10, wallet.GetCurrencyAmount(c)));
+        Frames(30);
+        Save(backend, "window-cheats-wallet-x10.png");
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Frames(30);
+        Save(backend, "window-cheats-wallet-x10-counters.png");
+        Click(RectTransform.Of(view.Toggle.GameObject));
+
+        // The merged items window with no items: its empty state over the menu.
+        Click(Shown(view, () => view.RowOf("Wallet")));
+        Click(Shown(view, () => view.RowOf("Windows")));
+        Click(Shown(view, () => view.RowOf(panel.Find("Windows", "Inventory Merge Complete")!)));
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Assert.False(view.IsOpen);
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        Assert.True(windows.TryGetWindow<InventoryMergeCompleteWindow>(out var merge));
+        Assert.Empty(merge!.EquipmentItems);
+        Frames(60);
+        Save(backend, "window-cheats-windows-merge-empty.png");
+        host.Run(windows.CloseAllImmediate);
+        Frames(20);
+
+        Click(RectTransform.Of(view.Toggle.GameObject));
+        Click(Shown(view, () => view.RowOf("Windows")));
+        Click(Shown(view, () => view.RowOf("Language")));
+        Click(Shown(view, () => view.RowOf(panel.Find("Language", "ru")!)));
+        Assert.Equal("ru", host.Run(() => Localization.Current!.CurrentLanguage));
+        Click(RectTransform.Of(view.Toggle.GameObject));
+
+        Frames(30);
+        Save(backend, "window-cheats-menu-after-switch.png");
+
+        Assert.Contains("\"ru\"", host.Run(() =>
+        {
+            game.Container.Resolve<Veltaro.SaveProgress.IProgressManager>().StageAndCommitChanges();
+            return game.Container.Resolve<Veltaro.SaveProgress.IProgressManager>().TryGetValue<Veltaro.Cheats.Tabs.LanguageCheatTab.PersistentData>("Language", out var saved)
+                ? "\"" + saved!.Language + "\""
+                : string.Empty;
+        }), StringComparison.Ordinal);
+    }
+
+    // Screens translate their texts as they are built: a start with the language saved comes up in it.
+    [DisplayFact]
+    public void A_start_with_the_saved_language_shows_the_menu_in_it()
+    {
+        ReturningPlayer.Seed(_data);
+        var saves = Path.Combine(_data, "Saves.Guest.Guest");
+        Directory.CreateDirectory(saves);
+        File.WriteAllText(Path.Combine(saves, "Language.json"), "{\"Language\":\"ru\"}");
+        using var backend = new ScriptedWindowBackend(_content);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
+        AcceptedTerms.Seed(host.Preferences);
+        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, "test");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
+        using var interrupted = new ManualResetEventSlim();
+        for (var i = 0; i < 3000 && !(game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning); i++)
+        {
+            loop.Run(loop.Frames + 1, interrupted);
+        }
+
+        Assert.True(game.StateMachine.CurrentState is MetaState, "no menu");
+        loop.Run(loop.Frames + 60, interrupted);
+        Assert.Equal("ru", host.Run(() => Localization.Current!.CurrentLanguage));
+        Save(backend, "window-cheats-menu-ru.png");
+    }
+
+    // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
+    private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
+    {
+        var box = rect.WorldRect;
+        var height = UISystem.ForHost(host).ScreenSize.Y;
+        return new Vector2(box.X + (box.Width / 2f), height - (box.Y + (box.Height / 2f)));
+    }
+
+    private static void Save(ScriptedWindowBackend backend, string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        backend.Renderer.SaveScreenshot(path);
+        var image = PngImage.Read(path);
+        Assert.True(image.CountColours() > 50, name + " has only " + image.CountColours() + " colours");
+    }
+
+    /// <summary>The program's window, unpaced and silent, with the pointer moved by the test.</summary>
+    private sealed class ScriptedWindowBackend : DesktopBackend
+    {
+        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
+
+        public ScriptedWindowBackend(string contentRoot)
+        {
+            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
+        }
+
+        public ScriptedInputSource Script { get; } = new();
+
+        public override IRenderer Renderer => _window.Renderer;
+
+        public override IInputSource Input => Script;
+
+        public override AudioSystem Audio { get; }
+
+        public override bool CloseRequested => false;
+
+        public override bool PacesFrames => true;
+
+        public override int TargetFramesPerSecond
+        {
+            set { }
+        }
+
+        public override void Dispose()
+        {
+            Audio.Dispose();
+            _window.Dispose();
+        }
+    }
+}
+#endif
