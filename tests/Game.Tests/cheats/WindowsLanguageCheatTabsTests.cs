@@ -7,6 +7,7 @@ using Engine.Localization;
 using Engine.Logging;
 using Game.Testing;
 using Game.UI.Commerce;
+using Game.UI.Commerce.Currency;
 using Game.UI.Meta;
 using Game.UI.Meta.Encyclopedia;
 using Game.UI.Meta.Equipment;

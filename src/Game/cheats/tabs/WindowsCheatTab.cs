@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Engine.Logging;
 using Game.BattleEffects;
 using Game.UI.Commerce;
+using Game.UI.Commerce.Currency;
 using Game.UI.Meta;
 using Game.UI.Meta.Encyclopedia;
 using Game.UI.Meta.Equipment;
