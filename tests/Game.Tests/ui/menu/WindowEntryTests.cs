@@ -64,9 +64,14 @@ public sealed partial class WindowEntryTests(WindowEntryFixture fixture) : IClas
         {
             if (entry.Kind == WindowEntryKind.Development && !typeof(IPayloadWindow).IsAssignableFrom(type))
             {
+#if !DEVELOPMENT_BUILD
+                // The samples are development tools: a release build has no templates for them.
+                Assert.False(game.Resolve<WindowsConfig>().Has(type), name + " has a template in a release build.");
+#else
                 // A sample opens the window it shows and may step aside for it.
                 game.Menu.Host.Run(() => game.Windows.Open(type));
                 Assert.True(game.Menu.Host.RunUntil(() => game.Windows.IsOpenAny(), maxFrames: 600), name + " opened nothing.");
+#endif
                 return;
             }
 
