@@ -6,6 +6,8 @@ using Game.Levels;
 using Game.UI.Meta;
 using Ostrell.SpriteGen;
 using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.Currency;
 
 namespace Desktop.Tests;
 
@@ -45,5 +47,23 @@ public sealed class MenuArtSheetTests
         var visual = new LevelMetaVisualConfig { DoorSprite = own };
         sheet.Apply(visual, 3);
         Assert.Equal(("meta.door.2", "meta.back.0", "meta.title"), (visual.DoorSprite!.Name, visual.BackgroundSprite!.Name, visual.TitleSprite!.Name));
+    }
+
+    [Fact]
+    public async Task A_currency_takes_its_sheet_icon_unless_the_content_gives_one_or_the_sheet_has_none()
+    {
+        using var renderer = new HeadlessRenderer();
+        var sheet = (await MenuArtSheet.Load(new AssetManager(new FolderContentSystem(FolderContentSystem.DefaultRoot, [new SpriteSheetAssetReader(renderer)]))))!;
+        var own = sheet.Find("meta.lock")!;
+        var gems = new CurrencyConfig { Id = new Veltaro.Utility.UniqueIdentifier.UniqueIdentifier("Gems") };
+        var coins = new CurrencyConfig { Id = new Veltaro.Utility.UniqueIdentifier.UniqueIdentifier("Coins") };
+        coins.Extensions.Add(new Icon { Value = own });
+        var unknown = new CurrencyConfig { Id = new Veltaro.Utility.UniqueIdentifier.UniqueIdentifier("Pebbles") };
+
+        sheet.ApplyIcons([gems, coins, unknown]);
+
+        Assert.Equal("meta.currency.Gems", gems.Extensions.Get<Icon>()!.Value!.Name);
+        Assert.Same(own, coins.Extensions.Get<Icon>()!.Value);
+        Assert.Null(unknown.Extensions.Get<Icon>());
     }
 }

@@ -20,6 +20,7 @@ public static partial class MenuCatalog
         AddPages(all);
         AddChapters(all);
         AddEvents(all);
+        AddCurrencies(all);
         return all;
     }
 

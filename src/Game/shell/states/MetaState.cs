@@ -12,10 +12,12 @@ using Game.Stages;
 using Game.UI;
 using Game.UI.Groups;
 using Game.UI.Loading;
+using Game.UI.Meta;
 using Game.UI.Prewarm;
 using Game.UI.Windows;
 using Veltaro.Addressables;
 using Veltaro.Configs;
+using Veltaro.Currency;
 
 namespace Game.States;
 
@@ -65,6 +67,7 @@ public sealed class MetaState(
         windowManager.CloseAllImmediate();
 
         await LoadPreviews();
+        await LoadCurrencyIcons();
         await uiManager.ChangeGroup(UIGroupType.Meta);
         if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is { } pages)
         {
@@ -103,6 +106,15 @@ public sealed class MetaState(
 
         await loadingScreen.Show(0f, immediate: false);
         assetManager.ReleaseCurrentGroup();
+    }
+
+    // Before the menu is built, as its counters read the currencies' icons once.
+    private async Task LoadCurrencyIcons()
+    {
+        if (await MenuArtSheet.Load(assetManager) is { } sheet)
+        {
+            sheet.ApplyIcons(configProvider.GetAll<CurrencyConfig>());
+        }
     }
 
     // Every hero's view and claw preview, all loading at once, so the menu's pages show them without a wait.

@@ -1,16 +1,19 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Threading.Tasks;
 using Engine.Rendering;
 using Game.Levels;
 using Veltaro.Addressables;
+using Veltaro.Configs;
+using Veltaro.Currency;
 
 namespace Game.UI.Meta;
 
 /// <summary>
 /// The menu's generated sprite sheet ("art/meta"), read through the asset manager in the "Meta" group: footer icons,
-/// panels, buttons, and the chapters' doors, titles and backgrounds.
+/// panels, buttons, the chapters' doors, titles and backgrounds, and the currencies' icons.
 /// </summary>
 public sealed class MenuArtSheet
 {
@@ -21,6 +24,9 @@ public sealed class MenuArtSheet
 
     /// <summary>How many chapter looks the sheet paints; later chapters reuse them in turn.</summary>
     public const int ChapterLooks = 3;
+
+    /// <summary>A currency's icon is named this and the currency's identifier.</summary>
+    public const string CurrencyIconPrefix = "meta.currency.";
 
     private readonly SpriteSheet _sheet;
 
@@ -56,5 +62,21 @@ public sealed class MenuArtSheet
         visual.DoorSprite ??= Find("meta.door." + look);
         visual.BackgroundSprite ??= Find("meta.back." + look);
         visual.TitleSprite ??= Find("meta.title");
+    }
+
+    /// <summary>
+    /// Gives each currency without an icon its picture from the sheet, so counters, reward cells and price tags,
+    /// which all read the currency's icon, show it; an icon the content already gives stays.
+    /// </summary>
+    public void ApplyIcons(IEnumerable<CurrencyConfig> currencies)
+    {
+        ArgumentNullException.ThrowIfNull(currencies);
+        foreach (var currency in currencies)
+        {
+            if (currency.Extensions.Get<Icon>()?.Value is null && Find(CurrencyIconPrefix + currency.Id?.Value) is { } sprite)
+            {
+                currency.Extensions.Add(new Icon { Value = sprite });
+            }
+        }
     }
 }

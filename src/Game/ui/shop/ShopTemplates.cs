@@ -249,6 +249,9 @@ public static class ShopTemplates
         if (ticket is not null)
         {
             tab.counterView = CurrencyView.Create<SkipTicketCurrencyView>(body, new Vector2(0.62f, 0.83f), new Vector2(0.95f, 0.95f), ticket, meta: true);
+
+            // The counter is a long strip: the icon keeps near its square shape at its left end.
+            UIBuilder.Place(tab.counterView.iconImage!.RectTransform, new Vector2(0.02f, 0.05f), new Vector2(0.13f, 0.95f));
         }
 
         var packs = UIBuilder.Child("Packs", body, new Vector2(0.04f, 0.04f), new Vector2(0.68f, 0.8f));

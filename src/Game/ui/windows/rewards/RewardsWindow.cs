@@ -151,7 +151,7 @@ public sealed class RewardsWindow : Window, IPayloadWindow<RewardsWindow.Payload
         }
     }
 
-    // Until the currencies have their sprites, an icon without one shows in the currency's counter colour.
+    // A currency the menu sheet has no icon for shows in its counter's colour.
     private void TintPlaceholders()
     {
         if (rewardGroup is null)
