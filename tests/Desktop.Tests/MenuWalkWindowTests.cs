@@ -13,7 +13,6 @@ using Engine.UI;
 using Game.Claw;
 using Game.Equipment;
 using Game.Flow;
-using Game.Heroes;
 using Game.Shop;
 using Game.States;
 using Game.Testing;
@@ -33,7 +32,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The menu walked with the scripted mouse in a real window, composed as the program composes it: the battle page,
-/// the level selection, a run of the first level back to the menu, the pages and windows of the camp, the shop with a
+/// the level selection, a won run of the first level back to the menu, the pages and windows of the camp, the shop with a
 /// card bought for coins, the events and upgrades pages. Each page and window is kept in the test output and held to
 /// the screen checklist; a failure names the screen.
 /// </summary>
@@ -130,7 +129,8 @@ public sealed class MenuWalkWindowTests : IDisposable
         var before = wallet.GetCurrentAmount(coins);
         Click(battle.StartButton!, "Play");
 
-        // The first level: a few grabs with the mouse, then the hero falls and the result leads back.
+        // The first level: a few grabs with the mouse, then the scripted claw plays it out to a win: it aims where the
+        // grabs worth most lie and steers away from spots that gave nothing, and the battle's windows are answered.
         var turns = game.Container.Resolve<BattleStateMachine>();
         bool GrabTurn() => turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true, IsGrabbing: false };
         for (var grab = 0; grab < 3; grab++)
@@ -144,11 +144,54 @@ public sealed class MenuWalkWindowTests : IDisposable
             }
         }
 
-        Assert.True(Until(GrabTurn, 3000), "no grab turn before the fall");
-        var hero = Lifetime.GetCached<HeroMarkerAbility>()!.Unit!.GetAbility<HealthAbility>()!;
-        host.Run(() => hero.TakeDamage(null, hero.CurrentValue * 10f));
+        var answers = new WindowAnswers(host, game.Container);
+        var misses = new List<float>();
+        var left = int.MaxValue;
+        float? aim = null;
+        var aimedAt = -1L;
+        var dropped = false;
         BattleResultWindow? result = null;
-        Assert.True(Until(() => windows.TryGetWindow(out result) && result!.IsRevealed, 6000), "no result after the run");
+        bool Played()
+        {
+            if (windows.TryGetWindow(out result) && result!.IsRevealed)
+            {
+                return true;
+            }
+
+            answers.Answer();
+            if (turns.CurrentState is not PlayerGrabState)
+            {
+                dropped = false;
+            }
+            else if (!dropped && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true, IsGrabbing: false } claw)
+            {
+                if (aimedAt < 0)
+                {
+                    var count = Lifetime.GetCached<Game.Grabs.LevelSpawnGrabsAbility>()!.Grabs.Count;
+                    if (count >= left && aim is { } missed)
+                    {
+                        misses.Add(missed);
+                    }
+
+                    left = count;
+                    aim = FirstLevelPlay.RichestX(misses);
+                    claw.Unit!.GetAbility<ClawMoveAbility>()!.MoveDelta(aim.Value - claw.Unit.Transform.Position.X);
+                    aimedAt = loop.Frames;
+                }
+                else if (loop.Frames - aimedAt > 10)
+                {
+                    aimedAt = -1;
+                    dropped = true;
+                    claw.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke();
+                }
+            }
+
+            return false;
+        }
+
+        Assert.True(Until(Played, FirstLevelPlay.MaxFrames), "no result after the run");
+        Assert.Equal(FinishResult.Win, game.Container.Resolve<CoreStateMachine>().GetState<FinishLevelState>().Result);
+        var runRewards = game.Container.Resolve<Game.Meta.Levels.ILevelsManager>().LastRunRewards.ToList();
         Frames(30);
         Save(backend, "window-walk-result.png");
         Click(result!.getButton!, "the result's button");
@@ -161,10 +204,17 @@ public sealed class MenuWalkWindowTests : IDisposable
         host.Run(() => _ = windows.CloseAll());
         Assert.True(Until(() => !windows.IsOpenAny(), 900), "the menu's windows after the run stayed");
         Frames(30);
+
+        // A won chapter asks for a rating once the menu is clear.
+        var rate = Opened<Game.UI.Commerce.RateUsWindow>("the menu after a won chapter");
+        Look(backend, rate, "window-walk-rate-us.png");
+        Close(rate);
         battle = Menu().Pages!.GetPage<BattlePage>()!;
         var counter = Menu().GameObject.GetComponentsInChildren<Game.UI.CurrencyView>().First(v => v.currencyConfig == coins && v.GameObject.ActiveInHierarchy);
         var after = wallet.GetCurrentAmount(coins);
-        Assert.True(after >= before, "the run took coins away");
+        var earned = runRewards.OfType<CurrencyReward>().Where(r => r.Config == coins).Sum(r => r.Amount);
+        Assert.True(earned > 0, "the won run paid no coins");
+        Assert.Equal(before + earned, after);
         Assert.True(Until(() => counter.countLabel!.Text == counter.ViewAmount(after), 600), "the coin counter shows " + counter.countLabel!.Text + ", the wallet " + after);
         Look(backend, battle, "window-walk-battle-page-after-run.png");
 

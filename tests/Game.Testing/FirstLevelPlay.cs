@@ -303,8 +303,8 @@ public sealed class FirstLevelPlay : IDisposable
     // The x over which the grabs worth most lie on top of the pile, where the claw closes: ammunition first, then
     // coins and hearts; junk counts for little, and a spot that gave nothing before counts against itself.
     // Loops rather than queries: it runs on every drop and the benchmark counts its bytes. The worth is summed in
-    // double and rounded once, as a query's sum of floats is.
-    private static float RichestX(List<float> misses)
+    // double and rounded once, as a query's sum of floats is. Window tests that steer the claw aim with it too.
+    public static float RichestX(List<float> misses)
     {
         var spawned = Lifetime.GetCached<LevelSpawnGrabsAbility>()!.Grabs;
         var grabs = new (float X, float Y, float Worth)[spawned.Count];

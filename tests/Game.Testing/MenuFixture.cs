@@ -14,9 +14,9 @@ namespace Game.Testing;
 
 /// <summary>
 /// The composed game opened on its menu: the meta group with the real managers over the packaged content, on the
-/// headless host and its manual clock, as a returning player. With <c>chapters</c> above one, the packaged content is
-/// copied and its chapter list lengthened with copies of the first chapter ("Level_2", ...), for the screens that
-/// list chapters. With <c>handSetOffers</c> every offer's activation condition is a hand-set one, off, for the tests that
+/// headless host and its manual clock, as a returning player. With <c>chapters</c> given, the packaged content is
+/// copied and its chapter list cut or lengthened to that many: the packaged chapters first, then copies of the first
+/// named after them ("Level_4", ...), for the screens that list chapters. With <c>handSetOffers</c> every offer's activation condition is a hand-set one, off, for the tests that
 /// open offers themselves.
 /// </summary>
 public sealed class MenuFixture : IDisposable
@@ -24,9 +24,9 @@ public sealed class MenuFixture : IDisposable
     private readonly string _data = Directory.CreateTempSubdirectory("menu-fixture-").FullName;
     private readonly string? _content;
 
-    public MenuFixture(int chapters = 1, int? seed = null, Action<string>? seedData = null, bool challenges = false, bool handSetOffers = false)
+    public MenuFixture(int? chapters = null, int? seed = null, Action<string>? seedData = null, bool challenges = false, bool handSetOffers = false)
     {
-        if (chapters > 1 || challenges || handSetOffers)
+        if (chapters is not null || challenges || handSetOffers)
         {
             _content = Directory.CreateTempSubdirectory("menu-content-").FullName;
             CopyContent(_content, chapters, challenges, handSetOffers);
@@ -80,12 +80,13 @@ public sealed class MenuFixture : IDisposable
     }
 
     /// <summary>
-    /// Copies the packaged content into <paramref name="target"/> with <paramref name="chapters"/> chapters; with
+    /// Copies the packaged content into <paramref name="target"/> with <paramref name="chapters"/> chapters (the
+    /// packaged list when null); with
     /// <paramref name="challenges"/> the first chapter has three challenges ("Challenge_A", "_B", "_C") and the
     /// challenge mode has its config; with <paramref name="handSetOffers"/> each offer's activation condition is a
     /// hand-set condition that is off.
     /// </summary>
-    public static void CopyContent(string target, int chapters, bool challenges = false, bool handSetOffers = false)
+    public static void CopyContent(string target, int? chapters, bool challenges = false, bool handSetOffers = false)
     {
         var source = FolderContentSystem.DefaultRoot;
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
@@ -109,7 +110,13 @@ public sealed class MenuFixture : IDisposable
             list = id == "LevelsList" ? config!["LevelConfigs"]!.AsArray() : list;
         }
 
-        for (var i = 2; i <= chapters; i++)
+        var packaged = list!.Count;
+        for (var i = packaged - 1; chapters is not null && i >= chapters && i > 0; i--)
+        {
+            list.RemoveAt(i);
+        }
+
+        for (var i = packaged + 1; chapters is not null && list.Count < chapters; i++)
         {
             var copy = first!.DeepClone();
             var id = "Level_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -123,7 +130,7 @@ public sealed class MenuFixture : IDisposable
             copy["MetaVisual"] = "LevelMetaVisual_" + id;
             configs.Add(visual);
             configs.Add(copy);
-            list!.Add(id);
+            list.Add(id);
         }
 
         if (challenges)

@@ -39,13 +39,14 @@ public sealed class GameAnalyticsBootTests : IDisposable
         JObject later;
         string cuid;
         var development = false;
+        LevelPlayOutcome outcome;
         using (var game = new FirstLevelPlay(_data, 3))
         {
             Assert.NotNull(game.Boot());
             game.Host.Run(() => development = Engine.Platform.Application.IsDevelopmentBuild);
             cuid = game.Container.Resolve<IApplicationIdentityManager>().CUID ?? string.Empty;
             first = Report(game, "check_first");
-            game.PlayFromMenu(game.Container.Resolve<Game.States.GameStateMachine>(), ClawPlayer.Careful);
+            outcome = game.PlayFromMenu(game.Container.Resolve<Game.States.GameStateMachine>(), ClawPlayer.Careful);
             game.Host.RunFrames(180);
             later = Report(game, "check_later");
         }
@@ -75,9 +76,12 @@ public sealed class GameAnalyticsBootTests : IDisposable
         Assert.Matches("^[0-9]+/[0-9]+$", (string)first["energy_balance"]!);
         Assert.EndsWith(":1", (string)first["hero"]!, StringComparison.Ordinal);
 
-        // One run played: a level was begun and stages were completed; play time advanced while focused.
+        // One run played and won: a level was begun, the next chapter is reached and selected, its stages not yet
+        // begun; play time advanced while focused.
+        Assert.Equal(FinishResult.Win, outcome.Result);
         Assert.Equal(1L, (long)later["level_count"]!);
-        Assert.True((long)later["stage_count"]! > 1L);
+        Assert.Equal(2L, (long)later["global_level_number"]!);
+        Assert.Equal(1L, (long)later["stage_count"]!);
         Assert.True((long)later["playtime"]! > (long)first["playtime"]!);
     }
 

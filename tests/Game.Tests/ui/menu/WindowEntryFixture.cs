@@ -16,12 +16,12 @@ using Veltaro.Currency;
 namespace Game.Tests.UI.Menu;
 
 /// <summary>
-/// One composed menu over the packaged content that the way-in table walks: its one chapter has challenges and is
-/// beaten once, so the battle page shows the medal row.
+/// One composed menu over the packaged content that the way-in table walks, cut to its first chapter, which has
+/// challenges and is beaten once, so the battle page shows the medal row.
 /// </summary>
 public sealed partial class WindowEntryFixture : IDisposable
 {
-    public MenuFixture Menu { get; } = new(challenges: true, seedData: data =>
+    public MenuFixture Menu { get; } = new(chapters: 1, challenges: true, seedData: data =>
     {
         Directory.CreateDirectory(Path.Combine(data, ReturningPlayer.SaveFolder));
         File.WriteAllText(

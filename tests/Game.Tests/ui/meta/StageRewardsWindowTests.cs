@@ -9,7 +9,7 @@ using Veltaro.Currency;
 
 namespace Game.Tests.UI.Meta;
 
-/// <summary>The stage rewards window in the composed menu over three chapters of the packaged steps (waves 2 and 4 each).</summary>
+/// <summary>The stage rewards window in the composed menu over the three packaged chapters (steps at waves 2 and 4, then 2 and 5).</summary>
 public sealed class StageRewardsWindowTests : IDisposable
 {
     private readonly MenuFixture _menu = new(chapters: 3);
@@ -76,7 +76,7 @@ public sealed class StageRewardsWindowTests : IDisposable
         _menu.Host.Run(() => window.claimButton!.Click());
         _menu.Host.RunFrames(120);
         Assert.Equal((1, "2"), Card(window.CurrentConditionView));
-        Assert.Equal((1, "4"), Card(window.NextConditionView));
+        Assert.Equal((1, "5"), Card(window.NextConditionView));
         Assert.Equal(1, Rewards.GetCurrentLevelIndex(LevelMode.Classic));
         Assert.False(window.claimButtonActivator.CurrentState);
         Assert.Equal(window.conditionString.Format(2), window.descriptionLabel!.Text);
