@@ -4,12 +4,19 @@
 # was reached and at which frame, and times from there to the process's exit for N more frames. The baseline is the
 # same process stopped at the stage's frame (the same start, the same quit), so what is left is N frames' time.
 # Prints x real time (N/60 s over that time) for each N, the median of five runs, and the load average.
-# usage: bench/headless-level.sh [Release|Debug] [path/to/Desktop.dll]; target 1000 x real time over the first 2,000 frames.
+# usage: bench/headless-level.sh [Release|Debug|ReadyToRun] [path/to/Desktop.dll]; target 1000 x real time over the first
+# 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which ships precompiled code.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 config=${1:-Release}
 dll=${2:-}
-if [ -z "$dll" ]; then
+if [ -z "$dll" ] && [ "$config" = ReadyToRun ]; then
+    published=$(mktemp -d)
+    trap 'rm -rf "$published"' EXIT
+    rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
+    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained false -o "$published" -v q -nologo >/dev/null
+    dll="$published/Desktop.dll"
+elif [ -z "$dll" ]; then
     dotnet build src/Desktop/Desktop.csproj -c "$config" -v q -nologo >/dev/null
     dll="src/Desktop/bin/$config/net10.0/Desktop.dll"
 fi
