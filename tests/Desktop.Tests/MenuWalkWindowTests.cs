@@ -197,18 +197,34 @@ public sealed class MenuWalkWindowTests : IDisposable
         Click(result!.getButton!, "the result's button");
         Assert.True(Until(InMenu, 3000), "the result's button did not lead back to the menu");
 
-        // Back in the menu: the second run opens the starter pack; the counters show the wallet the run filled.
-        var pack = Opened<StarterPackWindow>("entering the menu after the second run");
-        Look(backend, pack, "window-walk-offer.png");
-        Close(pack);
+        // Back in the menu: the second run opens the starter pack and the won chapter asks for a rating. The offer looks
+        // at its condition on the clock's real seconds, so either may come first.
+        var (packSeen, rateSeen) = (false, false);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(packSeen && rateSeen) && waited.Elapsed < TimeSpan.FromSeconds(40))
+        {
+            Frames(1);
+            if (!packSeen && windows.TryGetWindow<StarterPackWindow>(out var pack) && pack!.IsCreated)
+            {
+                Frames(45);
+                Look(backend, pack, "window-walk-offer.png");
+                Close(pack);
+                packSeen = true;
+            }
+            else if (!rateSeen && windows.TryGetWindow<Game.UI.Commerce.RateUsWindow>(out var rate) && rate!.IsCreated)
+            {
+                Frames(45);
+                Look(backend, rate, "window-walk-rate-us.png");
+                Close(rate);
+                rateSeen = true;
+            }
+        }
+
+        Assert.True(packSeen, "entering the menu after the second run did not open the starter pack");
+        Assert.True(rateSeen, "the menu after a won chapter did not ask for a rating");
         host.Run(() => _ = windows.CloseAll());
         Assert.True(Until(() => !windows.IsOpenAny(), 900), "the menu's windows after the run stayed");
         Frames(30);
-
-        // A won chapter asks for a rating once the menu is clear.
-        var rate = Opened<Game.UI.Commerce.RateUsWindow>("the menu after a won chapter");
-        Look(backend, rate, "window-walk-rate-us.png");
-        Close(rate);
         battle = Menu().Pages!.GetPage<BattlePage>()!;
         var counter = Menu().GameObject.GetComponentsInChildren<Game.UI.CurrencyView>().First(v => v.currencyConfig == coins && v.GameObject.ActiveInHierarchy);
         var after = wallet.GetCurrentAmount(coins);
