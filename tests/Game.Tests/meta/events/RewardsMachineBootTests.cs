@@ -69,7 +69,7 @@ public sealed class RewardsMachineBootTests : IDisposable
         Assert.Equal(seed, restored!.ContentSeed);
     }
 
-    [Fact(Skip = "On some days' contents the capture scan finds no token though the claw came down on one: to be found before this runs again")]
+    [Fact]
     public void Its_card_opens_the_cabinet_and_one_scripted_grab_lifts_tokens_into_the_reward_window()
     {
         using var game = new Run(_data);
@@ -90,6 +90,8 @@ public sealed class RewardsMachineBootTests : IDisposable
         // The pile settles before the claw goes down on it.
         game.Host.RunFrames(300);
         Play(game, window);
+        var tokens = cabinet.Resources.ToList();
+        var seed = game.Progress.TryGetValue<RewardsMachineEvent.PersistentData>(RewardsMachineEvent.SaveKey, out var before) ? before!.ContentSeed : 0;
         var lowest = float.MaxValue;
         string probe = "";
         game.Host.Run(() => window.Claw!.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke());
@@ -107,13 +109,29 @@ public sealed class RewardsMachineBootTests : IDisposable
         }, maxFrames: 600), "the grab never finished");
 
         Assert.False(machine.HasPendingAttempt);
-        var left = machine.GetContent().Count;
-        Assert.True(left < 30, "nothing lifted: " + probe + "; captured " + cabinet.Resources.Count(r => r.IsCaptured));
-        Assert.Equal(left, cabinet.Resources.Count);
+
+        // A captured token keeps its mark after the cabinet lets it go, so this holds across a refill too.
+        var lifted = tokens.Where(t => t.IsCaptured).Select(t => t.Content).ToList();
+        Assert.True(lifted.Count > 0, "nothing lifted: " + probe + "; captured " + lifted.Count);
         var windows = game.Container.Resolve<IGameWindowManager>();
         Assert.True(game.Host.RunUntil(() => windows.TryGetWindow<RewardsWindow>(out var shown) && shown!.Rewards.Count > 0, maxFrames: 120), "no reward window");
         Assert.True(game.Progress.TryGetValue<RewardsMachineEvent.PersistentData>(RewardsMachineEvent.SaveKey, out var saved));
-        Assert.Equal(left, saved!.SlotPositions.Count);
+        if (lifted.Any(c => c.IsAdditional))
+        {
+            // Pulling the additional reward refills the cabinet at once, with new contents, while the window stays open.
+            Assert.NotEqual(seed, saved!.ContentSeed);
+            Assert.Empty(saved.CollectedSlots);
+            Assert.Equal(30, machine.GetContent().Count);
+            Assert.True(game.Host.RunUntil(() => !cabinet.IsBuilding && cabinet.Resources.Count == 30, maxFrames: 600), "the refilled cabinet was never rebuilt");
+        }
+        else
+        {
+            var left = machine.GetContent().Count;
+            Assert.Equal(30 - lifted.Count, left);
+            Assert.Equal(left, cabinet.Resources.Count);
+            Assert.Equal(left, saved!.SlotPositions.Count);
+            Assert.Equal(seed, saved.ContentSeed);
+        }
     }
 
     [Fact]
