@@ -15,5 +15,5 @@ public abstract class CooldownOffer<TConfig> : Offer
     }
 
     protected override bool IsReadyToActivateOfferAdditional() =>
-        SpecialOfferCooldown.IsOver(HoursSince(Data.LastPurchaseDateTime), CooldownConfig?.CooldownHours ?? 0);
+        OfferCooldownClock.IsOver(HoursSince(Data.LastPurchaseDateTime), CooldownConfig?.CooldownHours ?? 0);
 }

@@ -11,10 +11,10 @@ using Veltaro.InApps;
 
 namespace Game.Tests.Commerce.Shop.Sections;
 
-/// <summary>The special offers: the cooldown, the former price from the discount, and the cards over the packaged offers.</summary>
-public sealed class SpecialOffersShopTests : IDisposable
+/// <summary>The cooldown offers of the shop: the cooldown, the former price from the discount, and the cards over the packaged offers.</summary>
+public sealed class CooldownOffersShopTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("special-offers-").FullName;
+    private readonly string _data = Directory.CreateTempSubdirectory("cooldown-offers-").FullName;
 
     public void Dispose()
     {
@@ -28,7 +28,7 @@ public sealed class SpecialOffersShopTests : IDisposable
     [InlineData(0, 0, true)]
     [InlineData(1e9, 24, true)]
     public void The_cooldown_is_over_once_its_hours_have_passed(double hours, int cooldown, bool ready) =>
-        Assert.Equal(ready, SpecialOfferCooldown.IsOver(hours, cooldown));
+        Assert.Equal(ready, OfferCooldownClock.IsOver(hours, cooldown));
 
     [Theory]
     [InlineData(4.99f, 0.5f, 9.98f)]
