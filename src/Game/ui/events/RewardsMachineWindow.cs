@@ -543,9 +543,11 @@ public sealed class RewardsMachineWindow : Window, IDefaultWindow
         }
     }
 
+    // A cabinet still building holds only the tokens placed so far, some in mid-air: saving those would bring them
+    // back asleep where they hung. The event keeps what it had (none after a refill), so they drop in again.
     private void SaveSlotPositions()
     {
-        if (_cabinet is { IsDestroyed: false } cabinet && _event is { } machine)
+        if (_cabinet is { IsDestroyed: false, IsBuilding: false } cabinet && _event is { } machine)
         {
             machine.SaveSlotPositions(cabinet.GetSlotPositions());
         }

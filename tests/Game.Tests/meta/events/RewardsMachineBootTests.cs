@@ -134,7 +134,7 @@ public sealed class RewardsMachineBootTests : IDisposable
         }
     }
 
-    [Fact(Skip = "A restored token is sometimes woken and moved after the cabinet is built again: to be found before this runs again")]
+    [Fact]
     public void Closing_the_window_mid_grab_keeps_the_attempt_and_reopening_restores_the_tokens_asleep_where_they_lay()
     {
         using var game = new Run(_data);
@@ -143,25 +143,48 @@ public sealed class RewardsMachineBootTests : IDisposable
         Play(game, window);
         game.Host.Run(() => window.Claw!.GetAbility<ClawControlAbility>()!.StartGrabAction.Invoke());
         game.Host.RunFrames(10);
-        var resting = window.Cabinet!.GetSlotPositions().ToDictionary(p => p.SlotIndex, p => (p.Position.x, p.Position.y));
         game.Host.Run(window.Close);
         var windows = game.Container.Resolve<IGameWindowManager>();
         Assert.True(game.Host.RunUntil(() => !windows.IsOpen<RewardsMachineWindow>(), maxFrames: 120));
 
         Assert.True(game.Machine.HasPendingAttempt);
         Assert.False(game.Machine.IsPlaying);
+        var resting = game.Machine.GetSlotPositions().Values.ToDictionary(p => p.SlotIndex, p => (p.Position.x, p.Position.y));
         var again = OpenMachine(game);
         Assert.True(again.launchButton!.GameObject.ActiveSelf);
         Assert.False(again.startButton!.GameObject.ActiveSelf);
         var tokens = again.Cabinet!.Resources;
         Assert.Equal(30, tokens.Count);
-        Assert.All(tokens, t => Assert.True(t.Rigidbody!.IsAwake == false || t.Rigidbody.LinearVelocity.Length() < 0.5f));
+
+        // Asleep where they lay, though the rebuilt pile's contacts are new (making a contact wakes both bodies).
+        game.Host.RunFrames(30);
         foreach (var token in tokens)
         {
             var (x, y) = resting[token.Content.SlotIndex];
-            Assert.InRange(token.Transform.LocalPosition.X, x - 0.1f, x + 0.1f);
-            Assert.InRange(token.Transform.LocalPosition.Y, y - 0.1f, y + 0.1f);
+            Assert.False(token.Rigidbody!.IsAwake, $"slot {token.Content.SlotIndex} woke");
+            Assert.InRange(token.Transform.LocalPosition.X, x - 0.001f, x + 0.001f);
+            Assert.InRange(token.Transform.LocalPosition.Y, y - 0.001f, y + 0.001f);
         }
+    }
+
+    [Fact]
+    public void Closing_while_a_refill_still_drops_its_tokens_saves_no_positions_so_none_comes_back_in_mid_air()
+    {
+        using var game = new Run(_data);
+        var window = OpenMachine(game);
+        game.Host.RunFrames(300);
+        game.Host.Run(() =>
+        {
+            game.Machine.RefreshMachine();
+            Assert.True(window.Cabinet!.IsBuilding);
+            window.Close();
+        });
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        Assert.True(game.Host.RunUntil(() => !windows.IsOpen<RewardsMachineWindow>(), maxFrames: 120));
+
+        Assert.Empty(game.Machine.GetSlotPositions());
+        var again = OpenMachine(game);
+        Assert.Equal(30, again.Cabinet!.Resources.Count);
     }
 
     private static RewardsMachineWindow OpenMachine(Run game)

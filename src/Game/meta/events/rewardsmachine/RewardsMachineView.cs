@@ -90,6 +90,17 @@ public sealed class RewardsMachineView : Component
     [NonSerialized]
     private float _accumulator;
 
+    // Restored tokens held asleep at their saved poses until the library has made their contacts: making a contact
+    // wakes both bodies, even two that lie still.
+    [NonSerialized]
+    private readonly List<(RewardsMachineResourceView View, Vector2 At, float Rotation)> _restoring = new();
+
+    [NonSerialized]
+    private bool _placing;
+
+    [NonSerialized]
+    private long _placedAtStep;
+
     public Camera? Camera { get; set; }
 
     public Transform? ClawAnchor { get; set; }
@@ -204,6 +215,7 @@ public sealed class RewardsMachineView : Component
 
     public void Clear()
     {
+        _restoring.Clear();
         for (var i = 0; i < _resources.Count; i++)
         {
             DestroyToken(_resources[i]);
@@ -227,6 +239,7 @@ public sealed class RewardsMachineView : Component
             _accumulator -= StepSeconds;
             world.Step(StepSeconds);
             Steps++;
+            HoldRestored();
         }
 
         for (var i = 0; i < _resources.Count; i++)
@@ -311,6 +324,24 @@ public sealed class RewardsMachineView : Component
 
         var perFrame = Math.Max(1, spawnPerFrame);
         var world = World;
+        _placing = true;
+        try
+        {
+            await Place(content, saved, version, world, perFrame, resourceTemplate, ResourcesRoot);
+        }
+        finally
+        {
+            _placing = false;
+        }
+
+        while (version == _buildVersion && !IsDestroyed && _containerTween is { IsActive: true, IsComplete: false })
+        {
+            await Awaitables.NextFrame();
+        }
+    }
+
+    private async Task Place(IReadOnlyList<RewardsMachineSlotContent> content, IReadOnlyDictionary<int, RewardsMachineSlotPosition>? saved, int version, PhysicsWorld2D world, int perFrame, RewardsMachineResourceView template, Transform root)
+    {
         for (var i = 0; i < content.Count; i++)
         {
             var slot = content[i];
@@ -332,13 +363,15 @@ public sealed class RewardsMachineView : Component
                 rotation = 0f;
             }
 
-            var token = EngineObject.Instantiate(resourceTemplate, ResourcesRoot);
+            var token = EngineObject.Instantiate(template, root);
             token.GameObject.SetActive(true);
             token.Place(world, local, rotation, TokenLayer);
             token.Setup(slot);
             if (restored)
             {
                 token.Sleep();
+                _restoring.Add((token, local, rotation));
+                _placedAtStep = Steps;
             }
 
             _resources.Add(token);
@@ -351,10 +384,32 @@ public sealed class RewardsMachineView : Component
                 }
             }
         }
+    }
 
-        while (version == _buildVersion && !IsDestroyed && _containerTween is { IsActive: true, IsComplete: false })
+    private void HoldRestored()
+    {
+        if (_restoring.Count == 0)
         {
-            await Awaitables.NextFrame();
+            return;
+        }
+
+        for (var i = 0; i < _restoring.Count; i++)
+        {
+            var (view, at, rotation) = _restoring[i];
+            if (view.IsDestroyed || view.IsCaptured || view.Rigidbody is not { IsAlive: true } body)
+            {
+                continue;
+            }
+
+            body.Position = at;
+            body.Rotation = rotation * (MathF.PI / 180f);
+            body.IsAwake = false;
+        }
+
+        // Every restored contact exists once a step has run after the last restored token was placed.
+        if (!_placing && Steps > _placedAtStep)
+        {
+            _restoring.Clear();
         }
     }
 
