@@ -1,13 +1,8 @@
 #if DEVELOPMENT_BUILD
 using System;
 using System.IO;
-using System.Numerics;
 using System.Threading;
-using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
-using Engine.Raylib;
-using Engine.Rendering;
 using Engine.UI;
 using Game.Claw;
 using Game.States;
@@ -57,7 +52,7 @@ public sealed class DebugPanelWindowTests : IDisposable
 
         void Click(RectTransform target)
         {
-            mouse.MoveMouse(ScreenCentre(host, target));
+            mouse.MoveMouse(ScreenPoints.Centre(host, target));
             Frames(1);
             mouse.PressMouse();
             Frames(2);
@@ -168,7 +163,7 @@ public sealed class DebugPanelWindowTests : IDisposable
 
         void Click(RectTransform target)
         {
-            mouse.MoveMouse(ScreenCentre(host, target));
+            mouse.MoveMouse(ScreenPoints.Centre(host, target));
             Frames(1);
             mouse.PressMouse();
             Frames(2);
@@ -295,54 +290,12 @@ public sealed class DebugPanelWindowTests : IDisposable
         Save(backend, "window-recorder-after-scene-load.png");
     }
 
-    // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
-    private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
-    {
-        var box = rect.WorldRect;
-        var height = UISystem.ForHost(host).ScreenSize.Y;
-        return new Vector2(box.X + (box.Width / 2f), height - (box.Y + (box.Height / 2f)));
-    }
-
     private static void Save(ScriptedWindowBackend backend, string name)
     {
         var path = Path.Combine(AppContext.BaseDirectory, name);
         backend.Renderer.SaveScreenshot(path);
         var image = PngImage.Read(path);
         Assert.True(image.CountColours() > 50, name + " has only " + image.CountColours() + " colours");
-    }
-
-    /// <summary>The program's window, unpaced and silent, with the pointer moved by the test.</summary>
-    private sealed class ScriptedWindowBackend : DesktopBackend
-    {
-        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
-
-        public ScriptedWindowBackend(string contentRoot)
-        {
-            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
-        }
-
-        public ScriptedInputSource Script { get; } = new();
-
-        public override IRenderer Renderer => _window.Renderer;
-
-        public override IInputSource Input => Script;
-
-        public override AudioSystem Audio { get; }
-
-        public override bool CloseRequested => false;
-
-        public override bool PacesFrames => true;
-
-        public override int TargetFramesPerSecond
-        {
-            set { }
-        }
-
-        public override void Dispose()
-        {
-            Audio.Dispose();
-            _window.Dispose();
-        }
     }
 }
 #endif

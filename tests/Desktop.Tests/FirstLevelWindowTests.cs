@@ -3,11 +3,8 @@ using System.IO;
 using System.Linq;
 using System.Numerics;
 using System.Threading;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
-using Engine.Raylib;
-using Engine.Rendering;
 using Engine.UI;
 using Game.Claw;
 using Game.Flow;
@@ -137,7 +134,7 @@ public sealed class FirstLevelWindowTests : IDisposable
         // A click on the first card takes it and the window closes.
         var card = choice!.ShowingCards[0];
         var taken = card.SkillConfig;
-        var centre = ScreenCentre(host, card.GetComponent<RectTransform>()!);
+        var centre = ScreenPoints.Centre(host, card.GetComponent<RectTransform>()!);
         mouse.MoveMouse(centre);
         Frames(1);
         mouse.PressMouse();
@@ -171,7 +168,7 @@ public sealed class FirstLevelWindowTests : IDisposable
         Frames(30);
         Assert.True(windows.TryGetWindow<BattleResultWindow>(out _), "the result closed before its button was pressed");
         Save(backend, "window-result.png");
-        mouse.MoveMouse(ScreenCentre(host, result!.getButton!.GetComponent<RectTransform>()!));
+        mouse.MoveMouse(ScreenPoints.Centre(host, result!.getButton!.GetComponent<RectTransform>()!));
         Frames(1);
         mouse.PressMouse();
         Frames(2);
@@ -195,53 +192,11 @@ public sealed class FirstLevelWindowTests : IDisposable
         }
     }
 
-    // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
-    private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
-    {
-        var box = rect.WorldRect;
-        var height = UISystem.ForHost(host).ScreenSize.Y;
-        return new Vector2(box.X + (box.Width / 2f), height - (box.Y + (box.Height / 2f)));
-    }
-
     private static void Save(ScriptedWindowBackend backend, string name)
     {
         var path = Path.Combine(AppContext.BaseDirectory, name);
         backend.Renderer.SaveScreenshot(path);
         var image = PngImage.Read(path);
         Assert.True(image.CountColours() > 50, name + " has only " + image.CountColours() + " colours");
-    }
-
-    /// <summary>The program's window, unpaced and silent, with the pointer moved by the test.</summary>
-    private sealed class ScriptedWindowBackend : DesktopBackend
-    {
-        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
-
-        public ScriptedWindowBackend(string contentRoot)
-        {
-            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
-        }
-
-        public ScriptedInputSource Script { get; } = new();
-
-        public override IRenderer Renderer => _window.Renderer;
-
-        public override IInputSource Input => Script;
-
-        public override AudioSystem Audio { get; }
-
-        public override bool CloseRequested => false;
-
-        public override bool PacesFrames => true;
-
-        public override int TargetFramesPerSecond
-        {
-            set { }
-        }
-
-        public override void Dispose()
-        {
-            Audio.Dispose();
-            _window.Dispose();
-        }
     }
 }

@@ -2,14 +2,9 @@ using System;
 using System.IO;
 using System.Net;
 using System.Net.Sockets;
-using System.Numerics;
 using System.Threading;
 using System.Threading.Tasks;
-using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
-using Engine.Raylib;
-using Engine.Rendering;
 using Engine.UI;
 using Game.States;
 using Game.Testing;
@@ -68,7 +63,7 @@ public sealed class GameServicesPromptWindowTests : IDisposable
         Save(backend, "window-game-services-prompt.png");
 
         var mouse = backend.Script;
-        mouse.MoveMouse(ScreenCentre(host, prompt.DeclineButton.GetComponent<RectTransform>()!));
+        mouse.MoveMouse(ScreenPoints.Centre(host, prompt.DeclineButton.GetComponent<RectTransform>()!));
         loop.Run(loop.Frames + 1, interrupted);
         mouse.PressMouse();
         loop.Run(loop.Frames + 2, interrupted);
@@ -79,14 +74,6 @@ public sealed class GameServicesPromptWindowTests : IDisposable
         Assert.True(game.Container.Resolve<IAuthManager>().IsGuest);
         loop.Run(loop.Frames + 30, interrupted);
         Save(backend, "window-menu-after-decline.png");
-    }
-
-    // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
-    private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
-    {
-        var box = rect.WorldRect;
-        var height = UISystem.ForHost(host).ScreenSize.Y;
-        return new Vector2(box.X + (box.Width / 2f), height - (box.Y + (box.Height / 2f)));
     }
 
     private static void Save(ScriptedWindowBackend backend, string name)
@@ -143,40 +130,6 @@ public sealed class GameServicesPromptWindowTests : IDisposable
                     return;
                 }
             }
-        }
-    }
-
-    /// <summary>The program's window, unpaced and silent, with the pointer moved by the test.</summary>
-    private sealed class ScriptedWindowBackend : DesktopBackend
-    {
-        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
-
-        public ScriptedWindowBackend(string contentRoot)
-        {
-            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
-        }
-
-        public ScriptedInputSource Script { get; } = new();
-
-        public override IRenderer Renderer => _window.Renderer;
-
-        public override IInputSource Input => Script;
-
-        public override AudioSystem Audio { get; }
-
-        public override bool CloseRequested => false;
-
-        public override bool PacesFrames => true;
-
-        public override int TargetFramesPerSecond
-        {
-            set { }
-        }
-
-        public override void Dispose()
-        {
-            Audio.Dispose();
-            _window.Dispose();
         }
     }
 }

@@ -4,11 +4,8 @@ using System.IO;
 using System.Linq;
 using System.Numerics;
 using System.Threading;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
-using Engine.Raylib;
-using Engine.Rendering;
 using Engine.UI;
 using Game.Claw;
 using Game.Equipment;
@@ -75,7 +72,7 @@ public sealed class MenuWalkWindowTests : IDisposable
         void Click(Component target, string what)
         {
             Assert.True(target.GameObject.ActiveInHierarchy, what + " is not on screen");
-            mouse.MoveMouse(ScreenCentre(host, target.GameObject.GetComponent<RectTransform>()!));
+            mouse.MoveMouse(ScreenPoints.Centre(host, target.GameObject.GetComponent<RectTransform>()!));
             Frames(1);
             mouse.PressMouse();
             Frames(2);
@@ -280,53 +277,11 @@ public sealed class MenuWalkWindowTests : IDisposable
         _faults.AddRange(ScreenChecklist.Faults(root).Select(f => name + ": " + f));
     }
 
-    // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
-    private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
-    {
-        var box = rect.WorldRect;
-        var height = UISystem.ForHost(host).ScreenSize.Y;
-        return new Vector2(box.X + (box.Width / 2f), height - (box.Y + (box.Height / 2f)));
-    }
-
     private static void Save(ScriptedWindowBackend backend, string name)
     {
         var path = Path.Combine(AppContext.BaseDirectory, name);
         backend.Renderer.SaveScreenshot(path);
         var image = PngImage.Read(path);
         Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
-    }
-
-    /// <summary>The program's window, unpaced and silent, with the pointer moved by the test.</summary>
-    private sealed class ScriptedWindowBackend : DesktopBackend
-    {
-        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
-
-        public ScriptedWindowBackend(string contentRoot)
-        {
-            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
-        }
-
-        public ScriptedInputSource Script { get; } = new();
-
-        public override IRenderer Renderer => _window.Renderer;
-
-        public override IInputSource Input => Script;
-
-        public override AudioSystem Audio { get; }
-
-        public override bool CloseRequested => false;
-
-        public override bool PacesFrames => true;
-
-        public override int TargetFramesPerSecond
-        {
-            set { }
-        }
-
-        public override void Dispose()
-        {
-            Audio.Dispose();
-            _window.Dispose();
-        }
     }
 }

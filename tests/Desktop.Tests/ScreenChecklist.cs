@@ -47,7 +47,7 @@ internal static partial class ScreenChecklist
             for (var j = i + 1; j < buttons.Length; j++)
             {
                 var (a, b) = (buttons[i], buttons[j]);
-                if (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform) || InScroll(a) || InScroll(b))
+                if (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform) || InScroll(a) || InScroll(b) || IsBackdrop(a) || IsBackdrop(b))
                 {
                     continue;
                 }
@@ -78,6 +78,14 @@ internal static partial class ScreenChecklist
         }
 
         return faults;
+    }
+
+    // A shade over the whole screen that takes a tap anywhere ("tap to continue") lies under the window's own buttons by design.
+    private static bool IsBackdrop(Component button)
+    {
+        var rect = button.GameObject.GetComponent<RectTransform>()!.WorldRect;
+        var screen = UISystem.ForHost(button.GameObject.Host).ScreenSize;
+        return rect.Width * rect.Height >= 0.9f * screen.X * screen.Y;
     }
 
     // Rows of a scrolled list slide under each other's neighbours and under the list's mask.

@@ -3,10 +3,7 @@ using System.Globalization;
 using System.IO;
 using System.Numerics;
 using System.Threading;
-using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
-using Engine.Raylib;
 using Engine.Rendering;
 using Engine.UI;
 using Game.States;
@@ -88,7 +85,7 @@ public sealed class UiWidgetsWindowTests : IDisposable
             held.ClickAction.AddListener(() => count.Text = (++clicks).ToString(CultureInfo.InvariantCulture) + " clicks");
         });
         loop.Run(loop.Frames + 2, interrupted);
-        backend.Script.MoveMouse(ScreenCentre(host, held!.RectTransform));
+        backend.Script.MoveMouse(ScreenPoints.Centre(host, held!.RectTransform));
         loop.Run(loop.Frames + 1, interrupted);
         backend.Script.PressMouse();
         loop.Run(loop.Frames + 60, interrupted);
@@ -100,53 +97,11 @@ public sealed class UiWidgetsWindowTests : IDisposable
         Assert.InRange(clicks, 7, 9);
     }
 
-    // Canvas pixels with y down, as the pointer reports them; the UI's world space has y up.
-    private static Vector2 ScreenCentre(EngineHost host, RectTransform rect)
-    {
-        var box = rect.WorldRect;
-        var height = UISystem.ForHost(host).ScreenSize.Y;
-        return new Vector2(box.X + (box.Width / 2f), height - (box.Y + (box.Height / 2f)));
-    }
-
     private static void Save(ScriptedWindowBackend backend, string name)
     {
         var path = Path.Combine(AppContext.BaseDirectory, name);
         backend.Renderer.SaveScreenshot(path);
         var image = PngImage.Read(path);
         Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
-    }
-
-    /// <summary>The program's window, unpaced and silent, with the pointer moved by the test.</summary>
-    private sealed class ScriptedWindowBackend : DesktopBackend
-    {
-        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
-
-        public ScriptedWindowBackend(string contentRoot)
-        {
-            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
-        }
-
-        public ScriptedInputSource Script { get; } = new();
-
-        public override IRenderer Renderer => _window.Renderer;
-
-        public override IInputSource Input => Script;
-
-        public override AudioSystem Audio { get; }
-
-        public override bool CloseRequested => false;
-
-        public override bool PacesFrames => true;
-
-        public override int TargetFramesPerSecond
-        {
-            set { }
-        }
-
-        public override void Dispose()
-        {
-            Audio.Dispose();
-            _window.Dispose();
-        }
     }
 }

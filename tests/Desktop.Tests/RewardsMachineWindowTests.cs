@@ -1,0 +1,137 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using System.Threading;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+using Game.Claw;
+using Game.Flow;
+using Game.Levels;
+using Game.Meta.Events;
+using Game.States;
+using Game.Testing;
+using Game.UI.Events;
+using Game.UI.Groups;
+using Game.UI.Meta;
+using Game.UI.Windows;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The prize cabinet in a real window, composed as the program composes it: opened from its card on the events page,
+/// the claw dragged over the pile with the scripted mouse and let go, and the lifted tokens listed in the reward window.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RewardsMachineWindowTests : IDisposable
+{
+    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _data = Directory.CreateTempSubdirectory("rewards-machine-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [DisplayFact]
+    public void The_mouse_drags_the_claw_over_the_pile_drops_it_and_the_reward_window_lists_the_lifted_tokens()
+    {
+        using var backend = new ScriptedWindowBackend(_content);
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 3 });
+        AcceptedTerms.Seed(host.Preferences);
+        ReturningPlayer.Seed(_data);
+        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
+        using var boot = new BootScreen(backend.Renderer, font, "test");
+        var loop = new DesktopFrameLoop(host, backend, boot, font);
+        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
+        var windows = game.Container.Resolve<IGameWindowManager>();
+        var mouse = backend.Script;
+        using var interrupted = new ManualResetEventSlim();
+        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        bool Until(Func<bool> done, int limit)
+        {
+            for (var i = 0; i < limit && !done(); i++)
+            {
+                Frames(1);
+            }
+
+            return done();
+        }
+
+        void Click(Component target, string what)
+        {
+            Assert.True(target.GameObject.ActiveInHierarchy, what + " is not on screen");
+            mouse.MoveMouse(ScreenPoints.Centre(host, target.GameObject.GetComponent<RectTransform>()!));
+            Frames(1);
+            mouse.PressMouse();
+            Frames(2);
+            mouse.ReleaseMouse();
+            Frames(2);
+        }
+
+        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 1200), "the menu was not reached");
+        Frames(30);
+        host.Run(() => _ = windows.CloseAll());
+        Assert.True(Until(() => !windows.IsOpenAny(), 600), "the menu's first windows stayed");
+
+        // The events page's card of the machine.
+        var pages = game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!;
+        var page = Assert.IsType<EventsPage>(pages.pages[MenuPagesTemplate.EventsPageIndex]);
+        Click(page.PageButton!, "the footer's events button");
+        Assert.True(Until(() => !pages.IsSliding && pages.CurrentPage == page && page.Cards.Count > 0, 600), "the events page has no cards");
+        Frames(30);
+        var card = page.Cards.Single(c => c.Config is RewardsMachineEventConfig);
+        Click(card.button!, "the rewards machine's card");
+        RewardsMachineWindow? window = null;
+        Assert.True(Until(() => windows.TryGetWindow(out window) && window!.IsSceneReady, 900), "the cabinet and the claw never became ready");
+        var cabinet = window!.Cabinet!;
+        Assert.NotNull(cabinet.Texture);
+        Assert.Equal(30, cabinet.Resources.Count);
+
+        // The pile settles, then an attempt is bought and launched with the window's buttons.
+        Frames(240);
+        Save(backend, "window-rewards-machine.png");
+        var machine = game.Container.Resolve<IEventsManager>().GetEvent<RewardsMachineEvent>()!;
+        if (!machine.HasPendingAttempt)
+        {
+            Click(window.startButton!, "the start button");
+            Assert.True(Until(() => machine.HasPendingAttempt, 600), "the start button bought no attempt");
+        }
+
+        if (!machine.IsPlaying)
+        {
+            Assert.True(Until(() => window.launchButton!.GameObject.ActiveInHierarchy, 120), "no launch button for the pending attempt");
+            Click(window.launchButton!, "the launch button");
+        }
+
+        Assert.True(machine.IsPlaying, "the attempt was not launched");
+
+        // Dragged from the picture's middle so the claw ends over the pile's highest token, and let go there.
+        var claw = window.Claw!;
+        var area = claw.GetAbility<ClawControlAbility>()!.InputArea!;
+        var centre = claw.GetAbility<ClawViewAbility>()!.View!.Center!;
+        var top = cabinet.Resources.OrderByDescending(t => t.Transform.Position.Y).First(t => MathF.Abs(t.Transform.Position.X - cabinet.ResourcesRoot!.Position.X) < cabinet.cupWidth / 3f);
+        var from = ScreenPoints.Centre(host, window.gameAreaView!.RectTransform);
+        var perPixel = area.ScreenToWorld(from + new Vector2(100f, 0f)).X - area.ScreenToWorld(from).X;
+        Assert.True(MathF.Abs(perPixel) > 0f, "the input area maps no pointer movement onto the cabinet");
+        var to = from + new Vector2(100f * (top.Transform.Position.X - centre.Position.X) / perPixel, 0f);
+        mouse.QueueDrag(PointerState.MouseId, from, to, moveFrames: 12);
+        Frames(40);
+        Assert.InRange(centre.Position.X, top.Transform.Position.X - 0.2f, top.Transform.Position.X + 0.2f);
+        Save(backend, "window-rewards-machine-grab.png");
+
+        Assert.True(Until(() => !machine.IsPlaying, 900), "the grab never finished");
+        RewardsWindow? rewards = null;
+        Assert.True(Until(() => windows.TryGetWindow(out rewards) && rewards!.Rewards.Count > 0, 600), "no reward window listed the lifted tokens");
+        Frames(60);
+        Save(backend, "window-rewards-machine-rewards.png");
+        var faults = ScreenChecklist.Faults(rewards!).ToList();
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    private static void Save(ScriptedWindowBackend backend, string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        backend.Renderer.SaveScreenshot(path);
+        var image = PngImage.Read(path);
+        Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
+    }
+}
