@@ -6,6 +6,7 @@ using Game.UI.Buttons;
 using Game.UI.Meta;
 using Game.UI.Progress;
 using Game.UI.Rewards;
+using Game.UI.Scroll;
 using Game.UI.StatefulWidgets;
 using Game.UI.StatefulWidgets.Instructions;
 using Game.UI.Windows;
@@ -85,5 +86,31 @@ public static class CommerceTemplates
         mark.RaycastTarget = false;
         mark.GameObject.SetActive(false);
         return mark;
+    }
+
+    /// <summary>A strip along the top of <paramref name="viewport"/> that grows downwards with its rows.</summary>
+    public static RectTransform TopStrip(string name, RectTransform viewport)
+    {
+        var strip = UIBuilder.Child(name, viewport, new Vector2(0f, 1f), new Vector2(1f, 1f));
+        strip.Pivot = new Vector2(0.5f, 1f);
+        strip.SizeDelta = Vector2.Zero;
+        strip.AnchoredPosition = Vector2.Zero;
+        return strip;
+    }
+
+    /// <summary>Scrolls <paramref name="content"/> up and down inside <paramref name="viewport"/>, with the helper that brings a row into view.</summary>
+    public static (ScrollRect Scroll, ScrollRectSelectHelper Selector) VerticalScroll(RectTransform viewport, RectTransform content)
+    {
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        var selector = viewport.GameObject.AddComponent<ScrollRectSelectHelper>();
+        selector.Type = ScrollRectSelectHelper.ScrollType.Vertical;
+        selector.MaxDist = 0f;
+        selector.SelectDist = float.MaxValue;
+        selector.ScrollSpeed = 3f;
+        return (scroll, selector);
     }
 }

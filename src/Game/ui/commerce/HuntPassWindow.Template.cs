@@ -38,18 +38,9 @@ public sealed partial class HuntPassWindow
         // The list: the bars' strip behind the rows, kept at the rows' position as the list scrolls.
         var viewport = UIBuilder.Child("Viewport", panel, new Vector2(0.03f, 0.2f), new Vector2(0.97f, 0.74f));
         viewport.GameObject.AddComponent<RectMask>();
-        var bars = TopStrip("Bars", viewport);
-        var content = TopStrip("Rows", viewport);
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        var selector = viewport.GameObject.AddComponent<ScrollRectSelectHelper>();
-        selector.Type = ScrollRectSelectHelper.ScrollType.Vertical;
-        selector.MaxDist = 0f;
-        selector.SelectDist = float.MaxValue;
-        selector.ScrollSpeed = 3f;
+        var bars = CommerceTemplates.TopStrip("Bars", viewport);
+        var content = CommerceTemplates.TopStrip("Rows", viewport);
+        var (scroll, selector) = CommerceTemplates.VerticalScroll(viewport, content);
         window.scrollRect = scroll;
         window.selectHelper = selector;
         window.rewardsScrollContainer = content;
@@ -75,15 +66,6 @@ public sealed partial class HuntPassWindow
     {
         var badge = UIBuilder.Panel(name + "Badge", panel, min, max, WindowTemplate.Gold, 40f);
         return UIBuilder.Text(name + "Index", badge, Vector2.Zero, Vector2.One, 40f, Color.Black);
-    }
-
-    private static RectTransform TopStrip(string name, RectTransform viewport)
-    {
-        var strip = UIBuilder.Child(name, viewport, new Vector2(0f, 1f), new Vector2(1f, 1f));
-        strip.Pivot = new Vector2(0.5f, 1f);
-        strip.SizeDelta = Vector2.Zero;
-        strip.AnchoredPosition = Vector2.Zero;
-        return strip;
     }
 
     private static HuntPassRewardView RowTemplate(RectTransform parent)

@@ -11,7 +11,6 @@ using Game.UI.Progress;
 using Game.UI.Scroll;
 using Game.UI.StatefulWidgets;
 using Game.UI.Windows;
-using Mireluck.TimeManagement;
 using Veltaro.Analytics;
 using Veltaro.Configs;
 using Veltaro.DependencyInjection;
@@ -26,7 +25,7 @@ namespace Game.UI.Commerce;
 /// paid reward and a bar strip that scrolls with the rows, the infinite reward after the last level, and the button
 /// to the purchase window while the paid track is not bought.
 /// </summary>
-public sealed partial class HuntPassWindow : Window, IDefaultWindow, IUpdatable
+public sealed partial class HuntPassWindow : TickingWindow, IDefaultWindow
 {
     public const string PLACE = "hunt_pass_window";
 
@@ -84,9 +83,6 @@ public sealed partial class HuntPassWindow : Window, IDefaultWindow, IUpdatable
     /// <summary>How many times the countdown's text was written.</summary>
     public int RefreshWrites => _refresh.Writes;
 
-    /// <summary>Whether the window is on the update hub's per-frame list.</summary>
-    public bool IsTicking { get; private set; }
-
     public void Initialize()
     {
         if (_huntPassManager is not { } pass)
@@ -109,9 +105,7 @@ public sealed partial class HuntPassWindow : Window, IDefaultWindow, IUpdatable
         CreateRewardsView();
         _refresh.Reset();
         UpdateView();
-        this.EnableUpdates();
-        IsTicking = true;
-        OnUpdate();
+        StartTicking();
     }
 
     public void UpdateView()
@@ -134,7 +128,7 @@ public sealed partial class HuntPassWindow : Window, IDefaultWindow, IUpdatable
         UpdateInfiniteRewardView();
     }
 
-    public void OnUpdate()
+    public override void OnUpdate()
     {
         if (_huntPassManager is { } pass)
         {
@@ -142,23 +136,8 @@ public sealed partial class HuntPassWindow : Window, IDefaultWindow, IUpdatable
         }
     }
 
-    protected override void OnClose()
+    protected override void OnStopTicking()
     {
-        base.OnClose();
-        StopTicking();
-    }
-
-    // A window torn down without closing (a group change) must leave the hub as well.
-    protected override void OnDispose()
-    {
-        StopTicking();
-        base.OnDispose();
-    }
-
-    private void StopTicking()
-    {
-        this.DisableUpdates();
-        IsTicking = false;
         if (scrollRect is not null && _scrollListener is not null)
         {
             scrollRect.OnValueChanged.RemoveListener(_scrollListener);

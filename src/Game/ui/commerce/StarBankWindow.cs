@@ -13,7 +13,6 @@ using Game.UI.StatefulWidgets;
 using Game.UI.StatefulWidgets.Instructions;
 using Game.UI.SystemMessages;
 using Game.UI.Windows;
-using Mireluck.TimeManagement;
 using Scripts.Utility.Format;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -26,7 +25,7 @@ namespace Game.UI.Commerce;
 /// The star bank: the tier's fill, number and sale bonus, its reward, the bank's picture that turns to its complete
 /// look, the price on the buy button and, while the tier is full, the time left to buy it.
 /// </summary>
-public sealed class StarBankWindow : Window, IDefaultWindow, IUpdatable
+public sealed class StarBankWindow : TickingWindow, IDefaultWindow
 {
     public const string Place = "star_bank_window";
 
@@ -72,8 +71,6 @@ public sealed class StarBankWindow : Window, IDefaultWindow, IUpdatable
     private ToggleableWidget? _buyActivation;
 
     public ToggleableWidget? BuyActivation => _buyActivation;
-
-    public bool IsTicking { get; private set; }
 
     public static StarBankWindow CreateTemplate() => WindowTemplate.Build<StarBankWindow>(static (window, root) =>
     {
@@ -133,9 +130,7 @@ public sealed class StarBankWindow : Window, IDefaultWindow, IUpdatable
 
         buyButton?.ClickAction.AddListener(() => _ = BuyTier()).AddTo(Disposable);
         bank.SendOfferAnalyticsEvent("show", "main_window", "icon_click");
-        this.EnableUpdates();
-        IsTicking = true;
-        OnUpdate();
+        StartTicking();
     }
 
     public void UpdateView()
@@ -146,31 +141,12 @@ public sealed class StarBankWindow : Window, IDefaultWindow, IUpdatable
         UpdateExpiryView();
     }
 
-    public void OnUpdate()
+    public override void OnUpdate()
     {
         if (_starBankManager is { } bank && bank.TierCompleted())
         {
             _expiry.Show(expiryLabel, bank.GetTimeToTierExpiry());
         }
-    }
-
-    protected override void OnClose()
-    {
-        base.OnClose();
-        StopTicking();
-    }
-
-    // A window torn down without closing (a group change) must leave the hub as well.
-    protected override void OnDispose()
-    {
-        StopTicking();
-        base.OnDispose();
-    }
-
-    private void StopTicking()
-    {
-        this.DisableUpdates();
-        IsTicking = false;
     }
 
     private void UpdateProgressView()

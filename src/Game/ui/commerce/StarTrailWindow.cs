@@ -11,7 +11,6 @@ using Game.UI.Scroll;
 using Game.UI.StatefulWidgets;
 using Game.UI.Windows;
 using Game.Utility.Format;
-using Mireluck.TimeManagement;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 using Veltaro.Factory;
@@ -22,7 +21,7 @@ namespace Game.UI.Commerce;
 /// The star trail: one row per reward, the progress toward the next reward, the period's time left and the button
 /// that claims every reached reward at once.
 /// </summary>
-public sealed class StarTrailWindow : Window, IDefaultWindow, IUpdatable
+public sealed class StarTrailWindow : TickingWindow, IDefaultWindow
 {
     /// <summary>The place of the claim-all, spelt as the reports have always had it.</summary>
     public const string ClaimAllPlace = "start_trail_window";
@@ -57,8 +56,6 @@ public sealed class StarTrailWindow : Window, IDefaultWindow, IUpdatable
 
     public ToggleableWidget? ClaimAllActivation => _claimAllActivation;
 
-    public bool IsTicking { get; private set; }
-
     public static StarTrailWindow CreateTemplate() => WindowTemplate.Build<StarTrailWindow>(static (window, root) =>
     {
         var panel = CommerceTemplates.Panel(window, root, new Vector2(0.04f, 0.06f), new Vector2(0.96f, 0.94f));
@@ -71,20 +68,8 @@ public sealed class StarTrailWindow : Window, IDefaultWindow, IUpdatable
 
         var viewport = UIBuilder.Child("Viewport", panel, new Vector2(0.03f, 0.14f), new Vector2(0.97f, 0.81f));
         viewport.GameObject.AddComponent<RectMask>();
-        var content = UIBuilder.Child("Rows", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f));
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        content.AnchoredPosition = Vector2.Zero;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        var selector = viewport.GameObject.AddComponent<ScrollRectSelectHelper>();
-        selector.Type = ScrollRectSelectHelper.ScrollType.Vertical;
-        selector.MaxDist = 0f;
-        selector.SelectDist = float.MaxValue;
-        selector.ScrollSpeed = 3f;
+        var content = CommerceTemplates.TopStrip("Rows", viewport);
+        var (_, selector) = CommerceTemplates.VerticalScroll(viewport, content);
         window.rewardsContainer = content;
         window.selectHelper = selector;
         window.oddRewardTemplate = RowTemplate("OddRow", panel, new Vector2(0.04f, 0.1f), new Vector2(0.56f, 0.9f));
@@ -109,9 +94,7 @@ public sealed class StarTrailWindow : Window, IDefaultWindow, IUpdatable
         trail.RewardCollectedAction.AddListener(UpdateView).AddTo(Disposable);
         claimAllRewardsButton?.ClickAction.AddListener(ClaimAllRewards).AddTo(Disposable);
         _refresh.Reset();
-        this.EnableUpdates();
-        IsTicking = true;
-        OnUpdate();
+        StartTicking();
     }
 
     public void UpdateView()
@@ -122,7 +105,7 @@ public sealed class StarTrailWindow : Window, IDefaultWindow, IUpdatable
         ScrollToClaimReward();
     }
 
-    public void OnUpdate()
+    public override void OnUpdate()
     {
         if (_starTrailManager is { } trail)
         {
@@ -144,25 +127,6 @@ public sealed class StarTrailWindow : Window, IDefaultWindow, IUpdatable
         var done = (float)(points - from);
         var label = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", done, span);
         return (BarFill.Of(done, span), label, current + 2);
-    }
-
-    protected override void OnClose()
-    {
-        base.OnClose();
-        StopTicking();
-    }
-
-    // A window torn down without closing (a group change) must leave the hub as well.
-    protected override void OnDispose()
-    {
-        StopTicking();
-        base.OnDispose();
-    }
-
-    private void StopTicking()
-    {
-        this.DisableUpdates();
-        IsTicking = false;
     }
 
     private void InstantiateRewards()

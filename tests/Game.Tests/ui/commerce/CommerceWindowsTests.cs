@@ -131,15 +131,36 @@ public sealed class CommerceWindowsTests
         Assert.False(menu.Windows.IsOpen<LuckyBallWindow>());
     }
 
-    [Fact]
-    public void A_pass_window_torn_down_by_a_group_change_no_longer_ticks()
+    [Theory]
+    [InlineData(nameof(HuntPassWindow), true)]
+    [InlineData(nameof(HuntPassWindow), false)]
+    [InlineData(nameof(StarBankWindow), true)]
+    [InlineData(nameof(StarBankWindow), false)]
+    [InlineData(nameof(StarTrailWindow), true)]
+    [InlineData(nameof(StarTrailWindow), false)]
+    public void A_pass_window_closed_or_torn_down_by_a_group_change_no_longer_ticks(string kind, bool groupChange)
     {
         using var menu = new MenuFixture();
-        var window = menu.Open<HuntPassWindow>();
+        TickingWindow window = kind switch
+        {
+            nameof(HuntPassWindow) => menu.Open<HuntPassWindow>(),
+            nameof(StarBankWindow) => menu.Open<StarBankWindow>(),
+            _ => menu.Open<StarTrailWindow>(),
+        };
         Assert.True(window.IsTicking);
         Assert.NotNull(TimeManagerIds(menu, window));
 
-        menu.Host.Run(() => menu.Windows.CloseAllImmediate());
+        menu.Host.Run(() =>
+        {
+            if (groupChange)
+            {
+                menu.Windows.CloseAllImmediate();
+            }
+            else
+            {
+                window.Close();
+            }
+        });
         Assert.False(window.IsTicking);
         Assert.Null(TimeManagerIds(menu, window));
         menu.Host.RunFrames(5);

@@ -32,7 +32,7 @@ public sealed class CoinsShopOfferProvider(
     private readonly List<ShopOfferTemplate> _orderedTemplates = new();
     private readonly Dictionary<string, ShopOfferTemplate> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _slotIds = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, ShopOfferFactory> _offerFactories = new();
+    private readonly ShopOfferFactories _factories = new(container);
     private readonly CompositeDisposable _disposable = new();
     private PersistentData _persistentData = new();
     private int _slotCount;
@@ -96,7 +96,7 @@ public sealed class CoinsShopOfferProvider(
         issued.Clear();
         foreach (var template in _orderedTemplates)
         {
-            if (!template.IsReserve && Factory(template).Create(template) is { } offer)
+            if (!template.IsReserve && _factories.For(template).Create(template) is { } offer)
             {
                 issued.Add(offer);
             }
@@ -177,7 +177,7 @@ public sealed class CoinsShopOfferProvider(
         var changed = kept.Count != saved.Count;
         for (var i = 0; i < kept.Count; i++)
         {
-            if (GetOfferTemplate(kept[i]) is { } template && Factory(template).Refresh(template, kept[i]) is { } refreshed && !ReferenceEquals(refreshed, kept[i]))
+            if (GetOfferTemplate(kept[i]) is { } template && _factories.For(template).Refresh(template, kept[i]) is { } refreshed && !ReferenceEquals(refreshed, kept[i]))
             {
                 kept[i] = refreshed;
                 changed = true;
@@ -196,7 +196,7 @@ public sealed class CoinsShopOfferProvider(
     {
         var issued = _persistentData.IssuedOffers;
         var index = issued.IndexOf(source);
-        if (index < 0 || Factory(target).Create(target) is not { } offer)
+        if (index < 0 || _factories.For(target).Create(target) is not { } offer)
         {
             return;
         }
@@ -204,17 +204,6 @@ public sealed class CoinsShopOfferProvider(
         issued[index] = offer;
         progressManager.SetDirty(SaveKey);
         OnOfferReplaced.Invoke(new OfferChangedArgs(source, offer));
-    }
-
-    private ShopOfferFactory Factory(ShopOfferTemplate template)
-    {
-        if (!_offerFactories.TryGetValue(template.GetType(), out var factory))
-        {
-            factory = (ShopOfferFactory)container.Instantiate(template.FactoryType);
-            _offerFactories.Add(template.GetType(), factory);
-        }
-
-        return factory;
     }
 
     /// <summary>The record under "CoinsShop".</summary>

@@ -44,7 +44,7 @@ public sealed class DailyShopOfferProvider(
 
     private readonly Dictionary<string, ShopOfferTemplate> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _groupsIndexes = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, ShopOfferFactory> _offerFactories = new();
+    private readonly ShopOfferFactories _factories = new(container);
     private readonly DailyShopSelection _selection = new();
     private readonly List<ShopOffer> _kept = new();
     private readonly CompositeDisposable _disposable = new();
@@ -131,7 +131,7 @@ public sealed class DailyShopOfferProvider(
                 continue;
             }
 
-            if (Factory(template).Create(template) is { } offer)
+            if (_factories.For(template).Create(template) is { } offer)
             {
                 issued.Add(offer);
             }
@@ -159,7 +159,7 @@ public sealed class DailyShopOfferProvider(
                 continue;
             }
 
-            if (Factory(template).Refresh(template, offer) is { } refreshed)
+            if (_factories.For(template).Refresh(template, offer) is { } refreshed)
             {
                 _kept.Add(refreshed);
             }
@@ -274,18 +274,6 @@ public sealed class DailyShopOfferProvider(
         && offer.Cost is { } cost && (cost is not CurrencyCost currencyCost || currencyCost.Currency is not null);
 
     private bool IsGroupKept(DailyShopOfferGroup group) => conditionManager.IsMet(group.ReplaceCondition.Value);
-
-    private ShopOfferFactory Factory(ShopOfferTemplate template)
-    {
-        var kind = template.GetType();
-        if (!_offerFactories.TryGetValue(kind, out var factory))
-        {
-            factory = (ShopOfferFactory)container.Instantiate(template.FactoryType);
-            _offerFactories.Add(kind, factory);
-        }
-
-        return factory;
-    }
 
     /// <summary>The record under "DailyShop".</summary>
     public sealed class PersistentData

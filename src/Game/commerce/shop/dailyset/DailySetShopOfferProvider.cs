@@ -41,7 +41,7 @@ public sealed class DailySetShopOfferProvider(
     public const string ShopWindowPlace = "shop_window";
 
     private readonly Dictionary<string, ShopOfferTemplate> _templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, ShopOfferFactory> _offerFactories = new();
+    private readonly ShopOfferFactories _factories = new(container);
     private readonly List<ShopOffer> _issuedOffers = new();
     private readonly HashSet<string> _registeredTemplateIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ShopOffer> _pendingOffers = new(StringComparer.Ordinal);
@@ -125,7 +125,7 @@ public sealed class DailySetShopOfferProvider(
         var periodRandom = PeriodRandom();
         foreach (var template in _config.OfferTemplates)
         {
-            if (template is null || Factory(template).Create(template) is not { } offer)
+            if (template is null || _factories.For(template).Create(template) is not { } offer)
             {
                 continue;
             }
@@ -272,18 +272,6 @@ public sealed class DailySetShopOfferProvider(
 
     private int CountOf(string? templateId) =>
         templateId is not null && _persistentData.PurchaseCount.TryGetValue(templateId, out var count) ? count : 0;
-
-    private ShopOfferFactory Factory(ShopOfferTemplate template)
-    {
-        var kind = template.GetType();
-        if (!_offerFactories.TryGetValue(kind, out var factory))
-        {
-            factory = (ShopOfferFactory)container.Instantiate(template.FactoryType);
-            _offerFactories.Add(kind, factory);
-        }
-
-        return factory;
-    }
 
     /// <summary>The record under "DailySetShop".</summary>
     public sealed class PersistentData

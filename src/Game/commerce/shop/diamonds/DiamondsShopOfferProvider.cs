@@ -37,7 +37,7 @@ public sealed class DiamondsShopOfferProvider(
 
     private readonly Dictionary<string, ShopOfferTemplate> _templates = new(StringComparer.Ordinal);
     private readonly List<ShopOffer> _issuedOffers = new();
-    private readonly Dictionary<Type, ShopOfferFactory> _offerFactories = new();
+    private readonly ShopOfferFactories _factories = new(container);
     private PersistentData _persistentData = new();
     private string? _pendingPurchasePlace;
     private Action? _pendingSuccessCallback;
@@ -51,7 +51,7 @@ public sealed class DiamondsShopOfferProvider(
         foreach (var template in config.OfferTemplates)
         {
             // A repeated id keeps its first template.
-            if (template?.Id is not { } id || !_templates.TryAdd(id, template) || Factory(template).Create(template) is not { } offer)
+            if (template?.Id is not { } id || !_templates.TryAdd(id, template) || _factories.For(template).Create(template) is not { } offer)
             {
                 continue;
             }
@@ -136,17 +136,6 @@ public sealed class DiamondsShopOfferProvider(
         analyticsManager.Meta?.ReportShopBought(ShopAnalytics.EntityId(offer.Reward?.Id), "hard", offer.Cost);
         offer.OnPurchased.Invoke();
         callback?.Invoke();
-    }
-
-    private ShopOfferFactory Factory(ShopOfferTemplate template)
-    {
-        if (!_offerFactories.TryGetValue(template.GetType(), out var factory))
-        {
-            factory = (ShopOfferFactory)container.Instantiate(template.FactoryType);
-            _offerFactories.Add(template.GetType(), factory);
-        }
-
-        return factory;
     }
 
     /// <summary>The record under "DiamondsShop".</summary>

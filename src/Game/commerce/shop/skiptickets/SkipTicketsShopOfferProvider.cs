@@ -36,7 +36,7 @@ public sealed class SkipTicketsShopOfferProvider(
     public const string UnlimitedEntityId = "skip_ticket_unlimited";
 
     private readonly Dictionary<string, ShopOfferTemplate> _templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, ShopOfferFactory> _offerFactories = new();
+    private readonly ShopOfferFactories _factories = new(container);
     private readonly List<ShopOffer> _issuedOffers = new();
     private readonly List<ShopOffer> _packOffers = new();
     private PersistentData _persistentData = new();
@@ -54,7 +54,7 @@ public sealed class SkipTicketsShopOfferProvider(
         foreach (var template in config.OfferTemplates)
         {
             // A repeated id keeps its first template.
-            if (template?.Id is not { } id || !_templates.TryAdd(id, template) || Factory(template).Create(template) is not { } offer)
+            if (template?.Id is not { } id || !_templates.TryAdd(id, template) || _factories.For(template).Create(template) is not { } offer)
             {
                 continue;
             }
@@ -160,17 +160,6 @@ public sealed class SkipTicketsShopOfferProvider(
         offer.OnPurchased.Invoke();
         OffersChanged.Invoke();
         callback?.Invoke();
-    }
-
-    private ShopOfferFactory Factory(ShopOfferTemplate template)
-    {
-        if (!_offerFactories.TryGetValue(template.GetType(), out var factory))
-        {
-            factory = (ShopOfferFactory)container.Instantiate(template.FactoryType);
-            _offerFactories.Add(template.GetType(), factory);
-        }
-
-        return factory;
     }
 
     /// <summary>The record under "SkipTicketsShop".</summary>

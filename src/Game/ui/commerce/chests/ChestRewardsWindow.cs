@@ -10,14 +10,12 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Enemies;
 using Game.Equipment;
-using Game.UI.Buttons;
 using Game.UI.Shop;
 using Game.UI.SystemMessages;
 using Game.UI.Windows;
 using Game.Utility;
 using Veltaro.Analytics;
 using Veltaro.DependencyInjection;
-using Veltaro.DisposableActions;
 using Veltaro.Equipment;
 using Veltaro.LootBoxes;
 using Veltaro.Rewards;
@@ -30,17 +28,12 @@ namespace Game.UI.Commerce.Chests;
 /// end it offers another chest of the same kind for its price or an advertisement, staged into the same group, so the
 /// receiver hands out everything together once the window has closed.
 /// </summary>
-public sealed partial class ChestRewardsWindow : Window, IPayloadWindow<ChestRewardsWindow.Payload>
+public sealed partial class ChestRewardsWindow : ChestRevealWindow<RewardInventoryItemView>, IPayloadWindow<ChestRewardsWindow.Payload>
 {
-    public const string SpawnRewardsEvent = "SpawnRewards";
-    public const string IdleState = "Idle";
-    public const string OpenTrigger = "Open";
-    public const string OpenedIdleState = "OpenedIdle";
     public const string ExtraOpeningPlace = "chest reward window";
 
     /// <summary>The chest of kinds without one of their own.</summary>
     public const string DefaultChest = "EquipmentChest_Plain";
-    public const float StepDuration = 0.3f;
     public const float ShownHold = 0.6f;
     public const float FlyHold = 0.15f;
     public const float PanelDelay = 0.2f;
@@ -50,11 +43,7 @@ public sealed partial class ChestRewardsWindow : Window, IPayloadWindow<ChestRew
     public RectTransform? rewardsParent;
     public RewardInventoryItemView? gridViewTemplate;
     public RewardInventoryItemView? s_TierRewardInventoryItemView;
-    public Transform? titleRoot;
     public List<RewardInventoryItemView> rewardInventoryItemViews = new();
-    public TapToContinueView? tapToContinueView;
-    public CustomButton? continueButton;
-    public CustomButton? skipButton;
     public GameObject? anotherOnePanel;
     public UniversalLootBoxButton? anotherOneButton;
     public UniversalLootBoxButton? anotherOneAdButton;
@@ -70,11 +59,8 @@ public sealed partial class ChestRewardsWindow : Window, IPayloadWindow<ChestRew
     private Veltaro.Configs.IConfigProvider? _configs = null;
 
     private readonly List<EquipmentItemReward> _rewards = new(10);
-    private readonly List<RewardInventoryItemView> _active = new(10);
     private Payload? _payload;
     private Animator? _chest;
-    private int _index;
-    private CancellationTokenSource _cancellation = new();
     private Vector3 _startSTierPosition;
     private Vector3 _startSTierScale;
 
@@ -84,20 +70,10 @@ public sealed partial class ChestRewardsWindow : Window, IPayloadWindow<ChestRew
     /// <summary>The items of the opening on show, in order.</summary>
     public IReadOnlyList<EquipmentItemReward> Rewards => _rewards;
 
-    /// <summary>The grid views of the opening on show, in order.</summary>
-    public IReadOnlyList<RewardInventoryItemView> ActiveViews => _active;
-
-    /// <summary>The index of the item being revealed.</summary>
-    public int RevealIndex => _index;
-
-    /// <summary>True once every item of the opening is shown.</summary>
-    public bool IsFinished { get; private set; }
-
     /// <summary>The chest of the payload's kind.</summary>
     public Animator? CurrentChest => _chest;
 
-    /// <summary>How many reveals the chest's events started, for the whole window.</summary>
-    public int SpawnEventCount { get; private set; }
+    protected override Animator? OpeningChest => _chest;
 
     public void Initialize(Payload payload)
     {
@@ -128,8 +104,6 @@ public sealed partial class ChestRewardsWindow : Window, IPayloadWindow<ChestRew
             }
         }
 
-        ChangeCloseButtonsState(false);
-        SetHurryButtons(true);
         if (anotherOnePanel is not null)
         {
             anotherOnePanel.SetActive(true);
@@ -149,50 +123,12 @@ public sealed partial class ChestRewardsWindow : Window, IPayloadWindow<ChestRew
             }
         }
 
-        continueButton?.ClickAction.AddListener(HandleContinueClick).AddTo(Disposable);
-        skipButton?.ClickAction.AddListener(HandleSkipClick).AddTo(Disposable);
+        ListenForReveals(_chest.GameObject.GetComponent<AnimatorEventReceiver>());
         UpdateExtraButtons();
-        _chest.GameObject.GetComponent<AnimatorEventReceiver>()?.OnSpecificEventReceived.AddListener(SpawnRewardsEvent, HandleSpawnRewards).AddTo(Disposable);
     }
 
-    /// <summary>Hurries the item being revealed: shown at once, then the chest opens for the next.</summary>
-    public void HandleContinueClick()
+    protected override void ShowViews(List<RewardInventoryItemView> active)
     {
-        _cancellation.Cancel();
-        HideFloating();
-        if (_index < _active.Count)
-        {
-            _active[_index].SetState(LootboxRewardState.Shown, immediate: false);
-        }
-
-        MoveOn();
-    }
-
-    /// <summary>Shows every item left at once and finishes.</summary>
-    public void HandleSkipClick()
-    {
-        _cancellation.Cancel();
-        HideFloating();
-        for (var i = _index; i < _active.Count; i++)
-        {
-            _active[i].SetState(LootboxRewardState.Shown, immediate: false);
-        }
-
-        _index = _rewards.Count;
-        MoveOn();
-    }
-
-    protected override Task OnOpenAnimationStart()
-    {
-        _index = 0;
-        IsFinished = false;
-        if (titleRoot is not null)
-        {
-            TweenRunner.ForHost(GameObject.Host).Kill(titleRoot);
-            titleRoot.LocalScale = Vector3.Zero;
-        }
-
-        _active.Clear();
         foreach (var view in rewardInventoryItemViews)
         {
             view.GameObject.SetActive(false);
@@ -217,84 +153,14 @@ public sealed partial class ChestRewardsWindow : Window, IPayloadWindow<ChestRew
             view.GameObject.SetActive(true);
             view.SetState(LootboxRewardState.Hidden, immediate: false);
             view.Setup(_rewards[i]);
-            _active.Add(view);
+            active.Add(view);
         }
-
-        _cancellation = new CancellationTokenSource();
-        if (_chest is not null)
-        {
-            _chest.Enabled = true;
-            _chest.Play(IdleState);
-        }
-
-        tapToContinueView?.Show(0f);
-        return Task.CompletedTask;
     }
 
-    // An opening without an item to show has nothing to wait for: it finishes once the chest is open.
-    protected override Task OnOpenAnimationComplete()
-    {
-        _chest?.SetTrigger(OpenTrigger);
-        if (_active.Count == 0)
-        {
-            Finish();
-        }
+    protected override Task RevealView(RewardInventoryItemView view, CancellationToken token) =>
+        view.GetStier && s_TierRewardInventoryItemView is { } floating ? RevealSTier(view, floating, token) : base.RevealView(view, token);
 
-        return Task.CompletedTask;
-    }
-
-    protected override void OnClose()
-    {
-        if (_chest is not null)
-        {
-            _chest.Enabled = false;
-        }
-
-        _cancellation.Cancel();
-    }
-
-    private void SetHurryButtons(bool shown)
-    {
-        continueButton?.GameObject.SetActive(shown);
-        skipButton?.GameObject.SetActive(shown);
-    }
-
-    private void HandleSpawnRewards()
-    {
-        SpawnEventCount++;
-        _ = Reveal(_cancellation.Token);
-    }
-
-    private async Task Reveal(CancellationToken token)
-    {
-        if (_index >= _active.Count)
-        {
-            return;
-        }
-
-        var view = _active[_index];
-        try
-        {
-            if (view.GetStier && s_TierRewardInventoryItemView is { } floating)
-            {
-                await RevealSTier(view, floating, token);
-            }
-            else
-            {
-                view.SetState(LootboxRewardState.Teaser, immediate: false);
-                await Awaitables.Delay(StepDuration, ignoreTimeScale: true, cancellationToken: token);
-                view.SetState(LootboxRewardState.Shown, immediate: false);
-                await Awaitables.Delay(StepDuration, ignoreTimeScale: true, cancellationToken: token);
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // Continue, skip or the close took over.
-            return;
-        }
-
-        MoveOn();
-    }
+    protected override void OnHurried() => HideFloating();
 
     // The floating view teases the first three qualities' colours in turn, shows the item's own, then flies into the
     // item's grid place; each S-tier item starts from the same captured place and size.
@@ -352,30 +218,9 @@ public sealed partial class ChestRewardsWindow : Window, IPayloadWindow<ChestRew
         floating.GameObject.SetActive(false);
     }
 
-    private void MoveOn()
+    // The close buttons wait for the offer of another chest to pop in.
+    protected override void OnRevealFinished()
     {
-        _index++;
-        if (_index < _active.Count)
-        {
-            _cancellation = new CancellationTokenSource();
-            _chest?.Play(IdleState);
-            _chest?.SetTrigger(OpenTrigger);
-            return;
-        }
-
-        Finish();
-    }
-
-    private void Finish()
-    {
-        _chest?.Play(OpenedIdleState);
-        if (titleRoot is not null)
-        {
-            titleRoot.LocalScale = new Vector3(0.5f);
-            titleRoot.TweenScale(1f, StepDuration).SetEase(Ease.OutBack).SetLink(titleRoot.GameObject);
-        }
-
-        SetHurryButtons(false);
         ChangeCloseButtonsState(false);
         if (anotherOnePanel is { } panel)
         {
@@ -390,7 +235,6 @@ public sealed partial class ChestRewardsWindow : Window, IPayloadWindow<ChestRew
         }
 
         UpdateExtraButtons();
-        IsFinished = true;
     }
 
     private void UpdateExtraButtons()

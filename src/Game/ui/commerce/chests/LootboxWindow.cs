@@ -1,11 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Threading;
-using System.Threading.Tasks;
 using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -15,7 +11,6 @@ using Game.UI.Buttons;
 using Game.UI.StatefulWidgets;
 using Game.UI.StatefulWidgets.Instructions;
 using Game.UI.Windows;
-using Veltaro.DisposableActions;
 using Veltaro.Rewards;
 
 namespace Game.UI.Commerce.Chests;
@@ -24,34 +19,22 @@ namespace Game.UI.Commerce.Chests;
 /// The opening of a loot box: the chest opens once per reward and each reward view is teased and shown; continue
 /// hurries one, skip all. The receiver hands the rewards out once the window has closed.
 /// </summary>
-public sealed class LootboxWindow : Window, IPayloadWindow<LootboxWindow.Payload>
+public sealed class LootboxWindow : ChestRevealWindow<LootboxRewardView>, IPayloadWindow<LootboxWindow.Payload>
 {
-    public const float StepDuration = 0.3f;
     public const int ViewCount = 6;
 
     public static readonly LocalizedString ClaimText = new("Windows/Rewards/Claim");
 
     public Animator? chest;
     public AnimatorEventReceiver? chestEvents;
-    public Transform? titleRoot;
     public List<LootboxRewardView> rewardViews = new();
-    public TapToContinueView? tapToContinueView;
-    public CustomButton? continueButton;
-    public CustomButton? skipButton;
 
     private readonly List<IReward> _rewards = new(10);
-    private readonly List<LootboxRewardView> _active = new(10);
-    private int _index;
-    private CancellationTokenSource _cancellation = new();
 
     /// <summary>The rewards the box gave.</summary>
     public IReadOnlyList<IReward> Rewards => _rewards;
 
-    /// <summary>The views of the rewards on show, in order.</summary>
-    public IReadOnlyList<LootboxRewardView> ActiveViews => _active;
-
-    /// <summary>True once every reward on show is shown.</summary>
-    public bool IsFinished { get; private set; }
+    protected override Animator? OpeningChest => chest;
 
     public static LootboxWindow CreateTemplate() => WindowTemplate.Build<LootboxWindow>(static (window, root) =>
     {
@@ -89,47 +72,11 @@ public sealed class LootboxWindow : Window, IPayloadWindow<LootboxWindow.Payload
         ArgumentNullException.ThrowIfNull(payload);
         _rewards.Clear();
         _rewards.AddRange(payload.Rewards);
-        ChangeCloseButtonsState(false);
-        SetHurryButtons(true);
-        continueButton?.ClickAction.AddListener(HandleContinueClick).AddTo(Disposable);
-        skipButton?.ClickAction.AddListener(HandleSkipClick).AddTo(Disposable);
-        chestEvents?.OnSpecificEventReceived.AddListener(ChestRewardsWindow.SpawnRewardsEvent, () => _ = Reveal(_cancellation.Token)).AddTo(Disposable);
+        ListenForReveals(chestEvents);
     }
 
-    public void HandleContinueClick()
+    protected override void ShowViews(List<LootboxRewardView> active)
     {
-        _cancellation.Cancel();
-        if (_index < _active.Count)
-        {
-            _active[_index].SetState(LootboxRewardState.Shown, immediate: false);
-        }
-
-        MoveOn();
-    }
-
-    public void HandleSkipClick()
-    {
-        _cancellation.Cancel();
-        for (var i = _index; i < _active.Count; i++)
-        {
-            _active[i].SetState(LootboxRewardState.Shown, immediate: false);
-        }
-
-        _index = _active.Count;
-        MoveOn();
-    }
-
-    protected override Task OnOpenAnimationStart()
-    {
-        _index = 0;
-        IsFinished = false;
-        if (titleRoot is not null)
-        {
-            TweenRunner.ForHost(GameObject.Host).Kill(titleRoot);
-            titleRoot.LocalScale = Vector3.Zero;
-        }
-
-        _active.Clear();
         for (var i = 0; i < rewardViews.Count; i++)
         {
             var view = rewardViews[i];
@@ -139,41 +86,9 @@ public sealed class LootboxWindow : Window, IPayloadWindow<LootboxWindow.Payload
             {
                 view.Setup(_rewards[i]);
                 view.SetActive(true);
-                _active.Add(view);
+                active.Add(view);
             }
         }
-
-        _cancellation = new CancellationTokenSource();
-        if (chest is not null)
-        {
-            chest.Enabled = true;
-            chest.Play(ChestRewardsWindow.IdleState);
-        }
-
-        tapToContinueView?.Show(0f);
-        return Task.CompletedTask;
-    }
-
-    // An opening without a reward to show has nothing to wait for: it finishes once the chest is open.
-    protected override Task OnOpenAnimationComplete()
-    {
-        chest?.SetTrigger(ChestRewardsWindow.OpenTrigger);
-        if (_active.Count == 0)
-        {
-            MoveOn();
-        }
-
-        return Task.CompletedTask;
-    }
-
-    protected override void OnClose()
-    {
-        if (chest is not null)
-        {
-            chest.Enabled = false;
-        }
-
-        _cancellation.Cancel();
     }
 
     private static LootboxRewardView View(RectTransform parent, int index)
@@ -214,58 +129,6 @@ public sealed class LootboxWindow : Window, IPayloadWindow<LootboxWindow.Payload
         }
 
         return list;
-    }
-
-    private void SetHurryButtons(bool shown)
-    {
-        continueButton?.GameObject.SetActive(shown);
-        skipButton?.GameObject.SetActive(shown);
-    }
-
-    private async Task Reveal(CancellationToken token)
-    {
-        if (_index >= _active.Count)
-        {
-            return;
-        }
-
-        var view = _active[_index];
-        try
-        {
-            view.SetState(LootboxRewardState.Teaser, immediate: false);
-            await Awaitables.Delay(StepDuration, ignoreTimeScale: true, cancellationToken: token);
-            view.SetState(LootboxRewardState.Shown, immediate: false);
-            await Awaitables.Delay(StepDuration, ignoreTimeScale: true, cancellationToken: token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        MoveOn();
-    }
-
-    private void MoveOn()
-    {
-        _index++;
-        if (_index < _active.Count)
-        {
-            _cancellation = new CancellationTokenSource();
-            chest?.Play(ChestRewardsWindow.IdleState);
-            chest?.SetTrigger(ChestRewardsWindow.OpenTrigger);
-            return;
-        }
-
-        chest?.Play(ChestRewardsWindow.OpenedIdleState);
-        if (titleRoot is not null)
-        {
-            titleRoot.LocalScale = new Vector3(0.5f);
-            titleRoot.TweenScale(1f, StepDuration).SetEase(Ease.OutBack).SetLink(titleRoot.GameObject);
-        }
-
-        SetHurryButtons(false);
-        ChangeCloseButtonsState(true);
-        IsFinished = true;
     }
 
     /// <summary>The rewards the box gave.</summary>
