@@ -73,7 +73,7 @@ public sealed class DungeonWindow : Window, IDefaultWindow
         window.bossHealthBar = DungeonBossHealthBar.Build(panel, new Vector2(0.08f, 0.3f), new Vector2(0.92f, 0.36f));
         window.startPaidButton = CustomButtons.Text("StartButton", panel, new Vector2(0.25f, 0.1f), new Vector2(0.75f, 0.2f), WindowTemplate.Green);
         CustomButtons.Caption(window.startPaidButton).Text = StartText;
-        window.costIcon = UIBuilder.Panel("CostIcon", window.startPaidButton, new Vector2(0.05f, 0.15f), new Vector2(0.25f, 0.85f), Color.Transparent);
+        window.costIcon = UIBuilder.Panel("CostIcon", window.startPaidButton, new Vector2(0.05f, 0.15f), new Vector2(0.25f, 0.85f), Color.White);
         window.costLabel = UIBuilder.Text("CostLabel", panel, new Vector2(0.25f, 0.2f), new Vector2(0.75f, 0.25f), 32f, Color.White);
         window.claimAllButton = CustomButtons.Text("ClaimAllButton", panel, new Vector2(0.25f, 0.1f), new Vector2(0.75f, 0.2f), WindowTemplate.Gold);
         CustomButtons.Caption(window.claimAllButton).Text = ClaimAllText;

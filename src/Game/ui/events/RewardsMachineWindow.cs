@@ -142,7 +142,7 @@ public sealed class RewardsMachineWindow : Window, IDefaultWindow
 
         window.startButton = CustomButtons.Text("StartButton", panel, new Vector2(0.25f, 0.1f), new Vector2(0.75f, 0.19f), WindowTemplate.Green);
         CustomButtons.Caption(window.startButton).Text = DungeonWindow.StartText;
-        window.costIcon = UIBuilder.Panel("CostIcon", window.startButton, new Vector2(0.05f, 0.15f), new Vector2(0.25f, 0.85f), Color.Transparent);
+        window.costIcon = UIBuilder.Panel("CostIcon", window.startButton, new Vector2(0.05f, 0.15f), new Vector2(0.25f, 0.85f), Color.White);
         window.costLabel = UIBuilder.Text("CostLabel", window.startButton, new Vector2(0.25f, 0f), new Vector2(0.95f, 0.4f), 28f, Color.White);
         window.launchButton = CustomButtons.Text("LaunchButton", panel, new Vector2(0.25f, 0.1f), new Vector2(0.75f, 0.19f), WindowTemplate.Gold);
         CustomButtons.Caption(window.launchButton).Text = LaunchText;

@@ -79,7 +79,7 @@ public sealed class TowerWindow : Window, IDefaultWindow
 
         window.startButtonPaid = CustomButtons.Text("StartButton", panel, new Vector2(0.25f, 0.1f), new Vector2(0.75f, 0.2f), WindowTemplate.Green);
         CustomButtons.Caption(window.startButtonPaid).Text = DungeonWindow.StartText;
-        window.costIcon = UIBuilder.Panel("CostIcon", window.startButtonPaid, new Vector2(0.05f, 0.15f), new Vector2(0.25f, 0.85f), Color.Transparent);
+        window.costIcon = UIBuilder.Panel("CostIcon", window.startButtonPaid, new Vector2(0.05f, 0.15f), new Vector2(0.25f, 0.85f), Color.White);
         window.costLabel = UIBuilder.Text("CostLabel", panel, new Vector2(0.25f, 0.2f), new Vector2(0.75f, 0.26f), 32f, Color.White);
         var close = CustomButtons.Text("CloseButton", panel, new Vector2(0.35f, 0.01f), new Vector2(0.65f, 0.08f), WindowTemplate.Grey);
         CustomButtons.Caption(close).Text = DungeonWindow.CloseText;
