@@ -82,7 +82,7 @@ public sealed class MenuFixture : IDisposable
     /// <summary>
     /// Copies the packaged content into <paramref name="target"/> with <paramref name="chapters"/> chapters (the
     /// packaged list when null); with
-    /// <paramref name="challenges"/> the first chapter has three challenges ("Challenge_A", "_B", "_C") and the
+    /// <paramref name="challenges"/> the first chapter has three challenges ("Challenge_A", "_B", "_C") in place of its own and the
     /// challenge mode has its config; with <paramref name="handSetOffers"/> each offer's activation condition is a
     /// hand-set condition that is off.
     /// </summary>
@@ -140,13 +140,13 @@ public sealed class MenuFixture : IDisposable
                 configs.Add(JsonNode.Parse("{\"$type\":\"Game.Flow.UseClawCountChapterChallengeConfig\",\"Id\":\"Challenge_" + letter + "\",\"AssetName\":\"Challenge_" + letter + "\",\"Extensions\":[]}"));
             }
 
-            configs.Add(JsonNode.Parse("{\"$type\":\"Game.Flow.ChapterChallengesConfig\",\"Id\":\"ChapterChallenges_Level_1\",\"AssetName\":\"ChapterChallenges_Level_1\",\"Challenges\":[\"Challenge_A\",\"Challenge_B\",\"Challenge_C\"],\"Extensions\":[]}"));
+            configs.Add(JsonNode.Parse("{\"$type\":\"Game.Flow.ChapterChallengesConfig\",\"Id\":\"ChapterChallenges_Test\",\"AssetName\":\"ChapterChallenges_Test\",\"Challenges\":[\"Challenge_A\",\"Challenge_B\",\"Challenge_C\"],\"Extensions\":[]}"));
             // The packaged content has its milestone table; older content did not.
             if (!configs.Any(c => (string?)c?["Id"] == "ChapterChallengeRewardsConfig"))
             {
                 configs.Add(JsonNode.Parse("{\"$type\":\"Game.Meta.ChapterChallenge.ChapterChallengeRewardsConfig\",\"Id\":\"ChapterChallengeRewardsConfig\",\"AssetName\":\"ChapterChallengeRewardsConfig\",\"Extensions\":[]}"));
             }
-            first!["ChapterChallenges"] = "ChapterChallenges_Level_1";
+            first!["ChapterChallenges"] = "ChapterChallenges_Test";
         }
 
         if (handSetOffers)

@@ -2,9 +2,11 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Core;
+using Game.Art;
 using Game.Audio;
 using Game.Flow;
 using Game.Heroes;
+using Game.Levels;
 using Game.Meta.AFKRewards;
 using Game.Meta.Levels;
 using Game.Scenes;
@@ -111,10 +113,12 @@ public sealed class MetaState(
     // Before the menu is built, as its counters read the currencies' icons once.
     private async Task LoadCurrencyIcons()
     {
-        if (await MenuArtSheet.Load(assetManager) is { } sheet)
-        {
-            sheet.ApplyIcons(configProvider.GetAll<CurrencyConfig>());
-        }
+        var menu = await MenuArtSheet.Load(assetManager);
+        menu?.ApplyIcons(configProvider.GetAll<CurrencyConfig>());
+
+        // The hard-mode rows and the challenges name pictures of either sheet.
+        var battle = await BattleArtSheet.Load(assetManager);
+        ChapterRecordIcons.Apply(configProvider.GetAll<LevelConfig>(), name => menu?.Find(name) ?? (battle is not null && battle.TryGet(name, out var sprite) ? sprite : null));
     }
 
     // Every hero's view and claw preview, all loading at once, so the menu's pages show them without a wait.

@@ -48,8 +48,9 @@ public sealed class HardModeWindow : Window, IDefaultWindow
         row.SizeDelta = new Vector2(0f, 64f);
         row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 64f;
         var view = row.GameObject.AddComponent<HardModeModificationView>();
-        view.iconImage = UIBuilder.Panel("Icon", row, new Vector2(0f, 0f), new Vector2(0.14f, 1f), Color.White);
-        view.descriptionLabel = UIBuilder.Text("Description", row, new Vector2(0.16f, 0f), new Vector2(1f, 1f), 32f, Color.White);
+        // About as wide as the row is high, so the pictures keep their shape.
+        view.iconImage = UIBuilder.Panel("Icon", row, new Vector2(0f, 0f), new Vector2(0.08f, 1f), Color.White);
+        view.descriptionLabel = UIBuilder.Text("Description", row, new Vector2(0.1f, 0f), new Vector2(1f, 1f), 32f, Color.White);
         view.descriptionLabel.Alignment = Alignment.MiddleLeft;
         row.GameObject.SetActive(false);
         window.rowTemplate = view;

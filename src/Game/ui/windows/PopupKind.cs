@@ -94,4 +94,10 @@ public enum PopupKind
 
     /// <summary>Not a popup kind: the rewards machine with its cabinet and claw.</summary>
     RewardsMachine,
+
+    /// <summary>Not a popup kind: the hard rules of the current chapter.</summary>
+    HardMode,
+
+    /// <summary>Not a popup kind: the chapter challenges of the beaten chapters.</summary>
+    ChapterChallenges,
 }

@@ -81,6 +81,8 @@ public abstract class PopupSampleWindow : Window, IDefaultWindow
         PopupKind.DropChances => typeof(Commerce.Samples.DropChancesSampleWindow),
         PopupKind.GearChain => typeof(Commerce.Samples.GearChainSampleWindow),
         PopupKind.RewardsMachine => typeof(Events.RewardsMachineWindow),
+        PopupKind.HardMode => typeof(Meta.HardModeWindow),
+        PopupKind.ChapterChallenges => typeof(Meta.ChapterChallengeWindow),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

@@ -45,7 +45,7 @@ public sealed class ChapterChallengeWindowTests : IDisposable
         var window = found!;
         Assert.Equal([0], window.ChapterIndices);
         Assert.Equal(0, window.GetInitialScrollIndex());
-        Assert.Equal("1/6", window.medalCounter!.counterText!.Text);
+        Assert.Equal("1/9", window.medalCounter!.counterText!.Text);
 
         // Chapters remain to be reached: the hint is shown and the list starts below it.
         Assert.True(window.moreChaptersHint!.GameObject.ActiveSelf);
@@ -59,7 +59,7 @@ public sealed class ChapterChallengeWindowTests : IDisposable
 
         // A new medal moves the counter while the window is open.
         _menu.Host.Run(() => manager.TryAwardMedals(0, ["Challenge_C"]));
-        Assert.Equal("2/6", window.medalCounter.counterText.Text);
+        Assert.Equal("2/9", window.medalCounter.counterText.Text);
 
         _menu.Host.Run(() => chapter.startButton.Click());
         var machine = _menu.Container.Resolve<GameStateMachine>();
@@ -85,6 +85,6 @@ public sealed class ChapterChallengeWindowTests : IDisposable
         var window = menu.Open<ChapterChallengeWindow>();
         Assert.Empty(window.ChapterIndices);
         Assert.Equal(0, window.GetInitialScrollIndex());
-        Assert.Equal("0/6", window.medalCounter!.counterText!.Text);
+        Assert.Equal("0/9", window.medalCounter!.counterText!.Text);
     }
 }

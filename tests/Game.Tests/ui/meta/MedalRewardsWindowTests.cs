@@ -38,11 +38,12 @@ public sealed class MedalRewardsWindowTests : IDisposable
         _menu.Host.RunFrames(60);
         Assert.True(_menu.Windows.TryGetWindow<MedalRewardsWindow>(out var found));
         var window = found!;
-        Assert.Equal(3, window.RowCount);
+        Assert.Equal(4, window.RowCount);
         Assert.Equal(0, window.GetInitialFocusIndex());
         Assert.Equal((MedalRewardRowState.Claimable, "1/1", true), Row(window, 0));
         Assert.Equal((MedalRewardRowState.Default, "2/3", false), Row(window, 1));
         Assert.Equal((MedalRewardRowState.Default, "2/6", false), Row(window, 2));
+        Assert.Equal((MedalRewardRowState.Default, "2/9", false), Row(window, 3));
 
         var before = wallet.GetCurrentAmount(gems);
         _menu.Host.Run(() => window.RowOf(0)!.claimButton!.Click());

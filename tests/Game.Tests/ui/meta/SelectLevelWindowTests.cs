@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Threading.Tasks;
 using Game.Levels;
 using Game.Meta.Levels;
@@ -111,13 +112,15 @@ public sealed class SelectLevelWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_hard_mode_window_names_the_chapter_and_prices_the_run()
+    public void The_hard_mode_window_names_the_chapter_prices_the_run_and_lists_its_changes()
     {
         _menu.Host.Run(() => _menu.Levels.SetCurrentLevelIndex(2));
         var window = _menu.Open<HardModeWindow>();
         Assert.Equal("3 - " + _menu.Levels.GetCurrentLevel(LevelMode.Classic)!.Title.Value, window.levelLabel!.Text);
         Assert.StartsWith("x", window.startButtonLabel!.Text.Replace("<color=" + BattlePage.NotEnoughColor + ">", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
-        Assert.Equal(0, window.modificationsRoot!.Transform.ChildCount);
+        var changes = _menu.Levels.GetCurrentLevel(LevelMode.Classic)!.HardModeModifications!.AllModifications.Count();
+        Assert.True(changes > 0);
+        Assert.Equal(changes, window.modificationsRoot!.Transform.ChildCount);
     }
 
     private static Action<string> Reached(int chapter) => data =>

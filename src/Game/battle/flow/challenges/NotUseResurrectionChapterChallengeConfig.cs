@@ -9,7 +9,7 @@ namespace Game.Flow;
 /// <summary>Win without being revived.</summary>
 public sealed class NotUseResurrectionChapterChallengeConfig : ChapterChallengeConfig
 {
-    public override string GetDescription(LevelConfig? levelConfig) => Description;
+    public override string GetDescription(LevelConfig? levelConfig) => Description.Value;
 
     public override IChapterChallengeRuntime CreateRuntime() => new Runtime(this);
 

@@ -15,7 +15,7 @@ public sealed class TakeDamageChapterChallengeConfig : ChapterChallengeConfig
 
     public int GetLimit(LevelConfig? levelConfig) => Math.Max(MinimumCount, ChapterChallengeRuntimeBase.CountNumberedWaves(levelConfig) + WaveCountOffset);
 
-    public override string GetDescription(LevelConfig? levelConfig) => string.Format(CultureInfo.InvariantCulture, Description, GetLimit(levelConfig));
+    public override string GetDescription(LevelConfig? levelConfig) => string.Format(CultureInfo.InvariantCulture, Description.Value, GetLimit(levelConfig));
 
     public override IChapterChallengeRuntime CreateRuntime() => new Runtime(this);
 

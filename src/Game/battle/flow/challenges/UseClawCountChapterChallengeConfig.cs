@@ -12,7 +12,7 @@ public sealed class UseClawCountChapterChallengeConfig : ChapterChallengeConfig
 
     public int GetLimit(LevelConfig? levelConfig) => ChapterChallengeRuntimeBase.CountNumberedWaves(levelConfig) + AdditionalCount;
 
-    public override string GetDescription(LevelConfig? levelConfig) => string.Format(CultureInfo.InvariantCulture, Description, GetLimit(levelConfig));
+    public override string GetDescription(LevelConfig? levelConfig) => string.Format(CultureInfo.InvariantCulture, Description.Value, GetLimit(levelConfig));
 
     public override IChapterChallengeRuntime CreateRuntime() => new Runtime(this);
 

@@ -1,3 +1,4 @@
+using Engine.Localization;
 using Engine.Rendering;
 using Game.Levels;
 using Veltaro.Configs;
@@ -8,7 +9,7 @@ namespace Game.Flow;
 public abstract class ChapterChallengeConfig : Config, ISearchableConfig
 {
     /// <summary>The description's text; a counted kind puts its limit in for "{0}".</summary>
-    public string Description { get; set; } = string.Empty;
+    public LocalizedString Description { get; set; }
 
     public Sprite? Icon { get; set; }
 

@@ -31,7 +31,8 @@ public sealed class ChapterChallengeWindow : Window, IDefaultWindow
     public static readonly LocalizedString StartText = new("Windows/ChapterChallenges/Start");
     public static readonly LocalizedString MoreChaptersText = new("Windows/ChapterChallenges/MoreChapters");
 
-    private static readonly Color _medalOn = WindowTemplate.Gold;
+    // The medal picture in its own colours once earned, dimmed until then.
+    private static readonly Color _medalOn = Color.White;
     private static readonly Color _medalOff = Color.FromRgba(0x4A4560FF);
 
     public MedalCounterView? medalCounter;
@@ -68,7 +69,9 @@ public sealed class ChapterChallengeWindow : Window, IDefaultWindow
         UIBuilder.Text("Title", panel, new Vector2(0f, 0.92f), new Vector2(0.8f, 0.98f), 52f, WindowTemplate.Gold, TitleText);
 
         var counter = UIBuilder.Panel("MedalCounter", panel, new Vector2(0.3f, 0.86f), new Vector2(0.7f, 0.915f), Color.FromRgba(0x00000040), 16f);
-        UIBuilder.Panel("Medal", counter.RectTransform, new Vector2(0.05f, 0.1f), new Vector2(0.25f, 0.9f), WindowTemplate.Gold, 22f).RaycastTarget = false;
+        var medal = UIBuilder.Panel("Medal", counter.RectTransform, new Vector2(0.05f, 0.1f), new Vector2(0.25f, 0.9f), _medalOn, 22f);
+        medal.RaycastTarget = false;
+        MenuArtImage.Add(medal, "meta.medal", tinted: true);
         window.medalCounter = counter.GameObject.AddComponent<MedalCounterView>();
         window.medalCounter.counterText = UIBuilder.Text("Counter", counter.RectTransform, new Vector2(0.3f, 0f), new Vector2(1f, 1f), 40f, Color.White);
 
@@ -300,6 +303,7 @@ public sealed class ChapterChallengeWindow : Window, IDefaultWindow
         var tracker = row.GameObject.AddComponent<ChapterChallengeTrackerView>();
         var medal = UIBuilder.Panel("Medal", row, new Vector2(0f, 0.1f), new Vector2(0.07f, 0.9f), _medalOff, 20f);
         medal.RaycastTarget = false;
+        MenuArtImage.Add(medal, "meta.medal", tinted: true);
         var widget = medal.GameObject.AddComponent<ToggleableWidget>();
         widget.initialState = ToggleableWidgetState.Inactive;
         widget.states[ToggleableWidgetState.Active].List.Add(new ImageSetColor { image = medal, color = _medalOn, duration = 0.2f });

@@ -194,7 +194,9 @@ public sealed class MedalRewardsWindow : Window, IDefaultWindow
         view.amountLabel.RaycastTarget = false;
         row.rewardView = view;
 
-        UIBuilder.Panel("Medal", rect, new Vector2(0.21f, 0.3f), new Vector2(0.29f, 0.7f), WindowTemplate.Gold, 30f).RaycastTarget = false;
+        var medal = UIBuilder.Panel("Medal", rect, new Vector2(0.21f, 0.3f), new Vector2(0.29f, 0.7f), Color.White, 30f);
+        medal.RaycastTarget = false;
+        MenuArtImage.Add(medal, "meta.medal", tinted: true);
         row.counterText = UIBuilder.Text("Counter", rect, new Vector2(0.3f, 0.5f), new Vector2(0.6f, 0.9f), 40f, Color.White);
         row.descriptionText = UIBuilder.Text("Description", rect, new Vector2(0.3f, 0.1f), new Vector2(0.7f, 0.5f), 28f, Color.White);
         row.descriptionTerm = DescriptionTerm;
