@@ -21,6 +21,10 @@ public static partial class MenuCatalog
         AddChapters(all);
         AddEvents(all);
         AddCurrencies(all);
+        AddParameters(all);
+        AddItems(all);
+        AddEventCards(all);
+        AddChests(all);
         return all;
     }
 

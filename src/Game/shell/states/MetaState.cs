@@ -17,7 +17,6 @@ using Game.UI.Prewarm;
 using Game.UI.Windows;
 using Veltaro.Addressables;
 using Veltaro.Configs;
-using Veltaro.Currency;
 
 namespace Game.States;
 
@@ -67,7 +66,7 @@ public sealed class MetaState(
         windowManager.CloseAllImmediate();
 
         await LoadPreviews();
-        await LoadCurrencyIcons();
+        await LoadIcons();
         await uiManager.ChangeGroup(UIGroupType.Meta);
         if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is { } pages)
         {
@@ -108,12 +107,12 @@ public sealed class MetaState(
         assetManager.ReleaseCurrentGroup();
     }
 
-    // Before the menu is built, as its counters read the currencies' icons once.
-    private async Task LoadCurrencyIcons()
+    // Before the menu is built, as its counters, cells and cards read their records' icons once.
+    private async Task LoadIcons()
     {
         if (await MenuArtSheet.Load(assetManager) is { } sheet)
         {
-            sheet.ApplyIcons(configProvider.GetAll<CurrencyConfig>());
+            sheet.ApplyIcons(configProvider.GetAll());
         }
     }
 
