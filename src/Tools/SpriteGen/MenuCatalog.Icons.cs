@@ -15,6 +15,8 @@ public static partial class MenuCatalog
 
     public const string EventIconPrefix = "meta.event.";
 
+    public const string RelicIconPrefix = "meta.relic.";
+
     private static void AddParameters(List<SpriteDefinition> all)
     {
         Icon(all, ParameterIconPrefix + "Parameter_Health", 48, static c =>
@@ -130,6 +132,65 @@ public static partial class MenuCatalog
             c.Fill(Shape.Box(18, 48, 12, 5, 2), _ink);
             c.Fill(Shape.Circle(42, 50, 3.5f), Rgb(255, 215, 90), _ink, 1f);
             Shine(c, 20, 14, 5, 2.5f, 150);
+        });
+    }
+
+    private static void AddRelics(List<SpriteDefinition> all)
+    {
+        Icon(all, RelicIconPrefix + "Relic_Compass", 64, static c =>
+        {
+            c.Fill(Shape.Circle(32, 34, 25), Paint.Radial(26, 27, 30, Rgb(255, 230, 120), Rgb(200, 140, 35)), _ink, 2f);
+            c.Fill(Shape.Box(28, 4, 8, 8, 3), Rgb(235, 195, 70), _ink, 1.5f);
+            c.Fill(Shape.Circle(32, 34, 19), Rgb(250, 245, 230), _ink, 1.5f);
+            c.Fill(Shape.Polygon(32, 17, 37, 34, 27, 34), Rgb(220, 60, 60), _ink, 1f);
+            c.Fill(Shape.Polygon(32, 51, 37, 34, 27, 34), Rgb(90, 100, 130), _ink, 1f);
+            c.Fill(Shape.Circle(32, 34, 2.5f), Rgb(235, 195, 70), _ink, 1f);
+            Shine(c, 24, 25, 5, 3, 120);
+        });
+        Icon(all, RelicIconPrefix + "Relic_Lantern", 64, static c =>
+        {
+            c.Fill(Shape.Circle(32, 9, 6).Subtract(Shape.Circle(32, 9, 3)), Rgb(90, 90, 105), _ink, 1.5f);
+            c.Fill(Shape.Box(20, 14, 24, 7, 3).Union(Shape.Box(18, 52, 28, 7, 3)), Rgb(90, 90, 105), _ink, 1.5f);
+            c.Fill(Shape.Box(22, 21, 20, 31, 4), Paint.Radial(32, 37, 16, Rgb(255, 250, 200), Rgb(250, 170, 50)), _ink, 1.5f);
+            c.Fill(Shape.Ellipse(32, 39, 4, 7), Paint.Radial(32, 41, 7, _white, Rgb(255, 200, 80)));
+            c.Fill(Shape.Box(31, 21, 2, 31), Rgb(90, 90, 105, 200));
+        });
+        Icon(all, RelicIconPrefix + "Relic_Horn", 64, static c =>
+        {
+            // A bend of circles widening from the tip to the bell.
+            (float X, float Y, float R) At(float t)
+            {
+                var angle = MathF.PI * (1.1f + (0.75f * t));
+                return (29 + (26 * MathF.Cos(angle)), 58 + (40 * MathF.Sin(angle)), 2.5f + (9.5f * t));
+            }
+
+            Shape? horn = null;
+            for (var i = 0; i <= 16; i++)
+            {
+                var (x, y, r) = At(i / 16f);
+                var part = Shape.Circle(x, y, r);
+                horn = horn is null ? part : horn.Union(part);
+            }
+
+            c.Fill(horn!, Down(8, 60, Rgb(250, 240, 215), Rgb(190, 160, 115)), _ink, 2f);
+            foreach (var t in new[] { 0.35f, 0.7f })
+            {
+                var (x, y, r) = At(t);
+                c.Fill(Shape.Circle(x, y, r + 0.5f).Subtract(Shape.Circle(x - 3, y, r + 0.5f)), Rgb(235, 195, 70), _ink, 1f);
+            }
+
+            var (bx, by, br) = At(1f);
+            c.Fill(Shape.Ellipse(bx, by, br * 0.55f, br * 0.9f), Rgb(90, 60, 40), _ink, 1.5f);
+            Shine(c, 28, 24, 6, 2, 110);
+        });
+        Icon(all, RelicIconPrefix + "Relic_Crown", 64, static c =>
+        {
+            c.Fill(Shape.Polygon(8, 48, 6, 18, 20, 32, 32, 12, 44, 32, 58, 18, 56, 48), Down(12, 48, Rgb(255, 235, 130), Rgb(215, 150, 35)), _ink, 2f);
+            c.Fill(Shape.Box(7, 46, 50, 10, 3), Rgb(230, 175, 50), _ink, 2f);
+            c.Fill(Shape.Circle(6, 17, 3.5f).Union(Shape.Circle(32, 11, 3.5f)).Union(Shape.Circle(58, 17, 3.5f)), Rgb(255, 240, 170), _ink, 1f);
+            c.Fill(Shape.Circle(32, 51, 3.5f), Rgb(220, 60, 70), _ink, 1f);
+            c.Fill(Shape.Circle(19, 51, 2.5f).Union(Shape.Circle(45, 51, 2.5f)), Rgb(90, 200, 230), _ink, 1f);
+            Shine(c, 22, 36, 5, 2.5f, 120);
         });
     }
 

@@ -25,6 +25,7 @@ public static partial class MenuCatalog
         AddItems(all);
         AddEventCards(all);
         AddChests(all);
+        AddRelics(all);
         return all;
     }
 

@@ -8,6 +8,7 @@ using Game.Equipment;
 using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
+using Game.Relics;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -39,6 +40,9 @@ public sealed class MenuArtSheet
 
     /// <summary>An event card's picture is named this and the event's identifier.</summary>
     public const string EventIconPrefix = "meta.event.";
+
+    /// <summary>A relic's picture is named this and the relic's identifier.</summary>
+    public const string RelicIconPrefix = "meta.relic.";
 
     private readonly SpriteSheet _sheet;
 
@@ -78,7 +82,7 @@ public sealed class MenuArtSheet
 
     /// <summary>
     /// Gives each record the menu shows with a picture, and which has none, its picture from the sheet: currencies
-    /// (counters, reward cells, price tags), equipment items (cells and item windows), events (their cards) and hero
+    /// (counters, reward cells, price tags), equipment items (cells and item windows), relics, events (their cards) and hero
     /// parameters (the upgrade buttons and stat rows). A picture the content already gives stays.
     /// </summary>
     public void ApplyIcons(IEnumerable<Config> records)
@@ -99,6 +103,9 @@ public sealed class MenuArtSheet
                     break;
                 case EventConfig:
                     ApplyIcon(record, EventIconPrefix);
+                    break;
+                case RelicInventoryItemConfig:
+                    ApplyIcon(record, RelicIconPrefix);
                     break;
             }
         }

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Game.Equipment;
 using Game.Flow;
 using Game.Heroes;
+using Game.Relics;
 using Game.Testing;
 using Game.UI.Events;
 using Game.UI.Groups;
@@ -14,13 +15,13 @@ using Veltaro.DependencyInjection;
 namespace Game.Tests.UI.Meta;
 
 /// <summary>
-/// On entering the menu the packaged hero parameters, equipment items and events take their pictures from the menu
+/// On entering the menu the packaged hero parameters, equipment items, relics and events take their pictures from the menu
 /// sheet, and the upgrade buttons and event cards draw them in place of their plain stand-ins.
 /// </summary>
 public sealed class MenuRecordIconsTests
 {
     [Fact]
-    public void Every_packaged_parameter_item_and_event_has_its_sheet_picture_and_the_upgrade_buttons_and_event_cards_draw_it()
+    public void Every_packaged_parameter_item_relic_and_event_has_its_sheet_picture_and_the_upgrade_buttons_and_event_cards_draw_it()
     {
         var data = Directory.CreateTempSubdirectory("record-icons-").FullName;
         ReturningPlayer.Seed(data);
@@ -36,10 +37,12 @@ public sealed class MenuRecordIconsTests
             var parameters = records.OfType<ParameterConfig>().ToList();
             var items = records.OfType<EquipmentItemConfig>().ToList();
             var events = records.OfType<EventConfig>().ToList();
-            Assert.All([parameters.Count, items.Count, events.Count], count => Assert.True(count > 0));
+            var relics = records.OfType<RelicInventoryItemConfig>().ToList();
+            Assert.All([parameters.Count, items.Count, events.Count, relics.Count], count => Assert.True(count > 0));
             Assert.All(parameters, p => Assert.Equal(MenuArtSheet.ParameterIconPrefix + p.Id.Value, p.Icon?.Name));
             Assert.All(items, i => Assert.Equal(MenuArtSheet.ItemIconPrefix + i.Id.Value, i.Extensions.Get<Icon>()?.Value?.Name));
             Assert.All(events, e => Assert.Equal(MenuArtSheet.EventIconPrefix + e.Id.Value, e.Extensions.Get<Icon>()?.Value?.Name));
+            Assert.All(relics, r => Assert.Equal(MenuArtSheet.RelicIconPrefix + r.Id.Value, r.Extensions.Get<Icon>()?.Value?.Name));
 
             var pages = container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!;
             var buttons = pages.pages[MenuPagesTemplate.UpgradesPageIndex].GameObject.GetComponentsInChildren<MetaUpgradeButton>(includeInactive: true);
