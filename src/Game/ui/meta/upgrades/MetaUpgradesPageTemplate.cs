@@ -97,7 +97,7 @@ public static class MetaUpgradesPageTemplate
 
         // A faint mark: a reward at the rank's count sits on it and stays readable.
         UIBuilder.Panel("Mark", rect, Vector2.Zero, Vector2.One, WindowTemplate.Gold.WithAlpha(110)).RaycastTarget = false;
-        pointer.label = UIBuilder.Text("Title", rect, new Vector2(-8f, 0.82f), new Vector2(9f, 1f), 28f, WindowTemplate.Gold);
+        pointer.label = UIBuilder.Text("Title", rect, new Vector2(-16f, 0.82f), new Vector2(18f, 1f), 28f, WindowTemplate.Gold);
         return pointer;
     }
 
