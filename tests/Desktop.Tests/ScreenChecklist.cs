@@ -4,8 +4,11 @@ using System.Linq;
 using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.UI;
+using Game.UI;
 using Game.UI.Buttons;
 using Game.UI.Meta;
+using Game.UI.Meta.Equipment;
+using Game.UI.Meta.Inventory;
 using Game.UI.Scroll;
 
 namespace Desktop.Tests;
@@ -77,6 +80,33 @@ internal static partial class ScreenChecklist
             }
         }
 
+        // An icon drawn as its plain stand-in: the record it shows has no picture in the sheet.
+        foreach (var image in root.GameObject.GetComponentsInChildren<Image>())
+        {
+            var name = image.GameObject.Name;
+            if (image.IsActiveAndEnabled && image.Sprite is null && (name.EndsWith("Icon", StringComparison.Ordinal) || name == "Picture"))
+            {
+                faults.Add("the picture " + name + " of " + image.Transform.Parent?.GameObject.Name + " is a plain stand-in");
+            }
+        }
+
+        // An item's cell or window with its frame alone.
+        foreach (var cell in root.GameObject.GetComponentsInChildren<EquipInventoryItemView>())
+        {
+            if (cell.GameObject.ActiveInHierarchy && cell.Item is { } item && !ShowsPicture(cell.itemView))
+            {
+                faults.Add("the item " + item.Config?.Id?.Value + " in " + cell.GameObject.Name + " shows no picture");
+            }
+        }
+
+        foreach (var window in root.GameObject.GetComponentsInChildren<EquipItemInfoWindow>())
+        {
+            if (window.GameObject.ActiveInHierarchy && !ShowsPicture(window.inventoryItemView))
+            {
+                faults.Add("the item window " + window.GameObject.Name + " shows no picture of its item");
+            }
+        }
+
         return faults;
     }
 
@@ -87,6 +117,8 @@ internal static partial class ScreenChecklist
         var screen = UISystem.ForHost(button.GameObject.Host).ScreenSize;
         return rect.Width * rect.Height >= 0.9f * screen.X * screen.Y;
     }
+
+    private static bool ShowsPicture(InventoryItemView? view) => view?.iconImage is { IsActiveAndEnabled: true, Sprite: not null };
 
     // Rows of a scrolled list slide under each other's neighbours and under the list's mask.
     private static bool InScroll(Component button)

@@ -21,6 +21,11 @@ public static partial class MenuCatalog
         AddChapters(all);
         AddEvents(all);
         AddCurrencies(all);
+        AddParameters(all);
+        AddItems(all);
+        AddEventCards(all);
+        AddChests(all);
+        AddRelics(all);
         return all;
     }
 

@@ -19,7 +19,6 @@ using Game.UI.Prewarm;
 using Game.UI.Windows;
 using Veltaro.Addressables;
 using Veltaro.Configs;
-using Veltaro.Currency;
 
 namespace Game.States;
 
@@ -69,7 +68,7 @@ public sealed class MetaState(
         windowManager.CloseAllImmediate();
 
         await LoadPreviews();
-        await LoadCurrencyIcons();
+        await LoadIcons();
         await uiManager.ChangeGroup(UIGroupType.Meta);
         if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is { } pages)
         {
@@ -110,11 +109,11 @@ public sealed class MetaState(
         assetManager.ReleaseCurrentGroup();
     }
 
-    // Before the menu is built, as its counters read the currencies' icons once.
-    private async Task LoadCurrencyIcons()
+    // Before the menu is built, as its counters, cells and cards read their records' icons once.
+    private async Task LoadIcons()
     {
         var menu = await MenuArtSheet.Load(assetManager);
-        menu?.ApplyIcons(configProvider.GetAll<CurrencyConfig>());
+        menu?.ApplyIcons(configProvider.GetAll());
 
         // The hard-mode rows and the challenges name pictures of either sheet.
         var battle = await BattleArtSheet.Load(assetManager);

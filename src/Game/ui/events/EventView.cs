@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Flow;
 using Game.UI.Buttons;
 using Game.UI.Windows;
+using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -19,6 +20,7 @@ public sealed class EventView : Component
     public Label? stageLabel;
     public Label? currencyLabel;
     public Image? currencyImage;
+    public Image? pictureImage;
     public CustomButton? button;
 
     [Inject(Optional = true)]
@@ -56,6 +58,9 @@ public sealed class EventView : Component
             titleLabel.Text = config.Title.Value;
         }
 
+        ShowIcon(currencyImage, config.EnterCurrency?.Extensions.Get<Icon>()?.Value);
+        ShowIcon(pictureImage, config.Extensions.Get<Icon>()?.Value);
+
         stageLabel?.GameObject.SetActive(config.HaveStages);
         UpdateCurrency();
         if (config.HaveStages)
@@ -91,25 +96,38 @@ public sealed class EventView : Component
         }
     }
 
-    /// <summary>The drawn card; art wanted: a card picture per event and the entry currency's icon.</summary>
+    /// <summary>The drawn card: the event's picture, its title, the entry currency with its icon and the stage.</summary>
     public static EventView Build(RectTransform parent)
     {
         var rect = UIBuilder.Child("EventCard", parent, Vector2.Zero, Vector2.One);
         var view = rect.GameObject.AddComponent<EventView>();
         var face = UIBuilder.Panel("Face", rect, Vector2.Zero, Vector2.One, Color.FromRgba(0x3A2A7AFF), 24f);
         view.button = face.GameObject.AddComponent<CustomButton>();
-        view.titleLabel = UIBuilder.Text("Title", rect, new Vector2(0.05f, 0.55f), new Vector2(0.95f, 0.95f), 48f, Color.White);
-        view.stageLabel = UIBuilder.Text("Stage", rect, new Vector2(0.75f, 0.1f), new Vector2(0.95f, 0.5f), 56f, Color.FromRgba(0xFFC940FF));
-        view.currencyImage = UIBuilder.Panel("CurrencyIcon", rect, new Vector2(0.05f, 0.15f), new Vector2(0.13f, 0.45f), Color.FromRgba(0xFFC940FF), 30f);
-        view.currencyLabel = UIBuilder.Text("Currency", rect, new Vector2(0.15f, 0.1f), new Vector2(0.5f, 0.5f), 40f, Color.White);
+        view.pictureImage = UIBuilder.Panel("Picture", rect, new Vector2(0.03f, 0.1f), new Vector2(0.22f, 0.9f), Color.FromRgba(0x2A1E5AFF), 16f);
+        view.titleLabel = UIBuilder.Text("Title", rect, new Vector2(0.26f, 0.55f), new Vector2(0.97f, 0.95f), 48f, Color.White);
+        view.stageLabel = UIBuilder.Text("Stage", rect, new Vector2(0.78f, 0.1f), new Vector2(0.95f, 0.5f), 56f, Color.FromRgba(0xFFC940FF));
+        view.currencyImage = UIBuilder.Panel("CurrencyIcon", rect, new Vector2(0.3f, 0.15f), new Vector2(0.38f, 0.45f), Color.FromRgba(0xFFC940FF), 30f);
+        view.currencyLabel = UIBuilder.Text("Currency", rect, new Vector2(0.4f, 0.1f), new Vector2(0.7f, 0.5f), 40f, Color.White);
         foreach (var label in new[] { view.titleLabel, view.stageLabel, view.currencyLabel })
         {
             label.RaycastTarget = false;
         }
 
         view.currencyImage.RaycastTarget = false;
+        view.pictureImage.RaycastTarget = false;
         return view;
     }
 
     protected override void OnDestroy() => _subscriptions.Dispose();
+
+    // A record without a picture keeps the card's plain colour.
+    private static void ShowIcon(Image? image, Sprite? icon)
+    {
+        if (image is not null && icon is not null)
+        {
+            image.Sprite = icon;
+            image.CornerRadius = 0f;
+            image.Color = Color.White;
+        }
+    }
 }

@@ -4,7 +4,11 @@ using System.Globalization;
 using System.IO;
 using System.Threading.Tasks;
 using Engine.Rendering;
+using Game.Equipment;
+using Game.Flow;
+using Game.Heroes;
 using Game.Levels;
+using Game.Relics;
 using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -13,7 +17,7 @@ namespace Game.UI.Meta;
 
 /// <summary>
 /// The menu's generated sprite sheet ("art/meta"), read through the asset manager in the "Meta" group: footer icons,
-/// panels, buttons, the chapters' doors, titles and backgrounds, and the currencies' icons.
+/// panels, buttons, the chapters' doors, titles and backgrounds, and the pictures of the records the menu shows.
 /// </summary>
 public sealed class MenuArtSheet
 {
@@ -27,6 +31,18 @@ public sealed class MenuArtSheet
 
     /// <summary>A currency's icon is named this and the currency's identifier.</summary>
     public const string CurrencyIconPrefix = "meta.currency.";
+
+    /// <summary>A hero parameter's icon is named this and the parameter's identifier.</summary>
+    public const string ParameterIconPrefix = "meta.parameter.";
+
+    /// <summary>An equipment item's picture is named this and the item's identifier.</summary>
+    public const string ItemIconPrefix = "meta.item.";
+
+    /// <summary>An event card's picture is named this and the event's identifier.</summary>
+    public const string EventIconPrefix = "meta.event.";
+
+    /// <summary>A relic's picture is named this and the relic's identifier.</summary>
+    public const string RelicIconPrefix = "meta.relic.";
 
     private readonly SpriteSheet _sheet;
 
@@ -65,18 +81,41 @@ public sealed class MenuArtSheet
     }
 
     /// <summary>
-    /// Gives each currency without an icon its picture from the sheet, so counters, reward cells and price tags,
-    /// which all read the currency's icon, show it; an icon the content already gives stays.
+    /// Gives each record the menu shows with a picture, and which has none, its picture from the sheet: currencies
+    /// (counters, reward cells, price tags), equipment items (cells and item windows), relics, events (their cards) and hero
+    /// parameters (the upgrade buttons and stat rows). A picture the content already gives stays.
     /// </summary>
-    public void ApplyIcons(IEnumerable<CurrencyConfig> currencies)
+    public void ApplyIcons(IEnumerable<Config> records)
     {
-        ArgumentNullException.ThrowIfNull(currencies);
-        foreach (var currency in currencies)
+        ArgumentNullException.ThrowIfNull(records);
+        foreach (var record in records)
         {
-            if (currency.Extensions.Get<Icon>()?.Value is null && Find(CurrencyIconPrefix + currency.Id?.Value) is { } sprite)
+            switch (record)
             {
-                currency.Extensions.Add(new Icon { Value = sprite });
+                case ParameterConfig parameter:
+                    parameter.Icon ??= Find(ParameterIconPrefix + parameter.Id?.Value);
+                    break;
+                case CurrencyConfig:
+                    ApplyIcon(record, CurrencyIconPrefix);
+                    break;
+                case EquipmentItemConfig:
+                    ApplyIcon(record, ItemIconPrefix);
+                    break;
+                case EventConfig:
+                    ApplyIcon(record, EventIconPrefix);
+                    break;
+                case RelicInventoryItemConfig:
+                    ApplyIcon(record, RelicIconPrefix);
+                    break;
             }
+        }
+    }
+
+    private void ApplyIcon(Config record, string prefix)
+    {
+        if (record.Extensions.Get<Icon>()?.Value is null && Find(prefix + record.Id?.Value) is { } sprite)
+        {
+            record.Extensions.Add(new Icon { Value = sprite });
         }
     }
 }

@@ -8,6 +8,7 @@ using Engine.UI;
 using Game.Offers;
 using Game.Shop;
 using Game.UI.Buttons;
+using Game.UI.Meta;
 using Game.UI.Rewards;
 using Game.UI.Scroll;
 using Game.UI.StatefulWidgets;
@@ -224,6 +225,7 @@ public static class ShopSectionTemplates
         mythical.SingleBoxesQueue = Box("EquipmentChest_Demolition");
         mythical.buy10Button = UniversalButton("Buy10Button", mythicalRect, new Vector2(0.76f, 0.08f), new Vector2(0.98f, 0.55f), ShopTemplates.PriceColor);
         mythical.iconImage = UIBuilder.Panel("Icon", mythicalRect, new Vector2(0.4f, 0.62f), new Vector2(0.48f, 0.95f), Color.White, 8f);
+        MenuArtImage.Add(mythical.iconImage, "meta.chest.mythical");
         var chestsRow = new[] { MythicalChestShopPanel.MythicalChest.Bastion, MythicalChestShopPanel.MythicalChest.Demolition, MythicalChestShopPanel.MythicalChest.Blizzard };
         for (var i = 0; i < chestsRow.Length; i++)
         {

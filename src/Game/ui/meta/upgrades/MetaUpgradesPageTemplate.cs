@@ -92,10 +92,12 @@ public static class MetaUpgradesPageTemplate
     private static MetaUpgradeRankPointer RankPointer(RectTransform parent)
     {
         var rect = UIBuilder.Child("RankPointer", parent, new Vector2(0f, 0f), new Vector2(0f, 1f));
-        rect.SizeDelta = new Vector2(12f, 0f);
+        rect.SizeDelta = new Vector2(6f, 0f);
         var pointer = rect.GameObject.AddComponent<MetaUpgradeRankPointer>();
-        UIBuilder.Panel("Mark", rect, Vector2.Zero, Vector2.One, Color.White);
-        pointer.label = UIBuilder.Text("Title", rect, new Vector2(-8f, 0.82f), new Vector2(9f, 1f), 28f, WindowTemplate.Gold);
+
+        // A faint mark: a reward at the rank's count sits on it and stays readable.
+        UIBuilder.Panel("Mark", rect, Vector2.Zero, Vector2.One, WindowTemplate.Gold.WithAlpha(110)).RaycastTarget = false;
+        pointer.label = UIBuilder.Text("Title", rect, new Vector2(-16f, 0.82f), new Vector2(18f, 1f), 28f, WindowTemplate.Gold);
         return pointer;
     }
 
