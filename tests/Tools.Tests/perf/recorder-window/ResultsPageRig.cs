@@ -91,10 +91,14 @@ internal sealed class ResultsPageRig : IDisposable
         Harness.Relayout();
     }
 
-    /// <summary>Steps frames until <paramref name="done"/> holds (work off the main thread included).</summary>
-    public void Pump(Func<bool> done, int maxFrames = 2000)
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds (work off the main thread included). The export runs on other
+    /// threads, so the cap is real time, generous for a loaded machine, rather than a count of frames.
+    /// </summary>
+    public void Pump(Func<bool> done)
     {
-        for (var i = 0; i < maxFrames && !done(); i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(40))
         {
             Host.RunFrame();
             if (!done())
