@@ -87,7 +87,7 @@ public sealed class DebugPanelWindowTests : IDisposable
         Assert.True(panel.Find("Game")!.IsExpanded && panel.Find("Time")!.IsExpanded, "a header touch did not fold its category open");
         Shown(view, () => view.RowOf(panel.Find("Game", "Hide UI")!));
         Frames(20);
-        Save(backend, "window-debug-panel-level.png");
+        backend.Keep("window-debug-panel-level.png", minColours: 50);
 
         // Back to the menu through the state machine; the panel stays, being a layer of its own.
         host.Run(() => _ = game.StateMachine.Enter<MetaState>());
@@ -102,7 +102,7 @@ public sealed class DebugPanelWindowTests : IDisposable
         Click(Shown(view, () => view.RowOf(panel.Find("Time", "Shift")!)));
         Assert.Equal(shift + TimeSpan.FromDays(1), time.Shift);
         Frames(20);
-        Save(backend, "window-debug-panel-menu.png");
+        backend.Keep("window-debug-panel-menu.png", minColours: 50);
 
         // The recorder's tab opens its window; a recording of the menu leaves both reports in its folder and in the history.
         var open = panel.Find("Performance Recorder", "Open");
@@ -116,24 +116,24 @@ public sealed class DebugPanelWindowTests : IDisposable
         Assert.NotNull(recorder);
         Frames(30);
         Assert.True(recorder.ViewState!.IsWindowVisible);
-        Save(backend, "window-recorder-measurement.png");
+        backend.Keep("window-recorder-measurement.png", minColours: 50);
 
         host.Run(() => recorder.Composition!.Shell.MetricsSelector!.Toggle(PerformanceStatsRecorderType.Fps));
         host.Run(() => recorder.SessionController!.Start());
         Assert.True(Until(() => recorder.IsRecording, 1200), "the recording did not start");
         Frames(180);
-        Save(backend, "window-recorder-recording.png");
+        backend.Keep("window-recorder-recording.png", minColours: 50);
         host.Run(() => recorder.SessionController!.Stop());
         Assert.True(Until(() => !recorder.IsRecording && recorder.SessionController!.LastResults is { IsCompleted: true } && !recorder.SessionController.IsBusy, 3000), "the recording did not stop");
         Frames(30);
-        Save(backend, "window-recorder-results.png");
+        backend.Keep("window-recorder-results.png", minColours: 50);
         var folder = Assert.Single(Directory.GetDirectories(Path.Combine(host.Application.PersistentDataPath, PerformanceRecorderReportArchive.FolderName)));
         Assert.True(File.Exists(Path.Combine(folder, PerformanceRecorderReportArchive.FileName + ".json")));
         Assert.True(File.Exists(Path.Combine(folder, PerformanceRecorderReportArchive.FileName + ".html")));
         host.Run(recorder.ViewState.ShowHistory);
         Frames(30);
         Assert.True(recorder.ViewState.IsHistoryOpen);
-        Save(backend, "window-recorder-history.png");
+        backend.Keep("window-recorder-history.png", minColours: 50);
         Assert.True(host.Run(PerformanceRecorderUIToolkitWindow.Close));
     }
 
@@ -209,10 +209,10 @@ public sealed class DebugPanelWindowTests : IDisposable
         Assert.Equal(before + 1, spawner.Enemies.Count);
         Shown(view, () => view.RowOf(panel.Find("Enemy", "Kill All Enemies")!));
         Frames(40);
-        Save(backend, "window-debug-panel-enemy-spawned.png");
+        backend.Keep("window-debug-panel-enemy-spawned.png", minColours: 50);
         Click(RectTransform.Of(view.Toggle.GameObject));
         Frames(10);
-        Save(backend, "window-debug-panel-enemy-spawned-closed.png");
+        backend.Keep("window-debug-panel-enemy-spawned-closed.png", minColours: 50);
         Click(RectTransform.Of(view.Toggle.GameObject));
         Assert.True(view.IsOpen);
 
@@ -227,10 +227,10 @@ public sealed class DebugPanelWindowTests : IDisposable
         Assert.True(Until(() => game.StateMachine.CurrentState is TestCoreState && !game.StateMachine.IsTransitioning, 3000), "the test level did not open");
         Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the test level did not start");
         Frames(60);
-        Save(backend, "window-debug-panel-test-level.png");
+        backend.Keep("window-debug-panel-test-level.png", minColours: 50);
         Click(RectTransform.Of(view.Toggle.GameObject));
         Frames(10);
-        Save(backend, "window-test-level.png");
+        backend.Keep("window-test-level.png", minColours: 50);
     }
 
     [DisplayFact]
@@ -272,14 +272,14 @@ public sealed class DebugPanelWindowTests : IDisposable
             {
                 host.Run(show);
                 Frames(10);
-                Save(backend, "window-recorder-" + page + "-" + name + ".png");
+                backend.Keep("window-recorder-" + page + "-" + name + ".png", minColours: 50);
             }
         }
 
         Assert.True(host.Run(PerformanceRecorderUIToolkitWindow.Close));
         Frames(10);
         Assert.False(state.IsWindowVisible);
-        Save(backend, "window-recorder-launcher.png");
+        backend.Keep("window-recorder-launcher.png", minColours: 50);
 
         // A level loads its own scene; the window is kept and opens again over it.
         Game.Testing.MenuStart.Press(host, game.Container);
@@ -287,15 +287,7 @@ public sealed class DebugPanelWindowTests : IDisposable
         Assert.Same(window, host.Run(PerformanceRecorderUIToolkitWindow.Open));
         Frames(20);
         Assert.True(state.IsWindowVisible);
-        Save(backend, "window-recorder-after-scene-load.png");
-    }
-
-    private static void Save(ScriptedWindowBackend backend, string name)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        backend.Renderer.SaveScreenshot(path);
-        var image = PngImage.Read(path);
-        Assert.True(image.CountColours() > 50, name + " has only " + image.CountColours() + " colours");
+        backend.Keep("window-recorder-after-scene-load.png", minColours: 50);
     }
 }
 #endif

@@ -94,10 +94,10 @@ public sealed class EconomyCheatsWindowTests : IDisposable
         Click(Shown(view, () => view.RowOf(panel.Find("Wallet", "x10")!)));
         Assert.All(currencies, c => Assert.Equal(added[c] * 10, wallet.GetCurrencyAmount(c)));
         Frames(30);
-        Save(backend, "window-cheats-wallet-x10.png");
+        backend.Keep("window-cheats-wallet-x10.png", minColours: 50);
         Click(RectTransform.Of(view.Toggle.GameObject));
         Frames(30);
-        Save(backend, "window-cheats-wallet-x10-counters.png");
+        backend.Keep("window-cheats-wallet-x10-counters.png", minColours: 50);
         Click(RectTransform.Of(view.Toggle.GameObject));
 
         // The merged items window with no items: its empty state over the menu.
@@ -110,7 +110,7 @@ public sealed class EconomyCheatsWindowTests : IDisposable
         Assert.True(windows.TryGetWindow<InventoryMergeCompleteWindow>(out var merge));
         Assert.Empty(merge!.EquipmentItems);
         Frames(60);
-        Save(backend, "window-cheats-windows-merge-empty.png");
+        backend.Keep("window-cheats-windows-merge-empty.png", minColours: 50);
         host.Run(windows.CloseAllImmediate);
         Frames(20);
 
@@ -122,7 +122,7 @@ public sealed class EconomyCheatsWindowTests : IDisposable
         Click(RectTransform.Of(view.Toggle.GameObject));
 
         Frames(30);
-        Save(backend, "window-cheats-menu-after-switch.png");
+        backend.Keep("window-cheats-menu-after-switch.png", minColours: 50);
 
         Assert.Contains("\"ru\"", host.Run(() =>
         {
@@ -157,15 +157,7 @@ public sealed class EconomyCheatsWindowTests : IDisposable
         Assert.True(game.StateMachine.CurrentState is MetaState, "no menu");
         loop.Run(loop.Frames + 60, interrupted);
         Assert.Equal("ru", host.Run(() => Localization.Current!.CurrentLanguage));
-        Save(backend, "window-cheats-menu-ru.png");
-    }
-
-    private static void Save(ScriptedWindowBackend backend, string name)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        backend.Renderer.SaveScreenshot(path);
-        var image = PngImage.Read(path);
-        Assert.True(image.CountColours() > 50, name + " has only " + image.CountColours() + " colours");
+        backend.Keep("window-cheats-menu-ru.png", minColours: 50);
     }
 }
 #endif

@@ -60,7 +60,7 @@ public sealed class FirstLevelWindowTests : IDisposable
                 // The walk to the next stage is kept once its dust is up.
                 if (watchWalk && Lifetime.GetCached<LevelScrollAbility>()?.particles is { ParticleCount: > 4 })
                 {
-                    Save(backend, "window-walk.png");
+                    backend.Keep("window-walk.png", minColours: 50);
                     watchWalk = false;
                 }
 
@@ -79,7 +79,7 @@ public sealed class FirstLevelWindowTests : IDisposable
         var start = claw.Position.X;
         Drag(mouse, Frames, from: new Vector2(270f, 400f), to: new Vector2(200f, 400f));
         Assert.True(claw.Position.X < start - 0.2f, $"the mouse did not move the claw ({start} → {claw.Position.X})");
-        Save(backend, "window-grab.png");
+        backend.Keep("window-grab.png", minColours: 50);
         mouse.ReleaseMouse();
         watchWalk = true;
 
@@ -89,9 +89,9 @@ public sealed class FirstLevelWindowTests : IDisposable
         Assert.True(Until(() => turns.CurrentState is PlayerTurnState, 1200), "the grab never handed over to the battle");
         Assert.True(Until(() => shot, 300), "the hero did not shoot");
         Frames(2);
-        Save(backend, "window-shot.png");
+        backend.Keep("window-shot.png", minColours: 50);
         Frames(40);
-        Save(backend, "window-battle.png");
+        backend.Keep("window-battle.png", minColours: 50);
 
         // The first hit is kept a few frames on, while its number rises and the slime blinks.
         var hits = 0;
@@ -108,7 +108,7 @@ public sealed class FirstLevelWindowTests : IDisposable
                     if (hits > 0 && !hitShown)
                     {
                         Frames(4);
-                        Save(backend, "window-hit.png");
+                        backend.Keep("window-hit.png", minColours: 50);
                         hitShown = true;
                     }
 
@@ -129,7 +129,7 @@ public sealed class FirstLevelWindowTests : IDisposable
                 20000),
             "the skill choice never opened");
         Assert.True(hitShown, "the stage was cleared without a hit");
-        Save(backend, "window-skill-choice.png");
+        backend.Keep("window-skill-choice.png", minColours: 50);
 
         // A click on the first card takes it and the window closes.
         var card = choice!.ShowingCards[0];
@@ -158,7 +158,7 @@ public sealed class FirstLevelWindowTests : IDisposable
                     {
                         revived = true;
                         Frames(60);
-                        Save(backend, "window-revive.png");
+                        backend.Keep("window-revive.png", minColours: 50);
                     }
 
                     return windows.TryGetWindow(out result) && result!.IsRevealed;
@@ -167,7 +167,7 @@ public sealed class FirstLevelWindowTests : IDisposable
             "no result after the hero's death");
         Frames(30);
         Assert.True(windows.TryGetWindow<BattleResultWindow>(out _), "the result closed before its button was pressed");
-        Save(backend, "window-result.png");
+        backend.Keep("window-result.png", minColours: 50);
         mouse.MoveMouse(ScreenPoints.Centre(host, result!.getButton!.GetComponent<RectTransform>()!));
         Frames(1);
         mouse.PressMouse();
@@ -175,7 +175,7 @@ public sealed class FirstLevelWindowTests : IDisposable
         mouse.ReleaseMouse();
         Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "the result's button did not lead back to the menu");
         Frames(30);
-        Save(backend, "window-menu-after-run.png");
+        backend.Keep("window-menu-after-run.png", minColours: 50);
     }
 
     // Down, eight even steps, and held at the end so the frame can be kept; the caller lets go.
@@ -190,13 +190,5 @@ public sealed class FirstLevelWindowTests : IDisposable
             mouse.MoveMouse(Vector2.Lerp(from, to, i / 8f));
             frames(1);
         }
-    }
-
-    private static void Save(ScriptedWindowBackend backend, string name)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        backend.Renderer.SaveScreenshot(path);
-        var image = PngImage.Read(path);
-        Assert.True(image.CountColours() > 50, name + " has only " + image.CountColours() + " colours");
     }
 }

@@ -60,7 +60,7 @@ public sealed class GameServicesPromptWindowTests : IDisposable
         Assert.IsNotType<MetaState>(game.StateMachine.CurrentState);
         var prompt = (GameServicesPromptWindow)kit.Prompt!;
         loop.Run(loop.Frames + 20, interrupted);
-        Save(backend, "window-game-services-prompt.png");
+        backend.Keep("window-game-services-prompt.png");
 
         var mouse = backend.Script;
         mouse.MoveMouse(ScreenPoints.Centre(host, prompt.DeclineButton.GetComponent<RectTransform>()!));
@@ -73,15 +73,7 @@ public sealed class GameServicesPromptWindowTests : IDisposable
         Assert.False(prompt.IsShown);
         Assert.True(game.Container.Resolve<IAuthManager>().IsGuest);
         loop.Run(loop.Frames + 30, interrupted);
-        Save(backend, "window-menu-after-decline.png");
-    }
-
-    private static void Save(ScriptedWindowBackend backend, string name)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        backend.Renderer.SaveScreenshot(path);
-        var image = PngImage.Read(path);
-        Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
+        backend.Keep("window-menu-after-decline.png");
     }
 
     /// <summary>A loopback endpoint answering 204 to every request, so the connection checks find the game online.</summary>

@@ -137,7 +137,7 @@ public sealed class MenuWalkWindowTests : IDisposable
             Frames(30);
             if (grab == 0)
             {
-                Save(backend, "window-walk-run.png");
+                backend.Keep("window-walk-run.png");
             }
         }
 
@@ -190,7 +190,7 @@ public sealed class MenuWalkWindowTests : IDisposable
         Assert.Equal(FinishResult.Win, game.Container.Resolve<CoreStateMachine>().GetState<FinishLevelState>().Result);
         var runRewards = game.Container.Resolve<Game.Meta.Levels.ILevelsManager>().LastRunRewards.ToList();
         Frames(30);
-        Save(backend, "window-walk-result.png");
+        backend.Keep("window-walk-result.png");
         Click(result!.getButton!, "the result's button");
         Assert.True(Until(InMenu, 3000), "the result's button did not lead back to the menu");
 
@@ -260,7 +260,7 @@ public sealed class MenuWalkWindowTests : IDisposable
         Click(card.button!, "a card sold for coins");
         Assert.True(Until(() => wallet.GetCurrentAmount(coins) < purse, 600), "the card was not paid for with coins");
         Frames(60);
-        Save(backend, "window-walk-shop-bought.png");
+        backend.Keep("window-walk-shop-bought.png");
         host.Run(() => _ = windows.CloseAll());
         Until(() => !windows.IsOpenAny(), 900);
 
@@ -273,15 +273,7 @@ public sealed class MenuWalkWindowTests : IDisposable
     // The screenshot is kept whatever the checklist finds; its faults are gathered and named by the screen.
     private void Look(ScriptedWindowBackend backend, Component root, string name)
     {
-        Save(backend, name);
+        backend.Keep(name);
         _faults.AddRange(ScreenChecklist.Faults(root).Select(f => name + ": " + f));
-    }
-
-    private static void Save(ScriptedWindowBackend backend, string name)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        backend.Renderer.SaveScreenshot(path);
-        var image = PngImage.Read(path);
-        Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
     }
 }

@@ -1,11 +1,7 @@
 using System;
 using System.IO;
 using System.Threading;
-using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
-using Engine.Raylib;
-using Engine.Rendering;
 using Game.Meta.Energy;
 using Game.States;
 using Game.Testing;
@@ -39,7 +35,7 @@ public sealed class MenuWindowTests : IDisposable
         var folder = Path.Combine(_data, ReturningPlayer.SaveFolder);
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "LevelsManager.json"), "{\"$Version\":2,\"Classic\":{\"OverallRunCount\":3,\"SelectedLevelIndex\":0,\"MaxReachedLevelIndex\":1,\"Levels\":[{\"RunCount\":2},{\"RunCount\":1}]}}");
-        using var backend = new WindowBackend(_content);
+        using var backend = new ScriptedWindowBackend(_content);
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
         AcceptedTerms.Seed(host.Preferences);
         using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
@@ -75,12 +71,12 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Equal("1", battle.chapterView!.numberLabel!.Text);
         Assert.True(battle.chapterMedalProgress!.GameObject.ActiveSelf);
         Assert.Equal(3, battle.chapterMedalProgress.medals.Count);
-        Save(backend, "window-menu-battle-page.png");
+        backend.Keep("window-menu-battle-page.png");
 
         host.Run(() => menu.Pages.pages[3].PageButton!.button!.OnClick.Invoke());
         loop.Run(loop.Frames + 4, interrupted);
         Assert.True(menu.Pages.IsSliding);
-        Save(backend, "window-menu-slide.png");
+        backend.Keep("window-menu-slide.png");
         Assert.True(Until(() => !menu.Pages.IsSliding, 120));
         host.Run(() => menu.Pages.pages[MenuPagesTemplate.BattlePageIndex].PageButton!.button!.OnClick.Invoke());
         Assert.True(Until(() => !menu.Pages.IsSliding && menu.Pages.CurrentPage == battle, 120));
@@ -91,41 +87,6 @@ public sealed class MenuWindowTests : IDisposable
         host.Run(() => window!.chaptersScroll!.SnapTo(1, animate: false));
         loop.Run(loop.Frames + 60, interrupted);
         Assert.Equal((1, ChapterState.Opened, ChapterState.Locked), (window!.SelectedChapterIndex, window.CardOf(1)!.State, window.CardOf(2)!.State));
-        Save(backend, "window-menu-level-selection.png");
-    }
-
-    private static void Save(WindowBackend backend, string name)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        backend.Renderer.SaveScreenshot(path);
-        var image = PngImage.Read(path);
-        Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
-    }
-
-    /// <summary>The program's window, unpaced and silent.</summary>
-    private sealed class WindowBackend(string contentRoot) : DesktopBackend
-    {
-        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
-
-        public override IRenderer Renderer => _window.Renderer;
-
-        public override IInputSource Input { get; } = new ScriptedInputSource();
-
-        public override AudioSystem Audio { get; } = new(new HeadlessAudioBackend(), contentRoot);
-
-        public override bool CloseRequested => false;
-
-        public override bool PacesFrames => true;
-
-        public override int TargetFramesPerSecond
-        {
-            set { }
-        }
-
-        public override void Dispose()
-        {
-            Audio.Dispose();
-            _window.Dispose();
-        }
+        backend.Keep("window-menu-level-selection.png");
     }
 }

@@ -88,7 +88,7 @@ public sealed class RewardsMachineWindowTests : IDisposable
 
         // The pile settles, then an attempt is bought and launched with the window's buttons.
         Frames(240);
-        Save(backend, "window-rewards-machine.png");
+        backend.Keep("window-rewards-machine.png");
         var machine = game.Container.Resolve<IEventsManager>().GetEvent<RewardsMachineEvent>()!;
         if (!machine.HasPendingAttempt)
         {
@@ -116,22 +116,14 @@ public sealed class RewardsMachineWindowTests : IDisposable
         mouse.QueueDrag(PointerState.MouseId, from, to, moveFrames: 12);
         Frames(40);
         Assert.InRange(centre.Position.X, top.Transform.Position.X - 0.2f, top.Transform.Position.X + 0.2f);
-        Save(backend, "window-rewards-machine-grab.png");
+        backend.Keep("window-rewards-machine-grab.png");
 
         Assert.True(Until(() => !machine.IsPlaying, 900), "the grab never finished");
         RewardsWindow? rewards = null;
         Assert.True(Until(() => windows.TryGetWindow(out rewards) && rewards!.Rewards.Count > 0, 600), "no reward window listed the lifted tokens");
         Frames(60);
-        Save(backend, "window-rewards-machine-rewards.png");
+        backend.Keep("window-rewards-machine-rewards.png");
         var faults = ScreenChecklist.Faults(rewards!).ToList();
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
-    }
-
-    private static void Save(ScriptedWindowBackend backend, string name)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        backend.Renderer.SaveScreenshot(path);
-        var image = PngImage.Read(path);
-        Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
     }
 }

@@ -1,11 +1,7 @@
 using System;
 using System.IO;
 using System.Threading;
-using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
-using Engine.Raylib;
-using Engine.Rendering;
 using Game.States;
 using Game.Testing;
 using Game.UI.Loading;
@@ -27,7 +23,7 @@ public sealed class RewardsWindowWindowTests : IDisposable
     [DisplayFact]
     public void The_rewards_pop_up_merged_and_tap_to_continue_follows_the_close_delay()
     {
-        using var backend = new WindowBackend(_content);
+        using var backend = new ScriptedWindowBackend(_content);
         using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
         AcceptedTerms.Seed(host.Preferences);
         ReturningPlayer.Seed(_data);
@@ -56,50 +52,10 @@ public sealed class RewardsWindowWindowTests : IDisposable
         Assert.Equal(2, window.rewardGroup!.Views.Count);
         Assert.Equal("x150", window.rewardGroup.Views[0].amountLabel!.Text);
         Assert.Equal(0f, window.tapToContinueView!.label!.Alpha);
-        Save(backend, "window-rewards.png");
+        backend.Keep("window-rewards.png");
 
         Frames(60);
         Assert.Equal(1f, window.tapToContinueView.label.Alpha, 0.01f);
-        Save(backend, "window-rewards-tap.png");
-    }
-
-    private static void Save(WindowBackend backend, string name)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        backend.Renderer.SaveScreenshot(path);
-        var image = PngImage.Read(path);
-        Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
-    }
-
-    /// <summary>The program's window, unpaced and silent.</summary>
-    private sealed class WindowBackend : DesktopBackend
-    {
-        private readonly RaylibWindow _window = RaylibWindow.Open(new RaylibWindowSettings { TargetFramesPerSecond = 0 });
-
-        public WindowBackend(string contentRoot)
-        {
-            Audio = new AudioSystem(new HeadlessAudioBackend(), contentRoot);
-        }
-
-        public override IRenderer Renderer => _window.Renderer;
-
-        public override IInputSource Input { get; } = new ScriptedInputSource();
-
-        public override AudioSystem Audio { get; }
-
-        public override bool CloseRequested => false;
-
-        public override bool PacesFrames => true;
-
-        public override int TargetFramesPerSecond
-        {
-            set { }
-        }
-
-        public override void Dispose()
-        {
-            Audio.Dispose();
-            _window.Dispose();
-        }
+        backend.Keep("window-rewards-tap.png");
     }
 }

@@ -1,3 +1,5 @@
+using System;
+using System.IO;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Raylib;
@@ -30,6 +32,15 @@ internal sealed class ScriptedWindowBackend : DesktopBackend
     public override int TargetFramesPerSecond
     {
         set { }
+    }
+
+    /// <summary>Keeps the window's picture in the test output as <paramref name="name"/>; a near-blank one fails.</summary>
+    public void Keep(string name, int minColours = 20)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        Renderer.SaveScreenshot(path);
+        var image = PngImage.Read(path);
+        Assert.True(image.CountColours() > minColours, name + " has only " + image.CountColours() + " colours");
     }
 
     public override void Dispose()

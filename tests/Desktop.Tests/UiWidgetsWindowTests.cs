@@ -54,14 +54,14 @@ public sealed class UiWidgetsWindowTests : IDisposable
         var screen = game.Container.Resolve<LoadingScreen>();
         Assert.True(Until(() => screen.Alpha >= 1f && screen.Progress is > 0.3f and < 0.9f, 1200), "the bar was not seen filling");
         Assert.StartsWith("v.", screen.cuidText!.Text, StringComparison.Ordinal);
-        Save(backend, "window-loading-screen.png");
+        backend.Keep("window-loading-screen.png");
 
         Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning && screen.Alpha == 0f, 1200), "the menu was not reached");
         loop.Run(loop.Frames + 10, interrupted);
 
         host.Run(() => game.Container.Resolve<ISystemMessageManager>().ShowMessage("Not enough coins"));
         loop.Run(loop.Frames + 60, interrupted);
-        Save(backend, "window-toast.png");
+        backend.Keep("window-toast.png");
         loop.Run(loop.Frames + 120, interrupted);
 
         var ui = game.Container.Resolve<UIManager>();
@@ -69,7 +69,7 @@ public sealed class UiWidgetsWindowTests : IDisposable
         host.Run(() => game.Container.Resolve<IDescriptionManager>().Show(
             "Play", "Starts the next level of the chapter.", CanvasPosition.WithOffset(play.Transform, new Vector3(0f, 70f, 0f)), play.GetInstanceID()));
         loop.Run(loop.Frames + 20, interrupted);
-        Save(backend, "window-tooltip.png");
+        backend.Keep("window-tooltip.png");
         host.Run(() => game.Container.Resolve<IDescriptionManager>().Hide());
 
         // A hold button with a counter, placed over the menu for the picture.
@@ -89,19 +89,11 @@ public sealed class UiWidgetsWindowTests : IDisposable
         loop.Run(loop.Frames + 1, interrupted);
         backend.Script.PressMouse();
         loop.Run(loop.Frames + 60, interrupted);
-        Save(backend, "window-held-button.png");
+        backend.Keep("window-held-button.png");
         backend.Script.ReleaseMouse();
         loop.Run(loop.Frames + 2, interrupted);
 
         // 0, 0.25, 0.45, 0.60, 0.70, 0.80, 0.90 and 1.00 s into the hold.
         Assert.InRange(clicks, 7, 9);
-    }
-
-    private static void Save(ScriptedWindowBackend backend, string name)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        backend.Renderer.SaveScreenshot(path);
-        var image = PngImage.Read(path);
-        Assert.True(image.CountColours() > 20, name + " has only " + image.CountColours() + " colours");
     }
 }
