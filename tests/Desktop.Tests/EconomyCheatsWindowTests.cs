@@ -41,27 +41,7 @@ public sealed class EconomyCheatsWindowTests : IDisposable
         var loop = new DesktopFrameLoop(host, backend, boot, font);
         using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
         var mouse = backend.Script;
-        using var interrupted = new ManualResetEventSlim();
-        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
-        bool Until(Func<bool> done, int limit)
-        {
-            for (var i = 0; i < limit && !done(); i++)
-            {
-                Frames(1);
-            }
-
-            return done();
-        }
-
-        void Click(RectTransform target)
-        {
-            mouse.MoveMouse(ScreenPoints.Centre(host, target));
-            Frames(1);
-            mouse.PressMouse();
-            Frames(2);
-            mouse.ReleaseMouse();
-            Frames(2);
-        }
+        using var drive = new WindowDriver(loop, host, mouse);
 
         // More categories than rows: scroll from the top until the wanted row is on screen.
         RectTransform Shown(DebugOptionsPanelView view, Func<RectTransform?> row)
@@ -71,7 +51,7 @@ public sealed class EconomyCheatsWindowTests : IDisposable
                 host.Run(() => view.ScrollTo(first));
                 if (row() is { } found)
                 {
-                    Frames(1);
+                    drive.Frames(1);
                     return found;
                 }
             }
@@ -79,49 +59,49 @@ public sealed class EconomyCheatsWindowTests : IDisposable
             throw new Xunit.Sdk.XunitException("the row never came on screen");
         }
 
-        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "no menu");
-        Frames(60);
+        Assert.True(drive.Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "no menu");
+        drive.Frames(60);
         var view = game.Container.Resolve<DebugOptionsPanelLauncher>().View!;
         var panel = view.Panel;
         var wallet = game.Container.Resolve<IWalletManager>().GetWallet("meta");
         var currencies = game.Container.Resolve<IConfigProvider>().GetAll<CurrencyConfig>().Where(c => c.WalletId != "core").ToList();
 
-        Click(RectTransform.Of(view.Toggle.GameObject));
+        drive.Click(RectTransform.Of(view.Toggle.GameObject));
         Assert.True(view.IsOpen, "the corner button did not open the panel");
-        Click(Shown(view, () => view.RowOf("Wallet")));
-        Click(Shown(view, () => view.RowOf(panel.Find("Wallet", "Add 10")!)));
+        drive.Click(Shown(view, () => view.RowOf("Wallet")));
+        drive.Click(Shown(view, () => view.RowOf(panel.Find("Wallet", "Add 10")!)));
         var added = currencies.ToDictionary(c => c, wallet.GetCurrencyAmount);
-        Click(Shown(view, () => view.RowOf(panel.Find("Wallet", "x10")!)));
+        drive.Click(Shown(view, () => view.RowOf(panel.Find("Wallet", "x10")!)));
         Assert.All(currencies, c => Assert.Equal(added[c] * 10, wallet.GetCurrencyAmount(c)));
-        Frames(30);
+        drive.Frames(30);
         backend.Keep("window-cheats-wallet-x10.png", minColours: 50);
-        Click(RectTransform.Of(view.Toggle.GameObject));
-        Frames(30);
+        drive.Click(RectTransform.Of(view.Toggle.GameObject));
+        drive.Frames(30);
         backend.Keep("window-cheats-wallet-x10-counters.png", minColours: 50);
-        Click(RectTransform.Of(view.Toggle.GameObject));
+        drive.Click(RectTransform.Of(view.Toggle.GameObject));
 
         // The merged items window with no items: its empty state over the menu.
-        Click(Shown(view, () => view.RowOf("Wallet")));
-        Click(Shown(view, () => view.RowOf("Windows")));
-        Click(Shown(view, () => view.RowOf(panel.Find("Windows", "Inventory Merge Complete")!)));
-        Click(RectTransform.Of(view.Toggle.GameObject));
+        drive.Click(Shown(view, () => view.RowOf("Wallet")));
+        drive.Click(Shown(view, () => view.RowOf("Windows")));
+        drive.Click(Shown(view, () => view.RowOf(panel.Find("Windows", "Inventory Merge Complete")!)));
+        drive.Click(RectTransform.Of(view.Toggle.GameObject));
         Assert.False(view.IsOpen);
         var windows = game.Container.Resolve<IGameWindowManager>();
         Assert.True(windows.TryGetWindow<InventoryMergeCompleteWindow>(out var merge));
         Assert.Empty(merge!.EquipmentItems);
-        Frames(60);
+        drive.Frames(60);
         backend.Keep("window-cheats-windows-merge-empty.png", minColours: 50);
         host.Run(windows.CloseAllImmediate);
-        Frames(20);
+        drive.Frames(20);
 
-        Click(RectTransform.Of(view.Toggle.GameObject));
-        Click(Shown(view, () => view.RowOf("Windows")));
-        Click(Shown(view, () => view.RowOf("Language")));
-        Click(Shown(view, () => view.RowOf(panel.Find("Language", "ru")!)));
+        drive.Click(RectTransform.Of(view.Toggle.GameObject));
+        drive.Click(Shown(view, () => view.RowOf("Windows")));
+        drive.Click(Shown(view, () => view.RowOf("Language")));
+        drive.Click(Shown(view, () => view.RowOf(panel.Find("Language", "ru")!)));
         Assert.Equal("ru", host.Run(() => Localization.Current!.CurrentLanguage));
-        Click(RectTransform.Of(view.Toggle.GameObject));
+        drive.Click(RectTransform.Of(view.Toggle.GameObject));
 
-        Frames(30);
+        drive.Frames(30);
         backend.Keep("window-cheats-menu-after-switch.png", minColours: 50);
 
         Assert.Contains("\"ru\"", host.Run(() =>

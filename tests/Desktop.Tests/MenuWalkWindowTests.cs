@@ -3,10 +3,8 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Numerics;
-using System.Threading;
 using Engine.Core;
 using Engine.Input;
-using Engine.UI;
 using Game.Claw;
 using Game.Equipment;
 using Game.Flow;
@@ -57,74 +55,53 @@ public sealed class MenuWalkWindowTests : IDisposable
         var configs = game.Container.Resolve<IConfigProvider>();
         var wallet = game.Container.Resolve<IWalletManager>();
         var mouse = backend.Script;
-        using var interrupted = new ManualResetEventSlim();
-        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
-        bool Until(Func<bool> done, int limit)
-        {
-            for (var i = 0; i < limit && !done(); i++)
-            {
-                Frames(1);
-            }
-
-            return done();
-        }
-
-        void Click(Component target, string what)
-        {
-            Assert.True(target.GameObject.ActiveInHierarchy, what + " is not on screen");
-            mouse.MoveMouse(ScreenPoints.Centre(host, target.GameObject.GetComponent<RectTransform>()!));
-            Frames(1);
-            mouse.PressMouse();
-            Frames(2);
-            mouse.ReleaseMouse();
-            Frames(2);
-        }
+        using var drive = new WindowDriver(loop, host, mouse);
 
         T Opened<T>(string what)
             where T : Window
         {
             T? window = null;
-            Assert.True(Until(() => windows.TryGetWindow(out window) && window!.IsCreated, 600), what + " did not open " + typeof(T).Name);
-            Frames(45);
+            Assert.True(drive.Until(() => windows.TryGetWindow(out window) && window!.IsCreated, 600), what + " did not open " + typeof(T).Name);
+            drive.Frames(45);
             return window!;
         }
 
         void Close(Window window)
         {
             host.Run(() => _ = windows.Close(window.GetType()));
-            Assert.True(Until(() => !windows.IsOpen(window.GetType()), 600), window.GetType().Name + " did not close");
-            Frames(30);
+            Assert.True(drive.Until(() => !windows.IsOpen(window.GetType()), 600), window.GetType().Name + " did not close");
+            drive.Frames(30);
         }
 
         bool InMenu() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning;
-        Assert.True(Until(InMenu, 1200), "the menu was not reached");
+        Assert.True(drive.Until(InMenu, 1200), "the menu was not reached");
         var coins = configs.Get<CurrencyConfig>("Coins")!;
         MetaGameplayUI Menu() => game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!;
         void Page(int index, string name)
         {
             var pages = Menu().Pages!;
-            Click(pages.pages[index].PageButton!, "the footer's " + name + " button");
-            Assert.True(Until(() => !pages.IsSliding && pages.CurrentPage == pages.pages[index], 240), "the footer did not open the " + name + " page");
-            Frames(45);
+            drive.Click(pages.pages[index].PageButton!, "the footer's " + name + " button");
+            Assert.True(drive.Until(() => !pages.IsSliding && pages.CurrentPage == pages.pages[index], 240), "the footer did not open the " + name + " page");
+            drive.Frames(45);
             Look(backend, pages.pages[index], "window-walk-" + name + "-page.png");
         }
 
         // The returning player's packs open their rewards over the menu first.
-        Frames(30);
+        drive.Frames(30);
         host.Run(() => _ = windows.CloseAll());
-        Assert.True(Until(() => !windows.IsOpenAny(), 600), "the menu's first windows stayed");
-        Frames(30);
+        Assert.True(drive.Until(() => !windows.IsOpenAny(), 600), "the menu's first windows stayed");
+        drive.Frames(30);
         var battle = Menu().Pages!.GetPage<BattlePage>()!;
         Look(backend, battle, "window-walk-battle-page.png");
 
         // Level selection, the chapter, start.
-        Click(battle.selectLevelButton!, "Chapters");
+        drive.Click(battle.selectLevelButton!, "Chapters");
         var select = Opened<SelectLevelWindow>("Chapters");
         Look(backend, select, "window-walk-level-selection.png");
-        Click(select.selectButton!, "the chapter's select button");
-        Assert.True(Until(() => !windows.IsOpen<SelectLevelWindow>(), 600), "the chapter's select button did not close the selection");
+        drive.Click(select.selectButton!, "the chapter's select button");
+        Assert.True(drive.Until(() => !windows.IsOpen<SelectLevelWindow>(), 600), "the chapter's select button did not close the selection");
         var before = wallet.GetCurrentAmount(coins);
-        Click(battle.StartButton!, "Play");
+        drive.Click(battle.StartButton!, "Play");
 
         // The first level: a few grabs with the mouse, then the scripted claw plays it out to a win: it aims where the
         // grabs worth most lie and steers away from spots that gave nothing, and the battle's windows are answered.
@@ -132,9 +109,9 @@ public sealed class MenuWalkWindowTests : IDisposable
         bool GrabTurn() => turns.CurrentState is PlayerGrabState && Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true, IsGrabbing: false };
         for (var grab = 0; grab < 3; grab++)
         {
-            Assert.True(Until(GrabTurn, 3000), "no grab turn " + grab);
+            Assert.True(drive.Until(GrabTurn, 3000), "no grab turn " + grab);
             mouse.QueueDrag(PointerState.MouseId, new Vector2(270f, 400f), new Vector2(230f + (grab * 40f), 400f), moveFrames: 8);
-            Frames(30);
+            drive.Frames(30);
             if (grab == 0)
             {
                 backend.Keep("window-walk-run.png");
@@ -186,13 +163,13 @@ public sealed class MenuWalkWindowTests : IDisposable
             return false;
         }
 
-        Assert.True(Until(Played, FirstLevelPlay.MaxFrames), "no result after the run");
+        Assert.True(drive.Until(Played, FirstLevelPlay.MaxFrames), "no result after the run");
         Assert.Equal(FinishResult.Win, game.Container.Resolve<CoreStateMachine>().GetState<FinishLevelState>().Result);
         var runRewards = game.Container.Resolve<Game.Meta.Levels.ILevelsManager>().LastRunRewards.ToList();
-        Frames(30);
+        drive.Frames(30);
         backend.Keep("window-walk-result.png");
-        Click(result!.getButton!, "the result's button");
-        Assert.True(Until(InMenu, 3000), "the result's button did not lead back to the menu");
+        drive.Click(result!.getButton!, "the result's button");
+        Assert.True(drive.Until(InMenu, 3000), "the result's button did not lead back to the menu");
 
         // Back in the menu: the second run opens the starter pack and the won chapter asks for a rating. The offer looks
         // at its condition on the clock's real seconds, so either may come first.
@@ -200,17 +177,17 @@ public sealed class MenuWalkWindowTests : IDisposable
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!(packSeen && rateSeen) && waited.Elapsed < TimeSpan.FromSeconds(40))
         {
-            Frames(1);
+            drive.Frames(1);
             if (!packSeen && windows.TryGetWindow<StarterPackWindow>(out var pack) && pack!.IsCreated)
             {
-                Frames(45);
+                drive.Frames(45);
                 Look(backend, pack, "window-walk-offer.png");
                 Close(pack);
                 packSeen = true;
             }
             else if (!rateSeen && windows.TryGetWindow<Game.UI.Commerce.RateUsWindow>(out var rate) && rate!.IsCreated)
             {
-                Frames(45);
+                drive.Frames(45);
                 Look(backend, rate, "window-walk-rate-us.png");
                 Close(rate);
                 rateSeen = true;
@@ -220,15 +197,15 @@ public sealed class MenuWalkWindowTests : IDisposable
         Assert.True(packSeen, "entering the menu after the second run did not open the starter pack");
         Assert.True(rateSeen, "the menu after a won chapter did not ask for a rating");
         host.Run(() => _ = windows.CloseAll());
-        Assert.True(Until(() => !windows.IsOpenAny(), 900), "the menu's windows after the run stayed");
-        Frames(30);
+        Assert.True(drive.Until(() => !windows.IsOpenAny(), 900), "the menu's windows after the run stayed");
+        drive.Frames(30);
         battle = Menu().Pages!.GetPage<BattlePage>()!;
         var counter = Menu().GameObject.GetComponentsInChildren<Game.UI.CurrencyView>().First(v => v.currencyConfig == coins && v.GameObject.ActiveInHierarchy);
         var after = wallet.GetCurrentAmount(coins);
         var earned = runRewards.OfType<CurrencyReward>().Where(r => r.Config == coins).Sum(r => r.Amount);
         Assert.True(earned > 0, "the won run paid no coins");
         Assert.Equal(before + earned, after);
-        Assert.True(Until(() => counter.countLabel!.Text == counter.ViewAmount(after), 600), "the coin counter shows " + counter.countLabel!.Text + ", the wallet " + after);
+        Assert.True(drive.Until(() => counter.countLabel!.Text == counter.ViewAmount(after), 600), "the coin counter shows " + counter.countLabel!.Text + ", the wallet " + after);
         Look(backend, battle, "window-walk-battle-page-after-run.png");
 
         // The camp: the inventory page, the heroes page, an item, the workshop.
@@ -236,16 +213,16 @@ public sealed class MenuWalkWindowTests : IDisposable
         var sword = (EquipmentItem)changes.CreatedItems.Single();
         Page(MenuPagesTemplate.InventoryPageIndex, "inventory");
         var inventory = Menu().Pages!.GetPage<MetaInventoryPage>()!;
-        Click(inventory.heroesButton!, "Heroes");
+        drive.Click(inventory.heroesButton!, "Heroes");
         var heroes = Opened<MetaHeroesPage>("Heroes");
         Look(backend, heroes, "window-walk-heroes.png");
         Close(heroes);
         var cell = inventory.GameObject.GetComponentsInChildren<EquipInventoryItemView>().First(v => v.Item == sword);
-        Click(cell.button!, "the sword's cell");
+        drive.Click(cell.button!, "the sword's cell");
         var item = Opened<EquipItemInfoWindow>("the sword's cell");
         Look(backend, item, "window-walk-item.png");
         Close(item);
-        Click(inventory.workshopButton!, "Workshop");
+        drive.Click(inventory.workshopButton!, "Workshop");
         var workshop = Opened<WorkshopWindow>("Workshop");
         Look(backend, workshop, "window-walk-workshop.png");
         Close(workshop);
@@ -257,12 +234,12 @@ public sealed class MenuWalkWindowTests : IDisposable
         var card = shop.GameObject.GetComponentsInChildren<Game.UI.Shop.ShopOfferView>()
             .First(v => v.GameObject.ActiveInHierarchy && v.Offer?.Cost is CurrencyCost { Currency: var c } && c == coins && v.button is not null);
         var purse = wallet.GetCurrentAmount(coins);
-        Click(card.button!, "a card sold for coins");
-        Assert.True(Until(() => wallet.GetCurrentAmount(coins) < purse, 600), "the card was not paid for with coins");
-        Frames(60);
+        drive.Click(card.button!, "a card sold for coins");
+        Assert.True(drive.Until(() => wallet.GetCurrentAmount(coins) < purse, 600), "the card was not paid for with coins");
+        drive.Frames(60);
         backend.Keep("window-walk-shop-bought.png");
         host.Run(() => _ = windows.CloseAll());
-        Until(() => !windows.IsOpenAny(), 900);
+        drive.Until(() => !windows.IsOpenAny(), 900);
 
         Page(MenuPagesTemplate.EventsPageIndex, "events");
         Page(MenuPagesTemplate.UpgradesPageIndex, "upgrades");

@@ -2,10 +2,8 @@ using System;
 using System.IO;
 using System.Linq;
 using System.Numerics;
-using System.Threading;
 using Engine.Core;
 using Engine.Input;
-using Engine.UI;
 using Game.Claw;
 using Game.Flow;
 using Game.Levels;
@@ -44,62 +42,41 @@ public sealed class RewardsMachineWindowTests : IDisposable
         using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
         var windows = game.Container.Resolve<IGameWindowManager>();
         var mouse = backend.Script;
-        using var interrupted = new ManualResetEventSlim();
-        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
-        bool Until(Func<bool> done, int limit)
-        {
-            for (var i = 0; i < limit && !done(); i++)
-            {
-                Frames(1);
-            }
+        using var drive = new WindowDriver(loop, host, mouse);
 
-            return done();
-        }
-
-        void Click(Component target, string what)
-        {
-            Assert.True(target.GameObject.ActiveInHierarchy, what + " is not on screen");
-            mouse.MoveMouse(ScreenPoints.Centre(host, target.GameObject.GetComponent<RectTransform>()!));
-            Frames(1);
-            mouse.PressMouse();
-            Frames(2);
-            mouse.ReleaseMouse();
-            Frames(2);
-        }
-
-        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 1200), "the menu was not reached");
-        Frames(30);
+        Assert.True(drive.Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 1200), "the menu was not reached");
+        drive.Frames(30);
         host.Run(() => _ = windows.CloseAll());
-        Assert.True(Until(() => !windows.IsOpenAny(), 600), "the menu's first windows stayed");
+        Assert.True(drive.Until(() => !windows.IsOpenAny(), 600), "the menu's first windows stayed");
 
         // The events page's card of the machine.
         var pages = game.Container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()!.Pages!;
         var page = Assert.IsType<EventsPage>(pages.pages[MenuPagesTemplate.EventsPageIndex]);
-        Click(page.PageButton!, "the footer's events button");
-        Assert.True(Until(() => !pages.IsSliding && pages.CurrentPage == page && page.Cards.Count > 0, 600), "the events page has no cards");
-        Frames(30);
+        drive.Click(page.PageButton!, "the footer's events button");
+        Assert.True(drive.Until(() => !pages.IsSliding && pages.CurrentPage == page && page.Cards.Count > 0, 600), "the events page has no cards");
+        drive.Frames(30);
         var card = page.Cards.Single(c => c.Config is RewardsMachineEventConfig);
-        Click(card.button!, "the rewards machine's card");
+        drive.Click(card.button!, "the rewards machine's card");
         RewardsMachineWindow? window = null;
-        Assert.True(Until(() => windows.TryGetWindow(out window) && window!.IsSceneReady, 900), "the cabinet and the claw never became ready");
+        Assert.True(drive.Until(() => windows.TryGetWindow(out window) && window!.IsSceneReady, 900), "the cabinet and the claw never became ready");
         var cabinet = window!.Cabinet!;
         Assert.NotNull(cabinet.Texture);
         Assert.Equal(30, cabinet.Resources.Count);
 
         // The pile settles, then an attempt is bought and launched with the window's buttons.
-        Frames(240);
+        drive.Frames(240);
         backend.Keep("window-rewards-machine.png");
         var machine = game.Container.Resolve<IEventsManager>().GetEvent<RewardsMachineEvent>()!;
         if (!machine.HasPendingAttempt)
         {
-            Click(window.startButton!, "the start button");
-            Assert.True(Until(() => machine.HasPendingAttempt, 600), "the start button bought no attempt");
+            drive.Click(window.startButton!, "the start button");
+            Assert.True(drive.Until(() => machine.HasPendingAttempt, 600), "the start button bought no attempt");
         }
 
         if (!machine.IsPlaying)
         {
-            Assert.True(Until(() => window.launchButton!.GameObject.ActiveInHierarchy, 120), "no launch button for the pending attempt");
-            Click(window.launchButton!, "the launch button");
+            Assert.True(drive.Until(() => window.launchButton!.GameObject.ActiveInHierarchy, 120), "no launch button for the pending attempt");
+            drive.Click(window.launchButton!, "the launch button");
         }
 
         Assert.True(machine.IsPlaying, "the attempt was not launched");
@@ -114,14 +91,14 @@ public sealed class RewardsMachineWindowTests : IDisposable
         Assert.True(MathF.Abs(perPixel) > 0f, "the input area maps no pointer movement onto the cabinet");
         var to = from + new Vector2(100f * (top.Transform.Position.X - centre.Position.X) / perPixel, 0f);
         mouse.QueueDrag(PointerState.MouseId, from, to, moveFrames: 12);
-        Frames(40);
+        drive.Frames(40);
         Assert.InRange(centre.Position.X, top.Transform.Position.X - 0.2f, top.Transform.Position.X + 0.2f);
         backend.Keep("window-rewards-machine-grab.png");
 
-        Assert.True(Until(() => !machine.IsPlaying, 900), "the grab never finished");
+        Assert.True(drive.Until(() => !machine.IsPlaying, 900), "the grab never finished");
         RewardsWindow? rewards = null;
-        Assert.True(Until(() => windows.TryGetWindow(out rewards) && rewards!.Rewards.Count > 0, 600), "no reward window listed the lifted tokens");
-        Frames(60);
+        Assert.True(drive.Until(() => windows.TryGetWindow(out rewards) && rewards!.Rewards.Count > 0, 600), "no reward window listed the lifted tokens");
+        drive.Frames(60);
         backend.Keep("window-rewards-machine-rewards.png");
         var faults = ScreenChecklist.Faults(rewards!).ToList();
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
