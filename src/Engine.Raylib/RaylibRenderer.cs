@@ -53,9 +53,6 @@ public sealed unsafe class RaylibRenderer : RendererBase
     /// <summary>Size of the framebuffer the canvas is drawn into, in pixels.</summary>
     public (int Width, int Height) CanvasTargetSize => (_canvas.Texture.Width, _canvas.Texture.Height);
 
-    /// <summary>Holds the frames to the window's rate after each is shown.</summary>
-    internal FramePacer Pacer { get; } = new();
-
     /// <summary>Frames that drew what the frame before them drew, so the canvas was shown again as it was.</summary>
     public int KeptFrames { get; private set; }
 
@@ -255,7 +252,6 @@ public sealed unsafe class RaylibRenderer : RendererBase
         }
 
         Raylib_cs.Raylib.EndDrawing();
-        Pacer.Wait();
 
         // Resizes arrive while the frame is shown; the next frame draws at the new size.
         FitCanvasToWindow();

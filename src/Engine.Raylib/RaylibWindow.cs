@@ -21,7 +21,6 @@ public sealed class RaylibWindow : IDisposable
         _canvasSize = settings.CanvasSize;
         _targetFramesPerSecond = settings.TargetFramesPerSecond;
         Renderer = new RaylibRenderer(settings.CanvasSize);
-        Renderer.Pacer.FramesPerSecond = settings.TargetFramesPerSecond;
     }
 
     /// <summary>Draws into the window; frames are shown at <see cref="IRenderer.EndFrame"/>, which also paces the loop.</summary>
@@ -53,7 +52,7 @@ public sealed class RaylibWindow : IDisposable
         set
         {
             _targetFramesPerSecond = value;
-            Renderer.Pacer.FramesPerSecond = value;
+            Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, value));
         }
     }
 
@@ -119,8 +118,7 @@ public sealed class RaylibWindow : IDisposable
 
             // The phone game has no Escape key; quitting is closing the window.
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-            // The renderer paces the frames itself (see FramePacer); raylib's own wait would add to it.
-            Raylib_cs.Raylib.SetTargetFPS(0);
+            Raylib_cs.Raylib.SetTargetFPS(settings.TargetFramesPerSecond);
             return new RaylibWindow(settings);
         }
         catch
