@@ -73,11 +73,18 @@ internal static class Program
         var renderer = (Engine.Raylib.RaylibRenderer)backend.Renderer;
         var keptAtStart = 0;
         var regionAtStart = 0;
+        var collections = 0;
+        var slow = 0;
+        var slowWithCollection = 0;
+        var drawnAt = 0L;
+        var slowDraws = 0;
         var draw = host.DrawPhase!;
         host.DrawPhase = () =>
         {
+            var before = Stopwatch.GetTimestamp();
             draw();
             var now = Stopwatch.GetTimestamp();
+            drawnAt = now - before;
             if (reached == 0)
             {
                 if (level ? game.StateMachine.CurrentState is CoreState : game.StateMachine.CurrentState is MetaState)
@@ -97,6 +104,7 @@ internal static class Program
                     regionAtStart = renderer.RegionFrames;
                     process.Refresh();
                     cpuAtStart = process.TotalProcessorTime;
+                    collections = GC.CollectionCount(0);
                 }
 
                 return;
@@ -105,6 +113,17 @@ internal static class Program
             if (count < intervals.Length)
             {
                 intervals[count++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+
+                // Where the long intervals come from: a collection since the last frame, or the draw itself (the
+                // frame shown and paced) taking the time, rather than the frame's update.
+                if (intervals[count - 1] > 17.5)
+                {
+                    slow++;
+                    slowWithCollection += GC.CollectionCount(0) != collections ? 1 : 0;
+                    slowDraws += Stopwatch.GetElapsedTime(0, drawnAt).TotalMilliseconds > 17.5 ? 1 : 0;
+                }
+
+                collections = GC.CollectionCount(0);
             }
 
             last = now;
@@ -140,7 +159,7 @@ internal static class Program
         var stats = backend.Renderer.Stats;
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{(level ? "level" : "menu"),-5}  {fps,5:F1} fps  interval p50 {p50,5:F2} ms  p99 {p99,5:F2} ms  max {sorted[^1],6:F2} ms  cores {cores,4:F2}  RSS {mb,4:F0} MB  ({keptAtStart} frames kept as drawn before, {regionAtStart} drawn again only where they changed; last frame {stats.Sprites} textures, {stats.Shapes} shapes, {stats.Texts} texts; {count} frames in {wall:F1} s, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
+            $"{(level ? "level" : "menu"),-5}  {fps,5:F1} fps  interval p50 {p50,5:F2} ms  p99 {p99,5:F2} ms  max {sorted[^1],6:F2} ms  cores {cores,4:F2}  RSS {mb,4:F0} MB  ({keptAtStart} frames kept as drawn before, {regionAtStart} drawn again only where they changed; last frame {stats.Sprites} textures, {stats.Shapes} shapes, {stats.Texts} texts; {count} frames in {wall:F1} s; {slow} intervals over 17.5 ms, {slowWithCollection} of them after a collection, {slowDraws} with the draw and present over 17.5 ms; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
         return fps >= 59.5 && p99 <= 17.5 && cores < 1 && mb < 200 ? 0 : 1;
     }
 }

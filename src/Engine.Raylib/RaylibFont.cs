@@ -31,17 +31,9 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
         _owner = owner;
         _path = path;
         _codepoints = FontCharacterSet.ToArray();
-        var metrics = Atlas(_atlasSizes.Length - 1);
-        _glyphIndex = new Dictionary<int, int>(metrics.GlyphCount);
-        _advances = new float[metrics.GlyphCount];
-        for (var i = 0; i < metrics.GlyphCount; i++)
-        {
-            var glyph = metrics.Glyphs[i];
-            _glyphIndex[glyph.Value] = i;
-            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : metrics.Recs[i].Width;
-            _advances[i] = advance / metrics.BaseSize;
-        }
-
+        _glyphIndex = new Dictionary<int, int>(_codepoints.Length);
+        _advances = new float[_codepoints.Length];
+        ReadAdvances();
         _replacement = _glyphIndex.TryGetValue(FontCharacterSet.Replacement, out var index) ? index : 0;
     }
 
@@ -97,6 +89,50 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
         }
 
         _owner.ForgetResource(this);
+    }
+
+    // The largest size's glyph metrics, rasterised without building its atlas: the atlas (with its mipmaps, held in
+    // host memory on software GL) loads only when text is drawn that large. An atlas cell is its glyph image's width.
+    private void ReadAdvances()
+    {
+        var baseSize = _atlasSizes[^1];
+        var dataSize = 0;
+        var data = Raylib_cs.Raylib.LoadFileData(_path, ref dataSize);
+        if (data == null)
+        {
+            throw new System.IO.InvalidDataException("Could not load the font " + _path);
+        }
+
+        try
+        {
+            fixed (int* codepoints = _codepoints)
+            {
+                var glyphs = Raylib_cs.Raylib.LoadFontData(data, dataSize, baseSize, codepoints, _codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                {
+                    throw new System.IO.InvalidDataException("Could not load the font " + _path);
+                }
+
+                try
+                {
+                    for (var i = 0; i < _codepoints.Length; i++)
+                    {
+                        var glyph = glyphs[i];
+                        _glyphIndex[glyph.Value] = i;
+                        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
+                        _advances[i] = advance / (float)baseSize;
+                    }
+                }
+                finally
+                {
+                    Raylib_cs.Raylib.UnloadFontData(glyphs, _codepoints.Length);
+                }
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFileData(data);
+        }
     }
 
     private static int PickAtlas(float size)

@@ -48,7 +48,7 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached yet; use Awake instead of the constructor.");
+    public GameObject GameObject => _gameObject ?? NotAttached();
 
     /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => GameObject.Transform;
@@ -286,4 +286,8 @@ public abstract class Component : EngineObject
         using var scope = go.EnterHost();
         go.Host?.Behaviours.DestroyComponent(this, detach: true);
     }
+
+    // Kept out of the getter so that it stays small enough to inline: the hot paths read it for every node.
+    private static GameObject NotAttached() =>
+        throw new InvalidOperationException("The component is not attached yet; use Awake instead of the constructor.");
 }

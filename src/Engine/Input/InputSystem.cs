@@ -254,20 +254,34 @@ public sealed class InputSystem : IInput, ITextEntrySource
         return false;
     }
 
-    private void ComputeAny()
+    private static bool NewlyPressed(bool[] now, bool[] before)
     {
-        _anyHeld = false;
-        _anyDown = false;
-        for (var i = 0; i < _keys.Length; i++)
+        for (var i = 0; i < now.Length; i++)
         {
-            _anyHeld |= _keys[i];
-            _anyDown |= _keys[i] && !_previousKeys[i];
+            if (now[i] && !before[i])
+            {
+                return true;
+            }
         }
 
-        for (var i = 0; i < _buttons.Length; i++)
+        return false;
+    }
+
+    private void ComputeAny()
+    {
+        // Most frames hold no key: one vectorised search settles it, and only a held key needs the pairwise pass.
+        _anyHeld = false;
+        _anyDown = false;
+        if (_keys.AsSpan().Contains(true))
         {
-            _anyHeld |= _buttons[i];
-            _anyDown |= _buttons[i] && !_previousButtons[i];
+            _anyHeld = true;
+            _anyDown = NewlyPressed(_keys, _previousKeys);
+        }
+
+        if (_buttons.AsSpan().Contains(true))
+        {
+            _anyHeld = true;
+            _anyDown |= NewlyPressed(_buttons, _previousButtons);
         }
 
         for (var i = 0; i < _pointers.Count; i++)

@@ -37,6 +37,13 @@ public sealed class RectTransform : Component
     private Vector2 _rootSize;
     private bool _isRootSized;
     private UISystem? _system;
+    private int _resolvedEpoch = -1;
+    private int _cornersVersion = -1;
+    private int _cornersEpoch = -1;
+    private Vector3 _worldCorners0;
+    private Vector3 _worldCorners1;
+    private Vector3 _worldCorners2;
+    private Vector3 _worldCorners3;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMin
@@ -164,10 +171,25 @@ public sealed class RectTransform : Component
 
         var r = Rect;
         var t = Transform;
-        corners[0] = t.TransformPoint(new Vector3(r.X, r.Y, 0f));
-        corners[1] = t.TransformPoint(new Vector3(r.X, r.YMax, 0f));
-        corners[2] = t.TransformPoint(new Vector3(r.XMax, r.YMax, 0f));
-        corners[3] = t.TransformPoint(new Vector3(r.XMax, r.Y, 0f));
+
+        // Drawing, masks and raycasts ask for the corners of every rectangle every frame; most have not moved.
+        if (_system is { } system && _cornersVersion == t.Version && _cornersEpoch == system.LayoutEpoch)
+        {
+            corners[0] = _worldCorners0;
+            corners[1] = _worldCorners1;
+            corners[2] = _worldCorners2;
+            corners[3] = _worldCorners3;
+            return;
+        }
+
+        _worldCorners0 = corners[0] = t.TransformPoint(new Vector3(r.X, r.Y, 0f));
+        _worldCorners1 = corners[1] = t.TransformPoint(new Vector3(r.X, r.YMax, 0f));
+        _worldCorners2 = corners[2] = t.TransformPoint(new Vector3(r.XMax, r.YMax, 0f));
+        _worldCorners3 = corners[3] = t.TransformPoint(new Vector3(r.XMax, r.Y, 0f));
+
+        // Noted after the pose was read, as the version asks; the epoch covers the rectangle itself.
+        _cornersVersion = t.Version;
+        _cornersEpoch = _system?.LayoutEpoch ?? -1;
     }
 
     /// <summary>The axis-aligned box around the world corners (world space, y-up).</summary>
@@ -246,6 +268,24 @@ public sealed class RectTransform : Component
     public static RectTransform Of(GameObject gameObject) =>
         gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
+    /// <summary>
+    /// The object's rectangle transform, if it has one: the UI walks ask for it at every node, and the generic lookup
+    /// pays for a shared-generic type test on each component.
+    /// </summary>
+    internal static RectTransform? Find(GameObject gameObject)
+    {
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform rect)
+            {
+                return rect;
+            }
+        }
+
+        return null;
+    }
+
     /// <inheritdoc />
     protected override void OnEnable() => UISystem.MarkLayoutDirty(this);
 
@@ -264,7 +304,11 @@ public sealed class RectTransform : Component
         GeometryChanged();
     }
 
-    internal void ClearRootSize() => _isRootSized = false;
+    internal void ClearRootSize()
+    {
+        _isRootSized = false;
+        _system?.GeometryChanged();
+    }
 
     // Called for every node, parents first, by the layout pass: refreshes the cached size and writes the pivot position.
     internal void Refresh()
@@ -305,25 +349,46 @@ public sealed class RectTransform : Component
 
     private void Resolve()
     {
+        // Nothing that sizes a rectangle (geometry, root sizes, parents) changed since this one was resolved: the parents'
+        // sizes stand too, so the walk up to the root is not needed.
+        var system = _system ??= IsDestroyed ? null : UISystem.ForHost(GameObject.Host);
+        if (!_dirty && system is not null && _resolvedEpoch == system.LayoutEpoch)
+        {
+            return;
+        }
+
         RefreshParent();
         var parentSize = ParentSize();
         var parentMin = _parentRect == null ? Vector2.Zero : -_parentRect._pivot * parentSize;
         if (!_dirty && parentSize == _parentSize && parentMin == _parentMin)
         {
+            Stamp(system);
             return;
         }
 
+        var size = _size;
         _parentSize = parentSize;
         _parentMin = parentMin;
         _dirty = false;
         if (_isRootSized)
         {
             _size = _rootSize;
-            return;
+        }
+        else
+        {
+            LayoutMath.PivotPosition(parentMin, parentSize, _anchorMin, _anchorMax, _pivot, _anchoredPosition, _sizeDelta, out _size);
         }
 
-        LayoutMath.PivotPosition(parentMin, parentSize, _anchorMin, _anchorMax, _pivot, _anchoredPosition, _sizeDelta, out _size);
+        if (_size != size)
+        {
+            // The children's rectangles hang on this size.
+            system?.GeometryChanged();
+        }
+
+        Stamp(system);
     }
+
+    private void Stamp(UISystem? system) => _resolvedEpoch = system?.LayoutEpoch ?? -1;
 
     private Vector2 ParentSize() => _parentRect?.Size ?? Vector2.Zero;
 
@@ -353,7 +418,7 @@ public sealed class RectTransform : Component
         if (!ReferenceEquals(parent, _parentTransform))
         {
             _parentTransform = parent;
-            _parentRect = parent?.GameObject.GetComponent<RectTransform>();
+            _parentRect = parent is null ? null : Find(parent.GameObject);
             _dirty = true;
         }
     }
@@ -373,10 +438,15 @@ public sealed class RectTransform : Component
     private void GeometryChanged()
     {
         _dirty = true;
+        if (!IsDestroyed)
+        {
+            (_system ??= UISystem.ForHost(GameObject.Host)).GeometryChanged();
+        }
+
         WriteLocalPosition();
         if (!IsDestroyed)
         {
-            (_system ??= UISystem.ForHost(GameObject.Host)).MarkLayoutDirty();
+            _system!.MarkLayoutDirty();
         }
     }
 

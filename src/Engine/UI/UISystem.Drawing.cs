@@ -147,7 +147,7 @@ public sealed partial class UISystem
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+            if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
             {
                 DrawNode(childRect, alpha, renderer, isBatchRoot: false);
             }

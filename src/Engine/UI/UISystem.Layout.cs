@@ -92,6 +92,9 @@ public sealed partial class UISystem
         }
     }
 
+    /// <summary>Something that sizes rectangles changed: every cached rectangle is resolved again when next read.</summary>
+    internal void GeometryChanged() => _geometryEpoch++;
+
     internal void MarkLayoutDirty()
     {
         if (!_inLayout)
@@ -173,7 +176,7 @@ public sealed partial class UISystem
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+            if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
             {
                 CalculateInput(childRect, axis);
             }
@@ -226,7 +229,7 @@ public sealed partial class UISystem
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+            if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
             {
                 SetLayout(childRect, axis);
             }
@@ -240,7 +243,7 @@ public sealed partial class UISystem
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+            if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
             {
                 RefreshTree(childRect);
             }

@@ -54,7 +54,7 @@ public sealed partial class UISystem
             for (var i = t.ChildCount - 1; i >= 0; i--)
             {
                 var child = t.GetChild(i).GameObject;
-                if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } childRect)
+                if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
                 {
                     RaycastNode(childRect, world, blocks, results, isBatchRoot: false);
                 }

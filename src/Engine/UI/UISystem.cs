@@ -24,6 +24,7 @@ public sealed partial class UISystem
     private readonly List<Graphic> _drawn = new();
     private readonly UIDrawContext _context = new();
     private int _enableCounter;
+    private int _geometryEpoch;
     private bool _layoutDirty = true;
     private bool _inLayout;
     private Vector2 _screenSize = VirtualCanvas.DefaultSize;
@@ -76,6 +77,9 @@ public sealed partial class UISystem
 
     /// <summary>The enabled event systems, in the order they were enabled.</summary>
     internal List<Events.EventSystem> EventSystems { get; } = new();
+
+    /// <summary>Changes with every change that can resize a rectangle: geometry set anywhere, a size resolved differently, a re-parenting.</summary>
+    internal int LayoutEpoch => _geometryEpoch + _host.HierarchyVersion;
 
     /// <summary>The enabled canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

@@ -110,4 +110,42 @@ public sealed class RectTransformTests : System.IDisposable
         Assert.Equal(0, b.Transform.GetSiblingIndex());
         Assert.Equal(1, a.Transform.GetSiblingIndex());
     }
+
+    [Fact]
+    public void A_stretched_grandchild_follows_every_change_above_it()
+    {
+        // Rectangles keep their size and corners until something above them changes. Sizes are read straight after
+        // each change, before any layout pass; corners after the frame that places the transforms.
+        var outer = _rig.Node("outer", size: new Vector2(400, 200));
+        var middle = _rig.Node("middle", outer, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero);
+        var inner = _rig.Node("inner", middle, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero);
+        var other = _rig.Node("other", position: new Vector2(0, 300), size: new Vector2(100, 60));
+        _rig.Frame();
+        var corners = new Vector3[4];
+        inner.GetWorldCorners(corners);
+        Assert.Equal(new Vector2(400, 200), inner.Size);
+        Assert.Equal(540 - 200, corners[0].X, 3);
+
+        outer.SizeDelta = new Vector2(600, 300);
+        Assert.Equal(new Vector2(600, 300), inner.Size);
+        _rig.Frame();
+        inner.GetWorldCorners(corners);
+        Assert.Equal(540 - 300, corners[0].X, 3);
+
+        outer.Pivot = Vector2.Zero;
+        _rig.Frame();
+        inner.GetWorldCorners(corners);
+        Assert.Equal(540, corners[0].X, 3);
+
+        outer.Transform.LocalPosition += new Vector3(10, 0, 0);
+        inner.GetWorldCorners(corners);
+        Assert.Equal(550, corners[0].X, 3);
+
+        // The local position holds across the re-parenting: the middle's centre stays 300 right of the new parent's.
+        middle.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Assert.Equal(new Vector2(100, 60), inner.Size);
+        _rig.Frame();
+        inner.GetWorldCorners(corners);
+        Assert.Equal(540 + 300 - 50, corners[0].X, 3);
+    }
 }
