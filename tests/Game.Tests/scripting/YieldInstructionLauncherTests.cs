@@ -221,21 +221,32 @@ public sealed class YieldInstructionLauncherTests : IDisposable
 
         Round();
         Round();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+
+        // A real allocation shows in every pass; one the runtime makes on this thread now and then (a method moved to
+        // its optimised code while the suite runs) shows in one, so three passes are allowed.
+        var rounds = 2;
+        var allocated = long.MaxValue;
+        for (var pass = 0; pass < 3 && allocated != 0; pass++)
         {
-            Round();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                Round();
+            }
+
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            rounds += 20;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(66, finished);
+        Assert.Equal(0, allocated);
+        Assert.Equal(rounds * works.Length, finished);
 
         works[0].Restart();
         launcher.Run(works[0], _f.Note("cancel"), finish, _f.Note("dispose"));
         launcher.Cancel();
         _f.Host.RunFrames(3);
         Assert.Equal(["cancel", "dispose"], _f.Log);
-        Assert.Equal(66, finished);
+        Assert.Equal(rounds * works.Length, finished);
     }
 
     [Fact]
