@@ -10,12 +10,14 @@ using Game.UI.Meta;
 using Game.UI.Meta.Equipment;
 using Game.UI.Meta.Inventory;
 using Game.UI.Scroll;
+using Game.UI.Shop;
 
 namespace Desktop.Tests;
 
 /// <summary>
 /// What a look at a screen would catch, measured on the scene under one root: a text laid out wider than its box, two
-/// buttons over each other, a localisation key shown as text, a list with no rows, a menu picture missing from its sheet.
+/// buttons over each other, a localisation key shown as text, a list with no rows, a menu picture missing from its sheet,
+/// a shop card or an item with no picture.
 /// </summary>
 internal static partial class ScreenChecklist
 {
@@ -96,6 +98,15 @@ internal static partial class ScreenChecklist
             if (cell.GameObject.ActiveInHierarchy && cell.Item is { } item && !ShowsPicture(cell.itemView))
             {
                 faults.Add("the item " + item.Config?.Id?.Value + " in " + cell.GameObject.Name + " shows no picture");
+            }
+        }
+
+        // A shop card drawn without a picture of what it sells.
+        foreach (var card in root.GameObject.GetComponentsInChildren<CommonShopOfferViewIcon>())
+        {
+            if (card.GameObject.ActiveInHierarchy && card.IconImage is not { IsActiveAndEnabled: true, Sprite: not null })
+            {
+                faults.Add("the shop card " + card.GameObject.Name + " shows no picture");
             }
         }
 

@@ -4,8 +4,8 @@ using System.Collections.Generic;
 namespace Ostrell.SpriteGen;
 
 /// <summary>
-/// The pictures the menu gives its records: the upgradable hero parameters, the equipment items and the events'
-/// cards, each named by its prefix and the record's identifier.
+/// The pictures the menu gives its records: the upgradable hero parameters, the equipment items, the events' cards,
+/// the relics and the empty equipment slots, each named by its prefix and the record's identifier.
 /// </summary>
 public static partial class MenuCatalog
 {
@@ -16,6 +16,12 @@ public static partial class MenuCatalog
     public const string EventIconPrefix = "meta.event.";
 
     public const string RelicIconPrefix = "meta.relic.";
+
+    public const string SlotIconPrefix = "meta.slot.";
+
+    // An empty slot's mark: the shape of what it takes, pale on the slot's dark face, so it never reads as an item.
+    private static readonly Engine.Rendering.Color _silhouette = Rgb(175, 160, 240, 45);
+    private static readonly Engine.Rendering.Color _silhouetteEdge = Rgb(200, 190, 255, 80);
 
     private static void AddParameters(List<SpriteDefinition> all)
     {
@@ -194,6 +200,25 @@ public static partial class MenuCatalog
         });
     }
 
+    private static void AddSlots(List<SpriteDefinition> all)
+    {
+        Icon(all, SlotIconPrefix + "EquipmentSlot_Weapon", 64, static c =>
+        {
+            var (cx, cy, scale, angle) = (32f, 32f, 1.02f, MathF.PI / 4f);
+            var sword = Shape.Polygon(Turned(cx, cy, scale, angle, 0, -30, 5, -24, 5, 12, -5, 12, -5, -24))
+                .Union(Shape.Polygon(Turned(cx, cy, scale, angle, -14, 11, 14, 11, 14, 16, -14, 16)))
+                .Union(Shape.Polygon(Turned(cx, cy, scale, angle, -3, 16, 3, 16, 3, 25, -3, 25)));
+            var pommel = Turned(cx, cy, scale, angle, 0, 27);
+            c.Fill(sword.Union(Shape.Circle(pommel[0], pommel[1], 4 * scale)), _silhouette, _silhouetteEdge, 1.5f);
+        });
+        Icon(all, SlotIconPrefix + "EquipmentSlot_Armor", 64, static c =>
+        {
+            var shield = Shape.Polygon(9, 7, 55, 7, 55, 30, 32, 59, 9, 30);
+            c.Fill(shield, _silhouette, _silhouetteEdge, 1.5f);
+            c.Fill(shield.Subtract(Shape.Polygon(15, 13, 49, 13, 49, 29, 32, 51, 15, 29)), _silhouette);
+        });
+    }
+
     // The shop's mythical chest, whichever of its sets is chosen.
     private static void AddChests(List<SpriteDefinition> all) =>
         Icon(all, "meta.chest.mythical", 64, static c =>
@@ -212,19 +237,7 @@ public static partial class MenuCatalog
     // A sword drawn upright around its centre, then turned by the angle.
     private static void DrawSword(Canvas c, float cx, float cy, float scale, float angle)
     {
-        float[] Turned(params float[] points)
-        {
-            var (sin, cos) = MathF.SinCos(angle);
-            var result = new float[points.Length];
-            for (var i = 0; i < points.Length; i += 2)
-            {
-                var (x, y) = (points[i] * scale, points[i + 1] * scale);
-                result[i] = cx + (x * cos) - (y * sin);
-                result[i + 1] = cy + (x * sin) + (y * cos);
-            }
-
-            return result;
-        }
+        float[] Turned(params float[] points) => MenuCatalog.Turned(cx, cy, scale, angle, points);
 
         var pommel = Turned(0, 27);
         c.Fill(Shape.Polygon(Turned(0, -30, 5, -24, 5, 12, -5, 12, -5, -24)), Paint.Linear(cx - 10, cy - 10, Rgb(245, 248, 255), cx + 10, cy + 10, Rgb(150, 160, 185)), _ink, 1.5f);
@@ -232,6 +245,21 @@ public static partial class MenuCatalog
         c.Fill(Shape.Polygon(Turned(-14, 11, 14, 11, 14, 16, -14, 16)), Rgb(235, 195, 70), _ink, 1.5f);
         c.Fill(Shape.Polygon(Turned(-3, 16, 3, 16, 3, 25, -3, 25)), Rgb(120, 70, 40), _ink, 1.5f);
         c.Fill(Shape.Circle(pommel[0], pommel[1], 4 * scale), Rgb(235, 195, 70), _ink, 1.5f);
+    }
+
+    // Points drawn around (0, 0), scaled, turned by the angle and moved to the centre.
+    private static float[] Turned(float cx, float cy, float scale, float angle, params float[] points)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        var result = new float[points.Length];
+        for (var i = 0; i < points.Length; i += 2)
+        {
+            var (x, y) = (points[i] * scale, points[i + 1] * scale);
+            result[i] = cx + (x * cos) - (y * sin);
+            result[i + 1] = cy + (x * sin) + (y * cos);
+        }
+
+        return result;
     }
 
     // A bar of metal seen from the front, its top face lit.

@@ -26,6 +26,7 @@ public static partial class MenuCatalog
         AddEventCards(all);
         AddChests(all);
         AddRelics(all);
+        AddSlots(all);
         return all;
     }
 

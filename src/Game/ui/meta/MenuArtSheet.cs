@@ -44,6 +44,9 @@ public sealed class MenuArtSheet
     /// <summary>A relic's picture is named this and the relic's identifier.</summary>
     public const string RelicIconPrefix = "meta.relic.";
 
+    /// <summary>An empty equipment slot's mark is named this and the slot's identifier.</summary>
+    public const string SlotIconPrefix = "meta.slot.";
+
     private readonly SpriteSheet _sheet;
 
     public MenuArtSheet(SpriteSheet sheet)

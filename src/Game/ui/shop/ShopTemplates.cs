@@ -281,7 +281,10 @@ public static class ShopTemplates
         }
 
         var icon = root.AddComponent<CommonShopOfferViewIcon>();
-        icon.IconImage = UIBuilder.Panel("Icon", face, new Vector2(0.25f, 0.4f), new Vector2(0.75f, 0.78f), Color.White);
+        // A relic's card keeps its picture above the copies' progress track.
+        icon.IconImage = relic
+            ? UIBuilder.Panel("Icon", face, new Vector2(0.3f, 0.51f), new Vector2(0.7f, 0.79f), Color.White)
+            : UIBuilder.Panel("Icon", face, new Vector2(0.25f, 0.4f), new Vector2(0.75f, 0.78f), Color.White);
         icon.IconImage.RaycastTarget = false;
 
         var amountLabel = UIBuilder.Text("Amount", face, new Vector2(0.04f, 0.26f), new Vector2(0.96f, 0.4f), 30f, Gold);
@@ -322,6 +325,7 @@ public static class ShopTemplates
         cost.CostIcon = UIBuilder.Panel("CostIcon", plate, new Vector2(0.06f, 0.12f), new Vector2(0.3f, 0.88f), Color.White);
         cost.CostIcon.RaycastTarget = false;
         cost.CostLabel = UIBuilder.Text("CostLabel", plate, new Vector2(0.1f, 0f), new Vector2(0.94f, 1f), 26f, Color.White);
+        (cost.CostLabel.WordWrap, cost.CostLabel.AutoSize, cost.CostLabel.FontSizeMin, cost.CostLabel.FontSizeMax) = (false, true, 14f, 26f);
 
         if (pack || tickets)
         {

@@ -11,7 +11,10 @@ using Veltaro.DisposableActions;
 
 namespace Game.UI.Meta.Inventory;
 
-/// <summary>One equipment slot of the inventory page: the item worn there, the slot's level and a pulsing upgrade arrow.</summary>
+/// <summary>
+/// One equipment slot of the inventory page: the item worn there, the slot's level and a pulsing upgrade arrow; an empty
+/// slot shows its kind's faint mark instead.
+/// </summary>
 public sealed class EquipmentSlotView : Component
 {
     public const float ArrowJumpHeight = 10f;
@@ -20,6 +23,7 @@ public sealed class EquipmentSlotView : Component
     public CustomButton? button;
     public RectTransform? upgradeArrow;
     public Label? slotLevelLabel;
+    public GameObject? emptyPicture;
 
     [Inject(Optional = true)]
     private IEquipmentManager? _equipmentManager = null;
@@ -39,6 +43,7 @@ public sealed class EquipmentSlotView : Component
     {
         _disposable.Dispose();
         _equipmentItem = item;
+        emptyPicture?.SetActive(item is null);
         if (item is null)
         {
             itemView?.GameObject.SetActive(false);
@@ -89,6 +94,7 @@ public sealed class EquipmentSlotView : Component
 
     public void UpdateView()
     {
+        emptyPicture?.SetActive(_equipmentItem is null);
         if (_equipmentItem is null)
         {
             upgradeArrow?.GameObject.SetActive(false);

@@ -25,6 +25,9 @@ public static class MetaInventoryPageTemplate
     public const int Columns = 5;
     public const float AdditionalBlockHeight = 420f;
 
+    /// <summary>The side of an empty slot's mark, in canvas units.</summary>
+    public const float EmptySlotPictureSize = 150f;
+
     public static readonly Color StageColor = Color.FromRgba(0x1B1440FF);
     public static readonly Color SlotColor = Color.FromRgba(0x2E2060FF);
     public static readonly Color MarkColor = Color.FromRgba(0xE5484DFF);
@@ -92,13 +95,19 @@ public static class MetaInventoryPageTemplate
 
     private static void BuildSlots(MetaInventoryPage page, RectTransform root, IConfigProvider? configs)
     {
-        var count = configs is not null && configs.TryGet<EquipmentSlotsSettingsConfig>(out var settings) && settings is not null ? settings.EquipmentSlots.Count : 2;
+        var slots = configs is not null && configs.TryGet<EquipmentSlotsSettingsConfig>(out var settings) && settings is not null ? settings.EquipmentSlots : null;
+        var count = slots?.Count ?? 2;
         var row = UIBuilder.Child("Slots", root, new Vector2(0.51f, 0.64f), new Vector2(0.97f, 0.79f));
         for (var i = 0; i < count; i++)
         {
             var width = 1f / count;
             var cell = UIBuilder.Panel("Slot" + i, row, new Vector2((i * width) + 0.02f, 0f), new Vector2(((i + 1) * width) - 0.02f, 1f), SlotColor, cornerRadius: 16f).RectTransform;
             var view = cell.GameObject.AddComponent<EquipmentSlotView>();
+            if (slots?[i]?.Id?.Value is { } slotId)
+            {
+                view.emptyPicture = EmptySlotPicture(cell, slotId);
+            }
+
             view.itemView = Picture(cell, new Vector2(0.1f, 0.22f), new Vector2(0.9f, 0.98f));
             view.slotLevelLabel = UIBuilder.Text("SlotLevel", cell, new Vector2(0f, 0f), new Vector2(1f, 0.22f), 26f, Color.White);
             var arrow = UIBuilder.Panel("UpgradeArrow", cell, new Vector2(0.74f, 0.74f), new Vector2(0.98f, 0.98f), EquippedColor, cornerRadius: 20f).RectTransform;
@@ -225,6 +234,17 @@ public static class MetaInventoryPageTemplate
         MenuArtImage.Add(view.iconImage, "meta.scroll");
         view.amountLabel = UIBuilder.Text("Amount", root, new Vector2(0f, 0f), new Vector2(1f, 0.3f), 30f, Color.White);
         return view;
+    }
+
+    // The slot kind's faint mark from the sheet, square in the middle of the slot; clear until the sheet gives it.
+    private static GameObject EmptySlotPicture(RectTransform cell, string slotId)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var picture = UIBuilder.Panel("EmptySlot", cell, centre, centre, new Color(255, 255, 255, 0));
+        picture.RaycastTarget = false;
+        picture.RectTransform.SizeDelta = new Vector2(EmptySlotPictureSize, EmptySlotPictureSize);
+        MenuArtImage.Add(picture, MenuArtSheet.SlotIconPrefix + slotId);
+        return picture.GameObject;
     }
 
     private static InventoryItemView Picture(RectTransform parent, Vector2 min, Vector2 max)

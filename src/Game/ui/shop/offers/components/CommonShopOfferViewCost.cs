@@ -1,15 +1,23 @@
 using System;
+using System.Numerics;
 using Engine.UI;
 using Game.Shop;
 using Veltaro.DependencyInjection;
 
 namespace Game.UI.Shop;
 
-/// <summary>The price's icon and text, drawn again whenever its availability changes.</summary>
+/// <summary>
+/// The price's icon and text, drawn again whenever its availability changes; the text starts past the icon while
+/// one shows, so a long price never runs over it.
+/// </summary>
 public sealed class CommonShopOfferViewCost : ShopOfferViewComponent
 {
     public Image? CostIcon;
     public Label? CostLabel;
+
+    /// <summary>The text's left edge across the plate with the icon shown, and without it.</summary>
+    public float LabelLeftPastIcon = 0.3f;
+    public float LabelLeft = 0.1f;
 
     [Inject]
     [NonSerialized]
@@ -50,5 +58,10 @@ public sealed class CommonShopOfferViewCost : ShopOfferViewComponent
         }
 
         _costManager?.SetupDescription(_cost, CostIcon, CostLabel, false);
+        if (CostLabel is not null && CostIcon is not null)
+        {
+            var rect = CostLabel.RectTransform;
+            rect.AnchorMin = new Vector2(CostIcon.GameObject.ActiveSelf ? LabelLeftPastIcon : LabelLeft, rect.AnchorMin.Y);
+        }
     }
 }
