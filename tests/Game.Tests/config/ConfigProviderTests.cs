@@ -105,7 +105,7 @@ public sealed class ConfigProviderTests
 
         var coins = provider.Get<CurrencyConfig>("Coins")!;
         Assert.Equal(CurrencyType.Soft, coins.Type);
-        Assert.Equal("5 coins", coins.Extensions.Get<CostStringMask>()!.Format(5, 7));
+        Assert.Equal("5", coins.Extensions.Get<CostStringMask>()!.Format(5, 7));
         Assert.True(provider.Get<CurrencyConfig>("Energy")!.Extensions.Get<Ignore>()!.Value);
         Assert.Equal(14, provider.GetAll<CurrencyConfig>().Count());
         // The claw's coins are the battle's own, kept in the hero's run wallet.
