@@ -274,7 +274,11 @@ public static class ShopTemplates
         view.button = face.GameObject.AddComponent<CustomButton>();
 
         var title = root.AddComponent<CommonShopOfferViewTitle>();
-        title.TitleLabel = UIBuilder.Text("Title", face, new Vector2(0.04f, 0.8f), new Vector2(0.96f, 0.97f), 24f, Color.White);
+        // A pack's bonus badge takes the card's top, so its title and picture sit lower.
+        var badged = pack || tickets;
+        title.TitleLabel = badged
+            ? UIBuilder.Text("Title", face, new Vector2(0.04f, 0.7f), new Vector2(0.96f, 0.84f), 24f, Color.White)
+            : UIBuilder.Text("Title", face, new Vector2(0.04f, 0.8f), new Vector2(0.96f, 0.97f), 24f, Color.White);
         if (equipment)
         {
             root.AddComponent<EquipmentShopOfferViewTitle>().TitleLabel = title.TitleLabel;
@@ -284,7 +288,9 @@ public static class ShopTemplates
         // A relic's card keeps its picture above the copies' progress track.
         icon.IconImage = relic
             ? UIBuilder.Panel("Icon", face, new Vector2(0.3f, 0.51f), new Vector2(0.7f, 0.79f), Color.White)
-            : UIBuilder.Panel("Icon", face, new Vector2(0.25f, 0.4f), new Vector2(0.75f, 0.78f), Color.White);
+            : badged
+                ? UIBuilder.Panel("Icon", face, new Vector2(0.3f, 0.4f), new Vector2(0.7f, 0.7f), Color.White)
+                : UIBuilder.Panel("Icon", face, new Vector2(0.25f, 0.4f), new Vector2(0.75f, 0.78f), Color.White);
         icon.IconImage.RaycastTarget = false;
 
         var amountLabel = UIBuilder.Text("Amount", face, new Vector2(0.04f, 0.26f), new Vector2(0.96f, 0.4f), 30f, Gold);
@@ -330,7 +336,7 @@ public static class ShopTemplates
         if (pack || tickets)
         {
             var bonus = (pack ? (BonusBadge)root.AddComponent<PackShopOfferViewBonus>() : root.AddComponent<SkipTicketPackShopOfferViewBonus>());
-            var badge = UIBuilder.Panel("Bonus", face, new Vector2(0.46f, 0.84f), new Vector2(1.04f, 1.04f), AdPriceColor, cornerRadius: 10f);
+            var badge = UIBuilder.Panel("Bonus", face, new Vector2(0.16f, 0.85f), new Vector2(0.84f, 1.01f), AdPriceColor, cornerRadius: 10f);
             bonus.Root = badge.GameObject;
             bonus.IconImage = UIBuilder.Panel("Icon", badge, new Vector2(0.02f, 0.1f), new Vector2(0.26f, 0.9f), Color.White);
             bonus.AmountLabel = UIBuilder.Text("Amount", badge, new Vector2(0.2f, 0f), new Vector2(1f, 1f), 20f, Color.White);
