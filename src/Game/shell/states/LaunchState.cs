@@ -4,6 +4,8 @@ using System.Threading.Tasks;
 using Engine.Async;
 using Game.Battle;
 using Game.Meta.Levels;
+using Game.UI.Meta;
+using Veltaro.Addressables;
 using Veltaro.Configs;
 using Veltaro.Rewards;
 
@@ -11,14 +13,14 @@ namespace Game.States;
 
 /// <summary>
 /// Decides where the game goes after boot: back into a saved run, into the menu, or on the very first launch into
-/// the first level. Its entry returns at once.
+/// the first level, once the records have their pictures (a run's counters read them as it starts).
 /// </summary>
-public sealed class LaunchState(ILevelsManager levelsManager, GameStateMachine stateMachine, IConfigProvider configProvider) : IDefaultState
+public sealed class LaunchState(ILevelsManager levelsManager, GameStateMachine stateMachine, IConfigProvider configProvider, IAssetManager assetManager) : IDefaultState
 {
-    public Task OnEnter()
+    public async Task OnEnter()
     {
+        await RecordIcons.Apply(assetManager, configProvider);
         Decide();
-        return Task.CompletedTask;
     }
 
     private void Decide()

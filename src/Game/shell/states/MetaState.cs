@@ -2,11 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Core;
-using Game.Art;
 using Game.Audio;
 using Game.Flow;
 using Game.Heroes;
-using Game.Levels;
 using Game.Meta.AFKRewards;
 using Game.Meta.Levels;
 using Game.Scenes;
@@ -68,7 +66,8 @@ public sealed class MetaState(
         windowManager.CloseAllImmediate();
 
         await LoadPreviews();
-        await LoadIcons();
+        // Before the menu is built, as its counters, cells and cards read their records' icons once.
+        await RecordIcons.Apply(assetManager, configProvider);
         await uiManager.ChangeGroup(UIGroupType.Meta);
         if (uiManager.GetGroup<IMetaGameplayUI>()?.MenuPagesController is { } pages)
         {
@@ -107,17 +106,6 @@ public sealed class MetaState(
 
         await loadingScreen.Show(0f, immediate: false);
         assetManager.ReleaseCurrentGroup();
-    }
-
-    // Before the menu is built, as its counters, cells and cards read their records' icons once.
-    private async Task LoadIcons()
-    {
-        var menu = await MenuArtSheet.Load(assetManager);
-        menu?.ApplyIcons(configProvider.GetAll());
-
-        // The hard-mode rows and the challenges name pictures of either sheet.
-        var battle = await BattleArtSheet.Load(assetManager);
-        ChapterRecordIcons.Apply(configProvider.GetAll<LevelConfig>(), name => menu?.Find(name) ?? (battle is not null && battle.TryGet(name, out var sprite) ? sprite : null));
     }
 
     // Every hero's view and claw preview, all loading at once, so the menu's pages show them without a wait.
