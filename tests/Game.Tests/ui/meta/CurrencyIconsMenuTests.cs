@@ -1,7 +1,7 @@
 using System.IO;
 using System.Linq;
-using Engine.Rendering;
 using Engine.Core;
+using Engine.Rendering;
 using Game.States;
 using Game.Testing;
 using Game.UI;
