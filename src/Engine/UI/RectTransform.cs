@@ -310,11 +310,12 @@ public sealed class RectTransform : Component
         _system?.GeometryChanged();
     }
 
-    // Called for every node, parents first, by the layout pass: refreshes the cached size and writes the pivot position.
+    // Called for every node, parents first, every frame: refreshes the cached size and writes the pivot position.
+    // The size is worked out again only when the layout epoch moved (geometry, root sizes, the hierarchy): most frames
+    // change none of them.
     internal void Refresh()
     {
         SyncFromTransform();
-        _dirty = true;
         Resolve();
         WriteLocalPosition();
     }

@@ -148,4 +148,20 @@ public sealed class RectTransformTests : System.IDisposable
         inner.GetWorldCorners(corners);
         Assert.Equal(540 + 300 - 50, corners[0].X, 3);
     }
+
+    [Fact]
+    public void A_stretched_grandchild_follows_a_screen_resize_at_the_next_frame()
+    {
+        var middle = _rig.Node("middle", anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero);
+        var inner = _rig.Node("inner", middle, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: new Vector2(-20, -20));
+        _rig.Frame(3);
+        var before = _rig.Root.Size;
+        Assert.Equal(before - new Vector2(20, 20), inner.Size);
+
+        _rig.Ui.ScreenSize = new Vector2(1920f, 1080f);
+        _rig.Frame();
+        Assert.NotEqual(before, _rig.Root.Size);
+        Assert.Equal(_rig.Root.Size - new Vector2(20, 20), inner.Size);
+        Assert.Equal(_rig.Root.WorldRect.Width - 20 * _rig.Canvas.ScaleFactor, inner.WorldRect.Width, 2);
+    }
 }
