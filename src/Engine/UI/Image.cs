@@ -111,7 +111,7 @@ public sealed class Image : Graphic, ILayoutElement
             return;
         }
 
-        if (GetComponent<Shadow>() is { IsActiveAndEnabled: true } shadow)
+        if (Shadow.Find(GameObject) is { IsActiveAndEnabled: true } shadow)
         {
             DrawShadow(renderer, shadow, bounds, aligned, corners, context);
         }

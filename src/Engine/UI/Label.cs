@@ -62,6 +62,8 @@ public sealed class Label : Graphic, ILayoutElement
     private float _heightWidth;
     [NonSerialized]
     private Font? _heightFont;
+    [NonSerialized]
+    private UISystem? _system;
 
     /// <summary>The text as set (before preprocessing).</summary>
     public string Text
@@ -459,7 +461,8 @@ public sealed class Label : Graphic, ILayoutElement
             _alignment.FromTop(),
             _lineSpacing);
 
-    private Font? ResolveFont() => _font ?? (IsAttached ? UISystem.ForHost(GameObject.Host).DefaultFont : null);
+    // Every label asks for its font several times a frame; the host's table lookup is kept to once per label.
+    private Font? ResolveFont() => _font ?? (IsAttached ? (_system ??= UISystem.ForHost(GameObject.Host)).DefaultFont : null);
 
     private ITextMetrics MetricsFor(Font? font)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -14,4 +15,19 @@ public sealed class Shadow : UIBehaviour
 
     /// <summary>Offset of the shadow in canvas units; (1, -1) is one unit right and down.</summary>
     public Vector2 EffectDistance { get; set; } = new(1f, -1f);
+
+    // Every image asks at every draw; the generic lookup pays for a shared-generic type test on each component.
+    internal static Shadow? Find(GameObject gameObject)
+    {
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Shadow shadow)
+            {
+                return shadow;
+            }
+        }
+
+        return null;
+    }
 }
