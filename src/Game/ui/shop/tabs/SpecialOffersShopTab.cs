@@ -4,7 +4,7 @@ using Veltaro.DisposableActions;
 
 namespace Game.UI.Shop;
 
-/// <summary>The cooldown offers section: its offer cards, the layout rebuilt whenever a card turns active or inactive.</summary>
+/// <summary>The shop's offers that come back after a cooldown: their cards, laid out again whenever one turns active or inactive.</summary>
 public sealed class SpecialOffersShopTab : ShopTab
 {
     public ShopSpecialOfferView?[] offers = [];
