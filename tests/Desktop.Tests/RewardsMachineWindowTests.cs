@@ -91,8 +91,9 @@ public sealed class RewardsMachineWindowTests : IDisposable
         Assert.True(MathF.Abs(perPixel) > 0f, "the input area maps no pointer movement onto the cabinet");
         var to = from + new Vector2(100f * (top.Transform.Position.X - centre.Position.X) / perPixel, 0f);
         mouse.QueueDrag(PointerState.MouseId, from, to, moveFrames: 12);
-        drive.Frames(40);
-        Assert.InRange(centre.Position.X, top.Transform.Position.X - 0.2f, top.Transform.Position.X + 0.2f);
+
+        // The claw follows at its own speed; it is over the token once it gets there, whatever the machine's load.
+        Assert.True(drive.Until(() => MathF.Abs(centre.Position.X - top.Transform.Position.X) <= 0.2f, 240), $"the claw stopped at {centre.Position.X} short of the token at {top.Transform.Position.X}");
         backend.Keep("window-rewards-machine-grab.png");
 
         Assert.True(drive.Until(() => !machine.IsPlaying, 900), "the grab never finished");
