@@ -3,7 +3,6 @@ using System.IO;
 using System.Linq;
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Game.Claw;
 using Game.Flow;
 using Game.Levels;
@@ -81,19 +80,31 @@ public sealed class RewardsMachineWindowTests : IDisposable
 
         Assert.True(machine.IsPlaying, "the attempt was not launched");
 
-        // Dragged from the picture's middle so the claw ends over the pile's highest token, and let go there.
+        // Pressed on the picture's middle and dragged, watching the claw, until it is over the pile's highest token; the
+        // release drops it there (the claw follows the drag scaled by the player's sensitivity, so the drag is steered).
         var claw = window.Claw!;
         var area = claw.GetAbility<ClawControlAbility>()!.InputArea!;
         var centre = claw.GetAbility<ClawViewAbility>()!.View!.Center!;
         var top = cabinet.Resources.OrderByDescending(t => t.Transform.Position.Y).First(t => MathF.Abs(t.Transform.Position.X - cabinet.ResourcesRoot!.Position.X) < cabinet.cupWidth / 3f);
-        var from = ScreenPoints.Centre(host, window.gameAreaView!.RectTransform);
-        var perPixel = area.ScreenToWorld(from + new Vector2(100f, 0f)).X - area.ScreenToWorld(from).X;
+        var pointer = ScreenPoints.Centre(host, window.gameAreaView!.RectTransform);
+        var perPixel = area.ScreenToWorld(pointer + new Vector2(100f, 0f)).X - area.ScreenToWorld(pointer).X;
         Assert.True(MathF.Abs(perPixel) > 0f, "the input area maps no pointer movement onto the cabinet");
-        var to = from + new Vector2(100f * (top.Transform.Position.X - centre.Position.X) / perPixel, 0f);
-        mouse.QueueDrag(PointerState.MouseId, from, to, moveFrames: 12);
+        perPixel /= 100f;
+        mouse.MoveMouse(pointer);
+        drive.Frames(1);
+        mouse.PressMouse();
+        drive.Frames(2);
+        float Gap() => top.Transform.Position.X - centre.Position.X;
+        for (var step = 0; step < 240 && MathF.Abs(Gap()) > 0.05f; step++)
+        {
+            pointer.X += Math.Clamp(Gap() / perPixel, -8f, 8f);
+            mouse.MoveMouse(pointer);
+            drive.Frames(1);
+        }
 
-        // The claw follows at its own speed; it is over the token once it gets there, whatever the machine's load.
-        Assert.True(drive.Until(() => MathF.Abs(centre.Position.X - top.Transform.Position.X) <= 0.2f, 240), $"the claw stopped at {centre.Position.X} short of the token at {top.Transform.Position.X}");
+        Assert.True(MathF.Abs(Gap()) <= 0.2f, $"the claw stopped at {centre.Position.X} short of the token at {top.Transform.Position.X}");
+        mouse.ReleaseMouse();
+        drive.Frames(20);
         backend.Keep("window-rewards-machine-grab.png");
 
         Assert.True(drive.Until(() => !machine.IsPlaying, 900), "the grab never finished");
