@@ -27,6 +27,7 @@ public sealed class StateAndTutorialCheatTabTests : IDisposable
         _host = ComposedGame.NewHost(_data);
         _panel.Initialize();
         _container.BindInstance(_panel);
+        _container.BindInstance(new Game.Modes.ActiveGameplayMachine());
     }
 
     public void Dispose()

@@ -18,6 +18,9 @@ public abstract class GameplayMachineHost<TMachine>(DiContainer instantiator) : 
     private TMachine? _stateMachine;
     private LevelSpawnGrabCarrierAbility? _carriers;
 
+    [Inject(Optional = true)]
+    private ActiveGameplayMachine? _active = null;
+
     /// <summary>The machine made by <see cref="Execute"/>; null before it.</summary>
     public TMachine? StateMachine => _stateMachine;
 
@@ -26,6 +29,7 @@ public abstract class GameplayMachineHost<TMachine>(DiContainer instantiator) : 
         _stateMachine = instantiator.Instantiate<TMachine>();
         _stateMachine.Initialize();
         EnterFirst(_stateMachine);
+        _active?.Current = _stateMachine;
         this.EnableUpdates();
         _carriers = Lifetime.GetCached<LevelSpawnGrabCarrierAbility>();
         _carriers?.AddDeactivator(this);
@@ -38,6 +42,11 @@ public abstract class GameplayMachineHost<TMachine>(DiContainer instantiator) : 
         this.DisableUpdates();
         _carriers?.RemoveDeactivator(this);
         _carriers = null;
+        if (_active is not null && _active.Current == _stateMachine)
+        {
+            _active.Current = null;
+        }
+
         GC.SuppressFinalize(this);
     }
 

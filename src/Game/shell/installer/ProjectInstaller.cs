@@ -261,9 +261,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         container.BindInterfacesAndSelfTo<DailySetShopOfferProvider>();
         container.BindInterfacesAndSelfTo<ChapterShopOfferProvider>();
         container.BindInterfacesAndSelfTo<ShopManager>();
-        // The live events, their way to the battles and the menu, and the dungeon UI's boss bar.
+        // The live events, their way to the battles and the menu (and the event battle's machine in play), and the dungeon UI's boss bar.
         container.BindInterfacesAndSelfTo<Game.Meta.Events.EventsManager>();
         container.BindInterfacesAndSelfTo<EventStates>();
+        container.BindInterfacesAndSelfTo<Game.Modes.ActiveGameplayMachine>();
         container.BindInterfacesAndSelfTo<Game.Shell.Meta.RewardsMachineShellAdapter>();
         container.BindInterfacesAndSelfTo<Game.UI.Events.DungeonBossHealthBarRelay>();
         // No-ads, payer weight and promo codes come last, after the purchase managers.

@@ -152,6 +152,22 @@ public sealed class DungeonModeTests : IDisposable
         Assert.Null(state.Host);
     }
 
+    [Fact]
+    public async Task The_running_attempt_s_machine_is_the_one_in_play_until_its_host_is_disposed()
+    {
+        var active = new ActiveGameplayMachine();
+        _rig.Scene.Container.BindInstance(active);
+        await GameTasks.Get<LoadDungeonResourcesTask>().Execute();
+        await GameTasks.Get<SetupDungeonSceneTask>().Execute();
+        var host = GameTasks.Get<CreateDungeonStateMachineTask>();
+
+        host.Execute();
+        Assert.Same(host.StateMachine, active.Current);
+
+        host.Dispose();
+        Assert.Null(active.Current);
+    }
+
     private static int Cycles(DungeonStateMachine machine) => machine.GetState<DungeonSpawnLackeysState>().CurrentSpawnStage;
 
     private DungeonStateMachine Start()
