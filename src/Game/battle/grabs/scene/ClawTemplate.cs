@@ -110,6 +110,13 @@ public static class ClawTemplate
         ArgumentNullException.ThrowIfNull(scene);
         var area = scene.CreateObject("ClawInputArea");
         area.Transform.SetParent(parent, worldPositionStays: false);
+        return DressInputArea(area);
+    }
+
+    /// <summary>Makes <paramref name="area"/> an inactive touch surface filling its parent; the claw clones it per grab turn.</summary>
+    public static ClawInputArea DressInputArea(GameObject area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
         var rect = area.AddComponent<RectTransform>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;

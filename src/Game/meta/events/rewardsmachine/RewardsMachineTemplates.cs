@@ -5,7 +5,6 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.UI;
 using Game.Claw;
 using Game.Grabs;
 using Game.Levels;
@@ -153,18 +152,7 @@ public static class RewardsMachineTemplates
         Child<RewardsMachineGrabAbility>(root).liftDelay = 0.2f;
     }
 
-    private static ClawInputArea InputAreaTemplate(GameObject root)
-    {
-        var area = Node("ClawInputArea", root.Transform, Vector3.Zero);
-        var rect = area.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        area.AddComponent<Image>().Alpha = 0f;
-        var input = area.AddComponent<ClawInputArea>();
-        area.SetActive(false);
-        return input;
-    }
+    private static ClawInputArea InputAreaTemplate(GameObject root) => ClawTemplate.DressInputArea(Node("ClawInputArea", root.Transform, Vector3.Zero));
 
     private static T Child<T>(GameObject root)
         where T : Component, new() => Node(typeof(T).Name, root.Transform, Vector3.Zero).AddComponent<T>();
