@@ -40,6 +40,13 @@ public sealed class TableBindingTests : IDisposable
         Assert.Throws<FormatException>(() => Write(Row(("Speed", cell))));
 
     [Theory]
+    [InlineData("x, \"y\"", "x, \"y\"")] // quoted, its pairs made one
+    [InlineData("say \"\"hi\"\"", "say \"\"hi\"\"")]
+    [InlineData("", null)]
+    public void String_cells_bind_without_their_quotes(string cell, string? expected) =>
+        Assert.Equal(expected, Write(Row(("Name", cell))).Title);
+
+    [Theory]
     [InlineData("true", true)]
     [InlineData("TRUE", true)]
     [InlineData("False", false)]
@@ -207,10 +214,12 @@ public sealed class TableBindingTests : IDisposable
     [Fact]
     public void A_missing_column_fails_with_key_not_found()
     {
-        var table = Table(CsvTableParser.Parse("ID,Speed\nr,1", 0)[0]);
+        var table = Table(CsvTableParser.ParseRecords("ID,Speed\nr,1", 0)[0]);
 
         Assert.Throws<KeyNotFoundException>(() => table.WriteRecord(new BalanceRecord(), new Dictionary<object, Dictionary<MemberInfo, Exception>>()));
         Assert.Equal("r", table.ID);
+        Assert.Throws<KeyNotFoundException>(() => Table(CsvTableParser.Parse("ID,Speed\nr,1", 0)[0]).WriteRecord(new BalanceRecord(), new Dictionary<object, Dictionary<MemberInfo, Exception>>()));
+        Assert.Throws<KeyNotFoundException>(() => Table(CsvTableParser.ParseRecords("Name\nr", 0)[0]).ID);
     }
 
     [Fact]
@@ -237,7 +246,7 @@ public sealed class TableBindingTests : IDisposable
         _json.Dispose();
     }
 
-    private BalanceRecord Write(Dictionary<string, List<string?>> data)
+    private BalanceRecord Write(TableRows data)
     {
         var record = new BalanceRecord();
         Table(data).WriteRecord(record, new Dictionary<object, Dictionary<MemberInfo, Exception>>());
@@ -246,8 +255,10 @@ public sealed class TableBindingTests : IDisposable
 
     private Table Table(Dictionary<string, List<string?>> data) => new(_services, data, _json.ReadSettings);
 
-    /// <summary>One record of one row: "ID" is "r", the given cells filled, the others empty.</summary>
-    private static Dictionary<string, List<string?>> Row(params (string Column, string Cell)[] cells)
+    private Table Table(TableRows data) => new(_services, data, _json.ReadSettings);
+
+    /// <summary>One record of one row, as the loading reads it from a sheet: "ID" is "r", the given cells filled, the others empty.</summary>
+    private static TableRows Row(params (string Column, string Cell)[] cells)
     {
         var all = new (string, string)[cells.Length + 1];
         all[0] = ("ID", "r");
@@ -267,7 +278,7 @@ public sealed class TableBindingTests : IDisposable
             {
                 if (column == names[i])
                 {
-                    values[i] = cell.Contains(',') ? "\"" + cell.Replace("\"", "\"\"") + "\"" : cell;
+                    values[i] = cell.Contains(',') || cell.Contains('"') ? "\"" + cell.Replace("\"", "\"\"") + "\"" : cell;
                 }
             }
         }
@@ -275,8 +286,8 @@ public sealed class TableBindingTests : IDisposable
         return string.Join(",", values);
     }
 
-    private static Dictionary<string, List<string?>> Block(params string[] lines) =>
-        Assert.Single(CsvTableParser.Parse(Header + "\n" + string.Join("\n", lines), 0));
+    private static TableRows Block(params string[] lines) =>
+        Assert.Single(CsvTableParser.ParseRecords(Header + "\n" + string.Join("\n", lines), 0));
 
     /// <summary>Stages that drop rows with an empty key.</summary>
     public sealed class StrictStages : OnlineConfigBase
