@@ -38,15 +38,7 @@ public static class CSVReader
         ArgumentNullException.ThrowIfNull(csvText);
         using var cells = ScanCells(csvText.AsMemory(), pooled: true);
         var grid = new string?[cells.Width, cells.LineCount];
-        for (var y = 0; y < cells.LineCount; y++)
-        {
-            var count = cells.CellCount(y);
-            for (var x = 0; x < count; x++)
-            {
-                grid[x, y] = cells.Cell(x, y);
-            }
-        }
-
+        cells.CopyTo(grid);
         return grid;
     }
 
@@ -100,8 +92,7 @@ public static class CSVReader
             return string.Empty;
         }
 
-        var pair = cell.IndexOf("\"\"");
-        if (pair < 0)
+        if (!HasPair(cell))
         {
             return new string(cell);
         }
@@ -116,6 +107,13 @@ public static class CSVReader
         }
 
         return new string(buffer.Slice(0, written));
+    }
+
+    /// <summary>Whether the cell holds a doubled quote; most hold no quote at all, which one search tells.</summary>
+    internal static bool HasPair(ReadOnlySpan<char> cell)
+    {
+        var quote = cell.IndexOf('"');
+        return quote >= 0 && cell.Slice(quote).IndexOf("\"\"") >= 0;
     }
 
     /// <summary>

@@ -61,12 +61,26 @@ internal sealed class CsvCells : IDisposable
         }
 
         cell = _text.Span.Slice(_bounds[at], _bounds[at + 1]);
-        if (cell.IndexOf("\"\"") >= 0)
+        if (CSVReader.HasPair(cell))
         {
             cell = CSVReader.Unquote(cell);
         }
 
         return true;
+    }
+
+    /// <summary>Every cell's text into <paramref name="grid"/>[column, line], read in text order.</summary>
+    public void CopyTo(string?[,] grid)
+    {
+        var text = _text.Span;
+        var at = 0;
+        for (var y = 0; y < _lineEnds.Length; y++)
+        {
+            for (var x = 0; at < _lineEnds[y]; x++, at += 2)
+            {
+                grid[x, y] = CSVReader.Unquote(text.Slice(_bounds[at], _bounds[at + 1]));
+            }
+        }
     }
 
     public void Dispose()

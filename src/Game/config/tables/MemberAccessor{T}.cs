@@ -68,7 +68,7 @@ internal sealed class MemberAccessor<T> : MemberAccessor
         }
         else if (typeof(T) == typeof(float))
         {
-            _set(target, (T)(object)(empty ? 0f : float.Parse(cell, NumberStyles.Float, format)));
+            _set(target, (T)(object)(empty ? 0f : CellNumbers.ParseFloat(cell, format)));
         }
         else if (typeof(T) == typeof(bool))
         {

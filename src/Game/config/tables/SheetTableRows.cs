@@ -40,6 +40,8 @@ internal sealed class SheetTableRows : TableRows
 
     internal override int IndexOf(string name) => _header.IndexOf(name);
 
+    internal override int[]? ColumnsOf(BindableMember[] members) => _header.ColumnsOf(members);
+
     internal override int RowCount(int column) => _lineCount;
 
     internal override string? Cell(int column, int row) => _header.Cells.Cell(column, Line(row));

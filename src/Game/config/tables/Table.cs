@@ -106,6 +106,9 @@ public sealed partial class Table
     private void GenerateRecord(TableRows record, object target, string prefix, string path, Dictionary<MemberInfo, Exception> errors, int index)
     {
         var members = BindableMember.Of(target.GetType());
+
+        // Top-level members find their columns once per sheet and record class; a missing one fails when reached.
+        var columns = prefix.Length == 0 ? record.ColumnsOf(members) : null;
         for (var m = 0; m < members.Length; m++)
         {
             var member = members[m];
@@ -120,7 +123,7 @@ public sealed partial class Table
             else
             {
                 // The member's path is built only where a nested record needs it, not for every plain cell.
-                FillSingle(record, target, member, column, path, errors, index);
+                FillSingle(record, target, member, column, columns is null ? -1 : columns[m], path, errors, index);
             }
         }
 
@@ -161,7 +164,8 @@ public sealed partial class Table
     private static string MemberPath(string path, BindableMember member) =>
         path.Length == 0 ? member.Member.Name : path + "." + member.Member.Name;
 
-    private void FillSingle(TableRows record, object target, BindableMember member, string column, string parentPath, Dictionary<MemberInfo, Exception> errors, int index)
+    /// <param name="found">The column's index when already looked up; -1 to look it up by name.</param>
+    private void FillSingle(TableRows record, object target, BindableMember member, string column, int found, string parentPath, Dictionary<MemberInfo, Exception> errors, int index)
     {
         var valueType = member.ValueType;
         if (member.Parse.ConvertFromJson)
@@ -203,7 +207,7 @@ public sealed partial class Table
             return;
         }
 
-        var at = record.Column(column);
+        var at = found >= 0 ? found : record.Column(column);
         if (!member.TryWriteCell(target, record, at, index, _numberFormatInfo))
         {
             member.Write(target, ConvertCell(record.Cell(at, index), member.CellType, member.CellTypeCode));

@@ -31,6 +31,12 @@ public abstract class TableRows
     /// <summary>The cell's text without a new string where the record can avoid one; false for a missing cell.</summary>
     internal abstract bool TryGetSpan(int column, int row, out ReadOnlySpan<char> cell);
 
+    /// <summary>
+    /// For each member, the index of its column by its own name, -1 where there is none; null where the record
+    /// keeps no such map and each member looks its column up.
+    /// </summary>
+    internal virtual int[]? ColumnsOf(BindableMember[] members) => null;
+
     /// <summary>The column of that name; a key-not-found error without it, as a map would give.</summary>
     internal int Column(string name)
     {

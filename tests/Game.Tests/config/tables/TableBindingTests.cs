@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Reflection;
+using System.Text;
 using Game.Shop;
 using Microsoft.Extensions.DependencyInjection;
 using Newtonsoft.Json;
@@ -30,6 +32,34 @@ public sealed class TableBindingTests : IDisposable
         var record = Write(Row((column, cell)));
 
         Assert.Equal(expected, record.Speed);
+    }
+
+    [Fact]
+    public void Float_cells_read_bit_for_bit_as_the_full_parse_does()
+    {
+        // Plain decimals of every length around the exact range, signs, zeros and the forms left to the full parse.
+        var random = new Random(57);
+        var cells = new List<string> { "0", "-0", "-0,0", "16777216", "16777217", "1677721,9", "0,0000000001", "1,00000000001", "007,50", "5,", "1e3", "+2", " 3", "3 " };
+        for (var i = 0; i < 3000; i++)
+        {
+            var digits = random.NextInt64(0, (long)Math.Pow(10, random.Next(1, 11))).ToString(CultureInfo.InvariantCulture);
+            var places = random.Next(0, Math.Min(digits.Length, 11));
+            var cell = places == 0 ? digits : digits[..^places] + "," + digits[^places..];
+            cells.Add((random.Next(4) == 0 ? "-" : string.Empty) + (cell.StartsWith(',') ? "0" + cell : cell));
+        }
+
+        var sheet = new StringBuilder(Header);
+        foreach (var cell in cells)
+        {
+            sheet.Append('\n').Append(Line(("ID", "r"), ("Speed", cell)));
+        }
+
+        var records = CsvTableParser.ParseRecords(sheet.ToString(), 0);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var expected = float.Parse(cells[i], NumberStyles.Float, ParseConstants.NumberFormatter);
+            Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(Write(records[i]).Speed), cells[i]);
+        }
     }
 
     [Theory]
