@@ -15,6 +15,38 @@ internal static class CellNumbers
             ? value
             : float.Parse(cell, NumberStyles.Float, format);
 
+    /// <summary>The cell as an integer, exactly as <see cref="int.Parse(ReadOnlySpan{char}, NumberStyles, IFormatProvider)"/> reads it.</summary>
+    public static int ParseInt(ReadOnlySpan<char> cell, NumberFormatInfo format) =>
+        ReferenceEquals(format, ParseConstants.NumberFormatter) && TryParsePlainInteger(cell, out var value)
+            ? value
+            : int.Parse(cell, NumberStyles.Integer, format);
+
+    /// <summary>An optional minus and one to nine digits, which cannot overflow; anything else is left to the full parse.</summary>
+    private static bool TryParsePlainInteger(ReadOnlySpan<char> cell, out int value)
+    {
+        value = 0;
+        var negative = cell.Length > 0 && cell[0] == '-';
+        var digits = negative ? cell.Slice(1) : cell;
+        if (digits.Length is 0 or > 9)
+        {
+            return false;
+        }
+
+        foreach (var c in digits)
+        {
+            var digit = c - '0';
+            if ((uint)digit > 9)
+            {
+                return false;
+            }
+
+            value = (value * 10) + digit;
+        }
+
+        value = negative ? -value : value;
+        return true;
+    }
+
     /// <summary>
     /// "-12,5" and the like: an optional minus, digits, then optionally "," and digits. Where the digits make at most
     /// 2^24 and the fraction at most ten places, both terms are exact floats, so one division rounds as the full

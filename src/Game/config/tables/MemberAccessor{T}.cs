@@ -64,7 +64,7 @@ internal sealed class MemberAccessor<T> : MemberAccessor
         var empty = !rows.TryGetSpan(column, row, out var cell) || cell.IsEmpty;
         if (typeof(T) == typeof(int))
         {
-            _set(target, (T)(object)(empty ? 0 : int.Parse(cell, NumberStyles.Integer, format)));
+            _set(target, (T)(object)(empty ? 0 : CellNumbers.ParseInt(cell, format)));
         }
         else if (typeof(T) == typeof(float))
         {

@@ -63,6 +63,32 @@ public sealed class TableBindingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("007")]
+    [InlineData("-123456789")]
+    [InlineData("2147483647")]
+    [InlineData("-2147483648")]
+    [InlineData("2147483648")]
+    [InlineData("99999999999")]
+    [InlineData("+5")]
+    [InlineData(" 5 ")]
+    [InlineData("-")]
+    [InlineData("1,0")]
+    public void Integer_cells_read_as_the_full_parse_does(string cell)
+    {
+        var expected = Record.Exception(() => int.Parse(cell, NumberStyles.Integer, ParseConstants.NumberFormatter));
+        var record = new BalanceRecord();
+        var actual = Record.Exception(() => Table(Row(("Count", cell))).WriteRecord(record, new Dictionary<object, Dictionary<MemberInfo, Exception>>()));
+
+        Assert.Equal(expected?.GetType(), actual?.GetType());
+        if (expected is null)
+        {
+            Assert.Equal(int.Parse(cell, NumberStyles.Integer, ParseConstants.NumberFormatter), record.Count);
+        }
+    }
+
+    [Theory]
     [InlineData("2.5")]
     [InlineData("2,5,0")]
     [InlineData("fast")]
