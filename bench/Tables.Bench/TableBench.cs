@@ -84,12 +84,12 @@ internal sealed class TableBench : IDisposable
     }
 
     /// <summary>The parse alone, to show where the time goes.</summary>
-    public int ParseFrame() => CsvTableParser.Parse(Csv, 0).Count;
+    public int ParseFrame() => CsvTableParser.ParseRecords(Csv, 0).Count;
 
     /// <summary>Parse, then write each record from its row (records and tables in the same order, as authored).</summary>
     public int ParseAndBindFrame()
     {
-        var parsed = CsvTableParser.Parse(Csv, 0);
+        var parsed = CsvTableParser.ParseRecords(Csv, 0);
         var exceptions = new Dictionary<object, Dictionary<MemberInfo, Exception>>();
         for (var i = 0; i < parsed.Count; i++)
         {

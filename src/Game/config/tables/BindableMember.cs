@@ -130,11 +130,11 @@ internal sealed class BindableMember
     }
 
     /// <summary>
-    /// Converts and stores a single cell without boxing when the member is a plain string, boolean or number;
-    /// false, with nothing done, for any other member.
+    /// Converts and stores cell <paramref name="row"/> of the column without boxing, and without a string unless the
+    /// member is one, when the member is a plain string, boolean or number; false, with nothing done, for any other.
     /// </summary>
-    public bool TryWriteCell(object target, string? cell, NumberFormatInfo format) =>
-        !IsRef && !IsRefList && _access.TrySetCell(target, cell, format);
+    public bool TryWriteCell(object target, TableRows rows, int column, int row, NumberFormatInfo format) =>
+        !IsRef && !IsRefList && _access.TrySetCell(target, rows, column, row, format);
 
     private static Array ToArray(StableRefListBase list)
     {

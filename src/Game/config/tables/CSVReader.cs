@@ -1,17 +1,16 @@
 using System;
 using System.Buffers;
 using System.Collections.Generic;
-using System.Text.RegularExpressions;
 
 namespace Veltaro.OnlineConfigs;
 
-/// <summary>Splits comma-separated sheet text into cells, keeping the sheets' own quirks (see the pattern).</summary>
-public static partial class CSVReader
+/// <summary>
+/// Splits comma-separated sheet text into cells, keeping the sheets' own quirks: lines end at line feeds only (a
+/// quoted cell does not span lines), a trailing comma adds no cell, a carriage return is an empty cell of its own,
+/// and a quoted cell ends at the last quote its run of non-quotes and quote pairs allows.
+/// </summary>
+public static class CSVReader
 {
-    // Empty cell (look-ahead, consumes nothing), quoted cell (pairs stay doubled), plain cell; then one comma.
-    [GeneratedRegex("(((?<x>(?=[,\\r\\n]+))|\"(?<x>([^\"]|\"\")+)\"|(?<x>[^,\\r\\n]+)),?)", RegexOptions.ExplicitCapture | RegexOptions.CultureInvariant)]
-    private static partial Regex CellPattern();
-
     /// <summary>
     /// The cells of one line. A trailing comma adds no cell, a trailing carriage return adds an empty one, blanks are
     /// kept and quoted cells keep their doubled quotes.
@@ -20,9 +19,10 @@ public static partial class CSVReader
     {
         ArgumentNullException.ThrowIfNull(line);
         var cells = new List<string>();
-        foreach (var match in CellPattern().EnumerateMatches(line))
+        var span = line.AsSpan();
+        var at = 0;
+        while (NextCell(span, ref at, out var start, out var length))
         {
-            var (start, length) = CellOf(line, match.Index, match.Length);
             cells.Add(line.Substring(start, length));
         }
 
@@ -36,50 +36,42 @@ public static partial class CSVReader
     public static string?[,] SplitCsvGrid(string csvText)
     {
         ArgumentNullException.ThrowIfNull(csvText);
-        using var cells = ScanCells(csvText.AsMemory());
+        using var cells = ScanCells(csvText.AsMemory(), pooled: true);
         var grid = new string?[cells.Width, cells.LineCount];
-        for (var y = 0; y < cells.LineCount; y++)
-        {
-            var count = cells.CellCount(y);
-            for (var x = 0; x < count; x++)
-            {
-                grid[x, y] = cells.Cell(x, y);
-            }
-        }
-
+        cells.CopyTo(grid);
         return grid;
     }
 
-    /// <summary>The bounds of every cell of the text split at line feeds, found in one pass; no strings yet.</summary>
-    internal static CsvCells ScanCells(ReadOnlyMemory<char> csvText)
+    /// <summary>
+    /// The bounds of every cell of the text split at line feeds, found in one pass; no strings yet. A pooled scan
+    /// gives its buffer back on dispose, so nothing may read it after.
+    /// </summary>
+    internal static CsvCells ScanCells(ReadOnlyMemory<char> csvText, bool pooled)
     {
         var text = csvText.Span;
         var lineCount = text.Count('\n') + 1;
 
         // Most lines have one cell more than commas; the buffer still grows for the odd line with more.
-        var bounds = ArrayPool<int>.Shared.Rent(2 * (text.Count(',') + lineCount));
+        var capacity = 2 * (text.Count(',') + lineCount + 8);
+        var bounds = pooled ? ArrayPool<int>.Shared.Rent(capacity) : GC.AllocateUninitializedArray<int>(capacity);
         var used = 0;
         var lineEnds = new int[lineCount];
         var width = 0;
         var lineStart = 0;
-        var pattern = CellPattern();
         for (var y = 0; y < lineCount; y++)
         {
             var rest = text.Slice(lineStart);
             var feed = rest.IndexOf('\n');
             var line = feed < 0 ? rest : rest.Slice(0, feed);
             var before = used;
-            foreach (var match in pattern.EnumerateMatches(line))
+            var at = 0;
+            while (NextCell(line, ref at, out var start, out var length))
             {
                 if (used + 2 > bounds.Length)
                 {
-                    var larger = ArrayPool<int>.Shared.Rent(bounds.Length * 2);
-                    bounds.AsSpan(0, used).CopyTo(larger);
-                    ArrayPool<int>.Shared.Return(bounds);
-                    bounds = larger;
+                    bounds = Grow(bounds, used, pooled);
                 }
 
-                var (start, length) = CellOf(line, match.Index, match.Length);
                 bounds[used++] = lineStart + start;
                 bounds[used++] = length;
             }
@@ -89,7 +81,7 @@ public static partial class CSVReader
             lineStart += line.Length + 1;
         }
 
-        return new CsvCells(csvText, bounds, lineEnds, width);
+        return new CsvCells(csvText, bounds, lineEnds, width, pooled);
     }
 
     /// <summary>The cell's text with every doubled quote made one.</summary>
@@ -100,8 +92,7 @@ public static partial class CSVReader
             return string.Empty;
         }
 
-        var pair = cell.IndexOf("\"\"");
-        if (pair < 0)
+        if (!HasPair(cell))
         {
             return new string(cell);
         }
@@ -118,49 +109,109 @@ public static partial class CSVReader
         return new string(buffer.Slice(0, written));
     }
 
-    /// <summary>The captured cell of a whole match: the match without its comma, and without the quotes when quoted.</summary>
-    private static (int Start, int Length) CellOf(ReadOnlySpan<char> line, int index, int length)
+    /// <summary>Whether the cell holds a doubled quote; most hold no quote at all, which one search tells.</summary>
+    internal static bool HasPair(ReadOnlySpan<char> cell)
     {
-        // A plain cell holds no comma and a quoted one ends at its quote, so a last comma is the separator.
-        if (length > 0 && line[index + length - 1] == ',')
-        {
-            length--;
-        }
-
-        if (length == 0)
-        {
-            return (index, 0);
-        }
-
-        return line[index] == '"' && QuotedMatchesAt(line, index) ? (index + 1, length - 2) : (index, length);
+        var quote = cell.IndexOf('"');
+        return quote >= 0 && cell.Slice(quote).IndexOf("\"\"") >= 0;
     }
 
     /// <summary>
-    /// Whether the quoted alternative matches at <paramref name="index"/> (it is tried before the plain one): a quote,
-    /// then a non-empty run of non-quotes and quote pairs, then a quote.
+    /// The next cell of <paramref name="line"/> from <paramref name="at"/>, which moves past it and its comma; false
+    /// at the end of the line. A quoted cell's bounds leave out its quotes (its pairs stay doubled).
     /// </summary>
-    private static bool QuotedMatchesAt(ReadOnlySpan<char> line, int index)
+    private static bool NextCell(ReadOnlySpan<char> line, ref int at, out int start, out int length)
     {
-        var p = index + 1;
-        if (p < line.Length && line[p] == '"')
+        var p = at;
+        if (p >= line.Length)
         {
-            // Only a pair can open the content; any quote after it then closes the cell.
-            if (p + 1 >= line.Length || line[p + 1] != '"')
-            {
-                return false;
-            }
-
-            p += 2;
-        }
-        else if (p < line.Length)
-        {
-            p++;
-        }
-        else
-        {
+            start = p;
+            length = 0;
             return false;
         }
 
-        return line.Slice(p).Contains('"');
+        var c = line[p];
+        if (c == ',' || c == '\r')
+        {
+            // An empty cell; a comma is its separator, a carriage return stands alone.
+            start = p;
+            length = 0;
+            at = p + 1;
+            return true;
+        }
+
+        if (c == '"')
+        {
+            var close = ClosingQuote(line, p);
+            if (close >= 0)
+            {
+                start = p + 1;
+                length = close - p - 1;
+                at = SkipComma(line, close + 1);
+                return true;
+            }
+        }
+
+        // A plain cell runs to the next comma or carriage return; a stray quote is part of it.
+        var end = line.Slice(p).IndexOfAny(',', '\r');
+        end = end < 0 ? line.Length : p + end;
+        start = p;
+        length = end - p;
+        at = SkipComma(line, end);
+        return true;
+    }
+
+    private static int SkipComma(ReadOnlySpan<char> line, int p) => p < line.Length && line[p] == ',' ? p + 1 : p;
+
+    /// <summary>
+    /// The closing quote of a quoted cell opening at <paramref name="open"/>, or -1 when it is no quoted cell: the
+    /// content is a non-empty run of non-quotes and quote pairs. The longest run followed by a quote wins, so a line
+    /// that ends inside the run closes at the first quote of its last pair (after at least one other unit).
+    /// </summary>
+    private static int ClosingQuote(ReadOnlySpan<char> line, int open)
+    {
+        var p = open + 1;
+        var units = 0;
+        var lastPair = -1;
+        while (p < line.Length)
+        {
+            if (line[p] != '"')
+            {
+                // Runs of non-quotes at once.
+                var quote = line.Slice(p).IndexOf('"');
+                p = quote < 0 ? line.Length : p + quote;
+                units++;
+                continue;
+            }
+
+            if (p + 1 < line.Length && line[p + 1] == '"')
+            {
+                if (units > 0)
+                {
+                    lastPair = p;
+                }
+
+                p += 2;
+                units++;
+                continue;
+            }
+
+            // A lone quote closes the run when there is one.
+            return units > 0 ? p : -1;
+        }
+
+        return lastPair;
+    }
+
+    private static int[] Grow(int[] bounds, int used, bool pooled)
+    {
+        var larger = pooled ? ArrayPool<int>.Shared.Rent(bounds.Length * 2) : GC.AllocateUninitializedArray<int>(bounds.Length * 2);
+        bounds.AsSpan(0, used).CopyTo(larger);
+        if (pooled)
+        {
+            ArrayPool<int>.Shared.Return(bounds);
+        }
+
+        return larger;
     }
 }

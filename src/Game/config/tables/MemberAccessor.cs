@@ -32,10 +32,10 @@ internal abstract class MemberAccessor
     public abstract void Set(object target, object? value);
 
     /// <summary>
-    /// Converts and stores a cell of a string, boolean or number member (empty gives zero or none); false, with
-    /// nothing done, for any other class.
+    /// Converts and stores cell <paramref name="row"/> of the column into a string, boolean or number member (empty
+    /// or missing gives zero or none); false, with nothing done, for any other class.
     /// </summary>
-    public abstract bool TrySetCell(object target, string? cell, NumberFormatInfo format);
+    public abstract bool TrySetCell(object target, TableRows rows, int column, int row, NumberFormatInfo format);
 
     protected static Func<object, object?>? CompileGetter(MemberInfo member, Type memberType)
     {

@@ -40,42 +40,47 @@ internal sealed class MemberAccessor<T> : MemberAccessor
         }
     }
 
-    public override bool TrySetCell(object target, string? cell, NumberFormatInfo format)
+    public override bool TrySetCell(object target, TableRows rows, int column, int row, NumberFormatInfo format)
     {
         if (_set is null)
         {
             return false;
         }
 
-        // Each test is a constant per instantiation, so a value-type member gets only its own branch and no boxing.
-        var empty = string.IsNullOrEmpty(cell);
+        if (typeof(T) == typeof(string))
+        {
+            var text = rows.Cell(column, row);
+            _set(target, (T)(object)(string.IsNullOrEmpty(text) ? null : text)!);
+            return true;
+        }
+
+        if (typeof(T) != typeof(int) && typeof(T) != typeof(float) && typeof(T) != typeof(bool) && typeof(T) != typeof(long) && typeof(T) != typeof(double))
+        {
+            return false;
+        }
+
+        // Numbers are read from the sheet's text as it stands. Each test is a constant per instantiation, so a
+        // value-type member gets only its own branch and no boxing.
+        var empty = !rows.TryGetSpan(column, row, out var cell) || cell.IsEmpty;
         if (typeof(T) == typeof(int))
         {
-            _set(target, (T)(object)(empty ? 0 : int.Parse(cell!, NumberStyles.Integer, format)));
+            _set(target, (T)(object)(empty ? 0 : CellNumbers.ParseInt(cell, format)));
         }
         else if (typeof(T) == typeof(float))
         {
-            _set(target, (T)(object)(empty ? 0f : float.Parse(cell!, NumberStyles.Float, format)));
+            _set(target, (T)(object)(empty ? 0f : CellNumbers.ParseFloat(cell, format)));
         }
         else if (typeof(T) == typeof(bool))
         {
-            _set(target, (T)(object)(!empty && bool.Parse(cell!)));
+            _set(target, (T)(object)(!empty && bool.Parse(cell)));
         }
         else if (typeof(T) == typeof(long))
         {
-            _set(target, (T)(object)(empty ? 0L : long.Parse(cell!, NumberStyles.Integer, format)));
-        }
-        else if (typeof(T) == typeof(double))
-        {
-            _set(target, (T)(object)(empty ? 0d : double.Parse(cell!, NumberStyles.Float, format)));
-        }
-        else if (typeof(T) == typeof(string))
-        {
-            _set(target, (T)(object)(empty ? null : cell)!);
+            _set(target, (T)(object)(empty ? 0L : long.Parse(cell, NumberStyles.Integer, format)));
         }
         else
         {
-            return false;
+            _set(target, (T)(object)(empty ? 0d : double.Parse(cell, NumberStyles.Float, format)));
         }
 
         return true;

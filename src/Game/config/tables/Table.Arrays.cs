@@ -6,7 +6,7 @@ namespace Veltaro.OnlineConfigs;
 
 public sealed partial class Table
 {
-    private Array FillArray(Dictionary<string, List<string?>> record, object target, BindableMember member, string column, string path, Dictionary<MemberInfo, Exception> errors)
+    private Array FillArray(TableRows record, object target, BindableMember member, string column, string path, Dictionary<MemberInfo, Exception> errors)
     {
         var elementType = member.ValueType.GetElementType()!;
         if (member.Delimiter is not null)
@@ -22,7 +22,7 @@ public sealed partial class Table
         return FillRecordArray(record, member, elementType, column, path, errors);
     }
 
-    private Array FillPrimitiveArray(Dictionary<string, List<string?>> record, BindableMember member, Type elementType, string column, string path, Dictionary<MemberInfo, Exception> errors)
+    private Array FillPrimitiveArray(TableRows record, BindableMember member, Type elementType, string column, string path, Dictionary<MemberInfo, Exception> errors)
     {
         var count = RowCount(record, column);
         var values = new List<object>(count);
@@ -31,7 +31,7 @@ public sealed partial class Table
             object? value;
             if (member.Parse.ConvertFromJson)
             {
-                var cell = record[column][i];
+                var cell = record.Cell(record.Column(column), i);
                 value = string.IsNullOrEmpty(cell) ? null : Deserialize(cell, elementType);
             }
             else if (member.Parse.ConverterType is { } converterType)
@@ -42,7 +42,7 @@ public sealed partial class Table
             }
             else
             {
-                var cell = record[column][i];
+                var cell = record.Cell(record.Column(column), i);
                 value = string.IsNullOrEmpty(cell) ? null : ConvertCell(cell, elementType);
             }
 
@@ -61,18 +61,16 @@ public sealed partial class Table
         return array;
     }
 
-    private Array FillRecordArray(Dictionary<string, List<string?>> record, BindableMember member, Type elementType, string column, string path, Dictionary<MemberInfo, Exception> errors)
+    private Array FillRecordArray(TableRows record, BindableMember member, Type elementType, string column, string path, Dictionary<MemberInfo, Exception> errors)
     {
         int count;
-        if (member.SkipEmpty is { } skip && record.TryGetValue(skip.ColumnId, out var skipColumn))
+        if (member.SkipEmpty is { } skip && record.IndexOf(skip.ColumnId) is var skipColumn and >= 0)
         {
             count = 0;
-            foreach (var cell in skipColumn)
+            var rows = record.RowCount(skipColumn);
+            for (var i = 0; i < rows; i++)
             {
-                if (!string.IsNullOrEmpty(cell))
-                {
-                    count++;
-                }
+                count += record.IsEmpty(skipColumn, i) ? 0 : 1;
             }
         }
         else
@@ -91,7 +89,7 @@ public sealed partial class Table
         return count == 0 || array.GetValue(0) is null ? Array.CreateInstance(elementType, 0) : array;
     }
 
-    private Array FillDelimitedArray(Dictionary<string, List<string?>> record, object target, BindableMember member, Type elementType, string column, string path, Dictionary<MemberInfo, Exception> errors)
+    private Array FillDelimitedArray(TableRows record, object target, BindableMember member, Type elementType, string column, string path, Dictionary<MemberInfo, Exception> errors)
     {
         var groups = SplitByDelimiter(record, member.Delimiter!);
         var array = member.Read(target) is Array current && typeof(ITableRecord).IsAssignableFrom(current.GetType().GetElementType())
@@ -101,7 +99,7 @@ public sealed partial class Table
         for (var k = 0; k < groups.Count; k++)
         {
             // A group whose rows were all empty has no cells to read; its entry stays as it was.
-            if (groups[k].Count == 0)
+            if (groups[k].ColumnCount == 0)
             {
                 continue;
             }
@@ -127,22 +125,22 @@ public sealed partial class Table
     }
 
     /// <summary>Entries of the column; else of the empty-named column; else the longest column.</summary>
-    private static int RowCount(Dictionary<string, List<string?>> record, string column)
+    private static int RowCount(TableRows record, string column)
     {
-        if (column.Length > 0 && record.TryGetValue(column, out var cells))
+        if (column.Length > 0 && record.IndexOf(column) is var named and >= 0)
         {
-            return cells.Count;
+            return record.RowCount(named);
         }
 
-        if (record.TryGetValue(string.Empty, out var unnamed))
+        if (record.IndexOf(string.Empty) is var unnamed and >= 0)
         {
-            return unnamed.Count;
+            return record.RowCount(unnamed);
         }
 
         var max = 0;
-        foreach (var list in record.Values)
+        for (var c = 0; c < record.ColumnCount; c++)
         {
-            max = Math.Max(max, list.Count);
+            max = Math.Max(max, record.RowCount(c));
         }
 
         return max;
@@ -152,26 +150,16 @@ public sealed partial class Table
     /// Groups of rows, a new one wherever the key column changes (a key that comes back starts another group); a
     /// group holds the columns from the key column onward.
     /// </summary>
-    private static List<Dictionary<string, List<string?>>> SplitByDelimiter(Dictionary<string, List<string?>> record, SubConfigDelimiterAttribute delimiter)
+    private static List<DictionaryTableRows> SplitByDelimiter(TableRows record, SubConfigDelimiterAttribute delimiter)
     {
-        var keys = record[delimiter.Value];
-        var columns = new List<KeyValuePair<string, List<string?>>>();
-        var reached = false;
-        foreach (var pair in record)
+        var keyColumn = record.Column(delimiter.Value);
+        var groups = new List<DictionaryTableRows>();
+        var current = new DictionaryTableRows();
+        var keyCount = record.RowCount(keyColumn);
+        var previous = keyCount > 0 ? record.Cell(keyColumn, 0) : null;
+        for (var i = 0; i < keyCount; i++)
         {
-            reached |= pair.Key == delimiter.Value;
-            if (reached)
-            {
-                columns.Add(pair);
-            }
-        }
-
-        var groups = new List<Dictionary<string, List<string?>>>();
-        var current = new Dictionary<string, List<string?>>();
-        var previous = keys.Count > 0 ? keys[0] : null;
-        for (var i = 0; i < keys.Count; i++)
-        {
-            var key = keys[i];
+            var key = record.Cell(keyColumn, i);
             var skipped = false;
             if (string.IsNullOrEmpty(key))
             {
@@ -182,24 +170,19 @@ public sealed partial class Table
             if (key != previous)
             {
                 groups.Add(current);
-                current = new Dictionary<string, List<string?>>();
+                current = new DictionaryTableRows();
                 previous = key;
             }
 
-            if (skipped || AllEmpty(columns, i))
+            if (skipped || AllEmpty(record, keyColumn, i))
             {
                 continue;
             }
 
-            foreach (var (name, cells) in columns)
+            // The columns from the key column onward, in their order.
+            for (var c = keyColumn; c < record.ColumnCount; c++)
             {
-                if (!current.TryGetValue(name, out var list))
-                {
-                    list = new List<string?>();
-                    current.Add(name, list);
-                }
-
-                list.Add(i < cells.Count ? cells[i] : null);
+                current.GetOrAdd(record.ColumnName(c)).Add(i < record.RowCount(c) ? record.Cell(c, i) : null);
             }
         }
 
@@ -207,11 +190,11 @@ public sealed partial class Table
         return groups;
     }
 
-    private static bool AllEmpty(List<KeyValuePair<string, List<string?>>> columns, int row)
+    private static bool AllEmpty(TableRows record, int firstColumn, int row)
     {
-        foreach (var (_, cells) in columns)
+        for (var c = firstColumn; c < record.ColumnCount; c++)
         {
-            if (row < cells.Count && !string.IsNullOrEmpty(cells[row]))
+            if (row < record.RowCount(c) && !record.IsEmpty(c, row))
             {
                 return false;
             }

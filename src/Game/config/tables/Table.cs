@@ -15,8 +15,10 @@ namespace Veltaro.OnlineConfigs;
 public sealed partial class Table
 {
     private readonly IServiceProvider _instantiator;
-    private readonly Dictionary<string, List<string?>> _csvItem;
-    private readonly Dictionary<Type, TableRecordConverter> _converters = new();
+    private readonly TableRows _rows;
+    private Dictionary<Type, TableRecordConverter>? _converters;
+    private string? _id;
+    private bool _idRead;
     private readonly JsonSerializerSettings _jsonSerializerSettings;
     private readonly NumberFormatInfo _numberFormatInfo = ParseConstants.NumberFormatter;
     private JsonSerializer? _serializer;
@@ -26,20 +28,41 @@ public sealed partial class Table
     /// <param name="csvItem">The record: column name to its cells, one per row.</param>
     /// <param name="jsonSerializerSettings">Reads JSON cells; type names in them resolve only through the type registry.</param>
     public Table(IServiceProvider instantiator, Dictionary<string, List<string?>> csvItem, JsonSerializerSettings jsonSerializerSettings)
+        : this(instantiator, new DictionaryTableRows(csvItem ?? throw new ArgumentNullException(nameof(csvItem))), jsonSerializerSettings)
+    {
+    }
+
+    /// <param name="instantiator">Makes converters and nested records with their dependencies.</param>
+    /// <param name="rows">The record, as <see cref="CsvTableParser.ParseRecords"/> reads it from a sheet.</param>
+    /// <param name="jsonSerializerSettings">Reads JSON cells; type names in them resolve only through the type registry.</param>
+    public Table(IServiceProvider instantiator, TableRows rows, JsonSerializerSettings jsonSerializerSettings)
     {
         ArgumentNullException.ThrowIfNull(instantiator);
-        ArgumentNullException.ThrowIfNull(csvItem);
+        ArgumentNullException.ThrowIfNull(rows);
         ArgumentNullException.ThrowIfNull(jsonSerializerSettings);
         _instantiator = instantiator;
-        _csvItem = csvItem;
+        _rows = rows;
         _jsonSerializerSettings = jsonSerializerSettings;
     }
 
     /// <summary>The first entry of the "ID" column; a key-not-found error without that column.</summary>
-    public string? ID => _csvItem["ID"][0];
+    public string? ID
+    {
+        get
+        {
+            // Looked up once: finding a record's table compares every table's ID.
+            if (!_idRead)
+            {
+                _id = _rows.Cell(_rows.Column("ID"), 0);
+                _idRead = true;
+            }
 
-    /// <summary>A new map of the record's columns (the lists are shared).</summary>
-    public Dictionary<string, List<string?>> GetTableData() => new(_csvItem);
+            return _id;
+        }
+    }
+
+    /// <summary>A new map of the record's columns (the lists of a map the table was made from are shared).</summary>
+    public Dictionary<string, List<string?>> GetTableData() => _rows.ToDictionary();
 
     /// <summary>
     /// Fills <paramref name="target"/> from the record. A failing member throws out of here; members filled before
@@ -52,7 +75,7 @@ public sealed partial class Table
         var errors = new Dictionary<MemberInfo, Exception>();
         exceptions[target] = errors;
         _targetAsset = target as DataAsset;
-        GenerateRecord(_csvItem, target, string.Empty, ID ?? string.Empty, errors, 0);
+        GenerateRecord(_rows, target, string.Empty, ID ?? string.Empty, errors, 0);
     }
 
     /// <summary>A new array of the same element class and length <paramref name="newSize"/> with the old leading entries.</summary>
@@ -80,9 +103,12 @@ public sealed partial class Table
         return result;
     }
 
-    private void GenerateRecord(Dictionary<string, List<string?>> record, object target, string prefix, string path, Dictionary<MemberInfo, Exception> errors, int index)
+    private void GenerateRecord(TableRows record, object target, string prefix, string path, Dictionary<MemberInfo, Exception> errors, int index)
     {
         var members = BindableMember.Of(target.GetType());
+
+        // Top-level members find their columns once per sheet and record class; a missing one fails when reached.
+        var columns = prefix.Length == 0 ? record.ColumnsOf(members) : null;
         for (var m = 0; m < members.Length; m++)
         {
             var member = members[m];
@@ -97,7 +123,7 @@ public sealed partial class Table
             else
             {
                 // The member's path is built only where a nested record needs it, not for every plain cell.
-                FillSingle(record, target, member, column, path, errors, index);
+                FillSingle(record, target, member, column, columns is null ? -1 : columns[m], path, errors, index);
             }
         }
 
@@ -138,12 +164,13 @@ public sealed partial class Table
     private static string MemberPath(string path, BindableMember member) =>
         path.Length == 0 ? member.Member.Name : path + "." + member.Member.Name;
 
-    private void FillSingle(Dictionary<string, List<string?>> record, object target, BindableMember member, string column, string parentPath, Dictionary<MemberInfo, Exception> errors, int index)
+    /// <param name="found">The column's index when already looked up; -1 to look it up by name.</param>
+    private void FillSingle(TableRows record, object target, BindableMember member, string column, int found, string parentPath, Dictionary<MemberInfo, Exception> errors, int index)
     {
         var valueType = member.ValueType;
         if (member.Parse.ConvertFromJson)
         {
-            var cell = record[column][index];
+            var cell = record.Cell(record.Column(column), index);
             member.Write(target, string.IsNullOrEmpty(cell) ? null : Deserialize(cell, valueType));
             return;
         }
@@ -172,7 +199,7 @@ public sealed partial class Table
 
         if (member.IsEnum)
         {
-            if (Enum.TryParse(valueType, record[column][index], ignoreCase: false, out var parsed))
+            if (Enum.TryParse(valueType, record.Cell(record.Column(column), index), ignoreCase: false, out var parsed))
             {
                 member.Write(target, parsed);
             }
@@ -180,10 +207,10 @@ public sealed partial class Table
             return;
         }
 
-        var text = record[column][index];
-        if (!member.TryWriteCell(target, text, _numberFormatInfo))
+        var at = found >= 0 ? found : record.Column(column);
+        if (!member.TryWriteCell(target, record, at, index, _numberFormatInfo))
         {
-            member.Write(target, ConvertCell(text, member.CellType, member.CellTypeCode));
+            member.Write(target, ConvertCell(record.Cell(at, index), member.CellType, member.CellTypeCode));
         }
     }
 
@@ -198,6 +225,7 @@ public sealed partial class Table
 
     private TableRecordConverter GetConverter(Type type, object[]? args)
     {
+        _converters ??= new Dictionary<Type, TableRecordConverter>();
         if (!_converters.TryGetValue(type, out var converter))
         {
             converter = (TableRecordConverter)Create(type);

@@ -165,7 +165,7 @@ public sealed partial class OnlineConfigManager
 
     private List<Table> CreateTablesFromCsv(string text, int firstRowNumber)
     {
-        var parsed = CsvTableParser.Parse(text, firstRowNumber);
+        var parsed = CsvTableParser.ParseRecords(text, firstRowNumber);
         var tables = new List<Table>(parsed.Count);
         foreach (var record in parsed)
         {

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Reflection;
+using System.Text;
 using Game.Shop;
 using Microsoft.Extensions.DependencyInjection;
 using Newtonsoft.Json;
@@ -32,12 +34,73 @@ public sealed class TableBindingTests : IDisposable
         Assert.Equal(expected, record.Speed);
     }
 
+    [Fact]
+    public void Float_cells_read_bit_for_bit_as_the_full_parse_does()
+    {
+        // Plain decimals of every length around the exact range, signs, zeros and the forms left to the full parse.
+        var random = new Random(57);
+        var cells = new List<string> { "0", "-0", "-0,0", "16777216", "16777217", "1677721,9", "0,0000000001", "1,00000000001", "007,50", "5,", "1e3", "+2", " 3", "3 " };
+        for (var i = 0; i < 3000; i++)
+        {
+            var digits = random.NextInt64(0, (long)Math.Pow(10, random.Next(1, 11))).ToString(CultureInfo.InvariantCulture);
+            var places = random.Next(0, Math.Min(digits.Length, 11));
+            var cell = places == 0 ? digits : digits[..^places] + "," + digits[^places..];
+            cells.Add((random.Next(4) == 0 ? "-" : string.Empty) + (cell.StartsWith(',') ? "0" + cell : cell));
+        }
+
+        var sheet = new StringBuilder(Header);
+        foreach (var cell in cells)
+        {
+            sheet.Append('\n').Append(Line(("ID", "r"), ("Speed", cell)));
+        }
+
+        var records = CsvTableParser.ParseRecords(sheet.ToString(), 0);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var expected = float.Parse(cells[i], NumberStyles.Float, ParseConstants.NumberFormatter);
+            Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(Write(records[i]).Speed), cells[i]);
+        }
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("007")]
+    [InlineData("-123456789")]
+    [InlineData("2147483647")]
+    [InlineData("-2147483648")]
+    [InlineData("2147483648")]
+    [InlineData("99999999999")]
+    [InlineData("+5")]
+    [InlineData(" 5 ")]
+    [InlineData("-")]
+    [InlineData("1,0")]
+    public void Integer_cells_read_as_the_full_parse_does(string cell)
+    {
+        var expected = Record.Exception(() => int.Parse(cell, NumberStyles.Integer, ParseConstants.NumberFormatter));
+        var record = new BalanceRecord();
+        var actual = Record.Exception(() => Table(Row(("Count", cell))).WriteRecord(record, new Dictionary<object, Dictionary<MemberInfo, Exception>>()));
+
+        Assert.Equal(expected?.GetType(), actual?.GetType());
+        if (expected is null)
+        {
+            Assert.Equal(int.Parse(cell, NumberStyles.Integer, ParseConstants.NumberFormatter), record.Count);
+        }
+    }
+
     [Theory]
     [InlineData("2.5")]
     [InlineData("2,5,0")]
     [InlineData("fast")]
     public void Other_number_texts_fail_the_member(string cell) =>
         Assert.Throws<FormatException>(() => Write(Row(("Speed", cell))));
+
+    [Theory]
+    [InlineData("x, \"y\"", "x, \"y\"")] // quoted, its pairs made one
+    [InlineData("say \"\"hi\"\"", "say \"\"hi\"\"")]
+    [InlineData("", null)]
+    public void String_cells_bind_without_their_quotes(string cell, string? expected) =>
+        Assert.Equal(expected, Write(Row(("Name", cell))).Title);
 
     [Theory]
     [InlineData("true", true)]
@@ -207,10 +270,12 @@ public sealed class TableBindingTests : IDisposable
     [Fact]
     public void A_missing_column_fails_with_key_not_found()
     {
-        var table = Table(CsvTableParser.Parse("ID,Speed\nr,1", 0)[0]);
+        var table = Table(CsvTableParser.ParseRecords("ID,Speed\nr,1", 0)[0]);
 
         Assert.Throws<KeyNotFoundException>(() => table.WriteRecord(new BalanceRecord(), new Dictionary<object, Dictionary<MemberInfo, Exception>>()));
         Assert.Equal("r", table.ID);
+        Assert.Throws<KeyNotFoundException>(() => Table(CsvTableParser.Parse("ID,Speed\nr,1", 0)[0]).WriteRecord(new BalanceRecord(), new Dictionary<object, Dictionary<MemberInfo, Exception>>()));
+        Assert.Throws<KeyNotFoundException>(() => Table(CsvTableParser.ParseRecords("Name\nr", 0)[0]).ID);
     }
 
     [Fact]
@@ -237,7 +302,7 @@ public sealed class TableBindingTests : IDisposable
         _json.Dispose();
     }
 
-    private BalanceRecord Write(Dictionary<string, List<string?>> data)
+    private BalanceRecord Write(TableRows data)
     {
         var record = new BalanceRecord();
         Table(data).WriteRecord(record, new Dictionary<object, Dictionary<MemberInfo, Exception>>());
@@ -246,8 +311,10 @@ public sealed class TableBindingTests : IDisposable
 
     private Table Table(Dictionary<string, List<string?>> data) => new(_services, data, _json.ReadSettings);
 
-    /// <summary>One record of one row: "ID" is "r", the given cells filled, the others empty.</summary>
-    private static Dictionary<string, List<string?>> Row(params (string Column, string Cell)[] cells)
+    private Table Table(TableRows data) => new(_services, data, _json.ReadSettings);
+
+    /// <summary>One record of one row, as the loading reads it from a sheet: "ID" is "r", the given cells filled, the others empty.</summary>
+    private static TableRows Row(params (string Column, string Cell)[] cells)
     {
         var all = new (string, string)[cells.Length + 1];
         all[0] = ("ID", "r");
@@ -267,7 +334,7 @@ public sealed class TableBindingTests : IDisposable
             {
                 if (column == names[i])
                 {
-                    values[i] = cell.Contains(',') ? "\"" + cell.Replace("\"", "\"\"") + "\"" : cell;
+                    values[i] = cell.Contains(',') || cell.Contains('"') ? "\"" + cell.Replace("\"", "\"\"") + "\"" : cell;
                 }
             }
         }
@@ -275,8 +342,8 @@ public sealed class TableBindingTests : IDisposable
         return string.Join(",", values);
     }
 
-    private static Dictionary<string, List<string?>> Block(params string[] lines) =>
-        Assert.Single(CsvTableParser.Parse(Header + "\n" + string.Join("\n", lines), 0));
+    private static TableRows Block(params string[] lines) =>
+        Assert.Single(CsvTableParser.ParseRecords(Header + "\n" + string.Join("\n", lines), 0));
 
     /// <summary>Stages that drop rows with an empty key.</summary>
     public sealed class StrictStages : OnlineConfigBase

@@ -64,7 +64,7 @@ public sealed class ConversionTableTests : IDisposable
     private Dictionary<object, Dictionary<MemberInfo, Exception>> Load(string csv)
     {
         var errors = new Dictionary<object, Dictionary<MemberInfo, Exception>>();
-        new Table(_services, Assert.Single(CsvTableParser.Parse(csv, 0)), _json.ReadSettings).WriteRecord(_config, errors);
+        new Table(_services, Assert.Single(CsvTableParser.ParseRecords(csv, 0)), _json.ReadSettings).WriteRecord(_config, errors);
         return errors;
     }
 }

@@ -123,7 +123,7 @@ public sealed class EquipmentTablesTests : IDisposable
     private void Write(string csv, object target)
     {
         var errors = new Dictionary<object, Dictionary<MemberInfo, Exception>>();
-        new Table(_services, Assert.Single(CsvTableParser.Parse(csv, 0)), _json.ReadSettings).WriteRecord(target, errors);
+        new Table(_services, Assert.Single(CsvTableParser.ParseRecords(csv, 0)), _json.ReadSettings).WriteRecord(target, errors);
         Assert.All(errors.Values, Assert.Empty);
     }
 

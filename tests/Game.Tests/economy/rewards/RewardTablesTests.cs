@@ -34,7 +34,7 @@ public sealed class RewardTablesTests : IDisposable
     [Fact]
     public void The_list_is_filled_group_by_group_where_the_reward_id_changes_and_converts_a_cell_pair_to_a_reward()
     {
-        var table = CsvTableParser.Parse(
+        var table = CsvTableParser.ParseRecords(
             "ID,RewardId,RewardType,Currency\n" +
             "rewards,reward_coins,Veltaro.Currency.CurrencyRewardData,Coins\n" +
             ",,,\n" +
