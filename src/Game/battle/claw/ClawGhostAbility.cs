@@ -41,8 +41,20 @@ public class ClawGhostAbility : Ability<GameUnit>, IActiveAbility, IPassiveAbili
 
         var size = GetAbility<ClawChangeSizeAbility>()?.Size ?? drop.Size;
         var position = body.Transform.Position;
-        ghost.Transform.LocalScale = body.Transform.LocalScale;
-        ghost.Transform.Position = new Vector3(position.X, drop.TargetDropHeight + (drop.castHeightOffset * size), position.Z);
+        var scale = body.Transform.LocalScale;
+        var at = new Vector3(position.X, drop.TargetDropHeight + (drop.castHeightOffset * size), position.Z);
+
+        // The claw mostly stands still: a write of the same pose would only mark the ghost moved for its readers.
+        var ghostTransform = ghost.Transform;
+        if (ghostTransform.LocalScale != scale)
+        {
+            ghostTransform.LocalScale = scale;
+        }
+
+        if (ghostTransform.Position != at)
+        {
+            ghostTransform.Position = at;
+        }
     }
 
     /// <inheritdoc />
