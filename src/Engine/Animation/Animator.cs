@@ -100,6 +100,12 @@ public sealed class Animator : Component, IWorldRenderable
 
     void IWorldRenderable.Draw(IRenderer renderer)
     {
+        // The renderer the frames went to answers without a look-up: while it stands here, it draws them.
+        if (_renderer is { IsDestroyed: false } shown && ReferenceEquals(shown.GameObject, GameObject))
+        {
+            return;
+        }
+
         if (GameObject.GetComponent<SpriteRenderer>() is null)
         {
             Draw(renderer, Color.White);

@@ -122,8 +122,14 @@ internal sealed class RoutineRunner
 
             if (routine.IsRunning)
             {
-                routine.Slot = kept;
-                _routines[kept++] = routine;
+                // Most steps end nothing: a routine already in its place is left there.
+                if (kept != i)
+                {
+                    routine.Slot = kept;
+                    _routines[kept] = routine;
+                }
+
+                kept++;
             }
             else
             {

@@ -122,7 +122,13 @@ internal sealed class BehaviourSystem
 
             if (!c.IsActiveAndEnabled)
             {
-                _startQueue[write++] = c;
+                // Inactive ones wait here every frame: moved only when one before them left.
+                if (write != i)
+                {
+                    _startQueue[write] = c;
+                }
+
+                write++;
                 continue;
             }
 

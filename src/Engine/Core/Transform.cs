@@ -143,6 +143,15 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The world x/y position, rotation and x/y scale in one read, for what draws at the pose each frame.</summary>
+    internal void GetPose2D(out Vector2 position, out float rotation, out Vector2 scale)
+    {
+        Refresh();
+        position = new Vector2(_localToWorld.M31, _localToWorld.M32);
+        rotation = _worldRotation;
+        scale = new Vector2(_lossyScale.X, _lossyScale.Y);
+    }
+
     /// <summary>Maps local x/y to world x/y (row vectors: <c>Vector2.Transform(p, matrix)</c>).</summary>
     public Matrix3x2 LocalToWorldMatrix
     {

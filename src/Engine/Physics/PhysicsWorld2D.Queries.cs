@@ -237,6 +237,19 @@ public sealed partial class PhysicsWorld2D
     // bodies still report what they overlap (static against static excepted), so find those pairs here.
     internal void CollectSensorPairs(ContactTracker tracker)
     {
+        if (!_sensorPairsStale && ReferenceEquals(_sensorPairsFor, tracker))
+        {
+            for (var i = 0; i < _sensorPairs.Count; i++)
+            {
+                tracker.Touch(_sensorPairs[i].Trigger, _sensorPairs[i].Other, null);
+            }
+
+            return;
+        }
+
+        _sensorPairs.Clear();
+        _sensorPairsFor = tracker;
+        _sensorPairsStale = false;
         if (_sensorTriggersStale)
         {
             // In body order, then each body's collider order, as a walk over all of them meets them.
@@ -291,6 +304,7 @@ public sealed partial class PhysicsWorld2D
                 var otherXf = otherBody.Native.GetTransform();
                 if (ShapeOverlap.Test(shape, ref xf, fixture.Shape, ref otherXf))
                 {
+                    _sensorPairs.Add((trigger, other));
                     tracker.Touch(trigger, other, null);
                 }
             }

@@ -31,6 +31,11 @@ public sealed partial class PhysicsWorld2D
     // leaves or changes type, or a collider joins, leaves or turns into or out of a trigger.
     private readonly List<PhysicsCollider2D> _sensorTriggers = [];
     private bool _sensorTriggersStale = true;
+    // The trigger overlaps the last walk found, in the order it found them; they hold until shapes, filters or
+    // triggers change, so a world at rest reports them again without querying.
+    private readonly List<(PhysicsCollider2D Trigger, PhysicsCollider2D Other)> _sensorPairs = [];
+    private ContactTracker? _sensorPairsFor;
+    private bool _sensorPairsStale = true;
     private RestThreshold? _restThreshold;
     private readonly List<PhysicsBody2D> _group = [];
     private int _restStamp;
@@ -301,13 +306,22 @@ public sealed partial class PhysicsWorld2D
         ShapesVersion++;
         _castTreeBuilt = false;
         _libraryStale = true;
+        _sensorPairsStale = true;
     }
 
     /// <summary>A collider's filter or sensor flag changed: the library refilters its contacts at the next step.</summary>
-    internal void FiltersChanged() => _libraryStale = true;
+    internal void FiltersChanged()
+    {
+        _libraryStale = true;
+        _sensorPairsStale = true;
+    }
 
     /// <summary>A body changed type, or a collider joined, left or became or stopped being a trigger.</summary>
-    internal void TriggersChanged() => _sensorTriggersStale = true;
+    internal void TriggersChanged()
+    {
+        _sensorTriggersStale = true;
+        _sensorPairsStale = true;
+    }
 
     /// <summary>
     /// True when a body may have moved, turned, or changed its type or shapes since the last call. A step with no

@@ -28,6 +28,7 @@ public sealed class Sprite
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
         Name = name;
+        UnitSize = source.Size / pixelsPerUnit;
     }
 
     /// <summary>A sprite covering the whole texture, pivoted at its centre.</summary>
@@ -48,4 +49,7 @@ public sealed class Sprite
 
     /// <summary>Size of the region in texture pixels.</summary>
     public Vector2 Size => Source.Size;
+
+    /// <summary><see cref="Size"/> in world units: what a sprite renderer divides out each frame, worked out once.</summary>
+    internal Vector2 UnitSize { get; }
 }

@@ -91,8 +91,14 @@ public sealed class SpriteRenderer : Component, IWorldRenderable
 
         // Without shaders the freeze is a darker body plus an additive ice pass: together a blend towards ice.
         var frost = _frozenAmount * FrozenStrength;
-        var tint = frost > 0f ? Multiply(Color, Color.Lerp(Color.White, Color.Black, frost)) : Color;
-        var glow = Add(EmissionColor, frost > 0f ? Color.Lerp(Color.Black, FrozenColor, frost) : Color.Black);
+        var tint = Color;
+        var glow = EmissionColor;
+        if (frost > 0f)
+        {
+            tint = Multiply(tint, Color.Lerp(Color.White, Color.Black, frost));
+            glow = Add(glow, Color.Lerp(Color.Black, FrozenColor, frost));
+        }
+
         var scrolled = TextureOffset != Vector2.Zero;
         if (scrolled)
         {
@@ -117,9 +123,7 @@ public sealed class SpriteRenderer : Component, IWorldRenderable
 
     private void DrawPass(IRenderer renderer, Sprite sprite, Color tint, bool scrolled)
     {
-        var position = Position2D();
-        var scale = Scale2D();
-        var rotation = Transform.Rotation;
+        Transform.GetPose2D(out var position, out var rotation, out var scale);
         var source = sprite.Source;
         if (scrolled)
         {
@@ -134,7 +138,7 @@ public sealed class SpriteRenderer : Component, IWorldRenderable
         var flip = new Vector2(FlipX ? -1f : 1f, FlipY ? -1f : 1f);
         if (DrawMode == SpriteDrawMode.Simple)
         {
-            renderer.DrawTexture(sprite.Texture, source, position, sprite.Size / sprite.PixelsPerUnit * scale * flip, sprite.Pivot, rotation, tint);
+            renderer.DrawTexture(sprite.Texture, source, position, sprite.UnitSize * scale * flip, sprite.Pivot, rotation, tint);
             return;
         }
 

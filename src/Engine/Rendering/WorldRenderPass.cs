@@ -223,8 +223,7 @@ public sealed class WorldRenderPass
         {
             for (var i = 0; i < _renderables.Count; i++)
             {
-                var entry = _renderables[i];
-                var component = entry.Component;
+                var component = _renderables[i].Component;
                 if (!component.IsActiveAndEnabled || component.GameObject.Scene is not { IsLoaded: true })
                 {
                     continue;
@@ -237,7 +236,16 @@ public sealed class WorldRenderPass
 
                 try
                 {
-                    entry.Renderable.Draw(renderer);
+                    // Most renderables are sprites: a direct call spares the interface dispatch of a mixed list.
+                    if (component is SpriteRenderer sprite)
+                    {
+                        sprite.Draw(renderer);
+                    }
+                    else
+                    {
+                        _renderables[i].Renderable.Draw(renderer);
+                    }
+
                     DrawnCount++;
                 }
                 catch (Exception e)
@@ -277,12 +285,21 @@ public sealed class WorldRenderPass
         }
 
         var kept = 0;
-        for (var i = 0; i < _renderables.Count; i++)
+        var count = _renderables.Count;
+        for (var i = 0; i < count; i++)
         {
             var entry = _renderables[i];
-            if (entry.Placed && entry.Layer == entry.Renderable.SortingLayer && entry.Order == entry.Renderable.SortingOrder)
+            if (entry.Placed && (entry.Component is SpriteRenderer sprite
+                    ? entry.Layer == sprite.SortingLayer && entry.Order == sprite.SortingOrder
+                    : entry.Layer == entry.Renderable.SortingLayer && entry.Order == entry.Renderable.SortingOrder))
             {
-                _renderables[kept++] = entry;
+                // Nothing moved yet: the entry is already where it stays.
+                if (kept != i)
+                {
+                    _renderables[kept] = entry;
+                }
+
+                kept++;
             }
             else
             {

@@ -7,6 +7,9 @@ public sealed partial class DiContainer
 {
     private static readonly List<Binding> _noBindings = new();
 
+    private readonly Resolved<ITickable> _tickables = new(typeof(ITickable));
+    private readonly Resolved<ILateTickable> _lateTickables = new(typeof(ILateTickable));
+    private readonly Resolved<IFixedTickable> _fixedTickables = new(typeof(IFixedTickable));
     private int _eagerCheckedCount;
     private int _initializedCount;
 
@@ -36,10 +39,10 @@ public sealed partial class DiContainer
         }
 
         RunPendingCallbacks();
-        var tickables = GetBindings(typeof(ITickable));
+        var tickables = _tickables.Bindings(this);
         for (var i = 0; i < tickables.Count; i++)
         {
-            ((ITickable)GetInstance(tickables[i])).Tick();
+            _tickables.At(this, tickables, i).Tick();
         }
     }
 
@@ -51,10 +54,10 @@ public sealed partial class DiContainer
             return;
         }
 
-        var tickables = GetBindings(typeof(ILateTickable));
+        var tickables = _lateTickables.Bindings(this);
         for (var i = 0; i < tickables.Count; i++)
         {
-            ((ILateTickable)GetInstance(tickables[i])).LateTick();
+            _lateTickables.At(this, tickables, i).LateTick();
         }
     }
 
@@ -66,10 +69,10 @@ public sealed partial class DiContainer
             return;
         }
 
-        var tickables = GetBindings(typeof(IFixedTickable));
+        var tickables = _fixedTickables.Bindings(this);
         for (var i = 0; i < tickables.Count; i++)
         {
-            ((IFixedTickable)GetInstance(tickables[i])).FixedTick();
+            _fixedTickables.At(this, tickables, i).FixedTick();
         }
     }
 
@@ -92,6 +95,47 @@ public sealed partial class DiContainer
         {
             var binding = initializables[_initializedCount++];
             ((IInitializable)GetInstance(binding)).Initialize();
+        }
+    }
+
+    // A contract's per-frame services by binding place. Bindings are only ever added, and one that holds its instance
+    // keeps it, so each is looked up and cast once; a transient one is made afresh every call, as before.
+    private sealed class Resolved<T>(Type contract)
+        where T : class
+    {
+        private List<Binding>? _bindings;
+        private T?[] _instances = [];
+
+        public List<Binding> Bindings(DiContainer container)
+        {
+            if (_bindings is null && container._bindingsByContract.TryGetValue(contract, out var bindings))
+            {
+                _bindings = bindings;
+            }
+
+            return _bindings ?? _noBindings;
+        }
+
+        public T At(DiContainer container, List<Binding> bindings, int index)
+        {
+            if (index < _instances.Length && _instances[index] is { } known)
+            {
+                return known;
+            }
+
+            var binding = bindings[index];
+            var instance = (T)container.GetInstance(binding);
+            if (!binding.IsTransient && binding.HasInstance)
+            {
+                if (index >= _instances.Length)
+                {
+                    Array.Resize(ref _instances, Math.Max(bindings.Count, index + 1));
+                }
+
+                _instances[index] = instance;
+            }
+
+            return instance;
         }
     }
 }

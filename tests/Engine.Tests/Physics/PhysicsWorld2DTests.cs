@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Physics;
 
@@ -139,6 +140,56 @@ public sealed class PhysicsWorld2DTests
         Assert.Equal(1, log.Count("trigger-enter"));
         Assert.Equal(touching ? 0 : 1, log.Count("trigger-exit"));
         Assert.Equal(touching ? "trigger-stay" : "trigger-exit", log.Events[^1]);
+    }
+
+    // With nothing awake the world reports the overlaps it found before; each change below must still end the pair.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("moved away")]
+    [InlineData("disabled")]
+    [InlineData("layer no longer collides")]
+    [InlineData("matrix no longer collides")]
+    [InlineData("no longer simulated")]
+    [InlineData("destroyed")]
+    public void A_resting_trigger_without_a_dynamic_body_reports_stay_until_a_change_ends_the_overlap(string change)
+    {
+        var zone = _world.CreateBody(BodyType2D.Static);
+        var trigger = zone.AddBox(new Vector2(2f, 2f));
+        trigger.IsTrigger = true;
+        var log = new ContactLog();
+        trigger.ContactListener = log;
+        var other = _world.CreateBody(BodyType2D.Kinematic, new Vector2(0.2f, 0f));
+        var otherCollider = other.AddCircle(0.25f);
+        Run(10);
+        Assert.Equal(["trigger-enter", .. Enumerable.Repeat("trigger-stay", 9)], log.Events);
+
+        log.Events.Clear();
+        switch (change)
+        {
+            case "moved away":
+                other.Position = new Vector2(5f, 0f);
+                break;
+            case "disabled":
+                otherCollider.Enabled = false;
+                break;
+            case "layer no longer collides":
+                _world.CollisionMatrix.SetCollision(0, 3, false);
+                otherCollider.Layer = 3;
+                break;
+            case "matrix no longer collides":
+                _world.CollisionMatrix.SetCollision(0, 0, false);
+                break;
+            case "no longer simulated":
+                other.Simulated = false;
+                break;
+            case "destroyed":
+                other.Destroy();
+                break;
+        }
+
+        Run(3);
+
+        Assert.Equal(change == "nothing" ? ["trigger-stay", "trigger-stay", "trigger-stay"] : ["trigger-exit"], log.Events);
     }
 
     [Fact]

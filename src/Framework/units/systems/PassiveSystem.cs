@@ -19,9 +19,16 @@ public sealed class PassiveSystem : LifetimeBehaviour, ILifetimePerceiver<IPassi
     [NonSerialized]
     private readonly HashSet<IPassiveAbility> _activeAbilities = new();
 
-    // Reused every frame; the tick is never re-entered.
+    // The active abilities in the set's order, taken again only after the set changed; the tick is never re-entered,
+    // and a change during it is seen from the next frame on, as a copy taken each frame would.
     [NonSerialized]
-    private readonly List<IPassiveAbility> _snapshot = new();
+    private IPassiveAbility[] _snapshot = [];
+
+    [NonSerialized]
+    private int _snapshotCount;
+
+    [NonSerialized]
+    private bool _activeChanged;
 
     [NonSerialized]
     private readonly Action<IAbilityBase> _onActivated;
@@ -60,7 +67,7 @@ public sealed class PassiveSystem : LifetimeBehaviour, ILifetimePerceiver<IPassi
     public void OnDisposed(IPassiveAbility disposed)
     {
         _passiveAbilities.Remove(disposed);
-        _activeAbilities.Remove(disposed);
+        _activeChanged |= _activeAbilities.Remove(disposed);
         disposed.Activated -= _onActivated;
         disposed.Deactivated -= _onDeactivated;
     }
@@ -68,12 +75,12 @@ public sealed class PassiveSystem : LifetimeBehaviour, ILifetimePerceiver<IPassi
     /// <inheritdoc />
     protected override void Update()
     {
-        foreach (var ability in _activeAbilities)
+        if (_activeChanged)
         {
-            _snapshot.Add(ability);
+            TakeSnapshot();
         }
 
-        for (var i = 0; i < _snapshot.Count; i++)
+        for (var i = 0; i < _snapshotCount; i++)
         {
             var ability = _snapshot[i];
             if (!ability.IsActive)
@@ -90,8 +97,25 @@ public sealed class PassiveSystem : LifetimeBehaviour, ILifetimePerceiver<IPassi
                 EngineLog.Exception(exception, this);
             }
         }
+    }
 
-        _snapshot.Clear();
+    private void TakeSnapshot()
+    {
+        _activeChanged = false;
+        if (_snapshot.Length < _activeAbilities.Count)
+        {
+            _snapshot = new IPassiveAbility[Math.Max(_activeAbilities.Count, _snapshot.Length * 2)];
+        }
+
+        var count = 0;
+        foreach (var ability in _activeAbilities)
+        {
+            _snapshot[count++] = ability;
+        }
+
+        // Gone ones are let go of.
+        Array.Clear(_snapshot, count, _snapshotCount > count ? _snapshotCount - count : 0);
+        _snapshotCount = count;
     }
 
     private void Register(IPassiveAbility ability)
@@ -105,11 +129,11 @@ public sealed class PassiveSystem : LifetimeBehaviour, ILifetimePerceiver<IPassi
         ability.Deactivated += _onDeactivated;
         if (ability.IsActive)
         {
-            _activeAbilities.Add(ability);
+            _activeChanged |= _activeAbilities.Add(ability);
         }
     }
 
-    private void OnAbilityActivated(IAbilityBase ability) => _activeAbilities.Add((IPassiveAbility)ability);
+    private void OnAbilityActivated(IAbilityBase ability) => _activeChanged |= _activeAbilities.Add((IPassiveAbility)ability);
 
-    private void OnAbilityDeactivated(IAbilityBase ability) => _activeAbilities.Remove((IPassiveAbility)ability);
+    private void OnAbilityDeactivated(IAbilityBase ability) => _activeChanged |= _activeAbilities.Remove((IPassiveAbility)ability);
 }

@@ -50,13 +50,21 @@ public class ClawCastPointsAbility : Ability<GameUnit>, IActiveAbility, IPassive
         }
 
         var size = _changeSizeAbility?.Size ?? drop.Size;
-        var diameter = drop.castRadius * size * 2f;
+        var scale = new Vector3(drop.castRadius * size * 2f);
         var positions = drop.Positions;
         for (var i = 0; i < _castPoints.Count && i < positions.Length; i++)
         {
+            // Unchanged probes are left alone, so their markers do not count as moved every frame.
             var point = _castPoints[i].Transform;
-            point.Position = positions[i];
-            point.LocalScale = new Vector3(diameter);
+            if (point.Position != positions[i])
+            {
+                point.Position = positions[i];
+            }
+
+            if (point.LocalScale != scale)
+            {
+                point.LocalScale = scale;
+            }
         }
     }
 

@@ -15,6 +15,11 @@ public class ClawGhostAbility : Ability<GameUnit>, IActiveAbility, IPassiveAbili
 
     public ClawGhostView? ghostTemplate;
 
+    // Found when the unit starts, as the claw's other abilities do; one not there yet is looked for again.
+    private PhysicsBodyAbility? _bodyAbility;
+    private ClawCalculateDropValuesAbility? _dropAbility;
+    private ClawChangeSizeAbility? _sizeAbility;
+
     /// <summary>Switches the ghost on or off, making it first when there is a template.</summary>
     public void SetActive(bool value)
     {
@@ -33,16 +38,36 @@ public class ClawGhostAbility : Ability<GameUnit>, IActiveAbility, IPassiveAbili
     public void PassiveAct()
     {
         if (GhostView is not { IsDestroyed: false } ghost
-            || GetAbility<PhysicsBodyAbility>()?.Body is not { } body
-            || GetAbility<ClawCalculateDropValuesAbility>() is not { } drop)
+            || (_bodyAbility ??= GetAbility<PhysicsBodyAbility>())?.Body is not { } body
+            || (_dropAbility ??= GetAbility<ClawCalculateDropValuesAbility>()) is not { } drop)
         {
             return;
         }
 
-        var size = GetAbility<ClawChangeSizeAbility>()?.Size ?? drop.Size;
+        var size = (_sizeAbility ??= GetAbility<ClawChangeSizeAbility>())?.Size ?? drop.Size;
         var position = body.Transform.Position;
-        ghost.Transform.LocalScale = body.Transform.LocalScale;
-        ghost.Transform.Position = new Vector3(position.X, drop.TargetDropHeight + (drop.castHeightOffset * size), position.Z);
+        var scale = body.Transform.LocalScale;
+        var at = new Vector3(position.X, drop.TargetDropHeight + (drop.castHeightOffset * size), position.Z);
+
+        // The claw mostly stands still: a write of the same pose would only mark the ghost moved for its readers.
+        var ghostTransform = ghost.Transform;
+        if (ghostTransform.LocalScale != scale)
+        {
+            ghostTransform.LocalScale = scale;
+        }
+
+        if (ghostTransform.Position != at)
+        {
+            ghostTransform.Position = at;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Initialize()
+    {
+        _bodyAbility = GetAbility<PhysicsBodyAbility>();
+        _dropAbility = GetAbility<ClawCalculateDropValuesAbility>();
+        _sizeAbility = GetAbility<ClawChangeSizeAbility>();
     }
 
     /// <inheritdoc />

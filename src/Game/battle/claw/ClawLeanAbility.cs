@@ -16,6 +16,9 @@ public class ClawLeanAbility : Ability<GameUnit>, IPassiveAbility
     private Vector2 _lastPosition;
     private float _appliedAngle = float.NaN;
 
+    // Found when the unit starts, as the claw's other abilities do; one not there yet is looked for again.
+    private PhysicsBodyAbility? _bodyAbility;
+
     /// <summary>The tilt while moving, in degrees.</summary>
     public float leanAngle = 10f;
 
@@ -25,7 +28,7 @@ public class ClawLeanAbility : Ability<GameUnit>, IPassiveAbility
     /// <inheritdoc />
     public void PassiveAct()
     {
-        if (GetAbility<PhysicsBodyAbility>()?.Body is not { } body)
+        if ((_bodyAbility ??= GetAbility<PhysicsBodyAbility>())?.Body is not { } body)
         {
             return;
         }
@@ -49,6 +52,9 @@ public class ClawLeanAbility : Ability<GameUnit>, IPassiveAbility
             _appliedAngle = _currentAngle;
         }
     }
+
+    /// <inheritdoc />
+    protected override void Initialize() => _bodyAbility = GetAbility<PhysicsBodyAbility>();
 
     /// <inheritdoc />
     protected override void OnActivated()

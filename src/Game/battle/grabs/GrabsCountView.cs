@@ -47,10 +47,16 @@ public class GrabsCountView : Component, ILateUpdatable
         }
 
         var claw = anchor.Position;
-        Transform.Position = new Vector3(
+        var at = new Vector3(
             Axis.X > 0f ? claw.X + Offset.X : Default.X,
             Axis.Y > 0f ? claw.Y + Offset.Y : Default.Y,
             Axis.Z > 0f ? claw.Z + Offset.Z : Default.Z);
+
+        // A claw at rest leaves the label where it stands rather than marking it moved each frame.
+        if (Transform.Position != at)
+        {
+            Transform.Position = at;
+        }
     }
 
     /// <inheritdoc />

@@ -76,7 +76,8 @@ public sealed class HealthBarStack
                 continue;
             }
 
-            view.StackPosition = view.KeepOnScreen(new System.Numerics.Vector2(view.Transform.Position.X, view.Transform.Position.Y));
+            var position = view.Transform.Position;
+            view.StackPosition = view.KeepOnScreen(new System.Numerics.Vector2(position.X, position.Y));
 
             // By x, stable: a queue changes little from frame to frame, so this stays close to linear.
             var at = _placed.Count;

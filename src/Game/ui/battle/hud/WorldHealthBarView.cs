@@ -61,7 +61,8 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
             return;
         }
 
-        var at = KeepOnScreen(new Vector2(Transform.Position.X, Transform.Position.Y));
+        var position = Transform.Position;
+        var at = KeepOnScreen(new Vector2(position.X, position.Y));
         at.Y += Stack.LiftOf(this);
         var min = at - (Size * 0.5f);
         if (bar.Shield is { Alpha: > 0f } shield && Shield is { } rim)
