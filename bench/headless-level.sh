@@ -6,18 +6,23 @@
 # is left is N frames' time. Prints x real time (N/60 s over that time) for each N from the stage line, the level's
 # loading (the stage line to its first playable frame) and x real time for 2,000 frames after that, the median of
 # five runs each, and the load average.
-# usage: bench/headless-level.sh [Release|Debug|ReadyToRun] [path/to/Desktop.dll]; target 1000 x real time over the first
-# 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which ships precompiled code.
+# usage: bench/headless-level.sh [Release|Debug|ReadyToRun|Composite] [path/to/Desktop.dll]; target 1000 x real time over
+# the first 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which ships precompiled code;
+# Composite the same with the program's own assemblies precompiled together into one image.
 # STAGE_FRAME and PLAYABLE_FRAME skip the first run that finds them.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 config=${1:-Release}
 dll=${2:-}
-if [ -z "$dll" ] && [ "$config" = ReadyToRun ]; then
+if [ -z "$dll" ] && { [ "$config" = ReadyToRun ] || [ "$config" = Composite ]; }; then
     published=$(mktemp -d)
     trap 'rm -rf "$published"' EXIT
     rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
-    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained false -o "$published" -v q -nologo >/dev/null
+    # A publish of the other kind leaves its precompiled assemblies behind, which one of this kind would ship
+    # unchanged: a plain image after a composite one aborts at start-up.
+    rm -rf src/*/obj/Release/net10.0/"$rid"
+    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained false -p:PublishReadyToRunComposite=$([ "$config" = Composite ] && echo true || echo false) \
+        -o "$published" -v q -nologo >/dev/null
     dll="$published/Desktop.dll"
 elif [ -z "$dll" ]; then
     dotnet build src/Desktop/Desktop.csproj -c "$config" -v q -nologo >/dev/null
