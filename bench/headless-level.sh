@@ -1,20 +1,28 @@
 #!/usr/bin/env bash
 # The first level in the desktop program's own headless mode, from a cold process each run, draw pass included:
 # starts Desktop --headless --play with accepted terms and a fixed seed, notes when it prints that the first stage
-# was reached and at which frame, and times from there to the process's exit for N more frames. The baseline is the
-# same process stopped at the stage's frame (the same start, the same quit), so what is left is N frames' time.
-# Prints x real time (N/60 s over that time) for each N, the median of five runs, and the load average.
-# usage: bench/headless-level.sh [Release|Debug|ReadyToRun] [path/to/Desktop.dll]; target 1000 x real time over the first
-# 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which ships precompiled code.
+# was reached and that the first turn is playable, at which frames, and times from there to the process's exit for N
+# more frames. The baseline is the same process stopped at that line's frame (the same start, the same quit), so what
+# is left is N frames' time. Prints x real time (N/60 s over that time) for each N from the stage line, the level's
+# loading (the stage line to its first playable frame) and x real time for 2,000 frames after that, the median of
+# five runs each, and the load average.
+# usage: bench/headless-level.sh [Release|Debug|ReadyToRun|Composite] [path/to/Desktop.dll]; target 1000 x real time over
+# the first 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which ships precompiled code;
+# Composite the same with the program's own assemblies precompiled together into one image.
+# STAGE_FRAME and PLAYABLE_FRAME skip the first run that finds them.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 config=${1:-Release}
 dll=${2:-}
-if [ -z "$dll" ] && [ "$config" = ReadyToRun ]; then
+if [ -z "$dll" ] && { [ "$config" = ReadyToRun ] || [ "$config" = Composite ]; }; then
     published=$(mktemp -d)
     trap 'rm -rf "$published"' EXIT
     rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
-    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained false -o "$published" -v q -nologo >/dev/null
+    # A publish of the other kind leaves its precompiled assemblies behind, which one of this kind would ship
+    # unchanged: a plain image after a composite one aborts at start-up.
+    rm -rf src/*/obj/Release/net10.0/"$rid"
+    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained false -p:PublishReadyToRunComposite=$([ "$config" = Composite ] && echo true || echo false) \
+        -o "$published" -v q -nologo >/dev/null
     dll="$published/Desktop.dll"
 elif [ -z "$dll" ]; then
     dotnet build src/Desktop/Desktop.csproj -c "$config" -v q -nologo >/dev/null
@@ -22,7 +30,8 @@ elif [ -z "$dll" ]; then
 fi
 runs=5
 
-# One cold run of $1 frames: prints "<stage frame> <ms from the stage line to exit>".
+# One cold run of $1 frames: prints "<stage frame> <ms from the stage line to exit> <playable frame> <ms from the
+# playable line to exit> <ms from the stage line to the playable one>", a dash for a line the run did not reach.
 run() {
     local data
     data=$(mktemp -d)
@@ -37,35 +46,55 @@ run() {
         | while IFS= read -r line; do
             case $line in
                 *"first stage reached"*) echo "stage $EPOCHREALTIME ${line##* }" ;;
+                *"first turn playable"*) echo "playable $EPOCHREALTIME ${line##* }" ;;
                 "exit "*) echo "$line" ;;
             esac
         done)
     rm -rf "$data"
-    local stage frame end
+    local stage frame end playable pframe
     read -r _ stage frame < <(grep '^stage' <<<"$out") || { echo "the first stage was never reached in $1 frames" >&2; exit 1; }
     end=$(sed -n 's/^exit //p' <<<"$out")
-    echo "$frame $(awk -v a="$stage" -v b="$end" 'BEGIN { printf "%.1f", (b - a) * 1000 }')"
+    read -r _ playable pframe < <(grep '^playable' <<<"$out") || { playable=; pframe=-; }
+    awk -v f="$frame" -v a="$stage" -v b="$end" -v pf="$pframe" -v p="$playable" 'BEGIN {
+        if (p == "") printf "%s %.1f - - -\n", f, (b - a) * 1000
+        else printf "%s %.1f %s %.1f %.1f\n", f, (b - a) * 1000, pf, (b - p) * 1000, (p - a) * 1000 }'
 }
 
 median() { printf '%s\n' "$@" | sort -g | sed -n "$(( ($# + 1) / 2 ))p"; }
 
-# The stage frame is the same every run: the seed and the fixed 1/60 s steps fix it. A first run finds it.
+# The stage and playable frames are the same every run: the seed and the fixed 1/60 s steps fix them. A first run finds them.
 stage=${STAGE_FRAME:-}
-[ -n "$stage" ] || read -r stage _ < <(run 100000)
-echo "load average: $(cut -d' ' -f1-3 /proc/loadavg); first stage at frame $stage; $dll"
-for extra in 0 2000 20000; do
-    times=()
-    for i in $(seq 1 $runs); do
-        read -r _ ms < <(run $(( stage + extra )))
-        times+=("$ms")
+playable=${PLAYABLE_FRAME:-}
+if [ -z "$stage" ] || [ -z "$playable" ]; then
+    read -r found _ pfound _ < <(run 100000)
+    stage=${stage:-$found}
+    playable=${playable:-$pfound}
+fi
+[ "$playable" != - ] || { echo "the first turn never became playable" >&2; exit 1; }
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg); first stage at frame $stage, first playable frame $playable; $dll"
+loads=()
+# Times N more frames after the line at frame $2 (the stage's or the playable one's) and prints x real time.
+measure() {
+    local what=$1 from=$2 column=$3 extra times ms load m x
+    for extra in 0 2000 ${4:-}; do
+        times=()
+        for i in $(seq 1 $runs); do
+            read -r -a fields < <(run $(( from + extra )))
+            times+=("${fields[$column]}")
+            load=${fields[4]}
+            [ "$load" = - ] || loads+=("$load")
+        done
+        m=$(median "${times[@]}")
+        if [ "$extra" -eq 0 ]; then
+            base=$m
+            echo "stopped at the $what (baseline): $what line to exit, median of $runs: $base ms (${times[*]})"
+        else
+            x=$(awk -v n="$extra" -v t="$m" -v b="$base" 'BEGIN { d = t - b; if (d <= 0) print "unmeasurable"; else printf "%.0f", n / 60 * 1000 / d }')
+            echo "$extra more frames after the $what: median $m ms (${times[*]}); less the baseline: x real time $x"
+        fi
     done
-    m=$(median "${times[@]}")
-    if [ "$extra" -eq 0 ]; then
-        base=$m
-        echo "stopped at the stage (baseline): stage line to exit, median of $runs: $base ms (${times[*]})"
-    else
-        x=$(awk -v n="$extra" -v t="$m" -v b="$base" 'BEGIN { d = t - b; if (d <= 0) print "unmeasurable"; else printf "%.0f", n / 60 * 1000 / d }')
-        echo "$extra more frames: median $m ms (${times[*]}); less the baseline: x real time $x"
-    fi
-done
+}
+measure stage "$stage" 1 20000
+measure "first playable frame" "$playable" 3
+echo "the level's loading (stage line to first playable frame, $(( playable - stage )) frames): median $(median "${loads[@]}") ms of ${#loads[@]} runs"
 echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"

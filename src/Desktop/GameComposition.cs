@@ -29,6 +29,7 @@ internal sealed class GameComposition : IDisposable
     private readonly EngineHost _host;
     private readonly long _started;
     private IDisposable? _stateChanges;
+    private IDisposable? _clawHandedOver;
     private bool _menuReported;
     private bool _stageReported;
     private bool _play;
@@ -117,16 +118,18 @@ internal sealed class GameComposition : IDisposable
     public void Dispose()
     {
         _stateChanges?.Dispose();
+        _clawHandedOver?.Dispose();
         _container.Dispose();
     }
 
-    // The benchmark reads these lines to time the boot and the way into the first stage.
+    // The benchmark reads these lines to time the boot, the way into the first stage and the level's loading.
     private void OnStateChanged()
     {
         if (!_stageReported && _menuReported && StateMachine.CurrentState is CoreState)
         {
             _stageReported = true;
             Report("first stage reached");
+            _clawHandedOver = _container.Resolve<Game.Flow.BattleStateMachine>().GetState<Game.Flow.PlayerGrabState>().ClawHandedOver.AddListener(OnClawHandedOver);
             return;
         }
 
@@ -161,6 +164,14 @@ internal sealed class GameComposition : IDisposable
             _ = pages.StartOpenPage(page);
         }
 #endif
+    }
+
+    // The level is loaded once its first turn hands the claw over.
+    private void OnClawHandedOver()
+    {
+        _clawHandedOver?.Dispose();
+        _clawHandedOver = null;
+        Report("first turn playable");
     }
 
 #if DEVELOPMENT_BUILD

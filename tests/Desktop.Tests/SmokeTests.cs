@@ -59,6 +59,10 @@ public sealed class SmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.Contains("first stage reached", run.Error + run.Output, StringComparison.Ordinal);
+        // The benchmark times the level's loading up to this line: the first turn handed the claw over.
+        Assert.True(
+            run.Output.IndexOf("first turn playable", StringComparison.Ordinal) > run.Output.IndexOf("first stage reached", StringComparison.Ordinal),
+            run.Describe());
         var image = PngImage.Read(shot);
 
         // The machine's glass walls stand at both screen edges, halfway down.

@@ -5,6 +5,7 @@ using System.Collections.Generic;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Threading;
 
 namespace Engine.Core;
 
@@ -49,7 +50,7 @@ internal static class FieldCopier
     private static void CopyFields(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited, bool constructed)
     {
         var plan = _plans.GetOrAdd(source.GetType(), MakePlan);
-        plan.CopyValues?.Invoke(source, target);
+        plan.CopyValues?.Get().Invoke(source, target);
         var fields = plan.Fields;
         for (var i = 0; i < fields.Length; i++)
         {
@@ -114,7 +115,7 @@ internal static class FieldCopier
             case Shape.Dictionary:
                 {
                     var source = (IDictionary)value;
-                    var copy = (IDictionary)kind.WithComparer!(kind.ComparerOf!(value));
+                    var copy = (IDictionary)kind.WithComparer!.Get()(kind.ComparerOf!.Get()(value));
                     visited[value] = copy;
                     foreach (DictionaryEntry entry in source)
                     {
@@ -126,11 +127,12 @@ internal static class FieldCopier
 
             case Shape.HashSet:
                 {
-                    var copy = kind.WithComparer!(kind.ComparerOf!(value));
+                    var copy = kind.WithComparer!.Get()(kind.ComparerOf!.Get()(value));
                     visited[value] = copy;
+                    var add = kind.Add!.Get();
                     foreach (var item in (IEnumerable)value)
                     {
-                        kind.Add!(copy, CopyValue(item, map, visited));
+                        add(copy, CopyValue(item, map, visited));
                     }
 
                     return copy;
@@ -139,7 +141,7 @@ internal static class FieldCopier
             case Shape.List:
                 {
                     var source = (IList)value;
-                    var copy = (IList)kind.WithCapacity!(source.Count);
+                    var copy = (IList)kind.WithCapacity!.Get()(source.Count);
                     visited[value] = copy;
                     for (var i = 0; i < source.Count; i++)
                     {
@@ -162,7 +164,7 @@ internal static class FieldCopier
     }
 
     // What a reference type's values need, worked out once per type: the containers' constructors, comparer and
-    // add are compiled rather than reached through reflection on every value.
+    // add go through reflection at first and are compiled once the type is copied often (see Warming).
     private static Kind Classify(Type type)
     {
         if (type.IsArray && type.GetArrayRank() == 1)
@@ -174,28 +176,51 @@ internal static class FieldCopier
         if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
         {
             var comparerType = typeof(IEqualityComparer<>).MakeGenericType(type.GetGenericArguments()[0]);
-            var comparer = Expression.Parameter(typeof(object), "comparer");
-            var create = Expression.Lambda<Func<object?, object>>(
-                Expression.New(type.GetConstructor([comparerType])!, Expression.Convert(comparer, comparerType)), comparer).Compile();
-            var collection = Expression.Parameter(typeof(object), "collection");
-            var comparerOf = Expression.Lambda<Func<object, object?>>(
-                Expression.Property(Expression.Convert(collection, type), "Comparer"), collection).Compile();
+            var constructor = type.GetConstructor([comparerType])!;
+            var comparerProperty = type.GetProperty("Comparer")!;
+            var create = new Warming<Func<object?, object>>(
+                comparer => constructor.Invoke([comparer]),
+                () =>
+                {
+                    var comparer = Expression.Parameter(typeof(object), "comparer");
+                    return Expression.Lambda<Func<object?, object>>(Expression.New(constructor, Expression.Convert(comparer, comparerType)), comparer).Compile();
+                });
+            var comparerOf = new Warming<Func<object, object?>>(
+                comparerProperty.GetValue,
+                () =>
+                {
+                    var collection = Expression.Parameter(typeof(object), "collection");
+                    return Expression.Lambda<Func<object, object?>>(Expression.Property(Expression.Convert(collection, type), comparerProperty), collection).Compile();
+                });
             if (definition == typeof(Dictionary<,>))
             {
                 return new Kind(Shape.Dictionary) { WithComparer = create, ComparerOf = comparerOf };
             }
 
-            var item = Expression.Parameter(typeof(object), "item");
             var elementType = type.GetGenericArguments()[0];
-            var add = Expression.Lambda<Action<object, object?>>(
-                Expression.Call(Expression.Convert(collection, type), type.GetMethod("Add")!, Expression.Convert(item, elementType)), collection, item).Compile();
+            var addMethod = type.GetMethod("Add")!;
+            var add = new Warming<Action<object, object?>>(
+                (set, item) => addMethod.Invoke(set, [item]),
+                () =>
+                {
+                    var collection = Expression.Parameter(typeof(object), "collection");
+                    var item = Expression.Parameter(typeof(object), "item");
+                    return Expression.Lambda<Action<object, object?>>(
+                        Expression.Call(Expression.Convert(collection, type), addMethod, Expression.Convert(item, elementType)), collection, item).Compile();
+                });
             return new Kind(Shape.HashSet) { WithComparer = create, ComparerOf = comparerOf, Add = add };
         }
 
         if (definition == typeof(List<>))
         {
-            var count = Expression.Parameter(typeof(int), "count");
-            var create = Expression.Lambda<Func<int, object>>(Expression.New(type.GetConstructor([typeof(int)])!, count), count).Compile();
+            var constructor = type.GetConstructor([typeof(int)])!;
+            var create = new Warming<Func<int, object>>(
+                count => constructor.Invoke([count]),
+                () =>
+                {
+                    var count = Expression.Parameter(typeof(int), "count");
+                    return Expression.Lambda<Func<int, object>>(Expression.New(constructor, count), count).Compile();
+                });
             return new Kind(Shape.List) { WithCapacity = create };
         }
 
@@ -204,8 +229,9 @@ internal static class FieldCopier
             : new Kind(Shape.Shared);
     }
 
-    // Plain value fields are copied by one compiled method per class, without boxing each value as reflection
-    // would; read-only ones, references and anything that could be clone-local go through the field loop.
+    // Plain value fields are copied by one compiled method per class once it is copied often, without boxing each
+    // value as reflection would; read-only ones, references and anything that could be clone-local go through the
+    // field loop.
     private static Plan MakePlan(Type type)
     {
         var values = new List<FieldInfo>();
@@ -217,7 +243,21 @@ internal static class FieldCopier
             (plain ? values : others).Add(field);
         }
 
-        return new Plan(values.Count == 0 ? null : CompileValueCopy(type, values), [.. others]);
+        if (values.Count == 0)
+        {
+            return new Plan(null, [.. others]);
+        }
+
+        FieldInfo[] plainFields = [.. values];
+        return new Plan(new Warming<Action<object, object>>((source, target) => CopyEach(plainFields, source, target), () => CompileValueCopy(type, values)), [.. others]);
+    }
+
+    private static void CopyEach(FieldInfo[] fields, object source, object target)
+    {
+        for (var i = 0; i < fields.Length; i++)
+        {
+            fields[i].SetValue(target, fields[i].GetValue(source));
+        }
     }
 
     private static Action<object, object> CompileValueCopy(Type type, List<FieldInfo> fields)
@@ -258,17 +298,39 @@ internal static class FieldCopier
         return fields;
     }
 
-    private sealed record Plan(Action<object, object>? CopyValues, FieldInfo[] Fields);
+    private sealed record Plan(Warming<Action<object, object>>? CopyValues, FieldInfo[] Fields);
 
     private sealed record Kind(Shape Shape)
     {
-        public Func<int, object>? WithCapacity { get; init; }
+        public Warming<Func<int, object>>? WithCapacity { get; init; }
 
-        public Func<object?, object>? WithComparer { get; init; }
+        public Warming<Func<object?, object>>? WithComparer { get; init; }
 
-        public Func<object, object?>? ComparerOf { get; init; }
+        public Warming<Func<object, object?>>? ComparerOf { get; init; }
 
-        public Action<object, object?>? Add { get; init; }
+        public Warming<Action<object, object?>>? Add { get; init; }
+    }
+
+    // Compiling an expression costs a cold process about as much as a few hundred reflective calls, and most types
+    // are copied a handful of times in a run (a level's templates, its first pooled instances): a type is compiled
+    // only once it has been copied this often. Both forms copy alike, so a race merely compiles twice.
+    private sealed class Warming<T>(T reflective, Func<T> compile)
+        where T : Delegate
+    {
+        private const int CopiesBeforeCompiling = 32;
+
+        private T _current = reflective;
+        private int _left = CopiesBeforeCompiling;
+
+        public T Get()
+        {
+            if (_left > 0 && Interlocked.Decrement(ref _left) == 0)
+            {
+                _current = compile();
+            }
+
+            return _current;
+        }
     }
 
     // The bases' own state (ids, flags, the owning object) belongs to the copy, never to the original.

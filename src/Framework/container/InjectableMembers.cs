@@ -26,43 +26,42 @@ internal sealed class InjectableMembers
 
     public static InjectableMembers Get(Type type) => _cache.GetOrAdd(type, Build);
 
+    // A class's members follow its base's, which are found once for every class deriving from it: the bases
+    // shared by most components are not searched again for each.
     private static InjectableMembers Build(Type type)
     {
-        var hierarchy = new List<Type>();
-        for (var current = type; current != null && current != typeof(object); current = current.BaseType)
-        {
-            hierarchy.Add(current);
-        }
-
-        hierarchy.Reverse();
         var values = new List<InjectedValue>();
         var methods = new List<InjectedMethod>();
-        foreach (var declaring in hierarchy)
+        if (type.BaseType is { } baseType && baseType != typeof(object))
         {
-            foreach (var field in declaring.GetFields(DeclaredInstance))
-            {
-                if (field.GetCustomAttribute<InjectAttribute>() is { } attribute)
-                {
-                    values.Add(new InjectedValue(field.FieldType, attribute.Optional, field.SetValue, field.Name));
-                }
-            }
+            var inherited = Get(baseType);
+            values.AddRange(inherited.Values);
+            methods.AddRange(inherited.Methods);
+        }
 
-            foreach (var property in declaring.GetProperties(DeclaredInstance))
+        foreach (var field in type.GetFields(DeclaredInstance))
+        {
+            if (field.GetCustomAttribute<InjectAttribute>() is { } attribute)
             {
-                if (property.GetCustomAttribute<InjectAttribute>() is { } attribute)
-                {
-                    var setter = property.GetSetMethod(true)
-                        ?? throw new InvalidOperationException($"Injected property {declaring}.{property.Name} has no setter.");
-                    values.Add(new InjectedValue(property.PropertyType, attribute.Optional, (target, value) => setter.Invoke(target, new[] { value }), property.Name));
-                }
+                values.Add(new InjectedValue(field.FieldType, attribute.Optional, field.SetValue, field.Name));
             }
+        }
 
-            foreach (var method in declaring.GetMethods(DeclaredInstance))
+        foreach (var property in type.GetProperties(DeclaredInstance))
+        {
+            if (property.GetCustomAttribute<InjectAttribute>() is { } attribute)
             {
-                if (method.GetCustomAttribute<InjectAttribute>() != null)
-                {
-                    methods.Add(new InjectedMethod(method, method.GetParameters()));
-                }
+                var setter = property.GetSetMethod(true)
+                    ?? throw new InvalidOperationException($"Injected property {type}.{property.Name} has no setter.");
+                values.Add(new InjectedValue(property.PropertyType, attribute.Optional, (target, value) => setter.Invoke(target, new[] { value }), property.Name));
+            }
+        }
+
+        foreach (var method in type.GetMethods(DeclaredInstance))
+        {
+            if (method.GetCustomAttribute<InjectAttribute>() != null)
+            {
+                methods.Add(new InjectedMethod(method, method.GetParameters()));
             }
         }
 

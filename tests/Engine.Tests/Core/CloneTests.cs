@@ -65,6 +65,33 @@ public sealed class CloneTests : IDisposable
     }
 
     [Fact]
+    public void A_type_copied_often_copies_alike_before_and_after_its_copy_is_compiled()
+    {
+        var root = _host.Scene.CreateObject("enemy");
+        var brain = root.AddComponent<Brain>();
+        brain.Health = 7;
+        brain.Offset = new Vector3(1, 2, 3);
+        brain.Delay = 0.5f;
+        brain.Stats = [1, 2];
+        brain.ByName["gun"] = root.AddComponent<Marker>();
+        brain.Tags.Add("boss");
+
+        // The copier goes through reflection at first and compiles a type's copy once it is copied often.
+        for (var i = 0; i < 80; i++)
+        {
+            var copy = GameObject.Instantiate(brain, Vector3.Zero, 0f);
+            Assert.Equal(7, copy.Health);
+            Assert.Equal(new Vector3(1, 2, 3), copy.Offset);
+            Assert.Equal(0.5f, copy.Delay);
+            Assert.NotSame(brain.Stats, copy.Stats);
+            Assert.Equal([1, 2], copy.Stats);
+            Assert.Same(copy.GetComponent<Marker>(), copy.ByName["GUN"]);
+            Assert.Contains("BOSS", copy.Tags);
+            Assert.NotSame(brain.Tags, copy.Tags);
+        }
+    }
+
+    [Fact]
     public void Clones_wake_after_the_whole_tree_is_copied()
     {
         var template = _host.Templates;

@@ -14,6 +14,7 @@ using Game.Units;
 using Game.YieldInstructions;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
+using Veltaro.DisposableActions;
 
 namespace Game.Flow;
 
@@ -30,6 +31,9 @@ public sealed class PlayerGrabState(
 {
     /// <summary>Seconds without a touch before the controls hint shows, except on the very first grab of a new player.</summary>
     public const float TutorialDelay = 15f;
+
+    /// <summary>Raised each turn once the claw is the player's to drop.</summary>
+    public DisposableAction ClawHandedOver { get; } = new();
 
     /// <summary>Switched from the debug panel; starts true.</summary>
     public bool Active { get; set; } = true;
@@ -117,6 +121,7 @@ public sealed class PlayerGrabState(
         var grab = Lifetime.GetCached<IClawGrab>();
         var finished = grab is null ? null : YieldInstructionsUtility.WaitForObservableInvoke(Launcher, grab.OnGrabFinish);
         ActivateClaw();
+        ClawHandedOver.Invoke();
         ShowTutorial();
         if (finished is null)
         {
