@@ -465,6 +465,7 @@ public sealed class Transform : Component
         Unlist();
         _parent?._children.Remove(this);
         _parent = null;
+        GameObject.Host.OnHierarchyChanged();
     }
 
     internal void AddChildSilently(Transform child)
@@ -472,6 +473,7 @@ public sealed class Transform : Component
         child.Unlist();
         child._parent = this;
         _children.Add(child);
+        GameObject.Host.OnHierarchyChanged();
         child.MarkDirty();
     }
 

@@ -15,6 +15,8 @@ public sealed class Canvas : UIBehaviour
     private Canvas? _parentCanvas;
     private Engine.Core.Transform? _parentSeen;
     private bool _parentResolved;
+    [NonSerialized]
+    private UINodeList? _nodes;
 
     /// <summary>The design resolution (portrait 1080 by 1920 by default); zero or less keeps one unit per pixel.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
@@ -95,6 +97,17 @@ public sealed class Canvas : UIBehaviour
     }
 
     internal int EnableOrder { get; set; }
+
+    /// <summary>The rectangles under this canvas, brought up to date for the walks of this frame.</summary>
+    internal UINodeList Nodes
+    {
+        get
+        {
+            var nodes = _nodes ??= new UINodeList();
+            nodes.Refresh(RectTransform, GameObject.Host);
+            return nodes;
+        }
+    }
 
     /// <summary>Brings every canvas of the current host up to date: root sizes, pending layout and rectangles.</summary>
     public static void ForceUpdateCanvases() => UISystem.Current.UpdateLayout();

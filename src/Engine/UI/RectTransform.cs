@@ -38,6 +38,7 @@ public sealed class RectTransform : Component
     private bool _isRootSized;
     private UISystem? _system;
     private int _resolvedEpoch = -1;
+    private int _refreshedEpoch = -1;
     private int _cornersVersion = -1;
     private int _cornersEpoch = -1;
     private Vector3 _worldCorners0;
@@ -315,9 +316,22 @@ public sealed class RectTransform : Component
     // change none of them.
     internal void Refresh()
     {
+        // Still where the last refresh put it, under the same parent, with nothing resized since: writing the pivot
+        // again would change nothing.
+        if (_hasWritten && !_isRootSized && _system is { } system && _refreshedEpoch == system.LayoutEpoch
+            && _resolvedEpoch == _refreshedEpoch && ReferenceEquals(Transform.Parent, _writtenParent))
+        {
+            var local = Transform.LocalPosition;
+            if (local.X == _writtenLocal.X && local.Y == _writtenLocal.Y)
+            {
+                return;
+            }
+        }
+
         SyncFromTransform();
         Resolve();
         WriteLocalPosition();
+        _refreshedEpoch = _system?.LayoutEpoch ?? -1;
     }
 
     private void SyncFromTransform()

@@ -62,7 +62,7 @@ public sealed partial class UISystem
         {
             if (_canvases[i].IsRootCanvas)
             {
-                RefreshTree(_canvases[i].RectTransform);
+                RefreshTree(_canvases[i].Nodes);
             }
         }
     }
@@ -236,17 +236,23 @@ public sealed partial class UISystem
         }
     }
 
-    private static void RefreshTree(RectTransform rect)
+    private static void RefreshTree(UINodeList nodes)
     {
-        rect.Refresh();
-        var t = rect.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
+        var rects = nodes.Rects;
+        var ends = nodes.Ends;
+        var count = nodes.Count;
+        var i = 0;
+        while (i < count)
         {
-            var child = t.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
+            var rect = rects[i];
+            if (i > 0 && !rect.GameObject.ActiveInHierarchy)
             {
-                RefreshTree(childRect);
+                i = ends[i];
+                continue;
             }
+
+            rect.Refresh();
+            i++;
         }
     }
 }

@@ -32,38 +32,56 @@ public sealed partial class UISystem
                 continue;
             }
 
-            RaycastNode(canvas.RectTransform, world, blocks, results, isBatchRoot: true);
+            RaycastBatch(canvas.Nodes, world, blocks, results);
         }
     }
 
-    private void RaycastNode(RectTransform rect, Vector2 world, bool blocks, List<RaycastResult> results, bool isBatchRoot)
+    // Children are hit before their parent and later siblings before earlier ones: the reverse of the node list's order.
+    // A first pass down the list finds the nodes the pointer can reach and whether raycasts are blocked there; the
+    // second runs back up it testing the reached graphics.
+    private void RaycastBatch(UINodeList nodes, Vector2 world, bool blocks, List<RaycastResult> results)
     {
-        if (!isBatchRoot && rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting))
+        var rects = nodes.Rects;
+        var ends = nodes.Ends;
+        var parents = nodes.Parents;
+        var blocked = nodes.Flags;
+        var reached = nodes.Stamps;
+        var stamp = ++_raycastStamp;
+        var count = nodes.Count;
+        var i = 0;
+        while (i < count)
         {
-            return;
-        }
-
-        if (rect.Group is { IsActiveAndEnabled: true } group)
-        {
-            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
-        }
-
-        var t = rect.Transform;
-        if (t.ChildCount > 0 && (rect.Mask is not { IsActiveAndEnabled: true } mask || mask.Contains(world)))
-        {
-            for (var i = t.ChildCount - 1; i >= 0; i--)
+            var rect = rects[i];
+            if (i > 0)
             {
-                var child = t.GetChild(i).GameObject;
-                if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
+                if (!rect.GameObject.ActiveInHierarchy
+                    || (rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting)))
                 {
-                    RaycastNode(childRect, world, blocks, results, isBatchRoot: false);
+                    i = ends[i];
+                    continue;
                 }
+
+                blocks = blocked[parents[i]];
             }
+
+            if (rect.Group is { IsActiveAndEnabled: true } group)
+            {
+                blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+            }
+
+            blocked[i] = blocks;
+            reached[i] = stamp;
+            var open = rect.Transform.ChildCount > 0 && (rect.Mask is not { IsActiveAndEnabled: true } mask || mask.Contains(world));
+            i = open ? i + 1 : ends[i];
         }
 
-        if (blocks && rect.Graphic is { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.HitTest(world))
+        for (i = count - 1; i >= 0; i--)
         {
-            results.Add(new RaycastResult(graphic, results.Count));
+            if (reached[i] == stamp && blocked[i]
+                && rects[i].Graphic is { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.HitTest(world))
+            {
+                results.Add(new RaycastResult(graphic, results.Count));
+            }
         }
     }
 
