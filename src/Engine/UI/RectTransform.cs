@@ -45,6 +45,15 @@ public sealed class RectTransform : Component
     private Vector3 _worldCorners1;
     private Vector3 _worldCorners2;
     private Vector3 _worldCorners3;
+    private int _screenVersion = -1;
+    private int _screenEpoch = -1;
+    private float _screenHeight;
+    private Vector2 _screenCorners0;
+    private Vector2 _screenCorners1;
+    private Vector2 _screenCorners2;
+    private Vector2 _screenCorners3;
+    private Rect _screenBounds;
+    private bool _screenAligned;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMin
@@ -191,6 +200,47 @@ public sealed class RectTransform : Component
         // Noted after the pose was read, as the version asks; the epoch covers the rectangle itself.
         _cornersVersion = t.Version;
         _cornersEpoch = _system?.LayoutEpoch ?? -1;
+    }
+
+    /// <summary>
+    /// The corners in canvas pixels of a screen <paramref name="screenHeight"/> high (y down), the box around them,
+    /// and whether they form an axis-aligned box; kept, like the world corners, while nothing moved.
+    /// </summary>
+    internal bool GetScreenCorners(float screenHeight, Span<Vector2> corners, out Rect bounds)
+    {
+        Resolve();
+        var t = Transform;
+        if (_system is { } system && _screenVersion == t.Version && _screenEpoch == system.LayoutEpoch && _screenHeight == screenHeight)
+        {
+            corners[0] = _screenCorners0;
+            corners[1] = _screenCorners1;
+            corners[2] = _screenCorners2;
+            corners[3] = _screenCorners3;
+            bounds = _screenBounds;
+            return _screenAligned;
+        }
+
+        Span<Vector3> world = stackalloc Vector3[4];
+        GetWorldCorners(world);
+        for (var i = 0; i < 4; i++)
+        {
+            corners[i] = new Vector2(world[i].X, screenHeight - world[i].Y);
+        }
+
+        bounds = UIDrawContext.Bounds(corners);
+        var aligned = MathF.Abs(corners[0].X - corners[1].X) < 0.01f && MathF.Abs(corners[1].Y - corners[2].Y) < 0.01f;
+        _screenCorners0 = corners[0];
+        _screenCorners1 = corners[1];
+        _screenCorners2 = corners[2];
+        _screenCorners3 = corners[3];
+        _screenBounds = bounds;
+        _screenAligned = aligned;
+        _screenHeight = screenHeight;
+
+        // The world corners' stamps: they were taken once the pose had been read.
+        _screenVersion = _cornersVersion;
+        _screenEpoch = _cornersEpoch;
+        return aligned;
     }
 
     /// <summary>The axis-aligned box around the world corners (world space, y-up).</summary>
