@@ -17,6 +17,11 @@ public sealed class Canvas : UIBehaviour
     private bool _parentResolved;
     [NonSerialized]
     private UINodeList? _nodes;
+    private bool _fitKnown;
+    private Vector2 _fitScreen;
+    private Vector2 _fitReference;
+    private float _fitMatch;
+    private float _fitScale;
 
     /// <summary>The design resolution (portrait 1080 by 1920 by default); zero or less keeps one unit per pixel.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
@@ -111,6 +116,21 @@ public sealed class Canvas : UIBehaviour
 
     /// <summary>Brings every canvas of the current host up to date: root sizes, pending layout and rectangles.</summary>
     public static void ForceUpdateCanvases() => UISystem.Current.UpdateLayout();
+
+    // The layout asks every frame; the answer changes only with the screen or the fitting settings.
+    internal float ScaleFactorFor(Vector2 screen)
+    {
+        if (!_fitKnown || _fitScreen != screen || _fitReference != ReferenceResolution || _fitMatch != MatchWidthOrHeight)
+        {
+            _fitScale = ComputeScaleFactor(screen);
+            _fitScreen = screen;
+            _fitReference = ReferenceResolution;
+            _fitMatch = MatchWidthOrHeight;
+            _fitKnown = true;
+        }
+
+        return _fitScale;
+    }
 
     /// <summary>The scale factor that fits <see cref="ReferenceResolution"/> to a screen of <paramref name="screen"/>.</summary>
     public float ComputeScaleFactor(Vector2 screen)

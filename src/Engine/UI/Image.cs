@@ -110,7 +110,7 @@ public sealed class Image : Graphic, ILayoutElement
             return;
         }
 
-        if (Shadow.Find(GameObject) is { IsActiveAndEnabled: true } shadow)
+        if (RectTransform.Shadow is { IsActiveAndEnabled: true } shadow)
         {
             DrawShadow(renderer, shadow, bounds, aligned, corners, context);
         }

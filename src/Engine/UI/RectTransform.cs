@@ -169,6 +169,9 @@ public sealed class RectTransform : Component
     [field: NonSerialized]
     internal RectMask? Mask { get; set; }
 
+    [field: NonSerialized]
+    internal Shadow? Shadow { get; set; }
+
     internal List<ILayoutController> LayoutControllers => _layoutControllers;
 
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>

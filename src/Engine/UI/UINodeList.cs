@@ -15,7 +15,7 @@ internal sealed class UINodeList
     private int[] _ends = new int[16];
     private int[] _parents = new int[16];
     private float[] _values = new float[16];
-    private int[] _stamps = new int[16];
+    private int[] _candidates = new int[16];
     private int[] _clipEnds = new int[16];
     private bool[] _flags = new bool[16];
     private int _hierarchyVersion = -1;
@@ -34,8 +34,8 @@ internal sealed class UINodeList
     /// <summary>Scratch for the walks: a value per node (the alpha in force while drawing).</summary>
     public float[] Values => _values;
 
-    /// <summary>Scratch for the walks: the stamp of the last walk that reached each node.</summary>
-    public int[] Stamps => _stamps;
+    /// <summary>Scratch for the raycast walk: the places of the graphics it can hit.</summary>
+    public int[] Candidates => _candidates;
 
     /// <summary>Scratch for the draw walk: where each pushed clip's subtree ends.</summary>
     public int[] ClipEnds => _clipEnds;
@@ -90,7 +90,7 @@ internal sealed class UINodeList
         Array.Resize(ref _ends, size);
         Array.Resize(ref _parents, size);
         Array.Resize(ref _values, size);
-        Array.Resize(ref _stamps, size);
+        Array.Resize(ref _candidates, size);
         Array.Resize(ref _clipEnds, size);
         Array.Resize(ref _flags, size);
     }

@@ -16,11 +16,29 @@ public sealed partial class UISystem
 
         UpdateLayout();
         DrawCount++;
-        _drawn.Clear();
+        _drawnCount = 0;
         _context.Renderer = renderer;
         _context.DrawCount = DrawCount;
         _context.ScreenHeight = _screenSize.Y;
         CollectBatches();
+        try
+        {
+            DrawBatches(renderer);
+        }
+        finally
+        {
+            // Most frames draw the same graphics as the last: only what differs is written into the list.
+            if (_drawn.Count > _drawnCount)
+            {
+                _drawn.RemoveRange(_drawnCount, _drawn.Count - _drawnCount);
+            }
+
+            _context.Renderer = null;
+        }
+    }
+
+    private void DrawBatches(IRenderer? renderer)
+    {
         for (var i = 0; i < _batches.Count; i++)
         {
             var canvas = _batches[i];
@@ -39,8 +57,6 @@ public sealed partial class UISystem
                 renderer!.PopClip();
             }
         }
-
-        _context.Renderer = null;
     }
 
     private void CollectBatches()
@@ -134,7 +150,7 @@ public sealed partial class UISystem
                 DrawGraphic(graphic, alpha);
             }
 
-            if (rect.Transform.ChildCount > 0 && rect.Mask is { IsActiveAndEnabled: true } mask && renderer != null)
+            if (rect.Mask is { IsActiveAndEnabled: true } mask && renderer != null && rect.Transform.ChildCount > 0)
             {
                 renderer.PushClip(MaskScreenRect(mask));
                 clipEnds[clips++] = ends[i];
@@ -176,7 +192,16 @@ public sealed partial class UISystem
             }
         }
 
-        _drawn.Add(graphic);
+        if (_drawnCount == _drawn.Count)
+        {
+            _drawn.Add(graphic);
+        }
+        else if (!ReferenceEquals(_drawn[_drawnCount], graphic))
+        {
+            _drawn[_drawnCount] = graphic;
+        }
+
+        _drawnCount++;
     }
 
     private Rect MaskScreenRect(RectMask mask)
@@ -197,7 +222,7 @@ public sealed partial class UISystem
         var found = false;
         for (var t = rect.Transform.Parent; t != null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+            if (RectTransform.Find(t.GameObject)?.Mask is { IsActiveAndEnabled: true } mask)
             {
                 var r = MaskScreenRect(mask);
                 clip = found ? Rect.Intersect(clip, r) : r;

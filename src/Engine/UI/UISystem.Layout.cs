@@ -116,7 +116,7 @@ public sealed partial class UISystem
 
     private void SizeRoot(Canvas canvas)
     {
-        var scale = canvas.ComputeScaleFactor(_screenSize);
+        var scale = canvas.ScaleFactorFor(_screenSize);
         canvas.ScaleFactor = scale;
         var rect = canvas.RectTransform;
         rect.SetRootSize(_screenSize / scale);

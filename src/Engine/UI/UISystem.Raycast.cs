@@ -20,7 +20,7 @@ public sealed partial class UISystem
         for (var i = _batches.Count - 1; i >= 0; i--)
         {
             var canvas = _batches[i];
-            var raycaster = canvas.GetComponent<GraphicRaycaster>();
+            var raycaster = GraphicRaycaster.Find(canvas.GameObject);
             if (raycaster is not { IsActiveAndEnabled: true })
             {
                 continue;
@@ -37,16 +37,15 @@ public sealed partial class UISystem
     }
 
     // Children are hit before their parent and later siblings before earlier ones: the reverse of the node list's order.
-    // A first pass down the list finds the nodes the pointer can reach and whether raycasts are blocked there; the
-    // second runs back up it testing the reached graphics.
+    // A pass down the list notes the graphics the pointer can reach, unblocked; they are then tested from the last.
     private void RaycastBatch(UINodeList nodes, Vector2 world, bool blocks, List<RaycastResult> results)
     {
         var rects = nodes.Rects;
         var ends = nodes.Ends;
         var parents = nodes.Parents;
         var blocked = nodes.Flags;
-        var reached = nodes.Stamps;
-        var stamp = ++_raycastStamp;
+        var candidates = nodes.Candidates;
+        var found = 0;
         var count = nodes.Count;
         var i = 0;
         while (i < count)
@@ -70,15 +69,20 @@ public sealed partial class UISystem
             }
 
             blocked[i] = blocks;
-            reached[i] = stamp;
-            var open = rect.Transform.ChildCount > 0 && (rect.Mask is not { IsActiveAndEnabled: true } mask || mask.Contains(world));
-            i = open ? i + 1 : ends[i];
+            if (blocks && rect.Graphic is { IsActiveAndEnabled: true, RaycastTarget: true })
+            {
+                candidates[found++] = i;
+            }
+
+            // A mask the pointer is outside of hides the subtree; a node without rectangles below has none to hide.
+            var last = ends[i];
+            i = last > i + 1 && rect.Mask is { IsActiveAndEnabled: true } mask && !mask.Contains(world) ? last : i + 1;
         }
 
-        for (i = count - 1; i >= 0; i--)
+        for (var k = found - 1; k >= 0; k--)
         {
-            if (reached[i] == stamp && blocked[i]
-                && rects[i].Graphic is { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.HitTest(world))
+            var graphic = rects[candidates[k]].Graphic!;
+            if (graphic.HitTest(world))
             {
                 results.Add(new RaycastResult(graphic, results.Count));
             }
@@ -89,7 +93,7 @@ public sealed partial class UISystem
     {
         for (var t = rect.Transform.Parent; t != null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask && !mask.Contains(world))
+            if (RectTransform.Find(t.GameObject)?.Mask is { IsActiveAndEnabled: true } mask && !mask.Contains(world))
             {
                 return false;
             }
@@ -102,7 +106,7 @@ public sealed partial class UISystem
     {
         for (var t = from.Transform; t != null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            if (RectTransform.Find(t.GameObject)?.Group is { IsActiveAndEnabled: true } group)
             {
                 if (!group.BlocksRaycasts)
                 {
