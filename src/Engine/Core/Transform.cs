@@ -465,7 +465,7 @@ public sealed class Transform : Component
         Unlist();
         _parent?._children.Remove(this);
         _parent = null;
-        GameObject.Host.OnHierarchyChanged();
+        GameObject.Host.OnChildrenChanged();
     }
 
     internal void AddChildSilently(Transform child)
@@ -473,7 +473,7 @@ public sealed class Transform : Component
         child.Unlist();
         child._parent = this;
         _children.Add(child);
-        GameObject.Host.OnHierarchyChanged();
+        GameObject.Host.OnChildrenChanged();
         child.MarkDirty();
     }
 

@@ -18,7 +18,7 @@ internal sealed class UINodeList
     private int[] _candidates = new int[16];
     private int[] _clipEnds = new int[16];
     private bool[] _flags = new bool[16];
-    private int _hierarchyVersion = -1;
+    private int _childrenVersion = -1;
     private int _componentsEpoch = -1;
 
     public int Count { get; private set; }
@@ -47,7 +47,7 @@ internal sealed class UINodeList
     public void Refresh(RectTransform root, EngineHost host)
     {
         var components = GameObject.ComponentsEpoch;
-        if (host.HierarchyVersion == _hierarchyVersion && components == _componentsEpoch && Count > 0 && ReferenceEquals(_rects[0], root))
+        if (host.ChildrenVersion == _childrenVersion && components == _componentsEpoch && Count > 0 && ReferenceEquals(_rects[0], root))
         {
             return;
         }
@@ -55,7 +55,7 @@ internal sealed class UINodeList
         Array.Clear(_rects, 0, Count);
         Count = 0;
         Add(root, -1);
-        _hierarchyVersion = host.HierarchyVersion;
+        _childrenVersion = host.ChildrenVersion;
         _componentsEpoch = components;
     }
 
