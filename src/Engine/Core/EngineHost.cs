@@ -184,7 +184,19 @@ public class EngineHost : IDisposable
     /// </summary>
     internal int HierarchyVersion { get; private set; }
 
-    internal void OnHierarchyChanged() => HierarchyVersion++;
+    internal void OnHierarchyChanged()
+    {
+        HierarchyVersion++;
+        ChildrenVersion++;
+    }
+
+    /// <summary>
+    /// Moves on whenever any object's list of children changes: with <see cref="HierarchyVersion"/>, and also when an
+    /// object is made under a parent or destroyed out of one, which reorder none of the others.
+    /// </summary>
+    internal int ChildrenVersion { get; private set; }
+
+    internal void OnChildrenChanged() => ChildrenVersion++;
 
     /// <summary>The current host, or an explanation of why there is none.</summary>
     public static EngineHost RequireCurrent() =>

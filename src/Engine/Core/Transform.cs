@@ -474,6 +474,7 @@ public sealed class Transform : Component
         Unlist();
         _parent?._children.Remove(this);
         _parent = null;
+        GameObject.Host.OnChildrenChanged();
     }
 
     internal void AddChildSilently(Transform child)
@@ -481,6 +482,7 @@ public sealed class Transform : Component
         child.Unlist();
         child._parent = this;
         _children.Add(child);
+        GameObject.Host.OnChildrenChanged();
         child.MarkDirty();
     }
 

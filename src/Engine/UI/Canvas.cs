@@ -15,6 +15,13 @@ public sealed class Canvas : UIBehaviour
     private Canvas? _parentCanvas;
     private Engine.Core.Transform? _parentSeen;
     private bool _parentResolved;
+    [NonSerialized]
+    private UINodeList? _nodes;
+    private bool _fitKnown;
+    private Vector2 _fitScreen;
+    private Vector2 _fitReference;
+    private float _fitMatch;
+    private float _fitScale;
 
     /// <summary>The design resolution (portrait 1080 by 1920 by default); zero or less keeps one unit per pixel.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
@@ -96,8 +103,34 @@ public sealed class Canvas : UIBehaviour
 
     internal int EnableOrder { get; set; }
 
+    /// <summary>The rectangles under this canvas, brought up to date for the walks of this frame.</summary>
+    internal UINodeList Nodes
+    {
+        get
+        {
+            var nodes = _nodes ??= new UINodeList();
+            nodes.Refresh(RectTransform, GameObject.Host);
+            return nodes;
+        }
+    }
+
     /// <summary>Brings every canvas of the current host up to date: root sizes, pending layout and rectangles.</summary>
     public static void ForceUpdateCanvases() => UISystem.Current.UpdateLayout();
+
+    // The layout asks every frame; the answer changes only with the screen or the fitting settings.
+    internal float ScaleFactorFor(Vector2 screen)
+    {
+        if (!_fitKnown || _fitScreen != screen || _fitReference != ReferenceResolution || _fitMatch != MatchWidthOrHeight)
+        {
+            _fitScale = ComputeScaleFactor(screen);
+            _fitScreen = screen;
+            _fitReference = ReferenceResolution;
+            _fitMatch = MatchWidthOrHeight;
+            _fitKnown = true;
+        }
+
+        return _fitScale;
+    }
 
     /// <summary>The scale factor that fits <see cref="ReferenceResolution"/> to a screen of <paramref name="screen"/>.</summary>
     public float ComputeScaleFactor(Vector2 screen)

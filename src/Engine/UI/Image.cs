@@ -101,8 +101,7 @@ public sealed class Image : Graphic, ILayoutElement
     protected internal override void Draw(UIDrawContext context)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
-        var aligned = context.ScreenCorners(RectTransform, corners);
-        var bounds = UIDrawContext.Bounds(corners);
+        var aligned = context.ScreenCorners(RectTransform, corners, out var bounds);
         var tint = context.Apply(Color);
         RecordDrawn(context, bounds, tint);
         var renderer = context.Renderer;
@@ -111,7 +110,7 @@ public sealed class Image : Graphic, ILayoutElement
             return;
         }
 
-        if (Shadow.Find(GameObject) is { IsActiveAndEnabled: true } shadow)
+        if (RectTransform.Shadow is { IsActiveAndEnabled: true } shadow)
         {
             DrawShadow(renderer, shadow, bounds, aligned, corners, context);
         }

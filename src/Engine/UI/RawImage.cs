@@ -17,8 +17,7 @@ public sealed class RawImage : Graphic
     protected internal override void Draw(UIDrawContext context)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
-        context.ScreenCorners(RectTransform, corners);
-        var bounds = UIDrawContext.Bounds(corners);
+        context.ScreenCorners(RectTransform, corners, out var bounds);
         var tint = context.Apply(Color);
         RecordDrawn(context, bounds, tint);
         var texture = Texture;

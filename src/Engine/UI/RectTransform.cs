@@ -38,12 +38,22 @@ public sealed class RectTransform : Component
     private bool _isRootSized;
     private UISystem? _system;
     private int _resolvedEpoch = -1;
+    private int _refreshedEpoch = -1;
     private int _cornersVersion = -1;
     private int _cornersEpoch = -1;
     private Vector3 _worldCorners0;
     private Vector3 _worldCorners1;
     private Vector3 _worldCorners2;
     private Vector3 _worldCorners3;
+    private int _screenVersion = -1;
+    private int _screenEpoch = -1;
+    private float _screenHeight;
+    private Vector2 _screenCorners0;
+    private Vector2 _screenCorners1;
+    private Vector2 _screenCorners2;
+    private Vector2 _screenCorners3;
+    private Rect _screenBounds;
+    private bool _screenAligned;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMin
@@ -159,6 +169,9 @@ public sealed class RectTransform : Component
     [field: NonSerialized]
     internal RectMask? Mask { get; set; }
 
+    [field: NonSerialized]
+    internal Shadow? Shadow { get; set; }
+
     internal List<ILayoutController> LayoutControllers => _layoutControllers;
 
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
@@ -190,6 +203,47 @@ public sealed class RectTransform : Component
         // Noted after the pose was read, as the version asks; the epoch covers the rectangle itself.
         _cornersVersion = t.Version;
         _cornersEpoch = _system?.LayoutEpoch ?? -1;
+    }
+
+    /// <summary>
+    /// The corners in canvas pixels of a screen <paramref name="screenHeight"/> high (y down), the box around them,
+    /// and whether they form an axis-aligned box; kept, like the world corners, while nothing moved.
+    /// </summary>
+    internal bool GetScreenCorners(float screenHeight, Span<Vector2> corners, out Rect bounds)
+    {
+        Resolve();
+        var t = Transform;
+        if (_system is { } system && _screenVersion == t.Version && _screenEpoch == system.LayoutEpoch && _screenHeight == screenHeight)
+        {
+            corners[0] = _screenCorners0;
+            corners[1] = _screenCorners1;
+            corners[2] = _screenCorners2;
+            corners[3] = _screenCorners3;
+            bounds = _screenBounds;
+            return _screenAligned;
+        }
+
+        Span<Vector3> world = stackalloc Vector3[4];
+        GetWorldCorners(world);
+        for (var i = 0; i < 4; i++)
+        {
+            corners[i] = new Vector2(world[i].X, screenHeight - world[i].Y);
+        }
+
+        bounds = UIDrawContext.Bounds(corners);
+        var aligned = MathF.Abs(corners[0].X - corners[1].X) < 0.01f && MathF.Abs(corners[1].Y - corners[2].Y) < 0.01f;
+        _screenCorners0 = corners[0];
+        _screenCorners1 = corners[1];
+        _screenCorners2 = corners[2];
+        _screenCorners3 = corners[3];
+        _screenBounds = bounds;
+        _screenAligned = aligned;
+        _screenHeight = screenHeight;
+
+        // The world corners' stamps: they were taken once the pose had been read.
+        _screenVersion = _cornersVersion;
+        _screenEpoch = _cornersEpoch;
+        return aligned;
     }
 
     /// <summary>The axis-aligned box around the world corners (world space, y-up).</summary>
@@ -315,9 +369,22 @@ public sealed class RectTransform : Component
     // change none of them.
     internal void Refresh()
     {
+        // Still where the last refresh put it, under the same parent, with nothing resized since: writing the pivot
+        // again would change nothing.
+        if (_hasWritten && !_isRootSized && _system is { } system && _refreshedEpoch == system.LayoutEpoch
+            && _resolvedEpoch == _refreshedEpoch && ReferenceEquals(Transform.Parent, _writtenParent))
+        {
+            var local = Transform.LocalPosition;
+            if (local.X == _writtenLocal.X && local.Y == _writtenLocal.Y)
+            {
+                return;
+            }
+        }
+
         SyncFromTransform();
         Resolve();
         WriteLocalPosition();
+        _refreshedEpoch = _system?.LayoutEpoch ?? -1;
     }
 
     private void SyncFromTransform()

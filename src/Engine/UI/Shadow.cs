@@ -16,13 +16,12 @@ public sealed class Shadow : UIBehaviour
     /// <summary>Offset of the shadow in canvas units; (1, -1) is one unit right and down.</summary>
     public Vector2 EffectDistance { get; set; } = new(1f, -1f);
 
-    // Every image asks at every draw; the generic lookup pays for a shared-generic type test on each component.
-    internal static Shadow? Find(GameObject gameObject)
+    internal static Shadow? FindOther(GameObject gameObject, Component except)
     {
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Shadow shadow)
+            if (components[i] is Shadow shadow && !ReferenceEquals(shadow, except) && !shadow.IsDestroyed && shadow.IsAwake)
             {
                 return shadow;
             }

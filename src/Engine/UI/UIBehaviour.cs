@@ -39,6 +39,9 @@ public abstract class UIBehaviour : Component
             case RectMask mask:
                 RectTransform.Mask ??= mask;
                 break;
+            case Shadow shadow:
+                RectTransform.Shadow ??= shadow;
+                break;
         }
     }
 
@@ -78,6 +81,11 @@ public abstract class UIBehaviour : Component
             else if (ReferenceEquals(_rectTransform.Mask, this))
             {
                 _rectTransform.Mask = null;
+            }
+            else if (ReferenceEquals(_rectTransform.Shadow, this))
+            {
+                // A second shadow on the object takes over, as a look-up among its components would find it.
+                _rectTransform.Shadow = Shadow.FindOther(GameObject, this);
             }
         }
 

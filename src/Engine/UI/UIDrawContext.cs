@@ -33,24 +33,17 @@ public sealed class UIDrawContext
     /// The rectangle's corners in canvas pixels (lower-left, upper-left, upper-right, lower-right of the UI rectangle);
     /// returns true when they form an axis-aligned box.
     /// </summary>
-    public bool ScreenCorners(RectTransform rect, Span<Vector2> corners)
-    {
-        Span<Vector3> world = stackalloc Vector3[4];
-        rect.GetWorldCorners(world);
-        for (var i = 0; i < 4; i++)
-        {
-            corners[i] = ToScreen(new Vector2(world[i].X, world[i].Y));
-        }
+    public bool ScreenCorners(RectTransform rect, Span<Vector2> corners) => rect.GetScreenCorners(ScreenHeight, corners, out _);
 
-        return MathF.Abs(corners[0].X - corners[1].X) < 0.01f && MathF.Abs(corners[1].Y - corners[2].Y) < 0.01f;
-    }
+    /// <summary>The rectangle's corners in canvas pixels, as <see cref="ScreenCorners(RectTransform, Span{Vector2})"/>, and the box around them.</summary>
+    internal bool ScreenCorners(RectTransform rect, Span<Vector2> corners, out Rect bounds) => rect.GetScreenCorners(ScreenHeight, corners, out bounds);
 
     /// <summary>The axis-aligned box around the rectangle, in canvas pixels.</summary>
     public Rect ScreenBounds(RectTransform rect)
     {
         Span<Vector2> c = stackalloc Vector2[4];
-        ScreenCorners(rect, c);
-        return Bounds(c);
+        rect.GetScreenCorners(ScreenHeight, c, out var bounds);
+        return bounds;
     }
 
     internal static Rect Bounds(ReadOnlySpan<Vector2> c)

@@ -16,11 +16,29 @@ public sealed partial class UISystem
 
         UpdateLayout();
         DrawCount++;
-        _drawn.Clear();
+        _drawnCount = 0;
         _context.Renderer = renderer;
         _context.DrawCount = DrawCount;
         _context.ScreenHeight = _screenSize.Y;
         CollectBatches();
+        try
+        {
+            DrawBatches(renderer);
+        }
+        finally
+        {
+            // Most frames draw the same graphics as the last: only what differs is written into the list.
+            if (_drawn.Count > _drawnCount)
+            {
+                _drawn.RemoveRange(_drawnCount, _drawn.Count - _drawnCount);
+            }
+
+            _context.Renderer = null;
+        }
+    }
+
+    private void DrawBatches(IRenderer? renderer)
+    {
         for (var i = 0; i < _batches.Count; i++)
         {
             var canvas = _batches[i];
@@ -33,14 +51,12 @@ public sealed partial class UISystem
                 clipped = true;
             }
 
-            DrawNode(rect, alpha, renderer, isBatchRoot: true);
+            DrawBatch(canvas.Nodes, alpha, renderer);
             if (clipped)
             {
                 renderer!.PopClip();
             }
         }
-
-        _context.Renderer = null;
     }
 
     private void CollectBatches()
@@ -90,73 +106,102 @@ public sealed partial class UISystem
         return false;
     }
 
-    private void DrawNode(RectTransform rect, float alpha, IRenderer? renderer, bool isBatchRoot)
+    // The tree walk of one batch, down the canvas's node list: a subtree is skipped by jumping to its end, and a mask's
+    // clip is popped once the walk leaves its subtree.
+    private void DrawBatch(UINodeList nodes, float alpha, IRenderer? renderer)
     {
-        if (!isBatchRoot && rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting))
+        var rects = nodes.Rects;
+        var ends = nodes.Ends;
+        var parents = nodes.Parents;
+        var alphas = nodes.Values;
+        var clipEnds = nodes.ClipEnds;
+        var clips = 0;
+        var count = nodes.Count;
+        var i = 0;
+        while (i < count)
         {
-            return;
-        }
-
-        if (rect.Group is { IsActiveAndEnabled: true } group)
-        {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        }
-
-        if (rect.Graphic is { IsActiveAndEnabled: true } graphic)
-        {
-            _context.Alpha = alpha;
-            var material = graphic.Material;
-            try
+            while (clips > 0 && clipEnds[clips - 1] <= i)
             {
-                if (material is not null && _context.Renderer is { } target)
+                renderer!.PopClip();
+                clips--;
+            }
+
+            var rect = rects[i];
+            if (i > 0)
+            {
+                if (!rect.GameObject.ActiveInHierarchy
+                    || (rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting)))
                 {
-                    target.Material = material;
+                    i = ends[i];
+                    continue;
                 }
 
-                graphic.Draw(_context);
+                alpha = alphas[parents[i]];
             }
-            catch (Exception e)
+
+            if (rect.Group is { IsActiveAndEnabled: true } group)
             {
-                // One broken graphic must not leave the frame half drawn (or a clip pushed).
-                _host.Log.Exception(e, graphic);
+                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             }
-            finally
+
+            alphas[i] = alpha;
+            if (rect.Graphic is { IsActiveAndEnabled: true } graphic)
             {
-                if (material is not null && _context.Renderer is { IsInFrame: true } after)
-                {
-                    after.Material = null;
-                }
+                DrawGraphic(graphic, alpha);
             }
 
-            _drawn.Add(graphic);
-        }
-
-        var t = rect.Transform;
-        if (t.ChildCount == 0)
-        {
-            return;
-        }
-
-        var clipped = false;
-        if (rect.Mask is { IsActiveAndEnabled: true } mask && renderer != null)
-        {
-            renderer.PushClip(MaskScreenRect(mask));
-            clipped = true;
-        }
-
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
+            if (rect.Mask is { IsActiveAndEnabled: true } mask && renderer != null && rect.Transform.ChildCount > 0)
             {
-                DrawNode(childRect, alpha, renderer, isBatchRoot: false);
+                renderer.PushClip(MaskScreenRect(mask));
+                clipEnds[clips++] = ends[i];
             }
+
+            i++;
         }
 
-        if (clipped)
+        while (clips > 0)
         {
             renderer!.PopClip();
+            clips--;
         }
+    }
+
+    private void DrawGraphic(Graphic graphic, float alpha)
+    {
+        _context.Alpha = alpha;
+        var material = graphic.Material;
+        try
+        {
+            if (material is not null && _context.Renderer is { } target)
+            {
+                target.Material = material;
+            }
+
+            graphic.Draw(_context);
+        }
+        catch (Exception e)
+        {
+            // One broken graphic must not leave the frame half drawn (or a clip pushed).
+            _host.Log.Exception(e, graphic);
+        }
+        finally
+        {
+            if (material is not null && _context.Renderer is { IsInFrame: true } after)
+            {
+                after.Material = null;
+            }
+        }
+
+        if (_drawnCount == _drawn.Count)
+        {
+            _drawn.Add(graphic);
+        }
+        else if (!ReferenceEquals(_drawn[_drawnCount], graphic))
+        {
+            _drawn[_drawnCount] = graphic;
+        }
+
+        _drawnCount++;
     }
 
     private Rect MaskScreenRect(RectMask mask)
@@ -177,7 +222,7 @@ public sealed partial class UISystem
         var found = false;
         for (var t = rect.Transform.Parent; t != null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+            if (RectTransform.Find(t.GameObject)?.Mask is { IsActiveAndEnabled: true } mask)
             {
                 var r = MaskScreenRect(mask);
                 clip = found ? Rect.Intersect(clip, r) : r;

@@ -62,7 +62,7 @@ public sealed partial class UISystem
         {
             if (_canvases[i].IsRootCanvas)
             {
-                RefreshTree(_canvases[i].RectTransform);
+                RefreshTree(_canvases[i].Nodes);
             }
         }
     }
@@ -116,7 +116,7 @@ public sealed partial class UISystem
 
     private void SizeRoot(Canvas canvas)
     {
-        var scale = canvas.ComputeScaleFactor(_screenSize);
+        var scale = canvas.ScaleFactorFor(_screenSize);
         canvas.ScaleFactor = scale;
         var rect = canvas.RectTransform;
         rect.SetRootSize(_screenSize / scale);
@@ -236,17 +236,23 @@ public sealed partial class UISystem
         }
     }
 
-    private static void RefreshTree(RectTransform rect)
+    private static void RefreshTree(UINodeList nodes)
     {
-        rect.Refresh();
-        var t = rect.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
+        var rects = nodes.Rects;
+        var ends = nodes.Ends;
+        var count = nodes.Count;
+        var i = 0;
+        while (i < count)
         {
-            var child = t.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
+            var rect = rects[i];
+            if (i > 0 && !rect.GameObject.ActiveInHierarchy)
             {
-                RefreshTree(childRect);
+                i = ends[i];
+                continue;
             }
+
+            rect.Refresh();
+            i++;
         }
     }
 }

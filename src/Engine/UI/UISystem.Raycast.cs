@@ -20,7 +20,7 @@ public sealed partial class UISystem
         for (var i = _batches.Count - 1; i >= 0; i--)
         {
             var canvas = _batches[i];
-            var raycaster = canvas.GetComponent<GraphicRaycaster>();
+            var raycaster = GraphicRaycaster.Find(canvas.GameObject);
             if (raycaster is not { IsActiveAndEnabled: true })
             {
                 continue;
@@ -32,38 +32,60 @@ public sealed partial class UISystem
                 continue;
             }
 
-            RaycastNode(canvas.RectTransform, world, blocks, results, isBatchRoot: true);
+            RaycastBatch(canvas.Nodes, world, blocks, results);
         }
     }
 
-    private void RaycastNode(RectTransform rect, Vector2 world, bool blocks, List<RaycastResult> results, bool isBatchRoot)
+    // Children are hit before their parent and later siblings before earlier ones: the reverse of the node list's order.
+    // A pass down the list notes the graphics the pointer can reach, unblocked; they are then tested from the last.
+    private void RaycastBatch(UINodeList nodes, Vector2 world, bool blocks, List<RaycastResult> results)
     {
-        if (!isBatchRoot && rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting))
+        var rects = nodes.Rects;
+        var ends = nodes.Ends;
+        var parents = nodes.Parents;
+        var blocked = nodes.Flags;
+        var candidates = nodes.Candidates;
+        var found = 0;
+        var count = nodes.Count;
+        var i = 0;
+        while (i < count)
         {
-            return;
-        }
-
-        if (rect.Group is { IsActiveAndEnabled: true } group)
-        {
-            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
-        }
-
-        var t = rect.Transform;
-        if (t.ChildCount > 0 && (rect.Mask is not { IsActiveAndEnabled: true } mask || mask.Contains(world)))
-        {
-            for (var i = t.ChildCount - 1; i >= 0; i--)
+            var rect = rects[i];
+            if (i > 0)
             {
-                var child = t.GetChild(i).GameObject;
-                if (child.ActiveInHierarchy && RectTransform.Find(child) is { } childRect)
+                if (!rect.GameObject.ActiveInHierarchy
+                    || (rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting)))
                 {
-                    RaycastNode(childRect, world, blocks, results, isBatchRoot: false);
+                    i = ends[i];
+                    continue;
                 }
+
+                blocks = blocked[parents[i]];
             }
+
+            if (rect.Group is { IsActiveAndEnabled: true } group)
+            {
+                blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+            }
+
+            blocked[i] = blocks;
+            if (blocks && rect.Graphic is { IsActiveAndEnabled: true, RaycastTarget: true })
+            {
+                candidates[found++] = i;
+            }
+
+            // A mask the pointer is outside of hides the subtree; a node without rectangles below has none to hide.
+            var last = ends[i];
+            i = last > i + 1 && rect.Mask is { IsActiveAndEnabled: true } mask && !mask.Contains(world) ? last : i + 1;
         }
 
-        if (blocks && rect.Graphic is { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.HitTest(world))
+        for (var k = found - 1; k >= 0; k--)
         {
-            results.Add(new RaycastResult(graphic, results.Count));
+            var graphic = rects[candidates[k]].Graphic!;
+            if (graphic.HitTest(world))
+            {
+                results.Add(new RaycastResult(graphic, results.Count));
+            }
         }
     }
 
@@ -71,7 +93,7 @@ public sealed partial class UISystem
     {
         for (var t = rect.Transform.Parent; t != null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask && !mask.Contains(world))
+            if (RectTransform.Find(t.GameObject)?.Mask is { IsActiveAndEnabled: true } mask && !mask.Contains(world))
             {
                 return false;
             }
@@ -84,7 +106,7 @@ public sealed partial class UISystem
     {
         for (var t = from.Transform; t != null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            if (RectTransform.Find(t.GameObject)?.Group is { IsActiveAndEnabled: true } group)
             {
                 if (!group.BlocksRaycasts)
                 {

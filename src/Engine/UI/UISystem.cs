@@ -24,6 +24,7 @@ public sealed partial class UISystem
     private readonly List<Graphic> _drawn = new();
     private readonly UIDrawContext _context = new();
     private int _enableCounter;
+    private int _drawnCount;
     private int _geometryEpoch;
     private bool _layoutDirty = true;
     private bool _inLayout;

@@ -70,6 +70,14 @@ public sealed class ImageDrawingTests : IDisposable
         image.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0, -8);
 
         Assert.Equal(2, Draw().Shapes);
+
+        // With two shadows the second takes over when the first goes; with none left only the image draws.
+        var first = image.GameObject.GetComponent<Shadow>()!;
+        image.GameObject.AddComponent<Shadow>();
+        Engine.Core.EngineObject.Destroy(first);
+        Assert.Equal(2, Draw().Shapes);
+        Engine.Core.EngineObject.Destroy(image.GameObject.GetComponent<Shadow>()!);
+        Assert.Equal(1, Draw().Shapes);
     }
 
     [Fact]
