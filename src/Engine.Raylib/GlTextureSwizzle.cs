@@ -17,45 +17,43 @@ internal static unsafe class GlTextureSwizzle
     private const int GlOne = 1;
     private const int GlRed = 0x1903;
 
-    private static readonly delegate* unmanaged<int, uint, void> _bindTexture;
-    private static readonly delegate* unmanaged<int, int, int, void> _texParameter;
-    private static bool _loaded;
+    // Where the library's loader keeps each entry point. The entry points themselves are read at each call: a window
+    // closed and opened again may have its GL library unloaded and loaded at another address, and the loader fills
+    // these in again.
+    private static readonly nint* _bindTexture;
+    private static readonly nint* _texParameter;
 
-#pragma warning disable CA1810 // the entry points are read once, only when a window has loaded them
+#pragma warning disable CA1810 // the loader's slots are looked up once, when a font first needs them
     static GlTextureSwizzle()
 #pragma warning restore CA1810
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library))
-        {
-            return;
-        }
-
-        // The loader's function pointers: null until a window made a context current.
-        if (NativeLibrary.TryGetExport(library, "glad_glBindTexture", out var bind)
+        if (NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)
+            && NativeLibrary.TryGetExport(library, "glad_glBindTexture", out var bind)
             && NativeLibrary.TryGetExport(library, "glad_glTexParameteri", out var parameter))
         {
-            _bindTexture = (delegate* unmanaged<int, uint, void>)*(nint*)bind;
-            _texParameter = (delegate* unmanaged<int, int, int, void>)*(nint*)parameter;
-            _loaded = _bindTexture != null && _texParameter != null;
+            _bindTexture = (nint*)bind;
+            _texParameter = (nint*)parameter;
         }
     }
 
-    /// <summary>True when the entry points were found (a window is open and the library exports them).</summary>
-    public static bool Available => _loaded;
+    /// <summary>True when the library exports its loader's entry points and a window has loaded them.</summary>
+    public static bool Available => _bindTexture != null && _texParameter != null && *_bindTexture != 0 && *_texParameter != 0;
 
     /// <summary>Samples the texture as (1, 1, 1, red); leaves no texture bound.</summary>
     public static void WhiteWithAlphaFromRed(uint texture)
     {
-        if (!_loaded)
+        if (!Available)
         {
             throw new InvalidOperationException("No OpenGL entry points to set a swizzle with.");
         }
 
-        _bindTexture(GlTexture2D, texture);
-        _texParameter(GlTexture2D, GlTextureSwizzleR, GlOne);
-        _texParameter(GlTexture2D, GlTextureSwizzleG, GlOne);
-        _texParameter(GlTexture2D, GlTextureSwizzleB, GlOne);
-        _texParameter(GlTexture2D, GlTextureSwizzleA, GlRed);
-        _bindTexture(GlTexture2D, 0);
+        var bindTexture = (delegate* unmanaged<int, uint, void>)*_bindTexture;
+        var texParameter = (delegate* unmanaged<int, int, int, void>)*_texParameter;
+        bindTexture(GlTexture2D, texture);
+        texParameter(GlTexture2D, GlTextureSwizzleR, GlOne);
+        texParameter(GlTexture2D, GlTextureSwizzleG, GlOne);
+        texParameter(GlTexture2D, GlTextureSwizzleB, GlOne);
+        texParameter(GlTexture2D, GlTextureSwizzleA, GlRed);
+        bindTexture(GlTexture2D, 0);
     }
 }
