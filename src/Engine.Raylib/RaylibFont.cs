@@ -194,6 +194,11 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
             image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, baseSize, GlyphPadding, 0);
             if (recs == null || image.Data == null)
             {
+                if (recs != null)
+                {
+                    Raylib_cs.Raylib.MemFree(recs);
+                }
+
                 Raylib_cs.Raylib.UnloadImage(image);
                 throw new System.IO.InvalidDataException("Could not load the font " + _path);
             }
