@@ -1,13 +1,13 @@
 using System;
 using System.Diagnostics;
-using System.Runtime;
 
 namespace Desktop;
 
 /// <summary>
 /// Once a screen has loaded and the game has settled (a couple of seconds without a frame that allocates much, after
-/// megabytes allocated by such frames while loading), compacts the managed heap and hands its free space back, then
-/// lets the window trim native memory. Each load is trimmed once; a settled frame costs a counter read.
+/// megabytes allocated by such frames while loading), collects the managed heap in the background, then lets the
+/// window trim native memory. A blocking, decommitting collection would save about 10 MB more but stalls the screen
+/// for some 50 ms. Each load is trimmed once; a settled frame costs a counter read.
 /// </summary>
 internal sealed class SettledMemoryTrim
 {
@@ -25,8 +25,7 @@ internal sealed class SettledMemoryTrim
     public SettledMemoryTrim(Action native)
         : this(static () => GC.GetTotalAllocatedBytes(), () =>
         {
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
             native();
         })
     {
