@@ -18,7 +18,9 @@ namespace Window.Bench;
 /// two places: the menu, or the first level (entered with the play button, left idle at its first turn). Once there
 /// and after a few seconds to settle, it measures for a number of seconds: frames a second, the p50 and p99 interval
 /// between frames, the process's cores (its CPU time over the wall time, the driver's threads included) and its
-/// resident memory. Run under Xvfb on software GL by bench/window-bench.sh. Usage: menu|level [seconds] [settle seconds].
+/// resident memory; then where that memory lies (mapped files, the runtime's code, native heap, anonymous memory, the
+/// managed heap, the renderer's textures). WINDOW_BENCH_SMAPS=PATH also saves /proc/self/smaps to PATH.menu or
+/// PATH.level. Run under Xvfb on software GL by bench/window-bench.sh. Usage: menu|level [seconds] [settle seconds].
 /// Exits 1 when a target is missed: 60 fps (59.5), p99 interval 17.5 ms, under one core, under 200 MB.
 /// </summary>
 internal static class Program
@@ -70,6 +72,8 @@ internal static class Program
         var cpuAtStart = TimeSpan.Zero;
         double wall = 0, cores = 0;
         long rss = 0;
+        var memory = "";
+        long allocatedAtStart = 0;
         var renderer = (Engine.Raylib.RaylibRenderer)backend.Renderer;
         var keptAtStart = 0;
         var regionAtStart = 0;
@@ -105,6 +109,7 @@ internal static class Program
                     process.Refresh();
                     cpuAtStart = process.TotalProcessorTime;
                     collections = GC.CollectionCount(0);
+                    allocatedAtStart = GC.GetTotalAllocatedBytes();
                 }
 
                 return;
@@ -133,6 +138,11 @@ internal static class Program
                 process.Refresh();
                 cores = (process.TotalProcessorTime - cpuAtStart).TotalSeconds / wall;
                 rss = process.WorkingSet64;
+                memory = MemoryBreakdown.Describe() + string.Create(CultureInfo.InvariantCulture, $"; {(GC.GetTotalAllocatedBytes() - allocatedAtStart) / (double)Math.Max(1, count) / 1024:F1} KB allocated a frame while measured") + "\n" + (level ? "level" : "menu") + " resources: " + MemoryBreakdown.Resources(renderer);
+                if (Environment.GetEnvironmentVariable("WINDOW_BENCH_SMAPS") is { Length: > 0 } smaps)
+                {
+                    File.WriteAllText(smaps + "." + (level ? "level" : "menu"), File.ReadAllText("/proc/self/smaps"));
+                }
                 keptAtStart = renderer.KeptFrames - keptAtStart;
                 regionAtStart = renderer.RegionFrames - regionAtStart;
                 interrupted.Set();
@@ -160,6 +170,7 @@ internal static class Program
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{(level ? "level" : "menu"),-5}  {fps,5:F1} fps  interval p50 {p50,5:F2} ms  p99 {p99,5:F2} ms  max {sorted[^1],6:F2} ms  cores {cores,4:F2}  RSS {mb,4:F0} MB  ({keptAtStart} frames kept as drawn before, {regionAtStart} drawn again only where they changed; last frame {stats.Sprites} textures, {stats.Shapes} shapes, {stats.Texts} texts; {count} frames in {wall:F1} s; {slow} intervals over 17.5 ms, {slowWithCollection} of them after a collection, {slowDraws} with the draw and present over 17.5 ms; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
+        Console.Out.WriteLine((level ? "level" : "menu") + " memory: " + memory + "; " + string.Create(CultureInfo.InvariantCulture, $"{backend.MemoryTrims} trims after loading, the last {backend.LastMemoryTrimTime.TotalMilliseconds:F1} ms"));
         return fps >= 59.5 && p99 <= 17.5 && cores < 1 && mb < 200 ? 0 : 1;
     }
 }

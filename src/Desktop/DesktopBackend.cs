@@ -29,6 +29,11 @@ internal abstract class DesktopBackend : IDisposable
     /// <summary>What the performance recorder reports about the machine; the window adds its monitor.</summary>
     public virtual IDeviceFacts DeviceFacts => new DesktopDeviceFacts();
 
+    /// <summary>Called once a frame, after the frame ran.</summary>
+    public virtual void AfterFrame()
+    {
+    }
+
     /// <summary>The one place that picks the backend.</summary>
     /// <param name="contentRoot">The packaged content folder sounds are loaded from.</param>
     public static DesktopBackend Create(LaunchOptions options, string contentRoot) =>

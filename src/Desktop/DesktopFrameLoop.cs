@@ -60,6 +60,7 @@ internal sealed class DesktopFrameLoop
         {
             ApplyTargetFrameRate();
             _host.RunFrame();
+            _backend.AfterFrame();
             Frames++;
             if (pace)
             {

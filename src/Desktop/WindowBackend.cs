@@ -13,6 +13,7 @@ internal sealed class WindowBackend : DesktopBackend
     private readonly RaylibWindow _window;
     private readonly RaylibInputSource _input;
     private readonly RaylibAudioBackend _audio;
+    private readonly SettledMemoryTrim _trim = new(static () => NativeMemoryTrim.Trim());
 
     public WindowBackend(string contentRoot)
     {
@@ -46,10 +47,19 @@ internal sealed class WindowBackend : DesktopBackend
 
     public override bool PacesFrames => true;
 
+    /// <summary>Trims done after a screen loaded (see <see cref="SettledMemoryTrim"/>).</summary>
+    public int MemoryTrims => _trim.Trims;
+
+    /// <summary>How long the last of them took.</summary>
+    public TimeSpan LastMemoryTrimTime => _trim.LastTrimTime;
+
     public override int TargetFramesPerSecond
     {
         set => _window.TargetFramesPerSecond = value;
     }
+
+    // Software GL holds textures and the shader compiler in host memory: the window process is the one worth trimming.
+    public override void AfterFrame() => _trim.AfterFrame();
 
     public override void Dispose()
     {

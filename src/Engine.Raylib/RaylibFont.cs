@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlFont = Raylib_cs.Font;
 
 namespace Engine.Raylib;
 
@@ -17,11 +16,13 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
 {
     private static readonly int[] _atlasSizes = [32, 64, 128];
 
+    // Blank pixels around each glyph in an atlas, as the library's own font loading leaves.
+    private const int GlyphPadding = 4;
+
     private readonly RaylibRenderer _owner;
     private readonly string _path;
     private readonly int[] _codepoints;
-    private readonly RlFont[] _atlases = new RlFont[_atlasSizes.Length];
-    private readonly bool[] _loaded = new bool[_atlasSizes.Length];
+    private readonly GlyphAtlas?[] _atlases = new GlyphAtlas?[_atlasSizes.Length];
     private readonly Dictionary<int, int> _glyphIndex;
     private readonly float[] _advances;
     private readonly int _replacement;
@@ -46,7 +47,6 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
     {
         var atlas = Atlas(PickAtlas(size));
         var scale = size / atlas.BaseSize;
-        var padding = atlas.GlyphPadding;
         var lineHeight = GetLineHeight(size);
         var pen = position;
         foreach (var rune in text.EnumerateRunes())
@@ -61,12 +61,11 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
             var index = IndexOf(codepoint);
             if (codepoint != ' ' && codepoint != '\t')
             {
-                var glyph = atlas.Glyphs[index];
-                var rec = atlas.Recs[index];
-                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
+                var source = atlas.Sources[index];
+                var offset = atlas.Offsets[index];
                 var destination = new Rectangle(
-                    pen.X + ((glyph.OffsetX - padding) * scale),
-                    pen.Y + ((glyph.OffsetY - padding) * scale),
+                    pen.X + (offset.X * scale),
+                    pen.Y + (offset.Y * scale),
                     source.Width * scale,
                     source.Height * scale);
                 Raylib_cs.Raylib.DrawTexturePro(atlas.Texture, source, destination, Vector2.Zero, 0f, tint);
@@ -81,10 +80,10 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
         _owner.FlushBeforeRelease();
         for (var i = 0; i < _atlases.Length; i++)
         {
-            if (_loaded[i])
+            if (_atlases[i] is { } atlas)
             {
-                Raylib_cs.Raylib.UnloadFont(_atlases[i]);
-                _loaded[i] = false;
+                Raylib_cs.Raylib.UnloadTexture(atlas.Texture);
+                _atlases[i] = null;
             }
         }
 
@@ -150,27 +149,115 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
 
     private int IndexOf(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var index) ? index : _replacement;
 
-    private RlFont Atlas(int level)
+    // The atlas is packed as the library packs it, but its glyph images are not kept in host memory beside the
+    // texture, and on drivers that can swizzle it holds coverage alone (one byte a pixel, not grey and alpha): a
+    // software driver keeps textures and their mipmaps in host memory, and the largest atlas is 4096 by 2048.
+    private GlyphAtlas Atlas(int level)
     {
-        if (_loaded[level])
+        if (_atlases[level] is { } loaded)
         {
-            return _atlases[level];
+            return loaded;
         }
 
-        var font = Raylib_cs.Raylib.LoadFontEx(_path, _atlasSizes[level], _codepoints, _codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount != _codepoints.Length)
+        var baseSize = _atlasSizes[level];
+        var dataSize = 0;
+        var data = Raylib_cs.Raylib.LoadFileData(_path, ref dataSize);
+        if (data == null)
         {
-            Raylib_cs.Raylib.UnloadFont(font);
             throw new System.IO.InvalidDataException("Could not load the font " + _path);
         }
 
+        GlyphInfo* glyphs;
+        try
+        {
+            fixed (int* codepoints = _codepoints)
+            {
+                glyphs = Raylib_cs.Raylib.LoadFontData(data, dataSize, baseSize, codepoints, _codepoints.Length, FontType.Default);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFileData(data);
+        }
+
+        if (glyphs == null)
+        {
+            throw new System.IO.InvalidDataException("Could not load the font " + _path);
+        }
+
+        var sources = new Rectangle[_codepoints.Length];
+        var offsets = new Vector2[_codepoints.Length];
+        Image image;
+        try
+        {
+            Rectangle* recs = null;
+            image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, baseSize, GlyphPadding, 0);
+            if (recs == null || image.Data == null)
+            {
+                if (recs != null)
+                {
+                    Raylib_cs.Raylib.MemFree(recs);
+                }
+
+                Raylib_cs.Raylib.UnloadImage(image);
+                throw new System.IO.InvalidDataException("Could not load the font " + _path);
+            }
+
+            for (var i = 0; i < _codepoints.Length; i++)
+            {
+                var rec = recs[i];
+                sources[i] = new Rectangle(rec.X - GlyphPadding, rec.Y - GlyphPadding, rec.Width + (2 * GlyphPadding), rec.Height + (2 * GlyphPadding));
+                offsets[i] = new Vector2(glyphs[i].OffsetX - GlyphPadding, glyphs[i].OffsetY - GlyphPadding);
+            }
+
+            Raylib_cs.Raylib.MemFree(recs);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs, _codepoints.Length);
+        }
+
+        Texture2D texture;
+        try
+        {
+            var coverageOnly = image.Format == PixelFormat.UncompressedGrayAlpha && GlTextureSwizzle.Available;
+            if (coverageOnly)
+            {
+                // Every grey byte is white: keep the alpha bytes alone, in place.
+                var bytes = (byte*)image.Data;
+                var pixels = image.Width * image.Height;
+                for (var i = 0; i < pixels; i++)
+                {
+                    bytes[i] = bytes[(2 * i) + 1];
+                }
+
+                image.Format = PixelFormat.UncompressedGrayscale;
+            }
+
+            texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            if (texture.Id == 0)
+            {
+                throw new System.IO.InvalidDataException("Could not load the font " + _path);
+            }
+
+            if (coverageOnly)
+            {
+                GlTextureSwizzle.WhiteWithAlphaFromRed(texture.Id);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+
         // Mipmaps keep glyphs smooth when an atlas is drawn smaller than it was rasterised.
-        var texture = font.Texture;
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        _atlases[level] = font;
-        _loaded[level] = true;
-        return font;
+        var atlas = new GlyphAtlas(texture, baseSize, sources, offsets);
+        _atlases[level] = atlas;
+        return atlas;
     }
+
+    /// <summary>One size's atlas texture, with each glyph's padded place in it and its padded offset from the pen.</summary>
+    private sealed record GlyphAtlas(Texture2D Texture, int BaseSize, Rectangle[] Sources, Vector2[] Offsets);
 }

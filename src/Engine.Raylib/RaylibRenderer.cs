@@ -310,7 +310,7 @@ public sealed unsafe class RaylibRenderer : RendererBase
 
     protected override RenderTarget CreateRenderTargetCore(int width, int height)
     {
-        var native = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        var native = LoadColorTarget(width, height);
         if (native.Id == 0)
         {
             throw new InvalidOperationException("Could not create a render target.");
@@ -649,7 +649,7 @@ public sealed unsafe class RaylibRenderer : RendererBase
             return;
         }
 
-        var canvas = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        var canvas = LoadColorTarget(width, height);
         if (canvas.Id == 0)
         {
             throw new InvalidOperationException("Could not create the canvas framebuffer.");
@@ -665,6 +665,37 @@ public sealed unsafe class RaylibRenderer : RendererBase
         _canvasStale = true;
         _canvasNearest = false;
         CanvasPixelScale = width / CanvasSize.X;
+    }
+
+    // A framebuffer with a colour texture and no depth buffer, which the library's render texture adds and nothing
+    // drawn in 2D reads (on software GL it is as large as the colour, in host memory). Id 0 when it could not be made.
+    private static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0)
+        {
+            return target;
+        }
+
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = target.Texture.Id != 0 && Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(target);
+            return default;
+        }
+
+        return target;
     }
 
     private const int GlFuncAdd = 0x8006;

@@ -95,6 +95,52 @@ public sealed class RaylibRendererTests(WindowFixture fixture) : IDisposable
     }
 
     [DisplayFact]
+    public void Text_at_every_atlas_size_keeps_its_colour_over_a_background_and_draws_alike_after_native_memory_is_trimmed()
+    {
+        var renderer = fixture.Window.Renderer;
+        using var font = renderer.LoadFont(_fontPath);
+        var red = new Color(255, 0, 0, 255);
+        var blue = new Color(0, 0, 255, 255);
+        byte[] Draw()
+        {
+            renderer.BeginFrame(Color.Black);
+            renderer.FillRectangle(new Rect(0f, 0f, 540f, 960f), blue);
+            renderer.DrawText(font, "ЖaЖ", new Vector2(20f, 20f), 12f, red);
+            renderer.DrawText(font, "ЖaЖ", new Vector2(20f, 100f), 40f, red);
+            renderer.DrawText(font, "ЖaЖ", new Vector2(20f, 300f), 100f, red);
+            renderer.EndFrame();
+            var path = Path.Combine(_dir, Guid.NewGuid().ToString("N") + ".png");
+            renderer.SaveScreenshot(path);
+            return File.ReadAllBytes(path);
+        }
+
+        var before = Draw();
+        NativeMemoryTrim.Trim();
+
+        // A different frame between, so that the next one is drawn again rather than kept.
+        renderer.BeginFrame(Color.Black);
+        renderer.EndFrame();
+        Assert.Equal(before, Draw());
+
+        // Glyphs are the text's colour over the background, with no box of another colour around them.
+        using var shot = Screenshot(renderer);
+        var width = (int)renderer.MeasureText(font, "ЖaЖ", 100f).X;
+        int textColoured = 0, other = 0;
+        for (var y = 300; y < 400; y++)
+        {
+            for (var x = 20; x < 20 + width; x++)
+            {
+                var c = shot.At(x, y);
+                textColoured += c.R > 200 && c.B < 56 ? 1 : 0;
+                other += c.R + c.B < 200 || c.G > 8 ? 1 : 0;
+            }
+        }
+
+        Assert.True(textColoured > 500, textColoured + " pixels in the text's colour");
+        Assert.Equal(0, other);
+    }
+
+    [DisplayFact]
     public void Screenshots_are_png_files_of_the_canvas_size()
     {
         var renderer = fixture.Window.Renderer;
