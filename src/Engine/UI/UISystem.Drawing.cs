@@ -129,8 +129,7 @@ public sealed partial class UISystem
             var rect = rects[i];
             if (i > 0)
             {
-                if (!rect.GameObject.ActiveInHierarchy
-                    || (rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting)))
+                if (LeavesCanvasWalk(rect))
                 {
                     i = ends[i];
                     continue;

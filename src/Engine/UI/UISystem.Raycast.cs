@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.UI;
@@ -53,8 +54,7 @@ public sealed partial class UISystem
             var rect = rects[i];
             if (i > 0)
             {
-                if (!rect.GameObject.ActiveInHierarchy
-                    || (rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting)))
+                if (LeavesCanvasWalk(rect))
                 {
                     i = ends[i];
                     continue;
@@ -122,4 +122,10 @@ public sealed partial class UISystem
 
         return true;
     }
+
+    // A node below the canvas's root that is inactive, or a nested canvas off or drawn on its own, ends its subtree's
+    // part in this canvas's draw and raycast walks.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool LeavesCanvasWalk(RectTransform rect) =>
+        !rect.GameObject.ActiveInHierarchy || (rect.Canvas is { } nested && (!nested.Enabled || nested.OverrideSorting));
 }
