@@ -95,44 +95,50 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
     private void ReadAdvances()
     {
         var baseSize = _atlasSizes[^1];
+        var glyphs = LoadGlyphs(baseSize);
+        try
+        {
+            for (var i = 0; i < _codepoints.Length; i++)
+            {
+                var glyph = glyphs[i];
+                _glyphIndex[glyph.Value] = i;
+                var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
+                _advances[i] = advance / (float)baseSize;
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs, _codepoints.Length);
+        }
+    }
+
+    // The font's glyphs rasterised at one size, each with its image; the caller unloads them.
+    private GlyphInfo* LoadGlyphs(int baseSize)
+    {
         var dataSize = 0;
         var data = Raylib_cs.Raylib.LoadFileData(_path, ref dataSize);
         if (data == null)
         {
-            throw new System.IO.InvalidDataException("Could not load the font " + _path);
+            throw LoadFailed();
         }
 
+        GlyphInfo* glyphs;
         try
         {
             fixed (int* codepoints = _codepoints)
             {
-                var glyphs = Raylib_cs.Raylib.LoadFontData(data, dataSize, baseSize, codepoints, _codepoints.Length, FontType.Default);
-                if (glyphs == null)
-                {
-                    throw new System.IO.InvalidDataException("Could not load the font " + _path);
-                }
-
-                try
-                {
-                    for (var i = 0; i < _codepoints.Length; i++)
-                    {
-                        var glyph = glyphs[i];
-                        _glyphIndex[glyph.Value] = i;
-                        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
-                        _advances[i] = advance / (float)baseSize;
-                    }
-                }
-                finally
-                {
-                    Raylib_cs.Raylib.UnloadFontData(glyphs, _codepoints.Length);
-                }
+                glyphs = Raylib_cs.Raylib.LoadFontData(data, dataSize, baseSize, codepoints, _codepoints.Length, FontType.Default);
             }
         }
         finally
         {
             Raylib_cs.Raylib.UnloadFileData(data);
         }
+
+        return glyphs != null ? glyphs : throw LoadFailed();
     }
+
+    private System.IO.InvalidDataException LoadFailed() => new("Could not load the font " + _path);
 
     private static int PickAtlas(float size)
     {
@@ -160,31 +166,7 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
         }
 
         var baseSize = _atlasSizes[level];
-        var dataSize = 0;
-        var data = Raylib_cs.Raylib.LoadFileData(_path, ref dataSize);
-        if (data == null)
-        {
-            throw new System.IO.InvalidDataException("Could not load the font " + _path);
-        }
-
-        GlyphInfo* glyphs;
-        try
-        {
-            fixed (int* codepoints = _codepoints)
-            {
-                glyphs = Raylib_cs.Raylib.LoadFontData(data, dataSize, baseSize, codepoints, _codepoints.Length, FontType.Default);
-            }
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadFileData(data);
-        }
-
-        if (glyphs == null)
-        {
-            throw new System.IO.InvalidDataException("Could not load the font " + _path);
-        }
-
+        var glyphs = LoadGlyphs(baseSize);
         var sources = new Rectangle[_codepoints.Length];
         var offsets = new Vector2[_codepoints.Length];
         Image image;
@@ -200,7 +182,7 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
                 }
 
                 Raylib_cs.Raylib.UnloadImage(image);
-                throw new System.IO.InvalidDataException("Could not load the font " + _path);
+                throw LoadFailed();
             }
 
             for (var i = 0; i < _codepoints.Length; i++)
@@ -237,7 +219,7 @@ internal sealed unsafe class RaylibFont : Engine.Rendering.Font
             texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
             if (texture.Id == 0)
             {
-                throw new System.IO.InvalidDataException("Could not load the font " + _path);
+                throw LoadFailed();
             }
 
             if (coverageOnly)
