@@ -12,10 +12,11 @@ internal sealed class InjectableMembers
 
     private static readonly ConcurrentDictionary<Type, InjectableMembers> _cache = new();
 
-    private InjectableMembers(List<InjectedValue> values, List<InjectedMethod> methods)
+    private InjectableMembers(List<InjectedValue> values, List<InjectedMethod> methods, bool overridable)
     {
         Values = values;
         Methods = methods;
+        Overridable = overridable;
     }
 
     public List<InjectedValue> Values { get; }
@@ -24,19 +25,30 @@ internal sealed class InjectableMembers
 
     public bool IsEmpty => Values.Count == 0 && Methods.Count == 0;
 
+    /// <summary>True when a marked property or method here or in a base could be overridden by a derived class.</summary>
+    public bool Overridable { get; }
+
     public static InjectableMembers Get(Type type) => _cache.GetOrAdd(type, Build);
 
     // A class's members follow its base's, which are found once for every class deriving from it: the bases
-    // shared by most components are not searched again for each.
+    // shared by most components are not searched again for each. A class that declares no marked member is not
+    // searched at all, unless it could override a marked member of a base, which the attribute reaches through.
     private static InjectableMembers Build(Type type)
     {
         var values = new List<InjectedValue>();
         var methods = new List<InjectedMethod>();
+        var overridable = false;
         if (type.BaseType is { } baseType && baseType != typeof(object))
         {
             var inherited = Get(baseType);
             values.AddRange(inherited.Values);
             methods.AddRange(inherited.Methods);
+            overridable = inherited.Overridable;
+        }
+
+        if (!overridable && !InjectedTypeIndex.MayDeclare(type))
+        {
+            return new InjectableMembers(values, methods, overridable);
         }
 
         foreach (var field in type.GetFields(DeclaredInstance))
@@ -54,6 +66,7 @@ internal sealed class InjectableMembers
                 var setter = property.GetSetMethod(true)
                     ?? throw new InvalidOperationException($"Injected property {type}.{property.Name} has no setter.");
                 values.Add(new InjectedValue(property.PropertyType, attribute.Optional, (target, value) => setter.Invoke(target, new[] { value }), property.Name));
+                overridable |= IsOverridable(setter);
             }
         }
 
@@ -62,11 +75,14 @@ internal sealed class InjectableMembers
             if (method.GetCustomAttribute<InjectAttribute>() != null)
             {
                 methods.Add(new InjectedMethod(method, method.GetParameters()));
+                overridable |= IsOverridable(method);
             }
         }
 
-        return new InjectableMembers(values, methods);
+        return new InjectableMembers(values, methods, overridable);
     }
+
+    private static bool IsOverridable(MethodInfo method) => method.IsVirtual && !method.IsFinal;
 
     internal sealed record InjectedValue(Type Type, bool IsOptional, Action<object, object?> Set, string Name);
 
