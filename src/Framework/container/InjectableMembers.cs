@@ -31,8 +31,8 @@ internal sealed class InjectableMembers
     public static InjectableMembers Get(Type type) => _cache.GetOrAdd(type, Build);
 
     // A class's members follow its base's, which are found once for every class deriving from it: the bases
-    // shared by most components are not searched again for each. A class that declares no marked member is not
-    // searched at all, unless it could override a marked member of a base, which the attribute reaches through.
+    // shared by most components are not searched again for each. Only the kinds of member a class declares marked
+    // are searched, unless it could override a marked member of a base, which the attribute reaches through.
     private static InjectableMembers Build(Type type)
     {
         var values = new List<InjectedValue>();
@@ -46,12 +46,14 @@ internal sealed class InjectableMembers
             overridable = inherited.Overridable;
         }
 
-        if (!overridable && !InjectedTypeIndex.MayDeclare(type))
+        // An override found marked through its base may be of either kind.
+        var declared = overridable ? InjectedKinds.All : InjectedTypeIndex.Declared(type);
+        if (declared == InjectedKinds.None)
         {
             return new InjectableMembers(values, methods, overridable);
         }
 
-        foreach (var field in type.GetFields(DeclaredInstance))
+        foreach (var field in (declared & InjectedKinds.Fields) != 0 ? type.GetFields(DeclaredInstance) : [])
         {
             if (field.GetCustomAttribute<InjectAttribute>() is { } attribute)
             {
@@ -59,7 +61,7 @@ internal sealed class InjectableMembers
             }
         }
 
-        foreach (var property in type.GetProperties(DeclaredInstance))
+        foreach (var property in (declared & InjectedKinds.Properties) != 0 ? type.GetProperties(DeclaredInstance) : [])
         {
             if (property.GetCustomAttribute<InjectAttribute>() is { } attribute)
             {
@@ -70,7 +72,7 @@ internal sealed class InjectableMembers
             }
         }
 
-        foreach (var method in type.GetMethods(DeclaredInstance))
+        foreach (var method in (declared & InjectedKinds.Methods) != 0 ? type.GetMethods(DeclaredInstance) : [])
         {
             if (method.GetCustomAttribute<InjectAttribute>() != null)
             {

@@ -14,19 +14,19 @@ namespace Veltaro.DependencyInjection;
 /// </summary>
 internal static class InjectedTypeIndex
 {
-    private static readonly ConcurrentDictionary<Module, HashSet<int>?> _declaring = new();
+    private static readonly ConcurrentDictionary<Module, Dictionary<int, InjectedKinds>?> _declaring = new();
 
     /// <summary>
-    /// False when <paramref name="type"/> itself surely declares no injected member; true when it does or the
-    /// metadata could not be read (a dynamic assembly, or a runtime that keeps none).
+    /// The kinds of member <paramref name="type"/> itself declares marked; every kind when the metadata could not
+    /// be read (a dynamic assembly, or a runtime that keeps none).
     /// </summary>
-    public static bool MayDeclare(Type type)
+    public static InjectedKinds Declared(Type type)
     {
         var declaring = _declaring.GetOrAdd(type.Module, Read);
-        return declaring is null || declaring.Contains(type.MetadataToken);
+        return declaring is null ? InjectedKinds.All : declaring.GetValueOrDefault(type.MetadataToken);
     }
 
-    private static unsafe HashSet<int>? Read(Module module)
+    private static unsafe Dictionary<int, InjectedKinds>? Read(Module module)
     {
         var assembly = module.Assembly;
         if (assembly.IsDynamic || module != assembly.ManifestModule || !assembly.TryGetRawMetadata(out var blob, out var length))
@@ -44,9 +44,9 @@ internal static class InjectedTypeIndex
         }
     }
 
-    private static HashSet<int> Read(MetadataReader reader)
+    private static Dictionary<int, InjectedKinds> Read(MetadataReader reader)
     {
-        var declaring = new HashSet<int>();
+        var declaring = new Dictionary<int, InjectedKinds>();
         foreach (var handle in reader.CustomAttributes)
         {
             var attribute = reader.GetCustomAttribute(handle);
@@ -55,10 +55,11 @@ internal static class InjectedTypeIndex
                 continue;
             }
 
-            var owner = DeclaringType(reader, attribute.Parent);
+            var (owner, kind) = DeclaringType(reader, attribute.Parent);
             if (!owner.IsNil)
             {
-                declaring.Add(MetadataTokens.GetToken(owner));
+                var token = MetadataTokens.GetToken(owner);
+                declaring[token] = declaring.GetValueOrDefault(token) | kind;
             }
         }
 
@@ -90,18 +91,18 @@ internal static class InjectedTypeIndex
         reader.StringComparer.Equals(name, nameof(InjectAttribute))
         && reader.StringComparer.Equals(space, typeof(InjectAttribute).Namespace!);
 
-    private static TypeDefinitionHandle DeclaringType(MetadataReader reader, EntityHandle member)
+    private static (TypeDefinitionHandle Owner, InjectedKinds Kind) DeclaringType(MetadataReader reader, EntityHandle member)
     {
         switch (member.Kind)
         {
             case HandleKind.FieldDefinition:
-                return reader.GetFieldDefinition((FieldDefinitionHandle)member).GetDeclaringType();
+                return (reader.GetFieldDefinition((FieldDefinitionHandle)member).GetDeclaringType(), InjectedKinds.Fields);
             case HandleKind.MethodDefinition:
-                return reader.GetMethodDefinition((MethodDefinitionHandle)member).GetDeclaringType();
+                return (reader.GetMethodDefinition((MethodDefinitionHandle)member).GetDeclaringType(), InjectedKinds.Methods);
             case HandleKind.PropertyDefinition:
                 var accessors = reader.GetPropertyDefinition((PropertyDefinitionHandle)member).GetAccessors();
                 var accessor = accessors.Setter.IsNil ? accessors.Getter : accessors.Setter;
-                return accessor.IsNil ? default : reader.GetMethodDefinition(accessor).GetDeclaringType();
+                return accessor.IsNil ? default : (reader.GetMethodDefinition(accessor).GetDeclaringType(), InjectedKinds.Properties);
             default:
                 // A marked parameter belongs to a marked method or constructor, found on its own.
                 return default;

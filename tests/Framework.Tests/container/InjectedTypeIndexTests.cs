@@ -8,21 +8,22 @@ namespace Framework.Tests.Container;
 public sealed class InjectedTypeIndexTests
 {
     [Theory]
-    [InlineData(typeof(MarkedField), true)]
-    [InlineData(typeof(MarkedProperty), true)]
-    [InlineData(typeof(MarkedMethod), true)]
-    [InlineData(typeof(Unmarked), false)]
-    [InlineData(typeof(UnmarkedOverBase), false)]
-    [InlineData(typeof(MarkedParameterOnly), false)]
-    public void Finds_the_classes_that_declare_a_marked_member(Type type, bool declares) =>
-        Assert.Equal(declares, InjectedTypeIndex.MayDeclare(type));
+    [InlineData(typeof(MarkedField), InjectedKinds.Fields)]
+    [InlineData(typeof(MarkedProperty), InjectedKinds.Properties)]
+    [InlineData(typeof(MarkedMethod), InjectedKinds.Methods)]
+    [InlineData(typeof(MarkedAll), InjectedKinds.All)]
+    [InlineData(typeof(Unmarked), InjectedKinds.None)]
+    [InlineData(typeof(UnmarkedOverBase), InjectedKinds.None)]
+    [InlineData(typeof(MarkedParameterOnly), InjectedKinds.None)]
+    internal void Finds_the_kinds_of_marked_member_a_class_declares(Type type, InjectedKinds declared) =>
+        Assert.Equal(declared, InjectedTypeIndex.Declared(type));
 
     [Fact]
     public void A_class_without_readable_metadata_is_searched()
     {
         var assembly = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("Dynamic"), AssemblyBuilderAccess.Run);
         var type = assembly.DefineDynamicModule("Dynamic").DefineType("Made", TypeAttributes.Public).CreateType();
-        Assert.True(InjectedTypeIndex.MayDeclare(type));
+        Assert.Equal(InjectedKinds.All, InjectedTypeIndex.Declared(type));
     }
 
     [Fact]
@@ -72,6 +73,20 @@ public sealed class InjectedTypeIndexTests
 
     public sealed class MarkedMethod
     {
+        [Inject]
+        public void Construct(First first) => _ = first;
+    }
+
+    public sealed class MarkedAll
+    {
+        [Inject]
+        private readonly First? _field = null;
+
+        [Inject]
+        public First? Property { get; set; }
+
+        public First? Field => _field;
+
         [Inject]
         public void Construct(First first) => _ = first;
     }

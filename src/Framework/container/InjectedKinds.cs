@@ -1,0 +1,14 @@
+using System;
+
+namespace Veltaro.DependencyInjection;
+
+/// <summary>The kinds of member a class declares marked <see cref="InjectAttribute"/>.</summary>
+[Flags]
+internal enum InjectedKinds
+{
+    None = 0,
+    Fields = 1,
+    Properties = 2,
+    Methods = 4,
+    All = Fields | Properties | Methods,
+}
