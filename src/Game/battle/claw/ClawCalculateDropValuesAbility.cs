@@ -170,7 +170,17 @@ public class ClawCalculateDropValuesAbility : Ability<GameUnit>, IActiveAbility,
         LayerMask Mask,
         ClawDropType DropType,
         float HeightOffset,
-        float MinDropHeight);
+        float MinDropHeight)
+    {
+        // Compared every frame. The generated equality goes through a default comparer per member type, each made by
+        // reflection when first asked for.
+        public bool Equals(CastInputs other) =>
+            ReferenceEquals(World, other.World) && ShapesVersion == other.ShapesVersion && Start == other.Start
+            && Range == other.Range && Radius == other.Radius && Count == other.Count && Mask.Bits == other.Mask.Bits
+            && DropType == other.DropType && HeightOffset == other.HeightOffset && MinDropHeight == other.MinDropHeight;
+
+        public override int GetHashCode() => HashCode.Combine(ShapesVersion, Start, Count);
+    }
 
     private Vector2 StartPoint()
     {

@@ -69,6 +69,44 @@ public sealed class ClawDropHeightTests : IDisposable
         Assert.Contains(hits, p => MathF.Abs(p.Y - (drop.MinDropHeight + (0.1f * size))) < 0.01f);
     }
 
+    // The last casts are kept while nothing they read changed: each setting changed alone must be seen at once.
+    [Theory]
+    [InlineData("count", 3f)] // one probe, at the centre
+    [InlineData("range", 3f)] // every probe above the middle column
+    [InlineData("radius", 3f)] // the outer probes catch the middle column's corners
+    [InlineData("mask", 0f)]
+    [InlineData("type", 3f)]
+    [InlineData("offset", 1.5f)]
+    [InlineData("floor", 2f)]
+    [InlineData("size", 3f)]
+    public void A_setting_changed_between_two_calculations_is_used_by_the_second(string setting, float target)
+    {
+        var drop = Claw(d =>
+        {
+            d.castCount = 3;
+            d.castRange = 2f;
+            d.castRadius = 0.1f;
+        });
+        drop.RecalculateValues();
+        Assert.Equal(1f, drop.TargetDropHeight, 3);
+
+        switch (setting)
+        {
+            case "count": drop.castCount = 1; break;
+            case "range": drop.castRange = 0.2f; break;
+            case "radius": drop.castRadius = 0.8f; break;
+            case "mask": drop.castLayerMask = LayerMask.Of(7); break;
+            case "type": drop.dropType = ClawDropType.Highest; break;
+            case "offset": drop.castHeightOffset = 0.5f; break;
+            case "floor": drop.minDropHeight = 2f; break;
+            case "size": drop.fallbackSize = 0.1f; break;
+        }
+
+        drop.RecalculateValues();
+
+        Assert.Equal(target, drop.TargetDropHeight, 3);
+    }
+
     [Fact]
     public void With_nothing_to_touch_the_claw_drops_to_its_floor_height_and_markers_stand_below_the_machine()
     {
