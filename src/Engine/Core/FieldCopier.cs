@@ -26,6 +26,7 @@ internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Plan> _plans = new();
     private static readonly ConcurrentDictionary<Type, Kind> _kinds = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _declared = new();
 
     private enum Shape
     {
@@ -284,18 +285,27 @@ internal static class FieldCopier
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && !IsEngineBase(t); t = t.BaseType)
         {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false) || typeof(Delegate).IsAssignableFrom(field.FieldType))
-                {
-                    continue;
-                }
-
-                fields.Add(field);
-            }
+            fields.AddRange(_declared.GetOrAdd(t, FindDeclaredFields));
         }
 
         return fields;
+    }
+
+    // A base's own fields are found once for all the classes deriving from it.
+    private static FieldInfo[] FindDeclaredFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false) || typeof(Delegate).IsAssignableFrom(field.FieldType))
+            {
+                continue;
+            }
+
+            fields.Add(field);
+        }
+
+        return [.. fields];
     }
 
     private sealed record Plan(Warming<Action<object, object>>? CopyValues, FieldInfo[] Fields);

@@ -65,6 +65,23 @@ public sealed class CloneTests : IDisposable
     }
 
     [Fact]
+    public void Classes_sharing_a_base_each_copy_the_base_fields_and_their_own()
+    {
+        var root = _host.Scene.CreateObject("pair");
+        var left = root.AddComponent<LeftPart>();
+        var right = root.AddComponent<RightPart>();
+        (left.Shared, left.Skipped, left.Left) = (1, 2, 3);
+        (right.Shared, right.Skipped, right.Right) = (4, 5, 6);
+
+        var copy = GameObject.Instantiate(root);
+
+        var leftCopy = copy.GetComponent<LeftPart>()!;
+        var rightCopy = copy.GetComponent<RightPart>()!;
+        Assert.Equal((1, 0, 3), (leftCopy.Shared, leftCopy.Skipped, leftCopy.Left));
+        Assert.Equal((4, 0, 6), (rightCopy.Shared, rightCopy.Skipped, rightCopy.Right));
+    }
+
+    [Fact]
     public void A_type_copied_often_copies_alike_before_and_after_its_copy_is_compiled()
     {
         var root = _host.Scene.CreateObject("enemy");
@@ -213,6 +230,24 @@ public sealed class CloneTests : IDisposable
 
     public sealed class Marker : Component
     {
+    }
+
+    public abstract class SharedPart : Component
+    {
+        public int Shared;
+
+        [NonSerialized]
+        public int Skipped;
+    }
+
+    public sealed class LeftPart : SharedPart
+    {
+        public int Left;
+    }
+
+    public sealed class RightPart : SharedPart
+    {
+        public int Right;
     }
 
     public sealed class Brain : Component
