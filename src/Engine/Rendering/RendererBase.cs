@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -719,12 +720,15 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector2 MapPoint(Vector2 point) => (_camera is null ? point : _camera.WorldToScreen(point)) * _scale;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float MapLength(float length) => _camera is null ? length * _scale : length * _camera.PixelsPerUnit * _scale;
 
     private float MapAngle(float degrees) => _camera is null ? degrees : -degrees;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Rect MapRect(Rect rect)
     {
         if (_camera is null)
@@ -740,19 +744,35 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     private static float ClampRadius(Rect rect, float radius) =>
         Math.Clamp(radius, 0f, MathF.Min(MathF.Abs(rect.Width), MathF.Abs(rect.Height)) * 0.5f);
 
-    private void CheckTexture(Texture texture)
+    // The checks of every draw: inlined, with the throws kept out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CheckTexture(Texture texture)
     {
-        ArgumentNullException.ThrowIfNull(texture);
-        ObjectDisposedException.ThrowIf(texture.IsDisposed, texture);
+        if (texture is null || texture.IsDisposed)
+        {
+            ThrowBadTexture(texture);
+        }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowBadTexture(Texture? texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        throw new ObjectDisposedException(texture.GetType().FullName);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ThrowIfNotInFrame()
     {
         if (!IsInFrame)
         {
-            throw new InvalidOperationException("Drawing is only possible between BeginFrame and EndFrame.");
+            ThrowNotInFrame();
         }
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowNotInFrame() =>
+        throw new InvalidOperationException("Drawing is only possible between BeginFrame and EndFrame.");
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
