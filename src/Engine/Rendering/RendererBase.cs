@@ -94,6 +94,12 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     /// <summary>Number of resources made by this renderer and not yet freed.</summary>
     public int LiveResourceCount => _resources.Count;
 
+    /// <summary>
+    /// True while the backend keeps nothing of the textures, rectangles, triangles, polygons and texts it is handed:
+    /// those draws are checked and counted as ever, but neither mapped to pixels nor passed on.
+    /// </summary>
+    protected bool CountsOnly { get; set; }
+
     public void BeginFrame(Color clearColor)
     {
         ThrowIfDisposed();
@@ -374,16 +380,33 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     {
         ThrowIfNotInFrame();
         CheckTexture(texture);
-        var pixels = MapRect(destination);
         _sprites++;
         Counters.CountTexture(texture);
-        DrawTextureCore(texture, texture.Bounds, pixels, Vector2.Zero, 0f, tint);
+        if (!CountsOnly)
+        {
+            DrawTextureCore(texture, texture.Bounds, MapRect(destination), Vector2.Zero, 0f, tint);
+        }
     }
 
+    // Small enough to inline where the caller knows the renderer's class (the world pass's sprites), so that a
+    // renderer that only counts costs a few instructions a sprite.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 pivot, float rotation, Color tint)
     {
         ThrowIfNotInFrame();
         CheckTexture(texture);
+        if (CountsOnly)
+        {
+            _sprites++;
+            Counters.CountTexture(texture);
+            return;
+        }
+
+        DrawMappedTexture(texture, source, position, size, pivot, rotation, tint);
+    }
+
+    private void DrawMappedTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 pivot, float rotation, Color tint)
+    {
         var unit = MapLength(1f);
         var width = size.X * unit;
         var height = size.Y * unit;
@@ -424,7 +447,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         ThrowIfNotInFrame();
         _shapes++;
         Counters.CountShapeQuads(1);
-        FillRectangleCore(MapRect(rect), color);
+        if (!CountsOnly)
+        {
+            FillRectangleCore(MapRect(rect), color);
+        }
     }
 
     public void StrokeRectangle(Rect rect, float thickness, Color color)
@@ -432,7 +458,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         ThrowIfNotInFrame();
         _shapes++;
         Counters.CountShapeQuads(4);
-        StrokeRectangleCore(MapRect(rect), MapLength(thickness), color);
+        if (!CountsOnly)
+        {
+            StrokeRectangleCore(MapRect(rect), MapLength(thickness), color);
+        }
     }
 
     public void FillRoundedRectangle(Rect rect, float radius, Color color)
@@ -489,7 +518,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         ThrowIfNotInFrame();
         _shapes++;
         Counters.CountShapeTriangles(1);
-        FillTriangleCore(MapPoint(a), MapPoint(b), MapPoint(c), color);
+        if (!CountsOnly)
+        {
+            FillTriangleCore(MapPoint(a), MapPoint(b), MapPoint(c), color);
+        }
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
@@ -498,6 +530,13 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         if (points.Length < 3)
         {
             throw new ArgumentException("A polygon needs at least three corners.", nameof(points));
+        }
+
+        if (CountsOnly)
+        {
+            _shapes++;
+            Counters.CountShapeTriangles(points.Length - 2);
+            return;
         }
 
         if (_points.Length < points.Length)
@@ -523,7 +562,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         _texts++;
         _characters += text.Length;
         Counters.CountText(font, text);
-        if (text.IsEmpty)
+        if (text.IsEmpty || CountsOnly)
         {
             return;
         }
