@@ -101,7 +101,7 @@ public class EngineHost : IDisposable
     /// <summary>The slot a <see cref="HostLocal{T}"/> keeps for this host, or null before it was written.</summary>
     internal object? LocalSlot(int index)
     {
-        var slots = _localSlots;
+        var slots = Volatile.Read(ref _localSlots);
         return (uint)index < (uint)slots.Length ? slots[index] : null;
     }
 
@@ -131,7 +131,7 @@ public class EngineHost : IDisposable
 
             var slot = create();
             slots[index] = slot;
-            _localSlots = slots;
+            Volatile.Write(ref _localSlots, slots);
             return slot;
         }
     }
