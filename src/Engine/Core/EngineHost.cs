@@ -40,11 +40,15 @@ public class EngineHost : IDisposable
 
     private static readonly AsyncLocal<EngineHost?> _ambient = new();
 
+    private static int _localCount;
+
     private readonly EngineHost? _previousAmbient;
+    private readonly object _localSlotsLock = new();
     private IPreferencesStore? _preferences;
     private int _loopThreadId;
     private bool _quitRaised;
     private bool _disposed;
+    private object?[] _localSlots = new object?[16];
 
     static EngineHost()
     {
@@ -90,6 +94,47 @@ public class EngineHost : IDisposable
 
     /// <summary>The settings the host was made with.</summary>
     public EngineHostOptions Options { get; }
+
+    /// <summary>A new <see cref="HostLocal{T}"/>'s index into every host's slots.</summary>
+    internal static int NextLocalIndex() => Interlocked.Increment(ref _localCount) - 1;
+
+    /// <summary>The slot a <see cref="HostLocal{T}"/> keeps for this host, or null before it was written.</summary>
+    internal object? LocalSlot(int index)
+    {
+        var slots = Volatile.Read(ref _localSlots);
+        return (uint)index < (uint)slots.Length ? slots[index] : null;
+    }
+
+    /// <summary>The slot a <see cref="HostLocal{T}"/> keeps for this host, made on first use.</summary>
+    internal object GetOrAddLocalSlot(int index, Func<object> create)
+    {
+        if (LocalSlot(index) is { } found)
+        {
+            return found;
+        }
+
+        // Readers take the array without a lock: a grown one is filled before it is published.
+        lock (_localSlotsLock)
+        {
+            var slots = _localSlots;
+            if ((uint)index < (uint)slots.Length && slots[index] is { } raced)
+            {
+                return raced;
+            }
+
+            if (index >= slots.Length)
+            {
+                var grown = new object?[Math.Max(index + 1, slots.Length * 2)];
+                Array.Copy(slots, grown, slots.Length);
+                slots = grown;
+            }
+
+            var slot = create();
+            slots[index] = slot;
+            Volatile.Write(ref _localSlots, slots);
+            return slot;
+        }
+    }
 
     /// <summary>Frame times.</summary>
     public FrameTime Time { get; }

@@ -12,7 +12,9 @@ namespace Engine.Core;
 public sealed class HostLocal<T>
     where T : class
 {
-    private readonly ConditionalWeakTable<EngineHost, Slot> _hosts = [];
+    // Each host keeps the slots of every host-local in an array of its own, indexed by the local: a read is an array
+    // index, not a weak-table look-up, and a host's values go with it.
+    private readonly int _index = EngineHost.NextLocalIndex();
     private readonly AsyncLocal<T?> _flow = new();
 
     /// <summary>The value of the current host (or flow); null when none was set.</summary>
@@ -21,7 +23,7 @@ public sealed class HostLocal<T>
         get
         {
             var host = EngineHost.Current;
-            return host is not null && _hosts.TryGetValue(host, out var slot) ? slot.Value : _flow.Value;
+            return host is not null && host.LocalSlot(_index) is { } slot ? Unsafe.As<Slot>(slot).Value : _flow.Value;
         }
 
         set
@@ -33,13 +35,13 @@ public sealed class HostLocal<T>
             }
             else
             {
-                _hosts.GetOrCreateValue(host).Value = value;
+                Unsafe.As<Slot>(host.GetOrAddLocalSlot(_index, static () => new Slot())).Value = value;
             }
         }
     }
 
     /// <summary>The value of <paramref name="host"/> alone, null when it has none of its own.</summary>
-    public T? For(EngineHost host) => _hosts.TryGetValue(host, out var slot) ? slot.Value : null;
+    public T? For(EngineHost host) => host.LocalSlot(_index) is { } slot ? Unsafe.As<Slot>(slot).Value : null;
 
     private sealed class Slot
     {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -144,6 +145,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world x/y position, rotation and x/y scale in one read, for what draws at the pose each frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void GetPose2D(out Vector2 position, out float rotation, out Vector2 scale)
     {
         Refresh();
@@ -549,13 +551,18 @@ public sealed class Transform : Component
         }
     }
 
+    // Most reads find the pose current: the check is inlined into them, the work is not.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_stale)
+        if (_stale)
         {
-            return;
+            Recompute();
         }
+    }
 
+    private void Recompute()
+    {
         var radians = _localRotation * (MathF.PI / 180f);
         var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
             * Matrix3x2.CreateRotation(radians)

@@ -42,7 +42,11 @@ public sealed class HeadlessRenderer : RendererBase
     /// Whether texts and texture draws are kept for reading back (on by default). Off, only the counts are kept, so
     /// texts that change every frame cost no strings; benchmarks switch it off.
     /// </summary>
-    public bool RecordsDraws { get; set; } = true;
+    public bool RecordsDraws
+    {
+        get => !CountsOnly;
+        set => CountsOnly = !value;
+    }
 
     /// <summary>Texture and sprite draws of the current (or last) frame, in drawing order.</summary>
     public IReadOnlyList<DrawnSprite> Sprites => _sprites;
@@ -155,13 +159,9 @@ public sealed class HeadlessRenderer : RendererBase
 
     protected override void SetClipCore(Rect? clip) => Clip = clip;
 
-    protected override void DrawTextureCore(Texture texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint)
-    {
-        if (RecordsDraws)
-        {
-            _sprites.Add(new DrawnSprite(texture, source, destination, rotation, tint, BlendMode, CurrentTarget, Material));
-        }
-    }
+    // Reached only while draws are recorded: otherwise the base counts them and hands nothing on.
+    protected override void DrawTextureCore(Texture texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint) =>
+        _sprites.Add(new DrawnSprite(texture, source, destination, rotation, tint, BlendMode, CurrentTarget, Material));
 
     protected override void FillRectangleCore(Rect rect, Color color)
     {
@@ -201,11 +201,6 @@ public sealed class HeadlessRenderer : RendererBase
 
     protected override void DrawTextCore(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
     {
-        if (!RecordsDraws)
-        {
-            return;
-        }
-
         // Reuse the string of the same slot from earlier frames, so a steady screen records without allocating.
         var index = _texts.Count;
         string value;

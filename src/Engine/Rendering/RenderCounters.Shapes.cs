@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -13,6 +14,7 @@ public sealed partial class RenderCounters
     /// <summary>DrawCircleV draws 36 segments, two to a quad.</summary>
     private const int CircleQuads = 18;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void CountTexture(Texture texture)
     {
         CountDrawRequest();
@@ -93,12 +95,20 @@ public sealed partial class RenderCounters
     internal void CountText(Font font, ReadOnlySpan<char> text)
     {
         CountDrawRequest();
+        // One glyph per code point but line breaks, spaces and tabs; a lone surrogate draws as one replacement glyph.
         var glyphs = 0;
-        foreach (var rune in text.EnumerateRunes())
+        for (var i = 0; i < text.Length; i++)
         {
-            if (rune.Value != '\n' && rune.Value != ' ' && rune.Value != '\t')
+            var c = text[i];
+            if (c == '\n' || c == ' ' || c == '\t')
             {
-                glyphs++;
+                continue;
+            }
+
+            glyphs++;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
             }
         }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -94,6 +95,7 @@ public sealed partial class RenderCounters
         CompletedFrames++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void CountDrawRequest() => _current[(int)RenderCounterKind.DrawCalls]++;
 
     /// <summary>Vertices of one textured quad, glyph or sprite.</summary>
@@ -129,7 +131,23 @@ public sealed partial class RenderCounters
         _batchTexture = null;
     }
 
+    // Most draws go on with the batch in hand: that case is inlined into the counting calls.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Add(object texture, RenderPrimitive mode, int vertices, int triangles)
+    {
+        if (vertices > 0 && _bufferDrawCalls > 0 && ReferenceEquals(texture, _batchTexture) && mode == _batchMode
+            && _bufferVertices + vertices <= BufferVertices)
+        {
+            _bufferVertices += vertices;
+            _current[(int)RenderCounterKind.Vertices] += vertices;
+            _current[(int)RenderCounterKind.Triangles] += triangles;
+            return;
+        }
+
+        AddToNewBatch(texture, mode, vertices, triangles);
+    }
+
+    private void AddToNewBatch(object texture, RenderPrimitive mode, int vertices, int triangles)
     {
         if (vertices <= 0)
         {

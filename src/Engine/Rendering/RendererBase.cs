@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -92,6 +93,12 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
 
     /// <summary>Number of resources made by this renderer and not yet freed.</summary>
     public int LiveResourceCount => _resources.Count;
+
+    /// <summary>
+    /// True while the backend keeps nothing of the textures, rectangles, triangles, polygons and texts it is handed:
+    /// those draws are checked and counted as ever, but neither mapped to pixels nor passed on.
+    /// </summary>
+    protected bool CountsOnly { get; set; }
 
     public void BeginFrame(Color clearColor)
     {
@@ -373,16 +380,33 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     {
         ThrowIfNotInFrame();
         CheckTexture(texture);
-        var pixels = MapRect(destination);
         _sprites++;
         Counters.CountTexture(texture);
-        DrawTextureCore(texture, texture.Bounds, pixels, Vector2.Zero, 0f, tint);
+        if (!CountsOnly)
+        {
+            DrawTextureCore(texture, texture.Bounds, MapRect(destination), Vector2.Zero, 0f, tint);
+        }
     }
 
+    // Small enough to inline where the caller knows the renderer's class (the world pass's sprites), so that a
+    // renderer that only counts costs a few instructions a sprite.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 pivot, float rotation, Color tint)
     {
         ThrowIfNotInFrame();
         CheckTexture(texture);
+        if (CountsOnly)
+        {
+            _sprites++;
+            Counters.CountTexture(texture);
+            return;
+        }
+
+        DrawMappedTexture(texture, source, position, size, pivot, rotation, tint);
+    }
+
+    private void DrawMappedTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 pivot, float rotation, Color tint)
+    {
         var unit = MapLength(1f);
         var width = size.X * unit;
         var height = size.Y * unit;
@@ -423,7 +447,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         ThrowIfNotInFrame();
         _shapes++;
         Counters.CountShapeQuads(1);
-        FillRectangleCore(MapRect(rect), color);
+        if (!CountsOnly)
+        {
+            FillRectangleCore(MapRect(rect), color);
+        }
     }
 
     public void StrokeRectangle(Rect rect, float thickness, Color color)
@@ -431,7 +458,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         ThrowIfNotInFrame();
         _shapes++;
         Counters.CountShapeQuads(4);
-        StrokeRectangleCore(MapRect(rect), MapLength(thickness), color);
+        if (!CountsOnly)
+        {
+            StrokeRectangleCore(MapRect(rect), MapLength(thickness), color);
+        }
     }
 
     public void FillRoundedRectangle(Rect rect, float radius, Color color)
@@ -488,7 +518,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         ThrowIfNotInFrame();
         _shapes++;
         Counters.CountShapeTriangles(1);
-        FillTriangleCore(MapPoint(a), MapPoint(b), MapPoint(c), color);
+        if (!CountsOnly)
+        {
+            FillTriangleCore(MapPoint(a), MapPoint(b), MapPoint(c), color);
+        }
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
@@ -497,6 +530,13 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         if (points.Length < 3)
         {
             throw new ArgumentException("A polygon needs at least three corners.", nameof(points));
+        }
+
+        if (CountsOnly)
+        {
+            _shapes++;
+            Counters.CountShapeTriangles(points.Length - 2);
+            return;
         }
 
         if (_points.Length < points.Length)
@@ -522,7 +562,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         _texts++;
         _characters += text.Length;
         Counters.CountText(font, text);
-        if (text.IsEmpty)
+        if (text.IsEmpty || CountsOnly)
         {
             return;
         }
@@ -719,12 +759,15 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector2 MapPoint(Vector2 point) => (_camera is null ? point : _camera.WorldToScreen(point)) * _scale;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float MapLength(float length) => _camera is null ? length * _scale : length * _camera.PixelsPerUnit * _scale;
 
     private float MapAngle(float degrees) => _camera is null ? degrees : -degrees;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Rect MapRect(Rect rect)
     {
         if (_camera is null)
@@ -740,19 +783,35 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     private static float ClampRadius(Rect rect, float radius) =>
         Math.Clamp(radius, 0f, MathF.Min(MathF.Abs(rect.Width), MathF.Abs(rect.Height)) * 0.5f);
 
-    private void CheckTexture(Texture texture)
+    // The checks of every draw: inlined, with the throws kept out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CheckTexture(Texture texture)
     {
-        ArgumentNullException.ThrowIfNull(texture);
-        ObjectDisposedException.ThrowIf(texture.IsDisposed, texture);
+        if (texture is null || texture.IsDisposed)
+        {
+            ThrowBadTexture(texture);
+        }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowBadTexture(Texture? texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        throw new ObjectDisposedException(texture.GetType().FullName);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ThrowIfNotInFrame()
     {
         if (!IsInFrame)
         {
-            throw new InvalidOperationException("Drawing is only possible between BeginFrame and EndFrame.");
+            ThrowNotInFrame();
         }
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowNotInFrame() =>
+        throw new InvalidOperationException("Drawing is only possible between BeginFrame and EndFrame.");
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 

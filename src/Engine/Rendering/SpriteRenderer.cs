@@ -138,7 +138,17 @@ public sealed class SpriteRenderer : Component, IWorldRenderable
         var flip = new Vector2(FlipX ? -1f : 1f, FlipY ? -1f : 1f);
         if (DrawMode == SpriteDrawMode.Simple)
         {
-            renderer.DrawTexture(sprite.Texture, source, position, sprite.UnitSize * scale * flip, sprite.Pivot, rotation, tint);
+            // The engine's renderers share one base: called on it, the draw inlines here instead of going through
+            // the interface for every sprite.
+            if (renderer is RendererBase direct)
+            {
+                direct.DrawTexture(sprite.Texture, source, position, sprite.UnitSize * scale * flip, sprite.Pivot, rotation, tint);
+            }
+            else
+            {
+                renderer.DrawTexture(sprite.Texture, source, position, sprite.UnitSize * scale * flip, sprite.Pivot, rotation, tint);
+            }
+
             return;
         }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.Text;
@@ -24,6 +25,9 @@ public sealed class TextLayout
 
     /// <summary>The runs to draw, line by line, left to right.</summary>
     public IReadOnlyList<TextRun> Runs => _runs;
+
+    /// <summary>The runs as a span, for drawing them without a call per run; valid until the next layout.</summary>
+    internal ReadOnlySpan<TextRun> RunSpan => CollectionsMarshal.AsSpan(_runs);
 
     /// <summary>Lines laid out (after any cut).</summary>
     public int LineCount => _lines.Count;

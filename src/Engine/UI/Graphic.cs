@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -87,6 +88,7 @@ public abstract class Graphic : UIBehaviour
     protected internal abstract void Draw(UIDrawContext context);
 
     /// <summary>Records what was drawn for the headless model.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected void RecordDrawn(UIDrawContext context, Rect screenRect, Color color)
     {
         DrawnFrame = context.DrawCount;

@@ -293,7 +293,7 @@ public sealed class Label : Graphic, ILayoutElement
         EnsureLayout();
         var renderer = context.Renderer;
         var font = ResolveFont();
-        if (renderer == null || font == null || font.IsDisposed || tint.A == 0 || _layout.Runs.Count == 0)
+        if (renderer == null || font == null || font.IsDisposed || tint.A == 0 || _layout.RunSpan.IsEmpty)
         {
             return;
         }
@@ -308,10 +308,10 @@ public sealed class Label : Graphic, ILayoutElement
 
         var source = _document.Source;
         var registry = ActiveRegistry;
-        var runs = _layout.Runs;
-        for (var i = 0; i < runs.Count; i++)
+        var runs = _layout.RunSpan;
+        for (var i = 0; i < runs.Length; i++)
         {
-            var run = runs[i];
+            ref readonly var run = ref runs[i];
             var position = bounds.Position + new Vector2(run.X, run.Y) * scale;
             var fontSize = run.Size * scale;
             var style = run.Style;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -367,10 +368,11 @@ public sealed class RectTransform : Component
     // Called for every node, parents first, every frame: refreshes the cached size and writes the pivot position.
     // The size is worked out again only when the layout epoch moved (geometry, root sizes, the hierarchy): most frames
     // change none of them.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Refresh()
     {
         // Still where the last refresh put it, under the same parent, with nothing resized since: writing the pivot
-        // again would change nothing.
+        // again would change nothing. Most rectangles of a steady screen stop here, so the test is inlined.
         if (_hasWritten && !_isRootSized && _system is { } system && _refreshedEpoch == system.LayoutEpoch
             && _resolvedEpoch == _refreshedEpoch && ReferenceEquals(Transform.Parent, _writtenParent))
         {
@@ -381,6 +383,11 @@ public sealed class RectTransform : Component
             }
         }
 
+        Place();
+    }
+
+    private void Place()
+    {
         SyncFromTransform();
         Resolve();
         WriteLocalPosition();

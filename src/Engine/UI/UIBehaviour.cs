@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.UI;
@@ -9,7 +10,11 @@ public abstract class UIBehaviour : Component
     private UISystem? _system;
 
     /// <summary>The object's rectangle.</summary>
-    public RectTransform RectTransform => _rectTransform ??= RectTransform.Of(GameObject);
+    public RectTransform RectTransform
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _rectTransform ?? FindRectTransform();
+    }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -124,4 +129,6 @@ public abstract class UIBehaviour : Component
         field = value;
         MarkLayoutDirty();
     }
+
+    private RectTransform FindRectTransform() => _rectTransform = RectTransform.Of(GameObject);
 }

@@ -10,6 +10,7 @@ public sealed partial class DiContainer
     private readonly Resolved<ITickable> _tickables = new(typeof(ITickable));
     private readonly Resolved<ILateTickable> _lateTickables = new(typeof(ILateTickable));
     private readonly Resolved<IFixedTickable> _fixedTickables = new(typeof(IFixedTickable));
+    private readonly Resolved<IInitializable> _initializables = new(typeof(IInitializable));
     private int _eagerCheckedCount;
     private int _initializedCount;
 
@@ -76,9 +77,6 @@ public sealed partial class DiContainer
         }
     }
 
-    private List<Binding> GetBindings(Type contract) =>
-        _bindingsByContract.TryGetValue(contract, out var bindings) ? bindings : _noBindings;
-
     private void RunPendingCallbacks()
     {
         for (; _eagerCheckedCount < _bindings.Count; _eagerCheckedCount++)
@@ -90,7 +88,7 @@ public sealed partial class DiContainer
             }
         }
 
-        var initializables = GetBindings(typeof(IInitializable));
+        var initializables = _initializables.Bindings(this);
         while (_initializedCount < initializables.Count)
         {
             var binding = initializables[_initializedCount++];
@@ -105,12 +103,18 @@ public sealed partial class DiContainer
     {
         private List<Binding>? _bindings;
         private T?[] _instances = [];
+        private int _lookedUpAt = -1;
 
         public List<Binding> Bindings(DiContainer container)
         {
-            if (_bindings is null && container._bindingsByContract.TryGetValue(contract, out var bindings))
+            // A contract's list appears only with a new binding: while there is none, the count says so without a look-up.
+            if (_bindings is null && _lookedUpAt != container._bindings.Count)
             {
-                _bindings = bindings;
+                _lookedUpAt = container._bindings.Count;
+                if (container._bindingsByContract.TryGetValue(contract, out var bindings))
+                {
+                    _bindings = bindings;
+                }
             }
 
             return _bindings ?? _noBindings;

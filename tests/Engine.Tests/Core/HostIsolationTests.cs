@@ -80,6 +80,27 @@ public sealed class HostIsolationTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Host_locals_keep_a_value_per_host_and_per_local_and_a_new_host_reads_its_flow()
+    {
+        var names = new HostLocal<string>();
+        var others = new HostLocal<string>();
+        var boxes = new HostLocal<object>();
+        names.Value = "first";
+        boxes.Value = 7;
+        using var second = new HeadlessHost(new ManualClock(), HeadlessHost.DefaultOptions);
+        second.Run(() =>
+        {
+            // Written under no host of its own yet: the flow's value, which the first host's write did not touch.
+            Assert.Null(names.Value);
+            names.Value = "second";
+            others.Value = "other";
+        });
+
+        Assert.Equal(("first", (string?)null, (object?)7), _host.Run(() => (names.Value, others.Value, boxes.Value)));
+        Assert.Equal(("second", "other", (object?)null), (names.For(second), others.For(second), boxes.For(second)));
+    }
+
     private sealed class Probe : Component
     {
         public int Frames { get; private set; }

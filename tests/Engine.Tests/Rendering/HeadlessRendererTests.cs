@@ -41,6 +41,42 @@ public sealed class HeadlessRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_renderer_that_records_nothing_checks_and_counts_every_draw_as_one_that_records()
+    {
+        using var quiet = new HeadlessRenderer { RecordsDraws = false };
+        var quietFont = quiet.LoadFont(_fontPath);
+        var counts = new (RenderStats Stats, long[] Counters)[2];
+        foreach (var (renderer, font, slot) in new[] { (_renderer, _font, 0), (quiet, quietFont, 1) })
+        {
+            var texture = renderer.CreateTexture(2, 2, new Color[4]);
+            var other = renderer.CreateTexture(2, 2, new Color[4]);
+            renderer.BeginFrame(Color.Black);
+            renderer.FillRectangle(new Rect(0f, 0f, 10f, 10f), Color.Red);
+            renderer.StrokeRectangle(new Rect(0f, 0f, 10f, 10f), 2f, Color.Red);
+            renderer.FillTriangle(Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Color.Red);
+            renderer.FillPolygon([Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, new Vector2(0.5f, 2f)], Color.Red);
+            renderer.FillRoundedRectangle(new Rect(0f, 0f, 40f, 20f), 6f, Color.Red);
+            renderer.BeginCamera(new Camera2D(renderer.CanvasSize, 5f));
+            renderer.DrawTexture(texture, new Rect(0f, 0f, 1f, 1f), Color.White);
+            renderer.DrawSprite(new Sprite(other), Vector2.One, new Vector2(-1f, 1f), 30f, Color.White);
+            renderer.DrawTexture(texture, new Rect(0f, 0f, 2f, 2f), Vector2.Zero, Vector2.One, Vector2.Zero, 0f, Color.White);
+            renderer.EndCamera();
+            renderer.DrawText(font, "ab c", Vector2.Zero, 12f, Color.White);
+            renderer.DrawText(font, string.Empty, Vector2.Zero, 12f, Color.White);
+            texture.Dispose();
+            Assert.Throws<ObjectDisposedException>(() => renderer.DrawTexture(texture, new Rect(0f, 0f, 1f, 1f), Vector2.Zero, Vector2.One, Vector2.Zero, 0f, Color.White));
+            renderer.EndFrame();
+            Assert.Throws<InvalidOperationException>(() => renderer.DrawTexture(other, new Rect(0f, 0f, 1f, 1f), Vector2.Zero, Vector2.One, Vector2.Zero, 0f, Color.White));
+            counts[slot] = (renderer.Stats, [.. Array.ConvertAll(Enum.GetValues<RenderCounterKind>(), renderer.Counters.Read)]);
+        }
+
+        Assert.Equal(counts[0].Stats, counts[1].Stats);
+        Assert.Equal(counts[0].Counters, counts[1].Counters);
+        Assert.Equal((3, 1), (_renderer.Sprites.Count, _renderer.Texts.Count));
+        Assert.Equal((0, 0), (quiet.Sprites.Count, quiet.Texts.Count));
+    }
+
+    [Fact]
     public void A_new_frame_forgets_the_last_one()
     {
         _renderer.BeginFrame(Color.Red);

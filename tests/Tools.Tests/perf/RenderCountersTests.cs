@@ -34,6 +34,7 @@ public sealed class RenderCountersTests : IDisposable
         { "line polygon", 2, 1, 12, 4, 1 },
         { "text", 1, 1, 16, 8, 1 },
         { "empty-text", 1, 0, 0, 0, 0 },
+        { "surrogate-text", 1, 1, 20, 10, 1 },
     };
 
     [Theory]
@@ -59,6 +60,9 @@ public sealed class RenderCountersTests : IDisposable
                 case "polygon": _renderer.FillPolygon([Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY], Color.White); break;
                 case "text": _renderer.DrawText(font, "ab c\nd", Vector2.Zero, 10, Color.White); break;
                 case "empty-text": _renderer.DrawText(font, string.Empty, Vector2.Zero, 10, Color.White); break;
+
+                // A pair is one glyph; a lone high or low surrogate draws as one replacement glyph each.
+                case "surrogate-text": _renderer.DrawText(font, "a\uD83D\uDE00\uD800b\uDC00", Vector2.Zero, 10, Color.White); break;
             }
         }
 

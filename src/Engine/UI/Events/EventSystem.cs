@@ -36,6 +36,8 @@ public sealed class EventSystem : Component
     private readonly List<RaycastResult> _results = new();
     private Vector2 _pendingScroll;
     private GameObject? _selected;
+    [NonSerialized]
+    private UISystem? _ui;
 
     /// <summary>The pointers and keys read each frame; the UI system's input when unset. Nothing happens without one.</summary>
     public IInput? Input { get; set; }
@@ -167,7 +169,8 @@ public sealed class EventSystem : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var ui = UISystem.ForHost(GameObject.Host);
+        // A component never changes host: its UI system is looked up once.
+        var ui = _ui ??= UISystem.ForHost(GameObject.Host);
         var input = Input ?? ui.Input;
         if (input == null)
         {
