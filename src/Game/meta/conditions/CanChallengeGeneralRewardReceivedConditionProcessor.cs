@@ -1,6 +1,4 @@
 using System;
-using System.Collections.Generic;
-using System.Linq;
 using Game.Meta.Challenges;
 using Game.Quests;
 using Veltaro.Conditions;
@@ -20,15 +18,7 @@ public sealed class CanChallengeGeneralRewardReceivedConditionProcessor(IConditi
     /// <inheritdoc />
     public override void AddListener(Action<bool> listener, IGroupedDisposable group)
     {
-        foreach (var category in Categories())
-        {
-            quests.CategorizedQuestActivatedAction.AddListener(category, _ => listener(IsMet())).AddTo(group);
-            quests.CategorizedQuestConditionsMetAction.AddListener(category, _ => listener(IsMet())).AddTo(group);
-            quests.CategorizedQuestRewardReceivedAction.AddListener(category, _ => listener(IsMet())).AddTo(group);
-        }
+        QuestRewardListeners.Challenges(quests, configs, () => listener(IsMet()), group);
         challenges.TakeGeneralRewardAction.AddListener(() => listener(IsMet())).AddTo(group);
     }
-
-    private IEnumerable<string> Categories() =>
-        configs.TryGet<ChallengesConfig>(out var config) && config is not null ? config.Challenges.Select(c => c.Category) : [];
 }

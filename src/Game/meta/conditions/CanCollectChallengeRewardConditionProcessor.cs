@@ -1,6 +1,4 @@
 using System;
-using System.Collections.Generic;
-using System.Linq;
 using Game.Meta.Challenges;
 using Game.Quests;
 using Veltaro.Conditions;
@@ -20,25 +18,16 @@ public sealed class CanCollectChallengeRewardConditionProcessor(IConditionManage
     /// <inheritdoc />
     public override void AddListener(Action<bool> listener, IGroupedDisposable group)
     {
+        void Changed() => listener(IsMet());
         if (string.IsNullOrEmpty(Data?.Category))
         {
-            foreach (var category in Categories())
-            {
-                quests.CategorizedQuestActivatedAction.AddListener(category, _ => listener(IsMet())).AddTo(group);
-                quests.CategorizedQuestConditionsMetAction.AddListener(category, _ => listener(IsMet())).AddTo(group);
-                quests.CategorizedQuestRewardReceivedAction.AddListener(category, _ => listener(IsMet())).AddTo(group);
-            }
+            QuestRewardListeners.Challenges(quests, configs, Changed, group);
         }
         else
         {
-            quests.CategorizedQuestActivatedAction.AddListener(Data.Category, _ => listener(IsMet())).AddTo(group);
-            quests.CategorizedQuestConditionsMetAction.AddListener(Data.Category, _ => listener(IsMet())).AddTo(group);
-            quests.CategorizedQuestRewardReceivedAction.AddListener(Data.Category, _ => listener(IsMet())).AddTo(group);
+            QuestRewardListeners.Category(quests, Data.Category, Changed, group);
         }
 
         challenges.TakeGeneralRewardAction.AddListener(() => listener(IsMet())).AddTo(group);
     }
-
-    private IEnumerable<string> Categories() =>
-        configs.TryGet<ChallengesConfig>(out var config) && config is not null ? config.Challenges.Select(c => c.Category) : [];
 }

@@ -20,9 +20,7 @@ public sealed class CanCollectQuestRewardConditionProcessor(IConditionManager co
     {
         if (Data?.Category is { } category)
         {
-            quests.CategorizedQuestActivatedAction.AddListener(category, _ => listener(IsMet())).AddTo(group);
-            quests.CategorizedQuestConditionsMetAction.AddListener(category, _ => listener(IsMet())).AddTo(group);
-            quests.CategorizedQuestRewardReceivedAction.AddListener(category, _ => listener(IsMet())).AddTo(group);
+            QuestRewardListeners.Category(quests, category, () => listener(IsMet()), group);
         }
 
         challenges.TakeGeneralRewardAction.AddListener(() => listener(IsMet())).AddTo(group);

@@ -63,13 +63,9 @@ public sealed class StarBankManager(
 
     public Task Initialize()
     {
-        if (progressManager.TryGetValue<PersistentData>(SaveKey, out var saved) && saved is not null)
+        _data = progressManager.GetSavedOrCreate<PersistentData>(SaveKey, out var created);
+        if (created)
         {
-            _data = saved;
-        }
-        else
-        {
-            _data = progressManager.GetOrCreateValue<PersistentData>(SaveKey);
             ResetProgress("initialization");
         }
 

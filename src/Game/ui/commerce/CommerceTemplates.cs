@@ -101,11 +101,7 @@ public static class CommerceTemplates
     /// <summary>Scrolls <paramref name="content"/> up and down inside <paramref name="viewport"/>, with the helper that brings a row into view.</summary>
     public static (ScrollRect Scroll, ScrollRectSelectHelper Selector) VerticalScroll(RectTransform viewport, RectTransform content)
     {
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var scroll = ScrollViews.Scroll(viewport, content, ScrollAxis.Vertical);
         var selector = viewport.GameObject.AddComponent<ScrollRectSelectHelper>();
         selector.Type = ScrollRectSelectHelper.ScrollType.Vertical;
         selector.MaxDist = 0f;

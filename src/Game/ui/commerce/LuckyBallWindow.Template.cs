@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.UI.Buttons;
 using Game.UI.Components;
 using Game.UI.Meta;
+using Game.UI.Scroll;
 using Game.UI.Windows;
 
 namespace Game.UI.Commerce;
@@ -37,12 +38,7 @@ public sealed partial class LuckyBallWindow
         goals.GameObject.AddComponent<RectMask>();
         var bars = LeftStrip("Bars", goals);
         var plates = LeftStrip("Plates", goals);
-        var scroll = goals.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = bars;
-        scroll.Viewport = goals;
-        scroll.Vertical = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        window.goalsScrollRect = scroll;
+        window.goalsScrollRect = ScrollViews.Scroll(goals, bars, ScrollAxis.Horizontal);
         window.rewardProgressBarContainer = bars;
         window.rewardContainer = plates;
         var barTemplate = CommerceTemplates.Bar("GoalBar", panel, new Vector2(0f, 0f), new Vector2(0.1f, 0.01f), WindowTemplate.Gold);

@@ -136,29 +136,14 @@ public sealed class DungeonWindow : Window, IDefaultWindow
         claimAllButton?.GameObject.SetActive(!alive && dungeon.HasAvailableRewards());
         startPaidButton?.GameObject.SetActive(alive);
         costLabel?.GameObject.SetActive(alive);
-        var cost = dungeon.GetCurrentCost();
-        if (startPaidButton is not null)
-        {
-            startPaidButton.Interactable = _costManager?.CanPay(cost) ?? true;
-        }
-
-        _costManager?.SetupDescription(cost, costIcon, costLabel);
+        PaidEntryStart.ShowCost(dungeon, _costManager, startPaidButton, costIcon, costLabel);
     }
 
     private void OnStartClicked()
     {
-        if (_event is not { } dungeon)
+        if (_event is { } dungeon)
         {
-            return;
-        }
-
-        if (dungeon.CanStartPaid())
-        {
-            dungeon.StartLevelPaid(StartPlacement);
-        }
-        else
-        {
-            dungeon.StartLevelAd();
+            PaidEntryStart.Start(dungeon, StartPlacement);
         }
     }
 

@@ -170,29 +170,14 @@ public sealed class TowerWindow : Window, IDefaultWindow
             return;
         }
 
-        var cost = tower.GetCurrentCost();
-        if (startButtonPaid is not null)
-        {
-            startButtonPaid.Interactable = _costManager?.CanPay(cost) ?? true;
-        }
-
-        _costManager?.SetupDescription(cost, costIcon, costLabel);
+        PaidEntryStart.ShowCost(tower, _costManager, startButtonPaid, costIcon, costLabel);
     }
 
     private void OnStartClicked()
     {
-        if (_event is not { } tower)
+        if (_event is { } tower)
         {
-            return;
-        }
-
-        if (tower.CanStartPaid())
-        {
-            tower.StartLevelPaid(StartPlacement);
-        }
-        else
-        {
-            tower.StartLevelAd();
+            PaidEntryStart.Start(tower, StartPlacement);
         }
     }
 }

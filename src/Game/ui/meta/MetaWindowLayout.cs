@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.UI.Components.Animation;
 using Game.UI.Progress;
 using Game.UI.Rewards;
+using Game.UI.Scroll;
 using Game.UI.Windows;
 
 namespace Game.UI.Meta;
@@ -18,11 +19,8 @@ public static class MetaWindowLayout
     /// <summary>A masked viewport scrolling a row of fixed-size children, sized to fit them.</summary>
     public static (ScrollRect Scroll, RectTransform Content) HorizontalScroll(string name, RectTransform parent, Vector2 min, Vector2 max, float spacing = 12f)
     {
-        var viewport = UIBuilder.Child(name, parent, min, max);
-        viewport.GameObject.AddComponent<RectMask>();
-        viewport.GameObject.AddComponent<Image>().Color = Color.Transparent;
-        var content = UIBuilder.Child("Content", viewport, Vector2.Zero, new Vector2(0f, 1f));
-        content.Pivot = new Vector2(0f, 0.5f);
+        var viewport = ScrollViews.Viewport(name, parent, min, max);
+        var content = ScrollViews.Content(viewport, ScrollAxis.Horizontal);
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = spacing;
         row.ChildAlignment = Alignment.MiddleLeft;
@@ -31,22 +29,14 @@ public static class MetaWindowLayout
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
         content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Vertical = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        return (scroll, content);
+        return (ScrollViews.Scroll(viewport, content, ScrollAxis.Horizontal), content);
     }
 
     /// <summary>A masked viewport scrolling a column of children that take its width.</summary>
     public static (ScrollRect Scroll, RectTransform Content) VerticalScroll(string name, RectTransform parent, Vector2 min, Vector2 max, float spacing = 10f)
     {
-        var viewport = UIBuilder.Child(name, parent, min, max);
-        viewport.GameObject.AddComponent<RectMask>();
-        viewport.GameObject.AddComponent<Image>().Color = Color.Transparent;
-        var content = UIBuilder.Child("Content", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f));
-        content.Pivot = new Vector2(0.5f, 1f);
+        var viewport = ScrollViews.Viewport(name, parent, min, max);
+        var content = ScrollViews.Content(viewport, ScrollAxis.Vertical);
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = spacing;
         column.ChildControlWidth = true;
@@ -54,12 +44,7 @@ public static class MetaWindowLayout
         column.ChildForceExpandWidth = true;
         column.ChildForceExpandHeight = false;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        return (scroll, content);
+        return (ScrollViews.Scroll(viewport, content, ScrollAxis.Vertical), content);
     }
 
     /// <summary>A group of reward cells of <paramref name="size"/> laid out by its parent's own layout.</summary>

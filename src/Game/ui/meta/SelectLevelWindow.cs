@@ -75,21 +75,14 @@ public sealed class SelectLevelWindow : Window, IDefaultWindow
         // The list: cards side by side, padded so the first and the last can sit in the middle.
         var viewport = UIBuilder.Child("Chapters", rect, new Vector2(0f, 0.22f), new Vector2(1f, 0.84f));
         viewport.GameObject.AddComponent<RectMask>();
-        var content = UIBuilder.Child("Content", viewport, new Vector2(0f, 0f), new Vector2(0f, 1f));
-        content.Pivot = new Vector2(0f, 0.5f);
+        var content = ScrollViews.Content(viewport, ScrollAxis.Horizontal);
         var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = CardSpacing;
         layout.ChildAlignment = Alignment.MiddleLeft;
         layout.ChildForceExpandWidth = false;
         layout.ChildControlWidth = false;
-        var snap = viewport.GameObject.AddComponent<SnapScrollRect>();
-        snap.Content = content;
-        snap.Viewport = viewport;
-        snap.Vertical = false;
-        snap.Horizontal = true;
-        snap.Inertia = false;
-        var view = viewport.GameObject.AddComponent<PooledScrollView>();
-        (view.Viewport, view.Content, view.ScrollRect, snap.PooledView) = (viewport, content, snap, view);
+        var snap = ScrollViews.Scroll<SnapScrollRect>(viewport, content, ScrollAxis.Horizontal, ScrollMovementType.Elastic, inertia: false);
+        ScrollViews.Pooled(snap);
         window.chaptersScroll = snap;
 
         var card = ChapterViewTemplate.Build("CardTemplate", content, Vector2.Zero, Vector2.Zero);

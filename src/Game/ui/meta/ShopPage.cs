@@ -8,6 +8,7 @@ using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Shop;
+using Game.UI.Scroll;
 using Game.UI.Shop;
 using Veltaro.Addressables;
 using Veltaro.Conditions;
@@ -73,11 +74,8 @@ public sealed class ShopPage : MenuPage
     {
         ArgumentNullException.ThrowIfNull(rect);
         var page = rect.GameObject.AddComponent<ShopPage>();
-        var viewport = UIBuilder.Child("Viewport", rect, new Vector2(0f, MenuPagesTemplate.FooterTop), new Vector2(1f, 0.9f));
-        viewport.GameObject.AddComponent<RectMask>();
-        viewport.GameObject.AddComponent<Image>().Color = Engine.Rendering.Color.Transparent;
-        var content = UIBuilder.Child("Tabs", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f));
-        content.Pivot = new Vector2(0.5f, 1f);
+        var viewport = ScrollViews.Viewport("Viewport", rect, new Vector2(0f, MenuPagesTemplate.FooterTop), new Vector2(1f, 0.9f));
+        var content = ScrollViews.Content(viewport, ScrollAxis.Vertical, "Tabs");
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16f;
         layout.ChildControlHeight = true;
@@ -85,10 +83,7 @@ public sealed class ShopPage : MenuPage
         layout.ChildForceExpandHeight = false;
         layout.ChildForceExpandWidth = true;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
+        var scroll = ScrollViews.Scroll(viewport, content, ScrollAxis.Vertical, ScrollMovementType.Elastic);
         page.tabsParent = content;
         page.scrollRect = scroll;
         return page;

@@ -308,21 +308,15 @@ public static class ShopSectionTemplates
         var body = ShopTemplates.BuildTab<ChaptersShopTab>(root, ChaptersTabHeight, out var tab);
         UIBuilder.Text("Title", body, new Vector2(0.05f, 0.88f), new Vector2(0.95f, 0.98f), 40f, ShopTemplates.Gold, ChaptersTitle);
 
-        var viewport = UIBuilder.Child("Viewport", body, new Vector2(0.1f, 0.04f), new Vector2(0.9f, 0.86f));
-        viewport.GameObject.AddComponent<RectMask>();
-        viewport.GameObject.AddComponent<Image>().Color = Color.Transparent;
-        var content = UIBuilder.Child("Chapters", viewport, new Vector2(0f, 0f), new Vector2(0f, 1f));
-        content.Pivot = new Vector2(0f, 0.5f);
+        var viewport = ScrollViews.Viewport("Viewport", body, new Vector2(0.1f, 0.04f), new Vector2(0.9f, 0.86f));
+        var content = ScrollViews.Content(viewport, ScrollAxis.Horizontal, "Chapters");
         var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildControlWidth = true;
         layout.ChildControlHeight = true;
         layout.ChildForceExpandHeight = true;
         layout.ChildForceExpandWidth = false;
         content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Vertical = false;
+        var scroll = ScrollViews.Scroll(viewport, content, ScrollAxis.Horizontal, ScrollMovementType.Elastic);
         var pages = viewport.GameObject.AddComponent<PageScrollView>();
         pages.ScrollRect = scroll;
         tab.chaptersContainer = content;

@@ -62,15 +62,9 @@ public sealed class ScrollViewsSampleWindow : Window, IDefaultWindow
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 4;
         layout.ChildAlignment = Alignment.UpperCenter;
-        var snap = viewport.GameObject.AddComponent<SnapScrollRect>();
-        snap.Content = content;
-        snap.Viewport = viewport;
-        snap.Horizontal = false;
-        snap.Inertia = false;
-        var view = viewport.GameObject.AddComponent<PooledScrollView>();
-        (view.Viewport, view.Content, view.ScrollRect, snap.PooledView) = (viewport, content, snap, view);
+        var snap = ScrollViews.Scroll<SnapScrollRect>(viewport, content, ScrollAxis.Vertical, ScrollMovementType.Elastic, inertia: false);
         window.grid = snap;
-        window.pool = view;
+        window.pool = ScrollViews.Pooled(snap);
         window.cellParent = content;
 
         // The carousel: five cards 260 apart, the centre one whole.
@@ -87,11 +81,7 @@ public sealed class ScrollViewsSampleWindow : Window, IDefaultWindow
             card.GameObject.AddComponent<ScrollClickedObjectHelper>();
         }
 
-        var carouselScroll = strip.GameObject.AddComponent<ScrollRect>();
-        carouselScroll.Content = cards;
-        carouselScroll.Viewport = strip;
-        carouselScroll.Vertical = false;
-        carouselScroll.MovementType = ScrollMovementType.Unrestricted;
+        ScrollViews.Scroll(strip, cards, ScrollAxis.Horizontal, ScrollMovementType.Unrestricted);
         var helper = strip.GameObject.AddComponent<ScrollRectSelectHelper>();
         helper.Type = ScrollRectSelectHelper.ScrollType.Horizontal;
         helper.MaxDist = 520f;

@@ -7,20 +7,16 @@ namespace Ostrell.GameFramework.PerformanceRecorder;
 /// The battery's temperature every interval on the Java-attached ticker, and its level, state, thermal status,
 /// capacity and health at start and at stop.
 /// </summary>
-public sealed class BatteryStatsRecorder : IPerformanceStatsRecorder, IPerformanceStatsResultBackgroundProvider, IPerformanceRecorderSessionClockAware, IDisposable
+public sealed class BatteryStatsRecorder : IntervalStatsRecorder, IPerformanceStatsResultBackgroundProvider, IDisposable
 {
     public const float DefaultInterval = 5f;
     public const int InitialBufferCapacity = 2000;
     public const string TemperatureName = "Battery_Temperature";
 
-    private readonly float _interval;
     private readonly IBatteryReadings _battery;
     private readonly IPerformanceRecorderStatsValueHandler<float> _temperatureHandler;
-    private readonly Action<float> _onTick;
     private List<float>? _temperatures;
     private List<float>? _sampleTimes;
-    private PerformanceRecorderSessionClock? _clock;
-    private IDisposable? _ticker;
     private Snapshot _start = Snapshot.Unknown;
     private Snapshot _stop = Snapshot.Unknown;
 
@@ -35,11 +31,10 @@ public sealed class BatteryStatsRecorder : IPerformanceStatsRecorder, IPerforman
     }
 
     internal BatteryStatsRecorder(float interval, IPerformanceRecorderStatsValueHandler<float> temperatureHandler, IBatteryReadings battery)
+        : base(interval, DefaultInterval)
     {
-        _interval = interval > 0f ? interval : DefaultInterval;
         _temperatureHandler = temperatureHandler ?? throw new ArgumentNullException(nameof(temperatureHandler));
         _battery = battery;
-        _onTick = OnTick;
     }
 
     /// <summary>What the recorder reads of the battery: the provider's readings plus the platform's charge fraction and state.</summary>
@@ -60,40 +55,13 @@ public sealed class BatteryStatsRecorder : IPerformanceStatsRecorder, IPerforman
         BatteryHealthStatus GetBatteryHealth();
     }
 
-    /// <summary>Seconds between samples.</summary>
-    internal float Interval => _interval;
-
-    public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
-
-    public void Start()
-    {
-        _ticker?.Dispose();
-        _temperatures = new List<float>(InitialBufferCapacity);
-        _sampleTimes = new List<float>(InitialBufferCapacity);
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
-
-        _start = Take();
-        _ticker = PerformanceRecorderObservableTicker.IntervalAndroidJNI(_interval).Subscribe(_onTick);
-    }
-
-    public void Stop()
-    {
-        _ticker?.Dispose();
-        _ticker = null;
-        _stop = Take();
-    }
-
-    public void Clear()
+    public override void Clear()
     {
         _temperatures = null;
         _sampleTimes = null;
     }
 
-    public Dictionary<string, object> GetResult()
+    public override Dictionary<string, object> GetResult()
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal)
         {
@@ -119,15 +87,14 @@ public sealed class BatteryStatsRecorder : IPerformanceStatsRecorder, IPerforman
 
     public void Dispose()
     {
-        _ticker?.Dispose();
-        _ticker = null;
+        StopTicker();
         _battery.Dispose();
         Clear();
     }
 
-    internal void OnTick(float deltaSeconds)
+    internal override void OnTick(float deltaSeconds)
     {
-        var time = _clock?.ElapsedSeconds ?? 0f;
+        var time = SampleTime;
         var temperature = _battery.GetTemperature();
         if (!(temperature > 0f) || _temperatures is null || _sampleTimes is null)
         {
@@ -138,6 +105,18 @@ public sealed class BatteryStatsRecorder : IPerformanceStatsRecorder, IPerforman
         _sampleTimes.Add(time);
         _temperatureHandler.HandleValue(temperature);
     }
+
+    private protected override void OnStart()
+    {
+        _temperatures = new List<float>(InitialBufferCapacity);
+        _sampleTimes = new List<float>(InitialBufferCapacity);
+        _start = Take();
+    }
+
+    private protected override void OnStop() => _stop = Take();
+
+    private protected override IPerformanceRecorderObservable<float> Ticker(float interval) =>
+        PerformanceRecorderObservableTicker.IntervalAndroidJNI(interval);
 
     private Snapshot Take() => new(
         (int)(_battery.Level * 100f),

@@ -5,20 +5,16 @@ using System.Globalization;
 namespace Ostrell.GameFramework.PerformanceRecorder;
 
 /// <summary>Each core's frequency in GHz every interval on the Java-attached ticker; the live value is the mean of the cores that read.</summary>
-public sealed class CpuFrequencyStatsRecorder : IPerformanceStatsRecorder, IPerformanceStatsResultBackgroundProvider, IPerformanceRecorderSessionClockAware
+public sealed class CpuFrequencyStatsRecorder : IntervalStatsRecorder, IPerformanceStatsResultBackgroundProvider
 {
     public const float DefaultInterval = 1f;
     public const int InitialBufferCapacity = 2000;
     public const string MetricNameFormat = "CPUFrequencyCore-{0}";
 
-    private readonly float _interval;
     private readonly ICpuFrequencyStatsProvider _provider;
     private readonly IPerformanceRecorderStatsValueHandler<float> _valueHandler;
-    private readonly Action<float> _onTick;
     private List<float[]>? _samples;
     private List<float>? _sampleTimes;
-    private PerformanceRecorderSessionClock? _clock;
-    private IDisposable? _ticker;
 
     public CpuFrequencyStatsRecorder(float interval, IPerformanceRecorderStatsValueHandler<float> valueHandler)
         : this(interval, valueHandler, CpuFrequencyStatsProviderFactory.Create())
@@ -31,45 +27,19 @@ public sealed class CpuFrequencyStatsRecorder : IPerformanceStatsRecorder, IPerf
     }
 
     internal CpuFrequencyStatsRecorder(float interval, IPerformanceRecorderStatsValueHandler<float> valueHandler, ICpuFrequencyStatsProvider provider)
+        : base(interval, DefaultInterval)
     {
-        _interval = interval > 0f ? interval : DefaultInterval;
         _valueHandler = valueHandler ?? throw new ArgumentNullException(nameof(valueHandler));
         _provider = provider;
-        _onTick = OnTick;
     }
 
-    /// <summary>Seconds between samples.</summary>
-    internal float Interval => _interval;
-
-    public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
-
-    public void Start()
-    {
-        _ticker?.Dispose();
-        _samples = new List<float[]>(InitialBufferCapacity);
-        _sampleTimes = new List<float>(InitialBufferCapacity);
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
-
-        _ticker = PerformanceRecorderObservableTicker.IntervalAndroidJNI(_interval).Subscribe(_onTick);
-    }
-
-    public void Stop()
-    {
-        _ticker?.Dispose();
-        _ticker = null;
-    }
-
-    public void Clear()
+    public override void Clear()
     {
         _samples = null;
         _sampleTimes = null;
     }
 
-    public Dictionary<string, object> GetResult()
+    public override Dictionary<string, object> GetResult()
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
         if (_samples is not { Count: > 0 } samples)
@@ -108,9 +78,9 @@ public sealed class CpuFrequencyStatsRecorder : IPerformanceStatsRecorder, IPerf
         return result;
     }
 
-    internal void OnTick(float deltaSeconds)
+    internal override void OnTick(float deltaSeconds)
     {
-        var time = _clock?.ElapsedSeconds ?? 0f;
+        var time = SampleTime;
         var frequencies = _provider.GetCpuFrequenciesGHz();
         if (frequencies is not { Length: > 0 } || _samples is null || _sampleTimes is null)
         {
@@ -135,4 +105,13 @@ public sealed class CpuFrequencyStatsRecorder : IPerformanceStatsRecorder, IPerf
             _valueHandler.HandleValue((float)(sum / count));
         }
     }
+
+    private protected override void OnStart()
+    {
+        _samples = new List<float[]>(InitialBufferCapacity);
+        _sampleTimes = new List<float>(InitialBufferCapacity);
+    }
+
+    private protected override IPerformanceRecorderObservable<float> Ticker(float interval) =>
+        PerformanceRecorderObservableTicker.IntervalAndroidJNI(interval);
 }

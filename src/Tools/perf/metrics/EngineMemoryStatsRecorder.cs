@@ -8,23 +8,19 @@ namespace Ostrell.GameFramework.PerformanceRecorder;
 /// managed heap's size after the last collection, "Reserved" the memory the collector has committed, "ManagedHeap"
 /// the bytes currently thought allocated; and generation-0 collections between samples.
 /// </summary>
-public sealed class EngineMemoryStatsRecorder : IPerformanceStatsRecorder, IPerformanceStatsResultBackgroundProvider, IPerformanceRecorderSessionClockAware
+public sealed class EngineMemoryStatsRecorder : IntervalStatsRecorder, IPerformanceStatsResultBackgroundProvider
 {
     public const float DefaultInterval = 0.25f;
     public const int InitialBufferCapacity = 2000;
 
-    private readonly float _interval;
     private readonly IPerformanceRecorderStatsValueHandler<float> _allocatedHandler;
     private readonly IPerformanceRecorderStatsValueHandler<float> _reservedHandler;
     private readonly IPerformanceRecorderStatsValueHandler<float> _managedHeapHandler;
-    private readonly Action<float> _onTick;
-    private PerformanceRecorderSessionClock? _clock;
     private List<float>? _allocated;
     private List<float>? _reserved;
     private List<float>? _managedHeap;
     private List<int>? _collections;
     private List<float>? _sampleTimes;
-    private IDisposable? _ticker;
     private int _initialCollections;
     private int _currentCollections;
     private float _lastSampleTime = float.NegativeInfinity;
@@ -35,12 +31,11 @@ public sealed class EngineMemoryStatsRecorder : IPerformanceStatsRecorder, IPerf
         IPerformanceRecorderStatsValueHandler<float> allocatedHandler,
         IPerformanceRecorderStatsValueHandler<float> reservedHandler,
         IPerformanceRecorderStatsValueHandler<float> managedHeapHandler)
+        : base(interval, DefaultInterval)
     {
-        _interval = interval > 0f ? interval : DefaultInterval;
         _allocatedHandler = allocatedHandler ?? throw new ArgumentNullException(nameof(allocatedHandler));
         _reservedHandler = reservedHandler ?? throw new ArgumentNullException(nameof(reservedHandler));
         _managedHeapHandler = managedHeapHandler ?? throw new ArgumentNullException(nameof(managedHeapHandler));
-        _onTick = _ => Sample();
     }
 
     public EngineMemoryStatsRecorder(
@@ -56,53 +51,7 @@ public sealed class EngineMemoryStatsRecorder : IPerformanceStatsRecorder, IPerf
     {
     }
 
-    /// <summary>Seconds between samples.</summary>
-    internal float Interval => _interval;
-
-    public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
-
-    public void Start()
-    {
-        _ticker?.Dispose();
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
-
-        _initialCollections = GC.CollectionCount(0);
-        _currentCollections = _initialCollections;
-        _allocated = new List<float>(InitialBufferCapacity);
-        _reserved = new List<float>(InitialBufferCapacity);
-        _managedHeap = new List<float>(InitialBufferCapacity);
-        _collections = new List<int>(InitialBufferCapacity);
-        _sampleTimes = new List<float>(InitialBufferCapacity);
-        _lastSampleTime = float.NegativeInfinity;
-        _started = true;
-        Sample();
-        _ticker = PerformanceRecorderObservableTicker.Interval(_interval, isMainThread: true).Subscribe(_onTick);
-    }
-
-    public void Stop()
-    {
-        _ticker?.Dispose();
-        _ticker = null;
-        if (_started && (_clock?.ElapsedSeconds ?? 0f) - _lastSampleTime > 0.001f)
-        {
-            Sample();
-        }
-
-        var count = GC.CollectionCount(0);
-        if (_collections is { Count: > 0 } collections)
-        {
-            collections[^1] += Math.Max(0, count - _currentCollections);
-        }
-
-        _currentCollections = count;
-        _started = false;
-    }
-
-    public void Clear()
+    public override void Clear()
     {
         _allocated = null;
         _reserved = null;
@@ -114,7 +63,7 @@ public sealed class EngineMemoryStatsRecorder : IPerformanceStatsRecorder, IPerf
     }
 
     /// <summary>Never started: an empty map.</summary>
-    public Dictionary<string, object> GetResult()
+    public override Dictionary<string, object> GetResult()
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
         if (_sampleTimes is null)
@@ -140,6 +89,43 @@ public sealed class EngineMemoryStatsRecorder : IPerformanceStatsRecorder, IPerf
         }
     }
 
+    internal override void OnTick(float deltaSeconds) => Sample();
+
+    private protected override void OnStart()
+    {
+        _initialCollections = GC.CollectionCount(0);
+        _currentCollections = _initialCollections;
+        _allocated = new List<float>(InitialBufferCapacity);
+        _reserved = new List<float>(InitialBufferCapacity);
+        _managedHeap = new List<float>(InitialBufferCapacity);
+        _collections = new List<int>(InitialBufferCapacity);
+        _sampleTimes = new List<float>(InitialBufferCapacity);
+        _lastSampleTime = float.NegativeInfinity;
+        _started = true;
+        Sample();
+    }
+
+    // The ticker has stopped: a last sample unless one was just taken, and the collections since the last one.
+    private protected override void OnStop()
+    {
+        if (_started && SampleTime - _lastSampleTime > 0.001f)
+        {
+            Sample();
+        }
+
+        var count = GC.CollectionCount(0);
+        if (_collections is { Count: > 0 } collections)
+        {
+            collections[^1] += Math.Max(0, count - _currentCollections);
+        }
+
+        _currentCollections = count;
+        _started = false;
+    }
+
+    private protected override IPerformanceRecorderObservable<float> Ticker(float interval) =>
+        PerformanceRecorderObservableTicker.Interval(interval, isMainThread: true);
+
     private void Sample()
     {
         if (_allocated is null || _reserved is null || _managedHeap is null || _collections is null || _sampleTimes is null)
@@ -147,7 +133,7 @@ public sealed class EngineMemoryStatsRecorder : IPerformanceStatsRecorder, IPerf
             return;
         }
 
-        var time = _clock?.ElapsedSeconds ?? 0f;
+        var time = SampleTime;
         var info = GC.GetGCMemoryInfo();
         var allocated = PerformanceRecorderSizeConverter.BytesToMegabytes(info.HeapSizeBytes);
         var reserved = PerformanceRecorderSizeConverter.BytesToMegabytes(info.TotalCommittedBytes);

@@ -4,20 +4,16 @@ using System.Collections.Generic;
 namespace Ostrell.GameFramework.PerformanceRecorder;
 
 /// <summary>The system's used memory in megabytes every interval on the Java-attached ticker.</summary>
-public sealed class NativeMemoryStatsRecorder : IPerformanceStatsRecorder, IPerformanceStatsResultBackgroundProvider, IPerformanceRecorderSessionClockAware, IDisposable
+public sealed class NativeMemoryStatsRecorder : IntervalStatsRecorder, IPerformanceStatsResultBackgroundProvider, IDisposable
 {
     public const float DefaultInterval = 1f;
     public const int InitialBufferCapacity = 2000;
     public const string MetricName = "NativeMemory-Total-Usage";
 
-    private readonly float _interval;
     private readonly INativeMemoryStatsProvider _provider;
     private readonly IPerformanceRecorderStatsValueHandler<float> _valueHandler;
-    private readonly Action<float> _onTick;
     private List<float>? _buffer;
     private List<float>? _sampleTimesSeconds;
-    private PerformanceRecorderSessionClock? _clock;
-    private IDisposable? _ticker;
 
     public NativeMemoryStatsRecorder(float interval, IPerformanceRecorderStatsValueHandler<float> valueHandler)
         : this(interval, valueHandler, NativeMemoryStatsProviderFactory.Create())
@@ -35,46 +31,20 @@ public sealed class NativeMemoryStatsRecorder : IPerformanceStatsRecorder, IPerf
     }
 
     internal NativeMemoryStatsRecorder(float interval, IPerformanceRecorderStatsValueHandler<float> valueHandler, INativeMemoryStatsProvider provider)
+        : base(interval, DefaultInterval)
     {
-        _interval = interval > 0f ? interval : DefaultInterval;
         _valueHandler = valueHandler ?? throw new ArgumentNullException(nameof(valueHandler));
         _provider = provider;
-        _onTick = OnTick;
     }
 
-    /// <summary>Seconds between samples.</summary>
-    internal float Interval => _interval;
-
-    public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
-
-    public void Start()
-    {
-        _ticker?.Dispose();
-        _buffer = new List<float>(InitialBufferCapacity);
-        _sampleTimesSeconds = new List<float>(InitialBufferCapacity);
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
-
-        _ticker = PerformanceRecorderObservableTicker.IntervalAndroidJNI(_interval).Subscribe(_onTick);
-    }
-
-    public void Stop()
-    {
-        _ticker?.Dispose();
-        _ticker = null;
-    }
-
-    public void Clear()
+    public override void Clear()
     {
         _buffer?.Clear();
         _buffer = null;
         _sampleTimesSeconds = null;
     }
 
-    public Dictionary<string, object> GetResult()
+    public override Dictionary<string, object> GetResult()
     {
         var result = PerformanceStatsResultHelper.CreateDefault(MetricName, _buffer);
         if (result.Count > 0)
@@ -93,9 +63,9 @@ public sealed class NativeMemoryStatsRecorder : IPerformanceStatsRecorder, IPerf
         Clear();
     }
 
-    internal void OnTick(float deltaSeconds)
+    internal override void OnTick(float deltaSeconds)
     {
-        var time = _clock?.ElapsedSeconds ?? 0f;
+        var time = SampleTime;
         var value = _provider.GetUsedMemoryMb();
         if (!(value > -1f) || _buffer is null || _sampleTimesSeconds is null)
         {
@@ -106,4 +76,13 @@ public sealed class NativeMemoryStatsRecorder : IPerformanceStatsRecorder, IPerf
         _sampleTimesSeconds.Add(time);
         _valueHandler.HandleValue(value);
     }
+
+    private protected override void OnStart()
+    {
+        _buffer = new List<float>(InitialBufferCapacity);
+        _sampleTimesSeconds = new List<float>(InitialBufferCapacity);
+    }
+
+    private protected override IPerformanceRecorderObservable<float> Ticker(float interval) =>
+        PerformanceRecorderObservableTicker.IntervalAndroidJNI(interval);
 }

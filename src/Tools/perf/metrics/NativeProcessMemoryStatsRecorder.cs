@@ -4,7 +4,7 @@ using System.Collections.Generic;
 namespace Ostrell.GameFramework.PerformanceRecorder;
 
 /// <summary>The process's total, native, Dalvik and other memory in megabytes, one plugin call per tick.</summary>
-public sealed class NativeProcessMemoryStatsRecorder : IPerformanceStatsRecorder, IPerformanceStatsResultBackgroundProvider, IPerformanceRecorderSessionClockAware, IDisposable
+public sealed class NativeProcessMemoryStatsRecorder : IntervalStatsRecorder, IPerformanceStatsResultBackgroundProvider, IDisposable
 {
     public const float DefaultInterval = 1f;
     public const int InitialBufferCapacity = 2000;
@@ -17,14 +17,10 @@ public sealed class NativeProcessMemoryStatsRecorder : IPerformanceStatsRecorder
         "NativeProcessMemory-Other-Usage",
     ];
 
-    private readonly float _interval;
     private readonly IProcessMemoryStatsProvider _provider;
     private readonly IPerformanceRecorderStatsValueHandler<float>[] _handlers;
     private readonly List<float>?[] _buffers = new List<float>?[4];
     private readonly List<float>?[] _times = new List<float>?[4];
-    private readonly Action<float> _onTick;
-    private PerformanceRecorderSessionClock? _clock;
-    private IDisposable? _ticker;
 
     public NativeProcessMemoryStatsRecorder(
         float interval,
@@ -42,54 +38,24 @@ public sealed class NativeProcessMemoryStatsRecorder : IPerformanceStatsRecorder
     }
 
     internal NativeProcessMemoryStatsRecorder(float interval, IPerformanceRecorderStatsValueHandler<float>[] handlers, IProcessMemoryStatsProvider provider)
+        : base(interval, DefaultInterval)
     {
         foreach (var handler in handlers)
         {
             ArgumentNullException.ThrowIfNull(handler, nameof(handlers));
         }
 
-        _interval = interval > 0f ? interval : DefaultInterval;
         _handlers = handlers;
         _provider = provider;
-        _onTick = OnTick;
     }
 
-    /// <summary>Seconds between samples.</summary>
-    internal float Interval => _interval;
-
-    public void AttachSessionClock(PerformanceRecorderSessionClock clock) => _clock = clock;
-
-    public void Start()
-    {
-        _ticker?.Dispose();
-        for (var i = 0; i < _names.Length; i++)
-        {
-            _buffers[i] = new List<float>(InitialBufferCapacity);
-            _times[i] = new List<float>(InitialBufferCapacity);
-        }
-
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
-
-        _ticker = PerformanceRecorderObservableTicker.IntervalAndroidJNI(_interval).Subscribe(_onTick);
-    }
-
-    public void Stop()
-    {
-        _ticker?.Dispose();
-        _ticker = null;
-    }
-
-    public void Clear()
+    public override void Clear()
     {
         Array.Clear(_buffers);
         Array.Clear(_times);
     }
 
-    public Dictionary<string, object> GetResult()
+    public override Dictionary<string, object> GetResult()
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
         for (var i = 0; i < _names.Length; i++)
@@ -114,15 +80,27 @@ public sealed class NativeProcessMemoryStatsRecorder : IPerformanceStatsRecorder
         Clear();
     }
 
-    internal void OnTick(float deltaSeconds)
+    internal override void OnTick(float deltaSeconds)
     {
-        var time = _clock?.ElapsedSeconds ?? 0f;
+        var time = SampleTime;
         _provider.RefreshStats();
         Accept(0, _provider.GetTotalUsedMemoryMb(), time);
         Accept(1, _provider.GetNativeMemoryMb(), time);
         Accept(2, _provider.GetDalvikMemoryMb(), time);
         Accept(3, _provider.GetOtherMemoryMb(), time);
     }
+
+    private protected override void OnStart()
+    {
+        for (var i = 0; i < _names.Length; i++)
+        {
+            _buffers[i] = new List<float>(InitialBufferCapacity);
+            _times[i] = new List<float>(InitialBufferCapacity);
+        }
+    }
+
+    private protected override IPerformanceRecorderObservable<float> Ticker(float interval) =>
+        PerformanceRecorderObservableTicker.IntervalAndroidJNI(interval);
 
     private void Accept(int series, float value, float time)
     {

@@ -13,6 +13,7 @@ using Game.UI.Buttons;
 using Game.UI.StatefulWidgets;
 using Newtonsoft.Json.Linq;
 using Veltaro.Analytics.Local;
+using Veltaro.Conditions;
 using Veltaro.Conditions.Default;
 using Veltaro.Configs;
 using Veltaro.Currency;
@@ -179,6 +180,42 @@ public sealed class ChallengesManagerTests : IClassFixture<QuestGame>
             view.Init(challenge, index);
             return view;
         });
+    }
+
+    // Each reward condition is asked again when a quest of its category, or of any challenge's category, meets its conditions.
+    [Fact]
+    public void The_reward_conditions_are_asked_again_when_a_challenge_quest_meets_its_conditions()
+    {
+        var challenge = Challenge(timeDuration: 60, milestones: [1], quests: 1);
+        var configs = new TestConfigs().Add(new ChallengesConfig { Challenges = [challenge] });
+        var manager = new ChallengesManager(configs, _clock, _game.Quests, _game.Container);
+        _game.Host.Run(() => manager.Initialize());
+        var conditions = _game.Resolve<IConditionManager>();
+        var category = new Game.Conditions.Default.CanCollectChallengeRewardConditionProcessor(conditions, manager, _game.Quests, configs);
+        category.Setup(new Game.Conditions.Default.CanCollectChallengeRewardConditionData { Category = _category });
+        var quest = new Game.Conditions.Default.CanCollectQuestRewardConditionProcessor(conditions, manager, _game.Quests);
+        quest.Setup(new Game.Conditions.Default.CanCollectQuestRewardConditionData { Category = _category });
+        var anyChallenge = new Game.Conditions.Default.CanCollectChallengeRewardConditionProcessor(conditions, manager, _game.Quests, configs);
+        anyChallenge.Setup(new Game.Conditions.Default.CanCollectChallengeRewardConditionData());
+        DefaultConditionProcessor[] processors =
+        [
+            category, quest, anyChallenge,
+            new Game.Conditions.Default.CanCollectChallengesRewardsConditionProcessor(conditions, manager, _game.Quests, configs),
+            new Game.Conditions.Default.CanChallengeGeneralRewardReceivedConditionProcessor(conditions, manager, _game.Quests, configs),
+        ];
+        var asked = new int[processors.Length];
+        using var group = new CompositeDisposable();
+        for (var i = 0; i < processors.Length; i++)
+        {
+            var index = i;
+            processors[i].AddListener(_ => asked[index]++, group);
+        }
+
+        _game.Host.Run(() => _game.Resolve<IMetaUpgradeManager>().AnyParameterLevelChanged.Invoke());
+        Assert.All(asked, count => Assert.True(count > 0));
+        Assert.True(quest.IsMet());
+        Assert.True(manager.HasQuestsWithConditionMet());
+        manager.Dispose();
     }
 
     private ChallengesManager Start(ChallengeData challenge)

@@ -30,7 +30,7 @@ public sealed class DungeonEvent(
     IEventStates states,
     IInitializationManager initializationManager,
     ICostManager? costManager = null,
-    ICoreAnalyticsGroup? analytics = null) : IDungeonEvent
+    ICoreAnalyticsGroup? analytics = null) : IDungeonEvent, IPaidEntryEvent
 {
     public const string SaveKey = "Events/Dungeon";
     public const string AdPlacement = "start_dungeon";

@@ -31,7 +31,7 @@ public sealed class TowerEvent(
     IInitializationManager initializationManager,
     ICostManager? costManager = null,
     ICoreAnalyticsGroup? analytics = null,
-    BattleLevel? battle = null) : ITowerEvent
+    BattleLevel? battle = null) : ITowerEvent, IPaidEntryEvent
 {
     public const string SaveKey = "Events/Tower";
     public const string RewardGroup = "tower";

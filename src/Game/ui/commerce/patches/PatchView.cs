@@ -95,20 +95,7 @@ public sealed class PatchView : Component
         }
 
         _appearance?.Kill();
-        var group = fadeGroup;
-        group.Interactable = false;
-        group.Alpha = 0f;
-        animationRoot.LocalScale = new Vector3(0.5f);
-        var sequence = TweenRunner.ForHost(GameObject.Host).Sequence().SetLink(GameObject);
-        sequence.AppendInterval(delay);
-        sequence.Append(group.TweenFade(1f, 0.3f));
-        sequence.Join(animationRoot.TweenScale(1f, 0.3f).SetEase(Ease.OutBack));
-        sequence.OnComplete(() =>
-        {
-            group.Interactable = true;
-            _appearance = null;
-        });
-        _appearance = sequence;
+        _appearance = PatchAppearance.Play(GameObject, fadeGroup, animationRoot, delay, () => _appearance = null);
     }
 
     public void PlayFocusAnimation()

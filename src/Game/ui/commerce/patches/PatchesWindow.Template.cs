@@ -7,6 +7,7 @@ using Game.Meta.Patches;
 using Game.UI.Buttons;
 using Game.UI.Meta;
 using Game.UI.Rewards;
+using Game.UI.Scroll;
 using Game.UI.StatefulWidgets;
 using Game.UI.StatefulWidgets.Instructions;
 using Game.UI.Windows;
@@ -48,18 +49,11 @@ public sealed partial class PatchesWindow
         var close = CustomButtons.Text("CloseButton", panel, new Vector2(0.87f, 0.93f), new Vector2(0.97f, 0.99f), WindowTemplate.Grey, 44f, "X", cornerRadius: 14f);
         window.closeButtons = [close];
 
-        var viewport = UIBuilder.Child("Viewport", panel, new Vector2(0.03f, 0.12f), new Vector2(0.97f, 0.92f));
-        viewport.GameObject.AddComponent<RectMask>();
-        viewport.GameObject.AddComponent<Image>().Color = Color.Transparent;
-        var content = UIBuilder.Child("Content", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f));
-        content.Pivot = new Vector2(0.5f, 1f);
+        var viewport = ScrollViews.Viewport("Viewport", panel, new Vector2(0.03f, 0.12f), new Vector2(0.97f, 0.92f));
+        var content = ScrollViews.Content(viewport, ScrollAxis.Vertical);
         Column(content.GameObject, 18f);
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        window.scrollView = scroll;
+        window.scrollView = ScrollViews.Scroll(viewport, content, ScrollAxis.Vertical, ScrollMovementType.Elastic);
         window.content = content;
 
         var bonuses = UIBuilder.Child("BundleBonuses", content, Vector2.Zero, Vector2.One);

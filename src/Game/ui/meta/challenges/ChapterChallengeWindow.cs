@@ -77,19 +77,13 @@ public sealed class ChapterChallengeWindow : Window, IDefaultWindow
 
         var viewport = UIBuilder.Panel("List", panel, new Vector2(0.03f, 0.03f), new Vector2(0.97f, 0.85f), Color.FromRgba(0x00000030), cornerRadius: 16f).RectTransform;
         viewport.GameObject.AddComponent<RectMask>();
-        var content = UIBuilder.Child("Content", viewport, new Vector2(0f, 1f), Vector2.One);
-        content.Pivot = new Vector2(0.5f, 1f);
+        var content = ScrollViews.Content(viewport, ScrollAxis.Vertical);
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16f;
         layout.Padding = new RectOffset(16, 16, 16, 16);
         layout.ChildForceExpandHeight = false;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        (scroll.Content, scroll.Viewport, scroll.Horizontal) = (content, viewport, false);
-        scroll.MovementType = ScrollMovementType.Clamped;
-        var pooled = viewport.GameObject.AddComponent<PooledScrollView>();
-        (pooled.Viewport, pooled.Content, pooled.ScrollRect) = (viewport, content, scroll);
-        pooled.Padding = new RectOffset(16, 16, 16, 16);
-        window.pooledScrollView = pooled;
+        var scroll = ScrollViews.Scroll(viewport, content, ScrollAxis.Vertical);
+        window.pooledScrollView = ScrollViews.Pooled(scroll, new RectOffset(16, 16, 16, 16));
         window.viewsParent = content;
 
         var hint = UIBuilder.Panel("MoreChaptersHint", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f), Color.FromRgba(0x3A2A7AFF), 16f);

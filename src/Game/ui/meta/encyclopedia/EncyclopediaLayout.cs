@@ -75,19 +75,13 @@ public static class EncyclopediaLayout
     {
         var viewport = UIBuilder.Panel("Viewport", parent, Vector2.Zero, Vector2.One, Color.FromRgba(0x00000030), cornerRadius: 16f).RectTransform;
         viewport.GameObject.AddComponent<RectMask>();
-        var content = UIBuilder.Child("Content", viewport, new Vector2(0f, 1f), Vector2.One);
-        content.Pivot = new Vector2(0.5f, 1f);
+        var content = ScrollViews.Content(viewport, ScrollAxis.Vertical);
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16f;
         layout.Padding = new RectOffset(16, 16, 16, 16);
         layout.ChildControlHeight = false;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        var pooled = viewport.GameObject.AddComponent<PooledScrollView>();
-        (pooled.Viewport, pooled.Content, pooled.ScrollRect) = (viewport, content, scroll);
+        var scroll = ScrollViews.Scroll(viewport, content, ScrollAxis.Vertical);
+        var pooled = ScrollViews.Pooled(scroll);
         return (scroll, pooled, content);
     }
 

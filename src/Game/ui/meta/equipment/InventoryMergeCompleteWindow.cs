@@ -77,8 +77,7 @@ public sealed class InventoryMergeCompleteWindow : Window, IPayloadWindow<Invent
         window.buildPanel = build.GameObject.AddComponent<CanvasGroup>();
         var viewport = UIBuilder.Child("Items", panel, new Vector2(0.04f, 0.2f), new Vector2(0.96f, 0.84f));
         viewport.GameObject.AddComponent<RectMask>();
-        var content = UIBuilder.Child("Content", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f));
-        content.Pivot = new Vector2(0.5f, 1f);
+        var content = ScrollViews.Content(viewport, ScrollAxis.Vertical);
         var layout = content.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(220f, 220f);
         layout.Spacing = new Vector2(24f, 24f);
@@ -86,12 +85,8 @@ public sealed class InventoryMergeCompleteWindow : Window, IPayloadWindow<Invent
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 3;
         layout.ChildAlignment = Alignment.UpperCenter;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        (scroll.Content, scroll.Viewport, scroll.Horizontal) = (content, viewport, false);
-        scroll.MovementType = ScrollMovementType.Clamped;
-        var pooled = viewport.GameObject.AddComponent<PooledScrollView>();
-        (pooled.Viewport, pooled.Content, pooled.ScrollRect) = (viewport, content, scroll);
-        window.pooledScrollView = pooled;
+        var scroll = ScrollViews.Scroll(viewport, content, ScrollAxis.Vertical);
+        window.pooledScrollView = ScrollViews.Pooled(scroll);
         window.itemsParent = content;
         window.itemViewTemplate = ItemView(panel);
 

@@ -184,18 +184,13 @@ public static class HeroScreensLayout
         // The band stays with the viewport, behind the content, so the current marker (put first) is not under it.
         var back = UIBuilder.Panel("Back", viewport, new Vector2(0f, 0.42f), new Vector2(1f, 0.58f), StageColor);
         back.RaycastTarget = false;
-        var content = UIBuilder.Child("Content", viewport, Vector2.Zero, new Vector2(0f, 1f));
-        content.Pivot = new Vector2(0f, 0.5f);
+        var content = ScrollViews.Content(viewport, ScrollAxis.Horizontal);
         var mask = UIBuilder.Child("FillMask", content, new Vector2(0f, 0.42f), new Vector2(1f, 0.58f));
         mask.GameObject.AddComponent<RectMask>();
         var bar = content.GameObject.AddComponent<ProgressBar>();
         bar.topFill = UIBuilder.Panel("Fill", mask, Vector2.Zero, Vector2.One, WindowTemplate.Gold).RectTransform;
         bar.animationDuration = 0.5f;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Vertical = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var scroll = ScrollViews.Scroll(viewport, content, ScrollAxis.Horizontal);
         var track = viewport.GameObject.AddComponent<ScrollableProgressBar>();
         (track.ProgressBar, track.ScrollRect, track.Viewport, track.Content) = (bar, scroll, viewport, content);
         track.VisibleRangeOffset = 1f;
@@ -254,15 +249,8 @@ public static class HeroScreensLayout
         layout.Constraint = GridConstraint.FixedRowCount;
         layout.ConstraintCount = 1;
         layout.StartAxis = GridAxis.Vertical;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Vertical = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        var pooled = viewport.GameObject.AddComponent<PooledScrollView>();
-        (pooled.Viewport, pooled.Content, pooled.ScrollRect) = (viewport, content, scroll);
-        pooled.Padding = new RectOffset(24, 24, 16, 16);
-        page.heroPooledView = pooled;
+        var scroll = ScrollViews.Scroll(viewport, content, ScrollAxis.Horizontal);
+        page.heroPooledView = ScrollViews.Pooled(scroll, new RectOffset(24, 24, 16, 16));
         page.heroViewParent = content;
 
         var templates = UIBuilder.Child("Templates", panel, Vector2.Zero, Vector2.Zero);

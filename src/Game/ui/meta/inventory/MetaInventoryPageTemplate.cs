@@ -143,22 +143,15 @@ public static class MetaInventoryPageTemplate
         var viewport = UIBuilder.Panel("Items", root, new Vector2(0.03f, 0.065f), new Vector2(0.97f, 0.565f), Color.FromRgba(0x00000030), cornerRadius: 16f).RectTransform;
         viewport.GameObject.AddComponent<RectMask>();
         page.itemsGroup = viewport;
-        var content = UIBuilder.Child("Content", viewport, new Vector2(0f, 1f), Vector2.One);
-        content.Pivot = new Vector2(0.5f, 1f);
+        var content = ScrollViews.Content(viewport, ScrollAxis.Vertical);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(CellSize, CellSize);
         grid.Spacing = new Vector2(CellSpacing, CellSpacing);
         grid.Padding = new RectOffset(24, 24, 20, 20);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = Columns;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        var pooled = viewport.GameObject.AddComponent<PooledScrollView>();
-        (pooled.Viewport, pooled.Content, pooled.ScrollRect) = (viewport, content, scroll);
-        page.pooledScrollView = pooled;
+        var scroll = ScrollViews.Scroll(viewport, content, ScrollAxis.Vertical);
+        page.pooledScrollView = ScrollViews.Pooled(scroll);
         page.itemsContainer = content;
 
         // Below the grid's lines, inside the scrolled content: the materials, then the scrolls.

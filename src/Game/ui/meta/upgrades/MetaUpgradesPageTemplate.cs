@@ -5,6 +5,7 @@ using Game.Heroes;
 using Game.Meta.Upgrade;
 using Game.UI.Buttons;
 using Game.UI.Progress;
+using Game.UI.Scroll;
 using Game.UI.StatefulWidgets;
 using Game.UI.Windows;
 using Veltaro.Configs;
@@ -43,17 +44,12 @@ public static class MetaUpgradesPageTemplate
     {
         var viewport = UIBuilder.Panel("Track", page, new Vector2(0f, 0.5f), new Vector2(1f, 0.76f), _trackColor);
         viewport.GameObject.AddComponent<RectMask>();
-        var content = UIBuilder.Child("Content", viewport, Vector2.Zero, new Vector2(0f, 1f));
-        content.Pivot = new Vector2(0f, 0.5f);
+        var content = ScrollViews.Content(viewport.RectTransform, ScrollAxis.Horizontal);
         var line = UIBuilder.Panel("Line", content, new Vector2(0f, 0.45f), new Vector2(1f, 0.55f), Color.FromRgba(0x2E2466FF));
         var bar = content.GameObject.AddComponent<ProgressBar>();
         bar.topFill = UIBuilder.Panel("Fill", line, Vector2.Zero, Vector2.One, WindowTemplate.Gold).RectTransform;
         bar.SetTopFillPosition(0f);
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Vertical = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var scroll = ScrollViews.Scroll(viewport.RectTransform, content, ScrollAxis.Horizontal);
 
         var track = viewport.GameObject.AddComponent<ScrollableProgressBar>();
         track.ProgressBar = bar;

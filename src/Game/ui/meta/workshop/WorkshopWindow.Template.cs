@@ -66,8 +66,7 @@ public sealed partial class WorkshopWindow
 
         var viewport = UIBuilder.Panel("List", panel, new Vector2(0.03f, 0.02f), new Vector2(0.97f, 0.4f), Color.FromRgba(0x00000030), cornerRadius: 16f).RectTransform;
         viewport.GameObject.AddComponent<RectMask>();
-        var list = UIBuilder.Child("Content", viewport, new Vector2(0f, 1f), Vector2.One);
-        list.Pivot = new Vector2(0.5f, 1f);
+        var list = ScrollViews.Content(viewport, ScrollAxis.Vertical);
         var grid = list.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(CellWidth, CellWidth * 1.1f);
         grid.Spacing = new Vector2(16f, 16f);
@@ -75,12 +74,8 @@ public sealed partial class WorkshopWindow
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 4;
         grid.ChildAlignment = Alignment.UpperCenter;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        (scroll.Content, scroll.Viewport, scroll.Horizontal) = (list, viewport, false);
-        scroll.MovementType = ScrollMovementType.Clamped;
-        var pooled = viewport.GameObject.AddComponent<PooledScrollView>();
-        (pooled.Viewport, pooled.Content, pooled.ScrollRect) = (viewport, list, scroll);
-        pooled.Padding = new RectOffset(16, 16, 16, 16);
+        var scroll = ScrollViews.Scroll(viewport, list, ScrollAxis.Vertical);
+        var pooled = ScrollViews.Pooled(scroll, new RectOffset(16, 16, 16, 16));
         window.pooledScrollView = pooled;
         window.content = list;
 

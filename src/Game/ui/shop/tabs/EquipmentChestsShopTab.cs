@@ -1,54 +1,6 @@
-using System;
-using Engine.UI;
-using Veltaro.DisposableActions;
-
 namespace Game.UI.Shop;
 
 /// <summary>The equipment chests section: a panel per chest (each starts itself) and a row of special-offer cards, the layout rebuilt whenever a card turns active or inactive.</summary>
-public sealed class EquipmentChestsShopTab : ShopTab
+public sealed class EquipmentChestsShopTab : OfferCardsShopTab
 {
-    public ShopSpecialOfferView?[] offers = [];
-    public RectTransform? body;
-
-    [NonSerialized]
-    private CompositeDisposable _subscriptions = new();
-
-    protected override void Construct()
-    {
-        _subscriptions = new CompositeDisposable();
-        base.Construct();
-    }
-
-    protected override void Initialize()
-    {
-        foreach (var card in offers)
-        {
-            card?.StateChangedAction.AddListener(Rebuild).AddTo(_subscriptions);
-        }
-
-        Rebuild();
-        base.Initialize();
-    }
-
-    protected override void OnAppear()
-    {
-        foreach (var card in offers)
-        {
-            card?.Appear();
-        }
-    }
-
-    protected override void Dispose()
-    {
-        _subscriptions.Dispose();
-        base.Dispose();
-    }
-
-    private void Rebuild()
-    {
-        if (body is not null)
-        {
-            ForceRebuildLayoutImmediate(body);
-        }
-    }
 }

@@ -165,6 +165,43 @@ public sealed class PatchesWindowBootTests : IDisposable
         Assert.True(_menu.Windows.IsOpen<PatchesWindow>());
     }
 
+    // Cards and bonus rows come in the same way: clear, half size and deaf to input until the entrance is over;
+    // a focus on a card still coming in ends its entrance at once.
+    [Fact]
+    public void Cards_and_bonus_rows_fade_and_grow_in_and_take_input_once_in()
+    {
+        var window = _menu.Open<PatchesWindow>();
+        var card = window.PatchViews.First().Value;
+        var bonus = window.BundleBonusViews.First();
+        var focused = window.PatchViews.Last().Value;
+        Assert.NotSame(card, focused);
+        _menu.Host.Run(() =>
+        {
+            card.Appear(0.2f);
+            bonus.Appear(0.2f);
+            focused.Appear(0.2f);
+        });
+        foreach (var (group, root) in new[] { (card.fadeGroup!, card.animationRoot!), (bonus.fadeGroup!, bonus.animationRoot!) })
+        {
+            Assert.Equal(0f, group.Alpha);
+            Assert.False(group.Interactable);
+            Assert.Equal(0.5f, root.LocalScale.X);
+        }
+
+        Assert.True(card.IsAppearing);
+        _menu.Host.Run(focused.PlayFocusAnimation);
+        Assert.False(focused.IsAppearing);
+        Assert.True(focused.fadeGroup!.Interactable);
+
+        Assert.True(_menu.Host.RunUntil(() => !card.IsAppearing && bonus.fadeGroup!.Interactable, maxFrames: 600));
+        foreach (var (group, root) in new[] { (card.fadeGroup!, card.animationRoot!), (bonus.fadeGroup!, bonus.animationRoot!) })
+        {
+            Assert.Equal(1f, group.Alpha, 3);
+            Assert.True(group.Interactable);
+            Assert.Equal(1f, root.LocalScale.X, 3);
+        }
+    }
+
     private static string Progress(PatchBundleBonusView row, int active, int required) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, row.progressFormat.Value, active, required);
 }
