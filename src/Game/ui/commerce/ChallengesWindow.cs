@@ -1,5 +1,6 @@
 using Activators;
 using Game.Activators;
+using Game.Conditions.Default;
 using Game.Meta.Challenges;
 using Game.UI.Windows;
 using Veltaro.Conditions;

@@ -1,3 +1,4 @@
+using System.Linq;
 using Game.Quests;
 using Game.Testing;
 using Game.UI.Commerce;
@@ -49,6 +50,9 @@ public sealed class ChallengesWindowTests
 
         var row = daily.ItemViews[^1];
         var quest = row.Quest!;
+        var marks = daily.NotificationActivators.Select(a => a.Transform.Find(ChallengesWindow.MarkName)!.GameObject).ToArray();
+        Assert.NotEmpty(marks);
+        Assert.All(marks, m => Assert.False(m.ActiveSelf));
         menu.Host.Run(() => row.Button!.Click());
         Assert.Equal(3, daily.ItemViews.Count);
         menu.Host.Run(() =>
@@ -62,10 +66,15 @@ public sealed class ChallengesWindowTests
         menu.Host.RunFrames(5);
         Assert.True(row.Button!.GameObject.ActiveSelf);
         Assert.Equal(0, row.Transform.GetSiblingIndex());
+        // The tab's mark shows while a reward of its category waits.
+        Assert.All(marks, m => Assert.True(m.ActiveSelf));
 
         menu.Host.Run(() => row.Button.Click());
         menu.Host.RunFrames(30);
         Assert.True(quest.IsRewardReceived);
+        // The quest's reward reached the first milestone, whose reward now waits in its turn.
+        Assert.True(menu.Container.Resolve<Game.Meta.Challenges.IChallengesManager>().CanCollectChallengeReward(quest.Category));
+        Assert.All(marks, m => Assert.True(m.ActiveSelf));
         Assert.DoesNotContain(daily.ItemViews, v => v.Quest?.Id == quest.Id);
         Assert.Equal(2, daily.ItemViews.Count);
         Assert.False(daily.ScrollRect.Enabled);
