@@ -6,9 +6,10 @@
 # is left is N frames' time. Prints x real time (N/60 s over that time) for each N from the stage line, the level's
 # loading (the stage line to its first playable frame) and x real time for 2,000 frames after that, the median of
 # five runs each, and the load average.
-# usage: bench/headless-level.sh [Release|Debug|ReadyToRun|Composite] [path/to/Desktop.dll]; target 1000 x real time over
-# the first 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which ships precompiled code;
-# Composite the same with the program's own assemblies precompiled together into one image.
+# usage: bench/headless-level.sh [Release|Debug|ReadyToRun|Composite|NativeAot] [path/to/Desktop.dll or Desktop]; target
+# 1000 x real time over the first 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which
+# ships precompiled code; Composite the same with the program's own assemblies precompiled together into one image;
+# NativeAot a natively compiled Release publish (no JIT at all; needs clang and zlib), run as its own binary.
 # STAGE_FRAME and PLAYABLE_FRAME skip the first run that finds them.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -24,11 +25,19 @@ if [ -z "$dll" ] && { [ "$config" = ReadyToRun ] || [ "$config" = Composite ]; }
     dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained false -p:PublishReadyToRunComposite=$([ "$config" = Composite ] && echo true || echo false) \
         -o "$published" -v q -nologo >/dev/null
     dll="$published/Desktop.dll"
+elif [ -z "$dll" ] && [ "$config" = NativeAot ]; then
+    published=$(mktemp -d)
+    trap 'rm -rf "$published"' EXIT
+    rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
+    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" -p:NativeAot=true -o "$published" -v q -nologo >/dev/null
+    dll="$published/Desktop"
 elif [ -z "$dll" ]; then
     dotnet build src/Desktop/Desktop.csproj -c "$config" -v q -nologo >/dev/null
     dll="src/Desktop/bin/$config/net10.0/Desktop.dll"
 fi
 runs=5
+# A native binary runs by itself; an assembly through the dotnet host.
+if [[ $dll == *.dll ]]; then launch=(dotnet "$dll"); else launch=("$dll"); fi
 
 # One cold run of $1 frames: prints "<stage frame> <ms from the stage line to exit> <playable frame> <ms from the
 # playable line to exit> <ms from the stage line to the playable one>", a dash for a line the run did not reach.
@@ -42,7 +51,7 @@ run() {
     echo '{"$Version":2,"Classic":{"OverallRunCount":1,"Levels":[{"RunCount":1}]}}' >"$data/Saves.Guest.Guest/LevelsManager.json"
     echo '{"CompletedTutorials":["Tutorial_StartLevel"]}' >"$data/Saves.Guest.Guest/TutorialManager.json"
     local out
-    out=$( { dotnet "$dll" --headless --play --seed 1 --frames "$1" --data-dir "$data" 2>/dev/null; echo "exit $EPOCHREALTIME"; } \
+    out=$( { "${launch[@]}" --headless --play --seed 1 --frames "$1" --data-dir "$data" 2>/dev/null; echo "exit $EPOCHREALTIME"; } \
         | while IFS= read -r line; do
             case $line in
                 *"first stage reached"*) echo "stage $EPOCHREALTIME ${line##* }" ;;

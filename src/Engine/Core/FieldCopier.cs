@@ -103,7 +103,7 @@ internal static class FieldCopier
             case Shape.Array:
                 {
                     var array = (Array)value;
-                    var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+                    var copy = Array.CreateInstanceFromArrayType(type, array.Length);
                     visited[value] = copy;
                     for (var i = 0; i < array.Length; i++)
                     {
@@ -334,7 +334,8 @@ internal static class FieldCopier
 
         public T Get()
         {
-            if (_left > 0 && Interlocked.Decrement(ref _left) == 0)
+            // Without a JIT a compiled expression is only interpreted, slower than the reflective form.
+            if (_left > 0 && RuntimeFeature.IsDynamicCodeSupported && Interlocked.Decrement(ref _left) == 0)
             {
                 _current = compile();
             }

@@ -11,8 +11,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteSheet : IDisposable
 {
-    private static readonly JsonSerializerOptions _options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
     private readonly Dictionary<string, Sprite> _byName;
     private readonly Sprite[] _sprites;
 
@@ -37,7 +35,7 @@ public sealed class SpriteSheet : IDisposable
         SpriteSheetData? data;
         try
         {
-            data = JsonSerializer.Deserialize<SpriteSheetData>(File.ReadAllText(jsonPath), _options);
+            data = JsonSerializer.Deserialize(File.ReadAllText(jsonPath), SpriteSheetJson.Default.SpriteSheetData);
         }
         catch (JsonException e)
         {

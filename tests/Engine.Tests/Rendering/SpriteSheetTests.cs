@@ -37,6 +37,17 @@ public sealed class SpriteSheetTests : IDisposable
         Assert.Throws<System.Collections.Generic.KeyNotFoundException>(() => sheet.Get("run"));
     }
 
+    [Fact]
+    public void Keys_a_sheet_leaves_out_take_their_defaults()
+    {
+        var json = Write("""{ "texture": "hero.png", "sprites": [ { "name": "idle", "width": 32, "height": 32 } ] }""");
+
+        using var sheet = SpriteSheet.Load(_renderer, json);
+
+        var idle = sheet.Get("idle");
+        Assert.Equal((new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit), (idle.Source, idle.Pivot, idle.PixelsPerUnit));
+    }
+
     [Theory]
     [InlineData("""{ "texture": "../hero.png", "sprites": [] }""")] // outside its folder
     [InlineData("""{ "texture": "/etc/hero.png", "sprites": [] }""")]

@@ -22,6 +22,13 @@ internal abstract class MemberAccessor
     /// <summary>An accessor for a field or property whose class is <paramref name="memberType"/>.</summary>
     public static MemberAccessor Create(MemberInfo member, Type memberType)
     {
+        // Without a JIT no delegate is compiled and every class goes through reflection alike: one instantiation
+        // serves, where one over a value type would need code made at run time.
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return new MemberAccessor<object>(member);
+        }
+
         var type = typeof(MemberAccessor<>).MakeGenericType(memberType);
         return (MemberAccessor)Activator.CreateInstance(type, member)!;
     }
