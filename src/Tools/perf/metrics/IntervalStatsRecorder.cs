@@ -30,11 +30,7 @@ public abstract class IntervalStatsRecorder : IPerformanceStatsRecorder, IPerfor
     public void Start()
     {
         _ticker?.Dispose();
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
+        _clock = PerformanceRecorderSessionClock.Running(_clock);
 
         OnStart();
         _ticker = Ticker(Interval).Subscribe(_onTick);

@@ -40,11 +40,7 @@ public sealed class JanksStatsRecorder : IPerformanceStatsRecorder, IPerformance
     public void Start()
     {
         _ticker?.Dispose();
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
+        _clock = PerformanceRecorderSessionClock.Running(_clock);
 
         _detector.Reset();
         _intervals = new List<IntervalJankData>(InitialBufferCapacity);

@@ -60,11 +60,7 @@ public sealed class PerformanceRecorderHeatmapTracker : IPerformanceRecorderSess
         _sceneIndex.Clear();
         _jankDetector.Reset();
         _camera = null;
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
+        _clock = PerformanceRecorderSessionClock.Running(_clock);
 
         _skipNextTick = true;
         _isRunning = true;

@@ -46,11 +46,7 @@ public sealed class PerformanceRecorderSceneTracker : IPerformanceRecorderSessio
             InitialActiveScene = scenes.ActiveScene.Label,
             InitialLoadedScenes = PerformanceRecorderSceneLabels.Loaded(scenes),
         };
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
+        _clock = PerformanceRecorderSessionClock.Running(_clock);
 
         _isRunning = true;
         scenes.SceneLoaded += _onLoaded;

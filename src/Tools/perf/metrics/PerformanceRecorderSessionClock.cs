@@ -44,6 +44,21 @@ public sealed class PerformanceRecorderSessionClock
     /// <summary>Sets the clock to zero and runs it; a running clock starts again from zero.</summary>
     public void Start() => Interlocked.Exchange(ref _startTimestamp, _timestamp());
 
+    /// <summary>
+    /// The clock a recorder times by: <paramref name="clock"/> (the session's, when one was attached) or a new one of its
+    /// own, running; a clock already running is left as it is.
+    /// </summary>
+    public static PerformanceRecorderSessionClock Running(PerformanceRecorderSessionClock? clock)
+    {
+        clock ??= new PerformanceRecorderSessionClock();
+        if (!clock.IsRunning)
+        {
+            clock.Start();
+        }
+
+        return clock;
+    }
+
     /// <summary>Freezes the clock at its current reading.</summary>
     public void Stop()
     {

@@ -75,11 +75,7 @@ public sealed class PingStatsRecorder : IPerformanceStatsRecorder, IPerformanceS
     public void Start()
     {
         Stop();
-        _clock ??= new PerformanceRecorderSessionClock();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
+        _clock = PerformanceRecorderSessionClock.Running(_clock);
 
         _latencies.Clear();
         _probeTrace.Clear();
