@@ -22,10 +22,10 @@ public sealed class MigratorRegistry : IMigratorRegistry
     public MigratorRegistry(IServiceProvider instantiator)
     {
         TypeRegistry.Register(typeof(MigratorRegistry).Assembly);
-        foreach (var type in TypeRegistry.Types)
+        foreach (var (type, marks) in TypeRegistry.Marked<MigratorAttribute>())
         {
-            var mark = type.GetCustomAttribute<MigratorAttribute>(inherit: false);
-            if (mark is null || type.IsAbstract)
+            var mark = marks[0];
+            if (type.IsAbstract)
             {
                 continue;
             }

@@ -200,6 +200,34 @@ public static class TypeRegistry
     /// <summary>True when <paramref name="type"/> is declared in a registered module.</summary>
     public static bool IsOwn(Type type) => Array.IndexOf(Volatile.Read(ref _assemblySnapshot), type.Assembly) >= 0;
 
+    /// <summary>
+    /// The registered types that carry <typeparamref name="TAttribute"/> themselves (not through a base), in catalogue
+    /// order, each with its marks. Scanned once until another module is registered: reading every type's attributes
+    /// is dear where reflection decodes its metadata afresh, as in a natively compiled program.
+    /// </summary>
+    public static IReadOnlyList<(Type Type, IReadOnlyList<TAttribute> Marks)> Marked<TAttribute>()
+        where TAttribute : Attribute
+    {
+        var types = Volatile.Read(ref _catalogueSnapshot);
+        if (Volatile.Read(ref MarkScan<TAttribute>.Last) is { } last && ReferenceEquals(last.Types, types))
+        {
+            return last.Marked;
+        }
+
+        var marked = new List<(Type, IReadOnlyList<TAttribute>)>();
+        foreach (var type in types)
+        {
+            if (type.GetCustomAttributes(typeof(TAttribute), inherit: false) is TAttribute[] { Length: > 0 } marks)
+            {
+                marked.Add((type, marks));
+            }
+        }
+
+        var scan = new MarkScan<TAttribute>(types, marked.ToArray());
+        Volatile.Write(ref MarkScan<TAttribute>.Last, scan);
+        return scan.Marked;
+    }
+
     internal static ReflectionAssembly? FindSystemAssembly(string name) =>
         _systemAssemblies.TryGetValue(name, out var assembly) ? assembly : null;
 
@@ -382,5 +410,18 @@ public static class TypeRegistry
 
             return loaded.ToArray();
         }
+    }
+
+    // The last scan for one mark, with the catalogue it read.
+    private sealed class MarkScan<TAttribute>(Type[] types, (Type, IReadOnlyList<TAttribute>)[] marked)
+        where TAttribute : Attribute
+    {
+#pragma warning disable SA1401 // a field, to be read and written with Volatile
+        internal static MarkScan<TAttribute>? Last;
+#pragma warning restore SA1401
+
+        public Type[] Types { get; } = types;
+
+        public (Type Type, IReadOnlyList<TAttribute> Marks)[] Marked { get; } = marked;
     }
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Reflection;
 using Veltaro.Configs;
 using Veltaro.Utility.Assembly;
 
@@ -18,9 +17,9 @@ public sealed class TypeMappings : ITypeMappings
     {
         TypeRegistry.Register(typeof(TypeMappings).Assembly);
         var marks = new List<(int Position, string Alias, Type Type)>();
-        foreach (var type in TypeRegistry.Types)
+        foreach (var (type, aliases) in TypeRegistry.Marked<TypeAliasAttribute>())
         {
-            foreach (var mark in type.GetCustomAttributes<TypeAliasAttribute>(inherit: false))
+            foreach (var mark in aliases)
             {
                 marks.Add((mark.Position, mark.Alias, type));
             }

@@ -1,5 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
+using System.Reflection;
+using System.Reflection.Emit;
 using Veltaro.Utility.UniqueIdentifier;
 
 namespace Veltaro.Utility.Assembly.Tests;
@@ -13,6 +16,16 @@ public sealed class TypeRegistryTests
     public enum OwnKind
     {
         One,
+    }
+
+    [OwnMark("b")]
+    [OwnMark("a")]
+    public class MarkedData
+    {
+    }
+
+    public sealed class MarkedByBase : MarkedData
+    {
     }
 
     public TypeRegistryTests()
@@ -92,6 +105,25 @@ public sealed class TypeRegistryTests
 
             return slice;
         }
+    }
+
+    [Fact]
+    public void Marked_types_carry_their_own_marks_and_a_module_registered_later_is_scanned()
+    {
+        var marked = TypeRegistry.Marked<OwnMarkAttribute>();
+        var own = Assert.Single(marked, entry => entry.Type == typeof(MarkedData));
+        Assert.Equal(["a", "b"], own.Marks.Select(mark => mark.Name).Order());
+        Assert.DoesNotContain(marked, entry => entry.Type == typeof(MarkedByBase));
+
+        var assembly = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("MarkedLater"), AssemblyBuilderAccess.Run);
+        var builder = assembly.DefineDynamicModule("MarkedLater").DefineType("MarkedLater.Made", TypeAttributes.Public);
+        builder.SetCustomAttribute(new CustomAttributeBuilder(typeof(OwnMarkAttribute).GetConstructor([typeof(string)])!, ["c"]));
+        var made = builder.CreateType();
+        TypeRegistry.Register(assembly);
+
+        var later = TypeRegistry.Marked<OwnMarkAttribute>();
+        Assert.Equal("c", Assert.Single(Assert.Single(later, entry => entry.Type == made).Marks).Name);
+        Assert.Contains(later, entry => entry.Type == typeof(MarkedData));
     }
 
     [Fact]
