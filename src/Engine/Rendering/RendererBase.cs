@@ -395,10 +395,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     {
         ThrowIfNotInFrame();
         CheckTexture(texture);
+        _sprites++;
+        Counters.CountTexture(texture);
         if (CountsOnly)
         {
-            _sprites++;
-            Counters.CountTexture(texture);
             return;
         }
 
@@ -425,8 +425,6 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         }
 
         var at = MapPoint(position);
-        _sprites++;
-        Counters.CountTexture(texture);
         DrawTextureCore(texture, source, new Rect(at.X, at.Y, width, height), new Vector2(pivot.X * width, pivot.Y * height), MapAngle(rotation), tint);
     }
 
@@ -532,10 +530,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
             throw new ArgumentException("A polygon needs at least three corners.", nameof(points));
         }
 
+        _shapes++;
+        Counters.CountShapeTriangles(points.Length - 2);
         if (CountsOnly)
         {
-            _shapes++;
-            Counters.CountShapeTriangles(points.Length - 2);
             return;
         }
 
@@ -549,8 +547,6 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
             _points[i] = MapPoint(points[i]);
         }
 
-        _shapes++;
-        Counters.CountShapeTriangles(points.Length - 2);
         FillPolygonCore(_points.AsSpan(0, points.Length), color);
     }
 
