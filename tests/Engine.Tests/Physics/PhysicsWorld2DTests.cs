@@ -670,13 +670,20 @@ public sealed class PhysicsWorld2DTests
             Queries();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // A query that allocates does so in every round; the runtime's own one-off work (seen once in a dozen runs of
+        // the whole suite, 8 KB) lands in one round only.
+        var allocated = long.MaxValue;
+        for (var round = 0; round < 3; round++)
         {
-            Queries();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                Queries();
+            }
+
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(found > 0);
         Assert.Equal(0, allocated);
     }
