@@ -71,7 +71,7 @@ internal static class Cloner
     public static T CloneAsset<T>(T source)
         where T : Assets.DataAsset
     {
-        var copy = (T)Activator.CreateInstance(source.GetType(), nonPublic: true)!;
+        var copy = (T)FieldCopier.Create(source.GetType());
         FieldCopier.Copy(source, copy, new Dictionary<EngineObject, EngineObject>());
         copy.Name = source.Name + "(Clone)";
         copy.Register(source.Host ?? EngineHost.RequireCurrent());
@@ -112,7 +112,7 @@ internal static class Cloner
                 continue;
             }
 
-            var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            var clone = (Component)FieldCopier.Create(component.GetType());
             clone.SetEnabledSilently(component.Enabled);
             copy.AttachComponent(clone);
             map[component] = clone;

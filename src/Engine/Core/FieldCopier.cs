@@ -20,13 +20,23 @@ namespace Engine.Core;
 /// constructor gave it. Mark run-time handles (backend bodies, voices) that way. Values of an
 /// <see cref="ICloneLocal"/> class (events) are never shared with the copy either: a component keeps its
 /// constructor's, a nested plain object gets a new one. Fields of the engine's own base
-/// classes are never copied.
+/// classes are never copied. A class whose assembly was built with the clone plan generator copies its own fields
+/// through the generated code (see <see cref="ClonePlan"/>), by the same rules and without reflection; every other
+/// class, and each base class without a generated copy, goes through reflection, compiled once copied often. The
+/// generated copies are taken where code is compiled ahead of time; the "Engine.Core.GeneratedClonePlans" switch
+/// (runtime configuration) turns them on or off anywhere.
 /// </summary>
 internal static class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, Plan> _plans = new();
+    // With a JIT, compiling each generated copy and field accessor at its first use costs a cold level's first spawn
+    // more than reflection does; natively compiled, they are ready and reflection is the slow part.
+    private static readonly bool _useGenerated = AppContext.TryGetSwitch("Engine.Core.GeneratedClonePlans", out var on) ? on : !RuntimeFeature.IsDynamicCodeSupported;
+    private static readonly PlanCache _planned = new(_useGenerated);
+    private static readonly PlanCache _reflective = new(useGenerated: false);
     private static readonly ConcurrentDictionary<Type, Kind> _kinds = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _declared = new();
+    private static readonly ConcurrentDictionary<Assembly, Generated?> _tables = new();
+    private static readonly ConcurrentDictionary<Type, Func<object>?> _constructors = new();
 
     private enum Shape
     {
@@ -45,12 +55,26 @@ internal static class FieldCopier
     public static void Copy(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited)
     {
         visited.Clear();
-        CopyFields(source, target, map, visited, constructed: true);
+        CopyFields(source, target, map, visited, constructed: true, _planned);
     }
 
-    private static void CopyFields(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited, bool constructed)
+    /// <summary>The same copy through reflection alone, every generated copy left out: what the generated ones are checked against.</summary>
+    internal static void CopyWithoutPlans(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map) =>
+        CopyFields(source, target, map, new Dictionary<object, object>(ReferenceEqualityComparer.Instance), constructed: true, _reflective);
+
+    private static void CopyFields(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited, bool constructed, PlanCache plans)
     {
-        var plan = _plans.GetOrAdd(source.GetType(), MakePlan);
+        var plan = plans.Get(source.GetType());
+        var generated = plan.Generated;
+        if (generated.Length > 0)
+        {
+            var context = new CloneContext(map, visited, constructed, plans);
+            for (var i = 0; i < generated.Length; i++)
+            {
+                generated[i](source, target, context);
+            }
+        }
+
         plan.CopyValues?.Get().Invoke(source, target);
         var fields = plan.Fields;
         for (var i = 0; i < fields.Length; i++)
@@ -68,11 +92,11 @@ internal static class FieldCopier
                 continue;
             }
 
-            field.SetValue(target, CopyValue(value, map, visited));
+            field.SetValue(target, CopyValue(value, map, visited, plans));
         }
     }
 
-    private static object? CopyValue(object? value, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited)
+    internal static object? CopyValue(object? value, IReadOnlyDictionary<EngineObject, EngineObject> map, Dictionary<object, object> visited, PlanCache plans)
     {
         switch (value)
         {
@@ -107,7 +131,7 @@ internal static class FieldCopier
                     visited[value] = copy;
                     for (var i = 0; i < array.Length; i++)
                     {
-                        copy.SetValue(CopyValue(array.GetValue(i), map, visited), i);
+                        copy.SetValue(CopyValue(array.GetValue(i), map, visited, plans), i);
                     }
 
                     return copy;
@@ -120,7 +144,7 @@ internal static class FieldCopier
                     visited[value] = copy;
                     foreach (DictionaryEntry entry in source)
                     {
-                        copy.Add(CopyValue(entry.Key, map, visited)!, CopyValue(entry.Value, map, visited));
+                        copy.Add(CopyValue(entry.Key, map, visited, plans)!, CopyValue(entry.Value, map, visited, plans));
                     }
 
                     return copy;
@@ -133,7 +157,7 @@ internal static class FieldCopier
                     var add = kind.Add!.Get();
                     foreach (var item in (IEnumerable)value)
                     {
-                        add(copy, CopyValue(item, map, visited));
+                        add(copy, CopyValue(item, map, visited, plans));
                     }
 
                     return copy;
@@ -146,7 +170,7 @@ internal static class FieldCopier
                     visited[value] = copy;
                     for (var i = 0; i < source.Count; i++)
                     {
-                        copy.Add(CopyValue(source[i], map, visited));
+                        copy.Add(CopyValue(source[i], map, visited, plans));
                     }
 
                     return copy;
@@ -156,7 +180,7 @@ internal static class FieldCopier
                 {
                     var copy = RuntimeHelpers.GetUninitializedObject(type);
                     visited[value] = copy;
-                    CopyFields(value, copy, map, visited, constructed: false);
+                    CopyFields(value, copy, map, visited, constructed: false, plans);
                     return copy;
                 }
         }
@@ -230,27 +254,79 @@ internal static class FieldCopier
             : new Kind(Shape.Shared);
     }
 
-    // Plain value fields are copied by one compiled method per class once it is copied often, without boxing each
+    // Each class along the chain copies its own fields through its generated copy where its assembly has one. The rest's
+    // plain value fields are copied by one compiled method per class once it is copied often, without boxing each
     // value as reflection would; read-only ones, references and anything that could be clone-local go through the
     // field loop.
-    private static Plan MakePlan(Type type)
+    private static Plan MakePlan(Type type, bool useGenerated)
     {
+        var generated = new List<ClonePlan>();
         var values = new List<FieldInfo>();
         var others = new List<FieldInfo>();
-        foreach (var field in FindFields(type))
+        for (var t = type; t is not null && !IsEngineBase(t); t = t.BaseType)
         {
-            var plain = field.FieldType.IsValueType && !field.IsInitOnly && !typeof(ICloneLocal).IsAssignableFrom(field.FieldType)
-                && (Nullable.GetUnderlyingType(field.FieldType) is not { } inner || !typeof(ICloneLocal).IsAssignableFrom(inner));
-            (plain ? values : others).Add(field);
+            if (useGenerated && FindGenerated(t) is { } plan)
+            {
+                generated.Add(plan);
+                continue;
+            }
+
+            foreach (var field in _declared.GetOrAdd(t, FindDeclaredFields))
+            {
+                var plain = field.FieldType.IsValueType && !field.IsInitOnly && !typeof(ICloneLocal).IsAssignableFrom(field.FieldType)
+                    && (Nullable.GetUnderlyingType(field.FieldType) is not { } inner || !typeof(ICloneLocal).IsAssignableFrom(inner));
+                (plain ? values : others).Add(field);
+            }
         }
 
         if (values.Count == 0)
         {
-            return new Plan(null, [.. others]);
+            return new Plan([.. generated], null, [.. others]);
         }
 
         FieldInfo[] plainFields = [.. values];
-        return new Plan(new Warming<Action<object, object>>((source, target) => CopyEach(plainFields, source, target), () => CompileValueCopy(type, values)), [.. others]);
+        return new Plan([.. generated], new Warming<Action<object, object>>((source, target) => CopyEach(plainFields, source, target), () => CompileValueCopy(type, values)), [.. others]);
+    }
+
+    /// <summary>A new instance of a component or data asset class through its parameterless constructor, public or not.</summary>
+    public static object Create(Type type)
+    {
+        if (!_useGenerated || _constructors.GetOrAdd(type, FindConstructor) is not { } constructor)
+        {
+            return Activator.CreateInstance(type, nonPublic: true)!;
+        }
+
+        try
+        {
+            return constructor();
+        }
+        catch (Exception e)
+        {
+            // As the reflective call reports a constructor's failure.
+            throw new TargetInvocationException(e);
+        }
+    }
+
+    // Asking a type for its assembly reads metadata when compiled ahead of time, so each type asks once.
+    private static Func<object>? FindConstructor(Type type) =>
+        _tables.GetOrAdd(type.Assembly, LoadTable) is { } generated && generated.Constructors.TryGetValue(type, out var constructor) ? constructor : null;
+
+    private static ClonePlan? FindGenerated(Type type) =>
+        _tables.GetOrAdd(type.Assembly, LoadTable) is { } generated && generated.Plans.TryGetValue(type, out var plan) ? plan : null;
+
+    private static Generated? LoadTable(Assembly assembly)
+    {
+        Generated? generated = null;
+        foreach (var attribute in assembly.GetCustomAttributes<ClonePlansAttribute>())
+        {
+            if (Activator.CreateInstance(attribute.Table) is IClonePlanTable table)
+            {
+                generated ??= new Generated(new Dictionary<Type, ClonePlan>(), new Dictionary<Type, Func<object>>());
+                table.AddTo(generated.Plans, generated.Constructors);
+            }
+        }
+
+        return generated;
     }
 
     private static void CopyEach(FieldInfo[] fields, object source, object target)
@@ -280,17 +356,6 @@ internal static class FieldCopier
         return Expression.Lambda<Action<object, object>>(Expression.Block([from, to], body), source, target).Compile();
     }
 
-    private static List<FieldInfo> FindFields(Type type)
-    {
-        var fields = new List<FieldInfo>();
-        for (var t = type; t is not null && !IsEngineBase(t); t = t.BaseType)
-        {
-            fields.AddRange(_declared.GetOrAdd(t, FindDeclaredFields));
-        }
-
-        return fields;
-    }
-
     // A base's own fields are found once for all the classes deriving from it.
     private static FieldInfo[] FindDeclaredFields(Type type)
     {
@@ -308,7 +373,18 @@ internal static class FieldCopier
         return [.. fields];
     }
 
-    private sealed record Plan(Warming<Action<object, object>>? CopyValues, FieldInfo[] Fields);
+    // An assembly's generated copies and constructors, filled once and only read after.
+    private sealed record Generated(Dictionary<Type, ClonePlan> Plans, Dictionary<Type, Func<object>> Constructors);
+
+    internal sealed record Plan(ClonePlan[] Generated, Warming<Action<object, object>>? CopyValues, FieldInfo[] Fields);
+
+    /// <summary>The copy plans of every class copied so far, with the generated copies or without.</summary>
+    internal sealed class PlanCache(bool useGenerated)
+    {
+        private readonly ConcurrentDictionary<Type, Plan> _plans = new();
+
+        public Plan Get(Type type) => _plans.GetOrAdd(type, static (t, generated) => MakePlan(t, generated), useGenerated);
+    }
 
     private sealed record Kind(Shape Shape)
     {
@@ -324,7 +400,7 @@ internal static class FieldCopier
     // Compiling an expression costs a cold process about as much as a few hundred reflective calls, and most types
     // are copied a handful of times in a run (a level's templates, its first pooled instances): a type is compiled
     // only once it has been copied this often. Both forms copy alike, so a race merely compiles twice.
-    private sealed class Warming<T>(T reflective, Func<T> compile)
+    internal sealed class Warming<T>(T reflective, Func<T> compile)
         where T : Delegate
     {
         private const int CopiesBeforeCompiling = 32;

@@ -1,5 +1,4 @@
 using System;
-using System.Reflection;
 
 namespace Veltaro.DependencyInjection;
 
@@ -13,7 +12,11 @@ public sealed partial class DiContainer
     {
         ArgumentNullException.ThrowIfNull(instance);
         ThrowIfDisposed();
-        var members = InjectableMembers.Get(instance.GetType());
+        InjectWith(instance, InjectableMembers.Get(instance.GetType()), extraArgs);
+    }
+
+    internal void InjectWith(object instance, InjectableMembers members, object[] extraArgs)
+    {
         if (members.IsEmpty)
         {
             return;
@@ -30,25 +33,16 @@ public sealed partial class DiContainer
 
         foreach (var method in members.Methods)
         {
-            var arguments = new object?[method.Parameters.Length];
+            var arguments = new object?[method.Parameters.Count];
             for (var i = 0; i < arguments.Length; i++)
             {
                 var parameter = method.Parameters[i];
-                var optional = parameter.IsOptional || parameter.GetCustomAttribute<InjectAttribute>() is { Optional: true };
-                arguments[i] = TryGetValue(parameter.ParameterType, optional, extraArgs, used, instance, parameter.Name, out var resolved)
+                arguments[i] = TryGetValue(parameter.Type, parameter.IsOptional, extraArgs, used, instance, parameter.Name, out var resolved)
                     ? resolved
-                    : parameter.HasDefaultValue ? parameter.DefaultValue : null;
+                    : parameter.Default;
             }
 
-            try
-            {
-                method.Method.Invoke(instance, arguments);
-            }
-            catch (TargetInvocationException exception) when (exception.InnerException != null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(exception.InnerException).Throw();
-                throw;
-            }
+            method.Invoke(instance, arguments);
         }
     }
 

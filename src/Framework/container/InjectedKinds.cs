@@ -4,7 +4,7 @@ namespace Veltaro.DependencyInjection;
 
 /// <summary>The kinds of member a class declares marked <see cref="InjectAttribute"/>.</summary>
 [Flags]
-internal enum InjectedKinds
+public enum InjectedKinds
 {
     None = 0,
     Fields = 1,

@@ -27,6 +27,10 @@ public sealed class InjectedTypeIndexTests
     }
 
     [Fact]
+    public void This_assembly_has_no_build_time_table_so_its_classes_are_searched() =>
+        Assert.False(InjectionTables.TryFind(typeof(MarkedField), out _));
+
+    [Fact]
     public void Members_are_injected_across_a_class_that_declares_none()
     {
         var container = new DiContainer();

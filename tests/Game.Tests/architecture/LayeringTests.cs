@@ -71,9 +71,9 @@ public sealed partial class LayeringTests
     // Read from the project files, so the executable, the tools and the window backend are held to the arrows too
     // without the tests referencing them.
     [Theory]
-    [InlineData("Engine", new string[0])]
+    [InlineData("Engine", new[] { "Game.Generators" })]
     [InlineData("Engine.Raylib", new[] { "Engine" })]
-    [InlineData("Framework", new[] { "Engine" })]
+    [InlineData("Framework", new[] { "Engine", "Game.Generators" })]
     [InlineData("Game.Generators", new string[0])]
     [InlineData("Game", new[] { "Engine", "Framework", "Game.Generators", "Publisher", "UserProfile.gRPC", "YooKassa.gRPC", "com.ostrell.altpayments.grpc" })]
     [InlineData("Backend.Protocol/UserProfile.gRPC", new string[0])]
