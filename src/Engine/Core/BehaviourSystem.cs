@@ -370,6 +370,7 @@ internal sealed class BehaviourSystem
         {
             component.GameObject.Components.Remove(component);
             GameObject.OnComponentsChanged();
+            _host.OnComponentsChanged();
         }
 
         component.MarkDestroyed();

@@ -20,7 +20,9 @@ namespace Engine.Core;
 public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
+    private Transform? _transform;
     private bool _enabled = true;
+    private bool _awake;
     private CancellationTokenSource? _destroySource;
 
     /// <summary>Creates the component; the engine attaches it right after.</summary>
@@ -50,8 +52,11 @@ public abstract class Component : EngineObject
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _gameObject ?? NotAttached();
 
+    /// <summary>The host of the object this component is attached to; null before it is attached.</summary>
+    internal EngineHost? AttachedHost => _gameObject?.Host;
+
     /// <summary>The transform of the object this component is attached to.</summary>
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? FindTransform();
 
     /// <summary>The object's name (components share it).</summary>
     public override string Name
@@ -74,6 +79,7 @@ public abstract class Component : EngineObject
             }
 
             _enabled = value;
+            _gameObject?.Host.OnStateChanged();
             if (_gameObject is not null && IsAwake && !IsDestroyed)
             {
                 using var scope = _gameObject.EnterHost();
@@ -88,7 +94,18 @@ public abstract class Component : EngineObject
     /// <summary>The object's tag.</summary>
     public string Tag => GameObject.Tag;
 
-    internal bool IsAwake { get; set; }
+    internal bool IsAwake
+    {
+        get => _awake;
+        set
+        {
+            if (_awake != value)
+            {
+                _awake = value;
+                _gameObject?.Host.OnStateChanged();
+            }
+        }
+    }
 
     internal bool IsStarted { get; set; }
 
@@ -215,6 +232,9 @@ public abstract class Component : EngineObject
     }
 
     internal void SetEnabledSilently(bool enabled) => _enabled = enabled;
+
+    // An object keeps its transform for life: noted on first use, a read spares the hop through the object.
+    private Transform FindTransform() => _transform = GameObject.Transform;
 
     internal void InvokeAwake() => Awake();
 

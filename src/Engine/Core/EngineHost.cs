@@ -46,6 +46,7 @@ public class EngineHost : IDisposable
     private readonly object _localSlotsLock = new();
     private IPreferencesStore? _preferences;
     private int _loopThreadId;
+    private int _componentsVersion;
     private bool _quitRaised;
     private bool _disposed;
     private object?[] _localSlots = new object?[16];
@@ -242,6 +243,20 @@ public class EngineHost : IDisposable
     internal int ChildrenVersion { get; private set; }
 
     internal void OnChildrenChanged() => ChildrenVersion++;
+
+    /// <summary>
+    /// Moves on whenever an object's activity or a component's enabled or awake state changes, a transform the UI walks
+    /// moves, or a UI setting its raycasts read is set: with the other versions it tells the UI that a walk over a
+    /// tree would find what the last one found.
+    /// </summary>
+    internal int StateVersion { get; private set; }
+
+    internal void OnStateChanged() => StateVersion++;
+
+    /// <summary>Moves on whenever a component is added to or taken off an object of this host.</summary>
+    internal int ComponentsVersion => Volatile.Read(ref _componentsVersion);
+
+    internal void OnComponentsChanged() => Interlocked.Increment(ref _componentsVersion);
 
     /// <summary>The current host, or an explanation of why there is none.</summary>
     public static EngineHost RequireCurrent() =>

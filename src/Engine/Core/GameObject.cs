@@ -20,6 +20,7 @@ public sealed class GameObject : EngineObject
 
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _activeInHierarchy;
     private static int _componentsEpoch;
 
     private int _layer;
@@ -55,7 +56,18 @@ public sealed class GameObject : EngineObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when the object and all its ancestors are active and it lies in a loaded scene.</summary>
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        internal set
+        {
+            if (_activeInHierarchy != value)
+            {
+                _activeInHierarchy = value;
+                Host.OnStateChanged();
+            }
+        }
+    }
 
     /// <summary>Layer 0 to 31.</summary>
     public int Layer
@@ -322,7 +334,12 @@ public sealed class GameObject : EngineObject
 
     internal void SetSceneRecursive(Scene? scene)
     {
-        Scene = scene;
+        if (!ReferenceEquals(Scene, scene))
+        {
+            Scene = scene;
+            Host.OnStateChanged();
+        }
+
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -381,6 +398,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         OnComponentsChanged();
+        Host.OnComponentsChanged();
         if (ActiveInHierarchy)
         {
             using var scope = EnterHost();

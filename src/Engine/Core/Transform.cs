@@ -28,7 +28,10 @@ public sealed class Transform : Component
     private bool _dirty = true;
     private bool _stale = true;
     private int _version;
+    private bool _walkedByUI;
     private ITransformWatcher[]? _watchers;
+    [NonSerialized]
+    private IStalePoseListener? _staleListener;
     private Matrix3x2 _localToWorld;
     private float _worldZ;
     private float _worldRotation;
@@ -384,8 +387,25 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Set on the transforms of the UI's rectangles: their every move (and every change reaching them from a parent
+    /// once their pose was read) moves the host's state version on.
+    /// </summary>
+    internal bool WalkedByUI
+    {
+        get => _walkedByUI;
+        set => _walkedByUI = value;
+    }
+
     /// <summary>The watchers; a new array whenever one joins or leaves.</summary>
     internal ITransformWatcher[]? Watchers => _watchers;
+
+    /// <summary>Told whenever the pose goes from read to stale; not one of the <see cref="Watchers"/>.</summary>
+    internal IStalePoseListener? StaleListener
+    {
+        get => _staleListener;
+        set => _staleListener = value;
+    }
 
     /// <summary>
     /// Moves to a world pose its writer knows, as setting <see cref="Position"/> (z kept) and then
@@ -394,6 +414,11 @@ public sealed class Transform : Component
     /// </summary>
     internal void SetPoseUnwatched(Vector2? position, float? rotation)
     {
+        if (_walkedByUI)
+        {
+            GameObject.Host.OnStateChanged();
+        }
+
         if (position is { } p)
         {
             if (_parent is null)
@@ -424,6 +449,7 @@ public sealed class Transform : Component
         }
 
         _stale = true;
+        _staleListener?.OnPoseStale();
     }
 
     internal void AddWatcher(ITransformWatcher watcher)
@@ -500,6 +526,12 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        // Before the test: a dirty transform written again still moves the UI's rectangle.
+        if (_walkedByUI)
+        {
+            GameObject.Host.OnStateChanged();
+        }
+
         if (_dirty)
         {
             return;
@@ -509,6 +541,7 @@ public sealed class Transform : Component
         _dirty = true;
         _stale = true;
         _version++;
+        _staleListener?.OnPoseStale();
         NotifyWatchers();
         MarkChildrenDirty();
     }

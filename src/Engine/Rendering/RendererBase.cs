@@ -98,7 +98,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     /// True while the backend keeps nothing of the textures, rectangles, triangles, polygons and texts it is handed:
     /// those draws are checked and counted as ever, but neither mapped to pixels nor passed on.
     /// </summary>
-    protected bool CountsOnly { get; set; }
+    protected internal bool CountsOnly { get; protected set; }
 
     public void BeginFrame(Color clearColor)
     {
@@ -403,6 +403,18 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         }
 
         DrawMappedTexture(texture, source, position, size, pivot, rotation, tint);
+    }
+
+    /// <summary>
+    /// What <see cref="DrawTexture(Texture, Rect, Vector2, Vector2, Vector2, float, Color)"/> does while the renderer
+    /// only counts, for a caller that knows it would be handed nothing else to keep.
+    /// </summary>
+    internal void CountTexture(Texture texture)
+    {
+        ThrowIfNotInFrame();
+        CheckTexture(texture);
+        _sprites++;
+        Counters.CountTexture(texture);
     }
 
     private void DrawMappedTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 pivot, float rotation, Color tint)

@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// per-renderer values that effects set: a frozen amount that tints the sprite icy, an additive emission colour for
 /// hit blinks and a texture offset that scrolls the image with repeat wrap.
 /// </summary>
-public sealed class SpriteRenderer : Component, IWorldRenderable
+public sealed class SpriteRenderer : Component, IWorldRenderable, IStalePoseListener
 {
     /// <summary>The ice colour a frozen sprite moves towards.</summary>
     public static readonly Color FrozenColor = new(80, 170, 255);
@@ -19,10 +19,47 @@ public sealed class SpriteRenderer : Component, IWorldRenderable
 
     private float _frozenAmount;
 
-    public Sprite? Sprite { get; set; }
+    /// <summary>
+    /// The pass this sprite is registered with, told when its sorting layer or order changes and when anything its
+    /// draw's counted calls depend on changes (<see cref="Calls"/>).
+    /// </summary>
+    [field: NonSerialized]
+    internal WorldRenderPass? Pass { get; set; }
+
+    /// <summary>True from a change the pass was told of until the pass took note of it.</summary>
+    [field: NonSerialized]
+    internal bool LookChanged { get; set; }
+
+    /// <summary>Where in the pass's list this sprite was when last drawn for real; a hint, checked before use.</summary>
+    [field: NonSerialized]
+    internal int PassIndex { get; set; }
+
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            if (!ReferenceEquals(field, value))
+            {
+                field = value;
+                Pass?.OnSpriteLookChanged(this);
+            }
+        }
+    }
 
     /// <summary>Multiplies the sprite's pixels; its alpha is <see cref="Alpha"/>.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Pass?.OnSpriteLookChanged(this);
+            }
+        }
+    } = Color.White;
 
     /// <summary>Opacity 0-1, kept in <see cref="Color"/>.</summary>
     public float Alpha
@@ -37,11 +74,44 @@ public sealed class SpriteRenderer : Component, IWorldRenderable
     /// <summary>Mirrors the image top to bottom about the pivot.</summary>
     public bool FlipY { get; set; }
 
-    public int SortingLayer { get; set; }
+    public int SortingLayer
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Pass?.OnSpriteKeyChanged();
+            }
+        }
+    }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Pass?.OnSpriteKeyChanged();
+            }
+        }
+    }
 
-    public SpriteDrawMode DrawMode { get; set; }
+    public SpriteDrawMode DrawMode
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Pass?.OnSpriteLookChanged(this);
+            }
+        }
+    }
 
     /// <summary>The area a tiled sprite fills, in world units before the transform's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
@@ -50,14 +120,82 @@ public sealed class SpriteRenderer : Component, IWorldRenderable
     public float FrozenAmount
     {
         get => _frozenAmount;
-        set => _frozenAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var amount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (amount != _frozenAmount)
+            {
+                _frozenAmount = amount;
+                Pass?.OnSpriteLookChanged(this);
+            }
+        }
     }
 
     /// <summary>Added over the sprite's shape; black adds nothing.</summary>
-    public Color EmissionColor { get; set; } = Color.Black;
+    public Color EmissionColor
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Pass?.OnSpriteLookChanged(this);
+            }
+        }
+    } = Color.Black;
 
     /// <summary>Scrolls the image inside the sprite's area, in shares of its size (x right, y up); it wraps around.</summary>
-    public Vector2 TextureOffset { get; set; }
+    public Vector2 TextureOffset
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Pass?.OnSpriteLookChanged(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// What <see cref="Draw"/> hands a renderer now, when that is plain: nothing at all, or one texture drawn once
+    /// after the pose is read (its wrap set to repeat first, for a scrolled one), with no blend, glow or tiling; else
+    /// <see cref="SpriteCalls.Other"/>. Changes only with a setter that tells the pass; the pass is told as well when
+    /// the pose goes stale, if this sprite is its transform's <see cref="Transform.StaleListener"/>.
+    /// </summary>
+    internal SpriteCalls Calls(out Texture? texture)
+    {
+        texture = null;
+        if (Sprite is not { } sprite || Color.A == 0)
+        {
+            return SpriteCalls.None;
+        }
+
+        var glow = EmissionColor;
+        if (_frozenAmount * FrozenStrength > 0f || glow.R != 0 || glow.G != 0 || glow.B != 0 || DrawMode != SpriteDrawMode.Simple)
+        {
+            return SpriteCalls.Other;
+        }
+
+        texture = sprite.Texture;
+        return TextureOffset != Vector2.Zero ? SpriteCalls.WrappedTexture : SpriteCalls.Texture;
+    }
+
+    /// <summary>What <see cref="Draw"/> hands a renderer that only counts, for calls and a texture <see cref="Calls"/> noted.</summary>
+    internal static void CountNoted(RendererBase counter, SpriteCalls calls, Texture? texture)
+    {
+        if (calls == SpriteCalls.WrappedTexture)
+        {
+            counter.SetTextureWrap(texture!, TextureWrap.Repeat);
+        }
+
+        if (calls != SpriteCalls.None)
+        {
+            counter.CountTexture(texture!);
+        }
+    }
 
     /// <summary>The world rectangle the sprite covers now (axis-aligned around a turned sprite); empty without a sprite.</summary>
     public Rect Bounds
@@ -117,9 +255,22 @@ public sealed class SpriteRenderer : Component, IWorldRenderable
         renderer.BlendMode = blend;
     }
 
-    protected override void OnEnable() => WorldRenderPass.Register(this);
+    void IStalePoseListener.OnPoseStale() => Pass?.OnSpriteLookChanged(this);
 
-    protected override void OnDisable() => WorldRenderPass.Unregister(this);
+    protected override void OnEnable()
+    {
+        WorldRenderPass.Register(this);
+        Transform.StaleListener ??= this;
+    }
+
+    protected override void OnDisable()
+    {
+        WorldRenderPass.Unregister(this);
+        if (ReferenceEquals(Transform.StaleListener, this))
+        {
+            Transform.StaleListener = null;
+        }
+    }
 
     private void DrawPass(IRenderer renderer, Sprite sprite, Color tint, bool scrolled)
     {

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -26,10 +27,14 @@ public sealed class WorldRenderPass
     private readonly List<Entry> _moved = new();
     private readonly List<WatchedGroup> _groups = new();
     private readonly HashSet<ISortingGroup> _watched = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SpriteRenderer> _changedLooks = new();
     private Scenes.Scene?[] _scenes = new Scenes.Scene?[4];
     private int _sceneCount = -1;
     private int _hierarchyVersion = -1;
+    private int _shownState = -1;
+    private int _shownHierarchy = -1;
     private bool _groupsChanged = true;
+    private bool _spriteKeysChanged;
 
     private WorldRenderPass(EngineHost host)
     {
@@ -95,7 +100,14 @@ public sealed class WorldRenderPass
         var pass = ForHost(renderable.GameObject.Host);
         if (pass.IndexOf(renderable) < 0)
         {
-            pass._renderables.Add(new Entry(renderable, renderable, null, 0, 0, Placed: false));
+            var sprite = renderable as SpriteRenderer;
+            if (sprite is not null)
+            {
+                sprite.Pass = pass;
+            }
+
+            pass._renderables.Add(new Entry(renderable, renderable, null, 0, 0, Placed: false, Sprite: sprite is not null, Shown: false));
+            pass._shownState = -1;
         }
     }
 
@@ -109,6 +121,11 @@ public sealed class WorldRenderPass
         if (index >= 0)
         {
             pass._renderables.RemoveAt(index);
+            pass._shownState = -1;
+            if (renderable is SpriteRenderer sprite)
+            {
+                sprite.Pass = null;
+            }
         }
     }
 
@@ -188,6 +205,19 @@ public sealed class WorldRenderPass
         }
     }
 
+    // A registered sprite's layer or order was set to a new value: the next sort looks at every sprite's again.
+    internal void OnSpriteKeyChanged() => _spriteKeysChanged = true;
+
+    // Something a registered sprite's draw hands the renderer may have changed: its next draw is a real one.
+    internal void OnSpriteLookChanged(SpriteRenderer sprite)
+    {
+        if (!sprite.LookChanged)
+        {
+            sprite.LookChanged = true;
+            _changedLooks.Add(sprite);
+        }
+    }
+
     internal void AddCamera(Camera camera)
     {
         if (!_cameras.Contains(camera))
@@ -218,32 +248,76 @@ public sealed class WorldRenderPass
         }
 
         Sort();
+        ForgetChangedLooks();
+
+        // Which renderables show changes only with an activity, an enabled or awake state, a scene or the hierarchy,
+        // all of which move the host's versions: while they stand, each entry's last answer holds and the objects
+        // behind the ones that do not draw are not touched. A draw that changes them has the rest asked again.
+        var state = _host.StateVersion;
+        var hierarchy = _host.HierarchyVersion;
+        var known = root is null && _shownState == state && _shownHierarchy == hierarchy;
+        var noted = root is null;
+
+        // A renderer that only counts is handed, by a plain sprite, one texture after its pose is read (a scrolled
+        // one sets its wrap first), and the sprite tells the pass of any change to that or of its pose going stale:
+        // while the state stands, the entry's note makes those calls, its pose known to be read already.
+        var counter = known && renderer is RendererBase { CountsOnly: true } counting ? counting : null;
         renderer.BeginCamera(camera);
         try
         {
             for (var i = 0; i < _renderables.Count; i++)
             {
-                var component = _renderables[i].Component;
-                if (!component.IsActiveAndEnabled || component.GameObject.Scene is not { IsLoaded: true })
+                if (known)
                 {
-                    continue;
+                    ref readonly var kept = ref CollectionsMarshal.AsSpan(_renderables)[i];
+                    if (!kept.Shown)
+                    {
+                        continue;
+                    }
+
+                    if (counter is not null && kept.Calls != SpriteCalls.Other)
+                    {
+                        try
+                        {
+                            SpriteRenderer.CountNoted(counter, kept.Calls, kept.Texture);
+                            DrawnCount++;
+                        }
+                        catch (Exception e)
+                        {
+                            _host.Log.Exception(e, kept.Component);
+                        }
+
+                        continue;
+                    }
                 }
 
-                if (root is not null && !component.Transform.IsChildOf(root))
+                var entry = _renderables[i];
+                var component = entry.Component;
+                if (!known)
                 {
-                    continue;
+                    var shown = component.IsActiveAndEnabled && component.GameObject.Scene is { IsLoaded: true };
+                    if (root is null && shown != entry.Shown)
+                    {
+                        entry = entry with { Shown = shown };
+                        _renderables[i] = entry;
+                    }
+
+                    if (!shown || (root is not null && !component.Transform.IsChildOf(root)))
+                    {
+                        continue;
+                    }
                 }
 
                 try
                 {
                     // Most renderables are sprites: a direct call spares the interface dispatch of a mixed list.
-                    if (component is SpriteRenderer sprite)
+                    if (entry.Sprite)
                     {
-                        sprite.Draw(renderer);
+                        Unsafe.As<SpriteRenderer>(component).Draw(renderer);
                     }
                     else
                     {
-                        _renderables[i].Renderable.Draw(renderer);
+                        entry.Renderable.Draw(renderer);
                     }
 
                     DrawnCount++;
@@ -252,12 +326,78 @@ public sealed class WorldRenderPass
                 {
                     _host.Log.Exception(e, component);
                 }
+
+                if (noted && (_host.StateVersion != state || _host.HierarchyVersion != hierarchy))
+                {
+                    known = false;
+                    noted = false;
+                    counter = null;
+                }
+                else if (entry.Sprite && root is null)
+                {
+                    NoteLook(i, entry);
+                }
+
+                // A draw that changed a sprite's look: the rest draw for real, the change is taken next frame.
+                if (_changedLooks.Count > 0)
+                {
+                    counter = null;
+                }
             }
         }
         finally
         {
             renderer.EndCamera();
         }
+
+        if (noted)
+        {
+            _shownState = state;
+            _shownHierarchy = hierarchy;
+        }
+    }
+
+    // Notes what the sprite just drawn hands a renderer while it stays as it is.
+    private void NoteLook(int index, Entry entry)
+    {
+        var sprite = Unsafe.As<SpriteRenderer>(entry.Component);
+        var calls = sprite.Calls(out var texture);
+
+        // Only the transform's one listener hears of its pose going stale.
+        if (calls is SpriteCalls.Texture or SpriteCalls.WrappedTexture && !ReferenceEquals(sprite.Transform.StaleListener, sprite))
+        {
+            calls = SpriteCalls.Other;
+        }
+
+        sprite.PassIndex = index;
+        if (calls != entry.Calls || !ReferenceEquals(texture, entry.Texture))
+        {
+            _renderables[index] = entry with { Calls = calls, Texture = texture };
+        }
+    }
+
+    // Sprites whose look changed draw for real next, which notes their look again.
+    private void ForgetChangedLooks()
+    {
+        for (var i = 0; i < _changedLooks.Count; i++)
+        {
+            var sprite = _changedLooks[i];
+            sprite.LookChanged = false;
+
+            // Where the sprite was last drawn, unless the list moved since.
+            var index = sprite.PassIndex;
+            if ((uint)index >= (uint)_renderables.Count || !ReferenceEquals(_renderables[index].Component, sprite))
+            {
+                index = IndexOf(sprite);
+            }
+
+            if (index >= 0 && _renderables[index].Calls != SpriteCalls.Other)
+            {
+                _renderables[index] = _renderables[index] with { Calls = SpriteCalls.Other };
+            }
+        }
+
+        _changedLooks.Clear();
     }
 
     private int IndexOf(Component component)
@@ -275,28 +415,32 @@ public sealed class WorldRenderPass
 
     // The order is kept between frames. A change of hierarchy, scenes or sorting groups regroups and resorts
     // everything (insertion sort: stable, allocation-free and close to linear on the kept order); otherwise only the
-    // renderables that are new or changed layer or order are taken out and put back in their place.
+    // renderables that are new or changed layer or order are taken out and put back in their place. Sprites say when
+    // theirs change, so a frame where none did reads only the other renderables' keys.
     private void Sort()
     {
+        var sprites = _spriteKeysChanged;
+        _spriteKeysChanged = false;
         if (StructureChanged())
         {
             SortAll();
             return;
         }
 
+        // Read in place: a sorting key's getter changes no list.
         var kept = 0;
-        var count = _renderables.Count;
-        for (var i = 0; i < count; i++)
+        var entries = CollectionsMarshal.AsSpan(_renderables);
+        for (var i = 0; i < entries.Length; i++)
         {
-            var entry = _renderables[i];
-            if (entry.Placed && (entry.Component is SpriteRenderer sprite
-                    ? entry.Layer == sprite.SortingLayer && entry.Order == sprite.SortingOrder
+            ref readonly var entry = ref entries[i];
+            if (entry.Placed && (entry.Sprite
+                    ? !sprites || (entry.Layer == Unsafe.As<SpriteRenderer>(entry.Component).SortingLayer && entry.Order == Unsafe.As<SpriteRenderer>(entry.Component).SortingOrder)
                     : entry.Layer == entry.Renderable.SortingLayer && entry.Order == entry.Renderable.SortingOrder))
             {
                 // Nothing moved yet: the entry is already where it stays.
                 if (kept != i)
                 {
-                    _renderables[kept] = entry;
+                    entries[kept] = entry;
                 }
 
                 kept++;
@@ -588,8 +732,19 @@ public sealed class WorldRenderPass
         return depth;
     }
 
-    // Layer and order as last sorted; an entry not yet placed has none and waits for its place.
-    private readonly record struct Entry(Component Component, IWorldRenderable Renderable, ISortingGroup? Group, int Layer, int Order, bool Placed);
+    // Layer and order as last sorted; an entry not yet placed has none and waits for its place. Shown is whether it
+    // drew when last asked; for a sprite, Calls and Texture note what its draw handed a renderer that counts.
+    private readonly record struct Entry(
+        Component Component,
+        IWorldRenderable Renderable,
+        ISortingGroup? Group,
+        int Layer,
+        int Order,
+        bool Placed,
+        bool Sprite,
+        bool Shown,
+        SpriteCalls Calls = SpriteCalls.Other,
+        Texture? Texture = null);
 
     private readonly record struct WatchedGroup(ISortingGroup Group, int Layer, int Order);
 

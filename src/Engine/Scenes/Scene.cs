@@ -26,7 +26,20 @@ public sealed class Scene
     public EngineHost Host { get; }
 
     /// <summary>True from activation until the scene is unloaded.</summary>
-    public bool IsLoaded { get; internal set; } = true;
+    public bool IsLoaded
+    {
+        get;
+        internal set
+        {
+            if (field != value)
+            {
+                field = value;
+
+                // What draws depends on it as on an activity.
+                Host.OnStateChanged();
+            }
+        }
+    } = true;
 
     /// <summary>Number of root objects.</summary>
     public int RootCount => _roots.Count;

@@ -30,10 +30,32 @@ public sealed class Canvas : UIBehaviour
     public float MatchWidthOrHeight { get; set; }
 
     /// <summary>Order among canvases; higher draws on top and receives the pointer first.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                WalkSettingChanged();
+            }
+        }
+    }
 
     /// <summary>For a nested canvas: draw by its own <see cref="SortingOrder"/> instead of with its parent.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                WalkSettingChanged();
+            }
+        }
+    }
 
     /// <summary>
     /// A new root object that survives scene loads, holding a screen-sized canvas that takes the pointer; with

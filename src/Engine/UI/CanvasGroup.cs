@@ -15,17 +15,49 @@ public sealed class CanvasGroup : UIBehaviour
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var alpha = Math.Clamp(value, 0f, 1f);
+            if (alpha != _alpha)
+            {
+                _alpha = alpha;
+
+                // The draw walk notes the alphas it drew at.
+                WalkSettingChanged();
+            }
+        }
     }
 
     /// <summary>False lets pointer raycasts through the subtree.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                WalkSettingChanged();
+            }
+        }
+    } = true;
 
     /// <summary>False makes the subtree's controls ignore input.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>True to ignore the groups above this one.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                WalkSettingChanged();
+            }
+        }
+    }
 
     /// <summary>The alpha of an object's subtree: the product of the enabled groups from it up to the first that ignores its parents.</summary>
     public static float EffectiveAlpha(Engine.Core.GameObject gameObject)

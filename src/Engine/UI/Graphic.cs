@@ -61,7 +61,18 @@ public abstract class Graphic : UIBehaviour
     }
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                WalkSettingChanged();
+            }
+        }
+    } = true;
 
     /// <summary>The draw count of the UI system when this graphic was last drawn; -1 before.</summary>
     public int DrawnFrame { get; internal set; } = -1;

@@ -9,7 +9,18 @@ namespace Engine.UI;
 public sealed class RectMask : UIBehaviour
 {
     /// <summary>Inset of the clip rectangle: left, bottom, right, top, in canvas units.</summary>
-    public Vector4 Padding { get; set; }
+    public Vector4 Padding
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                WalkSettingChanged();
+            }
+        }
+    }
 
     /// <summary>True when the world point is inside the padded clip rectangle.</summary>
     public bool Contains(Vector2 world)

@@ -97,6 +97,9 @@ public abstract class UIBehaviour : Component
         MarkLayoutDirty();
     }
 
+    /// <summary>A setting the UI's walks read was changed: the next raycast and draw walk look again.</summary>
+    private protected void WalkSettingChanged() => AttachedHost?.OnStateChanged();
+
     /// <summary>Asks for a layout pass before the next draw.</summary>
     protected void MarkLayoutDirty()
     {

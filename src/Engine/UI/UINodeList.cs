@@ -18,6 +18,7 @@ internal sealed class UINodeList
     private int[] _candidates = new int[16];
     private int[] _clipEnds = new int[16];
     private bool[] _flags = new bool[16];
+    private Op[] _ops = new Op[16];
     private int _childrenVersion = -1;
     private int _componentsEpoch = -1;
 
@@ -43,10 +44,28 @@ internal sealed class UINodeList
     /// <summary>Scratch for the walks: a flag per node (whether raycasts are blocked there).</summary>
     public bool[] Flags => _flags;
 
+    /// <summary>What the last full draw walk did, in order: valid while its recording says so.</summary>
+    public Op[] Ops => _ops;
+
+    public int OpCount { get; set; }
+
+    /// <summary>The tree state, batch alpha and renderer presence the ops were noted under.</summary>
+    public Recording Recorded { get; set; }
+
+    public void AddOp(OpKind kind, int node, float alpha)
+    {
+        if (OpCount == _ops.Length)
+        {
+            Array.Resize(ref _ops, _ops.Length * 2);
+        }
+
+        _ops[OpCount++] = new Op(kind, node, alpha);
+    }
+
     /// <summary>Brings the list up to date for the tree under <paramref name="root"/>.</summary>
     public void Refresh(RectTransform root, EngineHost host)
     {
-        var components = GameObject.ComponentsEpoch;
+        var components = host.ComponentsVersion;
         if (host.ChildrenVersion == _childrenVersion && components == _componentsEpoch && Count > 0 && ReferenceEquals(_rects[0], root))
         {
             return;
@@ -54,6 +73,7 @@ internal sealed class UINodeList
 
         Array.Clear(_rects, 0, Count);
         Count = 0;
+        Recorded = default;
         Add(root, -1);
         _childrenVersion = host.ChildrenVersion;
         _componentsEpoch = components;
@@ -69,6 +89,7 @@ internal sealed class UINodeList
 
         _rects[index] = rect;
         _parents[index] = parent;
+        rect.Transform.WalkedByUI = true;
         Count++;
         var t = rect.Transform;
         for (var i = 0; i < t.ChildCount; i++)
@@ -94,4 +115,16 @@ internal sealed class UINodeList
         Array.Resize(ref _clipEnds, size);
         Array.Resize(ref _flags, size);
     }
+
+    public enum OpKind : byte
+    {
+        Draw,
+        Push,
+        Pop,
+    }
+
+    /// <summary>A graphic drawn at an alpha, a mask's clip pushed, or the innermost clip popped, at a node.</summary>
+    public readonly record struct Op(OpKind Kind, int Node, float Alpha);
+
+    public readonly record struct Recording(bool Valid, UISystem.TreeState State, float Alpha, bool Rendered);
 }

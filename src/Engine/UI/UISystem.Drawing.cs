@@ -107,23 +107,81 @@ public sealed partial class UISystem
     }
 
     // The tree walk of one batch, down the canvas's node list: a subtree is skipped by jumping to its end, and a mask's
-    // clip is popped once the walk leaves its subtree.
+    // clip is popped once the walk leaves its subtree. The walk notes what it drew, pushed and popped: while nothing
+    // it reads changes (the tree state, the batch's alpha), the next frame goes down that note instead of the tree.
     private void DrawBatch(UINodeList nodes, float alpha, IRenderer? renderer)
+    {
+        var state = CurrentTreeState(default);
+        var recorded = nodes.Recorded;
+        if (recorded.Valid && recorded.State.Matches(state) && recorded.Alpha == alpha && recorded.Rendered == (renderer != null))
+        {
+            Replay(nodes, renderer, state);
+            return;
+        }
+
+        nodes.Recorded = default;
+        nodes.OpCount = 0;
+        WalkBatch(nodes, alpha, renderer, 0, 0, record: true);
+        nodes.Recorded = new UINodeList.Recording(true, state, alpha, renderer != null);
+    }
+
+    private void Replay(UINodeList nodes, IRenderer? renderer, TreeState state)
+    {
+        var rects = nodes.Rects;
+        var ends = nodes.Ends;
+        var clipEnds = nodes.ClipEnds;
+        var ops = nodes.Ops;
+        var count = nodes.OpCount;
+        var clips = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var op = ops[k];
+            switch (op.Kind)
+            {
+                case UINodeList.OpKind.Pop:
+                    renderer!.PopClip();
+                    clips--;
+                    break;
+                case UINodeList.OpKind.Push:
+                    renderer!.PushClip(MaskScreenRect(rects[op.Node].Mask!));
+                    clipEnds[clips++] = ends[op.Node];
+                    break;
+                default:
+                    DrawGraphic(rects[op.Node].Graphic!, op.Alpha);
+
+                    // A graphic that changed the tree as it drew: the rest is walked as the tree now stands.
+                    if (!CurrentTreeState(default).Matches(state))
+                    {
+                        nodes.Recorded = default;
+                        clips = PushMaskOf(nodes, op.Node, renderer, clips, record: false);
+                        WalkBatch(nodes, 0f, renderer, op.Node + 1, clips, record: false);
+                        return;
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private void WalkBatch(UINodeList nodes, float alpha, IRenderer? renderer, int start, int clips, bool record)
     {
         var rects = nodes.Rects;
         var ends = nodes.Ends;
         var parents = nodes.Parents;
         var alphas = nodes.Values;
         var clipEnds = nodes.ClipEnds;
-        var clips = 0;
         var count = nodes.Count;
-        var i = 0;
+        var i = start;
         while (i < count)
         {
             while (clips > 0 && clipEnds[clips - 1] <= i)
             {
                 renderer!.PopClip();
                 clips--;
+                if (record)
+                {
+                    nodes.AddOp(UINodeList.OpKind.Pop, i, 0f);
+                }
             }
 
             var rect = rects[i];
@@ -146,15 +204,15 @@ public sealed partial class UISystem
             alphas[i] = alpha;
             if (rect.Graphic is { IsActiveAndEnabled: true } graphic)
             {
+                if (record)
+                {
+                    nodes.AddOp(UINodeList.OpKind.Draw, i, alpha);
+                }
+
                 DrawGraphic(graphic, alpha);
             }
 
-            if (rect.Mask is { IsActiveAndEnabled: true } mask && renderer != null && rect.Transform.ChildCount > 0)
-            {
-                renderer.PushClip(MaskScreenRect(mask));
-                clipEnds[clips++] = ends[i];
-            }
-
+            clips = PushMaskOf(nodes, i, renderer, clips, record);
             i++;
         }
 
@@ -162,7 +220,27 @@ public sealed partial class UISystem
         {
             renderer!.PopClip();
             clips--;
+            if (record)
+            {
+                nodes.AddOp(UINodeList.OpKind.Pop, count, 0f);
+            }
         }
+    }
+
+    private int PushMaskOf(UINodeList nodes, int i, IRenderer? renderer, int clips, bool record)
+    {
+        var rect = nodes.Rects[i];
+        if (rect.Mask is { IsActiveAndEnabled: true } mask && renderer != null && rect.Transform.ChildCount > 0)
+        {
+            renderer.PushClip(MaskScreenRect(mask));
+            nodes.ClipEnds[clips++] = nodes.Ends[i];
+            if (record)
+            {
+                nodes.AddOp(UINodeList.OpKind.Push, i, 0f);
+            }
+        }
+
+        return clips;
     }
 
     private void DrawGraphic(Graphic graphic, float alpha)

@@ -28,13 +28,7 @@ public sealed partial class UISystem
             }
         }
 
-        for (var i = 0; i < _groups.Count; i++)
-        {
-            if (_groups[i].ChildrenChanged())
-            {
-                _layoutDirty = true;
-            }
-        }
+        CheckGroups();
 
         if (_layoutDirty)
         {
@@ -58,18 +52,46 @@ public sealed partial class UISystem
             LayoutPassCount++;
         }
 
-        for (var i = 0; i < _canvases.Count; i++)
+        // A walk over trees where nothing it reads has changed since the last one, which changed nothing itself, would
+        // place every rectangle where it already stands. The state is taken before the walk: one that moved something
+        // is followed by another.
+        var state = CurrentTreeState(default);
+        if (!state.Matches(_refreshed))
         {
-            if (_canvases[i].IsRootCanvas)
+            for (var i = 0; i < _canvases.Count; i++)
             {
-                RefreshTree(_canvases[i].Nodes);
+                if (_canvases[i].IsRootCanvas)
+                {
+                    RefreshTree(_canvases[i].Nodes);
+                }
             }
         }
+
+        _refreshed = state;
     }
 
     /// <summary>Runs <see cref="UpdateLayout"/> only when something asked for a layout pass.</summary>
     public void EnsureLayout()
     {
+        CheckGroups();
+
+        if (_layoutDirty)
+        {
+            UpdateLayout();
+        }
+    }
+
+    // A group's children change only with the hierarchy or some object's activity: while neither moved since every
+    // group was last asked, none has changed.
+    private void CheckGroups()
+    {
+        var state = _host.StateVersion;
+        var children = _host.ChildrenVersion;
+        if (_groupsChecked && state == _groupsState && children == _groupsChildren)
+        {
+            return;
+        }
+
         for (var i = 0; i < _groups.Count; i++)
         {
             if (_groups[i].ChildrenChanged())
@@ -78,10 +100,9 @@ public sealed partial class UISystem
             }
         }
 
-        if (_layoutDirty)
-        {
-            UpdateLayout();
-        }
+        _groupsChecked = true;
+        _groupsState = state;
+        _groupsChildren = children;
     }
 
     internal static void MarkLayoutDirty(Component component)
@@ -109,6 +130,7 @@ public sealed partial class UISystem
         if (!system._groups.Contains(group))
         {
             system._groups.Add(group);
+            system._groupsChecked = false;
         }
     }
 

@@ -12,12 +12,35 @@ public sealed partial class UISystem
     /// then later siblings over earlier ones and children over parents. Canvas groups that block no raycasts and
     /// rect masks are honoured; canvases without an enabled <see cref="GraphicRaycaster"/> are skipped.
     /// </summary>
-    public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
+    public void Raycast(Vector2 screenPoint, List<RaycastResult> results) => RaycastCore(screenPoint, results);
+
+    /// <summary>
+    /// <see cref="Raycast"/> unless <paramref name="results"/> hold this point's raycast, taken when the tree stood as
+    /// it stands now (<paramref name="taken"/>, kept by the caller): a still pointer over a still screen has the
+    /// same graphics under it. False when the results were kept.
+    /// </summary>
+    internal bool RaycastIfChanged(Vector2 screenPoint, List<RaycastResult> results, ref TreeState taken)
+    {
+        EnsureLayout();
+        var state = CurrentTreeState(screenPoint);
+        if (taken.Matches(state))
+        {
+            return false;
+        }
+
+        // A graphic that decides a hit by more than its rectangle may change its answer unseen: such a raycast is not kept.
+        taken = RaycastCore(screenPoint, results) ? state : default;
+        return true;
+    }
+
+    // True when every graphic tested decides by its rectangle (and its pose) alone.
+    private bool RaycastCore(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
         EnsureLayout();
         CollectBatches();
         var world = ToWorld(screenPoint);
+        var byRectangles = true;
         for (var i = _batches.Count - 1; i >= 0; i--)
         {
             var canvas = _batches[i];
@@ -33,13 +56,15 @@ public sealed partial class UISystem
                 continue;
             }
 
-            RaycastBatch(canvas.Nodes, world, blocks, results);
+            byRectangles &= RaycastBatch(canvas.Nodes, world, blocks, results);
         }
+
+        return byRectangles;
     }
 
     // Children are hit before their parent and later siblings before earlier ones: the reverse of the node list's order.
     // A pass down the list notes the graphics the pointer can reach, unblocked; they are then tested from the last.
-    private void RaycastBatch(UINodeList nodes, Vector2 world, bool blocks, List<RaycastResult> results)
+    private static bool RaycastBatch(UINodeList nodes, Vector2 world, bool blocks, List<RaycastResult> results)
     {
         var rects = nodes.Rects;
         var ends = nodes.Ends;
@@ -79,14 +104,18 @@ public sealed partial class UISystem
             i = last > i + 1 && rect.Mask is { IsActiveAndEnabled: true } mask && !mask.Contains(world) ? last : i + 1;
         }
 
+        var byRectangles = true;
         for (var k = found - 1; k >= 0; k--)
         {
             var graphic = rects[candidates[k]].Graphic!;
+            byRectangles &= graphic is Image or Label or RawImage or UIParticles;
             if (graphic.HitTest(world))
             {
                 results.Add(new RaycastResult(graphic, results.Count));
             }
         }
+
+        return byRectangles;
     }
 
     private static bool InsideInheritedMasks(RectTransform rect, Vector2 world)

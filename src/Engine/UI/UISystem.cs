@@ -27,6 +27,10 @@ public sealed partial class UISystem
     private int _drawnCount;
     private int _geometryEpoch;
     private bool _layoutDirty = true;
+    private TreeState _refreshed;
+    private bool _groupsChecked;
+    private int _groupsState;
+    private int _groupsChildren;
     private bool _inLayout;
     private Vector2 _screenSize = VirtualCanvas.DefaultSize;
 
@@ -85,6 +89,13 @@ public sealed partial class UISystem
     /// <summary>The enabled canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>
+    /// What the walks over the canvases' trees read, as versions: equal states mean no object's activity, no enabled
+    /// flag, no rectangle's pose or geometry, no setting the walks read, no hierarchy and no component list changed between.
+    /// </summary>
+    internal TreeState CurrentTreeState(Vector2 point) =>
+        new(_host.StateVersion, LayoutEpoch, _host.ChildrenVersion, _host.ComponentsVersion, _screenSize, point);
+
     /// <summary>The UI system of <paramref name="host"/>, created on first use.</summary>
     public static UISystem ForHost(EngineHost host)
     {
@@ -115,6 +126,7 @@ public sealed partial class UISystem
             canvas.EnableOrder = system._enableCounter++;
             system._canvases.Add(canvas);
             system._layoutDirty = true;
+            system._host.OnStateChanged();
         }
 
         for (var i = 0; i < system._canvases.Count; i++)
@@ -134,9 +146,28 @@ public sealed partial class UISystem
         var system = ForHost(canvas.GameObject.Host);
         system._canvases.Remove(canvas);
         system._layoutDirty = true;
+        system._host.OnStateChanged();
         for (var i = 0; i < system._canvases.Count; i++)
         {
             system._canvases[i].InvalidateParent();
         }
+    }
+
+    /// <summary>The versions a tree walk depends on, and the screen point of a raycast; the default matches none.</summary>
+    internal readonly struct TreeState(int state, int layout, int children, int components, Vector2 screen, Vector2 point)
+    {
+        private readonly int _state = state;
+        private readonly int _layout = layout;
+        private readonly int _children = children;
+        private readonly int _components = components;
+        private readonly Vector2 _screen = screen;
+        private readonly Vector2 _point = point;
+        private readonly bool _taken = true;
+
+        // Asked for every walk and every graphic replayed: compared field by field, inlined.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Matches(in TreeState other) =>
+            _taken && other._taken && _state == other._state && _layout == other._layout && _children == other._children
+            && _components == other._components && _screen == other._screen && _point == other._point;
     }
 }

@@ -71,6 +71,39 @@ public sealed class SpriteRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_takes_its_new_place_whenever_its_order_or_layer_changes_and_only_then()
+    {
+        // Sprites say when their keys change: a steady frame reads none of them, a changed one moves at the next frame.
+        var a = Spawn("a");
+        var b = Spawn("b", order: 1);
+        Spawn("c", order: 2);
+        _host.RunFrames(3);
+        Assert.Equal(["a", "b", "c"], DrawOrder());
+
+        b.SortingOrder = 3;
+        _host.RunFrames(1);
+        Assert.Equal(["a", "c", "b"], DrawOrder());
+
+        a.SortingLayer = 1;
+        b.SortingOrder = 1;
+        _host.RunFrames(2);
+        Assert.Equal(["b", "c", "a"], DrawOrder());
+
+        // Changed while switched off, it comes back in the new place.
+        a.Enabled = false;
+        _host.RunFrames(1);
+        a.SortingLayer = 0;
+        a.SortingOrder = 5;
+        _host.RunFrames(1);
+        a.Enabled = true;
+        _host.RunFrames(1);
+        Assert.Equal(["b", "c", "a"], DrawOrder());
+        a.SortingOrder = 0;
+        _host.RunFrames(1);
+        Assert.Equal(["a", "b", "c"], DrawOrder());
+    }
+
+    [Fact]
     public void A_simple_sprite_lands_at_its_pivot_flipped_and_tinted()
     {
         var sprite = Spawn("hero");

@@ -208,6 +208,126 @@ public sealed class WorldRenderPassTests : IDisposable
     }
 
     [Fact]
+    public void What_draws_follows_switches_between_frames_and_inside_a_draw()
+    {
+        var first = Spawn("first");
+        var second = Spawn("second", order: 1);
+        var third = Spawn("third", order: 2);
+        _host.RunFrames(2);
+        Assert.Equal(["first", "second", "third", "first", "second", "third"], _drawn);
+
+        _drawn.Clear();
+        second.Enabled = false;
+        _host.RunFrames(2);
+        Assert.Equal(["first", "third", "first", "third"], _drawn);
+
+        // A draw that switches off one drawn after it, then back on the next frame.
+        _drawn.Clear();
+        second.Enabled = true;
+        first.OnDraw = () => third.GameObject.SetActive(false);
+        _host.RunFrames(1);
+        Assert.Equal(["first", "second"], _drawn);
+
+        _drawn.Clear();
+        first.OnDraw = () => third.GameObject.SetActive(true);
+        _host.RunFrames(1);
+        first.OnDraw = null;
+        _host.RunFrames(1);
+        Assert.Equal(["first", "second", "third", "first", "second", "third"], _drawn);
+    }
+
+    // A renderer that only counts gets the same counts and stats from sprites as one that keeps every draw, frame by
+    // frame, while their looks change between frames and inside a draw (the kept notes of what they hand it).
+    [Fact]
+    public void A_counting_renderer_counts_what_a_keeping_one_is_handed_while_sprites_change()
+    {
+        using var counting = new HeadlessRenderer(new Vector2(540f, 960f)) { RecordsDraws = false };
+        using var other = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        var kept = Scene(_host, _renderer);
+        var counted = Scene(other, counting);
+        other.DrawPhase = () =>
+        {
+            counting.BeginFrame(Color.Black);
+            WorldRenderPass.ForHost(other).Draw(counting);
+            counting.EndFrame();
+        };
+
+        (string Name, Action<List<SpriteRenderer>, Texture> Change)[] changes =
+        [
+            ("none", (_, _) => { }),
+            ("hidden by alpha", (s, _) => s[0].Alpha = 0f),
+            ("shown again", (s, _) => s[0].Alpha = 1f),
+            ("glowing", (s, _) => s[1].EmissionColor = Color.White),
+            ("frozen", (s, _) => s[2].FrozenAmount = 0.5f),
+            ("scrolled", (s, _) => s[3].TextureOffset = new Vector2(0.25f, 0f)),
+            ("tiled", (s, _) => s[4].DrawMode = SpriteDrawMode.Tiled),
+            ("another texture", (s, t) => s[5].Sprite = new Sprite(t)),
+            ("no sprite", (s, _) => s[0].Sprite = null),
+            ("plain again", (s, _) =>
+            {
+                s[1].EmissionColor = Color.Black;
+                s[2].FrozenAmount = 0f;
+                s[3].TextureOffset = Vector2.Zero;
+                s[4].DrawMode = SpriteDrawMode.Simple;
+            }),
+            ("moved and switched off", (s, _) =>
+            {
+                s[5].Transform.Position = new Vector3(1f, 2f, 0f);
+                s[6].Enabled = false;
+            }),
+        ];
+        for (var c = 0; c < changes.Length; c++)
+        {
+            changes[c].Change(kept.Sprites, kept.Second);
+            changes[c].Change(counted.Sprites, counted.Second);
+            for (var frame = 0; frame < 3; frame++)
+            {
+                _host.RunFrames(1);
+                other.RunFrames(1);
+                var (a, b) = (_renderer.Stats, counting.Stats);
+                Assert.True((a.Sprites, a.Shapes) == (b.Sprites, b.Shapes), $"{changes[c].Name}, frame {frame}: {a.Sprites} against {b.Sprites} sprites");
+                foreach (var kind in Enum.GetValues<RenderCounterKind>())
+                {
+                    Assert.True(_renderer.Counters.Read(kind) == counting.Counters.Read(kind), $"{changes[c].Name}, frame {frame}: {kind}");
+                }
+            }
+        }
+
+        Assert.Equal(counted.Sprites[5].Transform.Position, new Vector3(1f, 2f, 0f));
+    }
+
+    // Seven sprites on two textures, with one renderable between them whose draw, every third frame, turns the last
+    // sprite to the other texture or back: a change inside the pass, after the notes were taken.
+    private static (List<SpriteRenderer> Sprites, Texture Second) Scene(EngineHost host, HeadlessRenderer renderer)
+    {
+        var first = renderer.CreateTexture(4, 4, new Color[16]);
+        var second = renderer.CreateTexture(4, 4, new Color[16]);
+        var sprites = new List<SpriteRenderer>();
+        host.Run(() =>
+        {
+            for (var i = 0; i < 7; i++)
+            {
+                var sprite = host.Scene.CreateObject($"sprite {i}").AddComponent<SpriteRenderer>();
+                sprite.Sprite = new Sprite(i % 3 == 0 ? second : first);
+                sprite.SortingOrder = i;
+                sprites.Add(sprite);
+            }
+
+            var turner = host.Scene.CreateObject("turner").AddComponent<Recorder>();
+            turner.SortingOrder = 3;
+            var draws = 0;
+            turner.OnDraw = () =>
+            {
+                if (++draws % 3 == 0)
+                {
+                    sprites[6].Sprite = new Sprite(draws % 2 == 0 ? second : first);
+                }
+            };
+        });
+        return (sprites, second);
+    }
+
+    [Fact]
     public void Warm_frames_allocate_nothing()
     {
         SpawnEmitter("sparks", burst: 20);
@@ -357,6 +477,8 @@ public sealed class WorldRenderPassTests : IDisposable
 
         public bool Throws { get; set; }
 
+        public Action? OnDraw { get; set; }
+
         public Camera2D? SeenCamera { get; private set; }
 
         public void Draw(IRenderer renderer)
@@ -367,6 +489,7 @@ public sealed class WorldRenderPassTests : IDisposable
             }
 
             Log?.Add(GameObject.Name);
+            OnDraw?.Invoke();
             SeenCamera = ((RendererBase)renderer).CurrentCamera;
         }
 

@@ -60,6 +60,29 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal(width, pa.W, 3);
     }
 
+    [Fact]
+    public void A_group_restacks_when_a_child_moves_in_or_out_between_steady_frames()
+    {
+        // A group looks at its children again only when the hierarchy or some object's activity changed.
+        var panel = _rig.Node("panel", size: new Vector2(400, 500));
+        var group = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.ChildForceExpandHeight = false;
+        var a = Child(panel, "a", preferredHeight: 100);
+        var b = Child(panel, "b", preferredHeight: 100);
+        var elsewhere = _rig.Node("elsewhere");
+        _rig.Frame(3);
+        Assert.Equal(100f, Place(b).Top, 3);
+
+        a.Transform.SetParent(elsewhere.Transform, worldPositionStays: false);
+        _rig.Frame(2);
+        Assert.Equal(0f, Place(b).Top, 3);
+
+        a.Transform.SetParent(panel.Transform, worldPositionStays: false);
+        a.Transform.SetAsFirstSibling();
+        _rig.Frame(2);
+        Assert.Equal(100f, Place(b).Top, 3);
+    }
+
     [Theory]
     [InlineData(false, 0f, 100f, 100f)]
     [InlineData(true, 0f, 250f, 250f)]

@@ -164,4 +164,27 @@ public sealed class RectTransformTests : System.IDisposable
         Assert.Equal(_rig.Root.Size - new Vector2(20, 20), inner.Size);
         Assert.Equal(_rig.Root.WorldRect.Width - 20 * _rig.Canvas.ScaleFactor, inner.WorldRect.Width, 2);
     }
+
+    [Fact]
+    public void A_rectangle_switched_on_over_a_still_screen_takes_the_place_its_parent_gave_it_meanwhile()
+    {
+        // The frames between change nothing, so the walk that places rectangles is left out until the switch.
+        var parent = _rig.Node("parent", size: new Vector2(400, 400));
+        var child = _rig.Node("child", parent, anchorMin: new Vector2(1, 1), size: new Vector2(50, 50));
+        _rig.Frame(2);
+        child.GameObject.SetActive(false);
+        parent.SizeDelta = new Vector2(600, 400);
+        _rig.Frame(3);
+
+        child.GameObject.SetActive(true);
+        _rig.Frame();
+        Assert.Equal(540 + 300 - 25, child.WorldRect.X, 3);
+
+        child.Transform.LocalPosition += new Vector3(-30, 0, 0);
+        _rig.Frame(2);
+        parent.SizeDelta = new Vector2(400, 400);
+        _rig.Frame();
+        Assert.Equal(new Vector2(-30, 0), child.AnchoredPosition);
+        Assert.Equal(540 + 200 - 30 - 25, child.WorldRect.X, 3);
+    }
 }

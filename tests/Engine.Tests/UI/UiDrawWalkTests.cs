@@ -83,6 +83,53 @@ public sealed class UiDrawWalkTests : IDisposable
         Assert.Equal(["plain", "b", "panel"], Hits(panel.RectTransform));
     }
 
+    // Steady frames go down what the last walk noted; a change between frames, or made by a graphic as it draws, is
+    // still drawn in that frame.
+    [Fact]
+    public void A_graphic_that_changes_the_tree_as_it_draws_is_followed_in_the_same_frame()
+    {
+        var panel = _rig.Node("panel", size: new Vector2(400, 400));
+        panel.GameObject.AddComponent<RectMask>();
+        var first = panel.GameObject.AddComponent<ProbeGraphic>();
+        var inside = Probe("inside", panel);
+        var middle = Probe("middle", null);
+        Probe("last", null);
+        _rig.Frame();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Draw();
+        }
+
+        first.OnDraw = () => middle.GameObject.SetActive(!middle.GameObject.ActiveSelf);
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Draw();
+            Assert.Equal(frame % 2 == 0 ? ["panel", "inside", "last"] : new[] { "panel", "inside", "middle", "last" }, _rig.Ui.DrawnGraphics.Select(g => g.Name));
+            Assert.Equal(new Rect(340, 760, 400, 400), inside.Clip);
+        }
+    }
+
+    [Fact]
+    public void A_group_faded_between_steady_frames_draws_at_its_new_alpha()
+    {
+        var panel = _rig.Node("panel", size: new Vector2(400, 400));
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        var probe = Probe("probe", panel);
+        _rig.Frame();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Draw();
+        }
+
+        Assert.Equal(1f, probe.DrawnAt);
+        group.Alpha = 0.25f;
+        Draw();
+        Assert.Equal(0.25f, probe.DrawnAt);
+        group.Enabled = false;
+        Draw();
+        Assert.Equal(1f, probe.DrawnAt);
+    }
+
     private ProbeGraphic Probe(string name, RectTransform? parent) =>
         _rig.Node(name, parent, size: new Vector2(50, 50)).GameObject.AddComponent<ProbeGraphic>();
 
@@ -110,6 +157,15 @@ public sealed class UiDrawWalkTests : IDisposable
     {
         public Rect? Clip { get; private set; }
 
-        protected override void Draw(UIDrawContext context) => Clip = (context.Renderer as HeadlessRenderer)?.Clip;
+        public float DrawnAt { get; private set; }
+
+        public Action? OnDraw { get; set; }
+
+        protected override void Draw(UIDrawContext context)
+        {
+            Clip = (context.Renderer as HeadlessRenderer)?.Clip;
+            DrawnAt = context.Alpha;
+            OnDraw?.Invoke();
+        }
     }
 }

@@ -34,6 +34,7 @@ public sealed class EventSystem : Component
     private readonly List<int> _gone = new();
     [NonSerialized]
     private readonly List<RaycastResult> _results = new();
+    private UISystem.TreeState _resultsTaken;
     private Vector2 _pendingScroll;
     private GameObject? _selected;
     [NonSerialized]
@@ -261,7 +262,7 @@ public sealed class EventSystem : Component
         data.Delta = world - data.Position;
         data.Position = world;
         data.ScreenPosition = state.Position;
-        ui.Raycast(state.Position, _results);
+        ui.RaycastIfChanged(state.Position, _results, ref _resultsTaken);
         var top = _results.Count > 0 ? _results[0] : (RaycastResult?)null;
         data.CurrentRaycast = top;
         var over = top?.GameObject;

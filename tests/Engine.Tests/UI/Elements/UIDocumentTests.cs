@@ -141,6 +141,25 @@ public sealed class UIDocumentTests : System.IDisposable
         Assert.Equal(Color.Blue, list[1].Style.BackgroundColor);
     }
 
+    [Fact]
+    public void A_still_pointer_over_a_document_follows_its_elements_as_they_go()
+    {
+        // The document decides a hit by its elements, which change without the rectangles knowing.
+        var document = UIDocument.Create("tools", new PanelSettings { ScaleMode = PanelScaleMode.ConstantPixelSize, SortingOrder = 10 });
+        var button = new Engine.UI.Elements.Button("ок");
+        button.Style.Width = 200;
+        button.Style.Height = 100;
+        document.RootVisualElement.Style.AlignItems = Align.FlexStart;
+        document.RootVisualElement.Add(button);
+        _rig.Source.MoveMouse(new Vector2(50, 50));
+        _rig.Frame(4);
+        Assert.True(_rig.Events.IsPointerOverGameObject());
+
+        button.RemoveFromHierarchy();
+        _rig.Frame(2);
+        Assert.False(_rig.Events.IsPointerOverGameObject());
+    }
+
     private void Tap(Vector2 screen)
     {
         _rig.Source.MoveMouse(screen);
