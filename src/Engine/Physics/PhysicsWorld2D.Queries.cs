@@ -28,6 +28,10 @@ public sealed partial class PhysicsWorld2D
     // The sign of each corner of the query box as the library ordered them; a box of size 0 would lose them.
     private NVector2[]? _queryBoxQuadrants;
     private readonly PhysicsCollider2D[] _single = new PhysicsCollider2D[1];
+    // The colliders the last casts through the library's tree stopped at. One that a new cast touches bounds how far
+    // that cast can go before touching anything, so the walk along the centre's path is needed only when none does.
+    private readonly PhysicsCollider2D?[] _castHints = new PhysicsCollider2D?[4];
+    private int _nextCastHint;
     private ContactFilter2D _queryFilter;
     private bool _rayCollectAll;
     private float _rayLength;
@@ -180,14 +184,23 @@ public sealed partial class PhysicsWorld2D
 
         var end = origin + (dir * distance);
 
-        // Where the centre's own path first meets a shape, the circle has touched something already; so only shapes
-        // near the path up to there can come first, and a long cast into a pile need not gather the pile's far side.
+        // Only shapes near the path up to where the circle first touches something can come first, so a long cast
+        // into a pile need not gather the pile's far side. A shape the query would find that the circle touches
+        // bounds that; failing one, so does where the centre's own path first meets a shape.
         _queryFilter = filter;
-        _boundFraction = 1f;
-        Native.RayCast(_boundCallback, origin.ToAether(), end.ToAether());
-        if (_boundFraction < 1f)
+        var bound = HintBound(origin, radius, dir, distance, filter);
+        if (bound <= distance)
         {
-            end = origin + (dir * (distance * _boundFraction));
+            end = origin + (dir * bound);
+        }
+        else
+        {
+            _boundFraction = 1f;
+            Native.RayCast(_boundCallback, origin.ToAether(), end.ToAether());
+            if (_boundFraction < 1f)
+            {
+                end = origin + (dir * (distance * _boundFraction));
+            }
         }
 
         var min = NVector2.Min(origin, end) - new NVector2(radius);
@@ -201,14 +214,7 @@ public sealed partial class PhysicsWorld2D
         {
             var fixture = _candidates[i];
             var collider = (PhysicsCollider2D)fixture.Tag;
-            var xf = fixture.Body.GetTransform();
-            var reach = MathF.Min(distance, best);
-            float t;
-            NVector2 point;
-            NVector2 normal;
-            var touched = fixture.Shape is CircleShape circle
-                ? SweepCircleAgainstCircle(origin, radius, dir, reach, Transform.Multiply(circle.Position, ref xf).ToNumerics(), circle.Radius, out t, out point, out normal)
-                : SweepCircle(origin, radius, dir, reach, collider.ProxyOf(fixture), 0f, ref xf, out t, out point, out normal);
+            var touched = SweepFixture(fixture, collider, origin, radius, dir, MathF.Min(distance, best), out var t, out var point, out var normal);
             if (touched && (!found || FirstOf(t, collider, best, hit.Collider)))
             {
                 found = true;
@@ -226,7 +232,58 @@ public sealed partial class PhysicsWorld2D
         }
 
         _candidates.Clear();
+        if (found)
+        {
+            RememberCastHint(hit.Collider);
+        }
+
         return found;
+    }
+
+    // The nearest touch along the cast among the remembered colliders the box query would find (infinity for none):
+    // the first touch of all comes no later, so the box up to it holds every shape that could be first.
+    private float HintBound(NVector2 origin, float radius, NVector2 dir, float distance, ContactFilter2D filter)
+    {
+        var bound = float.PositiveInfinity;
+        for (var h = 0; h < _castHints.Length; h++)
+        {
+            if (_castHints[h] is not { } hint || !hint.Enabled || !hint.Body.Simulated || !filter.Accepts(hint.Layer, hint.IsTrigger))
+            {
+                continue;
+            }
+
+            var fixtures = hint.Fixtures;
+            for (var f = 0; f < fixtures.Count; f++)
+            {
+                if (fixtures[f].ProxyCount > 0 && SweepFixture(fixtures[f], hint, origin, radius, dir, MathF.Min(distance, bound), out var t, out _, out _))
+                {
+                    bound = MathF.Min(bound, t);
+                }
+            }
+        }
+
+        return bound;
+    }
+
+    private void RememberCastHint(PhysicsCollider2D collider)
+    {
+        if (Array.IndexOf(_castHints, collider) >= 0)
+        {
+            return;
+        }
+
+        _castHints[_nextCastHint] = collider;
+        _nextCastHint = (_nextCastHint + 1) % _castHints.Length;
+    }
+
+    private static bool SweepFixture(
+        Fixture fixture, PhysicsCollider2D collider, NVector2 origin, float radius, NVector2 dir, float maxDistance,
+        out float t, out NVector2 point, out NVector2 normal)
+    {
+        var xf = fixture.Body.GetTransform();
+        return fixture.Shape is CircleShape circle
+            ? SweepCircleAgainstCircle(origin, radius, dir, maxDistance, Transform.Multiply(circle.Position, ref xf).ToNumerics(), circle.Radius, out t, out point, out normal)
+            : SweepCircle(origin, radius, dir, maxDistance, collider.ProxyOf(fixture), 0f, ref xf, out t, out point, out normal);
     }
 
     /// <summary>Whether a touch at <paramref name="t"/> comes before the best so far; equal ones go to the older collider, whatever order they were met in.</summary>

@@ -586,6 +586,87 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Fact]
+    public void Circle_casts_after_others_in_a_moving_world_find_what_a_first_cast_finds_to_the_bit()
+    {
+        // A settling pile of circles and boxes on two layers, triggers among them, and the same world rebuilt fresh
+        // for every cast, so its cast is the first of its world.
+        static PhysicsWorld2D Pile(int steps, out List<PhysicsCollider2D> colliders)
+        {
+            var world = new PhysicsWorld2D();
+            colliders = [];
+            var random = new Random(11);
+            world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f)).AddBox(new Vector2(8f, 1f));
+            for (var i = 0; i < 60; i++)
+            {
+                var body = world.CreateBody(BodyType2D.Dynamic, new Vector2(((float)random.NextDouble() - 0.5f) * 6f, 0.5f + ((float)random.NextDouble() * 5f)));
+                var collider = i % 4 == 0 ? body.AddBox(new Vector2(0.4f, 0.3f)) : body.AddCircle(0.15f + ((float)random.NextDouble() * 0.15f));
+                collider.Layer = i % 3 == 0 ? 2 : 1;
+                collider.IsTrigger = i % 7 == 0;
+                colliders.Add(collider);
+            }
+
+            for (var i = 0; i < steps; i++)
+            {
+                world.Step(Dt);
+            }
+
+            return world;
+        }
+
+        var world = Pile(30, out var colliders);
+        var filters = new[] { ContactFilter2D.NoFilter, ContactFilter2D.ForLayers(LayerMask.Of(1)) with { ExcludeTriggers = true }, ContactFilter2D.ForLayers(LayerMask.Of(2)) };
+        var random = new Random(3);
+        for (var k = 0; k < 60; k++)
+        {
+            var origin = new Vector2(((float)random.NextDouble() - 0.5f) * 6f, 3f + ((float)random.NextDouble() * 5f));
+            var dir = Vector2.Normalize(new Vector2(((float)random.NextDouble() - 0.5f) * 0.6f, -1f));
+            var radius = 0.05f + ((float)random.NextDouble() * 0.3f);
+            var filter = filters[k % filters.Length];
+
+            var found = world.CircleCast(origin, radius, dir, 30f, filter, out var hit);
+            var fresh = Pile(30 + k, out var freshColliders);
+            var foundFirst = fresh.CircleCast(origin, radius, dir, 30f, filter, out var first);
+
+            Assert.Equal(foundFirst, found);
+            if (found)
+            {
+                Assert.Equal(freshColliders.IndexOf(first.Collider), colliders.IndexOf(hit.Collider));
+                Assert.Equal((first.Point, first.Normal, first.Distance, first.Centroid), (hit.Point, hit.Normal, hit.Distance, hit.Centroid));
+            }
+
+            // The casts go on while the pile settles.
+            world.Step(Dt);
+        }
+    }
+
+    [Fact]
+    public void A_collider_an_earlier_cast_stopped_at_never_cuts_short_a_cast_that_cannot_see_it()
+    {
+        var near = AddStaticCircle(new Vector2(0f, 5f), 0.5f, layer: 2);
+        var far = AddStaticCircle(new Vector2(0f, 0f), 0.5f, layer: 1);
+        _world.CreateBody(BodyType2D.Dynamic, new Vector2(50f, 50f)).AddCircle(0.5f);
+        _world.Step(Dt);
+        float Top(ContactFilter2D filter) => _world.CircleCast(new Vector2(0f, 10f), 0.25f, -Vector2.UnitY, 20f, filter, out var hit) ? hit.Point.Y : float.NaN;
+
+        Assert.Equal(5.5f, Top(ContactFilter2D.NoFilter), 0.01f);
+        Assert.Equal(0.5f, Top(ContactFilter2D.ForLayers(LayerMask.Of(1))), 0.01f);
+        near.IsTrigger = true;
+        Assert.Equal(0.5f, Top(ContactFilter2D.NoFilter with { ExcludeTriggers = true }), 0.01f);
+        near.IsTrigger = false;
+        near.Enabled = false;
+        Assert.Equal(0.5f, Top(ContactFilter2D.NoFilter), 0.01f);
+        near.Enabled = true;
+        near.Body.Simulated = false;
+        Assert.Equal(0.5f, Top(ContactFilter2D.NoFilter), 0.01f);
+        near.Body.Simulated = true;
+        near.Body.Position = new Vector2(3f, 5f);
+        Assert.Equal(0.5f, Top(ContactFilter2D.NoFilter), 0.01f);
+        near.Body.Destroy();
+        far.Body.Position = new Vector2(0f, -2f);
+        Assert.Equal(-1.5f, Top(ContactFilter2D.NoFilter), 0.01f);
+    }
+
+    [Fact]
     public void Raycast_all_reports_nearest_first()
     {
         StackCircles(0f, 3);
