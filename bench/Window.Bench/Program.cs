@@ -64,6 +64,7 @@ internal static class Program
         using var boldFont = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf"));
         UISystem.ForHost(host).DefaultBoldFont = boldFont;
         using var game = GameComposition.Compose(host, loop.Input, contentRoot, backend.Renderer, play: level, language: "en");
+        backend.ScreenCovered = () => game.LoadingScreenCovers;
 
         var process = Process.GetCurrentProcess();
         var intervals = new double[(int)(seconds * 240) + 16];
@@ -170,7 +171,7 @@ internal static class Program
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{(level ? "level" : "menu"),-5}  {fps,5:F1} fps  interval p50 {p50,5:F2} ms  p99 {p99,5:F2} ms  max {sorted[^1],6:F2} ms  cores {cores,4:F2}  RSS {mb,4:F0} MB  ({keptAtStart} frames kept as drawn before, {regionAtStart} drawn again only where they changed; last frame {stats.Sprites} textures, {stats.Shapes} shapes, {stats.Texts} texts; {count} frames in {wall:F1} s; {slow} intervals over 17.5 ms, {slowWithCollection} of them after a collection, {slowDraws} with the draw and present over 17.5 ms; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})"));
-        Console.Out.WriteLine((level ? "level" : "menu") + " memory: " + memory + "; " + string.Create(CultureInfo.InvariantCulture, $"{backend.MemoryTrims} trims after loading, the last {backend.LastMemoryTrimTime.TotalMilliseconds:F1} ms"));
+        Console.Out.WriteLine((level ? "level" : "menu") + " memory: " + memory + "; " + string.Create(CultureInfo.InvariantCulture, $"{backend.MemoryTrims} trims after loading, the last {backend.LastMemoryTrimTime.TotalMilliseconds:F1} ms; {backend.MemoryCompactions} collections as the loading screen lifted, the last {backend.LastMemoryCompactionTime.TotalMilliseconds:F1} ms"));
         return fps >= 59.5 && p99 <= 17.5 && cores < 1 && mb < 200 ? 0 : 1;
     }
 }

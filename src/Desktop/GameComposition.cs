@@ -28,6 +28,7 @@ internal sealed class GameComposition : IDisposable
     private readonly DiContainer _container;
     private readonly EngineHost _host;
     private readonly long _started;
+    private readonly Game.UI.Loading.LoadingScreen? _loadingScreen;
     private IDisposable? _stateChanges;
     private IDisposable? _clawHandedOver;
     private bool _menuReported;
@@ -40,6 +41,7 @@ internal sealed class GameComposition : IDisposable
         _host = host;
         _started = started;
         StateMachine = container.Resolve<GameStateMachine>();
+        _loadingScreen = container.TryResolve<Game.UI.Loading.LoadingScreen>();
     }
 
     /// <summary>The composed container; it owns every service of the game.</summary>
@@ -47,6 +49,9 @@ internal sealed class GameComposition : IDisposable
 
     /// <summary>The top-level state machine.</summary>
     public GameStateMachine StateMachine { get; }
+
+    /// <summary>True while the loading screen is fully opaque, hiding the game behind it.</summary>
+    public bool LoadingScreenCovers => _loadingScreen is { IsDestroyed: false, Alpha: >= 1f };
 
 #if DEVELOPMENT_BUILD
     /// <summary>When set, the sample window of this popup kind opens over the menu once it is up.</summary>

@@ -128,6 +128,13 @@ internal static class Program
         UISystem.ForHost(host).DefaultBoldFont = boldFont;
         using var game = GameComposition.Compose(
             host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language, clipboard: backend is WindowBackend ? new Engine.Raylib.RaylibClipboard() : null);
+        if (backend is WindowBackend window)
+        {
+            window.ScreenCovered = () => game.LoadingScreenCovers;
+        }
+
+        // While the menu idles, the first level's code compiles on another thread.
+        using var warmup = Game.Flow.LevelCodeWarmup.Start();
 #if DEVELOPMENT_BUILD
         game.PopupSample = options.PopupSample;
         game.StartPage = options.StartPage;

@@ -53,13 +53,22 @@ internal sealed class WindowBackend : DesktopBackend
     /// <summary>How long the last of them took.</summary>
     public TimeSpan LastMemoryTrimTime => _trim.LastTrimTime;
 
+    /// <summary>Collections done as a loading screen lifted (see <see cref="SettledMemoryTrim"/>).</summary>
+    public int MemoryCompactions => _trim.Compactions;
+
+    /// <summary>How long the last of them took.</summary>
+    public TimeSpan LastMemoryCompactionTime => _trim.LastCompactionTime;
+
+    /// <summary>True while a screen covers the whole window (the game's loading screen); null when none does.</summary>
+    public Func<bool>? ScreenCovered { get; set; }
+
     public override int TargetFramesPerSecond
     {
         set => _window.TargetFramesPerSecond = value;
     }
 
     // Software GL holds textures and the shader compiler in host memory: the window process is the one worth trimming.
-    public override void AfterFrame() => _trim.AfterFrame();
+    public override void AfterFrame() => _trim.AfterFrame(ScreenCovered?.Invoke() ?? false);
 
     public override void Dispose()
     {

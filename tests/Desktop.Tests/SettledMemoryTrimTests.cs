@@ -7,6 +7,7 @@ public sealed class SettledMemoryTrimTests
 
     private long _allocated;
     private int _trims;
+    private int _compactions;
 
     [Theory]
     // A load of megabytes, then two seconds of calm: trimmed once, however long the calm lasts.
@@ -53,19 +54,61 @@ public sealed class SettledMemoryTrimTests
         Assert.Equal(2, _trims);
     }
 
-    private SettledMemoryTrim Settled() => new(() => _allocated, () => _trims++);
-
-    private void Frame(SettledMemoryTrim trim, long bytes)
+    [Theory]
+    // The cover lifting after a large load compacts on that frame; one that lifts after a small load, or that never
+    // covered the window, does not.
+    [InlineData(40, 1)]
+    [InlineData(15, 0)]
+    public void A_cover_lifting_after_a_large_load_compacts_on_the_lifting_frame(int loadedMegabytes, int compactions)
     {
-        _allocated += bytes;
-        trim.AfterFrame();
+        var trim = Settled();
+        Frame(trim, loadedMegabytes * Megabyte, covered: true);
+        Calm(trim, 10, covered: true);
+        Assert.Equal(0, _compactions);
+
+        Frame(trim, 2 * Kilobyte);
+        Assert.Equal(compactions, _compactions);
+        Assert.Equal(_compactions, trim.Compactions);
+
+        // The settled screen is still trimmed once, after the calm.
+        Calm(trim, 120);
+        Assert.Equal(1, _trims);
+        Assert.Equal(compactions, _compactions);
     }
 
-    private void Calm(SettledMemoryTrim trim, int frames)
+    [Fact]
+    public void Only_what_was_allocated_since_the_last_compaction_counts_and_an_uncovered_load_never_compacts()
+    {
+        var trim = Settled();
+        Frame(trim, 100 * Megabyte);
+        Calm(trim, 200);
+        Assert.Equal(0, _compactions);
+
+        // Shown and lifted again: the 100 MB count once; the next cover finds too little new garbage.
+        Calm(trim, 5, covered: true);
+        Frame(trim, 2 * Kilobyte);
+        Assert.Equal(1, _compactions);
+        Frame(trim, 10 * Megabyte, covered: true);
+        Frame(trim, 2 * Kilobyte);
+        Assert.Equal(1, _compactions);
+        Frame(trim, 10 * Megabyte, covered: true);
+        Frame(trim, 2 * Kilobyte);
+        Assert.Equal(2, _compactions);
+    }
+
+    private SettledMemoryTrim Settled() => new(() => _allocated, () => _trims++, () => _compactions++);
+
+    private void Frame(SettledMemoryTrim trim, long bytes, bool covered = false)
+    {
+        _allocated += bytes;
+        trim.AfterFrame(covered);
+    }
+
+    private void Calm(SettledMemoryTrim trim, int frames, bool covered = false)
     {
         for (var i = 0; i < frames; i++)
         {
-            Frame(trim, 2 * Kilobyte);
+            Frame(trim, 2 * Kilobyte, covered);
         }
     }
 }
