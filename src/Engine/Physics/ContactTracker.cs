@@ -36,19 +36,32 @@ internal sealed class ContactTracker
     /// <summary>Whether a touching contact ended in the step going on (until its events are collected).</summary>
     public bool AnyEnded => _ended.Count > 0;
 
-    public void Collect()
+    /// <summary>
+    /// Gathers this step's events; <paramref name="walkBodies"/> false when no body can be awake. True when a body
+    /// that can move is awake after the step.
+    /// </summary>
+    public bool Collect(bool walkBodies)
     {
         _stamp++;
 
         // Walked from the awake bodies, so a sleeping pile's contacts are not even visited.
         var bodies = _world.BodyList;
-        for (var i = 0; i < bodies.Count; i++)
+        var anyActive = false;
+        for (var i = 0; walkBodies && i < bodies.Count; i++)
         {
-            var native = bodies[i].Native;
-            if (!IsActive(native))
+            // A static body never is; its own type is on hand without reaching into the library's body.
+            if (bodies[i].Type == BodyType2D.Static)
             {
                 continue;
             }
+
+            var native = bodies[i].Native;
+            if (!native.Awake)
+            {
+                continue;
+            }
+
+            anyActive = true;
 
             for (var edge = native.ContactList; edge != null; edge = edge.Next)
             {
@@ -114,6 +127,7 @@ internal sealed class ContactTracker
         }
 
         _stale.Clear();
+        return anyActive;
     }
 
     /// <summary>Marks two colliders as touching in this step; <paramref name="contact"/> gives point and normal when there is one.</summary>

@@ -86,14 +86,22 @@ public sealed class PhysicsBody2D
     public Vector2 LinearVelocity
     {
         get => Native.LinearVelocity.ToNumerics();
-        set => Native.LinearVelocity = value.ToAether();
+        set
+        {
+            Native.LinearVelocity = value.ToAether();
+            World.Disturb();
+        }
     }
 
     /// <summary>Angular velocity in radians per second.</summary>
     public float AngularVelocity
     {
         get => Native.AngularVelocity;
-        set => Native.AngularVelocity = value;
+        set
+        {
+            Native.AngularVelocity = value;
+            World.Disturb();
+        }
     }
 
     /// <summary>Multiplier of the world's gravity for this body (1 = normal, 0 = none).</summary>
@@ -103,14 +111,22 @@ public sealed class PhysicsBody2D
     public float LinearDamping
     {
         get => Native.LinearDamping;
-        set => Native.LinearDamping = value;
+        set
+        {
+            Native.LinearDamping = value;
+            World.Disturb();
+        }
     }
 
     /// <summary>Angular damping per second (0 = none).</summary>
     public float AngularDamping
     {
         get => Native.AngularDamping;
-        set => Native.AngularDamping = value;
+        set
+        {
+            Native.AngularDamping = value;
+            World.Disturb();
+        }
     }
 
     /// <summary>When false the body and its colliders leave the simulation and every query.</summary>
@@ -172,7 +188,11 @@ public sealed class PhysicsBody2D
     public bool IsAwake
     {
         get => Native.Awake;
-        set => Native.Awake = value;
+        set
+        {
+            Native.Awake = value;
+            World.Disturb();
+        }
     }
 
     internal Body Native { get; }
@@ -191,6 +211,7 @@ public sealed class PhysicsBody2D
     {
         _movePosition = position;
         _hasMovePosition = true;
+        World.Disturb();
     }
 
     /// <summary>Turns the body to <paramref name="rotation"/> (radians) during the next step.</summary>
@@ -198,6 +219,7 @@ public sealed class PhysicsBody2D
     {
         _moveRotation = rotation;
         _hasMoveRotation = true;
+        World.Disturb();
     }
 
     /// <summary>Sets position and rotation at once, without sweeping.</summary>
@@ -209,19 +231,39 @@ public sealed class PhysicsBody2D
     }
 
     /// <summary>A force at the centre of mass for the next step only (dynamic bodies).</summary>
-    public void AddForce(Vector2 force) => Native.ApplyForce(force.ToAether());
+    public void AddForce(Vector2 force)
+    {
+        Native.ApplyForce(force.ToAether());
+        World.Disturb();
+    }
 
     /// <summary>A force at a world point for the next step only (dynamic bodies).</summary>
-    public void AddForceAtPosition(Vector2 force, Vector2 point) => Native.ApplyForce(force.ToAether(), point.ToAether());
+    public void AddForceAtPosition(Vector2 force, Vector2 point)
+    {
+        Native.ApplyForce(force.ToAether(), point.ToAether());
+        World.Disturb();
+    }
 
     /// <summary>An instant change of momentum at the centre of mass (dynamic bodies).</summary>
-    public void AddImpulse(Vector2 impulse) => Native.ApplyLinearImpulse(impulse.ToAether());
+    public void AddImpulse(Vector2 impulse)
+    {
+        Native.ApplyLinearImpulse(impulse.ToAether());
+        World.Disturb();
+    }
 
     /// <summary>A torque for the next step only (dynamic bodies).</summary>
-    public void AddTorque(float torque) => Native.ApplyTorque(torque);
+    public void AddTorque(float torque)
+    {
+        Native.ApplyTorque(torque);
+        World.Disturb();
+    }
 
     /// <summary>An instant change of angular momentum (dynamic bodies).</summary>
-    public void AddTorqueImpulse(float impulse) => Native.ApplyAngularImpulse(impulse);
+    public void AddTorqueImpulse(float impulse)
+    {
+        Native.ApplyAngularImpulse(impulse);
+        World.Disturb();
+    }
 
     /// <summary>Adds a circle collider of <paramref name="radius"/> centred at <paramref name="offset"/> in body space.</summary>
     public PhysicsCollider2D AddCircle(float radius, Vector2 offset = default)
@@ -266,6 +308,7 @@ public sealed class PhysicsBody2D
     // The library recomputes mass from the fixtures whenever they change; a fixed mass is put back after.
     internal void RefreshMass()
     {
+        World.Disturb();
         Native.ResetMassData();
         if (_massOverride is not { } mass || _type != BodyType2D.Dynamic)
         {
@@ -371,7 +414,11 @@ public sealed class PhysicsBody2D
     }
 
     // The library sweeps a dynamic body against every static and kinematic body unless that other body opts out.
-    internal void ApplySweep() => Native.IgnoreCCD = _type == BodyType2D.Static && !World.SweepsStatic;
+    internal void ApplySweep()
+    {
+        Native.IgnoreCCD = _type == BodyType2D.Static && !World.SweepsStatic;
+        World.Disturb();
+    }
 
     private PhysicsCollider2D Attach(PhysicsCollider2D collider)
     {

@@ -147,6 +147,8 @@ public sealed class PhysicsCollider2D
             {
                 _fixtures[i].Friction = value;
             }
+
+            Body.World.Disturb();
         }
     }
 
@@ -161,6 +163,8 @@ public sealed class PhysicsCollider2D
             {
                 _fixtures[i].Restitution = value;
             }
+
+            Body.World.Disturb();
         }
     }
 

@@ -27,6 +27,10 @@ public sealed partial class PhysicsWorld2D
     private bool _libraryStale = true;
     private bool _sweepsStatic = true;
 
+    // The last step left every body that can move asleep, and nothing has reached a body or shape since: the next
+    // step would only walk bodies that do nothing, so it skips them. Every change made through the wrapper clears it.
+    private bool _quiet;
+
     // The triggers on static and kinematic bodies, which the solver makes no contacts for; kept until a body joins,
     // leaves or changes type, or a collider joins, leaves or turns into or out of a trigger.
     private readonly List<PhysicsCollider2D> _sensorTriggers = [];
@@ -178,7 +182,7 @@ public sealed partial class PhysicsWorld2D
             var moves = false;
             var awake = false;
             var gravity = Gravity;
-            for (var i = 0; i < _bodies.Count; i++)
+            for (var i = 0; !_quiet && i < _bodies.Count; i++)
             {
                 var body = _bodies[i];
                 moves |= body.PrepareStep(dt, gravity);
@@ -193,7 +197,8 @@ public sealed partial class PhysicsWorld2D
                 ShapesChanged();
             }
 
-            if (awake || moves || _libraryStale)
+            var stepped = awake || moves || _libraryStale;
+            if (stepped)
             {
                 _libraryStale = false;
                 Native.Step(dt, ref _iterations);
@@ -209,7 +214,8 @@ public sealed partial class PhysicsWorld2D
                 RestIfSettled(dt, rest);
             }
 
-            Contacts.Collect();
+            // Whatever the library stepped may have woken, so its bodies are walked after any step of its own.
+            _quiet = !Contacts.Collect(walkBodies: !_quiet || stepped);
         }
         finally
         {
@@ -220,6 +226,9 @@ public sealed partial class PhysicsWorld2D
     }
 
     internal int NextColliderId() => ++_nextColliderId;
+
+    /// <summary>A body or shape was changed in a way that may wake it or give it something to do at the next step.</summary>
+    internal void Disturb() => _quiet = false;
 
     // Like the library's own sleep, judged per group of bodies touching one another: a group rests when all of it has
     // been slow long enough, so nothing rests that something moving still holds or pushes.
@@ -307,6 +316,7 @@ public sealed partial class PhysicsWorld2D
         _castTreeBuilt = false;
         _libraryStale = true;
         _sensorPairsStale = true;
+        _quiet = false;
     }
 
     /// <summary>A collider's filter or sensor flag changed: the library refilters its contacts at the next step.</summary>
@@ -314,6 +324,7 @@ public sealed partial class PhysicsWorld2D
     {
         _libraryStale = true;
         _sensorPairsStale = true;
+        _quiet = false;
     }
 
     /// <summary>A body changed type, or a collider joined, left or became or stopped being a trigger.</summary>
@@ -321,6 +332,7 @@ public sealed partial class PhysicsWorld2D
     {
         _sensorTriggersStale = true;
         _sensorPairsStale = true;
+        _quiet = false;
     }
 
     /// <summary>

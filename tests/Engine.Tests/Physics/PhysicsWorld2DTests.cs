@@ -284,6 +284,120 @@ public sealed class PhysicsWorld2DTests
         Assert.Equal(1, log.Count("collision-enter"));
     }
 
+    [Theory]
+    [InlineData("impulse")]
+    [InlineData("force")]
+    [InlineData("torque")]
+    [InlineData("torque-impulse")]
+    [InlineData("velocity")]
+    [InlineData("angular-velocity")]
+    [InlineData("wake")]
+    [InlineData("move")]
+    [InlineData("kinematic-move")]
+    public void A_pile_asleep_for_many_steps_answers_a_push_at_the_next_step(string push)
+    {
+        var floor = _world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+        floor.AddBox(new Vector2(10f, 1f));
+        var ball = _world.CreateBody(BodyType2D.Dynamic, new Vector2(0f, 0.5f));
+        ball.AddCircle(0.5f);
+        var paddle = _world.CreateBody(BodyType2D.Kinematic, new Vector2(3f, 0.5f));
+        paddle.AddBox(new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < 600 && ball.IsAwake; i++)
+        {
+            _world.Step(Dt);
+        }
+
+        Assert.False(ball.IsAwake);
+        Run(30);
+        var pose = (ball.Position, ball.Rotation, paddle.Position);
+
+        Action act = push switch
+        {
+            "impulse" => () => ball.AddImpulse(new Vector2(2f, 0f)),
+            "force" => () => ball.AddForce(new Vector2(200f, 0f)),
+            "torque" => () => ball.AddTorque(50f),
+            "torque-impulse" => () => ball.AddTorqueImpulse(2f),
+            "velocity" => () => ball.LinearVelocity = new Vector2(2f, 0f),
+            "angular-velocity" => () => ball.AngularVelocity = 5f,
+            "wake" => () => ball.IsAwake = true,
+            "move" => () => ball.MovePosition(new Vector2(0.1f, 0.5f)),
+            _ => () => paddle.MovePosition(new Vector2(2.9f, 0.5f)),
+        };
+        act();
+        _world.Step(Dt);
+
+        if (push == "wake")
+        {
+            Assert.True(ball.IsAwake);
+        }
+        else
+        {
+            Assert.NotEqual(pose, (ball.Position, ball.Rotation, paddle.Position));
+        }
+    }
+
+    [Fact]
+    public void Steps_that_skip_a_sleeping_world_play_as_steps_that_walk_it()
+    {
+        // The second world is nudged through the wrapper every step with a change that alters nothing, so it never
+        // skips; both must land on the same floats and hear the same events.
+        var (skipStep, skipLog, skipBalls) = Pile(nudge: false);
+        var (walkStep, walkLog, walkBalls) = Pile(nudge: true);
+
+        for (var i = 0; i < 900; i++)
+        {
+            skipStep();
+            walkStep();
+            if (i == 600)
+            {
+                Assert.DoesNotContain(skipBalls, b => b.IsAwake);
+                // One ball is knocked up out of the sleeping pile, falls back, and it all sleeps again.
+                skipBalls[0].AddImpulse(new Vector2(0f, 3f));
+                walkBalls[0].AddImpulse(new Vector2(0f, 3f));
+            }
+        }
+
+        Assert.DoesNotContain(skipBalls, b => b.IsAwake);
+        for (var i = 0; i < skipBalls.Length; i++)
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(walkBalls[i].Position.X), BitConverter.SingleToInt32Bits(skipBalls[i].Position.X));
+            Assert.Equal(BitConverter.SingleToInt32Bits(walkBalls[i].Position.Y), BitConverter.SingleToInt32Bits(skipBalls[i].Position.Y));
+            Assert.Equal(BitConverter.SingleToInt32Bits(walkBalls[i].Rotation), BitConverter.SingleToInt32Bits(skipBalls[i].Rotation));
+        }
+
+        Assert.Equal(walkLog.Events, skipLog.Events);
+
+        static (Action Step, ContactLog Log, PhysicsBody2D[] Balls) Pile(bool nudge)
+        {
+            var world = new PhysicsWorld2D { RestThreshold = new RestThreshold(0.05f, 0.1f, 0.25f) };
+            var log = new ContactLog();
+            var floor = world.CreateBody(BodyType2D.Static, new Vector2(0f, -0.5f));
+            var ground = floor.AddBox(new Vector2(10f, 1f));
+            var zone = world.CreateBody(BodyType2D.Static, new Vector2(0f, 0.5f));
+            var sensor = zone.AddBox(new Vector2(1f, 1f));
+            sensor.IsTrigger = true;
+            sensor.ContactListener = log;
+            var balls = new PhysicsBody2D[6];
+            for (var i = 0; i < balls.Length; i++)
+            {
+                balls[i] = world.CreateBody(BodyType2D.Dynamic, new Vector2((i % 3) - 1f + (0.1f * i), 0.5f + (i / 3)));
+                balls[i].AddCircle(0.5f).ContactListener = log;
+                balls[i].LinearDamping = 0.5f;
+                balls[i].AngularDamping = 2f;
+            }
+
+            return (() =>
+            {
+                if (nudge)
+                {
+                    ground.Friction = ground.Friction;
+                }
+
+                world.Step(Dt);
+            }, log, balls);
+        }
+    }
+
     [Fact]
     public void A_sleeping_pair_whose_layers_stop_colliding_reports_exit()
     {
