@@ -281,6 +281,7 @@ public sealed class SaveRecordWriterTests
         Assert.StartsWith("Game.Tests.Save.WrittenPartPlus", (string?)written["Derived"]!["$type"], StringComparison.Ordinal);
         Assert.Equal(JTokenType.Null, written["Parts"]![1]!.Type);
         Assert.StartsWith("{\"Field\":\"field first\",\"Event\":3,", text, StringComparison.Ordinal);
+        Assert.Equal("tagged by its interface", (string?)written["Tagged"]!["Tag"]);
         Assert.Equal(7, (int)written["ReadOnly"]!);
         Assert.Null(written["Hidden"]);
     }
