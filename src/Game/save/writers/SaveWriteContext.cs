@@ -62,7 +62,8 @@ public sealed class SaveWriteContext
     /// </summary>
     public void Fallback(JsonWriter writer, Vector3Data value, Type declaredType)
     {
-        if (declaredType != typeof(Vector3Data) || !IsPlain(typeof(Vector3Data)))
+        // The point names no converter of its own (its tests hold it to that), so its contract need not be built.
+        if (declaredType != typeof(Vector3Data) || !TakesNoConverter(typeof(Vector3Data)))
         {
             _serializer.Serialize(writer, value, declaredType);
             return;
