@@ -128,6 +128,12 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
             code.AppendLine();
             code.AppendLine($"        public override global::System.Type Type => typeof({full});");
             code.AppendLine();
+            if (NamesNoConverter(type))
+            {
+                code.AppendLine($"        public override bool IsPlain({Runtime}SaveWriteContext context) => context.TakesNoConverter(typeof({full}));");
+                code.AppendLine();
+            }
+
             code.AppendLine($"        public override void Write({JsonWriter} writer, object value, {Runtime}SaveWriteContext context) =>");
             code.AppendLine($"            WriteObject(writer, ({full})value, context, 0);");
             code.AppendLine();
@@ -177,7 +183,7 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
                 else if (ElementOf(memberType) is { } element)
                 {
                     var exact = memberType is IArrayTypeSymbol ? string.Empty : $"f{i}.GetType() == typeof({TypeName(memberType)}) && ";
-                    code.AppendLine($"            if (f{i} != null && !({exact}context.IsPlain(typeof({TypeName(memberType)})))) return false;");
+                    code.AppendLine($"            if (f{i} != null && !({exact}context.TakesNoConverter(typeof({TypeName(memberType)})))) return false;");
                     if (element.SpecialType == SpecialType.System_String)
                     {
                         code.AppendLine($"            if (f{i} != null && !{Runtime}SaveFlatWriter.Fits({SpanOf(memberType, "f" + i)})) return false;");
@@ -251,7 +257,7 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
                     direct = $"{{ if (!{WriterName(named)}.TryWriteFlat(writer, {local}, context)) {direct} }}";
                 }
 
-                var plain = $"depth < {Runtime}SaveWriteContext.MaxDirectDepth && context.IsPlain(typeof({full}))";
+                var plain = $"depth < {Runtime}SaveWriteContext.MaxDirectDepth && context.{PlainCheck(named)}(typeof({full}))";
                 if (type.IsReferenceType)
                 {
                     code.AppendLine($"{indent}if ({local} == null) writer.WriteNull();");
@@ -270,7 +276,8 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
             {
                 var exact = type is IArrayTypeSymbol ? string.Empty : $"{local}.GetType() == typeof({full}) && ";
                 code.AppendLine($"{indent}if ({local} == null) writer.WriteNull();");
-                code.AppendLine($"{indent}else if ({exact}context.IsPlain(typeof({full})))");
+                // A list or an array names no converter, nor do the interfaces they implement.
+                code.AppendLine($"{indent}else if ({exact}context.TakesNoConverter(typeof({full})))");
                 code.AppendLine($"{indent}{{");
                 var inner = indent + "    ";
                 if (CompactElement(element) is { } compact)
@@ -302,6 +309,13 @@ public sealed class SaveWriterGenerator : IIncrementalGenerator
 
             code.AppendLine($"{indent}context.Fallback(writer, {local}, typeof({full}));");
         }
+
+        // Where the build can tell the contract's converter, only the bound converters are asked at run time.
+        private static string PlainCheck(INamedTypeSymbol type) => NamesNoConverter(type) ? "TakesNoConverter" : "IsPlain";
+
+        // The default contract's converter is the one the type or an interface it implements names: none of them may
+        // carry a serializer attribute for the contract to be known without building it.
+        private static bool NamesNoConverter(INamedTypeSymbol type) => !HasContractAttribute(type) && !type.AllInterfaces.Any(HasContractAttribute);
 
         private static string? CompactElement(ITypeSymbol element) => element.SpecialType switch
         {

@@ -189,7 +189,7 @@ public sealed class ProgressSerializer : IProgressSerializer
         var writer = spare.Writer;
         writer.Restart(version, appVersion);
         var type = value.GetType();
-        if (SaveRecordWriters.Find(type) is { } generated && _writeContext.IsPlain(type))
+        if (SaveRecordWriters.Find(type) is { } generated && generated.IsPlain(_writeContext))
         {
             // What the serializer would set on the writer before writing.
             writer.Formatting = Settings.Formatting;

@@ -6,6 +6,7 @@ using Game.Flow;
 using Game.Skills;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
@@ -153,6 +154,17 @@ public sealed class SaveRecordWriterTests
     }
 
     [Fact]
+    public void A_saved_point_names_no_converter_of_its_own_so_only_bound_ones_can_take_it()
+    {
+        Assert.Null(new DefaultContractResolver().ResolveContract(typeof(Vector3Data)).Converter);
+
+        var serializer = ProgressSerializer.WithFormatting([new SavedPointAsText()], Formatting.None);
+        var record = new EnemiesProgressProcessor.PersistentData { Enemies = [new() { EnemyGuid = "slime", Position = new Vector3Data(1f, 2f, 0f) }] };
+        Assert.True(serializer.TrySerializeRoot(record, null, null, out var text));
+        Assert.Contains("\"Position\":\"point 1\"", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_reference_loop_fails_as_on_the_reflection_path_instead_of_overflowing_the_stack()
     {
         var serializer = GameSerializer(Formatting.None);
@@ -241,6 +253,15 @@ public sealed class SaveRecordWriterTests
         public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) => throw new NotSupportedException();
     }
 
+    private sealed class SavedPointAsText : JsonConverter
+    {
+        public override bool CanConvert(Type objectType) => objectType == typeof(Vector3Data);
+
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => writer.WriteValue("point " + ((Vector3Data)value!).x);
+
+        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) => throw new NotSupportedException();
+    }
+
     private sealed class PointAsText : JsonConverter
     {
         public override bool CanConvert(Type objectType) => objectType == typeof(WrittenPoint);
@@ -281,6 +302,7 @@ public sealed class SaveRecordWriterTests
         Assert.StartsWith("Game.Tests.Save.WrittenPartPlus", (string?)written["Derived"]!["$type"], StringComparison.Ordinal);
         Assert.Equal(JTokenType.Null, written["Parts"]![1]!.Type);
         Assert.StartsWith("{\"Field\":\"field first\",\"Event\":3,", text, StringComparison.Ordinal);
+        Assert.Equal("tagged by its interface", (string?)written["Tagged"]!["Tag"]);
         Assert.Equal(7, (int)written["ReadOnly"]!);
         Assert.Null(written["Hidden"]);
     }

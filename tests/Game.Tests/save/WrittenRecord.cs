@@ -40,6 +40,8 @@ public sealed class WrittenRecord
 
     public WrittenPoint Point { get; set; } = new() { X = 1, Y = -2 };
 
+    public WrittenTagged Tagged { get; set; } = new() { Name = "by its interface" };
+
     public List<WrittenPart?> Parts { get; } = [new WrittenPart { Name = "a" }, null, new WrittenPartPlus { Extra = 1 }];
 
     public int[] Numbers { get; set; } = [1, -2, int.MaxValue];

@@ -143,7 +143,8 @@ public sealed class CloudProgressStorage : IExternalProgressStorage, IInitializa
 
     public void OnLateUpdate()
     {
-        if (!_changeQueue.IsEmpty || _syncRequested)
+        // Without an account the queue stays as it is, and a push would only start a task a frame to find so.
+        if ((!_changeQueue.IsEmpty || _syncRequested) && IsActive())
         {
             _ = PushFromLateUpdate();
         }

@@ -24,6 +24,8 @@ public sealed class SaveWriteContext
     private readonly JsonConverter[] _converters;
     private readonly ConcurrentDictionary<Type, bool> _plain = new();
     private readonly Func<Type, bool> _findPlain;
+    private readonly Func<Type, bool> _findUnconverted;
+    private readonly bool _defaultContracts;
 
     /// <summary>
     /// <paramref name="serializer"/> writes whatever a generated writer hands on; its contracts carry the first of
@@ -36,10 +38,20 @@ public sealed class SaveWriteContext
         _attributeContracts = attributeContracts;
         _converters = [.. converters];
         _findPlain = FindPlain;
+        _findUnconverted = FindUnconverted;
+
+        // Only the default resolver's contracts carry no converter but one the type names itself.
+        _defaultContracts = attributeContracts.GetType() == typeof(DefaultContractResolver);
     }
 
     /// <summary>Whether the serializer writes the type with its default contract, so a generated writer may instead.</summary>
     public bool IsPlain(Type type) => _plain.GetOrAdd(type, _findPlain);
+
+    /// <summary>
+    /// <see cref="IsPlain"/> for a type the build found to name no converter of its own (a record with a generated
+    /// writer, a list or an array): only the bound converters are asked, without building the type's contract.
+    /// </summary>
+    public bool TakesNoConverter(Type type) => _defaultContracts ? _plain.GetOrAdd(type, _findUnconverted) : IsPlain(type);
 
     /// <summary>Writes a member's value as the serializer would for a member of the declared type.</summary>
     public void Fallback(JsonWriter writer, object? value, Type declaredType) => _serializer.Serialize(writer, value, declaredType);
@@ -50,7 +62,8 @@ public sealed class SaveWriteContext
     /// </summary>
     public void Fallback(JsonWriter writer, Vector3Data value, Type declaredType)
     {
-        if (declaredType != typeof(Vector3Data) || !IsPlain(typeof(Vector3Data)))
+        // The point names no converter of its own (its tests hold it to that), so its contract need not be built.
+        if (declaredType != typeof(Vector3Data) || !TakesNoConverter(typeof(Vector3Data)))
         {
             _serializer.Serialize(writer, value, declaredType);
             return;
@@ -91,4 +104,7 @@ public sealed class SaveWriteContext
         var contract = _attributeContracts.ResolveContract(type);
         return contract.Converter == null && ConverterCachingContractResolver.FirstMatching(_converters, contract.UnderlyingType) == null;
     }
+
+    // The same answer where the contract's converter is known to be none and its type is the type itself (no nullable).
+    private bool FindUnconverted(Type type) => ConverterCachingContractResolver.FirstMatching(_converters, type) == null;
 }
