@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Threading;
 using Engine.Core;
@@ -100,6 +101,14 @@ internal static class Program
         using var dataFolder = DataFolder.Open(options.DataDirectory, Environment.GetEnvironmentVariable);
         var contentRoot = DataPaths.DefaultContentPath();
         using var backend = DesktopBackend.Create(options, contentRoot);
+
+        // No one watches a headless run's frames: a collection that stops it outright costs it less in all than one
+        // run beside its frames.
+        if (options.Headless)
+        {
+            GCSettings.LatencyMode = GCLatencyMode.Batch;
+        }
+
         var hostOptions = new EngineHostOptions
         {
             Seed = options.Seed,
