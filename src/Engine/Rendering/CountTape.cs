@@ -51,6 +51,16 @@ internal sealed class CountTape
         return ReferenceEquals(Renderer, renderer) && Scale == scale;
     }
 
+    /// <summary>Drops the steps of a draw not kept, the last one taped.</summary>
+    internal void Drop(in CountSpan span)
+    {
+        if (span.Start + span.Count == StepCount)
+        {
+            Array.Clear(_steps, span.Start, span.Count);
+            StepCount = span.Start;
+        }
+    }
+
     internal ReadOnlySpan<Step> StepsOf(in CountSpan span) => _steps.AsSpan(span.Start, span.Count);
 
     internal void Add(object texture, byte mode, int vertices, int triangles)

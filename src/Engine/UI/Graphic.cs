@@ -12,6 +12,7 @@ public abstract class Graphic : UIBehaviour
 {
     private Color _color = Color.White;
     private int _look;
+    private UISystem? _ui;
 
     /// <summary>The tint; its alpha multiplies with the canvas groups' alpha.</summary>
     public Color Color
@@ -22,7 +23,7 @@ public abstract class Graphic : UIBehaviour
             if (_color != value)
             {
                 _color = value;
-                _look++;
+                LookChanged();
             }
         }
     }
@@ -45,7 +46,7 @@ public abstract class Graphic : UIBehaviour
         {
             field = value;
             HasMaterialInstance = false;
-            _look++;
+            LookChanged();
         }
     }
 
@@ -118,8 +119,15 @@ public abstract class Graphic : UIBehaviour
     /// </summary>
     internal virtual bool CanTape => false;
 
-    /// <summary>A setting the draw reads changed.</summary>
-    private protected void LookChanged() => _look++;
+    /// <summary>A setting the draw reads changed: the UI system hears of it too, so a standing tree's graphics need not be asked one by one.</summary>
+    private protected void LookChanged()
+    {
+        _look++;
+        if (AttachedHost is { } host)
+        {
+            (_ui ??= UISystem.ForHost(host)).LooksChanged();
+        }
+    }
 
     /// <summary>Records what was drawn for the headless model.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -63,6 +63,11 @@ internal sealed class UINodeList
     /// <summary>The UI system's font version the tapes were made under.</summary>
     public int CountsFont { get; set; }
 
+    /// <summary>True while every kept op tape was made under the UI system's looks version <see cref="CountsLooks"/>.</summary>
+    public bool LooksNoted { get; set; }
+
+    public int CountsLooks { get; set; }
+
     public void AddOp(OpKind kind, int node, float alpha, Rect clip = default)
     {
         if (OpCount == _ops.Length)
@@ -78,6 +83,7 @@ internal sealed class UINodeList
     /// <summary>Forgets what every op's draw counted.</summary>
     public void ClearTapes()
     {
+        LooksNoted = false;
         Array.Clear(_opTapes, 0, OpCount);
         Counts?.Clear();
     }
@@ -147,7 +153,7 @@ internal sealed class UINodeList
     public readonly record struct Op(OpKind Kind, int Node, float Alpha, Rect Clip);
 
     /// <summary>An op's counted draw: kept while the graphic's look is <see cref="Look"/>.</summary>
-    public readonly record struct OpTape(bool Kept, int Look, CountSpan Span);
+    public readonly record struct OpTape(bool Kept, int Look, CountSpan Span, Graphic? Graphic);
 
     public readonly record struct Recording(bool Valid, UISystem.TreeState State, float Alpha, bool Rendered);
 }

@@ -145,6 +145,10 @@ public sealed partial class UISystem
         var counter = _counter;
         var tape = counter is null ? null : CountsOf(nodes, counter);
         var opTapes = nodes.OpTapes;
+
+        // No graphic's look moved since every kept tape was checked: they are played without asking each graphic.
+        var looks = Looks;
+        var standing = tape is not null && nodes.LooksNoted && nodes.CountsLooks == looks;
         for (var k = 0; k < count; k++)
         {
             var op = ops[k];
@@ -159,28 +163,32 @@ public sealed partial class UISystem
                     clipEnds[clips++] = ends[op.Node];
                     break;
                 default:
-                    var graphic = rects[op.Node].Graphic!;
                     if (tape is not null)
                     {
                         // While the tree stands, a graphic whose look stands counts what it counted last time.
                         ref var noted = ref opTapes[k];
-                        if (noted.Kept && noted.Look == graphic.Look)
+                        if (noted.Kept && (standing || noted.Look == noted.Graphic!.Look))
                         {
-                            graphic.DrawnFrame = _context.DrawCount;
+                            var played = noted.Graphic!;
+                            played.DrawnFrame = _context.DrawCount;
                             counter!.Play(tape, noted.Span);
-                            NoteDrawn(graphic);
+                            NoteDrawn(played);
                             break;
                         }
 
-                        if (graphic.Material is null && graphic.CanTape)
+                        var taped = rects[op.Node].Graphic!;
+                        if (taped.Material is null && taped.CanTape)
                         {
-                            noted = DrawTaped(graphic, op.Alpha, counter!, tape);
+                            noted = DrawTaped(taped, op.Alpha, counter!, tape);
                             break;
                         }
+
+                        // Drawn for real from now on, until it can be taped again.
+                        noted = default;
                     }
 
                     // A graphic that changed the tree as it drew: the rest is walked as the tree now stands.
-                    if (DrawGraphic(graphic, op.Alpha) && !CurrentTreeState(default).Matches(state))
+                    if (DrawGraphic(rects[op.Node].Graphic!, op.Alpha) && !CurrentTreeState(default).Matches(state))
                     {
                         nodes.Recorded = default;
                         clips = PushMaskOf(nodes, op.Node, renderer, clips, record: false);
@@ -190,6 +198,13 @@ public sealed partial class UISystem
 
                     break;
             }
+        }
+
+        // Every kept tape now matches its graphic's look, unless a look moved while the batch drew.
+        if (tape is not null)
+        {
+            nodes.LooksNoted = Looks == looks;
+            nodes.CountsLooks = looks;
         }
     }
 
@@ -225,8 +240,12 @@ public sealed partial class UISystem
         }
 
         var kept = counter.EndTape(tape, out var span) && taping && !_context.TapeRefused && graphic.Look == look;
+        if (taping && !kept)
+        {
+            tape.Drop(span);
+        }
         NoteDrawn(graphic);
-        return new UINodeList.OpTape(kept, look, span);
+        return new UINodeList.OpTape(kept, look, span, graphic);
     }
 
     private void WalkBatch(UINodeList nodes, float alpha, IRenderer? renderer, int start, int clips, bool record)

@@ -76,6 +76,11 @@ public sealed partial class UISystem
         }
     }
 
+    /// <summary>Moves on whenever any graphic's <see cref="Graphic.Look"/> does.</summary>
+    internal int Looks { get; private set; }
+
+    internal void LooksChanged() => Looks++;
+
     /// <summary>Moves on with every change of <see cref="DefaultFont"/>, which labels without a font of their own draw with.</summary>
     internal int FontVersion { get; private set; }
 
