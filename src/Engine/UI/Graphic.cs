@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Rendering;
@@ -11,7 +12,9 @@ namespace Engine.UI;
 public abstract class Graphic : UIBehaviour
 {
     private Color _color = Color.White;
+    [NonSerialized]
     private int _look;
+    [NonSerialized]
     private UISystem? _ui;
 
     /// <summary>The tint; its alpha multiplies with the canvas groups' alpha.</summary>

@@ -19,10 +19,15 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
     private UISystem? _ui;
     private WorldRenderPass? _pass;
     private HealthBarStack? _stack;
+    [NonSerialized]
     private IRenderer? _measuredBy;
+    [NonSerialized]
     private Font? _measuredFont;
+    [NonSerialized]
     private string? _measuredText;
+    [NonSerialized]
     private float _measuredHeight;
+    [NonSerialized]
     private Vector2 _measured;
 
     public HealthBar? Bar { get; set; }
