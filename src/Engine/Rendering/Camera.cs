@@ -22,7 +22,15 @@ public sealed class Camera : Component
     }
 
     /// <summary>Whether this is a main camera; the first enabled one is the host's.</summary>
-    public bool IsMain { get; set; } = true;
+    public bool IsMain
+    {
+        get;
+        set
+        {
+            field = value;
+            Changed();
+        }
+    } = true;
 
     /// <summary>A transform the camera moves to after every update, plus <see cref="FollowOffset"/>.</summary>
     public Transform? Follow { get; set; }
@@ -33,7 +41,15 @@ public sealed class Camera : Component
     /// The texture this camera films into each frame while enabled, cleared to <see cref="BackgroundColor"/> first;
     /// null films nothing of its own. The caller owns the target and must make it with the renderer that draws.
     /// </summary>
-    public RenderTarget? TargetTexture { get; set; }
+    public RenderTarget? TargetTexture
+    {
+        get;
+        set
+        {
+            field = value;
+            Changed();
+        }
+    }
 
     /// <summary>What <see cref="TargetTexture"/> is cleared to before each filming; transparent by default.</summary>
     public Color BackgroundColor { get; set; } = new(0, 0, 0, 0);
@@ -58,6 +74,15 @@ public sealed class Camera : Component
     }
 
     protected override void OnEnable() => WorldRenderPass.ForHost(GameObject.Host).AddCamera(this);
+
+    // Which camera is the main one may have changed.
+    private void Changed()
+    {
+        if (AttachedHost is { } host)
+        {
+            WorldRenderPass.ForHost(host).CamerasChanged();
+        }
+    }
 
     protected override void OnDisable() => WorldRenderPass.ForHost(GameObject.Host).RemoveCamera(this);
 

@@ -82,7 +82,8 @@ public readonly struct Color : IEquatable<Color>
     public Color WithAlpha(byte alpha) => new(R, G, B, alpha);
 
     /// <summary>Scales the alpha by a 0-1 factor (fading).</summary>
-    public Color Faded(float factor) => new(R, G, B, ToByte(A / 255f * factor));
+    /// <remarks>A factor of exactly 1 gives the colour back as it is, which the rounding would too.</remarks>
+    public Color Faded(float factor) => factor == 1f ? this : new(R, G, B, ToByte(A / 255f * factor));
 
     /// <summary>The colour packed as 0xRRGGBBAA.</summary>
     public uint ToRgba() => ((uint)R << 24) | ((uint)G << 16) | ((uint)B << 8) | A;

@@ -53,6 +53,7 @@ public sealed partial class RenderCounters
     private int _bufferVertices;
     private int _bufferDrawCalls;
     private bool _scissor;
+    private CountTape? _tape;
 
     /// <summary>The five counters, in <see cref="RenderCounterKind"/> order.</summary>
     public static IReadOnlyList<RenderCounterInfo> All => _all;
@@ -110,6 +111,7 @@ public sealed partial class RenderCounters
     /// <summary>The backend set or cleared a scissor: rlgl flushes on either, but clearing none is no call.</summary>
     internal void Scissor(bool on)
     {
+        _tape?.Broken = true;
         if (on || _scissor)
         {
             Flush();
@@ -121,6 +123,13 @@ public sealed partial class RenderCounters
     /// <summary>A state change that makes rlgl draw what it holds (target, blend mode, shader).</summary>
     public void Flush()
     {
+        // A tape holds the draws between two state changes only.
+        _tape?.Broken = true;
+        FlushBuffer();
+    }
+
+    private void FlushBuffer()
+    {
         if (_bufferVertices > 0)
         {
             _current[(int)RenderCounterKind.SetPassCalls]++;
@@ -131,10 +140,30 @@ public sealed partial class RenderCounters
         _batchTexture = null;
     }
 
+    /// <summary>Notes every vertex added from now on into <paramref name="tape"/>, or stops noting when null.</summary>
+    internal void Tape(CountTape? tape) => _tape = tape;
+
+    internal long DrawRequests => _current[(int)RenderCounterKind.DrawCalls];
+
+    /// <summary>Counts again what a span of a tape noted: its draw requests, and its vertices batch by batch in order.</summary>
+    internal void Play(CountTape tape, in CountSpan span)
+    {
+        _current[(int)RenderCounterKind.DrawCalls] += span.DrawCalls;
+        foreach (ref readonly var step in tape.StepsOf(span))
+        {
+            Add(step.Texture, (RenderPrimitive)step.Mode, step.Vertices, step.Triangles);
+        }
+    }
+
     // Most draws go on with the batch in hand: that case is inlined into the counting calls.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Add(object texture, RenderPrimitive mode, int vertices, int triangles)
     {
+        if (_tape is not null && vertices > 0)
+        {
+            _tape.Add(texture, (byte)mode, vertices, triangles);
+        }
+
         if (vertices > 0 && _bufferDrawCalls > 0 && ReferenceEquals(texture, _batchTexture) && mode == _batchMode
             && _bufferVertices + vertices <= BufferVertices)
         {
@@ -156,14 +185,14 @@ public sealed partial class RenderCounters
 
         if (_bufferVertices + vertices > BufferVertices)
         {
-            Flush();
+            FlushBuffer();
         }
 
         if (_bufferDrawCalls == 0 || !ReferenceEquals(texture, _batchTexture) || mode != _batchMode)
         {
             if (_bufferDrawCalls == BufferDrawCalls)
             {
-                Flush();
+                FlushBuffer();
             }
 
             _bufferDrawCalls++;

@@ -34,6 +34,13 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     private BlendMode _blendMode;
     private Material? _material;
     private int _materialVersion;
+    private CountTape? _tape;
+    private int _tapeStart;
+    private long _tapeDrawCalls;
+    private int _tapeSprites;
+    private int _tapeShapes;
+    private int _tapeTexts;
+    private int _tapeCharacters;
 
     /// <param name="canvasSize">The virtual canvas in canvas pixels.</param>
     /// <param name="canvasPixelScale">Backend pixels per canvas pixel (above 1 draws the canvas supersampled).</param>
@@ -95,8 +102,8 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     public int LiveResourceCount => _resources.Count;
 
     /// <summary>
-    /// True while the backend keeps nothing of the textures, rectangles, triangles, polygons and texts it is handed:
-    /// those draws are checked and counted as ever, but neither mapped to pixels nor passed on.
+    /// True while the backend keeps nothing of the textures, shapes and texts it is handed: those draws are checked
+    /// and counted as ever, but not passed on (nor mapped to pixels, where counting does not need them).
     /// </summary>
     protected internal bool CountsOnly { get; protected set; }
 
@@ -150,6 +157,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     public void Clear(Color color)
     {
         ThrowIfNotInFrame();
+        _tape?.Broken = true;
         ClearCore(color);
     }
 
@@ -299,6 +307,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
             throw new InvalidOperationException("A camera is already in force; cameras do not nest.");
         }
 
+        _tape?.Broken = true;
         _camera = camera;
     }
 
@@ -310,6 +319,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
             throw new InvalidOperationException("EndCamera was called without BeginCamera.");
         }
 
+        _tape?.Broken = true;
         _camera = null;
     }
 
@@ -372,6 +382,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
             return;
         }
 
+        _tape?.Broken = true;
         texture.Wrap = wrap;
         SetTextureWrapCore(texture, wrap);
     }
@@ -380,6 +391,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     {
         ThrowIfNotInFrame();
         CheckTexture(texture);
+        _tape?.Check(texture);
         _sprites++;
         Counters.CountTexture(texture);
         if (!CountsOnly)
@@ -395,6 +407,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     {
         ThrowIfNotInFrame();
         CheckTexture(texture);
+        _tape?.Check(texture);
         _sprites++;
         Counters.CountTexture(texture);
         if (CountsOnly)
@@ -413,6 +426,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     {
         ThrowIfNotInFrame();
         CheckTexture(texture);
+        _tape?.Check(texture);
         _sprites++;
         Counters.CountTexture(texture);
     }
@@ -481,7 +495,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         var pixels = MapRect(rect);
         var clamped = ClampRadius(pixels, MapLength(radius));
         Counters.CountFillRoundedRectangle(pixels, clamped);
-        FillRoundedRectangleCore(pixels, clamped, color);
+        if (!CountsOnly)
+        {
+            FillRoundedRectangleCore(pixels, clamped, color);
+        }
     }
 
     public void StrokeRoundedRectangle(Rect rect, float radius, float thickness, Color color)
@@ -492,7 +509,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         var clamped = ClampRadius(pixels, MapLength(radius));
         var width = MapLength(thickness);
         Counters.CountStrokeRoundedRectangle(pixels, clamped, width);
-        StrokeRoundedRectangleCore(pixels, clamped, width, color);
+        if (!CountsOnly)
+        {
+            StrokeRoundedRectangleCore(pixels, clamped, width, color);
+        }
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
@@ -500,7 +520,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         ThrowIfNotInFrame();
         _shapes++;
         Counters.CountCircle();
-        FillCircleCore(MapPoint(center), MapLength(radius), color);
+        if (!CountsOnly)
+        {
+            FillCircleCore(MapPoint(center), MapLength(radius), color);
+        }
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
@@ -510,7 +533,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         var ringRadius = MapLength(radius);
         var ringWidth = MapLength(thickness);
         Counters.CountRing(MathF.Max(0f, ringRadius - (ringWidth * 0.5f)), ringRadius + (ringWidth * 0.5f));
-        StrokeCircleCore(MapPoint(center), ringRadius, ringWidth, color);
+        if (!CountsOnly)
+        {
+            StrokeCircleCore(MapPoint(center), ringRadius, ringWidth, color);
+        }
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
@@ -520,7 +546,10 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         var ends = new RenderCounters.Vector2Pair(MapPoint(from), MapPoint(to));
         var lineWidth = MapLength(thickness);
         Counters.CountLine(ends, lineWidth);
-        DrawLineCore(ends.From, ends.To, lineWidth, color);
+        if (!CountsOnly)
+        {
+            DrawLineCore(ends.From, ends.To, lineWidth, color);
+        }
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -567,6 +596,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         ThrowIfNotInFrame();
         ArgumentNullException.ThrowIfNull(font);
         ObjectDisposedException.ThrowIf(font.IsDisposed, font);
+        _tape?.Check(font);
         _texts++;
         _characters += text.Length;
         Counters.CountText(font, text);
@@ -606,6 +636,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
             throw new ArgumentException("The capture belongs to another renderer.", nameof(capture));
         }
 
+        _tape?.Broken = true;
         capture.Status = FrameCaptureStatus.Pending;
         if (!_pendingCaptures.Contains(capture))
         {
@@ -631,6 +662,66 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
         _resources.Clear();
         DisposeCore();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>
+    /// Notes into <paramref name="tape"/> what the draws that follow count, until <see cref="EndTape"/>; false, noting
+    /// nothing, unless the renderer only counts, no camera is in force and the tape is this renderer's at this scale.
+    /// </summary>
+    internal bool BeginTape(CountTape tape)
+    {
+        if (!CountsOnly || !IsInFrame || _camera is not null || _tape is not null || !tape.Bind(this, _scale))
+        {
+            return false;
+        }
+
+        tape.Broken = false;
+        _tape = tape;
+        _tapeStart = tape.StepCount;
+        _tapeDrawCalls = Counters.DrawRequests;
+        _tapeSprites = _sprites;
+        _tapeShapes = _shapes;
+        _tapeTexts = _texts;
+        _tapeCharacters = _characters;
+        Counters.Tape(tape);
+        return true;
+    }
+
+    /// <summary>Stops noting; true, with the draws' <paramref name="span"/>, when they only counted.</summary>
+    internal bool EndTape(CountTape tape, out CountSpan span)
+    {
+        span = default;
+        if (!ReferenceEquals(_tape, tape))
+        {
+            return false;
+        }
+
+        _tape = null;
+        Counters.Tape(null);
+        span = new CountSpan(
+            _tapeStart,
+            tape.StepCount - _tapeStart,
+            (int)(Counters.DrawRequests - _tapeDrawCalls),
+            _sprites - _tapeSprites,
+            _shapes - _tapeShapes,
+            _texts - _tapeTexts,
+            _characters - _tapeCharacters);
+        return !tape.Broken && CountsOnly && IsInFrame && _camera is null && _scale == tape.Scale;
+    }
+
+    /// <summary>True when the spans of <paramref name="tape"/> count here now as their draws would: same renderer, scale and state, the resources alive.</summary>
+    internal bool CanPlay(CountTape tape) =>
+        ReferenceEquals(tape.Renderer, this) && CountsOnly && IsInFrame && _camera is null && _tape is null
+        && _scale == tape.Scale && tape.ResourcesAlive();
+
+    /// <summary>Counts what <paramref name="span"/> of a tape <see cref="CanPlay"/> allows noted.</summary>
+    internal void Play(CountTape tape, in CountSpan span)
+    {
+        _sprites += span.Sprites;
+        _shapes += span.Shapes;
+        _texts += span.Texts;
+        _characters += span.Characters;
+        Counters.Play(tape, span);
     }
 
     /// <summary>Backends call this from a resource's release so the renderer stops tracking it.</summary>
@@ -718,6 +809,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
     private T Track<T>(T resource)
         where T : IDisposable
     {
+        _tape?.Broken = true;
         _resources.Add(resource);
         return resource;
     }
@@ -756,6 +848,7 @@ public abstract class RendererBase : IRenderer, IFrameCaptureDevice
 
     private void ApplyClip()
     {
+        _tape?.Broken = true;
         Counters.Scissor(_clipCount > _clipBase);
         if (_clipCount > _clipBase)
         {

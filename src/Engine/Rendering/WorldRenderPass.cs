@@ -35,6 +35,12 @@ public sealed class WorldRenderPass
     private int _shownHierarchy = -1;
     private bool _groupsChanged = true;
     private bool _spriteKeysChanged;
+    private int _camerasVersion;
+    private Camera2D? _passCamera;
+    private Camera? _passMain;
+    private int _passMainVersion;
+    private int _passCameras;
+    private int _passState;
 
     private WorldRenderPass(EngineHost host)
     {
@@ -68,7 +74,13 @@ public sealed class WorldRenderPass
     }
 
     /// <summary>The camera the next <see cref="Draw"/> would use: <see cref="Camera"/>, the main camera's view, or the default.</summary>
-    public Camera2D ActiveCamera => Camera ?? MainCamera?.Sync() ?? DefaultCamera;
+    public Camera2D ActiveCamera => Camera ?? (PassCameraStands ? _passCamera! : MainCamera?.Sync() ?? DefaultCamera);
+
+    // Inside the pass, renderables that ask for the camera (the health bars keeping inside the view) are handed the
+    // one the pass found, while nothing it was found by changed: no camera switched or moved since.
+    private bool PassCameraStands =>
+        _passCamera is not null && _host.StateVersion == _passState && _camerasVersion == _passCameras
+        && (_passMain is null || _passMain.Transform.Version == _passMainVersion);
 
     /// <summary>Looks at the world origin with <see cref="DefaultOrthographicSize"/>; its viewport follows what is drawn into.</summary>
     public Camera2D DefaultCamera { get; } = new(VirtualCanvas.DefaultSize, DefaultOrthographicSize);
@@ -223,10 +235,17 @@ public sealed class WorldRenderPass
         if (!_cameras.Contains(camera))
         {
             _cameras.Add(camera);
+            _camerasVersion++;
         }
     }
 
-    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+    internal void RemoveCamera(Camera camera)
+    {
+        _cameras.Remove(camera);
+        _camerasVersion++;
+    }
+
+    internal void CamerasChanged() => _camerasVersion++;
 
     private void DrawCore(IRenderer renderer, Transform? root, Camera2D? camera)
     {
@@ -238,14 +257,39 @@ public sealed class WorldRenderPass
         }
 
         camera ??= Camera;
-        if (camera is null)
+        var found = camera is null;
+        if (found)
         {
-            camera = MainCamera?.Sync() ?? DefaultCamera;
+            var main = MainCamera;
+            camera = main?.Sync() ?? DefaultCamera;
             if (camera.ViewportSize != renderer.TargetSize)
             {
                 camera.ViewportSize = renderer.TargetSize;
             }
+
+            _passCamera = camera;
+            _passMain = main;
+            _passMainVersion = main?.Transform.Version ?? 0;
+            _passCameras = _camerasVersion;
+            _passState = _host.StateVersion;
         }
+
+        try
+        {
+            DrawRenderables(renderer, root, camera!);
+        }
+        finally
+        {
+            if (found)
+            {
+                _passCamera = null;
+                _passMain = null;
+            }
+        }
+    }
+
+    private void DrawRenderables(IRenderer renderer, Transform? root, Camera2D camera)
+    {
 
         Sort();
         ForgetChangedLooks();

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Rendering;
@@ -11,19 +12,30 @@ namespace Engine.UI;
 public abstract class Graphic : UIBehaviour
 {
     private Color _color = Color.White;
+    [NonSerialized]
+    private int _look;
+    [NonSerialized]
+    private UISystem? _ui;
 
     /// <summary>The tint; its alpha multiplies with the canvas groups' alpha.</summary>
     public Color Color
     {
         get => _color;
-        set => _color = value;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                LookChanged();
+            }
+        }
     }
 
     /// <summary>The colour's alpha as 0 to 1.</summary>
     public float Alpha
     {
         get => _color.A / 255f;
-        set => _color = _color.WithAlpha((byte)System.MathF.Round(System.Math.Clamp(value, 0f, 1f) * 255f));
+        set => Color = _color.WithAlpha((byte)System.MathF.Round(System.Math.Clamp(value, 0f, 1f) * 255f));
     }
 
     /// <summary>
@@ -37,6 +49,7 @@ public abstract class Graphic : UIBehaviour
         {
             field = value;
             HasMaterialInstance = false;
+            LookChanged();
         }
     }
 
@@ -97,6 +110,27 @@ public abstract class Graphic : UIBehaviour
 
     /// <summary>Draws the graphic; <paramref name="context"/> gives the renderer, the alpha and the screen mapping.</summary>
     protected internal abstract void Draw(UIDrawContext context);
+
+    /// <summary>Moves on with every setting the draw reads besides the rectangle and the alpha in force.</summary>
+    internal int Look => _look;
+
+    /// <summary>
+    /// True when the draw, without a material, reads nothing but what the UI's tree state covers (the rectangle's pose
+    /// and geometry, the screen, the alpha in force), the UI system's default font and settings that move
+    /// <see cref="Look"/>, and changes none of them: then, while those stand, what it counted last time is what it
+    /// would count now.
+    /// </summary>
+    internal virtual bool CanTape => false;
+
+    /// <summary>A setting the draw reads changed: the UI system hears of it too, so a standing tree's graphics need not be asked one by one.</summary>
+    private protected void LookChanged()
+    {
+        _look++;
+        if (AttachedHost is { } host)
+        {
+            (_ui ??= UISystem.ForHost(host)).LooksChanged();
+        }
+    }
 
     /// <summary>Records what was drawn for the headless model.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -24,38 +24,124 @@ public sealed class Image : Graphic, ILayoutElement
             if (!ReferenceEquals(_sprite, value))
             {
                 _sprite = value;
+                LookChanged();
                 MarkLayoutDirtyIfDriven();
             }
         }
     }
 
     /// <summary>How the rectangle is filled.</summary>
-    public ImageType Type { get; set; }
+    public ImageType Type
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                LookChanged();
+            }
+        }
+    }
 
     /// <summary>How a filled image reveals itself.</summary>
-    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
+    public FillMethod FillMethod
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                LookChanged();
+            }
+        }
+    } = FillMethod.Radial360;
 
     /// <summary>The share shown, 0 to 1, for filled images.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var amount = Math.Clamp(value, 0f, 1f);
+            if (amount != _fillAmount)
+            {
+                _fillAmount = amount;
+                LookChanged();
+            }
+        }
     }
 
     /// <summary>The side, corner or angle the fill grows from; see <see cref="UI.FillMethod"/>.</summary>
-    public int FillOrigin { get; set; }
+    public int FillOrigin
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                LookChanged();
+            }
+        }
+    }
 
     /// <summary>Radial fills turn clockwise (else anticlockwise).</summary>
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                LookChanged();
+            }
+        }
+    } = true;
 
     /// <summary>For sliced images: the sprite's border in texture pixels (left, bottom, right, top).</summary>
-    public Vector4 SliceBorder { get; set; }
+    public Vector4 SliceBorder
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                LookChanged();
+            }
+        }
+    }
 
     /// <summary>Canvas units per texture pixel of the slice border.</summary>
-    public float SliceScale { get; set; } = 1f;
+    public float SliceScale
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                LookChanged();
+            }
+        }
+    } = 1f;
 
     /// <summary>Corner radius, in canvas units, of an image drawn without a sprite.</summary>
-    public float CornerRadius { get; set; }
+    public float CornerRadius
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                LookChanged();
+            }
+        }
+    }
 
     /// <inheritdoc />
     public float MinWidth => 0f;
@@ -96,6 +182,9 @@ public sealed class Image : Graphic, ILayoutElement
             RectTransform.SizeDelta = _sprite.Source.Size;
         }
     }
+
+    // A shadow's settings move nothing here: an image with one draws every time.
+    internal override bool CanTape => RectTransform.Shadow is null;
 
     /// <inheritdoc />
     protected internal override void Draw(UIDrawContext context)

@@ -284,6 +284,9 @@ public sealed class Label : Graphic, ILayoutElement
         Reparse();
     }
 
+    // A masked label pushes a clip, which no tape keeps.
+    internal override bool CanTape => _overflow != TextOverflow.Masking;
+
     /// <inheritdoc />
     protected internal override void Draw(UIDrawContext context)
     {
@@ -321,6 +324,12 @@ public sealed class Label : Graphic, ILayoutElement
                 var white = Color.White.Faded(tint.A / 255f);
                 renderer.DrawTexture(sprite.Texture, sprite.Source, position, new Vector2(run.Width, run.Size) * scale, Vector2.Zero, 0f, white);
                 continue;
+            }
+
+            // What the registry holds under a name can change at any time.
+            if (!style.Material.IsEmpty || !style.Gradient.IsEmpty)
+            {
+                context.TapeRefused = true;
             }
 
             var face = style.HasColor ? Faded(Color.FromRgba(style.Color), tint.A / 255f) : tint;
@@ -507,6 +516,7 @@ public sealed class Label : Graphic, ILayoutElement
     private void Bump()
     {
         _version++;
+        LookChanged();
         if (IsAttached)
         {
             MarkLayoutDirtyIfDriven();

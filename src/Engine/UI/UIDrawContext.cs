@@ -20,6 +20,9 @@ public sealed class UIDrawContext
     /// <summary>The UI system's draw count.</summary>
     public int DrawCount { get; internal set; }
 
+    /// <summary>Set by a draw that read something no tape's checks cover, so that what it counted is not played back.</summary>
+    internal bool TapeRefused { get; set; }
+
     /// <summary>Height of the canvas in pixels (world y-up maps to canvas y-down).</summary>
     public float ScreenHeight { get; internal set; }
 

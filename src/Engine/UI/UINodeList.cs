@@ -1,5 +1,6 @@
 using System;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -19,6 +20,7 @@ internal sealed class UINodeList
     private int[] _clipEnds = new int[16];
     private bool[] _flags = new bool[16];
     private Op[] _ops = new Op[16];
+    private OpTape[] _opTapes = new OpTape[16];
     private int _childrenVersion = -1;
     private int _componentsEpoch = -1;
 
@@ -52,14 +54,38 @@ internal sealed class UINodeList
     /// <summary>The tree state, batch alpha and renderer presence the ops were noted under.</summary>
     public Recording Recorded { get; set; }
 
-    public void AddOp(OpKind kind, int node, float alpha)
+    /// <summary>What each op's draw counted, for a renderer that only counts: valid with the ops.</summary>
+    public OpTape[] OpTapes => _opTapes;
+
+    /// <summary>The counted draws the <see cref="OpTapes"/> point into, made lazily.</summary>
+    public CountTape? Counts { get; set; }
+
+    /// <summary>The UI system's font version the tapes were made under.</summary>
+    public int CountsFont { get; set; }
+
+    /// <summary>True while every kept op tape was made under the UI system's looks version <see cref="CountsLooks"/>.</summary>
+    public bool LooksNoted { get; set; }
+
+    public int CountsLooks { get; set; }
+
+    public void AddOp(OpKind kind, int node, float alpha, Rect clip = default)
     {
         if (OpCount == _ops.Length)
         {
             Array.Resize(ref _ops, _ops.Length * 2);
+            Array.Resize(ref _opTapes, _ops.Length);
         }
 
-        _ops[OpCount++] = new Op(kind, node, alpha);
+        _opTapes[OpCount] = default;
+        _ops[OpCount++] = new Op(kind, node, alpha, clip);
+    }
+
+    /// <summary>Forgets what every op's draw counted.</summary>
+    public void ClearTapes()
+    {
+        LooksNoted = false;
+        Array.Clear(_opTapes, 0, OpCount);
+        Counts?.Clear();
     }
 
     /// <summary>Brings the list up to date for the tree under <paramref name="root"/>.</summary>
@@ -123,8 +149,11 @@ internal sealed class UINodeList
         Pop,
     }
 
-    /// <summary>A graphic drawn at an alpha, a mask's clip pushed, or the innermost clip popped, at a node.</summary>
-    public readonly record struct Op(OpKind Kind, int Node, float Alpha);
+    /// <summary>A graphic drawn at an alpha, a mask's clip (on the screen) pushed, or the innermost clip popped, at a node.</summary>
+    public readonly record struct Op(OpKind Kind, int Node, float Alpha, Rect Clip);
+
+    /// <summary>An op's counted draw: kept while the graphic's look is <see cref="Look"/>.</summary>
+    public readonly record struct OpTape(bool Kept, int Look, CountSpan Span, Graphic? Graphic);
 
     public readonly record struct Recording(bool Valid, UISystem.TreeState State, float Alpha, bool Rendered);
 }

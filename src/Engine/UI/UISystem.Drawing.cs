@@ -6,6 +6,12 @@ namespace Engine.UI;
 
 public sealed partial class UISystem
 {
+    // Steps a batch's tape may grow to with retakes before it is made afresh.
+    private const int MaxTapeSteps = 4096;
+
+    // The renderer of the draw in hand when it only counts: graphics that can are counted from their tapes.
+    private RendererBase? _counter;
+
     /// <summary>Lays out and draws every canvas through <paramref name="renderer"/>, or only records when it is null.</summary>
     public void Draw(IRenderer? renderer)
     {
@@ -18,6 +24,7 @@ public sealed partial class UISystem
         DrawCount++;
         _drawnCount = 0;
         _context.Renderer = renderer;
+        _counter = renderer is RendererBase { CountsOnly: true } counting ? counting : null;
         _context.DrawCount = DrawCount;
         _context.ScreenHeight = _screenSize.Y;
         CollectBatches();
@@ -34,6 +41,7 @@ public sealed partial class UISystem
             }
 
             _context.Renderer = null;
+            _counter = null;
         }
     }
 
@@ -121,6 +129,7 @@ public sealed partial class UISystem
 
         nodes.Recorded = default;
         nodes.OpCount = 0;
+        nodes.ClearTapes();
         WalkBatch(nodes, alpha, renderer, 0, 0, record: true);
         nodes.Recorded = new UINodeList.Recording(true, state, alpha, renderer != null);
     }
@@ -133,6 +142,13 @@ public sealed partial class UISystem
         var ops = nodes.Ops;
         var count = nodes.OpCount;
         var clips = 0;
+        var counter = _counter;
+        var tape = counter is null ? null : CountsOf(nodes, counter);
+        var opTapes = nodes.OpTapes;
+
+        // No graphic's look moved since every kept tape was checked: they are played without asking each graphic.
+        var looks = Looks;
+        var standing = tape is not null && nodes.LooksNoted && nodes.CountsLooks == looks;
         for (var k = 0; k < count; k++)
         {
             var op = ops[k];
@@ -143,14 +159,36 @@ public sealed partial class UISystem
                     clips--;
                     break;
                 case UINodeList.OpKind.Push:
-                    renderer!.PushClip(MaskScreenRect(rects[op.Node].Mask!));
+                    renderer!.PushClip(op.Clip);
                     clipEnds[clips++] = ends[op.Node];
                     break;
                 default:
-                    DrawGraphic(rects[op.Node].Graphic!, op.Alpha);
+                    if (tape is not null)
+                    {
+                        // While the tree stands, a graphic whose look stands counts what it counted last time.
+                        ref var noted = ref opTapes[k];
+                        if (noted.Kept && (standing || noted.Look == noted.Graphic!.Look))
+                        {
+                            var played = noted.Graphic!;
+                            played.DrawnFrame = _context.DrawCount;
+                            counter!.Play(tape, noted.Span);
+                            NoteDrawn(played);
+                            break;
+                        }
+
+                        var taped = rects[op.Node].Graphic!;
+                        if (taped.Material is null && taped.CanTape)
+                        {
+                            noted = DrawTaped(taped, op.Alpha, counter!, tape);
+                            break;
+                        }
+
+                        // Drawn for real from now on, until it can be taped again.
+                        noted = default;
+                    }
 
                     // A graphic that changed the tree as it drew: the rest is walked as the tree now stands.
-                    if (!CurrentTreeState(default).Matches(state))
+                    if (DrawGraphic(rects[op.Node].Graphic!, op.Alpha) && !CurrentTreeState(default).Matches(state))
                     {
                         nodes.Recorded = default;
                         clips = PushMaskOf(nodes, op.Node, renderer, clips, record: false);
@@ -161,6 +199,53 @@ public sealed partial class UISystem
                     break;
             }
         }
+
+        // Every kept tape now matches its graphic's look, unless a look moved while the batch drew.
+        if (tape is not null)
+        {
+            nodes.LooksNoted = Looks == looks;
+            nodes.CountsLooks = looks;
+        }
+    }
+
+    // The batch's tape for a renderer that only counts, dropped whole when it cannot play: made in another renderer or
+    // at another scale, a resource it checked disposed since, the default font changed, or grown long with retakes.
+    private CountTape CountsOf(UINodeList nodes, RendererBase counter)
+    {
+        var tape = nodes.Counts ??= new CountTape();
+        if (nodes.CountsFont != FontVersion || tape.StepCount > MaxTapeSteps || (tape.Renderer is not null && !counter.CanPlay(tape)))
+        {
+            nodes.ClearTapes();
+            nodes.CountsFont = FontVersion;
+        }
+
+        return tape;
+    }
+
+    // A graphic drawn as DrawGraphic draws one without a material, what it counts taped.
+    private UINodeList.OpTape DrawTaped(Graphic graphic, float alpha, RendererBase counter, CountTape tape)
+    {
+        _context.Alpha = alpha;
+        _context.TapeRefused = false;
+        var look = graphic.Look;
+        var taping = counter.BeginTape(tape);
+        try
+        {
+            graphic.Draw(_context);
+        }
+        catch (Exception e)
+        {
+            _context.TapeRefused = true;
+            _host.Log.Exception(e, graphic);
+        }
+
+        var kept = counter.EndTape(tape, out var span) && taping && !_context.TapeRefused && graphic.Look == look;
+        if (taping && !kept)
+        {
+            tape.Drop(span);
+        }
+        NoteDrawn(graphic);
+        return new UINodeList.OpTape(kept, look, span, graphic);
     }
 
     private void WalkBatch(UINodeList nodes, float alpha, IRenderer? renderer, int start, int clips, bool record)
@@ -232,18 +317,21 @@ public sealed partial class UISystem
         var rect = nodes.Rects[i];
         if (rect.Mask is { IsActiveAndEnabled: true } mask && renderer != null && rect.Transform.ChildCount > 0)
         {
-            renderer.PushClip(MaskScreenRect(mask));
+            // Kept with the op: while the tree stands, the mask's place on the screen does too.
+            var clip = MaskScreenRect(mask);
+            renderer.PushClip(clip);
             nodes.ClipEnds[clips++] = nodes.Ends[i];
             if (record)
             {
-                nodes.AddOp(UINodeList.OpKind.Push, i, 0f);
+                nodes.AddOp(UINodeList.OpKind.Push, i, 0f, clip);
             }
         }
 
         return clips;
     }
 
-    private void DrawGraphic(Graphic graphic, float alpha)
+    // True: a draw ran, which may have changed the tree.
+    private bool DrawGraphic(Graphic graphic, float alpha)
     {
         _context.Alpha = alpha;
         var material = graphic.Material;
@@ -269,6 +357,12 @@ public sealed partial class UISystem
             }
         }
 
+        NoteDrawn(graphic);
+        return true;
+    }
+
+    private void NoteDrawn(Graphic graphic)
+    {
         if (_drawnCount == _drawn.Count)
         {
             _drawn.Add(graphic);

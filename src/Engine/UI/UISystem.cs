@@ -63,7 +63,26 @@ public sealed partial class UISystem
     public Engine.Input.ITextEntrySource? TextEntry { get; set; }
 
     /// <summary>The font of labels that have none of their own.</summary>
-    public Font? DefaultFont { get; set; }
+    public Font? DefaultFont
+    {
+        get;
+        set
+        {
+            if (!ReferenceEquals(field, value))
+            {
+                field = value;
+                FontVersion++;
+            }
+        }
+    }
+
+    /// <summary>Moves on whenever any graphic's <see cref="Graphic.Look"/> does.</summary>
+    internal int Looks { get; private set; }
+
+    internal void LooksChanged() => Looks++;
+
+    /// <summary>Moves on with every change of <see cref="DefaultFont"/>, which labels without a font of their own draw with.</summary>
+    internal int FontVersion { get; private set; }
 
     /// <summary>The bold face of element text that asks for one (the regular face stands in when unset).</summary>
     public Font? DefaultBoldFont { get; set; }

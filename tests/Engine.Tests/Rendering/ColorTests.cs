@@ -26,4 +26,15 @@ public sealed class ColorTests
         Assert.Equal(b, Color.Lerp(a, b, 2f));
         Assert.Equal(new Color(128, 50, 150, 128), Color.Lerp(a, b, 0.5f));
     }
+
+    // Fading by exactly 1 skips the arithmetic: every alpha comes back as the rounding would have made it.
+    [Fact]
+    public void Fading_by_one_keeps_every_alpha_as_the_rounding_would()
+    {
+        for (var a = 0; a <= 255; a++)
+        {
+            var rounded = (byte)System.MathF.Round(System.Math.Clamp(a / 255f * 1f, 0f, 1f) * 255f);
+            Assert.Equal(rounded, new Color(1, 2, 3, (byte)a).Faded(1f).A);
+        }
+    }
 }

@@ -236,6 +236,44 @@ public sealed class WorldRenderPassTests : IDisposable
         Assert.Equal(["first", "second", "third", "first", "second", "third"], _drawn);
     }
 
+    // A renderable that asks for the camera while the pass draws is handed the one in force then: after another's
+    // draw moved the main camera, handed the main role on, or switched a camera off, as between frames.
+    [Fact]
+    public void The_active_camera_asked_inside_a_draw_follows_cameras_moved_or_switched_during_the_pass()
+    {
+        var main = _host.Scene.CreateObject("main").AddComponent<Camera>();
+        var other = _host.Scene.CreateObject("other").AddComponent<Camera>();
+        other.IsMain = false;
+        other.Transform.Position = new Vector3(3f, 4f, 0f);
+        other.CullingRoot = _host.Scene.CreateObject("nothing to film").Transform;
+        var first = Spawn("first");
+        var seen = new List<(Camera2D Camera, Vector2 At)>();
+        Spawn("second", order: 1).OnDraw = () => seen.Add((_pass.ActiveCamera, _pass.ActiveCamera.Position));
+
+        (Action? During, Camera2D Expected, Vector2 At)[] steps =
+        [
+            (null, main.View, Vector2.Zero),
+            (() => main.Transform.Position = new Vector3(1f, 2f, 0f), main.View, new Vector2(1f, 2f)),
+            (() =>
+            {
+                main.IsMain = false;
+                other.IsMain = true;
+            }, other.View, new Vector2(3f, 4f)),
+            (() => other.TargetTexture = _renderer.CreateRenderTarget(4, 4), _pass.DefaultCamera, Vector2.Zero),
+            (() => main.IsMain = true, main.View, new Vector2(1f, 2f)),
+            (() => main.Enabled = false, _pass.DefaultCamera, Vector2.Zero),
+        ];
+        foreach (var (during, expected, at) in steps)
+        {
+            first.OnDraw = during;
+            _host.RunFrames(1);
+            first.OnDraw = null;
+            _host.RunFrames(1);
+            Assert.Equal([(expected, at), (expected, at)], seen);
+            seen.Clear();
+        }
+    }
+
     // A renderer that only counts gets the same counts and stats from sprites as one that keeps every draw, frame by
     // frame, while their looks change between frames and inside a draw (the kept notes of what they hand it).
     [Fact]

@@ -19,6 +19,16 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
     private UISystem? _ui;
     private WorldRenderPass? _pass;
     private HealthBarStack? _stack;
+    [NonSerialized]
+    private IRenderer? _measuredBy;
+    [NonSerialized]
+    private Font? _measuredFont;
+    [NonSerialized]
+    private string? _measuredText;
+    [NonSerialized]
+    private float _measuredHeight;
+    [NonSerialized]
+    private Vector2 _measured;
 
     public HealthBar? Bar { get; set; }
 
@@ -78,7 +88,7 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
             && (label.Font ?? (_ui ??= UISystem.ForHost(GameObject.Host)).DefaultFont) is { IsDisposed: false } font)
         {
             var height = Size.Y * 1.1f;
-            var measured = renderer.MeasureText(font, text, height);
+            var measured = Measure(renderer, font, text, height);
             var corner = new Vector2(at.X - (measured.X * 0.5f), at.Y + (measured.Y * 0.5f));
 
             // A dark shadow keeps the number readable over the pale trailing fill.
@@ -111,6 +121,21 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
     }
 
     private HealthBarStack Stack => _stack ??= HealthBarStack.ForHost(GameObject.Host);
+
+    // The number changes only with a hit: the size of the last one measured is kept.
+    private Vector2 Measure(IRenderer renderer, Font font, string text, float height)
+    {
+        if (!ReferenceEquals(text, _measuredText) || !ReferenceEquals(font, _measuredFont) || !ReferenceEquals(renderer, _measuredBy) || height != _measuredHeight)
+        {
+            _measured = renderer.MeasureText(font, text, height);
+            _measuredText = text;
+            _measuredFont = font;
+            _measuredBy = renderer;
+            _measuredHeight = height;
+        }
+
+        return _measured;
+    }
 
     private void Fill(IRenderer renderer, Image? fill, Vector2 min, float alpha)
     {
