@@ -43,6 +43,7 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
     private readonly List<string> _retry = new();
     private readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
     private readonly ProgressFileWriter? _writer;
+    private bool _loaded;
 
     // The sealed text of one write, kept for the next; taken by whichever thread writes.
     private Utf8Buffer? _spareSealed;
@@ -115,6 +116,7 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
 
         _cipher = ProgressFileCipher.Current;
         Load();
+        _loaded = true;
         this.EnableLateUpdates();
         return Task.CompletedTask;
     }
@@ -214,9 +216,19 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
 
     public bool IsWritePending(string key) => _changeQueue.Contains(key) || _inFlight.Contains(key) || _retry.Contains(key);
 
-    /// <summary>Ends the background writer after the operations already posted.</summary>
+    /// <summary>
+    /// Writes every key still queued or in flight, then ends the background writer. A quit while saving is off
+    /// writes nothing itself, so what was committed before it reaches the disk here or not at all.
+    /// </summary>
     public void Dispose()
     {
+        // Files of a store that never finished loading were not read, so none of them may be written over.
+        if (_loaded)
+        {
+            _loaded = false;
+            Push();
+        }
+
         _writer?.Dispose();
         foreach (var entry in _data.Values)
         {

@@ -209,6 +209,42 @@ public sealed class LocalProgressStorageTests : IDisposable
         storage.Dispose();
     }
 
+    // The quit of a level writes nothing itself (saving is off there): what the level committed last must still land.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Disposing_writes_the_latest_text_of_every_key_still_queued_behind_a_write_in_flight(bool background)
+    {
+        var storage = Start(background: background);
+        storage.SetValue("Level", "{\"Stage\":1}");
+        storage.SetValue("Wallet", "{\"Gold\":1}");
+        storage.OnLateUpdate();
+
+        // Queued behind the round just handed over, which may still be writing.
+        storage.SetValue("Level", "{\"Stage\":2}");
+        storage.SetValue("Hero", "{\"Health\":80}");
+        storage.Dispose();
+
+        Assert.Equal("{\"Stage\":2}", File.ReadAllText(Account + "/Level.json"));
+        Assert.Equal("{\"Health\":80}", File.ReadAllText(Account + "/Hero.json"));
+        Assert.Equal("{\"Gold\":1}", File.ReadAllText(Account + "/Wallet.json"));
+        Assert.False(File.Exists(Account + "/" + LocalProgressStorage.JournalFileName));
+    }
+
+    [Fact]
+    public void A_store_that_never_read_its_files_writes_nothing_when_disposed()
+    {
+        Directory.CreateDirectory(Account);
+        File.WriteAllText(Account + "/Level.json", "{\"Stage\":1}");
+        var configs = new FakeConfigProvider().Add(new ProgressConfig());
+        var storage = new LocalProgressStorage(configs, _auth, new ProgressStorageOptions(_root.Path) { WriteInBackground = true }, _fileSystem);
+
+        storage.SetValue("Level", "{}");
+        storage.Dispose();
+
+        Assert.Equal("{\"Stage\":1}", File.ReadAllText(Account + "/Level.json"));
+    }
+
     [Fact]
     public void In_the_background_a_killed_write_keeps_the_old_file_and_comes_back_to_the_queue()
     {
