@@ -74,41 +74,28 @@ internal sealed class CountTape
     }
 
     /// <summary>A texture a draw checked: one disposed since makes the draw throw, so nothing taped plays.</summary>
-    internal void Check(Texture texture)
-    {
-        for (var i = 0; i < _textureCount; i++)
-        {
-            if (ReferenceEquals(_textures[i], texture))
-            {
-                return;
-            }
-        }
-
-        if (_textureCount == _textures.Length)
-        {
-            Array.Resize(ref _textures, _textures.Length * 2);
-        }
-
-        _textures[_textureCount++] = texture;
-    }
+    internal void Check(Texture texture) => AddOnce(ref _textures, ref _textureCount, texture);
 
     /// <summary>A font a draw checked, as <see cref="Check(Texture)"/>.</summary>
-    internal void Check(Font font)
+    internal void Check(Font font) => AddOnce(ref _fonts, ref _fontCount, font);
+
+    private static void AddOnce<T>(ref T[] items, ref int count, T item)
+        where T : class
     {
-        for (var i = 0; i < _fontCount; i++)
+        for (var i = 0; i < count; i++)
         {
-            if (ReferenceEquals(_fonts[i], font))
+            if (ReferenceEquals(items[i], item))
             {
                 return;
             }
         }
 
-        if (_fontCount == _fonts.Length)
+        if (count == items.Length)
         {
-            Array.Resize(ref _fonts, _fonts.Length * 2);
+            Array.Resize(ref items, items.Length * 2);
         }
 
-        _fonts[_fontCount++] = font;
+        items[count++] = item;
     }
 
     /// <summary>True while every texture and font a taped draw checked is still alive.</summary>
