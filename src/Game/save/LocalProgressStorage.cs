@@ -365,6 +365,7 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
             }
 
             Entry(key).Set(plain);
+            _disk[key] = DiskStamp.Of(plain);
             if (EncryptionEnabled && !isSealed)
             {
                 plainFound = true;
@@ -517,13 +518,28 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
         }
     }
 
-    private bool WriteKey(string key) => _unwritable.Contains(key) || Report(Execute(CreateJob(key)));
+    private bool WriteKey(string key)
+    {
+        if (_unwritable.Contains(key))
+        {
+            return true;
+        }
+
+        var written = _data.TryGetValue(key, out var entry) ? DiskStamp.Of(entry) : DiskStamp.Absent;
+        var success = Report(Execute(CreateJob(key)));
+        _disk[key] = success ? written : DiskStamp.Unknown;
+        return success;
+    }
 
     private FileWriteResult Execute(FileWriteJob job)
     {
         if (job.Kind == FileWriteKind.Journal)
         {
             Volatile.Write(ref _journalFailed, 0);
+            if (MoveAsideNonJournal(job.Path) is { } note)
+            {
+                Volatile.Write(ref _journalAsideNote, note);
+            }
         }
         else if (job.Kind == FileWriteKind.JournaledFile && Volatile.Read(ref _journalFailed) != 0)
         {
@@ -569,6 +585,11 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
         if (!ReferenceEquals(provider, _pathProvider) || !string.Equals(provider.Id, _pathProviderId, StringComparison.Ordinal)
             || !string.Equals(provider.PlayerId, _pathPlayerId, StringComparison.Ordinal))
         {
+            if (_pathProvider != null)
+            {
+                ForgetDiskStamps();
+            }
+
             _paths.Clear();
             _pathProvider = provider;
             _pathProviderId = provider.Id;
