@@ -1,7 +1,11 @@
 using System;
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
+using System.Threading;
 
 namespace Veltaro.SaveProgress;
 
@@ -10,7 +14,9 @@ namespace Veltaro.SaveProgress;
 /// separate files; written one after another, a kill between them would leave one changed and not the other. So a
 /// round of several files first lands their final texts in one journal file beside them, then writes the files,
 /// then deletes the journal. A journal found at start is complete (it was renamed into place whole) and is
-/// replayed over the files it names. Older builds ignore it: it is not a ".json" file.
+/// replayed over the files it names, each only while the file still holds what it held when the journal was written
+/// (its stamp, a hash of its text, is in the journal): a file changed since, by an older build that ignores journals
+/// say, is left as it is. Older builds ignore it: it is not a ".json" file.
 /// </summary>
 public sealed partial class LocalProgressStorage
 {
@@ -20,7 +26,10 @@ public sealed partial class LocalProgressStorage
     // The journal's storage key and cipher context; no save key can have it.
     private const string JournalKey = "$journal";
     private const string JournalDeleteKey = "$journal-delete";
-    private const string JournalMagic = "veltaro-commit-journal 1";
+    private const string JournalMagic = "veltaro-commit-journal 2";
+
+    // Written before files carried their stamps; its entries replay without a check, as they always did.
+    private const string JournalMagicUnstamped = "veltaro-commit-journal 1";
 
     private static readonly UTF8Encoding _journalUtf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -39,6 +48,16 @@ public sealed partial class LocalProgressStorage
     // Set by the writer when a round's journal failed, so that round's files stay unwritten.
     private int _journalFailed;
 
+    // What each file holds on disk as far as this run knows, and what the round's writes will leave there.
+    private readonly Dictionary<string, DiskStamp> _disk = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DiskStamp> _pendingStamps = new(StringComparer.Ordinal);
+
+    // Set when the account folder changed under the map: its files' stamps are not known.
+    private bool _diskUnknown;
+
+    // Set by the writer when it moved something that was not a journal out of the journal's place; logged on the main thread.
+    private string? _journalAsideNote;
+
     /// <summary>The journal's path in the current account folder.</summary>
     public string JournalPath => SaveFolderPath + "/" + JournalFileName;
 
@@ -56,6 +75,7 @@ public sealed partial class LocalProgressStorage
             }
 
             _roundJobs.Add(CreateJob(key));
+            _pendingStamps[key] = _data.TryGetValue(key, out var entry) ? DiskStamp.Of(entry) : DiskStamp.Absent;
             _inFlight.Add(key);
         }
 
@@ -87,7 +107,9 @@ public sealed partial class LocalProgressStorage
             return true;
         }
 
-        if (Report(Execute(journal)))
+        var journaled = Execute(journal);
+        LogJournalAsideNote();
+        if (Report(journaled))
         {
             return true;
         }
@@ -152,6 +174,7 @@ public sealed partial class LocalProgressStorage
 
         if (result.Key == JournalKey)
         {
+            LogJournalAsideNote();
             if (!Report(result))
             {
                 _roundClean = false;
@@ -161,16 +184,42 @@ public sealed partial class LocalProgressStorage
         }
 
         _inFlight.Remove(result.Key);
+        var written = _pendingStamps.Remove(result.Key, out var stamp) ? stamp : DiskStamp.Unknown;
         if (!Report(result))
         {
+            // The rename may or may not have happened.
+            _disk[result.Key] = DiskStamp.Unknown;
             // The journal stays: it holds this key's text until a later round writes the key.
             _roundClean = false;
             _retry.Add(result.Key);
+            return;
+        }
+
+        _disk[result.Key] = written;
+    }
+
+    private void LogJournalAsideNote()
+    {
+        if (Interlocked.Exchange(ref _journalAsideNote, null) is { } note)
+        {
+            SaveLog.Error(note);
         }
     }
 
-    // "W <key length> <text length>" or "D <key length>", then the key (and text) and a line end; lengths in UTF-16
-    // units of the decoded text; "E <entries>" closes a whole journal.
+    // What the file of a key holds now as far as this run knows: absent when it has neither read nor written one.
+    private DiskStamp DiskState(string key) =>
+        _disk.TryGetValue(key, out var stamp) ? stamp : _diskUnknown ? DiskStamp.Unknown : DiskStamp.Absent;
+
+    // The account's folder changed: nothing is known of the files in the new one until they are written.
+    private void ForgetDiskStamps()
+    {
+        _disk.Clear();
+        _diskUnknown = true;
+    }
+
+    // "W <key length> <text length> <stamp>" or "D <key length> <stamp>", then the key (and text) and a line end;
+    // lengths in UTF-16 units of the decoded text; the stamp is what the file held before the round ("-" no file,
+    // "?" not known, else its hash); "E <entries>" closes a whole journal.
     private FileWriteJob CreateJournalJob()
     {
         var text = _journalText;
@@ -183,10 +232,13 @@ public sealed partial class LocalProgressStorage
             scratch.Clear();
             WriteUtf8(scratch, job.Key);
             var keyLength = _journalUtf8.GetCharCount(scratch.WrittenSpan);
+            var before = DiskState(job.Key);
             if (job.Delete)
             {
                 WriteAscii(text, "D ");
                 WriteNumber(text, keyLength);
+                WriteAscii(text, " ");
+                WriteStamp(text, before);
                 WriteAscii(text, "\n");
                 text.Write(scratch.WrittenSpan);
                 WriteAscii(text, "\n");
@@ -207,6 +259,8 @@ public sealed partial class LocalProgressStorage
             WriteNumber(text, keyLength);
             WriteAscii(text, " ");
             WriteNumber(text, _journalUtf8.GetCharCount(scratch.WrittenSpan[keyBytes..]));
+            WriteAscii(text, " ");
+            WriteStamp(text, before);
             WriteAscii(text, "\n");
             text.Write(scratch.WrittenSpan);
             WriteAscii(text, "\n");
@@ -224,7 +278,8 @@ public sealed partial class LocalProgressStorage
         return new FileWriteJob(JournalKey, CachedFilePath(JournalKey), null, bytes, length, false, EncryptionEnabled ? _cipher : null, FileWriteKind.Journal);
     }
 
-    // At load, after the files: the journal's texts replace what the files hold and are queued to be written again.
+    // At load, after the files: the journal's texts replace what the files hold, where those still hold what the
+    // journal was written against, and are queued to be written again.
     private void ReplayJournal(bool sealedExpected)
     {
         var path = JournalPath;
@@ -233,6 +288,11 @@ public sealed partial class LocalProgressStorage
         {
             if (!_fileSystem.FileExists(path))
             {
+                if (MoveAsideNonJournal(path) is { } note)
+                {
+                    SaveLog.Error(note);
+                }
+
                 return;
             }
 
@@ -268,18 +328,39 @@ public sealed partial class LocalProgressStorage
             return;
         }
 
-        var entries = new List<(string Key, string? Text)>();
+        var entries = new List<JournalEntry>();
         if (!TryParseJournal(text, entries))
         {
             KeepJournalAside(path, "it is not a whole journal");
             return;
         }
 
-        var replayed = 0;
-        foreach (var (key, value) in entries)
+        // Every file's state as loaded, before any entry changes the map.
+        var states = new DiskStamp[entries.Count];
+        for (var i = 0; i < entries.Count; i++)
         {
+            states[i] = DiskState(entries[i].Key);
+        }
+
+        var replayed = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (key, value, before) = entries[i];
             if (!CheckKey(key) || _unwritable.Contains(key))
             {
+                continue;
+            }
+
+            var current = states[i];
+            if (current.Known && current == (value is null ? DiskStamp.Absent : DiskStamp.Of(value)))
+            {
+                // Written before the stop.
+                continue;
+            }
+
+            if (before is { Known: true } expected && current != expected)
+            {
+                SaveLog.Warning("'" + key + "' changed since the commit journal '" + path + "' was written; it is left as it is.");
                 continue;
             }
 
@@ -299,8 +380,47 @@ public sealed partial class LocalProgressStorage
             replayed++;
         }
 
+        if (replayed == 0)
+        {
+            // Nothing left to complete: gone now, so it is never weighed again against files that change later.
+            try
+            {
+                _fileSystem.DeleteFile(path);
+                return;
+            }
+            catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException)
+            {
+                // Written over by the next round that journals.
+                _journalOnDisk = true;
+                return;
+            }
+        }
+
         _journalOnDisk = true;
         SaveLog.Warning("The last save stopped part-way through a commit; " + replayed + " files are completed from '" + path + "'.");
+    }
+
+    /// <summary>
+    /// Renames a folder (or anything else that is not a file) found where the journal goes, so journals can be
+    /// written again; the message to log, or null when nothing was there.
+    /// </summary>
+    private string? MoveAsideNonJournal(string path)
+    {
+        try
+        {
+            if (!_fileSystem.DirectoryExists(path))
+            {
+                return null;
+            }
+
+            var kept = Engine.Platform.DamagedFiles.NextFreePath(path, p => _fileSystem.FileExists(p) || _fileSystem.DirectoryExists(p));
+            _fileSystem.MoveDirectory(path, kept);
+            return "A folder stood where the commit journal '" + path + "' goes; it is kept as '" + kept + "'.";
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException)
+        {
+            return "A folder stands where the commit journal '" + path + "' goes and could not be moved aside (" + ex.Message + ").";
+        }
     }
 
     // A journal that does not read is never replayed nor written over: renamed aside, and the files stand as they are.
@@ -319,10 +439,16 @@ public sealed partial class LocalProgressStorage
         }
     }
 
-    private static bool TryParseJournal(string text, List<(string Key, string? Text)> entries)
+    private static bool TryParseJournal(string text, List<JournalEntry> entries)
     {
         var position = 0;
-        if (!TryReadLine(text, ref position, out var magic) || !magic.SequenceEqual(JournalMagic))
+        if (!TryReadLine(text, ref position, out var magic))
+        {
+            return false;
+        }
+
+        var stamped = magic.SequenceEqual(JournalMagic);
+        if (!stamped && !magic.SequenceEqual(JournalMagicUnstamped))
         {
             return false;
         }
@@ -340,6 +466,19 @@ public sealed partial class LocalProgressStorage
             {
                 return int.TryParse(fields, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count)
                     && count == entries.Count && position == text.Length;
+            }
+
+            DiskStamp? before = null;
+            if (stamped)
+            {
+                var last = fields.LastIndexOf(' ');
+                if (last < 0 || !TryParseStamp(fields[(last + 1)..], out var stamp))
+                {
+                    return false;
+                }
+
+                before = stamp;
+                fields = fields[..last];
             }
 
             int keyLength;
@@ -365,7 +504,7 @@ public sealed partial class LocalProgressStorage
 
             var key = text.Substring(position, keyLength);
             var value = textLength < 0 ? null : text.Substring(position + keyLength, textLength);
-            entries.Add((key, value));
+            entries.Add(new JournalEntry(key, value, before));
             position += (int)length + 1;
         }
 
@@ -388,6 +527,47 @@ public sealed partial class LocalProgressStorage
 
     private static bool TryParseLength(ReadOnlySpan<char> text, out int value) =>
         int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value);
+
+    private static void WriteStamp(Utf8Buffer buffer, DiskStamp stamp)
+    {
+        if (!stamp.Known || !stamp.Exists)
+        {
+            WriteAscii(buffer, stamp.Known ? "-" : "?");
+            return;
+        }
+
+        Span<char> hex = stackalloc char[32];
+        stamp.Hash.TryFormat(hex, out var written, "x32", CultureInfo.InvariantCulture);
+        var span = buffer.GetSpan(written);
+        for (var i = 0; i < written; i++)
+        {
+            span[i] = (byte)hex[i];
+        }
+
+        buffer.Advance(written);
+    }
+
+    private static bool TryParseStamp(ReadOnlySpan<char> text, out DiskStamp stamp)
+    {
+        stamp = text switch
+        {
+            "-" => DiskStamp.Absent,
+            "?" => DiskStamp.Unknown,
+            _ => default,
+        };
+        if (text is "-" or "?")
+        {
+            return true;
+        }
+
+        if (text.Length != 32 || !UInt128.TryParse(text, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var hash))
+        {
+            return false;
+        }
+
+        stamp = new DiskStamp(true, true, hash);
+        return true;
+    }
 
     private static void ReturnBytes(FileWriteJob job)
     {
@@ -418,5 +598,36 @@ public sealed partial class LocalProgressStorage
     {
         value.TryFormat(buffer.GetSpan(11), out var written, default, System.Globalization.CultureInfo.InvariantCulture);
         buffer.Advance(written);
+    }
+
+    private readonly record struct JournalEntry(string Key, string? Text, DiskStamp? Before);
+
+    /// <summary>A file's state: known or not; when known, whether there is a file and a hash of its plain text.</summary>
+    private readonly record struct DiskStamp(bool Known, bool Exists, UInt128 Hash)
+    {
+        public static readonly DiskStamp Absent = new(true, false, default);
+        public static readonly DiskStamp Unknown = new(false, false, default);
+
+        public static DiskStamp Of(ReadOnlySpan<byte> utf8)
+        {
+            Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+            SHA256.HashData(utf8, digest);
+            return new DiskStamp(true, true, BinaryPrimitives.ReadUInt128LittleEndian(digest));
+        }
+
+        public static DiskStamp Of(string text)
+        {
+            var bytes = ArrayPool<byte>.Shared.Rent(Math.Max(1, _journalUtf8.GetMaxByteCount(text.Length)));
+            try
+            {
+                return Of(bytes.AsSpan(0, _journalUtf8.GetBytes(text, bytes)));
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(bytes);
+            }
+        }
+
+        public static DiskStamp Of(StoredText entry) => entry.HasBytes ? Of(entry.Bytes) : Of(entry.Text);
     }
 }

@@ -56,6 +56,9 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
     private string? _pathProviderId;
     private string? _pathPlayerId;
 
+    // Set when the account changes: a folder whose name had to be cut gets the account's id written into it.
+    private bool _accountIdPending = true;
+
     /// <param name="legacySaveLoader">Imports the folder of older builds once; absent when not bound.</param>
     /// <param name="customCipher">Replaces the process-wide cipher at start-up; absent when not bound.</param>
     public LocalProgressStorage(IConfigProvider configProvider, IAuthManager authManager, ProgressStorageOptions options,
@@ -365,6 +368,7 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
             }
 
             Entry(key).Set(plain);
+            _disk[key] = DiskStamp.Of(plain);
             if (EncryptionEnabled && !isSealed)
             {
                 plainFound = true;
@@ -517,13 +521,28 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
         }
     }
 
-    private bool WriteKey(string key) => _unwritable.Contains(key) || Report(Execute(CreateJob(key)));
+    private bool WriteKey(string key)
+    {
+        if (_unwritable.Contains(key))
+        {
+            return true;
+        }
+
+        var written = _data.TryGetValue(key, out var entry) ? DiskStamp.Of(entry) : DiskStamp.Absent;
+        var success = Report(Execute(CreateJob(key)));
+        _disk[key] = success ? written : DiskStamp.Unknown;
+        return success;
+    }
 
     private FileWriteResult Execute(FileWriteJob job)
     {
         if (job.Kind == FileWriteKind.Journal)
         {
             Volatile.Write(ref _journalFailed, 0);
+            if (MoveAsideNonJournal(job.Path) is { } note)
+            {
+                Volatile.Write(ref _journalAsideNote, note);
+            }
         }
         else if (job.Kind == FileWriteKind.JournaledFile && Volatile.Read(ref _journalFailed) != 0)
         {
@@ -544,6 +563,11 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
     private FileWriteJob CreateJob(string key)
     {
         var path = CachedFilePath(key);
+        if (_accountIdPending)
+        {
+            WriteAccountId();
+        }
+
         if (!_data.TryGetValue(key, out var entry))
         {
             return new FileWriteJob(key, path, null, null, 0, true, null);
@@ -569,7 +593,13 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
         if (!ReferenceEquals(provider, _pathProvider) || !string.Equals(provider.Id, _pathProviderId, StringComparison.Ordinal)
             || !string.Equals(provider.PlayerId, _pathPlayerId, StringComparison.Ordinal))
         {
+            if (_pathProvider != null)
+            {
+                ForgetDiskStamps();
+            }
+
             _paths.Clear();
+            _accountIdPending = true;
             _pathProvider = provider;
             _pathProviderId = provider.Id;
             _pathPlayerId = provider.PlayerId;
@@ -582,6 +612,34 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
         }
 
         return path;
+    }
+
+    // The account folder's name was cut to fit: the whole id goes into the folder, so it can be told whose it is.
+    private void WriteAccountId()
+    {
+        _accountIdPending = false;
+        var folder = SaveFolderPath;
+        if (!ProgressUtility.IsCutFolderName(System.IO.Path.GetFileName(folder.AsSpan())))
+        {
+            return;
+        }
+
+        var path = folder + "/" + ProgressUtility.AccountIdFileName;
+        var text = ProgressUtility.AccountIdText(_authManager.CurrentProvider ?? _authManager.GuestProvider);
+        try
+        {
+            if (_fileSystem.FileExists(path) && _fileSystem.ReadAllText(path) == text)
+            {
+                return;
+            }
+
+            _fileSystem.CreateDirectory(folder);
+            _fileSystem.WriteAllText(path, text);
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            SaveLog.Warning("Could not write the account id into '" + folder + "' (" + ex.Message + ").");
+        }
     }
 
     private StoredText Entry(string key)

@@ -35,9 +35,103 @@ public static class ProgressUtility
 
     public static DirectoryInfo GetSaveFolderInfo(IAuthProvider provider) => new(GetSaveFolderPath(provider));
 
-    /// <summary>The account folder of a provider: root + "/Saves." + provider id + "." + player id.</summary>
-    public static string GetSaveFolderPath(string persistentDataPath, IAuthProvider provider) =>
-        persistentDataPath + "/" + SaveFolderPrefix + EscapeIdentifier(provider.Id) + "." + EscapeIdentifier(provider.PlayerId);
+    /// <summary>
+    /// Longest account folder name, in UTF-8 bytes, used as written; a longer one is cut and ends in a hash of the
+    /// whole account id, so the folder and the files beside it (its sealed mark, names kept aside) fit the 255 bytes
+    /// a file name may have.
+    /// </summary>
+    public const int MaxFolderNameBytes = 200;
+
+    /// <summary>In a folder whose name was cut: the account's provider id and player id, one a line.</summary>
+    public const string AccountIdFileName = "account.id";
+
+    // A file name's limit on the platforms the game runs on, less the sealed mark's ending.
+    private const int MaxWrittenFolderNameBytes = 255 - 7;
+
+    private const int HashChars = 32;
+
+    /// <summary>
+    /// The account folder of a provider: root + "/Saves." + provider id + "." + player id, or, for ids too long for a
+    /// folder name, the start of that name + "~" + a hash of both ids (<see cref="IsCutFolderName"/>).
+    /// </summary>
+    public static string GetSaveFolderPath(string persistentDataPath, IAuthProvider provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        var name = SaveFolderPrefix + EscapeIdentifier(provider.Id) + "." + EscapeIdentifier(provider.PlayerId);
+        var bytes = Encoding.UTF8.GetByteCount(name);
+        if (bytes <= MaxFolderNameBytes)
+        {
+            return persistentDataPath + "/" + name;
+        }
+
+        // A folder an earlier build made under a name that fits stays the account's.
+        var written = persistentDataPath + "/" + name;
+        if (bytes <= MaxWrittenFolderNameBytes && Directory.Exists(written))
+        {
+            return written;
+        }
+
+        return persistentDataPath + "/" + CutFolderName(name, provider.Id, provider.PlayerId);
+    }
+
+    /// <summary>Whether an account folder's name is a cut one, whose account id is in its <see cref="AccountIdFileName"/>.</summary>
+    public static bool IsCutFolderName(ReadOnlySpan<char> name) =>
+        name.Length > HashChars + 1 && name[^(HashChars + 1)] == '~' && name.StartsWith(SaveFolderPrefix, StringComparison.Ordinal)
+        && IsLowerHex(name[^HashChars..]);
+
+    /// <summary>The text of <see cref="AccountIdFileName"/> for an account.</summary>
+    public static string AccountIdText(IAuthProvider provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        return provider.Id + "\n" + provider.PlayerId + "\n";
+    }
+
+    private static string CutFolderName(string name, string? providerId, string? playerId)
+    {
+        // The whole id, unambiguously: the provider id's length first.
+        var id = (providerId ?? string.Empty).Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + providerId + playerId;
+        Span<byte> digest = stackalloc byte[System.Security.Cryptography.SHA256.HashSizeInBytes];
+        System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(id), digest);
+        var hash = Convert.ToHexStringLower(digest[..(HashChars / 2)]);
+
+        var budget = MaxFolderNameBytes - HashChars - 1;
+        var end = 0;
+        var used = 0;
+        while (end < name.Length)
+        {
+            var step = char.IsHighSurrogate(name[end]) && end + 1 < name.Length ? 2 : 1;
+            var size = Encoding.UTF8.GetByteCount(name.AsSpan(end, step));
+            if (used + size > budget)
+            {
+                break;
+            }
+
+            used += size;
+            end += step;
+        }
+
+        // Never half an escape: "%4" would read as something it is not.
+        var percent = name.LastIndexOf('%', Math.Max(0, end - 1));
+        if (percent >= 0 && percent > end - 3)
+        {
+            end = percent;
+        }
+
+        return string.Concat(name.AsSpan(0, end), "~", hash);
+    }
+
+    private static bool IsLowerHex(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (c is not ((>= '0' and <= '9') or (>= 'a' and <= 'f')))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     public static DirectoryInfo GetSaveFolderInfo(string persistentDataPath, IAuthProvider provider) =>
         new(GetSaveFolderPath(persistentDataPath, provider));

@@ -8,12 +8,18 @@ namespace Veltaro.SaveProgress;
 
 /// <summary>
 /// Cuts objects whose "$type" the running build cannot create out of a save's JSON, so one such value does
-/// not make a whole record unreadable, and splices them back once a build knows their type. Stateless.
+/// not make a whole record unreadable, and splices them back once a build knows their type. A value saved under a
+/// type name that an earlier build used is renamed by its type's migration steps first, so it is read, not cut.
 /// </summary>
 public sealed partial class QuarantineProcessor
 {
     public const string QuarantinePropertyName = "$quarantine";
     public const string TypePropertyName = "$type";
+
+    private readonly IMigratorRegistry? _migrators;
+
+    /// <param name="migrators">The steps that rename old type names of polymorphic values; none without it.</param>
+    public QuarantineProcessor(IMigratorRegistry? migrators = null) => _migrators = migrators;
 
     /// <summary>The kind of container a path step makes.</summary>
     public enum ContainerKind
@@ -38,6 +44,12 @@ public sealed partial class QuarantineProcessor
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             var entry = entries[i];
+            if (!CanResolve(entry.Payload) && TryMigrateType(entry.Payload) is { } renamed)
+            {
+                // Cut by a build that did not rename it yet.
+                entry.Payload = renamed;
+            }
+
             var typeText = TryGetTypeString(entry.Payload);
             if (!CanResolve(entry.Payload))
             {
@@ -146,7 +158,7 @@ public sealed partial class QuarantineProcessor
         return array;
     }
 
-    private static bool Walk(JToken root, JToken token, List<QuarantineEntry> entries, bool removeEmptiedContainers)
+    private bool Walk(JToken root, JToken token, List<QuarantineEntry> entries, bool removeEmptiedContainers)
     {
         var changed = false;
         if (token is JObject obj)
@@ -162,6 +174,11 @@ public sealed partial class QuarantineProcessor
 
                 try
                 {
+                    if (property.Value is JObject unknown && IsUnknownPolymorphic(unknown) && TryMigrateType(unknown) is { } renamed)
+                    {
+                        property.Value = renamed;
+                    }
+
                     if (property.Value is JObject value && IsUnknownPolymorphic(value))
                     {
                         entries.Add(new QuarantineEntry
@@ -199,6 +216,11 @@ public sealed partial class QuarantineProcessor
             {
                 try
                 {
+                    if (array[i] is JObject unknown && IsUnknownPolymorphic(unknown) && TryMigrateType(unknown) is { } renamed)
+                    {
+                        array[i] = renamed;
+                    }
+
                     var element = array[i];
                     if (element is JObject value && IsUnknownPolymorphic(value))
                     {
@@ -227,6 +249,48 @@ public sealed partial class QuarantineProcessor
         }
 
         return changed;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="value"/> after the steps of the first polymorphic saved type whose steps turn its
+    /// "$type" into a type of that kind; null when none does. Steps of such types leave a value in the new form as it
+    /// is, so the reader running them again changes nothing.
+    /// </summary>
+    public JObject? TryMigrateType(JObject value)
+    {
+        if (_migrators is null)
+        {
+            return null;
+        }
+
+        foreach (var (type, steps) in _migrators.Methods)
+        {
+            if (steps.Length == 0 || !(type.IsInterface || type.IsAbstract))
+            {
+                continue;
+            }
+
+            try
+            {
+                var migrated = (JObject)value.DeepClone();
+                foreach (var step in steps)
+                {
+                    migrated = step(migrated);
+                }
+
+                if (migrated is not null && SaveTypes.Resolve(migrated[TypePropertyName]?.ToString()) is { } resolved && type.IsAssignableFrom(resolved))
+                {
+                    SaveLog.Info("Renamed saved type '" + TryGetTypeString(value) + "' to '" + TryGetTypeString(migrated) + "'.");
+                    return migrated;
+                }
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // A step that does not fit this value: another type's steps may.
+            }
+        }
+
+        return null;
     }
 
     // The library's path of the token, made relative to the walked root (which may sit inside a larger document).

@@ -98,9 +98,11 @@ public partial class HeroReviveAbility
 
     public bool HasReviveEffects => _effects.Count > 0;
 
-    public bool EnoughCurrencyForRevive => MetaWallet?.IsEnoughCurrency(reviveCost) ?? false;
+    /// <summary>The wallet holds the item revive's price; a revive without a price is never on offer, never free.</summary>
+    public bool EnoughCurrencyForRevive => IsPriced(reviveCost) && (MetaWallet?.IsEnoughCurrency(reviveCost) ?? false);
 
-    public bool EnoughDiamondsForRevive => MetaWallet?.IsEnoughCurrency(diamondsCost) ?? false;
+    /// <summary>The wallet holds the diamond revive's price; likewise never without a price.</summary>
+    public bool EnoughDiamondsForRevive => IsPriced(diamondsCost) && (MetaWallet?.IsEnoughCurrency(diamondsCost) ?? false);
 
     /// <summary>
     /// The revive window may open: the run's bought revive is unused, this is not the player's first classic run,
@@ -116,6 +118,9 @@ public partial class HeroReviveAbility
     public CurrencyAmount DiamondsCost => diamondsCost;
 
     private Wallet? MetaWallet => _walletManager?.GetWallet(MetaWalletId);
+
+    // The wallet counts an amount below 1 as always affordable.
+    private static bool IsPriced(CurrencyAmount? cost) => cost is { CurrencyConfig: not null, Amount: >= 1 };
 
     /// <summary>The offer run by the revive task; it ends once the hero is revived or the chance has passed.</summary>
     public IEnumerator ProcessRevive()
@@ -168,7 +173,7 @@ public partial class HeroReviveAbility
     /// <summary>Pays <see cref="reviveCost"/> from the meta wallet; a short wallet calls <paramref name="failCallback"/>.</summary>
     public void TryReviveResurrectionItem(Action? successCallback, Action? failCallback, string placement)
     {
-        if (MetaWallet is not { } wallet || !wallet.TryReduceCurrencyAmount(reviveCost, new Placement(placement, ReviveReason)))
+        if (!IsPriced(reviveCost) || MetaWallet is not { } wallet || !wallet.TryReduceCurrencyAmount(reviveCost, new Placement(placement, ReviveReason)))
         {
             failCallback?.Invoke();
             return;
@@ -181,7 +186,7 @@ public partial class HeroReviveAbility
     /// <summary>Pays <see cref="diamondsCost"/>; the save state after the revive writes the run.</summary>
     public void TryRevivePaid(Action? successCallback, Action? failCallback, string placement)
     {
-        if (MetaWallet is not { } wallet || !wallet.TryReduceCurrencyAmount(diamondsCost, new Placement(placement, ReviveReason)))
+        if (!IsPriced(diamondsCost) || MetaWallet is not { } wallet || !wallet.TryReduceCurrencyAmount(diamondsCost, new Placement(placement, ReviveReason)))
         {
             failCallback?.Invoke();
             return;

@@ -7,6 +7,8 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Game.BattleEffects;
 using Game.Units;
+using Veltaro.Configs;
+using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 
 namespace Game.Heroes;
@@ -26,6 +28,16 @@ public static class HeroTemplate
     public const string HeadName = "Head";
 
     private const float RunFrameRate = 10f;
+
+    /// <summary>The item revive's price: one resurrection item, a currency of the meta wallet.</summary>
+    public const string ResurrectionCurrencyId = "Resurrection";
+
+    public const long ResurrectionItemPrice = 1;
+
+    /// <summary>The diamond revive's price.</summary>
+    public const string DiamondsCurrencyId = "Gems";
+
+    public const long ReviveDiamondsPrice = 50;
 
     // Inside a template's build there is no scene: a bare object joins the template being built.
     private static GameObject Create(Scene? scene, string name) => scene?.CreateObject(name) ?? new GameObject(name);
@@ -70,7 +82,7 @@ public static class HeroTemplate
         Child<HeroWalletAbility>(scene, root.Transform);
 
         // A death holds the battle and offers the revive; without them a hero at 0 health would fight on.
-        Child<HeroReviveAbility>(scene, root.Transform);
+        SetRevivePrices(Child<HeroReviveAbility>(scene, root.Transform), container);
         Child<HeroDeathAbility>(scene, root.Transform);
         Child<HeroReviveStatCollectorAbility>(scene, root.Transform);
         Child<HeroShootStatCollectorAbility>(scene, root.Transform);
@@ -87,6 +99,24 @@ public static class HeroTemplate
         rowView.Bind(queue);
         return unit;
     }
+
+    /// <summary>
+    /// Both revive prices, in the currencies of the loaded content; a currency the content lacks leaves its price
+    /// empty, and a revive without a price is not offered.
+    /// </summary>
+    public static void SetRevivePrices(HeroReviveAbility revive, DiContainer container)
+    {
+        ArgumentNullException.ThrowIfNull(revive);
+        ArgumentNullException.ThrowIfNull(container);
+        var configs = container.TryResolve<IConfigProvider>();
+        revive.reviveCost = Price(configs, ResurrectionCurrencyId, ResurrectionItemPrice);
+        revive.diamondsCost = Price(configs, DiamondsCurrencyId, ReviveDiamondsPrice);
+    }
+
+    private static CurrencyAmount Price(IConfigProvider? configs, string currencyId, long amount) =>
+        configs is not null && configs.TryGet(currencyId, out var config) && config is CurrencyConfig currency
+            ? new CurrencyAmount(currency, amount)
+            : new CurrencyAmount();
 
     /// <summary>The hero's view alone, as the menu shows it, built into a template's <paramref name="root"/>.</summary>
     public static HeroView BuildPreview(GameObject root, HeroArt art)
