@@ -13,7 +13,7 @@ public sealed class ModeProgressMerger : IFieldMerger
     private const string OverallRunCount = "OverallRunCount";
     private const string FrontierStageIndex = "FrontierStageIndex";
     private const string Levels = "Levels";
-    private static readonly string[] _levelCounters = ["LoseCount", "RunCount", "CompleteCount", "StageRunCount"];
+    private static readonly string[] _levelCounters = ["RunCount", "LoseCount", "CompleteCount", "StageRunCount"];
 
     public JToken? Merge(JToken? future, JToken? backup)
     {
@@ -27,76 +27,65 @@ public sealed class ModeProgressMerger : IFieldMerger
             return future;
         }
 
-        var futureReached = ReadLong(futureObject, MaxReachedLevelIndex);
-        var backupReached = ReadLong(backupObject, MaxReachedLevelIndex);
-        var backupLeads = backupReached.HasValue && (!futureReached.HasValue || backupReached.Value > futureReached.Value);
+        var a = ReadInt(futureObject, MaxReachedLevelIndex, 0);
+        var b = ReadInt(backupObject, MaxReachedLevelIndex, 0);
+        var backupLeads = a < b;
         var leader = backupLeads ? backupObject : futureObject;
         var other = backupLeads ? futureObject : backupObject;
-        var tie = futureReached == backupReached;
 
         var result = (JObject)leader.DeepClone();
-        SetMax(result, leader, other, MaxReachedLevelIndex);
-        SetMax(result, leader, other, OverallRunCount);
-        if (tie)
-        {
-            SetMax(result, leader, other, FrontierStageIndex);
-        }
-
-        var leaderLevels = leader[Levels] as JArray;
-        var otherLevels = other[Levels] as JArray;
-        if (leaderLevels != null || otherLevels != null)
-        {
-            result[Levels] = MergeLevels(leaderLevels, otherLevels);
-        }
-
+        result[MaxReachedLevelIndex] = System.Math.Max(a, b);
+        result[FrontierStageIndex] = a == b
+            ? System.Math.Max(ReadInt(leader, FrontierStageIndex, -1), ReadInt(other, FrontierStageIndex, -1))
+            : ReadInt(leader, FrontierStageIndex, -1);
+        result[OverallRunCount] = System.Math.Max(ReadInt(leader, OverallRunCount, 0), ReadInt(other, OverallRunCount, 0));
+        result[Levels] = MergeLevels(leader[Levels] as JArray, other[Levels] as JArray);
         return result;
     }
 
     private static JArray MergeLevels(JArray? leader, JArray? other)
     {
-        var count = System.Math.Max(leader?.Count ?? 0, other?.Count ?? 0);
-        var levels = new JArray();
-        for (var i = 0; i < count; i++)
+        if (leader is null || other is null)
         {
-            var lead = leader != null && i < leader.Count ? leader[i] : null;
-            var second = other != null && i < other.Count ? other[i] : null;
-            if (lead is JObject leadLevel && second is JObject secondLevel)
-            {
-                var level = (JObject)leadLevel.DeepClone();
-                foreach (var counter in _levelCounters)
-                {
-                    SetMax(level, leadLevel, secondLevel, counter);
-                }
+            return (JArray?)(leader ?? other)?.DeepClone() ?? new JArray();
+        }
 
-                levels.Add(level);
-            }
-            else
+        var levels = new JArray();
+        for (var i = 0; i < System.Math.Max(leader.Count, other.Count); i++)
+        {
+            var lead = i < leader.Count ? leader[i] as JObject : null;
+            var second = i < other.Count ? other[i] as JObject : null;
+            if (lead is null || second is null)
             {
-                levels.Add((lead ?? second)!.DeepClone());
+                levels.Add((lead ?? second)?.DeepClone() ?? new JObject());
+                continue;
             }
+
+            var level = (JObject)lead.DeepClone();
+            foreach (var counter in _levelCounters)
+            {
+                level[counter] = System.Math.Max(ReadInt(lead, counter, 0), ReadInt(second, counter, 0));
+            }
+
+            levels.Add(level);
         }
 
         return levels;
     }
 
-    private static void SetMax(JObject result, JObject leader, JObject other, string name)
+    // Only a JSON integer that fits the record's field counts: a float, a text or an overlong number is read as absent.
+    private static int ReadInt(JObject record, string name, int fallback)
     {
-        var a = ReadLong(leader, name);
-        var b = ReadLong(other, name);
-        if (a.HasValue || b.HasValue)
+        if (record[name] is not JValue { Type: JTokenType.Integer } token)
         {
-            result[name] = System.Math.Max(a ?? long.MinValue, b ?? long.MinValue);
+            return fallback;
         }
-    }
 
-    private static long? ReadLong(JObject record, string name)
-    {
-        var token = record[name];
-        return token?.Type switch
+        return token.Value switch
         {
-            JTokenType.Integer => token.Value<long>(),
-            JTokenType.Float => (long)token.Value<double>(),
-            _ => null,
+            int whole => whole,
+            long whole when whole is >= int.MinValue and <= int.MaxValue => (int)whole,
+            _ => fallback,
         };
     }
 }

@@ -193,10 +193,58 @@ public sealed class FileMergerTests
         Assert.Equal(20, (int)result["OverallRunCount"]!);
         Assert.Equal(0, (int)result["FrontierStageIndex"]!);
         Assert.Equal(5, (int)result["SelectedLevelIndex"]!);
-        Assert.Equal("[{\"RunCount\":4,\"LoseCount\":3,\"Note\":\"b\"},{\"RunCount\":6},{\"RunCount\":1}]",
+        Assert.Equal("[{\"RunCount\":4,\"LoseCount\":3,\"Note\":\"b\",\"CompleteCount\":0,\"StageRunCount\":0},{\"RunCount\":6,\"LoseCount\":0,\"CompleteCount\":0,\"StageRunCount\":0},{\"RunCount\":1}]",
             result["Levels"]!.ToString(Formatting.None));
         Assert.Same(backup, merger.Merge(new JValue(1), backup));
         Assert.Same(future, merger.Merge(future, null));
+    }
+
+    // One side holds the value under test in its reached level, its run count and its first level's run count; the
+    // other side holds 3, 1 and 1. Only a JSON integer that fits an int counts; anything else reads as absent.
+    [Theory]
+    [InlineData("4", true)]
+    [InlineData("4.5", false)]
+    [InlineData("4.0", false)]
+    [InlineData("\"4\"", false)]
+    [InlineData("true", false)]
+    [InlineData("null", false)]
+    [InlineData("[4]", false)]
+    [InlineData("4294967300", false)]
+    [InlineData(null, false)]
+    public void Mode_progress_counts_only_integers(string? value, bool counts)
+    {
+        foreach (var onFuture in new[] { true, false })
+        {
+            var tested = JObject.Parse("{\"Side\":\"tested\",\"Levels\":[{}]}");
+            if (value != null)
+            {
+                tested["MaxReachedLevelIndex"] = JToken.Parse(value);
+                tested["OverallRunCount"] = JToken.Parse(value);
+                tested["Levels"]![0]!["RunCount"] = JToken.Parse(value);
+            }
+
+            var plain = JObject.Parse("{\"Side\":\"plain\",\"MaxReachedLevelIndex\":3,\"OverallRunCount\":1,\"Levels\":[{\"RunCount\":1}]}");
+            var result = (JObject)new ModeProgressMerger().Merge(onFuture ? tested : plain, onFuture ? plain : tested)!;
+
+            Assert.Equal(counts ? "tested" : "plain", (string?)result["Side"]);
+            Assert.Equal(counts ? 4 : 3, (int)result["MaxReachedLevelIndex"]!);
+            Assert.Equal(counts ? 4 : 1, (int)result["OverallRunCount"]!);
+            Assert.Equal(counts ? 4 : 1, (int)result["Levels"]![0]!["RunCount"]!);
+        }
+    }
+
+    [Fact]
+    public void Mode_progress_ties_keep_the_newer_side_with_the_larger_frontier_and_fill_missing_levels()
+    {
+        var future = JObject.Parse("{\"Side\":\"future\",\"FrontierStageIndex\":1,\"Levels\":[5,{\"RunCount\":2}]}");
+        var backup = JObject.Parse("{\"Side\":\"backup\",\"MaxReachedLevelIndex\":0,\"FrontierStageIndex\":4,\"Levels\":[7]}");
+
+        var result = (JObject)new ModeProgressMerger().Merge(future, backup)!;
+
+        Assert.Equal("future", (string?)result["Side"]);
+        Assert.Equal((0, 4, 0), ((int)result["MaxReachedLevelIndex"]!, (int)result["FrontierStageIndex"]!, (int)result["OverallRunCount"]!));
+        Assert.Equal("[{},{\"RunCount\":2}]", result["Levels"]!.ToString(Formatting.None));
+        Assert.Equal("[]", new ModeProgressMerger().Merge(JObject.Parse("{}"), JObject.Parse("{}"))!["Levels"]!.ToString(Formatting.None));
     }
 
     [Theory]

@@ -21,6 +21,7 @@ public sealed class ProjectInstallerOrderTests : IDisposable
     private readonly string _data = Directory.CreateTempSubdirectory("installer-order-").FullName;
     private readonly HeadlessHost _host;
     private readonly DiContainer _container = new();
+    private ProjectInstaller? _installer;
 
     public ProjectInstallerOrderTests()
     {
@@ -29,7 +30,8 @@ public sealed class ProjectInstallerOrderTests : IDisposable
         _host.Run(() =>
         {
             var content = new FolderContentSystem(FolderContentSystem.DefaultRoot, [new ConfigCollectionReader(new TypeMappings())]);
-            _container.Install(new ProjectInstaller(content));
+            _installer = new ProjectInstaller(content);
+            _container.Install(_installer);
             _container.CompleteInstall();
         });
     }
@@ -68,6 +70,24 @@ public sealed class ProjectInstallerOrderTests : IDisposable
         Assert.True(_container.HasBinding(contract));
         Assert.IsType(concrete, _host.Run(() => _container.Resolve(contract)));
         Assert.False(_container.HasBinding(concrete));
+    }
+
+    [Fact]
+    public void The_loading_screen_and_the_attribution_listener_hang_under_the_installer_s_object()
+    {
+        var root = _installer!.Root!;
+        var screen = _host.Run(() => _container.Resolve<Game.UI.Loading.LoadingScreen>());
+        var listener = _host.Run(() => _container.Resolve<Veltaro.Analytics.AppsFlyer.AppsFlyerCallbackListener>());
+
+        var children = Enumerable.Range(0, root.Transform.ChildCount).Select(i => root.Transform.GetChild(i).GameObject.Name).ToList();
+        Assert.True(children.IndexOf("LoadingScreen") is >= 0 and var at && at < children.IndexOf("Apps Flyer Callback Listener"), string.Join(", ", children));
+        Assert.Same(root.Transform, screen.Transform.Parent);
+        Assert.Same(root.Transform, listener.Transform.Parent);
+
+        // No canvas above it: the screen's canvas still fills the screen.
+        _host.RunFrame();
+        Assert.True(screen.canvas!.IsRootCanvas);
+        Assert.Equal(Engine.UI.UISystem.ForHost(_host).ScreenSize, screen.canvas.RectTransform.Rect.Size * screen.canvas.ScaleFactor);
     }
 
     [Fact]

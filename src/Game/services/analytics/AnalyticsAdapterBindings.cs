@@ -20,9 +20,10 @@ public static class AnalyticsAdapterBindings
     /// <summary>
     /// Binds the settings (unless bound already), the tester flag, the sink in <paramref name="dataFolder"/>, the four
     /// SDK layers and the adapters in the order every event reaches them: AppMetrica, Facebook, AppsFlyer, Firebase.
-    /// The AppsFlyer layer is the attribution service, the Firebase layer takes the user properties.
+    /// The AppsFlyer layer is the attribution service, the Firebase layer takes the user properties. The conversion
+    /// listener is a component on its own object under <paramref name="parent"/> when one is given.
     /// </summary>
-    public static void Install(DiContainer container, Func<DiContainer, string> dataFolder)
+    public static void Install(DiContainer container, Func<DiContainer, string> dataFolder, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(dataFolder);
@@ -42,7 +43,16 @@ public static class AnalyticsAdapterBindings
             new LocalAppsFlyerSdk(c.Resolve<LocalAnalyticsSink>(), c.Resolve<AnalyticsSdkSettings>()));
         container.BindInterfacesAndSelfTo<LocalFirebaseAnalyticsSdk>().FromMethod(static c =>
             new LocalFirebaseAnalyticsSdk(c.Resolve<LocalAnalyticsSink>(), c.Resolve<FrameTime>(), c.Resolve<AnalyticsSdkSettings>()));
-        container.BindSelf<AppsFlyerCallbackListener>();
+        if (parent is null)
+        {
+            container.BindSelf<AppsFlyerCallbackListener>();
+        }
+        else
+        {
+            var listener = new GameObject(AppsFlyerCallbackListener.ObjectName);
+            listener.Transform.SetParent(parent, worldPositionStays: false);
+            container.BindSelf<AppsFlyerCallbackListener>().FromInstance(listener.AddComponent<AppsFlyerCallbackListener>());
+        }
 
         container.BindInterfacesAndSelfTo<AppMetricaAdapter>().FromMethod(static c => new AppMetricaAdapter(
             c.Resolve<IConfigProvider>(),

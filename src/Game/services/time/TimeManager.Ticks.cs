@@ -21,7 +21,7 @@ public sealed partial class TimeManager
             _persistentData.GlobalGameTime += _frameTime.UnscaledDeltaTime;
         }
 
-        _realCurrentDateTime = _anchorDateTime + _deviceClock.GetElapsedTime(_stopwatchStart);
+        ReadStopwatch();
         NotifyTick();
     }
 
@@ -47,6 +47,7 @@ public sealed partial class TimeManager
         }
 
         _skipCountingGlobalTime = true;
+        ReadStopwatch();
         _onPauseDateTime = CurrentDateTime;
         OnPauseEvent.Invoke(true);
     }
@@ -58,6 +59,8 @@ public sealed partial class TimeManager
             return;
         }
 
+        // No frame ticks while paused: the clock is read here, or the pause would measure nothing.
+        ReadStopwatch();
         TimeInLastPause = (CurrentDateTime - _onPauseDateTime).TotalSeconds;
         OnPauseEvent.Invoke(false);
     }
@@ -73,6 +76,8 @@ public sealed partial class TimeManager
         WriteData();
         OnExitEvent.Invoke();
     }
+
+    private void ReadStopwatch() => _realCurrentDateTime = _anchorDateTime + _deviceClock.GetElapsedTime(_stopwatchStart);
 
     // Each event fires at most once here, however many boundaries were crossed since the last notification.
     private void NotifyTick()

@@ -89,7 +89,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
         Root = new GameObject(RootName);
         GameObject.DontDestroyOnLoad(Root);
 
-        var loadingScreen = LoadingScreen.Create(EngineHost.RequireCurrent());
+        var loadingScreen = LoadingScreen.Create(EngineHost.RequireCurrent(), Root.Transform);
         container.BindInterfacesAndSelfTo<LoadingScreen>().FromInstance(loadingScreen);
         container.Inject(loadingScreen);
 
@@ -157,7 +157,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
         BindTimeAndConnection(container);
         BindAuth(container, content is FolderContentSystem packaged ? packaged.Root : FolderContentSystem.DefaultRoot);
-        BindPlatformStandIns(container);
+        BindPlatformStandIns(container, Root.Transform);
 
         // The consent flow's region look-ups (hosts are settings, empty by default), the desktop consent platform and
         // Firebase's consent mode; the consent start-up task registers them for the host before the flow starts.
@@ -447,11 +447,11 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
 
     // No push platform exists on the desktop yet; the analytics and attribution services are local SDK layers
     // writing to a file in the data folder.
-    private static void BindPlatformStandIns(DiContainer container)
+    private static void BindPlatformStandIns(DiContainer container, Transform root)
     {
         BindIdentityAndAds(container);
         container.BindInterfacesAndSelfTo<LocalPushMessagingService>();
-        AnalyticsAdapterBindings.Install(container, static c => c.Resolve<ProgressStorageOptions>().PersistentDataPath);
+        AnalyticsAdapterBindings.Install(container, static c => c.Resolve<ProgressStorageOptions>().PersistentDataPath, root);
 
         // The game's analytics manager over those adapters, the shared providers and the sixteen globals.
         Game.Analytics.AnalyticsBindings.Install(container);

@@ -45,7 +45,6 @@ public sealed partial class HuntPassWindow
         window.selectHelper = selector;
         window.rewardsScrollContainer = content;
         window.progressScrollContainer = bars;
-        window.firstProgressBarHeight = window.rowHeight / 2f;
         window.rewardTemplate = RowTemplate(panel);
         window.progressBarTemplate = BarTemplate(panel, window.rowHeight);
 

@@ -86,18 +86,22 @@ public sealed class LoadingScreen : Component, ILoadingScreen
     }
 
     /// <summary>
-    /// Makes the screen from its resource as a persistent root object: a canvas under another object is not sized to
-    /// the screen.
+    /// Makes the screen from its resource under <paramref name="parent"/>, or as a persistent root object without
+    /// one. The parent must hold no canvas: the screen's canvas stays a root canvas, sized to the screen.
     /// </summary>
-    public static LoadingScreen Create(EngineHost host)
+    public static LoadingScreen Create(EngineHost host, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         RegisterTemplate(host.Resources.Templates);
         var template = host.Resources.Load<GameObject>(ObjectName)
             ?? throw new InvalidOperationException("No resource '" + ObjectName + "'.");
-        var made = EngineObject.Instantiate(template, null);
+        var made = EngineObject.Instantiate(template, parent);
         made.Name = ObjectName;
-        GameObject.DontDestroyOnLoad(made);
+        if (parent is null)
+        {
+            GameObject.DontDestroyOnLoad(made);
+        }
+
         return made.GetComponent<LoadingScreen>()!;
     }
 

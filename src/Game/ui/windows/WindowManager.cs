@@ -20,6 +20,7 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
     private readonly Dictionary<Type, IWindow> _openedWindows = new();
     private readonly Dictionary<Type, IWindow> _closingWindows = new();
     private readonly Dictionary<Type, IWindow> _poolWindows = new();
+    private readonly Dictionary<Type, Window> _poolTemplates = new();
     private readonly List<Type> _queueWindows = new();
     private readonly List<object?> _queueIPayload = new();
     private bool _canOpenQueue = true;
@@ -272,6 +273,7 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
         }
 
         _poolWindows.Clear();
+        _poolTemplates.Clear();
     }
 
     private static bool IsWindow(Type type)
@@ -300,12 +302,23 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
 
         if (_poolWindows.TryGetValue(type, out var pooled))
         {
-            pooled.SceneObject.Transform.SetParent(parent, worldPositionStays: false);
-            return (Window)pooled;
+            if (_poolTemplates.TryGetValue(type, out var madeFrom) && ReferenceEquals(madeFrom, template))
+            {
+                pooled.SceneObject.Transform.SetParent(parent, worldPositionStays: false);
+                return (Window)pooled;
+            }
+
+            // Its template was built again (in another language): the closed copy keeps the old texts, so it goes.
+            _poolWindows.Remove(type);
+            if (!pooled.SceneObject.IsDestroyed)
+            {
+                EngineObject.Destroy(pooled.SceneObject);
+            }
         }
 
         var created = objectCreator.Instantiate(template, parent);
         _poolWindows[type] = created;
+        _poolTemplates[type] = template;
         return created;
     }
 
@@ -357,6 +370,7 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
         if (_poolWindows.TryGetValue(type, out var pooled) && ReferenceEquals(pooled, window))
         {
             _poolWindows.Remove(type);
+            _poolTemplates.Remove(type);
         }
 
         var sceneObject = window.SceneObject;

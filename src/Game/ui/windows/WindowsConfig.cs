@@ -1,16 +1,20 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
+using Engine.Localization;
 
 namespace Game.UI.Windows;
 
 /// <summary>
 /// The window templates and the layer windows go on when their template names none. Templates are built in code:
-/// a window type is registered with its builder and built on its first look-up.
+/// a window type is registered with its builder and built on its first look-up. A template writes its texts when
+/// built, so one built in another language than the current is built again at its next look-up.
 /// </summary>
 public sealed class WindowsConfig
 {
     private readonly Dictionary<Type, Window> _windows = new();
     private readonly Dictionary<Type, Func<Window>> _builders = new();
+    private readonly Dictionary<Type, (Window Template, string? Language)> _built = new();
 
     public UILayerConfig Layer { get; set; } = new() { Name = "Windows" };
 
@@ -53,7 +57,15 @@ public sealed class WindowsConfig
     {
         // Rebuilt at every look-up, so the list may change at run time.
         Rebuild();
-        if (!_windows.TryGetValue(type, out var template) || template.IsDestroyed)
+        var language = Localization.Current?.CurrentLanguage;
+        if (_windows.TryGetValue(type, out var template) && !template.IsDestroyed && _built.TryGetValue(type, out var built)
+            && ReferenceEquals(built.Template, template) && !string.Equals(built.Language, language, StringComparison.OrdinalIgnoreCase))
+        {
+            // Templates live outside every scene and may be copied from at once, so this one goes now.
+            EngineObject.DestroyImmediate(template.GameObject);
+        }
+
+        if (template is null || template.IsDestroyed)
         {
             if (!_builders.TryGetValue(type, out var build))
             {
@@ -69,6 +81,7 @@ public sealed class WindowsConfig
             Windows.RemoveAll(w => w is not null && w.GetType() == type);
             Windows.Add(template);
             _windows[type] = template;
+            _built[type] = (template, language);
         }
 
         return template;

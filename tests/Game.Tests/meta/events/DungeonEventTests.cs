@@ -167,8 +167,15 @@ public sealed class DungeonEventTests
             call[0] = _config;
             return true;
         });
-        var dungeon = new DungeonEvent(configs, _progress, wallet ?? Substitute.For<IWalletManager>(), _rewards, Substitute.For<ISkipTicketManager>(), _states, _initialization, analytics: _analytics);
+        var dungeon = new DungeonEvent(configs, _progress, wallet ?? Substitute.For<IWalletManager>(), _rewards, Substitute.For<ISkipTicketManager>(), _states, _initialization, analyticsManager: Analytics());
         dungeon.Initialize().Wait();
         return dungeon;
+    }
+
+    private Veltaro.Analytics.IAnalyticsManager Analytics()
+    {
+        var manager = Substitute.For<Veltaro.Analytics.IAnalyticsManager>();
+        manager.Core.Returns(_analytics);
+        return manager;
     }
 }

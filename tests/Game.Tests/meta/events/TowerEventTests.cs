@@ -117,8 +117,15 @@ public sealed class TowerEventTests
             call[0] = _config;
             return true;
         });
-        var tower = new TowerEvent(configs, _progress, Substitute.For<IWalletManager>(), _rewards, Substitute.For<ISkipTicketManager>(), _states, _initialization, costs, _analytics, battle);
+        var tower = new TowerEvent(configs, _progress, Substitute.For<IWalletManager>(), _rewards, Substitute.For<ISkipTicketManager>(), _states, _initialization, costs, Analytics(), battle);
         tower.Initialize().Wait();
         return tower;
+    }
+
+    private Veltaro.Analytics.IAnalyticsManager Analytics()
+    {
+        var manager = Substitute.For<Veltaro.Analytics.IAnalyticsManager>();
+        manager.Core.Returns(_analytics);
+        return manager;
     }
 }

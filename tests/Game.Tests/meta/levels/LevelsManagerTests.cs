@@ -184,7 +184,7 @@ public sealed class LevelsManagerTests : System.IDisposable
 
         Assert.Equal(4, (int)merged["Classic"]!["FrontierStageIndex"]!);
         Assert.Equal(9, (int)merged["Classic"]!["OverallRunCount"]!);
-        Assert.Equal("""[{"RunCount":3,"LoseCount":6},{"RunCount":1}]""", merged["Classic"]!["Levels"]!.ToString(Formatting.None));
+        Assert.Equal("""[{"RunCount":3,"LoseCount":6,"CompleteCount":0,"StageRunCount":0},{"RunCount":1}]""", merged["Classic"]!["Levels"]!.ToString(Formatting.None));
         Assert.Equal((1, 0), ((int)merged["Hard"]!["MaxReachedLevelIndex"]!, (int)merged["Hard"]!["FrontierStageIndex"]!));
     }
 

@@ -199,8 +199,11 @@ public sealed class TimeManagerTests : IDisposable
         Assert.Equal(_noon.Date, clock.CurrentDateTime.Date);
     }
 
-    [Fact]
-    public void A_pause_is_measured_on_the_clock_and_its_first_frame_adds_no_play_time()
+    // On a device no frame runs while the game is paused; a frame that does run in the pause uses up the skip.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pause_is_measured_on_the_clock_and_its_first_frame_adds_no_play_time(bool frameDuringPause)
     {
         var clock = Start();
         var pauses = new List<bool>();
@@ -211,14 +214,23 @@ public sealed class TimeManagerTests : IDisposable
         Assert.True(played > 0f);
 
         _host.Run(clock.OnPause);
-        Frame(clock, TimeSpan.FromMinutes(10));
+        if (frameDuringPause)
+        {
+            Frame(clock, TimeSpan.FromMinutes(10));
+        }
+        else
+        {
+            _device.Advance(TimeSpan.FromMinutes(10));
+        }
+
         Assert.Equal(played, clock.GlobalGameTime);
         _host.Run(clock.OnUnpause);
+        Assert.Equal(600, clock.TimeInLastPause);
         Frame(clock, TimeSpan.FromSeconds(1));
 
         Assert.Equal(600, clock.TimeInLastPause);
         Assert.Equal([true, false], pauses);
-        Assert.Equal(played + _host.Time.UnscaledDeltaTime, clock.GlobalGameTime);
+        Assert.Equal(frameDuringPause ? played + _host.Time.UnscaledDeltaTime : played, clock.GlobalGameTime);
     }
 
     [Fact]

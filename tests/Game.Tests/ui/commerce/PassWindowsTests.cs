@@ -22,7 +22,7 @@ public sealed class PassWindowsTests
         Assert.Equal(levels, window.RewardsProgressBars.Count);
         var firstBack = window.RewardsProgressBars[window.Rewards[0]].Transform.GetChild(0).GameObject.GetComponent<Engine.UI.RectTransform>()!;
         var secondBack = window.RewardsProgressBars[window.Rewards[1]].Transform.GetChild(0).GameObject.GetComponent<Engine.UI.RectTransform>()!;
-        Assert.Equal(window.firstProgressBarHeight, firstBack.Size.Y, 1);
+        Assert.Equal(175f, firstBack.Size.Y, 1);
         Assert.Equal(window.rowHeight, secondBack.Size.Y, 1);
         Assert.Equal(firstBack.Size.X, secondBack.Size.X, 1);
 

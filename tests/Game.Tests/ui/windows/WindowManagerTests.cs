@@ -150,6 +150,31 @@ public sealed class WindowManagerTests
     }
 
     [Fact]
+    public void A_language_switch_makes_the_next_open_build_the_template_and_the_pooled_copy_again()
+    {
+        using var rig = new WindowRig();
+        var texts = new Engine.Localization.LocalizationService(_ => { });
+        rig.Host.Run(() => Engine.Localization.Localization.Current = texts);
+        var first = rig.Manager.Open<PooledWindow>()!;
+        var template = rig.Config.GetWindowTemplate(typeof(PooledWindow));
+        Assert.Same(template, rig.Config.GetWindowTemplate(typeof(PooledWindow)));
+
+        // Open during the switch: it keeps what it shows until it closes.
+        texts.CurrentLanguage = "ru";
+        Assert.True(rig.Manager.IsOpen<PooledWindow>());
+        rig.Manager.CloseImmediate<PooledWindow>();
+        var again = rig.Manager.Open<PooledWindow>()!;
+        rig.Host.RunFrame();
+
+        Assert.NotSame(first, again);
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.True(template.IsDestroyed);
+        Assert.NotSame(template, rig.Config.GetWindowTemplate(typeof(PooledWindow)));
+        rig.Manager.CloseImmediate<PooledWindow>();
+        Assert.Same(again, rig.Manager.Open<PooledWindow>());
+    }
+
+    [Fact]
     public void A_queued_type_that_is_no_window_is_logged_and_dropped_and_the_next_entry_opens()
     {
         using var rig = new WindowRig();

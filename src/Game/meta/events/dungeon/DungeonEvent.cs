@@ -30,7 +30,7 @@ public sealed class DungeonEvent(
     IEventStates states,
     IInitializationManager initializationManager,
     ICostManager? costManager = null,
-    ICoreAnalyticsGroup? analytics = null) : IDungeonEvent, IPaidEntryEvent
+    IAnalyticsManager? analyticsManager = null) : IDungeonEvent, IPaidEntryEvent
 {
     public const string SaveKey = "Events/Dungeon";
     public const string AdPlacement = "start_dungeon";
@@ -56,6 +56,9 @@ public sealed class DungeonEvent(
 
     public DungeonBattleConfig Config => _config;
 
+    // The battle group exists once analytics has been set up, which start-up does after this event is made.
+    private ICoreAnalyticsGroup? Analytics => analyticsManager?.Core;
+
     public Task Initialize()
     {
         _config = configProvider.TryGet<DungeonEventConfig>(out var config) && config is not null ? config : new DungeonEventConfig();
@@ -71,7 +74,7 @@ public sealed class DungeonEvent(
             {
                 _initializationComplete?.Dispose();
                 _initializationComplete = null;
-                analytics?.ReportDungeonFinish(FinishResult.GameClosed);
+                Analytics?.ReportDungeonFinish(FinishResult.GameClosed);
                 _data.IsPlayed = false;
                 Save();
                 OnCurrentLevelFinished.Invoke();
@@ -217,7 +220,7 @@ public sealed class DungeonEvent(
 
     public void StartLevel()
     {
-        analytics?.ReportDungeonStart();
+        Analytics?.ReportDungeonStart();
         _data.IsPlayed = true;
         Save();
         IsPlaying = true;
@@ -228,7 +231,7 @@ public sealed class DungeonEvent(
     public void FinishLevel(float bossHealth)
     {
         _data.BossHealth = bossHealth;
-        analytics?.ReportDungeonFinish(bossHealth > 0f ? FinishResult.Lose : FinishResult.Win);
+        Analytics?.ReportDungeonFinish(bossHealth > 0f ? FinishResult.Lose : FinishResult.Win);
         _data.IsPlayed = false;
         IsPlaying = false;
         Save();
@@ -242,7 +245,7 @@ public sealed class DungeonEvent(
     // The damage of a left attempt is not kept: the boss keeps the health it had before.
     public void ExitLevel()
     {
-        analytics?.ReportDungeonFinish(FinishResult.Leave);
+        Analytics?.ReportDungeonFinish(FinishResult.Leave);
         _data.IsPlayed = false;
         Save();
         IsPlaying = false;

@@ -30,7 +30,7 @@ public sealed class TowerEvent(
     IEventStates states,
     IInitializationManager initializationManager,
     ICostManager? costManager = null,
-    ICoreAnalyticsGroup? analytics = null,
+    IAnalyticsManager? analyticsManager = null,
     BattleLevel? battle = null) : ITowerEvent, IPaidEntryEvent
 {
     public const string SaveKey = "Events/Tower";
@@ -56,6 +56,9 @@ public sealed class TowerEvent(
 
     public TowerBattleConfig Config => _config;
 
+    // The battle group exists once analytics has been set up, which start-up does after this event is made.
+    private ICoreAnalyticsGroup? Analytics => analyticsManager?.Core;
+
     public Task Initialize()
     {
         _config = configProvider.TryGet<TowerEventConfig>(out var config) && config is not null ? config : new TowerEventConfig();
@@ -67,7 +70,7 @@ public sealed class TowerEvent(
             {
                 _initializationComplete?.Dispose();
                 _initializationComplete = null;
-                analytics?.ReportTowerFinish(FinishResult.GameClosed);
+                Analytics?.ReportTowerFinish(FinishResult.GameClosed);
                 _data.IsPlayed = false;
                 Save();
                 OnCurrentLevelFinished.Invoke();
@@ -152,7 +155,7 @@ public sealed class TowerEvent(
 
     public void StartLevel()
     {
-        analytics?.ReportTowerStart();
+        Analytics?.ReportTowerStart();
         _data.IsPlayed = true;
         Save();
         IsPlaying = true;
@@ -162,7 +165,7 @@ public sealed class TowerEvent(
 
     public void FinishLevel(FinishResult result)
     {
-        analytics?.ReportTowerFinish(result);
+        Analytics?.ReportTowerFinish(result);
         _data.IsPlayed = false;
         Save();
         OnCurrentLevelFinished.Invoke();
@@ -184,7 +187,7 @@ public sealed class TowerEvent(
 
     public void ExitLevel()
     {
-        analytics?.ReportTowerFinish(FinishResult.Leave);
+        Analytics?.ReportTowerFinish(FinishResult.Leave);
         _data.IsPlayed = false;
         Save();
         IsPlaying = false;

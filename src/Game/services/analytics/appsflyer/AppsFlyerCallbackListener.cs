@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 using Engine.Logging;
 using Newtonsoft.Json;
 using Veltaro.DisposableActions;
@@ -7,8 +8,11 @@ using Veltaro.DisposableActions;
 namespace Veltaro.Analytics.AppsFlyer;
 
 /// <summary>Keeps the last conversion data the SDK reported and tells of each; the media-source forwarding reads it.</summary>
-public sealed class AppsFlyerCallbackListener : IAppsFlyerConversionDataReceiver
+public sealed class AppsFlyerCallbackListener : Component, IAppsFlyerConversionDataReceiver
 {
+    /// <summary>The name of the object the composition root puts the listener on.</summary>
+    public const string ObjectName = "Apps Flyer Callback Listener";
+
     private Dictionary<string, object?> _conversionDataDictionary = new(StringComparer.Ordinal);
 
     public DisposableAction OnConversionDataSuccess { get; } = new();
