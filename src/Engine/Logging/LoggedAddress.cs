@@ -18,23 +18,17 @@ public static class LoggedAddress
 
         var end = address.AsSpan().IndexOfAny('?', '#');
         var kept = end < 0 ? address.AsSpan() : address.AsSpan(0, end);
+        // Without "//" the text is a bare "host:port" target, whose user information would come first.
         var authority = kept.IndexOf("//", StringComparison.Ordinal);
+        var hostStart = authority < 0 ? 0 : authority + 2;
+        var hostLength = kept[hostStart..].IndexOfAny('/', '\\');
+        var host = hostLength < 0 ? kept[hostStart..] : kept.Slice(hostStart, hostLength);
+        var at = host.LastIndexOf('@');
         Span<char> buffer = kept.Length <= 512 ? stackalloc char[kept.Length] : new char[kept.Length];
         var length = 0;
-        if (authority >= 0)
-        {
-            var hostStart = authority + 2;
-            var hostLength = kept[hostStart..].IndexOfAny('/', '\\');
-            var host = hostLength < 0 ? kept[hostStart..] : kept.Slice(hostStart, hostLength);
-            var at = host.LastIndexOf('@');
-            Append(kept[..hostStart], buffer, ref length);
-            Append(at < 0 ? host : host[(at + 1)..], buffer, ref length);
-            Append(hostLength < 0 ? [] : kept[(hostStart + hostLength)..], buffer, ref length);
-        }
-        else
-        {
-            Append(kept, buffer, ref length);
-        }
+        Append(kept[..hostStart], buffer, ref length);
+        Append(at < 0 ? host : host[(at + 1)..], buffer, ref length);
+        Append(hostLength < 0 ? [] : kept[(hostStart + hostLength)..], buffer, ref length);
 
         return new string(buffer[..length]);
     }

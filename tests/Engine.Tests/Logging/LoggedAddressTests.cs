@@ -14,6 +14,8 @@ public sealed class LoggedAddressTests
     [InlineData("https://host/a@b", "https://host/a@b")]
     [InlineData("//user:pw@host/p", "//host/p")]
     [InlineData("not an address?x=1", "not an address")]
+    [InlineData("user:pw@backend.example:443", "backend.example:443")]
+    [InlineData("backend.example:80", "backend.example:80")]
     [InlineData("/mycountry", "/mycountry")]
     [InlineData("https://host/\nforged line", "https://host/ forged line")]
     [InlineData("", "(empty)")]
