@@ -11,6 +11,7 @@ public sealed class FrameTime
     private readonly IFrameClock _clock;
     private long _lastFrameTicks;
     private long _unscaledDeltaTicks;
+    private long _realDeltaTicks;
     private long _deltaTicks;
     private long _unscaledTicks;
     private long _scaledTicks;
@@ -30,6 +31,12 @@ public sealed class FrameTime
 
     /// <summary>Unscaled seconds of this frame.</summary>
     public float UnscaledDeltaTime => Seconds(_unscaledDeltaTicks);
+
+    /// <summary>
+    /// Real seconds between the start of the previous frame and this one, without the clamp of
+    /// <see cref="MaximumDeltaTime"/>: what a tool measuring stalls must see.
+    /// </summary>
+    public float RealDeltaTime => Seconds(_realDeltaTicks);
 
     /// <summary>Scaled seconds since the host started, at the start of this frame.</summary>
     public float ScaledTime => Seconds(_scaledTicks);
@@ -105,6 +112,7 @@ public sealed class FrameTime
         var now = _clock.BeginFrame();
         var raw = Math.Max(0, now - _lastFrameTicks);
         _lastFrameTicks = now;
+        _realDeltaTicks = raw;
         _unscaledDeltaTicks = Math.Min(raw, _maximumDeltaTicks);
         _deltaTicks = _timeScale == 1f ? _unscaledDeltaTicks : (long)Math.Round(_unscaledDeltaTicks * (double)_timeScale);
         _unscaledTicks += _unscaledDeltaTicks;

@@ -37,7 +37,7 @@ public sealed class SystemUrlOpener : IUrlOpener
             || !address.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase)
             || IsRemoteFile(uri))
         {
-            _log.Warning("Address not opened (not an absolute " + string.Join("/", allowedSchemes) + " address): " + WithoutQuery(address));
+            _log.Warning("Address not opened (not an absolute " + string.Join("/", allowedSchemes) + " address): " + LoggedAddress.Redact(address));
             return false;
         }
 
@@ -50,24 +50,11 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Warning("Address not opened (" + OpenerProgram + ": " + e.Message + "): " + WithoutQuery(address));
+            _log.Warning("Address not opened (" + OpenerProgram + ": " + e.Message + "): " + LoggedAddress.Redact(address));
             return false;
         }
     }
 
     // A file address naming a host is a network share: opening it would reach out to that machine.
     private static bool IsRemoteFile(Uri uri) => uri.IsFile && (uri.IsUnc || uri.Host.Length > 0);
-
-    /// <summary>The address up to its query or fragment, which may carry tokens.</summary>
-    public static string WithoutQuery(string? address)
-    {
-        if (string.IsNullOrEmpty(address))
-        {
-            return "(empty)";
-        }
-
-        var end = address.IndexOfAny(['?', '#']);
-        var kept = end < 0 ? address : address[..end];
-        return new string(kept.Select(c => char.IsControl(c) ? ' ' : c).ToArray());
-    }
 }

@@ -222,5 +222,5 @@ public sealed partial class CatalogContentSystem
     }
 
     private static ContentOperationException Failure(string url, Game.Services.Network.WebResult result) =>
-        new("Request to '" + url + "' failed: " + result.Error, result.StatusCode);
+        new("Request to '" + Engine.Logging.LoggedAddress.Redact(url) + "' failed: " + result.Error, result.StatusCode);
 }

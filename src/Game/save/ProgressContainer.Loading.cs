@@ -111,12 +111,14 @@ public sealed partial class ProgressContainer
     /// A member that does not read as its type: its file is kept aside as it is on disk, the member leaves the
     /// document, and the key starts from its default. Other members of the same file are written again at once.
     /// </summary>
-    private void DropDamaged(string tail, Type type, Exception error)
+    private void DropDamaged(string tail, Type type, Exception error) =>
+        DropDamaged(tail, "'" + tail + "' does not read as " + type.Name + ": " + error.Message);
+
+    private void DropDamaged(string tail, string reason)
     {
         _document.Remove(tail);
         DropStaged(tail);
         var fileKey = FileKey ?? tail;
-        var reason = "'" + tail + "' does not read as " + type.Name + ": " + error.Message;
         _localStorage.KeepDamaged(fileKey, reason);
         if (FileKey == null)
         {

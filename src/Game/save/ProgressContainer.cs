@@ -221,14 +221,20 @@ public sealed partial class ProgressContainer
 
         var token = _document[id];
         JObject data;
-        if (token == null)
+        if (token is JObject found)
         {
-            data = new JObject();
-            _document[id] = data;
+            data = found;
         }
         else
         {
-            data = (JObject)token;
+            // A unit's subtree saved as a text, a number or null is damage like a member that does not read.
+            if (token != null)
+            {
+                DropDamaged(id, "'" + id + "' is not a record but " + token.Type.ToString().ToLowerInvariant());
+            }
+
+            data = new JObject();
+            _document[id] = data;
         }
 
         var child = new ProgressContainer(_serializer, _migratorRegistry, _fileTypeRegistry, _fileMerger, _quarantineProcessor, _localStorage)

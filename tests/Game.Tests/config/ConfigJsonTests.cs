@@ -23,6 +23,30 @@ public sealed class ConfigJsonTests : IDisposable
 
     public void Dispose() => _json.Dispose();
 
+    // A runtime-library interface or abstract class used to be passed over, so the serialiser threw on the foreign name.
+    [Theory]
+    [InlineData(typeof(IDisposable), "System.IO.MemoryStream, System.Private.CoreLib")]
+    [InlineData(typeof(System.IO.Stream), "System.IO.MemoryStream, System.Private.CoreLib")]
+    [InlineData(typeof(ICost), "System.IO.MemoryStream, System.Private.CoreLib")]
+    [InlineData(typeof(IDisposable), "Outside.Thing, Outside")]
+    public void A_foreign_type_name_reads_as_null_with_an_error_line_for_interfaces_and_classes_alike(Type declared, string typeName)
+    {
+        var read = JsonConvert.DeserializeObject("{\"$type\":\"" + typeName + "\"}", declared, _json.ReadSettings);
+
+        Assert.Null(read);
+        var error = Assert.Single(_json.Errors);
+        Assert.Contains(typeName.Split(',')[0], error, StringComparison.Ordinal);
+    }
+
+    // Collections of the runtime library stay plain data.
+    [Fact]
+    public void Runtime_collection_interfaces_read_as_plain_data()
+    {
+        Assert.Equal([1, 2], _json.Read<IReadOnlyList<int>>("[1,2]"));
+        Assert.Equal(3, _json.Read<IDictionary<string, int>>("{\"a\":3}")!["a"]);
+        Assert.Empty(_json.Errors);
+    }
+
     [Fact]
     public void A_record_set_round_trips_by_reference_alias_and_type_name()
     {

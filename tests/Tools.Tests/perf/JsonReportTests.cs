@@ -228,7 +228,8 @@ public sealed class JsonReportTests : IDisposable
         Assert.Equal(["first", "second", "third"], ran);
         Assert.StartsWith("One or more performance report exporters failed.", error.Message, StringComparison.Ordinal);
         Assert.Equal("second failed", Assert.Single(error.InnerExceptions).Message);
-        Assert.Contains(_host.Log.Captured!.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Failed to export performance record metrics using Probe.", StringComparison.Ordinal));
+        // The line as it stands, without the failure's text after it.
+        Assert.Equal(["Failed to export performance record metrics using Probe."], _host.Log.Captured!.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
     }
 
     [Fact]

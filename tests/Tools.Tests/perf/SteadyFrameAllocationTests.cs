@@ -87,6 +87,37 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.Equal(12f, (float)counters[0].GetResult()["DrawCalls_Max"] * 6); // two draw requests a frame
     }
 
+    // Each sample used to allocate 288 B reading the collector's figures; now only a collection in between costs a read.
+    [Fact]
+    public void An_engine_memory_sample_between_collections_allocates_nothing()
+    {
+        var live = new LiveValue();
+        var memory = new EngineMemoryStatsRecorder(live, live, live);
+        _host.Run(() =>
+        {
+            memory.Start();
+            for (var i = 0; i < 10; i++)
+            {
+                memory.OnTick(0.25f);
+            }
+
+            var collections = GC.CollectionCount(0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 1000; i++)
+            {
+                memory.OnTick(0.25f);
+            }
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var collected = GC.CollectionCount(0) - collections;
+            Assert.True(allocated <= collected * 512L, allocated + " B over " + collected + " collections");
+            memory.Stop();
+        });
+        var result = memory.GetResult();
+        Assert.Equal(1011, ((System.Collections.Generic.List<float>)result["EngineMemory_SampleTimes"]).Count); // the start's sample and every tick
+        Assert.True((float)result["Allocated_Max"] > 0f);
+    }
+
     /// <summary>What a live graph keeps: the latest value and a count.</summary>
     private sealed class LiveValue : IPerformanceRecorderStatsValueHandler<float>
     {

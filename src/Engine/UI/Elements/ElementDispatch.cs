@@ -5,13 +5,17 @@ namespace Engine.UI.Elements;
 /// <summary>Runs an event's trickle-down, at-target and bubble-up callbacks along the path from the root to its target.</summary>
 internal static class ElementDispatch
 {
-    public static void Send(VisualElement target, ElementEvent evt)
+    /// <summary>
+    /// Sends <paramref name="evt"/> to <paramref name="target"/>; when <paramref name="below"/> is one of its ancestors,
+    /// only the elements under it see the event.
+    /// </summary>
+    public static void Send(VisualElement target, ElementEvent evt, VisualElement? below = null)
     {
         evt.Reset(target);
         var path = target.Panel?.RentPath() ?? new List<VisualElement>();
         try
         {
-            for (var e = target.Parent; e != null; e = e.Parent)
+            for (var e = target.Parent; e != null && !ReferenceEquals(e, below); e = e.Parent)
             {
                 path.Add(e);
             }

@@ -304,12 +304,14 @@ public sealed class ElementPanel
         record.Capture = element;
 
         // A capture taken from the pressed element (a scroll view starting a drag) ends that press without a click.
+        // The cancel stays below the new holder: it is the pressed element's news, and reaching the holder (a header
+        // dragged by a press on its title) would end the very gesture that took the pointer.
         if (element != null && record.Pressed != null && !ReferenceEquals(record.Pressed, element))
         {
             var pressed = record.Pressed;
             record.Pressed = element;
             record.ClickCancelled = true;
-            SendPointer(_cancel, pressed, record, -1, record.Position);
+            SendPointer(_cancel, pressed, record, -1, record.Position, below: element);
         }
     }
 
@@ -417,7 +419,7 @@ public sealed class ElementPanel
         return record;
     }
 
-    private void SendPointer(PointerElementEvent evt, VisualElement target, PointerRecord record, int button, Vector2 position)
+    private void SendPointer(PointerElementEvent evt, VisualElement target, PointerRecord record, int button, Vector2 position, VisualElement? below = null)
     {
         if (!target.EnabledInHierarchy && evt is not PointerCancelEvent)
         {
@@ -430,7 +432,7 @@ public sealed class ElementPanel
         evt.DeltaPosition = float.IsNaN(record.Position.X) ? Vector2.Zero : position - record.Position;
         evt.Position = position;
         record.Position = position;
-        target.SendEvent(evt);
+        ElementDispatch.Send(target, evt, below);
     }
 
     // Leave for elements the pointer left (deepest first), enter for those it came over (outermost first).

@@ -201,14 +201,14 @@ public sealed class GrpcServicesProvider
         if (!Uri.TryCreate(text, UriKind.Absolute, out var address) || address.Scheme != scheme || string.IsNullOrEmpty(address.Host))
         {
             throw new BackendConfigurationException(
-                "The backend url '" + config.url + "' is not a " + (config.useSslConnection ? "TLS" : "plain-text") + " gRPC target (host:port).");
+                "The backend url '" + Engine.Logging.LoggedAddress.Redact(config.url) + "' is not a " + (config.useSslConnection ? "TLS" : "plain-text") + " gRPC target (host:port).");
         }
 
         // The secret key travels as a header: in plain text it may only go to this machine.
         if (!config.useSslConnection && !address.IsLoopback)
         {
             throw new BackendConfigurationException(
-                "The backend url '" + config.url + "' is not a loopback address; plain text is allowed only to 127.0.0.1, ::1 or localhost. Turn TLS on.");
+                "The backend url '" + Engine.Logging.LoggedAddress.Redact(config.url) + "' is not a loopback address; plain text is allowed only to 127.0.0.1, ::1 or localhost. Turn TLS on.");
         }
 
         return address;

@@ -63,6 +63,12 @@ public sealed class UserProfileService
         _reachability.NetworkReachabilityStatusChanged += OnNetworkChanged;
     }
 
+    /// <summary>
+    /// How long profile creation and account deletion may wait for the backend; a call that passes it fails as a
+    /// logged error, so a backend that never answers cannot hold a run open.
+    /// </summary>
+    public TimeSpan CallTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
     /// <summary>RPC failures are logged as error lines; when false, as exception reports.</summary>
     public bool LogRpcExceptionsAsErrors { get; set; }
 
@@ -150,10 +156,16 @@ public sealed class UserProfileService
     /// </summary>
     public async Task<bool> DeleteAccount()
     {
+        using var limit = new System.Threading.CancellationTokenSource(CallTimeout);
         try
         {
             var client = _grpcServicesProvider.GetServiceClient<UPg.PgProfileService.PgProfileServiceClient>();
-            await client.DeleteAccountAsync(new UPg.DtoDeleteAccount.Types.Request(), Metadata(), null, default);
+            await client.DeleteAccountAsync(new UPg.DtoDeleteAccount.Types.Request(), Metadata(), null, limit.Token);
+        }
+        catch (Exception) when (limit.IsCancellationRequested)
+        {
+            LogNoAnswer("Account deletion");
+            return false;
         }
         catch (Exception e)
         {
@@ -225,10 +237,16 @@ public sealed class UserProfileService
         var request = new U.DtoCreateProfileRequest();
         request.Identities.AddRange(identities);
         U.DtoCreateProfileResponse response;
+        using var limit = new System.Threading.CancellationTokenSource(CallTimeout);
         try
         {
             var client = _grpcServicesProvider.GetServiceClient<U.ProfileCreateService.ProfileCreateServiceClient>();
-            response = await client.CreateProfileAsync(request, null, null, default);
+            response = await client.CreateProfileAsync(request, null, null, limit.Token);
+        }
+        catch (Exception) when (limit.IsCancellationRequested)
+        {
+            LogNoAnswer("Profile creation");
+            return false;
         }
         catch (Exception e)
         {
@@ -264,6 +282,9 @@ public sealed class UserProfileService
             _host.Log.Write(LogLevel.Exception, Mask(error.Message, secret), masked ? new BackendCallException(shown) : error, this);
         }
     }
+
+    private void LogNoAnswer(string call) =>
+        _host.Log.Error(LogTag + " " + call + ": no answer within " + CallTimeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
 
     private static string Mask(string text, string? secret) =>
         string.IsNullOrEmpty(secret) ? text : text.Replace(secret, "***", StringComparison.Ordinal);

@@ -270,7 +270,7 @@ public sealed class YooKassaService : IAltPaymentsService
         var errorText = request.ErrorMessage ?? string.Empty;
         if (request.IsValid)
         {
-            EngineLog.Error(Tag + " The payment page is not an https address: " + SystemUrlOpener.WithoutQuery(pageUrl));
+            EngineLog.Error(Tag + " The payment page is not an https address: " + LoggedAddress.Redact(pageUrl));
             errorText = "Invalid payment page";
         }
 

@@ -35,11 +35,13 @@ public sealed class TypeJsonConverter : ExtendedJsonConverter
     }
 
     /// <summary>
-    /// Every interface and abstract class, except those of the runtime library: a member declared as a collection
-    /// interface (an IList of numbers in a save, say) is plain data and must not be read as a polymorphic object.
+    /// Every interface and abstract class, the runtime library's included (so a foreign "$type" under one of them is
+    /// refused here rather than thrown by the serialiser), except the runtime's collections and class objects: a member
+    /// declared as a collection interface (an IList of numbers in a save, say) is plain data, and a class object is
+    /// its name.
     /// </summary>
     public override bool CanConvert(Type objectType) =>
-        (objectType.IsInterface || objectType.IsAbstract) && !IsRuntimeType(objectType);
+        (objectType.IsInterface || objectType.IsAbstract) && !IsRuntimePlainData(objectType);
 
     /// <inheritdoc />
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
@@ -71,8 +73,9 @@ public sealed class TypeJsonConverter : ExtendedJsonConverter
         }
     }
 
-    private static bool IsRuntimeType(Type type) =>
-        type.Assembly == typeof(object).Assembly || (type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false);
+    private static bool IsRuntimePlainData(Type type) =>
+        (type.Assembly == typeof(object).Assembly || (type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false))
+        && (typeof(System.Collections.IEnumerable).IsAssignableFrom(type) || typeof(System.Reflection.MemberInfo).IsAssignableFrom(type));
 
     private Type ResolveType(JObject json, Type objectType)
     {

@@ -38,6 +38,6 @@ public sealed class CdnStagingRoute
             return "<нет CdnPaths>";
         }
 
-        return service.ProductionCatalogWasntFound ? paths.stagePath : paths.productionPath;
+        return Engine.Logging.LoggedAddress.Redact(service.ProductionCatalogWasntFound ? paths.stagePath : paths.productionPath);
     }
 }

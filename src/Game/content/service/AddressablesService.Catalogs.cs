@@ -84,7 +84,7 @@ public sealed partial class AddressablesService
                 if (!ProductionCatalogWasntFound)
                 {
                     ProductionCatalogWasntFound = true;
-                    EngineLog.Warning(LogTag + " Catalog not found on production path, switched to staging " + Paths?.stagePath);
+                    EngineLog.Warning(LogTag + " Catalog not found on production path, switched to staging " + LoggedAddress.Redact(Paths?.stagePath));
                     ForgetCachedFailures();
                     await WaitForDeferredCallbacksToFlush();
                     return await UpdateCatalogsAsyncInternal();
@@ -103,7 +103,7 @@ public sealed partial class AddressablesService
                 }
 
                 ShouldFallbackCdn = true;
-                EngineLog.Warning(LogTag + " Catalog update timeout, switched to fallback CDN: " + Paths?.fallbackDomainPath);
+                EngineLog.Warning(LogTag + " Catalog update timeout, switched to fallback CDN: " + LoggedAddress.Redact(Paths?.fallbackDomainPath));
                 ForgetCachedFailures();
                 await WaitForDeferredCallbacksToFlush();
                 return await UpdateCatalogsAsyncInternal();

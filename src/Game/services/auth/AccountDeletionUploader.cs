@@ -12,6 +12,8 @@ namespace Veltaro.Auth;
 /// Sends the account-deletion record with HTTP PUT. Never throws: a missing endpoint or token skips the upload with a
 /// warning, and a failed request or an answer other than 2xx is logged as a failure; nothing is retried. The token
 /// travels only as the "Authorization" header, only over HTTPS (plain HTTP only to this machine), and is never logged.
+/// A redirect is not followed: it would carry the record and the token to wherever the answer points, so a 3xx is a
+/// failure like any other answer outside 2xx.
 /// </summary>
 public sealed class AccountDeletionUploader : IDisposable
 {
@@ -21,10 +23,11 @@ public sealed class AccountDeletionUploader : IDisposable
     private readonly bool _ownsClient;
 
     public AccountDeletionUploader()
-        : this(new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan }, ownsClient: true)
+        : this(new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan }, ownsClient: true)
     {
     }
 
+    /// <summary>An uploader over <paramref name="client"/>, which must not follow redirects itself.</summary>
     public AccountDeletionUploader(HttpClient client, bool ownsClient = false)
     {
         _client = client ?? throw new ArgumentNullException(nameof(client));
@@ -48,7 +51,7 @@ public sealed class AccountDeletionUploader : IDisposable
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
             || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
         {
-            log.Warning(Tag + "The account-deletion endpoint is not an HTTPS URL; the record is not sent.");
+            log.Warning(Tag + "The account-deletion endpoint is not an HTTPS URL; the record is not sent: " + LoggedAddress.Redact(url));
             return false;
         }
 
@@ -66,7 +69,7 @@ public sealed class AccountDeletionUploader : IDisposable
                 return true;
             }
 
-            log.Error(Tag + "The account-deletion upload failed: HTTP " + (int)response.StatusCode + " from " + uri.GetLeftPart(UriPartial.Path));
+            log.Error(Tag + "The account-deletion upload failed: HTTP " + (int)response.StatusCode + " from " + LoggedAddress.Redact(url));
         }
         catch (OperationCanceledException)
         {

@@ -45,6 +45,9 @@ public sealed class AuthSettings
     /// <summary>How long the stand-in takes to answer, in unscaled time.</summary>
     public TimeSpan GameServicesDelay { get; set; } = TimeSpan.FromSeconds(0.5);
 
+    /// <summary>How long the deletion upload may take before it counts as failed.</summary>
+    public TimeSpan DeletionUploadTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
     /// <summary>The deletion endpoint from <see cref="RemoveDataHost"/>, or null when it has none.</summary>
     public string? RemoveDataUrl()
     {

@@ -324,8 +324,9 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
     // The catalogue's content over the built-in folder: with no catalogue reachable every key comes from the build.
     private static void BindContent(DiContainer container, EngineHost host, IContentSystem builtIn)
     {
+        // Bound as disposable too, so the client and its connections go with the container.
         var web = new HttpWebClient();
-        container.Bind<IWebClient>().FromInstance(web);
+        container.BindInterfacesAndSelfTo<HttpWebClient>().FromInstance(web);
         var catalog = new CatalogContentSystem(
             new ContentSettings(), web, builtIn, [new ConfigCollectionReader(new TypeMappings())], host.Application.PersistentDataPath);
         container.Bind<CatalogContentSystem>().FromInstance(catalog);
@@ -422,6 +423,10 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
             System.TimeProvider.System));
     }
 
+    /// <summary>The deletion uploader over its own client, which follows no redirect, with the settings' deadline.</summary>
+    public static void BindDeletionUploader(DiContainer container) =>
+        container.BindInterfacesAndSelfTo<AccountDeletionUploader>().FromMethod(static c => new AccountDeletionUploader { Timeout = c.Resolve<AuthSettings>().DeletionUploadTimeout });
+
     // The sign-in's settings come from the deployment (and, for the game-services stand-in, the developer); the start-up
     // task binds the providers and the manager over them.
     private static void BindAuth(DiContainer container, string packagedFolder)
@@ -432,7 +437,7 @@ public sealed class ProjectInstaller(IContentSystem content) : Installer
                 AuthSettings.Load(System.IO.Path.GetFullPath(packagedFolder), Environment.GetEnvironmentVariable, Application.IsDevelopmentBuild));
         }
 
-        container.BindInterfacesAndSelfTo<AccountDeletionUploader>().FromMethod(static _ => new AccountDeletionUploader());
+        BindDeletionUploader(container);
         if (!container.HasBinding<IGameServicesKit>())
         {
             container.BindInterfacesAndSelfTo<DesktopGameServicesKit>().FromMethod(static c =>

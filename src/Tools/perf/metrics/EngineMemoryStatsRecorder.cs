@@ -24,6 +24,9 @@ public sealed class EngineMemoryStatsRecorder : IntervalStatsRecorder, IPerforma
     private int _initialCollections;
     private int _currentCollections;
     private float _lastSampleTime = float.NegativeInfinity;
+    private int _infoCollections = -1;
+    private long _heapBytes;
+    private long _committedBytes;
     private bool _started;
 
     public EngineMemoryStatsRecorder(
@@ -134,9 +137,19 @@ public sealed class EngineMemoryStatsRecorder : IntervalStatsRecorder, IPerforma
         }
 
         var time = SampleTime;
-        var info = GC.GetGCMemoryInfo();
-        var allocated = PerformanceRecorderSizeConverter.BytesToMegabytes(info.HeapSizeBytes);
-        var reserved = PerformanceRecorderSizeConverter.BytesToMegabytes(info.TotalCommittedBytes);
+        // The collector's figures describe its last collection and allocate to read: they are read again only after
+        // another collection, so a sample between collections adds to its lists and nothing else.
+        var collections = GC.CollectionCount(0);
+        if (collections != _infoCollections)
+        {
+            var info = GC.GetGCMemoryInfo();
+            _heapBytes = info.HeapSizeBytes;
+            _committedBytes = info.TotalCommittedBytes;
+            _infoCollections = collections;
+        }
+
+        var allocated = PerformanceRecorderSizeConverter.BytesToMegabytes(_heapBytes);
+        var reserved = PerformanceRecorderSizeConverter.BytesToMegabytes(_committedBytes);
         var managedHeap = PerformanceRecorderSizeConverter.BytesToMegabytes(GC.GetTotalMemory(forceFullCollection: false));
         _allocated.Add(allocated);
         _allocatedHandler.HandleValue(allocated);

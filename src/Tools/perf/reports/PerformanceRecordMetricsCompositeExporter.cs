@@ -32,7 +32,8 @@ public sealed class PerformanceRecordMetricsCompositeExporter : IPerformanceReco
             }
             catch (Exception e)
             {
-                log.Error("Failed to export performance record metrics using " + exporter.GetType().Name + ".\n" + e);
+                // The failure itself travels in the aggregate error below.
+                log.Error("Failed to export performance record metrics using " + exporter.GetType().Name + ".");
                 (failures ??= []).Add(e);
             }
         }

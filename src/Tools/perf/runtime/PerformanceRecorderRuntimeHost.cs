@@ -88,7 +88,8 @@ public sealed class PerformanceRecorderRuntimeHost : Component, IPerformanceReco
     /// <inheritdoc/>
     public new Routine StartRoutine(IEnumerator routine) => base.StartRoutine(routine);
 
-    protected override void Update() => Events.Updated(GameObject.Host.Time.UnscaledDeltaTime);
+    // The real interval: the game's clock clamps a stall to a third of a second, which would hide it from the recorder.
+    protected override void Update() => Events.Updated(GameObject.Host.Time.RealDeltaTime);
 
     protected override void OnApplicationPause(bool paused) => Events.ApplicationPaused(paused);
 

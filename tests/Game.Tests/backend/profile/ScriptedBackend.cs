@@ -89,6 +89,9 @@ internal sealed class ScriptedBackend : IAsyncDisposable
         /// <summary>Awaited before answering a creation.</summary>
         public Task CreateGate { get; set; } = Task.CompletedTask;
 
+        /// <summary>Holds account deletions until it completes.</summary>
+        public Task DeleteGate { get; set; } = Task.CompletedTask;
+
         public ConcurrentQueue<Received> Received { get; } = new();
 
         public Received[] Of(string method) => [.. Received.Where(r => r.Method == method)];
@@ -124,12 +127,13 @@ internal sealed class ScriptedBackend : IAsyncDisposable
 
     private sealed class Deletion(Script script) : UPg.PgProfileService.PgProfileServiceBase
     {
-        public override Task<UPg.DtoDeleteAccount.Types.Response> DeleteAccount(UPg.DtoDeleteAccount.Types.Request request, ServerCallContext context)
+        public override async Task<UPg.DtoDeleteAccount.Types.Response> DeleteAccount(UPg.DtoDeleteAccount.Types.Request request, ServerCallContext context)
         {
             Record(script, "DeleteAccount", context, request);
+            await script.DeleteGate;
             return script.DeleteError is { } code
                 ? throw new RpcException(new Status(code, "not deleted for " + context.RequestHeaders.GetValue("rpc-secret-id")))
-                : Task.FromResult(new UPg.DtoDeleteAccount.Types.Response());
+                : new UPg.DtoDeleteAccount.Types.Response();
         }
     }
 }

@@ -132,6 +132,42 @@ public sealed class UserProfileServiceTests
 
     // Once the backend confirms the deletion, the kept headers and the initialised mark go with the stored pair: no
     // later call sends the dead secret, and the next initialisation makes a new profile.
+    // A backend that took the call and never answered used to hold the run open, and every later run joined it.
+    [Fact]
+    public async Task A_backend_that_never_answers_ends_the_run_at_its_deadline_and_the_next_run_tries_again()
+    {
+        await using var backend = await ScriptedBackend.StartAsync();
+        var gate = new TaskCompletionSource();
+        backend.Calls.CreateGate = gate.Task;
+        backend.Calls.DeleteGate = gate.Task;
+        try
+        {
+            using var test = new BackendTestHost();
+            var store = test.ProfileStore();
+            var service = test.Service(new ClientConfig { url = backend.Target }, store);
+            service.CallTimeout = TimeSpan.FromMilliseconds(300);
+
+            var stalled = test.Await(service.Initialize);
+            var retried = test.Await(service.Initialize);
+
+            Assert.Equal("error", Describe(stalled));
+            Assert.Equal("error", Describe(retried));
+            Assert.Equal(2, backend.Calls.Of("CreateProfile").Length);
+            Assert.Contains("[UserProfileService] Profile creation: no answer within 0.3 s", test.Messages(LogLevel.Error));
+
+            gate.SetResult();
+            Assert.Equal("success created", Describe(test.Await(service.Initialize)));
+            backend.Calls.DeleteGate = new TaskCompletionSource().Task;
+            Assert.False(test.Await(service.DeleteAccount));
+            Assert.Equal(Secret, store.SecretKey);
+            Assert.Contains("[UserProfileService] Account deletion: no answer within 0.3 s", test.Messages(LogLevel.Error));
+        }
+        finally
+        {
+            gate.TrySetResult();
+        }
+    }
+
     [Fact]
     public async Task A_confirmed_deletion_sends_the_profile_headers_and_leaves_no_dead_secret_behind()
     {

@@ -62,6 +62,33 @@ public sealed class DamagedRunRecordTests : IDisposable
         Assert.Equal(3, level!.CurrentStage);
     }
 
+    // A unit's own subtree that is not an object used to throw out of the read, and the unit woke with an empty board.
+    [Theory]
+    [InlineData("\"garbage\"")]
+    [InlineData("null")]
+    [InlineData("1e40")]
+    public void A_damaged_unit_record_is_kept_aside_with_an_error_line_and_the_board_starts_afresh(string record)
+    {
+        var text = "{\"Level\":{\"CurrentStage\":3},\"u1\":" + record + "}";
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Folder + "/Level.json", text);
+        var session = new SaveSession(_data.Path, "1.0.0");
+
+        Assert.False(session.Manager.TryGetValue<Veltaro.Blackboard.Blackboard>("Level/u1/Blackboard", out _));
+        session.Manager.GetOrCreateValue("Level/u1/Blackboard", static () => new Veltaro.Blackboard.Blackboard()).SetValue("Hits", 2);
+        session.Manager.SetDirty("Level/u1/Blackboard");
+        session.Frame();
+
+        Assert.Equal(text, File.ReadAllText(Folder + "/Level.json.damaged"));
+        Assert.Contains(session.Lines, l => l.Contains("Level.json' is damaged ('u1' is not a record", StringComparison.Ordinal));
+        Assert.True(session.Manager.TryGetValue<LevelProgressProcessor.PersistentData>("Level/Level", out var level));
+        Assert.Equal(3, level!.CurrentStage);
+        session.Dispose();
+        using var reopened = new SaveSession(_data.Path, "1.0.0");
+        Assert.True(reopened.Manager.TryGetValue<Veltaro.Blackboard.Blackboard>("Level/u1/Blackboard", out var board));
+        Assert.Equal(2, board!.GetVariable<int>("Hits")!.Value);
+    }
+
     [Fact]
     public void A_null_hero_record_is_kept_aside_and_the_run_reads_a_fresh_one()
     {

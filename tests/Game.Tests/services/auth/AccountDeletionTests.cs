@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Threading;
 using System.Threading.Tasks;
 using Engine.Logging;
 using Microsoft.AspNetCore.Http;
@@ -86,6 +87,67 @@ public sealed class AccountDeletionTests : IDisposable
         Assert.True(manager.IsGuest);
         Assert.Single(_received);
         Assert.Contains(_auth.Host.Log.Captured!.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("HTTP " + status, StringComparison.Ordinal));
+    }
+
+    // A redirect used to be followed, sending the record and the token again to wherever the answer pointed.
+    [Theory]
+    [InlineData(301)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public async Task A_redirect_is_a_logged_failure_and_nothing_reaches_the_other_host(int status)
+    {
+        var elsewhere = new ConcurrentQueue<string>();
+        var (other, otherPort) = await LoopbackHost.StartAsync(_ => context =>
+        {
+            elsewhere.Enqueue(context.Request.Method + " " + context.Request.Path + " " + context.Request.Headers.Authorization);
+            return Task.CompletedTask;
+        });
+        await using var __ = other;
+        var (app, port) = await LoopbackHost.StartAsync(_ => context =>
+        {
+            context.Response.StatusCode = status;
+            context.Response.Headers.Location = "http://localhost:" + otherPort + "/steal";
+            return Task.CompletedTask;
+        });
+        await using var _ = app;
+        _auth.Settings.RemoveDataHost = "http://127.0.0.1:" + port;
+        _auth.Settings.BearerToken = Token;
+        var manager = _auth.Start();
+
+        manager.DelAccount("af-uuid", "app-id", _firebase);
+
+        Assert.False(await manager.LastDeletionUpload!.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Empty(elsewhere);
+        Assert.Contains(_auth.Host.Log.Captured!.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("HTTP " + status, StringComparison.Ordinal));
+        Assert.DoesNotContain(_auth.Host.Log.Captured!.Entries, e => e.Message.Contains("was sent", StringComparison.Ordinal));
+    }
+
+    // The installer builds the uploader the game runs with: its own client and the deadline of the settings.
+    [Fact]
+    public async Task The_installed_uploader_follows_no_redirect_and_keeps_the_settings_deadline()
+    {
+        var settings = new AuthSettings { DeletionUploadTimeout = TimeSpan.FromMilliseconds(300) };
+        var container = new Veltaro.DependencyInjection.DiContainer();
+        container.Bind<AuthSettings>().FromInstance(settings);
+        global::Game.ProjectInstaller.BindDeletionUploader(container);
+        using var uploader = container.Resolve<AccountDeletionUploader>();
+        var hits = 0;
+        var (app, port) = await LoopbackHost.StartAsync(_ => async context =>
+        {
+            if (Interlocked.Increment(ref hits) == 1)
+            {
+                context.Response.StatusCode = 307;
+                context.Response.Headers.Location = "/slow";
+                return;
+            }
+
+            await Task.Delay(TimeSpan.FromSeconds(5), context.RequestAborted).ContinueWith(static _ => { }, TaskScheduler.Default);
+        });
+        await using var _ = app;
+
+        Assert.Equal(settings.DeletionUploadTimeout, uploader.Timeout);
+        Assert.False(await uploader.UploadAsync("http://127.0.0.1:" + port + "/r", Token, "{}", _auth.Host.Log));
+        Assert.Equal(1, hits);
     }
 
     [Fact]

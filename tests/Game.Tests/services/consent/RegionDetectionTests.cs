@@ -85,6 +85,21 @@ public sealed class RegionDetectionTests : IAsyncLifetime
         }
     }
 
+    // The failure line used to print the configured address whole: its user, password and key.
+    [Fact]
+    public void A_failure_line_shows_the_address_without_its_user_information_and_query()
+    {
+        _status = 503;
+        using var fixture = new ConsentPlatformFixture(new ConsentPlatformSettings { CountryLookupHost = "http://user:pw@127.0.0.1:" + _port + "/geo?key=k", ReachableOverride = true });
+
+        var code = fixture.Host.Run(() => fixture.Platform.Region.Get());
+        Assert.True(fixture.RunUntil(() => code.IsCompleted, maxFrames: 900));
+
+        var expected = UserConsentManager.Prefix + "GeoIP failure. reason=request_failed url=http://127.0.0.1:" + _port + "/geo http=503 ";
+        Assert.Contains(fixture.Lines(), l => l.StartsWith(expected, StringComparison.Ordinal));
+        Assert.DoesNotContain(fixture.Lines(), l => l.Contains("pw", StringComparison.Ordinal) || l.Contains("key=", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Without_a_host_the_stored_code_is_used_at_once()
     {

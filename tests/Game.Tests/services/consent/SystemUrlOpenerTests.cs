@@ -57,4 +57,16 @@ public sealed class SystemUrlOpenerTests : System.IDisposable
         Assert.EndsWith("http://example.test/pay", line, System.StringComparison.Ordinal);
         Assert.DoesNotContain("secret", line, System.StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_refusal_is_logged_without_the_user_information()
+    {
+        var opener = new SystemUrlOpener(_host.Log, _started.Add);
+
+        Assert.False(opener.Open("ftp://user:pw@host/", UrlSchemes.Web));
+
+        var line = _host.Log.Captured!.Entries.Single(e => e.Message.StartsWith("Address not opened", System.StringComparison.Ordinal)).Message;
+        Assert.EndsWith("ftp://host/", line, System.StringComparison.Ordinal);
+        Assert.DoesNotContain("pw", line, System.StringComparison.Ordinal);
+    }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Preferences;
 using Game.Services.Network;
 using Newtonsoft.Json;
@@ -134,13 +135,13 @@ public sealed class RegionCode
             }
             catch (Exception e) when (e is JsonException or InvalidCastException or FormatException or ArgumentException)
             {
-                UserConsentManager.LogError("GeoIP parse error. url=" + url + " msg=" + e.Message + " bodyPreview=" + Preview(body));
+                UserConsentManager.LogError("GeoIP parse error. url=" + LoggedAddress.Redact(url) + " msg=" + e.Message + " bodyPreview=" + Preview(body));
                 return (Fallback(), false);
             }
 
             if (string.IsNullOrWhiteSpace(country))
             {
-                UserConsentManager.LogError(string.Format(CultureInfo.InvariantCulture, "GeoIP missing country_code. url={0} http={1} bodyPreview={2}", url, result.StatusCode, Preview(body)));
+                UserConsentManager.LogError(string.Format(CultureInfo.InvariantCulture, "GeoIP missing country_code. url={0} http={1} bodyPreview={2}", LoggedAddress.Redact(url), result.StatusCode, Preview(body)));
                 return (Fallback(), false);
             }
 
@@ -148,7 +149,7 @@ public sealed class RegionCode
         }
         catch (Exception e)
         {
-            UserConsentManager.LogError("GeoIP request exception. url=" + url + " msg=" + e.Message);
+            UserConsentManager.LogError("GeoIP request exception. url=" + LoggedAddress.Redact(url) + " msg=" + e.Message);
             return (Fallback(), false);
         }
     }
@@ -160,7 +161,7 @@ public sealed class RegionCode
             CultureInfo.InvariantCulture,
             "GeoIP failure. reason={0} url={1} http={2} error={3} bodyPreview={4}",
             reason,
-            GeoIpUrl,
+            LoggedAddress.Redact(GeoIpUrl),
             request?.StatusCode ?? 0,
             request?.Error ?? error ?? "unknown",
             Preview(body)));

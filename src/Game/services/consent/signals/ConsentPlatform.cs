@@ -65,7 +65,15 @@ public sealed class ConsentPlatform
         get
         {
             var host = EngineHost.RequireCurrent();
-            return _current.Value ??= new ConsentPlatform(host, new ConsentPlatformSettings(), new HttpWebClient(), firebase: null);
+            if (_current.Value is { } current)
+            {
+                return current;
+            }
+
+            // The default platform owns its client, so the client's connections go with the host.
+            var web = new HttpWebClient();
+            host.ApplicationQuitting += web.Dispose;
+            return _current.Value = new ConsentPlatform(host, new ConsentPlatformSettings(), web, firebase: null);
         }
     }
 

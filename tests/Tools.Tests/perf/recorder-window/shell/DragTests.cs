@@ -100,6 +100,30 @@ public sealed class DragTests
         Assert.Equal(new Vector2(400f, 200f), _ends[1]);
     }
 
+    // The header taking the pointer from a pressed label used to cancel that press up into the header, ending the drag at once.
+    [Fact]
+    public void A_press_on_a_label_in_the_header_drags_as_its_empty_part_does()
+    {
+        var label = new Label("title");
+        label.Style.Width = 40f;
+        label.Style.Height = 30f;
+        _handle.Add(label);
+        var cancels = 0;
+        label.RegisterCallback<PointerCancelEvent>(_ => cancels++);
+        Layout();
+        var at = label.WorldBound.Center;
+
+        _panel.PointerDown(1, at);
+        _panel.PointerMove(1, at + new Vector2(30f, 40f));
+        Assert.True(Drag.IsDragging);
+        _panel.PointerUp(1, at + new Vector2(30f, 40f));
+        Layout();
+
+        Assert.Equal(new Vector2(130f, 140f), Corner);
+        Assert.Equal([new Vector2(130f, 140f)], _ends);
+        Assert.Equal(1, cancels); // the label still hears that its press was taken over
+    }
+
     [Fact]
     public void Clamping_keeps_the_window_in_bounds_asked_afresh_and_a_larger_one_sticks_to_the_top_left()
     {

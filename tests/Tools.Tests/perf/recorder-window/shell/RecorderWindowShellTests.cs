@@ -146,6 +146,24 @@ public sealed class RecorderWindowShellTests(ITestOutputHelper output) : IDispos
         Assert.Contains(width < height ? "\"HasPortraitWindowPosition\":true" : "\"HasLandscapeWindowPosition\":true", host.Preferences.GetString("PerformanceRecorderSettings", string.Empty));
         Shot(renderer, name + "-3-dragged");
 
+        // A press on the title or the version inside the header drags as the empty header does (up: the window
+        // stands in the lower-left corner, and in portrait it is nearly as wide as the screen).
+        foreach (var label in new[] { shell.VersionLabel.Parent![0], shell.VersionLabel })
+        {
+            var before = shell.Window.Layout;
+            var at = label.WorldBound.Center;
+            host.Run(() =>
+            {
+                document.Panel.PointerMove(1, at);
+                document.Panel.PointerDown(1, at);
+                document.Panel.PointerMove(1, at + new Vector2(0f, -40f));
+                document.Panel.PointerUp(1, at + new Vector2(0f, -40f));
+            });
+            host.RunFrames(3);
+            Assert.Equal(before.X, shell.Window.Layout.X, 0.5f);
+            Assert.Equal(before.Y - 40f, shell.Window.Layout.Y, 0.5f);
+        }
+
         Press(host, document, shell.StopButton!);
         Assert.True(WaitFor(host, () => !control.IsBusy && !control.IsRecording));
         host.RunFrames(3);
