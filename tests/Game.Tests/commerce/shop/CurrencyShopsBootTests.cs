@@ -93,7 +93,7 @@ public sealed class CurrencyShopsBootTests : IDisposable
         // From the shop the pack lands in the rewards window, received when it closes.
         var windows = c.Resolve<Game.UI.Windows.IGameWindowManager>();
         Game.UI.Windows.RewardsWindow? shown = null;
-        Assert.True(host.RunUntil(() => windows.TryGetWindow(out shown), maxFrames: 600));
+        Assert.True(host.RunUntilSettled(() => windows.TryGetWindow(out shown), maxFrames: 600));
         host.RunFrames((int)(Game.UI.Windows.RewardsWindow.DefaultCloseDelay * 60) + 10);
         host.Run(() => shown!.Close());
         Assert.True(host.RunUntil(() => wallet.GetCurrentAmount(gems) == before + 200, maxFrames: 600));
@@ -101,7 +101,7 @@ public sealed class CurrencyShopsBootTests : IDisposable
 
         // A top-up from its window bursts at once: the bonus was the first purchase's only.
         host.Run(() => diamonds.Purchase(small, null, DiamondsShopOfferProvider.BuyGemsWindowPlace));
-        Assert.True(host.RunUntil(() => wallet.GetCurrentAmount(gems) == before + 300, maxFrames: 1200));
+        Assert.True(host.RunUntilSettled(() => wallet.GetCurrentAmount(gems) == before + 300, maxFrames: 1200));
         Assert.Equal(2, small.PurchaseCount);
     }
 
@@ -130,7 +130,7 @@ public sealed class CurrencyShopsBootTests : IDisposable
         {
             host.Run(() => shop.Purchase(offer, null, CoinsShopTab.ShopWindowPlace));
             Game.UI.Windows.RewardsWindow? shown = null;
-            Assert.True(host.RunUntil(() => windows.TryGetWindow(out shown), maxFrames: 600));
+            Assert.True(host.RunUntilSettled(() => windows.TryGetWindow(out shown), maxFrames: 600));
             host.RunFrames((int)(Game.UI.Windows.RewardsWindow.DefaultCloseDelay * 60) + 10);
             host.Run(() => shown!.Close());
             host.RunFrames(60);
