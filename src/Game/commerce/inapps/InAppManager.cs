@@ -26,6 +26,9 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
 {
     public const float ACTIVE_BUYING_UNLOCK_TIMEOUT = 120f;
     public const int MAX_DELIVERED_TRANSACTIONS = 100;
+
+    /// <summary>Frames after the menu was first entered within which the sellers waiting for it have granted.</summary>
+    public const int MenuGrantFrames = 3;
     public const string RestorePurchasedKey = StorePaymentAdapter.RestorePurchasedKey;
     private const string Tag = "[InAppManager] ";
 
@@ -36,6 +39,7 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
     private IEnumerable<IPaymentAdapter> _adapters = [];
     private readonly IPreferencesStore _preferences;
     private readonly FrameTime _time;
+    private readonly YooKassa.IMenuEntered? _menu;
     private readonly List<string> _returnedProductsId = new();
     private readonly Dictionary<InAppConfig, (Action OnSuccess, Action<PurchaseFailureReason>? OnFail)> _registeredPurchase = new();
     private readonly Dictionary<InAppConfig, PurchasedStatus> _activeBuyingPurchasesStatus = new();
@@ -56,7 +60,8 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
         IProgressManager progress,
         StoreManager store,
         IPreferencesStore preferences,
-        FrameTime time)
+        FrameTime time,
+        YooKassa.IMenuEntered? menu = null)
     {
         _configs = configs;
         _connection = connection;
@@ -64,6 +69,7 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
         _store = store;
         _preferences = preferences;
         _time = time;
+        _menu = menu;
         store.Attach(this);
     }
 
@@ -502,9 +508,11 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
     }
 
     // The store forgets an order once confirmed: that may happen only after its delivery can no longer be lost.
+    // Sellers that open a window hold their grant until the menu was first entered, so a delivery made before it is
+    // confirmed only after the menu, once a commit made after their grant is on disk.
     private void ConfirmWhenSaved(Action confirm)
     {
-        if (!_waitingForSave && !_progress.IsSavePending(_key))
+        if (!_waitingForSave && _menu is not { HasEnteredMenu: false } && !_progress.IsSavePending(_key))
         {
             confirm();
             return;
@@ -522,6 +530,18 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
         _waitingForSave = true;
         try
         {
+            if (_menu is { HasEnteredMenu: false } menu)
+            {
+                while (!menu.HasEnteredMenu)
+                {
+                    await Awaitables.NextFrame();
+                }
+
+                // The sellers check once a frame; then this key's next write lands in a round after their grants.
+                await Awaitables.DelayFrame(MenuGrantFrames);
+                _progress.SetDirty(_key);
+            }
+
             while (_progress.IsSavePending(_key))
             {
                 await Awaitables.NextFrame();
