@@ -18,18 +18,19 @@ namespace Veltaro.InApps;
 /// <summary>
 /// Sells real-money products through the payment adapter selected at start-up and delivers each purchase once: the
 /// report, the seller's callback, the saved lists and <see cref="BuySuccessAction"/>. One purchase is in flight at a
-/// time; the started purchase is saved, so an answer the store redelivers after a restart still finds its product. An order is confirmed to the store only once the commit that holds its delivery (or, for
-/// a seller not registered yet, the owed record) is on disk; until then the store redelivers it at every start, and the
-/// delivered-transaction list refuses a second grant. Main thread only.
+/// time; the started purchase is saved, so an answer the store redelivers after a restart still finds its product.
+/// An order is confirmed to the store only once the commit that holds its delivery (or, for a seller not registered
+/// yet, the owed record) is on disk; until then the store redelivers it at every start, and the delivered-transaction
+/// list refuses a second grant. Main thread only.
 /// </summary>
 public sealed partial class InAppManager : IInAppManager, IInitializableAsync
 {
     public const float ACTIVE_BUYING_UNLOCK_TIMEOUT = 120f;
     public const int MAX_DELIVERED_TRANSACTIONS = 100;
+    public const string RestorePurchasedKey = StorePaymentAdapter.RestorePurchasedKey;
 
     /// <summary>Frames after the menu was first entered within which the sellers waiting for it have granted.</summary>
     public const int MenuGrantFrames = 3;
-    public const string RestorePurchasedKey = StorePaymentAdapter.RestorePurchasedKey;
     private const string Tag = "[InAppManager] ";
 
     private readonly IConfigProvider _configs;

@@ -105,6 +105,28 @@ public sealed class CurrencyShopsBootTests : IDisposable
         Assert.Equal(2, small.PurchaseCount);
     }
 
+    // The game's ticket manager behind the pair: no ticket and no advertisement, tickets, then unlimited mode.
+    [Fact]
+    public void A_skip_ticket_price_reports_the_advertisement_a_ticket_or_nothing_spent_in_unlimited_mode()
+    {
+        using var host = ComposedGame.NewHost(_data, 24);
+        using var c = new DiContainer();
+        ComposedGame.Compose(host, c);
+        Assert.True(ComposedGame.RunToMenu(host, c));
+        var costs = c.Resolve<ICostManager>();
+        var skip = c.Resolve<ISkipTicketManager>();
+        var wallet = c.Resolve<IWalletManager>();
+        var price = new SkipTicketCost();
+        host.Run(() => wallet.SetCurrencyAmount(skip.Currency!, 0, null));
+        Assert.Equal(("0", "ad"), costs.GetAnalyticsPrice(price));
+
+        host.Run(() => wallet.SetCurrencyAmount(skip.Currency!, 2, null));
+        Assert.Equal(("1", "skip_ticket"), costs.GetAnalyticsPrice(price));
+
+        host.Run(() => skip.SetUnlimited(true));
+        Assert.Equal(("0", "skip_ticket"), costs.GetAnalyticsPrice(price));
+    }
+
     [Fact]
     public void A_ticket_pack_pays_its_bonus_once_and_the_unlimited_offer_hides_the_tab_cards()
     {
