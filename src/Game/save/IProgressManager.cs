@@ -37,6 +37,12 @@ public interface IProgressManager
 
     void SetDirty(ProgressKey key);
 
+    /// <summary>
+    /// Whether a change to the key's file is not on the device yet: changed, staged, or still being written. Once it
+    /// answers false after a change, the commit round that held the change is on disk (or in its journal).
+    /// </summary>
+    bool IsSavePending(ProgressKey key) => false;
+
     /// <summary>A removed file key loses its file and sidecars at commit.</summary>
     void Remove(ProgressKey key);
 

@@ -156,6 +156,19 @@ public sealed partial class ProgressManager : IProgressManager, IInitializableAs
 
     public void Remove(ProgressKey key) => _mainContainer.Remove(CheckFileKey(key));
 
+    public bool IsSavePending(ProgressKey key)
+    {
+        string? fileKey = null;
+        foreach (var segment in CheckFileKey(key))
+        {
+            fileKey = segment;
+            break;
+        }
+
+        return fileKey != null
+            && (_mainContainer.ChangeQueue.Contains(fileKey) || _changeQueue.Contains(fileKey) || _localStorage.IsWritePending(fileKey));
+    }
+
     public void OnLateUpdate()
     {
         StageChanges();

@@ -23,6 +23,20 @@ public sealed partial class InAppManager
 
         /// <summary>Oldest first, at most <see cref="MAX_DELIVERED_TRANSACTIONS"/>.</summary>
         public List<string> DeliveredTransactionIds { get; set; } = new();
+
+        /// <summary>Paid purchases whose seller had not registered yet, in arrival order; each is delivered when its seller registers.</summary>
+        public List<OwedPurchase> OwedPurchases { get; set; } = new();
+    }
+
+    /// <summary>A paid purchase kept until its seller registers, in this start or a later one.</summary>
+    public sealed class OwedPurchase
+    {
+        public string InAppId { get; set; } = "";
+
+        public string? TransactionId { get; set; }
+
+        /// <summary>Bought outside the game: delivered without the lock, the report or the payer flag.</summary>
+        public bool IsOutOfApp { get; set; }
     }
 
     /// <summary>A result that arrived for a product whose seller had not registered yet.</summary>

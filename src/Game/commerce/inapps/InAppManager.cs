@@ -19,13 +19,18 @@ namespace Veltaro.InApps;
 /// Sells real-money products through the payment adapter selected at start-up and delivers each purchase once: the
 /// report, the seller's callback, the saved lists and <see cref="BuySuccessAction"/>. One purchase is in flight at a
 /// time; the started purchase is saved, so an answer the store redelivers after a restart still finds its product.
-/// Main thread only.
+/// An order is confirmed to the store only once the commit that holds its delivery (or, for a seller not registered
+/// yet, the owed record) is on disk; until then the store redelivers it at every start, and the delivered-transaction
+/// list refuses a second grant. Main thread only.
 /// </summary>
 public sealed partial class InAppManager : IInAppManager, IInitializableAsync
 {
     public const float ACTIVE_BUYING_UNLOCK_TIMEOUT = 120f;
     public const int MAX_DELIVERED_TRANSACTIONS = 100;
     public const string RestorePurchasedKey = StorePaymentAdapter.RestorePurchasedKey;
+
+    /// <summary>Frames after the menu was first entered within which the sellers waiting for it have granted.</summary>
+    public const int MenuGrantFrames = 3;
     private const string Tag = "[InAppManager] ";
 
     private readonly IConfigProvider _configs;
@@ -35,10 +40,11 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
     private IEnumerable<IPaymentAdapter> _adapters = [];
     private readonly IPreferencesStore _preferences;
     private readonly FrameTime _time;
+    private readonly YooKassa.IMenuEntered? _menu;
     private readonly List<string> _returnedProductsId = new();
     private readonly Dictionary<InAppConfig, (Action OnSuccess, Action<PurchaseFailureReason>? OnFail)> _registeredPurchase = new();
     private readonly Dictionary<InAppConfig, PurchasedStatus> _activeBuyingPurchasesStatus = new();
-    private readonly List<(InAppConfig Config, string? TransactionId)> _unregisteredOutOfAppPurchases = new();
+    private readonly List<Action> _confirmWhenSaved = new();
     private InAppCollection _collection = new();
     private PaymentsAdaptersConfig _adaptersConfig = new();
     private PersistentData _data = new();
@@ -47,6 +53,7 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
     private bool _activeBuying;
     private float _activeBuyingStartTime;
     private bool _isSubscription;
+    private bool _waitingForSave;
 
     public InAppManager(
         IConfigProvider configs,
@@ -54,7 +61,8 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
         IProgressManager progress,
         StoreManager store,
         IPreferencesStore preferences,
-        FrameTime time)
+        FrameTime time,
+        YooKassa.IMenuEntered? menu = null)
     {
         _configs = configs;
         _connection = connection;
@@ -62,6 +70,7 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
         _store = store;
         _preferences = preferences;
         _time = time;
+        _menu = menu;
         store.Attach(this);
     }
 
@@ -140,19 +149,7 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
             TryResolvePendingPurchase(config);
         }
 
-        for (var i = 0; i < _unregisteredOutOfAppPurchases.Count;)
-        {
-            if (_unregisteredOutOfAppPurchases[i].Config == config)
-            {
-                var queued = _unregisteredOutOfAppPurchases[i];
-                _unregisteredOutOfAppPurchases.RemoveAt(i);
-                CompleteOutOfAppPurchase(queued.Config, queued.TransactionId);
-            }
-            else
-            {
-                i++;
-            }
-        }
+        DeliverOwed(config);
     }
 
     public void Purchase(InAppConfig config)
@@ -242,17 +239,21 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
             return;
         }
 
+        // Only what the store redelivers while the restore runs goes unreported; purchases finished later, such as
+        // the web checkout's leftovers after the menu, are reported as any other.
         _isRestore = true;
         if (_preferences.GetInt(RestorePurchasedKey) != 1)
         {
             adapter.RestorePurchase(success =>
             {
+                _isRestore = false;
                 RestorePurchasesAction.Invoke();
                 restored?.Invoke(success);
             });
         }
         else
         {
+            _isRestore = false;
             RestorePurchasesAction.Invoke();
             restored?.Invoke(true);
         }
@@ -395,6 +396,11 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
             adapter.SuccessPurchaseAction.AddListener(HandleSuccessPurchase);
             adapter.PurchaseDeferredAction.AddListener(HandleDeferredPurchase);
             PaymentAdapterInitializedAction.Invoke(adapter);
+            foreach (var config in _registeredPurchase.Keys.ToArray())
+            {
+                DeliverOwed(config);
+            }
+
             return;
         }
     }
@@ -494,23 +500,150 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
         }
     }
 
-    private void HandleSuccessPurchase(PurchaseData data) => CompleteBuy(data.StoreProductId, data.TransactionId);
+    private void HandleSuccessPurchase(PurchaseData data)
+    {
+        if (CompleteBuy(data.StoreProductId, data.TransactionId, awaitsConfirmation: data.Confirm is not null) && data.Confirm is { } confirm)
+        {
+            ConfirmWhenSaved(confirm);
+        }
+    }
+
+    // The store forgets an order once confirmed: that may happen only after its delivery can no longer be lost.
+    // Sellers that open a window hold their grant until the menu was first entered, so a delivery made before it is
+    // confirmed only after the menu, once a commit made after their grant is on disk.
+    private void ConfirmWhenSaved(Action confirm)
+    {
+        if (!_waitingForSave && _menu is not { HasEnteredMenu: false } && !_progress.IsSavePending(_key))
+        {
+            confirm();
+            return;
+        }
+
+        _confirmWhenSaved.Add(confirm);
+        if (!_waitingForSave)
+        {
+            ConfirmOnceSaved().Forget();
+        }
+    }
+
+    private async Task ConfirmOnceSaved()
+    {
+        _waitingForSave = true;
+        try
+        {
+            if (_menu is { HasEnteredMenu: false } menu)
+            {
+                while (!menu.HasEnteredMenu)
+                {
+                    await Awaitables.NextFrame();
+                }
+
+                // The sellers check once a frame; then this key's next write lands in a round after their grants.
+                await Awaitables.DelayFrame(MenuGrantFrames);
+                _progress.SetDirty(_key);
+            }
+
+            while (_progress.IsSavePending(_key))
+            {
+                await Awaitables.NextFrame();
+            }
+        }
+        finally
+        {
+            _waitingForSave = false;
+        }
+
+        var confirms = _confirmWhenSaved.ToArray();
+        _confirmWhenSaved.Clear();
+        foreach (var confirm in confirms)
+        {
+            try
+            {
+                confirm();
+            }
+            catch (Exception exception)
+            {
+                // Unconfirmed, the order comes back at the next start and the delivered list refuses it then.
+                EngineLog.Error(Tag + "Confirming an order failed: " + exception);
+            }
+        }
+    }
+
+    // Kept on disk, so a purchase paid before its seller registered is not lost with the process.
+    private void Owe(InAppConfig config, string? transactionId, bool outOfApp)
+    {
+        foreach (var owed in _data.OwedPurchases)
+        {
+            if (owed.InAppId == config.UID && owed.IsOutOfApp == outOfApp && owed.TransactionId == transactionId)
+            {
+                return;
+            }
+        }
+
+        _data.OwedPurchases.Add(new OwedPurchase { InAppId = config.UID, TransactionId = transactionId, IsOutOfApp = outOfApp });
+        _progress.SetDirty(_key);
+    }
+
+    // Delivers the owed purchases of a registered seller, in arrival order, once an adapter can report them.
+    private void DeliverOwed(InAppConfig config)
+    {
+        if (SelectedAdapter is null || !_registeredPurchase.TryGetValue(config, out var callbacks) || _data.OwedPurchases.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _data.OwedPurchases.Count;)
+        {
+            var owed = _data.OwedPurchases[i];
+            if (owed.InAppId != config.UID)
+            {
+                i++;
+                continue;
+            }
+
+            // Taken off in the same frame as the grant, so both land in one commit.
+            _data.OwedPurchases.RemoveAt(i);
+            _progress.SetDirty(_key);
+            if (owed.IsOutOfApp)
+            {
+                CompleteOutOfAppPurchase(config, owed.TransactionId);
+            }
+            else if (!string.IsNullOrEmpty(owed.TransactionId) && _data.DeliveredTransactionIds.Contains(owed.TransactionId))
+            {
+                EngineLog.Warning(Tag + "Purchase '" + config.StoreProduct.SKUId + "' is already delivered: transaction " + owed.TransactionId);
+            }
+            else
+            {
+                var restoring = _isRestore;
+                _isRestore = false;
+                try
+                {
+                    Deliver(config, callbacks, owed.TransactionId);
+                }
+                finally
+                {
+                    _isRestore = restoring;
+                }
+            }
+        }
+    }
 
     private void HandleDeferredPurchase(string? productId) => _activeBuying = false;
 
-    private void CompleteBuy(string storeProductId, string? transactionId)
+    /// <summary>Delivers a success; true when it is delivered, was delivered before or is owed to its seller.</summary>
+    private bool CompleteBuy(string storeProductId, string? transactionId, bool awaitsConfirmation = false)
     {
         var hasTransaction = !string.IsNullOrEmpty(transactionId);
         if (hasTransaction && _data.DeliveredTransactionIds.Contains(transactionId!))
         {
             EngineLog.Warning(Tag + "Purchase '" + storeProductId + "' is already delivered: transaction " + transactionId);
-            return;
+            return true;
         }
 
         if (FindOutOfAppPurchase(storeProductId) is { } outOfApp)
         {
             CompleteOutOfAppPurchase(outOfApp, transactionId);
-            return;
+            return true;
         }
 
         var config = FirstByUid(_data.ActiveBuyingInAppId);
@@ -524,26 +657,41 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
         {
             if (string.IsNullOrWhiteSpace(storeProductId))
             {
-                return;
+                return false;
             }
 
             config = FindStartedPurchase(storeProductId);
+
+            // A paid order the store still holds, taken before its started purchase reached the disk: the one
+            // product that sells it is the seller, and the transaction keeps the delivery single.
+            if (config is null && hasTransaction && awaitsConfirmation && FindOnlySeller(storeProductId) is { } only)
+            {
+                EngineLog.Warning(Tag + "Purchase '" + storeProductId + "' has no started purchase; delivered to its only product '" + only.UID + "', transaction " + transactionId);
+                config = only;
+            }
+
             if (config is null)
             {
+                // Left unconfirmed: the store gives the money back rather than keep it for nothing.
                 EngineLog.Error(hasTransaction
                     ? Tag + "Purchase '" + storeProductId + "' is lost: no started purchase for this product, transaction " + transactionId
                     : Tag + "Purchase '" + storeProductId + "' is not delivered: no started purchase for this product (payment lost or already delivered)");
-                return;
+                return false;
             }
         }
 
-        if (!_registeredPurchase.TryGetValue(config, out var callbacks))
+        if (SelectedAdapter is null || !_registeredPurchase.TryGetValue(config, out var callbacks))
         {
-            // One status per product: a second success before registration is the same delivery.
-            _activeBuyingPurchasesStatus[config] = PurchasedStatus.Purchased;
-            return;
+            Owe(config, transactionId, outOfApp: false);
+            return true;
         }
 
+        Deliver(config, callbacks, transactionId);
+        return true;
+    }
+
+    private void Deliver(InAppConfig config, (Action OnSuccess, Action<PurchaseFailureReason>? OnFail) callbacks, string? transactionId)
+    {
         _activeBuying = false;
         if (!_isRestore)
         {
@@ -589,7 +737,7 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
             return;
         }
 
-        _unregisteredOutOfAppPurchases.Add((config, transactionId));
+        Owe(config, transactionId, outOfApp: true);
     }
 
     private void HandleFailPurchase(PurchaseFailureReason reason)
@@ -651,6 +799,27 @@ public sealed partial class InAppManager : IInAppManager, IInitializableAsync
         }
 
         return null;
+    }
+
+    private InAppConfig? FindOnlySeller(string productId)
+    {
+        InAppConfig? found = null;
+        foreach (var config in _collection)
+        {
+            if (config.StoreProduct.GetStoreId != productId && config.StoreProduct.SKUId != productId)
+            {
+                continue;
+            }
+
+            if (found is not null)
+            {
+                return null;
+            }
+
+            found = config;
+        }
+
+        return found;
     }
 
     private InAppConfig? FirstByUid(string? uid)

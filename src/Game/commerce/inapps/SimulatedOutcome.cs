@@ -9,4 +9,10 @@ public sealed record SimulatedOutcome(SimulatedOutcomeKind Kind, PurchaseFailure
     public static SimulatedOutcome Deferred { get; } = new(SimulatedOutcomeKind.Deferred);
 
     public static SimulatedOutcome Interrupted { get; } = new(SimulatedOutcomeKind.Interrupted);
+
+    /// <summary>The player closes the store's sheet.</summary>
+    public static SimulatedOutcome Cancelled { get; } = new(SimulatedOutcomeKind.Fail, PurchaseFailureReason.UserCancelled);
+
+    /// <summary>Paid, and the order stays pending until a later start delivers it.</summary>
+    public static SimulatedOutcome StaysPending => Interrupted;
 }

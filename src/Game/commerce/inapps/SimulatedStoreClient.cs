@@ -12,8 +12,9 @@ namespace Veltaro.InApps;
 
 /// <summary>
 /// The desktop's store: products from a local catalogue file, orders in a file of the data folder so ownership and
-/// unconfirmed orders outlive the process. Answers a frame (or the scripted number of frames) after each ask; the
-/// outcome of a purchase is the next scripted one, else the prompt's answer, else success.
+/// unconfirmed orders outlive the process: an order paid and not confirmed comes back at every start until the game
+/// confirms it. Answers a frame (or the scripted number of frames) after each ask; the outcome of a purchase is the
+/// next one scripted for its product, else the next scripted one, else the prompt's answer, else success.
 /// </summary>
 public sealed class SimulatedStoreClient : IStoreClient
 {
@@ -69,6 +70,9 @@ public sealed class SimulatedStoreClient : IStoreClient
 
     public IReadOnlyList<StoreOrder> Purchases => _purchases;
 
+    /// <summary>Orders the store took money for, confirmed or not.</summary>
+    public int Orders => _orders.FindAll(static o => o.State is StoreOrderState.Pending or StoreOrderState.Confirmed).Count;
+
     /// <summary>Orders the game has not confirmed yet (also those left from an earlier run).</summary>
     public int UnconfirmedOrders => _orders.FindAll(static o => o.State == StoreOrderState.Pending).Count;
 
@@ -115,7 +119,7 @@ public sealed class SimulatedStoreClient : IStoreClient
             {
                 if (saved.State == StoreOrderState.Pending && GetProductById(saved.ProductId) is { } product)
                 {
-                    PurchasePending?.Invoke(ToOrder(saved, product));
+                    RaisePending(saved, product);
                 }
             }
         });
@@ -162,7 +166,11 @@ public sealed class SimulatedStoreClient : IStoreClient
     public void Purchase(StoreProduct product)
     {
         ArgumentNullException.ThrowIfNull(product);
-        if (Script.Outcomes.TryDequeue(out var scripted))
+        if (Script.ProductOutcomes.TryGetValue(product.Definition.Id, out var own) && own.TryDequeue(out var scripted))
+        {
+            Later(1, () => Answer(product, scripted));
+        }
+        else if (Script.Outcomes.TryDequeue(out scripted))
         {
             Later(1, () => Answer(product, scripted));
         }
@@ -185,8 +193,10 @@ public sealed class SimulatedStoreClient : IStoreClient
             return;
         }
 
+        Script.StepReached?.Invoke("confirming", saved.OrderId);
         saved.State = StoreOrderState.Confirmed;
         SaveOrders();
+        Script.StepReached?.Invoke("confirmed", saved.OrderId);
         order.State = StoreOrderState.Confirmed;
         var confirmed = ToOrder(saved, order.CartItems[0]);
         _purchases.Add(confirmed);
@@ -215,7 +225,7 @@ public sealed class SimulatedStoreClient : IStoreClient
             {
                 saved.State = StoreOrderState.Pending;
                 SaveOrders();
-                PurchasePending?.Invoke(ToOrder(saved, product));
+                RaisePending(saved, product);
             }
         }
     }
@@ -253,10 +263,15 @@ public sealed class SimulatedStoreClient : IStoreClient
                 NewOrder(product, StoreOrderState.Pending);
                 return;
             default:
-                var saved = NewOrder(product, StoreOrderState.Pending);
-                PurchasePending?.Invoke(ToOrder(saved, product));
+                RaisePending(NewOrder(product, StoreOrderState.Pending), product);
                 return;
         }
+    }
+
+    private void RaisePending(SavedOrder saved, StoreProduct product)
+    {
+        Script.StepReached?.Invoke("pending", saved.OrderId);
+        PurchasePending?.Invoke(ToOrder(saved, product));
     }
 
     private SavedOrder NewOrder(StoreProduct product, StoreOrderState state)

@@ -23,6 +23,34 @@ public sealed class SimulatedStoreScript
     /// <summary>Receipts carry an empty order id, so reports fall back to the transaction id.</summary>
     public bool EmptyOrderIdInReceipts { get; set; }
 
-    /// <summary>The outcomes of the next purchases, in order.</summary>
+    /// <summary>The outcomes of the next purchases, in order, for products without outcomes of their own.</summary>
     public Queue<SimulatedOutcome> Outcomes { get; } = new();
+
+    /// <summary>The outcomes of the next purchases of one product, by catalogue id; they come before <see cref="Outcomes"/>.</summary>
+    public Dictionary<string, Queue<SimulatedOutcome>> ProductOutcomes { get; } = new(System.StringComparer.Ordinal);
+
+    /// <summary>
+    /// Told each step of an order, with the order id, before the step has an effect beyond the store's file:
+    /// "pending" (the order is about to reach the game), "confirming" (the game confirms it), "confirmed" (the
+    /// confirmation is saved).
+    /// </summary>
+    public System.Action<string, string>? StepReached { get; set; }
+
+    /// <summary>Queues outcomes for the next purchases of the product.</summary>
+    public SimulatedStoreScript For(string catalogueId, params SimulatedOutcome[] outcomes)
+    {
+        System.ArgumentNullException.ThrowIfNull(outcomes);
+        if (!ProductOutcomes.TryGetValue(catalogueId, out var queue))
+        {
+            queue = new Queue<SimulatedOutcome>();
+            ProductOutcomes[catalogueId] = queue;
+        }
+
+        foreach (var outcome in outcomes)
+        {
+            queue.Enqueue(outcome);
+        }
+
+        return this;
+    }
 }

@@ -13,9 +13,11 @@ using Veltaro.Time;
 namespace Veltaro.InApps;
 
 /// <summary>
-/// The store catalogue: connects the store client, fetches the products and then the player's purchases, confirms
-/// pending orders at once and turns the store's callbacks into events. Purchases confirmed before the purchase manager
-/// selected its adapter wait here and are raised, in order, once it has. Main thread only.
+/// The store catalogue: connects the store client, fetches the products and then the player's purchases, and turns the
+/// store's callbacks into events. A pending order is raised as a success and confirmed only when the purchase manager
+/// says its delivery is on disk (<see cref="ConfirmPurchase"/>); until then the store redelivers it at every start.
+/// Orders that arrive before the purchase manager selected its adapter wait here and are raised, in order, once it
+/// has. Main thread only.
 /// </summary>
 public sealed class StoreManager
 {
@@ -29,7 +31,7 @@ public sealed class StoreManager
     private readonly ITimeManager _clock;
     private readonly StorePlatform _platform;
     private readonly Dictionary<string, (string Receipt, string TransactionId, string? SignedTransaction)> _pendingReceipts = new(StringComparer.Ordinal);
-    private readonly List<(StoreProduct Product, string TransactionId)> _savedPurchases = new();
+    private readonly List<(StoreProduct Product, string TransactionId, StoreOrder Order)> _savedPurchases = new();
     private InAppManager? _manager;
     private StoreProductCollection _storeProductCollection = new();
     private bool _isInitializing;
@@ -47,8 +49,8 @@ public sealed class StoreManager
         _platform = platform;
     }
 
-    /// <summary>A confirmed purchase, with the transaction of its own order.</summary>
-    public DisposableAction<(StoreProduct Product, string TransactionId)> SuccessPurchaseAction { get; } = new();
+    /// <summary>A paid order, with its own transaction; the order is confirmed through <see cref="ConfirmPurchase"/>.</summary>
+    public DisposableAction<(StoreProduct Product, string TransactionId, StoreOrder Order)> SuccessPurchaseAction { get; } = new();
 
     public DisposableAction<(StoreProduct? Product, PurchaseFailureReason Reason)> FailurePurchaseAction { get; } = new();
 
@@ -93,6 +95,13 @@ public sealed class StoreManager
 
         _isFetchingPurchases = true;
         StoreController.FetchPurchases();
+    }
+
+    /// <summary>Confirms a paid order, so the store stops redelivering it; called once its delivery is on disk.</summary>
+    public void ConfirmPurchase(StoreOrder order)
+    {
+        ArgumentNullException.ThrowIfNull(order);
+        StoreController?.ConfirmOrder(order);
     }
 
     public bool TryGetLastReceipt(string storeSpecificId, out string? receipt, out string? transactionId, out string? signedTransaction)
@@ -229,7 +238,16 @@ public sealed class StoreManager
             _preferences.SetInt(key, 1);
         }
 
-        StoreController?.ConfirmOrder(order);
+        // Not confirmed here: the purchase manager confirms once the delivery is on disk.
+        var purchase = (product, order.TransactionId, order);
+        if (_manager?.SelectedAdapter is not null)
+        {
+            SuccessPurchaseAction.Invoke(purchase);
+        }
+        else
+        {
+            _savedPurchases.Add(purchase);
+        }
     }
 
     private void HandlePurchaseConfirmed(StoreOrder order)
@@ -240,21 +258,7 @@ public sealed class StoreManager
             return;
         }
 
-        if (order.CartItems.Count == 0)
-        {
-            return;
-        }
-
-        // The order's own transaction: two orders of one product may wait here together.
-        var purchase = (order.CartItems[0], order.TransactionId);
-        if (_manager?.SelectedAdapter is not null)
-        {
-            SuccessPurchaseAction.Invoke(purchase);
-        }
-        else
-        {
-            _savedPurchases.Add(purchase);
-        }
+        // A confirmed order was delivered while it was pending.
     }
 
     private void HandlePurchaseFailed(StoreOrder order, PurchaseFailureReason reason) =>

@@ -96,7 +96,7 @@ public sealed class StorePaymentAdapter : IPaymentAdapter
         }
 
         _store.SuccessPurchaseAction.AddListener(purchase =>
-            SuccessPurchaseAction.Invoke(new PurchaseData(purchase.Product.Definition.Id, purchase.TransactionId)));
+            SuccessPurchaseAction.Invoke(new PurchaseData(purchase.Product.Definition.Id, purchase.TransactionId) { Confirm = () => _store.ConfirmPurchase(purchase.Order) }));
         _store.FailurePurchaseAction.AddListener(failure => _failurePurchase?.Invoke(failure.Reason));
         _store.PurchaseDeferredAction.AddListener(product => PurchaseDeferredAction.Invoke(product?.Definition.Id));
         return Task.FromResult(InitializationAdapterStatus.Success);

@@ -28,4 +28,9 @@ public interface IShopWindows
 
     /// <summary>Stages the rewards and receives them together in one rewards window.</summary>
     void ReceiveInRewardsWindow(Placement placement, IEnumerable<IReward> rewards);
+
+    /// <summary>Receives in the rewards window what is still staged of a group staged earlier; nothing when none is.</summary>
+    void ReceiveStagedInRewardsWindow(string group)
+    {
+    }
 }

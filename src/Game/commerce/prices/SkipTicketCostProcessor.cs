@@ -41,8 +41,9 @@ public sealed class SkipTicketCostProcessor(
             _adManager.RewardedIsReadyStateChanged.AddListener(() => callback(CanPay(cost))),
             _skipTicketManager.RewardedActionReadyStateChanged.AddListener(() => callback(CanPay(cost))));
 
-    // The ticket manager tells only whether a free action is ready, not whether it would be a ticket or an
-    // advertisement: ready without an advertisement means a ticket.
+    // Unlimited mode spends nothing, so its price is 0; a ticket held costs 1 whether or not an advertisement is ready.
     protected override (string Price, string Currency) GetAnalyticsPrice(SkipTicketCost cost) =>
-        _skipTicketManager.IsRewardedActionReady && !AdReady ? ("1", SKIP_TICKET_ANALYTICS_CURRENCY) : ("0", AD_ANALYTICS_CURRENCY);
+        _skipTicketManager.IsUnlimited ? ("0", SKIP_TICKET_ANALYTICS_CURRENCY)
+        : _skipTicketManager.CanSkip ? ("1", SKIP_TICKET_ANALYTICS_CURRENCY)
+        : ("0", AD_ANALYTICS_CURRENCY);
 }

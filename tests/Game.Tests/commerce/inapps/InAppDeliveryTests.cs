@@ -39,8 +39,9 @@ public sealed class InAppDeliveryTests : IDisposable
             Assert.Equal(["coins_pack"], manager.Data.PurchasedProductsId);
             Assert.Empty(manager.Data.StartedInAppIdsBySku);
             Assert.Equal("", manager.Data.ActiveBuyingInAppId);
-            // A result held for a late seller is completed without its transaction.
-            Assert.Equal(road == Road.BeforeRegistration ? 0 : 1, manager.Data.DeliveredTransactionIds.Count);
+            // A result owed to a late seller keeps its transaction, so the list guards it too.
+            Assert.Single(manager.Data.DeliveredTransactionIds);
+            Assert.Empty(manager.Data.OwedPurchases);
             Assert.True(manager.IsUserPayer);
             Assert.False(manager.IsInPurchasing);
             Assert.Equal(0, rig.Store.UnconfirmedOrders);
@@ -99,6 +100,62 @@ public sealed class InAppDeliveryTests : IDisposable
         Assert.Equal(["gift-1", "gift-2"], rig.Manager.Data.DeliveredTransactionIds);
     }
 
+    // Paid while its seller is absent for a whole start, the purchase is kept on disk and the order confirmed; the
+    // start where the seller registers delivers it once, and the next start has nothing left to deliver.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_purchase_whose_seller_registers_in_a_later_start_is_delivered_once_there(bool outOfApp)
+    {
+        var product = outOfApp ? InAppRig.Gift : InAppRig.Coins;
+        MemoryProgress progress;
+        if (outOfApp)
+        {
+            progress = new MemoryProgress();
+        }
+        else
+        {
+            // Started, then the game stopped before the store answered.
+            using var first = new InAppRig(_folder).Start();
+            first.Register(product);
+            first.Script.Outcomes.Enqueue(SimulatedOutcome.StaysPending);
+            first.Manager.Purchase(product);
+            first.Frames();
+            progress = first.Progress.Restart();
+        }
+
+        using (var absent = new InAppRig(_folder, progress).Start())
+        {
+            if (outOfApp)
+            {
+                absent.Container.Resolve<StorePaymentAdapter>().SuccessPurchaseAction.Invoke(new PurchaseData("gift", "gift-1"));
+            }
+
+            absent.Frames();
+            Assert.Empty(absent.Calls);
+            Assert.Equal(0, absent.Store.UnconfirmedOrders);
+            Assert.Equal([(product.UID, outOfApp)], absent.Manager.Data.OwedPurchases.Select(o => (o.InAppId, o.IsOutOfApp)));
+            progress = absent.Progress.Restart();
+        }
+
+        using (var present = new InAppRig(_folder, progress).Start())
+        {
+            present.Register(product);
+            present.Frames();
+            Assert.Equal(["success " + product.UID], present.Calls);
+            Assert.Empty(present.Manager.Data.OwedPurchases);
+            Assert.Equal(outOfApp ? ["gift-1"] : ["sim-tx-1"], present.Manager.Data.DeliveredTransactionIds);
+            Assert.Equal(outOfApp ? 0 : 1, present.Reports);
+            Assert.Equal(!outOfApp, present.Manager.IsUserPayer);
+            progress = present.Progress.Restart();
+        }
+
+        using var again = new InAppRig(_folder, progress).Start();
+        again.Register(product);
+        again.Frames();
+        Assert.Empty(again.Calls);
+    }
+
     [Fact]
     public void The_delivered_list_keeps_the_newest_hundred()
     {
@@ -122,6 +179,24 @@ public sealed class InAppDeliveryTests : IDisposable
         rig.Container.Resolve<StorePaymentAdapter>().SuccessPurchaseAction.Invoke(new PurchaseData("com.test.coins", "x"));
         Assert.Empty(rig.Calls);
         Assert.False(rig.Manager.IsUserPayer);
+    }
+
+    // The store took the money before the started purchase reached the disk: the order it redelivers still pays its
+    // one product, once, and is confirmed.
+    [Fact]
+    public void A_paid_order_without_its_started_purchase_goes_once_to_the_only_product_selling_it()
+    {
+        using var rig = new InAppRig(_folder).Start();
+        rig.Register(InAppRig.Coins);
+        var adapter = rig.Container.Resolve<StorePaymentAdapter>();
+        var confirmed = 0;
+        var order = new PurchaseData("com.test.coins", "x") { Confirm = () => confirmed++ };
+        adapter.SuccessPurchaseAction.Invoke(order);
+        adapter.SuccessPurchaseAction.Invoke(order);
+
+        Assert.Equal(["success coins_pack"], rig.Calls);
+        Assert.Equal(2, confirmed);
+        Assert.Equal(["x"], rig.Manager.Data.DeliveredTransactionIds);
     }
 
     private InAppRig Deliver(Road road)
@@ -185,6 +260,9 @@ public sealed class InAppDeliveryTests : IDisposable
                     rig.Manager.Purchase(InAppRig.Coins);
                     rig.Frames();
                     Assert.False(rig.Manager.IsInPurchasing);
+
+                    // A restore the store really runs: what it redelivers before it answers goes unreported.
+                    rig.Pump.Host.Preferences.SetInt(InAppManager.RestorePurchasedKey, 0);
                     rig.Manager.RestorePurchases(null);
                     rig.Store.ApproveDeferred();
                     rig.Frames();

@@ -31,6 +31,37 @@ public sealed class PurchaseFlowTests : IDisposable
         Assert.Equal(["coins_pack"], rig.Manager.Data.StartedInAppIdsBySku["com.test.coins"]);
     }
 
+    // Each product answers as scripted for it, whatever the other products do.
+    [Theory]
+    [InlineData("success", "success no_ads", 0)]
+    [InlineData("fail", "fail no_ads PaymentDeclined", 0)]
+    [InlineData("cancel", "fail no_ads UserCancelled", 0)]
+    [InlineData("pending", "", 1)]
+    public void The_store_answers_each_product_as_scripted_for_it(string outcome, string call, int unconfirmed)
+    {
+        using var rig = new InAppRig(_folder).Start();
+        rig.Register(InAppRig.NoAds);
+        rig.Register(InAppRig.Coins);
+        rig.Script.For("com.test.no_ads", outcome switch
+        {
+            "success" => SimulatedOutcome.Success,
+            "fail" => SimulatedOutcome.Fail(PurchaseFailureReason.PaymentDeclined),
+            "cancel" => SimulatedOutcome.Cancelled,
+            _ => SimulatedOutcome.StaysPending,
+        });
+        rig.Script.For("com.test.coins", SimulatedOutcome.Cancelled);
+
+        rig.Manager.Purchase(InAppRig.Coins);
+        rig.Frames();
+        Assert.Equal(["fail coins_pack UserCancelled"], rig.Calls);
+        rig.Calls.Clear();
+        rig.Manager.Purchase(InAppRig.NoAds);
+        rig.Frames();
+
+        Assert.Equal(call.Length == 0 ? [] : [call], rig.Calls);
+        Assert.Equal(unconfirmed, rig.Store.UnconfirmedOrders);
+    }
+
     [Fact]
     public void One_purchase_at_a_time_until_the_lock_expires_and_the_old_answer_still_lands()
     {

@@ -45,8 +45,8 @@ public sealed class StoreSampleBootTests
             string Buy(CustomButtonPress press)
             {
                 host.Run(() => window.buyButtons[0].ClickAction.Invoke());
-                host.RunFrames(3);
-                Assert.True(prompt.IsShown);
+                // The store is asked once the started purchase is on disk.
+                Assert.True(host.RunUntilSettled(() => prompt.IsShown, maxFrames: 60));
                 Assert.Equal("com.veltaro.coins_pack", prompt.ProductText);
                 Assert.True(manager.IsInPurchasing);
                 var button = press switch { CustomButtonPress.Buy => prompt.BuyButton, CustomButtonPress.Cancel => prompt.CancelButton, _ => prompt.FailButton };

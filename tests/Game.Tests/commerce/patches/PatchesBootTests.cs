@@ -64,7 +64,7 @@ public sealed class PatchesBootTests : IDisposable
         Assert.False(string.IsNullOrEmpty(popup.costText!.Text));
 
         _host.Run(popup.Purchase);
-        Assert.True(_host.RunUntil(() => patches.GetState(vip) != PatchState.Inactive, maxFrames: 600));
+        Assert.True(_host.RunUntilSettled(() => patches.GetState(vip) != PatchState.Inactive, maxFrames: 600));
         Assert.Equal(PatchState.ReadyToClaim, patches.GetState(vip));
         Assert.True(accelerator.IsUnlocked(x4));
         Assert.True(_host.RunUntil(() => !windows.IsHasWindow<SpeedPatchPopupWindow>() && windows.IsOpen<PatchActivatedWindow>(), maxFrames: 600));

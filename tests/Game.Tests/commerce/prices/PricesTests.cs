@@ -150,22 +150,36 @@ public sealed class PricesTests : IDisposable
     [InlineData("coins", true, "5|Coins")]
     [InlineData("ad", true, "0|ad")]
     [InlineData("ticket", true, "0|ad")]
-    [InlineData("ticket-only", true, "1|skip_ticket")]
     [InlineData("free", true, "0|")]
     [InlineData("real", true, "4.99|USD")]
     public void The_analytics_price_pairs_follow_the_kind(string kind, bool payable, string expected)
     {
         _rig.Store.GetPriceWithoutCurrency(Arg.Any<InAppConfig>()).Returns(4.99f);
         _rig.Store.GetCurrency().Returns("USD");
-        var cost = kind == "ticket-only" ? Arrange("ticket", payable) : Arrange(kind, payable);
-        if (kind == "ticket-only")
-        {
-            _rig.Ads.IsRewardedReady.Returns(false);
-        }
+        var cost = Arrange(kind, payable);
 
         var (price, currency) = _rig.Costs.GetAnalyticsPrice(cost);
         Assert.Equal(expected, price + "|" + currency);
         Assert.Equal((string.Empty, string.Empty), _rig.Costs.GetAnalyticsPrice(null));
+    }
+
+    // A skip-ticket price reports the player's state, whether or not an advertisement is ready as well.
+    [Theory]
+    [InlineData(true, 0, true, "0|skip_ticket")]
+    [InlineData(true, 0, false, "0|skip_ticket")]
+    [InlineData(false, 3, true, "1|skip_ticket")]
+    [InlineData(false, 3, false, "1|skip_ticket")]
+    [InlineData(false, 0, true, "0|ad")]
+    public void The_skip_ticket_pair_follows_unlimited_mode_then_tickets_then_the_advertisement(bool unlimited, long tickets, bool adReady, string expected)
+    {
+        Arrange("ticket", adReady);
+        _rig.Tickets.IsUnlimited.Returns(unlimited);
+        _rig.Tickets.Count.Returns(tickets);
+        _rig.Tickets.CanSkip.Returns(unlimited || tickets > 0);
+
+        var (price, currency) = _rig.Costs.GetAnalyticsPrice(new SkipTicketCost());
+
+        Assert.Equal(expected, price + "|" + currency);
     }
 
     [Fact]

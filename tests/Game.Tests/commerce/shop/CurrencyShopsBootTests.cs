@@ -93,7 +93,7 @@ public sealed class CurrencyShopsBootTests : IDisposable
         // From the shop the pack lands in the rewards window, received when it closes.
         var windows = c.Resolve<Game.UI.Windows.IGameWindowManager>();
         Game.UI.Windows.RewardsWindow? shown = null;
-        Assert.True(host.RunUntil(() => windows.TryGetWindow(out shown), maxFrames: 600));
+        Assert.True(host.RunUntilSettled(() => windows.TryGetWindow(out shown), maxFrames: 600));
         host.RunFrames((int)(Game.UI.Windows.RewardsWindow.DefaultCloseDelay * 60) + 10);
         host.Run(() => shown!.Close());
         Assert.True(host.RunUntil(() => wallet.GetCurrentAmount(gems) == before + 200, maxFrames: 600));
@@ -101,8 +101,30 @@ public sealed class CurrencyShopsBootTests : IDisposable
 
         // A top-up from its window bursts at once: the bonus was the first purchase's only.
         host.Run(() => diamonds.Purchase(small, null, DiamondsShopOfferProvider.BuyGemsWindowPlace));
-        Assert.True(host.RunUntil(() => wallet.GetCurrentAmount(gems) == before + 300, maxFrames: 1200));
+        Assert.True(host.RunUntilSettled(() => wallet.GetCurrentAmount(gems) == before + 300, maxFrames: 1200));
         Assert.Equal(2, small.PurchaseCount);
+    }
+
+    // The game's ticket manager behind the pair: no ticket and no advertisement, tickets, then unlimited mode.
+    [Fact]
+    public void A_skip_ticket_price_reports_the_advertisement_a_ticket_or_nothing_spent_in_unlimited_mode()
+    {
+        using var host = ComposedGame.NewHost(_data, 24);
+        using var c = new DiContainer();
+        ComposedGame.Compose(host, c);
+        Assert.True(ComposedGame.RunToMenu(host, c));
+        var costs = c.Resolve<ICostManager>();
+        var skip = c.Resolve<ISkipTicketManager>();
+        var wallet = c.Resolve<IWalletManager>();
+        var price = new SkipTicketCost();
+        host.Run(() => wallet.SetCurrencyAmount(skip.Currency!, 0, null));
+        Assert.Equal(("0", "ad"), costs.GetAnalyticsPrice(price));
+
+        host.Run(() => wallet.SetCurrencyAmount(skip.Currency!, 2, null));
+        Assert.Equal(("1", "skip_ticket"), costs.GetAnalyticsPrice(price));
+
+        host.Run(() => skip.SetUnlimited(true));
+        Assert.Equal(("0", "skip_ticket"), costs.GetAnalyticsPrice(price));
     }
 
     [Fact]
@@ -130,7 +152,7 @@ public sealed class CurrencyShopsBootTests : IDisposable
         {
             host.Run(() => shop.Purchase(offer, null, CoinsShopTab.ShopWindowPlace));
             Game.UI.Windows.RewardsWindow? shown = null;
-            Assert.True(host.RunUntil(() => windows.TryGetWindow(out shown), maxFrames: 600));
+            Assert.True(host.RunUntilSettled(() => windows.TryGetWindow(out shown), maxFrames: 600));
             host.RunFrames((int)(Game.UI.Windows.RewardsWindow.DefaultCloseDelay * 60) + 10);
             host.Run(() => shown!.Close());
             host.RunFrames(60);

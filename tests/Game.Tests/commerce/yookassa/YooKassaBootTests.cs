@@ -77,6 +77,7 @@ public sealed class YooKassaBootTests : IDisposable
         Assert.False(windows.IsOpen(typeof(YooKassaWaitWindow)) || windows.IsOpen(typeof(YooKassaPurchaseInformationWindow)));
         var report = Assert.Single(game.Analytics.Named("payment_succeed"));
         Assert.Equal(("yookassa", "tx-o-7"), (report["inapp_source"], report["transaction_id"]));
+        Assert.Equal("tx-o-7", Assert.Single(game.Analytics.Purchases).TransactionId);
         Assert.Equal("", game.Host.Preferences.GetString(YooKassaService.PendingPurchaseKey));
         Assert.Contains("tx-o-7", manager.Data.DeliveredTransactionIds);
         Assert.NotNull(adapter.Leftovers);
@@ -177,6 +178,12 @@ public sealed class YooKassaBootTests : IDisposable
         Assert.Equal(1, bought);
         Assert.Equal(["tx-5"], restarted.Data.DeliveredTransactionIds);
         Assert.Empty(backend.Calls.Of("CreatePayin"));
+
+        // Reported once as a web purchase, though it was finished by the start-up's own restore.
+        var report = Assert.Single(game.Analytics.Named("payment_succeed"));
+        Assert.Equal(("yookassa", "tx-5"), (report["inapp_source"], report["transaction_id"]));
+        var revenue = Assert.Single(game.Analytics.Purchases);
+        Assert.Equal(("yookassa", "tx-5"), (revenue.Source, revenue.TransactionId));
     }
 
     private Game Boot(CheckoutBackend backend, bool force, Action<HeadlessHost>? before = null)

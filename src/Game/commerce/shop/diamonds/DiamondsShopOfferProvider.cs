@@ -58,12 +58,13 @@ public sealed class DiamondsShopOfferProvider(
 
             _issuedOffers.Add(offer);
             _persistentData.PurchaseCount.TryAdd(id, 0);
+
+            // Counted before registering: a purchase owed from an earlier start is delivered within the registration.
+            offer.PurchaseCount = _persistentData.PurchaseCount[id];
             if (offer.Cost is { } cost)
             {
                 costManager.Register(cost, () => _ = HandleSuccessPurchase(offer, null), null);
             }
-
-            offer.PurchaseCount = _persistentData.PurchaseCount[id];
         }
 
         return Task.CompletedTask;
@@ -93,7 +94,11 @@ public sealed class DiamondsShopOfferProvider(
         }
     }
 
-    /// <summary>Grants one purchase: at once from the gem top-up window, else once the menu was reached.</summary>
+    /// <summary>
+    /// Grants one purchase: the count and the staged reward at once, in the frame the store's success arrives, so
+    /// they are saved with the purchase manager's delivery; from the gem top-up window the gems land at once, else
+    /// the rewards window shows them once the menu was reached (a start-up in between receives them instead).
+    /// </summary>
     public async Task HandleSuccessPurchase(ShopOffer offer, Action? successCallback)
     {
         ArgumentNullException.ThrowIfNull(offer);
@@ -102,11 +107,6 @@ public sealed class DiamondsShopOfferProvider(
         _pendingPurchasePlace = null;
         _pendingSuccessCallback = null;
         var topUp = string.Equals(place, BuyGemsWindowPlace, StringComparison.Ordinal);
-        while (!topUp && !menuEntered.HasEnteredMenu)
-        {
-            await Awaitables.NextFrame();
-        }
-
         EngineLog.Info("[Purchase Diamond] Success Purchase - Give Rewards " + offer.TemplateId);
         var reward = offer.Reward?.Clone();
         if (reward is not null && GetOfferTemplate(offer) is { FirstTimeBonus: true } && offer.PurchaseCount < 1)
@@ -129,7 +129,13 @@ public sealed class DiamondsShopOfferProvider(
             }
             else
             {
-                shopWindows.ReceiveInRewardsWindow(new Placement(ShopWindowPlace, PurchaseReason), reward);
+                var group = rewardManager.StageReward(new Placement(ShopWindowPlace, PurchaseReason), reward);
+                while (!menuEntered.HasEnteredMenu)
+                {
+                    await Awaitables.NextFrame();
+                }
+
+                shopWindows.ReceiveStagedInRewardsWindow(group);
             }
         }
 

@@ -34,4 +34,6 @@ public sealed class ShopWindows(IGameWindowManager windowManager, ISystemMessage
         ArgumentNullException.ThrowIfNull(rewards);
         rewardManager.StageAndReceiveRewards<WindowRewardReceiver>(placement, rewards);
     }
+
+    public void ReceiveStagedInRewardsWindow(string group) => rewardManager.ReceiveStagedRewards<WindowRewardReceiver>(group);
 }

@@ -126,8 +126,8 @@ public sealed class DailySetShopBootTests : IDisposable
             before = c.Resolve<IWalletManager>().GetCurrentAmount(c.Resolve<IConfigProvider>().Get<CurrencyConfig>("Gems")!);
             store.Script.Outcomes.Enqueue(Veltaro.InApps.SimulatedOutcome.Interrupted);
             host.Run(() => shop.Purchase(shop.GetOffers().Single(o => o.TemplateId == "DailySet3"), null, DailySetShopOfferProvider.ShopWindowPlace));
-            host.RunFrames(30);
-            Assert.Equal(1, store.UnconfirmedOrders);
+            // The store is asked once the started purchase is on disk, which takes real time.
+            Assert.True(host.RunUntilSettled(() => store.UnconfirmedOrders == 1, maxFrames: 30));
             Assert.True(saved.PendingPurchases.ContainsKey("DailySet3"));
             if (!sameDay)
             {
@@ -235,7 +235,7 @@ public sealed class DailySetShopBootTests : IDisposable
     {
         var windows = c.Resolve<IGameWindowManager>();
         RewardsWindow? shown = null;
-        Assert.True(host.RunUntil(() => windows.TryGetWindow(out shown), maxFrames: 600));
+        Assert.True(host.RunUntilSettled(() => windows.TryGetWindow(out shown), maxFrames: 600));
         host.RunFrames((int)(RewardsWindow.DefaultCloseDelay * 60) + 10);
         host.Run(() => shown!.Close());
         host.RunFrames(60);

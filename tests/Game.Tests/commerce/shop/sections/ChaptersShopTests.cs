@@ -86,7 +86,7 @@ public sealed class ChaptersShopTests : IDisposable
         var before = wallet.GetCurrentAmount(gems);
         host.Run(() => card.purchaseButton!.Click());
         RewardsWindow? shown = null;
-        Assert.True(host.RunUntil(() => windows.TryGetWindow(out shown), maxFrames: 600));
+        Assert.True(host.RunUntilSettled(() => windows.TryGetWindow(out shown), maxFrames: 600));
         Assert.Equal([0], provider.PurchasedChapters);
         host.RunFrames((int)(RewardsWindow.DefaultCloseDelay * 60) + 10);
         host.Run(() => shown!.Close());
