@@ -29,7 +29,9 @@ internal sealed class GameComposition : IDisposable
     private readonly EngineHost _host;
     private readonly long _started;
     private readonly Game.UI.Loading.LoadingScreen? _loadingScreen;
+    private BootPhases? _phases;
     private IDisposable? _stateChanges;
+    private IDisposable? _tasksDone;
     private IDisposable? _clawHandedOver;
     private bool _menuReported;
     private bool _stageReported;
@@ -65,13 +67,20 @@ internal sealed class GameComposition : IDisposable
     /// The content of <paramref name="contentRoot"/> is read from the folder as shipped; the battle paints its shapes on
     /// <paramref name="renderer"/>; texts show in <paramref name="language"/>, or English when it has no table.
     /// The system clipboard is <paramref name="clipboard"/>, or one in memory. <paramref name="bindFirst"/> may bind settings the installer then keeps (the connection check hosts, say).
+    /// <paramref name="phases"/>, when given, notes the boot's phases and logs them once the menu is up.
     /// </summary>
     public static GameComposition Compose(
         EngineHost host, IInput input, string contentRoot, IRenderer renderer, bool play = false, string language = "en", Action<DiContainer>? bindFirst = null,
-        IClipboard? clipboard = null)
+        IClipboard? clipboard = null, BootPhases? phases = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var started = Stopwatch.GetTimestamp();
+        if (phases is not null)
+        {
+            phases.Host = host;
+            phases.ComposeStarted();
+        }
+
         return host.Run(() =>
         {
             Localization.Current = LoadTexts(host, Path.Combine(contentRoot, "localization"), language);
@@ -96,8 +105,15 @@ internal sealed class GameComposition : IDisposable
             container.Install(new ProjectInstaller(content));
             container.CompleteInstall();
             ContainerTicker.Attach(container);
-            var composition = new GameComposition(container, host, started) { _play = play };
+            var composition = new GameComposition(container, host, started) { _play = play, _phases = phases };
             composition._stateChanges = composition.StateMachine.StateChanged.AddListener(composition.OnStateChanged);
+            if (phases is not null)
+            {
+                phases.Composed();
+                host.EndOfFramePhase += phases.FrameEnded;
+                composition._tasksDone = container.TryResolve<Veltaro.Initialization.IInitializationManager>()?.OnComplete.AddListener(phases.TasksDone);
+            }
+
             ProjectInstaller.AddBootstrap(container);
             return composition;
         });
@@ -123,14 +139,36 @@ internal sealed class GameComposition : IDisposable
     public void Dispose()
     {
         _stateChanges?.Dispose();
+        _tasksDone?.Dispose();
         _clawHandedOver?.Dispose();
+        if (_phases is not null)
+        {
+            _host.EndOfFramePhase -= _phases.FrameEnded;
+        }
+
         _container.Dispose();
     }
 
     // The benchmark reads these lines to time the boot, the way into the first stage and the level's loading.
     private void OnStateChanged()
     {
-        if (!_stageReported && _menuReported && StateMachine.CurrentState is CoreState)
+        if (_phases is not null)
+        {
+            switch (StateMachine.CurrentState)
+            {
+                case BootState:
+                    _phases.BootEntered();
+                    break;
+                case LaunchState:
+                    _phases.Launched();
+                    break;
+                case MetaState:
+                    _phases.MenuReached();
+                    break;
+            }
+        }
+
+        if (!_stageReported && StateMachine.CurrentState is CoreState)
         {
             _stageReported = true;
             Report("first stage reached");
@@ -145,6 +183,11 @@ internal sealed class GameComposition : IDisposable
 
         _menuReported = true;
         Report("menu reached");
+        if (_phases is not null)
+        {
+            _host.EndOfFramePhase -= _phases.FrameEnded;
+        }
+
         if (_play)
         {
             _container.Resolve<UIManager>().GetGroup<MetaGameplayUI>()?.Pages?.GetPage<Game.UI.Meta.BattlePage>()?.StartButton?.Click();

@@ -86,6 +86,7 @@ internal static class Program
 
     private static int Run(LaunchOptions options)
     {
+        var phases = BootPhases.SinceProcessStart();
         // Ctrl+C and a polite kill end the loop like closing the window, so quit callbacks still run.
         using var interrupted = new ManualResetEventSlim();
         void Interrupt(PosixSignalContext context)
@@ -136,7 +137,7 @@ internal static class Program
         using var boldFont = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf"));
         UISystem.ForHost(host).DefaultBoldFont = boldFont;
         using var game = GameComposition.Compose(
-            host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language, clipboard: backend is WindowBackend ? new Engine.Raylib.RaylibClipboard() : null);
+            host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language, clipboard: backend is WindowBackend ? new Engine.Raylib.RaylibClipboard() : null, phases: phases);
         if (backend is WindowBackend window)
         {
             window.ScreenCovered = () => game.LoadingScreenCovers;

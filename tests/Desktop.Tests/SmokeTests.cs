@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.IO;
+using System.Linq;
 using System.Reflection;
 using Game.Testing;
 
@@ -104,6 +105,21 @@ public sealed class SmokeTests : IDisposable
         var run = Run("--headless", "--frames", "10", "--seed", "3", "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(run.ExitCode == 0, run.Describe());
+    }
+
+    [Fact]
+    public void A_start_to_the_menu_logs_each_of_its_phases_once()
+    {
+        var data = Path.Combine(_dir, "data");
+        AcceptedTerms.SeedFolder(data);
+        ReturningPlayer.Seed(data);
+        var run = Run("--headless", "--frames", "300", "--seed", "3", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var lines = run.Output.Split('\n').Where(l => l.Contains("Boot phases", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(lines);
+        // Every phase was seen: a phase never marked prints a dash.
+        Assert.Matches(@"runtime and window \d+, composing \d+, first frame \d+ \(\d+\), fade-in and start-up tasks \d+ \(\d+\), the bar's end and the launch \d+ \(\d+\), menu build \d+ \(\d+\); the menu \d+ \(\d+\)", line);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Game.Testing;
 /// <summary>
 /// A scripted player's answer to the battle's windows: once a window has stood open long enough for its cards to
 /// appear, it takes the first skill it can pay for (or skips the choice when it can pay for none), leaves the vendor
-/// or collects the run's result.
+/// or collects the run's result; an advertisement over them is closed once its close button may be pressed.
 /// </summary>
 public sealed class WindowAnswers(EngineHost host, DiContainer container)
 {
@@ -16,6 +16,7 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
 
     private object? _window;
     private IGameWindowManager? _windows;
+    private Veltaro.Ads.SimulatedAdOverlay? _ad;
 
     public string Seen { get; private set; } = "none";
 
@@ -26,6 +27,13 @@ public sealed class WindowAnswers(EngineHost host, DiContainer container)
     /// <summary>Call once per frame.</summary>
     public void Answer()
     {
+        // An interstitial after a run covers the result until the player closes it.
+        if ((_ad ??= container.TryResolve<Veltaro.Ads.SimulatedAdOverlay>()) is { IsOpen: true, CloseButton: { Interactable: true } close })
+        {
+            host.Run(close.Click);
+            return;
+        }
+
         // Resolved until found, then kept: the look-up runs every frame.
         var windows = _windows ??= container.TryResolve<IGameWindowManager>();
         object? open = windows is null ? null

@@ -1,0 +1,60 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using Game.Meta.Energy;
+using Game.Testing;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Shell;
+
+/// <summary>One process playing the first chapters over and over from the menu, as a player sitting down for a while.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Cycles = 10;
+
+    private readonly string _data = Directory.CreateTempSubdirectory("long-session-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    // The fifth run ends in an interstitial over the result, which waits for its close button: a player who answers
+    // only the result window never gets back to the menu.
+    [Fact]
+    public void Ten_runs_in_one_sitting_each_come_back_to_the_menu()
+    {
+        ReturningPlayer.Seed(_data);
+        using var game = new FirstLevelPlay(_data, 5);
+        var machine = game.Boot() ?? throw new InvalidOperationException("The menu was not reached.");
+        var energy = game.Container.Resolve<MetaEnergyManager>();
+        var outcomes = new List<string>();
+        (double Heap, double Resident) afterSecond = default;
+        for (var cycle = 1; cycle <= Cycles; cycle++)
+        {
+            // Topped up as the shop would: ten runs cost more energy than a full bar holds.
+            game.Host.Run(() => energy.IncreaseEnergy(MetaEnergyManager.OverTimePlacement, (int)Math.Max(0, (long)energy.MaxEnergy.Value - energy.Current), ignoreLimit: false, isAnim: false));
+            var outcome = game.PlayFromMenu(machine, cycle % 2 == 0 ? ClawPlayer.Careless : ClawPlayer.Careful);
+            outcomes.Add(cycle + ": " + outcome.Summary);
+            Assert.True(outcome.Ended, "cycle " + cycle + " never came back to the menu:\n" + string.Join("\n", outcomes) + "\n" + outcome.Trace);
+            if (cycle == 2)
+            {
+                afterSecond = Settled();
+            }
+        }
+
+        var end = Settled();
+        output.WriteLine($"after the second run {afterSecond.Heap:0.0} MB managed, {afterSecond.Resident:0.0} MB resident; after the tenth {end.Heap:0.0} MB, {end.Resident:0.0} MB");
+        output.WriteLine(string.Join("\n", outcomes));
+    }
+
+    // After a full, compacting collection: what the process keeps, not what it has yet to collect.
+    private static (double Heap, double Resident) Settled()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        using var process = Process.GetCurrentProcess();
+        return (GC.GetTotalMemory(forceFullCollection: false) / 1e6, process.WorkingSet64 / 1e6);
+    }
+}
