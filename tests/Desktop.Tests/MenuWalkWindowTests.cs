@@ -164,7 +164,7 @@ public sealed class MenuWalkWindowTests
         // at its condition on the clock's real seconds, so either may come first.
         var (packSeen, rateSeen) = (false, false);
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!(packSeen && rateSeen) && waited.Elapsed < TimeSpan.FromSeconds(40))
+        while (!(packSeen && rateSeen) && waited.Elapsed < TestTime.Scaled(TimeSpan.FromSeconds(40)))
         {
             drive.Frames(1);
             if (!packSeen && windows.TryGetWindow<StarterPackWindow>(out var pack) && pack!.IsCreated)
