@@ -1,12 +1,9 @@
 #if DEVELOPMENT_BUILD
 using System;
 using System.IO;
-using System.Threading;
-using Engine.Core;
 using Engine.UI;
 using Game.Claw;
 using Game.States;
-using Game.Testing;
 using Mireluck.LifetimeManagement;
 using Ostrell.GameFramework.PerformanceRecorder;
 using Veltaro.DebugOptions;
@@ -19,46 +16,17 @@ namespace Desktop.Tests;
 /// The frames are kept in the test output for a look.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class DebugPanelWindowTests : IDisposable
+public sealed class DebugPanelWindowTests
 {
-    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly string _data = Directory.CreateTempSubdirectory("debug-panel-window-").FullName;
-
-    public void Dispose() => Directory.Delete(_data, recursive: true);
-
     [DisplayFact]
     public void The_corner_button_opens_the_panel_over_a_level_and_over_the_menu_where_its_buttons_shift_the_clock()
     {
-        using var backend = new ScriptedWindowBackend(_content);
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
-        AcceptedTerms.Seed(host.Preferences);
-        ReturningPlayer.Seed(_data);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "test");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer, play: true);
+        using var w = new WindowGame(seed: 5, play: true);
+        var (backend, host, loop, game) = (w.Backend, w.Host, w.Loop, w.Game);
         var mouse = backend.Script;
-        using var interrupted = new ManualResetEventSlim();
-        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
-        bool Until(Func<bool> done, int limit)
-        {
-            for (var i = 0; i < limit && !done(); i++)
-            {
-                Frames(1);
-            }
+        void Frames(int count) => w.Frames(count);
 
-            return done();
-        }
-
-        void Click(RectTransform target)
-        {
-            mouse.MoveMouse(ScreenPoints.Centre(host, target));
-            Frames(1);
-            mouse.PressMouse();
-            Frames(2);
-            mouse.ReleaseMouse();
-            Frames(2);
-        }
+        void Click(RectTransform target) => w.Drive.Click(target);
 
         // More categories than rows: scroll from the top until the wanted row is on screen.
         RectTransform Shown(DebugOptionsPanelView view, Func<RectTransform?> row)
@@ -76,7 +44,7 @@ public sealed class DebugPanelWindowTests : IDisposable
             throw new Xunit.Sdk.XunitException("the row never came on screen");
         }
 
-        Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
+        Assert.True(w.Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
         Frames(60);
         var view = game.Container.Resolve<DebugOptionsPanelLauncher>().View!;
         var panel = view.Panel;
@@ -91,7 +59,7 @@ public sealed class DebugPanelWindowTests : IDisposable
 
         // Back to the menu through the state machine; the panel stays, being a layer of its own.
         host.Run(() => _ = game.StateMachine.Enter<MetaState>());
-        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "the menu did not come back");
+        Assert.True(w.Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "the menu did not come back");
         Frames(30);
         Assert.True(view.IsOpen);
         Click(Shown(view, () => view.RowOf("Game")));
@@ -120,11 +88,11 @@ public sealed class DebugPanelWindowTests : IDisposable
 
         host.Run(() => recorder.Composition!.Shell.MetricsSelector!.Toggle(PerformanceStatsRecorderType.Fps));
         host.Run(() => recorder.SessionController!.Start());
-        Assert.True(Until(() => recorder.IsRecording, 1200), "the recording did not start");
+        Assert.True(w.Until(() => recorder.IsRecording, 1200), "the recording did not start");
         Frames(180);
         backend.Keep("window-recorder-recording.png", minColours: 50);
         host.Run(() => recorder.SessionController!.Stop());
-        Assert.True(Until(() => !recorder.IsRecording && recorder.SessionController!.LastResults is { IsCompleted: true } && !recorder.SessionController.IsBusy, 3000), "the recording did not stop");
+        Assert.True(w.Until(() => !recorder.IsRecording && recorder.SessionController!.LastResults is { IsCompleted: true } && !recorder.SessionController.IsBusy, 3000), "the recording did not stop");
         Frames(30);
         backend.Keep("window-recorder-results.png", minColours: 50);
         var folder = Assert.Single(Directory.GetDirectories(Path.Combine(host.Application.PersistentDataPath, PerformanceRecorderReportArchive.FolderName)));
@@ -140,36 +108,12 @@ public sealed class DebugPanelWindowTests : IDisposable
     [DisplayFact]
     public void Over_a_level_an_enemy_is_spawned_at_distance_three_after_five_shots_are_added_and_the_test_level_opens_from_the_panel()
     {
-        using var backend = new ScriptedWindowBackend(_content);
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
-        AcceptedTerms.Seed(host.Preferences);
-        ReturningPlayer.Seed(_data);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "test");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer, play: true);
+        using var w = new WindowGame(seed: 5, play: true);
+        var (backend, host, loop, game) = (w.Backend, w.Host, w.Loop, w.Game);
         var mouse = backend.Script;
-        using var interrupted = new ManualResetEventSlim();
-        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
-        bool Until(Func<bool> done, int limit)
-        {
-            for (var i = 0; i < limit && !done(); i++)
-            {
-                Frames(1);
-            }
+        void Frames(int count) => w.Frames(count);
 
-            return done();
-        }
-
-        void Click(RectTransform target)
-        {
-            mouse.MoveMouse(ScreenPoints.Centre(host, target));
-            Frames(1);
-            mouse.PressMouse();
-            Frames(2);
-            mouse.ReleaseMouse();
-            Frames(2);
-        }
+        void Click(RectTransform target) => w.Drive.Click(target);
 
         RectTransform Shown(DebugOptionsPanelView view, Func<RectTransform?> row)
         {
@@ -186,7 +130,7 @@ public sealed class DebugPanelWindowTests : IDisposable
             throw new Xunit.Sdk.XunitException("the row never came on screen");
         }
 
-        Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
+        Assert.True(w.Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
         Frames(60);
         var view = game.Container.Resolve<DebugOptionsPanelLauncher>().View!;
         var panel = view.Panel;
@@ -204,7 +148,7 @@ public sealed class DebugPanelWindowTests : IDisposable
         host.Run(() => panel.Find("Enemy", "Select Distance")!.Edit("3"));
         Click(Shown(view, () => view.RowOf(panel.Find("Enemy", "Spawn")!)));
         var tab = game.Container.Resolve<Veltaro.Cheats.Tabs.EnemyCheatTab>();
-        Assert.True(Until(() => tab.LastSpawn is { IsCompleted: true }, 1200), "the spawn did not end");
+        Assert.True(w.Until(() => tab.LastSpawn is { IsCompleted: true }, 1200), "the spawn did not end");
         Assert.True(tab.LastSpawn!.IsCompletedSuccessfully, tab.LastSpawn.Exception?.ToString());
         Assert.Equal(before + 1, spawner.Enemies.Count);
         Shown(view, () => view.RowOf(panel.Find("Enemy", "Kill All Enemies")!));
@@ -224,8 +168,8 @@ public sealed class DebugPanelWindowTests : IDisposable
         Click(Shown(view, () => view.RowOf("Enemy")));
         Click(Shown(view, () => view.RowOf("Test Level")));
         Click(Shown(view, () => view.RowOf(panel.Find("Test Level", "Play Test Level")!)));
-        Assert.True(Until(() => game.StateMachine.CurrentState is TestCoreState && !game.StateMachine.IsTransitioning, 3000), "the test level did not open");
-        Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the test level did not start");
+        Assert.True(w.Until(() => game.StateMachine.CurrentState is TestCoreState && !game.StateMachine.IsTransitioning, 3000), "the test level did not open");
+        Assert.True(w.Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the test level did not start");
         Frames(60);
         backend.Keep("window-debug-panel-test-level.png", minColours: 50);
         Click(RectTransform.Of(view.Toggle.GameObject));
@@ -236,27 +180,11 @@ public sealed class DebugPanelWindowTests : IDisposable
     [DisplayFact]
     public void The_recorder_windows_pages_in_both_themes_its_launcher_and_the_window_after_a_scene_load()
     {
-        using var backend = new ScriptedWindowBackend(_content);
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
-        AcceptedTerms.Seed(host.Preferences);
-        ReturningPlayer.Seed(_data);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "test");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
-        using var interrupted = new ManualResetEventSlim();
-        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
-        bool Until(Func<bool> done, int limit)
-        {
-            for (var i = 0; i < limit && !done(); i++)
-            {
-                Frames(1);
-            }
+        using var w = new WindowGame(seed: 5);
+        var (backend, host, loop, game) = (w.Backend, w.Host, w.Loop, w.Game);
+        void Frames(int count) => w.Frames(count);
 
-            return done();
-        }
-
-        Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "no menu");
+        Assert.True(w.Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 3000), "no menu");
         var window = host.Run(PerformanceRecorderUIToolkitWindow.Open);
         var state = window.ViewState!;
         foreach (var theme in new[] { PerformanceRecorderUIToolkitTheme.Dark, PerformanceRecorderUIToolkitTheme.Light })
@@ -283,7 +211,7 @@ public sealed class DebugPanelWindowTests : IDisposable
 
         // A level loads its own scene; the window is kept and opens again over it.
         Game.Testing.MenuStart.Press(host, game.Container);
-        Assert.True(Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
+        Assert.True(w.Until(() => Lifetime.GetCached<ClawGrabAbility>() is { IsActive: true }, 3000), "the level did not start");
         Assert.Same(window, host.Run(PerformanceRecorderUIToolkitWindow.Open));
         Frames(20);
         Assert.True(state.IsWindowVisible);

@@ -2,12 +2,9 @@
 using System;
 using System.IO;
 using System.Linq;
-using System.Threading;
-using Engine.Core;
 using Engine.Localization;
 using Engine.UI;
 using Game.States;
-using Game.Testing;
 using Game.UI.Meta.Equipment;
 using Game.UI.Windows;
 using Veltaro.Configs;
@@ -22,26 +19,15 @@ namespace Desktop.Tests;
 /// output for a look.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class EconomyCheatsWindowTests : IDisposable
+public sealed class EconomyCheatsWindowTests
 {
-    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly string _data = Directory.CreateTempSubdirectory("economy-cheats-window-").FullName;
-
-    public void Dispose() => Directory.Delete(_data, recursive: true);
-
     [DisplayFact]
     public void The_wallet_multiplies_the_counters_a_window_opens_from_the_windows_tab_and_the_menu_switches_language()
     {
-        using var backend = new ScriptedWindowBackend(_content);
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
-        AcceptedTerms.Seed(host.Preferences);
-        ReturningPlayer.Seed(_data);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "test");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
+        using var w = new WindowGame(seed: 5);
+        var (backend, host, loop, game) = (w.Backend, w.Host, w.Loop, w.Game);
         var mouse = backend.Script;
-        using var drive = new WindowDriver(loop, host, mouse);
+        var drive = w.Drive;
 
         // More categories than rows: scroll from the top until the wanted row is on screen.
         RectTransform Shown(DebugOptionsPanelView view, Func<RectTransform?> row)
@@ -117,25 +103,15 @@ public sealed class EconomyCheatsWindowTests : IDisposable
     [DisplayFact]
     public void A_start_with_the_saved_language_shows_the_menu_in_it()
     {
-        ReturningPlayer.Seed(_data);
-        var saves = Path.Combine(_data, "Saves.Guest.Guest");
-        Directory.CreateDirectory(saves);
-        File.WriteAllText(Path.Combine(saves, "Language.json"), "{\"Language\":\"ru\"}");
-        using var backend = new ScriptedWindowBackend(_content);
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 5 });
-        AcceptedTerms.Seed(host.Preferences);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "test");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
-        using var interrupted = new ManualResetEventSlim();
-        for (var i = 0; i < 3000 && !(game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning); i++)
+        using var w = new WindowGame(seed: 5, seedData: data =>
         {
-            loop.Run(loop.Frames + 1, interrupted);
-        }
-
-        Assert.True(game.StateMachine.CurrentState is MetaState, "no menu");
-        loop.Run(loop.Frames + 60, interrupted);
+            var saves = Path.Combine(data, "Saves.Guest.Guest");
+            Directory.CreateDirectory(saves);
+            File.WriteAllText(Path.Combine(saves, "Language.json"), "{\"Language\":\"ru\"}");
+        });
+        var (backend, host, loop, game) = (w.Backend, w.Host, w.Loop, w.Game);
+        w.ToMenu(3000, what: "no menu");
+        w.Frames(60);
         Assert.Equal("ru", host.Run(() => Localization.Current!.CurrentLanguage));
         backend.Keep("window-cheats-menu-ru.png", minColours: 50);
     }

@@ -1,9 +1,6 @@
 using System;
-using System.IO;
 using System.Linq;
 using System.Numerics;
-using System.Threading;
-using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Game.Claw;
@@ -11,7 +8,6 @@ using Game.Flow;
 using Game.Heroes;
 using Game.Levels;
 using Game.States;
-using Game.Testing;
 using Game.UI.Windows;
 using Mireluck.LifetimeManagement;
 using Veltaro.DisposableActions;
@@ -24,29 +20,17 @@ namespace Desktop.Tests;
 /// output for a look.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class FirstLevelWindowTests : IDisposable
+public sealed class FirstLevelWindowTests
 {
-    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly string _data = Directory.CreateTempSubdirectory("first-level-window-").FullName;
-
-    public void Dispose() => Directory.Delete(_data, recursive: true);
-
     [DisplayFact]
     public void The_mouse_plays_a_grab_a_battle_turn_a_skill_pick_and_a_lost_run_back_to_the_menu_in_the_window()
     {
-        using var backend = new ScriptedWindowBackend(_content);
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 3 });
-        AcceptedTerms.Seed(host.Preferences);
-        ReturningPlayer.Seed(_data);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "test");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer, play: true);
+        using var w = new WindowGame(seed: 3, play: true);
+        var (backend, host, loop, game) = (w.Backend, w.Host, w.Loop, w.Game);
         var turns = game.Container.Resolve<BattleStateMachine>();
         var windows = game.Container.Resolve<IGameWindowManager>();
         var mouse = backend.Script;
-        using var interrupted = new ManualResetEventSlim();
-        void Frames(int count) => loop.Run(loop.Frames + count, interrupted);
+        void Frames(int count) => w.Frames(count);
         var watchWalk = false;
         bool Until(Func<bool> done, int limit)
         {

@@ -1,13 +1,9 @@
 using System;
-using System.IO;
 using System.Net;
 using System.Net.Sockets;
-using System.Threading;
 using System.Threading.Tasks;
-using Engine.Core;
 using Engine.UI;
 using Game.States;
-using Game.Testing;
 using Veltaro.Auth;
 using Veltaro.Network;
 
@@ -18,61 +14,41 @@ namespace Desktop.Tests;
 /// over the start-up, and a click on its decline button takes the game to the menu as guest.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class GameServicesPromptWindowTests : IDisposable
+public sealed class GameServicesPromptWindowTests
 {
-    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly string _data = Directory.CreateTempSubdirectory("auth-prompt-window-").FullName;
-
-    public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [DisplayFact]
     public void Declining_the_prompt_with_the_mouse_reaches_the_menu_as_guest()
     {
         using var checks = NoContentServer.Start();
-        using var backend = new ScriptedWindowBackend(_content);
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data });
-        AcceptedTerms.Seed(host.Preferences);
-        ReturningPlayer.Seed(_data);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "test");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer, bindFirst: c =>
+        using var w = new WindowGame(bindFirst: c =>
         {
             c.Bind<ConnectionCheckSettings>().FromInstance(new ConnectionCheckSettings { NoContentHost = checks.Root });
             c.Bind<AuthSettings>().FromInstance(new AuthSettings { GameServices = GameServicesOutcome.Ask });
         });
+        var (backend, host, game) = (w.Backend, w.Host, w.Game);
         var kit = (DesktopGameServicesKit)game.Container.Resolve<IGameServicesKit>();
-        using var interrupted = new ManualResetEventSlim();
-        bool Until(Func<bool> done, int limit)
-        {
-            for (var i = 0; i < limit && !done(); i++)
-            {
-                loop.Run(loop.Frames + 1, interrupted);
 
-                // The connection check answers on the thread pool; give it a moment, not a frame count.
-                Thread.Sleep(1);
-            }
-
-            return done();
-        }
+        // The connection check answers on the thread pool: frames step as real time lets it answer.
+        bool Until(Func<bool> done, int limit) => w.UntilAnswered(done, limit);
 
         Assert.True(Until(() => kit.Prompt is GameServicesPromptWindow { IsShown: true }, 1200), "the prompt did not show");
         Assert.IsNotType<MetaState>(game.StateMachine.CurrentState);
         var prompt = (GameServicesPromptWindow)kit.Prompt!;
-        loop.Run(loop.Frames + 20, interrupted);
+        w.Frames(20);
         backend.Keep("window-game-services-prompt.png");
 
         var mouse = backend.Script;
         mouse.MoveMouse(ScreenPoints.Centre(host, prompt.DeclineButton.GetComponent<RectTransform>()!));
-        loop.Run(loop.Frames + 1, interrupted);
+        w.Frames(1);
         mouse.PressMouse();
-        loop.Run(loop.Frames + 2, interrupted);
+        w.Frames(2);
         mouse.ReleaseMouse();
 
         Assert.True(Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 1200), "the menu was not reached");
         Assert.False(prompt.IsShown);
         Assert.True(game.Container.Resolve<IAuthManager>().IsGuest);
-        loop.Run(loop.Frames + 30, interrupted);
+        w.Frames(30);
         backend.Keep("window-menu-after-decline.png");
     }
 

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using System.Numerics;
 using Engine.Core;
@@ -32,30 +31,20 @@ namespace Desktop.Tests;
 /// the screen checklist; a failure names the screen.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class MenuWalkWindowTests : IDisposable
+public sealed class MenuWalkWindowTests
 {
-    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly string _data = Directory.CreateTempSubdirectory("menu-walk-window-").FullName;
     private readonly List<string> _faults = new();
-
-    public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [DisplayFact]
     public void The_mouse_walks_the_menu_through_a_run_and_back_to_every_page()
     {
-        using var backend = new ScriptedWindowBackend(_content);
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 3 });
-        AcceptedTerms.Seed(host.Preferences);
-        ReturningPlayer.Seed(_data);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "test");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
+        using var w = new WindowGame(seed: 3);
+        var (backend, host, loop, game) = (w.Backend, w.Host, w.Loop, w.Game);
         var windows = game.Container.Resolve<IGameWindowManager>();
         var configs = game.Container.Resolve<IConfigProvider>();
         var wallet = game.Container.Resolve<IWalletManager>();
         var mouse = backend.Script;
-        using var drive = new WindowDriver(loop, host, mouse);
+        var drive = w.Drive;
 
         T Opened<T>(string what)
             where T : Window
@@ -175,7 +164,7 @@ public sealed class MenuWalkWindowTests : IDisposable
         // at its condition on the clock's real seconds, so either may come first.
         var (packSeen, rateSeen) = (false, false);
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!(packSeen && rateSeen) && waited.Elapsed < TimeSpan.FromSeconds(40))
+        while (!(packSeen && rateSeen) && waited.Elapsed < TestTime.Scaled(TimeSpan.FromSeconds(40)))
         {
             drive.Frames(1);
             if (!packSeen && windows.TryGetWindow<StarterPackWindow>(out var pack) && pack!.IsCreated)

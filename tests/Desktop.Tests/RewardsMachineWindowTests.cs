@@ -1,14 +1,11 @@
 using System;
-using System.IO;
 using System.Linq;
 using System.Numerics;
-using Engine.Core;
 using Game.Claw;
 using Game.Flow;
 using Game.Levels;
 using Game.Meta.Events;
 using Game.States;
-using Game.Testing;
 using Game.UI.Events;
 using Game.UI.Groups;
 using Game.UI.Meta;
@@ -21,27 +18,16 @@ namespace Desktop.Tests;
 /// the claw dragged over the pile with the scripted mouse and let go, and the lifted tokens listed in the reward window.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class RewardsMachineWindowTests : IDisposable
+public sealed class RewardsMachineWindowTests
 {
-    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly string _data = Directory.CreateTempSubdirectory("rewards-machine-window-").FullName;
-
-    public void Dispose() => Directory.Delete(_data, recursive: true);
-
     [DisplayFact]
     public void The_mouse_drags_the_claw_over_the_pile_drops_it_and_the_reward_window_lists_the_lifted_tokens()
     {
-        using var backend = new ScriptedWindowBackend(_content);
-        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60), HeadlessHost.DefaultOptions with { DataDirectory = _data, Seed = 3 });
-        AcceptedTerms.Seed(host.Preferences);
-        ReturningPlayer.Seed(_data);
-        using var font = backend.Renderer.LoadFont(Path.Combine(_content, "fonts", "DejaVuSans.ttf"));
-        using var boot = new BootScreen(backend.Renderer, font, "test");
-        var loop = new DesktopFrameLoop(host, backend, boot, font);
-        using var game = GameComposition.Compose(host, loop.Input, _content, backend.Renderer);
+        using var w = new WindowGame(seed: 3);
+        var (backend, host, loop, game) = (w.Backend, w.Host, w.Loop, w.Game);
         var windows = game.Container.Resolve<IGameWindowManager>();
         var mouse = backend.Script;
-        using var drive = new WindowDriver(loop, host, mouse);
+        var drive = w.Drive;
 
         Assert.True(drive.Until(() => game.StateMachine.CurrentState is MetaState && !game.StateMachine.IsTransitioning, 1200), "the menu was not reached");
         drive.Frames(30);

@@ -1,6 +1,8 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Configs;
@@ -74,11 +76,40 @@ public static class ComposedGame
         });
     }
 
-    /// <summary>Runs the composed game until the menu has settled; false when it was not reached in <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Runs the composed game until the menu has settled; true once it has. When it was not reached in
+    /// <paramref name="maxFrames"/> and the real time allowed after them, throws with the frames run, the state the game
+    /// stopped in and its last warnings.
+    /// </summary>
     public static bool RunToMenu(HeadlessHost host, DiContainer container, int maxFrames = 900)
     {
-        var machine = container.Resolve<GameStateMachine>();
-        return host.RunUntilSettled(() => machine.CurrentState is MetaState && !machine.IsTransitioning, maxFrames);
+        ArgumentNullException.ThrowIfNull(container);
+        RunUntilState(host, container.Resolve<GameStateMachine>(), typeof(MetaState), maxFrames);
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="machine"/> has settled in a state of type <paramref name="state"/>, as
+    /// <see cref="HostRunExtensions.RunUntilSettled(EngineHost, Func{bool}, int, string, TimeSpan?)"/> does; its failure
+    /// names the state the game stopped in and the log's last warnings.
+    /// </summary>
+    public static void RunUntilState(HeadlessHost host, GameStateMachine machine, Type state, int maxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(machine);
+        ArgumentNullException.ThrowIfNull(state);
+        try
+        {
+            host.RunUntilSettled(() => state.IsInstanceOfType(machine.CurrentState) && !machine.IsTransitioning, maxFrames, "Reaching " + state.Name);
+        }
+        catch (TimeoutException e)
+        {
+            var warnings = host.Log.Captured?.Entries.Where(entry => entry.Level >= LogLevel.Warning).TakeLast(10).Select(entry => entry.Message + entry.Exception) ?? [];
+            throw new TimeoutException(
+                e.Message + " The game stopped in " + (machine.CurrentState?.GetType().Name ?? "no state") + (machine.IsTransitioning ? ", changing state" : string.Empty)
+                + "; its last warnings:\n" + string.Join("\n", warnings),
+                e);
+        }
     }
 
     /// <summary>Clears what the config system keeps between hosts, after a test's host is gone.</summary>

@@ -81,7 +81,10 @@ public sealed class FirstLevelPlay : IDisposable
 
     public DiContainer Container => _container ?? throw new InvalidOperationException("Not booted.");
 
-    /// <summary>Boots to the menu, or back into the saved run with <paramref name="resumesRun"/>; null when that state was not reached.</summary>
+    /// <summary>
+    /// Boots to the menu, or back into the saved run with <paramref name="resumesRun"/>; throws with the frames run, the
+    /// state the game stopped in and its last warnings when that state was not reached.
+    /// </summary>
     public GameStateMachine? Boot(bool resumesRun = false)
     {
         _host = ComposedGame.NewHost(_data, _seed);
@@ -91,9 +94,8 @@ public sealed class FirstLevelPlay : IDisposable
         var machine = container.Resolve<GameStateMachine>();
 
         // A session over saved files reads them on other threads, which frames on the manual clock would outrun.
-        return _host.RunUntilSettled(() => (resumesRun ? machine.CurrentState is CoreState : machine.CurrentState is MetaState) && !machine.IsTransitioning, maxFrames: 600)
-            ? machine
-            : null;
+        ComposedGame.RunUntilState(_host, machine, resumesRun ? typeof(CoreState) : typeof(MetaState), maxFrames: 600);
+        return machine;
     }
 
     /// <summary>Boots, then plays from the menu's play button to the menu again.</summary>

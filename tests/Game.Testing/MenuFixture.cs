@@ -35,10 +35,7 @@ public sealed class MenuFixture : IDisposable
         seedData?.Invoke(_data);
         Host = ComposedGame.NewHost(_data, seed);
         ComposedGame.Compose(Host, Container, _content);
-        if (!ComposedGame.RunToMenu(Host, Container))
-        {
-            throw new InvalidOperationException("The composed game did not reach its menu.");
-        }
+        ComposedGame.RunToMenu(Host, Container);
     }
 
     public HeadlessHost Host { get; }

@@ -36,11 +36,11 @@ internal sealed class TestContentLoop : IContentLoop
     /// <summary>
     /// Runs frames (yielding to the I/O between them) until the condition holds. The loopback I/O takes real time that
     /// frames do not, so once <paramref name="maxFrames"/> have run it keeps going a frame per millisecond until
-    /// <paramref name="realTimeout"/> (10 s when not given) has passed.
+    /// <paramref name="realTimeout"/> (10 s when not given, stretched on a busy machine) has passed.
     /// </summary>
     public async Task RunUntil(Func<bool> condition, int maxFrames = 100_000, TimeSpan? realTimeout = null)
     {
-        var timeout = realTimeout ?? TimeSpan.FromSeconds(10);
+        var timeout = Game.Testing.TestTime.Scaled(realTimeout ?? TimeSpan.FromSeconds(10));
         var watch = Stopwatch.StartNew();
         for (var frame = 0; !condition(); frame++)
         {
@@ -48,7 +48,7 @@ internal sealed class TestContentLoop : IContentLoop
             {
                 if (watch.Elapsed >= timeout)
                 {
-                    throw new TimeoutException("The condition did not hold within " + maxFrames + " frames and " + timeout.TotalSeconds + " s.");
+                    throw new TimeoutException("The condition did not hold within " + frame + " frames (" + maxFrames + " budgeted) and " + timeout.TotalSeconds + " s.");
                 }
 
                 await Task.Delay(1);

@@ -150,7 +150,7 @@ public sealed class InternetConnectionManagerTests : IDisposable
     }
 
     // Requests reach the server on its own threads; the counts settle in real time.
-    private static bool SpinUntil(Func<bool> condition) => SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));
+    private static bool SpinUntil(Func<bool> condition) => SpinWait.SpinUntil(condition, Game.Testing.TestTime.Scaled(TimeSpan.FromSeconds(10)));
 
     private static string RefusedRoot()
     {
