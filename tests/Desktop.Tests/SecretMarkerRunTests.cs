@@ -3,6 +3,9 @@ using System.Diagnostics;
 using System.IO;
 using System.Linq;
 using System.Reflection;
+using System.Text;
+using System.Threading;
+using System.Threading.Tasks;
 using Game.Testing;
 
 namespace Desktop.Tests;
@@ -15,9 +18,11 @@ public sealed class SecretMarkerRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public async System.Threading.Tasks.Task A_headless_run_leaves_no_secret_in_the_data_folder_or_the_output()
+    public async Task A_headless_run_leaves_no_secret_in_the_data_folder_or_the_output()
     {
         var data = Path.Combine(_dir, "data");
+        // Paced to real time and stopped as a player stops it once the look-up has failed: a fixed frame count can
+        // end before the failed request comes back on a busy machine.
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -25,7 +30,7 @@ public sealed class SecretMarkerRunTests : IDisposable
             UseShellExecute = false,
             WorkingDirectory = _dir,
         };
-        foreach (var arg in new[] { DesktopDll(), "--headless", "--frames", "600", "--seed", "3", "--data-dir", data })
+        foreach (var arg in new[] { DesktopDll(), "--headless", "--seed", "3", "--data-dir", data })
         {
             start.ArgumentList.Add(arg);
         }
@@ -35,21 +40,72 @@ public sealed class SecretMarkerRunTests : IDisposable
             start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        var output = new StringBuilder();
+        var error = new StringBuilder();
+        var failureLogged = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the run did not end");
-        }
+            if (e.Data is null)
+            {
+                return;
+            }
 
-        await process.WaitForExitAsync();
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+            }
+
+            if (e.Data.Contains("GeoIP failure.", StringComparison.Ordinal))
+            {
+                failureLogged.TrySetResult();
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (error)
+            {
+                error.AppendLine(e.Data);
+            }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            await Task.WhenAny(failureLogged.Task, process.WaitForExitAsync(), Task.Delay(TestTime.Scaled(TimeSpan.FromSeconds(30))));
+            Assert.True(failureLogged.Task.IsCompleted, "the failed country look-up was never logged");
+            using (var stop = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                await stop.WaitForExitAsync();
+            }
+
+            using var exited = new CancellationTokenSource(TestTime.Scaled(TimeSpan.FromSeconds(30)));
+            await process.WaitForExitAsync(exited.Token);
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
 
         Assert.Equal(0, process.ExitCode);
         // The failed look-up is logged, with its address cut down to what may be shown.
         Assert.Contains("url=https://127.0.0.1:9/geo ", File.ReadAllText(Path.Combine(data, "Player.log")), StringComparison.Ordinal);
-        var found = SecretMarkers.Find(SecretMarkers.FilesOf(data).Append(("stdout", await output)).Append(("stderr", await error)));
+        string outText, errText;
+        lock (output)
+        {
+            outText = output.ToString();
+        }
+
+        lock (error)
+        {
+            errText = error.ToString();
+        }
+
+        var found = SecretMarkers.Find(SecretMarkers.FilesOf(data).Append(("stdout", outText)).Append(("stderr", errText)));
         Assert.True(found is null, found);
     }
 

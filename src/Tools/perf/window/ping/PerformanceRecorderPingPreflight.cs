@@ -61,7 +61,13 @@ public static class PerformanceRecorderPingPreflight
     internal static async Task<string?> CheckAsync(string server, IPerformanceRecorderPingFacility facility, int dnsTimeoutMs, int probeTimeoutMs)
     {
         ArgumentNullException.ThrowIfNull(facility);
-        var resolution = Task.Run(() => ResolveIPv4(server, facility));
+        // A thread of its own: the look-up blocks while it waits, and on a busy pool a queued one could start after
+        // its own deadline.
+        var resolution = Task.Factory.StartNew(
+            () => ResolveIPv4(server, facility),
+            System.Threading.CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
 
         // A late answer is left to finish on its own; the check has moved on.
         if (await Task.WhenAny(resolution, Task.Delay(dnsTimeoutMs)) != resolution)
