@@ -207,6 +207,48 @@ public sealed class BattleInPlayTests : IDisposable
         Assert.Equal(raised, BattleHero.Find<HeroParametersAbility>()!.Damage.Value, 3);
     }
 
+    // A coin left on the field flies straight to the hero at the next grab phase; it never joins the machine's grabs,
+    // which are counted there and saved with the run, so a run saved during its flight would hold it twice.
+    [Fact]
+    public void A_field_coin_released_to_the_hero_is_never_listed_among_the_machines_grabs()
+    {
+        using var play = new FirstLevelPlay(_data, Seed);
+        LevelStart.ToFirstGrab(play);
+        var battle = play.Container.Resolve<BattleLevel>();
+        var grabs = battle.Get<Game.Grabs.LevelSpawnGrabsAbility>()!;
+        var coin = play.Container.Resolve<IConfigProvider>().Get<ItemConfig>("Item_Coin")!;
+        // The machine fills first; the coin comes once its count rests.
+        var listed = -1;
+        var still = 0;
+        Assert.True(play.Host.RunUntil(
+            () =>
+            {
+                still = grabs.Grabs.Count == listed ? still + 1 : 0;
+                listed = grabs.Grabs.Count;
+                return listed > 0 && still >= 30;
+            },
+            maxFrames: 1200));
+        var enemy = battle.Get<LevelSpawnEnemiesAbility>()!.Enemies[0];
+
+        play.Host.Run(() =>
+        {
+            battle.Get<LevelSpawnDropsAbility>()!.Spawn(coin, enemy.Transform.Position, null, saveDrop: true);
+            battle.Get<LevelDynamicActionsAbility>()!.Invoke(LevelDynamicActionPlacements.BeforeClawAreaShown);
+        });
+        var most = listed;
+        Assert.True(play.Host.RunUntil(
+            () =>
+            {
+                most = Math.Max(most, grabs.Grabs.Count);
+                return battle.Get<LevelSpawnDropsAbility>()!.ExistingDrops.Count == 0;
+            },
+            maxFrames: 600));
+
+        Assert.Equal(listed, most);
+        Assert.Equal(listed, grabs.Grabs.Count);
+        Assert.Empty(battle.Get<LevelSpawnDropsAbility>()!.ExistingDrops);
+    }
+
     // Lifesteal, spiked armour and multishot need a living hero; applied in the menu they wait for the next one.
     [Fact]
     public void Effects_for_the_heros_perks_applied_in_the_menu_reach_the_next_hero()
