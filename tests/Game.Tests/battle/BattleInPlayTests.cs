@@ -162,7 +162,10 @@ public sealed class BattleInPlayTests : IDisposable
             var vendor = play.Container.Resolve<IVendorManager>();
             offered = Describe(play.Host.Run(vendor.RollOffers));
             Assert.NotEmpty(offered);
-            SaveRun(play);
+
+            // The offers are committed as they are rolled: the game may end any moment after.
+            var skill = offered[0].Split(' ')[0];
+            Assert.True(play.Host.RunUntilSettled(() => ReadSave(_data, "Vendor.json").Contains(skill, StringComparison.Ordinal), maxFrames: 120), "the offers never reached the disk");
         }
 
         using var resumed = new FirstLevelPlay(_data, Seed);
@@ -284,6 +287,18 @@ public sealed class BattleInPlayTests : IDisposable
         play.Host.Run(() => play.Container.Resolve<ILevelProgressManager>().SaveLevelProgress());
         var written = play.Container.Resolve<IProgressManager>().ForcePushAll();
         Assert.True(play.Host.RunUntilSettled(() => written.IsCompleted, maxFrames: 120));
+    }
+
+    private static string ReadSave(string folder, string name)
+    {
+        try
+        {
+            return Directory.GetFiles(folder, name, SearchOption.AllDirectories) is [var path] ? File.ReadAllText(path) : string.Empty;
+        }
+        catch (IOException)
+        {
+            return string.Empty;
+        }
     }
 
     private void SeedBeatenFirstChapter()
