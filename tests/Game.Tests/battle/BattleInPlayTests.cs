@@ -252,6 +252,28 @@ public sealed class BattleInPlayTests : IDisposable
         Assert.Empty(battle.Get<LevelSpawnDropsAbility>()!.ExistingDrops);
     }
 
+    // One sure retaliation effect answers a hit with one shot: only one of the hero's abilities shoots back.
+    [Fact]
+    public void A_sure_retaliation_shoots_back_once_per_hit()
+    {
+        using var play = new FirstLevelPlay(_data, Seed);
+        LevelStart.ToFirstGrab(play);
+        var stone = play.Container.Resolve<IConfigProvider>().Get<AmmoItemConfig>("Item_Stone")!;
+        var launch = BattleHero.Find<HeroLaunchAmmoAbility>()!;
+        var enemy = play.Container.Resolve<BattleLevel>().Get<LevelSpawnEnemiesAbility>()!.Enemies.First(e => e.GetAbility<HealthAbility>() is { IsAlive: true });
+        var effects = play.Container.Resolve<IEffectManager>();
+        var before = launch.FlyingProjectileCount;
+
+        play.Host.Run(() =>
+        {
+            effects.Apply(new RetaliateAmmoOnDamageTakenEffect { AmmoConfig = stone, Chance = 100f });
+            BattleHero.Find<HeroTakeDamageAbility>()!.TakeDamage(enemy, 1f, DamageType.Default);
+        });
+        play.Host.RunFrames(2);
+
+        Assert.Equal(before + 1, launch.FlyingProjectileCount);
+    }
+
     // Lifesteal, spiked armour and multishot need a living hero; applied in the menu they wait for the next one.
     [Fact]
     public void Effects_for_the_heros_perks_applied_in_the_menu_reach_the_next_hero()
