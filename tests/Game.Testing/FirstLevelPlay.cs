@@ -68,13 +68,16 @@ public sealed class FirstLevelPlay : IDisposable
 
     private readonly string _data;
     private readonly int _seed;
+    private readonly string? _contentRoot;
     private HeadlessHost? _host;
     private DiContainer? _container;
 
-    public FirstLevelPlay(string dataDirectory, int seed)
+    /// <param name="contentRoot">A copy of the packaged content to play instead of it, or none.</param>
+    public FirstLevelPlay(string dataDirectory, int seed, string? contentRoot = null)
     {
         _data = dataDirectory;
         _seed = seed;
+        _contentRoot = contentRoot;
     }
 
     public HeadlessHost Host => _host ?? throw new InvalidOperationException("Not booted.");
@@ -90,7 +93,7 @@ public sealed class FirstLevelPlay : IDisposable
         _host = ComposedGame.NewHost(_data, _seed);
         _container = new DiContainer();
         var container = _container;
-        ComposedGame.Compose(_host, container);
+        ComposedGame.Compose(_host, container, _contentRoot);
         var machine = container.Resolve<GameStateMachine>();
 
         // A session over saved files reads them on other threads, which frames on the manual clock would outrun.

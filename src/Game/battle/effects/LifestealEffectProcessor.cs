@@ -11,11 +11,22 @@ public sealed class LifestealEffectProcessor(IEffectManager effectManager)
     {
     }
 
-    protected override void Apply(LifestealEffect effect)
+    /// <summary>Gives the effect to the hero's lifesteal perk.</summary>
+    public static void Push(HeroLifestealAbility lifesteal, LifestealEffect effect)
     {
-        var lifesteal = BattleHero.Require<HeroLifestealAbility>();
+        System.ArgumentNullException.ThrowIfNull(lifesteal);
+        System.ArgumentNullException.ThrowIfNull(effect);
         lifesteal.Ratio.SetBaseValue(effect.Ratio.Value);
         lifesteal.LifestealType = effect.LifestealType;
+    }
+
+    // Equipment and relics apply it in the menu too, where no hero lives; the next hero takes it when built.
+    protected override void Apply(LifestealEffect effect)
+    {
+        if (BattleHero.Find<HeroLifestealAbility>() is { } lifesteal)
+        {
+            Push(lifesteal, effect);
+        }
     }
 
     protected override void Cancel(LifestealEffect effect)

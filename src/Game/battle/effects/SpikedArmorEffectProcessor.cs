@@ -2,7 +2,7 @@ using Game.Effects;
 
 namespace Game.BattleEffects;
 
-/// <summary>Puts the effect on the hero's spiked armour while applied.</summary>
+/// <summary>Puts the effect on the hero's spiked armour while applied; applied with no hero, the next hero takes it when built.</summary>
 public sealed class SpikedArmorEffectProcessor(IEffectManager effectManager)
     : EffectProcessor<SpikedArmorEffect>(effectManager)
 {
@@ -11,7 +11,7 @@ public sealed class SpikedArmorEffectProcessor(IEffectManager effectManager)
     {
     }
 
-    protected override void Apply(SpikedArmorEffect effect) => BattleHero.Require<HeroSpikedArmorAbility>().AddEffect(effect);
+    protected override void Apply(SpikedArmorEffect effect) => BattleHero.Find<HeroSpikedArmorAbility>()?.AddEffect(effect);
 
     protected override void Cancel(SpikedArmorEffect effect) => BattleHero.Find<HeroSpikedArmorAbility>()?.RemoveEffect(effect);
 }

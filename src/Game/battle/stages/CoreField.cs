@@ -65,13 +65,19 @@ public sealed class CoreField(
 
     private const float ProjectileSpeed = 14f;
 
+    /// <summary>The ammunition whose hits shake the camera.</summary>
+    public const string ShakingAmmoKind = "lightning";
+
+    /// <summary>The item whose drops carry an enemy's rewards to their counters.</summary>
+    public const string RewardDropId = "RewardDrop";
+
     /// <summary>The refill record whose items and weights fill the machine.</summary>
     public const string RefillId = "ItemsRefill_Level_1";
 
     private readonly HealthParameterConfig _enemyHealth = new();
-    private readonly HealthParameterConfig _heroHealth = new();
-    private readonly DamageParameterConfig _heroDamage = new();
-    private readonly ArmorParameterConfig _heroArmor = new();
+    private HealthParameterConfig _heroHealth = new();
+    private DamageParameterConfig _heroDamage = new();
+    private ArmorParameterConfig _heroArmor = new();
     private readonly ParameterConfig _heroCritChance = new();
     private readonly ParameterConfig _heroCritDamage = new();
     private readonly ParameterConfig _heroClawSize = new();
@@ -84,6 +90,9 @@ public sealed class CoreField(
     private IReadOnlyList<ItemConfig>? _items;
     private ItemsRefillConfig? _refill;
     private Sprite? _square;
+
+    // What an enemy's reward flies as; it shows the reward's picture, the coin's when the reward has none.
+    private readonly ItemConfig _rewardDrop = new() { Id = new UniqueIdentifier(RewardDropId), Title = "reward" };
 
     /// <summary>The machine's items, made on the first item load: see <see cref="ClawField.Items"/>.</summary>
     public IReadOnlyList<ItemConfig> Items => _items ?? Array.Empty<ItemConfig>();
@@ -129,6 +138,8 @@ public sealed class CoreField(
         }
 
         var loads = new List<Task>();
+        _rewardDrop.Icon ??= _items.OfType<CurrencyItemConfig>().FirstOrDefault()?.Icon ?? _grabArt.Coin;
+        LoadRewardDrop(loads);
         foreach (var item in _items)
         {
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(item.GrabTemplate));
@@ -217,6 +228,8 @@ public sealed class CoreField(
             loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(enemy.View));
         }
 
+        LoadRewardDrop(loads);
+
         await Task.WhenAll(loads);
     }
 
@@ -255,6 +268,9 @@ public sealed class CoreField(
         move.Anchor = camera.Transform;
         move.TopHeight = BattleHeight;
         move.BottomHeight = 0f;
+
+        // Heavy hits on the hero, bombs and shots that ask for it shake the same anchor the moves carry.
+        Child(scene, root.Transform, nameof(CameraShakeAbility)).AddComponent<CameraShakeAbility>().CameraAnchor = camera.Transform;
         ClawMachine.Build(level, BuildMachine);
         unitViews?.AddToLevel(root);
         if (battle is not null)
@@ -290,6 +306,11 @@ public sealed class CoreField(
             }
 
             health.Refill();
+        }
+
+        if (effects is not null)
+        {
+            HeroPushedEffects.ApplyActive(effects, unit);
         }
 
         return unit;
@@ -397,6 +418,7 @@ public sealed class CoreField(
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
         HitReactions.AddToEnemy(root, _sounds.EnemyHit);
         root.GetComponentInChildren<EnemyDeathAbility>(includeInactive: true)!.particles = BattleParticles.Get(resources.Templates, BattleParticles.PoofAddress);
+        root.GetComponentInChildren<EnemyRewardDropAbility>(includeInactive: true)!.dropRewardConfig = _rewardDrop;
         unitViews?.AddToEnemy(root);
     }
 
@@ -404,6 +426,11 @@ public sealed class CoreField(
     private void BuildHero(GameObject root)
     {
         var scene = root.Scene!;
+
+        // The content's own records where it has them, so effects that name a parameter reach the hero's.
+        _heroHealth = ContentParameter("Parameter_Health", _heroHealth);
+        _heroDamage = ContentParameter("Parameter_Damage", _heroDamage);
+        _heroArmor = ContentParameter("Parameter_Armor", _heroArmor);
         var parameters = Child(scene, root.Transform, nameof(HeroParametersAbility)).AddComponent<HeroParametersAbility>();
         parameters.Health.parameterConfig = _heroHealth;
         parameters.Damage.parameterConfig = _heroDamage;
@@ -438,6 +465,9 @@ public sealed class CoreField(
         behaviour.enemyLayer = LayerMask.Of(EnemyLayer);
         behaviour.hitParticles = BattleParticles.Get(resources.Templates, BattleParticles.HitSparksAddress);
         behaviour.explodeParticles = BattleParticles.Get(resources.Templates, BattleParticles.ExplosionAddress);
+
+        // The heaviest shot lands with a jolt of the camera; stones and arrows would shake it on every turn.
+        behaviour.shakeCamera = config.Id?.Value is { } ammoId && BattleArtSheet.ItemKind(ammoId) == ShakingAmmoKind;
         var straight = Part<StraightMoveToTargetAbility>(root);
         straight.Speed = ProjectileSpeed;
 
@@ -449,6 +479,22 @@ public sealed class CoreField(
         picture.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         ammo.SpriteRenderer = picture.AddComponent<SpriteRenderer>();
         ammo.SpriteRenderer.SortingOrder = 20;
+    }
+
+    private T ContentParameter<T>(string id, T fallback)
+        where T : ParameterConfig =>
+        configProvider.TryGet(id, out var record) && record is T authored ? authored : fallback;
+
+    // Registered once; loaded with the enemies and with the items, whichever group a mode loads first.
+    private void LoadRewardDrop(List<Task> loads)
+    {
+        if (!resources.Templates.Contains(DropTemplates.DropPrefix + RewardDropId))
+        {
+            DropTemplates.RegisterFlying(resources.Templates, _rewardDrop, ClawField.GrabRadius * 2f);
+        }
+
+        loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(_rewardDrop.DropTemplate));
+        loads.Add(assetManager.LoadAssetToCurrentGroup<GameObject>(_rewardDrop.DropView));
     }
 
     private EnemyConfig? FindEnemy(string templateKey) =>

@@ -6,7 +6,7 @@ namespace Game.Heroes;
 
 /// <summary>
 /// The hit reactions the level's units wear: an enemy punches, blinks, flinches and sounds; the hero punches its view,
-/// flinches, sounds and glints when healed.
+/// flinches, sounds, shakes the camera on a heavy hit and glints when healed.
 /// </summary>
 public static class HitReactions
 {
@@ -25,6 +25,7 @@ public static class HitReactions
         Part<HitAnimationAbility>(heroRoot).scaleTarget = view;
         Part<HeroHitAnimationAbility>(heroRoot);
         Part<HitSoundAbility>(heroRoot).audioTrack = hitSound;
+        Part<HeroShakeAtHitAbility>(heroRoot);
         var heal = Part<HealParticlesAbility>(heroRoot);
         heal.particles = BattleParticles.AddHeal(heal.GameObject, particles);
     }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Game.Levels;
 using Mireluck.LifetimeManagement;
 using Veltaro.DisposableActions;
@@ -30,8 +31,20 @@ public abstract class ChapterChallengeRuntimeBase : IChapterChallengeRuntime
     protected void Track<T>(Action<T> attach)
         where T : class, ILifetime
     {
-        Lifetime.AddCallbacks(attach, null, useCached: true);
-        Disposable.Add(new Untrack<T>(attach));
+        // The registry lists an object from its construction and reports it again when it finishes initialising:
+        // each instance is attached once, or every event it raises would count twice. Kept for the runtime's life: a
+        // pooled instance keeps the listener it was given.
+        var attached = new HashSet<T>(ReferenceEqualityComparer.Instance);
+        void AttachOnce(T item)
+        {
+            if (attached.Add(item))
+            {
+                attach(item);
+            }
+        }
+
+        Lifetime.AddCallbacks<T>(AttachOnce, null, useCached: true);
+        Disposable.Add(new Untrack<T>(AttachOnce));
     }
 
     /// <summary>The level's waves whose identifier is a whole number.</summary>

@@ -119,6 +119,9 @@ public class ClawReleaseItemAbility : Ability<GameUnit>
         if (!TryGetProcessor(grab, out var processor))
         {
             EngineLog.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "There is no release processor for {0}", grab.Id?.Value), this);
+
+            // Hidden and out of the claw: left listed, the machine would count a grab no one can see or take.
+            _battle?.Get<LevelSpawnGrabsAbility>()?.Despawn(grab);
             yield break;
         }
 

@@ -62,7 +62,9 @@ public class DropSpawnGrabAndReleaseAbility : DropFateAbility
 
         var view = GetAbility<DropViewAbility>()?.View;
         var at = view?.MainSprite?.Transform.Position ?? (Unit?.Transform ?? Transform).Position;
-        var grab = spawner.Spawn(item, at, null, true);
+        // Not one of the machine's grabs: it goes straight to the hero, so it is neither counted there nor saved
+        // with the machine, and a flight cut short leaves nothing listed.
+        var grab = spawner.Spawn(item, at, null, regular: false);
         if (grab.GetAbility<PhysicsBodyAbility>()?.Body is { } body)
         {
             body.BodyType = BodyType2D.Kinematic;

@@ -33,6 +33,21 @@ public static class DropTemplates
         templates.Register(item.DropTemplate.RuntimeKey, root => BuildDrop(root, item, straightRelease));
     }
 
+    /// <summary>
+    /// Registers the templates of a drop that only flies: a reward leaving an enemy for its counter. It neither falls
+    /// into the machine nor releases to the hero; its view shows the reward's own picture while it flies.
+    /// </summary>
+    public static void RegisterFlying(TemplateRegistry templates, ItemConfig item, float size)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(item);
+        var id = item.Id?.Value is { Length: > 0 } value ? value : throw new ArgumentException("The item has no identifier.", nameof(item));
+        item.DropTemplate = new AssetReference(DropPrefix + id);
+        item.DropView = new AssetReference(ViewPrefix + id);
+        templates.Register(item.DropView.RuntimeKey, root => BuildView(root, item, size, null));
+        templates.Register(item.DropTemplate.RuntimeKey, root => BuildDrop(root, item, straightRelease: false, flying: true));
+    }
+
     private static void BuildView(GameObject root, ItemConfig item, float size, Sprite? shadow)
     {
         var view = root.AddComponent<DropView>();
@@ -62,7 +77,7 @@ public static class DropTemplates
         return renderer;
     }
 
-    private static void BuildDrop(GameObject root, ItemConfig item, bool straightRelease)
+    private static void BuildDrop(GameObject root, ItemConfig item, bool straightRelease, bool flying = false)
     {
         var unit = root.AddComponent<GameUnit>();
         unit.Id = new(DropPrefix + item.Id?.Value);
@@ -73,6 +88,11 @@ public static class DropTemplates
         Child<DropViewAbility>(root);
         Child<DropBoundsAbility>(root);
         Child<DropAnimationAbility>(root);
+        if (flying)
+        {
+            return;
+        }
+
         if (straightRelease)
         {
             Child<DropSpawnGrabAndReleaseAbility>(root);

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Game.Effects;
 using Game.Grabs;
 using Game.Heroes;
+using Game.Modifiers;
 using Game.Units;
 using Mireluck.LifetimeManagement;
 using Mireluck.UnitFramework;
@@ -30,6 +31,7 @@ public class ModifyHeroParameterOnReleaseItemAbility : Ability<GameUnit>
     private IConfigProvider? _configProvider = null;
 
     private readonly CompositeDisposable _disposable = new();
+    private readonly List<(ModifiableFloat Parameter, IModifier<float> Modifier)> _added = new();
     private PersistentData? _persistentData;
 
     /// <summary>Releases per item identifier in this run.</summary>
@@ -45,6 +47,8 @@ public class ModifyHeroParameterOnReleaseItemAbility : Ability<GameUnit>
             return;
         }
 
+        // Looked up again: a new run starts its records afresh after the hero was built.
+        _persistentData = _progressManager?.GetOrCreateValue(SAVE_KEY, static () => new PersistentData()) ?? _persistentData;
         if (_persistentData is not null && _progressManager is not null && item.Id?.Value is { Length: > 0 } id)
         {
             var map = _persistentData.ItemReleasedMap;
@@ -53,6 +57,23 @@ public class ModifyHeroParameterOnReleaseItemAbility : Ability<GameUnit>
         }
 
         Apply(item);
+    }
+
+    /// <summary>
+    /// Takes off every modifier the releases added and puts them back from the run's counts under the effects active
+    /// now. A resumed run calls it once its skills are back: the hero is built before they are, so the replay at
+    /// its start found none of their effects.
+    /// </summary>
+    public void Rebuild()
+    {
+        for (var i = 0; i < _added.Count; i++)
+        {
+            _added[i].Parameter.RemoveModifier(_added[i].Modifier);
+        }
+
+        _added.Clear();
+        _persistentData = _progressManager?.GetOrCreateValue(SAVE_KEY, static () => new PersistentData()) ?? _persistentData;
+        Replay();
     }
 
     /// <inheritdoc />
@@ -108,7 +129,9 @@ public class ModifyHeroParameterOnReleaseItemAbility : Ability<GameUnit>
             if (ReferenceEquals(effect.Item, item) && effect.Parameter is ParameterConfig parameter && effect.Modifier.Value is { } modifier
                 && parameters.TryGetParameter(parameter, out var value))
             {
-                value!.AddModifier(modifier.Clone());
+                var copy = modifier.Clone();
+                value!.AddModifier(copy);
+                _added.Add((value, copy));
             }
         }
     }

@@ -3,13 +3,14 @@ using Game.Flow;
 using Game.Stages;
 using Game.States;
 using Game.Units;
+using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
 
 namespace Game.Modes;
 
 /// <summary>
 /// A tower floor as a game state: the level entry loads the floor, builds the field with the floor's dressed
-/// targets and starts the floor's machine behind the loading screen; exit stops the machine and undoes the field.
+/// targets and its floor label and starts the floor's machine behind the loading screen; exit stops the machine and undoes the field.
 /// </summary>
 public sealed class TowerState : IDefaultState
 {
@@ -18,7 +19,7 @@ public sealed class TowerState : IDefaultState
     private readonly ModeSteps _steps;
     private GameUnit? _level;
 
-    public TowerState(IModeEntry entry, ICoreField field, ITimeAcceleratorManager? timeAcceleratorManager = null)
+    public TowerState(IModeEntry entry, ICoreField field, ITimeAcceleratorManager? timeAcceleratorManager = null, DiContainer? container = null)
     {
         _entry = entry;
         _steps = new ModeSteps(
@@ -27,6 +28,11 @@ public sealed class TowerState : IDefaultState
             async () =>
             {
                 _level = await GameTasks.Get<SetupTowerSceneTask>().Execute().ConfigureAwait(true);
+                if (container is not null && _level.GameObject.Scene is { } scene)
+                {
+                    TowerLevelView.Create(scene, _level.Transform, container);
+                }
+
                 await field.PrewarmItemInstances().ConfigureAwait(true);
             },
             () =>

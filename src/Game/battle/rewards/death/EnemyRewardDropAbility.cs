@@ -10,6 +10,7 @@ using Game.Heroes;
 using Game.Levels;
 using Game.Units;
 using Mireluck.UnitFramework;
+using Veltaro.Configs;
 using Veltaro.Currency;
 using Veltaro.DependencyInjection;
 using Veltaro.Rewards;
@@ -54,7 +55,7 @@ public class EnemyRewardDropAbility : Ability<GameUnit>
         _rewards.Add(reward);
         for (var i = 0; i < amount; i++)
         {
-            FlyOne().Forget();
+            FlyOne(reward).Forget();
             await Awaitables.Delay(NextPause());
         }
 
@@ -84,7 +85,7 @@ public class EnemyRewardDropAbility : Ability<GameUnit>
     }
 
     // A drop that fails still leaves the flight, so the reward is counted and nothing waits for it.
-    private async Task FlyOne()
+    private async Task FlyOne(IReward reward)
     {
         var enemy = Unit;
         var spawner = _battle?.Get<LevelSpawnDropsAbility>();
@@ -94,6 +95,11 @@ public class EnemyRewardDropAbility : Ability<GameUnit>
         }
 
         var drop = spawner.Spawn(dropRewardConfig, enemy.Transform.Position, null, saveDrop: false);
+        if (drop.GetAbility<DropViewAbility>()?.View is { MainSprite: { } main } && reward.Extensions?.Get<Icon>()?.Value is { } icon)
+        {
+            main.Sprite = icon;
+        }
+
         _drops.Add(drop);
         try
         {

@@ -9,7 +9,7 @@ using Veltaro.SaveProgress;
 
 namespace Game.Flow;
 
-/// <summary>The hero's health, revive, run wallet and ammunition.</summary>
+/// <summary>The hero's health, revive, run wallet and ammunition, and the bonuses of the items it was given.</summary>
 public sealed class HeroProgressProcessor(IConfigProvider configProvider, BattleLevel? battle = null)
     : BaseLevelProgressProcessor<HeroProgressProcessor.PersistentData>
 {
@@ -42,6 +42,9 @@ public sealed class HeroProgressProcessor(IConfigProvider configProvider, Battle
         {
             revive.RestoreUsed(Data.ReviveUsed, Data.ReviveEffectsUsed);
         }
+
+        // The skills were restored just before: the released items' bonuses come back under their effects.
+        hero.GetAbility<ModifyHeroParameterOnReleaseItemAbility>()?.Rebuild();
     }
 
     protected override void OnSave()
