@@ -98,4 +98,26 @@ public sealed class RewardWindowsBootTests : IDisposable
         Assert.Equal(amounts.Sum(), wallets.GetCurrentAmount(coins) - before);
         Assert.True(_menu.Windows.IsQueueEmpty());
     }
+
+    // Two coin rewards near the 64-bit limit in one group: shown merged at the limit, not wrapped negative and dropped.
+    [Fact]
+    public void A_group_merged_past_the_64_bit_limit_shows_and_lands_at_the_limit()
+    {
+        var rewards = _menu.Container.Resolve<IRewardManager>();
+        var wallets = _menu.Container.Resolve<IWalletManager>();
+        var coins = _menu.Container.Resolve<IConfigProvider>().Get<CurrencyConfig>("Coins")!;
+        _menu.Host.Run(() => rewards.StageAndReceiveRewards<WindowRewardReceiver>(
+            new Placement("test_window", "test"), [new CurrencyReward(coins, long.MaxValue - 1), new CurrencyReward(coins, 10)]));
+        Assert.True(_menu.Host.RunUntil(() => _menu.Windows.TryGetWindow<RewardsWindow>(out var w) && w!.Rewards.Count == 1, maxFrames: 120));
+        Assert.True(_menu.Windows.TryGetWindow<RewardsWindow>(out var window));
+        Assert.Equal(long.MaxValue, window!.Rewards[0].Amount);
+
+        Assert.True(_menu.Host.RunUntil(
+            () =>
+            {
+                window.Close();
+                return wallets.GetCurrentAmount(coins) == long.MaxValue;
+            },
+            maxFrames: 600));
+    }
 }
