@@ -42,6 +42,35 @@ public sealed class DamagedAmountsBootTests
         }
     }
 
+    [Theory]
+    [InlineData("Relic_Compass", "Game.Relics.RelicInventoryItem, Game", "Count", "-3", 0)]
+    [InlineData("Relic_Compass", "Game.Relics.RelicInventoryItem, Game", "Count", "10.5", 10)]
+    [InlineData("Relic_Compass", "Game.Relics.RelicInventoryItem, Game", "Count", "\"three\"", 0)]
+    [InlineData("Relic_Compass", "Game.Relics.RelicInventoryItem, Game", "Level", "-1", 0)]
+    [InlineData("EquipmentItemConfig_Sword", "Game.Equipment.EquipmentItem, Game", "Level", "-1", 0)]
+    [InlineData("EquipmentItemConfig_Sword", "Game.Equipment.EquipmentItem, Game", "Count", "-3", 0)]
+    public void A_damaged_inventory_count_or_level_is_kept_aside_logged_and_read_as_the_nearest_valid_value(string config, string type, string member, string written, int read)
+    {
+        var fields = new System.Collections.Generic.Dictionary<string, string> { ["Count"] = "2", ["Level"] = "0" };
+        fields[member] = written;
+        var item = "{\"$type\":\"" + type + "\",\"InstanceId\":\"damaged-1\",\"Config\":\"" + config + "\",\"Count\":" + fields["Count"]
+            + ",\"Level\":" + fields["Level"] + (type.Contains("Equipment", System.StringComparison.Ordinal) ? ",\"Quality\":0" : "") + "}";
+        var inventory = "{\"$Version\":1,\"Collections\":{\"" + config + "\":[" + item + "]}}";
+        using var menu = new MenuFixture(seedData: data => Seed(data, "Inventory.json", inventory));
+        var stack = menu.Container.Resolve<Veltaro.Inventory.IInventoryManager>().GetItemByInstanceId<Veltaro.Inventory.InventoryItem>("damaged-1");
+        Assert.NotNull(stack);
+        var level = stack switch
+        {
+            Game.Relics.RelicInventoryItem relic => relic.Level,
+            Game.Equipment.EquipmentItem equipment => equipment.Level,
+            _ => -1,
+        };
+        Assert.Equal(member == "Count" ? (read, 0) : (2, read), (stack.Count, level));
+        Assert.Contains(menu.Host.Log.Captured!.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("[InventoryManager]", System.StringComparison.Ordinal)
+            && e.Message.Contains("damaged-1: " + member + " = ", System.StringComparison.Ordinal));
+        Assert.Contains(written, File.ReadAllText(Assert.Single(Directory.GetFiles(Folder(menu), "Inventory.json.damaged*"))), System.StringComparison.Ordinal);
+    }
+
     private static (IWalletManager Wallets, CurrencyConfig Coins, CurrencyConfig Gems) Services(MenuFixture menu)
     {
         var configs = menu.Container.Resolve<IConfigProvider>();
