@@ -27,6 +27,28 @@ public sealed class MergeExtensionsTests
         Assert.Equal("gems", list[1].Id);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue - 1, 10L, long.MaxValue)]
+    [InlineData(long.MaxValue, long.MaxValue, long.MaxValue)]
+    [InlineData(long.MinValue + 1, -10L, long.MinValue)]
+    [InlineData(5L, 7L, 12L)]
+    public void Merging_into_a_reward_near_the_64_bit_limits_saturates_as_the_wallet_does(long into, long other, long merged)
+    {
+        var coins = new CurrencyConfig { Id = new("Coins") };
+        var currency = new CurrencyReward(coins, into);
+        Assert.True(currency.Merge(new CurrencyReward(coins, other)));
+
+        var gem = Game.Tests.Economy.Inventory.InventoryRig.Config("Gem", -1, -1);
+        var item = new Veltaro.Inventory.InventoryItemReward(gem, into);
+        Assert.True(item.Merge(new Veltaro.Inventory.InventoryItemReward(gem, other)));
+
+        var wallet = new Wallet();
+        wallet.IncreaseCurrencyAmount(coins, into, new Veltaro.Analytics.Placement("test", "test"));
+        wallet.IncreaseCurrencyAmount(coins, other, new Veltaro.Analytics.Placement("test", "test"));
+        Assert.Equal((merged, merged), (currency.Amount, item.Amount));
+        Assert.Equal(merged > 0 ? merged : 0, wallet.GetCurrencyAmount(coins));
+    }
+
     [Fact]
     public void A_refusing_entry_gets_a_second_entry_with_the_same_identity()
     {

@@ -78,7 +78,8 @@ public class CurrencyReward : IReward
             return false;
         }
 
-        Amount += other.Amount;
+        // Saturates as the wallet does: a wrapped negative sum would be dropped by every receiver.
+        Amount = RewardAmounts.Add(Amount, other.Amount);
         return true;
     }
 

@@ -14,11 +14,22 @@ namespace Game.Equipment;
 /// </summary>
 public class EquipmentItem : InventoryItem<EquipmentItemConfig>, IAnalyticsEquipmentItem
 {
-    [JsonProperty("Level")]
     private int _level;
 
     [JsonProperty("Quality")]
     private int _quality;
+
+    [JsonProperty("Level")]
+    [JsonConverter(typeof(Veltaro.Currency.SavedAmountConverter))]
+    private Veltaro.Currency.SavedAmount SavedLevel
+    {
+        get => new(_level, null);
+        set
+        {
+            _level = (int)value.Value;
+            NoteReadDamage("Level", value.Damage);
+        }
+    }
 
     private bool _canBeMergedCache;
     private ITemplateEffect? _baseEffect;

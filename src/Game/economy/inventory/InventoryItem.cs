@@ -1,4 +1,6 @@
+using System.Collections.Generic;
 using Newtonsoft.Json;
+using Veltaro.Currency;
 using Veltaro.DisposableActions;
 using Veltaro.Utility.Assembly;
 
@@ -15,6 +17,7 @@ public class InventoryItem
     private InventoryItemConfig? _config;
     private string? _configId;
     private int _count;
+    private List<string>? _readDamage;
 
     /// <summary>The stack's identity: a GUID text given at creation.</summary>
     [JsonProperty("InstanceId", Order = -3)]
@@ -43,7 +46,6 @@ public class InventoryItem
     }
 
     /// <summary>Units in this stack.</summary>
-    [JsonProperty("Count", Order = -1)]
     public int Count
     {
         get => _count;
@@ -55,8 +57,38 @@ public class InventoryItem
         }
     }
 
+    // The count as saved: read whatever the file holds, repaired, with the damage noted for the inventory to report.
+    [JsonProperty("Count", Order = -1)]
+    [JsonConverter(typeof(SavedAmountConverter))]
+    private SavedAmount SavedCount
+    {
+        get => new(_count, null);
+        set
+        {
+            _count = (int)value.Value;
+            NoteReadDamage("Count", value.Damage);
+        }
+    }
+
     /// <summary>Raised on every assignment of <see cref="Count"/>, also one that keeps the value.</summary>
     public DisposableAction<(int Previous, int Current)> CountChangedAction { get; } = new();
+
+    /// <summary>What the save held in place of valid numbers ("Count = -3", ...), once; null when it read as written.</summary>
+    public List<string>? TakeReadDamage()
+    {
+        var damage = _readDamage;
+        _readDamage = null;
+        return damage;
+    }
+
+    /// <summary>Notes a saved member that did not read as written (<paramref name="damage"/>: what it held).</summary>
+    protected void NoteReadDamage(string member, string? damage)
+    {
+        if (damage is not null)
+        {
+            (_readDamage ??= new List<string>()).Add(member + " = " + damage);
+        }
+    }
 
     /// <summary>Whether <see cref="OnInitialized"/> has run for this object.</summary>
     public bool Initialized { get; private set; }

@@ -45,10 +45,38 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
             {
                 _data = Progress?.GetOrCreateValue<PersistentData>(SaveKey) ?? new PersistentData();
                 _data.Collections ??= new Dictionary<string, List<InventoryItem>>(StringComparer.Ordinal);
+                KeepDamagedAside(_data);
             }
 
             return _data;
         }
+    }
+
+    // A count or level the file did not hold as written reads repaired; the file as written goes aside, logged, and
+    // the repaired record is written in its place this frame.
+    private void KeepDamagedAside(PersistentData data)
+    {
+        List<string>? damage = null;
+        foreach (var (id, items) in data.Collections)
+        {
+            foreach (var item in items ?? [])
+            {
+                foreach (var note in item?.TakeReadDamage() ?? [])
+                {
+                    (damage ??= new List<string>()).Add(id + "/" + item!.InstanceId + ": " + note);
+                }
+            }
+        }
+
+        if (damage is null)
+        {
+            return;
+        }
+
+        var reason = "counts or levels that are not whole numbers from 0 up, read as the nearest valid ones: " + string.Join(", ", damage);
+        Engine.Logging.EngineLog.Error("[InventoryManager] The saved inventory holds " + reason + ".");
+        container.TryResolve<ILocalProgressStorage>()?.KeepDamaged(SaveKey, reason);
+        SetDirty();
     }
 
     // Looked up once it is there: every operation marks the key.

@@ -19,8 +19,19 @@ public class RelicInventoryItem : InventoryItem<RelicInventoryItemConfig>, IAnal
     Config? IAnalyticsRelicItem.RarityConfig => Config?.Rarity;
 
     /// <summary>Index of the current level in the config's levels.</summary>
-    [JsonProperty("Level")]
     public int Level { get; set; }
+
+    [JsonProperty("Level")]
+    [JsonConverter(typeof(Veltaro.Currency.SavedAmountConverter))]
+    private Veltaro.Currency.SavedAmount SavedLevel
+    {
+        get => new(Level, null);
+        set
+        {
+            Level = (int)value.Value;
+            NoteReadDamage("Level", value.Damage);
+        }
+    }
 
     /// <summary>Raised after each upgrade.</summary>
     public DisposableAction OnLevelChanged { get; } = new();

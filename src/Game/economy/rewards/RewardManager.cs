@@ -22,6 +22,10 @@ public sealed partial class RewardManager(DiContainer container) : IRewardManage
     public const string SaveKey = "Rewards";
 
     private readonly List<RewardHandle> _reReceipt = new();
+
+    // Ids of staged handles received in this process. A presenter still holding one (a particle landing after the
+    // start-up re-receipt took its handle) must not apply it a second time.
+    private readonly HashSet<string> _received = new(StringComparer.Ordinal);
     private Dictionary<Type, IInstantRewardReceiver>? _instantReceivers;
     private Dictionary<Type, IStagableRewardReceiver>? _stagableReceivers;
     private Dictionary<Type, IStagedRewardReceiver>? _stagedReceivers;
@@ -105,6 +109,11 @@ public sealed partial class RewardManager(DiContainer container) : IRewardManage
 
     public void ReceiveRewardInstantly(RewardHandle handle)
     {
+        if (_received.Contains(handle.Id))
+        {
+            return;
+        }
+
         if (!_readyToReceive)
         {
             // A presenter that finishes before readiness receives handles still staged: each id stands once.
@@ -128,6 +137,7 @@ public sealed partial class RewardManager(DiContainer container) : IRewardManage
         if (index >= 0)
         {
             Staged.RemoveAt(index);
+            _received.Add(handle.Id);
             MarkDirty();
         }
     }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Veltaro.Analytics;
 using Veltaro.DisposableActions;
+using Veltaro.Rewards;
 
 namespace Veltaro.Currency;
 
@@ -75,9 +76,9 @@ public class Wallet
 
         var key = Key(currency);
         var previous = _data.Current.GetValueOrDefault(key);
-        var current = SaturatingAdd(previous, amount);
+        var current = RewardAmounts.Add(previous, amount);
         _data.Current[key] = current;
-        _data.Earned[key] = SaturatingAdd(_data.Earned.GetValueOrDefault(key), amount);
+        _data.Earned[key] = RewardAmounts.Add(_data.Earned.GetValueOrDefault(key), amount);
         var args = new CurrencyChangedArgs(previous, current, placement);
         ChangedAction.Invoke();
         IncreasedAction.Invoke(currency);
@@ -116,7 +117,7 @@ public class Wallet
 
         var current = previous - amount;
         _data.Current[key] = current;
-        _data.Spent[key] = SaturatingAdd(_data.Spent.GetValueOrDefault(key), amount);
+        _data.Spent[key] = RewardAmounts.Add(_data.Spent.GetValueOrDefault(key), amount);
         var args = new CurrencyChangedArgs(previous, current, placement);
         ChangedAction.Invoke();
         ReducedAction.Invoke(currency);
@@ -191,10 +192,4 @@ public class Wallet
     }
 
     private static string Key(CurrencyConfig currency) => currency.Id?.Value ?? string.Empty;
-
-    private static long SaturatingAdd(long a, long b)
-    {
-        var sum = unchecked(a + b);
-        return ((a ^ sum) & (b ^ sum)) < 0 ? (a < 0 ? long.MinValue : long.MaxValue) : sum;
-    }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Engine.Logging;
 using Veltaro.Analytics;
 using Veltaro.DependencyInjection;
 using Veltaro.DisposableActions;
@@ -34,9 +35,20 @@ public sealed class WalletManager(DiContainer container) : IWalletManager, IInit
             {
                 _persistentData = Progress?.GetOrCreateValue<PersistentData>(SaveKey) ?? new PersistentData();
                 _persistentData.Wallets ??= new Dictionary<string, WalletData>(StringComparer.Ordinal);
+                List<string>? damage = null;
                 foreach (var (id, data) in _persistentData.Wallets)
                 {
+                    foreach (var note in data?.TakeDamage() ?? [])
+                    {
+                        (damage ??= new List<string>()).Add(id + "." + note);
+                    }
+
                     Track(id, data ?? new WalletData());
+                }
+
+                if (damage is not null)
+                {
+                    KeepDamagedAside(damage);
                 }
             }
 
@@ -45,6 +57,15 @@ public sealed class WalletManager(DiContainer container) : IWalletManager, IInit
     }
 
     private IProgressManager? Progress => container.TryResolve<IProgressManager>();
+
+    // The file as written goes aside for a look later; the repaired amounts are written in its place this frame.
+    private void KeepDamagedAside(List<string> damage)
+    {
+        var reason = "amounts that are not whole numbers from 0 up, read as the nearest valid ones: " + string.Join(", ", damage);
+        EngineLog.Error("[WalletManager] The saved wallets hold " + reason + ".");
+        container.TryResolve<ILocalProgressStorage>()?.KeepDamaged(SaveKey, reason);
+        MarkDirty();
+    }
 
     public Task Initialize()
     {

@@ -427,16 +427,15 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
         var last = _queueWindows.Count - 1;
         var type = _queueWindows[last];
         var payload = _queueIPayload[last];
-        if (payload is not null)
+        var opened = payload is not null ? Open(type, payload) is not null : Open(type, immediate: false) is not null;
+
+        // A window of the entry's type is open or closing (opened outside the queue): the entry keeps its turn and
+        // opens once that one has closed, instead of being used up unseen.
+        if (opened)
         {
-            Open(type, payload);
-        }
-        else
-        {
-            Open(type, immediate: false);
+            RemoveLastQueued();
         }
 
-        RemoveLastQueued();
         _canOpenQueue = false;
         Veltaro.DisposableActions.IObserver<Type>? observer = null;
         observer = OnClosed.AddListener(closed =>

@@ -204,7 +204,9 @@ public sealed class MetaUpgradesPageTests : IDisposable
         Assert.True(Windows.TryGetWindow<RewardsWindow>(out var window));
         _host.RunFrames((int)MathF.Ceiling((window!.CloseDelay + 0.1f) * 60f));
         _host.Run(window.Close);
-        Assert.True(_host.RunUntil(() => !Windows.IsOpen<RewardsWindow>(), maxFrames: 120));
+
+        // The next group's window may follow in the very frame this one has gone.
+        Assert.True(_host.RunUntil(() => !Windows.TryGetWindow<RewardsWindow>(out var open) || !ReferenceEquals(open, window), maxFrames: 120));
         _host.RunFrames(5);
     }
 }

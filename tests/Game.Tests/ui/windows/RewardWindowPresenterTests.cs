@@ -74,9 +74,9 @@ public sealed class RewardWindowPresenterTests : IDisposable
         Assert.True(_rig.Manager.IsQueueEmpty());
     }
 
-    // The second group's window cannot open over the first's: it waits its turn in the queue instead of being lost.
+    // The second group's window cannot open over the first's: it follows it instead of being lost.
     [Fact]
-    public void A_reward_window_refused_because_one_is_open_goes_through_the_queue()
+    public void A_reward_window_refused_because_one_is_open_opens_once_that_one_has_closed()
     {
         var first = _rewards.StageReward(_placement, new CurrencyReward(_coins, 1));
         var second = _rewards.StageReward(_placement, new CurrencyReward(_coins, 10));
@@ -87,7 +87,8 @@ public sealed class RewardWindowPresenterTests : IDisposable
         CloseOpenRewardsWindow(expectedGroup: null);
         Assert.Equal(1, _wallet.GetCurrencyAmount(_coins));
 
-        CloseOpenRewardsWindow(expectedGroup: second);
+        Assert.Equal(10, Assert.Single(OpenRewardsWindow().Rewards).Amount);
+        CloseOpenRewardsWindow(expectedGroup: null);
         Assert.Equal(11, _wallet.GetCurrencyAmount(_coins));
     }
 
@@ -107,6 +108,12 @@ public sealed class RewardWindowPresenterTests : IDisposable
 
         CloseOpenRewardsWindow(first);
         Assert.Equal(11, _wallet.GetCurrencyAmount(_coins));
+    }
+
+    private RewardsWindow OpenRewardsWindow()
+    {
+        Assert.True(_rig.Manager.TryGetWindow<RewardsWindow>(out var window));
+        return window!;
     }
 
     private void CloseOpenRewardsWindow(string? expectedGroup)

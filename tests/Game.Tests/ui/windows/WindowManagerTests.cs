@@ -90,6 +90,31 @@ public sealed class WindowManagerTests
         Assert.True(rig.Manager.IsQueueEmpty());
     }
 
+    // At its turn the entry's type is open outside the queue: the entry is kept and opens after that window.
+    [Fact]
+    public void A_queued_entry_whose_type_is_open_at_its_turn_keeps_its_place_and_opens_once_that_one_has_closed()
+    {
+        using var rig = new WindowRig();
+        var opened = new List<Type>();
+        rig.Manager.OnStartOpen.AddListener(t => opened.Add(t));
+        _ = rig.Manager.AddQueue<AWindow>();
+        _ = rig.Manager.AddQueue<BWindow>();
+        rig.Host.RunFrames(3);
+        Assert.True(rig.Manager.IsOpen<BWindow>());
+        var direct = rig.Manager.Open<AWindow>();
+
+        _ = rig.Manager.Close<BWindow>();
+        rig.RunSeconds(0.5f);
+        Assert.True(rig.Manager.IsInQueue(typeof(AWindow)));
+        Assert.Same(direct, rig.Manager.TryGetWindow<AWindow>(out var found) ? found : null);
+
+        _ = rig.Manager.Close<AWindow>();
+        rig.RunSeconds(0.5f);
+        Assert.True(rig.Manager.IsOpen<AWindow>());
+        Assert.Equal([typeof(BWindow), typeof(AWindow), typeof(AWindow)], opened);
+        Assert.True(rig.Manager.IsQueueEmpty());
+    }
+
     [Fact]
     public void A_queued_payload_window_opens_with_its_payload_on_the_next_frame_when_the_screen_is_free()
     {

@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using System.Threading.Tasks;
+using Engine.Async;
 using Engine.Logging;
 using Game.UI.Windows;
 
@@ -8,8 +9,9 @@ namespace Veltaro.Rewards;
 
 /// <summary>
 /// Opens the reward window over a group at once and, when it has closed, flies whatever of the group is still staged
-/// to its counters. When the window cannot open (one is already open or closing) the group goes through the window
-/// queue instead, and failing that straight to the particles, so a granted reward never waits for the next start.
+/// to its counters. While another group's reward window is open or closing, this group's opens as soon as that one
+/// has gone; a window that cannot open for any other reason goes through the window queue, so a granted reward never
+/// waits for the next start.
 /// </summary>
 public sealed class WindowRewardReceiver(IRewardManager rewardManager, IGameWindowManager windowManager, WindowQueueRewardReceiver queue)
     : IDefaultStagedRewardReceiver
@@ -27,6 +29,20 @@ public sealed class WindowRewardReceiver(IRewardManager rewardManager, IGameWind
             }
 
             var window = windowManager.Open<RewardsWindow, RewardsWindow.Payload>(new RewardsWindow.Payload(null, null, rewards));
+
+            // Another group's reward window is open or closing: this group's follows it, rather than queueing
+            // behind every other window on screen (a purchase's rewards would wait for its shop to close).
+            while (window is null && windowManager.IsHasWindow<RewardsWindow>())
+            {
+                await Awaitables.WaitUntil(() => !windowManager.IsHasWindow<RewardsWindow>());
+                if (!rewardManager.GetStagedRewards(group).Any())
+                {
+                    return;
+                }
+
+                window = windowManager.Open<RewardsWindow, RewardsWindow.Payload>(new RewardsWindow.Payload(null, null, rewards));
+            }
+
             if (window is null)
             {
                 queue.Receive(group);

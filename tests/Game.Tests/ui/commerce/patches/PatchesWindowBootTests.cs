@@ -129,6 +129,35 @@ public sealed class PatchesWindowBootTests : IDisposable
         Assert.True(_menu.Windows.IsOpen<PatchesWindow>());
     }
 
+    // The second notice closes while the first purchase's reward window is still up: the second reward window
+    // follows that one, with the patches window still open behind.
+    [Fact]
+    public void A_second_purchases_reward_window_follows_its_notice_while_the_patches_window_stays_open()
+    {
+        var window = _menu.Open<PatchesWindow>();
+        var gems = Wallet.GetCurrentAmount(Gems);
+        var vip = window.PatchViews.Single(p => p.Key is VipPatchConfig).Value;
+        var diamond = window.PatchViews.Single(p => p.Key is DiamondPatchConfig).Value;
+        _menu.Host.Run(() => ((VipPatchInactiveStateView)vip.CurrentStateView!).actionButton!.ClickAction.Invoke());
+        Assert.True(_menu.Host.RunUntil(() => _menu.Windows.IsOpen<PatchActivatedWindow>(), maxFrames: 600));
+        _menu.Host.Run(() => ((DiamondPatchInactiveStateView)diamond.CurrentStateView!).purchaseButton!.ClickAction.Invoke());
+        Assert.True(_menu.Host.RunUntil(() => ReferenceEquals(diamond.CurrentStateView, diamond.readyToClaimState), maxFrames: 600));
+
+        CloseWhenItCan<PatchActivatedWindow>();
+        Assert.True(_menu.Host.RunUntil(() => _menu.Windows.IsOpen<RewardsWindow>() && _menu.Windows.IsOpen<PatchActivatedWindow>(), maxFrames: 600));
+        Assert.True(_menu.Windows.TryGetWindow<RewardsWindow>(out var first));
+        CloseWhenItCan<PatchActivatedWindow>();
+        _menu.Host.RunFrames(30);
+        Assert.Equal(gems, Wallet.GetCurrentAmount(Gems));
+
+        CloseWhenItCan<RewardsWindow>();
+        Assert.True(_menu.Host.RunUntil(() => _menu.Windows.TryGetWindow<RewardsWindow>(out var next) && !ReferenceEquals(next, first), maxFrames: 600));
+        Assert.True(_menu.Host.RunUntil(() => Wallet.GetCurrentAmount(Gems) == gems + 100, maxFrames: 300));
+        CloseWhenItCan<RewardsWindow>();
+        Assert.True(_menu.Host.RunUntil(() => Wallet.GetCurrentAmount(Gems) == gems + 100 + 300 && !_menu.Windows.IsHasWindow<RewardsWindow>(), maxFrames: 900));
+        Assert.True(_menu.Windows.IsOpen<PatchesWindow>());
+    }
+
     [Fact]
     public void The_hunt_pass_opens_the_notice_for_its_paid_track()
     {
@@ -200,6 +229,23 @@ public sealed class PatchesWindowBootTests : IDisposable
             Assert.True(group.Interactable);
             Assert.Equal(1f, root.LocalScale.X, 3);
         }
+    }
+
+    // As the player's tap: refused during the window's close delay, so tried each frame until the close starts.
+    private void CloseWhenItCan<T>()
+        where T : Window
+    {
+        Assert.True(_menu.Host.RunUntil(
+            () =>
+            {
+                if (_menu.Windows.TryGetWindow<T>(out var window) && _menu.Windows.IsOpen<T>())
+                {
+                    window!.Close();
+                }
+
+                return !_menu.Windows.IsOpen<T>();
+            },
+            maxFrames: 300));
     }
 
     private static string Progress(PatchBundleBonusView row, int active, int required) =>
