@@ -27,4 +27,12 @@ public interface ILocalProgressStorage : IProgressStorage
     /// </summary>
     /// <returns>The kept file's path; null when there was no file or it could not be renamed.</returns>
     string? KeepDamaged(string key, string reason);
+
+    /// <summary>
+    /// Copies the key's file aside under the same kept names and logs an error naming it, for a record whose damaged
+    /// values were read repaired: the file stays in place until the repaired record replaces it in one step, so a stop
+    /// in between still finds it.
+    /// </summary>
+    /// <returns>The copy's path; null when there was no file or it could not be copied.</returns>
+    string? KeepDamagedCopy(string key, string reason) => KeepDamaged(key, reason);
 }

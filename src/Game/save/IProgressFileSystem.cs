@@ -38,6 +38,9 @@ public interface IProgressFileSystem
     /// <summary>Renames the file; fails when the destination exists.</summary>
     void Move(string sourcePath, string destinationPath);
 
+    /// <summary>Copies the file; fails when the destination exists.</summary>
+    void Copy(string sourcePath, string destinationPath) => System.IO.File.Copy(sourcePath, destinationPath, overwrite: false);
+
     /// <summary>Renames the folder with its content; fails when the destination exists.</summary>
     void MoveDirectory(string sourcePath, string destinationPath) => System.IO.Directory.Move(sourcePath, destinationPath);
 

@@ -491,6 +491,28 @@ public sealed partial class LocalProgressStorage : ILocalProgressStorage, IIniti
         }
     }
 
+    public string? KeepDamagedCopy(string key, string reason)
+    {
+        var path = ProgressUtility.GetFilePath(SaveFolderPath, key);
+        try
+        {
+            if (!_fileSystem.FileExists(path))
+            {
+                return null;
+            }
+
+            var kept = Engine.Platform.DamagedFiles.NextFreePath(path, _fileSystem.FileExists);
+            _fileSystem.Copy(path, kept);
+            SaveLog.Error("Save file '" + path + "' holds damaged values (" + reason + "); a copy is kept as '" + kept + "' and the repaired record is written in its place.");
+            return kept;
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or UnauthorizedAccessException)
+        {
+            SaveLog.Error("Save file '" + path + "' holds damaged values (" + reason + ") and could not be copied aside (" + ex.Message + "); the repaired record is written in its place.");
+            return null;
+        }
+    }
+
     private void ImportLegacy(ILegacySaveLoader loader)
     {
         var legacy = loader.Load();

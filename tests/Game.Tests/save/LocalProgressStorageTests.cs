@@ -232,6 +232,28 @@ public sealed class LocalProgressStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_record_read_repaired_keeps_its_file_in_place_beside_the_copy_until_the_repaired_one_replaces_it()
+    {
+        Directory.CreateDirectory(Account);
+        File.WriteAllText(Account + "/Wallet.json", "{\"Gold\":-5,\"Gems\":40}");
+        var storage = Start();
+
+        var kept = storage.KeepDamagedCopy("Wallet", "a negative amount");
+
+        // A stop here still finds the wallet: only the repaired write may take the file's place.
+        Assert.Equal(Account + "/Wallet.json.damaged", kept);
+        Assert.Equal("{\"Gold\":-5,\"Gems\":40}", File.ReadAllText(Account + "/Wallet.json"));
+        Assert.Equal("{\"Gold\":-5,\"Gems\":40}", File.ReadAllText(kept!));
+        Assert.Single(_log.Lines, l => l.Contains("a copy is kept as", StringComparison.Ordinal));
+
+        storage.SetValue("Wallet", "{\"Gold\":0,\"Gems\":40}");
+        storage.Push();
+        Assert.Equal("{\"Gold\":0,\"Gems\":40}", File.ReadAllText(Account + "/Wallet.json"));
+        Assert.Equal(Account + "/Wallet.json.damaged-2", storage.KeepDamagedCopy("Wallet", "again"));
+        storage.Dispose();
+    }
+
+    [Fact]
     public void A_store_that_never_read_its_files_writes_nothing_when_disposed()
     {
         Directory.CreateDirectory(Account);

@@ -52,8 +52,8 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
         }
     }
 
-    // A count or level the file did not hold as written reads repaired; the file as written goes aside, logged, and
-    // the repaired record is written in its place this frame.
+    // A count or level the file did not hold as written reads repaired; a copy of the file as written goes aside,
+    // logged, and the repaired record replaces the file this frame.
     private void KeepDamagedAside(PersistentData data)
     {
         List<string>? damage = null;
@@ -75,7 +75,7 @@ public sealed partial class InventoryManager(IInventoryItemFactory factory, ICon
 
         var reason = "counts or levels that are not whole numbers from 0 up, read as the nearest valid ones: " + string.Join(", ", damage);
         Engine.Logging.EngineLog.Error("[InventoryManager] The saved inventory holds " + reason + ".");
-        container.TryResolve<ILocalProgressStorage>()?.KeepDamaged(SaveKey, reason);
+        container.TryResolve<ILocalProgressStorage>()?.KeepDamagedCopy(SaveKey, reason);
         SetDirty();
     }
 

@@ -58,12 +58,12 @@ public sealed class WalletManager(DiContainer container) : IWalletManager, IInit
 
     private IProgressManager? Progress => container.TryResolve<IProgressManager>();
 
-    // The file as written goes aside for a look later; the repaired amounts are written in its place this frame.
+    // A copy of the file as written goes aside for a look later; the repaired amounts replace the file this frame.
     private void KeepDamagedAside(List<string> damage)
     {
         var reason = "amounts that are not whole numbers from 0 up, read as the nearest valid ones: " + string.Join(", ", damage);
         EngineLog.Error("[WalletManager] The saved wallets hold " + reason + ".");
-        container.TryResolve<ILocalProgressStorage>()?.KeepDamaged(SaveKey, reason);
+        container.TryResolve<ILocalProgressStorage>()?.KeepDamagedCopy(SaveKey, reason);
         MarkDirty();
     }
 
