@@ -40,7 +40,8 @@ public sealed class GameAnalyticsBootTests : IDisposable
         string cuid;
         var development = false;
         LevelPlayOutcome outcome;
-        using (var game = new FirstLevelPlay(_data, 3))
+        // A seed whose careful play wins the first level: the later globals are those after a won run.
+        using (var game = new FirstLevelPlay(_data, 1))
         {
             Assert.NotNull(game.Boot());
             game.Host.Run(() => development = Engine.Platform.Application.IsDevelopmentBuild);
