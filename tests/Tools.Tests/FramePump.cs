@@ -11,10 +11,12 @@ internal static class FramePump
 {
     public static void RunUntil(EngineHost host, Func<bool> done, int timeoutMs = 5000)
     {
+        // Work posted from other threads lands on the wall clock: the allowance stretches with the machine's load.
+        var allowance = Game.Testing.TestTime.Scaled(TimeSpan.FromMilliseconds(timeoutMs));
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.ElapsedMilliseconds > timeoutMs)
+            if (watch.Elapsed > allowance)
             {
                 throw new TimeoutException("The frames ran out of time before the condition held.");
             }

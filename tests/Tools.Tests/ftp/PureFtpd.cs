@@ -167,8 +167,9 @@ public sealed class PureFtpd : IDisposable
 
     private void WaitUntilReady()
     {
+        var allowance = Game.Testing.TestTime.Scaled(_startTimeout);
         var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < _startTimeout)
+        while (deadline.Elapsed < allowance)
         {
             if (_server.HasExited)
             {

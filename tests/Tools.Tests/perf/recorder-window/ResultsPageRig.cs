@@ -97,8 +97,9 @@ internal sealed class ResultsPageRig : IDisposable
     /// </summary>
     public void Pump(Func<bool> done)
     {
+        var allowance = Game.Testing.TestTime.Scaled(TimeSpan.FromSeconds(40));
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(40))
+        while (!done() && clock.Elapsed < allowance)
         {
             Host.RunFrame();
             if (!done())

@@ -179,8 +179,9 @@ public sealed class RecorderWindowShellTests(ITestOutputHelper output) : IDispos
     // The pre-flight's look-up runs on a worker and its waits are on the wall clock.
     private static bool WaitFor(HeadlessHost host, Func<bool> condition)
     {
+        var allowance = Game.Testing.TestTime.Scaled(TimeSpan.FromSeconds(10));
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.ElapsedMilliseconds < 10_000)
+        while (!condition() && watch.Elapsed < allowance)
         {
             host.RunFrame();
             System.Threading.Thread.Sleep(1);

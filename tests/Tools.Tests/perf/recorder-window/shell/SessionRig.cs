@@ -86,8 +86,9 @@ internal sealed class SessionRig : IDisposable
     /// <summary>Frames until <paramref name="condition"/> holds: the pre-flight's look-up and a stop's collection run on workers, on the wall clock.</summary>
     public bool WaitFor(Func<bool> condition)
     {
+        var allowance = Game.Testing.TestTime.Scaled(TimeSpan.FromSeconds(10));
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.ElapsedMilliseconds < 10_000)
+        while (!condition() && watch.Elapsed < allowance)
         {
             Host.RunFrame();
             System.Threading.Thread.Sleep(1);
