@@ -22,7 +22,17 @@ public static class DropTemplates
     public const string ViewPrefix = "DropViews/";
 
     /// <summary>Registers both templates; the view shows the item's icon <paramref name="size"/> world units wide.</summary>
-    public static void Register(TemplateRegistry templates, ItemConfig item, float size, bool straightRelease = false, Sprite? shadow = null)
+    public static void Register(TemplateRegistry templates, ItemConfig item, float size, bool straightRelease = false, Sprite? shadow = null) =>
+        Register(templates, item, size, shadow, straightRelease, flying: false);
+
+    /// <summary>
+    /// Registers the templates of a drop that only flies: a reward leaving an enemy for its counter. It neither falls
+    /// into the machine nor releases to the hero; its view shows the reward's own picture while it flies.
+    /// </summary>
+    public static void RegisterFlying(TemplateRegistry templates, ItemConfig item, float size) =>
+        Register(templates, item, size, shadow: null, straightRelease: false, flying: true);
+
+    private static void Register(TemplateRegistry templates, ItemConfig item, float size, Sprite? shadow, bool straightRelease, bool flying)
     {
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(item);
@@ -30,22 +40,7 @@ public static class DropTemplates
         item.DropTemplate = new AssetReference(DropPrefix + id);
         item.DropView = new AssetReference(ViewPrefix + id);
         templates.Register(item.DropView.RuntimeKey, root => BuildView(root, item, size, shadow));
-        templates.Register(item.DropTemplate.RuntimeKey, root => BuildDrop(root, item, straightRelease));
-    }
-
-    /// <summary>
-    /// Registers the templates of a drop that only flies: a reward leaving an enemy for its counter. It neither falls
-    /// into the machine nor releases to the hero; its view shows the reward's own picture while it flies.
-    /// </summary>
-    public static void RegisterFlying(TemplateRegistry templates, ItemConfig item, float size)
-    {
-        ArgumentNullException.ThrowIfNull(templates);
-        ArgumentNullException.ThrowIfNull(item);
-        var id = item.Id?.Value is { Length: > 0 } value ? value : throw new ArgumentException("The item has no identifier.", nameof(item));
-        item.DropTemplate = new AssetReference(DropPrefix + id);
-        item.DropView = new AssetReference(ViewPrefix + id);
-        templates.Register(item.DropView.RuntimeKey, root => BuildView(root, item, size, null));
-        templates.Register(item.DropTemplate.RuntimeKey, root => BuildDrop(root, item, straightRelease: false, flying: true));
+        templates.Register(item.DropTemplate.RuntimeKey, root => BuildDrop(root, item, straightRelease, flying));
     }
 
     private static void BuildView(GameObject root, ItemConfig item, float size, Sprite? shadow)
