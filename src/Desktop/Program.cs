@@ -7,7 +7,9 @@ using System.Threading;
 using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
+using Game.Configs;
 using Ostrell.GameFramework.PerformanceRecorder;
+using Veltaro.Configs;
 
 namespace Desktop;
 
@@ -87,6 +89,9 @@ internal static class Program
     private static int Run(LaunchOptions options)
     {
         var phases = BootPhases.SinceProcessStart();
+        // The config serialiser's contracts take longest of the start-up: they build while the window opens.
+        var configs = new ConfigCollectionReader(new TypeMappings());
+        _ = configs.WarmUp();
         // Ctrl+C and a polite kill end the loop like closing the window, so quit callbacks still run.
         using var interrupted = new ManualResetEventSlim();
         void Interrupt(PosixSignalContext context)
@@ -137,7 +142,7 @@ internal static class Program
         using var boldFont = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf"));
         UISystem.ForHost(host).DefaultBoldFont = boldFont;
         using var game = GameComposition.Compose(
-            host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language, clipboard: backend is WindowBackend ? new Engine.Raylib.RaylibClipboard() : null, phases: phases);
+            host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language, clipboard: backend is WindowBackend ? new Engine.Raylib.RaylibClipboard() : null, phases: phases, configs: configs);
         if (backend is WindowBackend window)
         {
             window.ScreenCovered = () => game.LoadingScreenCovers;
