@@ -89,9 +89,6 @@ internal static class Program
     private static int Run(LaunchOptions options)
     {
         var phases = BootPhases.SinceProcessStart();
-        // The config serialiser's contracts take longest of the start-up: they build while the window opens.
-        var configs = new ConfigCollectionReader(new TypeMappings());
-        _ = configs.WarmUp();
         // Ctrl+C and a polite kill end the loop like closing the window, so quit callbacks still run.
         using var interrupted = new ManualResetEventSlim();
         void Interrupt(PosixSignalContext context)
@@ -107,6 +104,9 @@ internal static class Program
         using var dataFolder = DataFolder.Open(options.DataDirectory, Environment.GetEnvironmentVariable);
         var contentRoot = DataPaths.DefaultContentPath();
         using var backend = DesktopBackend.Create(options, contentRoot);
+        // The config serialiser's contracts take longest of the start-up: they build beside the rest of it.
+        var configs = new ConfigCollectionReader(new TypeMappings());
+        _ = configs.WarmUp();
 
         // No one watches a headless run's frames: a collection that stops it outright costs it less in all than one
         // run beside its frames.
