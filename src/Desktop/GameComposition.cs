@@ -68,10 +68,11 @@ internal sealed class GameComposition : IDisposable
     /// <paramref name="renderer"/>; texts show in <paramref name="language"/>, or English when it has no table.
     /// The system clipboard is <paramref name="clipboard"/>, or one in memory. <paramref name="bindFirst"/> may bind settings the installer then keeps (the connection check hosts, say).
     /// <paramref name="phases"/>, when given, notes the boot's phases and logs them once the menu is up.
+    /// <paramref name="configs"/>, when given, reads the config collection (its warm-up may have started before the window opened).
     /// </summary>
     public static GameComposition Compose(
         EngineHost host, IInput input, string contentRoot, IRenderer renderer, bool play = false, string language = "en", Action<DiContainer>? bindFirst = null,
-        IClipboard? clipboard = null, BootPhases? phases = null)
+        IClipboard? clipboard = null, BootPhases? phases = null, ConfigCollectionReader? configs = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var started = Stopwatch.GetTimestamp();
@@ -83,12 +84,15 @@ internal sealed class GameComposition : IDisposable
 
         return host.Run(() =>
         {
+            configs ??= new ConfigCollectionReader(new TypeMappings());
+            // The serialiser's contracts build beside composing and the first frames; the start-up read then finds them.
+            _ = configs.WarmUp();
             Localization.Current = LoadTexts(host, Path.Combine(contentRoot, "localization"), language);
             // The UI manager makes the event system at start-up; it reads the UI's input.
             var ui = UISystem.ForHost(host);
             ui.Input ??= input;
 
-            var content = new FolderContentSystem(contentRoot, [new ConfigCollectionReader(new TypeMappings()), new SpriteSheetAssetReader(renderer)]);
+            var content = new FolderContentSystem(contentRoot, [configs, new SpriteSheetAssetReader(renderer)]);
             var container = new DiContainer();
             container.Bind<IRenderer>().FromInstance(renderer);
             if (clipboard is not null)

@@ -7,7 +7,9 @@ using System.Threading;
 using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
+using Game.Configs;
 using Ostrell.GameFramework.PerformanceRecorder;
+using Veltaro.Configs;
 
 namespace Desktop;
 
@@ -102,6 +104,9 @@ internal static class Program
         using var dataFolder = DataFolder.Open(options.DataDirectory, Environment.GetEnvironmentVariable);
         var contentRoot = DataPaths.DefaultContentPath();
         using var backend = DesktopBackend.Create(options, contentRoot);
+        // The config serialiser's contracts take longest of the start-up: they build beside the rest of it.
+        var configs = new ConfigCollectionReader(new TypeMappings());
+        _ = configs.WarmUp();
 
         // No one watches a headless run's frames: a collection that stops it outright costs it less in all than one
         // run beside its frames.
@@ -137,7 +142,7 @@ internal static class Program
         using var boldFont = backend.Renderer.LoadFont(Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf"));
         UISystem.ForHost(host).DefaultBoldFont = boldFont;
         using var game = GameComposition.Compose(
-            host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language, clipboard: backend is WindowBackend ? new Engine.Raylib.RaylibClipboard() : null, phases: phases);
+            host, frameLoop.Input, contentRoot, backend.Renderer, options.Play, language, clipboard: backend is WindowBackend ? new Engine.Raylib.RaylibClipboard() : null, phases: phases, configs: configs);
         if (backend is WindowBackend window)
         {
             window.ScreenCovered = () => game.LoadingScreenCovers;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Threading.Tasks;
 using Engine.Logging;
 using Engine.Rendering;
 using Korvel.StableRef.Json;
@@ -22,6 +23,8 @@ public sealed class ConfigCollectionReader : IAssetReader
     private readonly ITypeMappings _typeMappings;
     private readonly IReadOnlyList<JsonConverter> _converters;
     private readonly Func<string, Sprite?>? _spriteLoader;
+    private readonly ConfigContractResolver _contracts = new();
+    private Task? _warmUp;
 
     /// <param name="typeMappings">The alias table.</param>
     /// <param name="converters">Converters of further values inside records, after the built-in ones.</param>
@@ -33,6 +36,27 @@ public sealed class ConfigCollectionReader : IAssetReader
         _spriteLoader = spriteLoader;
         _converters = new List<JsonConverter>(converters ?? Array.Empty<JsonConverter>());
         TypeRegistry.Register(typeof(ConfigCollectionReader).Assembly);
+    }
+
+    /// <summary>
+    /// Starts building, on a thread of its own, what the serialiser needs to know of every config class and of the
+    /// classes their members name, so that the read, still on the caller's thread, finds it ready. Optional: the read
+    /// gives the same collection either way, only sooner. The task ends when the warm-up has.
+    /// </summary>
+    public Task WarmUp() => _warmUp ??= _contracts.WarmUp(WarmUpRoots());
+
+    private List<Type> WarmUpRoots()
+    {
+        var roots = new List<Type>(_typeMappings.Mappings.Values);
+        foreach (var type in TypeRegistry.Types)
+        {
+            if (!type.IsAbstract && typeof(Config).IsAssignableFrom(type))
+            {
+                roots.Add(type);
+            }
+        }
+
+        return roots;
     }
 
     /// <inheritdoc />
@@ -186,6 +210,7 @@ public sealed class ConfigCollectionReader : IAssetReader
     {
         var settings = new JsonSerializerSettings
         {
+            ContractResolver = _contracts,
             TypeNameHandling = TypeNameHandling.None,
             ObjectCreationHandling = ObjectCreationHandling.Replace,
             Error = (_, args) => SkipUncreatableType(root, args),
