@@ -137,6 +137,7 @@ public sealed class WorldRenderPass
             if (renderable is SpriteRenderer sprite)
             {
                 sprite.Pass = null;
+                pass.ForgetChangedLook(sprite);
             }
         }
     }
@@ -417,6 +418,24 @@ public sealed class WorldRenderPass
         if (calls != entry.Calls || !ReferenceEquals(texture, entry.Texture))
         {
             _renderables[index] = entry with { Calls = calls, Texture = texture };
+        }
+    }
+
+    // A sprite that leaves the pass leaves the changed ones too: a pass that is not drawn (headless) would otherwise
+    // keep every sprite whose look ever changed, and its scene with it.
+    private void ForgetChangedLook(SpriteRenderer sprite)
+    {
+        if (!sprite.LookChanged)
+        {
+            return;
+        }
+
+        sprite.LookChanged = false;
+        var index = _changedLooks.LastIndexOf(sprite);
+        if (index >= 0)
+        {
+            _changedLooks[index] = _changedLooks[^1];
+            _changedLooks.RemoveAt(_changedLooks.Count - 1);
         }
     }
 

@@ -257,7 +257,14 @@ public sealed class DelegateTree<T> : DelegateTreeBase
         }
 
         var typed = (ILifetimeObserver<T>)observer;
-        if (Helper.RemoveSwapBack(list, typed) && forceCachedEvents && instance.IsLifetimeInitialized)
+        var removed = Helper.RemoveSwapBack(list, typed);
+        if (list.Count == 0)
+        {
+            // An empty list would keep the instance (and its scene) reachable after it is gone.
+            _observers.Remove(instance);
+        }
+
+        if (removed && forceCachedEvents && instance.IsLifetimeInitialized)
         {
             typed.OnDisposed((T)instance);
         }

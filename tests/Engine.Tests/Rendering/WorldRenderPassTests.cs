@@ -28,6 +28,21 @@ public sealed class WorldRenderPassTests : IDisposable
         _renderer.Dispose();
     }
 
+    // Headless, nothing draws the pass, so nothing takes the sprites whose look changed: one that leaves the pass
+    // must not stay on that list with its scene.
+    [Fact]
+    public void A_sprite_that_changed_its_look_is_let_go_by_a_pass_that_is_never_drawn()
+    {
+        using var host = new HeadlessHost(new ManualClock(framesPerSecond: 60));
+        var sprite = ChangedSpriteGone(host);
+        host.RunFrames(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(sprite.IsAlive);
+    }
+
     [Fact]
     public void Enabled_emitters_and_animators_are_drawn_and_switched_off_ones_are_not()
     {
@@ -534,6 +549,17 @@ public sealed class WorldRenderPassTests : IDisposable
         protected override void OnEnable() => WorldRenderPass.Register(this);
 
         protected override void OnDisable() => WorldRenderPass.Unregister(this);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference ChangedSpriteGone(HeadlessHost host)
+    {
+        var go = host.Scene.CreateObject("sprite");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        host.RunFrame();
+        sprite.Color = new Color(10, 20, 30);
+        EngineObject.DestroyImmediate(go);
+        return new WeakReference(sprite);
     }
 
     private sealed class Mover : Component

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
 using Mireluck.LifetimeManagement.Tests;
@@ -13,6 +14,28 @@ public sealed class UnitSystemsTests : IDisposable
     private readonly UnitScene _scene = new();
 
     public void Dispose() => _scene.Dispose();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference DestroyedActiveAbility(bool woken)
+    {
+        var root = _scene.Root();
+        var unit = _scene.AddUnit<TestUnit>(root);
+        var ability = _scene.Add<ActiveTestAbility>(_scene.Child(root, "ability"));
+        if (woken)
+        {
+            root.SetActive(true);
+            _scene.Host.RunFrame();
+        }
+        else
+        {
+            unit.Pick();
+            unit.Release();
+        }
+
+        ability.AddActivator("plain");
+        EngineObject.DestroyImmediate(root);
+        return new WeakReference(ability);
+    }
 
     [Fact]
     public void The_systems_are_lasting_scene_objects_made_with_the_first_unit()
@@ -141,6 +164,22 @@ public sealed class UnitSystemsTests : IDisposable
         unit.Release();
         unit.Pick();
         Assert.True(ability.IsActive);
+    }
+
+    // Destroyed with its unit: woken and live, or picked and released on a scene object that never woke (as a pool
+    // does), so that no destruction hook of it ever runs. Neither the registry nor the system may keep it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_destroyed_active_ability_is_let_go_by_the_registry_and_the_system(bool woken)
+    {
+        var ability = DestroyedActiveAbility(woken);
+        _scene.Host.RunFrames(61);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(ability.IsAlive);
     }
 
     [Fact]

@@ -2,8 +2,11 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using Engine.Core;
 using Game.Meta.Energy;
 using Game.Testing;
+using Mireluck.LifetimeManagement;
+using Mireluck.UnitFramework;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Shell;
@@ -43,9 +46,28 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
         }
 
         var end = Settled();
+        // A second at the menu: what never woke is swept from the active-ability system within that.
+        game.Host.RunFrames(61);
+        game.Host.Run(AssertNothingDestroyedIsHeld);
         output.WriteLine($"after the second run {afterSecond.Heap:0.0} MB managed, {afterSecond.Resident:0.0} MB resident; after the tenth {end.Heap:0.0} MB, {end.Resident:0.0} MB");
         output.WriteLine(string.Join("\n", outcomes));
     }
+
+    // What is gone with a level or a menu must not stay in the registry or the active-ability system: a destroyed
+    // entry there keeps its whole scene reachable.
+    private static void AssertNothingDestroyedIsHeld()
+    {
+        var live = Lifetime.GetList<ILifetime>()!;
+        for (var i = 0; i < live.Count; i++)
+        {
+            Assert.False(IsGone(live[i]), live[i].GetType().Name + " is destroyed but still live");
+        }
+
+        Assert.DoesNotContain(Lifetime.Tables!.Tree<IActiveAbility>()._observers.Keys, IsGone);
+        Assert.DoesNotContain(ActiveAbilitySystem.Instance!._activeComponents.Values, c => c.IsDestroyed);
+    }
+
+    private static bool IsGone(ILifetime lifetime) => lifetime is Component { IsDestroyed: true };
 
     // After a full, compacting collection: what the process keeps, not what it has yet to collect.
     private static (double Heap, double Resident) Settled()

@@ -121,10 +121,25 @@ public abstract class ActivationComponent<TTarget, TSelf> : Component, ILifetime
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (_target != null)
+        if (_target is null)
         {
-            Forget(_target);
+            return;
         }
+
+        Forget(Detach()!);
+    }
+
+    /// <summary>
+    /// Stops observing the target without a word to it and returns it. The registry holds an observed target for as
+    /// long as it has an observer, so a component that is gone lets go, or every target it ever served stays
+    /// reachable with its scene.
+    /// </summary>
+    internal TTarget? Detach()
+    {
+        var target = _target;
+        _target = null;
+        target?.RemoveObserver(this, forceCachedEvents: false);
+        return target;
     }
 
     /// <summary>Holds the target off while no activator is held, and lets it go otherwise.</summary>

@@ -18,7 +18,17 @@ public abstract class ActiveSystem<TSystem, TTarget, TComponent> : LifetimeBehav
     where TComponent : ActivationComponent<TTarget, TComponent>, new()
 {
     [NonSerialized]
-    private readonly Dictionary<TTarget, TComponent> _activeComponents = new(ReferenceEqualityComparer.Instance);
+    internal readonly Dictionary<TTarget, TComponent> _activeComponents = new(ReferenceEqualityComparer.Instance);
+
+    // A component made on a scene object that never woke is never told of its destruction, and its entry would keep
+    // the destroyed scene reachable: the map is swept of destroyed entries every so many frames.
+    private const int FramesBetweenSweeps = 60;
+
+    [NonSerialized]
+    private readonly List<TTarget> _gone = new();
+
+    [NonSerialized]
+    private int _framesToSweep = FramesBetweenSweeps;
 
     private protected ActiveSystem()
     {
@@ -134,6 +144,43 @@ public abstract class ActiveSystem<TSystem, TTarget, TComponent> : LifetimeBehav
         _activeComponents[target] = chosen;
         chosen.Target = target;
         return chosen;
+    }
+
+    /// <summary>Forgets the targets whose component or scene object is destroyed.</summary>
+    internal void SweepDestroyed()
+    {
+        foreach (var (target, component) in _activeComponents)
+        {
+            if (component.IsDestroyed || target is Component { IsDestroyed: true })
+            {
+                _gone.Add(target);
+            }
+        }
+
+        for (var i = 0; i < _gone.Count; i++)
+        {
+            if (_activeComponents.Remove(_gone[i], out var component))
+            {
+                component.Detach();
+            }
+        }
+
+        _gone.Clear();
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (--_framesToSweep > 0)
+        {
+            return;
+        }
+
+        _framesToSweep = FramesBetweenSweeps;
+        if (_activeComponents.Count > 0)
+        {
+            SweepDestroyed();
+        }
     }
 
     /// <summary>Runs once the new system is on its scene object.</summary>

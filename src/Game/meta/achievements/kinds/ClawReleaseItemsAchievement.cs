@@ -44,12 +44,20 @@ public sealed class ClawReleaseItemsAchievement : CountingAchievement<ClawReleas
             break;
         }
 
-        if (ability is null || ReferenceEquals(ability, _attached))
+        if (ReferenceEquals(ability, _attached))
         {
             return;
         }
 
+        // A claw gone with its level is let go, or the achievement keeps the whole level reachable.
         _release?.Dispose();
+        _release = null;
+        _attached = null;
+        if (ability is null)
+        {
+            return;
+        }
+
         _attached = ability;
         _release = ability.OnGrabReleased.AddListener(_ => Increment());
     }
