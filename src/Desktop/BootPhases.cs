@@ -60,37 +60,13 @@ internal sealed class BootPhases
 
     public void Composed() => _composed = Mark(ref _composedFrame);
 
-    public void FrameEnded()
-    {
-        if (_firstFrame == 0)
-        {
-            _firstFrame = Mark(ref _firstFrameFrame);
-        }
-    }
+    public void FrameEnded() => MarkOnce(ref _firstFrame, ref _firstFrameFrame);
 
-    public void BootEntered()
-    {
-        if (_bootEntered == 0)
-        {
-            _bootEntered = Mark(ref _bootEnteredFrame);
-        }
-    }
+    public void BootEntered() => MarkOnce(ref _bootEntered, ref _bootEnteredFrame);
 
-    public void TasksDone()
-    {
-        if (_tasksDone == 0)
-        {
-            _tasksDone = Mark(ref _tasksDoneFrame);
-        }
-    }
+    public void TasksDone() => MarkOnce(ref _tasksDone, ref _tasksDoneFrame);
 
-    public void Launched()
-    {
-        if (_launched == 0)
-        {
-            _launched = Mark(ref _launchedFrame);
-        }
-    }
+    public void Launched() => MarkOnce(ref _launched, ref _launchedFrame);
 
     /// <summary>Writes the phases once, when the menu is built.</summary>
     public void MenuReached()
@@ -119,6 +95,15 @@ internal sealed class BootPhases
         Append(line, _processStarted, menu, 0, menuFrame);
         line.Append(" from the process's start");
         host.Log.Info(line.ToString());
+    }
+
+    // Phases that may be reported again (every frame, every boot entry) keep their first mark.
+    private void MarkOnce(ref long stamp, ref int frame)
+    {
+        if (stamp == 0)
+        {
+            stamp = Mark(ref frame);
+        }
     }
 
     private long Mark(ref int frame)
