@@ -208,6 +208,14 @@ public sealed class ClawViewsTests : IDisposable
 
         _rig.Put(0, ClawRig.ScreenCenter);
         var x = ClawRig.ScreenCenter.X;
+
+        // Past the active systems' periodic sweep too, whose first run is compiled on this thread, back and forth so
+        // the claw stays where the measured frames start.
+        for (var i = 0; i < 64; i++)
+        {
+            _rig.Put(0, new Vector2(x + ((i & 1) == 0 ? 12f : 0f), ClawRig.ScreenCenter.Y));
+        }
+
         for (var i = 0; i < 30; i++)
         {
             _rig.Put(0, new Vector2(x += 12f, ClawRig.ScreenCenter.Y));
