@@ -92,7 +92,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     public void An_engine_memory_sample_between_collections_allocates_nothing()
     {
         var live = new LiveValue();
-        var memory = new EngineMemoryStatsRecorder(live, live, live);
+        // Ticks come from the loop below only, on a clock that stands still, so the stop adds no sample of its own.
+        var memory = new EngineMemoryStatsRecorder(1000f, live, live, live);
+        memory.AttachSessionClock(new PerformanceRecorderSessionClock(() => 0L));
         _host.Run(() =>
         {
             memory.Start();
