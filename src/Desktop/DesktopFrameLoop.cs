@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Threading;
 using Engine.Core;
 using Engine.Input;
@@ -51,6 +52,8 @@ internal sealed class DesktopFrameLoop
     /// <paramref name="interrupted"/> is set. A backend that does not pace itself is held to the target frame rate,
     /// unless a frame limit asks for a run as fast as possible.
     /// </summary>
+    // One call runs the whole session: optimised from the start, not left to on-stack replacement.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(int? frameLimit, ManualResetEventSlim interrupted)
     {
         var pace = !_backend.PacesFrames && frameLimit is null;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -129,6 +130,8 @@ public sealed class Animator : Component, IWorldRenderable
 
     protected override void OnDisable() => WorldRenderPass.Unregister(this);
 
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         var host = GameObject.Host;
@@ -161,6 +164,8 @@ public sealed class Animator : Component, IWorldRenderable
         }
     }
 
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyCurves(AnimatorPlayback playback)
     {
         var clip = playback.CurrentState.Clip;

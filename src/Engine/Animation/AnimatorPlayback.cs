@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Engine.Animation;
@@ -145,6 +146,8 @@ public sealed class AnimatorPlayback
     public bool GetBool(string name) => _bools.TryGetValue(name, out var value) && value;
 
     /// <summary>Advances by <paramref name="dt"/> seconds, telling <paramref name="receiver"/> of each event passed.</summary>
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(float dt, IAnimationEventReceiver? receiver)
     {
         TakeTransition();
@@ -172,6 +175,8 @@ public sealed class AnimatorPlayback
         }
     }
 
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TakeTransition()
     {
         if (!ReferenceEquals(_candidatesOf, CurrentState) || _candidatesVersion != _controller.Version)
@@ -196,6 +201,8 @@ public sealed class AnimatorPlayback
         }
     }
 
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Holds(AnimatorTransition transition)
     {
         if (transition.HasExitTime && NormalizedTime < transition.ExitTime)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Engine.Physics;
@@ -232,6 +233,8 @@ public sealed partial class PhysicsWorld2D
 
     // Like the library's own sleep, judged per group of bodies touching one another: a group rests when all of it has
     // been slow long enough, so nothing rests that something moving still holds or pushes.
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RestIfSettled(float dt, RestThreshold rest)
     {
         var speed = rest.Speed * rest.Speed;

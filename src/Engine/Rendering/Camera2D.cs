@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -66,6 +67,8 @@ public sealed class Camera2D
     /// <paramref name="x"/> moved sideways to stay <paramref name="margin"/> inside the visible width, so something
     /// drawn around it is seen whole; unchanged when the view is no wider than the two margins.
     /// </summary>
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float KeepInside(float x, float margin)
     {
         var visible = VisibleWorld;

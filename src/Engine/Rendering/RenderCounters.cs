@@ -146,6 +146,8 @@ public sealed partial class RenderCounters
     internal long DrawRequests => _current[(int)RenderCounterKind.DrawCalls];
 
     /// <summary>Counts again what a span of a tape noted: its draw requests, and its vertices batch by batch in order.</summary>
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Play(CountTape tape, in CountSpan span)
     {
         _current[(int)RenderCounterKind.DrawCalls] += span.DrawCalls;

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -184,6 +185,8 @@ public sealed class SpriteRenderer : Component, IWorldRenderable, IStalePoseList
     }
 
     /// <summary>What <see cref="Draw"/> hands a renderer that only counts, for calls and a texture <see cref="Calls"/> noted.</summary>
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void CountNoted(RendererBase counter, SpriteCalls calls, Texture? texture)
     {
         if (calls == SpriteCalls.WrappedTexture)

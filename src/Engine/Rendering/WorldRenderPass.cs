@@ -289,6 +289,8 @@ public sealed class WorldRenderPass
         }
     }
 
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawRenderables(IRenderer renderer, Transform? root, Camera2D camera)
     {
 
@@ -440,6 +442,8 @@ public sealed class WorldRenderPass
     }
 
     // Sprites whose look changed draw for real next, which notes their look again.
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ForgetChangedLooks()
     {
         for (var i = 0; i < _changedLooks.Count; i++)
@@ -480,6 +484,8 @@ public sealed class WorldRenderPass
     // everything (insertion sort: stable, allocation-free and close to linear on the kept order); otherwise only the
     // renderables that are new or changed layer or order are taken out and put back in their place. Sprites say when
     // theirs change, so a frame where none did reads only the other renderables' keys.
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Sort()
     {
         var sprites = _spriteKeysChanged;
@@ -595,6 +601,8 @@ public sealed class WorldRenderPass
 
     // What the kept order rests on besides each renderable's own layer and order: the hierarchy, the loaded scenes'
     // order, and which sorting groups count, with their layers and orders.
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool StructureChanged()
     {
         if (_groupsChanged || _hierarchyVersion != _host.HierarchyVersion)

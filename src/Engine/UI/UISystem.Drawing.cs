@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -134,6 +135,8 @@ public sealed partial class UISystem
         nodes.Recorded = new UINodeList.Recording(true, state, alpha, renderer != null);
     }
 
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Replay(UINodeList nodes, IRenderer? renderer, TreeState state)
     {
         var rects = nodes.Rects;

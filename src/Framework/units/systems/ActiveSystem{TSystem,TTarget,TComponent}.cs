@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
 using Mireluck.LifetimeManagement;
@@ -147,6 +148,8 @@ public abstract class ActiveSystem<TSystem, TTarget, TComponent> : LifetimeBehav
     }
 
     /// <summary>Forgets the targets whose component or scene object is destroyed.</summary>
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SweepDestroyed()
     {
         foreach (var (target, component) in _activeComponents)

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Game.Units;
 using Mireluck.UnitFramework;
@@ -37,6 +38,8 @@ public class ClawCastPointsAbility : Ability<GameUnit>, IActiveAbility, IPassive
     }
 
     /// <inheritdoc />
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PassiveAct()
     {
         if (_calculateDropValuesAbility is not { } drop)

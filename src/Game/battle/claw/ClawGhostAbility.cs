@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Game.Units;
 using Mireluck.UnitFramework;
@@ -35,6 +36,8 @@ public class ClawGhostAbility : Ability<GameUnit>, IActiveAbility, IPassiveAbili
     }
 
     /// <inheritdoc />
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PassiveAct()
     {
         if (GhostView is not { IsDestroyed: false } ghost

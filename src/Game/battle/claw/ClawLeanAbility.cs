@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Game.Units;
 using Mireluck.UnitFramework;
 
@@ -26,6 +27,8 @@ public class ClawLeanAbility : Ability<GameUnit>, IPassiveAbility
     public float leanSpeed = 10f;
 
     /// <inheritdoc />
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PassiveAct()
     {
         if ((_bodyAbility ??= GetAbility<PhysicsBodyAbility>())?.Body is not { } body)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Threading.Tasks;
 using Engine.Async;
 using Game.Units;
@@ -39,6 +40,8 @@ public class EnemyAnimationAbility : Ability<GameUnit>, IPassiveAbility
     public bool CanAnimate => _viewAnimationAbility?.Animator is { IsDestroyed: false, IsActiveAndEnabled: true };
 
     /// <inheritdoc />
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PassiveAct()
     {
         if (_viewAnimationAbility?.Animator is { IsDestroyed: false } animator && _moveAbility is not null)

@@ -50,6 +50,8 @@ public sealed class HealthBarStack
     }
 
     /// <summary>How far <paramref name="view"/> is drawn over its own place this frame.</summary>
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float LiftOf(WorldHealthBarView view)
     {
         ArgumentNullException.ThrowIfNull(view);
@@ -64,6 +66,8 @@ public sealed class HealthBarStack
     }
 
     /// <summary>Lays the bars out now; <see cref="LiftOf"/> does it once a frame.</summary>
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Layout()
     {
         _placed.Clear();

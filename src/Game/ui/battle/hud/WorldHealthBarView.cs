@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -57,6 +58,8 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
     /// <summary>Where the stack last found the bar's centre, kept inside the view.</summary>
     internal Vector2 StackPosition { get; set; }
 
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(IRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
@@ -137,6 +140,8 @@ public sealed class WorldHealthBarView : Component, IWorldRenderable
         return _measured;
     }
 
+    // Runs every frame from a level's first: optimised at its first call, not after the runtime's queue of re-compiles.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(IRenderer renderer, Image? fill, Vector2 min, float alpha)
     {
         if (fill is { FillAmount: > 0f })
