@@ -10,14 +10,18 @@
 # 1000 x real time over the first 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which
 # ships precompiled code; Composite the same with the program's own assemblies precompiled together into one image;
 # NativeAot a natively compiled Release publish (no JIT at all; needs clang and zlib), run as its own binary.
-# STAGE_FRAME and PLAYABLE_FRAME skip the first run that finds them.
+# STAGE_FRAME and PLAYABLE_FRAME skip the first run that finds them. A build that leaves a compile profile
+# ("startup.jitprofile") in its data folder has it seeded in every timed run from one priming run through the level's
+# first 2,000 frames, as a returning player's previous start left it; JIT_PROFILE=none times it without one.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 config=${1:-Release}
 dll=${2:-}
+published=
+primed=
+trap 'rm -rf "$published" "$primed"' EXIT
 if [ -z "$dll" ] && { [ "$config" = ReadyToRun ] || [ "$config" = Composite ]; }; then
     published=$(mktemp -d)
-    trap 'rm -rf "$published"' EXIT
     rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
     # A publish of the other kind leaves its precompiled assemblies behind, which one of this kind would ship
     # unchanged: a plain image after a composite one aborts at start-up.
@@ -27,7 +31,6 @@ if [ -z "$dll" ] && { [ "$config" = ReadyToRun ] || [ "$config" = Composite ]; }
     dll="$published/Desktop.dll"
 elif [ -z "$dll" ] && [ "$config" = NativeAot ]; then
     published=$(mktemp -d)
-    trap 'rm -rf "$published"' EXIT
     rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
     dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" -p:NativeAot=true -o "$published" -v q -nologo >/dev/null
     dll="$published/Desktop"
@@ -39,8 +42,10 @@ runs=5
 # A native binary runs by itself; an assembly through the dotnet host.
 if [[ $dll == *.dll ]]; then launch=(dotnet "$dll"); else launch=("$dll"); fi
 
-# One cold run of $1 frames: prints "<stage frame> <ms from the stage line to exit> <playable frame> <ms from the
-# playable line to exit> <ms from the stage line to the playable one>", a dash for a line the run did not reach.
+profile=
+# One cold run of $1 frames, its compile profile kept as $2 if given and written: prints "<stage frame> <ms from the
+# stage line to exit> <playable frame> <ms from the playable line to exit> <ms from the stage line to the playable
+# one>", a dash for a line the run did not reach.
 run() {
     local data
     data=$(mktemp -d)
@@ -50,6 +55,7 @@ run() {
     mkdir -p "$data/Saves.Guest.Guest"
     echo '{"$Version":2,"Classic":{"OverallRunCount":1,"Levels":[{"RunCount":1}]}}' >"$data/Saves.Guest.Guest/LevelsManager.json"
     echo '{"CompletedTutorials":["Tutorial_StartLevel"]}' >"$data/Saves.Guest.Guest/TutorialManager.json"
+    [ -z "$profile" ] || cp "$profile" "$data/startup.jitprofile"
     local out
     out=$( { "${launch[@]}" --headless --play --seed 1 --frames "$1" --data-dir "$data" 2>/dev/null; echo "exit $EPOCHREALTIME"; } \
         | while IFS= read -r line; do
@@ -59,6 +65,7 @@ run() {
                 "exit "*) echo "$line" ;;
             esac
         done)
+    [ -z "${2:-}" ] || cp "$data/startup.jitprofile" "$2" 2>/dev/null || true
     rm -rf "$data"
     local stage frame end playable pframe
     read -r _ stage frame < <(grep '^stage' <<<"$out") || { echo "the first stage was never reached in $1 frames" >&2; exit 1; }
@@ -80,6 +87,15 @@ if [ -z "$stage" ] || [ -z "$playable" ]; then
     playable=${playable:-$pfound}
 fi
 [ "$playable" != - ] || { echo "the first turn never became playable" >&2; exit 1; }
+if [ "${JIT_PROFILE:-}" != none ]; then
+    primed=$(mktemp)
+    rm -f "$primed"
+    run $(( stage + 2000 )) "$primed" >/dev/null
+    if [ -f "$primed" ]; then
+        profile=$primed
+        echo "seeded with a previous start's startup.jitprofile ($(stat -c %s "$profile") bytes)"
+    fi
+fi
 echo "load average: $(cut -d' ' -f1-3 /proc/loadavg); first stage at frame $stage, first playable frame $playable; $dll"
 loads=()
 # Times N more frames after the line at frame $2 (the stage's or the playable one's) and prints x real time.
