@@ -7,7 +7,7 @@
 # loading (the stage line to its first playable frame) and x real time for 2,000 frames after that, the median of
 # five runs each, and the load average.
 # usage: bench/headless-level.sh [Release|Debug|ReadyToRun|Composite|NativeAot] [path/to/Desktop.dll or Desktop]; target
-# 1000 x real time over the first 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which
+# 500 x real time over the first 2,000 frames. ReadyToRun times a Release publish for this machine's platform, which
 # ships precompiled code; Composite the same with the program's own assemblies precompiled together into one image;
 # NativeAot a natively compiled Release publish (no JIT at all; needs clang and zlib), run as its own binary.
 # STAGE_FRAME and PLAYABLE_FRAME skip the first run that finds them. A build that leaves a compile profile
