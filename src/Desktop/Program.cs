@@ -86,6 +86,18 @@ internal static class Program
         }
     }
 
+    /// <summary>The file, in the data folder, that lists the methods an earlier start compiled.</summary>
+    internal const string JitProfileFileName = "startup.jitprofile";
+
+    // A start compiles on spare cores, ahead of need, the methods the previous start of this data folder compiled; the
+    // list is written when the process ends. One list per data folder: the folder's lock keeps one writer. The runtime
+    // skips a list it cannot read (damaged, or from another build) and writes a fresh one.
+    private static void StartJitProfile(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile(JitProfileFileName);
+    }
+
     private static int Run(LaunchOptions options)
     {
         var phases = BootPhases.SinceProcessStart();
@@ -102,6 +114,7 @@ internal static class Program
 
         // Held before the log opens: a second instance must not touch the first one's files, its live log included.
         using var dataFolder = DataFolder.Open(options.DataDirectory, Environment.GetEnvironmentVariable);
+        StartJitProfile(dataFolder.Path);
         var contentRoot = DataPaths.DefaultContentPath();
         using var backend = DesktopBackend.Create(options, contentRoot);
         // The config serialiser's contracts take longest of the start-up: they build beside the rest of it.
