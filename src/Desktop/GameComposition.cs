@@ -52,6 +52,9 @@ internal sealed class GameComposition : IDisposable
     /// <summary>The top-level state machine.</summary>
     public GameStateMachine StateMachine { get; }
 
+    /// <summary>Called once, when the start first reaches the menu or a battle.</summary>
+    public Action? StartUpEnded { get; set; }
+
     /// <summary>True while the loading screen is fully opaque, hiding the game behind it.</summary>
     public bool LoadingScreenCovers => _loadingScreen is { IsDestroyed: false, Alpha: >= 1f };
 
@@ -175,6 +178,7 @@ internal sealed class GameComposition : IDisposable
         if (!_stageReported && StateMachine.CurrentState is CoreState)
         {
             _stageReported = true;
+            EndStartUp();
             Report("first stage reached");
             _clawHandedOver = _container.Resolve<Game.Flow.BattleStateMachine>().GetState<Game.Flow.PlayerGrabState>().ClawHandedOver.AddListener(OnClawHandedOver);
             return;
@@ -186,6 +190,7 @@ internal sealed class GameComposition : IDisposable
         }
 
         _menuReported = true;
+        EndStartUp();
         Report("menu reached");
         if (_phases is not null)
         {
@@ -216,6 +221,13 @@ internal sealed class GameComposition : IDisposable
             _ = pages.StartOpenPage(page);
         }
 #endif
+    }
+
+    private void EndStartUp()
+    {
+        var ended = StartUpEnded;
+        StartUpEnded = null;
+        ended?.Invoke();
     }
 
     // The level is loaded once its first turn hands the claw over.

@@ -86,6 +86,23 @@ internal static class Program
         }
     }
 
+    /// <summary>The file, in the data folder, that lists the methods an earlier start compiled.</summary>
+    internal const string JitProfileFileName = "startup.jitprofile";
+
+    // A start compiles on spare cores, ahead of need, the methods the previous start of this data folder compiled. One
+    // list per data folder: the folder's lock keeps one writer. The runtime skips a list it cannot read (damaged, or
+    // from another build) and writes a fresh one.
+    private static void StartJitProfile(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile(JitProfileFileName);
+    }
+
+    // The list covers the start only: it is written once the menu or a battle is up, off the frame loop, so neither
+    // the first level's frames pay for recording nor the exit for writing.
+    private static void EndJitProfile() =>
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => ProfileOptimization.StartProfile(null), null);
+
     private static int Run(LaunchOptions options)
     {
         var phases = BootPhases.SinceProcessStart();
@@ -102,6 +119,7 @@ internal static class Program
 
         // Held before the log opens: a second instance must not touch the first one's files, its live log included.
         using var dataFolder = DataFolder.Open(options.DataDirectory, Environment.GetEnvironmentVariable);
+        StartJitProfile(dataFolder.Path);
         var contentRoot = DataPaths.DefaultContentPath();
         using var backend = DesktopBackend.Create(options, contentRoot);
         // The config serialiser's contracts take longest of the start-up: they build beside the rest of it.
@@ -147,6 +165,8 @@ internal static class Program
         {
             window.ScreenCovered = () => game.LoadingScreenCovers;
         }
+
+        game.StartUpEnded = EndJitProfile;
 
         // While the menu idles, the first level's code compiles on another thread.
         using var warmup = Game.Flow.LevelCodeWarmup.Start();

@@ -122,6 +122,31 @@ public sealed class SmokeTests : IDisposable
         Assert.Matches(@"runtime and window \d+, composing \d+, first frame \d+ \(\d+\), fade-in and start-up tasks \d+ \(\d+\), the bar's end and the launch \d+ \(\d+\), menu build \d+ \(\d+\); the menu \d+ \(\d+\)", line);
     }
 
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    public void A_start_leaves_its_compile_profile_in_its_data_folder_and_a_damaged_one_does_not_stop_the_next(string damage)
+    {
+        var data = Path.Combine(_dir, "data");
+        AcceptedTerms.SeedFolder(data);
+        ReturningPlayer.Seed(data);
+        var profile = Path.Combine(data, Program.JitProfileFileName);
+        var first = Run("--headless", "--frames", "200", "--seed", "3", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, first.Describe());
+        var written = File.ReadAllBytes(profile);
+        Assert.True(written.Length > 1000, "a profile of " + written.Length + " bytes");
+
+        var damaged = damage == "garbage" ? Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray() : written[..(written.Length / 2)];
+        File.WriteAllBytes(profile, damaged);
+        var next = Run("--headless", "--frames", "200", "--seed", "3", "--data-dir", data);
+
+        Assert.True(next.ExitCode == 0, next.Describe());
+        Assert.Contains("menu reached", next.Output, StringComparison.Ordinal);
+        // The damaged list was replaced by this start's own.
+        Assert.NotEqual(damaged, File.ReadAllBytes(profile));
+        Assert.True(new FileInfo(profile).Length > 1000, next.Describe());
+    }
+
     [Fact]
     public void A_run_without_a_seed_logs_the_one_it_drew_and_a_run_with_it_logs_the_same()
     {
