@@ -388,6 +388,9 @@ internal sealed class LifetimeTables
     private sealed class TreeSlot<T>(LifetimeTables tables, DelegateTree<T> tree)
         where T : class, ILifetime
     {
+        // Per thread: hosts on parallel threads have tables of their own and would otherwise take the slot from each
+        // other, each then making a new slot on every look-up.
+        [ThreadStatic]
         public static TreeSlot<T>? Last;
 
         public LifetimeTables Tables { get; } = tables;

@@ -31,6 +31,22 @@ public sealed class LifetimeListTests
     }
 
     [Fact]
+    public void Tables_of_a_host_on_another_thread_leave_this_thread_s_warm_look_ups_allocation_free()
+    {
+        // Parallel hosts (tests side by side) each build tables of their own and look the same types up every frame.
+        Assert.Null(_tables.GetCached<OtherThing>());
+        var other = TestTables.Build();
+        var thread = new System.Threading.Thread(() => other.GetCached<OtherThing>());
+        thread.Start();
+        thread.Join();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var cached = _tables.GetCached<OtherThing>();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Null(cached);
+    }
+
+    [Fact]
     public void Only_the_own_list_raises_its_events()
     {
         var raised = new List<string>();

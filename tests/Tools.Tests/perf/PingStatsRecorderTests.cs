@@ -6,6 +6,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Threading.Tasks;
 using Engine.Core;
+using Game.Testing;
 using Ostrell.GameFramework.PerformanceRecorder;
 using Reply = Tools.Tests.Perf.ScriptedPingFacility.Reply;
 
@@ -191,7 +192,7 @@ public sealed class PingStatsRecorderTests : IDisposable
     {
         var probe = new IcmpPingFacility().Start("127.0.0.1");
         var waited = Stopwatch.StartNew();
-        while (!probe.IsDone && waited.Elapsed < TimeSpan.FromSeconds(3))
+        while (!probe.IsDone && waited.Elapsed < TestTime.Scaled(TimeSpan.FromSeconds(3)))
         {
             Task.Delay(5).GetAwaiter().GetResult();
         }

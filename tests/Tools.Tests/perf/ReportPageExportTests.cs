@@ -9,6 +9,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Testing;
 using Newtonsoft.Json.Linq;
 using Ostrell.GameFramework.PerformanceRecorder;
 
@@ -144,7 +145,7 @@ public sealed class ReportPageExportTests : IDisposable
 
     private void Pump(Task task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow + TestTime.Scaled(TimeSpan.FromSeconds(10));
         while (!task.IsCompleted && DateTime.UtcNow < deadline)
         {
             _host.RunFrame();

@@ -3,6 +3,7 @@ using System.IO;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
+using Game.Testing;
 using Ostrell.GameFramework.PerformanceRecorder;
 
 namespace Tools.Tests.Perf;
@@ -155,7 +156,7 @@ public sealed class ReportUploadTests : IDisposable
 
     private T Pump<T>(Task<T> task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow + TestTime.Scaled(TimeSpan.FromSeconds(20));
         while (!task.IsCompleted && DateTime.UtcNow < deadline)
         {
             _host.RunFrame();

@@ -4,6 +4,7 @@ using System.Linq;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
+using Game.Testing;
 using Newtonsoft.Json;
 using Ostrell.GameFramework.PerformanceRecorder;
 
@@ -214,7 +215,7 @@ public sealed class RuntimeServicesTests : IDisposable
 
     private T Pump<T>(Task<T> task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow + TestTime.Scaled(TimeSpan.FromSeconds(20));
         while (!task.IsCompleted && DateTime.UtcNow < deadline)
         {
             _host.RunFrame();

@@ -9,27 +9,40 @@ public class SessionClockTests
     [Fact]
     public void Clock_starts_stopped_at_zero_and_restarts_from_zero()
     {
-        var clock = new PerformanceRecorderSessionClock();
+        // Stepped by hand: a sleep on a loaded machine may last any time at all, so the readings are exact instead.
+        var ticks = 5 * Stopwatch.Frequency;
+        var clock = new PerformanceRecorderSessionClock(() => ticks);
         Assert.False(clock.IsRunning);
         Assert.Equal(0f, clock.ElapsedSeconds);
 
         clock.Start();
-        Thread.Sleep(30);
+        ticks += Stopwatch.Frequency / 2;
         Assert.True(clock.IsRunning);
-        Assert.InRange(clock.ElapsedSeconds, 0.02f, 5f);
+        Assert.Equal(0.5f, clock.ElapsedSeconds, 6);
 
         clock.Start();
-        Assert.InRange(clock.ElapsedSeconds, 0f, 0.02f);
+        Assert.Equal(0f, clock.ElapsedSeconds);
 
-        Thread.Sleep(20);
+        ticks += Stopwatch.Frequency / 4;
         clock.Stop();
-        var frozen = clock.ElapsedSeconds;
-        Thread.Sleep(20);
+        ticks += Stopwatch.Frequency;
         Assert.False(clock.IsRunning);
-        Assert.Equal(frozen, clock.ElapsedSeconds);
+        Assert.Equal(0.25f, clock.ElapsedSeconds, 6);
 
         clock.Reset();
         Assert.Equal(0f, clock.ElapsedSeconds);
+    }
+
+    [Fact]
+    public void The_stopwatch_clock_moves_with_real_time()
+    {
+        var clock = new PerformanceRecorderSessionClock();
+        var outside = Stopwatch.StartNew();
+        clock.Start();
+        Thread.Sleep(30);
+        var read = clock.ElapsedSeconds;
+        // Started after the outside watch and read before it: never more than the outside watch has seen.
+        Assert.InRange(read, 0.02f, (float)outside.Elapsed.TotalSeconds + 1e-4f);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
 using Engine.Core;
+using Game.Testing;
 using Ostrell.GameFramework.PerformanceRecorder;
 
 namespace Tools.Tests.Perf;
@@ -184,7 +185,7 @@ public sealed class StatsRunnerTests : IDisposable
 
     private void Pump(Task task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow + TestTime.Scaled(TimeSpan.FromSeconds(10));
         while (!task.IsCompleted && DateTime.UtcNow < deadline)
         {
             _host.RunFrame();

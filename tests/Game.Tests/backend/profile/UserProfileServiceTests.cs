@@ -6,6 +6,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Threading.Tasks;
 using Engine.Logging;
+using Game.Testing;
 using UserProfilePackage;
 using U = UserProfileGrpc::Ostrell.GameFramework.Meta.Protocol;
 
@@ -64,7 +65,8 @@ public sealed class UserProfileServiceTests
         Assert.DoesNotContain(test.AllText, text => text.Contains(Secret, StringComparison.Ordinal) || text.Contains("old/", StringComparison.Ordinal) || text.Contains("rpc-secret-id", StringComparison.Ordinal));
         if (expected.Contains("configuration", StringComparison.Ordinal))
         {
-            Assert.True(started.Elapsed < TimeSpan.FromSeconds(1), "An unconfigured backend waited for a connection.");
+            // Far inside the 15 s connect allowance even stretched for a loaded machine.
+            Assert.True(started.Elapsed < TestTime.Scaled(TimeSpan.FromSeconds(1)), "An unconfigured backend waited for a connection.");
         }
     }
 

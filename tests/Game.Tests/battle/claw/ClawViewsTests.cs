@@ -222,15 +222,33 @@ public sealed class ClawViewsTests : IDisposable
         }
 
         _rig.Moves.Capacity = 256;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 30; i++)
+        // Frame by frame, so a failure names the host frames that allocated (the periodic sweeps fall on fixed ones).
+        var allocated = new long[30];
+        var frameOffset = _rig.Host.Time.FrameCount;
+        for (var i = 0; i < allocated.Length; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             _rig.Source.Touch(0, new Vector2(x += 12f, ClawRig.ScreenCenter.Y));
             _rig.Host.RunFrame();
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Array.TrueForAll(allocated, static bytes => bytes == 0), Allocations(allocated, frameOffset));
         Assert.NotEmpty(_rig.Moves);
+    }
+
+    private static string Allocations(long[] allocated, int frameOffset)
+    {
+        var text = new System.Text.StringBuilder("Bytes allocated by host frame:");
+        for (var i = 0; i < allocated.Length; i++)
+        {
+            if (allocated[i] != 0)
+            {
+                text.Append(' ').Append(frameOffset + i + 1).Append('=').Append(allocated[i]);
+            }
+        }
+
+        return text.Append(" (").Append(GC.CollectionCount(0)).Append(" collections so far)").ToString();
     }
 
     private static T Template<T>(ClawRig rig, string name)
