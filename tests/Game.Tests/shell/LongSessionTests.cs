@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using Engine.Core;
+using Game.Grabs;
 using Game.Meta.Energy;
 using Game.Testing;
 using Mireluck.LifetimeManagement;
@@ -17,21 +18,27 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
 {
     private const int Cycles = 10;
 
+    // Managed heap after the tenth run against after the second, each after a full collection.
+    private const double HeapGrowthBoundMB = 5;
+
     private readonly string _data = Directory.CreateTempSubdirectory("long-session-").FullName;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     // The fifth run ends in an interstitial over the result, which waits for its close button: a player who answers
-    // only the result window never gets back to the menu.
+    // only the result window never gets back to the menu. Memory stays flat from the second run on, and no level
+    // played stays reachable once the menu is back.
     [Fact]
-    public void Ten_runs_in_one_sitting_each_come_back_to_the_menu()
+    public void Ten_runs_in_one_sitting_each_come_back_to_the_menu_with_memory_flat()
     {
         ReturningPlayer.Seed(_data);
         using var game = new FirstLevelPlay(_data, 5);
         var machine = game.Boot() ?? throw new InvalidOperationException("The menu was not reached.");
         var energy = game.Container.Resolve<MetaEnergyManager>();
         var outcomes = new List<string>();
-        (double Heap, double Resident) afterSecond = default;
+        var settled = new List<(double Heap, double Resident)>();
+        var claws = new List<WeakReference>();
+        game.Host.Run(() => Lifetime.AddConstructedCallback<ClawReleaseItemAbility>(claw => claws.Add(new WeakReference(claw))));
         for (var cycle = 1; cycle <= Cycles; cycle++)
         {
             // Topped up as the shop would: ten runs cost more energy than a full bar holds.
@@ -39,18 +46,32 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
             var outcome = game.PlayFromMenu(machine, cycle % 2 == 0 ? ClawPlayer.Careless : ClawPlayer.Careful);
             outcomes.Add(cycle + ": " + outcome.Summary);
             Assert.True(outcome.Ended, "cycle " + cycle + " never came back to the menu:\n" + string.Join("\n", outcomes) + "\n" + outcome.Trace);
-            if (cycle == 2)
-            {
-                afterSecond = Settled();
-            }
+            settled.Add(Settled());
         }
 
-        var end = Settled();
+        var (afterSecond, end) = (settled[1], settled[^1]);
         // A second at the menu: what never woke is swept from the active-ability system within that.
         game.Host.RunFrames(61);
         game.Host.Run(AssertNothingDestroyedIsHeld);
         output.WriteLine($"after the second run {afterSecond.Heap:0.0} MB managed, {afterSecond.Resident:0.0} MB resident; after the tenth {end.Heap:0.0} MB, {end.Resident:0.0} MB");
+        output.WriteLine("after each run, MB managed / resident: " + string.Join(", ", settled.ConvertAll(s => $"{s.Heap:0.0} / {s.Resident:0.0}")));
         output.WriteLine(string.Join("\n", outcomes));
+
+        // One claw a level. A service's "last one" may still hold one of the latest levels; one of the first half of
+        // the sitting still held means levels pile up with the runs.
+        Assert.True(claws.Count >= Cycles, "the claws of the levels were not seen");
+        var held = new List<int>();
+        for (var i = 0; i < claws.Count; i++)
+        {
+            if (claws[i].IsAlive)
+            {
+                held.Add(i + 1);
+            }
+        }
+
+        output.WriteLine("levels' claws still reachable at the menu, by order made: " + (held.Count == 0 ? "none" : string.Join(", ", held)) + " of " + claws.Count);
+        Assert.True(held.TrueForAll(i => i > claws.Count / 2), "claws of earlier levels are still reachable at the menu: " + string.Join(", ", held) + " of " + claws.Count);
+        Assert.True(end.Heap - afterSecond.Heap <= HeapGrowthBoundMB, $"the managed heap grew by {end.Heap - afterSecond.Heap:0.0} MB from the second run to the tenth");
     }
 
     // What is gone with a level or a menu must not stay in the registry or the active-ability system: a destroyed
@@ -75,7 +96,9 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
+        // Aggressive: the collector also gives back the memory it keeps committed, so resident counts what is held.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var process = Process.GetCurrentProcess();
         return (GC.GetTotalMemory(forceFullCollection: false) / 1e6, process.WorkingSet64 / 1e6);
     }

@@ -1,13 +1,16 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace Game.Utility.Pooling;
 
 /// <summary>
 /// One game pool per key, made only by <see cref="RegisterFactory"/>. Only <see cref="Get"/> fails for a key without
 /// a pool; the other keyed operations then do nothing. The pools have no discard action, so discarding only forgets.
+/// A pool belongs to its owner: a clone of a component that holds one gets its own, not its template's, which
+/// would hand one clone's objects to another and keep every clone that ever used it.
 /// </summary>
-public class MultiPool<TKey, T>
+public class MultiPool<TKey, T> : ICloneLocal
     where TKey : notnull
 {
     private readonly Dictionary<TKey, Pool<T>> _pools = new();

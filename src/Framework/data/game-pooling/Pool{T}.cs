@@ -1,13 +1,16 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace Game.Utility.Pooling;
 
 /// <summary>
 /// The game's pool: hands out the free object taken back last, with optional get, release and discard actions.
 /// It destroys nothing itself; the discard action does. Main thread only.
+/// A pool belongs to its owner: a clone of a component that holds one gets its own, not its template's, which
+/// would hand one clone's objects to another and keep every clone that ever used it.
 /// </summary>
-public class Pool<T>
+public class Pool<T> : ICloneLocal
 {
     private readonly Func<T> _factory;
     private readonly Action<T>? _actionOnGet;

@@ -1,13 +1,16 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace Veltaro.Utility.Pooling;
 
 /// <summary>
 /// One minimal pool per key, made from the key's factory on its first <see cref="Get"/>. A key without a factory,
 /// or a release before the key's first get, fails with a key-not-found error.
+/// A pool belongs to its owner: a clone of a component that holds one gets its own, not its template's, which
+/// would hand one clone's objects to another and keep every clone that ever used it.
 /// </summary>
-public class MultiPool<TKey, T>
+public class MultiPool<TKey, T> : ICloneLocal
     where TKey : notnull
 {
     private readonly Dictionary<TKey, Func<T>> _factories = new();

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace Veltaro.Utility.Pooling;
 
@@ -7,8 +8,10 @@ namespace Veltaro.Utility.Pooling;
 /// Minimal pool: hands out any free object or a new one from the factory, and takes back only what it handed out.
 /// Keeps a reference to every object it knows. A pool kept in a static field serves every host of the process, so
 /// handing out and taking back are locked.
+/// A pool belongs to its owner: a clone of a component that holds one gets its own, not its template's, which
+/// would hand one clone's objects to another and keep every clone that ever used it.
 /// </summary>
-public class Pool<T>
+public class Pool<T> : ICloneLocal
 {
     private readonly Func<T> _factory;
     private readonly HashSet<T> _freeObjects = new();

@@ -34,16 +34,39 @@ public sealed class ScrollableProgressBar : Component
     public float FocusDuration = 0.3f;
     public Ease FocusEase = Ease.OutQuad;
 
+    // Run-time state, none of it copied to a clone: a shared pool would hand one bar's markers to another and
+    // keep every bar (and its menu) that ever used it.
+    [NonSerialized]
     private readonly MultiPool<ProgressBarPointer, ProgressBarPointer> _pointerPool = new();
+
+    [NonSerialized]
     private readonly LinkedList<ProgressBarPointerInstanceData> _visiblePointers = new();
+
+    [NonSerialized]
     private bool _isInitialized;
+
+    [NonSerialized]
     private float _maxValue;
+
+    [NonSerialized]
     private float _visibleValue;
+
+    [NonSerialized]
     private float _currentValue;
+
+    [NonSerialized]
     private float _unitLength;
+
+    [NonSerialized]
     private List<ProgressBarPointerCreationData> _pointersData = new();
+
+    [NonSerialized]
     private Func<ProgressBarPointer, Transform, ProgressBarPointer>? _pointersFactory;
+
+    [NonSerialized]
     private Tween? _tween;
+
+    [NonSerialized]
     private Action<Vector2>? _scrollHandler;
 
     /// <summary>Which point of the visible window a focus puts the value at.</summary>
@@ -54,6 +77,7 @@ public sealed class ScrollableProgressBar : Component
         End = 2,
     }
 
+    [field: NonSerialized]
     public CurrentProgressBarPointer? CurrentPointer { get; private set; }
 
     /// <summary>The live markers, in index order.</summary>

@@ -109,6 +109,8 @@ public sealed class ParticleLauncherTests : IDisposable
         _launcher.Launch("Coins", null, _origin, () => calls.Add("first"));
         _host.RunFrames(90);
 
+        // Landed and free, it holds nothing of the stream: origin and anchor may go with their menu or level.
+        Assert.Equal((null, null), (FirstParticles()!.PositionConstraint, FirstParticles()!.Attractor));
         var again = _launcher.Get(_launcher.GetPullReleaseParticlesTemplate());
         again.LastParticleFinished.AddListener(() => calls.Add("stale"));
         _launcher.Release(again);

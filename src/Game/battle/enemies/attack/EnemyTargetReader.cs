@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.BattleEffects;
 using Game.Enemies;
 using Game.Units;
@@ -7,9 +8,10 @@ namespace Game.Heroes;
 
 /// <summary>
 /// An enemy unit as the damage rules read it. One reader is reused for every question about one enemy at a time,
-/// so that reading a target allocates nothing; bind it again before each use.
+/// so that reading a target allocates nothing; bind it again before each use. Each holder has its own: shared with
+/// the clones of a template, the last enemy bound would outlive its level and keep the level whole.
 /// </summary>
-public sealed class EnemyTargetReader : IDamageTarget
+public sealed class EnemyTargetReader : IDamageTarget, ICloneLocal
 {
     private GameUnit? _unit;
     private HealthAbility? _health;

@@ -40,7 +40,7 @@ public class ClawReleaseItemsQuest : QuantityQuest<ClawReleaseItemsQuestConfig, 
     // One subscription per claw: a change of the filter while the same claw stays must not subscribe it again.
     private void OnClawsChanged()
     {
-        if (_clawFilter is null || _clawFilter.Count == 0)
+        if (_clawFilter is null)
         {
             return;
         }
@@ -52,12 +52,18 @@ public class ClawReleaseItemsQuest : QuantityQuest<ClawReleaseItemsQuestConfig, 
             break;
         }
 
-        if (ability is null || ReferenceEquals(ability, _attached))
+        if (ReferenceEquals(ability, _attached))
         {
             return;
         }
 
+        // A claw gone with its level is let go, or the quest keeps the whole level reachable.
         Detach();
+        if (ability is null)
+        {
+            return;
+        }
+
         _attached = ability;
         _releaseSubscription = ability.OnGrabReleased.AddListener(OnGrabReleased);
     }

@@ -11,6 +11,10 @@ public sealed class WaitUntilInstructionProcessor : YieldInstructionProcessor
     public void Setup(Func<bool> predicate) => _predicate = predicate;
 
     /// <inheritdoc />
+    /// <remarks>The pooled processor outlives the wait: a predicate kept would keep whatever it reads, a whole level.</remarks>
+    public override void OnDispose() => _predicate = null;
+
+    /// <inheritdoc />
     public override IEnumerator Process()
     {
         var predicate = _predicate ?? throw new InvalidOperationException("The wait has no predicate.");

@@ -124,6 +124,12 @@ public sealed class ParticleLauncher(IConfigProvider configProvider, IUIGroupMan
         ArgumentNullException.ThrowIfNull(instance);
         instance.LastParticleFinished.RemoveAllListeners();
         instance.Stop(clear: true);
+
+        // A free instance waits for the next stream as long as the process runs: the origin and anchor of its last
+        // one (a level's, an old menu's) would stay reachable through it.
+        instance.PositionConstraint = null;
+        instance.Attractor = null;
+        instance.Sprite = null;
         instance.GameObject.SetActive(false);
         _particlePool.Release(instance.GameObject.Name, instance);
     }
