@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Game.Grabs;
 using Game.Meta.Energy;
@@ -18,8 +19,9 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
 {
     private const int Cycles = 10;
 
-    // Managed heap after the tenth run against after the second, each after a full collection.
+    // Managed heap and resident memory after the tenth run against after the second, each after a full collection.
     private const double HeapGrowthBoundMB = 5;
+    private const double ResidentGrowthBoundMB = 5;
 
     private readonly string _data = Directory.CreateTempSubdirectory("long-session-").FullName;
 
@@ -36,7 +38,7 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
         var machine = game.Boot() ?? throw new InvalidOperationException("The menu was not reached.");
         var energy = game.Container.Resolve<MetaEnergyManager>();
         var outcomes = new List<string>();
-        var settled = new List<(double Heap, double Resident)>();
+        var settled = new List<Settle>();
         var claws = new List<WeakReference>();
         game.Host.Run(() => Lifetime.AddConstructedCallback<ClawReleaseItemAbility>(claw => claws.Add(new WeakReference(claw))));
         for (var cycle = 1; cycle <= Cycles; cycle++)
@@ -54,7 +56,7 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
         game.Host.RunFrames(61);
         game.Host.Run(AssertNothingDestroyedIsHeld);
         output.WriteLine($"after the second run {afterSecond.Heap:0.0} MB managed, {afterSecond.Resident:0.0} MB resident; after the tenth {end.Heap:0.0} MB, {end.Resident:0.0} MB");
-        output.WriteLine("after each run, MB managed / resident: " + string.Join(", ", settled.ConvertAll(s => $"{s.Heap:0.0} / {s.Resident:0.0}")));
+        output.WriteLine("after each run, MB managed / resident (anonymous + file) / methods compiled: " + string.Join(", ", settled.ConvertAll(s => $"{s.Heap:0.0} / {s.Resident:0.0} ({s.Anonymous:0.0} + {s.File:0.0}) / {s.Compiled}")));
         output.WriteLine(string.Join("\n", outcomes));
 
         // One claw a level. A service's "last one" may still hold one of the latest levels; one of the first half of
@@ -72,6 +74,7 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
         output.WriteLine("levels' claws still reachable at the menu, by order made: " + (held.Count == 0 ? "none" : string.Join(", ", held)) + " of " + claws.Count);
         Assert.True(held.TrueForAll(i => i > claws.Count / 2), "claws of earlier levels are still reachable at the menu: " + string.Join(", ", held) + " of " + claws.Count);
         Assert.True(end.Heap - afterSecond.Heap <= HeapGrowthBoundMB, $"the managed heap grew by {end.Heap - afterSecond.Heap:0.0} MB from the second run to the tenth");
+        Assert.True(end.Resident - afterSecond.Resident <= ResidentGrowthBoundMB, $"resident memory grew by {end.Resident - afterSecond.Resident:0.0} MB from the second run to the tenth");
     }
 
     // What is gone with a level or a menu must not stay in the registry or the active-ability system: a destroyed
@@ -90,8 +93,14 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
 
     private static bool IsGone(ILifetime lifetime) => lifetime is Component { IsDestroyed: true };
 
+    private readonly record struct Settle(double Heap, double Resident, double Anonymous, double File, long Compiled);
+
+    // Returns to the system the free pages the native allocator keeps in its arenas.
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
     // After a full, compacting collection: what the process keeps, not what it has yet to collect.
-    private static (double Heap, double Resident) Settled()
+    private static Settle Settled()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
@@ -99,7 +108,29 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
 
         // Aggressive: the collector also gives back the memory it keeps committed, so resident counts what is held.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+        // The same for native memory: a run that once needs a few MB natively (the sixth, here) leaves them in a
+        // thread's arena for good, freed but resident, a step that is no leak and never grows again.
+        if (OperatingSystem.IsLinux())
+        {
+            MallocTrim(0);
+        }
+
         using var process = Process.GetCurrentProcess();
-        return (GC.GetTotalMemory(forceFullCollection: false) / 1e6, process.WorkingSet64 / 1e6);
+        var status = OperatingSystem.IsLinux() ? System.IO.File.ReadAllText("/proc/self/status") : "";
+        return new(GC.GetTotalMemory(forceFullCollection: false) / 1e6, process.WorkingSet64 / 1e6, StatusMB(status, "RssAnon"), StatusMB(status, "RssFile"), System.Runtime.JitInfo.GetCompiledMethodCount());
+    }
+
+    private static double StatusMB(string status, string key)
+    {
+        var start = status.IndexOf(key + ":", StringComparison.Ordinal);
+        if (start < 0)
+        {
+            return double.NaN;
+        }
+
+        start += key.Length + 1;
+        var end = status.IndexOf("kB", start, StringComparison.Ordinal);
+        return double.Parse(status.AsSpan(start, end - start).Trim(), System.Globalization.CultureInfo.InvariantCulture) / 1e3;
     }
 }
