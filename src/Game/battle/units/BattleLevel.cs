@@ -1,5 +1,4 @@
-using System;
-using System.Threading;
+using Engine.Core;
 
 namespace Game.Units;
 
@@ -10,48 +9,25 @@ namespace Game.Units;
 /// </summary>
 public sealed class BattleLevel
 {
-    private GameUnit? _level;
-    private GameUnit? _hero;
-    private CancellationTokenRegistration _levelGone;
-    private CancellationTokenRegistration _heroGone;
+    // This outlives the battle: a destroyed unit is let go as it goes, or it would keep its whole level until the next.
+    private readonly HeldUntilDestroyed<GameUnit> _level = new();
+    private readonly HeldUntilDestroyed<GameUnit> _hero = new();
 
     /// <summary>The level unit; null before one is built and after it is destroyed.</summary>
     public GameUnit? Level
     {
-        get => _level is { IsDestroyed: false } ? _level : null;
-        set
-        {
-            _levelGone.Dispose();
-            _level = value;
-            _levelGone = WhenGone(value, static b => b._level = null);
-        }
+        get => _level.Value is { IsDestroyed: false } level ? level : null;
+        set => _level.Value = value;
     }
 
     /// <summary>The hero unit; null before one is placed and after it is destroyed.</summary>
     public GameUnit? Hero
     {
-        get => _hero is { IsDestroyed: false } ? _hero : null;
-        set
-        {
-            _heroGone.Dispose();
-            _hero = value;
-            _heroGone = WhenGone(value, static b => b._hero = null);
-        }
+        get => _hero.Value is { IsDestroyed: false } hero ? hero : null;
+        set => _hero.Value = value;
     }
 
     /// <summary>The level's ability of type <typeparamref name="T"/>; null without a level or without one.</summary>
     public T? Get<T>()
         where T : class => Level?.GetAbility<T>();
-
-    // This outlives the battle: a destroyed unit is let go as it goes, or it would keep its whole level until the next.
-    private CancellationTokenRegistration WhenGone(GameUnit? unit, Action<BattleLevel> forget) =>
-        unit is { IsDestroyed: false }
-            ? unit.DestroyCancellationToken.Register(
-                static state =>
-                {
-                    var (clear, battle) = ((Action<BattleLevel>, BattleLevel))state!;
-                    clear(battle);
-                },
-                (forget, this))
-            : default;
 }

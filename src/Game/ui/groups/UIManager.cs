@@ -24,8 +24,10 @@ public sealed class UIManager(IObjectCreator objectCreator, IAssetManager assetM
     public const string AssetGroup = "UI";
 
     private UIGroup? _group;
-    private Transform? _buffered;
-    private System.Threading.CancellationTokenRegistration _bufferedGone;
+
+    // The manager lives for the process and the buffered transform is a battle window's: it is let go as it goes,
+    // or it would keep its whole level.
+    private readonly HeldUntilDestroyed<Transform> _buffered = new();
     private IGameWindowManager? _windowManager;
 
     public DisposableAction GroupChanged { get; } = new();
@@ -36,19 +38,10 @@ public sealed class UIManager(IObjectCreator objectCreator, IAssetManager assetM
 
     public object? Group => _group;
 
-    // The manager lives for the process and the buffered transform is a battle window's: it is let go as it goes,
-    // or it would keep its whole level.
     public Transform? BufferedTransform
     {
-        get => _buffered;
-        set
-        {
-            _bufferedGone.Dispose();
-            _buffered = value;
-            _bufferedGone = value is { IsDestroyed: false }
-                ? value.DestroyCancellationToken.Register(static state => ((UIManager)state!)._buffered = null, this)
-                : default;
-        }
+        get => _buffered.Value;
+        set => _buffered.Value = value;
     }
 
     public Transform? RootTransform => Root?.Transform;

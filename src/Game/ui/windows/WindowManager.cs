@@ -21,8 +21,10 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
     private readonly Dictionary<Type, IWindow> _closingWindows = new();
     private readonly Dictionary<Type, IWindow> _poolWindows = new();
     private readonly Dictionary<Type, Window> _poolTemplates = new();
-    private IWindow? _lastOpened;
-    private System.Threading.CancellationTokenRegistration _lastOpenedGone;
+
+    // The manager lives for the process and a window goes with its group (a battle's with its level): it is let go
+    // as it goes, or it would keep that whole group.
+    private readonly HeldUntilDestroyed<IWindow> _lastOpened = new();
     private readonly List<Type> _queueWindows = new();
     private readonly List<object?> _queueIPayload = new();
     private bool _canOpenQueue = true;
@@ -41,17 +43,8 @@ public sealed class WindowManager(IObjectCreator objectCreator, WindowsConfig co
 
     public IWindow? LastOpenedWindow
     {
-        get => _lastOpened;
-        private set
-        {
-            // The manager lives for the process and a window goes with its group (a battle's with its level): it
-            // is let go as it goes, or it would keep that whole group.
-            _lastOpenedGone.Dispose();
-            _lastOpened = value;
-            _lastOpenedGone = value is Component { IsDestroyed: false } component
-                ? component.DestroyCancellationToken.Register(static state => ((WindowManager)state!)._lastOpened = null, this)
-                : default;
-        }
+        get => _lastOpened.Value;
+        private set => _lastOpened.Value = value;
     }
 
     public bool IsGeneralCanPool { get; private set; } = true;
