@@ -55,6 +55,9 @@ internal sealed class GameComposition : IDisposable
     /// <summary>Called once, when the start first reaches the menu or a battle.</summary>
     public Action? StartUpEnded { get; set; }
 
+    /// <summary>Called once, when the launch goes straight into a level (a first start, or a run to resume).</summary>
+    public Action? LaunchedIntoLevel { get; set; }
+
     /// <summary>True while the loading screen is fully opaque, hiding the game behind it.</summary>
     public bool LoadingScreenCovers => _loadingScreen is { IsDestroyed: false, Alpha: >= 1f };
 
@@ -159,6 +162,14 @@ internal sealed class GameComposition : IDisposable
     // The benchmark reads these lines to time the boot, the way into the first stage and the level's loading.
     private void OnStateChanged()
     {
+        // The launch has decided by the end of its entry: a level to play is a run in progress by then.
+        if (StateMachine.CurrentState is LaunchState && LaunchedIntoLevel is { } launched
+            && _container.TryResolve<Game.Meta.Levels.ILevelsManager>() is { RunInProgress: true })
+        {
+            LaunchedIntoLevel = null;
+            launched();
+        }
+
         if (_phases is not null)
         {
             switch (StateMachine.CurrentState)

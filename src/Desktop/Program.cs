@@ -166,22 +166,42 @@ internal static class Program
             window.ScreenCovered = () => game.LoadingScreenCovers;
         }
 
-        game.StartUpEnded = EndJitProfile;
+        // The first level's code compiles on another thread while the menu idles, or from the launch when it goes
+        // straight into a level; not sooner, as the compile list a start records has room for a fixed number of
+        // methods, and the warm-up's would leave the menu's out of it. A run that plays at once (--play) starts it
+        // at once, as before: its level follows the menu without a pause.
+        Game.Flow.LevelCodeWarmup? warmup = null;
+        void StartWarmup() => warmup ??= Game.Flow.LevelCodeWarmup.Start();
+        if (options.Play)
+        {
+            StartWarmup();
+        }
 
-        // While the menu idles, the first level's code compiles on another thread.
-        using var warmup = Game.Flow.LevelCodeWarmup.Start();
+        game.StartUpEnded = () =>
+        {
+            EndJitProfile();
+            StartWarmup();
+        };
+        game.LaunchedIntoLevel = StartWarmup;
 #if DEVELOPMENT_BUILD
         game.PopupSample = options.PopupSample;
         game.StartPage = options.StartPage;
 #endif
-        frameLoop.Run(options.Frames, interrupted);
-
-        if (options.ScreenshotPath is { } path)
+        try
         {
-            backend.Renderer.SaveScreenshot(Path.GetFullPath(path));
-        }
+            frameLoop.Run(options.Frames, interrupted);
 
-        host.Quit();
-        return 0;
+            if (options.ScreenshotPath is { } path)
+            {
+                backend.Renderer.SaveScreenshot(Path.GetFullPath(path));
+            }
+
+            host.Quit();
+            return 0;
+        }
+        finally
+        {
+            warmup?.Dispose();
+        }
     }
 }

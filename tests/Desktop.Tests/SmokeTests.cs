@@ -147,6 +147,26 @@ public sealed class SmokeTests : IDisposable
         Assert.True(new FileInfo(profile).Length > 1000, next.Describe());
     }
 
+    // The runtime keeps at most 16,384 entries (methods and module marks) in a compile list and drops any later one.
+    // The menu's methods come last in a returning start, so a full list leaves them to compile on the frame loop;
+    // the level warm-up, started too soon, filled it.
+    [Fact]
+    public void A_returning_start_leaves_a_compile_list_with_room_to_spare()
+    {
+        const int MaxEntries = 16_384;
+        var data = Path.Combine(_dir, "data");
+        AcceptedTerms.SeedFolder(data);
+        ReturningPlayer.Seed(data);
+
+        var run = Run("--headless", "--frames", "200", "--seed", "3", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var list = File.ReadAllBytes(Path.Combine(data, Program.JitProfileFileName));
+        // The header: record id, format version, time stamp, modules, methods, module marks.
+        var entries = BitConverter.ToInt32(list, 16) + BitConverter.ToInt32(list, 20);
+        Assert.True(entries < MaxEntries, entries + " entries in the compile list");
+    }
+
     [Fact]
     public void A_run_without_a_seed_logs_the_one_it_drew_and_a_run_with_it_logs_the_same()
     {

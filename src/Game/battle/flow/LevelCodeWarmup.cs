@@ -25,16 +25,12 @@ public sealed class LevelCodeWarmup : IDisposable
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private readonly IReadOnlyList<Assembly> _assemblies;
     private readonly Thread _thread;
     private volatile bool _stopped;
     private int _compiled;
 
-    private LevelCodeWarmup(IReadOnlyList<Assembly> assemblies)
-    {
-        _assemblies = assemblies;
+    private LevelCodeWarmup() =>
         _thread = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Level warm-up" };
-    }
 
     /// <summary>Methods compiled so far; read it after <see cref="Wait"/>.</summary>
     public int Compiled => Volatile.Read(ref _compiled);
@@ -42,22 +38,7 @@ public sealed class LevelCodeWarmup : IDisposable
     /// <summary>Starts compiling in the background; where code is compiled ahead of time (a native program) it ends at once.</summary>
     public static LevelCodeWarmup Start()
     {
-        var assemblies = new List<Assembly>();
-        if (RuntimeFeature.IsDynamicCodeCompiled)
-        {
-            assemblies.Add(typeof(LevelCodeWarmup).Assembly);
-            var engine = typeof(Engine.Physics.PhysicsWorld2D).Assembly;
-            assemblies.Add(engine);
-            foreach (var name in engine.GetReferencedAssemblies())
-            {
-                if (name.Name == "Aether.Physics2D")
-                {
-                    assemblies.Add(Assembly.Load(name));
-                }
-            }
-        }
-
-        var warmup = new LevelCodeWarmup(assemblies);
+        var warmup = new LevelCodeWarmup();
         warmup._thread.Start();
         return warmup;
     }
@@ -107,9 +88,30 @@ public sealed class LevelCodeWarmup : IDisposable
         }
     }
 
+    // Found on the warm-up's own thread: loading the physics library takes tens of milliseconds.
+    private static List<Assembly> Assemblies()
+    {
+        var assemblies = new List<Assembly>();
+        if (RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            assemblies.Add(typeof(LevelCodeWarmup).Assembly);
+            var engine = typeof(Engine.Physics.PhysicsWorld2D).Assembly;
+            assemblies.Add(engine);
+            foreach (var name in engine.GetReferencedAssemblies())
+            {
+                if (name.Name == "Aether.Physics2D")
+                {
+                    assemblies.Add(Assembly.Load(name));
+                }
+            }
+        }
+
+        return assemblies;
+    }
+
     private void Run()
     {
-        foreach (var assembly in _assemblies)
+        foreach (var assembly in Assemblies())
         {
             foreach (var type in TypesOf(assembly))
             {
