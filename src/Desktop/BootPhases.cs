@@ -94,6 +94,14 @@ internal sealed class BootPhases
         line.Append("; the menu ");
         Append(line, _processStarted, menu, 0, menuFrame);
         line.Append(" from the process's start");
+
+        // Collections cost a start more than their count suggests: much of what start-up makes survives them.
+        line.Append("; collections ")
+            .Append(GC.CollectionCount(0).ToString(CultureInfo.InvariantCulture)).Append(" (gen1 ")
+            .Append(GC.CollectionCount(1).ToString(CultureInfo.InvariantCulture)).Append(", gen2 ")
+            .Append(GC.CollectionCount(2).ToString(CultureInfo.InvariantCulture)).Append(") pausing ")
+            .Append(GC.GetTotalPauseDuration().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)).Append(" ms, ")
+            .Append((GC.GetTotalAllocatedBytes() >> 20).ToString(CultureInfo.InvariantCulture)).Append(" MB allocated");
         host.Log.Info(line.ToString());
     }
 
