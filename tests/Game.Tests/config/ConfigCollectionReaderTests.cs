@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Game.Configs;
 using Veltaro.Configs;
+using Veltaro.Utility.Assembly;
 
 namespace Game.Tests.Config;
 
@@ -9,7 +10,22 @@ public sealed class ConfigCollectionReaderTests : IDisposable
 {
     private readonly string _file = Path.Combine(Path.GetTempPath(), "configs-" + Guid.NewGuid().ToString("N") + ".json");
 
+    public ConfigCollectionReaderTests() => TypeRegistry.Register(typeof(ConfigCollectionReaderTests).Assembly);
+
     public void Dispose() => File.Delete(_file);
+
+    // Auto-properties are written through their backing fields; a hand-written setter, the override's included, runs.
+    [Fact]
+    public void Every_kind_of_member_reads_as_its_setter_would_set_it()
+    {
+        var record = (DerivedMemberRecord)new ConfigCollectionReader(new TypeMappings()).Parse("""
+            {"Configs":[{"$type":"Game.Tests.Config.DerivedMemberRecord","Id":"m","Plain":1,"Private":"p","InitOnly":"i",
+              "Doubled":3,"Overridden":4,"Field":5}]}
+            """).Configs[0]!;
+
+        Assert.Equal((1, "p", "i", 6, 5, 5), (record.Plain, record.Private, record.InitOnly, record.Doubled, record.Overridden, record.Field));
+        Assert.Equal("m", record.Id.Value);
+    }
 
     [Theory]
     [InlineData("{\n  \"Configs\": [ { \"Id\": \"a\",, } ]\n}", "line 2, position")]

@@ -8,10 +8,11 @@ using Newtonsoft.Json.Serialization;
 namespace Veltaro.Configs;
 
 /// <summary>
-/// The contracts of the config collection's classes, one cache per reader. Members are read and written by reflection:
-/// the collection sets each member a handful of times, so compiling a setter for each of some thousands of members
-/// cost more at start-up than it ever saved. <see cref="WarmUp"/> builds the contracts on a thread of their own ahead of
-/// the read; it only fills the cache, so the read gives the same result whether or not it has finished.
+/// The contracts of the config collection's classes, one cache per reader. Members are read and written by reflection
+/// (<see cref="ConfigMemberValueProvider"/>): the collection sets each member a handful of times, so compiling a setter
+/// for each of some thousands of members cost more at start-up than it ever saved. <see cref="WarmUp"/> builds the
+/// contracts on a thread of their own ahead of the read; it only fills the cache, so the read gives the same result
+/// whether or not it has finished.
 /// </summary>
 internal sealed class ConfigContractResolver : DefaultContractResolver
 {
@@ -50,7 +51,7 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
     }
 
     /// <inheritdoc />
-    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ConfigMemberValueProvider(member);
 
     private void Walk(Stack<Type> pending)
     {
