@@ -1,8 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Threading;
 using System.Threading.Tasks;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
 namespace Veltaro.Configs;
@@ -20,9 +23,10 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
 
     /// <summary>
     /// Starts building, off the calling thread, the contracts of <paramref name="roots"/> and of every class their
-    /// members name. The task ends when they are built; a second call returns the first one's task.
+    /// members name; those of the classes <paramref name="first"/> gives (asked on that thread) come before the rest,
+    /// in its order. The task ends when they are built; a second call returns the first one's task.
     /// </summary>
-    public Task WarmUp(IEnumerable<Type> roots)
+    public Task WarmUp(IReadOnlyList<Type> roots, Func<IEnumerable<Type>>? first = null)
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         if (Interlocked.CompareExchange(ref _warmedUp, done.Task, null) is { } started)
@@ -30,12 +34,17 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
             return started;
         }
 
-        var pending = new Stack<Type>(roots);
         var thread = new Thread(() =>
         {
             try
             {
-                Walk(pending);
+                var seen = new HashSet<Type>();
+                if (first is not null)
+                {
+                    Walk(first(), seen);
+                }
+
+                Walk(roots, seen);
             }
             finally
             {
@@ -53,55 +62,104 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
     /// <inheritdoc />
     protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ConfigMemberValueProvider(member);
 
-    private void Walk(Stack<Type> pending)
+    /// <inheritdoc />
+    protected override JsonContract CreateContract(Type objectType)
     {
-        var seen = new HashSet<Type>();
-        while (pending.TryPop(out var type))
+        var contract = base.CreateContract(objectType);
+        // The serialiser's own default creator is a method compiled at run time, one per class, at its first call; most
+        // classes here are made a few times in all. A class read by its fields alone keeps its uninitialised creator.
+        if (contract.DefaultCreator is not null && contract is not JsonObjectContract { MemberSerialization: MemberSerialization.Fields })
         {
-            if (!seen.Add(type) || type.IsGenericTypeDefinition || type.ContainsGenericParameters || type.IsPointer || type.IsByRef)
-            {
-                continue;
-            }
+            contract.DefaultCreator = DefaultCreator(contract.CreatedType);
+        }
 
-            JsonContract contract;
+        return contract;
+    }
+
+    // The same object the compiled creator made: a value type zeroed (its parameterless constructor, if any, not run),
+    // a class through its parameterless constructor, public or not, throwing what the constructor throws.
+    private static Func<object> DefaultCreator(Type type)
+    {
+        if (type.IsValueType)
+        {
+            return () => RuntimeHelpers.GetUninitializedObject(type);
+        }
+
+        return () =>
+        {
             try
             {
-                contract = ResolveContract(type);
+                return Activator.CreateInstance(type, nonPublic: true)!;
             }
+            catch (TargetInvocationException e) when (e.InnerException is { } inner)
+            {
+                ExceptionDispatchInfo.Throw(inner);
+                throw;
+            }
+        };
+    }
+
+    // Depth first, each class's members in their order, the way a read comes to them.
+    private void Walk(IEnumerable<Type> roots, HashSet<Type> seen)
+    {
+        var pending = new Stack<Type>();
+        var members = new List<Type>();
+        foreach (var root in roots)
+        {
+            pending.Push(root);
+            while (pending.TryPop(out var type))
+            {
+                if (!seen.Add(type) || type.IsGenericTypeDefinition || type.ContainsGenericParameters || type.IsPointer || type.IsByRef)
+                {
+                    continue;
+                }
+
+                JsonContract contract;
+                try
+                {
+                    contract = ResolveContract(type);
+                }
 #pragma warning disable CA1031 // A class that has no contract fails the read itself, where it is reported.
-            catch (Exception)
+                catch (Exception)
 #pragma warning restore CA1031
-            {
-                continue;
-            }
+                {
+                    continue;
+                }
 
-            switch (contract)
-            {
-                case JsonObjectContract obj:
-                    foreach (var property in obj.Properties)
-                    {
-                        if (property.PropertyType is { } propertyType)
+                members.Clear();
+                switch (contract)
+                {
+                    case JsonObjectContract obj:
+                        foreach (var property in obj.Properties)
                         {
-                            pending.Push(propertyType);
+                            if (property.PropertyType is { } propertyType)
+                            {
+                                members.Add(propertyType);
+                            }
                         }
-                    }
 
-                    break;
-                case JsonArrayContract array when array.CollectionItemType is { } item:
-                    pending.Push(item);
-                    break;
-                case JsonDictionaryContract dictionary:
-                    if (dictionary.DictionaryKeyType is { } key)
-                    {
-                        pending.Push(key);
-                    }
+                        break;
+                    case JsonArrayContract array when array.CollectionItemType is { } item:
+                        members.Add(item);
+                        break;
+                    case JsonDictionaryContract dictionary:
+                        if (dictionary.DictionaryKeyType is { } key)
+                        {
+                            members.Add(key);
+                        }
 
-                    if (dictionary.DictionaryValueType is { } value)
-                    {
-                        pending.Push(value);
-                    }
+                        if (dictionary.DictionaryValueType is { } value)
+                        {
+                            members.Add(value);
+                        }
 
-                    break;
+                        break;
+                }
+
+                for (var i = members.Count - 1; i >= 0; i--)
+                {
+                    pending.Push(members[i]);
+                }
             }
         }
     }
