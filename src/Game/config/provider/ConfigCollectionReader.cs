@@ -42,9 +42,9 @@ public sealed class ConfigCollectionReader : IAssetReader
     /// <summary>
     /// Starts building, on a thread of its own, what the serialiser needs to know of every config class and of the
     /// classes their members name, so that the read, still on the caller's thread, finds it ready. Optional: the read
-    /// gives the same collection either way, only sooner. The classes <paramref name="collectionFile"/> names (by
-    /// default the packaged content's collection) come first, in the order a read meets them. The task ends when the
-    /// warm-up has.
+    /// gives the same collection either way, only sooner. When <paramref name="collectionFile"/> (by default the
+    /// packaged content's collection) names classes, the warm-up takes those alone, in the order a read meets them.
+    /// The task ends when the warm-up has.
     /// </summary>
     public Task WarmUp(string? collectionFile = null)
     {

@@ -22,11 +22,11 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
     private Task? _warmedUp;
 
     /// <summary>
-    /// Starts building, off the calling thread, the contracts of <paramref name="roots"/> and of every class their
-    /// members name; those of the classes <paramref name="first"/> gives (asked on that thread) come before the rest,
-    /// in its order. The task ends when they are built; a second call returns the first one's task.
+    /// Starts building, off the calling thread, the contracts of the classes <paramref name="named"/> gives (asked on
+    /// that thread), in its order, or of <paramref name="roots"/> when it gives none, and of every class their members
+    /// name. The task ends when they are built; a second call returns the first one's task.
     /// </summary>
-    public Task WarmUp(IReadOnlyList<Type> roots, Func<IEnumerable<Type>>? first = null)
+    public Task WarmUp(IReadOnlyList<Type> roots, Func<IEnumerable<Type>>? named = null)
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         if (Interlocked.CompareExchange(ref _warmedUp, done.Task, null) is { } started)
@@ -39,12 +39,16 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
             try
             {
                 var seen = new HashSet<Type>();
-                if (first is not null)
+                if (named is not null)
                 {
-                    Walk(first(), seen);
+                    Walk(named(), seen);
                 }
 
-                Walk(roots, seen);
+                // The read needs no class its file does not name, nor reach from one that it names.
+                if (seen.Count == 0)
+                {
+                    Walk(roots, seen);
+                }
             }
             finally
             {
