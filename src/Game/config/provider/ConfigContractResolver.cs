@@ -39,10 +39,7 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
             try
             {
                 var seen = new HashSet<Type>();
-                if (named is not null)
-                {
-                    Walk(named(), seen);
-                }
+                Walk(Named(named), seen);
 
                 // The read needs no class its file does not name, nor reach from one that it names.
                 if (seen.Count == 0)
@@ -61,6 +58,21 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
         };
         thread.Start();
         return done.Task;
+    }
+
+    // An exception on the warm-up's thread would end the process; the warm-up then takes the other classes instead.
+    private static IEnumerable<Type> Named(Func<IEnumerable<Type>>? named)
+    {
+        try
+        {
+            return named?.Invoke() ?? [];
+        }
+#pragma warning disable CA1031 // Only the order and extent of the warm-up depend on it.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+            return [];
+        }
     }
 
     /// <inheritdoc />
