@@ -2,6 +2,7 @@ using System;
 using Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 using Veltaro.Utility.Assembly;
 using Veltaro.Utility.UniqueIdentifier;
 
@@ -57,6 +58,26 @@ public sealed class TypeJsonConverter : ExtendedJsonConverter
             return null;
         }
 
+        // Read from a tree already in memory (the config collection's), the object is read where it stands instead of
+        // copied first; the reader is then moved past it, as loading the copy would have.
+        if (reader is JTokenReader { CurrentToken: JObject inPlace } && ReadsInPlace(inPlace, objectType, serializer) is { } plain)
+        {
+            try
+            {
+                using var inner = new JTokenReader(inPlace, string.Empty);
+                return serializer.Deserialize(inner, plain);
+            }
+            catch (Exception exception) when (IsReadFailure(exception))
+            {
+                EngineLog.Error(exception.Message);
+                return null;
+            }
+            finally
+            {
+                reader.Skip();
+            }
+        }
+
         var json = JObject.Load(reader);
         try
         {
@@ -65,12 +86,51 @@ public sealed class TypeJsonConverter : ExtendedJsonConverter
             json.Remove(TypeNameProperty);
             return json.ToObject(type, serializer);
         }
-        catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException
-            or System.Collections.Generic.KeyNotFoundException or InvalidCastException or FormatException or MissingMethodException)
+        catch (Exception exception) when (IsReadFailure(exception))
         {
             EngineLog.Error(exception.Message);
             return null;
         }
+    }
+
+    private static bool IsReadFailure(Exception exception) =>
+        exception is JsonException or ArgumentException or InvalidOperationException or System.Collections.Generic.KeyNotFoundException
+            or InvalidCastException or FormatException or MissingMethodException;
+
+    // The class to read the object as where it stands, or null to read a copy without its class name. Left in the
+    // object, "$Type" and "$type" must read as members no class has, which they do for a plain object read with class
+    // names off and unknown members skipped; a converter, a dictionary or an extension-data member would see them. A
+    // name that does not resolve is left to the copy's read, which reports it.
+    private Type? ReadsInPlace(JObject json, Type objectType, JsonSerializer serializer)
+    {
+        if (serializer.TypeNameHandling != TypeNameHandling.None || serializer.MissingMemberHandling != MissingMemberHandling.Ignore)
+        {
+            return null;
+        }
+
+        Type type;
+        try
+        {
+            type = ResolveType(json, objectType);
+            if (serializer.ContractResolver.ResolveContract(type) is not JsonObjectContract { Converter: null, ExtensionDataSetter: null })
+            {
+                return null;
+            }
+        }
+        catch (Exception exception) when (IsReadFailure(exception))
+        {
+            return null;
+        }
+
+        foreach (var converter in serializer.Converters)
+        {
+            if (converter.CanRead && converter.CanConvert(type))
+            {
+                return null;
+            }
+        }
+
+        return type;
     }
 
     private static bool IsRuntimePlainData(Type type) =>

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Threading.Tasks;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Rendering;
 using Korvel.StableRef.Json;
 using Newtonsoft.Json;
@@ -41,9 +42,72 @@ public sealed class ConfigCollectionReader : IAssetReader
     /// <summary>
     /// Starts building, on a thread of its own, what the serialiser needs to know of every config class and of the
     /// classes their members name, so that the read, still on the caller's thread, finds it ready. Optional: the read
-    /// gives the same collection either way, only sooner. The task ends when the warm-up has.
+    /// gives the same collection either way, only sooner. When <paramref name="collectionFile"/> (by default the
+    /// packaged content's collection) names classes, the warm-up takes those alone, in the order a read meets them.
+    /// The task ends when the warm-up has.
     /// </summary>
-    public Task WarmUp() => _warmUp ??= _contracts.WarmUp(WarmUpRoots());
+    public Task WarmUp(string? collectionFile = null)
+    {
+        if (_warmUp is null)
+        {
+            var roots = WarmUpRoots();
+            var aliases = _typeMappings.Mappings;
+            var registered = TypeRegistry.Types;
+            var file = collectionFile ?? Path.Combine(DataPaths.DefaultContentPath(), "configs", "ConfigCollection.json");
+            _warmUp = _contracts.WarmUp(roots, () => NamedIn(file, aliases, registered));
+        }
+
+        return _warmUp;
+    }
+
+    // The classes the file names by "$Type" (an alias) or "$type" (a registered class), in its order; a file that is
+    // missing or does not parse names what it named up to there. Runs on the warm-up's thread: it reads only the file
+    // and the two tables handed to it, which nothing changes.
+    private static List<Type> NamedIn(string file, IReadOnlyDictionary<string, Type> aliases, IReadOnlyList<Type> registered)
+    {
+        var byName = new Dictionary<string, Type>(registered.Count, StringComparer.Ordinal);
+        foreach (var type in registered)
+        {
+            if (!type.IsAbstract && !type.ContainsGenericParameters && type.FullName is { } name)
+            {
+                byName.TryAdd(name, type);
+            }
+        }
+
+        var named = new List<Type>();
+        try
+        {
+            using var text = File.OpenText(file);
+            using var json = new JsonTextReader(text);
+            IReadOnlyDictionary<string, Type>? names = null;
+            while (json.Read())
+            {
+                if (json.TokenType == JsonToken.PropertyName)
+                {
+                    names = (json.Value as string) switch
+                    {
+                        TypeJsonConverter.AliasProperty => aliases,
+                        TypeJsonConverter.TypeNameProperty => byName,
+                        _ => null,
+                    };
+                    continue;
+                }
+
+                if (names is not null && json.Value is string value && names.TryGetValue(value, out var type))
+                {
+                    named.Add(type);
+                }
+
+                names = null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            // Only the order of the warm-up depends on it; the read reports the file's faults.
+        }
+
+        return named;
+    }
 
     private List<Type> WarmUpRoots()
     {
