@@ -163,7 +163,7 @@ internal sealed class LifetimeTables
     public void AddInstanceConstructedCallback<T>(T instance, Action<T>? callback, bool forceIfConstructed)
         where T : class, ILifetime
     {
-        Combine(Tree<T>()._constructedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._constructedInstancesDelegate, instance, callback);
         if (forceIfConstructed && callback != null && instance.IsLifetimeConstructed)
         {
             callback(instance);
@@ -173,7 +173,7 @@ internal sealed class LifetimeTables
     public void AddInstanceInitializedCallback<T>(T instance, Action<T>? callback, bool forceIfInitialized)
         where T : class, ILifetime
     {
-        Combine(Tree<T>()._initializedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._initializedInstancesDelegate, instance, callback);
         if (forceIfInitialized && callback != null && instance.IsLifetimeInitialized)
         {
             callback(instance);
@@ -182,12 +182,12 @@ internal sealed class LifetimeTables
 
     public void AddInstanceDisposedCallback<T>(T instance, Action<T>? callback)
         where T : class, ILifetime =>
-        Combine(Tree<T>()._disposedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._disposedInstancesDelegate, instance, callback);
 
     public void OnConstructedCallbackOnce<T>(T instance, Action<T>? callback)
         where T : class, ILifetime
     {
-        Combine(Tree<T>()._oneTimeConstructedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._oneTimeConstructedInstancesDelegate, instance, callback);
         if (callback != null && instance.IsLifetimeConstructed)
         {
             callback(instance);
@@ -197,7 +197,7 @@ internal sealed class LifetimeTables
     public void OnInitializedCallbackOnce<T>(T instance, Action<T>? callback)
         where T : class, ILifetime
     {
-        Combine(Tree<T>()._oneTimeInitializedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._oneTimeInitializedInstancesDelegate, instance, callback);
         if (callback != null && instance.IsLifetimeInitialized)
         {
             callback(instance);
@@ -246,17 +246,18 @@ internal sealed class LifetimeTables
         where T : class, ILifetime =>
         Tree<T>().RemovePerceiver(perceiver);
 
-    private static void Combine<T>(Dictionary<ILifetime, Action<T>?> map, T instance, Action<T>? callback)
+    private static void Combine<T>(ref Dictionary<ILifetime, Action<T>?>? map, T instance, Action<T>? callback)
         where T : class, ILifetime
     {
+        map ??= new Dictionary<ILifetime, Action<T>?>(ReferenceEqualityComparer.Instance);
         map.TryGetValue(instance, out var existing);
         map[instance] = existing + callback;
     }
 
-    private static void Subtract<T>(Dictionary<ILifetime, Action<T>?> map, T instance, Action<T>? callback)
+    private static void Subtract<T>(Dictionary<ILifetime, Action<T>?>? map, T instance, Action<T>? callback)
         where T : class, ILifetime
     {
-        if (map.TryGetValue(instance, out var existing))
+        if (map is not null && map.TryGetValue(instance, out var existing))
         {
             map[instance] = existing - callback;
         }
