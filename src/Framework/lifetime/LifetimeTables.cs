@@ -9,8 +9,6 @@ namespace Mireluck.LifetimeManagement;
 /// </summary>
 internal sealed class LifetimeTables
 {
-    private static readonly Type[] _lifetimeInterface = [typeof(ILifetime)];
-
     private readonly List<Type> _availableTypes = new();
     private readonly Dictionary<Type, DelegateTreeBase> _delegateTrees = new();
     private readonly List<DelegateTreeBase> _treesInCreationOrder = new();
@@ -263,8 +261,8 @@ internal sealed class LifetimeTables
         }
     }
 
-    private static bool IsLifetimeType(Type type) =>
-        type == typeof(ILifetime) || Helper.Contains(type.GetInterfaces(), _lifetimeInterface);
+    // The type's own interface map answers without the array that listing its interfaces makes.
+    private static bool IsLifetimeType(Type type) => typeof(ILifetime).IsAssignableFrom(type);
 
     private void ConstructTypes(IReadOnlyList<Type> catalogue)
     {
@@ -273,16 +271,12 @@ internal sealed class LifetimeTables
         for (var i = 0; i < catalogue.Count; i++)
         {
             var type = catalogue[i];
-            if (!(type.IsClass || type.IsInterface) || type == typeof(ILifetime))
+            if (!(type.IsClass || type.IsInterface) || type == typeof(ILifetime) || !IsLifetimeType(type))
             {
                 continue;
             }
 
             var interfaces = type.GetInterfaces();
-            if (!Helper.Contains(interfaces, _lifetimeInterface))
-            {
-                continue;
-            }
 
             if (seen.Add(type))
             {
