@@ -11,16 +11,17 @@ namespace Mireluck.LifetimeManagement;
 public sealed class DelegateTree<T> : DelegateTreeBase
     where T : class, ILifetime
 {
-    private static readonly ReferenceEqualityComparer _byReference = ReferenceEqualityComparer.Instance;
-
-    internal readonly List<ILifetimePerceiver<T>> _perceivers = new();
-    internal readonly Dictionary<ILifetime, List<ILifetimeObserver<T>>> _observers = new(_byReference);
     internal readonly LifetimeList<T> _lifetimeList = new();
-    internal readonly Dictionary<ILifetime, Action<T>?> _constructedInstancesDelegate = new(_byReference);
-    internal readonly Dictionary<ILifetime, Action<T>?> _oneTimeConstructedInstancesDelegate = new(_byReference);
-    internal readonly Dictionary<ILifetime, Action<T>?> _initializedInstancesDelegate = new(_byReference);
-    internal readonly Dictionary<ILifetime, Action<T>?> _oneTimeInitializedInstancesDelegate = new(_byReference);
-    internal readonly Dictionary<ILifetime, Action<T>?> _disposedInstancesDelegate = new(_byReference);
+
+    // Made at first use: most types never get a perceiver, an observer or a callback for one object, and each of
+    // these collections is one more generic type the runtime loads for every type when the tables are built.
+    internal List<ILifetimePerceiver<T>>? _perceivers;
+    internal Dictionary<ILifetime, List<ILifetimeObserver<T>>>? _observers;
+    internal Dictionary<ILifetime, Action<T>?>? _constructedInstancesDelegate;
+    internal Dictionary<ILifetime, Action<T>?>? _oneTimeConstructedInstancesDelegate;
+    internal Dictionary<ILifetime, Action<T>?>? _initializedInstancesDelegate;
+    internal Dictionary<ILifetime, Action<T>?>? _oneTimeInitializedInstancesDelegate;
+    internal Dictionary<ILifetime, Action<T>?>? _disposedInstancesDelegate;
     internal Action<T>? _constructedDelegate;
     internal Action<T>? _initializedDelegate;
     internal Action<T>? _disposedDelegate;
@@ -188,16 +189,16 @@ public sealed class DelegateTree<T> : DelegateTreeBase
             throw new InvalidOperationException();
         }
 
-        _observers.Remove(lifetime);
-        _initializedInstancesDelegate.Remove(lifetime);
-        _oneTimeInitializedInstancesDelegate.Remove(lifetime);
-        _disposedInstancesDelegate.Remove(lifetime);
+        _observers?.Remove(lifetime);
+        _initializedInstancesDelegate?.Remove(lifetime);
+        _oneTimeInitializedInstancesDelegate?.Remove(lifetime);
+        _disposedInstancesDelegate?.Remove(lifetime);
     }
 
     internal override void AddPerceiverOnConstructed(object observer)
     {
         var perceiver = (ILifetimePerceiver<T>)observer;
-        if (!Helper.AddUnique(_perceivers, perceiver))
+        if (!Helper.AddUnique(_perceivers ??= [], perceiver))
         {
             return;
         }
@@ -220,7 +221,7 @@ public sealed class DelegateTree<T> : DelegateTreeBase
     internal override void RemovePerceiver(object observer)
     {
         var perceiver = (ILifetimePerceiver<T>)observer;
-        if (!Helper.RemoveSwapBack(_perceivers, perceiver))
+        if (_perceivers is null || !Helper.RemoveSwapBack(_perceivers, perceiver))
         {
             return;
         }
@@ -234,9 +235,10 @@ public sealed class DelegateTree<T> : DelegateTreeBase
     internal override void AddObserver(ILifetime instance, object observer, bool forceCachedEvents)
     {
         var typed = (ILifetimeObserver<T>)observer;
-        if (!_observers.TryGetValue(instance, out var list))
+        var observers = _observers ??= new(ReferenceEqualityComparer.Instance);
+        if (!observers.TryGetValue(instance, out var list))
         {
-            _observers.Add(instance, [typed]);
+            observers.Add(instance, [typed]);
         }
         else if (Helper.IndexOfReference(list, typed) < 0)
         {
@@ -251,7 +253,7 @@ public sealed class DelegateTree<T> : DelegateTreeBase
 
     internal override void RemoveObserver(ILifetime instance, object observer, bool forceCachedEvents)
     {
-        if (!_observers.TryGetValue(instance, out var list))
+        if (_observers is not { } observers || !observers.TryGetValue(instance, out var list))
         {
             return;
         }
@@ -261,7 +263,7 @@ public sealed class DelegateTree<T> : DelegateTreeBase
         if (list.Count == 0)
         {
             // An empty list would keep the instance (and its scene) reachable after it is gone.
-            _observers.Remove(instance);
+            observers.Remove(instance);
         }
 
         if (removed && forceCachedEvents && instance.IsLifetimeInitialized)
@@ -272,13 +274,13 @@ public sealed class DelegateTree<T> : DelegateTreeBase
 
     internal override void RemoveObserver(object observer)
     {
-        if (observer is not ILifetimeObserver<T> typed || _observers.Count == 0)
+        if (observer is not ILifetimeObserver<T> typed || _observers is not { Count: > 0 } observers)
         {
             return;
         }
 
         List<ILifetime>? observed = null;
-        foreach (var (instance, list) in _observers)
+        foreach (var (instance, list) in observers)
         {
             if (Helper.RemoveSwapBack(list, typed))
             {
@@ -322,17 +324,17 @@ public sealed class DelegateTree<T> : DelegateTreeBase
         _generalDisposedDelegate?.Invoke(lifetime);
     }
 
-    private static void RunInstanceDelegate(Dictionary<ILifetime, Action<T>?> map, T item)
+    private static void RunInstanceDelegate(Dictionary<ILifetime, Action<T>?>? map, T item)
     {
-        if (map.Count > 0 && map.TryGetValue(item, out var callback))
+        if (map is { Count: > 0 } && map.TryGetValue(item, out var callback))
         {
             callback?.Invoke(item);
         }
     }
 
-    private static void RunOneTimeDelegate(Dictionary<ILifetime, Action<T>?> map, T item)
+    private static void RunOneTimeDelegate(Dictionary<ILifetime, Action<T>?>? map, T item)
     {
-        if (map.Count == 0 || !map.TryGetValue(item, out var callback))
+        if (map is not { Count: > 0 } || !map.TryGetValue(item, out var callback))
         {
             return;
         }
@@ -343,7 +345,7 @@ public sealed class DelegateTree<T> : DelegateTreeBase
 
     private void NotifyObservers(T item, Moment moment)
     {
-        if (_observers.Count == 0 || !_observers.TryGetValue(item, out var list))
+        if (_observers is not { Count: > 0 } observers || !observers.TryGetValue(item, out var list))
         {
             return;
         }
@@ -362,9 +364,10 @@ public sealed class DelegateTree<T> : DelegateTreeBase
 
     private void NotifyPerceivers(T item, Moment moment)
     {
-        for (var i = 0; i < _perceivers.Count; i++)
+        var perceivers = _perceivers;
+        for (var i = 0; perceivers != null && i < perceivers.Count; i++)
         {
-            var perceiver = _perceivers[i];
+            var perceiver = perceivers[i];
             switch (moment)
             {
                 case Moment.Constructed: perceiver.OnConstructed(item); break;

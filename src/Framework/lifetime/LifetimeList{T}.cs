@@ -13,8 +13,9 @@ namespace Mireluck.LifetimeManagement;
 public sealed class LifetimeList<T> : LifetimeListBase, IEnumerable<T>
     where T : class, ILifetime
 {
-    private readonly List<LifetimeListEnumerator> _enumerators = new();
-    private readonly Stack<LifetimeListEnumerator> _spareEnumerators = new();
+    // Made at the first walk: as in the trees, one generic type fewer to load for each type in the tables' build.
+    private List<LifetimeListEnumerator>? _enumerators;
+    private Stack<LifetimeListEnumerator>? _spareEnumerators;
 
     internal override event Action<LifetimeListBase, ILifetime, int>? ItemAdded;
 
@@ -91,9 +92,9 @@ public sealed class LifetimeList<T> : LifetimeListBase, IEnumerable<T>
     /// <summary>A registered enumerator; dispose it after the walk (disposed ones are reused, so a warm walk allocates nothing).</summary>
     public LifetimeListEnumerator GetEnumerator()
     {
-        var enumerator = _spareEnumerators.Count > 0 ? _spareEnumerators.Pop() : new LifetimeListEnumerator(this);
+        var enumerator = _spareEnumerators is { Count: > 0 } spare ? spare.Pop() : new LifetimeListEnumerator(this);
         enumerator.Begin();
-        _enumerators.Add(enumerator);
+        (_enumerators ??= []).Add(enumerator);
         return enumerator;
     }
 
@@ -114,9 +115,10 @@ public sealed class LifetimeList<T> : LifetimeListBase, IEnumerable<T>
     {
         var index = _cache.Count;
         _cache.Add(item);
-        for (var i = 0; i < _enumerators.Count; i++)
+        var enumerators = _enumerators;
+        for (var i = 0; enumerators != null && i < enumerators.Count; i++)
         {
-            _enumerators[i].ItemAdded(item, index);
+            enumerators[i].ItemAdded(item, index);
         }
 
         ItemAdded?.Invoke(this, item, index);
@@ -132,9 +134,10 @@ public sealed class LifetimeList<T> : LifetimeListBase, IEnumerable<T>
 
         _cache.RemoveAtSwapBack(index);
         var regionEnd = _cache.Count;
-        for (var i = 0; i < _enumerators.Count; i++)
+        var enumerators = _enumerators;
+        for (var i = 0; enumerators != null && i < enumerators.Count; i++)
         {
-            _enumerators[i].ItemRemoved(item, index, regionEnd);
+            enumerators[i].ItemRemoved(item, index, regionEnd);
         }
 
         ItemRemoved?.Invoke(this, item, index);
@@ -153,30 +156,42 @@ public sealed class LifetimeList<T> : LifetimeListBase, IEnumerable<T>
 
     private void OnItemAdded(LifetimeListBase sublist, ILifetime item, int index)
     {
+        var enumerators = _enumerators;
+        if (enumerators is not { Count: > 0 })
+        {
+            return;
+        }
+
         var offset = OffsetOf(sublist);
         var typed = (T)item;
-        for (var i = 0; i < _enumerators.Count; i++)
+        for (var i = 0; i < enumerators.Count; i++)
         {
-            _enumerators[i].ItemAdded(typed, offset + index);
+            enumerators[i].ItemAdded(typed, offset + index);
         }
     }
 
     private void OnItemRemoved(LifetimeListBase sublist, ILifetime item, int index)
     {
+        var enumerators = _enumerators;
+        if (enumerators is not { Count: > 0 })
+        {
+            return;
+        }
+
         var offset = OffsetOf(sublist);
         var typed = (T)item;
         var regionEnd = offset + sublist.OwnCount;
-        for (var i = 0; i < _enumerators.Count; i++)
+        for (var i = 0; i < enumerators.Count; i++)
         {
-            _enumerators[i].ItemRemoved(typed, offset + index, regionEnd);
+            enumerators[i].ItemRemoved(typed, offset + index, regionEnd);
         }
     }
 
     private void DisposeEnumerator(LifetimeListEnumerator enumerator)
     {
-        if (Helper.RemoveSwapBack(_enumerators, enumerator))
+        if (_enumerators != null && Helper.RemoveSwapBack(_enumerators, enumerator))
         {
-            _spareEnumerators.Push(enumerator);
+            (_spareEnumerators ??= new()).Push(enumerator);
         }
     }
 

@@ -9,8 +9,6 @@ namespace Mireluck.LifetimeManagement;
 /// </summary>
 internal sealed class LifetimeTables
 {
-    private static readonly Type[] _lifetimeInterface = [typeof(ILifetime)];
-
     private readonly List<Type> _availableTypes = new();
     private readonly Dictionary<Type, DelegateTreeBase> _delegateTrees = new();
     private readonly List<DelegateTreeBase> _treesInCreationOrder = new();
@@ -163,7 +161,7 @@ internal sealed class LifetimeTables
     public void AddInstanceConstructedCallback<T>(T instance, Action<T>? callback, bool forceIfConstructed)
         where T : class, ILifetime
     {
-        Combine(Tree<T>()._constructedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._constructedInstancesDelegate, instance, callback);
         if (forceIfConstructed && callback != null && instance.IsLifetimeConstructed)
         {
             callback(instance);
@@ -173,7 +171,7 @@ internal sealed class LifetimeTables
     public void AddInstanceInitializedCallback<T>(T instance, Action<T>? callback, bool forceIfInitialized)
         where T : class, ILifetime
     {
-        Combine(Tree<T>()._initializedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._initializedInstancesDelegate, instance, callback);
         if (forceIfInitialized && callback != null && instance.IsLifetimeInitialized)
         {
             callback(instance);
@@ -182,12 +180,12 @@ internal sealed class LifetimeTables
 
     public void AddInstanceDisposedCallback<T>(T instance, Action<T>? callback)
         where T : class, ILifetime =>
-        Combine(Tree<T>()._disposedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._disposedInstancesDelegate, instance, callback);
 
     public void OnConstructedCallbackOnce<T>(T instance, Action<T>? callback)
         where T : class, ILifetime
     {
-        Combine(Tree<T>()._oneTimeConstructedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._oneTimeConstructedInstancesDelegate, instance, callback);
         if (callback != null && instance.IsLifetimeConstructed)
         {
             callback(instance);
@@ -197,7 +195,7 @@ internal sealed class LifetimeTables
     public void OnInitializedCallbackOnce<T>(T instance, Action<T>? callback)
         where T : class, ILifetime
     {
-        Combine(Tree<T>()._oneTimeInitializedInstancesDelegate, instance, callback);
+        Combine(ref Tree<T>()._oneTimeInitializedInstancesDelegate, instance, callback);
         if (callback != null && instance.IsLifetimeInitialized)
         {
             callback(instance);
@@ -246,24 +244,25 @@ internal sealed class LifetimeTables
         where T : class, ILifetime =>
         Tree<T>().RemovePerceiver(perceiver);
 
-    private static void Combine<T>(Dictionary<ILifetime, Action<T>?> map, T instance, Action<T>? callback)
+    private static void Combine<T>(ref Dictionary<ILifetime, Action<T>?>? map, T instance, Action<T>? callback)
         where T : class, ILifetime
     {
+        map ??= new Dictionary<ILifetime, Action<T>?>(ReferenceEqualityComparer.Instance);
         map.TryGetValue(instance, out var existing);
         map[instance] = existing + callback;
     }
 
-    private static void Subtract<T>(Dictionary<ILifetime, Action<T>?> map, T instance, Action<T>? callback)
+    private static void Subtract<T>(Dictionary<ILifetime, Action<T>?>? map, T instance, Action<T>? callback)
         where T : class, ILifetime
     {
-        if (map.TryGetValue(instance, out var existing))
+        if (map is not null && map.TryGetValue(instance, out var existing))
         {
             map[instance] = existing - callback;
         }
     }
 
-    private static bool IsLifetimeType(Type type) =>
-        type == typeof(ILifetime) || Helper.Contains(type.GetInterfaces(), _lifetimeInterface);
+    // The type's own interface map answers without the array that listing its interfaces makes.
+    private static bool IsLifetimeType(Type type) => typeof(ILifetime).IsAssignableFrom(type);
 
     private void ConstructTypes(IReadOnlyList<Type> catalogue)
     {
@@ -272,16 +271,12 @@ internal sealed class LifetimeTables
         for (var i = 0; i < catalogue.Count; i++)
         {
             var type = catalogue[i];
-            if (!(type.IsClass || type.IsInterface) || type == typeof(ILifetime))
+            if (!(type.IsClass || type.IsInterface) || type == typeof(ILifetime) || !IsLifetimeType(type))
             {
                 continue;
             }
 
             var interfaces = type.GetInterfaces();
-            if (!Helper.Contains(interfaces, _lifetimeInterface))
-            {
-                continue;
-            }
 
             if (seen.Add(type))
             {

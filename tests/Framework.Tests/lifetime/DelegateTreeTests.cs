@@ -144,6 +144,28 @@ public sealed class DelegateTreeTests
     }
 
     [Fact]
+    public void Removing_listeners_a_type_never_had_is_harmless_and_later_ones_still_hear()
+    {
+        var a = _tables.Initialize(_tables.Construct(new SubThing("a")));
+        var follower = _tables.Construct(new Follower(_log, "f"));
+        var perceiver = new Watcher(_log, "p");
+
+        _tables.RemovePerceiver<BaseThing>(perceiver);
+        _tables.RemoveObserver<BaseThing>(a, follower, true);
+        _tables.RemoveInstanceInitializedCallback<SubThing>(a, Note<SubThing>("never"));
+        _tables.RemoveInstanceDisposedCallback<SubThing>(a, Note<SubThing>("never"));
+        _tables.Dispose(follower);
+        _tables.Dispose(a);
+        _tables.OnDestroyed(a);
+        _tables.Initialize(_tables.Construct(a));
+        _tables.AddPerceiver<BaseThing>(perceiver);
+        _tables.AddInstanceDisposedCallback<SubThing>(a, Note<SubThing>("gone"));
+        _tables.Dispose(a);
+
+        Assert.Equal(["p.c:a", "p.i:a", "gone:a", "p.d:a"], _log);
+    }
+
+    [Fact]
     public void Callbacks_added_later_are_not_replayed_except_by_AddCallbacks_with_cached()
     {
         var a = _tables.Initialize(_tables.Construct(new BaseThing("a")));

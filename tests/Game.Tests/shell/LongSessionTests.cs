@@ -87,7 +87,7 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
             Assert.False(IsGone(live[i]), live[i].GetType().Name + " is destroyed but still live");
         }
 
-        Assert.DoesNotContain(Lifetime.Tables!.Tree<IActiveAbility>()._observers.Keys, IsGone);
+        Assert.DoesNotContain((IEnumerable<ILifetime>?)Lifetime.Tables!.Tree<IActiveAbility>()._observers?.Keys ?? [], IsGone);
         Assert.DoesNotContain(ActiveAbilitySystem.Instance!._activeComponents.Values, c => c.IsDestroyed);
     }
 
