@@ -413,25 +413,10 @@ internal static class FieldCopier
             // Without a JIT a compiled expression is only interpreted, slower than the reflective form.
             if (_left > 0 && RuntimeFeature.IsDynamicCodeSupported && Interlocked.Decrement(ref _left) == 0)
             {
-                // A compile takes milliseconds, which the frame loop should not wait for: copies stay reflective
-                // until it is done.
-                ThreadPool.UnsafeQueueUserWorkItem(static warming => warming.Compile(), this, preferLocal: false);
+                _current = compile();
             }
 
-            return Volatile.Read(ref _current);
-        }
-
-        private void Compile()
-        {
-            try
-            {
-                Volatile.Write(ref _current, compile());
-            }
-#pragma warning disable CA1031 // off the caller's thread: the reflective copy stays, and it copies the same
-            catch (Exception)
-#pragma warning restore CA1031
-            {
-            }
+            return _current;
         }
     }
 

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Threading;
 using Engine.Core;
 
 namespace Engine.Tests.Core;
@@ -94,21 +93,10 @@ public sealed class CloneTests : IDisposable
         brain.ByName["gun"] = root.AddComponent<Marker>();
         brain.Tags.Add("boss");
 
-        // The copier goes through reflection at first and compiles a type's copy on a pool thread once it is copied
-        // often; copies made while that compile runs and after it are alike.
+        // The copier goes through reflection at first and compiles a type's copy once it is copied often.
         for (var i = 0; i < 80; i++)
         {
-            Check(GameObject.Instantiate(brain, Vector3.Zero, 0f));
-        }
-
-        Thread.Sleep(200);
-        for (var i = 0; i < 8; i++)
-        {
-            Check(GameObject.Instantiate(brain, Vector3.Zero, 0f));
-        }
-
-        void Check(Brain copy)
-        {
+            var copy = GameObject.Instantiate(brain, Vector3.Zero, 0f);
             Assert.Equal(7, copy.Health);
             Assert.Equal(new Vector3(1, 2, 3), copy.Offset);
             Assert.Equal(0.5f, copy.Delay);
