@@ -56,7 +56,7 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
         game.Host.RunFrames(61);
         game.Host.Run(AssertNothingDestroyedIsHeld);
         output.WriteLine($"after the second run {afterSecond.Heap:0.0} MB managed, {afterSecond.Resident:0.0} MB resident; after the tenth {end.Heap:0.0} MB, {end.Resident:0.0} MB");
-        output.WriteLine("after each run, MB managed / resident (anonymous + file) / methods compiled: " + string.Join(", ", settled.ConvertAll(s => $"{s.Heap:0.0} / {s.Resident:0.0} ({s.Anonymous:0.0} + {s.File:0.0}) / {s.Compiled}")));
+        output.WriteLine("after each run, MB managed / resident (anonymous + file) + compiled code / methods compiled: " + string.Join(", ", settled.ConvertAll(s => $"{s.Heap:0.0} / {s.Resident:0.0} ({s.Anonymous:0.0} + {s.File:0.0}) + {s.Code:0.0} / {s.Compiled}")));
         output.WriteLine(string.Join("\n", outcomes));
 
         // One claw a level. A service's "last one" may still hold one of the latest levels; one of the first half of
@@ -93,7 +93,10 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
 
     private static bool IsGone(ILifetime lifetime) => lifetime is Component { IsDestroyed: true };
 
-    private readonly record struct Settle(double Heap, double Resident, double Anonymous, double File, long Compiled);
+    // Resident leaves out the compiled code: the runtime maps its code pages twice (written through one view, run
+    // through the other) in shared memory, and a loaded machine promotes methods to their optimised code runs later,
+    // so that part grows for a while without anything being held.
+    private readonly record struct Settle(double Heap, double Resident, double Anonymous, double File, double Code, long Compiled);
 
     // Returns to the system the free pages the native allocator keeps in its arenas.
     [DllImport("libc", EntryPoint = "malloc_trim")]
@@ -118,7 +121,8 @@ public sealed class LongSessionTests(ITestOutputHelper output) : IDisposable
 
         using var process = Process.GetCurrentProcess();
         var status = OperatingSystem.IsLinux() ? System.IO.File.ReadAllText("/proc/self/status") : "";
-        return new(GC.GetTotalMemory(forceFullCollection: false) / 1e6, process.WorkingSet64 / 1e6, StatusMB(status, "RssAnon"), StatusMB(status, "RssFile"), System.Runtime.JitInfo.GetCompiledMethodCount());
+        var code = StatusMB(status, "RssShmem") is var shared && double.IsNaN(shared) ? 0 : shared;
+        return new(GC.GetTotalMemory(forceFullCollection: false) / 1e6, process.WorkingSet64 / 1e6 - code, StatusMB(status, "RssAnon"), StatusMB(status, "RssFile"), code, System.Runtime.JitInfo.GetCompiledMethodCount());
     }
 
     private static double StatusMB(string status, string key)
