@@ -52,53 +52,46 @@ public sealed class ConfigCollectionReader : IAssetReader
         {
             var roots = WarmUpRoots();
             var aliases = _typeMappings.Mappings;
-            var registered = TypeRegistry.Types;
-            var file = collectionFile ?? Path.Combine(DataPaths.DefaultContentPath(), "configs", "ConfigCollection.json");
-            _warmUp = _contracts.WarmUp(roots, () => NamedIn(file, aliases, registered));
+            var file = collectionFile ?? Path.Combine(DataPaths.DefaultContentPath(), "configs", ConfigProvider.CollectionAddress + ".json");
+            _warmUp = _contracts.WarmUp(roots, () => NamedIn(file, aliases));
         }
 
         return _warmUp;
     }
 
-    // The classes the file names by "$Type" (an alias) or "$type" (a registered class), in its order; a file that is
-    // missing or does not parse names what it named up to there. Runs on the warm-up's thread: it reads only the file
-    // and the two tables handed to it, which nothing changes.
-    private static List<Type> NamedIn(string file, IReadOnlyDictionary<string, Type> aliases, IReadOnlyList<Type> registered)
+    // The classes the file names by "$Type" (an alias) or "$type" (a registered class, resolved as the read resolves
+    // it, but not through the read's cache, which would keep a name that fails now failing after a later
+    // registration), in its order; a file that is missing or does not parse names what it named up to there. Runs on
+    // the warm-up's thread: it reads only the file, the alias table handed to it, which nothing changes, and the
+    // registry, which any thread may ask.
+    private static List<Type> NamedIn(string file, IReadOnlyDictionary<string, Type> aliases)
     {
-        var byName = new Dictionary<string, Type>(registered.Count, StringComparer.Ordinal);
-        foreach (var type in registered)
-        {
-            if (!type.IsAbstract && !type.ContainsGenericParameters && type.FullName is { } name)
-            {
-                byName.TryAdd(name, type);
-            }
-        }
-
         var named = new List<Type>();
         try
         {
             using var text = File.OpenText(file);
             using var json = new JsonTextReader(text);
-            IReadOnlyDictionary<string, Type>? names = null;
+            string? member = null;
             while (json.Read())
             {
                 if (json.TokenType == JsonToken.PropertyName)
                 {
-                    names = (json.Value as string) switch
-                    {
-                        TypeJsonConverter.AliasProperty => aliases,
-                        TypeJsonConverter.TypeNameProperty => byName,
-                        _ => null,
-                    };
+                    member = json.Value as string;
                     continue;
                 }
 
-                if (names is not null && json.Value is string value && names.TryGetValue(value, out var type))
+                var type = (member, json.Value) switch
+                {
+                    (TypeJsonConverter.AliasProperty, string alias) => aliases.GetValueOrDefault(alias),
+                    (TypeJsonConverter.TypeNameProperty, string { Length: > 0 } name) => TypeRegistry.Resolve(name),
+                    _ => null,
+                };
+                if (type is not null)
                 {
                     named.Add(type);
                 }
 
-                names = null;
+                member = null;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
